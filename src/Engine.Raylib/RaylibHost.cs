@@ -1,0 +1,97 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>Thrown when no window can be opened (no display); the executable reports it in one line.</summary>
+public sealed class HostStartException(string message) : Exception(message);
+
+/// <summary>The desktop host: a resizable window paced to the target frame rate, drawing each frame through Raylib.</summary>
+public sealed class RaylibHost : GameHost
+{
+    private readonly RaylibDrawSurface _surface = new();
+    private bool _windowOpen;
+    private bool _audioOpen;
+    private int _appliedFrameRate;
+
+    public RaylibHost(string title, int width = 1280, int height = 720)
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new HostStartException("No display found (DISPLAY is not set): run under a desktop session or use --headless");
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+            throw new HostStartException("The game window could not be opened: check the display, or use --headless");
+        _windowOpen = true;
+        RL.SetExitKey(KeyboardKey.Null);
+
+        RL.InitAudioDevice();
+        _audioOpen = RL.IsAudioDeviceReady();
+        if (!_audioOpen) Log.Warning("No sound device found: the game runs without sound");
+
+        Keyboard.Current = new RaylibKeyboard();
+        Start();
+    }
+
+    /// <summary>Runs frames until the window closes, the frame limit is reached or a stop is requested.</summary>
+    /// <param name="screenshotPath">When set, the last frame is written there as PNG.</param>
+    public void Run(string? screenshotPath = null)
+    {
+        while (!ReachedFrameLimit && !RL.WindowShouldClose())
+        {
+            if (_appliedFrameRate != Clock.TargetFrameRate)
+            {
+                _appliedFrameRate = Clock.TargetFrameRate;
+                RL.SetTargetFPS(_appliedFrameRate);
+            }
+            RaiseFocus(RL.IsWindowFocused());
+            RaisePause(RL.IsWindowMinimized());
+
+            // The first frame has no previous one to measure.
+            float delta = Clock.FrameCount == 0 ? 1f / Clock.TargetFrameRate : RL.GetFrameTime();
+            bool last = FrameLimit is { } limit && Clock.FrameCount + 1 >= limit;
+
+            RL.BeginDrawing();
+            Loop.RunFrame(delta, _surface);
+            if (last && screenshotPath is not null) WriteScreenshot(screenshotPath);
+            RL.EndDrawing();
+        }
+        if (screenshotPath is not null && !File.Exists(screenshotPath))
+            Log.Warning("The window closed before the last frame: no screenshot was written");
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!RL.ExportImage(image, full)) Log.Error($"Could not write screenshot {full}");
+            else Log.Info($"Screenshot written to {full}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (_audioOpen) RL.CloseAudioDevice();
+        _audioOpen = false;
+        if (_windowOpen) RL.CloseWindow();
+        _windowOpen = false;
+    }
+}

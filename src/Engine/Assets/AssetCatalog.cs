@@ -1,0 +1,139 @@
+using System.Text.Json;
+using Engine.Core;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// The asset catalogue: keys and labels from <c>content/manifest.json</c>, asynchronous loads by key through
+/// typed loaders, and reference counts. A key is only ever looked up in the manifest, never made into a path.
+/// </summary>
+public sealed class AssetCatalog
+{
+    private sealed class Slot
+    {
+        public int References;
+        public Task<object>? Loading;
+    }
+
+    private readonly Dictionary<string, AssetEntry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IAssetLoader> _loaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
+
+    public AssetCatalog(string contentRoot, IEnumerable<AssetEntry> entries)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        foreach (var entry in entries) AddEntry(entry);
+        RegisterLoader(new TextAssetLoader());
+        RegisterLoader(new BytesAssetLoader());
+        RegisterLoader(new JsonAssetLoader());
+    }
+
+    /// <summary>The catalogue of the running game, set at start-up.</summary>
+    public static AssetCatalog? Current { get; set; }
+
+    public string ContentRoot { get; }
+
+    public IReadOnlyCollection<AssetEntry> Entries => _entries.Values;
+
+    /// <summary>Reads the manifest of <paramref name="contentRoot"/>. Bad rows are logged and skipped.</summary>
+    public static AssetCatalog Load(string contentRoot)
+    {
+        var manifest = Path.Combine(contentRoot, ContentPaths.ManifestFile);
+        if (!File.Exists(manifest))
+        {
+            Log.Error($"Asset manifest not found: {manifest}");
+            return new AssetCatalog(contentRoot, []);
+        }
+        List<AssetEntry> rows;
+        try
+        {
+            rows = ManifestReader.Read(File.ReadAllText(manifest));
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Asset manifest {manifest} is not valid: {e.Message}");
+            rows = [];
+        }
+        return new AssetCatalog(contentRoot, rows);
+    }
+
+    private void AddEntry(AssetEntry entry)
+    {
+        if (string.IsNullOrEmpty(entry.Key))
+        {
+            Log.Error($"Asset manifest: a row without a key (file '{entry.File}') was skipped");
+            return;
+        }
+        var full = ContentPaths.Resolve(ContentRoot, entry.File, out var reason);
+        if (full is null)
+        {
+            Log.Error($"Asset manifest: '{entry.Key}' refused: {reason} ('{entry.File}')");
+            return;
+        }
+        if (!_entries.TryAdd(entry.Key, entry with { FullPath = full }))
+            Log.Error($"Asset manifest: duplicate key '{entry.Key}'; the first row is kept");
+    }
+
+    public void RegisterLoader(IAssetLoader loader) => _loaders[loader.Kind] = loader;
+
+    public bool Contains(string key) => _entries.ContainsKey(key);
+
+    public AssetEntry? GetEntry(string key) => _entries.GetValueOrDefault(key);
+
+    /// <summary>Keys of every asset with the label, in manifest order.</summary>
+    public IEnumerable<string> KeysWithLabel(string label) =>
+        _entries.Values.Where(e => e.Labels.Contains(label, StringComparer.Ordinal)).Select(e => e.Key);
+
+    public int GetReferenceCount(string key) => _slots.TryGetValue(key, out var slot) ? slot.References : 0;
+
+    public bool IsLoaded(string key) => _slots.TryGetValue(key, out var slot) && slot.Loading is { IsCompletedSuccessfully: true };
+
+    /// <summary>
+    /// Loads the asset of <paramref name="key"/>, or takes one more reference to it when already loaded.
+    /// Each successful load must be matched by one <see cref="Release"/>.
+    /// </summary>
+    public async Task<AssetLoadResult<T>> LoadAsync<T>(string key, CancellationToken cancellationToken = default) where T : class
+    {
+        if (!_entries.TryGetValue(key, out var entry)) return new(AssetLoadStatus.UnknownKey, null, $"Unknown asset key '{key}'");
+        if (!_loaders.TryGetValue(entry.Kind, out var loader))
+            return new(AssetLoadStatus.Failed, null, $"No loader for kind '{entry.Kind}' of asset '{key}'");
+
+        if (!_slots.TryGetValue(key, out var slot))
+        {
+            slot = new Slot();
+            _slots[key] = slot;
+        }
+        slot.Loading ??= loader.LoadAsync(entry, CancellationToken.None);
+        slot.References++;
+        object asset;
+        try
+        {
+            asset = await slot.Loading.WaitAsync(cancellationToken);
+        }
+        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
+        {
+            Release(key);
+            throw;
+        }
+        catch (Exception e)
+        {
+            if (_slots.TryGetValue(key, out var failed) && ReferenceEquals(failed, slot)) _slots.Remove(key);
+            return new(AssetLoadStatus.Failed, null, $"Loading asset '{key}' failed: {e.Message}");
+        }
+        if (asset is not T typed)
+        {
+            Release(key);
+            return new(AssetLoadStatus.Failed, null, $"Asset '{key}' is a {asset.GetType().Name}, not a {typeof(T).Name}");
+        }
+        return new(AssetLoadStatus.Loaded, typed, null);
+    }
+
+    /// <summary>Drops one reference; the asset is unloaded (and disposed) when none is left.</summary>
+    public void Release(string key)
+    {
+        if (!_slots.TryGetValue(key, out var slot) || slot.References == 0) return;
+        if (--slot.References > 0) return;
+        _slots.Remove(key);
+        if (slot.Loading is { IsCompletedSuccessfully: true } task && task.Result is IDisposable disposable) disposable.Dispose();
+    }
+}

@@ -1,0 +1,21 @@
+namespace Engine.Assets;
+
+/// <summary>One row of <c>content/manifest.json</c>.</summary>
+public sealed record AssetEntry(string Key, string File, string Kind, IReadOnlyList<string> Labels)
+{
+    /// <summary>The checked absolute path of the file inside the content folder.</summary>
+    public string FullPath { get; init; } = string.Empty;
+}
+
+public enum AssetLoadStatus
+{
+    Loaded,
+    UnknownKey,
+    Failed,
+}
+
+/// <summary>The outcome of a load: the asset, or why there is none.</summary>
+public readonly record struct AssetLoadResult<T>(AssetLoadStatus Status, T? Asset, string? Error)
+{
+    public bool IsLoaded => Status == AssetLoadStatus.Loaded;
+}

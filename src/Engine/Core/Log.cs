@@ -1,0 +1,54 @@
+namespace Engine.Core;
+
+/// <summary>One log entry as the sinks receive it. The message is kept verbatim.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime TimestampUtc);
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>
+/// The process log. Messages reach every sink unchanged; sinks are called under one lock so
+/// lines from worker threads never interleave.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] _sinks = [];
+
+    public static void AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (Gate) _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = _sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception at error level, prefixed with where it came from.</summary>
+    public static void Exception(Exception exception, string? origin = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogLevel.Error, origin is null ? exception.ToString() : origin + ": " + exception);
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message ?? string.Empty, DateTime.UtcNow);
+        lock (Gate)
+        {
+            foreach (var sink in _sinks)
+            {
+                try { sink.Write(entry); }
+                catch (Exception) { /* a broken sink must not take logging down with it */ }
+            }
+        }
+    }
+}

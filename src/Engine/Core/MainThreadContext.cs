@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The game's main-thread <see cref="SynchronizationContext"/>. Work posted from any thread waits for the
+/// next <see cref="Pump"/>, which the host calls once at the start of every frame; nothing posted runs inline.
+/// </summary>
+public sealed class MainThreadContext : SynchronizationContext
+{
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private int _mainThreadId;
+
+    public MainThreadContext()
+    {
+        _mainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>The context of the running host; hosts install it on the thread that runs frames.</summary>
+    public static MainThreadContext? Instance { get; private set; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>Number of callbacks waiting for the next pump.</summary>
+    public int PendingCount => _queue.Count;
+
+    /// <summary>Makes this context the process's main-thread context, bound to the calling thread.</summary>
+    public void Install()
+    {
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        Instance = this;
+        SetSynchronizationContext(this);
+    }
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(d);
+        _queue.Enqueue((d, state));
+    }
+
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(d);
+        if (IsMainThread)
+        {
+            d(state);
+            return;
+        }
+        using var done = new ManualResetEventSlim();
+        Exception? error = null;
+        Post(_ =>
+        {
+            try { d(state); }
+            catch (Exception e) { error = e; }
+            finally { done.Set(); }
+        }, null);
+        done.Wait();
+        if (error is not null) throw new AggregateException(error);
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>
+    /// Runs the callbacks that were queued when the pump began. Callbacks they post run at the next pump,
+    /// so a continuation that waits a frame really waits a frame.
+    /// </summary>
+    public void Pump()
+    {
+        var previous = SynchronizationContext.Current;
+        SetSynchronizationContext(this);
+        try
+        {
+            int count = _queue.Count;
+            for (int i = 0; i < count && _queue.TryDequeue(out var item); i++)
+            {
+                try { item.Callback(item.State); }
+                catch (Exception e) { Log.Exception(e, "Main-thread callback"); }
+            }
+        }
+        finally
+        {
+            SetSynchronizationContext(previous);
+        }
+    }
+}

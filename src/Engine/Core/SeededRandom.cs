@@ -1,0 +1,30 @@
+namespace Engine.Core;
+
+/// <summary>A seedable random source, so a run can be replayed from its seed.</summary>
+public sealed class SeededRandom
+{
+    private Random _random;
+
+    public SeededRandom(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    /// <summary>A value in [0, 1).</summary>
+    public float NextFloat() => (float)_random.NextDouble();
+
+    /// <summary>A value in [min, max).</summary>
+    public float Range(float min, float max) => min + (max - min) * NextFloat();
+
+    /// <summary>A value in [min, max).</summary>
+    public int Range(int min, int max) => _random.Next(min, max);
+}

@@ -1,0 +1,93 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Drawing;
+using Engine.Input;
+using Engine.Scene;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// One frame of the game, in a fixed order: main-thread pump and frame waits; due fixed steps; per-frame
+/// updates; late updates; UI update; draw; end-of-frame destroys; frame count + 1. Both hosts run exactly this.
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly List<(string Name, Action Hook)> _fixedStepHooks = [];
+    private readonly List<(string Name, Action Hook)> _uiHooks = [];
+
+    public FrameLoop(FrameClock clock, MainThreadContext mainThread, FrameWaits waits)
+    {
+        Clock = clock;
+        MainThread = mainThread;
+        Waits = waits;
+    }
+
+    public FrameClock Clock { get; }
+    public MainThreadContext MainThread { get; }
+    public FrameWaits Waits { get; }
+    public DrawList DrawList { get; } = new();
+    public DiagnosticsOverlay Overlay { get; } = new();
+
+    /// <summary>With development features on, F3 toggles the diagnostics overlay.</summary>
+    public bool DevelopmentFeatures { get; set; }
+
+    /// <summary>Adds work that runs after the behaviours' FixedUpdate in every fixed step (physics).</summary>
+    public void AddFixedStepHook(string name, Action hook) => _fixedStepHooks.Add((name, hook));
+
+    public void RemoveFixedStepHook(string name) => _fixedStepHooks.RemoveAll(h => h.Name == name);
+
+    /// <summary>Adds work that runs in the UI step, after the late updates.</summary>
+    public void AddUiHook(string name, Action hook) => _uiHooks.Add((name, hook));
+
+    public void RemoveUiHook(string name) => _uiHooks.RemoveAll(h => h.Name == name);
+
+    public void RunFrame(float unscaledDelta, IDrawSurface? surface)
+    {
+        Clock.BeginFrame(unscaledDelta);
+        (Keyboard.Current as VirtualKeyboard)?.NextFrame();
+
+        MainThread.Pump();
+        Waits.Tick();
+
+        int steps = Clock.TakeDueFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                BehaviourRunner.FixedUpdate();
+                RunHooks(_fixedStepHooks);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        BehaviourRunner.Update();
+        BehaviourRunner.LateUpdate();
+
+        if (DevelopmentFeatures) Overlay.Update(Keyboard.Current);
+        RunHooks(_uiHooks);
+
+        if (surface is not null)
+        {
+            DrawList.Draw(surface);
+            if (DevelopmentFeatures) Overlay.Draw(surface);
+        }
+
+        BehaviourRunner.ProcessDestroys();
+        SceneManager.ProcessPendingLoad();
+        Clock.EndFrame();
+    }
+
+    private static void RunHooks(List<(string Name, Action Hook)> hooks)
+    {
+        for (int i = 0; i < hooks.Count; i++)
+        {
+            var (name, hook) = hooks[i];
+            try { hook(); }
+            catch (Exception e) { Log.Exception(e, name); }
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Scene;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Owns the process-wide engine state of one run: clock, main-thread context, frame waits, scenes and the
+/// frame loop. Creating a host resets that state, so tests start clean.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private static GameHost? _current;
+    private bool _hasFocus = true;
+    private bool _paused;
+
+    protected GameHost()
+    {
+        _current?.Dispose();
+        var clock = new FrameClock();
+        Time.Clock = clock;
+        var context = new MainThreadContext();
+        context.Install();
+        var waits = new FrameWaits(clock);
+        FrameWaits.Current = waits;
+        SceneManager.Reset();
+        DiagnosticsPanel.Clear();
+        Loop = new FrameLoop(clock, context, waits);
+        RegisterCoreDiagnostics();
+        _current = this;
+    }
+
+    public static GameHost? Current => _current;
+
+    public FrameLoop Loop { get; }
+
+    public FrameClock Clock => Loop.Clock;
+
+    /// <summary>True between <see cref="Start"/> and <see cref="Dispose"/>.</summary>
+    public bool IsRunning => SceneManager.IsPlaying;
+
+    /// <summary>Frames the host runs before it stops by itself; null runs until asked to stop.</summary>
+    public long? FrameLimit { get; set; }
+
+    public bool StopRequested { get; private set; }
+
+    public void RequestStop() => StopRequested = true;
+
+    /// <summary>Marks the host as playing: from now on destroys wait for the end of the frame.</summary>
+    public void Start() => SceneManager.IsPlaying = true;
+
+    protected bool ReachedFrameLimit => StopRequested || (FrameLimit is { } limit && Clock.FrameCount >= limit);
+
+    /// <summary>Feeds a change of window focus to behaviours.</summary>
+    public void RaiseFocus(bool hasFocus)
+    {
+        if (_hasFocus == hasFocus) return;
+        _hasFocus = hasFocus;
+        SceneManager.BroadcastFocus(hasFocus);
+    }
+
+    /// <summary>Feeds a change of the paused (minimised) state to behaviours.</summary>
+    public void RaisePause(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        SceneManager.BroadcastPause(paused);
+    }
+
+    private void RegisterCoreDiagnostics()
+    {
+        DiagnosticsPanel.Register("Frame", () => Clock.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DiagnosticsPanel.Register("FPS", () => Clock.UnscaledDeltaTime > 0
+            ? (1f / Clock.UnscaledDeltaTime).ToString("0", System.Globalization.CultureInfo.InvariantCulture)
+            : "-");
+        DiagnosticsPanel.Register("Target FPS", () => Clock.TargetFrameRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DiagnosticsPanel.Register("Time scale", () => Clock.TimeScale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
+        DiagnosticsPanel.Register("Paused", () => (_paused || Clock.TimeScale == 0f) ? "yes" : "no");
+        DiagnosticsPanel.Register("Scene objects", () => SceneManager.CountObjects().ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public virtual void Dispose()
+    {
+        if (!ReferenceEquals(_current, this)) return;
+        SceneManager.Reset();
+        _current = null;
+        GC.SuppressFinalize(this);
+    }
+}

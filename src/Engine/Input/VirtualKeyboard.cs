@@ -1,0 +1,36 @@
+namespace Engine.Input;
+
+/// <summary>A keyboard driven by code: the headless host's device and the tests' hands.</summary>
+public sealed class VirtualKeyboard : IKeyboard
+{
+    private readonly HashSet<Key> _down = [];
+    private readonly HashSet<Key> _pressedThisFrame = [];
+    private readonly HashSet<Key> _pressedNextFrame = [];
+
+    public bool IsDown(Key key) => _down.Contains(key);
+
+    public bool WasPressed(Key key) => _pressedThisFrame.Contains(key);
+
+    /// <summary>The key goes down; <see cref="WasPressed"/> is true during the next frame.</summary>
+    public void Press(Key key)
+    {
+        if (_down.Add(key)) _pressedNextFrame.Add(key);
+    }
+
+    public void Release(Key key) => _down.Remove(key);
+
+    /// <summary>Press and release, seen as pressed for one frame.</summary>
+    public void Tap(Key key)
+    {
+        _pressedNextFrame.Add(key);
+    }
+
+    /// <summary>Advances the pressed edges; hosts call it at the start of a frame.</summary>
+    public void NextFrame()
+    {
+        _pressedThisFrame.Clear();
+        if (_pressedNextFrame.Count == 0) return;
+        _pressedThisFrame.UnionWith(_pressedNextFrame);
+        _pressedNextFrame.Clear();
+    }
+}

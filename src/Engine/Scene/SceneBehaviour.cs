@@ -1,0 +1,116 @@
+namespace Engine.Scene;
+
+/// <summary>
+/// Logic attached to a scene object. Hooks run in the order Awake, OnEnable, Start (before the first
+/// Update), Update, LateUpdate; OnDisable and OnDestroy on destroy. A hook that throws is logged with its
+/// origin and the frame goes on.
+/// </summary>
+public abstract class SceneBehaviour
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Live;
+    internal bool StartQueued;
+    internal bool DestroyQueued;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal int FixedUpdateSlot = -1;
+
+    /// <summary>The object this behaviour is attached to.</summary>
+    public SceneObject SceneObject => Owner ?? throw new InvalidOperationException("Behaviour is not attached");
+
+    internal SceneObject? Owner { get; set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Enabled and on an object that is active in a scene.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyed || Owner is null || !Awoken || !Owner.IsInScene || !Owner.ActiveInHierarchy) return;
+            if (value) Enable();
+            else Disable();
+        }
+    }
+
+    public string Name => Owner?.Name ?? GetType().Name;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Called on a copy made by <see cref="SceneObject.Instantiate(SceneObject, SceneObject?)"/>, before its Awake.</summary>
+    protected internal virtual void OnCloned(SceneBehaviour original) { }
+
+    /// <summary>The owner became active in a live scene.</summary>
+    internal void EnterActive()
+    {
+        if (IsDestroyed) return;
+        if (!Awoken)
+        {
+            Awoken = true;
+            BehaviourRunner.Invoke(this, "Awake", static b => b.Awake());
+            // Awake may have destroyed or disabled the object.
+            if (IsDestroyed || Owner is null || !Owner.ActiveInHierarchy) return;
+        }
+        if (_enabled) Enable();
+    }
+
+    internal void LeaveActive()
+    {
+        if (Live) Disable();
+    }
+
+    private void Enable()
+    {
+        if (Live) return;
+        Live = true;
+        BehaviourRunner.Register(this);
+        BehaviourRunner.Invoke(this, "OnEnable", static b => b.OnEnable());
+    }
+
+    private void Disable()
+    {
+        if (!Live) return;
+        Live = false;
+        BehaviourRunner.Unregister(this);
+        BehaviourRunner.Invoke(this, "OnDisable", static b => b.OnDisable());
+    }
+
+    internal void Teardown()
+    {
+        if (IsDestroyed) return;
+        if (Live) Disable();
+        IsDestroyed = true;
+        if (Awoken) BehaviourRunner.Invoke(this, "OnDestroy", static b => b.OnDestroy());
+    }
+
+    /// <summary>A shallow copy that has not been through any lifecycle step.</summary>
+    internal SceneBehaviour CloneUnattached()
+    {
+        var copy = (SceneBehaviour)MemberwiseClone();
+        copy.Owner = null;
+        copy.Awoken = false;
+        copy.Started = false;
+        copy.Live = false;
+        copy.StartQueued = false;
+        copy.DestroyQueued = false;
+        copy.IsDestroyed = false;
+        copy.UpdateSlot = copy.LateUpdateSlot = copy.FixedUpdateSlot = -1;
+        return copy;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Engine.Scene;
+
+/// <summary>
+/// A named object in a scene: active flags, layer, tag, a place in the hierarchy, a transform and the
+/// behaviours attached to it. Kept small because every game entity owns one.
+/// </summary>
+public sealed partial class SceneObject
+{
+    private string _name;
+    private bool _activeSelf = true;
+    private SceneObject? _parent;
+    private ChildList? _children;
+    private List<SceneBehaviour>? _behaviours;
+    internal Scene? OwnerScene;
+    internal int IndexInParent = -1;
+    internal bool DestroyQueued;
+
+    /// <summary>Creates an object at the root of the active scene.</summary>
+    public SceneObject(string name = "SceneObject")
+        : this(name, SceneManager.ActiveScene)
+    {
+    }
+
+    private SceneObject(string name, Scene? scene)
+    {
+        _name = name ?? string.Empty;
+        if (scene is not null)
+        {
+            OwnerScene = scene;
+            scene.Roots.Add(this);
+        }
+    }
+
+    /// <summary>
+    /// Creates an object that belongs to no scene: a template for <see cref="Instantiate"/>. Its behaviours
+    /// get no lifecycle calls until a copy of it enters a scene.
+    /// </summary>
+    public static SceneObject CreateTemplate(string name) => new(name, null);
+
+    public string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
+    public int Layer { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True for an object that lives in a scene (not a template, not destroyed).</summary>
+    public bool IsInScene => OwnerScene is not null && !IsDestroyed;
+
+    public Scene? Scene => OwnerScene;
+
+    public SceneObject? Parent => _parent;
+
+    public int ChildCount => _children?.Count ?? 0;
+
+    public SceneObject GetChild(int index) =>
+        _children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : _children[index];
+
+    /// <summary>The children in order; a new array, for callers that change the hierarchy while walking.</summary>
+    public SceneObject[] GetChildren() => _children?.ToArray() ?? [];
+
+    internal ChildList? ChildrenList => _children;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o._parent)
+            {
+                if (!o._activeSelf) return false;
+            }
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        bool isActive = ActiveInHierarchy;
+        if (wasActive != isActive && OwnerScene is not null) PropagateActivation(isActive);
+    }
+
+    /// <summary>Runs enable or disable hooks over this subtree after its active-in-hierarchy state changed.</summary>
+    private void PropagateActivation(bool active)
+    {
+        if (_behaviours is not null)
+        {
+            // A hook may add or remove behaviours: walk a snapshot.
+            foreach (var behaviour in _behaviours.ToArray())
+            {
+                if (active) behaviour.EnterActive();
+                else behaviour.LeaveActive();
+            }
+        }
+        if (_children is null) return;
+        foreach (var child in _children.ToArray())
+        {
+            if (child._activeSelf && !child.IsDestroyed) child.PropagateActivation(active);
+        }
+    }
+
+    /// <summary>Moves the object under <paramref name="parent"/> (null: the scene root).</summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
+    {
+        if (ReferenceEquals(parent, _parent) || IsDestroyed) return;
+        for (var p = parent; p is not null; p = p._parent)
+        {
+            if (ReferenceEquals(p, this)) throw new InvalidOperationException("A scene object cannot be parented to its own descendant");
+        }
+
+        Vector3 worldPosition = Position;
+        Quaternion worldRotation = Rotation;
+        Vector3 worldScale = LossyScale;
+        bool wasActive = ActiveInHierarchy;
+
+        DetachFromParent();
+        _parent = parent;
+        if (parent is not null)
+        {
+            (parent._children ??= new ChildList()).Add(this);
+            var scene = parent.OwnerScene;
+            if (!ReferenceEquals(scene, OwnerScene)) MoveToScene(scene);
+        }
+        else
+        {
+            var scene = OwnerScene ?? null;
+            scene?.Roots.Add(this);
+        }
+
+        if (keepWorldPosition)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(
+                parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
+        }
+
+        bool isActive = ActiveInHierarchy;
+        if (wasActive != isActive && OwnerScene is not null) PropagateActivation(isActive);
+    }
+
+    private void DetachFromParent()
+    {
+        if (_parent is not null) _parent._children?.Remove(this);
+        else OwnerScene?.Roots.Remove(this);
+        _parent = null;
+    }
+
+    private void MoveToScene(Scene? scene)
+    {
+        OwnerScene = scene;
+        if (_children is null) return;
+        foreach (var child in _children) child.MoveToScene(scene);
+    }
+
+    /// <summary>Moves a root object to another scene, e.g. the persistent one.</summary>
+    internal void MoveRootToScene(Scene scene)
+    {
+        if (_parent is not null) throw new InvalidOperationException("Only a root object can move to another scene");
+        OwnerScene?.Roots.Remove(this);
+        scene.Roots.Add(this);
+        MoveToScene(scene);
+    }
+
+    public override string ToString() => Name;
+}

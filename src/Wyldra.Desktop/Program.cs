@@ -1,0 +1,95 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Scene;
+using Wyldra.Startup;
+
+namespace Wyldra.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = CommandLineOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("Wyldra: " + error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        FileLogSink? fileLog = null;
+        try
+        {
+            var paths = UserDataPaths.Resolve(options.DataDir);
+            paths.EnsureCreated();
+            fileLog = new FileLogSink(Path.Combine(paths.LogDir, "wyldra.log"));
+            Log.AddSink(fileLog);
+            TaskScheduler.UnobservedTaskException += (_, e) =>
+            {
+                Log.Exception(e.Exception.GetBaseException(), "Unobserved task");
+                e.SetObserved();
+            };
+            return Run(options, paths);
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine("Wyldra: " + e.Message);
+            return 1;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("Wyldra: cannot use the data folder: " + e.Message);
+            return 1;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine("Wyldra: cannot use the data folder: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            if (fileLog is not null)
+            {
+                Log.RemoveSink(fileLog);
+                fileLog.Dispose();
+            }
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int Run(CommandLineOptions options, UserDataPaths paths)
+    {
+        var contentRoot = ContentPaths.Locate(options.ContentDir);
+        Log.Info($"Wyldra starting: content {contentRoot}, data {paths.DataDir}");
+
+        GameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(GameInfo.Title);
+        using (host)
+        {
+            host.FrameLimit = options.Frames;
+            host.Loop.DevelopmentFeatures = options.Dev;
+            AssetCatalog.Current = AssetCatalog.Load(contentRoot);
+            GameScenes.Register();
+            SceneManager.LoadScene(SceneManager.MainSceneName);
+            switch (host)
+            {
+                case HeadlessHost headless:
+                    headless.Run();
+                    break;
+                case RaylibHost window:
+                    window.Run(options.Screenshot);
+                    break;
+            }
+            Log.Info($"Wyldra stopped after {host.Clock.FrameCount} frames");
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Wyldra.Startup;
+
+public static class GameInfo
+{
+    public const string Title = "Wyldra";
+}

@@ -1,0 +1,24 @@
+using Engine.Core;
+
+namespace Testing;
+
+/// <summary>Captures the process log for the life of a test.</summary>
+public sealed class LogCapture : IDisposable
+{
+    public LogCapture()
+    {
+        Log.AddSink(Sink);
+    }
+
+    public CaptureLogSink Sink { get; } = new();
+
+    public IReadOnlyList<LogEntry> Entries => Sink.Entries;
+
+    public IEnumerable<string> Errors => Sink.Messages(LogLevel.Error);
+
+    public IEnumerable<string> Warnings => Sink.Messages(LogLevel.Warning);
+
+    public bool HasError(string fragment) => Sink.Contains(LogLevel.Error, fragment);
+
+    public void Dispose() => Log.RemoveSink(Sink);
+}

@@ -1,0 +1,39 @@
+using Engine.Hosting;
+
+namespace Testing;
+
+/// <summary>
+/// A headless host plus a log capture: the usual fixture of a test that runs frames.
+/// Engine state is process-wide, so test assemblies that use it run without parallelisation.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public TestHost()
+    {
+        Log = new LogCapture();
+        Host = new HeadlessHost();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LogCapture Log { get; }
+
+    public long Frame => Host.Clock.FrameCount;
+
+    public void Step(float delta = HeadlessHost.DefaultDelta) => Host.Step(delta);
+
+    public void RunFrames(int count, float delta = HeadlessHost.DefaultDelta) => Host.RunFrames(count, delta);
+
+    /// <summary>Steps frames until <paramref name="task"/> completes, failing after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Task task, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames && !task.IsCompleted; i++) Host.Step();
+        if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+    }
+}
