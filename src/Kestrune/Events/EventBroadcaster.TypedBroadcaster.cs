@@ -54,8 +54,8 @@ public partial class EventBroadcaster
         }
 
         /// <summary>
-        /// Every callback and every relay target gets its own copy (the by-value parameter); no bus already
-        /// served is skipped, so a bus reached along two relay paths hears the event twice.
+        /// Every callback and every relay target gets its own copy (the by-value parameter). Served buses are
+        /// not remembered, so a bus reached along two relay paths hears the event twice.
         /// </summary>
         internal static void Fire(EventBroadcaster broadcaster, T eventData)
         {
