@@ -167,6 +167,10 @@ public sealed class TiledReaderTests : IDisposable
         Assert.Equal(0f, ground.Properties.GetFloat("level"));
         Assert.Equal(-3, ground.Properties.GetInt("absent", -3));
         Assert.Equal("", ground.Properties.GetString("absent"));
+
+        var player = map.AllLayers().OfType<TiledObjectGroup>().Single().Objects[0];
+        var objectError = Assert.Throws<TiledContentException>(() => player.Properties.GetBool("ObjectId"));
+        Assert.Equal("Unsupported Tiled map: sample.tmj: layer 'Markers', object 1 'Player': property 'ObjectId' is a string, not a bool", objectError.Message);
     }
 
     [Theory]

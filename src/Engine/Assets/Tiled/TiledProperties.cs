@@ -55,6 +55,9 @@ public sealed class TiledProperties
     public Color GetColor(string name, Color fallback) =>
         Find(name) is { } p ? (Color?)Expect(p, TiledPropertyType.Color).Value ?? fallback : fallback;
 
+    /// <summary>A content error about the owner of these properties, naming the file and the owner.</summary>
+    public TiledContentException Error(string detail) => TiledContentException.Unsupported(File, Where, detail);
+
     private TiledProperty? Find(string name)
     {
         foreach (var item in _items)
@@ -68,8 +71,7 @@ public sealed class TiledProperties
     {
         if (property.Type != type)
         {
-            throw TiledContentException.Unsupported(File, Where,
-                $"property '{property.Name}' is {Describe(property.Type)}, not {Describe(type)}");
+            throw Error($"property '{property.Name}' is {Describe(property.Type)}, not {Describe(type)}");
         }
         return property;
     }
