@@ -62,7 +62,9 @@ public sealed partial class EntityManager
         if (_singletonEntities.TryGetValue(type, out entity))
         {
             var sceneObject = entity.SceneObject;
-            if (Exists(entity) && sceneObject is { IsDestroyed: false } && (includeInactive || sceneObject.ActiveSelf)) return true;
+            // Also checks that the entity still holds the type: a cached entity that lost it is stale.
+            if (_entityLocations.TryGetValue(entity, out var location) && location.Archetype.HasType(type)
+                && sceneObject is { IsDestroyed: false } && (includeInactive || sceneObject.ActiveSelf)) return true;
             _singletonEntities.Remove(type);
         }
 
