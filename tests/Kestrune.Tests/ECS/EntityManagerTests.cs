@@ -150,6 +150,22 @@ public sealed class EntityManagerTests : IDisposable
     }
 
     [Fact]
+    public void Removed_callback_that_destroys_the_entity_leaves_the_clean_up_to_the_destruction()
+    {
+        var log = CleansUp.Log = new HookLog();
+        var entity = Manager.CreateEntity(typeof(CleansUp), typeof(Position));
+        var component = Manager.GetComponent<CleansUp>(entity);
+        Manager.CreateQuery(typeof(CleansUp)).OnRemoved(typeof(CleansUp), e => Manager.DestroyEntity(e));
+
+        Manager.RemoveComponent<CleansUp>(entity);
+
+        Assert.False(Manager.Exists(entity));
+        Assert.Equal(["cleanup:1"], log.Calls);
+        Assert.Same(component, Manager.AddComponent<CleansUp>(Manager.CreateEntity()));
+        Assert.NotSame(component, Manager.AddComponent<CleansUp>(Manager.CreateEntity()));
+    }
+
+    [Fact]
     public void Behaviour_components_live_on_the_scene_object()
     {
         var entity = Manager.CreateEntity(typeof(BehaviourComponent));
