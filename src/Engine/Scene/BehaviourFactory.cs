@@ -29,9 +29,9 @@ internal static class BehaviourFactory
     public static Hooks OverriddenHooks(Type type) => HookCache.GetOrAdd(type, static t =>
     {
         var hooks = Hooks.None;
-        if (Overrides(t, nameof(SceneBehaviour.Update))) hooks |= Hooks.Update;
-        if (Overrides(t, nameof(SceneBehaviour.LateUpdate))) hooks |= Hooks.LateUpdate;
-        if (Overrides(t, nameof(SceneBehaviour.FixedUpdate))) hooks |= Hooks.FixedUpdate;
+        if (Overrides(t, "Update")) hooks |= Hooks.Update;
+        if (Overrides(t, "LateUpdate")) hooks |= Hooks.LateUpdate;
+        if (Overrides(t, "FixedUpdate")) hooks |= Hooks.FixedUpdate;
         return hooks;
     });
 

@@ -16,9 +16,9 @@ internal static class BehaviourRunner
     private static readonly List<SceneObject> DestroyObjects = [];
     private static readonly List<SceneBehaviour> DestroyBehaviours = [];
 
-    private static readonly Action<SceneBehaviour> CallUpdate = static b => Invoke(b, "Update", static x => x.Update());
-    private static readonly Action<SceneBehaviour> CallLateUpdate = static b => Invoke(b, "LateUpdate", static x => x.LateUpdate());
-    private static readonly Action<SceneBehaviour> CallFixedUpdate = static b => Invoke(b, "FixedUpdate", static x => x.FixedUpdate());
+    private static readonly Action<SceneBehaviour> CallUpdate = static b => Invoke(b, "Update", static x => x.CallUpdate());
+    private static readonly Action<SceneBehaviour> CallLateUpdate = static b => Invoke(b, "LateUpdate", static x => x.CallLateUpdate());
+    private static readonly Action<SceneBehaviour> CallFixedUpdate = static b => Invoke(b, "FixedUpdate", static x => x.CallFixedUpdate());
 
     public static int LiveUpdateCount => UpdateList.Count;
 
@@ -55,7 +55,7 @@ internal static class BehaviourRunner
                 behaviour.StartQueued = false;
                 if (behaviour.Started || !behaviour.Live) continue;
                 behaviour.Started = true;
-                Invoke(behaviour, "Start", static b => b.Start());
+                Invoke(behaviour, "Start", static b => b.CallStart());
             }
             StartBatch.Clear();
         }

@@ -42,19 +42,33 @@ public abstract class SceneBehaviour
 
     public string Name => Owner?.Name ?? GetType().Name;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Called on a copy made by <see cref="SceneObject.Instantiate(SceneObject, SceneObject?)"/>, before its Awake.</summary>
-    protected internal virtual void OnCloned(SceneBehaviour original) { }
+    protected virtual void OnCloned(SceneBehaviour original) { }
+
+
+    // The runner calls the protected hooks through these, so subclasses override them as plain protected members.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnCloned(SceneBehaviour original) => OnCloned(original);
 
     /// <summary>The owner became active in a live scene.</summary>
     internal void EnterActive()
@@ -63,7 +77,7 @@ public abstract class SceneBehaviour
         if (!Awoken)
         {
             Awoken = true;
-            BehaviourRunner.Invoke(this, "Awake", static b => b.Awake());
+            BehaviourRunner.Invoke(this, "Awake", static b => b.CallAwake());
             // Awake may have destroyed or disabled the object.
             if (IsDestroyed || Owner is null || !Owner.ActiveInHierarchy) return;
         }
@@ -80,7 +94,7 @@ public abstract class SceneBehaviour
         if (Live) return;
         Live = true;
         BehaviourRunner.Register(this);
-        BehaviourRunner.Invoke(this, "OnEnable", static b => b.OnEnable());
+        BehaviourRunner.Invoke(this, "OnEnable", static b => b.CallOnEnable());
     }
 
     private void Disable()
@@ -88,7 +102,7 @@ public abstract class SceneBehaviour
         if (!Live) return;
         Live = false;
         BehaviourRunner.Unregister(this);
-        BehaviourRunner.Invoke(this, "OnDisable", static b => b.OnDisable());
+        BehaviourRunner.Invoke(this, "OnDisable", static b => b.CallOnDisable());
     }
 
     internal void Teardown()
@@ -96,7 +110,7 @@ public abstract class SceneBehaviour
         if (IsDestroyed) return;
         if (Live) Disable();
         IsDestroyed = true;
-        if (Awoken) BehaviourRunner.Invoke(this, "OnDestroy", static b => b.OnDestroy());
+        if (Awoken) BehaviourRunner.Invoke(this, "OnDestroy", static b => b.CallOnDestroy());
     }
 
     /// <summary>A shallow copy that has not been through any lifecycle step.</summary>

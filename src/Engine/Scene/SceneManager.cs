@@ -114,10 +114,10 @@ public static class SceneManager
 
     /// <summary>Calls the focus hook of every awake behaviour in both scenes.</summary>
     internal static void BroadcastFocus(bool hasFocus) =>
-        Broadcast(b => BehaviourRunner.Invoke(b, "OnApplicationFocus", x => x.OnApplicationFocus(hasFocus)));
+        Broadcast(b => BehaviourRunner.Invoke(b, "OnApplicationFocus", x => x.CallOnApplicationFocus(hasFocus)));
 
     internal static void BroadcastPause(bool paused) =>
-        Broadcast(b => BehaviourRunner.Invoke(b, "OnApplicationPause", x => x.OnApplicationPause(paused)));
+        Broadcast(b => BehaviourRunner.Invoke(b, "OnApplicationPause", x => x.CallOnApplicationPause(paused)));
 
     private static void Broadcast(Action<SceneBehaviour> call)
     {

@@ -25,7 +25,7 @@ public sealed partial class SceneObject
         }
         foreach (var (original, clone) in map)
         {
-            if (clone is SceneBehaviour behaviour) behaviour.OnCloned((SceneBehaviour)original);
+            if (clone is SceneBehaviour behaviour) behaviour.CallOnCloned((SceneBehaviour)original);
         }
 
         // Enter the scene last, so Awake sees the whole copied tree.

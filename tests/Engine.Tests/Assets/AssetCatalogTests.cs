@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Engine.Assets;
+using Testing;
+
+namespace Engine.Tests.Assets;
+
+public sealed class AssetCatalogTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("wyldra-assets-").FullName;
+    private readonly string _outside = Directory.CreateTempSubdirectory("wyldra-outside-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(_root, true);
+        Directory.Delete(_outside, true);
+    }
+
+    private AssetCatalog Catalog(params (string Key, string File, string Kind)[] rows)
+    {
+        var manifest = new
+        {
+            assets = rows.Select(r => new { key = r.Key, file = r.File, kind = r.Kind, labels = new[] { "test" } }),
+        };
+        File.WriteAllText(Path.Combine(_root, "manifest.json"), JsonSerializer.Serialize(manifest));
+        return AssetCatalog.Load(_root);
+    }
+
+    [Fact]
+    public async Task AMissingKeyIsAnUnknownKeyResult()
+    {
+        var catalog = Catalog();
+        var result = await catalog.LoadAsync<string>("Nope");
+        Assert.Equal(AssetLoadStatus.UnknownKey, result.Status);
+        Assert.Null(result.Asset);
+    }
+
+    [Theory]
+    [InlineData("../secret.txt", "climbs out")]
+    [InlineData("/etc/passwd", "absolute path")]
+    [InlineData("sub/../../secret.txt", "climbs out")]
+    public void AManifestPathThatLeavesTheContentFolderIsRefused(string file, string reason)
+    {
+        using var log = new LogCapture();
+        var catalog = Catalog(("Bad", file, "text"));
+        Assert.False(catalog.Contains("Bad"));
+        Assert.True(log.HasError("'Bad' refused"));
+        Assert.True(log.HasError(reason));
+    }
+
+    [Fact]
+    public void ALinkThatLeadsOutOfTheContentFolderIsRefused()
+    {
+        using var log = new LogCapture();
+        File.WriteAllText(Path.Combine(_outside, "secret.txt"), "x");
+        File.CreateSymbolicLink(Path.Combine(_root, "link.txt"), Path.Combine(_outside, "secret.txt"));
+        var catalog = Catalog(("Linked", "link.txt", "text"));
+        Assert.False(catalog.Contains("Linked"));
+        Assert.True(log.HasError("through a link"));
+    }
+
+    [Fact]
+    public async Task AssetsAreCountedSharedAndReleasedAtZero()
+    {
+        File.WriteAllText(Path.Combine(_root, "data.json"), """{"value": 3}""");
+        var catalog = Catalog(("Data", "data.json", "json"));
+
+        var first = await catalog.LoadAsync<JsonDocument>("Data");
+        var second = await catalog.LoadAsync<JsonDocument>("Data");
+        Assert.True(first.IsLoaded);
+        Assert.Same(first.Asset, second.Asset);
+        Assert.Equal(2, catalog.GetReferenceCount("Data"));
+
+        catalog.Release("Data");
+        Assert.True(catalog.IsLoaded("Data"));
+        catalog.Release("Data");
+        Assert.False(catalog.IsLoaded("Data"));
+        Assert.Throws<ObjectDisposedException>(() => first.Asset!.RootElement.GetProperty("value"));
+    }
+
+    [Fact]
+    public async Task AWrongAssetTypeOrABrokenFileIsAFailureNotAnException()
+    {
+        File.WriteAllText(Path.Combine(_root, "bad.json"), "{ not json");
+        File.WriteAllText(Path.Combine(_root, "note.txt"), "hello");
+        var catalog = Catalog(("Bad", "bad.json", "json"), ("Note", "note.txt", "text"));
+
+        var bad = await catalog.LoadAsync<JsonDocument>("Bad");
+        var wrongType = await catalog.LoadAsync<JsonDocument>("Note");
+        Assert.Equal(AssetLoadStatus.Failed, bad.Status);
+        Assert.Equal(AssetLoadStatus.Failed, wrongType.Status);
+        Assert.Equal(0, catalog.GetReferenceCount("Note"));
+    }
+
+    [Fact]
+    public void TheGamesOwnManifestLoadsWithoutErrors()
+    {
+        using var log = new LogCapture();
+        AssetCatalog.Load(RepoPaths.Content);
+        Assert.Empty(log.Errors);
+    }
+}

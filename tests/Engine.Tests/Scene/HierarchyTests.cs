@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine.Scene;
+using Testing;
+
+namespace Engine.Tests.Scene;
+
+public class HierarchyTests
+{
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void SetParentKeepsOrResetsWorldPlacementAsAsked()
+    {
+        using var t = new TestHost();
+        var parent = new SceneObject("Parent")
+        {
+            LocalPosition = new Vector3(10, 0, 0),
+            LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2),
+            LocalScale = new Vector3(2, 2, 2),
+        };
+        var kept = new SceneObject("Kept") { LocalPosition = new Vector3(1, 2, 3) };
+        var reset = new SceneObject("Reset") { LocalPosition = new Vector3(1, 2, 3) };
+
+        kept.SetParent(parent, keepWorldPosition: true);
+        reset.SetParent(parent, keepWorldPosition: false);
+
+        AssertClose(new Vector3(1, 2, 3), kept.Position);
+        AssertClose(new Vector3(1, 2, 3), reset.LocalPosition);
+        AssertClose(parent.TransformPoint(new Vector3(1, 2, 3)), reset.Position);
+        AssertClose(kept.Position, parent.TransformPoint(kept.LocalPosition));
+        AssertClose(new Vector3(1, 2, 3), parent.InverseTransformPoint(parent.TransformPoint(new Vector3(1, 2, 3))));
+        Assert.Same(parent, kept.Parent);
+        Assert.Equal(2, parent.ChildCount);
+    }
+
+    [Fact]
+    public void ComponentQueriesSearchChildrenDepthFirstAndParentsNearestFirst()
+    {
+        using var t = new TestHost();
+        var root = new SceneObject("Root");
+        var a = new SceneObject("A");
+        var a1 = new SceneObject("A1");
+        var b = new SceneObject("B");
+        a.SetParent(root);
+        a1.SetParent(a);
+        b.SetParent(root);
+        var onA1 = a1.AddBehaviour<Marker>();
+        var onB = b.AddBehaviour<Marker>();
+        var onRoot = root.AddBehaviour<OtherMarker>();
+
+        Assert.Same(onA1, root.GetComponentInChildren<IMarker>());
+        Assert.Equal([onA1, onB], root.GetComponentsInChildren<Marker>());
+        Assert.Same(onRoot, a1.GetComponentInParent<OtherMarker>());
+
+        a.SetActive(false);
+        Assert.Same(onB, root.GetComponentInChildren<Marker>());
+        Assert.Same(onA1, root.GetComponentInChildren<Marker>(includeInactive: true));
+    }
+
+    [Fact]
+    public void InstantiateCopiesTheWholeTreeWithBehavioursAndInnerReferences()
+    {
+        using var t = new TestHost();
+        var template = SceneObject.CreateTemplate("Crate");
+        var lid = SceneObject.CreateTemplate("Lid");
+        lid.SetParent(template);
+        lid.LocalPosition = new Vector3(0, 1, 0);
+        var holder = template.AddBehaviour<Holder>();
+        holder.Part = lid;
+        holder.Count = 7;
+        Assert.False(holder.AwakeRan);
+
+        var parent = new SceneObject("Stage");
+        var copy = SceneObject.Instantiate(template, parent);
+
+        Assert.Same(parent, copy.Parent);
+        Assert.Equal("Crate", copy.Name);
+        var copiedLid = Assert.Single(copy.GetChildren());
+        Assert.Equal(new Vector3(0, 1, 0), copiedLid.LocalPosition);
+        var copiedHolder = copy.GetComponent<Holder>()!;
+        Assert.NotSame(holder, copiedHolder);
+        Assert.Equal(7, copiedHolder.Count);
+        Assert.Same(copiedLid, copiedHolder.Part);
+        Assert.True(copiedHolder.AwakeRan);
+        Assert.False(holder.AwakeRan);
+    }
+
+    internal interface IMarker;
+
+    internal sealed class Marker : SceneBehaviour, IMarker;
+
+    internal sealed class OtherMarker : SceneBehaviour;
+
+    internal sealed class Holder : SceneBehaviour
+    {
+        public SceneObject? Part;
+        public int Count;
+        public bool AwakeRan;
+        protected override void Awake() => AwakeRan = true;
+    }
+}

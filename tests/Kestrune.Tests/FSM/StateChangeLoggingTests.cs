@@ -1,0 +1,37 @@
+using Engine.Core;
+using Kestrune.FSM;
+using Testing;
+
+namespace Kestrune.Tests.FSM;
+
+public class StateChangeLoggingTests
+{
+    [Fact]
+    public void AnUnawaitedRefusedChangeIsLoggedOnceAndTheMachineStays()
+    {
+        using var log = new LogCapture();
+        var machine = new StateMachine("GameMode").AddState(new State("Splash")).AddState(new State("gameplay"));
+        machine.ChangeState("Splash");
+
+        machine.ChangeStateAndForget("gameplay", "Grassland");
+
+        Assert.Equal(["State change to 'gameplay' failed: No transition defined for state 'Splash' to 'gameplay'"], log.Errors);
+        Assert.True(machine.IsInState("Splash"));
+    }
+
+    [Fact]
+    public void AnAllowedUnawaitedChangeLogsNothingAndAnUnknownNameIsStillRaised()
+    {
+        using var log = new LogCapture();
+        var machine = new StateMachine("GameMode").AddState(new State("Splash")).AddState(new State("loadGame"))
+            .AddTransition("Splash", "loadGame");
+        machine.ChangeState("Splash");
+
+        machine.ChangeStateAndForget("loadGame");
+        var error = Assert.Throws<InvalidOperationException>(() => machine.ChangeStateAndForget("nowhere"));
+
+        Assert.True(machine.IsInState("loadGame"));
+        Assert.Equal("No state found with name 'nowhere'", error.Message);
+        Assert.Empty(log.Sink.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,52 @@
+using Wyldra.Desktop;
+
+namespace Wyldra.Tests.Desktop;
+
+public class CommandLineOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = CommandLineOptions.Parse(
+            ["--frames", "120", "--screenshot", "a.png", "--stage", "Stage_1", "--profile", "p-1", "--data-dir", "/tmp/d", "--dev"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new CommandLineOptions
+        {
+            Frames = 120, Screenshot = "a.png", Stage = "Stage_1", Profile = "p-1", DataDir = "/tmp/d", Dev = true,
+        }, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--profile", "../evil" }, "--profile needs a name")]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
+    [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir needs a folder")]
+    public void BadValuesGiveAOneLineError(string[] args, string expected)
+    {
+        Assert.Null(CommandLineOptions.Parse(args, out var error));
+        Assert.StartsWith(expected, error);
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Fact]
+    public void ABadOptionExitsWithCodeTwo() => Assert.Equal(2, Program.Main(["--frames", "0"]));
+
+    [Fact]
+    public void AHeadlessRunStopsAfterItsFrames()
+    {
+        var data = Directory.CreateTempSubdirectory("wyldra-run-").FullName;
+        try
+        {
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "5", "--data-dir", data]));
+            Assert.True(File.Exists(Path.Combine(data, "logs", "wyldra.log")));
+            Assert.Contains("stopped after 5 frames", File.ReadAllText(Path.Combine(data, "logs", "wyldra.log")));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+}
