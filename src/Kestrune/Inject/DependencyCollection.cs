@@ -1,0 +1,70 @@
+namespace Kestrune.Inject;
+
+/// <summary>
+/// The instances offered to one entry's constructor and injection: the entries the run had built when the
+/// entry started, in finishing order, then singletons initialised before this run. First match wins.
+/// </summary>
+internal readonly struct DependencyCollection
+{
+    private readonly List<ResolveTypeData>? _built;
+    private readonly int _builtCount;
+    private readonly List<BindingSettings>? _earlier;
+
+    /// <param name="built">The run's built list; only its first <paramref name="builtCount"/> entries are offered.</param>
+    public DependencyCollection(List<ResolveTypeData>? built, int builtCount, List<BindingSettings>? earlier)
+    {
+        _built = built;
+        _builtCount = builtCount;
+        _earlier = earlier;
+    }
+
+    public object? GetDependencyInstance(Type type)
+    {
+        for (int i = 0; i < _builtCount; i++)
+        {
+            var entry = _built![i];
+            if (entry.TypeData.Facts.IsAssignableTo(type)) return entry.Instance;
+        }
+        if (_earlier is not null)
+        {
+            foreach (var binding in _earlier)
+            {
+                if (binding.Facts.IsAssignableTo(type)) return binding.LastInstance;
+            }
+        }
+        InjectErrors.CouldNotFetchDependency(type);
+        return null;
+    }
+
+    /// <summary>A new array of every matching instance: this run's in finishing order, then earlier ones.</summary>
+    public Array GetDependencyArray(Type elementType)
+    {
+        int count = 0;
+        for (int i = 0; i < _builtCount; i++)
+        {
+            if (_built![i].TypeData.Facts.IsAssignableTo(elementType)) count++;
+        }
+        if (_earlier is not null)
+        {
+            foreach (var binding in _earlier)
+            {
+                if (binding.Facts.IsAssignableTo(elementType)) count++;
+            }
+        }
+        var array = Array.CreateInstance(elementType, count);
+        int index = 0;
+        for (int i = 0; i < _builtCount; i++)
+        {
+            var entry = _built![i];
+            if (entry.TypeData.Facts.IsAssignableTo(elementType)) array.SetValue(entry.Instance, index++);
+        }
+        if (_earlier is not null)
+        {
+            foreach (var binding in _earlier)
+            {
+                if (binding.Facts.IsAssignableTo(elementType)) array.SetValue(binding.LastInstance, index++);
+            }
+        }
+        return array;
+    }
+}
