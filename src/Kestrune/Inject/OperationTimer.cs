@@ -35,6 +35,16 @@ internal readonly struct OperationTimer
 
     internal static int LogCount => OPERATION_LOG.Count;
 
+    internal static int LogCountOf(string name)
+    {
+        int count = 0;
+        foreach (var timer in OPERATION_LOG)
+        {
+            if (timer._name == name) count++;
+        }
+        return count;
+    }
+
     public static OperationTimer Start(string name) => new(name, _clock.Elapsed, _clock.MillisecondsSinceProcessStart, 0);
 
     public void End()

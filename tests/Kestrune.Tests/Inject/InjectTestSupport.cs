@@ -20,6 +20,8 @@ internal static class Journal
 /// <summary>A fresh container on a headless host whose main-thread context the test pumps by stepping frames.</summary>
 public abstract class InjectTestBase : IDisposable
 {
+    private readonly Container _container = new();
+
     protected InjectTestBase()
     {
         Host = new TestHost();
@@ -30,7 +32,18 @@ public abstract class InjectTestBase : IDisposable
 
     protected TestHost Host { get; }
 
-    protected Container Container { get; } = new();
+    /// <summary>
+    /// xunit runs each test body under a synchronisation context of its own, which would add a hop to every
+    /// continuation; the container is used here, as in the game, with the main-thread context current.
+    /// </summary>
+    protected Container Container
+    {
+        get
+        {
+            SynchronizationContext.SetSynchronizationContext(Host.Host.Loop.MainThread);
+            return _container;
+        }
+    }
 
     /// <summary>Steps frames until the task completes, then returns its result (or raises its error).</summary>
     protected T Run<T>(Task<T> task)
