@@ -6,12 +6,12 @@ namespace Kestrune.Inject;
 /// </summary>
 internal readonly struct DependencyCollection
 {
-    private readonly List<ResolveTypeData>? _built;
+    private readonly BuiltEntries? _built;
     private readonly int _builtCount;
     private readonly List<BindingSettings>? _earlier;
 
     /// <param name="built">The run's built list; only its first <paramref name="builtCount"/> entries are offered.</param>
-    public DependencyCollection(List<ResolveTypeData>? built, int builtCount, List<BindingSettings>? earlier)
+    public DependencyCollection(BuiltEntries? built, int builtCount, List<BindingSettings>? earlier)
     {
         _built = built;
         _builtCount = builtCount;
@@ -20,11 +20,8 @@ internal readonly struct DependencyCollection
 
     public object? GetDependencyInstance(Type type)
     {
-        for (int i = 0; i < _builtCount; i++)
-        {
-            var entry = _built![i];
-            if (entry.TypeData.Facts.IsAssignableTo(type)) return entry.Instance;
-        }
+        int index = _built?.FirstAssignable(type, _builtCount) ?? -1;
+        if (index >= 0) return _built![index].Instance;
         if (_earlier is not null)
         {
             foreach (var binding in _earlier)
@@ -39,11 +36,13 @@ internal readonly struct DependencyCollection
     /// <summary>A new array of every matching instance: this run's in finishing order, then earlier ones.</summary>
     public Array GetDependencyArray(Type elementType)
     {
-        int count = 0;
-        for (int i = 0; i < _builtCount; i++)
+        var built = _built?.AllAssignable(elementType);
+        int builtCount = 0;
+        if (built is not null)
         {
-            if (_built![i].TypeData.Facts.IsAssignableTo(elementType)) count++;
+            while (builtCount < built.Count && built[builtCount] < _builtCount) builtCount++;
         }
+        int count = builtCount;
         if (_earlier is not null)
         {
             foreach (var binding in _earlier)
@@ -53,11 +52,7 @@ internal readonly struct DependencyCollection
         }
         var array = Array.CreateInstance(elementType, count);
         int index = 0;
-        for (int i = 0; i < _builtCount; i++)
-        {
-            var entry = _built![i];
-            if (entry.TypeData.Facts.IsAssignableTo(elementType)) array.SetValue(entry.Instance, index++);
-        }
+        for (; index < builtCount; index++) array.SetValue(_built![built![index]].Instance, index);
         if (_earlier is not null)
         {
             foreach (var binding in _earlier)

@@ -27,7 +27,7 @@ internal sealed partial class ResolveQueue
     {
         foreach (var binding in GetAllTypeBindingSettings(elementType, entry.Type))
         {
-            if (NeedsQueueing(binding) && !_resolvedBindings.Contains(binding)) AddToResolveQueueWithDependencies(binding, entry);
+            if (NeedsQueueing(binding) && !_resolvedTypes.Contains(binding)) AddToResolveQueueWithDependencies(binding, entry);
         }
     }
 
@@ -49,14 +49,7 @@ internal sealed partial class ResolveQueue
     }
 
     /// <summary>True when an entry built in this run can serve as the type.</summary>
-    private bool IsResolved(Type type)
-    {
-        foreach (var built in _resolvedTypes)
-        {
-            if (built.TypeData.Facts.IsAssignableTo(type)) return true;
-        }
-        return false;
-    }
+    private bool IsResolved(Type type) => _resolvedTypes.HasAssignable(type);
 
     private bool IsPendingAssignableTo(Type type)
     {

@@ -34,7 +34,6 @@ internal sealed partial class ResolveQueue
         }
         while (_pendingResolveTypes.Count > 0);
         _resolvedTypes.Clear();
-        _resolvedBindings.Clear();
     }
 
     private List<ResolveTypeData> GetNextResolvableTypes()
@@ -53,17 +52,20 @@ internal sealed partial class ResolveQueue
     /// </summary>
     private bool AllDependenciesResolved(ResolveTypeData entry)
     {
-        foreach (var dependency in entry.TypeData.InjectableTypes)
+        var dependencies = entry.TypeData.InjectableTypes;
+        // Single dependencies first: they are cheap to check and most often what holds an entry back.
+        foreach (var dependency in dependencies)
         {
-            if (dependency.IsArray)
-            {
-                if (IsPendingAssignableTo(dependency.Type)) return false;
-            }
-            else if (_typeBindingSettings.GetBindingSettings(_activeProfile, dependency.Type) is not { Initialised: true }
-                     && !IsResolved(dependency.Type))
+            if (!dependency.IsArray
+                && _typeBindingSettings.GetBindingSettings(_activeProfile, dependency.Type) is not { Initialised: true }
+                && !IsResolved(dependency.Type))
             {
                 return false;
             }
+        }
+        foreach (var dependency in dependencies)
+        {
+            if (dependency.IsArray && IsPendingAssignableTo(dependency.Type)) return false;
         }
         return true;
     }
@@ -125,7 +127,6 @@ internal sealed partial class ResolveQueue
         _pendingResolveTypes.Remove(entry);
         _pendingByBinding.Remove(binding);
         _resolvedTypes.Add(entry);
-        _resolvedBindings.Add(binding);
     }
 
     /// <summary>
@@ -146,7 +147,7 @@ internal sealed partial class ResolveQueue
             }
             foreach (var binding in _typeBindingSettings.GetAllBindingSettings(_activeProfile, dependency.Type))
             {
-                if (binding.Initialised && !_resolvedBindings.Contains(binding)) AddEarlier(ref earlier, binding);
+                if (binding.Initialised && !_resolvedTypes.Contains(binding)) AddEarlier(ref earlier, binding);
             }
         }
         return new DependencyCollection(_resolvedTypes, _resolvedTypes.Count, earlier);

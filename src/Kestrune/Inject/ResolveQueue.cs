@@ -14,9 +14,8 @@ internal sealed partial class ResolveQueue
     private readonly InstanceInjector _instanceInjector = new();
     private readonly InstanceInitialiser _instanceInitialiser = new();
     private readonly List<ResolveTypeData> _pendingResolveTypes = [];
-    private readonly List<ResolveTypeData> _resolvedTypes = [];
+    private readonly BuiltEntries _resolvedTypes = new();
     private readonly Dictionary<BindingSettings, ResolveTypeData> _pendingByBinding = [];
-    private readonly HashSet<BindingSettings> _resolvedBindings = [];
     private readonly bool _allowAsync;
     private Profile _activeProfile;
     private Task? _resolveQueueTask;
