@@ -56,6 +56,11 @@ public sealed class ResolveErrorTests : InjectTestBase
         public Plain Plain { get; } = plain;
     }
 
+    public sealed class PlainThenAsync(Plain plain, AsyncInit later)
+    {
+        public object Parts { get; } = (plain, later);
+    }
+
     public sealed class TwoMarkedConstructors
     {
         [Inject]
@@ -130,6 +135,18 @@ public sealed class ResolveErrorTests : InjectTestBase
         var error = Assert.Throws<InvalidOperationException>(() => ResolveQueue.GetCompletedResult(Container.SyncResolveQueue.Resolve(type)));
 
         Assert.Equal($"Type {type.FullName} has async init methods. ResolveAsync must be called.", error.Message);
+    }
+
+    [Fact]
+    public void The_async_init_check_runs_per_entry_after_the_earlier_entries_of_the_wave_were_built()
+    {
+        Container.Bind<Plain>().Bind<AsyncInit>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => Container.Resolve<PlainThenAsync>());
+
+        Assert.StartsWith($"Type {typeof(AsyncInit).FullName} has async init", error.Message);
+        Assert.True(Container.TypeBindingSettings.GetBindingSettings(Profile.None, typeof(Plain))!.Initialised);
+        Assert.Null(Container.TypeBindingSettings.GetBindingSettings(Profile.None, typeof(AsyncInit))!.LastInstance);
     }
 
     [Fact]
