@@ -80,6 +80,13 @@ public sealed class AssetCatalog
 
     public AssetEntry? GetEntry(string key) => _entries.GetValueOrDefault(key);
 
+    /// <summary>
+    /// The locations of <paramref name="key"/>: one (key, asset type) pair when the manifest has the key,
+    /// none otherwise. Only the manifest is consulted, so a key from outside input never reaches the disk.
+    /// </summary>
+    public IReadOnlyList<AssetLocation> GetLocations(string? key) =>
+        key is not null && _entries.TryGetValue(key, out var entry) ? [new AssetLocation(entry.Key, entry.Kind)] : [];
+
     /// <summary>Keys of every asset with the label, in manifest order.</summary>
     public IEnumerable<string> KeysWithLabel(string label) =>
         _entries.Values.Where(e => e.Labels.Contains(label, StringComparer.Ordinal)).Select(e => e.Key);

@@ -92,6 +92,19 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
+    public void LocationsComeFromTheManifestOnly()
+    {
+        File.WriteAllText(Path.Combine(_root, "note.txt"), "hello");
+        File.WriteAllText(Path.Combine(_outside, "secret.txt"), "x");
+        var catalog = Catalog(("Note", "note.txt", "text"));
+
+        Assert.Equal([new AssetLocation("Note", "text")], catalog.GetLocations("Note"));
+        Assert.Empty(catalog.GetLocations("note.txt"));
+        Assert.Empty(catalog.GetLocations("../" + Path.GetFileName(_outside) + "/secret.txt"));
+        Assert.Empty(catalog.GetLocations(null));
+    }
+
+    [Fact]
     public void TheGamesOwnManifestLoadsWithoutErrors()
     {
         using var log = new LogCapture();

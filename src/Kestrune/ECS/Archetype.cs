@@ -1,0 +1,185 @@
+using Kestrune.Inject;
+
+namespace Kestrune.ECS;
+
+/// <summary>
+/// The table of every entity whose components have one ordered list of types. Components sit in one flat
+/// array: slot s, type offset k is element s * <see cref="ComponentCount"/> + k. A freed slot keeps its old
+/// contents until reused, so every reader skips free slots.
+/// </summary>
+public sealed class Archetype
+{
+    private const int InitialSlots = 4;
+
+    private IComponentData[] _components;
+    private readonly Dictionary<Type, int> _typeOffset;
+    private Entity[] _entities;
+    private bool[] _isFree;
+    private readonly Type[] _concreteTypes;
+    private HashSet<int>? _emptyIndexes;
+    private int _slotCount;
+    private int _lowestFreeCandidate;
+
+    public Archetype(IReadOnlyList<Type> types)
+        : this(CopyTypes(types), TypeHash.GetCombined(types))
+    {
+    }
+
+    internal Archetype(Type[] ownedTypes, int hash)
+    {
+        Hash = hash;
+        ComponentCount = ownedTypes.Length;
+        _concreteTypes = ownedTypes;
+        _emptyIndexes = new HashSet<int>(32);
+        _typeOffset = new Dictionary<Type, int>();
+        for (int i = 0; i < ownedTypes.Length; i++)
+        {
+            var type = ownedTypes[i];
+            if (!_typeOffset.TryAdd(type, i))
+                throw new ArgumentException($"Type '{type.Name}' is listed twice in an archetype", nameof(ownedTypes));
+        }
+        // Interfaces and bases answer with the first listed component that has them.
+        for (int i = 0; i < ownedTypes.Length; i++)
+        {
+            var facts = TypeFacts.Of(ownedTypes[i]);
+            foreach (var face in facts.Interfaces) _typeOffset.TryAdd(face, i);
+            foreach (var baseType in facts.BaseChain)
+            {
+                if (baseType != typeof(object)) _typeOffset.TryAdd(baseType, i);
+            }
+        }
+        _components = new IComponentData[InitialSlots * Math.Max(1, ComponentCount)];
+        _entities = new Entity[InitialSlots];
+        _isFree = new bool[InitialSlots];
+    }
+
+    public int Hash { get; }
+
+    internal ArchetypeKey Key => new(_concreteTypes, _concreteTypes.Length, Hash);
+
+    public ArchetypeId Id => new(Hash);
+
+    public int ComponentCount { get; }
+
+    /// <summary>Slots in use.</summary>
+    public int EntityCount { get; private set; }
+
+    /// <summary>Slots ever used, free ones included: the length of the entity table.</summary>
+    public int SlotCount => _slotCount;
+
+    public IReadOnlyList<Type> ComponentTypes => _concreteTypes;
+
+    internal ReadOnlySpan<Type> ComponentTypeSpan => _concreteTypes;
+
+    public bool HasType(Type type) => _typeOffset.ContainsKey(type);
+
+    public int GetTypeOffset(Type type)
+    {
+        return _typeOffset.TryGetValue(type, out int offset) ? offset : throw ThrowHelper.TypeNotInArchetype(type);
+    }
+
+    internal bool TryGetTypeOffset(Type type, out int offset) => _typeOffset.TryGetValue(type, out offset);
+
+    public IComponentData GetComponent(int slot, int offset) => _components[slot * ComponentCount + offset];
+
+    public Entity GetEntity(int slot) => _entities[slot];
+
+    public void SetEntity(int slot, Entity entity) => _entities[slot] = entity;
+
+    public bool IsFree(int slot) => _isFree[slot];
+
+    /// <summary>Takes the lowest free slot, or a new one at the end; copies the first <see cref="ComponentCount"/> components.</summary>
+    public int AddEntity(Entity entity, IReadOnlyList<IComponentData> components)
+    {
+        int slot;
+        if (_emptyIndexes is { Count: > 0 })
+        {
+            slot = _lowestFreeCandidate;
+            while (!_isFree[slot]) slot++;
+            _emptyIndexes.Remove(slot);
+            _isFree[slot] = false;
+            _lowestFreeCandidate = slot + 1;
+        }
+        else
+        {
+            slot = _slotCount;
+            if (slot == _entities.Length) Grow();
+            _slotCount++;
+        }
+        EntityCount++;
+        _entities[slot] = entity;
+        int start = slot * ComponentCount;
+        for (int k = 0; k < ComponentCount; k++) _components[start + k] = components[k];
+        return slot;
+    }
+
+    public void RemoveEntity(int slot)
+    {
+        if ((uint)slot >= (uint)_slotCount || _isFree[slot]) return;
+        _isFree[slot] = true;
+        (_emptyIndexes ??= new HashSet<int>(32)).Add(slot);
+        if (slot < _lowestFreeCandidate) _lowestFreeCandidate = slot;
+        EntityCount--;
+    }
+
+    /// <summary>The lowest used slot, or <see cref="SlotCount"/> when none is used.</summary>
+    public int FirstEntityIndex
+    {
+        get
+        {
+            int slot = 0;
+            while (slot < _slotCount && _isFree[slot]) slot++;
+            return slot;
+        }
+    }
+
+    public SlotEnumerator GetEnumerator() => new(this);
+
+    public void Dispose()
+    {
+        _emptyIndexes?.Clear();
+        _emptyIndexes = null;
+    }
+
+    private void Grow()
+    {
+        int slots = _entities.Length * 2;
+        Array.Resize(ref _entities, slots);
+        Array.Resize(ref _isFree, slots);
+        Array.Resize(ref _components, slots * Math.Max(1, ComponentCount));
+    }
+
+    private static Type[] CopyTypes(IReadOnlyList<Type> types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        var copy = new Type[types.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = types[i];
+        return copy;
+    }
+
+    public override string ToString() => $"Archetype {Hash} [{string.Join(", ", _concreteTypes.Select(t => t.Name))}]";
+
+    /// <summary>Used slots in ascending order, up to the table's length.</summary>
+    public struct SlotEnumerator
+    {
+        private readonly Archetype _archetype;
+        private int _slot;
+
+        internal SlotEnumerator(Archetype archetype)
+        {
+            _archetype = archetype;
+            _slot = -1;
+        }
+
+        public readonly int Current => _slot;
+
+        public bool MoveNext()
+        {
+            while (++_slot < _archetype._slotCount)
+            {
+                if (!_archetype._isFree[_slot]) return true;
+            }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using Kestrune.ECS;
+
+namespace Kestrune.ECSConfig;
+
+/// <summary>Marks a text field whose unmanaged form is its <see cref="Id"/>.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class MapToIdAttribute : Attribute
+{
+    /// <summary><see cref="Hash.From"/> of the text; an absent or empty text gives 0.</summary>
+    public static Id MapType(string? str) => new(Hash.From(str));
+}

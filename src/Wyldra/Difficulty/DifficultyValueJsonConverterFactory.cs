@@ -1,0 +1,59 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Wyldra.Difficulty;
+
+/// <summary>
+/// A <see cref="DifficultyValue{T}"/> as an object with its four field names in level order. A missing
+/// level reads as the default of T and other members are skipped.
+/// </summary>
+public sealed class DifficultyValueJsonConverterFactory : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert) =>
+        typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(DifficultyValue<>);
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+        (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
+
+    private sealed class Converter<T> : JsonConverter<DifficultyValue<T>>
+    {
+        private static readonly string[] Keys = ["_trivial", "_easy", "_medium", "_hard"];
+
+        public override DifficultyValue<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+                throw new JsonException($"DifficultyValue: expected an object, found {reader.TokenType}");
+            var levels = new T[4];
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                int slot = -1;
+                for (int i = 0; i < Keys.Length; i++)
+                {
+                    if (!reader.ValueTextEquals(Keys[i])) continue;
+                    slot = i;
+                    break;
+                }
+                reader.Read();
+                if (slot < 0) reader.Skip();
+                else levels[slot] = JsonSerializer.Deserialize<T>(ref reader, options)!;
+            }
+            return new DifficultyValue<T>(levels[0], levels[1], levels[2], levels[3]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, DifficultyValue<T> value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            WriteLevel(writer, Keys[0], value._trivial, options);
+            WriteLevel(writer, Keys[1], value._easy, options);
+            WriteLevel(writer, Keys[2], value._medium, options);
+            WriteLevel(writer, Keys[3], value._hard, options);
+            writer.WriteEndObject();
+        }
+
+        private static void WriteLevel(Utf8JsonWriter writer, string key, T value, JsonSerializerOptions options)
+        {
+            writer.WritePropertyName(key);
+            JsonSerializer.Serialize(writer, value, options);
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine.Drawing;
+using Engine.Rendering;
+using Engine.Scene;
+using Testing;
+
+namespace Engine.Tests.Rendering;
+
+public class TilemapTests
+{
+    private static readonly Color Red = new(255, 0, 0);
+    private static readonly Color Blue = new(0, 0, 255);
+
+    private static Tilemap NewTilemap() => new SceneObject("Map").AddBehaviour<Tilemap>();
+
+    [Fact]
+    public void TilesAreSparseAndTheBoundsCoverTheUsedCellsWithAnExclusiveUpperCorner()
+    {
+        using var t = new TestHost();
+        var map = NewTilemap();
+        var tile = new Tile { Name = "Grass" };
+        Assert.Equal(default, map.CellBounds);
+
+        map.SetTile(new Int3(2, -1, 0), tile);
+        map.SetTile(new Int3(-3, 4, 2), tile);
+        map.SetTile(new Int3(0, 0, 1), tile);
+        Assert.Same(tile, map.GetTile(new Int3(2, -1, 0)));
+        Assert.Same(tile, map.GetTile<Tile>(new Int3(0, 0, 1)));
+        Assert.True(map.HasTile(new Int3(-3, 4, 2)));
+        Assert.False(map.HasTile(new Int3(1, 1, 1)));
+        Assert.Equal(new BoundsInt(new Int3(-3, -1, 0), new Int3(3, 5, 3)), map.CellBounds);
+
+        map.SetTile(new Int3(-3, 4, 2), null);
+        Assert.Equal(new BoundsInt(new Int3(0, -1, 0), new Int3(3, 1, 2)), map.CellBounds);
+        Assert.Equal(new Int3(3, 2, 2), map.CellBounds.Size);
+
+        var cells = new List<Int3>();
+        map.SetTile(new Int3(1, -1, 0), tile);
+        map.GetUsedCells(cells);
+        Assert.Equal([new Int3(1, -1, 0), new Int3(2, -1, 0), new Int3(0, 0, 1)], cells);
+
+        map.ClearAllTiles();
+        Assert.Equal(0, map.UsedCellCount);
+        Assert.Equal(default, map.CellBounds);
+    }
+
+    [Fact]
+    public void ALockedColourFollowsTheTileUntilTheCellsFlagsAreCleared()
+    {
+        using var t = new TestHost();
+        var map = NewTilemap();
+        var cell = new Int3(1, 2, 0);
+        var tile = new Tile { Color = Red, ColliderType = TileColliderType.None, Sprite = "sprites/tiles/grass.png" };
+        map.SetTile(cell, tile);
+        Assert.Equal((Red, TileFlags.LockColor, TileColliderType.None, "sprites/tiles/grass.png"),
+            (map.GetColor(cell), map.GetTileFlags(cell), map.GetColliderType(cell), map.GetSprite(cell)));
+
+        map.SetColor(cell, Blue);
+        Assert.Equal(Red, map.GetColor(cell));
+
+        map.SetTileFlags(cell, TileFlags.None);
+        map.SetColor(cell, Blue);
+        Assert.Equal(Blue, map.GetColor(cell));
+
+        // A refresh keeps the unlocked cell's own colour; placing the tile again resets it.
+        map.RefreshAllTiles();
+        Assert.Equal(Blue, map.GetColor(cell));
+        map.SetTile(cell, tile);
+        Assert.Equal(Red, map.GetColor(cell));
+
+        // Nothing is stored for an empty cell.
+        map.SetColor(new Int3(9, 9, 9), Blue);
+        Assert.False(map.HasTile(new Int3(9, 9, 9)));
+    }
+
+    [Fact]
+    public void RefreshRereadsTheTileForLockedCells()
+    {
+        using var t = new TestHost();
+        var map = NewTilemap();
+        var tile = new Tile { Color = Red, Flags = TileFlags.LockAll, Sprite = "a.png" };
+        map.SetTile(Int3.Zero, tile);
+        tile.Color = Blue;
+        tile.Transform = Matrix4x4.CreateScale(-1, 1, 1);
+        tile.Sprite = "b.png";
+        var before = map.Version;
+
+        map.RefreshAllTiles();
+        Assert.Equal((Blue, "b.png", true), (map.GetColor(Int3.Zero), map.GetSprite(Int3.Zero), map.IsMirrored(Int3.Zero)));
+        Assert.True(map.Version > before);
+    }
+
+    [Fact]
+    public void AFlippedCellHasAMirroredTransform()
+    {
+        using var t = new TestHost();
+        var map = NewTilemap();
+        var cell = new Int3(0, 1, 0);
+        map.SetTile(cell, new Tile());
+        Assert.False(map.IsMirrored(cell));
+
+        map.SetTransformMatrix(cell, Matrix4x4.CreateScale(-1, 1, 1));
+        Assert.True(map.IsMirrored(cell));
+        Assert.Equal(-1f, Tilemap.LossyScale(map.GetTransformMatrix(cell)).X);
+
+        // A half turn flips both axes without mirroring.
+        map.SetTransformMatrix(cell, Matrix4x4.CreateRotationZ(MathF.PI));
+        Assert.False(map.IsMirrored(cell));
+
+        var locked = new Int3(5, 5, 0);
+        map.SetTile(locked, new Tile { Flags = TileFlags.LockTransform });
+        map.SetTransformMatrix(locked, Matrix4x4.CreateScale(-1, 1, 1));
+        Assert.False(map.IsMirrored(locked));
+    }
+
+    [Fact]
+    public void ACopyOfATemplateHasItsOwnCellsAndKeepsTheRendererData()
+    {
+        using var t = new TestHost();
+        var template = SceneObject.CreateTemplate("Water");
+        var map = template.AddBehaviour<Tilemap>();
+        map.TileAnchor = new Vector3(0.5f, 0f, 0f);
+        var renderer = template.AddBehaviour<TilemapRenderer>();
+        renderer.MaterialName = "M_Hazard";
+        renderer.Mode = TilemapRenderMode.Individual;
+        renderer.SortOrder = TilemapSortOrder.TopRight;
+        renderer.SortingOrder = 3;
+        var tile = new Tile();
+        map.SetTile(Int3.Zero, tile);
+
+        var copy = SceneObject.Instantiate(template);
+        var copiedMap = copy.GetComponent<Tilemap>()!;
+        copiedMap.SetTile(Int3.Zero, null);
+        copiedMap.SetTile(Int3.One, tile);
+
+        Assert.True(map.HasTile(Int3.Zero));
+        Assert.False(map.HasTile(Int3.One));
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), copiedMap.TileAnchor);
+        var copiedRenderer = copy.GetComponent<TilemapRenderer>()!;
+        Assert.Equal(("M_Hazard", TilemapRenderMode.Individual, TilemapSortOrder.TopRight, "Default", 3),
+            (copiedRenderer.MaterialName, copiedRenderer.Mode, copiedRenderer.SortOrder, copiedRenderer.SortingLayerName, copiedRenderer.SortingOrder));
+    }
+}

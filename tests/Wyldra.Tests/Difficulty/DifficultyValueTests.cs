@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Kestrune.ECSConfig;
+using Kestrune.ECSConfig.Json;
+using Wyldra.Difficulty;
+using Wyldra.ECSConfig;
+using Wyldra.Types;
+
+namespace Wyldra.Tests.Difficulty;
+
+public class DifficultyValueTests
+{
+    [Fact]
+    public void The_constructor_keeps_the_levels_in_order()
+    {
+        var value = new DifficultyValue<int>(1, 2, 3, 4);
+
+        Assert.Equal([1, 2, 3, 4], new[] { value._trivial, value._easy, value._medium, value._hard });
+    }
+
+    [Fact]
+    public void In_json_it_is_an_object_of_its_four_field_names()
+    {
+        var value = new DifficultyValue<Seconds>(1, 2, 3.5f, 4);
+
+        string json = JsonSerializer.Serialize(value, ConfigJson.Options);
+
+        Assert.Equal("""{"_trivial":1,"_easy":2,"_medium":3.5,"_hard":4}""", json);
+        Assert.Equal(value, JsonSerializer.Deserialize<DifficultyValue<Seconds>>(json, ConfigJson.Options));
+    }
+
+    [Fact]
+    public void A_missing_level_reads_as_the_default_and_other_members_are_skipped()
+    {
+        var value = JsonSerializer.Deserialize<DifficultyValue<string>>(
+            """{"_hard":"IT_D","Easy":{"nested":[1]},"_trivial":"IT_A","_medium":"IT_C"}""",
+            ConfigJson.Options);
+
+        Assert.Equal(new string?[] { "IT_A", null, "IT_C", "IT_D" }, new[] { value._trivial, value._easy, value._medium, value._hard });
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[1,2,3,4]")]
+    [InlineData("""{"_easy":"two"}""")]
+    public void A_value_in_another_form_fails_the_read(string json)
+    {
+        Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<DifficultyValue<float>>(json, ConfigJson.Options));
+    }
+
+    [Fact]
+    public void Per_difficulty_text_ids_map_level_by_level()
+    {
+        var ids = MapToDifficultyConfigIdAttribute.MapType(new DifficultyValue<string>("abc", "", "IT_Apple", null!));
+
+        Assert.Equal(new Id(781547), ids._trivial);
+        Assert.Equal(new Id(0), ids._easy);
+        Assert.Equal(MapToIdAttribute.MapType("IT_Apple"), ids._medium);
+        Assert.Equal(new Id(0), ids._hard);
+    }
+}
