@@ -125,7 +125,8 @@ public sealed partial class SceneObject
             for (int i = 0; i < childCount; i++)
             {
                 var child = children[i];
-                if (child._activeSelf && !child.IsDestroyed) child.PropagateActivation(active);
+                // Going inactive reaches every descendant: a hook may have switched one off mid-walk while it was still live.
+                if (!child.IsDestroyed && (!active || child._activeSelf)) child.PropagateActivation(active);
             }
         }
         finally

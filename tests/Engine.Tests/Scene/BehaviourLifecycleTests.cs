@@ -167,3 +167,36 @@ public class BehaviourLifecycleTests
         protected override void OnApplicationPause(bool paused) => Seen.Add("pause " + paused);
     }
 }
+
+public class DeactivationWalkTests
+{
+    internal sealed class SwitchesSiblingOff : SceneBehaviour
+    {
+        public SceneObject? Sibling;
+        protected override void OnDisable() => Sibling?.SetActive(false);
+    }
+
+    internal sealed class Live : SceneBehaviour
+    {
+        public int Disables;
+        protected override void OnDisable() => Disables++;
+    }
+
+    [Fact]
+    public void ASiblingSwitchedOffByAHookDuringDeactivationIsStillDisabled()
+    {
+        using var t = new Testing.TestHost();
+        var parent = new SceneObject("Parent");
+        var first = new SceneObject("First");
+        var second = new SceneObject("Second");
+        first.SetParent(parent);
+        second.SetParent(parent);
+        first.AddBehaviour<SwitchesSiblingOff>().Sibling = second;
+        var live = second.AddBehaviour<Live>();
+
+        parent.SetActive(false);
+
+        Assert.Equal(1, live.Disables);
+        Assert.False(live.IsActiveAndEnabled);
+    }
+}
