@@ -34,9 +34,9 @@ public sealed class LocalSaveStorageProvider : ISaveStorageProvider
     public Task<LoadResult> Save(byte[] data, string? slotId = null) => Complete(() =>
     {
         ArgumentNullException.ThrowIfNull(data);
-        var file = GetSaveFileName(slotId);
-        Directory.CreateDirectory(GetSaveFolderPath(slotId));
-        AtomicFile.WriteAllBytes(file, data);
+        var folder = GetSaveFolderPath(slotId);
+        Directory.CreateDirectory(folder);
+        AtomicFile.WriteAllBytes(Path.Join(folder, SaveFileName), data);
         return new LoadResult();
     });
 
