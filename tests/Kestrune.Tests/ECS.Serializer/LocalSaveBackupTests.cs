@@ -78,10 +78,15 @@ public class LocalSaveBackupTests
     {
         using var f = new Fixture();
         int mainThread = Environment.CurrentManagedThreadId;
-        var save = Task.Run(() => f.Backup.TrySaveLocalFileAsync([3]));
-        f.Host.RunUntil(save);
-        await save;
+        Task save = Task.CompletedTask;
+        var worker = new Thread(() => save = f.Backup.TrySaveLocalFileAsync([3]));
+        worker.Start();
+        worker.Join();
+        Assert.False(save.IsCompleted);
+        Assert.False(File.Exists(f.BackupFile));
 
+        f.Host.Step();
+        await save;
         Assert.Equal([3], File.ReadAllBytes(f.BackupFile));
         Assert.NotEmpty(f.Profile.ReadThreads);
         Assert.All(f.Profile.ReadThreads, thread => Assert.Equal(mainThread, thread));
