@@ -7,26 +7,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class WorldDrawList
 {
-    private struct SortEntry : IComparable<SortEntry>
-    {
-        public int Layer;
-        public int Order;
-        public float Depth;
-        public int Index;
-
-        public readonly int CompareTo(SortEntry other)
-        {
-            int c = Layer.CompareTo(other.Layer);
-            if (c != 0) return c;
-            c = Order.CompareTo(other.Order);
-            if (c != 0) return c;
-            c = other.Depth.CompareTo(Depth);
-            return c != 0 ? c : Index.CompareTo(other.Index);
-        }
-    }
-
     private DrawItem[] _items = new DrawItem[256];
-    private SortEntry[] _order = new SortEntry[256];
+    private UInt128[] _order = new UInt128[256];
     private int _count;
     private bool _sorted;
     private RectF _cull;
@@ -44,7 +26,7 @@ public sealed class WorldDrawList
         get
         {
             if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-            return ref _items[_sorted ? _order[index].Index : index];
+            return ref _items[_sorted ? (int)(uint)_order[index] : index];
         }
     }
 
@@ -72,10 +54,24 @@ public sealed class WorldDrawList
             Array.Resize(ref _order, _count * 2);
         }
         _items[_count] = item;
-        _order[_count] = new SortEntry { Layer = item.SortingLayer, Order = item.SortingOrder, Depth = item.Depth, Index = _count };
+        _order[_count] = SortKey(item.SortingLayer, item.SortingOrder, item.Depth, _count);
         _count++;
         _sorted = false;
         return true;
+    }
+
+    /// <summary>
+    /// One number that orders like (layer, order, depth far first, index): the ints with their sign bit
+    /// flipped, the depth's bits made to order as the float does and then inverted.
+    /// </summary>
+    private static UInt128 SortKey(int layer, int order, float depth, int index)
+    {
+        if (float.IsNaN(depth)) depth = 0f;
+        uint bits = BitConverter.SingleToUInt32Bits(depth + 0f); // + 0 makes −0 and 0 equal
+        uint ordered = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        ulong high = ((ulong)((uint)layer ^ 0x8000_0000u) << 32) | ((uint)order ^ 0x8000_0000u);
+        ulong low = ((ulong)~ordered << 32) | (uint)index;
+        return new UInt128(high, low);
     }
 
     public void Sort()
