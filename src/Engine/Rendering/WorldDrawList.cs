@@ -62,7 +62,8 @@ public sealed class WorldDrawList
 
     /// <summary>
     /// One number that orders like (layer, order, depth far first, index): the ints with their sign bit
-    /// flipped, the depth's bits made to order as the float does and then inverted.
+    /// flipped, the depth's bits made to order as the float does and then inverted. A NaN depth, which has no
+    /// place in any order, sorts as 0.
     /// </summary>
     private static UInt128 SortKey(int layer, int order, float depth, int index)
     {
