@@ -25,6 +25,8 @@ public abstract class GameHost : IDisposable
         var waits = new FrameWaits(clock);
         FrameWaits.Current = waits;
         SceneManager.Reset();
+        Rendering.Camera.ResetAll();
+        Profiler.Reset();
         DiagnosticsPanel.Clear();
         Loop = new FrameLoop(clock, context, waits);
         RegisterCoreDiagnostics();
