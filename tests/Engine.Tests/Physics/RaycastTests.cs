@@ -260,4 +260,30 @@ public class RaycastTests
         Assert.True(World.Raycast(new Vector3(0, 0, 5), -Vector3.UnitZ, 20f, out hit));
         AssertClose(-2f, hit.Point.Z);
     }
+
+    [Fact]
+    public void AMeshOnATurnedAndScaledObjectIsHitInWorldSpace()
+    {
+        using var t = new TestHost();
+        // The terrain's collider placement: scale 1/sqrt 2 in x and y, 45 degrees about z, 0.25 up.
+        var collider = MeshObject(Quads(Top(2, 1, 0.5f)), layer: 8);
+        var o = collider.SceneObject;
+        o.LocalScale = new Vector3(0.70710677f, 0.70710677f, 1f);
+        o.LocalRotation = new Quaternion(0, 0, 0.3826834f, 0.9238795f);
+        o.LocalPosition = new Vector3(0, 0, 0.25f);
+        var centre = o.TransformPoint(new Vector3(2, 1, 0.5f));
+        AssertClose(new Vector3(0.5f, 1.5f, 0.75f), centre);
+
+        Assert.True(World.Raycast(centre + Vector3.UnitZ, -Vector3.UnitZ, 20f, LayerMask.GetMask("TerrainSurface"), out var hit));
+        AssertClose(0.75f, hit.Point.Z);
+        // The diagonal between the two triangles runs along x = 0.5.
+        Assert.True(World.Raycast(new Vector3(0.6f, 1.5f, 2f), -Vector3.UnitZ, 20f, out hit));
+        Assert.Equal(1, hit.TriangleIndex);
+        Assert.True(World.Raycast(new Vector3(0.4f, 1.5f, 2f), -Vector3.UnitZ, 20f, out hit));
+        Assert.Equal(0, hit.TriangleIndex);
+        // The face is a diamond now: a point inside its old square's corner is outside it.
+        Assert.False(World.Raycast(new Vector3(0.05f, 1.05f, 2f), -Vector3.UnitZ, 20f, out _));
+        AssertClose(new Vector3(0f, 1f, 0.75f), collider.Bounds.Min);
+        AssertClose(new Vector3(1f, 2f, 0.75f), collider.Bounds.Max);
+    }
 }
