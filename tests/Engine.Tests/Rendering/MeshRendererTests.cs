@@ -11,17 +11,14 @@ public class MeshRendererTests
     private static readonly Color Base = new(200, 100, 50);
 
     // One triangle facing each way: up (+z), along x, along y.
-    private static Mesh ThreeFaces() => new()
-    {
-        Name = "faces",
-        Vertices =
+    private static Mesh ThreeFaces() => Mesh.Create(
+        "faces",
         [
             new(0, 0, 1), new(1, 0, 1), new(0, 1, 1),
             new(1, 0, 0), new(1, 1, 0), new(1, 0, 1),
             new(0, 1, 0), new(0, 1, 1), new(1, 1, 0),
         ],
-        Triangles = [0, 1, 2, 3, 4, 5, 6, 7, 8],
-    };
+        [0, 1, 2, 3, 4, 5, 6, 7, 8]);
 
     private static MeshRenderer AddMesh(Mesh mesh, Vector3 position = default)
     {
@@ -110,8 +107,9 @@ public class MeshRendererTests
     [Fact]
     public void AMeshRejectsIndicesThatAreNotWholeTrianglesOfItsVertices()
     {
-        var mesh = new Mesh { Name = "m", Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
-        Assert.Throws<ArgumentException>(() => mesh.Triangles = [0, 1]);
-        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.Triangles = [0, 1, 3]);
+        var mesh = new Mesh("m");
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles([0, 1]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetTriangles([0, 1, 3]));
     }
 }

@@ -63,11 +63,10 @@ public sealed class WindowDrawingTests : IDisposable
             Sprite("Mirrored", texture, new Vector3(3, 0, 0), -1);
 
             // Two flat triangles of opposite winding: both must show.
-            var mesh = new Mesh
-            {
-                Vertices = [new(0, -3, 0), new(1, -3, 0), new(0, -2, 0), new(-2, -3, 0), new(-2, -2, 0), new(-1, -3, 0)],
-                Triangles = [0, 1, 2, 3, 4, 5],
-            };
+            var mesh = Mesh.Create(
+                "Windings",
+                [new(0, -3, 0), new(1, -3, 0), new(0, -2, 0), new(-2, -3, 0), new(-2, -2, 0), new(-1, -3, 0)],
+                [0, 1, 2, 3, 4, 5]);
             var meshObject = new SceneObject("Mesh");
             meshObject.AddBehaviour<MeshFilter>().SharedMesh = mesh;
             meshObject.AddBehaviour<MeshRenderer>().Color = Green;
