@@ -18,6 +18,9 @@ public abstract class ValueComponentData<T> : IValueComponentData<T>
     /// <summary>Plain components are pooled; the value shapes below start a reused instance clean.</summary>
     public virtual void Reset() { }
 
+    /// <summary>Overridden by components that keep the id of their own entity.</summary>
+    public virtual void RemapEntity(EntityId oldEntity, EntityId newEntity) { }
+
     /// <summary>Stores the value; components that apply it to other objects override this.</summary>
     protected abstract void OnAssignValue(T value, Entity entity, World world);
 
