@@ -196,4 +196,17 @@ public sealed class SchedulerTests : IDisposable
 
         Assert.Contains("  First: next scheduled in 0 frames, avg execution time: 0.00ms", lines);
     }
+
+    [Fact]
+    public void The_debug_component_logs_the_report_every_frame_once_it_holds_the_scheduler()
+    {
+        var debug = new Engine.Scene.SceneObject("Scheduler Debug").AddBehaviour<SchedulerDebug>();
+        _host.RunFrames(2);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Message.StartsWith("=== Scheduler ===", StringComparison.Ordinal));
+
+        debug.Inject(_scheduler);
+        _host.RunFrames(2);
+
+        Assert.Equal(2, _host.Log.Entries.Count(e => e.Level == LogLevel.Info && e.Message.StartsWith("=== Scheduler ===", StringComparison.Ordinal)));
+    }
 }
