@@ -174,6 +174,7 @@ public sealed partial class SceneObject
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
         }
 
+        TouchTransform();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive && OwnerScene is not null) PropagateActivation(isActive);
     }
