@@ -4,9 +4,6 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Stage;
 
 /// <summary>The hashed id of the stage a stage object belongs to; the stage loader finds a stage's entities by it.</summary>
-public sealed partial class StageId : IComponentData
+public sealed partial class StageId : ValueComponent<Id>
 {
-    public Id Value;
-
-    public void Reset() => Value = default;
 }

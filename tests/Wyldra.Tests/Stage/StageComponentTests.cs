@@ -1,5 +1,6 @@
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Testing;
 using Wyldra.Stage;
 
 namespace Wyldra.Tests.Stage;
@@ -19,19 +20,33 @@ public class StageComponentTests
     }
 
     [Fact]
-    public void Reused_stage_components_start_from_the_zero_values()
+    public void Stage_components_take_their_values_through_a_command_buffer()
     {
-        var stageId = new StageId { Value = new Id(7) };
-        var typeId = new StageObjectTypeIdData { Value = new StageObjectTypeId("IT_Stone", "Item") };
+        using var host = new TestHost();
+        var world = new World();
+        var manager = world.EntityManager;
+        var stone = new StageObjectTypeId("IT_Stone", "Item");
+        var grassland = MapToIdAttribute.MapType("Grassland");
+        var entity = manager.CreateEntity();
+        using var buffer = new CommandBuffer();
+
+        buffer.AddComponent<StageObjectTypeIdData, StageObjectTypeId>(entity, stone);
+        buffer.AddComponent<StageId, Id>(entity, grassland);
+        buffer.Playback(manager);
+
+        Assert.Equal(stone, manager.GetComponent<StageObjectTypeIdData>(entity).Value);
+        Assert.Equal(grassland, manager.GetComponent<StageId>(entity).Value);
+        Assert.Equal(stone, manager.GetComponent<StageObjectTypeIdData>(entity).GetValue());
+    }
+
+    [Fact]
+    public void A_reused_active_stages_singleton_starts_empty()
+    {
         var stages = new ActiveStages();
         stages.Value.Add(new ActiveStageData(new Id(7), null));
 
-        ((IComponentData)stageId).Reset();
-        ((IComponentData)typeId).Reset();
         ((IComponentData)stages).Reset();
 
-        Assert.Equal(new Id(0), stageId.Value);
-        Assert.Equal(default, typeId.Value);
         Assert.Empty(stages.Value);
     }
 }
