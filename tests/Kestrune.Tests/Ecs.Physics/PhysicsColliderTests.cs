@@ -251,6 +251,21 @@ public sealed class PhysicsColliderTests : IDisposable
     }
 
     [Fact]
+    public void The_stream_form_applies_a_state_as_the_boxed_form_does()
+    {
+        var (entity, component) = NewCollider();
+        var state = Box(2f, 1f, 0.5f, 0.25f, isStatic: true, highFriction: true);
+        var stream = new NativeStream(32);
+        stream.Write(state);
+
+        component.AssignValue(ref stream, entity, _ecs.World);
+
+        Assert.Equal(state, (State)component.GetValue());
+        AssertClose(new Vector3(2f, 1f, 1f), Assert.IsType<BoxCollider>(component.Collider).Size);
+        Assert.NotNull(entity.SceneObject!.GetComponent<NavMeshObstacle>());
+    }
+
+    [Fact]
     public void Removing_the_component_destroys_its_collider_and_adding_it_again_in_the_same_frame_builds_a_live_one()
     {
         var entity = _ecs.Manager.CreateEntity();
