@@ -1,24 +1,77 @@
 using System.Numerics;
 using Engine.Drawing;
+using Engine.Rendering;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>The window's drawing surface: forwards each call to Raylib inside the frame's drawing block.</summary>
-internal sealed class RaylibDrawSurface : IDrawSurface
+/// <summary>
+/// The window's drawing surface: forwards each call to Raylib inside the frame's drawing block. The world is
+/// drawn in a 2D camera whose y axis is the drawing plane's y turned downward, which gives exactly the
+/// camera's screen mapping.
+/// </summary>
+internal sealed class RaylibDrawSurface : IWorldSurface
 {
+    private float _zoom = 1f;
+
+    public RaylibTextures Textures { get; } = new();
+
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
 
-    public void Clear(Color color) => RL.ClearBackground(ToRaylib(color));
+    public void Clear(Engine.Drawing.Color color) => RL.ClearBackground(ToRaylib(color));
 
-    public void FillRect(float x, float y, float width, float height, Color color) =>
+    public void FillRect(float x, float y, float width, float height, Engine.Drawing.Color color) =>
         RL.DrawRectangleV(new Vector2(x, y), new Vector2(width, height), ToRaylib(color));
 
-    public void DrawText(string text, float x, float y, int size, Color color) =>
+    public void DrawText(string text, float x, float y, int size, Engine.Drawing.Color color) =>
         RL.DrawText(text, (int)x, (int)y, size, ToRaylib(color));
 
     public int MeasureText(string text, int size) => RL.MeasureText(text, size);
 
-    internal static Raylib_cs.Color ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
+    public void BeginWorld(in CameraView view)
+    {
+        _zoom = view.Zoom;
+        var camera = new Camera2D(
+            new Vector2(view.Width / 2f, view.Height / 2f),
+            new Vector2(view.Position.X, -view.Position.Y),
+            0f,
+            _zoom);
+        RL.BeginMode2D(camera);
+    }
+
+    public void DrawItem(in DrawItem item)
+    {
+        switch (item.Kind)
+        {
+            case DrawItemKind.Sprite:
+                if (item.Texture is null || Textures.Get(item.Texture) is not { } texture) return;
+                var s = item.Source;
+                var source = new Rectangle(s.X, s.Y, (item.Flip & SpriteFlip.X) != 0 ? -s.Width : s.Width, (item.Flip & SpriteFlip.Y) != 0 ? -s.Height : s.Height);
+                var d = item.Destination;
+                var destination = new Rectangle(d.XMin, -d.YMax, d.Width, d.Height);
+                RL.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, ToRaylib(item.Color));
+                break;
+            case DrawItemKind.Triangle:
+                var a = Flip(item.A);
+                var b = Flip(item.B);
+                var c = Flip(item.C);
+                // Raylib keeps only triangles wound counter-clockwise on screen.
+                if (Cross(a, b, c) > 0f) (b, c) = (c, b);
+                RL.DrawTriangle(a, b, c, ToRaylib(item.Color));
+                break;
+        }
+    }
+
+    public void DrawLine(in DebugLine line) =>
+        RL.DrawLineEx(Flip(line.From), Flip(line.To), line.Thickness / _zoom, ToRaylib(line.Color));
+
+    public void EndWorld() => RL.EndMode2D();
+
+    private static Vector2 Flip(Vector2 p) => new(p.X, -p.Y);
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    internal static Raylib_cs.Color ToRaylib(Engine.Drawing.Color c) => new(c.R, c.G, c.B, c.A);
 }

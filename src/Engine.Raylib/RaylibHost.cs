@@ -91,7 +91,11 @@ public sealed class RaylibHost : GameHost
         base.Dispose();
         if (_audioOpen) RL.CloseAudioDevice();
         _audioOpen = false;
-        if (_windowOpen) RL.CloseWindow();
+        if (_windowOpen)
+        {
+            _surface.Textures.ReleaseAll();
+            RL.CloseWindow();
+        }
         _windowOpen = false;
     }
 }

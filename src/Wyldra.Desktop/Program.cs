@@ -76,6 +76,7 @@ public static class Program
         {
             host.FrameLimit = options.Frames;
             host.Loop.DevelopmentFeatures = options.Dev;
+            host.Loop.Overlay.Visible = options.Dev;
             AssetCatalog.Current = AssetCatalog.Load(contentRoot);
             GameScenes.Register();
             SceneManager.LoadScene(SceneManager.MainSceneName);

@@ -26,7 +26,11 @@ public sealed class AssetCatalog
         RegisterLoader(new TextAssetLoader());
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
+        RegisterLoader(new Rendering.TextureAssetLoader());
     }
+
+    /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>
+    public const string FileKeyPrefix = "file:";
 
     /// <summary>The catalogue of the running game, set at start-up.</summary>
     public static AssetCatalog? Current { get; set; }
@@ -72,6 +76,30 @@ public sealed class AssetCatalog
         }
         if (!_entries.TryAdd(entry.Key, entry with { FullPath = full }))
             Log.Error($"Asset manifest: duplicate key '{entry.Key}'; the first row is kept");
+    }
+
+    /// <summary>
+    /// Makes a content file that the manifest does not list (a tileset's image) loadable and ref-counted like
+    /// any asset, under the key <see cref="FileKeyPrefix"/> + <paramref name="relativeFile"/>. The path passes
+    /// the manifest's checks; a refused one is logged and gives null.
+    /// </summary>
+    public string? AddFile(string relativeFile, string kind)
+    {
+        var key = FileKeyPrefix + relativeFile;
+        if (_entries.TryGetValue(key, out var known))
+        {
+            if (known.Kind == kind) return key;
+            Log.Error($"Asset file '{relativeFile}' is already known as a '{known.Kind}', not a '{kind}'");
+            return null;
+        }
+        var full = ContentPaths.Resolve(ContentRoot, relativeFile, out var reason);
+        if (full is null)
+        {
+            Log.Error($"Asset file refused: {reason} ('{relativeFile}')");
+            return null;
+        }
+        _entries.Add(key, new AssetEntry(key, relativeFile, kind, []) { FullPath = full });
+        return key;
     }
 
     public void RegisterLoader(IAssetLoader loader) => _loaders[loader.Kind] = loader;

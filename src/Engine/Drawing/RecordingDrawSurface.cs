@@ -1,7 +1,7 @@
 namespace Engine.Drawing;
 
 /// <summary>A surface that records what was drawn in the last frame, for headless runs and tests.</summary>
-public sealed class RecordingDrawSurface : IDrawSurface
+public sealed partial class RecordingDrawSurface : IDrawSurface
 {
     public enum CommandKind
     {
@@ -28,7 +28,11 @@ public sealed class RecordingDrawSurface : IDrawSurface
     /// <summary>Texts drawn in the last frame, in order.</summary>
     public IEnumerable<string> Texts => _commands.Where(c => c.Kind == CommandKind.Text).Select(c => c.Text!);
 
-    public void BeginFrame() => _commands.Clear();
+    public void BeginFrame()
+    {
+        _commands.Clear();
+        ClearWorld();
+    }
 
     public void Clear(Color color) => _commands.Add(new Command(CommandKind.Clear, 0, 0, Width, Height, color, null, 0));
 

@@ -2,18 +2,21 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Drawing;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Scene;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// One frame of the game, in a fixed order: main-thread pump and frame waits; due fixed steps; per-frame
-/// updates; late updates; UI update; draw; end-of-frame destroys; frame count + 1. Both hosts run exactly this.
+/// updates; late updates; UI update; draw (the world through the main camera, then the screen overlays);
+/// end-of-frame destroys; frame count + 1. Both hosts run exactly this.
 /// </summary>
 public sealed class FrameLoop
 {
     private readonly List<(string Name, Action Hook)> _fixedStepHooks = [];
     private readonly List<(string Name, Action Hook)> _uiHooks = [];
+    private bool _developmentFeatures;
 
     public FrameLoop(FrameClock clock, MainThreadContext mainThread, FrameWaits waits)
     {
@@ -26,10 +29,21 @@ public sealed class FrameLoop
     public MainThreadContext MainThread { get; }
     public FrameWaits Waits { get; }
     public DrawList DrawList { get; } = new();
+
+    /// <summary>The world's renderers, drawn through <see cref="Camera.Main"/> before the <see cref="DrawList"/>.</summary>
+    public WorldRenderer World { get; } = new();
     public DiagnosticsOverlay Overlay { get; } = new();
 
-    /// <summary>With development features on, F3 toggles the diagnostics overlay.</summary>
-    public bool DevelopmentFeatures { get; set; }
+    /// <summary>With development features on, F3 toggles the diagnostics overlay and the profiler logs its samples.</summary>
+    public bool DevelopmentFeatures
+    {
+        get => _developmentFeatures;
+        set
+        {
+            _developmentFeatures = value;
+            Profiler.Enabled = value;
+        }
+    }
 
     /// <summary>Adds work that runs after the behaviours' FixedUpdate in every fixed step (physics).</summary>
     public void AddFixedStepHook(string name, Action hook) => _fixedStepHooks.Add((name, hook));
@@ -72,6 +86,11 @@ public sealed class FrameLoop
 
         if (surface is not null)
         {
+            if (surface is IWorldSurface world)
+            {
+                try { World.Draw(world); }
+                catch (Exception e) { Log.Exception(e, "Drawing the world"); }
+            }
             DrawList.Draw(surface);
             if (DevelopmentFeatures) Overlay.Draw(surface);
         }

@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
+using Engine.Navigation;
+using Engine.Physics;
 using Engine.Scene;
 
 namespace Engine.Hosting;
@@ -25,8 +27,14 @@ public abstract class GameHost : IDisposable
         var waits = new FrameWaits(clock);
         FrameWaits.Current = waits;
         SceneManager.Reset();
+        Rendering.Camera.ResetAll();
+        Profiler.Reset();
         DiagnosticsPanel.Clear();
+        PhysicsSettings.ResetToProjectMatrix();
+        PhysicsWorld.Current = new PhysicsWorld();
+        NavigationSystem.Clear();
         Loop = new FrameLoop(clock, context, waits);
+        Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));
         RegisterCoreDiagnostics();
         _current = this;
     }

@@ -5,6 +5,9 @@ public sealed class UserDataPaths
 {
     public const string AppFolder = "wyldra";
 
+    /// <summary>Longest id accepted by <see cref="SafeId"/>.</summary>
+    public const int MaxIdLength = 64;
+
     public UserDataPaths(string dataDir, string configDir)
     {
         DataDir = Path.GetFullPath(dataDir);
@@ -35,6 +38,45 @@ public sealed class UserDataPaths
         if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data)) data = Path.Combine(home, ".local", "share");
         if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config)) config = Path.Combine(home, ".config");
         return new UserDataPaths(Path.Combine(data, AppFolder), Path.Combine(config, AppFolder));
+    }
+
+    /// <summary>
+    /// Returns <paramref name="text"/> when it is 1 to 64 of A-Z, a-z, 0-9, '_' and '-', so it can name one
+    /// folder or file and nothing else; otherwise raises "Invalid {what} id: {text}".
+    /// </summary>
+    public static string SafeId(string? text, string what)
+    {
+        if (!IsSafeId(text)) throw new ArgumentException($"Invalid {what} id: {text}");
+        return text!;
+    }
+
+    // A loop rather than a regex: "$" would also accept a trailing line feed.
+    private static bool IsSafeId(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || text.Length > MaxIdLength) return false;
+        foreach (char c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-')) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Joins <paramref name="parts"/> under <see cref="DataDir"/> and normalises the result, which must lie
+    /// inside the data folder (never the folder itself), else raises "Path escapes the data folder: {0}".
+    /// </summary>
+    public string Resolve(params ReadOnlySpan<string> parts)
+    {
+        var joined = DataDir;
+        foreach (var part in parts) joined = Path.Join(joined, part);
+        var full = Path.GetFullPath(joined);
+        var root = Path.EndsInDirectorySeparator(DataDir) ? DataDir : DataDir + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        if (full.Length <= root.Length || !full.StartsWith(root, comparison))
+        {
+            throw new ArgumentException($"Path escapes the data folder: {full}");
+        }
+        return full;
     }
 
     public void EnsureCreated()

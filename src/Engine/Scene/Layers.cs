@@ -16,6 +16,11 @@ public static class Layers
         names[2] = "Ignore Raycast";
         names[4] = "Water";
         names[5] = "UI";
+        names[8] = "TerrainSurface";
+        names[9] = "TerrainMesh";
+        names[10] = "Interactable";
+        names[11] = "PlayerCollideOnly";
+        names[12] = "Player";
         return names;
     }
 

@@ -7,23 +7,57 @@ public sealed partial class SceneObject
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private long _transformStamp;
+    private static long _transformEpoch;
+
+    /// <summary>
+    /// Changes whenever this object's world pose may have changed (its own transform, an ancestor's, or its
+    /// parent). Caches of world poses compare it instead of recomputing.
+    /// </summary>
+    public long TransformStamp => _transformStamp;
+
+    /// <summary>Changes whenever any object's transform changes: a cheap "has anything moved" check.</summary>
+    public static long TransformEpoch => _transformEpoch;
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            TouchTransform();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            TouchTransform();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            TouchTransform();
+        }
+    }
+
+    /// <summary>Gives this object and every descendant a new stamp: their world poses depend on this one.</summary>
+    internal void TouchTransform() => Stamp(this, ++_transformEpoch);
+
+    private static void Stamp(SceneObject node, long stamp)
+    {
+        node._transformStamp = stamp;
+        var children = node._children;
+        if (children is null) return;
+        foreach (var child in children) Stamp(child, stamp);
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -35,7 +69,7 @@ public sealed partial class SceneObject
     public Vector3 Position
     {
         get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>

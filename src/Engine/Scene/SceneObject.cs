@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Scene;
@@ -94,19 +95,43 @@ public sealed partial class SceneObject
     /// <summary>Runs enable or disable hooks over this subtree after its active-in-hierarchy state changed.</summary>
     private void PropagateActivation(bool active)
     {
-        if (_behaviours is not null)
+        // A hook may add or remove behaviours or children: walk snapshots, rented so that pooled objects
+        // can be switched on and off every frame without garbage.
+        if (_behaviours is { Count: > 0 })
         {
-            // A hook may add or remove behaviours: walk a snapshot.
-            foreach (var behaviour in _behaviours.ToArray())
+            int count = _behaviours.Count;
+            var behaviours = ArrayPool<SceneBehaviour>.Shared.Rent(count);
+            _behaviours.CopyTo(behaviours);
+            try
             {
-                if (active) behaviour.EnterActive();
-                else behaviour.LeaveActive();
+                for (int i = 0; i < count; i++)
+                {
+                    if (active) behaviours[i].EnterActive();
+                    else behaviours[i].LeaveActive();
+                }
+            }
+            finally
+            {
+                ArrayPool<SceneBehaviour>.Shared.Return(behaviours, clearArray: true);
             }
         }
-        if (_children is null) return;
-        foreach (var child in _children.ToArray())
+        if (_children is not { Count: > 0 }) return;
+        int childCount = _children.Count;
+        var children = ArrayPool<SceneObject>.Shared.Rent(childCount);
+        int n = 0;
+        foreach (var child in _children) children[n++] = child;
+        try
         {
-            if (child._activeSelf && !child.IsDestroyed) child.PropagateActivation(active);
+            for (int i = 0; i < childCount; i++)
+            {
+                var child = children[i];
+                // Going inactive reaches every descendant: a hook may have switched one off mid-walk while it was still live.
+                if (!child.IsDestroyed && (!active || child._activeSelf)) child.PropagateActivation(active);
+            }
+        }
+        finally
+        {
+            ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
         }
     }
 
@@ -149,6 +174,7 @@ public sealed partial class SceneObject
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
         }
 
+        TouchTransform();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive && OwnerScene is not null) PropagateActivation(isActive);
     }

@@ -103,12 +103,31 @@ public abstract class SystemGroup : SystemBase
 
     public override void OnUpdate()
     {
-        // An exception leaves the group: later children are skipped this frame and the caller sees it.
+        // An exception leaves the group: later children are skipped this frame and the caller sees it,
+        // unchanged, with the innermost failing system's name in its data.
         for (int i = 0; i < _childSystems.Count; i++)
         {
             var child = _childSystems[i];
-            if (child.Enabled) child.OnUpdate();
+            if (!child.Enabled) continue;
+            try
+            {
+                child.OnUpdate();
+            }
+            catch (Exception exception) when (StampFailingSystem(exception, child))
+            {
+                throw;
+            }
         }
+    }
+
+    /// <summary>The key under which a failing update carries the name of the system that threw.</summary>
+    public const string FailingSystemKey = "System";
+
+    /// <summary>Notes the system on the exception unless an inner one did; never catches.</summary>
+    internal static bool StampFailingSystem(Exception exception, SystemBase system)
+    {
+        if (!exception.Data.Contains(FailingSystemKey)) exception.Data[FailingSystemKey] = system.Name;
+        return false;
     }
 
     public override void OnReset()

@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Wyldra.ECS;
 
 namespace Wyldra.Startup;
 
@@ -11,6 +12,7 @@ public static class GameScenes
         {
             var screen = new SceneObject("Start Screen");
             screen.AddBehaviour<StartScreen>();
+            WorldStartup.Start();
         });
     }
 }

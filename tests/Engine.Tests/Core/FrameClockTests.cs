@@ -42,6 +42,25 @@ public class FrameClockTests
         Assert.Equal(0.05f, Time.DeltaTime, 5);
     }
 
+    [Fact]
+    public void SceneTimeRestartsWhenASceneIsBuiltAndStandsStillAtTimeScaleZero()
+    {
+        using var t = new TestHost();
+        Engine.Scene.SceneManager.Register("Scene time", _ => { });
+        t.RunFrames(4, 0.25f);
+        Assert.Equal(1.0, Time.ScaledTimeSinceSceneLoad, 5);
+
+        Engine.Scene.SceneManager.LoadScene("Scene time");
+        t.Step(0.25f);
+        Assert.Equal(0, Time.ScaledTimeSinceSceneLoad);
+
+        t.Host.Clock.TimeScale = 2;
+        t.Step(0.25f);
+        t.Host.Clock.TimeScale = 0;
+        t.RunFrames(3, 0.25f);
+        Assert.Equal(0.5, Time.ScaledTimeSinceSceneLoad, 5);
+    }
+
     private sealed class SceneObjectCounter
     {
         public int Steps;

@@ -74,6 +74,46 @@ public class BehaviourLifecycleTests
         Assert.Equal(["OnDisable", "OnEnable", "Start", "Update", "LateUpdate"], Recorder.Calls);
     }
 
+    internal sealed class Named : SceneBehaviour
+    {
+        public static readonly List<string> Calls = [];
+        public Action? DisableHook;
+        protected override void OnEnable() => Calls.Add($"{Owner!.Name} on");
+        protected override void OnDisable()
+        {
+            Calls.Add($"{Owner!.Name} off");
+            DisableHook?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void HooksThatChangeTheTreeDuringActivationRunOnceEachOverWhatWasThereBefore()
+    {
+        using var t = new TestHost();
+        var parent = new SceneObject("Parent");
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        a.SetParent(parent);
+        b.SetParent(parent);
+        var onA = a.AddBehaviour<Named>();
+        b.AddBehaviour<Named>();
+        onA.DisableHook = () =>
+        {
+            onA.DisableHook = null;
+            a.AddBehaviour<Named>();
+            new SceneObject("Late").SetParent(parent);
+        };
+        Named.Calls.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(["A off", "B off"], Named.Calls);
+
+        Named.Calls.Clear();
+        parent.SetActive(true);
+        Assert.Equal(["A on", "A on", "B on"], Named.Calls);
+        Assert.True(parent.GetChild(2).ActiveInHierarchy);
+    }
+
     [Fact]
     public void ABehaviourOnAnInactiveObjectWaitsForActivationToAwake()
     {
@@ -125,5 +165,38 @@ public class BehaviourLifecycleTests
         public readonly List<string> Seen = [];
         protected override void OnApplicationFocus(bool hasFocus) => Seen.Add("focus " + hasFocus);
         protected override void OnApplicationPause(bool paused) => Seen.Add("pause " + paused);
+    }
+}
+
+public class DeactivationWalkTests
+{
+    internal sealed class SwitchesSiblingOff : SceneBehaviour
+    {
+        public SceneObject? Sibling;
+        protected override void OnDisable() => Sibling?.SetActive(false);
+    }
+
+    internal sealed class Live : SceneBehaviour
+    {
+        public int Disables;
+        protected override void OnDisable() => Disables++;
+    }
+
+    [Fact]
+    public void ASiblingSwitchedOffByAHookDuringDeactivationIsStillDisabled()
+    {
+        using var t = new Testing.TestHost();
+        var parent = new SceneObject("Parent");
+        var first = new SceneObject("First");
+        var second = new SceneObject("Second");
+        first.SetParent(parent);
+        second.SetParent(parent);
+        first.AddBehaviour<SwitchesSiblingOff>().Sibling = second;
+        var live = second.AddBehaviour<Live>();
+
+        parent.SetActive(false);
+
+        Assert.Equal(1, live.Disables);
+        Assert.False(live.IsActiveAndEnabled);
     }
 }

@@ -1,0 +1,73 @@
+using Engine.Core;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineTexture = Engine.Rendering.Texture;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the engine's textures, uploaded from the decoded pixels on first draw. A copy goes when its
+/// texture is disposed, and every copy goes before the window closes.
+/// </summary>
+internal sealed class RaylibTextures
+{
+    private sealed class Handle(RaylibTextures owner, EngineTexture texture, Texture2D gpu) : IDisposable
+    {
+        private bool _released;
+
+        public RaylibTextures Owner => owner;
+        public Texture2D Gpu => gpu;
+
+        public void Dispose()
+        {
+            if (_released) return;
+            _released = true;
+            owner._handles.Remove(this);
+            if (ReferenceEquals(texture.BackendHandle, this)) texture.BackendHandle = null;
+            if (owner.WindowOpen) RL.UnloadTexture(gpu);
+        }
+    }
+
+    private readonly List<Handle> _handles = [];
+
+    public bool WindowOpen { get; set; } = true;
+
+    public int UploadedCount => _handles.Count;
+
+    /// <summary>The GPU copy of <paramref name="texture"/>, uploading it if needed; null when it cannot be drawn.</summary>
+    public unsafe Texture2D? Get(EngineTexture texture)
+    {
+        if (texture.IsDisposed || !WindowOpen) return null;
+        if (texture.BackendHandle is Handle known && ReferenceEquals(known.Owner, this)) return known.Gpu;
+        texture.BackendHandle?.Dispose();
+        Texture2D gpu;
+        fixed (byte* pixels = texture.PixelArray)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        if (gpu.Id == 0)
+        {
+            Log.Error($"Texture {texture} could not be uploaded");
+            return null;
+        }
+        var handle = new Handle(this, texture, gpu);
+        _handles.Add(handle);
+        texture.BackendHandle = handle;
+        return gpu;
+    }
+
+    /// <summary>Unloads every copy while the window is still open; the textures upload again if drawn later.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var handle in _handles.ToArray()) handle.Dispose();
+        WindowOpen = false;
+    }
+}

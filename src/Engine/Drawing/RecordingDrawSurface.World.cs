@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Drawing;
+
+/// <summary>The world half of the recorder: the items and lines of the last frame, in draw order, with their view.</summary>
+public sealed partial class RecordingDrawSurface : IWorldSurface
+{
+    private readonly List<DrawItem> _worldItems = [];
+    private readonly List<DebugLine> _worldLines = [];
+
+    /// <summary>The camera view of the last world drawn, if any.</summary>
+    public CameraView? WorldView { get; private set; }
+
+    public IReadOnlyList<DrawItem> WorldItems => _worldItems;
+
+    public IReadOnlyList<DebugLine> WorldLines => _worldLines;
+
+    /// <summary>Where an item's destination landed on screen, as (left, top, right, bottom) pixels.</summary>
+    public (Vector2 TopLeft, Vector2 BottomRight) ScreenRect(in DrawItem item)
+    {
+        var view = WorldView ?? throw new InvalidOperationException("No world was drawn in the last frame");
+        return (view.WorldToScreen(new Vector2(item.Destination.XMin, item.Destination.YMax)),
+                view.WorldToScreen(new Vector2(item.Destination.XMax, item.Destination.YMin)));
+    }
+
+    public void BeginWorld(in CameraView view) => WorldView = view;
+
+    public void DrawItem(in DrawItem item) => _worldItems.Add(item);
+
+    public void DrawLine(in DebugLine line) => _worldLines.Add(line);
+
+    public void EndWorld() { }
+
+    private void ClearWorld()
+    {
+        _worldItems.Clear();
+        _worldLines.Clear();
+        WorldView = null;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Navigation;
+
+/// <summary>A side of a cell's square in the ground plane.</summary>
+public enum CellSide
+{
+    XNeg,
+    XPos,
+    YNeg,
+    YPos,
+}

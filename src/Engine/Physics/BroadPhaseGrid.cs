@@ -1,0 +1,99 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// A sparse uniform x-y grid of colliders, 4 units per cell. A collider is listed in every cell its bounds
+/// meet; queries remove duplicates with the collider's query mark.
+/// </summary>
+internal sealed class BroadPhaseGrid
+{
+    public const float CellSize = 4f;
+
+    /// <summary>Colliders that would span more cells than this are kept in a plain list instead.</summary>
+    public const int MaxCellsPerCollider = 1024;
+
+    private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly Stack<List<Collider>> _spareLists = new();
+
+    public bool HasBounds { get; private set; }
+    public int MinX { get; private set; }
+    public int MinY { get; private set; }
+    public int MaxX { get; private set; }
+    public int MaxY { get; private set; }
+
+    public static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    public static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    public static bool Fits(Collider collider)
+    {
+        var b = collider.WorldBounds;
+        if (!float.IsFinite(b.Min.X) || !float.IsFinite(b.Min.Y) || !float.IsFinite(b.Max.X) || !float.IsFinite(b.Max.Y)) return false;
+        long w = (long)Cell(b.Max.X) - Cell(b.Min.X) + 1;
+        long h = (long)Cell(b.Max.Y) - Cell(b.Min.Y) + 1;
+        return w * h <= MaxCellsPerCollider;
+    }
+
+    public void Insert(Collider collider)
+    {
+        var b = collider.WorldBounds;
+        collider.CellMinX = Cell(b.Min.X);
+        collider.CellMinY = Cell(b.Min.Y);
+        collider.CellMaxX = Cell(b.Max.X);
+        collider.CellMaxY = Cell(b.Max.Y);
+        for (int y = collider.CellMinY; y <= collider.CellMaxY; y++)
+        {
+            for (int x = collider.CellMinX; x <= collider.CellMaxX; x++)
+            {
+                long key = Key(x, y);
+                if (!_cells.TryGetValue(key, out var list))
+                {
+                    list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
+                    _cells.Add(key, list);
+                }
+                list.Add(collider);
+            }
+        }
+        if (!HasBounds)
+        {
+            (MinX, MinY, MaxX, MaxY) = (collider.CellMinX, collider.CellMinY, collider.CellMaxX, collider.CellMaxY);
+            HasBounds = true;
+        }
+        else
+        {
+            MinX = Math.Min(MinX, collider.CellMinX);
+            MinY = Math.Min(MinY, collider.CellMinY);
+            MaxX = Math.Max(MaxX, collider.CellMaxX);
+            MaxY = Math.Max(MaxY, collider.CellMaxY);
+        }
+    }
+
+    public void Remove(Collider collider)
+    {
+        for (int y = collider.CellMinY; y <= collider.CellMaxY; y++)
+        {
+            for (int x = collider.CellMinX; x <= collider.CellMaxX; x++)
+            {
+                long key = Key(x, y);
+                if (!_cells.TryGetValue(key, out var list)) continue;
+                list.Remove(collider);
+                if (list.Count == 0)
+                {
+                    _cells.Remove(key);
+                    _spareLists.Push(list);
+                }
+            }
+        }
+    }
+
+    /// <summary>Moves a collider whose bounds changed; nothing happens while it stays in the same cells.</summary>
+    public void Update(Collider collider)
+    {
+        var b = collider.WorldBounds;
+        if (Cell(b.Min.X) == collider.CellMinX && Cell(b.Min.Y) == collider.CellMinY &&
+            Cell(b.Max.X) == collider.CellMaxX && Cell(b.Max.Y) == collider.CellMaxY) return;
+        Remove(collider);
+        Insert(collider);
+    }
+
+    public List<Collider>? Get(int x, int y) => _cells.TryGetValue(Key(x, y), out var list) ? list : null;
+}

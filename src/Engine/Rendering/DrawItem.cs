@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Drawing;
+
+namespace Engine.Rendering;
+
+public enum DrawItemKind : byte
+{
+    /// <summary>A texture region stretched over <see cref="DrawItem.Destination"/>.</summary>
+    Sprite,
+
+    /// <summary>A flat-coloured triangle A, B, C; <see cref="DrawItem.Destination"/> is its bounds.</summary>
+    Triangle,
+}
+
+[Flags]
+public enum SpriteFlip : byte
+{
+    None = 0,
+    X = 1,
+    Y = 2,
+}
+
+/// <summary>
+/// One thing the world draws this frame, in drawing units (y up). Sorted by sorting layer, then sorting order,
+/// then depth with the farthest (largest) first.
+/// </summary>
+public struct DrawItem
+{
+    public DrawItemKind Kind;
+    public int SortingLayer;
+    public int SortingOrder;
+    public float Depth;
+    public Texture? Texture;
+    public PixelRect Source;
+    public RectF Destination;
+    public Vector2 A, B, C;
+    public Color Color;
+    public SpriteFlip Flip;
+
+    public static DrawItem ForSprite(Sprite sprite, RectF destination, Color color, SpriteFlip flip, int sortingLayer, int sortingOrder, float depth) => new()
+    {
+        Kind = DrawItemKind.Sprite,
+        Texture = sprite.Texture,
+        Source = sprite.Rect,
+        Destination = destination,
+        Color = color,
+        Flip = flip,
+        SortingLayer = sortingLayer,
+        SortingOrder = sortingOrder,
+        Depth = depth,
+    };
+
+    public static DrawItem ForTriangle(Vector2 a, Vector2 b, Vector2 c, Color color, int sortingLayer, int sortingOrder, float depth) => new()
+    {
+        Kind = DrawItemKind.Triangle,
+        A = a,
+        B = b,
+        C = c,
+        Destination = RectF.Bounds(a, b, c),
+        Color = color,
+        SortingLayer = sortingLayer,
+        SortingOrder = sortingOrder,
+        Depth = depth,
+    };
+}

@@ -1,0 +1,83 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// The world's draw items of one frame. Items outside the camera's view are dropped as they are added; the
+/// rest are sorted by layer, order and depth (far first), ties kept in the order added. The buffers are kept
+/// from frame to frame, so a frame of no more items than before allocates nothing.
+/// </summary>
+public sealed class WorldDrawList
+{
+    private DrawItem[] _items = new DrawItem[256];
+    private UInt128[] _order = new UInt128[256];
+    private int _count;
+    private bool _sorted;
+    private RectF _cull;
+
+    public CameraView View { get; private set; }
+
+    public int Count => _count;
+
+    /// <summary>Items refused this frame because they lay outside the view.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>The <paramref name="index"/>-th item in draw order (after <see cref="Sort"/>).</summary>
+    public ref readonly DrawItem this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
+            return ref _items[_sorted ? (int)(uint)_order[index] : index];
+        }
+    }
+
+    /// <summary>Starts a frame seen through <paramref name="view"/>.</summary>
+    public void Begin(in CameraView view)
+    {
+        View = view;
+        _cull = view.Bounds;
+        _count = 0;
+        CulledCount = 0;
+        _sorted = false;
+    }
+
+    /// <summary>Adds an item unless it lies wholly outside the view; false when it was culled.</summary>
+    public bool Add(in DrawItem item)
+    {
+        if (!_cull.Overlaps(item.Destination))
+        {
+            CulledCount++;
+            return false;
+        }
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _order, _count * 2);
+        }
+        _items[_count] = item;
+        _order[_count] = SortKey(item.SortingLayer, item.SortingOrder, item.Depth, _count);
+        _count++;
+        _sorted = false;
+        return true;
+    }
+
+    /// <summary>
+    /// One number that orders like (layer, order, depth far first, index): the ints with their sign bit
+    /// flipped, the depth's bits made to order as the float does and then inverted. A NaN depth, which has no
+    /// place in any order, sorts as 0.
+    /// </summary>
+    private static UInt128 SortKey(int layer, int order, float depth, int index)
+    {
+        if (float.IsNaN(depth)) depth = 0f;
+        uint bits = BitConverter.SingleToUInt32Bits(depth + 0f); // + 0 makes −0 and 0 equal
+        uint ordered = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        ulong high = ((ulong)((uint)layer ^ 0x8000_0000u) << 32) | ((uint)order ^ 0x8000_0000u);
+        ulong low = ((ulong)~ordered << 32) | (uint)index;
+        return new UInt128(high, low);
+    }
+
+    public void Sort()
+    {
+        _order.AsSpan(0, _count).Sort();
+        _sorted = true;
+    }
+}

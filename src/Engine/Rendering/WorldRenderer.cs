@@ -1,0 +1,76 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The world-draw step of the frame: every registered renderer fills the draw list through
+/// <see cref="Camera.Main"/>, the list is sorted and drawn, then the debug lines over it. Without a main camera
+/// nothing is drawn, so screens that draw themselves are left alone.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private readonly List<IRenderer> _renderers = [];
+
+    public WorldRenderer()
+    {
+        Context = new RenderContext(Items, Lines);
+    }
+
+    public WorldDrawList Items { get; } = new();
+    public DebugLines Lines { get; } = new();
+    internal RenderContext Context { get; }
+
+    public int RendererCount => _renderers.Count;
+
+    public void Add(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (!_renderers.Contains(renderer)) _renderers.Add(renderer);
+    }
+
+    public void Remove(IRenderer renderer) => _renderers.Remove(renderer);
+
+    /// <summary>Collects and sorts this frame's items through <paramref name="view"/>, without drawing.</summary>
+    public void Collect(in CameraView view)
+    {
+        Items.Begin(view);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            try { renderer.Collect(Context); }
+            catch (Exception e) { Log.Exception(e, $"Drawing {renderer.GetType().FullName}"); }
+        }
+        Items.Sort();
+    }
+
+    public void Draw(IWorldSurface surface)
+    {
+        var camera = Camera.Main;
+        if (camera is null || surface.Width <= 0 || surface.Height <= 0)
+        {
+            Lines.Clear();
+            return;
+        }
+        camera.SetPixelSize(surface.Width, surface.Height);
+        var view = camera.View;
+        Collect(view);
+
+        surface.Clear(camera.BackgroundColor);
+        surface.BeginWorld(view);
+        try
+        {
+            for (int i = 0; i < Items.Count; i++) surface.DrawItem(in Items[i]);
+            var bounds = view.Bounds;
+            for (int i = 0; i < Lines.Count; i++)
+            {
+                ref readonly var line = ref Lines[i];
+                if (bounds.Overlaps(RectF.Bounds(line.From, line.To))) surface.DrawLine(in line);
+            }
+        }
+        finally
+        {
+            surface.EndWorld();
+            Lines.Clear();
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Engine.Core;
+using Engine.Platform;
+
+namespace Kestrune.ECS.Serializer;
+
+/// <summary>
+/// The local backup of the save: "&lt;data&gt;/&lt;profile&gt;-local.sav", holding exactly the compressed store bytes
+/// last written or read. Its routines run their file work on the main thread, never fail, and log instead.
+/// </summary>
+public sealed class LocalSaveBackup
+{
+    public const string LOCAL_SAVE_FILE_NAME = "-local.sav";
+
+    private readonly UserDataPaths _paths;
+    private readonly IProfileIdSource _profile;
+
+    public LocalSaveBackup(UserDataPaths paths, IProfileIdSource profile)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(profile);
+        _paths = paths;
+        _profile = profile;
+    }
+
+    /// <summary>The backup file of the current profile; raises on an invalid profile id.</summary>
+    public string LocalSavePath =>
+        _paths.Resolve(UserDataPaths.SafeId(_profile.UserProfileId, "profile") + LOCAL_SAVE_FILE_NAME);
+
+    public async Task TrySaveLocalFileAsync(byte[] data)
+    {
+        await MainThreadSwitch.To();
+        string path = "";
+        try
+        {
+            path = PathForLog();
+            ArgumentNullException.ThrowIfNull(data);
+            path = LocalSavePath;
+            AtomicFile.WriteAllBytes(path, data);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Failed to save local file at path '{path}': {e.Message}");
+        }
+    }
+
+    public async Task<LoadResult> TryLoadLocalFileAsync()
+    {
+        await MainThreadSwitch.To();
+        string path = "";
+        try
+        {
+            path = PathForLog();
+            path = LocalSavePath;
+            return new LoadResult { Data = File.ReadAllBytes(path) };
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Failed to load local file at path '{path}': {e.Message}");
+            return new LoadResult();
+        }
+    }
+
+    public async Task TryDeleteLocalFileAsync()
+    {
+        await MainThreadSwitch.To();
+        string path = "";
+        try
+        {
+            path = PathForLog();
+            path = LocalSavePath;
+            File.Delete(path);
+        }
+        catch (Exception e)
+        {
+            Log.Info($"Failed to delete local file at path '{path}': {e.Message}");
+        }
+    }
+
+    // What the path would have been, for the log line when the profile id is refused; never used for file work.
+    private string PathForLog() => Path.Join(_paths.DataDir, _profile.UserProfileId + LOCAL_SAVE_FILE_NAME);
+}

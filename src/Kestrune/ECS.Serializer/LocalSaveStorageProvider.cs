@@ -1,0 +1,79 @@
+using Engine.Core;
+using Engine.Platform;
+
+namespace Kestrune.ECS.Serializer;
+
+/// <summary>
+/// Saves as files under the data folder: "&lt;data&gt;/&lt;profile&gt;/&lt;slot&gt;/wyldra.sav". Profile and slot ids
+/// are checked before they become part of a path, and writes are atomic. Never reports a conflict. The work
+/// completes inside each call; file-system failures reach the caller as faulted tasks.
+/// </summary>
+public sealed class LocalSaveStorageProvider : ISaveStorageProvider
+{
+    public const string DEFAULT_SLOT_ID = "default";
+
+    public const string SaveFileName = "wyldra.sav";
+
+    private readonly UserDataPaths _paths;
+    private readonly IProfileIdSource _profile;
+
+    public LocalSaveStorageProvider(UserDataPaths paths, IProfileIdSource profile)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(profile);
+        _paths = paths;
+        _profile = profile;
+    }
+
+    /// <summary>"&lt;data&gt;/&lt;profile&gt;/&lt;slot&gt;"; raises on an invalid profile or slot id.</summary>
+    public string GetSaveFolderPath(string? slotId) => _paths.Resolve(ProfileId(), SlotId(slotId));
+
+    /// <summary>"&lt;data&gt;/&lt;profile&gt;/&lt;slot&gt;/wyldra.sav"; raises on an invalid profile or slot id.</summary>
+    public string GetSaveFileName(string? slotId) => _paths.Resolve(ProfileId(), SlotId(slotId), SaveFileName);
+
+    public Task<LoadResult> Save(byte[] data, string? slotId = null) => Complete(() =>
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var folder = GetSaveFolderPath(slotId);
+        Directory.CreateDirectory(folder);
+        AtomicFile.WriteAllBytes(Path.Join(folder, SaveFileName), data);
+        return new LoadResult();
+    });
+
+    /// <summary>The flag is ignored: local files never conflict.</summary>
+    public Task<LoadResult> Load(bool autoResolveConflict, string? slotId = null) => Complete(() =>
+    {
+        var file = GetSaveFileName(slotId);
+        return File.Exists(file) ? new LoadResult { Data = File.ReadAllBytes(file) } : new LoadResult();
+    });
+
+    public Task Delete(string? slotId = null) => Complete(() =>
+    {
+        var folder = GetSaveFolderPath(slotId);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        return true;
+    });
+
+    public Task<LoadResult> ResolveConflict(SaveSlotType resolveType, string? slotId = null)
+    {
+        Log.Info($"Mock resolve conflict with slot: {resolveType}");
+        return Load(false, slotId);
+    }
+
+    private string ProfileId() => UserDataPaths.SafeId(_profile.UserProfileId, "profile");
+
+    // Only a missing slot id means the default slot; an empty one is refused like any other bad id.
+    private static string SlotId(string? slotId) => slotId is null ? DEFAULT_SLOT_ID : UserDataPaths.SafeId(slotId, "slot");
+
+    private static Task<T> Complete<T>(Func<T> work)
+    {
+        try
+        {
+            return Task.FromResult(work());
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
+    }
+}

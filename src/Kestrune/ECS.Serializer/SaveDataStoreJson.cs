@@ -1,0 +1,34 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Kestrune.ECS.Serializer;
+
+/// <summary>
+/// The store's text form: one line of JSON, "AdditionalFiles" then "CoreData". Only strings and JSON nodes
+/// live in the store, so no value converters take part.
+/// </summary>
+public static class SaveDataStoreJson
+{
+    /// <summary>
+    /// Unindented, and escaping only what JSON requires: Base64's '+' and '/' and non-ASCII text stay as they
+    /// are, while line breaks inside strings are still escaped, so the text stays one line.
+    /// </summary>
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        WriteIndented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string Write(SaveDataStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return JsonSerializer.Serialize(store, Options);
+    }
+
+    /// <summary>Reads a store; unknown members are ignored and a JSON null gives no store.</summary>
+    public static SaveDataStore? Read(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return JsonSerializer.Deserialize<SaveDataStore>(json, Options);
+    }
+}

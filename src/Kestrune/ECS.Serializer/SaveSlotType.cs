@@ -1,0 +1,8 @@
+namespace Kestrune.ECS.Serializer;
+
+/// <summary>Which side of a save conflict is kept.</summary>
+public enum SaveSlotType
+{
+    Local = 0,
+    Cloud = 1,
+}

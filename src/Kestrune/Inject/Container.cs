@@ -1,0 +1,98 @@
+namespace Kestrune.Inject;
+
+/// <summary>
+/// The dependency-injection container: one singleton binding per bound type, built on demand by a
+/// synchronous or an asynchronous resolve queue over the one binding table.
+/// </summary>
+public sealed class Container
+{
+    private readonly TypeBindingSettingsCollection _typeBindingSettings = new();
+    private readonly List<IInstaller> _installers = [];
+    private readonly ResolveQueue _resolveQueue;
+    private readonly ResolveQueue _asyncResolveQueue;
+    private Profile _activeProfile;
+
+    public Container()
+    {
+        _resolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: false);
+        _asyncResolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: true);
+    }
+
+    public Profile ActiveProfile => _activeProfile;
+
+    internal TypeBindingSettingsCollection TypeBindingSettings => _typeBindingSettings;
+
+    internal IReadOnlyList<IInstaller> Installers => _installers;
+
+    internal ResolveQueue SyncResolveQueue => _resolveQueue;
+
+    internal ResolveQueue AsyncResolveQueue => _asyncResolveQueue;
+
+    public BindingSettingsConstructor<T> Bind<T>()
+        where T : class
+    {
+        var type = typeof(T);
+        if (type.IsAbstract) InjectErrors.CannotBindAbstractType(type);
+        var existing = _typeBindingSettings.GetBindingSettings(Profile.None, type);
+        if (existing is not null) return new BindingSettingsConstructor<T>(existing, this);
+
+        var binding = new BindingSettings(type);
+        _typeBindingSettings.BindAssignableTypesToBindSettings(binding);
+        return new BindingSettingsConstructor<T>(binding, this);
+    }
+
+    /// <summary>Resolves on the synchronous queue; anything that would have to wait is refused.</summary>
+    public T Resolve<T>()
+        where T : class => (T)ResolveQueue.GetCompletedResult(_resolveQueue.Resolve(typeof(T)))!;
+
+    public async Task<T> ResolveAsync<T>()
+        where T : class => (T)(await _asyncResolveQueue.Resolve(typeof(T)))!;
+
+    /// <summary>Every bound type that fits <typeparamref name="T"/>, each resolved once, in binding-table order.</summary>
+    public T[] ResolveAll<T>()
+        where T : class
+    {
+        var types = _typeBindingSettings.GetAllBindingTypesAssignableToType(typeof(T), _activeProfile);
+        var result = new T[types.Count];
+        for (int i = 0; i < types.Count; i++)
+            result[i] = (T)ResolveQueue.GetCompletedResult(_resolveQueue.Resolve(types[i]))!;
+        return result;
+    }
+
+    /// <summary>
+    /// Starts a resolve of every fitting type before waiting for any; fails with the error of the earliest
+    /// started one that failed.
+    /// </summary>
+    public async Task<T[]> ResolveAllAsync<T>()
+        where T : class
+    {
+        var types = _typeBindingSettings.GetAllBindingTypesAssignableToType(typeof(T), _activeProfile);
+        var tasks = new Task<object?>[types.Count];
+        for (int i = 0; i < types.Count; i++) tasks[i] = _asyncResolveQueue.Resolve(types[i]);
+        await TaskGroup.WhenAllInOrder(tasks);
+        var result = new T[tasks.Length];
+        for (int i = 0; i < tasks.Length; i++) result[i] = (T)tasks[i].Result!;
+        return result;
+    }
+
+    /// <summary>The singleton flag of the type's binding; adds a default binding when the type has none.</summary>
+    public bool IsSingleton<T>()
+        where T : class => _resolveQueue.IsSingleton(typeof(T));
+
+    public void SetActiveProfile(Profile profile)
+    {
+        _activeProfile = profile;
+        _resolveQueue.SetProfile(profile);
+        _asyncResolveQueue.SetProfile(profile);
+    }
+
+    public Container RegisterInstaller(IInstaller installer)
+    {
+        ArgumentNullException.ThrowIfNull(installer);
+        _installers.Add(installer);
+        return this;
+    }
+
+    /// <summary>The process-wide trace of every timed Construct, Inject and Init step, as trace-event JSON.</summary>
+    public string GetTraceLog() => OperationTimer.GetTraceLog();
+}

@@ -1,0 +1,65 @@
+namespace Kestrune.Inject;
+
+/// <summary>
+/// The instances offered to one entry's constructor and injection: the entries the run had built when the
+/// entry started, in finishing order, then singletons initialised before this run. First match wins.
+/// </summary>
+internal readonly struct DependencyCollection
+{
+    private readonly BuiltEntries? _built;
+    private readonly int _builtCount;
+    private readonly List<BindingSettings>? _earlier;
+
+    /// <param name="built">The run's built list; only its first <paramref name="builtCount"/> entries are offered.</param>
+    public DependencyCollection(BuiltEntries? built, int builtCount, List<BindingSettings>? earlier)
+    {
+        _built = built;
+        _builtCount = builtCount;
+        _earlier = earlier;
+    }
+
+    public object? GetDependencyInstance(Type type)
+    {
+        int index = _built?.FirstAssignable(type, _builtCount) ?? -1;
+        if (index >= 0) return _built![index].Instance;
+        if (_earlier is not null)
+        {
+            foreach (var binding in _earlier)
+            {
+                if (binding.Facts.IsAssignableTo(type)) return binding.LastInstance;
+            }
+        }
+        InjectErrors.CouldNotFetchDependency(type);
+        return null;
+    }
+
+    /// <summary>A new array of every matching instance: this run's in finishing order, then earlier ones.</summary>
+    public Array GetDependencyArray(Type elementType)
+    {
+        var built = _built?.AllAssignable(elementType);
+        int builtCount = 0;
+        if (built is not null)
+        {
+            while (builtCount < built.Count && built[builtCount] < _builtCount) builtCount++;
+        }
+        int count = builtCount;
+        if (_earlier is not null)
+        {
+            foreach (var binding in _earlier)
+            {
+                if (binding.Facts.IsAssignableTo(elementType)) count++;
+            }
+        }
+        var array = Array.CreateInstance(elementType, count);
+        int index = 0;
+        for (; index < builtCount; index++) array.SetValue(_built![built![index]].Instance, index);
+        if (_earlier is not null)
+        {
+            foreach (var binding in _earlier)
+            {
+                if (binding.Facts.IsAssignableTo(elementType)) array.SetValue(binding.LastInstance, index++);
+            }
+        }
+        return array;
+    }
+}

@@ -1,0 +1,51 @@
+using Engine.Core;
+using Testing;
+
+namespace Engine.Tests.Core;
+
+public class ProfilerTests
+{
+    private static IEnumerable<string> DebugLines(TestHost t) => t.Log.Sink.Messages(LogLevel.Debug);
+
+    [Fact]
+    public void SamplesAreSilentUnlessDevelopmentFeaturesAreOn()
+    {
+        using var t = new TestHost();
+        Profiler.BeginSample("StageLoader.Load");
+        Profiler.EndSample();
+        Profiler.EndSample();
+        Assert.Empty(t.Log.Entries);
+        Assert.Equal(0, Profiler.Depth);
+    }
+
+    [Fact]
+    public void WithDevelopmentFeaturesNestedSamplesLogTheirTimesInnerFirst()
+    {
+        using var t = new TestHost();
+        t.Host.Loop.DevelopmentFeatures = true;
+        Profiler.BeginSample("StageLoader.Load");
+        Profiler.BeginSample("StageLoader.SpawnStageTilemaps");
+        Assert.Equal(2, Profiler.Depth);
+        Profiler.EndSample();
+        Profiler.EndSample();
+        var lines = DebugLines(t).ToArray();
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^Profiler: StageLoader\.SpawnStageTilemaps \d+\.\d{3} ms$", lines[0]);
+        Assert.Matches(@"^Profiler: StageLoader\.Load \d+\.\d{3} ms$", lines[1]);
+    }
+
+    [Fact]
+    public void AnUnmatchedEndIsWarnedAboutAndANewHostSwitchesSamplingOff()
+    {
+        using (var t = new TestHost())
+        {
+            t.Host.Loop.DevelopmentFeatures = true;
+            Profiler.EndSample();
+            Assert.Contains("Profiler.EndSample without a matching BeginSample", t.Log.Warnings);
+            Profiler.BeginSample("left open");
+        }
+        using var next = new TestHost();
+        Assert.False(Profiler.Enabled);
+        Assert.Equal(0, Profiler.Depth);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Navigation;
+using Testing;
+
+namespace Engine.Tests.Navigation;
+
+public class WalkableGridTests
+{
+    /// <summary>A unit face over column (x, y) whose -x edge is at <paramref name="low"/> and +x edge at <paramref name="high"/>.</summary>
+    private static int Face(WalkableGrid grid, int x, int y, int z, float low, float high) =>
+        grid.AddFace((x, y, z),
+            new Vector3(x - 0.5f, y - 0.5f, low), new Vector3(x + 0.5f, y - 0.5f, high),
+            new Vector3(x - 0.5f, y + 0.5f, low), new Vector3(x + 0.5f, y + 0.5f, high));
+
+    private static int Flat(WalkableGrid grid, int x, int y, int z, float height) => Face(grid, x, y, z, height, height);
+
+    private static (int X, int Y, int Z)[] Neighbours(WalkableGrid grid, int node) =>
+        grid.GetNeighbours(node).ToArray().Select(n => grid.GetNode(n).Cell).ToArray();
+
+    [Fact]
+    public void APlateauConnectsToTheGroundOnlyThroughItsRamp()
+    {
+        var grid = new WalkableGrid();
+        for (int x = 0; x < 3; x++)
+            for (int y = 0; y < 2; y++) Flat(grid, x, y, 0, 0.5f);
+        int ramp = Face(grid, 3, 0, 1, 0.5f, 1.5f);
+        int plateauBeside = Flat(grid, 3, 1, 1, 1.5f);
+        Flat(grid, 4, 0, 1, 1.5f);
+        Flat(grid, 4, 1, 1, 1.5f);
+        Assert.True(grid.TryGetNode((2, 1, 0), out int groundBeside));
+
+        Assert.Equal([(2, 0, 0), (4, 0, 1)], Neighbours(grid, ramp));
+        Assert.Equal([(4, 1, 1)], Neighbours(grid, plateauBeside));
+        Assert.Equal([(1, 1, 0), (2, 0, 0)], Neighbours(grid, groundBeside));
+        Assert.Equal(new Vector3(3, 0, 1), grid.GetNode(ramp).Position);
+
+        // Walking from the ground, the plateau is reached and every path goes through the ramp.
+        var reached = new HashSet<int>();
+        var queue = new Queue<int>([0]);
+        reached.Add(0);
+        while (queue.Count > 0)
+        {
+            int node = queue.Dequeue();
+            if (node == ramp) continue;
+            foreach (int next in grid.GetNeighbours(node))
+                if (reached.Add(next)) queue.Enqueue(next);
+        }
+        Assert.Contains(ramp, reached);
+        Assert.DoesNotContain(plateauBeside, reached);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1.5f, false)]  // a wall one level up stands on the edge
+    [InlineData(-0.5f, 0.5f, true)]  // a block's side below the walking height does not
+    [InlineData(1.6f, 2.6f, true)]   // nor does a wall high above it
+    public void AWallStandingOnAnEdgeCutsIt(float bottom, float top, bool connected)
+    {
+        var grid = new WalkableGrid();
+        int a = Flat(grid, 0, 0, 0, 0.5f);
+        int b = Flat(grid, 1, 0, 0, 0.5f);
+        int c = Flat(grid, 0, 1, 0, 0.5f);
+        grid.AddWall(1, 0, CellSide.XNeg, bottom, top);
+
+        Assert.Equal(connected, grid.AreConnected(a, b));
+        Assert.Equal(connected, grid.AreConnected(b, a));
+        Assert.True(grid.AreConnected(a, c));
+    }
+
+    [Theory]
+    [InlineData(1.0f, true)]
+    [InlineData(1.01f, false)]
+    public void HeightStepsUpToHalfALevelAreWalkable(float height, bool connected)
+    {
+        var grid = new WalkableGrid();
+        int a = Flat(grid, 0, 0, 0, 0.5f);
+        int b = Flat(grid, 0, 1, 0, height);
+        Assert.Equal(connected, grid.AreConnected(a, b));
+    }
+
+    [Fact]
+    public void InAColumnWithTwoFacesTheMatchingOneIsTheNeighbour()
+    {
+        var grid = new WalkableGrid();
+        int ground = Flat(grid, 0, 0, 0, 0.5f);
+        int under = Flat(grid, 1, 0, 0, 0.5f);
+        int bridge = Flat(grid, 1, 0, 2, 2.5f);
+
+        Assert.True(grid.AreConnected(ground, under));
+        Assert.False(grid.AreConnected(ground, bridge));
+        Assert.Empty(grid.GetNeighbours(bridge).ToArray());
+        Assert.Throws<ArgumentException>(() => Flat(grid, 1, 0, 2, 2.5f));
+    }
+
+    [Fact]
+    public void GridsAreRegisteredOnceAndANewHostForgetsThem()
+    {
+        using (new TestHost())
+        {
+            var grid = new WalkableGrid();
+            NavigationSystem.Register(grid);
+            NavigationSystem.Register(grid);
+            Assert.Equal([grid], NavigationSystem.Grids);
+            Assert.True(NavigationSystem.Unregister(grid));
+            Assert.False(NavigationSystem.Unregister(grid));
+            NavigationSystem.Register(grid);
+        }
+        using (new TestHost()) Assert.Empty(NavigationSystem.Grids);
+    }
+}

@@ -1,0 +1,71 @@
+using Engine.Platform;
+using Testing;
+
+namespace Engine.Tests.Platform;
+
+public class UserDataPathsTests
+{
+    [Theory]
+    [InlineData("p1")]
+    [InlineData("default")]
+    [InlineData("A-z_09")]
+    [InlineData("x")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
+    public void SafeIdAcceptsOneTo64LettersDigitsDashesAndUnderscores(string id)
+    {
+        Assert.Equal(id, UserDataPaths.SafeId(id, "profile"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("/tmp")]
+    [InlineData("a b")]
+    [InlineData("p1\n")]
+    [InlineData("é")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
+    public void SafeIdRefusesEverythingElseWithTheExactMessage(string? id)
+    {
+        var e = Assert.Throws<ArgumentException>(() => UserDataPaths.SafeId(id, "profile"));
+        Assert.Equal("Invalid profile id: " + id, e.Message);
+    }
+
+    [Fact]
+    public void ResolveJoinsUnderTheDataFolder()
+    {
+        using var dir = new TempDataDir();
+        Assert.Equal(Path.Combine(dir.Root, "p1", "default", "wyldra.sav"), dir.Paths.Resolve("p1", "default", "wyldra.sav"));
+        // A rooted part is joined, not taken as a new root.
+        Assert.Equal(Path.Combine(dir.Root, "tmp"), dir.Paths.Resolve("/tmp"));
+        Assert.Equal(Path.Combine(dir.Root, "b"), dir.Paths.Resolve("a/../b"));
+    }
+
+    [Theory]
+    [InlineData(new[] { ".." }, "")]
+    [InlineData(new[] { "a/../.." }, "")]
+    [InlineData(new[] { "../sentinel.txt" }, "sentinel.txt")]
+    [InlineData(new[] { "..", "data-other", "x" }, "data-other/x")]
+    [InlineData(new[] { "../data-other" }, "data-other")]
+    [InlineData(new[] { "." }, "data")]
+    [InlineData(new string[0], "data")]
+    public void ResolveRefusesPathsOutsideOrAtTheRoot(string[] parts, string expectedUnderContainer)
+    {
+        using var dir = new TempDataDir();
+        var expected = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Path.Combine(dir.Container, expectedUnderContainer)));
+        var e = Assert.Throws<ArgumentException>(() => dir.Paths.Resolve(parts));
+        Assert.Equal("Path escapes the data folder: " + expected, e.Message);
+    }
+
+    [Fact]
+    public void DataDirOptionHoldsDataAndConfig()
+    {
+        using var dir = new TempDataDir();
+        var paths = UserDataPaths.Resolve(dir.Root);
+        Assert.Equal(dir.Root, paths.DataDir);
+        Assert.Equal(Path.Combine(dir.Root, "config"), paths.ConfigDir);
+    }
+}

@@ -1,0 +1,101 @@
+using Engine.Core;
+using Kestrune.ECS.Serializer;
+using Testing;
+
+namespace Kestrune.Tests.ECS.Serializer;
+
+public class LocalSaveBackupTests
+{
+    /// <summary>A host on the test's own thread (the backup's main thread), a data root and profile "p1".</summary>
+    private sealed class Fixture : IDisposable
+    {
+        public readonly TestHost Host = new();
+        public readonly TempDataDir Dir = new();
+        public readonly TestProfile Profile = new("p1");
+        public readonly LocalSaveBackup Backup;
+
+        public Fixture() => Backup = new LocalSaveBackup(Dir.Paths, Profile);
+
+        public string BackupFile => Path.Combine(Dir.Root, "p1-local.sav");
+
+        public void Dispose()
+        {
+            Dir.Dispose();
+            Host.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task TheBackupIsSavedLoadedAndDeletedBesideTheProfileFolders()
+    {
+        using var f = new Fixture();
+        Assert.Equal(f.BackupFile, f.Backup.LocalSavePath);
+
+        await f.Backup.TrySaveLocalFileAsync([5, 6]);
+        Assert.Equal([5, 6], File.ReadAllBytes(f.BackupFile));
+        await f.Backup.TrySaveLocalFileAsync([7]);
+        Assert.Equal([7], (await f.Backup.TryLoadLocalFileAsync()).Data);
+        Assert.Equal([f.BackupFile], Directory.GetFileSystemEntries(f.Dir.Root));
+
+        await f.Backup.TryDeleteLocalFileAsync();
+        Assert.False(File.Exists(f.BackupFile));
+        await f.Backup.TryDeleteLocalFileAsync();
+        Assert.Empty(f.Host.Log.Entries);
+    }
+
+    [Fact]
+    public async Task LoadingAMissingBackupWarnsAndGivesAnEmptyResult()
+    {
+        using var f = new Fixture();
+        var result = await f.Backup.TryLoadLocalFileAsync();
+
+        Assert.True(result.IsEmpty);
+        var warning = Assert.Single(f.Host.Log.Warnings);
+        Assert.StartsWith($"Failed to load local file at path '{f.BackupFile}': ", warning);
+    }
+
+    [Fact]
+    public async Task NoBackupRoutineThrowsAndEachLogsAtItsLevel()
+    {
+        using var f = new Fixture();
+        // A folder where the backup file should be makes every file operation fail.
+        Directory.CreateDirectory(Path.Combine(f.BackupFile, "inner"));
+
+        await f.Backup.TrySaveLocalFileAsync([1]);
+        Assert.True((await f.Backup.TryLoadLocalFileAsync()).IsEmpty);
+        await f.Backup.TryDeleteLocalFileAsync();
+
+        string where = $" local file at path '{f.BackupFile}': ";
+        Assert.Collection(f.Host.Log.Entries,
+            e => AssertLogged(e, LogLevel.Error, "Failed to save" + where),
+            e => AssertLogged(e, LogLevel.Warning, "Failed to load" + where),
+            e => AssertLogged(e, LogLevel.Info, "Failed to delete" + where));
+        Assert.True(Directory.Exists(Path.Combine(f.BackupFile, "inner")));
+    }
+
+    [Fact]
+    public async Task CalledFromAWorkerTheFileWorkWaitsForTheMainThread()
+    {
+        using var f = new Fixture();
+        int mainThread = Environment.CurrentManagedThreadId;
+        Task save = Task.CompletedTask;
+        var worker = new Thread(() => save = f.Backup.TrySaveLocalFileAsync([3]));
+        worker.Start();
+        worker.Join();
+        Assert.False(save.IsCompleted);
+        Assert.False(File.Exists(f.BackupFile));
+
+        f.Host.Step();
+        await save;
+        Assert.Equal([3], File.ReadAllBytes(f.BackupFile));
+        Assert.NotEmpty(f.Profile.ReadThreads);
+        Assert.All(f.Profile.ReadThreads, thread => Assert.Equal(mainThread, thread));
+    }
+
+    private static void AssertLogged(LogEntry entry, LogLevel level, string prefix)
+    {
+        Assert.Equal(level, entry.Level);
+        Assert.StartsWith(prefix, entry.Message);
+        Assert.True(entry.Message.Length > prefix.Length, "the failure's text follows the path");
+    }
+}

@@ -1,0 +1,64 @@
+using Kestrune.MathUtils;
+
+namespace Kestrune.Tests.MathUtils;
+
+public class RandomForEntityTests
+{
+    [Fact]
+    public void KnownSeedAndIndexGiveTheKnownGenerator()
+    {
+        var rng = MathUtility.RandomForEntity(12345, 10001);
+        Assert.Equal(582885916u, rng.State);
+        Assert.Equal(0.1357137f, rng.NextFloat(), 7);
+
+        var fresh = MathUtility.RandomForEntity(12345, 10001);
+        Assert.Equal(13, fresh.NextInt(0, 100));
+    }
+
+    [Fact]
+    public void TheGeneratorIsReturnedByValue()
+    {
+        var a = MathUtility.RandomForEntity(77, 3);
+        var b = a;
+        a.NextUInt();
+        Assert.Equal(MathUtility.RandomForEntity(77, 3).State, b.State);
+        Assert.NotEqual(a.State, b.State);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12345)]
+    [InlineData(-7)]
+    [InlineData(65536)]
+    [InlineData(int.MaxValue)]
+    public void ConsecutiveIdsGiveDifferentGeneratorsAndEqualArgumentsEqualOnes(int seed)
+    {
+        for (long id = 0; id < 1000; id++)
+        {
+            Assert.Equal(MathUtility.RandomForEntity(seed, id).State, MathUtility.RandomForEntity(seed, id).State);
+            Assert.NotEqual(MathUtility.RandomForEntity(seed, id).State, MathUtility.RandomForEntity(seed, id + 1).State);
+        }
+    }
+
+    [Theory]
+    [InlineData(12345, 7L, 7L + (1L << 32))]
+    [InlineData(12345, 7L, 7L - (3L << 32))]
+    [InlineData(-99, long.MaxValue, -1L)]
+    public void OnlyTheLow32BitsOfTheIndexCount(int seed, long index, long sameLowBits)
+    {
+        Assert.Equal(MathUtility.RandomForEntity(seed, index).State, MathUtility.RandomForEntity(seed, sameLowBits).State);
+    }
+
+    [Theory]
+    [InlineData(65536, 65535L)]
+    [InlineData(0, 10001L)]
+    [InlineData(12345, -1L)]
+    public void AProductOfZeroGivesAGeneratorThatDrawsZero(int seed, long index)
+    {
+        var rng = MathUtility.RandomForEntity(seed, index);
+        Assert.Equal(0u, rng.State);
+        Assert.Equal(0f, rng.NextFloat());
+        Assert.Equal(0, rng.NextInt(0, 100));
+        Assert.Equal(0u, rng.State);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Drawing;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Scene;
+using StbImageSharp;
+using Testing;
+
+namespace Wyldra.Tests.Desktop;
+
+/// <summary>Draws a small world in the real window and reads the pixels back from a screenshot.</summary>
+[Trait("Category", "Display")]
+public sealed class WindowDrawingTests : IDisposable
+{
+    private static readonly Color Background = new(10, 20, 30);
+    private static readonly Color Red = new(220, 30, 30);
+    private static readonly Color Blue = new(30, 30, 220);
+    private static readonly Color Yellow = new(230, 210, 40);
+    private static readonly Color Green = new(40, 200, 60);
+    private static readonly Color Line = new(250, 250, 250);
+    private static readonly Color Magenta = new(230, 0, 230);
+
+    private readonly string _shot = Path.Combine(Path.GetTempPath(), $"wyldra-window-{Guid.NewGuid():N}.png");
+
+    public void Dispose() => File.Delete(_shot);
+
+    private sealed class Corner : IDrawable
+    {
+        public int DrawOrder => 0;
+        public void Draw(IDrawSurface surface) => surface.FillRect(0, 0, 20, 20, Magenta);
+    }
+
+    private static Texture Art()
+    {
+        // Top half: red on the left, blue on the right; bottom half yellow. Shows the way up and mirroring.
+        var pixels = PngFiles.Pixels(64, 64, (x, y) =>
+        {
+            var c = y >= 32 ? Yellow : x < 32 ? Red : Blue;
+            return (c.R, c.G, c.B, c.A);
+        });
+        return new Texture("art", 64, 64, pixels);
+    }
+
+    private static void Sprite(string name, Texture texture, Vector3 position, float scaleX)
+    {
+        var o = new SceneObject(name) { LocalPosition = position, LocalScale = new Vector3(scaleX, 1, 1) };
+        o.AddBehaviour<SpriteRenderer>().Sprite = Engine.Rendering.Sprite.Whole(texture, Engine.Rendering.Sprite.BottomCentre);
+    }
+
+    [DisplayFact]
+    public void TheWindowDrawsSpritesTrianglesAndLinesThroughTheCameraUnderTheOverlay()
+    {
+        using var log = new LogCapture();
+        using (var host = new RaylibHost("Wyldra window test"))
+        {
+            host.FrameLimit = 5;
+            var camera = new SceneObject("Camera").AddBehaviour<Camera>();
+            camera.OrthographicSize = 360f / 64f; // 64 screen pixels per unit at 720 pixels high
+            camera.BackgroundColor = Background;
+
+            var texture = Art();
+            Sprite("Plain", texture, new Vector3(-3, 0, 0), 1);
+            Sprite("Mirrored", texture, new Vector3(3, 0, 0), -1);
+
+            // Two flat triangles of opposite winding: both must show.
+            var mesh = Mesh.Create(
+                "Windings",
+                [new(0, -3, 0), new(1, -3, 0), new(0, -2, 0), new(-2, -3, 0), new(-2, -2, 0), new(-1, -3, 0)],
+                [0, 1, 2, 3, 4, 5]);
+            var meshObject = new SceneObject("Mesh");
+            meshObject.AddBehaviour<MeshFilter>().SharedMesh = mesh;
+            meshObject.AddBehaviour<MeshRenderer>().Color = Green;
+
+            host.Loop.DrawList.Add(new Corner());
+            host.Loop.AddUiHook("Line", () => host.Loop.World.Lines.Add(new Vector2(-1, 2), new Vector2(1, 2), Line, 3f));
+            host.Run(_shot);
+        }
+        Assert.DoesNotContain(log.Errors, e => e.Length > 0);
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
+        Color At(int x, int y)
+        {
+            int i = (y * image.Width + x) * 4;
+            return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.Equal(Background, At(1000, 600));
+        Assert.Equal(Magenta, At(10, 10));
+        // The plain sprite covers x 416..480, y 296..360: its top rows at the top of the screen.
+        Assert.Equal(Red, At(430, 305));
+        Assert.Equal(Blue, At(465, 305));
+        Assert.Equal(Yellow, At(430, 350));
+        Assert.Equal(Background, At(430, 365));
+        // The mirrored one covers x 800..864 with its halves swapped.
+        Assert.Equal(Blue, At(815, 305));
+        Assert.Equal(Red, At(850, 305));
+        // Triangles (world y −3..−2 is screen y 488..552), one of each winding.
+        Assert.Equal(Green, At(656, 540));
+        Assert.Equal(Green, At(-2 * 64 + 640 + 16, 540));
+        // The line at world y 2 is screen y 232.
+        Assert.Equal(Line, At(640, 232));
+        Assert.Equal(Background, At(640, 240));
+    }
+}
