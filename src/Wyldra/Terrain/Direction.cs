@@ -1,6 +1,6 @@
 namespace Wyldra.Terrain;
 
-/// <summary>The six directions of the cell grid: the four ground directions, then up and down a level.</summary>
+/// <summary>The six directions of the cell grid: four lateral, two of height.</summary>
 public enum Direction
 {
     XPos = 0,

@@ -55,15 +55,19 @@ public class RouteConformanceTests(ITestOutputHelper output)
     [Fact]
     public void On_the_game_table_every_checked_row_whose_class_is_not_built_is_pending()
     {
-        // The buses as the events installer makes them; the modules that listen come with later work.
+        // The buses as the events installer links them; once the start-up exists they come from it, with the
+        // modules that listen constructed.
         var buses = new GameBuses();
 
         var report = RouteConformance.Check(EventRoutes.All, buses.ByRoute, GameAssemblies);
         output.WriteLine(report.ToString());
 
         Assert.True(report.Passed, report.ToString());
-        int checkedRows = EventRoutes.All.Sum(r => r.Listeners.Count(l => l.IsChecked));
-        Assert.Equal(checkedRows, report.Pending.Count);
+        var built = GameAssemblies.SelectMany(a => a.GetTypes()).Select(t => t.Name).ToHashSet();
+        var notBuilt = EventRoutes.All.SelectMany(r => r.Listeners.Where(l => l.IsChecked && !built.Contains(l.Class))
+            .Select(l => $"{r.Name}: {l.Class} on {l.Bus}"));
+        Assert.Equal(notBuilt, report.Pending);
+        Assert.NotEmpty(report.Pending);
     }
 
     private class RegisteringListener
