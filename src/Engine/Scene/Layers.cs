@@ -16,6 +16,12 @@ public static class Layers
         names[2] = "Ignore Raycast";
         names[4] = "Water";
         names[5] = "UI";
+        // The game's own layers; their indices are fixed so that saved and authored layer numbers stay valid.
+        names[8] = "TerrainSurface";
+        names[9] = "TerrainMesh";
+        names[10] = "Interactable";
+        names[11] = "PlayerCollideOnly";
+        names[12] = "Player";
         return names;
     }
 

@@ -1,0 +1,11 @@
+using Kestrune.ECS;
+
+namespace Wyldra.Stage;
+
+/// <summary>The type id of a stage object; a saved stage object is rebuilt from it when it is loaded back.</summary>
+public sealed partial class StageObjectTypeIdData : IComponentData
+{
+    public StageObjectTypeId Value;
+
+    public void Reset() => Value = default;
+}
