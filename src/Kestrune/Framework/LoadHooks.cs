@@ -31,17 +31,19 @@ public static class LoadHooks
     public static int RegisterInstallers(IEnumerable<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
+        return RegisterInstallers(assemblies.Distinct().SelectMany(static a => a.GetTypes()));
+    }
+
+    internal static int RegisterInstallers(IEnumerable<Type> types)
+    {
         int count = 0;
-        foreach (var assembly in assemblies.Distinct())
+        foreach (var type in types)
         {
-            foreach (var type in assembly.GetTypes())
-            {
-                if (!type.IsClass || !type.IsDefined(typeof(InstallAttribute), inherit: false)) continue;
-                var register = type.GetMethod(RegisterMethodName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, Type.EmptyTypes)
-                    ?? throw new InvalidOperationException($"Installer {type.FullName} is marked [Install] but has no static {RegisterMethodName}()");
-                register.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
-                count++;
-            }
+            if (!type.IsClass || !type.IsDefined(typeof(InstallAttribute), inherit: false)) continue;
+            var register = type.GetMethod(RegisterMethodName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, Type.EmptyTypes)
+                ?? throw new InvalidOperationException($"Installer {type.FullName} is marked [Install] but has no static {RegisterMethodName}()");
+            register.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+            count++;
         }
         return count;
     }
