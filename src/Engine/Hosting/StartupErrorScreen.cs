@@ -50,18 +50,20 @@ public sealed class StartupErrorScreen : IDrawable
         }
     }
 
+    /// <summary>Every inner error, depth first; an aggregate lists all of its errors, not only the first.</summary>
     private static IEnumerable<Exception> InnerErrors(Exception error)
     {
-        if (error is AggregateException aggregate)
+        IReadOnlyList<Exception> children = error switch
         {
-            foreach (var inner in aggregate.InnerExceptions)
-            {
-                yield return inner;
-                foreach (var deeper in InnerErrors(inner)) yield return deeper;
-            }
-            yield break;
+            AggregateException aggregate => aggregate.InnerExceptions,
+            { InnerException: { } inner } => [inner],
+            _ => [],
+        };
+        foreach (var child in children)
+        {
+            yield return child;
+            foreach (var deeper in InnerErrors(child)) yield return deeper;
         }
-        for (var inner = error.InnerException; inner is not null; inner = inner.InnerException) yield return inner;
     }
 
     private void Wrap(IDrawSurface surface, int width)
