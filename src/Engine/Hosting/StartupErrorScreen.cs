@@ -36,7 +36,8 @@ public sealed class StartupErrorScreen : IDrawable
 
     public void Draw(IDrawSurface surface)
     {
-        surface.Clear(Background);
+        // A filled rectangle, not a clear: a back end may clear at once while earlier shapes wait in its batch.
+        surface.FillRect(0, 0, surface.Width, surface.Height, Background);
         int width = Math.Max(1, surface.Width - 2 * Margin);
         // Wrapping is redone only when the window's width changes.
         if (width != _wrappedWidth) Wrap(surface, width);
