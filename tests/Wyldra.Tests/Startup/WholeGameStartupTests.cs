@@ -83,6 +83,7 @@ public sealed partial class WholeGameStartupTests : StartupFixture
         {
             SetDisplay(previousDisplay);
             xvfb.Kill();
+            xvfb.WaitForExit(5000);
         }
     }
 
