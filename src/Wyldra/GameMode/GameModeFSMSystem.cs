@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Diagnostics;
 using Kestrune.ECS;
 using Kestrune.FSM;
@@ -24,6 +25,7 @@ public sealed class GameModeFSMSystem : SystemBase, IGameModeFSM
         foreach (var injector in stateInjectors) injector.BuildStates(constructor);
         StateMachine = constructor.Construct(MachineName);
         DiagnosticsPanel.Register(DiagnosticsName, () => StateMachine.CurrentStatePath);
+        StateMachine.OnStateEntered += _ => Log.Info(DiagnosticsName + ": " + StateMachine.CurrentStatePath);
         StateMachine.StartStateMachine();
     }
 

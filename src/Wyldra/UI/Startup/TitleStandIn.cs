@@ -34,18 +34,21 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
 
     private StateMachine? _gameMode;
     private ICurrentStageSource? _currentStage;
+    private GameplayEvents? _events;
     private bool _splashEntered;
 
     // Above the start screen, below the error screen and the overlay.
     public int DrawOrder => 10;
 
     [Inject]
-    public void Inject(IGameModeFSM gameMode, ICurrentStageSource currentStage)
+    public void Inject(IGameModeFSM gameMode, ICurrentStageSource currentStage, GameplayEvents events)
     {
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(currentStage);
+        ArgumentNullException.ThrowIfNull(events);
         _gameMode = gameMode.StateMachine;
         _currentStage = currentStage;
+        _events = events;
         _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
     }
 
@@ -74,7 +77,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
             case GameModeStates.Splash:
                 if (keys.WasPressed(Key.Enter) && HasSave)
                 {
-                    Bus().Fire(new LoadingGameEvent());
+                    _events!.Fire(new LoadingGameEvent());
                     machine.RequestChangeState(GameModeStates.LoadGame);
                 }
                 else if (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.N))
@@ -89,7 +92,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
             case GameModeStates.SelectDifficulty:
                 if (keys.WasPressed(Key.Enter))
                 {
-                    Bus().Fire(new NewGameStartedEvent());
+                    _events!.Fire(new NewGameStartedEvent());
                     machine.RequestChangeState(GameModeStates.Gameplay, NewGameStage);
                 }
                 else if (keys.WasPressed(Key.Escape))
@@ -102,9 +105,6 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
                 break;
         }
     }
-
-    // Looked up when fired: the bus is the container's, bound by the events module.
-    private static GameplayEvents Bus() => DefaultContainer.Resolve<GameplayEvents>();
 
     public void Draw(IDrawSurface surface)
     {
