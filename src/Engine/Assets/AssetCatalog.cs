@@ -27,6 +27,7 @@ public sealed class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
+        RegisterLoader(new DataAssetLoader());
     }
 
     /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>
@@ -129,7 +130,18 @@ public sealed class AssetCatalog
     /// </summary>
     public async Task<AssetLoadResult<T>> LoadAsync<T>(string key, CancellationToken cancellationToken = default) where T : class
     {
-        if (!_entries.TryGetValue(key, out var entry)) return new(AssetLoadStatus.UnknownKey, null, $"Unknown asset key '{key}'");
+        var result = await LoadAsync(key, typeof(T), cancellationToken);
+        return new(result.Status, result.Asset as T, result.Error);
+    }
+
+    /// <summary>
+    /// Loads the asset of <paramref name="key"/> as <paramref name="expected"/>: the caller, never the data,
+    /// decides what kind of object a key may yield. An asset of another type is a failed load.
+    /// </summary>
+    public async Task<AssetLoadResult<object>> LoadAsync(string key, Type expected, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(expected);
+        if (key is null || !_entries.TryGetValue(key, out var entry)) return new(AssetLoadStatus.UnknownKey, null, $"Unknown asset key '{key}'");
         if (!_loaders.TryGetValue(entry.Kind, out var loader))
             return new(AssetLoadStatus.Failed, null, $"No loader for kind '{entry.Kind}' of asset '{key}'");
 
@@ -138,7 +150,9 @@ public sealed class AssetCatalog
             slot = new Slot();
             _slots[key] = slot;
         }
-        slot.Loading ??= loader.LoadAsync(entry, CancellationToken.None);
+        slot.Loading ??= loader is ITypedAssetLoader typed
+            ? typed.LoadAsync(entry, expected, CancellationToken.None)
+            : loader.LoadAsync(entry, CancellationToken.None);
         slot.References++;
         object asset;
         try
@@ -155,12 +169,12 @@ public sealed class AssetCatalog
             if (_slots.TryGetValue(key, out var failed) && ReferenceEquals(failed, slot)) _slots.Remove(key);
             return new(AssetLoadStatus.Failed, null, $"Loading asset '{key}' failed: {e.Message}");
         }
-        if (asset is not T typed)
+        if (!expected.IsInstanceOfType(asset))
         {
             Release(key);
-            return new(AssetLoadStatus.Failed, null, $"Asset '{key}' is a {asset.GetType().Name}, not a {typeof(T).Name}");
+            return new(AssetLoadStatus.Failed, null, $"Asset '{key}' is a {asset.GetType().Name}, not a {expected.Name}");
         }
-        return new(AssetLoadStatus.Loaded, typed, null);
+        return new(AssetLoadStatus.Loaded, asset, null);
     }
 
     /// <summary>Drops one reference; the asset is unloaded (and disposed) when none is left.</summary>
