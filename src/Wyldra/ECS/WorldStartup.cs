@@ -1,11 +1,13 @@
 using Engine.Scene;
 using Kestrune.ECS;
+using Kestrune.ECSConfig;
 
 namespace Wyldra.ECS;
 
 /// <summary>
 /// Joins the default world to the frame when the main scene is built: the handler on its own object, kept
-/// across scene changes, with the game's own buffer system. Only the first call does anything.
+/// across scene changes, with the game's own buffer system, and the overlay's configuration line. Only the
+/// first call does anything.
 /// </summary>
 public static class WorldStartup
 {
@@ -23,6 +25,8 @@ public static class WorldStartup
         SceneManager.DontDestroyOnLoad(handlerObject);
         _handler = handlerObject.AddBehaviour<WorldHandler>();
         _handler.Inject(World.DefaultWorld, [new DestroyEntityCommandBufferSystem()]);
+        // What configuration reached this world; zeros until a feature binds a library.
+        ConfigDiagnostics.Register();
         return _handler;
     }
 }
