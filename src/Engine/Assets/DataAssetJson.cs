@@ -151,6 +151,8 @@ public static class DataAssetJson
             IncludeFields = true,
             PropertyNamingPolicy = null,
             PropertyNameCaseInsensitive = false,
+            // Rows are data in fields; a computed property (a row's Key) is no authored member.
+            IgnoreReadOnlyProperties = true,
         };
         options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
         options.MakeReadOnly(populateMissingResolver: true);

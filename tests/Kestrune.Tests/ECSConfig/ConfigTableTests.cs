@@ -176,4 +176,18 @@ public sealed class ConfigTableTests : IDisposable
         Assert.Equal(["BT_Tent", "BT_Tent"], config.tentStorageConstants!.Select(r => r.Id));
         Assert.StartsWith("Config_Inventory: 'tentStorageConstants' row 1: ", Assert.Single(_host.Log.Errors), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_library_written_back_to_json_reads_into_the_same_rows_without_its_lookups()
+    {
+        var json = Engine.Assets.DataAssetJson.ToJson(_config);
+        var copy = InventoryTestConfig.FromJson(json);
+
+        Assert.StartsWith("""{"inventoryConstants":{"ItemSlots":20,"HotkeySlots":5},"tentStorageConstants":[{"Id":"BT_Tent","StorageCapacity":12}""", json, StringComparison.Ordinal);
+        Assert.DoesNotContain("Lookup", json, StringComparison.Ordinal);
+        Assert.Equal(_config.tentStorageConstants, copy.tentStorageConstants);
+        Assert.Equal(_config.itemEquippedEventConstant, copy.itemEquippedEventConstant);
+        Assert.Equal(_config.tentLightConstants, copy.tentLightConstants);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= Engine.Core.LogLevel.Warning);
+    }
 }
