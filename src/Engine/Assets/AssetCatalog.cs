@@ -7,7 +7,7 @@ namespace Engine.Assets;
 /// The asset catalogue: keys and labels from <c>content/manifest.json</c>, asynchronous loads by key through
 /// typed loaders, and reference counts. A key is only ever looked up in the manifest, never made into a path.
 /// </summary>
-public sealed class AssetCatalog
+public sealed partial class AssetCatalog
 {
     private sealed class Slot
     {
@@ -18,6 +18,7 @@ public sealed class AssetCatalog
     private readonly Dictionary<string, AssetEntry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IAssetLoader> _loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
+    private readonly SceneTemplateLoader _templates = new();
 
     public AssetCatalog(string contentRoot, IEnumerable<AssetEntry> entries)
     {
@@ -27,6 +28,7 @@ public sealed class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
+        RegisterLoader(_templates);
         RegisterLoader(new DataAssetLoader());
     }
 
@@ -67,6 +69,12 @@ public sealed class AssetCatalog
         if (string.IsNullOrEmpty(entry.Key))
         {
             Log.Error($"Asset manifest: a row without a key (file '{entry.File}') was skipped");
+            return;
+        }
+        // A template row names no file: its object tree is registered in code.
+        if (entry.Kind == SceneTemplateLoader.TemplateKind && string.IsNullOrEmpty(entry.File))
+        {
+            if (!_entries.TryAdd(entry.Key, entry)) Log.Error($"Asset manifest: duplicate key '{entry.Key}'; the first row is kept");
             return;
         }
         var full = ContentPaths.Resolve(ContentRoot, entry.File, out var reason);

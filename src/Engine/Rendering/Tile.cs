@@ -6,8 +6,8 @@ namespace Engine.Rendering;
 /// <summary>The plain tile: one sprite with a colour, a transform and a collider shape.</summary>
 public class Tile : TileBase
 {
-    /// <summary>The content path of the image the tile is drawn with; null draws nothing.</summary>
-    public string? Sprite { get; set; }
+    /// <summary>The sprite the tile is drawn with; null draws nothing.</summary>
+    public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
 

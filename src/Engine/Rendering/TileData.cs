@@ -6,8 +6,8 @@ namespace Engine.Rendering;
 /// <summary>What a tile asset gives a cell when it is placed or refreshed.</summary>
 public struct TileData
 {
-    /// <summary>The content path of the image the cell is drawn with; null draws nothing.</summary>
-    public string? Sprite;
+    /// <summary>The sprite the cell is drawn with; null draws nothing.</summary>
+    public Sprite? Sprite;
     public Color Color;
     public Matrix4x4 Transform;
     public TileFlags Flags;

@@ -13,7 +13,7 @@ public sealed class Tilemap : SceneBehaviour
     private struct Cell
     {
         public TileBase Tile;
-        public string? Sprite;
+        public Sprite? Sprite;
         public Matrix4x4 Transform;
         public Color Color;
         public TileFlags Flags;
@@ -115,7 +115,7 @@ public sealed class Tilemap : SceneBehaviour
         Version++;
     }
 
-    public string? GetSprite(Int3 cell) => _cells.TryGetValue(cell, out var c) ? c.Sprite : null;
+    public Sprite? GetSprite(Int3 cell) => _cells.TryGetValue(cell, out var c) ? c.Sprite : null;
 
     public TileColliderType GetColliderType(Int3 cell) => _cells.TryGetValue(cell, out var c) ? c.ColliderType : TileColliderType.None;
 

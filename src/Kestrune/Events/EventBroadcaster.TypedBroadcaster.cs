@@ -14,6 +14,8 @@ public partial class EventBroadcaster
         private static readonly Dictionary<EventBroadcaster, WalkedSet<EventBroadcaster>> RelayBroadcasters =
             new(ReferenceEqualityComparer.Instance);
 
+        static TypedBroadcaster() => ListenerDescribers.Add(Describe);
+
         /// <summary>Relay hook of this type: the source and everything it hears relay T to the hearing bus.</summary>
         internal static readonly Action<EventBroadcaster, EventBroadcaster> RelayHook = static (hearing, relay) =>
         {
@@ -30,15 +32,19 @@ public partial class EventBroadcaster
                 set = new WalkedSet<Action<T>>();
                 Listeners.Add(broadcaster, set);
             }
-            set.Add(callback);
+            if (set.Add(callback)) broadcaster._typedListenerCount++;
         }
 
         internal static void RemoveListener(EventBroadcaster broadcaster, Action<T> callback)
         {
-            if (Listeners.TryGetValue(broadcaster, out var set)) set.Remove(callback);
+            if (Listeners.TryGetValue(broadcaster, out var set) && set.Remove(callback))
+                broadcaster._typedListenerCount--;
         }
 
-        internal static void RemoveAllListeners(EventBroadcaster broadcaster) => Listeners.Remove(broadcaster);
+        internal static void RemoveAllListeners(EventBroadcaster broadcaster)
+        {
+            if (Listeners.Remove(broadcaster, out var set)) broadcaster._typedListenerCount -= set.Count;
+        }
 
         internal static bool HasListener(EventBroadcaster broadcaster, Action<T> callback) =>
             Listeners.TryGetValue(broadcaster, out var set) && set.Contains(callback);
@@ -63,7 +69,47 @@ public partial class EventBroadcaster
                 foreach (var callback in listeners) callback(eventData);
 
             if (RelayBroadcasters.TryGetValue(broadcaster, out var relays))
-                foreach (var relay in relays) Fire(relay, eventData);
+                foreach (var relay in relays) FireRelayed(relay, eventData);
+        }
+
+        /// <summary>The same walk with every callback announced to the observer first.</summary>
+        internal static void FireObserved(IEventObserver observer, EventBroadcaster broadcaster, T eventData)
+        {
+            if (Listeners.TryGetValue(broadcaster, out var listeners))
+                foreach (var callback in listeners)
+                {
+                    observer.OnDeliver(broadcaster, callback);
+                    callback(eventData);
+                }
+
+            if (RelayBroadcasters.TryGetValue(broadcaster, out var relays))
+                foreach (var relay in relays) FireRelayed(relay, eventData);
+        }
+
+        private static void FireRelayed(EventBroadcaster relay, T eventData)
+        {
+            var observer = Observer;
+            if (observer is null)
+            {
+                Fire(relay, eventData);
+                return;
+            }
+
+            observer.OnFire(relay, eventData, relayed: true);
+            try
+            {
+                FireObserved(observer, relay, eventData);
+            }
+            finally
+            {
+                observer.OnFireEnd(relay, relayed: true);
+            }
+        }
+
+        private static void Describe(EventBroadcaster broadcaster, List<EventListenerInfo> into)
+        {
+            if (!Listeners.TryGetValue(broadcaster, out var listeners)) return;
+            foreach (var callback in listeners) into.Add(EventListenerInfo.Of(typeof(T), callback));
         }
     }
 }

@@ -20,6 +20,18 @@ public partial class EventBroadcaster
     // One clear hook per event type, recorded next to the relay hook; nothing runs them.
     private readonly HashSet<Action<EventBroadcaster>> _removeAllListenersCallbacks = new();
 
+    // Typed listeners held for this bus over all event types, kept by the tables for the overlay.
+    private int _typedListenerCount;
+
+    /// <summary>
+    /// Watches the traffic of every bus; null unless the event recorder or the development overlay sets it.
+    /// While null a fire costs one test more, and no event is boxed for it.
+    /// </summary>
+    public static IEventObserver? Observer { get; set; }
+
+    /// <summary>The typed listeners this bus holds, over all event types.</summary>
+    public int TypedListenerCount => _typedListenerCount;
+
     /// <summary>Registers <paramref name="callback"/> for <typeparamref name="T"/> on this bus, once per target and method.</summary>
     public void Listen<T>(Action<T> callback) where T : struct, IEvent
     {
@@ -48,10 +60,35 @@ public partial class EventBroadcaster
     /// </summary>
     public void Fire<T>(T eventData) where T : struct, IEvent
     {
+        var observer = Observer;
+        if (observer is not null)
+        {
+            FireObserved(observer, eventData);
+            return;
+        }
+
         TypedBroadcaster<T>.Fire(this, eventData);
 
         if (_allEventListeners.Count == 0) return;
         foreach (var listener in _allEventListeners) listener(eventData);
+    }
+
+    private void FireObserved<T>(IEventObserver observer, T eventData) where T : struct, IEvent
+    {
+        observer.OnFire(this, eventData, relayed: false);
+        try
+        {
+            TypedBroadcaster<T>.FireObserved(observer, this, eventData);
+            foreach (var listener in _allEventListeners)
+            {
+                observer.OnCatchAll(this, listener);
+                listener(eventData);
+            }
+        }
+        finally
+        {
+            observer.OnFireEnd(this, relayed: false);
+        }
     }
 
     /// <summary>Adds a listener of every event fired on this bus itself (never of relayed ones).</summary>

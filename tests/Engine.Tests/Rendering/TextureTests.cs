@@ -24,7 +24,7 @@ public sealed class TextureTests : IDisposable
     {
         var path = Path.Combine(_root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, PngFiles.Encode(width, height, PngFiles.Pixels(width, height, pixel)));
+        File.WriteAllBytes(path, PngWriter.Encode(width, height, PngFiles.Pixels(width, height, pixel)));
     }
 
     private sealed class FakeGpuCopy : IDisposable

@@ -10,6 +10,8 @@ public class TilemapTests
 {
     private static readonly Color Red = new(255, 0, 0);
     private static readonly Color Blue = new(0, 0, 255);
+    private static readonly Sprite Grass = Sprite.Whole(Texture.Solid("grass", 64, 64, Color.White), Sprite.BottomCentre);
+    private static readonly Sprite Rock = Sprite.Whole(Texture.Solid("rock", 64, 64, Color.White), Sprite.BottomCentre);
 
     private static Tilemap NewTilemap() => new SceneObject("Map").AddBehaviour<Tilemap>();
 
@@ -50,9 +52,9 @@ public class TilemapTests
         using var t = new TestHost();
         var map = NewTilemap();
         var cell = new Int3(1, 2, 0);
-        var tile = new Tile { Color = Red, ColliderType = TileColliderType.None, Sprite = "sprites/tiles/grass.png" };
+        var tile = new Tile { Color = Red, ColliderType = TileColliderType.None, Sprite = Grass };
         map.SetTile(cell, tile);
-        Assert.Equal((Red, TileFlags.LockColor, TileColliderType.None, "sprites/tiles/grass.png"),
+        Assert.Equal((Red, TileFlags.LockColor, TileColliderType.None, Grass),
             (map.GetColor(cell), map.GetTileFlags(cell), map.GetColliderType(cell), map.GetSprite(cell)));
 
         map.SetColor(cell, Blue);
@@ -78,15 +80,15 @@ public class TilemapTests
     {
         using var t = new TestHost();
         var map = NewTilemap();
-        var tile = new Tile { Color = Red, Flags = TileFlags.LockAll, Sprite = "a.png" };
+        var tile = new Tile { Color = Red, Flags = TileFlags.LockAll, Sprite = Grass };
         map.SetTile(Int3.Zero, tile);
         tile.Color = Blue;
         tile.Transform = Matrix4x4.CreateScale(-1, 1, 1);
-        tile.Sprite = "b.png";
+        tile.Sprite = Rock;
         var before = map.Version;
 
         map.RefreshAllTiles();
-        Assert.Equal((Blue, "b.png", true), (map.GetColor(Int3.Zero), map.GetSprite(Int3.Zero), map.IsMirrored(Int3.Zero)));
+        Assert.Equal((Blue, Rock, true), (map.GetColor(Int3.Zero), map.GetSprite(Int3.Zero), map.IsMirrored(Int3.Zero)));
         Assert.True(map.Version > before);
     }
 
@@ -137,7 +139,7 @@ public class TilemapTests
         Assert.False(map.HasTile(Int3.One));
         Assert.Equal(new Vector3(0.5f, 0f, 0f), copiedMap.TileAnchor);
         var copiedRenderer = copy.GetComponent<TilemapRenderer>()!;
-        Assert.Equal(("M_Hazard", TilemapRenderMode.Individual, TilemapSortOrder.TopRight, "Default", 3),
+        Assert.Equal(("M_Hazard", TilemapRenderMode.Individual, TilemapSortOrder.TopRight, "Terrain", 3),
             (copiedRenderer.MaterialName, copiedRenderer.Mode, copiedRenderer.SortOrder, copiedRenderer.SortingLayerName, copiedRenderer.SortingOrder));
     }
 }

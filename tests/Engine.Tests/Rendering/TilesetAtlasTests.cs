@@ -30,7 +30,7 @@ public sealed class TilesetAtlasTests : IDisposable
     {
         var path = Path.Combine(_root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, PngFiles.Encode(width, height, PngFiles.Pixels(width, height, (_, _) => (red, 0, 0, 255))));
+        File.WriteAllBytes(path, PngWriter.Encode(width, height, PngFiles.Pixels(width, height, (_, _) => (red, 0, 0, 255))));
     }
 
     [Theory]

@@ -52,17 +52,32 @@ internal static class JsonValues
         values.Clear();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            int slot = -1;
-            for (int i = 0; i < keys.Length; i++)
-            {
-                if (!reader.ValueTextEquals(keys[i])) continue;
-                slot = i;
-                break;
-            }
+            int slot = KeySlot(ref reader, keys);
             reader.Read();
             if (slot < 0) reader.Skip();
             else values[slot] = ReadSingle(ref reader, what + "." + keys[slot]);
         }
+    }
+
+    /// <summary>As <see cref="ReadFloatObject"/>, with whole 32-bit members.</summary>
+    public static void ReadIntObject(ref Utf8JsonReader reader, string what, ReadOnlySpan<string> keys, scoped Span<int> values)
+    {
+        Expect(ref reader, JsonTokenType.StartObject, what);
+        values.Clear();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            int slot = KeySlot(ref reader, keys);
+            reader.Read();
+            if (slot < 0) reader.Skip();
+            else values[slot] = ReadInt32(ref reader, what + "." + keys[slot]);
+        }
+    }
+
+    public static void WriteIntObject(Utf8JsonWriter writer, ReadOnlySpan<string> keys, ReadOnlySpan<int> values)
+    {
+        writer.WriteStartObject();
+        for (int i = 0; i < keys.Length; i++) writer.WriteNumber(keys[i], values[i]);
+        writer.WriteEndObject();
     }
 
     public static void WriteFloatObject(Utf8JsonWriter writer, ReadOnlySpan<string> keys, ReadOnlySpan<float> values)
@@ -70,6 +85,15 @@ internal static class JsonValues
         writer.WriteStartObject();
         for (int i = 0; i < keys.Length; i++) writer.WriteNumber(keys[i], values[i]);
         writer.WriteEndObject();
+    }
+
+    private static int KeySlot(ref Utf8JsonReader reader, ReadOnlySpan<string> keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (reader.ValueTextEquals(keys[i])) return i;
+        }
+        return -1;
     }
 
     private static void Expect(ref Utf8JsonReader reader, JsonTokenType token, string what)

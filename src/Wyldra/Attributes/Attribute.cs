@@ -1,0 +1,17 @@
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Attributes;
+
+/// <summary>One typed numeric entry of an entity's attributes. Saved as an array of its fields in declaration order.</summary>
+public partial struct Attribute
+{
+    public Id Id;
+
+    public AttributeType Type;
+
+    public AggregateType Aggregate;
+
+    public float Value;
+
+    public Id TargetId;
+}

@@ -1,0 +1,19 @@
+using Kestrune.ECS;
+
+namespace Wyldra.DaysSurvived;
+
+/// <summary>The days the player has survived.</summary>
+public sealed partial class DaysSurvived : IComponentData
+{
+    /// <summary>The counts of days survived. Saved as an array of its fields in declaration order.</summary>
+    public partial struct DaysSurvivedState
+    {
+        public int Current;
+
+        public int Highest;
+
+        public int Total;
+
+        public int Previous;
+    }
+}

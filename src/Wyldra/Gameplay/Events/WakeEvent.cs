@@ -1,0 +1,8 @@
+using Kestrune.Events;
+
+namespace Wyldra.Gameplay.Events;
+
+/// <summary>The player's sleep has ended.</summary>
+public struct WakeEvent : IEvent
+{
+}

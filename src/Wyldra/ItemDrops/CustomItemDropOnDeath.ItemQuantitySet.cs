@@ -1,0 +1,13 @@
+using Kestrune.ECS;
+
+namespace Wyldra.ItemDrops;
+
+/// <summary>Items an entity drops when it dies.</summary>
+public sealed partial class CustomItemDropOnDeath : IComponentData
+{
+    /// <summary>The items an entity drops on death. Saved as an array of its fields in declaration order.</summary>
+    public partial struct ItemQuantitySet
+    {
+        public CustomItemDropOnDeath.ItemQuantity[]? ItemQuantities;
+    }
+}

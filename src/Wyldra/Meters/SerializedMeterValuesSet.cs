@@ -1,0 +1,7 @@
+namespace Wyldra.Meters;
+
+/// <summary>The current values of an entity's meters. Saved as an array of its fields in declaration order.</summary>
+public partial struct SerializedMeterValuesSet
+{
+    public SerializedMeterValue[]? Values;
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Wyldra.DayNight;
+using Wyldra.Stage;
+
+namespace Wyldra.Respawn;
+
+/// <summary>A stage object waiting to come back.</summary>
+public sealed partial class RespawnTimer : IComponentData
+{
+    /// <summary>When and where a stage object comes back. Saved as an array of its fields in declaration order.</summary>
+    public partial struct RespawnTimerState
+    {
+        public StageObjectTypeId TypeId;
+
+        public double RespawnTime;
+
+        public Kestrune.ECSConfig.Nullable<TimeOfDay> RespawnTimeOfDay;
+
+        public Vector3 Position;
+
+        public EntityId RespawnPlaceholder;
+
+        public Bool FlipRespawn;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Assets.Tiled;
+using Engine.Rendering;
+using SpriteMaker;
+using Testing;
+
+namespace Engine.Tests.Content;
+
+public class TerrainSpritesTests
+{
+    [Fact]
+    public async Task TheCommittedTerrainTilesetLoadsThroughTheAtlasLoader()
+    {
+        using var log = new LogCapture();
+        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var atlas = await TilesetAtlasLoader.LoadAsync(catalog, TerrainSprites.TilesetFile);
+
+        Assert.Equal(TerrainTiles.All.Count, atlas.Count);
+        foreach (var id in atlas.TileIds)
+        {
+            var sprite = atlas.GetSprite(id)!;
+            Assert.Equal((new Vector2(1f, 1f), Sprite.BottomCentre), (sprite.Size, sprite.Pivot));
+            Assert.Equal(AssetCatalog.FileKeyPrefix + TerrainSprites.Folder + "/" + TerrainTiles.All[id].File, sprite.Texture.Name);
+        }
+        atlas.Dispose();
+        Assert.All(TerrainTiles.All, tile =>
+            Assert.Equal(0, catalog.GetReferenceCount(AssetCatalog.FileKeyPrefix + TerrainSprites.Folder + "/" + tile.File)));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    // file, TileType, RampType, FallableCliff, ColliderShape
+    [InlineData("grass.png", "Grass", "NoRamp", false, "Grid")]
+    [InlineData("sand.png", "Sand", "NoRamp", false, "Grid")]
+    [InlineData("rock.png", "Rock", "NoRamp", false, "Grid")]
+    [InlineData("dirt.png", "Dirt", "NoRamp", false, "Grid")]
+    [InlineData("water.png", "", "NoRamp", false, "None")]
+    [InlineData("ramp_sw.png", "Grass", "SW", false, "Grid")]
+    [InlineData("ramp_se.png", "Grass", "SE", false, "Grid")]
+    [InlineData("cliff.png", "Grass", "NoRamp", false, "Grid")]
+    public void EachTerrainTileCarriesTheStageTilePropertiesInTheTileset(string image, string tileType, string rampType, bool fallable, string colliderShape)
+    {
+        var tileset = TiledReader.ReadTileset(RepoPaths.Content, TerrainSprites.TilesetFile);
+        var tile = Assert.Single(tileset.Tiles, t => t.Image == TerrainSprites.Folder + "/" + image);
+        Assert.Equal("StageTile", tile.Class);
+        Assert.Equal((tileType, rampType, fallable, colliderShape),
+            (tile.Properties.GetString("TileType"), tile.Properties.GetString("RampType"),
+             tile.Properties.GetBool("FallableCliff", true), tile.Properties.GetString("ColliderShape")));
+        Assert.Equal((64, 64), (tile.Width, tile.Height));
+    }
+
+    [Fact]
+    public void TheCommittedFilesAreWhatTheGeneratorDrawsAndTheManifestListsThem()
+    {
+        var folder = Path.Combine(RepoPaths.Content, TerrainSprites.Folder);
+        var manifest = AssetCatalog.Load(RepoPaths.Content).Entries;
+        for (int id = 0; id < TerrainTiles.All.Count; id++)
+        {
+            var file = TerrainTiles.All[id].File;
+            var committed = TextureAssetLoader.Decode(file, File.ReadAllBytes(Path.Combine(folder, file)));
+            Assert.Equal((64, 64), (committed.Width, committed.Height));
+            Assert.True(committed.Pixels.SequenceEqual(TerrainSprites.Pixels(id)), $"{file} differs from what SpriteMaker draws: run it again");
+            Assert.Contains(manifest, e => e.File == TerrainSprites.Folder + "/" + file && e.Kind == TextureAssetLoader.AssetKind);
+        }
+        Assert.Equal(TilesetWriter.Write(TerrainSprites.TilesetName, TerrainTiles.All),
+            File.ReadAllText(Path.Combine(RepoPaths.Content, TerrainSprites.TilesetFile)).ReplaceLineEndings("\n"));
+    }
+}

@@ -1,0 +1,104 @@
+using Testing.Events;
+using Wyldra.Gameplay.Goals;
+using Wyldra.Gameplay.Objectives;
+using Wyldra.Orivex;
+using Wyldra.Stage;
+
+namespace Wyldra.Tests.Events;
+
+public class GameBusTests
+{
+    private readonly GameBuses _buses = new();
+    private readonly List<string> _log = [];
+
+    private void SaveTrigger() => _buses.Save.ListenAll(_ => _log.Add("trigger"));
+
+    [Fact]
+    public void One_objective_completion_runs_gameplay_listeners_once_the_global_one_twice_then_the_trigger()
+    {
+        // Start-up order: the gameplay listeners subscribe before the attribution handler's injection.
+        var audio = new Listener("audio", _log);
+        var analytics = new Listener("analytics", _log);
+        _buses.Gameplay.Listen<ObjectiveCompletedEvent>(audio.OnObjective);
+        _buses.Gameplay.Listen<ObjectiveCompletedEvent>(analytics.OnObjective);
+        _buses.Global.Listen<ObjectiveCompletedEvent>(new Listener("attribution", _log).OnObjective);
+        SaveTrigger();
+
+        _buses.Save.Fire(new ObjectiveCompletedEvent { ObjectiveIndex = 2 });
+
+        Assert.Equal(["audio", "analytics", "attribution", "attribution", "trigger"], _log);
+    }
+
+    [Fact]
+    public void With_the_first_listener_on_the_global_bus_the_save_bus_serves_global_then_gameplay_then_global()
+    {
+        _buses.Global.Listen<ObjectiveCompletedEvent>(new Listener("G", _log).OnObjective);
+        _buses.Gameplay.Listen<ObjectiveCompletedEvent>(new Listener("P", _log).OnObjective);
+        SaveTrigger();
+
+        _buses.Save.Fire(new ObjectiveCompletedEvent());
+
+        Assert.Equal(["G", "P", "G", "trigger"], _log);
+    }
+
+    [Fact]
+    public void A_goal_completion_reaches_gameplay_listeners_once_no_global_one_and_then_the_trigger()
+    {
+        _buses.Gameplay.Listen<GoalCompletedEvent>(new Listener("P", _log).OnGoal);
+        _buses.Global.Listen<StageLoadedEvent>(new Listener("G", _log).OnStage);
+        SaveTrigger();
+
+        _buses.Save.Fire(new GoalCompletedEvent());
+        _buses.Save.Fire(new GoalCompletedEvent());
+
+        Assert.Equal(["P", "trigger", "P", "trigger"], _log);
+    }
+
+    [Fact]
+    public void A_goal_completed_before_the_first_gameplay_listener_reaches_only_the_trigger()
+    {
+        SaveTrigger();
+        var late = new Listener("P", _log);
+
+        _buses.Save.Fire(new GoalCompletedEvent());
+        _buses.Gameplay.Listen<GoalCompletedEvent>(late.OnGoal);
+        _buses.Save.Fire(new GoalCompletedEvent());
+
+        Assert.Equal(["trigger", "P", "trigger"], _log);
+    }
+
+    [Fact]
+    public void Gameplay_events_never_reach_the_trigger_and_global_events_stay_global()
+    {
+        _buses.Gameplay.Listen<StageLoadedEvent>(new Listener("P", _log).OnStage);
+        _buses.Global.Listen<OrivexAuthChangedEvent>(new Listener("G", _log).OnAuth);
+        _buses.Gameplay.Listen<OrivexAuthChangedEvent>(new Listener("P-auth", _log).OnAuth);
+        SaveTrigger();
+
+        _buses.Gameplay.Fire(new StageLoadedEvent());
+        _buses.Global.Fire(new OrivexAuthChangedEvent());
+
+        Assert.Equal(["P", "G"], _log);
+    }
+
+    [Fact]
+    public void A_save_bus_type_that_nobody_listens_to_still_reaches_the_trigger()
+    {
+        SaveTrigger();
+
+        _buses.Save.Fire(new StageLoadedEvent());
+
+        Assert.Equal(["trigger"], _log);
+    }
+
+    private sealed class Listener(string name, List<string> log)
+    {
+        public void OnObjective(ObjectiveCompletedEvent e) => log.Add(name);
+
+        public void OnGoal(GoalCompletedEvent e) => log.Add(name);
+
+        public void OnStage(StageLoadedEvent e) => log.Add(name);
+
+        public void OnAuth(OrivexAuthChangedEvent e) => log.Add(name);
+    }
+}

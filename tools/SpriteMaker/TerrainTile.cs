@@ -1,0 +1,40 @@
+namespace SpriteMaker;
+
+/// <summary>The form of a terrain tile: a block, or a ramp named by the game's ramp types.</summary>
+internal enum TileShape
+{
+    Block,
+
+    /// <summary>Slopes along x: low edge toward −x (the lower left of the screen), high edge toward +x.</summary>
+    RampSW,
+
+    /// <summary>Slopes along y: low edge toward −y (the lower right of the screen), high edge toward +y.</summary>
+    RampSE,
+}
+
+/// <summary>A surface's colour and texture.</summary>
+internal readonly record struct Surface(Rgb Color, Pattern Pattern);
+
+/// <summary>
+/// One placeholder terrain tile: its image file, its look, and the tile properties the stage builder reads
+/// (class "StageTile": TileType, RampType, FallableCliff, ColliderShape).
+/// </summary>
+internal sealed record TerrainTile(string File, string TileType, TileShape Shape, Surface Top, Surface Side)
+{
+    /// <summary>The top face's height in levels; water sits a little below a full block.</summary>
+    public float Height { get; init; } = 1f;
+
+    /// <summary>Pixels of the top's surface that run down the sides (a grass lip over dirt).</summary>
+    public int Lip { get; init; }
+
+    public bool FallableCliff { get; init; }
+
+    public string ColliderShape { get; init; } = "Grid";
+
+    public string RampType => Shape switch
+    {
+        TileShape.RampSW => "SW",
+        TileShape.RampSE => "SE",
+        _ => "NoRamp",
+    };
+}

@@ -1,0 +1,24 @@
+namespace SpriteMaker;
+
+/// <summary>The terrain tiles the stages are built from, in tileset order (the index is the local tile id).</summary>
+internal static class TerrainTiles
+{
+    private static readonly Surface Grass = new(Rgb.FromBytes(104, 168, 72), Pattern.Grass);
+    private static readonly Surface Dirt = new(Rgb.FromBytes(142, 100, 62), Pattern.Dirt);
+    private static readonly Surface Sand = new(Rgb.FromBytes(222, 200, 140), Pattern.Sand);
+    private static readonly Surface Rock = new(Rgb.FromBytes(128, 128, 136), Pattern.Rock);
+    private static readonly Surface CliffFace = new(Rgb.FromBytes(118, 110, 104), Pattern.Strata);
+    private static readonly Surface Water = new(Rgb.FromBytes(58, 122, 196), Pattern.Water);
+
+    public static IReadOnlyList<TerrainTile> All { get; } =
+    [
+        new("grass.png", "Grass", TileShape.Block, Grass, Dirt) { Lip = 4 },
+        new("sand.png", "Sand", TileShape.Block, Sand, Sand),
+        new("rock.png", "Rock", TileShape.Block, Rock, Rock),
+        new("dirt.png", "Dirt", TileShape.Block, Dirt, Dirt),
+        new("water.png", "", TileShape.Block, Water, Water) { Height = 0.75f, ColliderShape = "None" },
+        new("ramp_sw.png", "Grass", TileShape.RampSW, Grass, Dirt) { Lip = 4 },
+        new("ramp_se.png", "Grass", TileShape.RampSE, Grass, Dirt) { Lip = 4 },
+        new("cliff.png", "Grass", TileShape.Block, Grass, CliffFace) { Lip = 3 },
+    ];
+}

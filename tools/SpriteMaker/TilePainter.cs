@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace SpriteMaker;
+
+/// <summary>
+/// Paints a terrain tile's visible faces: the −x side (lower left), the −y side (lower right) and the top or
+/// the slope. The light comes from above and the left, so the top is brightest and the −y side darkest.
+/// </summary>
+internal static class TilePainter
+{
+    private const float LeftShade = 0.8f;
+    private const float RightShade = 0.62f;
+    private const float SlopeSWShade = 0.93f; // faces up and to the lower left
+    private const float SlopeSEShade = 0.82f; // faces up and to the lower right
+    private const float EdgeShade = 0.82f;
+
+    public static byte[] Paint(TerrainTile tile, int seed)
+    {
+        var canvas = new IsoCanvas();
+        float h = tile.Height;
+        switch (tile.Shape)
+        {
+            case TileShape.Block:
+                canvas.Fill([new(0, 0, 0), new(0, 1, 0), new(0, 1, h), new(0, 0, h)], Side(tile, LeftShade, seed + 1));
+                canvas.Fill([new(0, 0, 0), new(1, 0, 0), new(1, 0, h), new(0, 0, h)], Side(tile, RightShade, seed + 2));
+                canvas.Fill([new(0, 0, h), new(1, 0, h), new(1, 1, h), new(0, 1, h)], Top(tile, 1f, seed + 3));
+                break;
+            case TileShape.RampSW:
+                canvas.Fill([new(0, 0, 0), new(1, 0, 0), new(1, 0, h)], Side(tile, RightShade, seed + 2));
+                canvas.Fill([new(0, 0, 0), new(1, 0, h), new(1, 1, h), new(0, 1, 0)], Top(tile, SlopeSWShade, seed + 3));
+                break;
+            case TileShape.RampSE:
+                canvas.Fill([new(0, 0, 0), new(0, 1, 0), new(0, 1, h)], Side(tile, LeftShade, seed + 1));
+                canvas.Fill([new(0, 0, 0), new(1, 0, 0), new(1, 1, h), new(0, 1, h)], Top(tile, SlopeSEShade, seed + 3));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(tile), tile.Shape, "Unknown tile shape");
+        }
+        return canvas.ToRgba(EdgeShade);
+    }
+
+    private static Func<int, int, int, Rgb> Top(TerrainTile tile, float shade, int seed) =>
+        (x, y, _) => Patterns.Apply(tile.Top.Pattern, tile.Top.Color, x, y, seed) * shade;
+
+    // The top's surface runs a few jagged pixels down the sides.
+    private static Func<int, int, int, Rgb> Side(TerrainTile tile, float shade, int seed) =>
+        (x, y, below) =>
+        {
+            int lip = tile.Lip == 0 ? 0 : tile.Lip + (int)(Patterns.Noise(x, 0, seed + 17) * 2.5f);
+            var surface = below < lip ? tile.Top : tile.Side;
+            return Patterns.Apply(surface.Pattern, surface.Color, x, y, seed) * shade;
+        };
+}
