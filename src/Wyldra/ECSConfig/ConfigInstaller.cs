@@ -1,4 +1,5 @@
 using Kestrune.ECSConfig;
+using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Wyldra.ECSConfig;
@@ -7,7 +8,10 @@ namespace Wyldra.ECSConfig;
 /// Binds the configuration set, built with its constructor when the first object that needs
 /// <see cref="IConfigSet"/> is resolved. Each feature's installer binds its own library.
 /// </summary>
+[Install]
 public sealed class ConfigInstaller : IInstaller
 {
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new ConfigInstaller());
+
     public void Install(Container container) => container.Bind<ConfigSet>();
 }

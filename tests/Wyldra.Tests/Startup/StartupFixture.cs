@@ -6,7 +6,7 @@ namespace Wyldra.Tests.Startup;
 
 /// <summary>
 /// What a start-up leaves in the process (the default container, the start-up list, the id lookup seam,
-/// the working directory) is reset before and after each test, in a fresh working directory.
+/// the operation trace, the working directory) is reset before and after each test, in a fresh working directory.
 /// </summary>
 public abstract class StartupFixture : IDisposable
 {
@@ -29,6 +29,8 @@ public abstract class StartupFixture : IDisposable
         Bootstrapper.ClearInstallers();
         IdLookupSource.ResolveAll = null;
         IdLookupSource.InstallCompleted = false;
+        // The operation trace is process-wide: a trace file shows only its own start-up's steps.
+        OperationTimer.ResetLog();
     }
 
     public virtual void Dispose()
