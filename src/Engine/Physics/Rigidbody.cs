@@ -38,7 +38,7 @@ public sealed class Rigidbody : SceneBehaviour
     /// <summary>Rendering follows the transform, so interpolation changes nothing.</summary>
     public RigidbodyInterpolation Interpolation { get; set; }
 
-    /// <summary>Every body is swept in sub-steps no longer than its radius, whatever this says.</summary>
+    /// <summary>Every body is swept in sub-steps no longer than half its radius, whatever this says.</summary>
     public CollisionDetectionMode CollisionDetectionMode { get; set; }
 
     /// <summary>Whether every rotation is frozen; setting it freezes or frees the three rotations only.</summary>
