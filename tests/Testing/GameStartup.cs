@@ -4,6 +4,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Testing.Events;
 using Wyldra.Startup;
 
 namespace Testing;
@@ -46,6 +47,9 @@ public sealed class GameStartup : IDisposable
     public TestHost Host { get; }
 
     public Container Container => DefaultContainer.Instance;
+
+    /// <summary>The buses the events installer bound.</summary>
+    public GameBuses Buses => GameBuses.Resolve(Container);
 
     public T Resolve<T>()
         where T : class => Container.Resolve<T>();

@@ -29,6 +29,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
         RegisterLoader(_templates);
+        RegisterLoader(new DataAssetLoader());
     }
 
     /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>
@@ -157,7 +158,9 @@ public sealed partial class AssetCatalog
             slot = new Slot();
             _slots[key] = slot;
         }
-        slot.Loading ??= loader.LoadAsync(entry, CancellationToken.None);
+        slot.Loading ??= loader is ITypedAssetLoader typed
+            ? typed.LoadAsync(entry, expected, CancellationToken.None)
+            : loader.LoadAsync(entry, CancellationToken.None);
         slot.References++;
         object asset;
         try

@@ -26,6 +26,9 @@ namespace Wyldra.ECS
     }
 }
 
+// The game's own ConfigInstaller is visible here through the shared test fixtures; this stand-in of the same
+// full name is the one these tests mean.
+#pragma warning disable CS0436
 namespace Wyldra.ECSConfig
 {
     internal sealed class ConfigInstaller : IInstaller
@@ -33,3 +36,4 @@ namespace Wyldra.ECSConfig
         public void Install(Container container) => Journal.Write(nameof(ConfigInstaller));
     }
 }
+#pragma warning restore CS0436

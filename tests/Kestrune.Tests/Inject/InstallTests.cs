@@ -37,7 +37,9 @@ public sealed class InstallTests : InjectTestBase
 
     [Theory]
     [InlineData(typeof(Wyldra.PassiveSpawner.PassiveSpawnerInstaller), typeof(Wyldra.PFX.ParticleEffectsInstaller))]
+#pragma warning disable CS0436 // the stand-in of InstallOrderFixtures, not the game's installer
     [InlineData(typeof(Wyldra.ECS.ECSInstaller), typeof(Wyldra.ECSConfig.ConfigInstaller))]
+#pragma warning restore CS0436
     public void Installers_run_in_culture_aware_order_of_their_full_names(Type first, Type second)
     {
         Container.RegisterInstaller((IInstaller)Activator.CreateInstance(second)!)
