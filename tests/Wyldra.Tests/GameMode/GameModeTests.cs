@@ -133,7 +133,7 @@ public sealed class GameModeTests : IDisposable
         var heard = new List<string>();
         _game!.Resolve<GameplayEvents>().Listen<NewGameStartedEvent>(_ => heard.Add("new game"));
         var texts = () => _game.Host.Host.Surface.Texts.ToList();
-        Assert.Contains("Enter  New game", texts());
+        Assert.Contains("Enter or N  New game", texts());
 
         Press(Key.S);
         Assert.Equal(GameModeStates.Settings, Machine.CurrentStatePath);

@@ -29,7 +29,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
 
     private static readonly string[] SettingsLines = ["There are no settings to change yet", "Esc  Back"];
     private static readonly string[] DifficultyLines = ["Enter  Start on " + NewGameStage, "Esc  Back"];
-    private static readonly string[] NewTitleLines = ["Enter  New game", "N  New game", "S  Settings"];
+    private static readonly string[] NewTitleLines = ["Enter or N  New game", "S  Settings"];
     private static readonly string[] SavedTitleLines = ["Enter  Continue", "N  New game", "S  Settings"];
 
     private StateMachine? _gameMode;
