@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Scene;
+using Kestrune.Framework;
 using Wyldra.Startup;
 
 namespace Wyldra.Desktop;
@@ -74,11 +75,13 @@ public static class Program
         GameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(GameInfo.Title);
         using (host)
         {
+            // The load hooks need the main-thread context, which the host has just installed.
+            LoadHooks.Run([typeof(Bootstrapper).Assembly, typeof(GameScenes).Assembly]);
             host.FrameLimit = options.Frames;
             host.Loop.DevelopmentFeatures = options.Dev;
             host.Loop.Overlay.Visible = options.Dev;
             AssetCatalog.Current = AssetCatalog.Load(contentRoot);
-            GameScenes.Register();
+            GameScenes.Register(writeStartupTrace: options.Dev);
             SceneManager.LoadScene(SceneManager.MainSceneName);
             switch (host)
             {
@@ -90,7 +93,7 @@ public static class Program
                     break;
             }
             Log.Info($"Wyldra stopped after {host.Clock.FrameCount} frames");
+            return host.ExitCode;
         }
-        return 0;
     }
 }

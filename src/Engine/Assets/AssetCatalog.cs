@@ -7,7 +7,7 @@ namespace Engine.Assets;
 /// The asset catalogue: keys and labels from <c>content/manifest.json</c>, asynchronous loads by key through
 /// typed loaders, and reference counts. A key is only ever looked up in the manifest, never made into a path.
 /// </summary>
-public sealed class AssetCatalog
+public sealed partial class AssetCatalog
 {
     private sealed class Slot
     {
@@ -18,6 +18,7 @@ public sealed class AssetCatalog
     private readonly Dictionary<string, AssetEntry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IAssetLoader> _loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
+    private readonly SceneTemplateLoader _templates = new();
 
     public AssetCatalog(string contentRoot, IEnumerable<AssetEntry> entries)
     {
@@ -27,6 +28,8 @@ public sealed class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
+        RegisterLoader(_templates);
+        RegisterLoader(new DataAssetLoader());
     }
 
     /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>
@@ -66,6 +69,12 @@ public sealed class AssetCatalog
         if (string.IsNullOrEmpty(entry.Key))
         {
             Log.Error($"Asset manifest: a row without a key (file '{entry.File}') was skipped");
+            return;
+        }
+        // A template row names no file: its object tree is registered in code.
+        if (entry.Kind == SceneTemplateLoader.TemplateKind && string.IsNullOrEmpty(entry.File))
+        {
+            if (!_entries.TryAdd(entry.Key, entry)) Log.Error($"Asset manifest: duplicate key '{entry.Key}'; the first row is kept");
             return;
         }
         var full = ContentPaths.Resolve(ContentRoot, entry.File, out var reason);
@@ -129,7 +138,18 @@ public sealed class AssetCatalog
     /// </summary>
     public async Task<AssetLoadResult<T>> LoadAsync<T>(string key, CancellationToken cancellationToken = default) where T : class
     {
-        if (!_entries.TryGetValue(key, out var entry)) return new(AssetLoadStatus.UnknownKey, null, $"Unknown asset key '{key}'");
+        var result = await LoadAsync(key, typeof(T), cancellationToken);
+        return new(result.Status, result.Asset as T, result.Error);
+    }
+
+    /// <summary>
+    /// Loads the asset of <paramref name="key"/> as <paramref name="expected"/>: the caller, never the data,
+    /// decides what kind of object a key may yield. An asset of another type is a failed load.
+    /// </summary>
+    public async Task<AssetLoadResult<object>> LoadAsync(string key, Type expected, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(expected);
+        if (key is null || !_entries.TryGetValue(key, out var entry)) return new(AssetLoadStatus.UnknownKey, null, $"Unknown asset key '{key}'");
         if (!_loaders.TryGetValue(entry.Kind, out var loader))
             return new(AssetLoadStatus.Failed, null, $"No loader for kind '{entry.Kind}' of asset '{key}'");
 
@@ -138,7 +158,9 @@ public sealed class AssetCatalog
             slot = new Slot();
             _slots[key] = slot;
         }
-        slot.Loading ??= loader.LoadAsync(entry, CancellationToken.None);
+        slot.Loading ??= loader is ITypedAssetLoader typed
+            ? typed.LoadAsync(entry, expected, CancellationToken.None)
+            : loader.LoadAsync(entry, CancellationToken.None);
         slot.References++;
         object asset;
         try
@@ -155,12 +177,12 @@ public sealed class AssetCatalog
             if (_slots.TryGetValue(key, out var failed) && ReferenceEquals(failed, slot)) _slots.Remove(key);
             return new(AssetLoadStatus.Failed, null, $"Loading asset '{key}' failed: {e.Message}");
         }
-        if (asset is not T typed)
+        if (!expected.IsInstanceOfType(asset))
         {
             Release(key);
-            return new(AssetLoadStatus.Failed, null, $"Asset '{key}' is a {asset.GetType().Name}, not a {typeof(T).Name}");
+            return new(AssetLoadStatus.Failed, null, $"Asset '{key}' is a {asset.GetType().Name}, not a {expected.Name}");
         }
-        return new(AssetLoadStatus.Loaded, typed, null);
+        return new(AssetLoadStatus.Loaded, asset, null);
     }
 
     /// <summary>Drops one reference; the asset is unloaded (and disposed) when none is left.</summary>

@@ -8,6 +8,8 @@ namespace Engine.Core;
 /// </summary>
 public sealed class MainThreadContext : SynchronizationContext
 {
+    private static readonly SendOrPostCallback RunAction = static state => ((Action)state!)();
+
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private int _mainThreadId;
 
@@ -38,6 +40,13 @@ public sealed class MainThreadContext : SynchronizationContext
         _queue.Enqueue((d, state));
     }
 
+    /// <summary>Posts <paramref name="action"/>; if it throws, the pump names the action's own method in the log.</summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _queue.Enqueue((RunAction, action));
+    }
+
     public override void Send(SendOrPostCallback d, object? state)
     {
         ArgumentNullException.ThrowIfNull(d);
@@ -60,9 +69,16 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    private static string Describe(SendOrPostCallback callback, object? state)
+    {
+        var method = ReferenceEquals(callback, RunAction) && state is Delegate action ? action.Method : callback.Method;
+        return (method.DeclaringType?.FullName ?? "?") + "." + method.Name;
+    }
+
     /// <summary>
     /// Runs the callbacks that were queued when the pump began. Callbacks they post run at the next pump,
-    /// so a continuation that waits a frame really waits a frame.
+    /// so a continuation that waits a frame really waits a frame. A callback that throws is logged with its
+    /// method's name and the rest of the queue still runs.
     /// </summary>
     public void Pump()
     {
@@ -74,7 +90,7 @@ public sealed class MainThreadContext : SynchronizationContext
             for (int i = 0; i < count && _queue.TryDequeue(out var item); i++)
             {
                 try { item.Callback(item.State); }
-                catch (Exception e) { Log.Exception(e, "Main-thread callback"); }
+                catch (Exception e) { Log.Exception(e, "Main-thread callback " + Describe(item.Callback, item.State)); }
             }
         }
         finally

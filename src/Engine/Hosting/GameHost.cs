@@ -55,6 +55,30 @@ public abstract class GameHost : IDisposable
 
     public void RequestStop() => StopRequested = true;
 
+    /// <summary>The error that stopped start-up, or null.</summary>
+    public Exception? StartupFailure { get; private set; }
+
+    /// <summary>The process's exit code for this run: 1 once start-up has failed, else 0.</summary>
+    public int ExitCode => StartupFailure is null ? 0 : 1;
+
+    /// <summary>
+    /// Start-up failed: shows <see cref="StartupErrorScreen"/> instead of a frozen frame. The first failure
+    /// is the one shown. The caller logs the error.
+    /// </summary>
+    public void ShowStartupError(Exception error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        if (StartupFailure is not null) return;
+        StartupFailure = error;
+        Loop.DrawList.Add(new StartupErrorScreen(error));
+        OnStartupFailed();
+    }
+
+    /// <summary>What the host does beyond showing the screen; a window stays open until the player closes it.</summary>
+    protected virtual void OnStartupFailed()
+    {
+    }
+
     /// <summary>Marks the host as playing: from now on destroys wait for the end of the frame.</summary>
     public void Start() => SceneManager.IsPlaying = true;
 

@@ -31,6 +31,9 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < count && !StopRequested; i++) Step(delta);
     }
 
+    /// <summary>Nobody can read a screen here: the run ends after this frame (exit code 1).</summary>
+    protected override void OnStartupFailed() => RequestStop();
+
     /// <summary>Runs until <see cref="GameHost.FrameLimit"/> or a stop request.</summary>
     public void Run(float delta = DefaultDelta)
     {

@@ -6,7 +6,7 @@ namespace Engine.Scene;
 /// Builds scenes by name from registered builders, keeps the active and the persistent scene, and knows
 /// whether a host is playing (destroys are deferred to the end of the frame only then).
 /// </summary>
-public static class SceneManager
+public static partial class SceneManager
 {
     public const string MainSceneName = "Main";
 

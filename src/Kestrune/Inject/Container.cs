@@ -93,6 +93,53 @@ public sealed class Container
         return this;
     }
 
+    /// <summary>True while the installers' Install calls run; a resolve that would build anything is refused then.</summary>
+    public bool IsInstalling { get; private set; }
+
+    /// <summary>Set once an installation has run every installer and resolved every resolve-on-install binding.</summary>
+    public bool InstallCompleted { get; private set; }
+
+    /// <summary>How many types the last installation resolved on install.</summary>
+    internal int ResolvedOnInstallCount { get; private set; }
+
+    /// <summary>
+    /// Runs every registered installer, in culture-aware order of its full class name (stable, so one
+    /// registered twice runs twice in a row), then starts a resolve of every resolve-on-install type before
+    /// waiting for any. An installer that throws stops the rest and starts no resolve; a failed resolve
+    /// fails the installation with the earliest-started failure, once every resolve has ended.
+    /// </summary>
+    public async Task InstallAsync()
+    {
+        InstallCompleted = false;
+        var ordered = _installers.OrderBy(i => TypeFacts.Of(i.GetType()).FullName, StringComparer.InvariantCulture).ToArray();
+        _installers.Clear();
+        _installers.AddRange(ordered);
+
+        SetInstalling(true);
+        try
+        {
+            foreach (var installer in ordered) installer.Install(this);
+        }
+        finally
+        {
+            SetInstalling(false);
+        }
+
+        var types = _typeBindingSettings.GetAllResolveOnInstallTypes(_activeProfile);
+        var resolves = new Task?[types.Count];
+        for (int i = 0; i < types.Count; i++) resolves[i] = _asyncResolveQueue.Resolve(types[i]);
+        await TaskGroup.WhenAllInOrder(resolves);
+        ResolvedOnInstallCount = types.Count;
+        InstallCompleted = true;
+    }
+
+    private void SetInstalling(bool installing)
+    {
+        IsInstalling = installing;
+        _resolveQueue.Installing = installing;
+        _asyncResolveQueue.Installing = installing;
+    }
+
     /// <summary>The process-wide trace of every timed Construct, Inject and Init step, as trace-event JSON.</summary>
     public string GetTraceLog() => OperationTimer.GetTraceLog();
 }

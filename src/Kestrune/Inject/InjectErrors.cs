@@ -67,6 +67,10 @@ internal static class InjectErrors
         throw new InvalidOperationException($"Could not fetch dependency instance of type: {TypeFacts.Of(type).FullName}");
 
     [DoesNotReturn]
+    public static void ResolveDuringInstallation(Type type) =>
+        throw new InvalidOperationException($"Resolve of {TypeFacts.Of(type).FullName} during installation");
+
+    [DoesNotReturn]
     public static void IncompleteSyncResult() =>
         throw new InvalidOperationException("A synchronous resolve run did not finish within its call.");
 }

@@ -35,7 +35,14 @@ internal sealed partial class ResolveQueue
 
     public void SetProfile(Profile profile) => _activeProfile = profile;
 
-    public bool IsSingleton(Type type) => GetTypeBindingSettings(type, true, null).Singleton;
+    /// <summary>Set by the container while installers run: nothing may be built or bound by default then.</summary>
+    public bool Installing { get; set; }
+
+    public bool IsSingleton(Type type)
+    {
+        if (Installing && _typeBindingSettings.GetBindingSettings(_activeProfile, type) is null) InjectErrors.ResolveDuringInstallation(type);
+        return GetTypeBindingSettings(type, true, null).Singleton;
+    }
 
     /// <summary>The finished instance of the type's binding; on the synchronous queue the task has always completed.</summary>
     public Task<object?> Resolve(Type type)
@@ -45,6 +52,8 @@ internal sealed partial class ResolveQueue
         ResolveTypeData entry;
         try
         {
+            if (Installing && _typeBindingSettings.GetBindingSettings(_activeProfile, type) is not { Initialised: true })
+                InjectErrors.ResolveDuringInstallation(type);
             binding = GetTypeBindingSettings(type, true, null);
             if (binding.Initialised) return Task.FromResult(binding.LastInstance);
             if (binding.Failure is not null) return Task.FromException<object?>(binding.Failure);

@@ -1,18 +1,22 @@
 using Engine.Scene;
-using Wyldra.ECS;
 
 namespace Wyldra.Startup;
 
 /// <summary>Registers the game's scenes with the scene manager.</summary>
 public static class GameScenes
 {
-    public static void Register()
+    public const string BootstrapObjectName = "Bootstrap";
+
+    /// <param name="writeStartupTrace">Development runs: "Main" writes the start-up trace file.</param>
+    public static void Register(bool writeStartupTrace = false)
     {
         SceneManager.Register(SceneManager.MainSceneName, scene =>
         {
+            // The start screen stays up while start-up runs, and behind the error screen if it fails.
             var screen = new SceneObject("Start Screen");
             screen.AddBehaviour<StartScreen>();
-            WorldStartup.Start();
+            var bootstrap = new SceneObject(BootstrapObjectName);
+            bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
         });
     }
 }

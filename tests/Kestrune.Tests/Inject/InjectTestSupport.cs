@@ -45,6 +45,13 @@ public abstract class InjectTestBase : IDisposable
         }
     }
 
+    /// <summary>Steps frames until the task completes, then raises its error if it failed.</summary>
+    protected void Run(Task task)
+    {
+        Host.RunUntil(task);
+        task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Steps frames until the task completes, then returns its result (or raises its error).</summary>
     protected T Run<T>(Task<T> task)
     {

@@ -5,7 +5,8 @@ namespace Kestrune.ECSConfig.Json;
 
 /// <summary>
 /// The options that read configuration libraries and write them back: public fields included, member
-/// names exactly as declared and matched case-sensitively, enumerations by member name.
+/// names exactly as declared and matched case-sensitively, enumerations by member name; get-only
+/// properties are not written.
 /// </summary>
 public static class ConfigJson
 {
@@ -19,6 +20,8 @@ public static class ConfigJson
             IncludeFields = true,
             PropertyNamingPolicy = null,
             PropertyNameCaseInsensitive = false,
+            // Rows are data in fields; a computed property (a row's Key) is no authored member.
+            IgnoreReadOnlyProperties = true,
         };
         options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
         return ValueJsonConverters.AddTo(options);

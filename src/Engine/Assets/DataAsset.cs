@@ -1,0 +1,16 @@
+using System.Text.Json;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// An asset whose values are authored as one JSON object in content: its public fields, each a JSON member
+/// of the same name. The catalogue's "data" loader makes the object and names it after its key.
+/// </summary>
+public abstract class DataAsset
+{
+    /// <summary>The asset's key in the manifest ("Config_Inventory"), set by the loader.</summary>
+    public string Name { get; set; } = string.Empty;
+
+    /// <summary>How this asset's members are read and written; a module with its own value forms overrides it.</summary>
+    public virtual JsonSerializerOptions SerializerOptions => DataAssetJson.DefaultOptions;
+}

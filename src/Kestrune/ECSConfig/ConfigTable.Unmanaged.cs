@@ -1,0 +1,92 @@
+using Kestrune.Collections;
+using Kestrune.ECS;
+
+namespace Kestrune.ECSConfig;
+
+/// <summary>
+/// A table whose rows have an unmanaged form: adds the unmanaged rows (made by <see cref="InitUnmanaged"/>),
+/// their lookup, and optionally a table singleton holding a second conversion of every row.
+/// </summary>
+public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
+    where TRow : struct, IConfigRow<TUnmanaged>
+    where TUnmanaged : struct, IUnmanagedConfigRow
+{
+    private TUnmanaged[] _unmanaged = [];
+    private Dictionary<Id, TUnmanaged>? _unmanagedLookup;
+    private Func<EntityManager, ConfigTableSingleton<TUnmanaged>>? _singleton;
+
+    public ConfigTable(ConfigLibrary library, string fieldName, Func<TRow[]?> rows)
+        : base(library, fieldName, rows)
+    {
+        if (!KeyIsMapped)
+            throw new InvalidOperationException($"{typeof(TRow).Name} has an unmanaged form, so its key must be marked {nameof(MapToIdAttribute)}");
+    }
+
+    /// <summary>The rows of the last <see cref="InitUnmanaged"/>; none before it.</summary>
+    public IReadOnlyList<TUnmanaged> UnmanagedRows => _unmanaged;
+
+    /// <summary>Puts the whole table into the world singleton <typeparamref name="TSingleton"/> at each injection.</summary>
+    public ConfigTable<TRow, TUnmanaged> WithSingleton<TSingleton>()
+        where TSingleton : ConfigTableSingleton<TUnmanaged>
+    {
+        _singleton = static manager => manager.GetOrCreateSingleton<TSingleton>();
+        return this;
+    }
+
+    public bool TryFindUnmanaged(string id, out TUnmanaged row) => TryFindUnmanaged(MapToIdAttribute.MapType(id), out row);
+
+    public TUnmanaged FindUnmanaged(string id) =>
+        TryFindUnmanaged(id, out var row) ? row : throw NotFound(id);
+
+    public bool TryFindUnmanaged(Id id, out TUnmanaged row)
+    {
+        if (_unmanagedLookup is not null)
+        {
+            if (_unmanagedLookup.TryGetValue(id, out row)) return true;
+        }
+        else
+        {
+            foreach (var candidate in _unmanaged)
+            {
+                if (candidate.Key != id) continue;
+                row = candidate;
+                return true;
+            }
+        }
+        row = default;
+        return false;
+    }
+
+    public TUnmanaged FindUnmanaged(Id id) =>
+        TryFindUnmanaged(id, out var row) ? row : throw NotFound(id);
+
+    internal override void InitUnmanaged(AllocatorKind allocator) => _unmanaged = Convert(allocator);
+
+    internal override void SetSingleton(EntityManager entityManager, AllocatorKind allocator)
+    {
+        if (_singleton is null) return;
+        // A conversion of its own, so the singleton's rows never share nested arrays with the table's.
+        _singleton(entityManager).Value = Convert(allocator);
+    }
+
+    internal override void BuildLookups()
+    {
+        base.BuildLookups();
+        var lookup = new Dictionary<Id, TUnmanaged>(_unmanaged.Length);
+        foreach (var row in _unmanaged)
+        {
+            if (!lookup.TryAdd(row.Key, row)) ReportDuplicate(FieldName + "Unmanaged", row.Key.ToString());
+        }
+        _unmanagedLookup = lookup;
+    }
+
+    private TUnmanaged[] Convert(AllocatorKind allocator)
+    {
+        var rows = Rows;
+        var result = rows.Length == 0 ? [] : new TUnmanaged[rows.Length];
+        for (int i = 0; i < rows.Length; i++) result[i] = rows[i].AsUnmanaged(allocator);
+        return result;
+    }
+
+    private ConfigNotFoundException NotFound(object id) => new(Library.Name, typeof(TRow).Name + "Unmanaged", id);
+}

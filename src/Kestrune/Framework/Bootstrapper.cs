@@ -1,0 +1,51 @@
+using Engine.Scene;
+using Kestrune.Inject;
+
+namespace Kestrune.Framework;
+
+/// <summary>
+/// The start-up installer list and its run. As a scene component it runs the list with the profile its
+/// names make, without waiting; the game itself starts through its own start-up component.
+/// </summary>
+public sealed class Bootstrapper : SceneBehaviour
+{
+    internal static readonly List<IInstaller> STARTUP_INSTALLERS = [];
+
+    private readonly List<string> _startupProfile = [];
+
+    static Bootstrapper()
+    {
+        ClearInstallers();
+    }
+
+    /// <summary>The profile names this component starts with, joined into one profile.</summary>
+    public List<string> StartupProfile => _startupProfile;
+
+    internal static IReadOnlyList<IInstaller> StartupInstallers => STARTUP_INSTALLERS;
+
+    /// <summary>Appends to the start-up list; repeats and nulls are not checked here (a null fails in <see cref="Run"/>).</summary>
+    public static void RegisterStartupInstaller(IInstaller installer) => STARTUP_INSTALLERS.Add(installer);
+
+    public static void ClearInstallers() => STARTUP_INSTALLERS.Clear();
+
+    /// <summary>
+    /// Gets or creates the process-wide container, sets the profile and registers every start-up installer
+    /// with it (a failure there is raised by this call), then returns its installation. The list is kept, so
+    /// a second run registers every installer again.
+    /// </summary>
+    public static Task Run(Profile profile)
+    {
+        var container = DefaultContainer.GetOrCreateDefaultContainer();
+        container.SetActiveProfile(profile);
+        foreach (var installer in STARTUP_INSTALLERS) container.RegisterInstaller(installer);
+        return container.InstallAsync();
+    }
+
+    protected override void Start()
+    {
+        var profiles = new Profile[_startupProfile.Count];
+        for (int i = 0; i < profiles.Length; i++) profiles[i] = new Profile(_startupProfile[i]);
+        // Not awaited: this way in does not look at the outcome.
+        _ = Run(Profile.Aggregate(profiles));
+    }
+}

@@ -1,0 +1,27 @@
+using Engine.Assets;
+
+namespace Kestrune.Inject;
+
+/// <summary>
+/// A binding source that loads an asset of the catalogue as the bound type. The load is never released:
+/// the asset lives as long as its binding.
+/// </summary>
+internal sealed class ConstructFromAsset : Constructor
+{
+    private readonly string _assetId;
+    private readonly Type _assetType;
+
+    public ConstructFromAsset(string assetId, Type assetType)
+    {
+        _assetId = assetId;
+        _assetType = assetType;
+    }
+
+    public override async Task<object?> Construct()
+    {
+        var catalog = AssetCatalog.Current ?? throw SourceErrors.NoCatalog(_assetId);
+        var result = await catalog.LoadAsync(_assetId, _assetType);
+        if (!result.IsLoaded) throw new InvalidOperationException(result.Error);
+        return result.Asset;
+    }
+}

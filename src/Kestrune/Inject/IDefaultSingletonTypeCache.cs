@@ -1,0 +1,6 @@
+namespace Kestrune.Inject;
+
+internal interface IDefaultSingletonTypeCache
+{
+    void ResetCache();
+}

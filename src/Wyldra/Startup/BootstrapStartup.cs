@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Scene;
+using Kestrune.Framework;
+using Kestrune.Inject;
+using Wyldra.Profiles;
+
+namespace Wyldra.Startup;
+
+/// <summary>
+/// The start-up component of "Main": runs the bootstrapper with the full profile, then removes its own
+/// object. A failed start-up is logged in full and handed to the host's error screen; the component then
+/// stays, and no trace is written.
+/// </summary>
+public sealed class BootstrapStartup : SceneBehaviour
+{
+    public const string TraceFileName = "startup-trace.json";
+    public const string DiagnosticsName = "Start-up";
+
+    private bool _outputTraceFile;
+
+    /// <summary>Development runs write the container's trace to <see cref="TraceFileName"/> in the working directory.</summary>
+    public bool OutputTraceFile
+    {
+        get => _outputTraceFile;
+        set => _outputTraceFile = value;
+    }
+
+    /// <summary>The start-up's task once it has begun; lets the game's own tests wait for it.</summary>
+    internal Task? Startup { get; private set; }
+
+    protected override void Start()
+    {
+        Startup = RunStartup();
+        Startup.Forget(nameof(BootstrapStartup));
+    }
+
+    private async Task RunStartup()
+    {
+        DiagnosticsPanel.Register(DiagnosticsName, static () => "running");
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            await Bootstrapper.Run(StandardProfiles.Full);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Start-up failed");
+            DiagnosticsPanel.Register(DiagnosticsName, static () => "failed");
+            GameHost.Current?.ShowStartupError(e);
+            return;
+        }
+
+        var container = DefaultContainer.Instance;
+        var summary = string.Create(CultureInfo.InvariantCulture,
+            $"complete in {clock.ElapsedMilliseconds} ms, {container.Installers.Count} installers, {container.ResolvedOnInstallCount} resolved on install");
+        Log.Info("Start-up " + summary);
+        DiagnosticsPanel.Register(DiagnosticsName, () => summary);
+        SceneObject.Destroy(SceneObject);
+        if (_outputTraceFile) WriteTrace(container.GetTraceLog());
+    }
+
+    private static void WriteTrace(string trace)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(TraceFileName, trace);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write {TraceFileName}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Engine.Scene;
+using Testing;
+
+namespace Engine.Tests.Scene;
+
+public class ComponentSearchTests
+{
+    private interface IMarker { }
+
+    private class Marker : SceneBehaviour, IMarker { }
+
+    private sealed class SubMarker : Marker { }
+
+    private sealed class Recorder : SceneBehaviour
+    {
+        public static readonly List<string> Calls = [];
+
+        protected override void Awake() => Calls.Add("Awake " + SceneObject.Name + " under " + (SceneObject.Parent?.Name ?? "-"));
+
+        protected override void OnEnable() => Calls.Add("OnEnable");
+    }
+
+    [Fact]
+    public void FindFirstActiveWalksThePersistentSceneThenTheActiveOneDepthFirstInCreationOrder()
+    {
+        using var t = new TestHost();
+        var first = new SceneObject("First");
+        var child = new SceneObject("Child");
+        child.SetParent(first);
+        var inChild = child.AddBehaviour<SubMarker>();
+        var onFirst = first.AddBehaviour<Marker>();
+        new SceneObject("Second").AddBehaviour<Marker>();
+
+        Assert.Same(onFirst, SceneManager.FindFirstActive(typeof(Marker)));
+        Assert.Same(onFirst, SceneManager.FindFirstActive<IMarker>());
+        Assert.Same(inChild, SceneManager.FindFirstActive(typeof(SubMarker)));
+
+        var kept = new SceneObject("Kept");
+        var persistent = kept.AddBehaviour<Marker>();
+        SceneManager.DontDestroyOnLoad(kept);
+        Assert.Same(persistent, SceneManager.FindFirstActive(typeof(Marker)));
+    }
+
+    [Fact]
+    public void FindFirstActiveSkipsInactiveObjectsDisabledAndDestroyedBehaviours()
+    {
+        using var t = new TestHost();
+        var inactiveParent = new SceneObject("InactiveParent");
+        var child = new SceneObject("Child");
+        child.SetParent(inactiveParent);
+        child.AddBehaviour<Marker>();
+        inactiveParent.SetActive(false);
+        new SceneObject("Disabled").AddBehaviour<Marker>().Enabled = false;
+        SceneObject.DestroyImmediate(new SceneObject("Gone").AddBehaviour<Marker>());
+        Assert.Null(SceneManager.FindFirstActive(typeof(Marker)));
+
+        var live = new SceneObject("Live").AddBehaviour<Marker>();
+        Assert.Same(live, SceneManager.FindFirstActive(typeof(Marker)));
+        Assert.Null(SceneManager.FindFirstActive(typeof(SubMarker)));
+    }
+
+    [Fact]
+    public void CreateWithBehaviourRunsTheCreationHooksUnderTheParentBeforeReturning()
+    {
+        using var t = new TestHost();
+        Recorder.Calls.Clear();
+        var parent = new SceneObject("Parent");
+
+        var created = SceneObject.CreateWithBehaviour("[Recorder]", typeof(Recorder), parent);
+
+        Assert.Equal(["Awake [Recorder] under Parent", "OnEnable"], Recorder.Calls);
+        Assert.Same(parent, created.SceneObject.Parent);
+        Assert.True(created.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void CreateWithBehaviourOfABadTypeLeavesNoObjectBehind()
+    {
+        using var t = new TestHost();
+
+        Assert.Throws<InvalidCastException>(() => SceneObject.CreateWithBehaviour("[String]", typeof(string)));
+
+        Assert.Equal(0, SceneManager.CountObjects());
+    }
+}

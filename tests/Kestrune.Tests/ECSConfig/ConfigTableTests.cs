@@ -1,0 +1,193 @@
+using Kestrune.Collections;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Testing;
+using Testing.Config;
+
+namespace Kestrune.Tests.ECSConfig;
+
+public sealed class ConfigTableTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly World _world = new();
+    private readonly InventoryTestConfig _config = InventoryTestConfig.FromJson();
+
+    public ConfigTableTests()
+    {
+        IdLookupSource.ResolveAll = null;
+        Id.Init();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static string IdText(string text) => "Id (" + MapToIdAttribute.MapType(text).Value + ")";
+
+    [Fact]
+    public void Injection_reports_every_duplicate_once_per_lookup_and_the_first_row_wins_while_the_singleton_keeps_both()
+    {
+        _config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+
+        Assert.Equal(
+        [
+            "Duplicate key detected when inserting into 'tentStorageConstants': BT_Tent",
+            "Duplicate key detected when inserting into 'tentStorageConstants': " + IdText("BT_Tent"),
+            "Duplicate key detected when inserting into 'tentStorageConstantsUnmanaged': " + IdText("BT_Tent"),
+            "Duplicate key detected when inserting into 'itemEquippedEventConstant': TC_EquipAxe",
+            "Duplicate key detected when inserting into 'itemEquippedEventConstant': " + IdText("TC_EquipAxe"),
+            "Duplicate key detected when inserting into 'itemEquippedEventConstantUnmanaged': " + IdText("TC_EquipAxe"),
+        ], _host.Log.Errors);
+        Assert.Equal(12, _config.FindTentStorageConstants("BT_Tent").StorageCapacity);
+        Assert.Equal(12, _config.FindTentStorageConstants(MapToIdAttribute.MapType("BT_Tent")).StorageCapacity);
+        Assert.Equal(12, _config.FindTentStorageConstantsUnmanaged("BT_Tent").StorageCapacity);
+        Assert.Equal(24, _config.FindTentStorageConstantsUnmanaged(MapToIdAttribute.MapType("BT_BigTent")).StorageCapacity);
+        Assert.Equal(3, _config.tentStorageConstants!.Length);
+        Assert.Equal(20, _config.inventoryConstants.ItemSlots);
+
+        var singleton = _world.EntityManager.GetSingleton<ItemEquippedEventConstantSingleton>();
+        Assert.Equal([MapToIdAttribute.MapType("IT_Axe"), MapToIdAttribute.MapType("IT_Spear")], singleton.Value.Select(r => r.ItemId));
+        Assert.Equal(1, singleton.FindItemEquippedEventConstant(MapToIdAttribute.MapType("TC_EquipAxe")).Count);
+    }
+
+    [Theory]
+    [InlineData("text", "TentStorageConstants", "X")]
+    [InlineData("id", "TentStorageConstants", null)]
+    [InlineData("unmanaged text", "TentStorageConstantsUnmanaged", "X")]
+    [InlineData("unmanaged id", "TentStorageConstantsUnmanaged", null)]
+    public void A_missing_row_fails_the_find_with_the_library_and_the_key_and_try_find_gives_an_all_zero_row(string form, string property, string? shownId)
+    {
+        _config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+        var id = MapToIdAttribute.MapType("X");
+
+        Action find = form switch
+        {
+            "text" => () => _config.FindTentStorageConstants("X"),
+            "id" => () => _config.FindTentStorageConstants(id),
+            "unmanaged text" => () => _config.FindTentStorageConstantsUnmanaged("X"),
+            _ => () => _config.FindTentStorageConstantsUnmanaged(id),
+        };
+
+        var error = Assert.Throws<ConfigNotFoundException>(find);
+        Assert.Equal($"Could not find '{property}' value in collection Config_Inventory with id '{shownId ?? IdText("X")}'", error.Message);
+        Assert.Equal("Config_Inventory", error.CollectionName);
+        Assert.Equal(property, error.PropertyName);
+        Assert.False(_config.TryFindTentStorageConstants("X", out var row));
+        Assert.Equal(default, row);
+        Assert.False(_config.TryFindTentStorageConstantsUnmanaged(id, out var unmanaged));
+        Assert.Equal(default, unmanaged);
+    }
+
+    [Fact]
+    public void Before_injection_the_managed_finds_scan_the_rows_and_the_unmanaged_finds_fail_until_init_unmanaged()
+    {
+        var tent = MapToIdAttribute.MapType("BT_Tent");
+
+        Assert.Equal(12, _config.FindTentStorageConstants("BT_Tent").StorageCapacity);
+        Assert.True(_config.TryFindTentStorageConstants(tent, out var byId));
+        Assert.Equal(12, byId.StorageCapacity);
+        Assert.False(_config.TryFindTentStorageConstantsUnmanaged(tent, out _));
+        Assert.Throws<ConfigNotFoundException>(() => _config.FindTentStorageConstantsUnmanaged("BT_Tent"));
+
+        _config.InitUnmanaged(AllocatorKind.Persistent);
+
+        Assert.Equal(12, _config.FindTentStorageConstantsUnmanaged(tent).StorageCapacity);
+        Assert.False(_world.EntityManager.TryGetSingleton<ItemEquippedEventConstantSingleton>(out _));
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
+    public void Construct_runs_every_hook_whose_table_holds_the_id_in_declaration_order()
+    {
+        _config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+        var manager = _world.EntityManager;
+        var tent = manager.CreateEntity();
+        var bigTent = manager.CreateEntity();
+        var rock = manager.CreateEntity();
+        using var buffer = new CommandBuffer();
+
+        _config.Construct(MapToIdAttribute.MapType("BT_Tent"), tent, buffer);
+        var tentCommands = buffer.Commands.OfType<AddComponentCommand>().Select(c => c.ComponentType).ToList();
+        _config.Construct(MapToIdAttribute.MapType("BT_BigTent"), bigTent, buffer);
+        int beforeRock = buffer.Count;
+        _config.Construct(MapToIdAttribute.MapType("RK_Rock"), rock, buffer);
+        Assert.Equal(beforeRock, buffer.Count);
+        buffer.Playback(manager);
+
+        Assert.Equal([typeof(TentStorageConstantsData), typeof(TentLightData)], tentCommands);
+        Assert.Equal(12, manager.GetComponent<TentStorageConstantsData>(tent).Value.StorageCapacity);
+        Assert.Equal(3.5f, manager.GetComponent<TentLightData>(tent).Value);
+        Assert.Equal(24, manager.GetComponent<TentStorageConstantsData>(bigTent).Value.StorageCapacity);
+        Assert.False(manager.HasComponent<TentLightData>(bigTent));
+    }
+
+    [Fact]
+    public void A_table_singleton_finds_by_id_and_names_its_row_type_and_value_when_the_row_is_missing()
+    {
+        _config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+        var singleton = _world.EntityManager.GetSingleton<ItemEquippedEventConstantSingleton>();
+        var missing = MapToIdAttribute.MapType("TC_Nothing");
+
+        var error = Assert.Throws<ConfigNotFoundException>(() => singleton.FindItemEquippedEventConstant(missing));
+
+        Assert.Equal($"Could not find 'Value' value in collection ItemEquippedEventConstantUnmanaged with id '{IdText("TC_Nothing")}'", error.Message);
+        Assert.False(singleton.TryFindItemEquippedEventConstant(missing, out var row));
+        Assert.Equal(default, row);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_table_without_rows_logs_nothing_and_finds_nothing(bool absent)
+    {
+        var config = new InventoryTestConfig { Name = InventoryTestConfig.AssetName };
+        if (absent)
+        {
+            config.tentStorageConstants = null;
+            config.itemEquippedEventConstant = null;
+        }
+
+        config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+
+        Assert.Empty(_host.Log.Errors);
+        Assert.False(config.TryFindTentStorageConstants("BT_Tent", out _));
+        Assert.False(config.TryFindTentStorageConstants(MapToIdAttribute.MapType("BT_Tent"), out _));
+        Assert.False(config.TryFindTentStorageConstantsUnmanaged("BT_Tent", out _));
+        Assert.Empty(_world.EntityManager.GetSingleton<ItemEquippedEventConstantSingleton>().Value);
+    }
+
+    [Fact]
+    public void An_empty_key_is_id_0_and_a_valid_key_of_every_lookup()
+    {
+        _config.tentStorageConstants = [new TentStorageConstants { Id = "", StorageCapacity = 4 }];
+
+        _config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+
+        Assert.Equal(4, _config.FindTentStorageConstants(new Id(0)).StorageCapacity);
+        Assert.Equal(4, _config.FindTentStorageConstantsUnmanaged(new Id(0)).StorageCapacity);
+        Assert.Equal(4, _config.FindTentStorageConstants("").StorageCapacity);
+    }
+
+    [Fact]
+    public void A_bad_row_of_the_library_file_is_logged_with_asset_field_and_row_and_skipped()
+    {
+        var json = InventoryTestConfig.Json.Replace("""{ "Id": "BT_BigTent", "StorageCapacity": 24 }""", """{ "Id": "BT_BigTent", "StorageCapacity": [24] }""", StringComparison.Ordinal);
+
+        var config = InventoryTestConfig.FromJson(json);
+
+        Assert.Equal(["BT_Tent", "BT_Tent"], config.tentStorageConstants!.Select(r => r.Id));
+        Assert.StartsWith("Config_Inventory: 'tentStorageConstants' row 1: ", Assert.Single(_host.Log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_library_written_back_to_json_reads_into_the_same_rows_without_its_lookups()
+    {
+        var json = Engine.Assets.DataAssetJson.ToJson(_config);
+        var copy = InventoryTestConfig.FromJson(json);
+
+        Assert.StartsWith("""{"inventoryConstants":{"ItemSlots":20,"HotkeySlots":5},"tentStorageConstants":[{"Id":"BT_Tent","StorageCapacity":12}""", json, StringComparison.Ordinal);
+        Assert.DoesNotContain("Lookup", json, StringComparison.Ordinal);
+        Assert.Equal(_config.tentStorageConstants, copy.tentStorageConstants);
+        Assert.Equal(_config.itemEquippedEventConstant, copy.itemEquippedEventConstant);
+        Assert.Equal(_config.tentLightConstants, copy.tentLightConstants);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= Engine.Core.LogLevel.Warning);
+    }
+}
