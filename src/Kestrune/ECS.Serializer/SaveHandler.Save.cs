@@ -131,7 +131,8 @@ public sealed partial class SaveHandler
     private async Task<bool> ResolveSaveConflict(LoadResult conflict, byte[] bytes)
     {
         await MainThreadSwitch.To();
-        _pauseHandler?.Pause();
+        var pauseHandler = PauseHandlerSource();
+        pauseHandler?.Pause();
         SaveSlotType kept;
         try
         {
@@ -139,7 +140,7 @@ public sealed partial class SaveHandler
         }
         finally
         {
-            _pauseHandler?.Resume();
+            pauseHandler?.Resume();
         }
         ReloadRequired = kept == SaveSlotType.Cloud;
         await Storage.ResolveConflict(kept);

@@ -19,7 +19,6 @@ public sealed partial class SaveHandler : SceneBehaviour
     private ISaveProvider[] _saveProviders = [];
     private ISaveStorageProvider? _storageProvider;
     private WorldSerializer? _worldSerializer;
-    private ECSPauseHandler? _pauseHandler;
     private LocalSaveBackup? _backup;
     private SaveRecovery? _recovery;
     private SaveDataStore? _saveData;
@@ -41,27 +40,31 @@ public sealed partial class SaveHandler : SceneBehaviour
 
     /// <summary>Where the conflict resolver comes from; asked only when a conflict needs an answer.</summary>
     internal Func<ISaveConflictResolver> ConflictResolverSource { get; set; } = static () =>
-        throw new InvalidOperationException("No save conflict resolver is bound");
+        DefaultContainer.Resolve<ISaveConflictResolver>();
+
+    /// <summary>
+    /// The pause handler, asked for only when a save conflict pauses the simulation. Taking it by injection would
+    /// make every pausable system a required binding of the handler, and on the desktop a conflict never comes.
+    /// </summary>
+    internal Func<ECSPauseHandler?> PauseHandlerSource { get; set; } = static () =>
+        DefaultContainer.Ready ? DefaultContainer.Resolve<ECSPauseHandler>() : null;
 
     [Inject]
     public void Inject(
         ISaveProvider[] providers,
         ISaveStorageProvider storage,
         WorldSerializer worldSerializer,
-        ECSPauseHandler pauseHandler,
         UserDataPaths paths,
         IProfileIdSource profile)
     {
         ArgumentNullException.ThrowIfNull(providers);
         ArgumentNullException.ThrowIfNull(storage);
         ArgumentNullException.ThrowIfNull(worldSerializer);
-        ArgumentNullException.ThrowIfNull(pauseHandler);
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(profile);
         _saveProviders = SortByLoadPriority(providers);
         _storageProvider = storage;
         _worldSerializer = worldSerializer;
-        _pauseHandler = pauseHandler;
         _backup = new LocalSaveBackup(paths, profile);
         _recovery = new SaveRecovery(paths, profile);
     }

@@ -28,7 +28,7 @@ public class ThreadHopTests
         var task = Hop();
         Assert.True(onWorker.Wait(TimeSpan.FromSeconds(10)));
         Assert.False(task.IsCompleted);
-        t.RunUntil(task, maxFrames: 1000);
+        TaskFrames.Run(t, task);
 
         Assert.NotEqual(main, threads[0].Thread);
         Assert.Equal(("main", main), threads[1]);

@@ -26,7 +26,8 @@ public sealed class SaveRig : IDisposable
         Providers = providers;
         Handler = new SceneObject("SaveHandler").AddBehaviour<SaveHandler>();
         Handler.ConflictResolverSource = () => Resolver;
-        Handler.Inject(providers, Storage, Serializer, Pause, Data.Paths, Profile);
+        Handler.PauseHandlerSource = () => Pause;
+        Handler.Inject(providers, Storage, Serializer, Data.Paths, Profile);
         Host.EnterMainThread();
     }
 
