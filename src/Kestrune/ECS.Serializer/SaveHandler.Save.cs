@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
 
 namespace Kestrune.ECS.Serializer;
 
@@ -32,7 +33,7 @@ public sealed partial class SaveHandler
                 Log.Warning(SaveInProgressMessage);
                 return null;
             }
-            await FrameWaits.Current.NextFrame();
+            await AsyncUtilities.WaitFrames(1);
         }
 
         _saveActive = true;
