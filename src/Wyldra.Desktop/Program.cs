@@ -35,11 +35,7 @@ public static class Program
             paths.EnsureCreated();
             fileLog = new FileLogSink(Path.Combine(paths.LogDir, "wyldra.log"));
             Log.AddSink(fileLog);
-            TaskScheduler.UnobservedTaskException += (_, e) =>
-            {
-                Log.Exception(e.Exception.GetBaseException(), "Unobserved task");
-                e.SetObserved();
-            };
+            TaskScheduler.UnobservedTaskException += LogUnobserved;
             return Run(options, paths);
         }
         catch (HostStartException e)
@@ -59,6 +55,8 @@ public static class Program
         }
         finally
         {
+            // Main can run more than once in a process (tests): leave no handler behind.
+            TaskScheduler.UnobservedTaskException -= LogUnobserved;
             if (fileLog is not null)
             {
                 Log.RemoveSink(fileLog);
@@ -66,6 +64,12 @@ public static class Program
             }
             Log.RemoveSink(console);
         }
+    }
+
+    private static void LogUnobserved(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Log.Exception(e.Exception.GetBaseException(), "Unobserved task");
+        e.SetObserved();
     }
 
     private static int Run(CommandLineOptions options, UserDataPaths paths)
