@@ -13,6 +13,7 @@ public sealed record CommandLineOptions
     public string? DataDir { get; init; }
     public string? ContentDir { get; init; }
     public bool Dev { get; init; }
+    public bool Lint { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -25,6 +26,7 @@ public sealed record CommandLineOptions
           --data-dir DIR      keep saves, preferences and logs in DIR
           --content DIR       read the game's content from DIR
           --dev               development features (diagnostics overlay, F3 toggles)
+          --lint              check the content and list every problem (exit code 1 if any)
           --help              show this text
         """;
 
@@ -45,6 +47,7 @@ public sealed record CommandLineOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--dev": options = options with { Dev = true }; break;
+                case "--lint": options = options with { Lint = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames":
                     var frames = Value();
