@@ -13,11 +13,10 @@ public sealed class AssetKindCheck : IContentCheck
 
     public void Check(LintContent content, LintReport report)
     {
-        var bound = content.Libraries.Select(l => l.Key).ToHashSet(StringComparer.Ordinal);
         foreach (var entry in content.LoadableRows())
         {
             // A template's object tree comes from code, which a lint run does not build.
-            if (entry.Kind == "template" || bound.Contains(entry.Key)) continue;
+            if (entry.Kind == "template" || content.LibraryAssets.Contains(entry.Key)) continue;
             var error = entry.Kind == DataAssetLoader.DataKind ? DataObjectError(entry) : LoadError(content.Catalog, entry.Key);
             if (error is not null) report.Add(entry.File, $"asset \"{entry.Key}\" does not load as {entry.Kind}: {error}");
         }

@@ -37,8 +37,9 @@ public static class ContentLinter
         foreach (var installer in installers) installer.Install(container);
 
         var catalog = AssetCatalog.Load(root);
-        var libraries = LibraryLoader.Load(rows, catalog, root, container.GetAssetBindings(typeof(ConfigLibrary)), report);
-        var content = new LintContent(root, rows, catalog, libraries);
+        var bindings = container.GetAssetBindings(typeof(ConfigLibrary));
+        var libraries = LibraryLoader.Load(rows, catalog, root, bindings, report);
+        var content = new LintContent(root, rows, catalog, bindings.Select(b => b.AssetId).ToHashSet(StringComparer.Ordinal), libraries);
         foreach (var check in AssetChecks) check.Check(content, report);
         foreach (var check in container.ResolveAll<IContentCheck>()) check.Check(content, report);
         return report;

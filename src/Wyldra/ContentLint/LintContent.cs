@@ -8,8 +8,10 @@ namespace Wyldra.ContentLint;
 /// </summary>
 public sealed class LintContent
 {
-    internal LintContent(string contentRoot, IReadOnlyList<AssetEntry> manifestRows, AssetCatalog catalog, IReadOnlyList<LintedLibrary> libraries)
+    internal LintContent(string contentRoot, IReadOnlyList<AssetEntry> manifestRows, AssetCatalog catalog,
+        IReadOnlySet<string> libraryAssets, IReadOnlyList<LintedLibrary> libraries)
     {
+        LibraryAssets = libraryAssets;
         ContentRoot = contentRoot;
         ManifestRows = manifestRows;
         Catalog = catalog;
@@ -26,6 +28,10 @@ public sealed class LintContent
 
     public AssetCatalog Catalog { get; }
 
+    /// <summary>The keys of every asset a library is bound to, loaded or not.</summary>
+    public IReadOnlySet<string> LibraryAssets { get; }
+
+    /// <summary>The libraries that loaded.</summary>
     public IReadOnlyList<LintedLibrary> Libraries { get; }
 
     /// <summary>The rows whose file is in place, the first of each key: the ones a check may open.</summary>
