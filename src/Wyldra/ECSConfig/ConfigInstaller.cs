@@ -17,6 +17,8 @@ public sealed class ConfigInstaller : IInstaller
 
     public void Install(Container container)
     {
+        // The overlay shows zeros until a feature binds a library and the set is built.
+        ConfigDiagnostics.Register();
         container.Bind<ConfigSet>();
         container.Bind<DuplicateRowIdCheck>();
         container.Bind<IdReferenceCheck>();

@@ -1,5 +1,4 @@
 using Engine.Scene;
-using Wyldra.ECS;
 
 namespace Wyldra.Startup;
 
@@ -16,7 +15,6 @@ public static class GameScenes
             // The start screen stays up while start-up runs, and behind the error screen if it fails.
             var screen = new SceneObject("Start Screen");
             screen.AddBehaviour<StartScreen>();
-            WorldStartup.Start();
             var bootstrap = new SceneObject(BootstrapObjectName);
             bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
         });

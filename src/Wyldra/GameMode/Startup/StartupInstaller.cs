@@ -1,0 +1,21 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+using Kestrune.Schedule;
+
+namespace Wyldra.GameMode.Startup;
+
+/// <summary>Binds the frame-budget scheduler the periodic systems share, and its per-frame report when asked for.</summary>
+[Install]
+internal sealed class StartupInstaller : IInstaller
+{
+    /// <summary>Logs the scheduler's report every frame; off in every build.</summary>
+    internal static bool SCHEDULER_DEBUG_LOG;
+
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new StartupInstaller());
+
+    public void Install(Container container)
+    {
+        container.Bind<Scheduler>();
+        if (SCHEDULER_DEBUG_LOG) container.Bind<SchedulerDebug>().FromComponentOnNewSceneObject().ResolveOnInstall();
+    }
+}
