@@ -8,7 +8,8 @@ namespace Wyldra.ContentLint;
 /// <summary>
 /// Checks a content folder the way the game would load it: the manifest and every asset in it, then every
 /// library the installers bind, then every check the installers bind. Nothing of the game is started: the
-/// installers only fill a container of the linter's own.
+/// installers only fill a container of the linter's own, from which nothing but the libraries, the
+/// catalogue's extra loaders and the checks is built.
 /// </summary>
 public static class ContentLinter
 {
@@ -37,6 +38,7 @@ public static class ContentLinter
         foreach (var installer in installers) installer.Install(container);
 
         var catalog = AssetCatalog.Load(root);
+        foreach (var loaders in container.ResolveAll<ILintAssetLoaders>()) loaders.Register(catalog);
         var bindings = container.GetAssetBindings(typeof(ConfigLibrary));
         var libraries = LibraryLoader.Load(rows, catalog, root, bindings, report);
         var content = new LintContent(root, rows, catalog, bindings.Select(b => b.AssetId).ToHashSet(StringComparer.Ordinal), libraries);

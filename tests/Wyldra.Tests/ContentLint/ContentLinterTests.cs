@@ -77,3 +77,45 @@ public sealed class ContentLinterTests
         Assert.StartsWith("content/manifest.json: not valid JSON: ", Assert.Single(ContentLinter.Run(content.Root, []).Lines()));
     }
 }
+
+/// <summary>A module's own asset kind: a "note" is a text file that must not be empty.</summary>
+public sealed class NoteLoaders : ILintAssetLoaders
+{
+    private sealed class NoteLoader : Engine.Assets.IAssetLoader
+    {
+        public string Kind => "note";
+
+        public async Task<object> LoadAsync(Engine.Assets.AssetEntry entry, CancellationToken cancellationToken)
+        {
+            var text = await File.ReadAllTextAsync(entry.FullPath, cancellationToken);
+            return text.Length > 0 ? text : throw new InvalidDataException("an empty note");
+        }
+    }
+
+    public void Register(Engine.Assets.AssetCatalog catalog) => catalog.RegisterLoader(new NoteLoader());
+}
+
+public sealed class LintAssetLoaderTests
+{
+    private sealed class NoteInstaller : Kestrune.Inject.IInstaller
+    {
+        public void Install(Kestrune.Inject.Container container) => container.Bind<NoteLoaders>();
+    }
+
+    [Fact]
+    public void A_kind_without_a_loader_is_a_problem_until_its_module_binds_the_loader()
+    {
+        using var content = new LintFolder();
+        content.Write("manifest.json", """{ "assets": [ { "key": "Note_A", "file": "a.note", "kind": "note" }, { "key": "Note_B", "file": "b.note", "kind": "note" } ] }""");
+        content.Write("a.note", "hello");
+        content.Write("b.note", "");
+
+        Assert.Equal(
+        [
+            "content/a.note: asset \"Note_A\" does not load as note: No loader for kind 'note' of asset 'Note_A'",
+            "content/b.note: asset \"Note_B\" does not load as note: No loader for kind 'note' of asset 'Note_B'",
+        ], ContentLinter.Run(content.Root, []).Lines());
+        Assert.Equal(["content/b.note: asset \"Note_B\" does not load as note: Loading asset 'Note_B' failed: an empty note"],
+            ContentLinter.Run(content.Root, [new NoteInstaller()]).Lines());
+    }
+}
