@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Platform;
 
 namespace Wyldra.Desktop;
 
@@ -13,6 +14,7 @@ public sealed record CommandLineOptions
     public string? DataDir { get; init; }
     public string? ContentDir { get; init; }
     public bool Dev { get; init; }
+    public bool Trace { get; init; }
     public bool Lint { get; init; }
     public bool Help { get; init; }
 
@@ -26,6 +28,7 @@ public sealed record CommandLineOptions
           --data-dir DIR      keep saves, preferences and logs in DIR
           --content DIR       read the game's content from DIR
           --dev               development features (diagnostics overlay, F3 toggles)
+          --trace             with --dev: write the start-up trace startup-trace.json
           --lint              check the content and list every problem (exit code 1 if any)
           --help              show this text
         """;
@@ -47,6 +50,7 @@ public sealed record CommandLineOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--dev": options = options with { Dev = true }; break;
+                case "--trace": options = options with { Trace = true }; break;
                 case "--lint": options = options with { Lint = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames":
@@ -70,7 +74,7 @@ public sealed record CommandLineOptions
                     break;
                 case "--profile":
                     var profile = Value();
-                    if (!IsValidProfileName(profile)) { error = $"--profile needs a name of letters, digits, '-' or '_' (at most 64), got '{profile ?? ""}'"; return null; }
+                    if (!IsValidProfileName(profile)) { error = $"Invalid profile id: {profile}"; return null; }
                     options = options with { Profile = profile };
                     break;
                 case "--data-dir":
@@ -96,7 +100,17 @@ public sealed record CommandLineOptions
         return options;
     }
 
-    /// <summary>Profile names become part of save paths, so only a safe alphabet is accepted.</summary>
-    public static bool IsValidProfileName(string? name) =>
-        !string.IsNullOrEmpty(name) && name.Length <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    /// <summary>Profile names become part of save paths, so only a safe id is accepted.</summary>
+    public static bool IsValidProfileName(string? name)
+    {
+        try
+        {
+            UserDataPaths.SafeId(name, "profile");
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
 }

@@ -5,6 +5,7 @@ using Engine.Platform;
 using Engine.Raylib;
 using Engine.Scene;
 using Kestrune.Framework;
+using Wyldra.Orivex;
 using Wyldra.Startup;
 
 namespace Wyldra.Desktop;
@@ -78,12 +79,15 @@ public static class Program
         {
             // The load hooks need the main-thread context, which the host has just installed.
             LoadHooks.Run([typeof(Bootstrapper).Assembly, typeof(GameScenes).Assembly]);
+            UserDataInstaller.Register(paths, options.Profile);
             host.FrameLimit = options.Frames;
             host.Loop.DevelopmentFeatures = options.Dev;
             host.Loop.Overlay.Visible = options.Dev;
             AssetCatalog.Current = AssetCatalog.Load(contentRoot);
-            GameScenes.Register(writeStartupTrace: options.Dev);
-            SceneManager.LoadScene(SceneManager.MainSceneName);
+            DesktopProfileSystem.ProfileArgument = options.Profile;
+            PlayModeArguments.Instance = PlayModeArguments.ForStage(options.Stage);
+            GameScenes.Register(writeStartupTrace: options.Dev && options.Trace);
+            SceneManager.LoadScene(GameScenes.StartupSceneName);
             switch (host)
             {
                 case HeadlessHost headless:
