@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.Lint) return LintCommand.Run(options.ContentDir, Console.Out);
 
         var console = new ConsoleLogSink();
         Log.AddSink(console);
