@@ -24,7 +24,7 @@ public sealed record CommandLineOptions
           --profile NAME      use the named player profile
           --data-dir DIR      keep saves, preferences and logs in DIR
           --content DIR       read the game's content from DIR
-          --dev               development features (diagnostics overlay, F3 toggles)
+          --dev               development features (diagnostics overlay, F3 toggles; lag-spike frame, F9 toggles)
           --help              show this text
         """;
 

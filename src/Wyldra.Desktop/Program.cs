@@ -81,7 +81,7 @@ public static class Program
             host.Loop.DevelopmentFeatures = options.Dev;
             host.Loop.Overlay.Visible = options.Dev;
             AssetCatalog.Current = AssetCatalog.Load(contentRoot);
-            GameScenes.Register(writeStartupTrace: options.Dev);
+            GameScenes.Register(writeStartupTrace: options.Dev, developmentFeatures: options.Dev);
             SceneManager.LoadScene(SceneManager.MainSceneName);
             switch (host)
             {

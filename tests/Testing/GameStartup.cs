@@ -31,7 +31,7 @@ public sealed class GameStartup : IDisposable
             Host.Host.Loop.DevelopmentFeatures = developmentFeatures;
             LoadHooks.Run(GameAssemblies);
             beforeInstall?.Invoke();
-            GameScenes.Register();
+            GameScenes.Register(developmentFeatures: developmentFeatures);
             SceneManager.LoadScene(SceneManager.MainSceneName);
             RunStartup();
             if (!DefaultContainer.Ready || !DefaultContainer.Instance.InstallCompleted)

@@ -6,9 +6,11 @@ namespace Wyldra.Startup;
 public static class GameScenes
 {
     public const string BootstrapObjectName = "Bootstrap";
+    public const string LagSpikeLoggerObjectName = "Lag Spike Logger";
 
     /// <param name="writeStartupTrace">Development runs: "Main" writes the start-up trace file.</param>
-    public static void Register(bool writeStartupTrace = false)
+    /// <param name="developmentFeatures">Development runs: "Main" carries the lag spike logger.</param>
+    public static void Register(bool writeStartupTrace = false, bool developmentFeatures = false)
     {
         SceneManager.Register(SceneManager.MainSceneName, scene =>
         {
@@ -17,6 +19,7 @@ public static class GameScenes
             screen.AddBehaviour<StartScreen>();
             var bootstrap = new SceneObject(BootstrapObjectName);
             bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
+            if (developmentFeatures) new SceneObject(LagSpikeLoggerObjectName).AddBehaviour<LagSpikeLogger>();
         });
     }
 }
