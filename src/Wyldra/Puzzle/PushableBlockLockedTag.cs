@@ -3,7 +3,7 @@ using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Puzzle;
 
-/// <summary>The block rests on a pressure plate for good and refuses every push; saved with the block.</summary>
-public sealed class PushableBlockLockedTag : IComponentData, ISerializableComponentData
+/// <summary>Marks a pushable block locked in place; only its presence is saved.</summary>
+public sealed partial class PushableBlockLockedTag : IComponentData, ISerializableComponentData
 {
 }

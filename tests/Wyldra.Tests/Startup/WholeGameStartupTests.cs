@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Kestrune.Framework;
-using Raylib_cs;
 using Wyldra.Desktop;
 
 namespace Wyldra.Tests.Startup;
@@ -55,31 +54,33 @@ public sealed partial class WholeGameStartupTests : StartupFixture
         var previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         try
         {
-            for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{display}"); i++) Thread.Sleep(100);
+            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{display}"); i++) Thread.Sleep(100);
+            Assert.True(File.Exists($"/tmp/.X11-unix/X{display}"), $"the virtual X server :{display} did not start");
             SetDisplay($":{display}");
             Bootstrapper.RegisterStartupInstaller(new BoomInstaller());
             var shot = Path.Combine(WorkingDirectory, "failed.png");
 
             Assert.Equal(1, Program.Main(["--frames", "150", "--screenshot", shot, "--data-dir", DataDir]));
 
-            var image = Raylib.LoadImage(shot);
-            try
+            // Decoded managed-side: a missing or broken file fails the test instead of crashing the test host.
+            Assert.True(File.Exists(shot), "no screenshot was written");
+            var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
+            (int, int, int) At(int x, int y)
             {
-                // The whole window, also where the start screen's sea was, is the error screen's.
-                Assert.Equal((40, 16, 18), Rgb(Raylib.GetImageColor(image, 5, 5)));
-                Assert.Equal((40, 16, 18), Rgb(Raylib.GetImageColor(image, 5, 700)));
-                // The message's first line is drawn in white below the heading.
-                bool white = false;
-                for (int y = 95; y < 125 && !white; y++)
-                {
-                    for (int x = 48; x < 200 && !white; x++) white = Rgb(Raylib.GetImageColor(image, x, y)) == (255, 255, 255);
-                }
-                Assert.True(white, "no message text on the error screen");
+                int i = (y * image.Width + x) * 3;
+                return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
             }
-            finally
+
+            // The whole window, also where the start screen's sea was, is the error screen's.
+            Assert.Equal((40, 16, 18), At(5, 5));
+            Assert.Equal((40, 16, 18), At(5, 700));
+            // The message's first line is drawn in white below the heading.
+            bool white = false;
+            for (int y = 95; y < 125 && !white; y++)
             {
-                Raylib.UnloadImage(image);
+                for (int x = 48; x < 200 && !white; x++) white = At(x, y) == (255, 255, 255);
             }
+            Assert.True(white, "no message text on the error screen");
         }
         finally
         {
@@ -88,8 +89,6 @@ public sealed partial class WholeGameStartupTests : StartupFixture
             xvfb.WaitForExit(5000);
         }
     }
-
-    private static (int, int, int) Rgb(Color colour) => (colour.R, colour.G, colour.B);
 
     /// <summary>The window library reads the native environment, which the managed one does not change.</summary>
     private static void SetDisplay(string? value)
