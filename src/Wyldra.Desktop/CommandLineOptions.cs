@@ -27,7 +27,7 @@ public sealed record CommandLineOptions
           --profile NAME      use the named player profile
           --data-dir DIR      keep saves, preferences and logs in DIR
           --content DIR       read the game's content from DIR
-          --dev               development features (diagnostics overlay, F3 toggles)
+          --dev               development features (diagnostics overlay, F3 toggles; lag-spike frame, F9 toggles)
           --trace             with --dev: write the start-up trace startup-trace.json
           --lint              check the content and list every problem (exit code 1 if any)
           --help              show this text

@@ -90,7 +90,7 @@ public static class Program
             AssetCatalog.Current = AssetCatalog.Load(contentRoot);
             DesktopProfileSystem.ProfileArgument = options.Profile;
             PlayModeArguments.Instance = PlayModeArguments.ForStage(options.Stage);
-            GameScenes.Register(writeStartupTrace: options.Dev && options.Trace);
+            GameScenes.Register(writeStartupTrace: options.Dev && options.Trace, developmentFeatures: options.Dev);
             SceneManager.LoadScene(GameScenes.StartupSceneName);
             switch (host)
             {
