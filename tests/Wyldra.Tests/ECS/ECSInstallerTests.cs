@@ -78,9 +78,9 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
                 "  GameModeFSMSystem", "  DesktopProfileSystem", "  EndInitializationCommandBufferSystem",
-                "Simulation systems:", "  EndSimulationCommandBufferSystem",
+                "Simulation systems:", "  TriggerSaveSystem", "  EndSimulationCommandBufferSystem",
                 "Presentation systems:", "  (none)", "Fixed-update systems:", "  (none)"],
-            lines.GetRange(init, 12));
+            lines.GetRange(init, 13));
         Assert.Contains("Time scale: 1", lines);
         Assert.Equal(0.5, GameTimer.TimeSinceStartUp - before, 3);
         Assert.Empty(game.Host.Log.Errors);

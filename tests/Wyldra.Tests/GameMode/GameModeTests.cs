@@ -126,7 +126,7 @@ public sealed class GameModeTests : IDisposable
     }
 
     [Fact]
-    public void The_title_keys_lead_through_the_menus_and_a_missing_change_is_logged()
+    public void The_title_keys_lead_through_the_menus_into_the_gameplay_machine_on_Grassland()
     {
         Start();
         RunUntil(GameModeStates.Splash);
@@ -145,13 +145,13 @@ public sealed class GameModeTests : IDisposable
         Assert.Equal(GameModeStates.SelectDifficulty, Machine.CurrentStatePath);
         Assert.Contains("Enter  Start on Grassland", texts());
         Press(Key.Escape);
+        RunUntil(GameModeStates.Splash);
+        Press(Key.N);
         Press(Key.Enter);
-        Assert.Equal(GameModeStates.SelectDifficulty, Machine.CurrentStatePath);
+
+        Assert.Equal("gameplay.loadStage", Machine.CurrentStatePath);
         Assert.Equal(["new game"], heard);
-        Assert.Equal(
-            ["State change to 'OrivexAuth' failed: No transition defined for state 'selectDifficulty' to 'OrivexAuth'",
-                "State change to 'gameplay' failed: No state found with name 'gameplay'"],
-            _game.Host.Log.Errors);
+        Assert.Contains("State entered: loadStage", _game.Host.Log.Infos);
     }
 
     [Theory]
@@ -175,25 +175,14 @@ public sealed class GameModeTests : IDisposable
     {
         PlayModeArguments.Instance = PlayModeArguments.ForStage("Beach");
         Start();
-        RunUntil(GameModeStates.Splash);
-        Machine.ChangeState(GameModeStates.Settings);
+        RunUntil("gameplay.loadStage");
+        Watch.Entered.Clear();
+
         Machine.ChangeState(GameModeStates.Splash);
+        _game!.Host.RunFrames(3);
 
-        Assert.Equal(["State change to 'gameplay' failed: No state found with name 'gameplay'"], _game!.Host.Log.Errors);
-    }
-
-    [Fact]
-    public void Every_state_injector_adds_to_the_machine_so_a_gameplay_module_lets_the_title_start_a_game()
-    {
-        Start(new ServiceInstaller<GameplayStandIn>());
-        RunUntil(GameModeStates.Splash);
-
-        Press(Key.N);
-        Press(Key.Enter);
-
-        Assert.Equal(GameModeStates.Gameplay, Machine.CurrentStatePath);
-        Assert.Equal(["Grassland"], GameplayStandIn.Payloads);
-        Assert.Empty(_game!.Host.Log.Errors);
+        Assert.Equal(GameModeStates.Splash, Machine.CurrentStatePath);
+        Assert.Equal([GameModeStates.Splash], Watch.Entered.Select(e => e.State));
     }
 
     [Theory]
@@ -247,19 +236,6 @@ public sealed class GameModeTests : IDisposable
     private sealed class ServiceInstaller<T> : IInstaller where T : class
     {
         public void Install(Container container) => container.Bind<T>();
-    }
-
-    /// <summary>The share a gameplay module adds: its state and the changes into it from the title's menus.</summary>
-    private sealed class GameplayStandIn : IStateInjector
-    {
-        public static List<object?> Payloads { get; } = [];
-
-        public void BuildStates(StateMachineConstructor constructor)
-        {
-            Payloads.Clear();
-            constructor.AddState(new State(GameModeStates.Gameplay, onEnter: (_, payload) => Payloads.Add(payload)))
-                .AddTransition(GameModeStates.SelectDifficulty, GameModeStates.Gameplay);
-        }
     }
 
     /// <summary>A service marked to load on start-up that takes three frames to get ready.</summary>
