@@ -26,7 +26,7 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
                 nameof(LateInitialization), nameof(EndInitializationCommandBufferSystem)],
-            world.InitializationSystemGroup.Systems.Select(s => s.Name));
+            world.InitializationSystemGroup.Systems.Select(s => s.Name).Where(n => n != "KeyboardMoveInput"));
 
         // A destroy recorded in one frame is carried out before the other initialization systems of the next.
         var entity = world.EntityManager.CreateEntity();
@@ -74,9 +74,10 @@ public sealed class ECSInstallerTests
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
-                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  EndSimulationCommandBufferSystem",
-                "Presentation systems:", "  (none)", "Fixed-update systems:", "  (none)"],
-            lines.GetRange(init, 10));
+                "  KeyboardMoveInput", "  EndInitializationCommandBufferSystem", "Simulation systems:", "  MovementSystem",
+                "  MovementInputSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
+                "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 14));
         Assert.Contains("Time scale: 1", lines);
         Assert.Equal(0.5, GameTimer.TimeSinceStartUp - before, 3);
         Assert.Empty(game.Host.Log.Errors);

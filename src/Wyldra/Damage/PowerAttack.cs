@@ -1,0 +1,7 @@
+using Kestrune.ECS;
+
+namespace Wyldra.Damage;
+
+public sealed partial class PowerAttack : StateComponent<PowerAttack.PowerAttackState>
+{
+}
