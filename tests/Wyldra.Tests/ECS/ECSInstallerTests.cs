@@ -6,6 +6,8 @@ using Kestrune.Framework;
 using Kestrune.Inject;
 using Testing;
 using Wyldra.ECS;
+using Wyldra.GameMode;
+using Wyldra.Orivex;
 
 namespace Wyldra.Tests.ECS;
 
@@ -25,7 +27,8 @@ public sealed class ECSInstallerTests
 
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
-                nameof(LateInitialization), nameof(EndInitializationCommandBufferSystem)],
+                nameof(GameModeFSMSystem), nameof(LateInitialization), nameof(DesktopProfileSystem),
+                nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name).Where(n => n != "KeyboardMoveInput"));
 
         // A destroy recorded in one frame is carried out before the other initialization systems of the next.
@@ -74,10 +77,10 @@ public sealed class ECSInstallerTests
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
-                "  KeyboardMoveInput", "  EndInitializationCommandBufferSystem", "Simulation systems:", "  MovementSystem",
-                "  MovementInputSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
-                "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 14));
+                "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  EndInitializationCommandBufferSystem",
+                "Simulation systems:", "  MovementSystem", "  MovementInputSystem", "  EndSimulationCommandBufferSystem",
+                "Presentation systems:", "  CameraSystem", "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 16));
         Assert.Contains("Time scale: 1", lines);
         Assert.Equal(0.5, GameTimer.TimeSinceStartUp - before, 3);
         Assert.Empty(game.Host.Log.Errors);

@@ -4,7 +4,10 @@ using Kestrune.Schedule;
 
 namespace Wyldra.GameMode.Startup;
 
-/// <summary>Binds the frame-budget scheduler the periodic systems share, and its per-frame report when asked for.</summary>
+/// <summary>
+/// Binds the start-up states of "GameMode" and the frame-budget scheduler the periodic systems share, and the
+/// scheduler's per-frame report when asked for.
+/// </summary>
 [Install]
 internal sealed class StartupInstaller : IInstaller
 {
@@ -15,7 +18,8 @@ internal sealed class StartupInstaller : IInstaller
 
     public void Install(Container container)
     {
-        container.Bind<Scheduler>();
+        container.Bind<StartupStateInjector>()
+            .Bind<Scheduler>();
         if (SCHEDULER_DEBUG_LOG) container.Bind<SchedulerDebug>().FromComponentOnNewSceneObject().ResolveOnInstall();
     }
 }
