@@ -78,6 +78,7 @@ public static class Program
         {
             // The load hooks need the main-thread context, which the host has just installed.
             LoadHooks.Run([typeof(Bootstrapper).Assembly, typeof(GameScenes).Assembly]);
+            UserDataInstaller.Register(paths, options.Profile);
             host.FrameLimit = options.Frames;
             host.Loop.DevelopmentFeatures = options.Dev;
             host.Loop.Overlay.Visible = options.Dev;

@@ -3,7 +3,7 @@ using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Damage;
 
-/// <summary>The entity's current health; saved with it.</summary>
-public sealed class Health : ValueComponent<float>, ISerializableValueComponentData<float>
+/// <summary>An entity's health points; saved as its value.</summary>
+public sealed partial class Health : ValueComponent<float>, ISerializableValueComponentData<float>
 {
 }
