@@ -54,8 +54,8 @@ public class AttributeCollectionTests
     {
         var collection = new AttributeCollection();
         collection.AddAttribute(Entry(AggregateType.Add, 1f));
-        ((Kestrune.ECS.IComponentData)collection).Reset();
-        Assert.Empty(collection.Attributes);
+        collection.Reset();
+        Assert.Equal(0, collection.Attributes.Length);
 
         collection.Deserialize(new AttributeSet { Attributes = [Entry(AggregateType.Override, 2f), Entry(AggregateType.Add, 5f)] }, default, null!);
         Assert.Equal(7f, collection.GetModifiedValue(Speed, 0f));
