@@ -32,7 +32,7 @@ public sealed class GameStartup : IDisposable
             LoadHooks.Run(GameAssemblies);
             UserDataInstaller.Register(Data.Paths, profile: null);
             beforeInstall?.Invoke();
-            GameScenes.Register();
+            GameScenes.Register(developmentFeatures: developmentFeatures);
             SceneManager.LoadScene(SceneManager.MainSceneName);
             RunStartup();
             if (!DefaultContainer.Ready || !DefaultContainer.Instance.InstallCompleted)

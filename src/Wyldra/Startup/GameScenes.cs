@@ -13,9 +13,11 @@ public static class GameScenes
     public const string SplashObjectName = "Splash Screen";
     public const string BootstrapObjectName = "Bootstrap";
     public const string MainCameraName = "Main Camera";
+    public const string LagSpikeLoggerObjectName = "Lag Spike Logger";
 
     /// <param name="writeStartupTrace">"Main" writes the start-up trace file (development runs asked for it).</param>
-    public static void Register(bool writeStartupTrace = false)
+    /// <param name="developmentFeatures">Development runs: "Main" carries the lag spike logger.</param>
+    public static void Register(bool writeStartupTrace = false, bool developmentFeatures = false)
     {
         SceneManager.Register(StartupSceneName, scene =>
         {
@@ -32,6 +34,7 @@ public static class GameScenes
             camera.AddBehaviour<FollowCamera>().OrthographicSize = FollowCamera.DefaultOrthographicSize;
             var bootstrap = new SceneObject(BootstrapObjectName);
             bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
+            if (developmentFeatures) new SceneObject(LagSpikeLoggerObjectName).AddBehaviour<LagSpikeLogger>();
         });
     }
 }
