@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Platform;
 
 namespace Wyldra.Desktop;
 
@@ -13,6 +14,7 @@ public sealed record CommandLineOptions
     public string? DataDir { get; init; }
     public string? ContentDir { get; init; }
     public bool Dev { get; init; }
+    public bool Trace { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -25,6 +27,7 @@ public sealed record CommandLineOptions
           --data-dir DIR      keep saves, preferences and logs in DIR
           --content DIR       read the game's content from DIR
           --dev               development features (diagnostics overlay, F3 toggles)
+          --trace             with --dev: write the start-up trace startup-trace.json
           --help              show this text
         """;
 
@@ -45,6 +48,7 @@ public sealed record CommandLineOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--dev": options = options with { Dev = true }; break;
+                case "--trace": options = options with { Trace = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames":
                     var frames = Value();
@@ -67,7 +71,7 @@ public sealed record CommandLineOptions
                     break;
                 case "--profile":
                     var profile = Value();
-                    if (!IsValidProfileName(profile)) { error = $"--profile needs a name of letters, digits, '-' or '_' (at most 64), got '{profile ?? ""}'"; return null; }
+                    if (!IsValidProfileName(profile)) { error = $"Invalid profile id: {profile}"; return null; }
                     options = options with { Profile = profile };
                     break;
                 case "--data-dir":
@@ -93,7 +97,17 @@ public sealed record CommandLineOptions
         return options;
     }
 
-    /// <summary>Profile names become part of save paths, so only a safe alphabet is accepted.</summary>
-    public static bool IsValidProfileName(string? name) =>
-        !string.IsNullOrEmpty(name) && name.Length <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    /// <summary>Profile names become part of save paths, so only a safe id is accepted.</summary>
+    public static bool IsValidProfileName(string? name)
+    {
+        try
+        {
+            UserDataPaths.SafeId(name, "profile");
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
 }

@@ -5,6 +5,7 @@ using Engine.Platform;
 using Engine.Raylib;
 using Engine.Scene;
 using Kestrune.Framework;
+using Wyldra.Orivex;
 using Wyldra.Startup;
 
 namespace Wyldra.Desktop;
@@ -81,8 +82,10 @@ public static class Program
             host.Loop.DevelopmentFeatures = options.Dev;
             host.Loop.Overlay.Visible = options.Dev;
             AssetCatalog.Current = AssetCatalog.Load(contentRoot);
-            GameScenes.Register(writeStartupTrace: options.Dev);
-            SceneManager.LoadScene(SceneManager.MainSceneName);
+            DesktopProfileSystem.ProfileArgument = options.Profile;
+            PlayModeArguments.Instance = PlayModeArguments.ForStage(options.Stage);
+            GameScenes.Register(writeStartupTrace: options.Dev && options.Trace);
+            SceneManager.LoadScene(GameScenes.StartupSceneName);
             switch (host)
             {
                 case HeadlessHost headless:

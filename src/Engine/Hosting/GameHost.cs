@@ -1,8 +1,10 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Platform;
 using Engine.Scene;
 
 namespace Engine.Hosting;
@@ -33,6 +35,8 @@ public abstract class GameHost : IDisposable
         PhysicsSettings.ResetToProjectMatrix();
         PhysicsWorld.Current = new PhysicsWorld();
         NavigationSystem.Clear();
+        DeviceFacts.Current = DeviceFacts.Desktop();
+        AudioBanks.Current = LoadedAudioBanks.Instance;
         Loop = new FrameLoop(clock, context, waits);
         Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));
         RegisterCoreDiagnostics();

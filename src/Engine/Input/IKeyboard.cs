@@ -7,6 +7,9 @@ public interface IKeyboard
 
     /// <summary>True on the frame the key went down.</summary>
     bool WasPressed(Key key);
+
+    /// <summary>True when any key went down this frame.</summary>
+    bool AnyPressed { get; }
 }
 
 public static class Keyboard

@@ -11,6 +11,8 @@ public sealed class VirtualKeyboard : IKeyboard
 
     public bool WasPressed(Key key) => _pressedThisFrame.Contains(key);
 
+    public bool AnyPressed => _pressedThisFrame.Count > 0;
+
     /// <summary>The key goes down; <see cref="WasPressed"/> is true during the next frame.</summary>
     public void Press(Key key)
     {

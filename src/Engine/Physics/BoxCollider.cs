@@ -67,4 +67,16 @@ public sealed class BoxCollider : Collider
 
     internal override bool OverlapsBox(Vector3 centre, Vector3 halfExtents, float cos, float sin) =>
         ShapeTests.BoxBox(centre, halfExtents, cos, sin, WorldCentre, HalfExtents, Cos, Sin);
+
+    internal override bool CircleContact(in BodyProbe probe, out Vector2 normal, out float depth)
+    {
+        if (!probe.Reaches(WorldCentre.Z - HalfExtents.Z, WorldCentre.Z + HalfExtents.Z))
+        {
+            normal = default;
+            depth = 0f;
+            return false;
+        }
+        return ContactTests.CircleBox(probe.Centre2, probe.Radius, new Vector2(WorldCentre.X, WorldCentre.Y),
+            new Vector2(HalfExtents.X, HalfExtents.Y), Cos, Sin, out normal, out depth);
+    }
 }

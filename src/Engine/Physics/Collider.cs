@@ -20,6 +20,9 @@ public abstract class Collider : SceneBehaviour
     internal int QueryMark;
     internal Bounds WorldBounds;
 
+    /// <summary>When the collider joined its world: the order of a body's contacts.</summary>
+    internal long JoinOrder;
+
     public bool IsTrigger { get; set; }
 
     /// <summary>Friction for the body step; null means the world's default.</summary>
@@ -76,6 +79,12 @@ public abstract class Collider : SceneBehaviour
     internal abstract bool OverlapsSphere(Vector3 centre, float radius);
 
     internal abstract bool OverlapsBox(Vector3 centre, Vector3 halfExtents, float cos, float sin);
+
+    /// <summary>
+    /// The body rule's contact of a body's circle with this shape: the unit normal in the ground plane that
+    /// pushes the circle out and the depth; false when apart or out of the body's reach.
+    /// </summary>
+    internal abstract bool CircleContact(in BodyProbe probe, out Vector2 normal, out float depth);
 
     /// <summary>The cosine and sine of a rotation's turn about z; false when it turns about another axis too.</summary>
     internal static bool TryGetYaw(Quaternion rotation, out float cos, out float sin)

@@ -86,4 +86,20 @@ public sealed class MeshCollider : Collider
         var extent = new Vector3(ex, ey, halfExtents.Z);
         return _shape.AnyTriangle(centre - extent, centre + extent, ref test);
     }
+
+    /// <summary>The deepest contact over the triangles in reach; each triangle's own z-interval is its reach test.</summary>
+    internal override bool CircleContact(in BodyProbe probe, out Vector2 normal, out float depth)
+    {
+        normal = default;
+        depth = 0f;
+        if (_shape is null) return false;
+        var test = new CircleTriangleContact(probe);
+        var min = new Vector3(probe.Centre.X - probe.Radius, probe.Centre.Y - probe.Radius, probe.ReachMin);
+        var max = new Vector3(probe.Centre.X + probe.Radius, probe.Centre.Y + probe.Radius, probe.ReachMax);
+        _shape.AnyTriangle(min, max, ref test);
+        if (!test.Found) return false;
+        normal = test.Normal;
+        depth = test.Depth;
+        return true;
+    }
 }

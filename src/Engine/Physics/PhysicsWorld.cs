@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private long _seenMeshEpoch = long.MinValue;
     private bool _dirty = true;
     private int _queryMark;
+    private long _nextJoinOrder;
 
     internal PhysicsWorld()
     {
@@ -35,16 +36,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Fixed steps run so far.</summary>
     public long StepCount { get; private set; }
-
-    /// <summary>
-    /// Runs once per fixed step, after the fixed-update group. The body simulation and contacts are not
-    /// built yet: bodies are stored, and only the step count advances.
-    /// </summary>
-    public void Step(float deltaTime)
-    {
-        if (!(deltaTime > 0f)) return;
-        StepCount++;
-    }
 
     /// <summary>Refreshes every cached pose now. Queries do this lazily by themselves.</summary>
     public void SyncTransforms()
@@ -64,7 +55,9 @@ public sealed partial class PhysicsWorld
         collider.PoseValid = collider.RefreshPose();
         if (!collider.PoseValid) throw new InvalidOperationException(collider.InvalidPoseMessage);
         collider.AttachedRigidbody = FindBody(owner);
+        collider.AttachedRigidbody?.AttachCollider(collider);
         collider.World = this;
+        collider.JoinOrder = ++_nextJoinOrder;
         collider.WorldSlot = _colliders.Count;
         _colliders.Add(collider);
         Place(collider);
@@ -85,6 +78,7 @@ public sealed partial class PhysicsWorld
         _colliders.RemoveAt(last);
         collider.World = null;
         collider.WorldSlot = -1;
+        collider.AttachedRigidbody?.DetachCollider(collider);
         collider.AttachedRigidbody = null;
     }
 
@@ -102,6 +96,7 @@ public sealed partial class PhysicsWorld
         if (!ReferenceEquals(body.World, this)) return;
         _bodies.Remove(body);
         body.World = null;
+        OrphanContacts(body);
         ReattachColliders(body.SceneObject);
     }
 
@@ -116,7 +111,13 @@ public sealed partial class PhysicsWorld
         foreach (var collider in _reattach)
         {
             if (!ReferenceEquals(collider.World, this)) continue;
-            collider.AttachedRigidbody = FindBody(collider.SceneObject);
+            var body = FindBody(collider.SceneObject);
+            if (!ReferenceEquals(body, collider.AttachedRigidbody))
+            {
+                collider.AttachedRigidbody?.DetachCollider(collider);
+                body?.AttachCollider(collider);
+                collider.AttachedRigidbody = body;
+            }
             Place(collider);
         }
         _reattach.Clear();

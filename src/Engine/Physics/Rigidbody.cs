@@ -5,7 +5,9 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A body moved by the world's fixed step. Kinematic bodies go where <see cref="MovePosition"/> says;
-/// dynamic bodies follow their velocity on the axes their constraints leave free.
+/// dynamic bodies follow their velocity on the axes their constraints leave free and are blocked by their
+/// first sphere collider. There is no gravity or rotation in the 2.5D world: <see cref="UseGravity"/>,
+/// <see cref="AngularVelocity"/> and <see cref="Interpolation"/> are stored for scene data only.
 /// </summary>
 public sealed class Rigidbody : SceneBehaviour
 {
@@ -13,7 +15,15 @@ public sealed class Rigidbody : SceneBehaviour
     private Vector3 _moveTarget;
 
     internal PhysicsWorld? World;
-    internal int WorldSlot = -1;
+
+    /// <summary>The world's colliders attached to this body, in the order they joined.</summary>
+    internal List<Collider> Colliders = [];
+
+    /// <summary>The contacts of the last step, this body's side first.</summary>
+    internal List<BodyContact> Contacts = [];
+
+    /// <summary>The contact pass that last refreshed <see cref="Contacts"/>.</summary>
+    internal long ContactPass;
 
     public Vector3 LinearVelocity { get; set; }
 
@@ -24,6 +34,12 @@ public sealed class Rigidbody : SceneBehaviour
     public bool UseGravity { get; set; } = true;
 
     public RigidbodyConstraints Constraints { get; set; }
+
+    /// <summary>Rendering follows the transform, so interpolation changes nothing.</summary>
+    public RigidbodyInterpolation Interpolation { get; set; }
+
+    /// <summary>Every body is swept in sub-steps no longer than half its radius, whatever this says.</summary>
+    public CollisionDetectionMode CollisionDetectionMode { get; set; }
 
     /// <summary>Whether every rotation is frozen; setting it freezes or frees the three rotations only.</summary>
     public bool FreezeRotation
@@ -74,10 +90,27 @@ public sealed class Rigidbody : SceneBehaviour
 
     protected override void OnDisable() => World?.RemoveBody(this);
 
+    /// <summary>The sphere that moves and blocks the body: its first solid sphere collider with a usable pose.</summary>
+    internal SphereCollider? FindShape()
+    {
+        foreach (var collider in Colliders)
+        {
+            if (collider is SphereCollider sphere && !sphere.IsTrigger && sphere.PoseValid && sphere.WorldRadius > 0f && float.IsFinite(sphere.WorldRadius))
+                return sphere;
+        }
+        return null;
+    }
+
+    internal void AttachCollider(Collider collider) => Colliders.Add(collider);
+
+    internal void DetachCollider(Collider collider) => Colliders.Remove(collider);
+
     protected override void OnCloned(SceneBehaviour original)
     {
         World = null;
-        WorldSlot = -1;
+        Colliders = [];
+        Contacts = [];
+        ContactPass = 0;
         HasMoveTarget = false;
     }
 }

@@ -57,4 +57,15 @@ public sealed class SphereCollider : Collider
 
     internal override bool OverlapsBox(Vector3 centre, Vector3 halfExtents, float cos, float sin) =>
         ShapeTests.SphereBox(WorldCentre, WorldRadius, centre, halfExtents, cos, sin);
+
+    internal override bool CircleContact(in BodyProbe probe, out Vector2 normal, out float depth)
+    {
+        if (!probe.Reaches(WorldCentre.Z - WorldRadius, WorldCentre.Z + WorldRadius))
+        {
+            normal = default;
+            depth = 0f;
+            return false;
+        }
+        return ContactTests.CircleCircle(probe.Centre2, probe.Radius, new Vector2(WorldCentre.X, WorldCentre.Y), WorldRadius, out normal, out depth);
+    }
 }

@@ -15,6 +15,31 @@ public static partial class SceneManager
 
     public static T? FindFirstActive<T>() where T : class => FindFirstActive(typeof(T)) as T;
 
+    /// <summary>Every behaviour <see cref="FindFirstActive(Type)"/> would consider, in the same order.</summary>
+    public static List<T> FindAllActive<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in PersistentScene.Roots) CollectActive(root, found);
+        foreach (var root in ActiveScene.Roots) CollectActive(root, found);
+        return found;
+    }
+
+    private static void CollectActive<T>(SceneObject node, List<T> into) where T : class
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var behaviours = node.BehaviourList;
+        if (behaviours is not null)
+        {
+            foreach (var behaviour in behaviours)
+            {
+                if (behaviour.Enabled && !behaviour.IsDestroyed && behaviour is T match) into.Add(match);
+            }
+        }
+        var children = node.ChildrenList;
+        if (children is null) return;
+        foreach (var child in children) CollectActive(child, into);
+    }
+
     private static SceneBehaviour? FindFirstActiveIn(Scene scene, Type type)
     {
         foreach (var root in scene.Roots)

@@ -14,6 +14,26 @@ public static class StateChangeLogging
         machine.ChangeStateAsync(name, payload).LogChangeFault(name);
     }
 
+    /// <summary>
+    /// For requests whose target may not be installed (keys of a stand-in screen, development shortcuts): like
+    /// <see cref="ChangeStateAndForget"/>, and an unknown name is logged the same way instead of raised.
+    /// </summary>
+    public static void RequestChangeState(this StateMachine machine, string name, object? payload = null)
+    {
+        ArgumentNullException.ThrowIfNull(machine);
+        ArgumentNullException.ThrowIfNull(name);
+        Task change;
+        try
+        {
+            change = machine.ChangeStateAsync(name, payload);
+        }
+        catch (InvalidOperationException e)
+        {
+            change = Task.FromException(e);
+        }
+        change.LogChangeFault(name);
+    }
+
     /// <summary>Logs "State change to '{0}' failed: {1}" once the change task faults.</summary>
     public static void LogChangeFault(this Task change, string targetName)
     {

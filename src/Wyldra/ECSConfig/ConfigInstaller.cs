@@ -13,5 +13,10 @@ public sealed class ConfigInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new ConfigInstaller());
 
-    public void Install(Container container) => container.Bind<ConfigSet>();
+    public void Install(Container container)
+    {
+        // The overlay shows zeros until a feature binds a library and the set is built.
+        ConfigDiagnostics.Register();
+        container.Bind<ConfigSet>();
+    }
 }

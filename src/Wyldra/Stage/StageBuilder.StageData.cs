@@ -5,7 +5,7 @@ using Engine.Assets.Tiled;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSConfig.Json;
-using Wyldra.Physics;
+using Wyldra.Movement;
 using Wyldra.Spawning;
 using Wyldra.StageBuilding;
 

@@ -1,22 +1,30 @@
 using Engine.Scene;
-using Wyldra.ECS;
+using Wyldra.UI.Startup;
 
 namespace Wyldra.Startup;
 
 /// <summary>Registers the game's scenes with the scene manager.</summary>
 public static class GameScenes
 {
+    /// <summary>The first scene: the start-up sequence and the splash; it ends by loading "Main".</summary>
+    public const string StartupSceneName = "Startup";
+    public const string StartupObjectName = "Startup Sequence";
+    public const string SplashObjectName = "Splash Screen";
     public const string BootstrapObjectName = "Bootstrap";
 
-    /// <param name="writeStartupTrace">Development runs: "Main" writes the start-up trace file.</param>
+    /// <param name="writeStartupTrace">"Main" writes the start-up trace file (development runs asked for it).</param>
     public static void Register(bool writeStartupTrace = false)
     {
+        SceneManager.Register(StartupSceneName, scene =>
+        {
+            new SceneObject(StartupObjectName).AddBehaviour<StartupSequenceHandler>();
+            new SceneObject(SplashObjectName).AddBehaviour<SplashScreenHandler>();
+        });
         SceneManager.Register(SceneManager.MainSceneName, scene =>
         {
             // The start screen stays up while start-up runs, and behind the error screen if it fails.
             var screen = new SceneObject("Start Screen");
             screen.AddBehaviour<StartScreen>();
-            WorldStartup.Start();
             var bootstrap = new SceneObject(BootstrapObjectName);
             bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
         });

@@ -7,4 +7,7 @@ namespace Wyldra.StatusEffects;
 public struct StatusEffectAddedEvent : IEvent
 {
     public EntityId TargetEntity;
+
+    /// <summary>The target's own component, not a copy: listeners read the effect it holds during the delivery.</summary>
+    public ActiveStatusEffect StatusEffect;
 }

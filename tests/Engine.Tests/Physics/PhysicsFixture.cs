@@ -72,6 +72,33 @@ internal static class PhysicsFixture
         new(x, y + 0.5f, bottom + 1f),
     ];
 
+    /// <summary>A unit wall in the plane x = <paramref name="x"/>, facing -x.</summary>
+    public static Vector3[] WallFacingXNeg(float x, float y, float bottom) =>
+    [
+        new(x, y + 0.5f, bottom),
+        new(x, y + 0.5f, bottom + 1f),
+        new(x, y - 0.5f, bottom),
+        new(x, y - 0.5f, bottom + 1f),
+    ];
+
+    /// <summary>A moving body: a sphere collider and a rigid body, constrained like the player (z and rotations frozen).</summary>
+    public static Rigidbody Body(Vector3 position, float radius = 0.3f, Vector3 velocity = default, int layer = 0, string name = "Body",
+        RigidbodyConstraints constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation)
+    {
+        var o = new SceneObject(name) { LocalPosition = position, Layer = layer };
+        o.AddBehaviour<SphereCollider>().Radius = radius;
+        var body = o.AddBehaviour<Rigidbody>();
+        body.LinearVelocity = velocity;
+        body.Constraints = constraints;
+        return body;
+    }
+
+    /// <summary>Runs <paramref name="count"/> fixed steps of the current world.</summary>
+    public static void Steps(int count, float deltaTime = 0.02f)
+    {
+        for (int i = 0; i < count; i++) PhysicsWorld.Current.Step(deltaTime);
+    }
+
     public static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 

@@ -42,6 +42,29 @@ public class ComponentSearchTests
     }
 
     [Fact]
+    public void FindAllActiveListsWhatFindFirstActiveWouldWalkInTheSameOrder()
+    {
+        using var t = new TestHost();
+        var first = new SceneObject("First");
+        var child = new SceneObject("Child");
+        child.SetParent(first);
+        var inChild = child.AddBehaviour<SubMarker>();
+        var onFirst = first.AddBehaviour<Marker>();
+        new SceneObject("Off").AddBehaviour<Marker>().Enabled = false;
+        var inactive = new SceneObject("Inactive");
+        inactive.AddBehaviour<Marker>();
+        inactive.SetActive(false);
+        var second = new SceneObject("Second").AddBehaviour<Marker>();
+        var kept = new SceneObject("Kept");
+        var persistent = kept.AddBehaviour<Marker>();
+        SceneManager.DontDestroyOnLoad(kept);
+
+        Assert.Equal<IMarker>([persistent, onFirst, inChild, second], SceneManager.FindAllActive<IMarker>());
+        Assert.Equal([inChild], SceneManager.FindAllActive<SubMarker>());
+        Assert.Same(SceneManager.FindFirstActive<IMarker>(), SceneManager.FindAllActive<IMarker>()[0]);
+    }
+
+    [Fact]
     public void FindFirstActiveSkipsInactiveObjectsDisabledAndDestroyedBehaviours()
     {
         using var t = new TestHost();

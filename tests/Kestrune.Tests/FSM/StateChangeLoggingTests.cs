@@ -34,4 +34,23 @@ public class StateChangeLoggingTests
         Assert.Equal("No state found with name 'nowhere'", error.Message);
         Assert.Empty(log.Sink.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_request_logs_an_unknown_name_and_a_refusal_alike_and_never_raises()
+    {
+        using var log = new LogCapture();
+        var machine = new StateMachine("GameMode").AddState(new State("Splash")).AddState(new State("OrivexAuth"))
+            .AddState(new State("settings")).AddTransition("Splash", "settings");
+        machine.ChangeState("Splash");
+
+        machine.RequestChangeState("gameplay", "Grassland");
+        machine.RequestChangeState("OrivexAuth");
+        machine.RequestChangeState("settings");
+
+        Assert.Equal(
+            ["State change to 'gameplay' failed: No state found with name 'gameplay'",
+                "State change to 'OrivexAuth' failed: No transition defined for state 'Splash' to 'OrivexAuth'"],
+            log.Errors);
+        Assert.True(machine.IsInState("settings"));
+    }
 }

@@ -8,11 +8,11 @@ public class CommandLineOptionsTests
     public void EveryOptionIsRead()
     {
         var options = CommandLineOptions.Parse(
-            ["--frames", "120", "--screenshot", "a.png", "--stage", "Stage_1", "--profile", "p-1", "--data-dir", "/tmp/d", "--dev"], out var error);
+            ["--frames", "120", "--screenshot", "a.png", "--stage", "Stage_1", "--profile", "p-1", "--data-dir", "/tmp/d", "--dev", "--trace"], out var error);
         Assert.Null(error);
         Assert.Equal(new CommandLineOptions
         {
-            Frames = 120, Screenshot = "a.png", Stage = "Stage_1", Profile = "p-1", DataDir = "/tmp/d", Dev = true,
+            Frames = 120, Screenshot = "a.png", Stage = "Stage_1", Profile = "p-1", DataDir = "/tmp/d", Dev = true, Trace = true,
         }, options);
     }
 
@@ -20,7 +20,7 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--frames" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number")]
-    [InlineData(new[] { "--profile", "../evil" }, "--profile needs a name")]
+    [InlineData(new[] { "--profile", "../evil" }, "Invalid profile id: ../evil")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
     [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir needs a folder")]

@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Kestrune.Events;
+using Testing;
 using Testing.Events;
 using Wyldra.Events;
 using Wyldra.Gameplay.Objectives;
@@ -38,6 +39,36 @@ public class BusTrafficMonitorTests
         Assert.Same(monitor, EventBroadcaster.Observer);
 
         monitor.Dispose();
+
+        Assert.Null(EventBroadcaster.Observer);
+        Assert.DoesNotContain(DiagnosticsPanel.All, s => s.Name == BusTrafficMonitor.SectionName);
+    }
+
+    [Fact]
+    public void A_development_start_up_shows_the_three_bus_lines_until_the_host_ends()
+    {
+        using (var game = new GameStartup(developmentFeatures: true))
+        {
+            var buses = game.Buses;
+            buses.Gameplay.Listen<StageLoadedEvent>(_ => { });
+            buses.Gameplay.Fire(new StageLoadedEvent());
+            buses.Save.Fire(new ObjectiveCompletedEvent());
+
+            var lines = DiagnosticsPanel.Snapshot();
+            Assert.Equal(
+                [BusTrafficMonitor.SectionName, "  GameplayEvents: 1 listeners, 1 fired, last: StageLoadedEvent x1",
+                    "  GlobalEvents: 0 listeners, 0 fired, last: none x0",
+                    "  SaveGameplayEvents: 0 listeners, 1 fired, last: ObjectiveCompletedEvent x0"],
+                lines.GetRange(lines.IndexOf(BusTrafficMonitor.SectionName), 4));
+        }
+
+        Assert.Null(EventBroadcaster.Observer);
+    }
+
+    [Fact]
+    public void Without_development_features_the_start_up_attaches_no_monitor()
+    {
+        using var game = new GameStartup();
 
         Assert.Null(EventBroadcaster.Observer);
         Assert.DoesNotContain(DiagnosticsPanel.All, s => s.Name == BusTrafficMonitor.SectionName);

@@ -1,4 +1,7 @@
+using Kestrune.Inject;
+using Testing;
 using Testing.Events;
+using Wyldra.Events;
 using Wyldra.Gameplay.Goals;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.Orivex;
@@ -6,10 +9,38 @@ using Wyldra.Stage;
 
 namespace Wyldra.Tests.Events;
 
-public class GameBusTests
+/// <summary>The buses as a real start-up binds and links them; a test listener stands in for the save trigger.</summary>
+public sealed class GameBusTests : IDisposable
 {
-    private readonly GameBuses _buses = new();
+    private readonly GameStartup _game = new();
+    private readonly GameBuses _buses;
     private readonly List<string> _log = [];
+
+    public GameBusTests() => _buses = _game.Buses;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void After_start_up_every_bus_resolves_to_one_instance_linked_gameplay_to_global_and_save_to_gameplay()
+    {
+        Assert.Same(_buses.Gameplay, _game.Resolve<GameplayEvents>());
+        Assert.Same(_buses.Save, _game.Resolve<SaveGameplayEvents>());
+        Assert.Same(_buses.Global, DefaultContainer.Resolve<GlobalEvents>());
+
+        // The links are there: closing the chain into a ring is refused and changes nothing.
+        Assert.Equal("Circular dependency of relay broadcasters created",
+            Assert.Throws<InvalidOperationException>(() => _buses.Save.Listen(_buses.Global)).Message);
+        Assert.Throws<InvalidOperationException>(() => _buses.Gameplay.Listen(_buses.Global));
+        _buses.Global.Listen<StageLoadedEvent>(new Listener("G", _log).OnStage);
+        _buses.Gameplay.Listen<GoalCompletedEvent>(new Listener("P", _log).OnGoal);
+        _buses.Save.Listen<StageLoadedEvent>(new Listener("S", _log).OnStage);
+
+        _buses.Gameplay.Fire(new StageLoadedEvent());
+        _buses.Save.Fire(new GoalCompletedEvent());
+        _buses.Global.Fire(new GoalCompletedEvent());
+
+        Assert.Equal(["G", "P"], _log);
+    }
 
     private void SaveTrigger() => _buses.Save.ListenAll(_ => _log.Add("trigger"));
 

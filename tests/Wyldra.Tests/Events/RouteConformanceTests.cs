@@ -1,6 +1,6 @@
 using System.Reflection;
-using Kestrune.ECS;
 using Kestrune.Events;
+using Testing;
 using Testing.Events;
 using Wyldra.Events;
 using Wyldra.Stage;
@@ -10,7 +10,7 @@ namespace Wyldra.Tests.Events;
 
 public class RouteConformanceTests(ITestOutputHelper output)
 {
-    private static readonly Assembly[] GameAssemblies = [typeof(Entity).Assembly, typeof(GameplayEvents).Assembly];
+    private static readonly Assembly[] GameAssemblies = GameStartup.GameAssemblies;
 
     [Fact]
     public void The_event_types_of_the_game_are_exactly_the_route_rows_all_structs()
@@ -53,13 +53,11 @@ public class RouteConformanceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void On_the_game_table_every_checked_row_whose_class_is_not_built_is_pending()
+    public void After_a_real_start_up_every_built_listener_is_where_its_row_says_and_every_other_row_is_pending()
     {
-        // The buses as the events installer links them; once the start-up exists they come from it, with the
-        // modules that listen constructed.
-        var buses = new GameBuses();
+        using var game = new GameStartup();
 
-        var report = RouteConformance.Check(EventRoutes.All, buses.ByRoute, GameAssemblies);
+        var report = RouteConformance.Check(EventRoutes.All, game.Buses.ByRoute, GameAssemblies);
         output.WriteLine(report.ToString());
 
         Assert.True(report.Passed, report.ToString());

@@ -92,7 +92,7 @@ public sealed class StageBuilderTests : IDisposable
 
         var npc = markers.GetChild(1);
         Assert.Equal(2, npc.GetComponent<Wyldra.StageBuilding.StageNpcTier>()!._stageNpcTier);
-        var collider = npc.GetComponent<Wyldra.Physics.EntityComplexCollider>()!;
+        var collider = npc.GetComponent<Wyldra.Movement.EntityComplexCollider>()!;
         Assert.Equal([new Int3(0, 0, 0), new Int3(2, 1, 1)], collider.CollidePositions);
         Assert.True(collider.TriggerCollider);
         Assert.Equal(new Vector2(3f, 4f), npc.GetComponent<Wyldra.Spawning.PassiveSpawnerStageData>()!.SpawnArea);

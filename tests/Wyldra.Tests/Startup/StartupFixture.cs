@@ -1,12 +1,11 @@
-using Kestrune.ECSConfig;
-using Kestrune.Framework;
 using Kestrune.Inject;
+using Testing;
 
 namespace Wyldra.Tests.Startup;
 
 /// <summary>
-/// What a start-up leaves in the process (the default container, the start-up list, the id lookup seam,
-/// the operation trace, the working directory) is reset before and after each test, in a fresh working directory.
+/// What a start-up leaves in the process (the default container and world, the start-up list, the container's
+/// trace, the id lookup seam, the working directory) is reset before and after each test, in a fresh working directory.
 /// </summary>
 public abstract class StartupFixture : IDisposable
 {
@@ -23,15 +22,7 @@ public abstract class StartupFixture : IDisposable
 
     protected string TraceFile => Path.Combine(WorkingDirectory, "startup-trace.json");
 
-    private static void Reset()
-    {
-        DefaultContainer.ClearDefault();
-        Bootstrapper.ClearInstallers();
-        IdLookupSource.ResolveAll = null;
-        IdLookupSource.InstallCompleted = false;
-        // The operation trace is process-wide: a trace file shows only its own start-up's steps.
-        OperationTimer.ResetLog();
-    }
+    private static void Reset() => GameStartup.ResetProcessState();
 
     public virtual void Dispose()
     {

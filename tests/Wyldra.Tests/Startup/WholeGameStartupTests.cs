@@ -17,7 +17,8 @@ public sealed partial class WholeGameStartupTests : StartupFixture
     [Fact]
     public void A_development_run_starts_up_and_leaves_a_trace_of_begin_end_pairs()
     {
-        Assert.Equal(0, Program.Main(["--headless", "--frames", "30", "--dev", "--data-dir", DataDir]));
+        // The splash of the first scene takes 90 frames.
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "150", "--dev", "--trace", "--data-dir", DataDir]));
 
         Assert.Contains("Start-up complete", GameLog);
         using var trace = JsonDocument.Parse(File.ReadAllText(TraceFile));
@@ -31,11 +32,12 @@ public sealed partial class WholeGameStartupTests : StartupFixture
     {
         Bootstrapper.RegisterStartupInstaller(new BoomInstaller());
 
-        Assert.Equal(1, Program.Main(["--headless", "--frames", "300", "--dev", "--data-dir", DataDir]));
+        Assert.Equal(1, Program.Main(["--headless", "--frames", "300", "--dev", "--trace", "--data-dir", DataDir]));
 
         Assert.Contains("Start-up failed", GameLog);
         Assert.Contains("boom", GameLog);
-        Assert.Matches(@"stopped after [1-9] frames", GameLog);
+        // Past the splash, and stopped within a few frames of loading "Main".
+        Assert.Matches(@"stopped after (8[5-9]|9[0-9]) frames", GameLog);
         Assert.False(File.Exists(TraceFile));
     }
 
@@ -58,7 +60,7 @@ public sealed partial class WholeGameStartupTests : StartupFixture
             Bootstrapper.RegisterStartupInstaller(new BoomInstaller());
             var shot = Path.Combine(WorkingDirectory, "failed.png");
 
-            Assert.Equal(1, Program.Main(["--frames", "10", "--screenshot", shot, "--data-dir", DataDir]));
+            Assert.Equal(1, Program.Main(["--frames", "150", "--screenshot", shot, "--data-dir", DataDir]));
 
             var image = Raylib.LoadImage(shot);
             try

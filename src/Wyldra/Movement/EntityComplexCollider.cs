@@ -3,7 +3,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Stage;
 
-namespace Wyldra.Physics;
+namespace Wyldra.Movement;
 
 /// <summary>
 /// A marker's collision shape: boxes at cells relative to the object. The boxes come with the physics

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scene;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A body touches a collider when the gap between them is below this.</summary>
+    internal const float ContactSlop = 0.01f;
+
+    private readonly List<BodyContact> _fresh = [];
+    private readonly List<BodyContact> _orphans = [];
+    private readonly List<ContactEvent> _events = [];
+    private readonly List<SceneBehaviour> _handlers = [];
+    private long _contactPass;
+
+    /// <summary>
+    /// Compares each body's contacts after the step with those it held before. Dynamic bodies touch solid
+    /// colliders; every body overlaps triggers. A touch between two dynamic bodies is held by the first of
+    /// them in body order.
+    /// </summary>
+    private void FindContacts()
+    {
+        _contactPass++;
+        foreach (var orphan in _orphans) _events.Add(new ContactEvent(ContactPhase.Exit, orphan));
+        _orphans.Clear();
+
+        foreach (var body in _bodies)
+        {
+            _fresh.Clear();
+            var shape = body.FindShape();
+            if (shape is not null) CollectContacts(body, shape);
+
+            var held = body.Contacts;
+            foreach (var contact in _fresh)
+                _events.Add(new ContactEvent(IndexOf(held, contact) >= 0 ? ContactPhase.Stay : ContactPhase.Enter, contact));
+            foreach (var contact in held)
+            {
+                if (IndexOf(_fresh, contact) < 0) _events.Add(new ContactEvent(ContactPhase.Exit, contact));
+            }
+
+            held.Clear();
+            held.AddRange(_fresh);
+            body.ContactPass = _contactPass;
+        }
+        _fresh.Clear();
+    }
+
+    private void CollectContacts(Rigidbody body, SphereCollider shape)
+    {
+        Refresh(shape);
+        var centre = shape.WorldCentre;
+        float radius = shape.WorldRadius;
+        float reach = radius + ContactSlop;
+        Gather(body, shape,
+            new Vector3(centre.X - reach, centre.Y - reach, centre.Z - radius - BodyProbe.LegReach),
+            new Vector3(centre.X + reach, centre.Y + reach, centre.Z + radius),
+            triggers: true);
+
+        var selfObject = body.SceneObject;
+        var touch = new BodyProbe(centre, reach, radius, frontOnly: true);
+        var overlap = new BodyProbe(centre, radius, radius, frontOnly: false);
+        foreach (var other in _candidates)
+        {
+            if (other.IsTrigger)
+            {
+                if (other.CircleContact(overlap, out var n, out float d))
+                    _fresh.Add(new BodyContact(shape, other, selfObject, HandlerObject(other), new Vector3(n, 0f), d, IsTrigger: true));
+                continue;
+            }
+            if (body.IsKinematic || HeldByEarlierBody(other, shape)) continue;
+            if (other.CircleContact(touch, out var normal, out float depth) && depth > 0f)
+            {
+                _fresh.Add(new BodyContact(shape, other, selfObject, HandlerObject(other), new Vector3(normal, 0f),
+                    MathF.Max(0f, depth - ContactSlop), IsTrigger: false));
+            }
+        }
+    }
+
+    private bool HeldByEarlierBody(Collider other, Collider shape)
+    {
+        var otherBody = other.AttachedRigidbody;
+        if (otherBody is null || otherBody.ContactPass != _contactPass) return false;
+        foreach (var contact in otherBody.Contacts)
+        {
+            if (ReferenceEquals(contact.Self, other) && ReferenceEquals(contact.Other, shape)) return true;
+        }
+        return false;
+    }
+
+    private static int IndexOf(List<BodyContact> list, in BodyContact contact)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].SamePair(contact)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>A body left the world: its contacts end at the next step's callbacks.</summary>
+    private void OrphanContacts(Rigidbody body)
+    {
+        _orphans.AddRange(body.Contacts);
+        body.Contacts.Clear();
+    }
+
+    /// <summary>Calls the handlers of both objects of every contact event, in the order the events were found.</summary>
+    private void DispatchContacts()
+    {
+        try
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                var c = e.Contact;
+                Notify(c.SelfObject, e.Phase, c.IsTrigger, c.Self, c.Other, c.Normal, c.Depth);
+                Notify(c.OtherObject, e.Phase, c.IsTrigger, c.Other, c.Self, -c.Normal, c.Depth);
+            }
+        }
+        finally
+        {
+            _events.Clear();
+        }
+    }
+
+    private void Notify(SceneObject target, ContactPhase phase, bool trigger, Collider self, Collider other, Vector3 normal, float depth)
+    {
+        if (target.IsDestroyed) return;
+        var behaviours = target.BehaviourList;
+        if (behaviours is null) return;
+        // A handler may add or remove behaviours: call the ones present when the event began.
+        _handlers.Clear();
+        foreach (var behaviour in behaviours)
+        {
+            if (behaviour is IPhysicsContactHandler) _handlers.Add(behaviour);
+        }
+        var collision = new Collision(self, other, normal, depth);
+        foreach (var behaviour in _handlers)
+        {
+            if (!behaviour.IsActiveAndEnabled) continue;
+            var handler = (IPhysicsContactHandler)behaviour;
+            try
+            {
+                switch (phase)
+                {
+                    case ContactPhase.Enter when trigger: handler.OnTriggerEnter(other); break;
+                    case ContactPhase.Stay when trigger: handler.OnTriggerStay(other); break;
+                    case ContactPhase.Exit when trigger: handler.OnTriggerExit(other); break;
+                    case ContactPhase.Enter: handler.OnCollisionEnter(collision); break;
+                    case ContactPhase.Stay: handler.OnCollisionStay(collision); break;
+                    case ContactPhase.Exit: handler.OnCollisionExit(collision); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{behaviour.GetType().FullName}.{HookName(phase, trigger)} on '{behaviour.Name}'");
+            }
+        }
+        _handlers.Clear();
+    }
+
+    private static string HookName(ContactPhase phase, bool trigger) => (phase, trigger) switch
+    {
+        (ContactPhase.Enter, true) => "OnTriggerEnter",
+        (ContactPhase.Stay, true) => "OnTriggerStay",
+        (ContactPhase.Exit, true) => "OnTriggerExit",
+        (ContactPhase.Enter, false) => "OnCollisionEnter",
+        (ContactPhase.Stay, false) => "OnCollisionStay",
+        _ => "OnCollisionExit",
+    };
+}

@@ -1,0 +1,135 @@
+using Engine.Drawing;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scene;
+using Kestrune.FSM;
+using Kestrune.Inject;
+using Wyldra.Events;
+using Wyldra.GameMode;
+using Wyldra.Stage;
+using Wyldra.Startup;
+
+namespace Wyldra.UI.Startup;
+
+/// <summary>
+/// Keyboard stand-in for the title, difficulty and settings screens of "GameMode", drawn as centred lines.
+/// Title: Enter continues a saved game (or starts a new one without), N starts a new one, S opens the settings.
+/// Difficulty: Enter starts on "Grassland", Esc goes back. Settings: Esc goes back.
+/// </summary>
+public sealed class TitleStandIn : SceneBehaviour, IDrawable
+{
+    public const string NewGameStage = "Grassland";
+    private const int TitleSize = 72;
+    private const int HeadingSize = 40;
+    private const int LineSize = 24;
+    private static readonly Color Background = new(18, 42, 58);
+    private static readonly Color Sand = new(236, 214, 160);
+    private static readonly Color Sea = new(64, 148, 170);
+    private static readonly Color Faint = new(150, 180, 190);
+
+    private static readonly string[] SettingsLines = ["There are no settings to change yet", "Esc  Back"];
+    private static readonly string[] DifficultyLines = ["Enter  Start on " + NewGameStage, "Esc  Back"];
+    private static readonly string[] NewTitleLines = ["Enter or N  New game", "S  Settings"];
+    private static readonly string[] SavedTitleLines = ["Enter  Continue", "N  New game", "S  Settings"];
+
+    private StateMachine? _gameMode;
+    private ICurrentStageSource? _currentStage;
+    private GameplayEvents? _events;
+    private bool _splashEntered;
+
+    // Above the start screen, below the error screen and the overlay.
+    public int DrawOrder => 10;
+
+    [Inject]
+    public void Inject(IGameModeFSM gameMode, ICurrentStageSource currentStage, GameplayEvents events)
+    {
+        ArgumentNullException.ThrowIfNull(gameMode);
+        ArgumentNullException.ThrowIfNull(currentStage);
+        ArgumentNullException.ThrowIfNull(events);
+        _gameMode = gameMode.StateMachine;
+        _currentStage = currentStage;
+        _events = events;
+        _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
+    }
+
+    private bool HasSave => !string.IsNullOrEmpty(_currentStage?.CurrentStage);
+
+    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+
+    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+
+    /// <summary>A run started on a stage goes there from its first title; coming back to the title never repeats it.</summary>
+    private void OnSplashEntered(object? payload)
+    {
+        if (_splashEntered) return;
+        _splashEntered = true;
+        var stage = PlayModeArguments.GetArgument(PlayModeArguments.PlayStageKey);
+        if (!string.IsNullOrWhiteSpace(stage)) _gameMode!.RequestChangeState(GameModeStates.Gameplay, stage);
+    }
+
+    protected override void Update()
+    {
+        var machine = _gameMode;
+        if (machine?.CurrentState is not { } state) return;
+        var keys = Keyboard.Current;
+        switch (state.Name)
+        {
+            case GameModeStates.Splash:
+                if (keys.WasPressed(Key.Enter) && HasSave)
+                {
+                    _events!.Fire(new LoadingGameEvent());
+                    machine.RequestChangeState(GameModeStates.LoadGame);
+                }
+                else if (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.N))
+                {
+                    machine.RequestChangeState(GameModeStates.SelectDifficulty);
+                }
+                else if (keys.WasPressed(Key.S))
+                {
+                    machine.RequestChangeState(GameModeStates.Settings);
+                }
+                break;
+            case GameModeStates.SelectDifficulty:
+                if (keys.WasPressed(Key.Enter))
+                {
+                    _events!.Fire(new NewGameStartedEvent());
+                    machine.RequestChangeState(GameModeStates.Gameplay, NewGameStage);
+                }
+                else if (keys.WasPressed(Key.Escape))
+                {
+                    machine.RequestChangeState(GameModeStates.OrivexAuth);
+                }
+                break;
+            case GameModeStates.Settings:
+                if (keys.WasPressed(Key.Escape)) machine.RequestChangeState(GameModeStates.Splash);
+                break;
+        }
+    }
+
+    public void Draw(IDrawSurface surface)
+    {
+        var (heading, lines) = (_gameMode?.CurrentState?.Name) switch
+        {
+            GameModeStates.Splash => (null, HasSave ? SavedTitleLines : NewTitleLines),
+            GameModeStates.SelectDifficulty => ("New game", DifficultyLines),
+            GameModeStates.Settings => ("Settings", SettingsLines),
+            _ => ((string?)null, (string[]?)null),
+        };
+        if (lines is null) return;
+
+        int w = surface.Width, h = surface.Height;
+        surface.FillRect(0, 0, w, h, Background);
+        surface.FillRect(0, h * 0.72f, w, h * 0.28f, Sea);
+        surface.FillRect(w * 0.3f, h * 0.68f, w * 0.4f, h * 0.06f, Sand);
+        float y = h * 0.2f;
+        CentredText.Line(surface, GameInfo.Title, y, TitleSize, Sand);
+        y += TitleSize + 24;
+        if (heading is not null)
+        {
+            CentredText.Line(surface, heading, y, HeadingSize, Sand);
+            y += HeadingSize + 16;
+        }
+        CentredText.Lines(surface, lines, y, LineSize, Color.White);
+        surface.DrawText(Wyldra.Startup.Version.VersionString, 12, h - LineSize - 8, LineSize - 6, Faint);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scene;
+using Testing;
+using static Engine.Tests.Physics.PhysicsFixture;
+
+namespace Engine.Tests.Physics;
+
+public class ContactCallbackTests
+{
+    private const float Lift = 1.1f;
+
+    /// <summary>Writes every callback as "object:Hook:other" into a log shared by the world under test.</summary>
+    private sealed class Recorder : SceneBehaviour, IPhysicsContactHandler
+    {
+        public List<string> Log = [];
+        public List<Collision> Collisions = [];
+
+        public void OnCollisionEnter(in Collision collision) => Record("CollisionEnter", collision);
+        public void OnCollisionStay(in Collision collision) => Record("CollisionStay", collision);
+        public void OnCollisionExit(in Collision collision) => Record("CollisionExit", collision);
+        public void OnTriggerEnter(Collider other) => Log.Add($"{SceneObject.Name}:TriggerEnter:{other.Name}");
+        public void OnTriggerStay(Collider other) => Log.Add($"{SceneObject.Name}:TriggerStay:{other.Name}");
+        public void OnTriggerExit(Collider other) => Log.Add($"{SceneObject.Name}:TriggerExit:{other.Name}");
+
+        private void Record(string hook, in Collision collision)
+        {
+            Log.Add($"{SceneObject.Name}:{hook}:{collision.OtherCollider.Name}");
+            Collisions.Add(collision);
+        }
+    }
+
+    private static Recorder Listen(SceneObject o, List<string> log)
+    {
+        var recorder = o.AddBehaviour<Recorder>();
+        recorder.Log = log;
+        return recorder;
+    }
+
+    private static void StepAndExpect(List<string> log, params string[] expected)
+    {
+        log.Clear();
+        Steps(1);
+        Assert.Equal(expected, log);
+    }
+
+    [Fact]
+    public void TouchingAWallEntersOnceStaysEveryStepAndExitsOnce()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var wall = Box(new Vector3(1.1f, 0, 0), new Vector3(0.2f, 4, 1), name: "Wall");
+        var wallRecorder = Listen(wall.SceneObject, log);
+        var body = Body(new Vector3(0.65f, 0, Lift), velocity: new Vector3(3, 0, 0), name: "Body");
+        var bodyRecorder = Listen(body.SceneObject, log);
+
+        StepAndExpect(log, "Body:CollisionEnter:Wall", "Wall:CollisionEnter:Body");
+        StepAndExpect(log, "Body:CollisionStay:Wall", "Wall:CollisionStay:Body");
+        body.LinearVelocity = Vector3.Zero;
+        StepAndExpect(log, "Body:CollisionStay:Wall", "Wall:CollisionStay:Body"); // resting against it still touches
+
+        // Each side hears of the other collider, with the normal that pushes it away from the other.
+        var own = bodyRecorder.Collisions[^1];
+        Assert.Same(body.SceneObject.GetComponent<SphereCollider>(), own.Collider);
+        Assert.Same(wall, own.OtherCollider);
+        AssertClose(new Vector3(-1, 0, 0), own.Normal);
+        Assert.Null(own.Rigidbody);
+        var theirs = wallRecorder.Collisions[^1];
+        AssertClose(new Vector3(1, 0, 0), theirs.Normal);
+        Assert.Same(body, theirs.Rigidbody);
+
+        body.LinearVelocity = new Vector3(-3, 0, 0);
+        StepAndExpect(log, "Body:CollisionExit:Wall", "Wall:CollisionExit:Body");
+        StepAndExpect(log);
+    }
+
+    [Fact]
+    public void AGapUnderTheSlopCountsAsTouching()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Box(new Vector3(1.1f, 0, 0), new Vector3(0.2f, 4, 1), name: "Near");
+        Box(new Vector3(-1.1f, 0, 0), new Vector3(0.2f, 4, 1), name: "Far");
+        var body = Body(new Vector3(0.695f, 0, Lift), name: "Body"); // 0.005 from Near, 0.695 from Far
+        Listen(body.SceneObject, log);
+
+        StepAndExpect(log, "Body:CollisionEnter:Near");
+        body.SceneObject.Position = new Vector3(0.685f, 0, Lift); // 0.015 away
+        StepAndExpect(log, "Body:CollisionExit:Near");
+    }
+
+    [Fact]
+    public void ABodyPassingThroughATriggerEntersStaysAndExitsOnBothSides()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var stone = Sphere(new Vector3(1, 0, 0), 0.25f, name: "Stone");
+        stone.IsTrigger = true;
+        Listen(stone.SceneObject, log);
+        var body = Body(new Vector3(0, 0, Lift), velocity: new Vector3(5, 0, 0), name: "Body");
+        Listen(body.SceneObject, log);
+
+        var seen = new List<string>();
+        for (int i = 0; i < 20; i++)
+        {
+            log.Clear();
+            Steps(1);
+            seen.AddRange(log);
+        }
+
+        // The circles overlap for 1.1 of the way, about 11 steps at 0.1 a step: one enter, stays, one exit.
+        Assert.Equal(["Body:TriggerEnter:Stone", "Stone:TriggerEnter:Body"], seen.Take(2));
+        Assert.Equal(["Body:TriggerExit:Stone", "Stone:TriggerExit:Body"], seen.TakeLast(2));
+        Assert.All(seen.Skip(2).SkipLast(2), s => Assert.Contains("TriggerStay", s));
+        Assert.InRange(seen.Count, 2 * 11, 2 * 13);
+        AssertClose(2f, body.Position.X, 1e-3f); // a trigger never blocks
+    }
+
+    [Fact]
+    public void CallbacksRunInBodyOrderThenColliderOrder()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var second = Body(new Vector3(5, 0, Lift), name: "Second");
+        var first = Body(new Vector3(0, 0, Lift), name: "First");
+        Listen(first.SceneObject, log);
+        Listen(second.SceneObject, log);
+        // Second joined the world first, so it comes first in body order.
+        Box(new Vector3(0, 0.4f, 0), new Vector3(4, 0.2f, 1), name: "North");
+        Box(new Vector3(0.4f, 0, 0), new Vector3(0.2f, 4, 1), name: "East");
+        Box(new Vector3(5.4f, 0, 0), new Vector3(0.2f, 4, 1), name: "SecondsWall");
+
+        StepAndExpect(log, "Second:CollisionEnter:SecondsWall", "First:CollisionEnter:North", "First:CollisionEnter:East");
+    }
+
+    [Fact]
+    public void TwoBodiesTouchingHearOfItOnce()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var a = Body(new Vector3(0, 0, Lift), name: "A");
+        var b = Body(new Vector3(0.6f, 0, Lift), name: "B");
+        Listen(a.SceneObject, log);
+        Listen(b.SceneObject, log);
+
+        StepAndExpect(log, "A:CollisionEnter:B", "B:CollisionEnter:A");
+        StepAndExpect(log, "A:CollisionStay:B", "B:CollisionStay:A");
+    }
+
+    [Fact]
+    public void AContactEndsWhenEitherSideLeavesTheWorld()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var crate = Box(new Vector3(1, 0, 0), new Vector3(0.8f, 0.8f, 1), name: "Crate");
+        Listen(crate.SceneObject, log);
+        var body = Body(new Vector3(0.3f, 0, Lift), name: "Body");
+        Listen(body.SceneObject, log);
+        var other = Box(new Vector3(-1, 0, 0), new Vector3(0.8f, 0.8f, 1), name: "Other");
+        Listen(other.SceneObject, log);
+        Steps(1);
+        body.SceneObject.Position = new Vector3(-0.3f, 0, Lift);
+        StepAndExpect(log, "Body:CollisionEnter:Other", "Other:CollisionEnter:Body", "Body:CollisionExit:Crate", "Crate:CollisionExit:Body");
+
+        // The other collider goes: the body still hears the exit.
+        other.Enabled = false;
+        StepAndExpect(log, "Body:CollisionExit:Other", "Other:CollisionExit:Body");
+
+        // The body goes: the crate hears the exit at the next step.
+        body.SceneObject.Position = new Vector3(0.3f, 0, Lift);
+        Steps(1);
+        body.Enabled = false;
+        StepAndExpect(log, "Body:CollisionExit:Crate", "Crate:CollisionExit:Body");
+    }
+
+    [Fact]
+    public void AThrowingHandlerIsLoggedAndTheOthersStillRun()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var wall = Box(new Vector3(0.5f, 0, 0), new Vector3(0.2f, 4, 1), name: "Wall");
+        wall.SceneObject.AddBehaviour<Thrower>();
+        Listen(wall.SceneObject, log);
+        Body(new Vector3(0.1f, 0, Lift), name: "Body");
+
+        StepAndExpect(log, "Wall:CollisionEnter:Body");
+        Assert.True(t.Log.HasError("OnCollisionEnter on 'Wall'"));
+    }
+
+    private sealed class Thrower : SceneBehaviour, IPhysicsContactHandler
+    {
+        public void OnCollisionEnter(in Collision collision) => throw new InvalidOperationException("handler fault");
+    }
+
+    [Fact]
+    public void AHandlerThatDestroysItsObjectDoesNotBreakTheStep()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var stone = Sphere(new Vector3(0.2f, 0, 0), 0.25f, name: "Stone");
+        stone.IsTrigger = true;
+        stone.SceneObject.AddBehaviour<Picker>();
+        Listen(stone.SceneObject, log);
+        var body = Body(new Vector3(0, 0, Lift), name: "Body");
+        Listen(body.SceneObject, log);
+
+        StepAndExpect(log, "Body:TriggerEnter:Stone", "Stone:TriggerEnter:Body");
+        t.Step(0.001f); // the end of the frame destroys it; too short for a fixed step
+        StepAndExpect(log, "Body:TriggerExit:Stone");
+        Assert.True(stone.SceneObject.IsDestroyed);
+    }
+
+    private sealed class Picker : SceneBehaviour, IPhysicsContactHandler
+    {
+        public void OnTriggerEnter(Collider other) => SceneObject.Destroy(SceneObject);
+    }
+}

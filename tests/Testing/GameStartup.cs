@@ -1,0 +1,85 @@
+using System.Reflection;
+using Engine.Scene;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.Framework;
+using Kestrune.Inject;
+using Testing.Events;
+using Wyldra.Startup;
+
+namespace Testing;
+
+/// <summary>
+/// The game's real start-up on a headless host, as the executable runs it: the load hooks register every
+/// installer of the game's assemblies, "Main" is loaded and its start-up component runs the bootstrapper.
+/// What a start-up leaves in the process is cleared before and after, so each test starts from nothing.
+/// </summary>
+public sealed class GameStartup : IDisposable
+{
+    private const int MaxStartupFrames = 600;
+
+    public static readonly Assembly[] GameAssemblies = [typeof(Bootstrapper).Assembly, typeof(GameScenes).Assembly];
+
+    /// <param name="developmentFeatures">As with the executable's development option.</param>
+    /// <param name="beforeInstall">Runs after the load hooks, before "Main" is loaded: extra installers or switches.</param>
+    public GameStartup(bool developmentFeatures = false, Action? beforeInstall = null)
+    {
+        ResetProcessState();
+        Host = new TestHost();
+        try
+        {
+            Host.Host.Loop.DevelopmentFeatures = developmentFeatures;
+            LoadHooks.Run(GameAssemblies);
+            beforeInstall?.Invoke();
+            GameScenes.Register();
+            SceneManager.LoadScene(SceneManager.MainSceneName);
+            RunStartup();
+            if (!DefaultContainer.Ready || !DefaultContainer.Instance.InstallCompleted)
+                throw new InvalidOperationException("Start-up did not complete:\n" + string.Join("\n", Host.Log.Errors));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public TestHost Host { get; }
+
+    public Container Container => DefaultContainer.Instance;
+
+    /// <summary>The buses the events installer bound.</summary>
+    public GameBuses Buses => GameBuses.Resolve(Container);
+
+    public T Resolve<T>()
+        where T : class => Container.Resolve<T>();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetProcessState();
+    }
+
+    /// <summary>Forgets the default container and world, the start-up list, the container's trace and the id lookup seam.</summary>
+    public static void ResetProcessState()
+    {
+        DefaultContainer.ClearDefault();
+        OperationTimer.ResetLog();
+        Bootstrapper.ClearInstallers();
+        World.ResetDefaultWorld();
+        IdLookupSource.ResolveAll = null;
+        IdLookupSource.InstallCompleted = false;
+    }
+
+    /// <summary>Steps until the start-up component has removed its object (done) or the host shows a failure.</summary>
+    private void RunStartup()
+    {
+        for (int i = 0; i < MaxStartupFrames; i++)
+        {
+            Host.Step();
+            if (Host.Host.StartupFailure is not null) throw new InvalidOperationException("Start-up failed", Host.Host.StartupFailure);
+            if (i > 0 && SceneManager.Find(GameScenes.BootstrapObjectName) is null) return;
+        }
+        throw new TimeoutException($"Start-up did not end within {MaxStartupFrames} frames");
+    }
+}
