@@ -22,7 +22,8 @@ public sealed class StageInstaller : IInstaller
             .Bind<StageConfig>().FromAsset(StageConfig.AssetName)
             .Bind<StageSpawnerSystem>()
             .Bind<EntityTilePositionTrackingSystem>()
-            .Bind<StageSpriteAtlasValidator>();
+            .Bind<StageSpriteAtlasValidator>()
+            .Bind<StageLintAssetLoaders>();
 
         // A world that outlived an earlier container keeps one singleton, emptied.
         var entities = World.DefaultWorld.EntityManager;
