@@ -15,6 +15,7 @@ public sealed record CommandLineOptions
     public string? ContentDir { get; init; }
     public bool Dev { get; init; }
     public bool Trace { get; init; }
+    public bool Lint { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -26,8 +27,9 @@ public sealed record CommandLineOptions
           --profile NAME      use the named player profile
           --data-dir DIR      keep saves, preferences and logs in DIR
           --content DIR       read the game's content from DIR
-          --dev               development features (diagnostics overlay, F3 toggles)
+          --dev               development features (diagnostics overlay, F3 toggles; lag-spike frame, F9 toggles)
           --trace             with --dev: write the start-up trace startup-trace.json
+          --lint              check the content and list every problem (exit code 1 if any)
           --help              show this text
         """;
 
@@ -49,6 +51,7 @@ public sealed record CommandLineOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--dev": options = options with { Dev = true }; break;
                 case "--trace": options = options with { Trace = true }; break;
+                case "--lint": options = options with { Lint = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames":
                     var frames = Value();

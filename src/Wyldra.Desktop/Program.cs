@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.Lint) return LintCommand.Run(options.ContentDir, Console.Out);
 
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -35,11 +36,7 @@ public static class Program
             paths.EnsureCreated();
             fileLog = new FileLogSink(Path.Combine(paths.LogDir, "wyldra.log"));
             Log.AddSink(fileLog);
-            TaskScheduler.UnobservedTaskException += (_, e) =>
-            {
-                Log.Exception(e.Exception.GetBaseException(), "Unobserved task");
-                e.SetObserved();
-            };
+            TaskScheduler.UnobservedTaskException += LogUnobserved;
             return Run(options, paths);
         }
         catch (HostStartException e)
@@ -59,6 +56,8 @@ public static class Program
         }
         finally
         {
+            // Main can run more than once in a process (tests): leave no handler behind.
+            TaskScheduler.UnobservedTaskException -= LogUnobserved;
             if (fileLog is not null)
             {
                 Log.RemoveSink(fileLog);
@@ -66,6 +65,12 @@ public static class Program
             }
             Log.RemoveSink(console);
         }
+    }
+
+    private static void LogUnobserved(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Log.Exception(e.Exception.GetBaseException(), "Unobserved task");
+        e.SetObserved();
     }
 
     private static int Run(CommandLineOptions options, UserDataPaths paths)
@@ -78,13 +83,14 @@ public static class Program
         {
             // The load hooks need the main-thread context, which the host has just installed.
             LoadHooks.Run([typeof(Bootstrapper).Assembly, typeof(GameScenes).Assembly]);
+            UserDataInstaller.Register(paths, options.Profile);
             host.FrameLimit = options.Frames;
             host.Loop.DevelopmentFeatures = options.Dev;
             host.Loop.Overlay.Visible = options.Dev;
             AssetCatalog.Current = AssetCatalog.Load(contentRoot);
             DesktopProfileSystem.ProfileArgument = options.Profile;
             PlayModeArguments.Instance = PlayModeArguments.ForStage(options.Stage);
-            GameScenes.Register(writeStartupTrace: options.Dev && options.Trace);
+            GameScenes.Register(writeStartupTrace: options.Dev && options.Trace, developmentFeatures: options.Dev);
             SceneManager.LoadScene(GameScenes.StartupSceneName);
             switch (host)
             {

@@ -30,8 +30,9 @@ public sealed class GameStartup : IDisposable
         {
             Host.Host.Loop.DevelopmentFeatures = developmentFeatures;
             LoadHooks.Run(GameAssemblies);
+            UserDataInstaller.Register(Data.Paths, profile: null);
             beforeInstall?.Invoke();
-            GameScenes.Register();
+            GameScenes.Register(developmentFeatures: developmentFeatures);
             SceneManager.LoadScene(SceneManager.MainSceneName);
             RunStartup();
             if (!DefaultContainer.Ready || !DefaultContainer.Instance.InstallCompleted)
@@ -46,6 +47,9 @@ public sealed class GameStartup : IDisposable
 
     public TestHost Host { get; }
 
+    /// <summary>The run's data folder: saves and the backup go here.</summary>
+    public TempDataDir Data { get; } = new();
+
     public Container Container => DefaultContainer.Instance;
 
     /// <summary>The buses the events installer bound.</summary>
@@ -57,6 +61,7 @@ public sealed class GameStartup : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Data.Dispose();
         ResetProcessState();
     }
 

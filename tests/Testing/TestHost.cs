@@ -24,6 +24,12 @@ public sealed class TestHost : IDisposable
 
     public void RunFrames(int count, float delta = HeadlessHost.DefaultDelta) => Host.RunFrames(count, delta);
 
+    /// <summary>
+    /// Makes the host's main-thread context current on the calling thread. xunit runs test bodies under a
+    /// context of its own, which would send continuations of game code to another thread.
+    /// </summary>
+    public void EnterMainThread() => SynchronizationContext.SetSynchronizationContext(Host.Loop.MainThread);
+
     /// <summary>Steps frames until <paramref name="task"/> completes, failing after <paramref name="maxFrames"/>.</summary>
     public void RunUntil(Task task, int maxFrames = 600)
     {

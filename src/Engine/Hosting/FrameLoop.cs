@@ -9,7 +9,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame of the game, in a fixed order: main-thread pump and frame waits; due fixed steps; per-frame
-/// updates; late updates; UI update; draw (the world through the main camera, then the screen overlays);
+/// updates; late updates; UI update; draw (the world through the main camera, the screen overlays, then the
+/// immediate-mode painters);
 /// end-of-frame destroys; frame count + 1. Both hosts run exactly this.
 /// </summary>
 public sealed class FrameLoop
@@ -93,6 +94,7 @@ public sealed class FrameLoop
             }
             DrawList.Draw(surface);
             if (DevelopmentFeatures) Overlay.Draw(surface);
+            BehaviourRunner.ImmediateDraw(surface);
         }
 
         BehaviourRunner.ProcessDestroys();

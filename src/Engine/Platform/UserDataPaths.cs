@@ -14,6 +14,15 @@ public sealed class UserDataPaths
         ConfigDir = Path.GetFullPath(configDir);
     }
 
+    /// <summary>
+    /// Everything under one root, as with <c>--data-dir</c>: preferences in its "config" folder. (With two
+    /// constructors the injection container never builds this type itself; it is bound as an instance.)
+    /// </summary>
+    public UserDataPaths(string root)
+        : this(root, Path.Combine(root, "config"))
+    {
+    }
+
     /// <summary>Saves and backups.</summary>
     public string DataDir { get; }
 
@@ -29,8 +38,7 @@ public sealed class UserDataPaths
     {
         if (!string.IsNullOrEmpty(dataDirOverride))
         {
-            var root = Path.GetFullPath(dataDirOverride);
-            return new UserDataPaths(root, Path.Combine(root, "config"));
+            return new UserDataPaths(Path.GetFullPath(dataDirOverride));
         }
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

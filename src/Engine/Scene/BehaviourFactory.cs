@@ -14,6 +14,7 @@ internal static class BehaviourFactory
         Update = 1,
         LateUpdate = 2,
         FixedUpdate = 4,
+        ImmediateGui = 8,
     }
 
     private static readonly ConcurrentDictionary<Type, Func<object>> Constructors = new();
@@ -32,6 +33,7 @@ internal static class BehaviourFactory
         if (Overrides(t, "Update")) hooks |= Hooks.Update;
         if (Overrides(t, "LateUpdate")) hooks |= Hooks.LateUpdate;
         if (Overrides(t, "FixedUpdate")) hooks |= Hooks.FixedUpdate;
+        if (typeof(Rendering.IImmediateGui).IsAssignableFrom(t)) hooks |= Hooks.ImmediateGui;
         return hooks;
     });
 

@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Drawing;
+using Engine.Rendering;
 
 namespace Engine.Scene;
 
@@ -11,6 +13,8 @@ internal static class BehaviourRunner
     private static readonly BehaviourList UpdateList = new(static (b, s) => b.UpdateSlot = s);
     private static readonly BehaviourList LateUpdateList = new(static (b, s) => b.LateUpdateSlot = s);
     private static readonly BehaviourList FixedUpdateList = new(static (b, s) => b.FixedUpdateSlot = s);
+    private static readonly BehaviourList ImmediateGuiList = new(static (b, s) => b.ImmediateGuiSlot = s);
+    private static readonly ScreenPainter Painter = new();
     private static readonly List<SceneBehaviour> StartQueue = [];
     private static readonly List<SceneBehaviour> StartBatch = [];
     private static readonly List<SceneObject> DestroyObjects = [];
@@ -19,6 +23,7 @@ internal static class BehaviourRunner
     private static readonly Action<SceneBehaviour> CallUpdate = static b => Invoke(b, "Update", static x => x.CallUpdate());
     private static readonly Action<SceneBehaviour> CallLateUpdate = static b => Invoke(b, "LateUpdate", static x => x.CallLateUpdate());
     private static readonly Action<SceneBehaviour> CallFixedUpdate = static b => Invoke(b, "FixedUpdate", static x => x.CallFixedUpdate());
+    private static readonly Action<SceneBehaviour> CallImmediateDraw = static b => Invoke(b, "OnImmediateDraw", static x => ((IImmediateGui)x).OnImmediateDraw(Painter));
 
     public static int LiveUpdateCount => UpdateList.Count;
 
@@ -28,6 +33,7 @@ internal static class BehaviourRunner
         if ((hooks & BehaviourFactory.Hooks.Update) != 0) behaviour.UpdateSlot = UpdateList.Add(behaviour);
         if ((hooks & BehaviourFactory.Hooks.LateUpdate) != 0) behaviour.LateUpdateSlot = LateUpdateList.Add(behaviour);
         if ((hooks & BehaviourFactory.Hooks.FixedUpdate) != 0) behaviour.FixedUpdateSlot = FixedUpdateList.Add(behaviour);
+        if ((hooks & BehaviourFactory.Hooks.ImmediateGui) != 0) behaviour.ImmediateGuiSlot = ImmediateGuiList.Add(behaviour);
         if (!behaviour.Started && !behaviour.StartQueued)
         {
             behaviour.StartQueued = true;
@@ -40,7 +46,8 @@ internal static class BehaviourRunner
         if (behaviour.UpdateSlot >= 0) UpdateList.Remove(behaviour.UpdateSlot);
         if (behaviour.LateUpdateSlot >= 0) LateUpdateList.Remove(behaviour.LateUpdateSlot);
         if (behaviour.FixedUpdateSlot >= 0) FixedUpdateList.Remove(behaviour.FixedUpdateSlot);
-        behaviour.UpdateSlot = behaviour.LateUpdateSlot = behaviour.FixedUpdateSlot = -1;
+        if (behaviour.ImmediateGuiSlot >= 0) ImmediateGuiList.Remove(behaviour.ImmediateGuiSlot);
+        behaviour.UpdateSlot = behaviour.LateUpdateSlot = behaviour.FixedUpdateSlot = behaviour.ImmediateGuiSlot = -1;
     }
 
     /// <summary>Calls Start on every behaviour enabled since the last call, before its first update.</summary>
@@ -74,6 +81,14 @@ internal static class BehaviourRunner
     }
 
     public static void LateUpdate() => LateUpdateList.Walk(CallLateUpdate);
+
+    /// <summary>Lets every live <see cref="IImmediateGui"/> behaviour paint onto <paramref name="surface"/>.</summary>
+    public static void ImmediateDraw(IDrawSurface surface)
+    {
+        Painter.Surface = surface;
+        try { ImmediateGuiList.Walk(CallImmediateDraw); }
+        finally { Painter.Surface = null; }
+    }
 
     public static void QueueDestroy(SceneObject target) => DestroyObjects.Add(target);
 
@@ -116,6 +131,7 @@ internal static class BehaviourRunner
         UpdateList.Clear();
         LateUpdateList.Clear();
         FixedUpdateList.Clear();
+        ImmediateGuiList.Clear();
         StartQueue.Clear();
         DestroyObjects.Clear();
         DestroyBehaviours.Clear();

@@ -16,6 +16,7 @@ public abstract class SceneBehaviour
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
+    internal int ImmediateGuiSlot = -1;
 
     /// <summary>The object this behaviour is attached to.</summary>
     public SceneObject SceneObject => Owner ?? throw new InvalidOperationException("Behaviour is not attached");
@@ -124,7 +125,7 @@ public abstract class SceneBehaviour
         copy.StartQueued = false;
         copy.DestroyQueued = false;
         copy.IsDestroyed = false;
-        copy.UpdateSlot = copy.LateUpdateSlot = copy.FixedUpdateSlot = -1;
+        copy.UpdateSlot = copy.LateUpdateSlot = copy.FixedUpdateSlot = copy.ImmediateGuiSlot = -1;
         return copy;
     }
 }

@@ -17,6 +17,9 @@ internal sealed class ConstructFromAsset : Constructor
         _assetType = assetType;
     }
 
+    /// <summary>The catalogue key the instance is loaded from.</summary>
+    public string AssetId => _assetId;
+
     public override async Task<object?> Construct()
     {
         var catalog = AssetCatalog.Current ?? throw SourceErrors.NoCatalog(_assetId);

@@ -75,6 +75,21 @@ public sealed class Container
         return result;
     }
 
+    /// <summary>
+    /// Every bound type that fits <paramref name="assignableTo"/> and whose instance comes from a catalogue asset,
+    /// with that asset's key, in binding-table order. Nothing is built: tools read what the game would load.
+    /// </summary>
+    internal List<(Type Type, string AssetId)> GetAssetBindings(Type assignableTo)
+    {
+        var result = new List<(Type, string)>();
+        foreach (var type in _typeBindingSettings.GetAllBindingTypesAssignableToType(assignableTo, _activeProfile))
+        {
+            if (_typeBindingSettings.GetBindingSettings(_activeProfile, type)?.Constructor is ConstructFromAsset asset)
+                result.Add((type, asset.AssetId));
+        }
+        return result;
+    }
+
     /// <summary>The singleton flag of the type's binding; adds a default binding when the type has none.</summary>
     public bool IsSingleton<T>()
         where T : class => _resolveQueue.IsSingleton(typeof(T));

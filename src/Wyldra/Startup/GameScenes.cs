@@ -11,9 +11,11 @@ public static class GameScenes
     public const string StartupObjectName = "Startup Sequence";
     public const string SplashObjectName = "Splash Screen";
     public const string BootstrapObjectName = "Bootstrap";
+    public const string LagSpikeLoggerObjectName = "Lag Spike Logger";
 
     /// <param name="writeStartupTrace">"Main" writes the start-up trace file (development runs asked for it).</param>
-    public static void Register(bool writeStartupTrace = false)
+    /// <param name="developmentFeatures">Development runs: "Main" carries the lag spike logger.</param>
+    public static void Register(bool writeStartupTrace = false, bool developmentFeatures = false)
     {
         SceneManager.Register(StartupSceneName, scene =>
         {
@@ -27,6 +29,7 @@ public static class GameScenes
             screen.AddBehaviour<StartScreen>();
             var bootstrap = new SceneObject(BootstrapObjectName);
             bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
+            if (developmentFeatures) new SceneObject(LagSpikeLoggerObjectName).AddBehaviour<LagSpikeLogger>();
         });
     }
 }

@@ -1,14 +1,11 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 using Kestrune.Framework;
-using Raylib_cs;
 using Wyldra.Desktop;
 
 namespace Wyldra.Tests.Startup;
 
 /// <summary>The executable run in-process, as a player would start it.</summary>
-public sealed partial class WholeGameStartupTests : StartupFixture
+public sealed class WholeGameStartupTests : StartupFixture
 {
     private string DataDir => Path.Combine(WorkingDirectory, "data");
 
@@ -41,67 +38,35 @@ public sealed partial class WholeGameStartupTests : StartupFixture
         Assert.False(File.Exists(TraceFile));
     }
 
-    [Fact]
+    // Runs in the display step of CI, on its virtual X server. A private X server killed under a live
+    // window connection ended the test host now and then, taking the other tests' results with it.
+    [Wyldra.Tests.Desktop.DisplayFact]
+    [Trait("Category", "Display")]
     public void A_failing_installer_shows_the_error_screen_in_the_window()
     {
-        // The window needs an X server; CI installs Xvfb before the tests run.
-        if (!File.Exists("/usr/bin/Xvfb")) return;
-        int display = 150 + Environment.ProcessId % 50;
-        using var xvfb = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", $":{display} -screen 0 1280x720x24 -nolisten tcp")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
-        var previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
-        try
-        {
-            for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{display}"); i++) Thread.Sleep(100);
-            SetDisplay($":{display}");
-            Bootstrapper.RegisterStartupInstaller(new BoomInstaller());
-            var shot = Path.Combine(WorkingDirectory, "failed.png");
+        Bootstrapper.RegisterStartupInstaller(new BoomInstaller());
+        var shot = Path.Combine(WorkingDirectory, "failed.png");
 
-            Assert.Equal(1, Program.Main(["--frames", "150", "--screenshot", shot, "--data-dir", DataDir]));
+        Assert.Equal(1, Program.Main(["--frames", "150", "--screenshot", shot, "--data-dir", DataDir]));
 
-            var image = Raylib.LoadImage(shot);
-            try
-            {
-                // The whole window, also where the start screen's sea was, is the error screen's.
-                Assert.Equal((40, 16, 18), Rgb(Raylib.GetImageColor(image, 5, 5)));
-                Assert.Equal((40, 16, 18), Rgb(Raylib.GetImageColor(image, 5, 700)));
-                // The message's first line is drawn in white below the heading.
-                bool white = false;
-                for (int y = 95; y < 125 && !white; y++)
-                {
-                    for (int x = 48; x < 200 && !white; x++) white = Rgb(Raylib.GetImageColor(image, x, y)) == (255, 255, 255);
-                }
-                Assert.True(white, "no message text on the error screen");
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+        // Decoded managed-side: a missing or broken file fails the test instead of crashing the test host.
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
+        (int, int, int) At(int x, int y)
+        {
+            int i = (y * image.Width + x) * 3;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
         }
-        finally
+
+        // The whole window, also where the start screen's sea was, is the error screen's.
+        Assert.Equal((40, 16, 18), At(5, 5));
+        Assert.Equal((40, 16, 18), At(5, 700));
+        // The message's first line is drawn in white below the heading.
+        bool white = false;
+        for (int y = 95; y < 125 && !white; y++)
         {
-            SetDisplay(previousDisplay);
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
+            for (int x = 48; x < 200 && !white; x++) white = At(x, y) == (255, 255, 255);
         }
+        Assert.True(white, "no message text on the error screen");
     }
-
-    private static (int, int, int) Rgb(Color colour) => (colour.R, colour.G, colour.B);
-
-    /// <summary>The window library reads the native environment, which the managed one does not change.</summary>
-    private static void SetDisplay(string? value)
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", value);
-        if (value is null) UnsetEnv("DISPLAY");
-        else SetEnv("DISPLAY", value, 1);
-    }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
-    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int UnsetEnv(string name);
 }

@@ -27,9 +27,33 @@ public abstract class RecordFormatter<T> : IMessagePackFormatter<T> where T : st
         int count = reader.ReadArrayHeader();
         int known = Math.Min(count, FieldCount);
         for (int key = 0; key < known; key++) ReadField(ref reader, key, ref value, options);
-        for (int i = known; i < count; i++) reader.Skip();
+        SkipValues(ref reader, count - known);
         reader.Depth--;
         return value;
+    }
+
+    /// <summary>
+    /// Skips <paramref name="count"/> values without recursion: the library's own skip recurses into nested
+    /// arrays, so a file of deeply nested extra elements would overflow the stack and end the process.
+    /// </summary>
+    internal static void SkipValues(ref MessagePackReader reader, long count)
+    {
+        while (count > 0)
+        {
+            count--;
+            switch (reader.NextMessagePackType)
+            {
+                case MessagePackType.Array:
+                    count += reader.ReadArrayHeader();
+                    break;
+                case MessagePackType.Map:
+                    count += 2L * reader.ReadMapHeader();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
     }
 
     /// <summary>Writes every field in key order, each with its own encoding.</summary>

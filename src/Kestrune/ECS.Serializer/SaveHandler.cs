@@ -1,0 +1,112 @@
+using Engine.Core;
+using Engine.Platform;
+using Engine.Scene;
+using Kestrune.ECS;
+using Kestrune.Inject;
+
+namespace Kestrune.ECS.Serializer;
+
+/// <summary>
+/// Saves, loads and deletes the game. It keeps the save store in memory for the whole run, asks every save
+/// provider for its part on a save and hands each its part on a load, writes the store's bytes through the
+/// storage provider and mirrors them into the local backup file. A behaviour on its own scene object with no
+/// per-frame work.
+/// </summary>
+public sealed partial class SaveHandler : SceneBehaviour
+{
+    internal const string CrashReportMissingMessage = "Crash report client not found, save file will not be attached";
+
+    private ISaveProvider[] _saveProviders = [];
+    private ISaveStorageProvider? _storageProvider;
+    private WorldSerializer? _worldSerializer;
+    private LocalSaveBackup? _backup;
+    private SaveRecovery? _recovery;
+    private SaveDataStore? _saveData;
+    private volatile bool _saveActive;
+    private Task _activeSave = Task.CompletedTask;
+    private bool _crashReportCallbackRegistered;
+
+    /// <summary>
+    /// The player kept the cloud side of a conflict during a save: the running game no longer matches the stored
+    /// save, so every save is refused until the game is reloaded.
+    /// </summary>
+    public bool ReloadRequired { get; set; }
+
+    /// <summary>The store in memory; none before the first load or delete, and during a load.</summary>
+    public SaveDataStore? SaveData => _saveData;
+
+    /// <summary>The providers in the order every pass uses.</summary>
+    public IReadOnlyList<ISaveProvider> SaveProviders => _saveProviders;
+
+    /// <summary>Where the conflict resolver comes from; asked only when a conflict needs an answer.</summary>
+    internal Func<ISaveConflictResolver> ConflictResolverSource { get; set; } = static () =>
+        DefaultContainer.Resolve<ISaveConflictResolver>();
+
+    /// <summary>
+    /// The pause handler, asked for only when a save conflict pauses the simulation. Taking it by injection would
+    /// make every pausable system a required binding of the handler, and on the desktop a conflict never comes.
+    /// </summary>
+    internal Func<ECSPauseHandler?> PauseHandlerSource { get; set; } = static () =>
+        DefaultContainer.Ready ? DefaultContainer.Resolve<ECSPauseHandler>() : null;
+
+    [Inject]
+    public void Inject(
+        ISaveProvider[] providers,
+        ISaveStorageProvider storage,
+        WorldSerializer worldSerializer,
+        UserDataPaths paths,
+        IProfileIdSource profile)
+    {
+        ArgumentNullException.ThrowIfNull(providers);
+        ArgumentNullException.ThrowIfNull(storage);
+        ArgumentNullException.ThrowIfNull(worldSerializer);
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(profile);
+        _saveProviders = SortByLoadPriority(providers);
+        _storageProvider = storage;
+        _worldSerializer = worldSerializer;
+        _backup = new LocalSaveBackup(paths, profile);
+        _recovery = new SaveRecovery(paths, profile);
+    }
+
+    /// <summary>Highest priority first; equal priorities keep the container's order.</summary>
+    internal static ISaveProvider[] SortByLoadPriority(ISaveProvider[] providers)
+    {
+        // OrderBy is a stable sort, unlike Array.Sort.
+        return providers.OrderByDescending(static p => p.LoadPriority).ToArray();
+    }
+
+    /// <summary>Every provider's stage-load hook, all of them even after one asked for a reload.</summary>
+    public LoadStatus OnStageLoaded(bool stageReload)
+    {
+        var status = LoadStatus.Ok;
+        foreach (var provider in _saveProviders)
+        {
+            if (provider.OnStageLoad(stageReload) == LoadStatus.StageReloadRequired) status = LoadStatus.StageReloadRequired;
+        }
+        return status;
+    }
+
+    public void OnStageReloadRequired()
+    {
+        foreach (var provider in _saveProviders) provider.OnStageReloadRequired();
+    }
+
+    /// <summary>The desktop has no crash-report client, so the save is never attached to a report.</summary>
+    private void RegisterCrashReportCallback()
+    {
+        if (_crashReportCallbackRegistered) return;
+        _crashReportCallbackRegistered = true;
+        Log.Warning(CrashReportMissingMessage);
+    }
+
+    private ISaveStorageProvider Storage => _storageProvider ?? throw NotInjected();
+
+    private WorldSerializer Serializer => _worldSerializer ?? throw NotInjected();
+
+    private LocalSaveBackup Backup => _backup ?? throw NotInjected();
+
+    private SaveRecovery Recovery => _recovery ?? throw NotInjected();
+
+    private static InvalidOperationException NotInjected() => new("SaveHandler is used before it was injected");
+}

@@ -1,0 +1,73 @@
+using Engine.Core;
+using Kestrune.ECS;
+using MessagePack;
+
+namespace Kestrune.ECS.Serializer;
+
+/// <summary>
+/// Turns the offered entities of the world into a stage entity file and such a file back into live entities
+/// with their saved ids. A save takes detached copies on the main thread, then encodes them (on a worker for
+/// an asynchronous save); a load runs on the main thread in one call. The buffers are shared, so one
+/// operation runs at a time.
+/// </summary>
+public sealed partial class WorldSerializer
+{
+    public const int MAX_ALLOWED_ENTITIES = 5000;
+
+    private readonly World _world;
+    private readonly ISerializableEntityProvider _entityProvider;
+    private readonly ISavedComponentRegistry _registry;
+    private readonly MessagePackSerializerOptions _serializerOptions;
+
+    private readonly List<Entity> _entityCache = [];
+    private readonly HashSet<long> _receivedEntityIds = [];
+    private readonly List<IComponentData> _componentCache = [];
+    private readonly List<ISerializableComponentData> _serializableComponentCache = [];
+    private readonly List<SerializedEntity> _serializeEntities = [];
+    private readonly List<SerializedComponent> _cloneComponentCache = [];
+    private readonly Dictionary<Type, EntityQuery> _singletonQueries = [];
+
+    public WorldSerializer(World world, ISerializableEntityProvider entityProvider, ISavedComponentRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(entityProvider);
+        ArgumentNullException.ThrowIfNull(registry);
+        _world = world;
+        _entityProvider = entityProvider;
+        _registry = registry;
+        _serializerOptions = registry.Options;
+    }
+
+    public World World => _world;
+
+    /// <summary>Resets every saved component of the offered entities; not awaited, a failure is logged.</summary>
+    public void ResetAllComponents() => ResetAllComponentsAsync().Forget("Reset saved components");
+
+    public void ResetSystems() => _world.ResetSystems();
+
+    internal async Task ResetAllComponentsAsync()
+    {
+        await foreach (var entity in _entityProvider.GetEntities(asynchronousSave: false))
+        {
+            if (!_world.EntityManager.Exists(entity)) continue;
+            _world.EntityManager.GetComponents(entity, _componentCache);
+            foreach (var component in _componentCache)
+            {
+                if (component is ISerializableComponentData) component.Reset();
+            }
+        }
+        _componentCache.Clear();
+    }
+
+    /// <summary>The entity's saved components, in its component order, into <see cref="_serializableComponentCache"/>.</summary>
+    private void CollectSerializableComponents(Entity entity)
+    {
+        _serializableComponentCache.Clear();
+        _world.EntityManager.GetComponents(entity, _componentCache);
+        foreach (var component in _componentCache)
+        {
+            if (component is ISerializableComponentData serializable) _serializableComponentCache.Add(serializable);
+        }
+        _componentCache.Clear();
+    }
+}

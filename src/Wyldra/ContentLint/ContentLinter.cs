@@ -1,0 +1,49 @@
+using Engine.Assets;
+using Kestrune.ECSConfig;
+using Kestrune.Inject;
+using Wyldra.Profiles;
+
+namespace Wyldra.ContentLint;
+
+/// <summary>
+/// Checks a content folder the way the game would load it: the manifest and every asset in it, then every
+/// library the installers bind, then every check the installers bind. Nothing of the game is started: the
+/// installers only fill a container of the linter's own, from which nothing but the libraries, the
+/// catalogue's extra loaders and the checks is built.
+/// </summary>
+public static class ContentLinter
+{
+    /// <summary>The checks of the content itself, which belong to no module.</summary>
+    private static readonly IContentCheck[] AssetChecks = [new ManifestKeyCheck(), new ManifestFileCheck(), new AssetKindCheck(), new TilesetImageCheck()];
+
+    public static LintReport Run(string contentRoot, IEnumerable<IInstaller> installers)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(contentRoot);
+        ArgumentNullException.ThrowIfNull(installers);
+        var root = Path.GetFullPath(contentRoot);
+        var report = new LintReport(root);
+        IReadOnlyList<AssetEntry> rows;
+        try
+        {
+            rows = AssetManifest.ReadRows(root);
+        }
+        catch (InvalidDataException e)
+        {
+            report.Add(LintContent.ManifestFile, e.Message);
+            return report;
+        }
+
+        var container = new Container();
+        container.SetActiveProfile(StandardProfiles.Full);
+        foreach (var installer in installers) installer.Install(container);
+
+        var catalog = AssetCatalog.Load(root);
+        foreach (var loaders in container.ResolveAll<ILintAssetLoaders>()) loaders.Register(catalog);
+        var bindings = container.GetAssetBindings(typeof(ConfigLibrary));
+        var libraries = LibraryLoader.Load(rows, catalog, root, bindings, report);
+        var content = new LintContent(root, rows, catalog, bindings.Select(b => b.AssetId).ToHashSet(StringComparer.Ordinal), libraries);
+        foreach (var check in AssetChecks) check.Check(content, report);
+        foreach (var check in container.ResolveAll<IContentCheck>()) check.Check(content, report);
+        return report;
+    }
+}

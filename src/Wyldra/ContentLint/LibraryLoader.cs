@@ -1,0 +1,46 @@
+using Engine.Assets;
+using Engine.Core;
+using Kestrune.ECSConfig;
+
+namespace Wyldra.ContentLint;
+
+/// <summary>
+/// Loads every library the game binds from its asset, through the catalogue as the game's binding does. A row
+/// the loader logs and skips, an unknown member or a file that does not read is a problem of the library's file.
+/// </summary>
+internal static class LibraryLoader
+{
+    public static List<LintedLibrary> Load(IReadOnlyList<AssetEntry> manifestRows, AssetCatalog catalog, string contentRoot,
+        IEnumerable<(Type Type, string AssetId)> bindings, LintReport report)
+    {
+        var libraries = new List<LintedLibrary>();
+        foreach (var (type, key) in bindings)
+        {
+            var row = manifestRows.FirstOrDefault(r => r.Key == key);
+            if (row is null)
+            {
+                report.Add(LintContent.ManifestFile, $"asset \"{key}\": library {type.Name} is bound to it, but the manifest does not list it");
+                continue;
+            }
+            // A missing or refused file is the manifest's problem, reported once there.
+            if (AssetManifest.FileProblem(contentRoot, row) is not null || catalog.GetEntry(key) is not { } entry) continue;
+
+            var logged = new CaptureLogSink();
+            AssetLoadResult<object> result;
+            Log.AddSink(logged);
+            try
+            {
+                result = Task.Run(() => catalog.LoadAsync(key, type)).GetAwaiter().GetResult();
+            }
+            finally
+            {
+                Log.RemoveSink(logged);
+            }
+            foreach (var message in logged.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message))
+                report.Add(entry.File, $"asset \"{key}\" as {type.Name}: {message}");
+            if (result.IsLoaded) libraries.Add(new LintedLibrary(key, entry.File, (ConfigLibrary)result.Asset!));
+            else report.Add(entry.File, $"asset \"{key}\" as {type.Name}: {result.Error}");
+        }
+        return libraries;
+    }
+}

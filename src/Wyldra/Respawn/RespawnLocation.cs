@@ -1,0 +1,10 @@
+using System.Numerics;
+using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
+
+namespace Wyldra.Respawn;
+
+/// <summary>Where an entity comes back; saved as its position.</summary>
+public sealed partial class RespawnLocation : ValueComponent<Vector3>, ISerializableValueComponentData<Vector3>
+{
+}

@@ -1,0 +1,25 @@
+using Kestrune.ECS.Serializer;
+using Kestrune.Framework;
+using Kestrune.Inject;
+using Wyldra.UI;
+
+namespace Wyldra.Serializer;
+
+/// <summary>
+/// What the save system takes from the game on the desktop: the closed registry of saved component types,
+/// local files for storage (there is no cloud save), the conflict answer that keeps the local side, and an
+/// entity provider that offers nothing until the stage module offers its saved entities.
+/// </summary>
+[Install]
+internal sealed class SaveSystemInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new SaveSystemInstaller());
+
+    public void Install(Container container)
+    {
+        container.Bind<SavedComponentRegistry>().FromInstance(SavedComponentRegistry.Instance)
+            .Bind<LocalSaveStorageProvider>()
+            .Bind<SaveConflictResolver>()
+            .Bind<NoSerializableEntities>();
+    }
+}

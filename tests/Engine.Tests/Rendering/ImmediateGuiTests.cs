@@ -1,0 +1,49 @@
+using Engine.Drawing;
+using Engine.Rendering;
+using Engine.Scene;
+using Testing;
+
+namespace Engine.Tests.Rendering;
+
+public class ImmediateGuiTests
+{
+    private sealed class Corner : SceneBehaviour, IImmediateGui
+    {
+        public int Calls;
+
+        public void OnImmediateDraw(IScreenPainter painter)
+        {
+            Calls++;
+            painter.FillRect(painter.ScreenWidth - 4, painter.ScreenHeight - 4, 4, 4, Color.White);
+        }
+    }
+
+    private sealed class Label : IDrawable
+    {
+        public int DrawOrder => 0;
+        public void Draw(IDrawSurface surface) => surface.DrawText("label", 0, 0, 10, Color.White);
+    }
+
+    [Fact]
+    public void LiveBehavioursPaintOncePerDrawnFrameAfterTheDrawListAndStopWhenDisabled()
+    {
+        using var t = new TestHost();
+        t.Host.Loop.DrawList.Add(new Label());
+        var corner = new SceneObject("Corner").AddBehaviour<Corner>();
+
+        t.Step();
+        var commands = t.Host.Surface.Commands;
+        Assert.Equal(RecordingDrawSurface.CommandKind.Text, commands[0].Kind);
+        Assert.Equal(new RecordingDrawSurface.Command(RecordingDrawSurface.CommandKind.Rect, 1276, 716, 4, 4, Color.White, null, 0), commands[^1]);
+        Assert.Equal(1, corner.Calls);
+
+        corner.Enabled = false;
+        t.Step();
+        Assert.Equal(1, corner.Calls);
+        Assert.DoesNotContain(t.Host.Surface.Commands, c => c.Kind == RecordingDrawSurface.CommandKind.Rect);
+
+        corner.Enabled = true;
+        t.Host.Loop.RunFrame(1f / 60f, surface: null);
+        Assert.Equal(1, corner.Calls);
+    }
+}

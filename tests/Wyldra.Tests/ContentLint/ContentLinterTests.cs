@@ -1,0 +1,121 @@
+using Testing;
+using Wyldra.ContentLint;
+using Wyldra.Desktop;
+using Wyldra.ECSConfig;
+using Wyldra.RemoteConfig;
+
+namespace Wyldra.Tests.ContentLint;
+
+public sealed class ContentLinterTests
+{
+    private static string Fixture => Path.Combine(RepoPaths.Root, "tests", "Fixtures", "BrokenContent");
+
+    [Fact]
+    public void The_broken_fixture_gives_exactly_one_problem_of_each_kind_with_file_row_and_field()
+    {
+        var report = ContentLinter.Run(Fixture, [.. GameInstallers.Collect(), new LintTestInstaller(withAbsentLibrary: true)]);
+
+        var lines = report.Lines().ToArray();
+        Assert.Collection(lines,
+            l => Assert.StartsWith("BrokenContent/config/Config_LintTest.json: asset \"Config_LintTest\" as LintTestConfig: Config_LintTest: 'lintRecipes' row 1: ", l),
+            l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
+            l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintRecipes \"RC_Axe\" field Ingredients[1].ItemId: no item \"IT_Stick\"", l),
+            l => Assert.Equal("BrokenContent/manifest.json: asset \"Config_Absent\": library LintAbsentConfig is bound to it, but the manifest does not list it", l),
+            l => Assert.Equal("BrokenContent/manifest.json: asset \"Missing_Sprite\" file \"sprites/missing.png\": not found in the content folder", l),
+            l => Assert.Equal("BrokenContent/manifest.json: asset \"Terrain_Grass\" file \"sprites/grass.png\": the key is listed 2 times; the first row is kept", l),
+            l => Assert.Equal("BrokenContent/sprites/broken.tsj: tileset \"Tileset_Broken\" tile 1: no image \"sprites/gone.png\"", l),
+            l => Assert.StartsWith("BrokenContent/sprites/not-an-image.png: asset \"Broken_Texture\" does not load as texture: ", l));
+    }
+
+    [Fact]
+    public void The_games_content_has_no_problems()
+    {
+        var report = ContentLinter.Run(RepoPaths.Content, GameInstallers.Collect());
+
+        Assert.Empty(report.Lines());
+    }
+
+    [Fact]
+    public void The_lint_option_exits_1_with_the_list_on_the_fixture_and_0_on_the_games_content()
+    {
+        var broken = new StringWriter();
+        Assert.Equal(1, LintCommand.Run(Fixture, broken));
+        Assert.Contains("BrokenContent/manifest.json: asset \"Missing_Sprite\"", broken.ToString());
+        Assert.Contains("problem(s) in", broken.ToString());
+
+        var clean = new StringWriter();
+        Assert.Equal(0, LintCommand.Run(RepoPaths.Content, clean));
+        Assert.EndsWith("no problems" + Environment.NewLine, clean.ToString());
+    }
+
+    [Fact]
+    public void The_lint_option_is_read_and_runs_before_any_host()
+    {
+        Assert.Equal(new CommandLineOptions { Lint = true, ContentDir = "/c" }, CommandLineOptions.Parse(["--lint", "--content", "/c"], out _));
+        Assert.Equal(1, Program.Main(["--lint", "--content", Fixture]));
+    }
+
+    [Fact]
+    public void Collecting_the_games_installers_leaves_the_start_up_list_as_it_was()
+    {
+        var before = Kestrune.Framework.Bootstrapper.StartupInstallers.ToArray();
+
+        var installers = GameInstallers.Collect();
+
+        Assert.Contains(installers, i => i is ConfigInstaller);
+        Assert.Contains(installers, i => i is RemoteConfigInstaller);
+        Assert.Equal(before, Kestrune.Framework.Bootstrapper.StartupInstallers);
+    }
+
+    [Fact]
+    public void A_missing_or_broken_manifest_is_the_one_problem()
+    {
+        using var content = new LintFolder();
+        Assert.Equal(["content/manifest.json: the manifest is missing"], ContentLinter.Run(content.Root, []).Lines());
+
+        content.Write("manifest.json", "{ \"assets\": [ ");
+        Assert.StartsWith("content/manifest.json: not valid JSON: ", Assert.Single(ContentLinter.Run(content.Root, []).Lines()));
+    }
+}
+
+/// <summary>A module's own asset kind: a "note" is a text file that must not be empty.</summary>
+public sealed class NoteLoaders : ILintAssetLoaders
+{
+    private sealed class NoteLoader : Engine.Assets.IAssetLoader
+    {
+        public string Kind => "note";
+
+        public async Task<object> LoadAsync(Engine.Assets.AssetEntry entry, CancellationToken cancellationToken)
+        {
+            var text = await File.ReadAllTextAsync(entry.FullPath, cancellationToken);
+            return text.Length > 0 ? text : throw new InvalidDataException("an empty note");
+        }
+    }
+
+    public void Register(Engine.Assets.AssetCatalog catalog) => catalog.RegisterLoader(new NoteLoader());
+}
+
+public sealed class LintAssetLoaderTests
+{
+    private sealed class NoteInstaller : Kestrune.Inject.IInstaller
+    {
+        public void Install(Kestrune.Inject.Container container) => container.Bind<NoteLoaders>();
+    }
+
+    [Fact]
+    public void A_kind_without_a_loader_is_a_problem_until_its_module_binds_the_loader()
+    {
+        using var content = new LintFolder();
+        content.Write("manifest.json", """{ "assets": [ { "key": "Note_A", "file": "a.note", "kind": "note" }, { "key": "Note_B", "file": "b.note", "kind": "note" } ] }""");
+        content.Write("a.note", "hello");
+        content.Write("b.note", "");
+
+        Assert.Equal(
+        [
+            "content/a.note: asset \"Note_A\" does not load as note: No loader for kind 'note' of asset 'Note_A'",
+            "content/b.note: asset \"Note_B\" does not load as note: No loader for kind 'note' of asset 'Note_B'",
+        ], ContentLinter.Run(content.Root, []).Lines());
+        Assert.Equal(["content/b.note: asset \"Note_B\" does not load as note: Loading asset 'Note_B' failed: an empty note"],
+            ContentLinter.Run(content.Root, [new NoteInstaller()]).Lines());
+    }
+}

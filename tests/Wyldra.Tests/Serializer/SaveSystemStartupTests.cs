@@ -1,0 +1,77 @@
+using Engine.Scene;
+using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
+using Testing;
+using Wyldra.UI;
+
+namespace Wyldra.Tests.Serializer;
+
+/// <summary>The save system as the real start-up builds it, over the run's temporary data folder.</summary>
+public sealed class SaveSystemStartupTests
+{
+    private static string SaveFile(GameStartup game) => Path.Combine(game.Data.Root, "player", "default", "wyldra.sav");
+
+    private static void Run(GameStartup game, Task task) => TaskFrames.Run(game.Host, task);
+
+    [Fact]
+    public void The_start_up_builds_the_handler_on_its_own_object_with_the_play_time_provider_and_local_storage()
+    {
+        using var game = new GameStartup();
+
+        var handler = game.Resolve<SaveHandler>();
+        Assert.Same(handler, SceneManager.Find("[SaveHandler]")!.GetComponent<SaveHandler>());
+        Assert.Equal(["time"], handler.SaveProviders.Select(static p => p.Id));
+        Assert.IsType<LocalSaveStorageProvider>(game.Resolve<ISaveStorageProvider>());
+        Assert.IsType<SaveConflictResolver>(game.Resolve<ISaveConflictResolver>());
+        Assert.Same(game.Resolve<World>(), game.Resolve<WorldSerializer>().World);
+    }
+
+    [Fact]
+    public void A_saved_play_time_comes_back_through_the_real_storage_and_a_stage_load()
+    {
+        using var game = new GameStartup();
+        var handler = game.Resolve<SaveHandler>();
+        Directory.CreateDirectory(Path.GetDirectoryName(SaveFile(game))!);
+        File.WriteAllBytes(SaveFile(game), CompressionUtilities.Compress("""{"AdditionalFiles":{},"CoreData":{"time":321.5}}"""));
+
+        game.Host.EnterMainThread();
+        Run(game, handler.LoadGame());
+        handler.OnStageLoaded(stageReload: false);
+
+        Assert.Equal(321.5, GameTimer.TimeSinceStartUp, 3);
+        game.Host.EnterMainThread();
+        var save = handler.SaveGameAsync(asynchronousSave: true);
+        Run(game, save);
+        Assert.Equal(File.ReadAllBytes(SaveFile(game)), File.ReadAllBytes(Path.Combine(game.Data.Root, "player-local.sav")));
+        Assert.StartsWith("""{"AdditionalFiles":{},"CoreData":{"time":321.""", CompressionUtilities.Decompress(File.ReadAllBytes(SaveFile(game))));
+    }
+
+    [Fact]
+    public void A_corrupt_save_is_kept_aside_and_the_game_loads_as_new()
+    {
+        using var game = new GameStartup();
+        var handler = game.Resolve<SaveHandler>();
+        byte[] corrupt = [1, 2, 3, 4, 5, 6];
+        Directory.CreateDirectory(Path.GetDirectoryName(SaveFile(game))!);
+        File.WriteAllBytes(SaveFile(game), corrupt);
+
+        game.Host.EnterMainThread();
+        Run(game, handler.LoadGame());
+
+        var copy = Assert.Single(Directory.GetFiles(Path.Combine(game.Data.Root, "player", "recovery")));
+        Assert.Equal(corrupt, File.ReadAllBytes(copy));
+        Assert.True(game.Host.Log.HasError("Save data unreadable, a copy was kept at"));
+        Assert.NotNull(handler.SaveData);
+    }
+
+    [Fact]
+    public async Task The_desktop_conflict_answer_logs_both_times_and_keeps_local()
+    {
+        using var log = new LogCapture();
+        var local = new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc);
+        var cloud = new DateTime(2024, 5, 2, 11, 30, 0, DateTimeKind.Utc);
+
+        Assert.Equal(SaveSlotType.Local, await new SaveConflictResolver().ResolveConflict(local, cloud));
+        Assert.Contains(log.Entries, static e => e.Message == "Save conflict (local 2024-05-01 10:00:00Z, cloud 2024-05-02 11:30:00Z): keeping Local");
+    }
+}
