@@ -28,7 +28,7 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
                 nameof(GameModeFSMSystem), nameof(LateInitialization), nameof(DesktopProfileSystem),
-                nameof(EndInitializationCommandBufferSystem)],
+                nameof(Wyldra.Stage.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name));
 
         // A destroy recorded in one frame is carried out before the other initialization systems of the next.
@@ -77,10 +77,10 @@ public sealed class ECSInstallerTests
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
-                "  GameModeFSMSystem", "  DesktopProfileSystem", "  EndInitializationCommandBufferSystem",
-                "Simulation systems:", "  EndSimulationCommandBufferSystem",
+                "  GameModeFSMSystem", "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem",
+                "Simulation systems:", "  EntityTilePositionTrackingSystem", "  EndSimulationCommandBufferSystem",
                 "Presentation systems:", "  (none)", "Fixed-update systems:", "  (none)"],
-            lines.GetRange(init, 12));
+            lines.GetRange(init, 14));
         Assert.Contains("Time scale: 1", lines);
         Assert.Equal(0.5, GameTimer.TimeSinceStartUp - before, 3);
         Assert.Empty(game.Host.Log.Errors);

@@ -17,3 +17,12 @@ internal static class HostWaits
         return task.GetAwaiter().GetResult();
     }
 }
+
+/// <summary>The errors a test itself caused.</summary>
+internal static class OwnErrors
+{
+    // A start-up run of the executable in another test hooks unobserved task faults into the log for the whole
+    // process; a faulted task of another test collected during this one lands in this test's capture.
+    public static IEnumerable<string> Of(LogCapture log) =>
+        log.Errors.Where(e => !e.StartsWith("Unobserved task", StringComparison.Ordinal));
+}

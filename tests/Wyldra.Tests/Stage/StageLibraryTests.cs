@@ -88,7 +88,7 @@ public sealed class StageLibraryTests : IDisposable
         var decor = root.GetChild(2);
         Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
         Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
-        Assert.Empty(_host.Log.Errors);
+        Assert.Empty(OwnErrors.Of(_host.Log));
         _library.ReleaseStage(stage);
     }
 
@@ -153,6 +153,6 @@ public sealed class StageLibraryTests : IDisposable
         }
         Assert.Equal(["Stage_Grassland", "Stage_Island"],
             _catalog.Entries.Where(e => e.Kind == StageTemplateLoader.AssetType).Select(e => e.Key).Order());
-        Assert.Empty(_host.Log.Errors);
+        Assert.Empty(OwnErrors.Of(_host.Log));
     }
 }

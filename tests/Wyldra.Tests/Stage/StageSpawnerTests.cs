@@ -175,7 +175,7 @@ public sealed class StageSpawnerTests : IDisposable
 
         _host.RunFrames(3);
 
-        Assert.Equal([message], _host.Log.Errors);
+        Assert.Equal([message], OwnErrors.Of(_host.Log));
         Assert.False(Entities.HasComponent<Spawn>(entity));
         Assert.False(Entities.HasComponent<StageId>(entity));
         Assert.Empty(_factory.Calls);
@@ -202,7 +202,7 @@ public sealed class StageSpawnerTests : IDisposable
         Assert.Equal(2f, first.SceneObject.Position.Z);
         Assert.InRange(Vector2.Distance(new Vector2(11f, 19f), new Vector2(first.SceneObject.Position.X, first.SceneObject.Position.Y)), 0f, 1f);
         Assert.Equal(Grassland, Entities.GetComponent<StageId>(second).Value);
-        Assert.Equal([$"Spawn source entity {new EntityId(987654)} not found, discarding"], _host.Log.Errors);
+        Assert.Equal([$"Spawn source entity {new EntityId(987654)} not found, discarding"], OwnErrors.Of(_host.Log));
         Assert.False(Entities.HasComponent<SpawnFromEntity>(orphan));
         Assert.False(Entities.HasComponent<StageId>(orphan));
     }
