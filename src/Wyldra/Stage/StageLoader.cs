@@ -47,6 +47,9 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
 
     public IReadOnlyList<string> LoadedStages => _loadedStagesIds.AsReadOnly();
 
+    /// <summary>The first loaded record of <paramref name="stageId"/>, or none.</summary>
+    public Stage? GetLoadedStage(string stageId) => _loadedStages.Find(s => s.StageId == stageId);
+
     /// <summary>The root object every stage node hangs below.</summary>
     public SceneObject Container { get; }
 
