@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Assets;
 using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -18,6 +19,8 @@ public sealed class GameStartup : IDisposable
 {
     private const int MaxStartupFrames = 600;
 
+    private readonly AssetCatalog? _previousCatalog;
+
     public static readonly Assembly[] GameAssemblies = [typeof(Bootstrapper).Assembly, typeof(GameScenes).Assembly];
 
     /// <param name="developmentFeatures">As with the executable's development option.</param>
@@ -25,6 +28,9 @@ public sealed class GameStartup : IDisposable
     public GameStartup(bool developmentFeatures = false, Action? beforeInstall = null)
     {
         ResetProcessState();
+        // The executable loads the repository's catalogue before the start-up; the libraries bound from assets need it.
+        _previousCatalog = AssetCatalog.Current;
+        AssetCatalog.Current = AssetCatalog.Load(RepoPaths.Content);
         Host = new TestHost();
         try
         {
@@ -63,6 +69,7 @@ public sealed class GameStartup : IDisposable
         Host.Dispose();
         Data.Dispose();
         ResetProcessState();
+        AssetCatalog.Current = _previousCatalog;
     }
 
     /// <summary>Forgets the default container and world, the start-up list, the container's trace and the id lookup seam.</summary>

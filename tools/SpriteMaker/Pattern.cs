@@ -9,6 +9,8 @@ internal enum Pattern
     Dirt,
     Water,
     Strata,
+    Thorns,
+    Flat,
 }
 
 internal static class Patterns
@@ -26,6 +28,7 @@ internal static class Patterns
             Pattern.Dirt => color * (1f + 0.08f * n) * (mark > 0.95f ? 1.2f : 1f),
             Pattern.Water => color * (1f + 0.03f * n) * (Noise(x / 5, y, seed + 7) > 0.86f ? 1.22f : 1f),
             Pattern.Strata => color * (1f + 0.05f * n) * ((y + Noise(x / 6, 0, seed) * 3f) % 7f < 1.2f ? 0.8f : 1f) * (mark > 0.975f ? 0.75f : 1f),
+            Pattern.Thorns => color * (1f + 0.1f * n) * ((x + y) % 5 == 0 && mark > 0.5f ? 0.55f : 1f),
             _ => color,
         };
     }

@@ -9,6 +9,9 @@ internal static class TerrainTiles
     private static readonly Surface Rock = new(Rgb.FromBytes(128, 128, 136), Pattern.Rock);
     private static readonly Surface CliffFace = new(Rgb.FromBytes(118, 110, 104), Pattern.Strata);
     private static readonly Surface Water = new(Rgb.FromBytes(58, 122, 196), Pattern.Water);
+    private static readonly Surface Ghost = new(Rgb.FromBytes(200, 206, 222), Pattern.Sand);
+    private static readonly Surface Thorns = new(Rgb.FromBytes(84, 120, 52), Pattern.Thorns);
+    private static readonly Surface Hazard = new(Rgb.FromBytes(170, 64, 52), Pattern.Thorns);
 
     public static IReadOnlyList<TerrainTile> All { get; } =
     [
@@ -20,5 +23,13 @@ internal static class TerrainTiles
         new("ramp_sw.png", "Grass", TileShape.RampSW, Grass, Dirt) { Lip = 4 },
         new("ramp_se.png", "Grass", TileShape.RampSE, Grass, Dirt) { Lip = 4 },
         new("cliff.png", "Grass", TileShape.Block, Grass, CliffFace) { Lip = 3 },
+        new("grass_fallable.png", "Grass", TileShape.Block, Grass, Rock) { Lip = 2, FallableCliff = true },
+        new("invisible.png", "", TileShape.Block, Ghost, Ghost) { Extra = [new("IsInvisible", "bool", true)] },
+        new("thorns.png", "Grass", TileShape.Block, Thorns, Dirt)
+        {
+            Lip = 4,
+            Extra = [new("TypeId", "string", "HZ_Thorns"), new("ReplacementTile", "int", 11), new("ReplacementMaterial", "string", "M_Hazard")],
+        },
+        new("thorns_hazard.png", "Grass", TileShape.Block, Hazard, Dirt) { Lip = 4, Extra = [new("TypeId", "string", "HZ_Thorns")] },
     ];
 }

@@ -20,6 +20,9 @@ internal static class TilePainter
         float h = tile.Height;
         switch (tile.Shape)
         {
+            case TileShape.Block when tile.Base != 0 || tile.Inset != 0:
+                PaintPlaced(canvas, tile, seed);
+                break;
             case TileShape.Block:
                 canvas.Fill([new(0, 0, 0), new(0, 1, 0), new(0, 1, h), new(0, 0, h)], Side(tile, LeftShade, seed + 1));
                 canvas.Fill([new(0, 0, 0), new(1, 0, 0), new(1, 0, h), new(0, 0, h)], Side(tile, RightShade, seed + 2));
@@ -37,6 +40,18 @@ internal static class TilePainter
                 throw new ArgumentOutOfRangeException(nameof(tile), tile.Shape, "Unknown tile shape");
         }
         return canvas.ToRgba(EdgeShade);
+    }
+
+    /// <summary>A block raised to <see cref="TerrainTile.Base"/> and shrunk by its inset: markings and small objects.</summary>
+    private static void PaintPlaced(IsoCanvas canvas, TerrainTile tile, int seed)
+    {
+        float a = tile.Inset, b = 1f - tile.Inset, z0 = tile.Base, z1 = tile.Base + tile.Height;
+        if (tile.Height > 0)
+        {
+            canvas.Fill([new(a, a, z0), new(a, b, z0), new(a, b, z1), new(a, a, z1)], Side(tile, LeftShade, seed + 1));
+            canvas.Fill([new(a, a, z0), new(b, a, z0), new(b, a, z1), new(a, a, z1)], Side(tile, RightShade, seed + 2));
+        }
+        canvas.Fill([new(a, a, z1), new(b, a, z1), new(b, b, z1), new(a, b, z1)], Top(tile, 1f, seed + 3));
     }
 
     private static Func<int, int, int, Rgb> Top(TerrainTile tile, float shade, int seed) =>

@@ -47,14 +47,40 @@ internal static class TilesetWriter
         json.WriteString("image", tile.File);
         json.WriteNumber("imageheight", IsoCanvas.Size);
         json.WriteNumber("imagewidth", IsoCanvas.Size);
-        json.WriteStartArray("properties");
-        Property(json, "ColliderShape", "string", tile.ColliderShape);
-        Property(json, "FallableCliff", tile.FallableCliff);
-        Property(json, "RampType", "string", tile.RampType);
-        Property(json, "TileType", "string", tile.TileType);
-        json.WriteEndArray();
-        json.WriteString("type", TileClass);
+        if (tile.Class.Length > 0)
+        {
+            // Sorted by name, as the map editor saves them.
+            var properties = new List<TileProperty>
+            {
+                new("ColliderShape", "string", tile.ColliderShape),
+                new("FallableCliff", "bool", tile.FallableCliff),
+                new("RampType", "string", tile.RampType),
+                new("TileType", "string", tile.TileType),
+            };
+            properties.AddRange(tile.Extra);
+            properties.Sort((x, y) => string.CompareOrdinal(x.Name, y.Name));
+            json.WriteStartArray("properties");
+            foreach (var property in properties) Property(json, property);
+            json.WriteEndArray();
+            json.WriteString("type", tile.Class);
+        }
         json.WriteEndObject();
+    }
+
+    private static void Property(Utf8JsonWriter json, TileProperty property)
+    {
+        switch (property.Value)
+        {
+            case bool flag: Property(json, property.Name, flag); break;
+            case int number:
+                json.WriteStartObject();
+                json.WriteString("name", property.Name);
+                json.WriteString("type", property.Type);
+                json.WriteNumber("value", number);
+                json.WriteEndObject();
+                break;
+            default: Property(json, property.Name, property.Type, (string)property.Value); break;
+        }
     }
 
     private static void Property(Utf8JsonWriter json, string name, string type, string value)

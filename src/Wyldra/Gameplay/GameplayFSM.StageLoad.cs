@@ -3,6 +3,7 @@ using Kestrune.AsyncUtils;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
+using Kestrune.Inject;
 using Wyldra.GameMode;
 using Wyldra.Stage;
 using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
@@ -17,6 +18,7 @@ public sealed partial class GameplayFSM
     internal const string ReloadingStageMessage = "Reloading stage data from save provider load error.";
     internal const string CancelledLoadMessage = "Cancelled loading stage";
     internal const string NoStageLoaderMessage = "No stage loader is bound";
+    internal const string UnknownStageMessage = "Unknown stage id: {0}";
 
     /// <summary>Entities from this id up belong to a stage and go with it; those below live for the whole run.</summary>
     internal const long FirstStageEntityId = 5000;
@@ -35,8 +37,25 @@ public sealed partial class GameplayFSM
     {
         AutosaveSource()?.EnableAsyncSaves(false);
         if (payload is not string { Length: > 0 } stageId) throw new InvalidOperationException(NoStageIdMessage);
+        if (!IsKnownStage(stageId)) return RefuseUnknownStage(stageId);
         return LoadStageAsync(stageId, loadingNextStage: false);
     }
+
+    /// <summary>
+    /// A stage id names an asset, so one that "Config_Stage" does not list is never loaded: the state fails with
+    /// the refusal and the game goes back to the title, once this entry of "gameplay" has finished.
+    /// </summary>
+    private static Task RefuseUnknownStage(string stageId)
+    {
+        AsyncUtilities.RunOnMainThread(static () =>
+            DefaultContainer.Resolve<IGameModeFSM>().StateMachine.ChangeStateAndForget(GameModeStates.Splash));
+        return Task.FromException(new InvalidOperationException(
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownStageMessage, stageId)));
+    }
+
+    /// <summary>Only the stages "Config_Stage" lists exist.</summary>
+    internal Func<string, bool> IsKnownStage { get; set; } = static stageId =>
+        DefaultContainer.Resolve<StageConfig>().stageProgressionConstants.GetStageInfo(stageId, out _);
 
     /// <summary>
     /// Loads and presents a stage. A load asked for while one runs waits for that one to end first (leaving

@@ -1,12 +1,10 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
-using Wyldra.Stage;
 
 namespace Wyldra.Gameplay;
 
 /// <summary>
-/// Binds the gameplay machine, its place in "GameMode" and the autosave, with the stage save provider and its
-/// validator, which the machine's stage sequences read the saved stages from.
+/// Binds the gameplay machine, its place in "GameMode" and the autosave.
 /// </summary>
 [Install]
 public sealed class GameplayInstaller : IInstaller
@@ -16,7 +14,5 @@ public sealed class GameplayInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<GameplayStatesInjector>()
         .Bind<GameplayFSM>()
-        .Bind<TriggerSaveSystem>()
-        .Bind<StageSaveValidator>()
-        .Bind<StageSaveProvider>();
+        .Bind<TriggerSaveSystem>();
 }

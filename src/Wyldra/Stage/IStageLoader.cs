@@ -1,18 +1,11 @@
 namespace Wyldra.Stage;
 
-/// <summary>Loads stage assets into live stages, activates them and takes them away again.</summary>
+/// <summary>Loads stage assets into live stages, switches them on and takes them away again.</summary>
 public interface IStageLoader
 {
-    /// <summary>The loaded stage ids in load order; entry 0 is the current stage.</summary>
+    /// <summary>The loaded stage ids in load order; entry 0 is the current stage for most readers.</summary>
     IReadOnlyList<string> LoadedStages { get; }
 
-    /// <summary>The position of the first loaded stage in the stage progression.</summary>
-    int CurrentStageIndex { get; }
-
-    /// <summary>The stage after the current one in the progression; none at the last stage.</summary>
-    string? NextStageId { get; }
-
-    /// <summary>Loads the stage, inactive, with its authored entities when <paramref name="loadEntities"/> is set.</summary>
     Task Load(string stageId, bool loadEntities, CancellationToken cancellationToken);
 
     void Activate(string stageId);
@@ -21,6 +14,10 @@ public interface IStageLoader
 
     void UnloadAll();
 
-    /// <summary>Plays the stage's entry cutscene when one is due.</summary>
+    int CurrentStageIndex { get; }
+
+    /// <summary>The stage after the current one in the progression; none at the last stage.</summary>
+    string? NextStageId { get; }
+
     Task PlayNewStageCutscene(string stageId);
 }

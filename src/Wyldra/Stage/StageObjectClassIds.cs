@@ -12,4 +12,8 @@ public static class StageObjectClassIds
     public static readonly StageObjectClass NPC = new("Npc");
     public static readonly StageObjectClass CUSTOM = new("Custom");
     public static readonly StageObjectClass ZONE_TRACKING = new("ZoneTracking");
+
+    /// <summary>The names as authored in stage files and configuration rows.</summary>
+    public static readonly IReadOnlyList<string> NAMES =
+        ["Item", "Harvestable", "AiAgent", "PassiveSpawner", "Player", "Building", "Npc", "Custom", "ZoneTracking"];
 }

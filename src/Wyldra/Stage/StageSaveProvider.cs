@@ -19,6 +19,7 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     public const string CurrentStageMember = "CurrentStage";
     internal const string RecordingMessage = "Recording current stage to save data: ";
     internal const string LoadingMessage = "Loading recorded current stage from save data: ";
+    internal const string UnknownSavedStageMessage = "Unknown saved stage '{0}', starting from the title";
 
     private IStageLoader? _stageLoader;
     private readonly World _world;
@@ -50,6 +51,13 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     internal Func<IStageLoader?> StageLoaderSource { get; set; } = static () =>
         DefaultContainer.ResolveAll<IStageLoader>() is [var loader, ..] ? loader : null;
 
+    /// <summary>
+    /// Whether "Config_Stage" lists a stage. A saved stage id is outside input and becomes an asset key, so only
+    /// listed ids are kept.
+    /// </summary>
+    internal Func<string, bool> IsKnownStage { get; set; } = static stageId =>
+        DefaultContainer.Resolve<StageConfig>().stageProgressionConstants.GetStageInfo(stageId, out _);
+
     public string Id => ProviderId;
 
     public int LoadPriority => -10;
@@ -79,8 +87,14 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
     {
         ArgumentNullException.ThrowIfNull(additionalFiles);
-        CurrentStage = ReadCurrentStage(data);
-        Log.Info(LoadingMessage + CurrentStage);
+        var saved = ReadCurrentStage(data);
+        Log.Info(LoadingMessage + saved);
+        if (saved is not null && !IsKnownStage(saved))
+        {
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownSavedStageMessage, saved));
+            saved = null;
+        }
+        CurrentStage = saved;
         lock (_filesLock) _stageFiles = additionalFiles;
     }
 

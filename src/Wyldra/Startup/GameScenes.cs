@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scene;
 using Wyldra.UI.Startup;
 
@@ -11,6 +12,7 @@ public static class GameScenes
     public const string StartupObjectName = "Startup Sequence";
     public const string SplashObjectName = "Splash Screen";
     public const string BootstrapObjectName = "Bootstrap";
+    public const string MainCameraName = "Main Camera";
     public const string LagSpikeLoggerObjectName = "Lag Spike Logger";
 
     /// <param name="writeStartupTrace">"Main" writes the start-up trace file (development runs asked for it).</param>
@@ -27,6 +29,9 @@ public static class GameScenes
             // The start screen stays up while start-up runs, and behind the error screen if it fails.
             var screen = new SceneObject("Start Screen");
             screen.AddBehaviour<StartScreen>();
+            // The follow camera is a scene setting: the camera installer finds it here.
+            var camera = new SceneObject(MainCameraName);
+            camera.AddBehaviour<FollowCamera>().OrthographicSize = FollowCamera.DefaultOrthographicSize;
             var bootstrap = new SceneObject(BootstrapObjectName);
             bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
             if (developmentFeatures) new SceneObject(LagSpikeLoggerObjectName).AddBehaviour<LagSpikeLogger>();

@@ -2,7 +2,10 @@ using Engine.Rendering;
 
 namespace Wyldra.Terrain;
 
-/// <summary>A stage's walkable cells, and the nearest of them to a cell.</summary>
+/// <summary>
+/// A stage's walkable cells, and the nearest of them to a cell. Each is the cell a body standing on a ground block
+/// maps to, one up and across from the block itself.
+/// </summary>
 public sealed class WalkableTerrain
 {
     public Int3[] WalkableTiles = [];

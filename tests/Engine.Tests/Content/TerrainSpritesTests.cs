@@ -66,4 +66,22 @@ public class TerrainSpritesTests
         Assert.Equal(TilesetWriter.Write(TerrainSprites.TilesetName, TerrainTiles.All),
             File.ReadAllText(Path.Combine(RepoPaths.Content, TerrainSprites.TilesetFile)).ReplaceLineEndings("\n"));
     }
+
+    [Fact]
+    public void EveryOtherTilesetIsWhatTheGeneratorDrawsAndTheManifestListsItsImages()
+    {
+        var manifest = AssetCatalog.Load(RepoPaths.Content).Entries;
+        foreach (var set in TileSets.All)
+        {
+            for (int id = 0; id < set.Tiles.Count; id++)
+            {
+                var file = set.Folder + "/" + set.Tiles[id].File;
+                var committed = TextureAssetLoader.Decode(file, File.ReadAllBytes(Path.Combine(RepoPaths.Content, file)));
+                Assert.True(committed.Pixels.SequenceEqual(TerrainSprites.Pixels(set.Tiles, id)), $"{file} differs from what SpriteMaker draws: run it again");
+                Assert.Contains(manifest, e => e.File == file && e.Kind == TextureAssetLoader.AssetKind);
+            }
+            Assert.Equal(TilesetWriter.Write(set.Name, set.Tiles),
+                File.ReadAllText(Path.Combine(RepoPaths.Content, set.TilesetFile)).ReplaceLineEndings("\n"));
+        }
+    }
 }

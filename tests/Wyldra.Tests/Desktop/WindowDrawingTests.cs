@@ -54,7 +54,7 @@ public sealed class WindowDrawingTests : IDisposable
         using (var host = new RaylibHost("Wyldra window test"))
         {
             host.FrameLimit = 5;
-            var camera = new SceneObject("Camera").AddBehaviour<Camera>();
+            var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
             camera.OrthographicSize = 360f / 64f; // 64 screen pixels per unit at 720 pixels high
             camera.BackgroundColor = Background;
 

@@ -50,13 +50,15 @@ public class BusTrafficMonitorTests
         using (var game = new GameStartup(developmentFeatures: true))
         {
             var buses = game.Buses;
+            // The modules built at start-up listen too.
+            int listeners = buses.Gameplay.TypedListenerCount + 1;
             buses.Gameplay.Listen<StageLoadedEvent>(_ => { });
             buses.Gameplay.Fire(new StageLoadedEvent());
             buses.Save.Fire(new ObjectiveCompletedEvent());
 
             var lines = DiagnosticsPanel.Snapshot();
             Assert.Equal(
-                [BusTrafficMonitor.SectionName, "  GameplayEvents: 1 listeners, 1 fired, last: StageLoadedEvent x1",
+                [BusTrafficMonitor.SectionName, $"  GameplayEvents: {listeners} listeners, 1 fired, last: StageLoadedEvent x1",
                     "  GlobalEvents: 0 listeners, 0 fired, last: none x0",
                     // The one delivery is the autosave's catch-all listener.
                     "  SaveGameplayEvents: 0 listeners, 1 fired, last: ObjectiveCompletedEvent x1"],

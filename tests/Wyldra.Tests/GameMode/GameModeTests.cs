@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Platform;
+using Engine.Scene;
 using Kestrune.AsyncUtils;
 using Kestrune.ECS;
 using Kestrune.FSM;
@@ -14,6 +15,7 @@ using Wyldra.Orivex;
 using Wyldra.Stage;
 using Wyldra.Startup;
 using Wyldra.UI;
+using Wyldra.UI.Startup;
 
 namespace Wyldra.Tests.GameMode;
 
@@ -171,18 +173,17 @@ public sealed class GameModeTests : IDisposable
     }
 
     [Fact]
-    public void A_run_started_on_a_stage_asks_for_it_at_the_first_title_only()
+    public void A_run_started_on_a_stage_asks_for_it_at_the_first_title_only_and_an_unknown_stage_leads_back_to_the_title()
     {
         PlayModeArguments.Instance = PlayModeArguments.ForStage("Beach");
         Start();
-        RunUntil("gameplay.loadStage");
-        Watch.Entered.Clear();
-
-        Machine.ChangeState(GameModeStates.Splash);
-        _game!.Host.RunFrames(3);
+        _game!.Host.RunFrames(30);
 
         Assert.Equal(GameModeStates.Splash, Machine.CurrentStatePath);
-        Assert.Equal([GameModeStates.Splash], Watch.Entered.Select(e => e.State));
+        Assert.Equal([GameModeStates.Splash, GameModeStates.Gameplay, GameModeStates.Splash],
+            Watch.Entered.Select(e => e.State).SkipWhile(s => s != GameModeStates.Splash));
+        Assert.Contains(_game.Host.Log.Errors, e => e.Contains("Unknown stage id: Beach", StringComparison.Ordinal));
+        Assert.Empty(_game.Resolve<StageLoader>().LoadedStages);
     }
 
     [Theory]

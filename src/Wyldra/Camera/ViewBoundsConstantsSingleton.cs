@@ -1,0 +1,7 @@
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Camera;
+
+public sealed class ViewBoundsConstantsSingleton : ConfigRecordSingleton<ViewBoundsConstantsUnmanaged>
+{
+}

@@ -1,0 +1,13 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.Damage;
+
+/// <summary>Binds the damage configuration.</summary>
+[Install]
+public sealed class DamageInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new DamageInstaller());
+
+    public void Install(Container container) => container.Bind<DamageConfig>().FromAsset(DamageConfig.AssetName);
+}

@@ -1,0 +1,7 @@
+namespace Wyldra.Interaction;
+
+public struct PlayerInteractionConstantsUnmanaged
+{
+    public float Radius;
+    public float AggroRadius;
+}

@@ -1,0 +1,13 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.Meters;
+
+/// <summary>Binds the meter factory, built at start-up so that it hears every stage activation.</summary>
+[Install]
+public sealed class MetersInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new MetersInstaller());
+
+    public void Install(Container container) => container.Bind<MeterFactory>().ResolveOnInstall();
+}

@@ -1,0 +1,27 @@
+using System.Text.Json.Serialization;
+using Kestrune.Collections;
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Movement;
+
+/// <summary>The two kinds of fall and the landing speed that tells them apart.</summary>
+public struct FallConstants : IConfigRecord<FallConstantsUnmanaged>
+{
+    public FallTypeConstants LongFall;
+    public FallTypeConstants ShortFall;
+    public float ShortFallLandSpeedThreshold;
+
+    /// <summary>The misspelt name older assets used; read only, never written.</summary>
+    [JsonInclude]
+    public float ShortFallLandSpeedhreshold
+    {
+        set => ShortFallLandSpeedThreshold = value;
+    }
+
+    public readonly FallConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
+    {
+        LongFall = LongFall,
+        ShortFall = ShortFall,
+        ShortFallLandSpeedThreshold = ShortFallLandSpeedThreshold,
+    };
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Kestrune.Collections;
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Movement;
+
+/// <summary>How a moving stage object type moves; speeds in world units per second.</summary>
+public struct MovementConstants : IConfigRow<MovementConstantsUnmanaged>
+{
+    [MapToId]
+    public string Id;
+    public float MaxSpeed;
+    /// <summary>The speed just after the entity enters a ramp tile.</summary>
+    public float RampSeed;
+    public float WalkSpeed;
+    public float Acceleration;
+    public Vector2 AxisMultipliers;
+    public float GroundOffset;
+
+    public readonly string Key => Id;
+
+    public readonly MovementConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
+    {
+        Id = MapToIdAttribute.MapType(Id),
+        MaxSpeed = MaxSpeed,
+        RampSeed = RampSeed,
+        WalkSpeed = WalkSpeed,
+        Acceleration = Acceleration,
+        AxisMultipliers = AxisMultipliers,
+        GroundOffset = GroundOffset,
+    };
+}

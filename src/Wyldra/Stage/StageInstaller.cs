@@ -1,0 +1,35 @@
+using Kestrune.ECS;
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.Stage;
+
+/// <summary>
+/// Binds the stage module's services, systems and its two configuration libraries, then creates the empty
+/// <see cref="ActiveStages"/> singleton.
+/// </summary>
+[Install]
+public sealed class StageInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new StageInstaller());
+
+    public void Install(Container container)
+    {
+        container.Bind<StageSpawner>()
+            .Bind<StageLoader>()
+            .Bind<StageLibrary>()
+            .Bind<StageSaveProvider>()
+            .Bind<SpawnerConfig>().FromAsset(SpawnerConfig.AssetName)
+            .Bind<StageConfig>().FromAsset(StageConfig.AssetName)
+            .Bind<StageSpawnerSystem>()
+            .Bind<EntityTilePositionTrackingSystem>()
+            .Bind<StageSaveValidator>()
+            .Bind<StageSpriteAtlasValidator>()
+            .Bind<StageLintAssetLoaders>();
+
+        // A world that outlived an earlier container keeps one singleton, emptied.
+        var entities = World.DefaultWorld.EntityManager;
+        if (entities.TryGetSingleton(out ActiveStages existing)) existing.Reset();
+        else entities.CreateSingleton<ActiveStages>();
+    }
+}

@@ -1,0 +1,158 @@
+using Engine.Assets;
+using Engine.Rendering;
+using Engine.Scene;
+using Testing;
+using Wyldra.Stage;
+using Wyldra.Terrain;
+
+namespace Wyldra.Tests.Stage;
+
+public sealed class StageLibraryTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly AssetCatalog _catalog = AssetCatalog.Load(RepoPaths.Content);
+    private readonly StageLibrary _library;
+
+    public StageLibraryTests() => _library = new StageLibrary(_catalog);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Grassland_loads_into_an_inactive_tree_of_its_container_maps_and_markers()
+    {
+        var stage = _host.Complete(_library.LoadStage("Grassland"))!;
+
+        Assert.Equal("Grassland", stage.StageId);
+        Assert.Same(stage.StageTemplate, stage.StageInstance);
+        var root = stage.StageInstance!;
+        Assert.Equal("Stage_Grassland", root.Name);
+        Assert.False(root.ActiveSelf);
+        Assert.False(root.IsInScene);
+        Assert.Equal(["Terrain", "Markers", "Decor"], root.GetChildren().Select(c => c.Name));
+
+        var terrain = root.GetChild(0);
+        var container = terrain.GetComponent<TilemapContainer>()!;
+        Assert.NotNull(terrain.GetComponent<Grid>());
+        Assert.Equal(
+            ["BlockTerrain", "Water", "CustomTerrainTypes", "Paths", "Zoning", "Hazards", "Puzzle", "PuzzleCliffs", "Objects"],
+            terrain.GetChildren().Select(c => c.Name));
+        Assert.Equal("BlockTerrain", container.BlockTerrainTilemap!.Name);
+        Assert.Equal("Water", container.WaterTilemap!.Name);
+        Assert.Equal("Paths", container.Paths!.Name);
+        Assert.Equal("CustomTerrainTypes", container.CustomTerrainTypes!.Name);
+        Assert.Equal("Puzzle", container.PuzzleTilemap!.Name);
+        Assert.Equal(["Zoning"], container.ZoningTilemap.Select(m => m.Name));
+        Assert.Equal(["Objects"], container.ObjectTilemap.Select(m => m.Name));
+
+        // Levels -1 (the puzzle hole) to 2 (the knoll) in the one block terrain map.
+        var blocks = container.BlockTerrainTilemap;
+        Assert.Equal((-1, 3), (blocks.CellBounds.Min.Z, blocks.CellBounds.Max.Z));
+        var markers = terrain.GetComponentsInChildren<TileMapColliderMarker>(includeInactive: true)
+            .ToDictionary(m => m.Name, m => (m.ColliderType, m.ContainsReplaceableTiles));
+        Assert.Equal((TileMapColliderType.MultiLevelTerrain, false), markers["BlockTerrain"]);
+        Assert.Equal((TileMapColliderType.None, true), markers["Hazards"]);
+        Assert.Equal((TileMapColliderType.PuzzleCliff, false), markers["PuzzleCliffs"]);
+
+        // A fallable plateau edge cell: (26, 23) at level 1.
+        var fallable = blocks.GetTile<StageTile>(new Int3(26, 23, 1))!;
+        Assert.Equal(("Grass", RampType.NoRamp, true, TileColliderType.Grid), (fallable.TileType, fallable.RampType, fallable.FallableCliff, fallable.ColliderType));
+        Assert.NotNull(fallable.Sprite);
+        Assert.Equal(RampType.SW, blocks.GetTile<StageTile>(new Int3(20, 26, 1))!.RampType);
+        Assert.Equal(RampType.SE, blocks.GetTile<StageTile>(new Int3(25, 22, 1))!.RampType);
+
+        var thorns = terrain.GetChildren().Single(c => c.Name == "Hazards").GetComponent<Tilemap>()!.GetTile<StageTile>(new Int3(30, 10, 0))!;
+        Assert.Equal("HZ_Thorns", thorns.HazardId);
+        Assert.Equal("M_Hazard", thorns.Replacement.Material);
+        Assert.Equal("HZ_Thorns", ((StageTile)thorns.Replacement.Replacement!).HazardId);
+
+        var item = container.ObjectTilemap[0].GetTile<StageTile>(new Int3(16, 18, 0))!;
+        Assert.Equal(new StageObjectTypeId("IT_Stone", "Item"), (StageObjectTypeId)item.TypeId);
+
+        // A walkable ground cell (x, y, 0) is stored one up and across; the cells under the plateau are not walkable.
+        var walkable = container.WalkableTerrain!.WalkableTiles;
+        Assert.Contains(new Int3(6, 9, 1), walkable);
+        Assert.DoesNotContain(new Int3(23, 25, 1), walkable);
+        Assert.Contains(new Int3(23, 25, 2), walkable);
+        Assert.Contains(new Int3(25, 27, 3), walkable);
+
+        var markerLayer = root.GetChild(1);
+        var objectMarkers = markerLayer.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(10, objectMarkers.Length);
+        Assert.Single(markerLayer.GetComponentsInChildren<ContainerMarker>(includeInactive: true));
+        Assert.Equal(
+            ["Building", "Custom", "Player"],
+            objectMarkers.Select(m => m.Class).Distinct().Order());
+        var signpost = objectMarkers.Single(m => m.Id == "CO_Signpost");
+        Assert.True(signpost.AlwaysLoad);
+
+        var decor = root.GetChild(2);
+        Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
+        Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
+        Assert.Empty(OwnErrors.Of(_host.Log));
+        _library.ReleaseStage(stage);
+    }
+
+    [Theory]
+    [InlineData("Nope")]
+    [InlineData("../../etc/passwd")]
+    public void A_key_the_manifest_does_not_list_gives_no_stage_and_never_becomes_a_path(string id)
+    {
+        Assert.Null(_host.Complete(_library.LoadStage(id)));
+        Assert.Contains($"No stage asset for key 'Stage_{id}'", _host.Log.Errors);
+        Assert.DoesNotContain(_catalog.Entries, e => e.Key.Contains(id, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stage_key_of_another_asset_type_gives_no_stage()
+    {
+        using var fixture = new StageFixture();
+        fixture.AddEntry("Stage_Tiles", "stages/tiles.tsj", "json");
+        var library = new StageLibrary(fixture.Catalog());
+
+        Assert.Null(_host.Complete(library.LoadStage("Tiles")));
+        Assert.Contains("Asset 'Stage_Tiles' is a 'json', not a stage", _host.Log.Errors);
+    }
+
+    [Fact]
+    public void Loads_share_one_counted_template_that_each_release_gives_back_once()
+    {
+        using var fixture = new StageFixture();
+        fixture.AddMap("Stage_AStage_", "Stage_AStage_.tmj", "");
+        var catalog = fixture.Catalog();
+        var library = new StageLibrary(catalog);
+
+        var first = _host.Complete(library.LoadStage("AStage_"))!;
+        var second = _host.Complete(library.LoadStage("AStage_"))!;
+
+        // Every "Stage_" in the root's name goes.
+        Assert.Equal("A", first.StageId);
+        Assert.Equal(new Kestrune.ECSConfig.Id(Kestrune.ECS.Hash.From("A")), first.StageIdHash);
+        Assert.Same(first.StageTemplate, second.StageTemplate);
+        Assert.Equal(2, catalog.GetReferenceCount("Stage_AStage_"));
+
+        library.ReleaseStage(first);
+        library.ReleaseStage(first);
+        library.ReleaseStage(null);
+        Assert.Equal((null, null), (first.StageTemplate, first.StageInstance));
+        Assert.Equal(1, catalog.GetReferenceCount("Stage_AStage_"));
+        library.ReleaseStage(second);
+        Assert.Equal(0, catalog.GetReferenceCount("Stage_AStage_"));
+    }
+
+    [Fact]
+    public void Both_sample_stages_load_without_errors_and_keep_their_ids_short()
+    {
+        foreach (var key in _catalog.Entries.Where(e => e.Kind == StageTemplateLoader.AssetType).Select(e => e.Key).ToList())
+        {
+            var id = key[Wyldra.Stage.Stage.KeyPrefix.Length..];
+            Assert.DoesNotContain(Wyldra.Stage.Stage.KeyPrefix, id);
+            Assert.True(System.Text.Encoding.UTF8.GetByteCount(id) <= 29, $"stage id '{id}' is longer than 29 bytes");
+            var stage = _host.Complete(_library.LoadStage(id))!;
+            Assert.Equal(id, stage.StageId);
+            _library.ReleaseStage(stage);
+        }
+        Assert.Equal(["Stage_Grassland", "Stage_Island"],
+            _catalog.Entries.Where(e => e.Kind == StageTemplateLoader.AssetType).Select(e => e.Key).Order());
+        Assert.Empty(OwnErrors.Of(_host.Log));
+    }
+}

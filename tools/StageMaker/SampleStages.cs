@@ -1,0 +1,167 @@
+namespace StageMaker;
+
+/// <summary>
+/// The sample island chain's stages, laid out in stage cells (x toward the top right of the screen, y toward the
+/// top left). A block at level z + 1 over ground cell (x, y, z) is cell (x + 1, y + 1, z + 1).
+/// </summary>
+internal static class SampleStages
+{
+    public const string Folder = "stages";
+
+    // Global tile ids: each tileset starts at a round number so ids stay put when a tileset grows.
+    private const int Terrain = 1, Zones = 101, Objects = 201, Decor = 301;
+    private const int Grass = Terrain + 0, Sand = Terrain + 1, Water = Terrain + 4, RampSW = Terrain + 5, RampSE = Terrain + 6,
+        Cliff = Terrain + 7, GrassFallable = Terrain + 8, Thorns = Terrain + 10;
+    private const int ZoneCamp = Zones + 0, PuzzleZone = Zones + 1, WalkableMark = Zones + 2, PuzzleCliffMark = Zones + 3,
+        SandMark = Zones + 4, PathMark = Zones + 5;
+    private const int Stone = Objects + 0, Stick = Objects + 1;
+    private const int Bush = Decor + 0;
+
+    public static IReadOnlyList<StageMap> All => [Grassland(), Island()];
+
+    private static StageMap NewMap(string name, int size)
+    {
+        var map = new StageMap(name, size, size);
+        map.AddTileset(Terrain, "../sprites/terrain/terrain.tsj");
+        map.AddTileset(Zones, "../sprites/zones/zones.tsj");
+        map.AddTileset(Objects, "../sprites/objects/objects.tsj");
+        map.AddTileset(Decor, "../sprites/decor/decor.tsj");
+        return map;
+    }
+
+    private static readonly Prop MultiLevel = new("colliderType", "MultiLevelTerrain");
+
+    public static StageMap Grassland()
+    {
+        const int size = 40;
+        var map = NewMap("Stage_Grassland", size);
+        var terrain = map.AddContainer("Terrain");
+
+        // Layers in drawing order: lower levels first, so Tiled draws the blocks as the game stacks them.
+        var hole = terrain.Layer("BlockTerrain", -1, new Prop("role", "BlockTerrain"), MultiLevel);
+        var ground = terrain.Layer("BlockTerrain", 0);
+        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"));
+        var sand = terrain.Layer("CustomTerrainTypes", 0, new Prop("role", "CustomTerrainTypes"));
+        var paths = terrain.Layer("Paths", 0, new Prop("role", "Paths"), new Prop("colliderType", "Path"));
+        var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));
+        var hazards = terrain.Layer("Hazards", 0, new Prop("colliderType", "None"), new Prop("containsReplaceableTiles", true));
+        var puzzle = terrain.Layer("Puzzle", 0, new Prop("role", "Puzzle"));
+        var puzzleCliffs = terrain.Layer("PuzzleCliffs", 0, new Prop("colliderType", "PuzzleCliff"));
+        var objects = terrain.Layer("Objects", 0, new Prop("role", "Object"));
+        var plateau = terrain.Layer("BlockTerrain", 1);
+        var knoll = terrain.Layer("BlockTerrain", 2);
+
+        // Level 0: water along the south-east shore (low y), a strip of sand, grass everywhere else.
+        water.Fill(0, 0, size, 4, Water);
+        ground.Fill(0, 4, size, 6, Sand);
+        sand.Fill(0, 4, size, 6, SandMark);
+        ground.Fill(0, 6, size, size, Grass);
+
+        // The puzzle: a 2 x 2 hole one level down inside a 6 x 4 puzzle zone, its rim marked as puzzle cliffs.
+        puzzle.Fill(8, 11, 14, 15, PuzzleZone);
+        ground.Fill(12, 12, 14, 14, 0);
+        puzzleCliffs.Fill(12, 12, 14, 14, PuzzleCliffMark);
+        hole.Fill(11, 11, 13, 13, Grass);
+
+        // The plateau (10 x 8 at level 1) with a fallable south-east edge of 4 cells and two ramps.
+        plateau.Fill(21, 23, 31, 31, Cliff);
+        for (int x = 26; x < 30; x++) plateau.Set(x, 23, GrassFallable);
+        plateau.Set(20, 26, RampSW);
+        plateau.Set(25, 22, RampSE);
+
+        // The knoll (3 x 3 at level 2) standing on the plateau, with one ramp.
+        knoll.Fill(24, 26, 27, 29, Cliff);
+        knoll.Set(23, 27, RampSW);
+
+        // The camp: its zone, and a path from it to the plateau's SW ramp.
+        zoning.Fill(10, 24, 18, 32, ZoneCamp);
+        for (int x = 14; x < 20; x++) paths.Set(x, 25, PathMark);
+
+        // A 3 x 2 thorn patch over the grass: the hazard and its replacement.
+        hazards.Fill(30, 10, 33, 12, Thorns);
+
+        objects.Set(16, 18, Stone);
+        objects.Set(22, 15, Stone);
+        objects.Set(18, 21, Stick);
+
+        AddWalkable(terrain, ground, hole, plateau, knoll);
+
+        map.AddObjectLayer("Markers", "", 0,
+        [
+            Marker("Player", "PC_Player", "Player", 14, 28),
+            Marker("Respawn", "CO_RespawnMarker", "Custom", 15, 29),
+            Marker("Tent", "BU_Tent", "Building", 12, 30),
+            new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
+            Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
+            Marker("PushBlock", "CO_PushBlock", "Custom", 10, 13),
+            Marker("PressurePlate", "CO_PressurePlate", "Custom", 9, 11),
+            Marker("Gate", "CO_Gate", "Custom", 14, 16),
+            Marker("Lock", "CO_Lock", "Custom", 15, 15),
+            Marker("Key", "CO_Key", "Custom", 8, 16),
+            Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 12, 12),
+        ]);
+
+        // Decor: sprites placed on the lower corner of a cell, as tiles are.
+        map.AddObjectLayer("Decor", "SceneObjectContainer", 0,
+        [
+            new MapObject("Bush", "", 6, 30, Bush),
+            new MapObject("Bush", "", 7, 34, Bush),
+            new MapObject("Bush", "", 34, 36, Bush),
+        ]);
+        return map;
+    }
+
+    public static StageMap Island()
+    {
+        const int size = 20;
+        var map = NewMap("Stage_Island", size);
+        var terrain = map.AddContainer("Terrain");
+        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"));
+        var ground = terrain.Layer("BlockTerrain", 0, new Prop("role", "BlockTerrain"), MultiLevel);
+        var hill = terrain.Layer("BlockTerrain", 1);
+
+        for (int x = 0; x < size; x++)
+            for (int y = 0; y < size; y++)
+                if (x < 4 || x >= 16 || y < 4 || y >= 16) water.Set(x, y, Water);
+        ground.Fill(4, 4, 16, 6, Sand);
+        ground.Fill(4, 6, 16, 16, Grass);
+        hill.Fill(10, 10, 14, 14, Cliff);
+        hill.Set(9, 12, RampSW);
+
+        AddWalkable(terrain, ground, hill);
+        map.AddObjectLayer("Markers", "", 0,
+        [
+            Marker("Player", "PC_Player", "Player", 6, 8),
+            Marker("Respawn", "CO_RespawnMarker", "Custom", 7, 9),
+        ]);
+        return map;
+    }
+
+    /// <summary>A marker at the centre of ground cell (x, y).</summary>
+    private static MapObject Marker(string name, string id, string @class, int x, int y, params Prop[] more) =>
+        new(name, "ObjectMarker", x + 0.5, y + 0.5, Props: [new Prop("ObjectId", id), new Prop("ObjectClass", @class), .. more]);
+
+    /// <summary>
+    /// Marks every walkable top, painted on the block's own level: a block (or ramp) with no block on it, that
+    /// is (x + 1, y + 1, z + 1) holds nothing.
+    /// </summary>
+    private static void AddWalkable(StageMap.Group terrain, params StageMap.Layer[] levels)
+    {
+        var byLevel = levels.ToDictionary(l => l.Level);
+        foreach (var layer in levels.OrderBy(l => l.Level))
+        {
+            var walkable = terrain.Layer("Walkable", layer.Level, new Prop("role", "Walkable"));
+            walkable.Visible = false;
+            byLevel.TryGetValue(layer.Level + 1, out var above);
+            for (int x = 0; x < terrain.Width; x++)
+            {
+                for (int y = 0; y < terrain.Height; y++)
+                {
+                    if (layer.Get(x, y) == 0) continue;
+                    if (above is not null && above.Get(x + 1, y + 1) != 0) continue;
+                    walkable.Set(x, y, WalkableMark);
+                }
+            }
+        }
+    }
+}
