@@ -89,7 +89,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
     private void AddStates(StateMachineConstructor constructor)
     {
         constructor
-            .AddState(new State(InStage, onEnter: EnterInStage))
+            .AddState(new State(InStage, onEnter: EnterInStage, onExit: _ => SetPlayerLocked(movement: true, input: true)))
             .AddAsyncState(new AsyncState(LoadStage, EnterLoadStage), InStage);
         AddMenus(constructor, Backpack, GameplayStates.Inventory, PlayerCrafting, Handbook, Revadiderid, GameplayStates.Map, GameplayStates.MysteriousTraveler, ScoutSash, Repairing);
         constructor.AddState(new State(PlayerDeath));
@@ -136,11 +136,13 @@ public sealed partial class GameplayFSM : IGameplayFSM
         AutosaveSource()?.EnableAsyncSaves(true);
         _world.EntityManager.ClearEmptyArchetypes();
         PauseHandler.Resume();
+        SetPlayerLocked(movement: false, input: false);
     }
 
     private void EnterDialogue(StateMachine machine, object? payload)
     {
         PauseHandler.Resume();
+        SetPlayerLocked(movement: false, input: true);
     }
 
     private void EnterGameComplete(StateMachine machine, object? payload)

@@ -1,10 +1,11 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.UI.Gameplay;
 
 namespace Wyldra.Gameplay;
 
 /// <summary>
-/// Binds the gameplay machine, its place in "GameMode" and the autosave.
+/// Binds the gameplay machine, its place in "GameMode", the autosave and the keyboard stand-in of the in-stage screens.
 /// </summary>
 [Install]
 public sealed class GameplayInstaller : IInstaller
@@ -14,5 +15,6 @@ public sealed class GameplayInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<GameplayStatesInjector>()
         .Bind<GameplayFSM>()
-        .Bind<TriggerSaveSystem>();
+        .Bind<TriggerSaveSystem>()
+        .Bind<GameplayKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

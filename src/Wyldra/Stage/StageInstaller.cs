@@ -19,6 +19,7 @@ public sealed class StageInstaller : IInstaller
             .Bind<StageLoader>()
             .Bind<StageLibrary>()
             .Bind<StageSaveProvider>()
+            .Bind<StageSerializableEntityProvider>()
             .Bind<SpawnerConfig>().FromAsset(SpawnerConfig.AssetName)
             .Bind<StageConfig>().FromAsset(StageConfig.AssetName)
             .Bind<StageSpawnerSystem>()
