@@ -31,7 +31,7 @@ public sealed class StagePreview : SceneBehaviour
     /// <summary>The run of the preview, once started.</summary>
     public Task? Running { get; private set; }
 
-    public Camera? Camera { get; private set; }
+    public Engine.Rendering.Camera? Camera { get; private set; }
 
     /// <summary>A new preview object in the active scene previewing <paramref name="stageId"/>.</summary>
     public static StagePreview Create(string stageId, StageLoader? loader = null)
@@ -62,7 +62,7 @@ public sealed class StagePreview : SceneBehaviour
         var cameraObject = new SceneObject(CameraName);
         cameraObject.SetParent(SceneObject, keepWorldPosition: false);
         cameraObject.Position = new Vector3(focus.X, focus.Y, 0f);
-        Camera = cameraObject.AddBehaviour<Camera>();
+        Camera = cameraObject.AddBehaviour<Engine.Rendering.Camera>();
         Camera.OrthographicSize = OrthographicSize;
         if (GameHost.Current?.Loop.DevelopmentFeatures == true) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stage preview: '{StageId}' active, camera at ({focus.X:0.##}, {focus.Y:0.##})"));
