@@ -90,6 +90,22 @@ public sealed class StageLoaderTests : IDisposable
         Assert.Equal(["Grassland"], _f.Library.Released);
     }
 
+    [Fact]
+    public void A_stage_unloaded_and_loaded_again_in_one_frame_fills_a_new_node()
+    {
+        Stage("Grassland");
+        _f.Load("Grassland");
+
+        _f.Loader.UnloadAll();
+        _f.Load("Grassland");
+        _f.Loader.Activate("Grassland");
+
+        var node = Assert.Single(_f.Loader.Container.GetChildren());
+        Assert.False(node.IsDestroyed);
+        Assert.Equal("Terrain", Assert.Single(node.GetChildren()).Name);
+        Assert.Equal(2, _f.StageEntities.Length);
+    }
+
     [Theory]
     [InlineData(new string[0], -1, "Grassland")]
     [InlineData(new[] { "Grassland" }, 0, "Island")]
