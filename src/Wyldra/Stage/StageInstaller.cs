@@ -1,12 +1,14 @@
 using Kestrune.ECS;
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.Stage.Lint;
 
 namespace Wyldra.Stage;
 
 /// <summary>
 /// Binds the stage module's services, systems and its two configuration libraries, then creates the empty
-/// <see cref="ActiveStages"/> singleton.
+/// <see cref="ActiveStages"/> singleton. The content linter's checks of the stages are bound here too; the game
+/// never resolves them.
 /// </summary>
 [Install]
 public sealed class StageInstaller : IInstaller
@@ -26,7 +28,11 @@ public sealed class StageInstaller : IInstaller
             .Bind<EntityTilePositionTrackingSystem>()
             .Bind<StageSaveValidator>()
             .Bind<StageSpriteAtlasValidator>()
-            .Bind<StageLintAssetLoaders>();
+            .Bind<StageLintAssetLoaders>()
+            .Bind<ListedStageAssetCheck>()
+            .Bind<UnlistedStageAssetCheck>()
+            .Bind<StageObjectFactoryCheck>()
+            .Bind<StageObjectRowCheck>();
 
         // A world that outlived an earlier container keeps one singleton, emptied.
         var entities = World.DefaultWorld.EntityManager;
