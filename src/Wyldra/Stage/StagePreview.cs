@@ -64,6 +64,11 @@ public sealed class StagePreview : SceneBehaviour
         cameraObject.Position = new Vector3(focus.X, focus.Y, 0f);
         Camera = cameraObject.AddBehaviour<Engine.Rendering.Camera>();
         Camera.OrthographicSize = OrthographicSize;
+        // The preview looks from its own fixed camera: any other (the player's follow camera) steps aside.
+        foreach (var other in SceneManager.FindAllActive<Engine.Rendering.Camera>())
+        {
+            if (!ReferenceEquals(other, Camera)) other.Enabled = false;
+        }
         if (GameHost.Current?.Loop.DevelopmentFeatures == true) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stage preview: '{StageId}' active, camera at ({focus.X:0.##}, {focus.Y:0.##})"));
     }

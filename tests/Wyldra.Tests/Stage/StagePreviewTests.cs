@@ -49,9 +49,9 @@ public sealed class StagePreviewTests
         Assert.Equal(["Grassland"], loader.LoadedStages);
         Assert.True(loader.Container.GetChild(0).ActiveInHierarchy);
         Assert.Single(world.GetSingleton<ActiveStages>().Value);
-        Assert.Same(preview.Camera, Camera.Main);
-        Assert.Equal(PlayerMarker, Camera.Main!.Position);
-        Assert.Equal(StagePreview.OrthographicSize, Camera.Main.OrthographicSize);
+        Assert.Same(preview.Camera, Engine.Rendering.Camera.Main);
+        Assert.Equal(PlayerMarker, Engine.Rendering.Camera.Main!.Position);
+        Assert.Equal(StagePreview.OrthographicSize, Engine.Rendering.Camera.Main.OrthographicSize);
         Assert.Empty(SceneManager.FindAllActive<StartScreen>());
         Assert.Empty(game.Host.Log.Errors);
 
@@ -64,7 +64,7 @@ public sealed class StagePreviewTests
         Assert.Equal(2 * GrasslandEntities, items.Count(i => i.Kind == DrawItemKind.Triangle));
 
         // The preview's own camera sees part of the stage; the rest is culled.
-        renderer.Collect(Camera.Main.View);
+        renderer.Collect(Engine.Rendering.Camera.Main.View);
         Assert.Equal(GrasslandTiles + GrasslandSprites + 2 * GrasslandEntities, renderer.Items.Count + renderer.Items.CulledCount);
         Assert.True(renderer.Items.CulledCount > 0);
     }
@@ -76,14 +76,14 @@ public sealed class StagePreviewTests
         using var __ = game;
 
         var renderer = game.Host.Host.Loop.World;
-        renderer.Collect(Camera.Main!.View);
+        renderer.Collect(Engine.Rendering.Camera.Main!.View);
         var white = Enumerable.Range(0, renderer.Items.Count).Select(i => renderer.Items[i])
             .Where(i => i.Kind == DrawItemKind.Triangle && i.Color == PlaceholderMarkerRenderer.PlayerColor).ToList();
 
         Assert.Equal(2, white.Count);
         var bounds = new RectF(white.Min(i => i.Destination.XMin), white.Min(i => i.Destination.YMin),
             white.Max(i => i.Destination.XMax), white.Max(i => i.Destination.YMax));
-        Assert.Equal(Camera.Main.Position, (bounds.Min + bounds.Max) / 2f);
+        Assert.Equal(Engine.Rendering.Camera.Main.Position, (bounds.Min + bounds.Max) / 2f);
         Assert.Equal(PlaceholderMarkerRenderer.Size, bounds.Max.X - bounds.Min.X, 5);
         Assert.All(white, i => Assert.Equal(SortingLayers.Objects, i.SortingLayer));
         Assert.Empty(game.Host.Log.Errors);
