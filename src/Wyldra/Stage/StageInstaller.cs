@@ -6,7 +6,7 @@ namespace Wyldra.Stage;
 
 /// <summary>
 /// Binds the stage module's services, systems and its two configuration libraries, then creates the empty
-/// <see cref="ActiveStages"/> singleton. The stage loader, the stage save and its validator bind at their places
+/// <see cref="ActiveStages"/> singleton. The stage save and its validator bind at their places
 /// in the chain when they exist.
 /// </summary>
 [Install]
@@ -17,6 +17,7 @@ public sealed class StageInstaller : IInstaller
     public void Install(Container container)
     {
         container.Bind<StageSpawner>()
+            .Bind<StageLoader>()
             .Bind<StageLibrary>()
             .Bind<SpawnerConfig>().FromAsset(SpawnerConfig.AssetName)
             .Bind<StageConfig>().FromAsset(StageConfig.AssetName)

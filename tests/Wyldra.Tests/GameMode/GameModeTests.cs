@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Platform;
+using Engine.Scene;
 using Kestrune.AsyncUtils;
 using Kestrune.ECS;
 using Kestrune.FSM;
@@ -14,6 +15,7 @@ using Wyldra.Orivex;
 using Wyldra.Stage;
 using Wyldra.Startup;
 using Wyldra.UI;
+using Wyldra.UI.Startup;
 
 namespace Wyldra.Tests.GameMode;
 
@@ -171,15 +173,19 @@ public sealed class GameModeTests : IDisposable
     }
 
     [Fact]
-    public void A_run_started_on_a_stage_asks_for_it_at_the_first_title_only()
+    public void A_run_started_on_a_stage_previews_it_from_the_first_title_only_with_the_title_switched_off()
     {
-        PlayModeArguments.Instance = PlayModeArguments.ForStage("Beach");
+        PlayModeArguments.Instance = PlayModeArguments.ForStage("Grassland");
         Start();
         RunUntil(GameModeStates.Splash);
         Machine.ChangeState(GameModeStates.Settings);
         Machine.ChangeState(GameModeStates.Splash);
 
-        Assert.Equal(["State change to 'gameplay' failed: No state found with name 'gameplay'"], _game!.Host.Log.Errors);
+        var preview = Assert.Single(SceneManager.FindAllActive<StagePreview>());
+        Assert.Equal("Grassland", preview.StageId);
+        Assert.Empty(SceneManager.FindAllActive<TitleStandIn>());
+        Assert.Equal(GameModeStates.Splash, Machine.CurrentStatePath);
+        Assert.Empty(_game!.Host.Log.Errors);
     }
 
     [Fact]
