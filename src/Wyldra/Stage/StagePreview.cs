@@ -11,7 +11,8 @@ namespace Wyldra.Stage;
 
 /// <summary>
 /// The development path of <c>--stage</c> until the gameplay machine exists: loads the stage with its authored
-/// entities, activates it and puts a camera on its first player marker (or the middle of its terrain); with the
+/// entities, activates it and puts a camera on its first player marker (or the middle of its terrain): the
+/// scene's follow camera when it has one, which then follows the player, else a fixed camera of its own; with the
 /// development features on, the stage's meshes are shown as wireframes. The screens in front of the world are
 /// switched off while it runs.
 /// </summary>
@@ -59,11 +60,21 @@ public sealed class StagePreview : SceneBehaviour
         loader.Activate(StageId);
 
         var focus = FocusPoint(loader, StageId);
-        var cameraObject = new SceneObject(CameraName);
-        cameraObject.SetParent(SceneObject, keepWorldPosition: false);
-        cameraObject.Position = new Vector3(focus.X, focus.Y, 0f);
-        Camera = cameraObject.AddBehaviour<Engine.Rendering.Camera>();
-        Camera.OrthographicSize = OrthographicSize;
+        // The scene's follow camera, when there is one, shows the stage: it follows the player from here.
+        var follow = SceneManager.FindFirstActive<FollowCamera>();
+        if (follow is not null)
+        {
+            follow.SceneObject.Position = new Vector3(focus.X, focus.Y, follow.SceneObject.Position.Z);
+            Camera = follow.Camera;
+        }
+        else
+        {
+            var cameraObject = new SceneObject(CameraName);
+            cameraObject.SetParent(SceneObject, keepWorldPosition: false);
+            cameraObject.Position = new Vector3(focus.X, focus.Y, 0f);
+            Camera = cameraObject.AddBehaviour<Engine.Rendering.Camera>();
+            Camera.OrthographicSize = OrthographicSize;
+        }
         if (GameHost.Current?.Loop.DevelopmentFeatures == true) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stage preview: '{StageId}' active, camera at ({focus.X:0.##}, {focus.Y:0.##})"));
     }

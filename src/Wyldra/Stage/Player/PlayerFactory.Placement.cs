@@ -16,7 +16,10 @@ public sealed partial class PlayerFactory
     public const string MoveFormat = "Moving player to world position: {0}";
     public const string NoPositionFormat = "Unable to find valid position for player (currently at {0} tile pos)";
 
-    /// <summary>Two frames from now, once the spawner's position and the body are in place, puts the player on walkable ground.</summary>
+    /// <summary>
+    /// Two frames from now, once the spawner's position and the body are in place, and as soon as the player
+    /// is switched on, puts the player on walkable ground.
+    /// </summary>
     public void PlaceOnWalkableTerrain() => PlaceAfterTwoFrames().Forget(nameof(PlaceOnWalkableTerrain));
 
     /// <summary>
@@ -45,9 +48,19 @@ public sealed partial class PlayerFactory
         if (manager.TryGetComponent<PhysicsVelocity>(player, out var velocity) && velocity.Body is { } body) body.MovePosition(position);
     }
 
+    // A stage's entities are made switched off and switched on when the stage is activated, frames later; a
+    // placement that looked only two frames on would find no active player and be lost. A player destroyed
+    // meanwhile ends the wait.
     private static async Task PlaceAfterTwoFrames()
     {
         await AsyncUtilities.WaitFrames(2);
+        await AsyncUtilities.WaitUntil(PlayerActiveOrGone);
         SnapPlayerToWalkableTerrain();
+    }
+
+    private static bool PlayerActiveOrGone()
+    {
+        var manager = World.DefaultWorld.EntityManager;
+        return manager.TryGetSingletonEntity<PlayerTag>(out _) || manager.GetComponentQuery<PlayerTag>().GetEntityCount() == 0;
     }
 }

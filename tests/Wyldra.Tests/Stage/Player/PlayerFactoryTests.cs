@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Assets;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
@@ -23,12 +22,10 @@ namespace Wyldra.Tests.Stage.Player;
 /// <summary>The player built by the real start-up's factory and configuration, on the default world.</summary>
 public sealed class PlayerFactoryTests : IDisposable
 {
-    private readonly AssetCatalog? _previousCatalog = AssetCatalog.Current;
     private readonly GameStartup _game;
 
     public PlayerFactoryTests()
     {
-        AssetCatalog.Current = AssetCatalog.Load(RepoPaths.Content);
         _game = new GameStartup();
         // The configuration loads from files off the main thread; the spawner would wait for it the same way.
         var factory = _game.Container.ResolveAsync<PlayerFactory>();
@@ -40,11 +37,7 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.True(factory.IsCompletedSuccessfully, factory.Exception?.ToString());
     }
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        AssetCatalog.Current = _previousCatalog;
-    }
+    public void Dispose() => _game.Dispose();
 
     private EntityManager Manager => World.DefaultWorld.EntityManager;
 
