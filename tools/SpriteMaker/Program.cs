@@ -17,7 +17,7 @@ if (content is null)
     Console.Error.WriteLine("No content folder found: run inside the repository or pass --content DIR");
     return 1;
 }
-foreach (var file in TerrainSprites.Write(content)) Console.WriteLine($"wrote {file}");
+foreach (var file in TerrainSprites.Write(content).Concat(Pictures.Write(content))) Console.WriteLine($"wrote {file}");
 return 0;
 
 static string? FindContent()

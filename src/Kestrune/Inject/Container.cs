@@ -79,6 +79,10 @@ public sealed class Container
     /// Every bound type that fits <paramref name="assignableTo"/> and whose instance comes from a catalogue asset,
     /// with that asset's key, in binding-table order. Nothing is built: tools read what the game would load.
     /// </summary>
+    /// <summary>Every bound type assignable to <paramref name="assignableTo"/>, without building any.</summary>
+    internal List<Type> GetBoundTypes(Type assignableTo) =>
+        _typeBindingSettings.GetAllBindingTypesAssignableToType(assignableTo, _activeProfile).ToList();
+
     internal List<(Type Type, string AssetId)> GetAssetBindings(Type assignableTo)
     {
         var result = new List<(Type, string)>();

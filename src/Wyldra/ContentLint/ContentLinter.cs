@@ -41,7 +41,8 @@ public static class ContentLinter
         foreach (var loaders in container.ResolveAll<ILintAssetLoaders>()) loaders.Register(catalog);
         var bindings = container.GetAssetBindings(typeof(ConfigLibrary));
         var libraries = LibraryLoader.Load(rows, catalog, root, bindings, report);
-        var content = new LintContent(root, rows, catalog, bindings.Select(b => b.AssetId).ToHashSet(StringComparer.Ordinal), libraries);
+        var content = new LintContent(root, rows, catalog, bindings.Select(b => b.AssetId).ToHashSet(StringComparer.Ordinal), libraries,
+            type => container.GetBoundTypes(type));
         foreach (var check in AssetChecks) check.Check(content, report);
         foreach (var check in container.ResolveAll<IContentCheck>()) check.Check(content, report);
         return report;

@@ -6,21 +6,24 @@ namespace Wyldra.ContentLint;
 /// <summary>
 /// Finds the listed id fields in a row or record, through nested records and lists of them, with the path
 /// from the row to each id ("Ingredients[1].ItemId"). What each type holds is worked out once per type.
+/// <typeparamref name="TTarget"/> is what a listed field names: a table, an asset.
 /// </summary>
-internal sealed class IdFieldWalker
+internal sealed class IdFieldWalker<TTarget>
+    where TTarget : class
 {
     private abstract record Step(FieldInfo Field);
 
-    private sealed record IdStep(FieldInfo Field, IdFieldTarget Target) : Step(Field);
+    private sealed record IdStep(FieldInfo Field, TTarget Target) : Step(Field);
 
     private sealed record NestedStep(FieldInfo Field, Type Nested, bool IsList) : Step(Field);
 
-    private readonly IdFieldTargets _targets;
+    private readonly Func<FieldInfo, TTarget?> _targetOf;
     private readonly Dictionary<Type, Step[]> _plans = [];
 
-    public IdFieldWalker(IdFieldTargets targets) => _targets = targets;
+    /// <param name="targetOf">What a field names, or null for a field that is not listed.</param>
+    public IdFieldWalker(Func<FieldInfo, TTarget?> targetOf) => _targetOf = targetOf;
 
-    public IEnumerable<(string Path, string Id, IdFieldTarget Target)> Walk(object value, Type type)
+    public IEnumerable<(string Path, string Id, TTarget Target)> Walk(object value, Type type)
     {
         foreach (var step in PlanOf(type, []))
         {
@@ -57,7 +60,7 @@ internal sealed class IdFieldWalker
         var steps = new List<Step>();
         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public).OrderBy(f => f.MetadataToken))
         {
-            if (_targets.TryGet(field, out var target))
+            if (_targetOf(field) is { } target)
             {
                 steps.Add(new IdStep(field, target));
                 continue;

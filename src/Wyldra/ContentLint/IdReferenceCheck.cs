@@ -26,7 +26,7 @@ public sealed class IdReferenceCheck : IContentCheck
     public void Check(LintContent content, LintReport report)
     {
         var keys = KeysByRowType(content);
-        var walker = new IdFieldWalker(_targets);
+        var walker = new IdFieldWalker<IdFieldTarget>(f => _targets.TryGet(f, out var target) ? target : null);
         foreach (var library in content.Libraries)
         {
             foreach (var table in ConfigTables.TablesOf(library.Library))
@@ -48,7 +48,8 @@ public sealed class IdReferenceCheck : IContentCheck
         }
     }
 
-    private static Dictionary<Type, HashSet<string>> KeysByRowType(LintContent content)
+    /// <summary>The keys of every table in every library, by row type; tables of one row type in several libraries pool their keys.</summary>
+    internal static Dictionary<Type, HashSet<string>> KeysByRowType(LintContent content)
     {
         var keys = new Dictionary<Type, HashSet<string>>();
         foreach (var library in content.Libraries)

@@ -9,8 +9,9 @@ namespace Wyldra.ContentLint;
 public sealed class LintContent
 {
     internal LintContent(string contentRoot, IReadOnlyList<AssetEntry> manifestRows, AssetCatalog catalog,
-        IReadOnlySet<string> libraryAssets, IReadOnlyList<LintedLibrary> libraries)
+        IReadOnlySet<string> libraryAssets, IReadOnlyList<LintedLibrary> libraries, Func<Type, IReadOnlyList<Type>> boundTypes)
     {
+        BoundTypes = boundTypes;
         LibraryAssets = libraryAssets;
         ContentRoot = contentRoot;
         ManifestRows = manifestRows;
@@ -22,6 +23,9 @@ public sealed class LintContent
     public const string ManifestFile = ContentPaths.ManifestFile;
 
     public string ContentRoot { get; }
+
+    /// <summary>The types the installers bound that are assignable to a type; none of them is built.</summary>
+    public Func<Type, IReadOnlyList<Type>> BoundTypes { get; }
 
     /// <summary>Every manifest row in file order, refused ones included.</summary>
     public IReadOnlyList<AssetEntry> ManifestRows { get; }

@@ -22,5 +22,6 @@ public sealed class ConfigInstaller : IInstaller
         container.Bind<ConfigSet>();
         container.Bind<DuplicateRowIdCheck>();
         container.Bind<IdReferenceCheck>();
+        container.Bind<AssetKeyCheck>();
     }
 }

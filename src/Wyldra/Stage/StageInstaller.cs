@@ -1,13 +1,15 @@
 using Kestrune.ECS;
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.Stage.Lint;
 
 namespace Wyldra.Stage;
 
 /// <summary>
 /// Binds the stage module's services, systems and its two configuration libraries, then creates the empty
 /// <see cref="ActiveStages"/> singleton. The stage save and its validator bind at their places
-/// in the chain when they exist.
+/// in the chain when they exist. The content linter's checks of the stages are bound here too; the game never
+/// resolves them.
 /// </summary>
 [Install]
 public sealed class StageInstaller : IInstaller
@@ -24,7 +26,11 @@ public sealed class StageInstaller : IInstaller
             .Bind<StageSpawnerSystem>()
             .Bind<EntityTilePositionTrackingSystem>()
             .Bind<StageSpriteAtlasValidator>()
-            .Bind<StageLintAssetLoaders>();
+            .Bind<StageLintAssetLoaders>()
+            .Bind<ListedStageAssetCheck>()
+            .Bind<UnlistedStageAssetCheck>()
+            .Bind<StageObjectFactoryCheck>()
+            .Bind<StageObjectRowCheck>();
 
         // A world that outlived an earlier container keeps one singleton, emptied.
         var entities = World.DefaultWorld.EntityManager;

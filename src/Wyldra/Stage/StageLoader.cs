@@ -216,7 +216,17 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
         commandBuffer.Playback(_world.EntityManager);
     }
 
-    private void DestroyStageSceneObjects(string stageId) => SceneObject.Destroy(FindStageNode(stageId));
+    /// <summary>
+    /// The node leaves the root at once, while its destruction waits for the end of the frame: a load of the same
+    /// stage in this frame must not find it and fill it.
+    /// </summary>
+    private void DestroyStageSceneObjects(string stageId)
+    {
+        var node = FindStageNode(stageId);
+        if (node is null) return;
+        node.SetParent(null, keepWorldPosition: true);
+        SceneObject.Destroy(node);
+    }
 
     private bool BelongsTo(Entity entity, Id stageId) => _world.EntityManager.GetComponent<StageId>(entity).Value == stageId;
 

@@ -64,7 +64,10 @@ public sealed class StagePreview : SceneBehaviour
         var follow = SceneManager.FindFirstActive<FollowCamera>();
         if (follow is not null)
         {
+            // The target follows the player from the next presentation update; until then it waits on the focus.
+            if (follow.Target is { IsDestroyed: false } target) target.Position = new Vector3(focus.X, focus.Y, target.Position.Z);
             follow.SceneObject.Position = new Vector3(focus.X, focus.Y, follow.SceneObject.Position.Z);
+            follow.SnapToTarget();
             Camera = follow.Camera;
         }
         else

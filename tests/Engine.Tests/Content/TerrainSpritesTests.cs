@@ -84,4 +84,17 @@ public class TerrainSpritesTests
                 File.ReadAllText(Path.Combine(RepoPaths.Content, set.TilesetFile)).ReplaceLineEndings("\n"));
         }
     }
+
+    [Fact]
+    public void TheMapPicturesAreWhatTheGeneratorDrawsAndTheManifestListsThemByKey()
+    {
+        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        foreach (var (file, key, size, pixels) in Pictures.All)
+        {
+            var committed = TextureAssetLoader.Decode(file, File.ReadAllBytes(Path.Combine(RepoPaths.Content, file)));
+            Assert.Equal((size, size), (committed.Width, committed.Height));
+            Assert.True(committed.Pixels.SequenceEqual(pixels()), $"{file} differs from what SpriteMaker draws: run it again");
+            Assert.Equal((file, TextureAssetLoader.AssetKind), (catalog.GetEntry(key)?.File, catalog.GetEntry(key)?.Kind));
+        }
+    }
 }

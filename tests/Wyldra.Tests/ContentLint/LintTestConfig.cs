@@ -6,6 +6,7 @@ using Wyldra.ContentLint;
 using Wyldra.Difficulty;
 using Wyldra.ECSConfig;
 using Wyldra.Stage;
+using Wyldra.Stage.Lint;
 
 namespace Wyldra.Tests.ContentLint;
 
@@ -93,6 +94,14 @@ public sealed class LintTestReferences : IContentCheck
     public void Check(LintContent content, LintReport report) => _check.Check(content, report);
 }
 
+/// <summary>The required-row check as a feature's factory would give it: every stage item needs a test item row.</summary>
+public sealed class LintTestStageObjectRows : IContentCheck
+{
+    private readonly StageObjectRowCheck _check = new(new StageObjectRequirements([StageObjectRequirement.Of<LintItem>("Item", "item")]));
+
+    public void Check(LintContent content, LintReport report) => _check.Check(content, report);
+}
+
 /// <summary>What the test library's module installer would bind.</summary>
 public sealed class LintTestInstaller(bool withAbsentLibrary = false) : IInstaller
 {
@@ -101,5 +110,6 @@ public sealed class LintTestInstaller(bool withAbsentLibrary = false) : IInstall
         container.Bind<LintTestConfig>().FromAsset(LintTestConfig.AssetName);
         if (withAbsentLibrary) container.Bind<LintAbsentConfig>().FromAsset("Config_Absent");
         container.Bind<LintTestReferences>();
+        container.Bind<LintTestStageObjectRows>();
     }
 }

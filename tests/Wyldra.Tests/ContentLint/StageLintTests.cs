@@ -1,0 +1,100 @@
+using Wyldra.ContentLint;
+using Wyldra.Stage;
+using Wyldra.Stage.Lint;
+
+namespace Wyldra.Tests.ContentLint;
+
+public sealed class StageLintTests
+{
+    private const string Manifest = """
+        { "assets": [
+          { "key": "Config_Stage", "file": "config/Config_Stage.json", "kind": "data" },
+          { "key": "Config_Spawner", "file": "config/Config_Spawner.json", "kind": "data" },
+          { "key": "Config_LintTest", "file": "config/Config_LintTest.json", "kind": "data" },
+          { "key": "Stage_A", "file": "stages/Stage_A.tmj", "kind": "StageTemplate" }{{others}} ] }
+        """;
+
+    // Every other library the game binds, empty, so only the stage problems under test are reported.
+    private static string OtherLibraries(LintFolder content)
+    {
+        var container = new Kestrune.Inject.Container();
+        foreach (var installer in GameInstallers.Collect()) installer.Install(container);
+        var text = new System.Text.StringBuilder();
+        foreach (var (_, key) in container.GetAssetBindings(typeof(Kestrune.ECSConfig.ConfigLibrary)))
+        {
+            if (key is "Config_Stage" or "Config_Spawner") continue;
+            content.Write($"config/{key}.json", "{}");
+            text.Append($$""", { "key": "{{key}}", "file": "config/{{key}}.json", "kind": "data" }""");
+        }
+        return text.ToString();
+    }
+
+    private static string Map(string entries) => $$"""
+        { "height": 2, "width": 2, "infinite": false, "orientation": "isometric", "tileheight": 32, "tilewidth": 64, "type": "map",
+          "tilesets": [],
+          "layers": [ { "type": "objectgroup", "id": 1, "name": "Markers", "visible": true, "x": 0, "y": 0, "objects": [
+            { "id": 1, "name": "Pile", "type": "ContainerMarker", "point": true, "visible": true, "x": 16, "y": 16,
+              "properties": [ { "name": "Entries", "type": "string", "value": "{{entries}}" } ] } ] } ] }
+        """;
+
+    private static string[] Lint(string[] stageAssetIds, string entries = "IT_Axe:Item")
+    {
+        using var content = new LintFolder();
+        content.Write("manifest.json", Manifest.Replace("{{others}}", OtherLibraries(content), StringComparison.Ordinal));
+        var stages = string.Join(", ", stageAssetIds.Select(id => $$"""{ "StageAssetId": "{{id}}" }"""));
+        content.Write("config/Config_Stage.json", $$"""{ "stageProgressionConstants": { "Stages": [ {{stages}} ] } }""");
+        content.Write("config/Config_Spawner.json", "{}");
+        content.Write("config/Config_LintTest.json", """{ "lintItems": [ { "Id": "IT_Axe" } ] }""");
+        content.Write("stages/Stage_A.tmj", Map(entries));
+        return ContentLinter.Run(content.Root, [.. GameInstallers.Collect(), new LintTestInstaller()]).Lines().ToArray();
+    }
+
+    [Fact]
+    public void A_listed_stage_with_its_asset_and_objects_that_resolve_are_no_problem()
+    {
+        Assert.Empty(Lint(["Stage_A"]));
+    }
+
+    [Theory]
+    [InlineData("Stage_Gone")]
+    [InlineData("Stage_")]
+    // An asset, but not a stage: the game would load "Stage_" + "Stage", which is not there.
+    [InlineData("Config_Stage")]
+    public void A_listed_stage_key_that_names_no_stage_map_is_a_problem_of_its_row(string key)
+    {
+        Assert.Equal([$"content/config/Config_Stage.json: stageProgressionConstants field Stages[1].StageAssetId: no stage asset \"{key}\""],
+            Lint(["Stage_A", key]));
+    }
+
+    [Fact]
+    public void Each_container_entry_is_checked_on_its_own_for_its_factory_and_its_rows()
+    {
+        Assert.Equal(
+        [
+            "content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 1 object \"IT_Gone:Item\": no item \"IT_Gone\"",
+            "content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 2 object \"NP_A:Npc\": no factory for class \"Npc\"",
+        ], Lint(["Stage_A"], "IT_Axe:Item;IT_Gone:Item;NP_A:Npc"));
+    }
+
+    [Fact]
+    public void A_stage_that_does_not_load_gives_its_load_error_and_no_object_problems()
+    {
+        var lines = Lint(["Stage_A"], "IT_Gone:Monster");
+
+        Assert.StartsWith("content/stages/Stage_A.tmj: asset \"Stage_A\" does not load as StageTemplate: ", Assert.Single(lines));
+    }
+
+    [Fact]
+    public void Table_entries_that_name_no_class_no_row_or_no_text_field_are_refused()
+    {
+        Assert.StartsWith("'Monster' is not a stage object class",
+            Assert.Throws<ArgumentException>(() => new StageObjectRequirements([StageObjectRequirement.Of<LintItem>("Monster", "item")])).Message);
+        var twice = StageObjectRequirement.Of<LintItem>("Item", "item");
+        Assert.StartsWith("Item -> LintItem is listed twice", Assert.Throws<ArgumentException>(() => new StageObjectRequirements([twice, twice])).Message);
+        Assert.StartsWith("StageInfoConstants.MapPoints_TopLeft holds Vector2, not asset keys",
+            Assert.Throws<ArgumentException>(() => new AssetKeyFields([AssetKeyField.Of<StageInfoConstants>(nameof(StageInfoConstants.MapPoints_TopLeft), "map")])).Message);
+
+        Assert.NotNull(StageObjectRequirements.Game);
+        Assert.NotNull(AssetKeyFields.Game);
+    }
+}

@@ -1,0 +1,73 @@
+namespace SpriteMaker;
+
+/// <summary>
+/// The placeholder pictures that are not tiles: each stage's world-map picture (an island on the sea) and the
+/// soft round brush the world map's fog of war is cleared with.
+/// </summary>
+internal static class Pictures
+{
+    public const string Folder = "sprites/map";
+
+    public const int MapSize = 128;
+    public const int BrushSize = 32;
+
+    /// <summary>Content path, manifest key, width and the RGBA pixels of each picture.</summary>
+    public static IReadOnlyList<(string File, string Key, int Size, Func<byte[]> Pixels)> All { get; } =
+    [
+        (Folder + "/map_grassland.png", "Map_Grassland", MapSize, () => Island(0.42f, 0.30f)),
+        (Folder + "/map_island.png", "Map_Island", MapSize, () => Island(0.30f, 0.22f)),
+        (Folder + "/fog_brush.png", "FB_Default", BrushSize, Brush),
+    ];
+
+    public static IReadOnlyList<string> Write(string contentRoot)
+    {
+        Directory.CreateDirectory(Path.Combine(contentRoot, Folder));
+        foreach (var (file, _, size, pixels) in All)
+            File.WriteAllBytes(Path.Combine(contentRoot, file), Engine.Rendering.PngWriter.Encode(size, size, pixels()));
+        return All.Select(p => p.File).ToArray();
+    }
+
+    /// <summary>An elliptic island of half-width <paramref name="rx"/> and half-height <paramref name="ry"/> (shares of the picture) with a sand rim.</summary>
+    private static byte[] Island(float rx, float ry)
+    {
+        var sea = Rgb.FromBytes(40, 90, 150);
+        var sand = Rgb.FromBytes(220, 200, 140);
+        var grass = Rgb.FromBytes(80, 150, 70);
+        var pixels = new byte[MapSize * MapSize * 4];
+        for (int y = 0; y < MapSize; y++)
+        {
+            for (int x = 0; x < MapSize; x++)
+            {
+                float u = (x + 0.5f) / MapSize - 0.5f, v = (y + 0.5f) / MapSize - 0.5f;
+                float d = MathF.Sqrt(u * u / (rx * rx) + v * v / (ry * ry));
+                var c = d > 1f ? sea : d > 0.85f ? sand : grass;
+                Put(pixels, y * MapSize + x, c, 255);
+            }
+        }
+        return pixels;
+    }
+
+    /// <summary>White, opaque at the centre and fading to clear at the rim.</summary>
+    private static byte[] Brush()
+    {
+        var pixels = new byte[BrushSize * BrushSize * 4];
+        for (int y = 0; y < BrushSize; y++)
+        {
+            for (int x = 0; x < BrushSize; x++)
+            {
+                float u = (x + 0.5f) / BrushSize * 2f - 1f, v = (y + 0.5f) / BrushSize * 2f - 1f;
+                float alpha = Math.Clamp(1f - MathF.Sqrt(u * u + v * v), 0f, 1f);
+                Put(pixels, y * BrushSize + x, new Rgb(255, 255, 255), (byte)MathF.Round(alpha * 255f));
+            }
+        }
+        return pixels;
+    }
+
+    private static void Put(byte[] pixels, int index, Rgb c, byte alpha)
+    {
+        pixels[index * 4] = c.RedByte;
+        pixels[index * 4 + 1] = c.GreenByte;
+        pixels[index * 4 + 2] = c.BlueByte;
+        pixels[index * 4 + 3] = alpha;
+    }
+}
