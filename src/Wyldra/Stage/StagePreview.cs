@@ -11,7 +11,8 @@ namespace Wyldra.Stage;
 
 /// <summary>
 /// The development path of <c>--stage</c> until the gameplay machine exists: loads the stage with its authored
-/// entities, activates it and puts a camera on its first player marker (or the middle of its terrain); with the
+/// entities, activates it and puts a camera on its first player marker (or the middle of its terrain): the
+/// scene's follow camera when it has one, which then follows the player, else a fixed camera of its own; with the
 /// development features on, the stage's meshes are shown as wireframes. The screens in front of the world are
 /// switched off while it runs.
 /// </summary>
@@ -59,15 +60,23 @@ public sealed class StagePreview : SceneBehaviour
         loader.Activate(StageId);
 
         var focus = FocusPoint(loader, StageId);
-        var cameraObject = new SceneObject(CameraName);
-        cameraObject.SetParent(SceneObject, keepWorldPosition: false);
-        cameraObject.Position = new Vector3(focus.X, focus.Y, 0f);
-        Camera = cameraObject.AddBehaviour<Engine.Rendering.Camera>();
-        Camera.OrthographicSize = OrthographicSize;
-        // The preview looks from its own fixed camera: any other (the player's follow camera) steps aside.
-        foreach (var other in SceneManager.FindAllActive<Engine.Rendering.Camera>())
+        // The scene's follow camera, when there is one, shows the stage: it follows the player from here.
+        var follow = SceneManager.FindFirstActive<FollowCamera>();
+        if (follow is not null)
         {
-            if (!ReferenceEquals(other, Camera)) other.Enabled = false;
+            // The target follows the player from the next presentation update; until then it waits on the focus.
+            if (follow.Target is { IsDestroyed: false } target) target.Position = new Vector3(focus.X, focus.Y, target.Position.Z);
+            follow.SceneObject.Position = new Vector3(focus.X, focus.Y, follow.SceneObject.Position.Z);
+            follow.SnapToTarget();
+            Camera = follow.Camera;
+        }
+        else
+        {
+            var cameraObject = new SceneObject(CameraName);
+            cameraObject.SetParent(SceneObject, keepWorldPosition: false);
+            cameraObject.Position = new Vector3(focus.X, focus.Y, 0f);
+            Camera = cameraObject.AddBehaviour<Engine.Rendering.Camera>();
+            Camera.OrthographicSize = OrthographicSize;
         }
         if (GameHost.Current?.Loop.DevelopmentFeatures == true) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stage preview: '{StageId}' active, camera at ({focus.X:0.##}, {focus.Y:0.##})"));

@@ -49,9 +49,13 @@ public sealed class StagePreviewTests
         Assert.Equal(["Grassland"], loader.LoadedStages);
         Assert.True(loader.Container.GetChild(0).ActiveInHierarchy);
         Assert.Single(world.GetSingleton<ActiveStages>().Value);
-        Assert.Same(preview.Camera, Engine.Rendering.Camera.Main);
-        Assert.Equal(PlayerMarker, Engine.Rendering.Camera.Main!.Position);
-        Assert.Equal(StagePreview.OrthographicSize, Engine.Rendering.Camera.Main.OrthographicSize);
+        // The scene's follow camera shows the stage, starting on the player marker.
+        var main = Engine.Rendering.Camera.Main!;
+        Assert.Same(preview.Camera, main);
+        Assert.NotNull(main.SceneObject.GetComponent<FollowCamera>());
+        Assert.Equal(PlayerMarker.X, main.Position.X, 2);
+        Assert.Equal(PlayerMarker.Y, main.Position.Y, 2);
+        Assert.Equal(FollowCamera.DefaultOrthographicSize, main.OrthographicSize);
         Assert.Empty(SceneManager.FindAllActive<StartScreen>());
         Assert.Empty(game.Host.Log.Errors);
 
@@ -64,7 +68,7 @@ public sealed class StagePreviewTests
         Assert.Equal(2 * GrasslandEntities, items.Count(i => i.Kind == DrawItemKind.Triangle));
 
         // The preview's own camera sees part of the stage; the rest is culled.
-        renderer.Collect(Engine.Rendering.Camera.Main.View);
+        renderer.Collect(main.View);
         Assert.Equal(GrasslandTiles + GrasslandSprites + 2 * GrasslandEntities, renderer.Items.Count + renderer.Items.CulledCount);
         Assert.True(renderer.Items.CulledCount > 0);
     }
@@ -74,16 +78,21 @@ public sealed class StagePreviewTests
     {
         var (game, _) = Preview("Island");
         using var __ = game;
+        // The follow camera settles on the player once it has been placed.
+        game.Host.RunFrames(120);
 
+        var main = Engine.Rendering.Camera.Main!;
         var renderer = game.Host.Host.Loop.World;
-        renderer.Collect(Engine.Rendering.Camera.Main!.View);
+        renderer.Collect(main.View);
         var white = Enumerable.Range(0, renderer.Items.Count).Select(i => renderer.Items[i])
             .Where(i => i.Kind == DrawItemKind.Triangle && i.Color == PlaceholderMarkerRenderer.PlayerColor).ToList();
 
         Assert.Equal(2, white.Count);
         var bounds = new RectF(white.Min(i => i.Destination.XMin), white.Min(i => i.Destination.YMin),
             white.Max(i => i.Destination.XMax), white.Max(i => i.Destination.YMax));
-        Assert.Equal(Engine.Rendering.Camera.Main.Position, (bounds.Min + bounds.Max) / 2f);
+        var centre = (bounds.Min + bounds.Max) / 2f;
+        Assert.Equal(centre.X, main.Position.X, 3);
+        Assert.Equal(centre.Y, main.Position.Y, 3);
         Assert.Equal(PlaceholderMarkerRenderer.Size, bounds.Max.X - bounds.Min.X, 5);
         Assert.All(white, i => Assert.Equal(SortingLayers.Objects, i.SortingLayer));
         Assert.Empty(game.Host.Log.Errors);
