@@ -3,11 +3,11 @@ using Kestrune.Inject;
 
 namespace Wyldra.Meters;
 
-/// <summary>Binds the meter factory, built at start-up so that it hears every stage activation.</summary>
+/// <summary>Binds the meter factory.</summary>
 [Install]
 public sealed class MetersInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new MetersInstaller());
 
-    public void Install(Container container) => container.Bind<MeterFactory>().ResolveOnInstall();
+    public void Install(Container container) => container.Bind<MeterFactory>();
 }

@@ -13,5 +13,6 @@ public sealed class MovementInstaller : IInstaller
         container.Bind<MovementConfig>().FromAsset(MovementConfig.AssetName)
             .Bind<MovementSystem>()
             .Bind<MovementInputSystem>()
+            .Bind<OnRampSystem>()
             .Bind<TeleportSystem>();
 }

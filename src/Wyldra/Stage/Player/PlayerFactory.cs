@@ -19,8 +19,8 @@ namespace Wyldra.Stage.Player;
 
 /// <summary>
 /// Builds the player from the "Player" marker: its body, visual, input, movement, tile tracking, camera target,
-/// interaction, attributes, health type and meters. The visual and event ids come from the row "PC_Player"
-/// whatever the object's own id.
+/// interaction, attributes, health type and meters, then places it on walkable ground two frames later. The
+/// visual and event ids come from the row "PC_Player" whatever the object's own id.
 /// </summary>
 public sealed partial class PlayerFactory : IStageObjectFactory
 {
@@ -42,8 +42,7 @@ public sealed partial class PlayerFactory : IStageObjectFactory
     private readonly PlayerConfig _playerConfig;
     private readonly MeterFactory _meterFactory;
     private readonly RenderProxyLibrary _renderProxyLibrary;
-    private static readonly Action<IComponentData> MarkAsPlayer = static component =>
-        ((HealthConstantsData)component).Value.DamageObjectType = DamageObjectType.Player;
+    private readonly Action<IComponentData> _markAsPlayerAndPlace;
 
     public PlayerFactory(IConfigSet configSet, MeterFactory meterFactory, RenderProxyLibrary renderProxyLibrary)
     {
@@ -53,6 +52,11 @@ public sealed partial class PlayerFactory : IStageObjectFactory
         _playerConfig = configSet.Get<PlayerConfig>();
         _meterFactory = meterFactory ?? throw new ArgumentNullException(nameof(meterFactory));
         _renderProxyLibrary = renderProxyLibrary ?? throw new ArgumentNullException(nameof(renderProxyLibrary));
+        _markAsPlayerAndPlace = component =>
+        {
+            ((HealthConstantsData)component).Value.DamageObjectType = DamageObjectType.Player;
+            PlaceOnWalkableTerrain();
+        };
     }
 
     public StageObjectClass Class => StageObjectClassIds.PLAYER;
@@ -103,7 +107,7 @@ public sealed partial class PlayerFactory : IStageObjectFactory
             _interactionConfig.playerInteractionConstants.AsUnmanaged(AllocatorKind.Persistent));
 
         commandBuffer.SetComponent<PhysicsVelocity>(entity, SetUpBody);
-        commandBuffer.SetComponent<HealthConstantsData>(entity, MarkAsPlayer);
+        commandBuffer.SetComponent<HealthConstantsData>(entity, _markAsPlayerAndPlace);
         commandBuffer.AddComponent<AnimationFacingVelocity>(entity);
         _meterFactory.ConstructAllMeters(entity, commandBuffer);
     }

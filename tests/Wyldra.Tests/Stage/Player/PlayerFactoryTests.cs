@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Assets;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
@@ -23,12 +22,10 @@ namespace Wyldra.Tests.Stage.Player;
 /// <summary>The player built by the real start-up's factory and configuration, on the default world.</summary>
 public sealed class PlayerFactoryTests : IDisposable
 {
-    private readonly AssetCatalog? _previousCatalog = AssetCatalog.Current;
     private readonly GameStartup _game;
 
     public PlayerFactoryTests()
     {
-        AssetCatalog.Current = AssetCatalog.Load(RepoPaths.Content);
         _game = new GameStartup();
         // The configuration loads from files off the main thread; the spawner would wait for it the same way.
         var factory = _game.Container.ResolveAsync<PlayerFactory>();
@@ -40,11 +37,7 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.True(factory.IsCompletedSuccessfully, factory.Exception?.ToString());
     }
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        AssetCatalog.Current = _previousCatalog;
-    }
+    public void Dispose() => _game.Dispose();
 
     private EntityManager Manager => World.DefaultWorld.EntityManager;
 
@@ -124,5 +117,67 @@ public sealed class PlayerFactoryTests : IDisposable
         var error = Assert.Throws<ConfigNotFoundException>(() => Build("PC_Player", Vector3.Zero));
 
         Assert.Equal("Could not find 'PlayerConstantUnmanaged' value in collection Config_StagePlayer with id 'PC_Player'", error.Message);
+    }
+
+    /// <summary>An active stage whose container holds a block-terrain map and, when given, walkable cells.</summary>
+    private static TilemapContainer ActivateStage(params Int3[]? walkable)
+    {
+        var gridObject = new SceneObject("Stage Grid");
+        var grid = gridObject.AddBehaviour<Grid>();
+        var container = gridObject.AddBehaviour<TilemapContainer>();
+        var blocks = new SceneObject("BlockTerrain");
+        blocks.SetParent(gridObject, keepWorldPosition: false);
+        container.BlockTerrainTilemap = blocks.AddBehaviour<Tilemap>();
+        if (walkable is not null) container.WalkableTerrain = new WalkableTerrain { WalkableTiles = walkable };
+        World.DefaultWorld.EntityManager.GetOrCreateSingleton<ActiveStages>().Value.Add(new ActiveStageData(MapToIdAttribute.MapType("Grassland"), grid));
+        return container;
+    }
+
+    [Fact]
+    public void Two_frames_after_it_is_built_the_player_moves_through_its_body_to_the_nearest_walkable_tile_lifted_on_y()
+    {
+        ActivateStage(new Int3(5, 5, 0), new Int3(9, 9, 0));
+        var player = Build("PC_Player", new Vector3(2f, 3f, 0f));
+
+        _game.Host.Step();
+        Assert.DoesNotContain(_game.Host.Log.Entries, e => e.Message.StartsWith("Snapping", StringComparison.Ordinal));
+        _game.Host.RunFrames(3);
+
+        // (2, 3, 0) is drawn at (2, 2, 0), in cell (6, 2, 0); cell (5, 5, 0) is drawn from (0, 2.5, 0), the world's (0, 4, 0).
+        Assert.Contains("Snapping player to walkable tile (currently at (6, 2, 0)), moving to (5, 5, 0)", _game.Host.Log.Entries.Select(e => e.Message));
+        Assert.Contains("Moving player to world position: <0, 4.4, 0>", _game.Host.Log.Entries.Select(e => e.Message));
+        var position = player.SceneObject!.Position;
+        Assert.Equal(0f, position.X, 4);
+        Assert.Equal(4.4f, position.Y, 4);
+        Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_player_already_on_a_walkable_tile_is_still_moved_onto_its_point()
+    {
+        ActivateStage(new Int3(6, 2, 0));
+        var player = Build("PC_Player", new Vector3(2f, 3f, 0f));
+
+        _game.Host.RunFrames(4);
+
+        Assert.Contains("Snapping player to walkable tile (currently at (6, 2, 0)), moving to (6, 2, 0)", _game.Host.Log.Entries.Select(e => e.Message));
+        // Cell (6, 2, 0) is drawn from (2, 2, 0), the world's (2, 3, 0).
+        Assert.Equal(3.4f, player.SceneObject!.Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_walkable_cells_the_player_stays_and_nothing_is_logged(bool emptyList)
+    {
+        ActivateStage(emptyList ? [] : null);
+        // Start-up itself names the profile "player" (its backup file); only what follows the build counts.
+        int logged = _game.Host.Log.Entries.Count;
+        var player = Build("PC_Player", new Vector3(2f, 3f, 0f));
+
+        _game.Host.RunFrames(4);
+
+        Assert.Equal(new Vector3(2f, 3f, 0f), player.SceneObject!.Position);
+        Assert.DoesNotContain(_game.Host.Log.Entries.Skip(logged), e => e.Message.Contains("player", StringComparison.OrdinalIgnoreCase));
     }
 }
