@@ -79,9 +79,10 @@ public sealed class ECSInstallerTests
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
                 "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
                 "  EndInitializationCommandBufferSystem", "Simulation systems:", "  MovementSystem", "  MovementInputSystem",
-                "  OnRampSystem", "  EntityTilePositionTrackingSystem", "  TriggerSaveSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
+                "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  TriggerSaveSystem",
+                "  PressurePlateSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
                 "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 20));
+            lines.GetRange(init, 22));
         Assert.Contains("Time scale: 1", lines);
         Assert.Equal(0.5, GameTimer.TimeSinceStartUp - before, 3);
         Assert.Empty(game.Host.Log.Errors);

@@ -14,7 +14,7 @@ using Wyldra.Stage.Player;
 namespace Wyldra.Tests.Puzzle;
 
 /// <summary>
-/// The real start-up, then a small puzzle built in code: an active stage whose grid holds a "Puzzle" map of
+/// The real start-up, then a small puzzle built in code: an active stage whose container holds a puzzle map of
 /// zone cells, a terrain floor on the surface layer and a stand-in player with a move direction.
 /// </summary>
 internal sealed class PuzzleFixture : IDisposable
@@ -28,10 +28,12 @@ internal sealed class PuzzleFixture : IDisposable
         Bus = Game.Resolve<GameplayEvents>();
         var gridObject = new SceneObject("Stage Grid");
         Grid = gridObject.AddBehaviour<Grid>();
-        var zoneObject = new SceneObject(PuzzleTilemaps.PuzzleName);
+        Container = gridObject.AddBehaviour<TilemapContainer>();
+        var zoneObject = new SceneObject("Puzzle");
         zoneObject.SetParent(gridObject, keepWorldPosition: false);
         Zone = zoneObject.AddBehaviour<Tilemap>();
-        World.EntityManager.GetOrCreateSingleton<ActiveStages>().Value.Add(new ActiveStageData(new Id(Hash.From("Test")), Grid));
+        Container.PuzzleTilemap = Zone;
+        World.EntityManager.GetOrCreateSingleton<ActiveStages>().Value.Add(new ActiveStageData(new Id(Hash.From("Test")), Grid, Container));
     }
 
     public GameStartup Game { get; }
@@ -39,6 +41,7 @@ internal sealed class PuzzleFixture : IDisposable
     public World World { get; }
     public GameplayEvents Bus { get; }
     public Grid Grid { get; }
+    public TilemapContainer Container { get; }
     public Tilemap Zone { get; }
 
     public static StageTile ZoneTile() => new() { Name = "Zone", TypeId = new StageObjectTypeIdManaged(ZoneId, "Custom") };

@@ -1,0 +1,7 @@
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Puzzle;
+
+public sealed class PuzzleKeyConstantsData : ConfigDataComponent<PuzzleKeyConstantsUnmanaged>
+{
+}
