@@ -64,7 +64,10 @@ public sealed partial class VerticalMovementSystem
         }
 
         var end = sceneObject.Position;
-        sceneObject.Position = new Vector3(end.X, end.Y, ground);
+        var landing = new Vector3(end.X, end.Y, ground);
+        // The last drop's move target lies below the ground; the next step would take the body there.
+        body.MovePosition(landing);
+        sceneObject.Position = landing;
         body.IsKinematic = false;
         manager.RemoveComponent<FallingTag>(entity);
         if (shouldLand) await FrameWaits.Current.DelayGameTime(values.LandTime);

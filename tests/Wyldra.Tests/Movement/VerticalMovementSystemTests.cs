@@ -36,11 +36,11 @@ public sealed class VerticalMovementSystemTests : WorldFixture
             ShortFallLandSpeedThreshold = 2f,
         };
 
-    /// <summary>A walkable floor whose top is at z = 1, over x and y from -5 to 0.</summary>
-    private static void Floor()
+    /// <summary>A walkable floor whose top is at <paramref name="top"/>, over x and y from -5 to 0; nothing beyond.</summary>
+    private static void Floor(float top = 1f)
     {
-        var floor = new SceneObject("Floor") { Layer = TerrainLayers.TerrainSurface, Position = new Vector3(-2.5f, -2.5f, 0.5f) };
-        floor.AddBehaviour<BoxCollider>().Size = new Vector3(5f, 5f, 1f);
+        var floor = new SceneObject("Floor") { Layer = TerrainLayers.TerrainSurface, Position = new Vector3(-2.5f, -2.5f, top * 0.5f) };
+        floor.AddBehaviour<BoxCollider>().Size = new Vector3(5f, 5f, top);
     }
 
     private Entity Player(Vector3 position, float maxSpeed = 20f)
@@ -103,5 +103,52 @@ public sealed class VerticalMovementSystemTests : WorldFixture
             player.SceneObject!.Position, new Vector3(3f, 0f, 0f), 0.3f, 20f,
             Manager.GetSingleton<FallConstantsSingleton>().Value, out float ground) != wall);
         Assert.Equal(0.36f, ground, 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 3f, true, false)]
+    [InlineData(1f, 1f, true, true)]
+    [InlineData(3f, 3f, false, true)]
+    public void A_walk_off_the_edge_runs_the_fall_with_input_off_throughout(float top, float speed, bool shortFall, bool lands)
+    {
+        WithFallConstants();
+        Floor(top);
+        var player = Player(new Vector3(-0.2f, -2f, top + 0.36f));
+        var velocity = Get<PhysicsVelocity>(player);
+        velocity.Linear = new Vector3(speed, 0f, 0f);
+
+        Host.Step(Time.FixedDeltaTime);
+
+        var started = Assert.Single(_falls);
+        Assert.Equal(player.Id, started.FallingEntity.Id);
+        Assert.Equal(shortFall, started.ShortFall);
+        Assert.Equal(lands, velocity.Body!.IsKinematic);
+        Assert.Equal(lands ? Vector3.Zero : new Vector3(speed, 0f, 0f), velocity.Linear);
+        float startX = player.SceneObject!.Position.X;
+
+        int frames = 0;
+        int landedFrame = -1;
+        while (Manager.HasComponent<InputDisabledTag>(player) && frames < 600)
+        {
+            Host.Step(1f / 60f);
+            frames++;
+            if (landedFrame < 0 && !Manager.HasComponent<FallingTag>(player)) landedFrame = frames;
+        }
+
+        Assert.True(frames < 600, "the fall never ended");
+        Assert.Single(_falls);
+        Assert.False(velocity.Body.IsKinematic);
+        Assert.Equal(0.36f, player.SceneObject.Position.Z, 2);
+        // A fall that lands jumps forward by the kind's reach and pauses; a fast short one drops at once.
+        if (lands)
+        {
+            Assert.Equal(shortFall ? Short.JumpAirDistance : 0.8f, player.SceneObject.Position.X - startX, 2);
+            Assert.True(frames - landedFrame >= 5, $"landing pause of {frames - landedFrame} frames");
+        }
+        else
+        {
+            Assert.Equal(frames, landedFrame);
+        }
+        Assert.Empty(Host.Log.Errors);
     }
 }
