@@ -116,8 +116,14 @@ public sealed class VerticalMovementSystemTests : WorldFixture
         var player = Player(new Vector3(-0.2f, -2f, top + 0.36f));
         var velocity = Get<PhysicsVelocity>(player);
         velocity.Linear = new Vector3(speed, 0f, 0f);
+        Get<MoveInput>(player).Value = new Vector2(1f, 0f);
+        Get<MoveDirection>(player).Value = new Vector2(1f, 0f);
 
         Host.Step(Time.FixedDeltaTime);
+
+        Assert.True(Manager.HasComponent<FallingTag>(player) && Manager.HasComponent<InputDisabledTag>(player));
+        Assert.Equal(Vector2.Zero, Get<MoveInput>(player).Value);
+        Assert.Equal(Vector2.Zero, Get<MoveDirection>(player).Value);
 
         var started = Assert.Single(_falls);
         Assert.Equal(player.Id, started.FallingEntity.Id);
