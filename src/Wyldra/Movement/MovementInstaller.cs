@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Movement;
 
-/// <summary>Binds the movement configuration and the movement systems; the fall system comes with falls.</summary>
+/// <summary>Binds the movement configuration and the movement systems.</summary>
 [Install]
 public sealed class MovementInstaller : IInstaller
 {
@@ -14,5 +14,6 @@ public sealed class MovementInstaller : IInstaller
             .Bind<MovementSystem>()
             .Bind<MovementInputSystem>()
             .Bind<OnRampSystem>()
-            .Bind<TeleportSystem>();
+            .Bind<TeleportSystem>()
+            .Bind<VerticalMovementSystem>();
 }

@@ -119,6 +119,35 @@ public sealed class MilestoneTests : IDisposable
     }
 
     [Fact]
+    public void On_Grassland_the_walking_player_stays_on_the_ground()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        RunUntilPath(GameModeStates.Splash);
+        var falls = new List<Wyldra.Movement.StartedFallingEvent>();
+        _game.Resolve<GameplayEvents>().Listen<Wyldra.Movement.StartedFallingEvent>(e => falls.Add(e));
+        Press(Key.N);
+        Press(Key.Enter);
+        RunUntilPath("gameplay.inStage");
+
+        var player = Player();
+        float probe = _game.Resolve<World>().EntityManager.GetComponent<Kestrune.Ecs.Physics.PhysicsCollider>(player).Radius - 0.25f;
+        var start = player.SceneObject!.Position;
+        _game.Host.Host.KeyboardDevice.Press(Key.Right);
+        for (int i = 0; i < 30; i++)
+        {
+            _game.Host.Step();
+            var p = player.SceneObject.Position;
+            Assert.Equal(Wyldra.Terrain.TerrainUtility.GetHeight(p, probe) + Wyldra.Movement.VerticalMovementSystem.GroundLift, p.Z, 1);
+        }
+        _game.Host.Host.KeyboardDevice.Release(Key.Right);
+
+        Assert.Empty(falls);
+        Assert.True(player.SceneObject.Position.X - start.X > 0.5f, $"walked from {start} to {player.SceneObject.Position}");
+        Assert.True(start.Z > 0.36f, $"the spawn stands on the ground at {start}");
+    }
+
+    [Fact]
     public void Leaving_gameplay_mid_load_cancels_it_and_entering_again_at_once_still_loads_the_stage()
     {
         _game = new GameStartup(data: _data);

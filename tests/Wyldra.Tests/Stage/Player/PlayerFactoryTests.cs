@@ -177,7 +177,10 @@ public sealed class PlayerFactoryTests : IDisposable
 
         _game.Host.RunFrames(4);
 
-        Assert.Equal(new Vector3(2f, 3f, 0f), player.SceneObject!.Position);
+        // The vertical movement keeps it on the (absent) ground: only the lift is added.
+        var position = player.SceneObject!.Position;
+        Assert.Equal(new Vector2(2f, 3f), new Vector2(position.X, position.Y));
+        Assert.Equal(VerticalMovementSystem.GroundLift, position.Z, 4);
         Assert.DoesNotContain(_game.Host.Log.Entries.Skip(logged), e => e.Message.Contains("player", StringComparison.OrdinalIgnoreCase));
     }
 }
