@@ -8,7 +8,7 @@ namespace Wyldra.Benchmarks;
 /// <summary>
 /// One frame's world draw list for the sample stage Grassland, loaded and activated through the real start-up
 /// as <c>--stage Grassland</c> shows it: every tile map, sprite and placeholder collected, culled and sorted at
-/// 1280 x 720, from the preview's camera and from one that sees the whole stage.
+/// 1280 x 720, from a camera of the close size and from one that sees the whole stage.
 /// </summary>
 [MemoryDiagnoser]
 public class GrasslandDrawBenchmarks
@@ -17,7 +17,7 @@ public class GrasslandDrawBenchmarks
     private WorldRenderer _renderer = null!;
     private CameraView _view;
 
-    [Params(StagePreview.OrthographicSize, 30f)]
+    [Params(6f, 30f)]
     public float OrthographicSize { get; set; }
 
     [GlobalSetup]
@@ -25,12 +25,14 @@ public class GrasslandDrawBenchmarks
     {
         _game = new GameStartup();
         _game.Host.EnterMainThread();
-        var preview = StagePreview.Create("Grassland");
-        _game.Host.Step();
-        TaskFrames.Run(_game.Host, preview.Running!, 60);
-        if (!preview.Running!.IsCompletedSuccessfully) throw new InvalidOperationException("Grassland did not load", preview.Running.Exception);
+        var loader = _game.Resolve<StageLoader>();
+        var load = loader.Load("Grassland", true, CancellationToken.None);
+        TaskFrames.Run(_game.Host, load, 60);
+        if (!load.IsCompletedSuccessfully) throw new InvalidOperationException("Grassland did not load", load.Exception);
+        loader.Activate("Grassland");
+        _game.Host.RunFrames(30);
         _renderer = _game.Host.Host.Loop.World;
-        _view = new CameraView(preview.Camera!.Position, OrthographicSize, 1280, 720);
+        _view = new CameraView(Engine.Rendering.Camera.Main!.Position, OrthographicSize, 1280, 720);
         Frame();
     }
 

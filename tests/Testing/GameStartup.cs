@@ -25,8 +25,11 @@ public sealed class GameStartup : IDisposable
 
     /// <param name="developmentFeatures">As with the executable's development option.</param>
     /// <param name="beforeInstall">Runs after the load hooks, before "Main" is loaded: extra installers or switches.</param>
-    public GameStartup(bool developmentFeatures = false, Action? beforeInstall = null)
+    /// <param name="data">A data folder to start over, kept on dispose; a new one, removed on dispose, without.</param>
+    public GameStartup(bool developmentFeatures = false, Action? beforeInstall = null, TempDataDir? data = null)
     {
+        _ownsData = data is null;
+        Data = data ?? new TempDataDir();
         ResetProcessState();
         // The executable loads the repository's catalogue before the start-up; the libraries bound from assets need it.
         _previousCatalog = AssetCatalog.Current;
@@ -54,7 +57,9 @@ public sealed class GameStartup : IDisposable
     public TestHost Host { get; }
 
     /// <summary>The run's data folder: saves and the backup go here.</summary>
-    public TempDataDir Data { get; } = new();
+    public TempDataDir Data { get; }
+
+    private readonly bool _ownsData;
 
     public Container Container => DefaultContainer.Instance;
 
@@ -67,7 +72,7 @@ public sealed class GameStartup : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Data.Dispose();
+        if (_ownsData) Data.Dispose();
         ResetProcessState();
         AssetCatalog.Current = _previousCatalog;
     }

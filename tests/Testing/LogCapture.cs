@@ -18,6 +18,8 @@ public sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Warnings => Sink.Messages(LogLevel.Warning);
 
+    public IEnumerable<string> Infos => Sink.Messages(LogLevel.Info);
+
     public bool HasError(string fragment) => Sink.Contains(LogLevel.Error, fragment);
 
     public void Dispose() => Log.RemoveSink(Sink);

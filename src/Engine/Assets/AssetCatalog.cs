@@ -185,6 +185,28 @@ public sealed partial class AssetCatalog
         return new(AssetLoadStatus.Loaded, asset, null);
     }
 
+    /// <summary>
+    /// Unloads (and disposes) every loaded asset that no one holds a reference to any more, then runs a full
+    /// garbage collection and waits for the finalizers it queued. Loads still in flight are left alone.
+    /// </summary>
+    public Task UnloadUnusedAssetsAsync()
+    {
+        List<string>? unused = null;
+        foreach (var (key, slot) in _slots)
+        {
+            if (slot.References == 0 && slot.Loading is { IsCompleted: true }) (unused ??= []).Add(key);
+        }
+        foreach (var key in unused ?? [])
+        {
+            var slot = _slots[key];
+            _slots.Remove(key);
+            if (slot.Loading is { IsCompletedSuccessfully: true } task && task.Result is IDisposable disposable) disposable.Dispose();
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return Task.CompletedTask;
+    }
+
     /// <summary>Drops one reference; the asset is unloaded (and disposed) when none is left.</summary>
     public void Release(string key)
     {

@@ -32,6 +32,9 @@ public sealed partial class SaveHandler : SceneBehaviour
     /// </summary>
     public bool ReloadRequired { get; set; }
 
+    /// <summary>The running save, or a completed task when none runs.</summary>
+    public Task ActiveSave => _activeSave;
+
     /// <summary>The store in memory; none before the first load or delete, and during a load.</summary>
     public SaveDataStore? SaveData => _saveData;
 

@@ -22,9 +22,15 @@ internal sealed class SaveRecovery
     }
 
     /// <summary>Writes "&lt;source&gt;-&lt;UTC yyyyMMddHHmmss&gt;.sav" atomically and logs where; never throws.</summary>
-    public string? Keep(string source, byte[] bytes)
+    public string? Keep(string source, byte[] bytes) => Keep(source, bytes, ".sav");
+
+    /// <summary>
+    /// The same with another extension. <paramref name="source"/> becomes part of the file name, so a caller
+    /// that builds it from outside input checks it first (<see cref="UserDataPaths.SafeId"/>).
+    /// </summary>
+    public string? Keep(string source, byte[] bytes, string extension)
     {
-        string name = source + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + ".sav";
+        string name = source + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + extension;
         string path = name;
         try
         {

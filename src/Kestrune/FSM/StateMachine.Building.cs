@@ -29,6 +29,14 @@ public sealed partial class StateMachine
         return this;
     }
 
+    /// <summary>Gives a state already held its completion target, resolved by name.</summary>
+    internal void LinkAsyncState(AsyncState state, string nextStateName)
+    {
+        var nextState = Require(nextStateName);
+        state.NextState = nextState;
+        AddTransitionUnchecked(state, nextState);
+    }
+
     public StateMachine AddTransition(string from, string to)
     {
         ArgumentNullException.ThrowIfNull(from);

@@ -6,9 +6,9 @@ namespace Kestrune.FSM;
 /// </summary>
 public sealed class StateMachineConstructor
 {
-    private readonly List<BaseState> _states = [];
+    // Plain and asynchronous states in the order they were recorded, which is the order the machine lists them.
+    private readonly List<(BaseState State, string? NextState)> _states = [];
     private readonly HashSet<string> _stateNames = new(StringComparer.Ordinal);
-    private readonly List<(AsyncState State, string NextState)> _asyncStates = [];
     private readonly List<(string From, string To)> _transitions = [];
     private readonly List<string[]> _batches = [];
     private string? _startState;
@@ -17,7 +17,7 @@ public sealed class StateMachineConstructor
     {
         ArgumentNullException.ThrowIfNull(state);
         if (!_stateNames.Add(state.Name)) throw FsmErrors.AlreadyContains(state.Name);
-        _states.Add(state);
+        _states.Add((state, null));
         return this;
     }
 
@@ -25,7 +25,7 @@ public sealed class StateMachineConstructor
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(nextState);
-        _asyncStates.Add((state, nextState));
+        _states.Add((state, nextState));
         return this;
     }
 
@@ -58,8 +58,11 @@ public sealed class StateMachineConstructor
         Action<StateMachine>? onUpdate = null, Action<StateMachine>? onExit = null)
     {
         var machine = new StateMachine(name, onEnter, onUpdate, onExit);
-        foreach (var state in _states) machine.AddState(state);
-        foreach (var (state, next) in _asyncStates) machine.AddAsyncState(state, next);
+        foreach (var (state, _) in _states) machine.AddState(state);
+        foreach (var (state, next) in _states)
+        {
+            if (next is not null) machine.LinkAsyncState((AsyncState)state, next);
+        }
         foreach (var (from, to) in _transitions) machine.AddTransition(from, to);
         foreach (var batch in _batches)
         {

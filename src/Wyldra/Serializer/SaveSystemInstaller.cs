@@ -7,8 +7,7 @@ namespace Wyldra.Serializer;
 
 /// <summary>
 /// What the save system takes from the game on the desktop: the closed registry of saved component types,
-/// local files for storage (there is no cloud save), the conflict answer that keeps the local side, and an
-/// entity provider that offers nothing until the stage module offers its saved entities.
+/// local files for storage (there is no cloud save) and the conflict answer that keeps the local side.
 /// </summary>
 [Install]
 internal sealed class SaveSystemInstaller : IInstaller
@@ -19,7 +18,6 @@ internal sealed class SaveSystemInstaller : IInstaller
     {
         container.Bind<SavedComponentRegistry>().FromInstance(SavedComponentRegistry.Instance)
             .Bind<LocalSaveStorageProvider>()
-            .Bind<SaveConflictResolver>()
-            .Bind<NoSerializableEntities>();
+            .Bind<SaveConflictResolver>();
     }
 }

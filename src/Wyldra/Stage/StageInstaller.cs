@@ -7,9 +7,8 @@ namespace Wyldra.Stage;
 
 /// <summary>
 /// Binds the stage module's services, systems and its two configuration libraries, then creates the empty
-/// <see cref="ActiveStages"/> singleton. The stage save and its validator bind at their places
-/// in the chain when they exist. The content linter's checks of the stages are bound here too; the game never
-/// resolves them.
+/// <see cref="ActiveStages"/> singleton. The content linter's checks of the stages are bound here too; the game
+/// never resolves them.
 /// </summary>
 [Install]
 public sealed class StageInstaller : IInstaller
@@ -21,10 +20,13 @@ public sealed class StageInstaller : IInstaller
         container.Bind<StageSpawner>()
             .Bind<StageLoader>()
             .Bind<StageLibrary>()
+            .Bind<StageSaveProvider>()
+            .Bind<StageSerializableEntityProvider>()
             .Bind<SpawnerConfig>().FromAsset(SpawnerConfig.AssetName)
             .Bind<StageConfig>().FromAsset(StageConfig.AssetName)
             .Bind<StageSpawnerSystem>()
             .Bind<EntityTilePositionTrackingSystem>()
+            .Bind<StageSaveValidator>()
             .Bind<StageSpriteAtlasValidator>()
             .Bind<StageLintAssetLoaders>()
             .Bind<ListedStageAssetCheck>()

@@ -60,7 +60,8 @@ public class BusTrafficMonitorTests
             Assert.Equal(
                 [BusTrafficMonitor.SectionName, $"  GameplayEvents: {listeners} listeners, 1 fired, last: StageLoadedEvent x1",
                     "  GlobalEvents: 0 listeners, 0 fired, last: none x0",
-                    "  SaveGameplayEvents: 0 listeners, 1 fired, last: ObjectiveCompletedEvent x0"],
+                    // The one delivery is the autosave's catch-all listener.
+                    "  SaveGameplayEvents: 0 listeners, 1 fired, last: ObjectiveCompletedEvent x1"],
                 lines.GetRange(lines.IndexOf(BusTrafficMonitor.SectionName), 4));
         }
 

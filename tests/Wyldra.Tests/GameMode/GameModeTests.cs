@@ -128,7 +128,7 @@ public sealed class GameModeTests : IDisposable
     }
 
     [Fact]
-    public void The_title_keys_lead_through_the_menus_and_a_missing_change_is_logged()
+    public void The_title_keys_lead_through_the_menus_into_the_gameplay_machine_on_Grassland()
     {
         Start();
         RunUntil(GameModeStates.Splash);
@@ -147,13 +147,13 @@ public sealed class GameModeTests : IDisposable
         Assert.Equal(GameModeStates.SelectDifficulty, Machine.CurrentStatePath);
         Assert.Contains("Enter  Start on Grassland", texts());
         Press(Key.Escape);
+        RunUntil(GameModeStates.Splash);
+        Press(Key.N);
         Press(Key.Enter);
-        Assert.Equal(GameModeStates.SelectDifficulty, Machine.CurrentStatePath);
+
+        Assert.Equal("gameplay.loadStage", Machine.CurrentStatePath);
         Assert.Equal(["new game"], heard);
-        Assert.Equal(
-            ["State change to 'OrivexAuth' failed: No transition defined for state 'selectDifficulty' to 'OrivexAuth'",
-                "State change to 'gameplay' failed: No state found with name 'gameplay'"],
-            _game.Host.Log.Errors);
+        Assert.Contains("State entered: loadStage", _game.Host.Log.Infos);
     }
 
     [Theory]
@@ -173,33 +173,17 @@ public sealed class GameModeTests : IDisposable
     }
 
     [Fact]
-    public void A_run_started_on_a_stage_previews_it_from_the_first_title_only_with_the_title_switched_off()
+    public void A_run_started_on_a_stage_asks_for_it_at_the_first_title_only_and_an_unknown_stage_leads_back_to_the_title()
     {
-        PlayModeArguments.Instance = PlayModeArguments.ForStage("Grassland");
+        PlayModeArguments.Instance = PlayModeArguments.ForStage("Beach");
         Start();
-        RunUntil(GameModeStates.Splash);
-        Machine.ChangeState(GameModeStates.Settings);
-        Machine.ChangeState(GameModeStates.Splash);
+        _game!.Host.RunFrames(30);
 
-        var preview = Assert.Single(SceneManager.FindAllActive<StagePreview>());
-        Assert.Equal("Grassland", preview.StageId);
-        Assert.Empty(SceneManager.FindAllActive<TitleStandIn>());
         Assert.Equal(GameModeStates.Splash, Machine.CurrentStatePath);
-        Assert.Empty(_game!.Host.Log.Errors);
-    }
-
-    [Fact]
-    public void Every_state_injector_adds_to_the_machine_so_a_gameplay_module_lets_the_title_start_a_game()
-    {
-        Start(new ServiceInstaller<GameplayStandIn>());
-        RunUntil(GameModeStates.Splash);
-
-        Press(Key.N);
-        Press(Key.Enter);
-
-        Assert.Equal(GameModeStates.Gameplay, Machine.CurrentStatePath);
-        Assert.Equal(["Grassland"], GameplayStandIn.Payloads);
-        Assert.Empty(_game!.Host.Log.Errors);
+        Assert.Equal([GameModeStates.Splash, GameModeStates.Gameplay, GameModeStates.Splash],
+            Watch.Entered.Select(e => e.State).SkipWhile(s => s != GameModeStates.Splash));
+        Assert.Contains(_game.Host.Log.Errors, e => e.Contains("Unknown stage id: Beach", StringComparison.Ordinal));
+        Assert.Empty(_game.Resolve<StageLoader>().LoadedStages);
     }
 
     [Theory]
@@ -253,19 +237,6 @@ public sealed class GameModeTests : IDisposable
     private sealed class ServiceInstaller<T> : IInstaller where T : class
     {
         public void Install(Container container) => container.Bind<T>();
-    }
-
-    /// <summary>The share a gameplay module adds: its state and the changes into it from the title's menus.</summary>
-    private sealed class GameplayStandIn : IStateInjector
-    {
-        public static List<object?> Payloads { get; } = [];
-
-        public void BuildStates(StateMachineConstructor constructor)
-        {
-            Payloads.Clear();
-            constructor.AddState(new State(GameModeStates.Gameplay, onEnter: (_, payload) => Payloads.Add(payload)))
-                .AddTransition(GameModeStates.SelectDifficulty, GameModeStates.Gameplay);
-        }
     }
 
     /// <summary>A service marked to load on start-up that takes three frames to get ready.</summary>

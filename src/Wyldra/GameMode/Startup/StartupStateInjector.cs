@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.ABTesting;
@@ -57,9 +58,10 @@ public sealed class StartupStateInjector : IStateInjector
         await DefaultContainer.ResolveAllAsync<ILoadOnStartup>();
     }
 
-    /// <summary>Each step in turn; the save handler's load of the game goes first once the save module binds it.</summary>
+    /// <summary>Each step in turn: the save first, then the settings and the A/B test.</summary>
     private static async Task EnterLoadSaveData(object? payload)
     {
+        await (await DefaultContainer.ResolveAsync<SaveHandler>()).LoadGame();
         await LoadCloudSettings();
         await LoadABTest();
     }

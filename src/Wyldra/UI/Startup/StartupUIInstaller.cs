@@ -1,13 +1,12 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
-using Wyldra.Stage;
 using Wyldra.UI.Settings;
 
 namespace Wyldra.UI.Startup;
 
 /// <summary>
-/// The front end's stand-ins: the keyboard title, the settings record that has nothing to load, and the
-/// answer "no saved game" until the stage save is bound.
+/// The front end's stand-ins: the keyboard title, the settings record that has nothing to load and the player's
+/// settings at their defaults.
 /// </summary>
 [Install]
 public sealed class StartupUIInstaller : IInstaller
@@ -17,5 +16,5 @@ public sealed class StartupUIInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<TitleStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<CloudSettingsHandler>()
-        .Bind<NoCurrentStage>();
+        .Bind<PlayerSettings>();
 }

@@ -58,18 +58,13 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
 
     protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
 
-    /// <summary>
-    /// A run started on a stage previews it from its first title, with the title switched off; coming back to the
-    /// title never repeats it. The preview stands in for the gameplay machine until that exists.
-    /// </summary>
+    /// <summary>A run started on a stage goes there from its first title; coming back to the title never repeats it.</summary>
     private void OnSplashEntered(object? payload)
     {
         if (_splashEntered) return;
         _splashEntered = true;
         var stage = PlayModeArguments.GetArgument(PlayModeArguments.PlayStageKey);
-        if (string.IsNullOrWhiteSpace(stage)) return;
-        StagePreview.Create(stage);
-        SceneObject.SetActive(false);
+        if (!string.IsNullOrWhiteSpace(stage)) _gameMode!.RequestChangeState(GameModeStates.Gameplay, stage);
     }
 
     protected override void Update()

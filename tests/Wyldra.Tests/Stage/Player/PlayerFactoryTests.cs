@@ -176,6 +176,8 @@ public sealed class PlayerFactoryTests : IDisposable
         _game.Host.RunFrames(4);
 
         Assert.Equal(new Vector3(2f, 3f, 0f), player.SceneObject!.Position);
-        Assert.DoesNotContain(_game.Host.Log.Entries, e => e.Message.Contains("player", StringComparison.OrdinalIgnoreCase));
+        // The save's file name holds "player" too; only messages about the player itself count.
+        Assert.DoesNotContain(_game.Host.Log.Entries, e => e.Message.Contains("player", StringComparison.OrdinalIgnoreCase)
+            && !e.Message.Contains(".sav", StringComparison.Ordinal));
     }
 }

@@ -1,0 +1,153 @@
+using System.Text.Json.Nodes;
+using Engine.Core;
+using Engine.Platform;
+using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
+using Kestrune.Inject;
+using Wyldra.Stage.Player;
+
+namespace Wyldra.Stage;
+
+/// <summary>
+/// The stages' part of the save: the stage the player is on ("CurrentStage"), and a side file per stage the
+/// player has saved on, named by the stage id and holding that stage's entities. A save writes only the current
+/// stage's file; the others stay in the store from earlier saves.
+/// </summary>
+public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
+{
+    public const string ProviderId = "stage";
+    public const string CurrentStageMember = "CurrentStage";
+    internal const string RecordingMessage = "Recording current stage to save data: ";
+    internal const string LoadingMessage = "Loading recorded current stage from save data: ";
+    internal const string UnknownSavedStageMessage = "Unknown saved stage '{0}', starting from the title";
+
+    private IStageLoader? _stageLoader;
+    private readonly World _world;
+    private readonly WorldSerializer _worldSerializer;
+    private readonly IWorldSaveValidator _validator;
+    private readonly SaveRecovery _recovery;
+    // Written by a save on a worker and read by the stage load on the main thread.
+    private readonly Lock _filesLock = new();
+    private Dictionary<string, byte[]>? _stageFiles;
+
+    public StageSaveProvider(World world, WorldSerializer worldSerializer,
+        IWorldSaveValidator validator, UserDataPaths paths, IProfileIdSource profile)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(worldSerializer);
+        ArgumentNullException.ThrowIfNull(validator);
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(profile);
+        _world = world;
+        _worldSerializer = worldSerializer;
+        _validator = validator;
+        _recovery = new SaveRecovery(paths, profile);
+    }
+
+    /// <summary>
+    /// The stage loader, found at the first save: the save handler lists every provider's dependencies as its
+    /// own, and the loader's would make it wait for every stage module.
+    /// </summary>
+    internal Func<IStageLoader?> StageLoaderSource { get; set; } = static () =>
+        DefaultContainer.ResolveAll<IStageLoader>() is [var loader, ..] ? loader : null;
+
+    /// <summary>
+    /// Whether "Config_Stage" lists a stage. A saved stage id is outside input and becomes an asset key, so only
+    /// listed ids are kept.
+    /// </summary>
+    internal Func<string, bool> IsKnownStage { get; set; } = static stageId =>
+        DefaultContainer.Resolve<StageConfig>().stageProgressionConstants.GetStageInfo(stageId, out _);
+
+    public string Id => ProviderId;
+
+    public int LoadPriority => -10;
+
+    /// <summary>The stage as last loaded from the save or saved; none on a new game.</summary>
+    public string? CurrentStage { get; set; }
+
+    public async Task<SaveData?> Save(bool asynchronousSave)
+    {
+        _stageLoader ??= StageLoaderSource();
+        if (_stageLoader is not { LoadedStages.Count: > 0 } loader) return new SaveData(null);
+        CurrentStage = loader.LoadedStages[0];
+        var file = await _worldSerializer.SerializeAsync(asynchronousSave, _validator);
+        await Worker.Switch();
+        if (file is null) return null;
+        var stageId = CurrentStage;
+        if (stageId is null) return new SaveData(null);
+        lock (_filesLock)
+        {
+            _stageFiles ??= new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            _stageFiles[stageId] = file;
+        }
+        Log.Info(RecordingMessage + stageId);
+        return new SaveData(new JsonObject { [CurrentStageMember] = stageId }, [new SaveData.SaveFile(stageId, file)]);
+    }
+
+    public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
+    {
+        ArgumentNullException.ThrowIfNull(additionalFiles);
+        var saved = ReadCurrentStage(data);
+        Log.Info(LoadingMessage + saved);
+        if (saved is not null && !IsKnownStage(saved))
+        {
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownSavedStageMessage, saved));
+            saved = null;
+        }
+        CurrentStage = saved;
+        lock (_filesLock) _stageFiles = additionalFiles;
+    }
+
+    /// <summary>A JSON null is no stage; a member that is not text is a broken value, which the handler answers with an empty load.</summary>
+    private static string? ReadCurrentStage(JsonNode? data)
+    {
+        if (data is null) return null;
+        if (data is not JsonObject value) throw new InvalidDataException("The stage save data is not an object");
+        var member = value[CurrentStageMember];
+        if (member is null) return null;
+        if (member is JsonValue text && text.TryGetValue<string>(out var stageId)) return stageId;
+        throw new InvalidDataException("The saved current stage is not a text");
+    }
+
+    /// <summary>Only a stage with exactly one player entity is usable; anything else asks for the stage to be rebuilt.</summary>
+    public LoadStatus OnStageLoad(bool stageReload) =>
+        _world.EntityManager.GetComponentQuery<PlayerTag>().GetEntityCount() == 1 ? LoadStatus.Ok : LoadStatus.StageReloadRequired;
+
+    public bool HasStageFile(string stageId)
+    {
+        ArgumentNullException.ThrowIfNull(stageId);
+        lock (_filesLock) return _stageFiles?.ContainsKey(stageId) == true;
+    }
+
+    /// <summary>Rebuilds the stage's saved entities with their saved ids; ask <see cref="HasStageFile"/> first.</summary>
+    public void LoadStageEntities(string stageId) => _worldSerializer.Deserialize(StageFile(stageId));
+
+    /// <summary>
+    /// Keeps a copy of a stage file that could not be restored, since the rebuilt stage's next save replaces it:
+    /// "&lt;data&gt;/&lt;profile&gt;/recovery/stage-&lt;id&gt;-&lt;UTC yyyyMMddHHmmss&gt;.bin". Never throws.
+    /// </summary>
+    public string? KeepUnreadableStageFile(string stageId)
+    {
+        byte[] file;
+        try
+        {
+            file = StageFile(stageId);
+            UserDataPaths.SafeId(stageId, "stage");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Failed to keep a copy of the saved entities of stage '{stageId}': {e.Message}");
+            return null;
+        }
+        return _recovery.Keep("stage-" + stageId, file, ".bin");
+    }
+
+    private byte[] StageFile(string stageId)
+    {
+        lock (_filesLock)
+        {
+            if (_stageFiles is not null && _stageFiles.TryGetValue(stageId, out var file)) return file;
+        }
+        throw new KeyNotFoundException($"No saved entities for stage '{stageId}'");
+    }
+}

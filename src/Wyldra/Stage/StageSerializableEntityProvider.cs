@@ -1,0 +1,110 @@
+using Engine.Core;
+using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
+using Kestrune.ECSRenderProxy;
+using Wyldra.UI.Settings;
+
+namespace Wyldra.Stage;
+
+/// <summary>
+/// Chooses a stage's entities to save and their order: everything without a render proxy, then what is in view,
+/// then moving proxies out of view, then the static proxies of the spatial grid in rings around the view's
+/// centre. The whole walk runs in the frame the save starts: entities handed over across frames could change
+/// in between, so an item picked up meanwhile would be in the file and in the inventory at once.
+/// </summary>
+public sealed class StageSerializableEntityProvider : ISerializableEntityProvider
+{
+    /// <summary>Grid entities per frame at quality High; no longer pacing saves, kept for the quality table.</summary>
+    public const int EntitiesPerFrameHigh = 20;
+
+    /// <summary>The same at every other quality.</summary>
+    public const int EntitiesPerFrameOther = 10;
+
+    private readonly List<Entity> _entityCache = [];
+    private readonly World _world;
+    private readonly PlayerSettings _playerSettings;
+    private readonly EntityQuery _standardEntities;
+    private readonly EntityQuery _visibleEntities;
+    private readonly EntityQuery _movingEntities;
+    private readonly EntityQuery[] _passes;
+
+    public StageSerializableEntityProvider(World world, PlayerSettings playerSettings)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(playerSettings);
+        _world = world;
+        _playerSettings = playerSettings;
+        var entities = world.EntityManager;
+        _standardEntities = entities.CreateQuery().WithNone<DontSerializeTag, RenderProxyId>().Build();
+        _visibleEntities = entities.CreateQuery().WithAll<InViewTag>().WithNone<DontSerializeTag>().Build();
+        _movingEntities = entities.CreateQuery().WithAll<RenderProxyId>().WithNone<InViewTag, StaticTag, DontSerializeTag>().Build();
+        _passes = [_standardEntities, _visibleEntities, _movingEntities];
+    }
+
+    /// <summary>The grid pass's per-frame count for the player's quality.</summary>
+    public int EntitiesPerFrame => _playerSettings.Quality == Quality.High ? EntitiesPerFrameHigh : EntitiesPerFrameOther;
+
+    public async IAsyncEnumerable<Entity> GetEntities(bool asynchronousSave)
+    {
+        await Task.CompletedTask;
+        var entities = _world.EntityManager;
+        if (!entities.TryGetSingleton<SpatialGrid>(out var grid)) yield break;
+        var view = (_world.GetExistingSystem(typeof(InViewSystem)) as InViewSystem)?.VisibleCellBounds ?? default;
+
+        foreach (var query in _passes)
+        {
+            query.GetEntities(_entityCache);
+            foreach (var entity in _entityCache) yield return entity;
+        }
+
+        var centre = Centre(view);
+        foreach (var cell in SpiralOutGridCells(centre, grid.EntityGrid.Bounds))
+        {
+            if (view.Contains(cell.X, cell.Y)) continue;
+            if (grid.EntityGrid[cell] is not { } list) continue;
+            _entityCache.Clear();
+            _entityCache.AddRange(list);
+            foreach (var entity in _entityCache)
+            {
+                if (!entities.Exists(entity) || entities.HasComponent<DontSerializeTag>(entity)
+                    || !entities.HasComponent<StaticTag>(entity) || !entities.HasComponent<RenderProxyId>(entity)) continue;
+                yield return entity;
+            }
+        }
+        _entityCache.Clear();
+    }
+
+    /// <summary>The middle cell of the view, each axis computed in single precision and rounded half to even.</summary>
+    public static Int2 Centre(RectInt view) =>
+        new((int)MathF.Round(view.X + view.Width * 0.5f, MidpointRounding.ToEven),
+            (int)MathF.Round(view.Y + view.Height * 0.5f, MidpointRounding.ToEven));
+
+    /// <summary>
+    /// Square rings around the centre (never the centre itself), each of four runs of 2k cells, keeping the cells
+    /// inside the bounds; it ends after the first ring with no cell inside.
+    /// </summary>
+    public static IEnumerable<Int2> SpiralOutGridCells(Int2 center, IntegerBox bounds)
+    {
+        for (int k = 1; ; k++)
+        {
+            bool produced = false;
+            int x = center.X + k, y = center.Y + k;
+            for (int i = 0; i < 2 * k; i++, y--)
+                if (Inside(x, y, bounds)) { produced = true; yield return new Int2(x, y); }
+            x = center.X + k; y = center.Y - k;
+            for (int i = 0; i < 2 * k; i++, x--)
+                if (Inside(x, y, bounds)) { produced = true; yield return new Int2(x, y); }
+            x = center.X - k; y = center.Y - k;
+            for (int i = 0; i < 2 * k; i++, y++)
+                if (Inside(x, y, bounds)) { produced = true; yield return new Int2(x, y); }
+            x = center.X - k; y = center.Y + k;
+            for (int i = 0; i < 2 * k; i++, x++)
+                if (Inside(x, y, bounds)) { produced = true; yield return new Int2(x, y); }
+            if (!produced) yield break;
+        }
+    }
+
+    private static bool Inside(int x, int y, IntegerBox bounds) =>
+        x >= bounds.X && x < bounds.X + bounds.SizeX && y >= bounds.Y && y < bounds.Y + bounds.SizeY
+        && 0 >= bounds.Z && 0 < bounds.Z + bounds.SizeZ;
+}

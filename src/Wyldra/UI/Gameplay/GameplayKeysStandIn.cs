@@ -1,0 +1,113 @@
+using Engine.Drawing;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scene;
+using Kestrune.FSM;
+using Kestrune.Inject;
+using Wyldra.GameMode;
+using Wyldra.Gameplay;
+using Wyldra.Stage;
+using Wyldra.Startup;
+
+namespace Wyldra.UI.Gameplay;
+
+/// <summary>
+/// Keyboard stand-in for the in-stage screens, with its keys shown as hints in a corner. In "inStage": Esc opens
+/// the settings and T travels to the other stage of the progression. In "settings": S saves now and Esc goes
+/// back to the stage. The start screen is switched off once a game is entered, so the stage shows.
+/// </summary>
+public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
+{
+    private const int LineSize = 20;
+    private static readonly Color Shade = new(0, 0, 0, 140);
+
+    private StateMachine? _gameMode;
+    private StateMachine? _gameplay;
+    private StageConfig? _stageConfig;
+    private readonly string[] _inStageLines = ["Esc  Settings", ""];
+    private static readonly string[] SettingsLines = ["S  Save now", "Esc  Back to the stage"];
+    private string? _travelTarget;
+
+    // Over the stage and the title, below the error screen and the overlay.
+    public int DrawOrder => 20;
+
+    [Inject]
+    public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig)
+    {
+        ArgumentNullException.ThrowIfNull(gameMode);
+        ArgumentNullException.ThrowIfNull(gameplay);
+        ArgumentNullException.ThrowIfNull(stageConfig);
+        _gameMode = gameMode.StateMachine;
+        _gameplay = gameplay.StateMachine;
+        _stageConfig = stageConfig;
+        _gameMode.RegisterOnStateEntered(GameModeStates.Gameplay, _ => HideStartScreens());
+    }
+
+    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+
+    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+
+    private static void HideStartScreens()
+    {
+        foreach (var screen in SceneManager.FindAllActive<StartScreen>()) screen.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The first stage of the progression that is not the current one; none with a single stage.</summary>
+    internal static string? OtherStage(StageConfig config, string? current)
+    {
+        foreach (var stage in config.stageProgressionConstants.Stages ?? [])
+        {
+            if (!string.IsNullOrEmpty(stage.StageId) && !string.Equals(stage.StageId, current, StringComparison.Ordinal))
+                return stage.StageId;
+        }
+        return null;
+    }
+
+    private static string? CurrentStage() =>
+        DefaultContainer.ResolveAll<IStageLoader>() is [{ LoadedStages: [var first, ..] }, ..] ? first : null;
+
+    protected override void Update()
+    {
+        if (_gameMode?.IsInState(GameModeStates.Gameplay) != true || _gameplay?.CurrentState is not { } state) return;
+        var keys = Keyboard.Current;
+        switch (state.Name)
+        {
+            case GameplayStates.InStage:
+                _travelTarget = OtherStage(_stageConfig!, CurrentStage());
+                if (keys.WasPressed(Key.Escape)) _gameplay.RequestChangeState(GameplayStates.Settings);
+                else if (keys.WasPressed(Key.T) && _travelTarget is not null)
+                    _gameplay.RequestChangeState(GameplayStates.TravelNextStage, _travelTarget);
+                break;
+            case GameplayStates.Settings:
+                if (keys.WasPressed(Key.S)) _gameplay.RequestChangeState(GameplayStates.SaveNow);
+                else if (keys.WasPressed(Key.Escape)) _gameplay.RequestChangeState(GameplayStates.InStage);
+                break;
+        }
+    }
+
+    public void Draw(IDrawSurface surface)
+    {
+        if (_gameMode?.IsInState(GameModeStates.Gameplay) != true) return;
+        string[] lines;
+        if (_gameplay!.IsInState(GameplayStates.InStage))
+        {
+            _inStageLines[1] = _travelTarget is null ? "" : "T  Travel to " + _travelTarget;
+            lines = _inStageLines;
+        }
+        else if (_gameplay.IsInState(GameplayStates.Settings))
+        {
+            lines = SettingsLines;
+        }
+        else
+        {
+            return;
+        }
+        float x = 12, y = surface.Height - (lines.Length * (LineSize + 6)) - 12;
+        surface.FillRect(0, y - 6, 260, surface.Height - y + 6, Shade);
+        foreach (var line in lines)
+        {
+            if (line.Length > 0) surface.DrawText(line, x, y, LineSize, Color.White);
+            y += LineSize + 6;
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Text.Json.Nodes;
+using Engine.Input;
+using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
+using Kestrune.FSM;
+using Testing;
+using Wyldra.Events;
+using Wyldra.GameMode;
+using Wyldra.Gameplay;
+using Wyldra.Stage;
+using Wyldra.Stage.Player;
+
+namespace Wyldra.Tests.Gameplay;
+
+/// <summary>The game's main road over the real container and content: new game, walk, save, travel and back, continue.</summary>
+public sealed class MilestoneTests : IDisposable
+{
+    private readonly TempDataDir _data = new();
+    private GameStartup? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _data.Dispose();
+    }
+
+    private StateMachine GameMode => _game!.Resolve<IGameModeFSM>().StateMachine;
+
+    private string SavePath => Path.Combine(_data.Root, "player", "default", "wyldra.sav");
+
+    private void Press(Key key)
+    {
+        _game!.Host.Host.KeyboardDevice.Tap(key);
+        _game.Host.Step();
+    }
+
+    /// <summary>Steps frames until the condition holds; assets load and saves write on workers, so this also waits in real time.</summary>
+    private void RunUntil(Func<bool> condition, double seconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            _game!.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(condition(), "Not reached: " + GameMode.CurrentStatePath
+            + "\n" + string.Join("\n", _game!.Host.Log.Entries.TakeLast(30).Select(e => e.Level + " " + e.Message)));
+    }
+
+    private void RunUntilPath(string path) => RunUntil(() => GameMode.CurrentStatePath == path);
+
+    /// <summary>Frames for the background save to reach the file, then the store read back.</summary>
+    private JsonObject Store()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            _game!.Host.Step();
+            Thread.Sleep(5);
+        }
+        return (JsonObject)JsonNode.Parse(CompressionUtilities.Decompress(File.ReadAllBytes(SavePath))!)!;
+    }
+
+    private Entity Player()
+    {
+        Assert.True(_game!.Resolve<World>().EntityManager.TryGetSingletonEntity<PlayerTag>(out var player));
+        return player;
+    }
+
+    [Fact]
+    public void New_game_travel_there_and_back_and_continue()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        RunUntilPath(GameModeStates.Splash);
+        var travels = new List<TravelNewStageEvent>();
+        _game.Resolve<GameplayEvents>().Listen<TravelNewStageEvent>(e => travels.Add(e));
+        var loader = _game.Resolve<StageLoader>();
+
+        Press(Key.N);
+        Press(Key.Enter);
+        RunUntilPath("gameplay.inStage");
+        Assert.Equal(["Grassland"], loader.LoadedStages);
+        Assert.Contains("GameMode: gameplay.inStage", Engine.Diagnostics.DiagnosticsPanel.Snapshot());
+
+        var start = Player().SceneObject!.Position;
+        _game.Host.Host.KeyboardDevice.Press(Key.Right);
+        _game.Host.RunFrames(60);
+        _game.Host.Host.KeyboardDevice.Release(Key.Right);
+        _game.Host.RunFrames(5);
+        var walked = Player().SceneObject!.Position;
+        Assert.NotEqual(start, walked);
+
+        var store = Store();
+        Assert.Equal("Grassland", (string?)store["CoreData"]!["stage"]!["CurrentStage"]);
+
+        Press(Key.T);
+        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Island"]);
+        var travel = Assert.Single(travels);
+        Assert.Equal(("Grassland", "Island"), (travel.PreviousStageId, travel.NewStageId));
+        var files = Store()["AdditionalFiles"]!.AsObject();
+        Assert.True(files.ContainsKey("Grassland") && files.ContainsKey("Island"));
+
+        Press(Key.T);
+        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Grassland"]);
+        Assert.Single(travels);
+        Assert.Equal(walked.X, Player().SceneObject!.Position.X, 2);
+        Assert.Equal(walked.Y, Player().SceneObject!.Position.Y, 2);
+        Assert.Equal("Grassland", (string?)Store()["CoreData"]!["stage"]!["CurrentStage"]);
+
+        _game.Dispose();
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        RunUntilPath(GameModeStates.Splash);
+        Press(Key.Enter);
+        RunUntilPath("gameplay.inStage");
+        Assert.Equal(["Grassland"], _game.Resolve<StageLoader>().LoadedStages);
+        Assert.Contains("Loading existing stage save data", _game.Host.Log.Infos);
+        Assert.Equal(walked.X, Player().SceneObject!.Position.X, 2);
+    }
+}
