@@ -1,0 +1,14 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.Puzzle;
+
+/// <summary>Binds the puzzle configuration; the plate and lock systems are bound after it.</summary>
+[Install]
+public sealed class PuzzleInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new PuzzleInstaller());
+
+    public void Install(Container container) =>
+        container.Bind<PuzzleConfig>().FromAsset(PuzzleConfig.AssetName);
+}
