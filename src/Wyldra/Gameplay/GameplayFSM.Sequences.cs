@@ -18,7 +18,8 @@ public sealed partial class GameplayFSM
 
     /// <summary>
     /// Saves, then loads the named stage, or the next one of the progression. With neither (the last stage and
-    /// no name) the travel is refused in the log and the body ends, so the machine goes back to "inStage".
+    /// no name), or with a stage "Config_Stage" does not list, the travel is refused in the log and the body
+    /// ends, so the machine goes back to "inStage".
     /// </summary>
     private async Task TravelToNextStage(object? payload)
     {
@@ -29,6 +30,11 @@ public sealed partial class GameplayFSM
         {
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, NoNextStageMessage,
                 loader.LoadedStages.Count > 0 ? loader.LoadedStages[0] : ""));
+            return;
+        }
+        if (!IsKnownStage(nextStageId))
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownStageMessage, nextStageId));
             return;
         }
         await FrameWaits.Current.DelayRealTime(TravelDelay.TotalSeconds);

@@ -14,11 +14,11 @@ public sealed partial class StageObjectTypeIdData
 
     /// <summary>
     /// Builds the rest of a saved stage object through its class's factory, on the first loaded stage. Outside a
-    /// running game (no container: the file tools and their tests) only the value comes back.
+    /// running game (no container or no loaded stage: the file tools and their tests) only the value comes back.
     /// </summary>
     partial void RebuildFromStageObjectType(Entity entity, World world)
     {
-        if (!DefaultContainer.Ready) return;
+        if (!DefaultContainer.Ready || DefaultContainer.ResolveAll<StageLoader>() is not [{ LoadedStages: [var current, ..] }, ..]) return;
         var container = DefaultContainer.Instance;
         if (!ReferenceEquals(container, _rebuildContainer))
         {
@@ -27,7 +27,7 @@ public sealed partial class StageObjectTypeIdData
             _rebuildSpawner = null;
             _rebuildBuffer = null;
         }
-        var stageId = MapToIdAttribute.MapType(DefaultContainer.Resolve<StageLoader>().LoadedStages[0]);
+        var stageId = MapToIdAttribute.MapType(current);
         _rebuildSpawner ??= DefaultContainer.Resolve<StageSpawner>();
         _rebuildBuffer ??= new CommandBuffer();
         _rebuildBuffer.Clear();

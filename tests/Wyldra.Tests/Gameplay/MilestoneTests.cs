@@ -117,4 +117,40 @@ public sealed class MilestoneTests : IDisposable
         Assert.Contains("Loading existing stage save data", _game.Host.Log.Infos);
         Assert.Equal(walked.X, Player().SceneObject!.Position.X, 2);
     }
+
+    [Fact]
+    public void Leaving_gameplay_mid_load_cancels_it_and_entering_again_at_once_still_loads_the_stage()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        RunUntilPath(GameModeStates.Splash);
+        var loader = _game.Resolve<StageLoader>();
+        GameMode.ChangeState(GameModeStates.Gameplay, "Grassland");
+        RunUntil(() => loader.LoadedStages.Count > 0);
+
+        GameMode.ChangeState(GameModeStates.Splash);
+        GameMode.ChangeState(GameModeStates.Gameplay, "Grassland");
+        RunUntilPath("gameplay.inStage");
+
+        Assert.Contains("Cancelled loading stage", _game.Host.Log.Infos);
+        Assert.Equal(["Grassland"], loader.LoadedStages);
+        Player();
+    }
+
+    [Fact]
+    public void Travel_without_a_target_from_the_last_stage_is_refused_and_returns_to_the_stage()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        RunUntilPath(GameModeStates.Splash);
+        GameMode.ChangeState(GameModeStates.Gameplay, "Island");
+        RunUntilPath("gameplay.inStage");
+        var gameplay = _game.Resolve<IGameplayFSM>().StateMachine;
+
+        gameplay.ChangeState(GameplayStates.TravelNextStage);
+        RunUntil(() => gameplay.IsInState(GameplayStates.InStage));
+
+        Assert.Contains("No next stage after 'Island'", _game.Host.Log.Errors);
+        Assert.Equal(["Island"], _game.Resolve<StageLoader>().LoadedStages);
+    }
 }

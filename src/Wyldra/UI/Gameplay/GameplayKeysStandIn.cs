@@ -14,7 +14,8 @@ namespace Wyldra.UI.Gameplay;
 /// <summary>
 /// Keyboard stand-in for the in-stage screens, with its keys shown as hints in a corner. In "inStage": Esc opens
 /// the settings and T travels to the other stage of the progression. In "settings": S saves now and Esc goes
-/// back to the stage. The start screen is switched off once a game is entered, so the stage shows.
+/// back to the stage. The start screen is switched off once a game is entered, so the stage shows; with the
+/// development features on, the stage's render and collider meshes are drawn as wireframes over it.
 /// </summary>
 public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
 {
@@ -40,16 +41,19 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         _gameMode = gameMode.StateMachine;
         _gameplay = gameplay.StateMachine;
         _stageConfig = stageConfig;
-        _gameMode.RegisterOnStateEntered(GameModeStates.Gameplay, _ => HideStartScreens());
+        _gameMode.RegisterOnStateEntered(GameModeStates.Gameplay, _ => OnGameplayEntered());
     }
 
     protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
 
     protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
 
-    private static void HideStartScreens()
+    /// <summary>The start screen gives way to the stage; with the development features on, the stage meshes show as wireframes.</summary>
+    private void OnGameplayEntered()
     {
         foreach (var screen in SceneManager.FindAllActive<StartScreen>()) screen.SceneObject.SetActive(false);
+        if (GameHost.Current?.Loop.DevelopmentFeatures != true || SceneObject.GetComponent<StageMeshWireframes>() is not null) return;
+        if (DefaultContainer.ResolveAll<StageLoader>() is [var loader, ..]) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
     }
 
     /// <summary>The first stage of the progression that is not the current one; none with a single stage.</summary>

@@ -171,13 +171,13 @@ public sealed class PlayerFactoryTests : IDisposable
     public void Without_walkable_cells_the_player_stays_and_nothing_is_logged(bool emptyList)
     {
         ActivateStage(emptyList ? [] : null);
+        // Start-up itself names the profile "player" (its backup file); only what follows the build counts.
+        int logged = _game.Host.Log.Entries.Count;
         var player = Build("PC_Player", new Vector3(2f, 3f, 0f));
 
         _game.Host.RunFrames(4);
 
         Assert.Equal(new Vector3(2f, 3f, 0f), player.SceneObject!.Position);
-        // The save's file name holds "player" too; only messages about the player itself count.
-        Assert.DoesNotContain(_game.Host.Log.Entries, e => e.Message.Contains("player", StringComparison.OrdinalIgnoreCase)
-            && !e.Message.Contains(".sav", StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Host.Log.Entries.Skip(logged), e => e.Message.Contains("player", StringComparison.OrdinalIgnoreCase));
     }
 }
