@@ -112,3 +112,25 @@ public sealed class PlayerSleepHandlerTests : IDisposable
         Assert.Equal(0.6f, Entities.GetSingleton<DayNightData>().State.NormalizedTime);
     }
 }
+
+public sealed class DayNightDataOnStageActivationTests : IDisposable
+{
+    private readonly GameStartup _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void An_activated_stage_gets_a_day_night_singleton_and_keeps_a_loaded_one()
+    {
+        var entities = _game.Resolve<World>().EntityManager;
+        var bus = _game.Resolve<GameplayEvents>();
+
+        bus.Fire(new Wyldra.Stage.StageActivatedEvent { StageId = "Grassland" });
+        var day = entities.GetSingleton<DayNightData>();
+        day.State.NormalizedTime = 0.3f;
+        bus.Fire(new Wyldra.Stage.StageActivatedEvent { StageId = "Grassland" });
+
+        Assert.Same(day, entities.GetSingleton<DayNightData>());
+        Assert.Equal(0.3f, day.State.NormalizedTime);
+    }
+}
