@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Core;
 
 /// <summary>The process-wide random source. Main thread only; seed it to replay a run.</summary>
@@ -14,4 +16,7 @@ public static class GlobalRandom
 
     /// <summary>A value in [min, max).</summary>
     public static int Range(int min, int max) => Source.Range(min, max);
+
+    /// <summary>A point inside the unit circle.</summary>
+    public static Vector2 InsideUnitCircle() => Source.InsideUnitCircle();
 }

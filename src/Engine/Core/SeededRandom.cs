@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Core;
 
 /// <summary>A seedable random source, so a run can be replayed from its seed.</summary>
@@ -27,4 +29,14 @@ public sealed class SeededRandom
 
     /// <summary>A value in [min, max).</summary>
     public int Range(int min, int max) => _random.Next(min, max);
+
+    /// <summary>A point inside the unit circle, evenly spread: square samples outside it are drawn again.</summary>
+    public Vector2 InsideUnitCircle()
+    {
+        while (true)
+        {
+            var point = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+            if (point.LengthSquared() < 1f) return point;
+        }
+    }
 }

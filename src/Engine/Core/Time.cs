@@ -8,7 +8,11 @@ public static class Time
     public static FrameClock Clock
     {
         get => _clock;
-        internal set => _clock = value ?? throw new ArgumentNullException(nameof(value));
+        internal set
+        {
+            _clock = value ?? throw new ArgumentNullException(nameof(value));
+            Engine.Core.TimeScale.Reset();
+        }
     }
 
     public static long FrameCount => _clock.FrameCount;

@@ -4,18 +4,20 @@ using Engine.Core;
 namespace Kestrune.ECS;
 
 /// <summary>
-/// Pauses the simulation for menus, dialogs, cutscenes and saving: the time scale goes to 0 and every pausable
-/// system is switched off. Only the first of several pauses (or resumes) in a row has an effect.
+/// Pauses the simulation for menus, dialogs, cutscenes and saving: the time scale's "pause" factor goes to 0 and
+/// every pausable system is switched off. Only the first of several pauses (or resumes) in a row has an effect.
 /// </summary>
 public sealed class ECSPauseHandler
 {
+    public const string PauseFactor = "pause";
+
     private readonly IPausableSystem[] _pausableSystems;
 
     public ECSPauseHandler(IPausableSystem[] pausableSystems)
     {
         ArgumentNullException.ThrowIfNull(pausableSystems);
         _pausableSystems = pausableSystems;
-        Time.TimeScale = 1f;
+        TimeScale.Set(PauseFactor, 1f);
     }
 
     public bool IsPaused { get; private set; }
@@ -24,7 +26,7 @@ public sealed class ECSPauseHandler
     {
         if (IsPaused) return;
         IsPaused = true;
-        Time.TimeScale = 0f;
+        TimeScale.Set(PauseFactor, 0f);
         SwitchAll(enabled: false);
     }
 
@@ -32,7 +34,7 @@ public sealed class ECSPauseHandler
     {
         if (!IsPaused) return;
         IsPaused = false;
-        Time.TimeScale = 1f;
+        TimeScale.Set(PauseFactor, 1f);
         SwitchAll(enabled: true);
     }
 

@@ -3,12 +3,12 @@ using Kestrune.ECSConfig;
 
 namespace Wyldra.Puzzle;
 
-/// <summary>A component that pressure plates set off.</summary>
+/// <summary>A component that a pressure plate can set off.</summary>
 public interface ITriggerable
 {
-    /// <summary>A plate has fired for this entity.</summary>
+    /// <summary>A plate has fired for <paramref name="entity"/>.</summary>
     void Trigger(Entity entity, World world);
 
-    /// <summary>A stage has been activated.</summary>
+    /// <summary>Called for every triggerable once a stage has been activated.</summary>
     void OnStageLoad(World world, Entity entity, IConfigSet configSet);
 }

@@ -4,7 +4,6 @@ using Wyldra.Stage;
 
 namespace Wyldra.Puzzle;
 
-/// <summary>A lock's row: the keys that open it and what takes its place.</summary>
 public struct PuzzleLockConstantsUnmanaged : IUnmanagedConfigRow
 {
     public Id Id;

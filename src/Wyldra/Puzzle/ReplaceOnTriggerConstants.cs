@@ -1,16 +1,26 @@
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Stage;
 
 namespace Wyldra.Puzzle;
 
-/// <summary>What a triggerable puzzle object turns into, and after how many triggers.</summary>
-public struct ReplaceOnTriggerConstants : IConfigRow
+/// <summary>An object replaced by another once it has been triggered often enough.</summary>
+public struct ReplaceOnTriggerConstants : IConfigRow, IConstructRow
 {
     [MapToId]
     public string Id;
+    [MapToStageObjectId]
     public StageObjectTypeIdManaged ReplaceId;
     public int RequiredTriggerCount;
     public bool KeepThisObjectAfterSpawn;
 
     public readonly string Key => Id;
+
+    public readonly void Construct(Entity entity, ConfigLibrary library, CommandBuffer commandBuffer) =>
+        commandBuffer.AddComponent<ReplaceOnTrigger, ReplaceOnTrigger.ReplaceOnTriggerState>(entity, new ReplaceOnTrigger.ReplaceOnTriggerState
+        {
+            ReplaceId = MapToStageObjectIdAttribute.MapType(ReplaceId),
+            RequiredTriggerCount = RequiredTriggerCount,
+            KeepThisObjectAfterSpawn = KeepThisObjectAfterSpawn,
+        });
 }

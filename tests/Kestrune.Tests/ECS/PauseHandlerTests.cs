@@ -78,3 +78,23 @@ public sealed class PauseHandlerTests : IDisposable
         Assert.Equal(before + 0.5, GameTimer.TimeSinceStartUp, 5);
     }
 }
+
+public sealed class PauseFactorTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_resume_keeps_a_slow_motion_that_is_still_running()
+    {
+        var handler = new ECSPauseHandler([]);
+        TimeScale.Set("slowmotion", 0.25f);
+
+        handler.Pause();
+        Assert.Equal(0f, Time.TimeScale);
+        handler.Resume();
+
+        Assert.Equal(0.25f, Time.TimeScale);
+    }
+}

@@ -1,6 +1,7 @@
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.GameplayTask;
 
 namespace Wyldra.Stage.Player;
 
@@ -8,7 +9,7 @@ namespace Wyldra.Stage.Player;
 /// "Config_StagePlayer": the player's own row, the death drops, the respawn markers and the player's task
 /// conditions. Only the respawn markers give stage objects a component.
 /// </summary>
-public sealed class PlayerConfig : ConfigLibrary
+public sealed class PlayerConfig : ConfigLibrary, ITaskConfig
 {
     public const string AssetName = "Config_StagePlayer";
 
@@ -39,6 +40,23 @@ public sealed class PlayerConfig : ConfigLibrary
 
     /// <summary>A respawn marker's component, when the id is one.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
+
+    /// <summary>A player-killed condition first, then a damage-taken one.</summary>
+    public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)
+    {
+        if (_playerKilledEventConstant.TryFind(taskId, out var killed))
+        {
+            constant = killed;
+            return true;
+        }
+        if (_playerDamageTakenEventConstants.TryFind(taskId, out var damage))
+        {
+            constant = damage;
+            return true;
+        }
+        constant = null;
+        return false;
+    }
 
     public bool TryFindPlayerConstant(string id, out PlayerConstant row) => _playerConstant.TryFind(id, out row);
     public PlayerConstant FindPlayerConstant(string id) => _playerConstant.Find(id);

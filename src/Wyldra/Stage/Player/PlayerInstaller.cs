@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Stage.Player;
 
-/// <summary>Binds the player factory (the spawner receives it with the other factories) and the player configuration.</summary>
+/// <summary>Binds the player factory (the spawner receives it with the other factories), the player configuration and the sleep handler.</summary>
 [Install]
 public sealed class PlayerInstaller : IInstaller
 {
@@ -11,5 +11,6 @@ public sealed class PlayerInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<PlayerFactory>()
-            .Bind<PlayerConfig>().FromAsset(PlayerConfig.AssetName);
+            .Bind<PlayerConfig>().FromAsset(PlayerConfig.AssetName)
+            .Bind<PlayerSleepHandler>().ResolveOnInstall();
 }

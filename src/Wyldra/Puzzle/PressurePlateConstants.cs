@@ -1,0 +1,28 @@
+using Kestrune.Collections;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Wyldra.ECSConfig;
+
+namespace Wyldra.Puzzle;
+
+/// <summary>A pressure plate and the kinds of object it sets off.</summary>
+public struct PressurePlateConstants : IConfigRow<PressurePlateConstantsUnmanaged>, IConstructRow
+{
+    [MapToId]
+    public string Id;
+    [MapToIdUnsafeArray]
+    public string[]? TriggerObject;
+
+    public readonly string Key => Id;
+
+    public readonly PressurePlateConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
+    {
+        Id = MapToIdAttribute.MapType(Id),
+        TriggerObject = MapToIdUnsafeArrayAttribute.MapType(TriggerObject, allocator),
+    };
+
+    /// <summary>The configuration's own record, so every plate of this type shares its trigger list.</summary>
+    public readonly void Construct(Entity entity, ConfigLibrary library, CommandBuffer commandBuffer) =>
+        commandBuffer.AddComponent<PressurePlateConstantsData, PressurePlateConstantsUnmanaged>(
+            entity, ((PuzzleConfig)library).FindPressurePlateConstantsUnmanaged(Id));
+}

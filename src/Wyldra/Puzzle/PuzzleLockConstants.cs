@@ -1,0 +1,32 @@
+using Kestrune.Collections;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Wyldra.ECSConfig;
+using Wyldra.Stage;
+
+namespace Wyldra.Puzzle;
+
+/// <summary>A lock: the keys it needs and what takes its place once opened.</summary>
+public struct PuzzleLockConstants : IConfigRow<PuzzleLockConstantsUnmanaged>, IConstructRow
+{
+    [MapToId]
+    public string Id;
+    [MapToIdUnsafeArray]
+    public string[]? RequiredKeyIds;
+    [MapToStageObjectId]
+    public StageObjectTypeIdManaged ReplaceId;
+
+    public readonly string Key => Id;
+
+    public readonly PuzzleLockConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
+    {
+        Id = MapToIdAttribute.MapType(Id),
+        RequiredKeyIds = MapToIdUnsafeArrayAttribute.MapType(RequiredKeyIds, allocator),
+        ReplaceId = MapToStageObjectIdAttribute.MapType(ReplaceId),
+    };
+
+    /// <summary>The configuration's own record, so every lock of this type shares its key list.</summary>
+    public readonly void Construct(Entity entity, ConfigLibrary library, CommandBuffer commandBuffer) =>
+        commandBuffer.AddComponent<PuzzleLockConstantsData, PuzzleLockConstantsUnmanaged>(
+            entity, ((PuzzleConfig)library).FindPuzzleLockConstantsUnmanaged(Id));
+}
