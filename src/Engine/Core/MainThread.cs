@@ -11,6 +11,25 @@ public static class MainThread
 {
     public static Awaitable Switch() => default;
 
+    /// <summary>
+    /// <c>await MainThread.Ensure()</c> continues on the main thread: at once when already there (or when no host
+    /// runs), else at the next pump. For code that only needs to be on the main thread, not to yield.
+    /// </summary>
+    public static EnsureAwaitable Ensure() => default;
+
+    public readonly struct EnsureAwaitable : ICriticalNotifyCompletion
+    {
+        public EnsureAwaitable GetAwaiter() => this;
+
+        public bool IsCompleted => MainThreadContext.Instance is not { } context || context.IsMainThread;
+
+        public void OnCompleted(Action continuation) => Awaitable.Post(continuation);
+
+        public void UnsafeOnCompleted(Action continuation) => Awaitable.Post(continuation);
+
+        public void GetResult() { }
+    }
+
     public readonly struct Awaitable : ICriticalNotifyCompletion
     {
         public Awaitable GetAwaiter() => this;
@@ -23,7 +42,7 @@ public static class MainThread
 
         public void GetResult() { }
 
-        private static void Post(Action continuation)
+        internal static void Post(Action continuation)
         {
             ArgumentNullException.ThrowIfNull(continuation);
             if (MainThreadContext.Instance is { } context) context.Post(static state => ((Action)state!)(), continuation);

@@ -28,7 +28,7 @@ public sealed class LocalSaveBackup
 
     public async Task TrySaveLocalFileAsync(byte[] data)
     {
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         string path = "";
         try
         {
@@ -45,7 +45,7 @@ public sealed class LocalSaveBackup
 
     public async Task<LoadResult> TryLoadLocalFileAsync()
     {
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         string path = "";
         try
         {
@@ -62,7 +62,7 @@ public sealed class LocalSaveBackup
 
     public async Task TryDeleteLocalFileAsync()
     {
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         string path = "";
         try
         {

@@ -86,7 +86,7 @@ public sealed partial class SaveHandler
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Save Game Complete, took {0:0.0}s", stopwatch.Elapsed.TotalSeconds));
         await Backup.TrySaveLocalFileAsync(bytes);
 
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         _saveActive = false;
         return bytes;
     }
@@ -131,7 +131,7 @@ public sealed partial class SaveHandler
     /// </summary>
     private async Task<bool> ResolveSaveConflict(LoadResult conflict, byte[] bytes)
     {
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         var pauseHandler = PauseHandlerSource();
         pauseHandler?.Pause();
         SaveSlotType kept;

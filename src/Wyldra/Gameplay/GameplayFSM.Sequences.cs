@@ -40,7 +40,7 @@ public sealed partial class GameplayFSM
         await FrameWaits.Current.DelayRealTime(TravelDelay.TotalSeconds);
         await Task.Yield();
         await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         if (!_stageSaveProvider.HasStageFile(nextStageId) && loader.LoadedStages.Count > 0)
             _events.Fire(new TravelNewStageEvent { PreviousStageId = loader.LoadedStages[0], NewStageId = nextStageId });
         await UnloadStage();
@@ -89,14 +89,14 @@ public sealed partial class GameplayFSM
     {
         PauseHandler.Pause();
         await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         await StateMachine.ChangeStateAsync(Settings);
     }
 
     private async Task PrepareCutscene(string playState)
     {
         await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         await UnloadStage();
         await StateMachine.ChangeStateAsync(playState);
     }

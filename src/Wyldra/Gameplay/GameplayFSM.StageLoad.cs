@@ -146,7 +146,7 @@ public sealed partial class GameplayFSM
         await AsyncUtilities.WaitFrames(15);
         await UnloadUnusedAssets();
         await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
-        await MainThreadSwitch.To();
+        await MainThread.Ensure();
         _events.Fire(new StagePresentedEvent { StageId = stageId });
     }
 
