@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Kestrune.ECS;
 
 namespace Wyldra.Difficulty;
 
@@ -18,4 +19,20 @@ public readonly struct DifficultyValue<T>
         _medium = medium;
         _hard = hard;
     }
+
+    /// <summary>Holds one value for every level.</summary>
+    public DifficultyValue(T all) : this(all, all, all, all) { }
+
+    /// <summary>The value at a level; an unknown level reads as medium.</summary>
+    public T At(DifficultyLevel level) => level switch
+    {
+        DifficultyLevel.Trivial => _trivial,
+        DifficultyLevel.Easy => _easy,
+        DifficultyLevel.Hard => _hard,
+        _ => _medium,
+    };
+
+    /// <summary>The value at the world's chosen difficulty; with no settings yet, medium.</summary>
+    public T Current(EntityManager entities) =>
+        At(entities.TryGetSingleton<DifficultySettings>(out var settings) ? settings.Difficulty : DifficultyLevel.Medium);
 }

@@ -57,4 +57,20 @@ public class DifficultyValueTests
         Assert.Equal(MapToIdAttribute.MapType("IT_Apple"), ids._medium);
         Assert.Equal(new Id(0), ids._hard);
     }
+
+    [Theory]
+    [InlineData(null, 30)]
+    [InlineData(DifficultyLevel.Trivial, 10)]
+    [InlineData(DifficultyLevel.Easy, 20)]
+    [InlineData(DifficultyLevel.Medium, 30)]
+    [InlineData(DifficultyLevel.Hard, 40)]
+    public void Current_reads_the_world_difficulty_and_medium_without_settings(DifficultyLevel? level, int expected)
+    {
+        var world = new Kestrune.ECS.World();
+        if (level is { } chosen)
+            world.EntityManager.GetOrCreateSingleton<DifficultySettings>().Difficulty = chosen;
+
+        Assert.Equal(expected, new DifficultyValue<int>(10, 20, 30, 40).Current(world.EntityManager));
+        Assert.Equal(7, new DifficultyValue<int>(7).Current(world.EntityManager));
+    }
 }
