@@ -3,12 +3,18 @@ using Kestrune.Inject;
 
 namespace Wyldra.UI.Dev;
 
-/// <summary>Binds the development key stand-ins for screens that do not exist yet.</summary>
+/// <summary>
+/// Binds the stand-ins for screens that do not exist yet: the death screen and the sleep view, and the
+/// development keys K (kill the player) and Z (sleep).
+/// </summary>
 [Install]
 public sealed class DevStandInInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new DevStandInInstaller());
 
-    public void Install(Container container) =>
-        container.Bind<DevSleepKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+    public void Install(Container container) => container
+        .Bind<DevSleepKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<DevKillKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<DeathScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<SleepViewStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

@@ -2,8 +2,10 @@ using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
+using Kestrune.ECS;
 using Kestrune.FSM;
 using Kestrune.Inject;
+using Wyldra.Difficulty;
 using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.Stage;
@@ -14,7 +16,8 @@ namespace Wyldra.UI.Startup;
 /// <summary>
 /// Keyboard stand-in for the title, difficulty and settings screens of "GameMode", drawn as centred lines.
 /// Title: Enter continues a saved game (or starts a new one without), N starts a new one, S opens the settings.
-/// Difficulty: Enter starts on "Grassland", Esc goes back. Settings: Esc goes back.
+/// Difficulty: 1 to 4 choose trivial to hard, P switches permanent death, Enter starts on "Grassland", Esc goes
+/// back. Settings: Esc goes back. The choice lives in the world's <see cref="DifficultySettings"/>, unsaved.
 /// </summary>
 public sealed class TitleStandIn : SceneBehaviour, IDrawable
 {
@@ -28,28 +31,51 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     private static readonly Color Faint = new(150, 180, 190);
 
     private static readonly string[] SettingsLines = ["There are no settings to change yet", "Esc  Back"];
-    private static readonly string[] DifficultyLines = ["Enter  Start on " + NewGameStage, "Esc  Back"];
+    private static readonly (Key Key, string Label, DifficultyLevel Level)[] DifficultyKeys =
+    [
+        (Key.Digit1, "1", DifficultyLevel.Trivial), (Key.Digit2, "2", DifficultyLevel.Easy),
+        (Key.Digit3, "3", DifficultyLevel.Medium), (Key.Digit4, "4", DifficultyLevel.Hard),
+    ];
     private static readonly string[] NewTitleLines = ["Enter or N  New game", "S  Settings"];
     private static readonly string[] SavedTitleLines = ["Enter  Continue", "N  New game", "S  Settings"];
 
     private StateMachine? _gameMode;
     private ICurrentStageSource? _currentStage;
     private GameplayEvents? _events;
+    private DifficultySettings? _difficulty;
     private bool _splashEntered;
+
+    // The difficulty screen's lines, rewritten only when the choice changes.
+    private readonly string[] _difficultyLines = new string[DifficultyKeys.Length + 3];
+    private (DifficultyLevel Level, bool Permadeath)? _linesShow;
 
     // Above the start screen, below the error screen and the overlay.
     public int DrawOrder => 10;
 
     [Inject]
-    public void Inject(IGameModeFSM gameMode, ICurrentStageSource currentStage, GameplayEvents events)
+    public void Inject(IGameModeFSM gameMode, ICurrentStageSource currentStage, GameplayEvents events, World world)
     {
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(currentStage);
         ArgumentNullException.ThrowIfNull(events);
+        ArgumentNullException.ThrowIfNull(world);
         _gameMode = gameMode.StateMachine;
         _currentStage = currentStage;
         _events = events;
+        _difficulty = CreateDifficultySettings(world.EntityManager);
         _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
+    }
+
+    /// <summary>
+    /// Made at start-up, not on the difficulty screen: entities made from the title on are numbered as stage
+    /// entities and would go with the first stage unload. A world that outlived an earlier container keeps its
+    /// singleton, back at the defaults.
+    /// </summary>
+    private static DifficultySettings CreateDifficultySettings(EntityManager entities)
+    {
+        if (!entities.TryGetSingleton(out DifficultySettings settings)) return entities.CreateSingleton<DifficultySettings>();
+        ((IComponentData)settings).Reset();
+        return settings;
     }
 
     private bool HasSave => !string.IsNullOrEmpty(_currentStage?.CurrentStage);
@@ -90,6 +116,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
                 }
                 break;
             case GameModeStates.SelectDifficulty:
+                ChooseDifficulty(keys);
                 if (keys.WasPressed(Key.Enter))
                 {
                     _events!.Fire(new NewGameStartedEvent());
@@ -106,12 +133,40 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         }
     }
 
+    private void ChooseDifficulty(IKeyboard keys)
+    {
+        var settings = _difficulty!;
+        foreach (var (key, _, level) in DifficultyKeys)
+        {
+            if (keys.WasPressed(key)) settings.Difficulty = level;
+        }
+        if (keys.WasPressed(Key.P)) settings.Permadeath = !settings.Permadeath;
+    }
+
+    private string[] DifficultyLines()
+    {
+        var settings = _difficulty!;
+        var show = (settings.Difficulty, settings.Permadeath);
+        if (_linesShow == show) return _difficultyLines;
+        _linesShow = show;
+        int i = 0;
+        foreach (var (_, label, level) in DifficultyKeys)
+        {
+            var line = label + "  " + level;
+            _difficultyLines[i++] = level == settings.Difficulty ? line + "  (chosen)" : line;
+        }
+        _difficultyLines[i++] = "P  Permanent death: " + (settings.Permadeath ? "on" : "off");
+        _difficultyLines[i++] = "Enter  Start on " + NewGameStage;
+        _difficultyLines[i] = "Esc  Back";
+        return _difficultyLines;
+    }
+
     public void Draw(IDrawSurface surface)
     {
         var (heading, lines) = (_gameMode?.CurrentState?.Name) switch
         {
             GameModeStates.Splash => (null, HasSave ? SavedTitleLines : NewTitleLines),
-            GameModeStates.SelectDifficulty => ("New game", DifficultyLines),
+            GameModeStates.SelectDifficulty => ("New game", DifficultyLines()),
             GameModeStates.Settings => ("Settings", SettingsLines),
             _ => ((string?)null, (string[]?)null),
         };

@@ -1,0 +1,124 @@
+using Engine.Input;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.FSM;
+using Testing;
+using Wyldra.Damage;
+using Wyldra.GameMode;
+using Wyldra.Gameplay;
+using Wyldra.Stage;
+using Wyldra.UI.Dev;
+using static Wyldra.Gameplay.GameplayStates;
+
+namespace Wyldra.Tests.UI;
+
+/// <summary>The death screen over the real start-up; the host's steps of 0.1 s are the real-time clock.</summary>
+public sealed class DeathScreenStandInTests : IDisposable
+{
+    private const float Step = 0.1f;
+
+    private readonly GameStartup _game;
+
+    public DeathScreenStandInTests()
+    {
+        _game = new GameStartup();
+        _game.Host.EnterMainThread();
+        for (int i = 0; i < 30 && !_game.Resolve<IGameModeFSM>().StateMachine.IsInState(GameModeStates.Splash); i++) _game.Host.Step();
+        Machine.ChangeState(InStage);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private StateMachine Machine => _game.Resolve<IGameplayFSM>().StateMachine;
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private IEnumerable<string> Texts => _game.Host.Host.Surface.Texts;
+
+    private void RunSeconds(double seconds) => _game.Host.RunFrames((int)Math.Round(seconds / Step), Step);
+
+    private static Killed.KilledState KilledBy(EntityId killer) => new()
+    {
+        DeathTypeId = DevKillKeyStandIn.DebugDeathType,
+        DeathMessageId = DevKillKeyStandIn.DebugDeathMessage,
+        Killer = killer,
+    };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_screen_stays_two_seconds_of_real_time_then_the_calendar_follows_even_while_paused(bool paused)
+    {
+        if (paused) _game.Resolve<ECSPauseHandler>().Pause();
+        Machine.ChangeState(PlayerDeath, KilledBy(EntityId.NULL));
+
+        RunSeconds(1.9);
+        Assert.True(Machine.IsInState(PlayerDeath));
+        Assert.Contains("You died", Texts);
+
+        RunSeconds(0.2);
+        Assert.True(Machine.IsInState(DaysSurvivedCalendar));
+        _game.Host.Step(Step);
+        Assert.DoesNotContain("You died", Texts);
+    }
+
+    [Fact]
+    public void Enter_leaves_at_once_and_a_second_death_gets_its_full_two_seconds()
+    {
+        Machine.ChangeState(PlayerDeath, KilledBy(EntityId.NULL));
+        RunSeconds(0.5);
+
+        _game.Host.Host.KeyboardDevice.Tap(Key.Enter);
+        _game.Host.Step(Step);
+        Assert.True(Machine.IsInState(DaysSurvivedCalendar));
+
+        Machine.ChangeState(InStage);
+        RunSeconds(3);
+        Machine.ChangeState(PlayerDeath, KilledBy(EntityId.NULL));
+        RunSeconds(1.5);
+        Assert.True(Machine.IsInState(PlayerDeath));
+    }
+
+    [Fact]
+    public void Left_another_way_the_screen_no_longer_changes_the_state()
+    {
+        Machine.ChangeState(PlayerDeath, KilledBy(EntityId.NULL));
+        RunSeconds(1);
+        Machine.ChangeState(InStage);
+
+        RunSeconds(2);
+
+        Assert.True(Machine.IsInState(InStage));
+    }
+
+    public static TheoryData<string, string> Killers => new()
+    {
+        { "none", DeathScreenStandIn.NoKiller },
+        { "creature", "Killed by AiAgent " + MapToIdAttribute.MapType("AI_Crab") },
+        { "no kind", "Killed by EntityId (" },
+        { "gone", "Killed by EntityId (" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Killers))]
+    public void The_killer_line_comes_from_the_payload(string killer, string expected)
+    {
+        var entity = EntityId.NULL;
+        if (killer != "none")
+        {
+            var made = Entities.CreateEntity();
+            entity = made;
+            if (killer == "creature")
+                Entities.AddComponent<StageObjectTypeIdData>(made).Value = new StageObjectTypeId("AI_Crab", "AiAgent");
+            if (killer == "gone") _ = Entities.DestroyEntity(made);
+            _game.Host.Step(Step);
+        }
+
+        Machine.ChangeState(PlayerDeath, KilledBy(entity));
+        _game.Host.Step(Step);
+
+        var line = Assert.Single(Texts, t => t.StartsWith("Killed by", StringComparison.Ordinal) || t == DeathScreenStandIn.NoKiller);
+        Assert.StartsWith(expected, line, StringComparison.Ordinal);
+        Assert.Equal(killer == "gone", line.EndsWith(", gone", StringComparison.Ordinal));
+    }
+}
