@@ -121,4 +121,24 @@ public sealed class DeathScreenStandInTests : IDisposable
         Assert.StartsWith(expected, line, StringComparison.Ordinal);
         Assert.Equal(killer == "gone", line.EndsWith(", gone", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_killed_component_itself_is_read_as_its_state_and_any_other_payload_shows_no_killer_line()
+    {
+        var victim = Entities.CreateEntity();
+        var killer = Entities.CreateEntity();
+        Entities.AddComponent<StageObjectTypeIdData>(killer).Value = new StageObjectTypeId("CO_Spikes", "Custom");
+        var killed = Entities.AddComponent<Killed>(victim);
+        killed.State = KilledBy(killer);
+
+        Machine.ChangeState(PlayerDeath, killed);
+        _game.Host.Step(Step);
+        Assert.Contains("Killed by Custom " + MapToIdAttribute.MapType("CO_Spikes"), Texts);
+
+        Machine.ChangeState(InStage);
+        Machine.ChangeState(PlayerDeath);
+        _game.Host.Step(Step);
+        Assert.Contains("Killed", Texts);
+        Assert.DoesNotContain(Texts, t => t.StartsWith("Killed by", StringComparison.Ordinal));
+    }
 }

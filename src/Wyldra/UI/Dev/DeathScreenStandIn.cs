@@ -34,9 +34,6 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
     // Over the stage and the in-stage hints, below the error screen and the overlay.
     public int DrawOrder => 30;
 
-    /// <summary>The killer line of the screen now shown; null when it is not shown.</summary>
-    internal string? KillerText => _showing ? _lines[0] : null;
-
     [Inject]
     public void Inject(IGameplayFSM gameplay, World world)
     {
@@ -72,10 +69,16 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
     }
 
     /// <summary>The killer's stage object kind when it is still there, its id when it is gone.</summary>
-    internal static string KillerLine(object? payload, EntityManager entities)
+    private static string KillerLine(object? payload, EntityManager entities)
     {
-        if (payload is not Killed.KilledState state) return "Killed";
-        var killer = state.Killer;
+        var state = payload switch
+        {
+            Killed.KilledState killedState => killedState,
+            Killed killed => killed.State,
+            _ => (Killed.KilledState?)null,
+        };
+        if (state is null) return "Killed";
+        var killer = state.Value.Killer;
         if (killer == EntityId.NULL) return NoKiller;
         if (!entities.Exists(killer)) return $"Killed by {killer}, gone";
         return entities.TryGetComponent<StageObjectTypeIdData>(killer, out var type)

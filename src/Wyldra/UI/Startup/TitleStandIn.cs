@@ -176,7 +176,9 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         surface.FillRect(0, 0, w, h, Background);
         surface.FillRect(0, h * 0.72f, w, h * 0.28f, Sea);
         surface.FillRect(w * 0.3f, h * 0.68f, w * 0.4f, h * 0.06f, Sand);
-        float y = h * 0.2f;
+        // Higher up for a long list, so the lines stay clear of the sand.
+        float block = TitleSize + 24 + (heading is null ? 0 : HeadingSize + 16) + (lines.Length * LineSize * 1.5f);
+        float y = Math.Max(8, Math.Min(h * 0.2f, (h * 0.66f) - block));
         CentredText.Line(surface, GameInfo.Title, y, TitleSize, Sand);
         y += TitleSize + 24;
         if (heading is not null)
