@@ -41,11 +41,11 @@ public sealed class DevKillKeyStandInTests
 
         Assert.Equal(killed, entities.HasComponent<Killed>(player));
         if (!killed) return;
-        var state2 = entities.GetComponent<Killed>(player).State;
+        var mark = entities.GetComponent<Killed>(player).State;
         Assert.Equal(
             (DevKillKeyStandIn.DebugDeathType, DevKillKeyStandIn.DebugDeathMessage, EntityId.NULL),
-            (state2.DeathTypeId, state2.DeathMessageId, state2.Killer));
-        Assert.Equal(Kestrune.ECSConfig.MapToIdAttribute.MapType("DD_Debug"), state2.DeathTypeId);
+            (mark.DeathTypeId, mark.DeathMessageId, mark.Killer));
+        Assert.Equal(Kestrune.ECSConfig.MapToIdAttribute.MapType("DD_Debug"), mark.DeathTypeId);
     }
 
     [Fact]
