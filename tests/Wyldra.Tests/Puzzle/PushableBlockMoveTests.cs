@@ -163,6 +163,43 @@ public sealed class PushableBlockMoveTests : IDisposable
     }
 
     [Fact]
+    public void A_block_that_falls_into_a_cliffs_hole_switches_its_walls_off()
+    {
+        PuzzleFixture.Floor(0, 0, 0);
+        _f.FillZone(0, 8, 0, 8, 2);
+        var blockTerrain = new SceneObject("BlockTerrain");
+        blockTerrain.SetParent(_f.Grid.SceneObject, keepWorldPosition: false);
+        _f.Container.BlockTerrainTilemap = blockTerrain.AddBehaviour<Tilemap>();
+        // The cliff marks the hole's cell at the level the block is pushed from; terrain lies beyond it.
+        var cliffEntity = _f.World.EntityManager.CreateEntity();
+        cliffEntity.SceneObject!.Position = PushableBlock.WorldOf(_f.Container.BlockTerrainTilemap, new Int3(2, 1, 2));
+        var cliff = _f.World.EntityManager.AddComponent<PuzzleCliff>(cliffEntity);
+        var terrain = new SceneObject("Terrain") { Position = cliffEntity.SceneObject.Position + 0.4f * PuzzleCliff.GetIsoDirection(Direction.XPos) };
+        terrain.AddBehaviour<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        _f.Host.RunFrames(PuzzleCliff.StartUpWaitFrames + 1);
+        var wall = Assert.Single(cliff.Colliders);
+        Assert.True(wall.Enabled);
+
+        var (_, block) = _f.Block(new Int3(1, 1, 2), pushTime: 0f, moveTime: 0.1f, fallTime: 0.1f);
+        var player = PusherOf(block, Direction.XPos);
+        bool moved = false;
+        _f.Bus.Listen<PushableMovedEvent>(_ => moved = true);
+        _f.Host.Host.Loop.AddFixedStepHook("contact", () => { if (!moved) block.ContactStep(player); });
+        try
+        {
+            for (int frame = 0; frame < 200 && !moved; frame++)
+            {
+                _f.Host.Step();
+                if (!moved) Assert.True(wall.Enabled);
+            }
+        }
+        finally { _f.Host.Host.Loop.RemoveFixedStepHook("contact"); }
+
+        Assert.Contains("fell", _events);
+        Assert.False(wall.Enabled);
+    }
+
+    [Fact]
     public void The_state_is_the_blocks_value_for_value_commands()
     {
         var (entity, block) = _f.Block(new Int3(1, 1, 0));
