@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
@@ -107,6 +108,31 @@ public sealed class PushableBlockMoveTests : IDisposable
     }
 
     [Fact]
+    public void The_slide_eases_out_and_carries_the_pushing_player_by_nine_tenths_of_each_step()
+    {
+        PuzzleFixture.Floor(0, 0, 0);
+        _f.FillZone(0, 6, 0, 6, 0);
+        const float moveTime = 0.4f;
+        var (_, block) = _f.Block(new Int3(1, 1, 0), pushTime: 0f, moveTime: moveTime);
+        var start = block.SceneObject.Position;
+        var target = _f.BlockPosition(new Int3(2, 1, 0));
+        var player = PusherOf(block, Direction.XPos);
+        var playerStart = player.Position;
+
+        block.ContactStep(player);
+        block.ContactStep(player);
+        _f.Host.RunFrames(5);
+
+        // About a quarter of the move time has passed: an ease-out quartic is two thirds of the way.
+        float t = 6 * HeadlessHost.DefaultDelta;
+        float expected = 1f - MathF.Pow(1f - t / moveTime, 4);
+        float progress = Vector3.Distance(start, block.SceneObject.Position) / Vector3.Distance(start, target);
+        Assert.InRange(progress, expected - 0.08f, expected + 0.08f);
+        var carried = player.Position - playerStart;
+        Assert.True(Vector3.Distance(0.9f * (block.SceneObject.Position - start), carried) < 1e-4f);
+    }
+
+    [Fact]
     public void Over_a_hole_the_block_slides_falls_for_its_height_settles_and_then_reports_the_lower_cell()
     {
         // A floor two levels below the zone: every cell ahead lies over the hole.
@@ -182,6 +208,7 @@ public sealed class PushableBlockMoveTests : IDisposable
 
         var (_, block) = _f.Block(new Int3(1, 1, 2), pushTime: 0f, moveTime: 0.1f, fallTime: 0.1f);
         var player = PusherOf(block, Direction.XPos);
+        using var recorder = _f.Game.Buses.Record();
         bool moved = false;
         _f.Bus.Listen<PushableMovedEvent>(_ => moved = true);
         _f.Host.Host.Loop.AddFixedStepHook("contact", () => { if (!moved) block.ContactStep(player); });
@@ -197,6 +224,9 @@ public sealed class PushableBlockMoveTests : IDisposable
 
         Assert.Contains("fell", _events);
         Assert.False(wall.Enabled);
+        recorder.AssertSequence(EventSequences.PushOverDrop);
+        recorder.AssertDelivered<PushableMovedEvent>("PuzzleCliff.CheckDisableColliders", 1);
+        recorder.AssertDelivered<PushableMovedEvent>("PressurePlateSystem.PushableMoved", 1);
     }
 
     [Fact]
