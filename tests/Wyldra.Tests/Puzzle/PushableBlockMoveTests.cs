@@ -12,7 +12,7 @@ using Wyldra.Terrain;
 
 namespace Wyldra.Tests.Puzzle;
 
-/// <summary>Pushes driven through the contact step: refusals, an instant move and a fall into a hole.</summary>
+/// <summary>Pushes driven through the contact step: refusals, the slide, an instant move and falls into a hole.</summary>
 public sealed class PushableBlockMoveTests : IDisposable
 {
     private readonly PuzzleFixture _f = new();
@@ -29,10 +29,10 @@ public sealed class PushableBlockMoveTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private static Vector2 Toward(Direction d, float speed = 1f)
+    private static Vector2 Toward(Direction d)
     {
         var r = PushableBlock.RotatedOffset(d);
-        return speed * new Vector2(r.X, r.Y);
+        return new Vector2(r.X, r.Y);
     }
 
     /// <summary>A player on the side opposite <paramref name="d"/>, walking into the block.</summary>
