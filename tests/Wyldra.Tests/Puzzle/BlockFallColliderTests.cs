@@ -1,5 +1,8 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scene;
+using Wyldra.Movement;
 using Wyldra.Puzzle;
 using Wyldra.Stage;
 using Wyldra.Terrain;
@@ -43,6 +46,30 @@ public sealed class BlockFallColliderTests : IDisposable
         Assert.Equal(6, Enabled(a).Length);
         Assert.Equal(6, Enabled(b).Length);
         Assert.Equal(7, Enabled(far).Length);
+    }
+
+    [Theory]
+    [InlineData(Direction.XPos)]
+    [InlineData(Direction.YNeg)]
+    public void A_terrain_ledge_at_the_blocks_top_height_drops_that_sides_walls_only(Direction side)
+    {
+        var (_, block) = _f.Block(new Int3(4, 4, 0));
+        var walls = block.BlockFallColliders.Where(w => w.Direction == side).Select(w => w.Collider).ToArray();
+        Assert.Equal(2, walls.Length);
+        // The ledge's surface strip starts a little beyond the block's edge and rises to the top of the block.
+        var beside = walls.Aggregate(Vector3.Zero, (sum, w) => sum + w.SceneObject.Position) / walls.Length;
+        var ledge = new SceneObject("Ledge")
+        {
+            Layer = PhysicsLayers.TERRAIN_SURFACE,
+            Position = beside with { Z = block.SceneObject.Position.Z + 1f } + 0.5f * PushableBlock.RotatedOffset(side),
+            Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, PushableBlock.IsoRotation),
+        };
+        ledge.AddBehaviour<BoxCollider>().Size = side is Direction.XPos or Direction.XNeg ? new Vector3(0.4f, 1.6f, 2f) : new Vector3(1.6f, 0.4f, 2f);
+
+        _f.Bus.Fire(new PushableMovedEvent { Block = block, NewPosition = new Int3(4, 4, 0) });
+
+        Assert.All(walls, w => Assert.False(w.Enabled));
+        Assert.Equal(6, Enabled(block).Length);
     }
 
     [Fact]

@@ -27,12 +27,30 @@ public sealed class PushableBlockTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    /// <summary>Pushes with the player's object as the contact, once per fixed step, for <paramref name="frames"/> frames.</summary>
-    private void Hold(PushableBlock block, SceneObject player, int frames)
+    /// <summary>
+    /// Pushes with the player's object as the contact, once per fixed step, for <paramref name="frames"/> frames;
+    /// answers the number of contact steps.
+    /// </summary>
+    private int Hold(PushableBlock block, SceneObject player, int frames)
     {
-        _f.Host.Host.Loop.AddFixedStepHook("contact", () => block.ContactStep(player));
+        int steps = 0;
+        _f.Host.Host.Loop.AddFixedStepHook("contact", () => { steps++; block.ContactStep(player); });
         try { _f.Host.RunFrames(frames); }
         finally { _f.Host.Host.Loop.RemoveFixedStepHook("contact"); }
+        return steps;
+    }
+
+    /// <summary>Pushes for exactly <paramref name="steps"/> physics steps.</summary>
+    private void HoldSteps(PushableBlock block, SceneObject player, int steps)
+    {
+        int done = 0;
+        _f.Host.Host.Loop.AddFixedStepHook("contact", () => { if (done < steps) { done++; block.ContactStep(player); } });
+        try
+        {
+            for (int frame = 0; frame < 10 * steps && done < steps; frame++) _f.Host.Step();
+        }
+        finally { _f.Host.Host.Loop.RemoveFixedStepHook("contact"); }
+        Assert.Equal(steps, done);
     }
 
     [Theory]
@@ -89,11 +107,11 @@ public sealed class PushableBlockTests : IDisposable
         var (player, move) = _f.Player(_f.BlockPosition(new Int3(0, 1, 0)));
         move.Value = new Vector2(0.3f, 0f);
 
-        Hold(block, player.SceneObject!, 30);
+        int steps = Hold(block, player.SceneObject!, 30);
 
         Assert.Equal(start, block.SceneObject.Position);
-        Assert.NotEmpty(_events);
-        Assert.All(_events, e => Assert.Equal("end", e));
+        Assert.True(steps > 0);
+        Assert.Equal(Enumerable.Repeat("end", steps), _events);
     }
 
     [Fact]
@@ -169,14 +187,16 @@ public sealed class PushableBlockTests : IDisposable
         var target = _f.BlockPosition(new Int3(1, 2, 2));
         Assert.True(PushableBlock.IsPushingOverHole(target));
 
-        Hold(block, player.SceneObject!, 25);
+        HoldSteps(block, player.SceneObject!, 50);
 
-        Assert.True(_events.Count(e => e == "cant") >= 20);
-        Assert.True(block.RunningPushWatchers <= 1);
+        // Every refused step says so; the first step only starts the hold.
+        Assert.Equal(49, _events.Count(e => e == "cant"));
+        Assert.InRange(block.RunningPushWatchers, 0, 1);
         move.Value = Vector2.Zero;
         _events.Clear();
         _f.Host.RunFrames(5);
-        Assert.True(_events.Count(e => e == "end") <= 1);
+        Assert.InRange(_events.Count(e => e == "end"), 0, 1);
+        Assert.Equal(0, block.RunningPushWatchers);
         Assert.Equal(_f.BlockPosition(new Int3(1, 1, 2)), block.SceneObject.Position);
     }
 }

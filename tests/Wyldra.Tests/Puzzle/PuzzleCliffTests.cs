@@ -68,6 +68,36 @@ public sealed class PuzzleCliffTests : IDisposable
     }
 
     [Theory]
+    [InlineData("TerrainSurface", true)]
+    [InlineData("Interactable", false)]
+    public void Terrain_out_of_reach_straight_ahead_is_found_from_its_far_side_on_the_surface_layer_only(string layer, bool walled)
+    {
+        // A strip 0.6 to 0.9 out: past the straight ray, inside the ray cast back from one step out.
+        var material = new PhysicsMaterial();
+        var strip = new SceneObject("Strip")
+        {
+            Layer = Layers.NameToLayer(layer),
+            Position = CliffPosition + 0.75f * PuzzleCliff.GetIsoDirection(Direction.YPos),
+            Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, PushableBlock.IsoRotation),
+        };
+        var box = strip.AddBehaviour<BoxCollider>();
+        box.Size = new Vector3(1f, 0.3f, 1f);
+        box.SharedMaterial = material;
+        var cliff = Cliff();
+
+        _f.Host.RunFrames(PuzzleCliff.StartUpWaitFrames + 1);
+
+        if (!walled)
+        {
+            Assert.Empty(cliff.Colliders);
+            return;
+        }
+        var wall = Assert.Single(cliff.Colliders);
+        Assert.Equal("Puzzle Cliff Collider - YPos", wall.SceneObject.Name);
+        Assert.Same(material, wall.SharedMaterial);
+    }
+
+    [Theory]
     [InlineData(4, 4, 0, true)] // the cliff cell taken one level down is the block's own cell
     [InlineData(3, 3, 0, true)] // ... or its far corner
     [InlineData(3, 4, 0, true)]

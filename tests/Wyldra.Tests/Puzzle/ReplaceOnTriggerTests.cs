@@ -91,6 +91,27 @@ public sealed class ReplaceOnTriggerTests : IDisposable
         Assert.Equal(1, c.State.RequiredTriggerCount);
     }
 
+    [Fact]
+    public void A_stage_activation_starts_every_count_over_from_its_row()
+    {
+        // The gate's own row, as the game loaded it.
+        Assert.True(_f.Game.Resolve<PuzzleConfig>().TryFindReplaceOnTriggerConstants(Gate.Id, out var row));
+        int configured = row.RequiredTriggerCount;
+        var (first, a) = Triggerable(configured + 3, keep: false);
+        var (second, b) = Triggerable(configured + 3, keep: true);
+        a.Trigger(first, _f.World);
+        b.Trigger(second, _f.World);
+
+        _f.Bus.Fire(new StageActivatedEvent { StageId = "Stage_Test" });
+
+        Assert.Equal(configured, a.State.RequiredTriggerCount);
+        Assert.Equal(configured, b.State.RequiredTriggerCount);
+        for (int i = 1; i < configured; i++) a.Trigger(first, _f.World);
+        Assert.Empty(Requests());
+        a.Trigger(first, _f.World);
+        Assert.Single(Requests());
+    }
+
     private sealed class OneLibrarySet(PuzzleConfig? config) : IConfigSet
     {
         public T Get<T>() where T : class => TryGet<T>(out var c) ? c : throw new InvalidOperationException();
