@@ -16,11 +16,12 @@ internal static class TerrainTiles
     // The colour of the outline along exposed edges, by the tile's top.
     private static readonly TileProperty GrassOutline = new("OutlineColour", "color", "#ff2e5a1e");
     private static readonly TileProperty DirtOutline = new("OutlineColour", "color", "#ff5a3a1e");
+    private static readonly TileProperty SandOutline = new("OutlineColour", "color", "#ff9c8650");
 
     public static IReadOnlyList<TerrainTile> All { get; } =
     [
         new("grass.png", "Grass", TileShape.Block, Grass, Dirt) { Lip = 4, Extra = [GrassOutline] },
-        new("sand.png", "Sand", TileShape.Block, Sand, Sand),
+        new("sand.png", "Sand", TileShape.Block, Sand, Sand) { Extra = [SandOutline] },
         new("rock.png", "Rock", TileShape.Block, Rock, Rock),
         new("dirt.png", "Dirt", TileShape.Block, Dirt, Dirt) { Extra = [DirtOutline] },
         new("water.png", "", TileShape.Block, Water, Water) { Height = 0.75f, ColliderShape = "None" },
