@@ -8,7 +8,7 @@ namespace Wyldra.Stage;
 /// stage cell (X, Y) at the layer's level, moved by <see cref="Offset"/> and scaled (a negative x mirrors) by
 /// <see cref="Scale"/>.
 /// </summary>
-public readonly record struct LayerCell(int X, int Y, Color Colour, Vector3 Offset, Vector3 Scale)
+internal readonly record struct LayerCell(int X, int Y, Color Colour, Vector3 Offset, Vector3 Scale)
 {
     public Matrix4x4 Matrix => Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateTranslation(Offset);
 }

@@ -10,7 +10,7 @@ namespace Wyldra.Stage;
 /// The text of a layer's "cells" property: a JSON array with one object per cell,
 /// <c>{"x": 3, "y": 4, "colour": "#ff2e5a1e", "offset": [0.06, 0.03, 0], "scale": [-1, 1, 1]}</c>.
 /// </summary>
-public static class LayerCells
+internal static class LayerCells
 {
     public const string Property = "cells";
 
