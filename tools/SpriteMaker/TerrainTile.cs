@@ -10,6 +10,15 @@ internal enum TileShape
 
     /// <summary>Slopes along y: low edge toward −y (the lower right of the screen), high edge toward +y.</summary>
     RampSE,
+
+    /// <summary>
+    /// A white outline piece: thin lines along the two edges of the footprint that run along x. Drawn tinted on
+    /// the top face of a block; mirrored, the lines run along y.
+    /// </summary>
+    FlatOutline,
+
+    /// <summary>The outline piece of an SW ramp: the two sloped edges of its slope; mirrored, an SE ramp's.</summary>
+    RampOutline,
 }
 
 /// <summary>A surface's colour and texture.</summary>

@@ -14,6 +14,11 @@ internal static class TilePainter
     private const float SlopeSEShade = 0.82f; // faces up and to the lower right
     private const float EdgeShade = 0.82f;
 
+    // Outline lines: their width across the edge and how far they run past its ends, in cells, so that the
+    // pieces of neighbouring edges meet once they are pushed outwards.
+    private const float LineWidth = 0.08f;
+    private const float LineOverhang = 0.12f;
+
     public static byte[] Paint(TerrainTile tile, int seed)
     {
         var canvas = new IsoCanvas();
@@ -36,6 +41,12 @@ internal static class TilePainter
                 canvas.Fill([new(0, 0, 0), new(0, 1, 0), new(0, 1, h)], Side(tile, LeftShade, seed + 1));
                 canvas.Fill([new(0, 0, 0), new(1, 0, 0), new(1, 1, h), new(0, 1, h)], Top(tile, SlopeSEShade, seed + 3));
                 break;
+            case TileShape.FlatOutline:
+                PaintLines(canvas, tile, slope: false);
+                return canvas.ToRgba(1f);
+            case TileShape.RampOutline:
+                PaintLines(canvas, tile, slope: true);
+                return canvas.ToRgba(1f);
             default:
                 throw new ArgumentOutOfRangeException(nameof(tile), tile.Shape, "Unknown tile shape");
         }
@@ -52,6 +63,18 @@ internal static class TilePainter
             canvas.Fill([new(a, a, z0), new(b, a, z0), new(b, a, z1), new(a, a, z1)], Side(tile, RightShade, seed + 2));
         }
         canvas.Fill([new(a, a, z1), new(b, a, z1), new(b, b, z1), new(a, b, z1)], Top(tile, 1f, seed + 3));
+    }
+
+    /// <summary>The footprint's two edges along x (v = 0 and v = 1), flat or rising with u as an SW ramp's slope does.</summary>
+    private static void PaintLines(IsoCanvas canvas, TerrainTile tile, bool slope)
+    {
+        // A slope's edges end where the ramp does; flat ones run on to meet the pieces beside them.
+        float a = slope ? 0f : -LineOverhang, b = slope ? 1f : 1f + LineOverhang, w = LineWidth / 2f;
+        float ha = slope ? a : 0f, hb = slope ? b : 0f;
+        foreach (var v in (ReadOnlySpan<float>)[0f, 1f])
+        {
+            canvas.Fill([new(a, v - w, ha), new(b, v - w, hb), new(b, v + w, hb), new(a, v + w, ha)], (_, _, _) => tile.Top.Color);
+        }
     }
 
     private static Func<int, int, int, Rgb> Top(TerrainTile tile, float shade, int seed) =>

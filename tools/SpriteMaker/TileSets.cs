@@ -22,6 +22,7 @@ internal static class TileSets
     private static readonly Surface Wood = new(Rgb.FromBytes(150, 104, 60), Pattern.Dirt);
     private static readonly Surface Flint = new(Rgb.FromBytes(70, 72, 84), Pattern.Rock);
     private static readonly Surface Leaves = new(Rgb.FromBytes(60, 132, 60), Pattern.Grass);
+    private static readonly Surface White = new(Rgb.FromBytes(255, 255, 255), Pattern.Flat);
 
     public static TileSet Terrain { get; } = new(TerrainSprites.TilesetName, TerrainSprites.Folder, TerrainTiles.All);
 
@@ -47,7 +48,14 @@ internal static class TileSets
         new("bush.png", "", TileShape.Block, Leaves, Leaves) { Class = "", Base = 1f, Inset = 0.15f, Height = 0.55f },
     ]);
 
-    public static IReadOnlyList<TileSet> All { get; } = [Terrain, Zones, Objects, Decor];
+    /// <summary>White pieces, tinted per cell with the outlined tile's colour.</summary>
+    public static TileSet Outline { get; } = new("outline", "sprites/outline",
+    [
+        new("outline.png", "", TileShape.FlatOutline, White, White) { Class = "" },
+        new("ramp_outline.png", "", TileShape.RampOutline, White, White) { Class = "" },
+    ]);
+
+    public static IReadOnlyList<TileSet> All { get; } = [Terrain, Zones, Objects, Decor, Outline];
 
     private static TerrainTile Mark(string file, string tileType, Surface surface) =>
         new(file, tileType, TileShape.Block, surface, surface) { Base = 1f, Height = 0f, ColliderShape = "None" };

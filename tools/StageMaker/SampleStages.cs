@@ -4,12 +4,12 @@ namespace StageMaker;
 /// The sample island chain's stages, laid out in stage cells (x toward the top right of the screen, y toward the
 /// top left). A block at level z + 1 over ground cell (x, y, z) is cell (x + 1, y + 1, z + 1).
 /// </summary>
-internal static class SampleStages
+internal static partial class SampleStages
 {
     public const string Folder = "stages";
 
     // Global tile ids: each tileset starts at a round number so ids stay put when a tileset grows.
-    private const int Terrain = 1, Zones = 101, Objects = 201, Decor = 301;
+    private const int Terrain = 1, Zones = 101, Objects = 201, Decor = 301, Outline = 401;
     private const int Grass = Terrain + 0, Sand = Terrain + 1, Water = Terrain + 4, RampSW = Terrain + 5, RampSE = Terrain + 6,
         Cliff = Terrain + 7, GrassFallable = Terrain + 8, Thorns = Terrain + 10;
     private const int ZoneCamp = Zones + 0, PuzzleZone = Zones + 1, WalkableMark = Zones + 2, PuzzleCliffMark = Zones + 3,
@@ -26,6 +26,7 @@ internal static class SampleStages
         map.AddTileset(Zones, "../sprites/zones/zones.tsj");
         map.AddTileset(Objects, "../sprites/objects/objects.tsj");
         map.AddTileset(Decor, "../sprites/decor/decor.tsj");
+        map.AddTileset(Outline, "../sprites/outline/outline.tsj");
         return map;
     }
 
@@ -85,6 +86,7 @@ internal static class SampleStages
         objects.Set(18, 21, Stick);
 
         AddWalkable(terrain, ground, hole, plateau, knoll);
+        AddOutline(terrain);
 
         map.AddObjectLayer("Markers", "", 0,
         [
@@ -129,6 +131,7 @@ internal static class SampleStages
         hill.Set(9, 12, RampSW);
 
         AddWalkable(terrain, ground, hill);
+        AddOutline(terrain);
         map.AddObjectLayer("Markers", "", 0,
         [
             Marker("Player", "PC_Player", "Player", 6, 8),

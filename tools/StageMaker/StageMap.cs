@@ -1,15 +1,15 @@
-using System.Text.RegularExpressions;
 using System.Text.Json;
 
 namespace StageMaker;
 
-/// <summary>A typed Tiled property: "string", "int", "bool".</summary>
+/// <summary>A typed Tiled property: "string", "int", "float", "bool".</summary>
 internal readonly record struct Prop(string Name, object Value)
 {
     public string Type => Value switch
     {
         bool => "bool",
         int => "int",
+        double => "float",
         _ => "string",
     };
 }
@@ -21,11 +21,8 @@ internal sealed record MapObject(string Name, string Class, double X, double Y, 
 /// A stage map written the way the map editor saves it (isometric, 64 x 32, finite, CSV data as JSON arrays),
 /// built in stage cells: cell (x, y) is Tiled column W − 1 − y, row H − 1 − x.
 /// </summary>
-internal sealed partial class StageMap
+internal sealed class StageMap
 {
-    [GeneratedRegex(@"\[\s*(\d+(?:,\s*\d+)*)\s*\]")]
-    private static partial Regex NumberArray();
-
     public const int TileWidth = 64;
     public const int TileHeight = 32;
 
@@ -124,10 +121,7 @@ internal sealed partial class StageMap
             ["version"] = "1.10",
             ["width"] = Width,
         };
-        var json = JsonSerializer.Serialize(root, new JsonSerializerOptions { WriteIndented = true }).Replace("\r\n", "\n");
-        // Cell data on one line per layer, as the map editor writes it.
-        json = NumberArray().Replace(json, m => "[" + string.Join(", ", m.Groups[1].Value.Split(',', StringSplitOptions.TrimEntries)) + "]");
-        return json + "\n";
+        return MapJson.Finish(JsonSerializer.Serialize(root, MapJson.Options));
     }
 
     private static List<Dictionary<string, object>> Properties(IEnumerable<Prop> props) =>

@@ -14,7 +14,7 @@ internal sealed partial class StageBuilder
     private static readonly string[] TilemapProperties =
     [
         LevelProperty, "role", "colliderType", "containsReplaceableTiles", "editorOnly", "allowIndividualSorting",
-        "material", "sortingLayer", "sortingOrder", "renderMode",
+        "material", "sortingLayer", "sortingOrder", "renderMode", LayerCells.Property, .. OutlineProperties,
     ];
 
     private static readonly string[] MarkerProperties = ["colliderType", "containsReplaceableTiles", "editorOnly", "allowIndividualSorting"];
@@ -37,10 +37,18 @@ internal sealed partial class StageBuilder
             if (index < 0) maps.Add((tiles.Name, [tiles]));
             else maps[index].Layers.Add(tiles);
         }
-        foreach (var (name, layers) in maps) BuildTilemap(containerObject, container, name, layers);
+        var built = new Dictionary<string, Tilemap>(StringComparer.Ordinal);
+        var outlines = new List<PendingOutline>();
+        foreach (var (name, layers) in maps)
+        {
+            var tilemap = BuildTilemap(containerObject, container, name, layers, outlines);
+            if (tilemap is not null) built[name] = tilemap;
+        }
+        foreach (var outline in outlines) LinkOutline(outline, built);
     }
 
-    private void BuildTilemap(SceneObject containerObject, TilemapContainer container, string name, List<TiledTileLayer> layers)
+    private Tilemap? BuildTilemap(SceneObject containerObject, TilemapContainer container, string name, List<TiledTileLayer> layers,
+        List<PendingOutline> outlines)
     {
         var settings = new TilemapSettings(this, name, layers);
         var levels = new HashSet<int>();
@@ -53,7 +61,7 @@ internal sealed partial class StageBuilder
         if (role == "Walkable")
         {
             container.WalkableTerrain = BuildWalkable(layers, container.WalkableTerrain);
-            return;
+            return null;
         }
 
         // The map is hidden only when every one of its layers is: hiding one level while painting changes nothing.
@@ -88,13 +96,17 @@ internal sealed partial class StageBuilder
 
         foreach (var layer in layers) PaintLayer(tilemap, layer);
         AssignRole(container, role, tilemap, settings);
+        if (role == OutlineRole) outlines.Add(ReadOutline(mapObject, settings));
+        else if (Array.Exists(OutlineProperties, settings.IsSet))
+            throw settings.Error($"outline properties on a tile map whose role is not \"{OutlineRole}\"");
+        return tilemap;
     }
 
     private static void AssignRole(TilemapContainer container, string role, Tilemap tilemap, TilemapSettings settings)
     {
         switch (role)
         {
-            case "": case "Outline": break;
+            case "": case OutlineRole: break;
             case "Object": container.ObjectTilemap.Add(tilemap); break;
             case "Zoning": container.ZoningTilemap.Add(tilemap); break;
             case "Water": container.WaterTilemap = Single(container.WaterTilemap); break;
@@ -127,6 +139,7 @@ internal sealed partial class StageBuilder
                     tilemap.SetTransformMatrix(cell, Matrix4x4.CreateScale(-1f, 1f, 1f) * tilemap.GetTransformMatrix(cell));
             }
         }
+        ApplyCells(tilemap, layer, level);
     }
 
     /// <summary>Each painted ground cell (x, y, z) is stored as (x + 1, y + 1, z + 1), where a body standing on it maps to.</summary>
@@ -168,7 +181,8 @@ internal sealed partial class StageBuilder
             {
                 foreach (var property in layer.Properties.Items)
                 {
-                    if (property.Name == LevelProperty) continue;
+                    // The level and the cells belong to one layer, not to the whole map.
+                    if (property.Name is LevelProperty or LayerCells.Property) continue;
                     if (!_values.TryGetValue(property.Name, out var seen)) _values[property.Name] = property;
                     else if (seen.Type != property.Type || !Equals(seen.Value, property.Value))
                         throw builder.LayerError(layer, $"the layers of tile map '{name}' disagree on '{property.Name}'");
@@ -183,6 +197,10 @@ internal sealed partial class StageBuilder
         public int Int(string name) => Read(name, 0, TiledPropertyType.Int);
 
         public bool Bool(string name) => Read(name, false, TiledPropertyType.Bool);
+
+        /// <summary>A float, or an int widened.</summary>
+        public float Float(string name) =>
+            _values.TryGetValue(name, out var p) && p.Type == TiledPropertyType.Int ? (int)p.Value! : Read(name, 0f, TiledPropertyType.Float);
 
         public TiledContentException Error(string detail) => _builder.LayerError(_first, detail);
 

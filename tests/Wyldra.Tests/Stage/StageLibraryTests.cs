@@ -34,7 +34,7 @@ public sealed class StageLibraryTests : IDisposable
         var container = terrain.GetComponent<TilemapContainer>()!;
         Assert.NotNull(terrain.GetComponent<Grid>());
         Assert.Equal(
-            ["BlockTerrain", "Water", "CustomTerrainTypes", "Paths", "Zoning", "Hazards", "Puzzle", "PuzzleCliffs", "Objects"],
+            ["BlockTerrain", "Water", "CustomTerrainTypes", "Paths", "Zoning", "Hazards", "Puzzle", "PuzzleCliffs", "Objects", "Outline"],
             terrain.GetChildren().Select(c => c.Name));
         Assert.Equal("BlockTerrain", container.BlockTerrainTilemap!.Name);
         Assert.Equal("Water", container.WaterTilemap!.Name);
@@ -64,6 +64,13 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("HZ_Thorns", thorns.HazardId);
         Assert.Equal("M_Hazard", thorns.Replacement.Material);
         Assert.Equal("HZ_Thorns", ((StageTile)thorns.Replacement.Replacement!).HazardId);
+
+        // The plateau's back corner cell (30, 30, 1) is outlined toward XPos with a drawn, dark green piece above the terrain.
+        var outline = terrain.GetChildren().Single(c => c.Name == "Outline");
+        var piece = new Int3(31, 31, (int)Direction.XPos);
+        Assert.NotNull(outline.GetComponent<Tilemap>()!.GetSprite(piece));
+        Assert.Equal(new Engine.Drawing.Color(0x2e, 0x5a, 0x1e), outline.GetComponent<Tilemap>()!.GetColor(piece));
+        Assert.Equal(1, outline.GetComponent<TilemapRenderer>()!.SortingOrder);
 
         var item = container.ObjectTilemap[0].GetTile<StageTile>(new Int3(16, 18, 0))!;
         Assert.Equal(new StageObjectTypeId("IT_Stone", "Item"), (StageObjectTypeId)item.TypeId);
