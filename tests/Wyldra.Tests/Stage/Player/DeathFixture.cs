@@ -20,9 +20,9 @@ public sealed class DeathFixture : IDisposable
 {
     public const float Step = 0.05f;
 
-    public DeathFixture(bool permadeath = false)
+    public DeathFixture(bool permadeath = false, Action? beforeInstall = null)
     {
-        Game = new GameStartup();
+        Game = new GameStartup(beforeInstall: beforeInstall);
         Entities = Game.Resolve<World>().EntityManager;
         Game.Host.EnterMainThread();
         if (permadeath) Entities.GetOrCreateSingleton<Wyldra.Difficulty.DifficultySettings>().Permadeath = true;
