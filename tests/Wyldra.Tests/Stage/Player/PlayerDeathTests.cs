@@ -82,10 +82,12 @@ public sealed class PlayerDeathTests : IDisposable
         recorder.AssertDelivered<PlayerKilledEvent>("PlayerKilledEventConstant", 0);
         Assert.Equal(1, recorder.Count<StatusEffectRemovedEvent>());
 
+        // Flat ground: the point of the player's cell, one up the map (not moved off as impassable).
+        var map = ActiveStageTilemaps.FirstContainer(_f.Entities.GetSingleton<ActiveStages>())!.BlockTerrainTilemap!;
+        var cell = map.WorldToCell(RenderProxyUtility.WorldToIsoPoint(fell with { Z = MathF.Floor(fell.Z) }));
         var gravestone = Assert.Single(_f.With<GravestoneTag>());
-        var stone = gravestone.SceneObject!.Position;
-        Assert.InRange(Vector2.Distance(new Vector2(stone.X, stone.Y), new Vector2(fell.X, fell.Y)), 0f, 2f);
-        Assert.True(_f.Entities.HasComponent<StageObjectTypeIdData>(gravestone));
+        Assert.Equal(RenderProxyUtility.IsoToWorldPoint(map.CellToWorld(cell)) + Vector3.UnitY, gravestone.SceneObject!.Position);
+        Assert.Equal(new StageObjectTypeId(PlayerRespawnSystem.GRAVESTONE_ID, StageObjectClassIds.CUSTOM), _f.Entities.GetComponent<StageObjectTypeIdData>(gravestone).Value);
         Assert.Empty(_f.Entities.GetComponent<Wyldra.ItemDrops.CustomItemDropOnDeath>(gravestone).State.ItemQuantities!);
         Assert.True(_f.Player.SceneObject!.ActiveSelf);
         // The body settles on the ground under the marker.
