@@ -5,7 +5,6 @@ using Wyldra.Damage;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Input;
-using Wyldra.ItemDrops;
 using Wyldra.Movement;
 using Wyldra.Stage.Player.Events;
 

@@ -79,12 +79,14 @@ public sealed partial class PlayerRespawnSystem
 
     internal void SpawnGravestone(Entity player, out Entity gravestone, List<CustomItemDropOnDeath.ItemQuantity> quantities)
     {
+        // Placed first: a failing placement leaves no half-made gravestone behind.
+        var position = GetGravestonePosition(player.SceneObject!.Position);
         gravestone = EntityManager.CreateEntity();
         EntityManager.AddComponent<GravestoneTag>(gravestone);
         EntityManager.AddComponent<Spawn>(gravestone).Value = new SpawnState
         {
             TypeId = new StageObjectTypeId(GRAVESTONE_ID, StageObjectClassIds.CUSTOM),
-            Position = GetGravestonePosition(player.SceneObject!.Position),
+            Position = position,
             StageId = StageOf(player),
             SpawnType = SpawnTypes.Direct,
             FlipHorizontal = false,

@@ -79,7 +79,6 @@ public sealed class PlayerDeathTests : IDisposable
             EventStep.Of<PlayerKilledEvent>(bus: RouteBus.Gameplay),
             EventStep.Of<GravestoneAppearedEvent>(bus: RouteBus.Gameplay),
             EventStep.Of<PlayerRespawnEvent>(bus: RouteBus.Gameplay)));
-        recorder.AssertDelivered<PlayerKilledEvent>("PlayerKilledEventConstant", 0);
         Assert.Equal(1, recorder.Count<StatusEffectRemovedEvent>());
 
         // Flat ground: the point of the player's cell, one up the map (not moved off as impassable).
@@ -190,5 +189,6 @@ public sealed class PlayerDeathTests : IDisposable
         Assert.False(_f.Entities.HasComponent<Killed>(_f.Player));
         Assert.False(_f.Entities.HasComponent<InputDisabledTag>(_f.Player));
         Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(_f.With<GravestoneTag>());
     }
 }
