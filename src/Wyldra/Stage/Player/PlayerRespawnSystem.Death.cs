@@ -102,8 +102,7 @@ public sealed partial class PlayerRespawnSystem
 
     /// <summary>
     /// A failed death must not leave the game in a death state without a player: the player comes back on,
-    /// unkilled and steerable, at the respawn point, and the machine goes on to "respawn" (or to "inStage"
-    /// when the respawn had already completed).
+    /// unkilled and steerable, at the respawn point, and a machine still in a death state goes on to "respawn".
     /// </summary>
     private void RecoverFromFailedDeath(Entity player)
     {
@@ -117,10 +116,12 @@ public sealed partial class PlayerRespawnSystem
                 EntityManager.TryRemoveComponent<InputDisabledTag>(player);
                 playerObject.SetActive(true);
             }
+            // "respawn" and "respawnComplete" move on to "inStage" by their own waits, and the machine has no
+            // change from "respawn" to itself; any other state is already past the death.
             var machine = _gameplayFsm.StateMachine;
-            if (machine.IsInState(GameplayStates.InStage)) return;
-            if (machine.IsInState(GameplayStates.RespawnComplete)) machine.ChangeState(GameplayStates.InStage);
-            else machine.ChangeState(GameplayStates.Respawn, RespawnStateWait);
+            if (machine.IsInState(GameplayStates.PlayerDying) || machine.IsInState(GameplayStates.PlayerDeath)
+                || machine.IsInState(GameplayStates.DaysSurvivedCalendar))
+                machine.ChangeState(GameplayStates.Respawn, RespawnStateWait);
         }
         catch (Exception e)
         {

@@ -174,21 +174,32 @@ public sealed class PlayerDeathTests : IDisposable
         Assert.All(copies, c => Assert.False(_f.Entities.Exists(c)));
     }
 
-    [Fact]
-    public void A_failure_inside_the_sequence_is_logged_and_the_player_comes_back_in_stage_with_input()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failure_inside_the_sequence_is_logged_and_the_player_comes_back_in_stage_with_input(bool inTheReset)
     {
-        // With no active stage left the gravestone has nowhere to go.
-        _f.Entities.GetSingleton<ActiveStages>().Value.Clear();
+        if (inTheReset)
+        {
+            // A meter without a maximum fails the reset, after "respawn" was entered and before input is back.
+            _f.Entities.GetOrCreateSingleton<Wyldra.Meters.MeterValues>().State.Values = [new Wyldra.Meters.SerializedMeterValue { MeterId = 3 }];
+        }
+        else
+        {
+            // With no active stage left the gravestone has nowhere to go.
+            _f.Entities.GetSingleton<ActiveStages>().Value.Clear();
+        }
         _f.Kill();
 
         _f.RunSeconds(2.5);
-        Assert.NotEmpty(_f.Game.Host.Log.Errors);
+        if (inTheReset) _f.PassDeathScreen();
         _f.RunUntilState(InStage);
+        Assert.Single(_f.Game.Host.Log.Errors, e => e.StartsWith(inTheReset ? "System.Collections.Generic.KeyNotFoundException" : "System.ArgumentOutOfRangeException", StringComparison.Ordinal));
 
         Assert.True(_f.Player.SceneObject!.ActiveSelf);
         Assert.False(_f.Entities.HasComponent<Killed>(_f.Player));
         Assert.False(_f.Entities.HasComponent<InputDisabledTag>(_f.Player));
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Empty(_f.With<GravestoneTag>());
+        Assert.Equal(inTheReset ? 1 : 0, _f.With<GravestoneTag>().Length);
     }
 }
