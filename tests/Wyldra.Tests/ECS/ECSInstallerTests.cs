@@ -80,9 +80,9 @@ public sealed class ECSInstallerTests
                 "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
                 "  EndInitializationCommandBufferSystem", "Simulation systems:", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  TriggerSaveSystem",
-                "  PressurePlateSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
+                "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
                 "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 22));
+            lines.GetRange(init, 23));
         Assert.Contains("Time scale: 1", lines);
         Assert.Equal(0.5, GameTimer.TimeSinceStartUp - before, 3);
         Assert.Empty(game.Host.Log.Errors);

@@ -3,7 +3,10 @@ using Kestrune.Inject;
 
 namespace Wyldra.Stage.Player;
 
-/// <summary>Binds the player factory (the spawner receives it with the other factories), the player configuration and the sleep handler.</summary>
+/// <summary>
+/// Binds the player factory (the spawner receives it with the other factories), the player configuration, the
+/// death and respawn system and the sleep handler.
+/// </summary>
 [Install]
 public sealed class PlayerInstaller : IInstaller
 {
@@ -12,5 +15,6 @@ public sealed class PlayerInstaller : IInstaller
     public void Install(Container container) =>
         container.Bind<PlayerFactory>()
             .Bind<PlayerConfig>().FromAsset(PlayerConfig.AssetName)
+            .Bind<PlayerRespawnSystem>()
             .Bind<PlayerSleepHandler>().ResolveOnInstall();
 }
