@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.FSM;
+using Testing;
+using Testing.Events;
+using Wyldra.Events;
+using Wyldra.GameMode;
+using Wyldra.Movement;
+using Wyldra.Puzzle;
+using Wyldra.Stage;
+using Wyldra.Stage.Player;
+using static Testing.Events.EventStep;
+
+namespace Wyldra.Tests.Puzzle;
+
+/// <summary>
+/// Grassland's puzzle corner through the whole game: a new game, the player set beside a block holding the keys
+/// that point into it, a save from the settings and a Continue after a restart.
+/// </summary>
+public sealed class GrasslandPuzzleTests : IDisposable
+{
+    // Ground cells of the corner; blocks and the plate stand on the grass, one level up: (x + 1, y + 1, 1).
+    private static readonly Int3 Plate = new(10, 12, 1);
+    private static readonly Int3 PlateBlockStart = new(10, 15, 1);
+    private static readonly Int3 HoleBlockStart = new(13, 16, 1);
+
+    private readonly TempDataDir _data = new();
+    private GameStartup? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _data.Dispose();
+    }
+
+    private StateMachine GameMode => _game!.Resolve<IGameModeFSM>().StateMachine;
+
+    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+
+    private Tilemap Zone => PuzzleTilemaps.Puzzle(Entities.GetSingleton<ActiveStages>())!;
+
+    private VirtualKeyboard Keys => _game!.Host.Host.KeyboardDevice;
+
+    private void RunUntil(Func<bool> condition, double seconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            _game!.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(condition(), "Not reached: " + GameMode.CurrentStatePath
+            + "\n" + string.Join("\n", _game!.Host.Log.Entries.TakeLast(20).Select(e => e.Level + " " + e.Message)));
+    }
+
+    private void Press(Key key)
+    {
+        Keys.Tap(key);
+        _game!.Host.Step();
+    }
+
+    private void StartGame(bool continueSaved)
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
+        if (continueSaved)
+        {
+            Press(Key.Enter);
+        }
+        else
+        {
+            Press(Key.N);
+            Press(Key.Enter);
+        }
+        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
+    }
+
+    /// <summary>Past the cell every block announces 20 frames after the activation.</summary>
+    private void RunPastAnnouncements() => _game!.Host.RunFrames(25);
+
+    private int SavesCompleted() => _game!.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal));
+
+    private Entity Player()
+    {
+        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        return player;
+    }
+
+    private Int3 CellOf(Entity entity) => PushableBlock.CellOf(Zone, entity.SceneObject!.Position);
+
+    private Entity BlockAt(Int3 cell) =>
+        Entities.GetComponentQuery<PushableBlock>().GetEntities().Single(b => CellOf(b) == cell);
+
+    private List<Entity> OfType(string typeId)
+    {
+        var id = MapToIdAttribute.MapType(typeId);
+        return Entities.GetComponentQuery<StageObjectTypeIdData>().GetEntities()
+            .Where(e => Entities.GetComponent<StageObjectTypeIdData>(e).Value.Id == id).ToList();
+    }
+
+    /// <summary>Puts the player on the grass just past the block's high-y side, facing its middle.</summary>
+    private void StandOnHighYSide(Entity block)
+    {
+        var player = Player();
+        var root = block.SceneObject!.Position;
+        // From the root cell's centre: half a cell along x, a cell and a half and a little along y (a cell step is
+        // (0.5, 0.5) along x and (-0.5, 0.5) along y in world units).
+        const float dx = 0.5f, dy = 1.95f;
+        var stand = new Vector3(root.X + 0.5f * (dx - dy), root.Y + 0.5f * (dx + dy), player.SceneObject!.Position.Z);
+        Entities.AddComponent<Teleport>(player).Position = stand;
+        _game!.Host.RunFrames(3);
+    }
+
+    /// <summary>Holds the keys that point toward the low-y side of the grid (Right and Down) until the block has moved <paramref name="moves"/> times.</summary>
+    private void HoldTowardLowY(EventRecorder recorder, int moves)
+    {
+        int target = recorder.Count<PushableMovedEvent>() + moves;
+        Keys.Press(Key.Right);
+        Keys.Press(Key.Down);
+        for (int i = 0; i < 600 && recorder.Count<PushableMovedEvent>() < target; i++) _game!.Host.Step();
+        Keys.Release(Key.Right);
+        Keys.Release(Key.Down);
+        _game!.Host.RunFrames(10);
+        Assert.Equal(target, recorder.Count<PushableMovedEvent>());
+    }
+
+    [Fact]
+    public void Three_pushes_put_the_block_on_the_plate_the_gate_opens_and_a_continue_keeps_both()
+    {
+        StartGame(continueSaved: false);
+        RunPastAnnouncements();
+        var block = BlockAt(PlateBlockStart);
+        var state = Entities.GetComponent<PushableBlock>(block).State;
+        Assert.Single(OfType("CO_Gate"));
+        Assert.Empty(OfType("CO_GateOpen"));
+        using var recorder = _game!.Buses.Record();
+        StandOnHighYSide(block);
+
+        // 1. Held for the push time, the block moves one cell away from the player.
+        HoldTowardLowY(recorder, 1);
+        Assert.Equal(PlateBlockStart - new Int3(0, 1, 0), CellOf(block));
+        var prepared = recorder.OwnFires.First(f => f.Type == typeof(PlayerPreparePushEvent)).Frame;
+        var pushed = recorder.OwnFires.First(f => f.Type == typeof(PlayerPushedBlockEvent)).Frame;
+        Assert.InRange((pushed - prepared) * Engine.Hosting.HeadlessHost.DefaultDelta, (float)state.PushTime, (float)state.PushTime + 0.1f);
+        Assert.Single(OfType("CO_Gate"));
+
+        // 2. Two more pushes: on the plate the gate is replaced by its open form and the block is locked.
+        recorder.Clear();
+        HoldTowardLowY(recorder, 2);
+        Assert.Equal(Plate, CellOf(block));
+        recorder.AssertSequence(new EventSequence("TwoPushesOntoThePlate",
+            Of<PlayerPushedBlockEvent>(), Of<PushableMovedEvent>(),
+            Of<PlayerPushedBlockEvent>(), Of<PushableMovedEvent>(), Of<PressurePlateActivatedEvent>(1)));
+        recorder.AssertNested<PushableMovedEvent, PressurePlateActivatedEvent>();
+        var activation = (PressurePlateActivatedEvent)recorder.OwnFires.Single(f => f.Type == typeof(PressurePlateActivatedEvent)).Event;
+        Assert.Equal((MapToIdAttribute.MapType("CO_PressurePlate"), MapToIdAttribute.MapType("CO_Gate")), (activation.PressurePlateId, activation.TriggeredId));
+        // Plate system, both blocks and the four cliffs hear each move.
+        recorder.AssertDelivered<PushableMovedEvent>("PressurePlateSystem.PushableMoved", 2);
+        recorder.AssertDelivered<PushableMovedEvent>("PushableBlock", 4);
+        recorder.AssertDelivered<PushableMovedEvent>("PuzzleCliff.CheckDisableColliders", 8);
+        Assert.True(Entities.HasComponent<PushableBlockLockedTag>(block));
+        Assert.Empty(OfType("CO_Gate"));
+        Assert.Single(OfType("CO_GateOpen"));
+
+        // A locked block refuses the next push.
+        recorder.Clear();
+        StandOnHighYSide(block);
+        Keys.Press(Key.Right);
+        Keys.Press(Key.Down);
+        _game.Host.RunFrames(60);
+        Keys.Release(Key.Right);
+        Keys.Release(Key.Down);
+        Assert.True(recorder.Count<PlayerCantPushEvent>() > 0);
+        Assert.Equal(Plate, CellOf(block));
+
+        // 3. Saved from the settings, then a restart and Continue.
+        int saves = SavesCompleted();
+        Press(Key.Escape);
+        RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
+        Press(Key.S);
+        RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
+        _game.Dispose();
+
+        StartGame(continueSaved: true);
+        Assert.Contains("Loading existing stage save data", _game.Host.Log.Infos);
+        // From the save itself, before the blocks announce their cells and the plate could fire again.
+        for (int check = 0; check < 2; check++)
+        {
+            var reloaded = BlockAt(Plate);
+            Assert.True(Entities.HasComponent<PushableBlockLockedTag>(reloaded));
+            Assert.Empty(OfType("CO_Gate"));
+            Assert.Single(OfType("CO_GateOpen"));
+            Assert.Single(Entities.GetComponentQuery<PushableBlock>().GetEntities(), b => CellOf(b) == HoleBlockStart);
+            RunPastAnnouncements();
+        }
+    }
+}
