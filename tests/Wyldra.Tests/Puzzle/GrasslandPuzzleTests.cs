@@ -102,18 +102,31 @@ public sealed class GrasslandPuzzleTests : IDisposable
             .Where(e => Entities.GetComponent<StageObjectTypeIdData>(e).Value.Id == id).ToList();
     }
 
-    /// <summary>Puts the player on the grass just past the block's high-y side, facing its middle.</summary>
-    private void StandOnHighYSide(Entity block)
+    /// <summary>World position at cell offset (dx, dy) from <paramref name="origin"/>: a cell step is (0.5, 0.5) along x and (-0.5, 0.5) along y.</summary>
+    private static Vector3 Offset(Vector3 origin, float dx, float dy) =>
+        new(origin.X + 0.5f * (dx - dy), origin.Y + 0.5f * (dx + dy), origin.Z);
+
+    private void Teleport(Vector3 position)
     {
-        var player = Player();
-        var root = block.SceneObject!.Position;
-        // From the root cell's centre: half a cell along x, a cell and a half and a little along y (a cell step is
-        // (0.5, 0.5) along x and (-0.5, 0.5) along y in world units).
-        const float dx = 0.5f, dy = 1.95f;
-        var stand = new Vector3(root.X + 0.5f * (dx - dy), root.Y + 0.5f * (dx + dy), player.SceneObject!.Position.Z);
-        Entities.AddComponent<Teleport>(player).Position = stand;
+        Entities.AddComponent<Teleport>(Player()).Position = position with { Z = Player().SceneObject!.Position.Z };
         _game!.Host.RunFrames(3);
     }
+
+    /// <summary>How far along the grid's y axis the player got, in cells from <paramref name="origin"/>, after walking toward low y.</summary>
+    private float WalkTowardLowY(Vector3 origin, int frames)
+    {
+        Keys.Press(Key.Right);
+        Keys.Press(Key.Down);
+        _game!.Host.RunFrames(frames);
+        Keys.Release(Key.Right);
+        Keys.Release(Key.Down);
+        _game.Host.RunFrames(5);
+        var p = Player().SceneObject!.Position - origin;
+        return p.Y - p.X;
+    }
+
+    /// <summary>Puts the player on the grass just past the block's high-y side, facing its middle.</summary>
+    private void StandOnHighYSide(Entity block) => Teleport(Offset(block.SceneObject!.Position, 0.5f, 1.95f));
 
     /// <summary>Holds the keys that point toward the low-y side of the grid (Right and Down) until the block has moved <paramref name="moves"/> times.</summary>
     private void HoldTowardLowY(EventRecorder recorder, int moves)
@@ -197,5 +210,38 @@ public sealed class GrasslandPuzzleTests : IDisposable
             Assert.Single(Entities.GetComponentQuery<PushableBlock>().GetEntities(), b => CellOf(b) == HoleBlockStart);
             RunPastAnnouncements();
         }
+    }
+
+    [Fact]
+    public void The_closed_gate_stops_the_player_and_its_open_form_and_the_open_lock_let_the_player_through()
+    {
+        StartGame(continueSaved: false);
+        RunPastAnnouncements();
+        var gate = Assert.Single(OfType("CO_Gate")).SceneObject!.Position;
+        // The key is on the stage, so the lock opened at the first update.
+        Assert.Empty(OfType("CO_Lock"));
+        var openLock = Assert.Single(OfType("CO_LockOpen")).SceneObject!.Position;
+
+        // From two cells past the gate's long side, walking across it.
+        Teleport(Offset(gate, 0f, 2f));
+        float stopped = WalkTowardLowY(gate, 90);
+        Assert.InRange(stopped, 0.4f, 1.6f);
+
+        var plate = Assert.Single(Entities.GetComponentQuery<PressurePlateConstantsData>().GetEntities());
+        _game!.Resolve<World>().GetExistingSystem<PressurePlateSystem>()!.TriggerPressurePlate(plate);
+        _game.Host.RunFrames(5);
+        Assert.Empty(OfType("CO_Gate"));
+        Assert.Equal(gate, Assert.Single(OfType("CO_GateOpen")).SceneObject!.Position);
+        Teleport(Offset(gate, 0f, 2f));
+        Assert.True(WalkTowardLowY(gate, 90) < -1f);
+
+        Teleport(Offset(openLock, 0f, 2f));
+        Assert.True(WalkTowardLowY(openLock, 90) < -1f);
+        // The closed lock has the gate's solid box; the open forms have no collider row.
+        var movement = _game.Resolve<MovementConfig>();
+        Assert.False(movement.FindColliderConstants("CO_Lock").TriggerOnly);
+        Assert.Equal(movement.FindColliderConstants("CO_Gate").BoxSize, movement.FindColliderConstants("CO_Lock").BoxSize);
+        Assert.False(movement.TryFindColliderConstants("CO_LockOpen", out _));
+        Assert.False(movement.TryFindColliderConstants("CO_GateOpen", out _));
     }
 }
