@@ -244,4 +244,36 @@ public sealed class GrasslandPuzzleTests : IDisposable
         Assert.False(movement.TryFindColliderConstants("CO_LockOpen", out _));
         Assert.False(movement.TryFindColliderConstants("CO_GateOpen", out _));
     }
+
+    [Fact]
+    public void The_second_block_falls_into_the_hole_and_the_cliff_walls_around_it_switch_off()
+    {
+        StartGame(continueSaved: false);
+        RunPastAnnouncements();
+        var block = BlockAt(HoleBlockStart);
+        var cliffWalls = OfType("CO_PuzzleCliff").SelectMany(c => c.SceneObject!.GetComponentsInChildren<Engine.Physics.BoxCollider>()).ToList();
+        // Four cliffs, each with walls on its two sides toward the grass.
+        Assert.Equal(8, cliffWalls.Count);
+        Assert.All(cliffWalls, w => Assert.True(w.Enabled));
+        using var recorder = _game!.Buses.Record();
+        StandOnHighYSide(block);
+
+        HoldTowardLowY(recorder, 2);
+        Assert.All(cliffWalls, w => Assert.True(w.Enabled));
+        recorder.Clear();
+        HoldTowardLowY(recorder, 1);
+
+        // Two levels down, its top level with the grass: every cliff wall and every wall of the block is off.
+        recorder.AssertSequence(EventSequences.PushOverDrop);
+        var moved = (PushableMovedEvent)recorder.OwnFires.Single(f => f.Type == typeof(PushableMovedEvent)).Event;
+        // Over ground (12, 12), on the hole's floor two levels down.
+        Assert.Equal(new Int3(11, 11, -1), moved.NewPosition);
+        Assert.Equal(moved.NewPosition, CellOf(block));
+        Assert.All(cliffWalls, w => Assert.False(w.Enabled));
+        var blockWalls = block.SceneObject!.GetChildren().Where(c => c.Name.StartsWith("Block fall", StringComparison.Ordinal))
+            .Select(c => c.GetComponent<Engine.Physics.BoxCollider>()!).ToList();
+        Assert.Equal(8, blockWalls.Count);
+        Assert.All(blockWalls, w => Assert.False(w.Enabled));
+        Assert.Equal(0.9f, Wyldra.Terrain.TerrainUtility.GetHeight(block.SceneObject.Position + new Vector3(0f, 0.5f, 3f)), 2);
+    }
 }
