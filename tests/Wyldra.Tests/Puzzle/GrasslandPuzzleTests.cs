@@ -276,4 +276,22 @@ public sealed class GrasslandPuzzleTests : IDisposable
         Assert.All(blockWalls, w => Assert.False(w.Enabled));
         Assert.Equal(0.9f, Wyldra.Terrain.TerrainUtility.GetHeight(block.SceneObject.Position + new Vector3(0f, 0.5f, 3f)), 2);
     }
+
+    [Fact]
+    public void After_travelling_away_the_blocks_and_cliffs_of_Grassland_hear_no_more_block_moves()
+    {
+        StartGame(continueSaved: false);
+        RunPastAnnouncements();
+        var loader = _game!.Resolve<StageLoader>();
+        Press(Key.T);
+        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Island"]);
+        Assert.Empty(Entities.GetComponentQuery<PushableBlock>().GetEntities());
+
+        using var recorder = _game.Buses.Record();
+        _game.Resolve<GameplayEvents>().Fire(new PushableMovedEvent { NewPosition = PlateBlockStart });
+
+        recorder.AssertDelivered<PushableMovedEvent>("PressurePlateSystem.PushableMoved", 1);
+        recorder.AssertDelivered<PushableMovedEvent>("PushableBlock", 0);
+        recorder.AssertDelivered<PushableMovedEvent>("PuzzleCliff", 0);
+    }
 }
