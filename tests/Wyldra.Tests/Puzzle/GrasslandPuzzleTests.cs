@@ -62,10 +62,11 @@ public sealed class GrasslandPuzzleTests : IDisposable
         _game!.Host.Step();
     }
 
-    private void StartGame(bool continueSaved)
+    private EventRecorder? StartGame(bool continueSaved, bool record = false)
     {
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
+        var recorder = record ? _game.Buses.Record() : null;
         RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
         if (continueSaved)
         {
@@ -77,6 +78,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
             Press(Key.Enter);
         }
         RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
+        return recorder;
     }
 
     /// <summary>Past the cell every block announces 20 frames after the activation.</summary>
@@ -159,6 +161,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
         var prepared = recorder.OwnFires.First(f => f.Type == typeof(PlayerPreparePushEvent)).Frame;
         var pushed = recorder.OwnFires.First(f => f.Type == typeof(PlayerPushedBlockEvent)).Frame;
         Assert.InRange((pushed - prepared) * Engine.Hosting.HeadlessHost.DefaultDelta, (float)state.PushTime, (float)state.PushTime + 0.1f);
+        Assert.All(recorder.OwnFires.Where(f => f.Type == typeof(PlayerPreparePushEvent)), f => Assert.True(((PlayerPreparePushEvent)f.Event).Prepare));
         Assert.Single(OfType("CO_Gate"));
 
         // 2. Two more pushes: on the plate the gate is replaced by its open form and the block is locked.
@@ -198,7 +201,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
         RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 
-        StartGame(continueSaved: true);
+        using var continued = StartGame(continueSaved: true, record: true)!;
         Assert.Contains("Loading existing stage save data", _game.Host.Log.Infos);
         // From the save itself, before the blocks announce their cells and the plate could fire again.
         for (int check = 0; check < 2; check++)
@@ -210,6 +213,14 @@ public sealed class GrasslandPuzzleTests : IDisposable
             Assert.Single(Entities.GetComponentQuery<PushableBlock>().GetEntities(), b => CellOf(b) == HoleBlockStart);
             RunPastAnnouncements();
         }
+        // Each block announced its cell 20 frames after the activation; the plate under the locked one fired again,
+        // but its gate is gone, so nothing was set off.
+        var activated = continued.OwnFires.Single(f => f.Type == typeof(StageActivatedEvent)).Frame;
+        var announced = continued.OwnFires.Where(f => f.Type == typeof(PushableMovedEvent)).ToList();
+        Assert.Equal(2, announced.Count);
+        Assert.All(announced, a => Assert.Equal(20, a.Frame - activated));
+        continued.AssertDelivered<PushableMovedEvent>("PressurePlateSystem.PushableMoved", 2);
+        Assert.Equal(0, continued.Count<PressurePlateActivatedEvent>());
     }
 
     [Fact]
