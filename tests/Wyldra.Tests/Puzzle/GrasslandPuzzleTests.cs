@@ -305,4 +305,21 @@ public sealed class GrasslandPuzzleTests : IDisposable
         recorder.AssertDelivered<PushableMovedEvent>("PushableBlock", 0);
         recorder.AssertDelivered<PushableMovedEvent>("PuzzleCliff", 0);
     }
+
+    [Fact]
+    public void From_the_camp_the_player_walks_straight_down_past_the_hole_block_and_along_the_walled_hole()
+    {
+        StartGame(continueSaved: false);
+        RunPastAnnouncements();
+        var start = Player().SceneObject!.Position;
+        using var recorder = _game!.Buses.Record();
+
+        // The spawn's column (ground x = 14) runs beside the hole block and the hole (x = 12 and 13).
+        Assert.True(WalkTowardLowY(start, 240) < -12f);
+        var cell = PushableBlock.CellOf(Zone, Player().SceneObject!.Position);
+        Assert.Equal(15, cell.X);
+        Assert.InRange(cell.Y, 9, 13);
+        Assert.Equal(start.Z, Player().SceneObject!.Position.Z, 2);
+        Assert.Equal(0, recorder.Count<StartedFallingEvent>());
+    }
 }
