@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -93,5 +94,21 @@ public sealed class PlateLockAndConditionTests
         var loaded = fresh.Manager.GetEntity(new EntityId(12));
         Assert.True(fresh.Manager.HasComponent<PushableBlockLockedTag>(loaded));
         Assert.Equal(new Vector3(1f, 2f, 1f), loaded.SceneObject!.Position);
+    }
+
+    [Theory]
+    [InlineData(-1.0000002f, -1)] // where terrain rays leave a block that fell two levels
+    [InlineData(-1f, -1)]
+    [InlineData(-1.01f, -2)]
+    [InlineData(0.9999f, 1)]
+    [InlineData(0.99f, 0)]
+    public void A_height_a_hair_under_a_level_is_on_that_level(float z, int level)
+    {
+        using var f = new PuzzleFixture();
+        var centre = PushableBlock.WorldOf(f.Zone, new Int3(4, 4, 0)) + new Vector3(0f, 0.5f, 0f);
+
+        var cell = PushableBlock.CellOf(f.Zone, centre with { Z = z });
+
+        Assert.Equal(level, cell.Z);
     }
 }
