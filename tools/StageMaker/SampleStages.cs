@@ -47,7 +47,8 @@ internal static class SampleStages
         var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));
         var hazards = terrain.Layer("Hazards", 0, new Prop("colliderType", "None"), new Prop("containsReplaceableTiles", true));
         var puzzle = terrain.Layer("Puzzle", 0, new Prop("role", "Puzzle"));
-        var puzzleCliffs = terrain.Layer("PuzzleCliffs", 0, new Prop("colliderType", "PuzzleCliff"));
+        // Read by the terrain colliders as the stage loads, then removed, so the hole shows instead of the marks.
+        var puzzleCliffs = terrain.Layer("PuzzleCliffs", 0, new Prop("colliderType", "PuzzleCliff"), new Prop("editorOnly", true));
         var objects = terrain.Layer("Objects", 0, new Prop("role", "Object"));
         var plateau = terrain.Layer("BlockTerrain", 1);
         var knoll = terrain.Layer("BlockTerrain", 2);
