@@ -22,7 +22,7 @@ namespace Wyldra.Tests.Puzzle;
 /// </summary>
 public sealed class GrasslandPuzzleTests : IDisposable
 {
-    // Ground cells of the corner; blocks and the plate stand on the grass, one level up: (x + 1, y + 1, 1).
+    // Cells on the zone map: a block or the plate standing on ground cell (x, y) is at (x + 1, y + 1, 1).
     private static readonly Int3 Plate = new(10, 12, 1);
     private static readonly Int3 PlateBlockStart = new(10, 15, 1);
     private static readonly Int3 HoleBlockStart = new(13, 16, 1);
