@@ -29,7 +29,8 @@ internal static class TileSets
     public static TileSet Zones { get; } = new("zones", "sprites/zones",
     [
         Mark("zone_camp.png", "ZN_Camp", Camp),
-        Mark("puzzle.png", "PZ_Grassland", Puzzle),
+        // Blocks find their zone by the tile's type id.
+        Mark("puzzle.png", "PZ_Grassland", Puzzle) with { Extra = [new("TypeId", "string", "PZ_Grassland")] },
         Mark("walkable.png", "", Walkable) with { Class = "" },
         Mark("puzzle_cliff.png", "", PuzzleCliff) with { Class = "" },
         Mark("sand.png", "Sand", SandMark),

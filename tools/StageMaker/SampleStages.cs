@@ -39,7 +39,8 @@ internal static partial class SampleStages
         var terrain = map.AddContainer("Terrain");
 
         // Layers in drawing order: lower levels first, so Tiled draws the blocks as the game stacks them.
-        var hole = terrain.Layer("BlockTerrain", -1, new Prop("role", "BlockTerrain"), MultiLevel);
+        var holeFloor = terrain.Layer("BlockTerrain", -2, new Prop("role", "BlockTerrain"), MultiLevel);
+        var holeRim = terrain.Layer("BlockTerrain", -1);
         var ground = terrain.Layer("BlockTerrain", 0);
         var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"));
         var sand = terrain.Layer("CustomTerrainTypes", 0, new Prop("role", "CustomTerrainTypes"));
@@ -47,7 +48,8 @@ internal static partial class SampleStages
         var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));
         var hazards = terrain.Layer("Hazards", 0, new Prop("colliderType", "None"), new Prop("containsReplaceableTiles", true));
         var puzzle = terrain.Layer("Puzzle", 0, new Prop("role", "Puzzle"));
-        var puzzleCliffs = terrain.Layer("PuzzleCliffs", 0, new Prop("colliderType", "PuzzleCliff"));
+        // Read by the terrain colliders as the stage loads, then removed, so the hole shows instead of the marks.
+        var puzzleCliffs = terrain.Layer("PuzzleCliffs", 0, new Prop("colliderType", "PuzzleCliff"), new Prop("editorOnly", true));
         var objects = terrain.Layer("Objects", 0, new Prop("role", "Object"));
         var plateau = terrain.Layer("BlockTerrain", 1);
         var knoll = terrain.Layer("BlockTerrain", 2);
@@ -58,11 +60,15 @@ internal static partial class SampleStages
         sand.Fill(0, 4, size, 6, SandMark);
         ground.Fill(0, 6, size, size, Grass);
 
-        // The puzzle: a 2 x 2 hole one level down inside a 6 x 4 puzzle zone, its rim marked as puzzle cliffs.
-        puzzle.Fill(8, 11, 14, 15, PuzzleZone);
+        // The puzzle corner, in a 6 x 6 puzzle zone below the camp: a block three pushes from the plate, and a 2 x 2
+        // hole two levels deep that a second block fills, top level with the grass. The hole's cells are marked as
+        // puzzle cliffs; the rock under the grass around it shows as the hole's walls.
+        puzzle.Fill(8, 11, 14, 17, PuzzleZone);
         ground.Fill(12, 12, 14, 14, 0);
         puzzleCliffs.Fill(12, 12, 14, 14, PuzzleCliffMark);
-        hole.Fill(11, 11, 13, 13, Grass);
+        holeRim.Fill(10, 10, 14, 14, Cliff);
+        holeRim.Fill(11, 11, 13, 13, 0);
+        holeFloor.Fill(10, 10, 12, 12, Grass);
 
         // The plateau (10 x 8 at level 1) with a fallable south-east edge of 4 cells and two ramps.
         plateau.Fill(21, 23, 31, 31, Cliff);
@@ -85,7 +91,7 @@ internal static partial class SampleStages
         objects.Set(22, 15, Stone);
         objects.Set(18, 21, Stick);
 
-        AddWalkable(terrain, ground, hole, plateau, knoll);
+        AddWalkable(terrain, holeFloor, holeRim, ground, plateau, knoll);
         AddOutline(terrain);
 
         map.AddObjectLayer("Markers", "", 0,
@@ -95,12 +101,21 @@ internal static partial class SampleStages
             Marker("Tent", "BU_Tent", "Building", 12, 30),
             new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
             Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
-            Marker("PushBlock", "CO_PushBlock", "Custom", 10, 13),
-            Marker("PressurePlate", "CO_PressurePlate", "Custom", 9, 11),
-            Marker("Gate", "CO_Gate", "Custom", 14, 16),
-            Marker("Lock", "CO_Lock", "Custom", 15, 15),
-            Marker("Key", "CO_Key", "Custom", 8, 16),
+            Marker("Gate", "CO_Gate", "Custom", 7, 11),
+            Marker("Lock", "CO_Lock", "Custom", 5, 11),
+            Marker("Key", "CO_Key", "Custom", 4, 9),
             Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 12, 12),
+            Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 13, 12),
+            Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 12, 13),
+            Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 13, 13),
+        ]);
+
+        // Blocks and the plate stand on the grass: one level up, so each is given by the ground cell under it.
+        map.AddObjectLayer("PuzzleMarkers", "", 1,
+        [
+            OnGround(Marker("PushBlock", "CO_PushBlock", "Custom", 9, 14)),
+            OnGround(Marker("PressurePlate", "CO_PressurePlate", "Custom", 9, 11)),
+            OnGround(Marker("HoleBlock", "CO_PushBlock", "Custom", 12, 15)),
         ]);
 
         // Decor: sprites placed on the lower corner of a cell, as tiles are.
@@ -143,6 +158,9 @@ internal static partial class SampleStages
     /// <summary>A marker at the centre of ground cell (x, y).</summary>
     private static MapObject Marker(string name, string id, string @class, int x, int y, params Prop[] more) =>
         new(name, "ObjectMarker", x + 0.5, y + 0.5, Props: [new Prop("ObjectId", id), new Prop("ObjectClass", @class), .. more]);
+
+    /// <summary>A marker one level up over the ground cell it was given for.</summary>
+    private static MapObject OnGround(MapObject marker) => marker with { X = marker.X + 1, Y = marker.Y + 1 };
 
     /// <summary>
     /// Marks every walkable top, painted on the block's own level: a block (or ramp) with no block on it, that

@@ -1,12 +1,14 @@
 using System.Text.Json.Serialization;
 using Kestrune.Collections;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Events;
 using Wyldra.GameplayTask;
 
 namespace Wyldra.Puzzle;
 
 /// <summary>A task condition met when a pressure plate sets an object off.</summary>
-public struct PressurePlateActivatedEventConstant : IConfigRow<PressurePlateActivatedEventConstantUnmanaged>, ITaskConstant
+public struct PressurePlateActivatedEventConstant : IConfigRow<PressurePlateActivatedEventConstantUnmanaged>, ITaskConstant<PressurePlateActivatedEvent>
 {
     [MapToId]
     public string Id;
@@ -24,6 +26,13 @@ public struct PressurePlateActivatedEventConstant : IConfigRow<PressurePlateActi
     public readonly string Key => Id;
 
     public readonly Id TaskId => MapToIdAttribute.MapType(Id);
+
+    /// <summary>A row requiring neither the plate nor the kind of object counts every activation.</summary>
+    public readonly bool Matches(PressurePlateActivatedEvent e) => AsUnmanaged(AllocatorKind.Temporary).Matches(e);
+
+    public readonly void Trigger(TrackedTask task, World world, PressurePlateActivatedEvent e) => TrackedTask.AddStep(task, 1);
+
+    public readonly void OnRegister(GameplayEvents bus) { }
 
     public readonly PressurePlateActivatedEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {

@@ -84,8 +84,15 @@ public sealed partial class PushableBlock : SceneBehaviour, IComponentData, ISta
             _world.EntityManager.RemoveComponent<StaticTag>(entity);
     }
 
+    /// <summary>
+    /// How far under a whole level a height still counts as that level: a fallen block rests where the terrain
+    /// rays put it, and those answer a hair under the level (-1.0000002 for -1), which would drop its cell a level.
+    /// </summary>
+    public const float LevelTolerance = 1e-3f;
+
     /// <summary>The cell of a world position on a tile map of the grid.</summary>
-    public static Int3 CellOf(Tilemap map, Vector3 world) => map.WorldToCell(RenderProxyUtility.WorldToIsoPoint(world));
+    public static Int3 CellOf(Tilemap map, Vector3 world) =>
+        map.WorldToCell(RenderProxyUtility.WorldToIsoPoint(world with { Z = world.Z + LevelTolerance }));
 
     public static Vector3 WorldOf(Tilemap map, Int3 cell) => RenderProxyUtility.IsoToWorldPoint(map.CellToWorld(cell));
 

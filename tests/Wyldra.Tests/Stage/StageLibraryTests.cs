@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "Decor"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Decor"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -44,9 +44,9 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(["Zoning"], container.ZoningTilemap.Select(m => m.Name));
         Assert.Equal(["Objects"], container.ObjectTilemap.Select(m => m.Name));
 
-        // Levels -1 (the puzzle hole) to 2 (the knoll) in the one block terrain map.
+        // Levels -2 (the puzzle hole's floor) to 2 (the knoll) in the one block terrain map.
         var blocks = container.BlockTerrainTilemap;
-        Assert.Equal((-1, 3), (blocks.CellBounds.Min.Z, blocks.CellBounds.Max.Z));
+        Assert.Equal((-2, 3), (blocks.CellBounds.Min.Z, blocks.CellBounds.Max.Z));
         var markers = terrain.GetComponentsInChildren<TileMapColliderMarker>(includeInactive: true)
             .ToDictionary(m => m.Name, m => (m.ColliderType, m.ContainsReplaceableTiles));
         Assert.Equal((TileMapColliderType.MultiLevelTerrain, false), markers["BlockTerrain"]);
@@ -84,7 +84,7 @@ public sealed class StageLibraryTests : IDisposable
 
         var markerLayer = root.GetChild(1);
         var objectMarkers = markerLayer.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(10, objectMarkers.Length);
+        Assert.Equal(11, objectMarkers.Length);
         Assert.Single(markerLayer.GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(
             ["Building", "Custom", "Player"],
@@ -92,7 +92,11 @@ public sealed class StageLibraryTests : IDisposable
         var signpost = objectMarkers.Single(m => m.Id == "CO_Signpost");
         Assert.True(signpost.AlwaysLoad);
 
-        var decor = root.GetChild(2);
+        // Blocks and the plate stand one level up, on the grass.
+        var puzzleMarkers = root.GetChild(2).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(["CO_PressurePlate", "CO_PushBlock", "CO_PushBlock"], puzzleMarkers.Select(m => m.Id).Order());
+
+        var decor = root.GetChild(3);
         Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
         Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
         Assert.Empty(OwnErrors.Of(_host.Log));
