@@ -44,6 +44,26 @@ public sealed class StageSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_load_cancelled_while_the_stage_loads_fires_none_of_its_later_events_and_the_unload_follows_from_the_next_frame()
+    {
+        _run.Game.Host.EnterMainThread();
+        _run.GameMode.ChangeState(Wyldra.GameMode.GameModeStates.Gameplay, "Grassland");
+        _run.RunUntil(() => _run.Recorder.Count<LoadingStageEvent>() == 1);
+        long left = Engine.Core.Time.FrameCount;
+
+        _run.GameMode.ChangeState(Wyldra.GameMode.GameModeStates.Splash);
+        _run.RunUntil(() => _run.Recorder.Count<UnloadingStageEvent>() == 2);
+        _run.Game.Host.RunFrames(30);
+
+        Assert.Contains("Cancelled loading stage", _run.Game.Host.Log.Infos);
+        _run.Recorder.AssertSequence(new EventSequence("CancelledLoad",
+                EventStep.Of<UnloadingStageEvent>(), EventStep.Of<LoadingStageEvent>(), EventStep.Of<UnloadingStageEvent>())
+            .Without(typeof(StageLoadedEvent), typeof(StageActivatedEvent), typeof(StagePresentedEvent)));
+        Assert.True(_run.Recorder.OwnFires.Last(f => f.Type == typeof(UnloadingStageEvent)).Frame > left);
+        Assert.Empty(_run.Loader.LoadedStages);
+    }
+
+    [Fact]
     public void An_unreadable_stage_file_is_logged_announced_and_the_stage_rebuilt_from_its_content()
     {
         StageSave.Load(JsonNode.Parse("""{"CurrentStage":"Grassland"}"""), new() { ["Grassland"] = [0x93, 0x01, 0xFF] });
