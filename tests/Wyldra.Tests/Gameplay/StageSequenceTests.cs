@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Kestrune.ECS.Serializer;
 using Testing.Events;
 using Wyldra.Events;
+using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.Stage;
@@ -47,11 +48,11 @@ public sealed class StageSequenceTests : IDisposable
     public void A_load_cancelled_while_the_stage_loads_fires_none_of_its_later_events_and_the_unload_follows_from_the_next_frame()
     {
         _run.Game.Host.EnterMainThread();
-        _run.GameMode.ChangeState(Wyldra.GameMode.GameModeStates.Gameplay, "Grassland");
+        _run.GameMode.ChangeState(GameModeStates.Gameplay, "Grassland");
         _run.RunUntil(() => _run.Recorder.Count<LoadingStageEvent>() == 1);
         long left = Engine.Core.Time.FrameCount;
 
-        _run.GameMode.ChangeState(Wyldra.GameMode.GameModeStates.Splash);
+        _run.GameMode.ChangeState(GameModeStates.Splash);
         _run.RunUntil(() => _run.Recorder.Count<UnloadingStageEvent>() == 2);
         _run.Game.Host.RunFrames(30);
 
