@@ -81,30 +81,35 @@ public sealed class StageSerializableEntityProvider : ISerializableEntityProvide
 
     /// <summary>
     /// Square rings around the centre (never the centre itself), each of four runs of 2k cells, keeping the cells
-    /// inside the bounds; it ends after the first ring with no cell inside.
+    /// inside the bounds; it ends after the first ring with no cell inside. Rings that cannot reach the bounds
+    /// are skipped first: a view centre outside the grid (the camera over the stage's edge) would otherwise end
+    /// the walk at once and leave every static entity out of the save.
     /// </summary>
     public static IEnumerable<Int2> SpiralOutGridCells(Int2 center, IntegerBox bounds)
     {
-        for (int k = 1; ; k++)
+        long minX = bounds.X, maxX = (long)bounds.X + bounds.SizeX - 1;
+        long minY = bounds.Y, maxY = (long)bounds.Y + bounds.SizeY - 1;
+        if (minX > maxX || minY > maxY || bounds.Z > 0 || (long)bounds.Z + bounds.SizeZ <= 0) yield break;
+        long cx = center.X, cy = center.Y;
+        long nearest = Math.Max(Math.Max(minX - cx, cx - maxX), Math.Max(minY - cy, cy - maxY));
+        for (long k = Math.Max(1, nearest); ; k++)
         {
             bool produced = false;
-            int x = center.X + k, y = center.Y + k;
-            for (int i = 0; i < 2 * k; i++, y--)
-                if (Inside(x, y, bounds)) { produced = true; yield return new Int2(x, y); }
-            x = center.X + k; y = center.Y - k;
-            for (int i = 0; i < 2 * k; i++, x--)
-                if (Inside(x, y, bounds)) { produced = true; yield return new Int2(x, y); }
-            x = center.X - k; y = center.Y - k;
-            for (int i = 0; i < 2 * k; i++, y++)
-                if (Inside(x, y, bounds)) { produced = true; yield return new Int2(x, y); }
-            x = center.X - k; y = center.Y + k;
-            for (int i = 0; i < 2 * k; i++, x++)
-                if (Inside(x, y, bounds)) { produced = true; yield return new Int2(x, y); }
+            // Each run clipped to the bounds, in its own direction: down the right side, left along the bottom,
+            // up the left side, right along the top.
+            if (cx + k >= minX && cx + k <= maxX)
+                for (long y = Math.Min(cy + k, maxY); y >= Math.Max(cy - k + 1, minY); y--)
+                { produced = true; yield return new Int2((int)(cx + k), (int)y); }
+            if (cy - k >= minY && cy - k <= maxY)
+                for (long x = Math.Min(cx + k, maxX); x >= Math.Max(cx - k + 1, minX); x--)
+                { produced = true; yield return new Int2((int)x, (int)(cy - k)); }
+            if (cx - k >= minX && cx - k <= maxX)
+                for (long y = Math.Max(cy - k, minY); y <= Math.Min(cy + k - 1, maxY); y++)
+                { produced = true; yield return new Int2((int)(cx - k), (int)y); }
+            if (cy + k >= minY && cy + k <= maxY)
+                for (long x = Math.Max(cx - k, minX); x <= Math.Min(cx + k - 1, maxX); x++)
+                { produced = true; yield return new Int2((int)x, (int)(cy + k)); }
             if (!produced) yield break;
         }
     }
-
-    private static bool Inside(int x, int y, IntegerBox bounds) =>
-        x >= bounds.X && x < bounds.X + bounds.SizeX && y >= bounds.Y && y < bounds.Y + bounds.SizeY
-        && 0 >= bounds.Z && 0 < bounds.Z + bounds.SizeZ;
 }

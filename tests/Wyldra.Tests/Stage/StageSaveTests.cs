@@ -75,7 +75,12 @@ public sealed class StageSaveTests : IDisposable
             [new(1, 1), new(1, 0), new(1, -1), new(0, -1), new(-1, -1), new(-1, 0), new(-1, 1), new(0, 1)],
             StageSerializableEntityProvider.SpiralOutGridCells(new Int2(0, 0), large).Take(8));
         Assert.Empty(StageSerializableEntityProvider.SpiralOutGridCells(new Int2(0, 0), new IntegerBox(0, 0, 0, 1, 1, 1)));
-        Assert.Empty(StageSerializableEntityProvider.SpiralOutGridCells(new Int2(10, 10), new IntegerBox(0, 0, 0, 5, 5, 1)));
+        // A centre off the grid starts at the ring that reaches it, nearest corner first, and still covers every cell.
+        var offGrid = StageSerializableEntityProvider.SpiralOutGridCells(new Int2(10, 10), new IntegerBox(0, 0, 0, 5, 5, 1)).ToList();
+        Assert.Equal(new Int2(4, 4), offGrid[0]);
+        Assert.Equal(25, offGrid.Distinct().Count());
+        Assert.Equal(25, offGrid.Count);
+        Assert.Empty(StageSerializableEntityProvider.SpiralOutGridCells(new Int2(0, 0), new IntegerBox(0, 0, 1, 5, 5, 1)));
         Assert.Equal(24, StageSerializableEntityProvider.SpiralOutGridCells(new Int2(2, 2), new IntegerBox(0, 0, 0, 5, 5, 1)).Count());
     }
 
