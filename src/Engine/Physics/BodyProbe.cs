@@ -12,12 +12,14 @@ internal readonly struct BodyProbe
 {
     public const float LegReach = 1f;
 
-    public BodyProbe(Vector3 centre, float radius, float sphereRadius, bool frontOnly)
+    public BodyProbe(Vector3 centre, float radius, float sphereRadius, bool frontOnly, PhysicsWorld? floors = null)
     {
+        Floors = floors;
         Centre = centre;
         Radius = radius;
         ReachMin = centre.Z - sphereRadius - LegReach;
         ReachMax = centre.Z + sphereRadius;
+        Feet = centre.Z - sphereRadius;
         FrontOnly = frontOnly;
     }
 
@@ -29,6 +31,12 @@ internal readonly struct BodyProbe
     public float Radius { get; }
 
     public float ReachMin { get; }
+
+    /// <summary>Where a wall under the body's feet may be stepped over onto a floor flush with its top; none: never.</summary>
+    public PhysicsWorld? Floors { get; }
+
+    /// <summary>The bottom of the body's sphere.</summary>
+    public float Feet { get; }
 
     public float ReachMax { get; }
 

@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
             triggers: true);
 
         var selfObject = body.SceneObject;
-        var touch = new BodyProbe(centre, reach, radius, frontOnly: true);
+        var touch = new BodyProbe(centre, reach, radius, frontOnly: true, floors: this);
         var overlap = new BodyProbe(centre, radius, radius, frontOnly: false);
         foreach (var other in _candidates)
         {

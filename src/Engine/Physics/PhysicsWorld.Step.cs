@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
             foreach (var other in _candidates)
             {
                 if (other.IsTrigger || !other.PoseValid) continue;
-                var probe = new BodyProbe(centre, radius, radius, frontOnly: true);
+                var probe = new BodyProbe(centre, radius, radius, frontOnly: true, floors: this);
                 if (!other.CircleContact(probe, out var normal, out float depth) || depth <= MinDepth) continue;
                 pushed = true;
 

@@ -130,6 +130,8 @@ public class BodyStepTests
         Trigger,
         PlayerOnlyBox,
         FloorOnLevel,
+        LowWallWithFloorBehind,
+        LowWallWithNothingBehind,
     }
 
     [Theory]
@@ -145,6 +147,8 @@ public class BodyStepTests
     [InlineData(Obstacle.PlayerOnlyBox, "Default", false)]
     [InlineData(Obstacle.PlayerOnlyBox, "Player", true)]
     [InlineData(Obstacle.FloorOnLevel, "Default", false)]
+    [InlineData(Obstacle.LowWallWithFloorBehind, "Default", false)]
+    [InlineData(Obstacle.LowWallWithNothingBehind, "Default", true)]
     public void TheBodyRuleDecidesWhatBlocks(Obstacle obstacle, string bodyLayer, bool blocks)
     {
         using var t = new TestHost();
@@ -163,6 +167,9 @@ public class BodyStepTests
             case Obstacle.Trigger: Box(new Vector3(2, 0, 0), Vector3.One).IsTrigger = true; break;
             case Obstacle.PlayerOnlyBox: Box(new Vector3(2, 0, 0), Vector3.One, layer: LayerMask.NameToLayer("PlayerCollideOnly")); break;
             case Obstacle.FloorOnLevel: MeshObject(Quads(Top(2, 0, 0.5f))); break;
+            // A face ending just under the feet: a step onto the ground flush with its top, or a shore's edge.
+            case Obstacle.LowWallWithFloorBehind: MeshObject(Quads(WallFacingXNeg(1.5f, 0, -0.25f), Top(2, 0, 0.75f))); break;
+            case Obstacle.LowWallWithNothingBehind: MeshObject(Quads(WallFacingXNeg(1.5f, 0, -0.25f))); break;
         }
         var body = Body(new Vector3(0, 0, Lift), velocity: new Vector3(3, 0, 0), layer: LayerMask.NameToLayer(bodyLayer));
 

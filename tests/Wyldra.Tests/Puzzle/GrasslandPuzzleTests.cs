@@ -286,6 +286,13 @@ public sealed class GrasslandPuzzleTests : IDisposable
         Assert.Equal(8, blockWalls.Count);
         Assert.All(blockWalls, w => Assert.False(w.Enabled));
         Assert.Equal(0.9f, Wyldra.Terrain.TerrainUtility.GetHeight(block.SceneObject.Position + new Vector3(0f, 0.5f, 3f)), 2);
+
+        // The filled hole is walked across, onto the grass beyond it, at the grass's height.
+        var before = Player().SceneObject!.Position;
+        recorder.Clear();
+        Assert.True(WalkTowardLowY(before, 120) < -4f, $"stopped at {Player().SceneObject!.Position} from {before}");
+        Assert.Equal(before.Z, Player().SceneObject!.Position.Z, 1);
+        Assert.Equal(0, recorder.Count<StartedFallingEvent>());
     }
 
     [Fact]
