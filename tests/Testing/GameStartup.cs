@@ -69,6 +69,23 @@ public sealed class GameStartup : IDisposable
     public T Resolve<T>()
         where T : class => Container.Resolve<T>();
 
+    /// <summary>Steps frames until the condition holds or <paramref name="seconds"/> of real time pass; assets load and saves write on workers.</summary>
+    public bool StepUntil(Func<bool> condition, double seconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Where the game mode stands and the last log lines, for a failed wait's message.</summary>
+    public string Describe(int logLines = 30) =>
+        "Not reached: " + Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine.CurrentStatePath + "\n"
+        + string.Join("\n", Host.Log.Entries.TakeLast(logLines).Select(e => e.Level + " " + e.Message));
+
     public void Dispose()
     {
         Host.Dispose();

@@ -34,17 +34,8 @@ public sealed class DevKillWholeGameTests : IDisposable
 
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 
-    private void RunUntil(Func<bool> condition, double seconds = 30)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            _game.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Not reached: " + GameMode.CurrentStatePath
-            + "\n" + string.Join("\n", _game.Host.Log.Entries.TakeLast(30).Select(e => e.Level + " " + e.Message)));
-    }
+    private void RunUntil(Func<bool> condition, double seconds = 30) =>
+        Assert.True(_game!.StepUntil(condition, seconds), _game.Describe(30));
 
     private Entity Player()
     {

@@ -35,17 +35,8 @@ public sealed class MilestoneTests : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; assets load and saves write on workers, so this also waits in real time.</summary>
-    private void RunUntil(Func<bool> condition, double seconds = 30)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            _game!.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Not reached: " + GameMode.CurrentStatePath
-            + "\n" + string.Join("\n", _game!.Host.Log.Entries.TakeLast(30).Select(e => e.Level + " " + e.Message)));
-    }
+    private void RunUntil(Func<bool> condition, double seconds = 30) =>
+        Assert.True(_game!.StepUntil(condition, seconds), _game.Describe(30));
 
     private void RunUntilPath(string path) => RunUntil(() => GameMode.CurrentStatePath == path);
 

@@ -44,17 +44,8 @@ public sealed class GrasslandPuzzleTests : IDisposable
 
     private VirtualKeyboard Keys => _game!.Host.Host.KeyboardDevice;
 
-    private void RunUntil(Func<bool> condition, double seconds = 30)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            _game!.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Not reached: " + GameMode.CurrentStatePath
-            + "\n" + string.Join("\n", _game!.Host.Log.Entries.TakeLast(20).Select(e => e.Level + " " + e.Message)));
-    }
+    private void RunUntil(Func<bool> condition, double seconds = 30) =>
+        Assert.True(_game!.StepUntil(condition, seconds), _game.Describe(20));
 
     private void Press(Key key)
     {

@@ -77,14 +77,7 @@ public sealed class TitleDifficultyTests : IDisposable
 
         Press(Key.Enter);
         // The stage loads on workers, so this also waits in real time.
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (Machine.CurrentStatePath != "gameplay.inStage" && DateTime.UtcNow < deadline)
-        {
-            _game.Host.Step();
-            Thread.Sleep(1);
-        }
-
-        Assert.Equal("gameplay.inStage", Machine.CurrentStatePath);
+        Assert.True(_game.StepUntil(() => Machine.CurrentStatePath == "gameplay.inStage"), _game.Describe());
         Assert.Same(settings, Settings);
         Assert.Equal((DifficultyLevel.Hard, true), (Settings.Difficulty, Settings.Permadeath));
     }
