@@ -12,12 +12,12 @@ internal enum TileShape
     RampSE,
 
     /// <summary>
-    /// A white outline piece: thin lines along the two edges of the footprint that run along x. Drawn tinted on
-    /// the top face of a block; mirrored, the lines run along y.
+    /// A white outline piece: one thin line along x through the footprint's centre. Drawn tinted on the top face
+    /// of a block and pushed onto one of its edges; mirrored, the line runs along y.
     /// </summary>
     FlatOutline,
 
-    /// <summary>The outline piece of an SW ramp: the two sloped edges of its slope; mirrored, an SE ramp's.</summary>
+    /// <summary>The outline piece of an SW ramp: the sloped edge of its slope toward −y; mirrored, an SE ramp's toward −x.</summary>
     RampOutline,
 }
 

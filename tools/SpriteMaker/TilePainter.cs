@@ -14,10 +14,10 @@ internal static class TilePainter
     private const float SlopeSEShade = 0.82f; // faces up and to the lower right
     private const float EdgeShade = 0.82f;
 
-    // Outline lines: their width across the edge and how far they run past its ends, in cells, so that the
-    // pieces of neighbouring edges meet once they are pushed outwards.
+    // Outline lines: their width across the edge, and how far a flat one runs past its ends so that the lines of
+    // two edges meeting at a corner close it.
     private const float LineWidth = 0.08f;
-    private const float LineOverhang = 0.12f;
+    private const float LineOverhang = LineWidth / 2f;
 
     public static byte[] Paint(TerrainTile tile, int seed)
     {
@@ -65,16 +65,17 @@ internal static class TilePainter
         canvas.Fill([new(a, a, z1), new(b, a, z1), new(b, b, z1), new(a, b, z1)], Top(tile, 1f, seed + 3));
     }
 
-    /// <summary>The footprint's two edges along x (v = 0 and v = 1), flat or rising with u as an SW ramp's slope does.</summary>
+    /// <summary>
+    /// One line along x. A flat piece's runs through the footprint's centre (v = 1/2): each cell pushes its piece
+    /// half a cell outward, onto the one edge it outlines. A ramp piece's is the slope's v = 0 edge, rising with
+    /// u as an SW ramp does; its cells move it onto the edge itself.
+    /// </summary>
     private static void PaintLines(IsoCanvas canvas, TerrainTile tile, bool slope)
     {
-        // A slope's edges end where the ramp does; flat ones run on to meet the pieces beside them.
+        // A slope's edge ends where the ramp does; a flat one runs on to meet the line of the edge beside it.
         float a = slope ? 0f : -LineOverhang, b = slope ? 1f : 1f + LineOverhang, w = LineWidth / 2f;
-        float ha = slope ? a : 0f, hb = slope ? b : 0f;
-        foreach (var v in (ReadOnlySpan<float>)[0f, 1f])
-        {
-            canvas.Fill([new(a, v - w, ha), new(b, v - w, hb), new(b, v + w, hb), new(a, v + w, ha)], (_, _, _) => tile.Top.Color);
-        }
+        float ha = slope ? a : 0f, hb = slope ? b : 0f, v = slope ? 0f : 0.5f;
+        canvas.Fill([new(a, v - w, ha), new(b, v - w, hb), new(b, v + w, hb), new(a, v + w, ha)], (_, _, _) => tile.Top.Color);
     }
 
     private static Func<int, int, int, Rgb> Top(TerrainTile tile, float shade, int seed) =>

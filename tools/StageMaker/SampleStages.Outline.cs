@@ -2,8 +2,12 @@ namespace StageMaker;
 
 internal static partial class SampleStages
 {
-    /// <summary>How far outline pieces are pushed off the edge they outline.</summary>
-    public const double OutlineOffset = 0.06;
+    /// <summary>
+    /// How far outline pieces are pushed off the cell's centre, in drawing units across: a quarter unit is half
+    /// a cell along x or y, which takes a flat piece's centre line onto the edge it outlines and sets a ramp's
+    /// second edge one cell from its first.
+    /// </summary>
+    public const double OutlineOffset = 0.25;
 
     /// <summary>
     /// The empty "Outline" map of a container, one layer per direction slot, drawn over the terrain; the
