@@ -97,7 +97,7 @@ internal static partial class SampleStages
         map.AddObjectLayer("Markers", "", 0,
         [
             Marker("Player", "PC_Player", "Player", 14, 28),
-            Marker("Respawn", "CO_RespawnMarker", "Custom", 15, 29),
+            Marker("Respawn", "CO_RespawnMarker", "Custom", 16, 28),
             Marker("Tent", "BU_Tent", "Building", 12, 30),
             new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
             Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
