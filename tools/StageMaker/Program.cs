@@ -1,5 +1,6 @@
 using Engine.Assets.Tiled;
 using Engine.Core;
+using Engine.Platform;
 
 namespace StageMaker;
 
@@ -60,7 +61,8 @@ internal static class StageMakerProgram
         try
         {
             var text = OutlineCommand.Apply(content, relative, generate: true, out var pieces, out var leftOut);
-            File.WriteAllText(full, text);
+            // Replaced whole: a write cut short must not leave the committed map broken.
+            AtomicFile.WriteAllText(full, text);
             Console.WriteLine($"wrote {relative.Replace('\\', '/')}: {pieces} outline pieces");
             if (leftOut > 0) Console.WriteLine($"warning: {leftOut} outline pieces fall outside the map and are left out");
             return 0;

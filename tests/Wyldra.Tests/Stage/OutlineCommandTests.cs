@@ -65,4 +65,26 @@ public sealed class OutlineCommandTests : IDisposable
         Assert.Equal(0, none);
         Assert.Empty(Cells(ReadOutline(out _)));
     }
+
+    [Fact]
+    public void The_tool_replaces_the_map_whole_and_never_writes_into_the_old_file()
+    {
+        _fixture.AddMap("Stage_Fixture", "Stage_Fixture.tmj", Container("Terrain",
+            TileLayer("Ground", "0,0,0,0, 0,0,1,0, 0,0,0,0", $"[{Prop("role", "string", "\"BlockTerrain\"")}]"),
+            TileLayer("Outline", "0,0,0,0, 0,0,0,0, 0,0,0,0", $"[{string.Join(",",
+                Prop("role", "string", "\"Outline\""), Prop("terrainTilemap", "string", "\"Ground\""),
+                Prop("outlineTile", "string", "\"tiles.tsj#1\""), Prop("outlineOffset", "float", "0.06"))}]")),
+            extra: "\"nextlayerid\": 5,");
+        var path = Path.Combine(_fixture.Content, File);
+        var before = System.IO.File.ReadAllText(path);
+
+        // A write into the old file (cut short by a full disk or a stopped tool) would leave a broken map; a
+        // reader holding the old file sees whether it was written into or replaced.
+        using var old = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        Assert.Equal(0, StageMakerProgram.Main(["outline", File, "--content", _fixture.Content]));
+
+        using (var reader = new StreamReader(old)) Assert.Equal(before, reader.ReadToEnd());
+        Assert.NotEqual(before, System.IO.File.ReadAllText(path));
+        Assert.DoesNotContain(Directory.GetFiles(Path.GetDirectoryName(path)!), f => f.Contains(".tmp-", StringComparison.Ordinal));
+    }
 }
