@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Scene;
 using Kestrune.ECS;
 using MessagePack;
 
@@ -54,7 +56,7 @@ public sealed partial class WorldSerializer
             {
                 EntityId = entity.Id,
                 Active = sceneObject.ActiveSelf,
-                Position = sceneObject.Position,
+                Position = SavedPosition(sceneObject),
                 XScale = sceneObject.LocalScale.X,
                 Components = _cloneComponentCache.ToArray(),
                 FactoryComponent = factory ?? default,
@@ -64,6 +66,11 @@ public sealed partial class WorldSerializer
         _cloneComponentCache.Clear();
         Log.Info($"Saving {_serializeEntities.Count} serializable entities");
     }
+
+    private static Vector3 SavedPosition(SceneObject sceneObject) =>
+        sceneObject.GetComponent<ISavedPositionSource>() is { } source && source.TryGetSavedPosition(out var position)
+            ? position
+            : sceneObject.Position;
 
     private SerializedComponent Clone(ISerializableComponentData component)
     {

@@ -33,6 +33,15 @@ public sealed partial class PushableBlock
     /// <summary>Watchers running now; at most one.</summary>
     public int RunningPushWatchers { get; private set; }
 
+    /// <summary>Where the running move leaves the block: a save during the move keeps it there, not halfway.</summary>
+    private Vector3? _restPosition;
+
+    public bool TryGetSavedPosition(out Vector3 position)
+    {
+        position = _restPosition.GetValueOrDefault();
+        return _moving && _restPosition.HasValue;
+    }
+
     public void OnCollisionStay(in Collision collision) => ContactStep(collision.OtherCollider.AttachedRigidbody?.SceneObject ?? collision.OtherCollider.SceneObject);
 
     public void OnCollisionExit(in Collision collision) => _lastPushDirection = null;
@@ -104,6 +113,8 @@ public sealed partial class PushableBlock
         var start = SceneObject.Position;
         float h = TerrainHeightOffset(target);
         bool over = h > 1f;
+        var landing = target with { Z = target.Z - (h - 0.25f) };
+        _restPosition = over ? landing : target;
         var body = SceneObject.GetComponent<BoxCollider>();
         var size = body?.Size ?? Vector3.Zero;
         if (over)
@@ -138,7 +149,6 @@ public sealed partial class PushableBlock
         }
         else
         {
-            var landing = target with { Z = target.Z - (h - 0.25f) };
             float fall = h * State.FallTime;
             t = 0f;
             while (t < fall)
@@ -160,6 +170,7 @@ public sealed partial class PushableBlock
         }
 
         _moving = false;
+        _restPosition = null;
         _lastPushDirection = null;
         if (_world.EntityManager.Exists(blockEntity)) _world.EntityManager.AddComponent<StaticTag>(blockEntity);
         _gameplayEvents?.Fire(new PushableMovedEvent { Block = this, NewPosition = CellOf(zone, SceneObject.Position) });

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Inject;
 using Wyldra.Events;
@@ -17,7 +18,7 @@ namespace Wyldra.Puzzle;
 /// A two-by-two-cell block the player pushes one cell at a time along its zone; over a hole it falls. A scene
 /// behaviour for the contacts and an entity component for its start-up and clean-up.
 /// </summary>
-public sealed partial class PushableBlock : SceneBehaviour, IComponentData, IStartUpComponent, ICleanupComponent, IPhysicsContactHandler
+public sealed partial class PushableBlock : SceneBehaviour, IComponentData, IStartUpComponent, ICleanupComponent, IPhysicsContactHandler, ISavedPositionSource
 {
     public const string TopSurfaceColliderName = "Top Surface Collider";
 

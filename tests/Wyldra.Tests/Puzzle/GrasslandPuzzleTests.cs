@@ -320,4 +320,39 @@ public sealed class GrasslandPuzzleTests : IDisposable
         Assert.Equal(start.Z, Player().SceneObject!.Position.Z, 2);
         Assert.Equal(0, recorder.Count<StartedFallingEvent>());
     }
+
+    [Fact]
+    public void A_save_while_the_block_falls_into_the_hole_keeps_it_where_it_lands()
+    {
+        StartGame(continueSaved: false);
+        RunPastAnnouncements();
+        var block = BlockAt(HoleBlockStart);
+        using var recorder = _game!.Buses.Record();
+        StandOnHighYSide(block);
+        HoldTowardLowY(recorder, 2);
+
+        // The third push goes over the hole; the settings' save comes while the block is on its way down.
+        recorder.Clear();
+        Keys.Press(Key.Right);
+        Keys.Press(Key.Down);
+        for (int i = 0; i < 600 && recorder.Count<PlayerPushedBlockEvent>() == 0; i++) _game.Host.Step();
+        Keys.Release(Key.Right);
+        Keys.Release(Key.Down);
+        _game.Host.RunFrames(30);
+        Assert.True(Entities.GetComponent<PushableBlock>(block).IsMoving);
+        int saves = SavesCompleted();
+        Press(Key.Escape);
+        RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
+        Press(Key.S);
+        RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
+        _game.Dispose();
+
+        StartGame(continueSaved: true);
+        RunPastAnnouncements();
+        // Over ground (12, 12), on the hole's floor two levels down, and the hole's walls are off.
+        var landed = Entities.GetComponentQuery<PushableBlock>().GetEntities().Select(CellOf).ToList();
+        Assert.Contains(new Int3(11, 11, -1), landed);
+        Assert.All(OfType("CO_PuzzleCliff").SelectMany(c => c.SceneObject!.GetComponentsInChildren<Engine.Physics.BoxCollider>()),
+            w => Assert.False(w.Enabled));
+    }
 }

@@ -58,6 +58,33 @@ public sealed class WorldSerializerSaveTests : IDisposable
         Assert.Empty(saved.FactoryComponent.Value!);
     }
 
+    private sealed class Sliding : Engine.Scene.SceneBehaviour, ISavedPositionSource
+    {
+        public Vector3? Rest;
+
+        public bool TryGetSavedPosition(out Vector3 position)
+        {
+            position = Rest.GetValueOrDefault();
+            return Rest.HasValue;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_object_between_two_resting_places_is_saved_where_it_comes_to_rest(bool moving)
+    {
+        var entity = _world.Entity(5);
+        _world.Add<Health>(entity, static h => h.Value = 100);
+        entity.SceneObject!.Position = new Vector3(1, 2, 3);
+        entity.SceneObject.AddBehaviour<Sliding>().Rest = moving ? new Vector3(4, 5, -1) : null;
+
+        var saved = _world.Read(_world.Save()).Entities!.Single();
+
+        Assert.Equal(moving ? new Vector3(4, 5, -1) : new Vector3(1, 2, 3), saved.Position);
+        Assert.Equal(new Vector3(1, 2, 3), entity.SceneObject.Position);
+    }
+
     [Fact]
     public void The_factory_component_is_kept_apart_and_an_entity_with_only_a_factory_has_no_other_components()
     {
