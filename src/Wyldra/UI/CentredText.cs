@@ -14,9 +14,10 @@ internal static class CentredText
     /// <summary>Draws the lines one below the other from <paramref name="y"/>; returns the y below the last.</summary>
     public static float Lines(IDrawSurface surface, IReadOnlyList<string> lines, float y, int size, Color colour)
     {
-        foreach (var text in lines)
+        // By index: a foreach over the interface would box the array's enumerator on every frame drawn.
+        for (int i = 0; i < lines.Count; i++)
         {
-            Line(surface, text, y, size, colour);
+            Line(surface, lines[i], y, size, colour);
             y += size * 1.5f;
         }
         return y;
