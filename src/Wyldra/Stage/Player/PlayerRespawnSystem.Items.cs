@@ -60,21 +60,28 @@ public sealed partial class PlayerRespawnSystem
         EntityManager.TryGetSingleton<ItemCategoryLibrary>(out var categories);
         EntityManager.TryGetComponent<AttributeCollection>(player, out var attributes);
         var handled = new HashSet<Id>();
+        float? share = null;
         foreach (var stack in inventory.ItemStacks)
         {
             if (stack.IsEmpty || !handled.Add(stack.ItemId)) continue;
             if (categories is null || !categories.DoesItemDropOnDeath(stack.ItemId)) continue;
 
-            var drops = EntityManager.GetSingleton<PlayerResourceDropConstantsSingleton>().Value;
-            if (drops.Count == 0) throw new InvalidOperationException("The resource drop table has no row");
-            float share = drops[0].DropItemsOnDeathPercentage.Current(EntityManager);
-            if (attributes is not null) share = attributes.GetModifiedValue(PlayerAttributes.RESOURCE_DROP_RATE, share);
-            var quantity = LostQuantity(share, inventory.GetItemAmount(stack.ItemId));
+            share ??= LossShare(attributes);
+            var quantity = LostQuantity(share.Value, inventory.GetItemAmount(stack.ItemId));
 
             lost.Add(new CustomItemDropOnDeath.ItemQuantity { ItemId = stack.ItemId, Quantity = quantity });
             commands.AddCommand(InventoryCommand.DestroyItem(stack.ItemId, quantity, StackLocation.ItemSlot(0)));
         }
         return lost;
+    }
+
+    /// <summary>The first drop row's share at the world's difficulty, as the player's attributes modify it.</summary>
+    private float LossShare(AttributeCollection? attributes)
+    {
+        var drops = EntityManager.GetSingleton<PlayerResourceDropConstantsSingleton>().Value;
+        if (drops.Count == 0) throw new InvalidOperationException("The resource drop table has no row");
+        float share = drops[0].DropItemsOnDeathPercentage.Current(EntityManager);
+        return attributes is null ? share : attributes.GetModifiedValue(PlayerAttributes.RESOURCE_DROP_RATE, share);
     }
 
     /// <summary>

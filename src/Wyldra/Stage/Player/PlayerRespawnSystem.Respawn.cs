@@ -48,8 +48,7 @@ public sealed partial class PlayerRespawnSystem
 
         if (EntityManager.TryGetSingleton<MeterValues>(out var meters) && meters.State.Values is { } values)
         {
-            var ids = values.Select(v => v.MeterId).ToArray();
-            for (int i = 0; i < ids.Length; i++) values[i].Value = meters.GetMaxValue(ids[i], attributes);
+            for (int i = 0; i < values.Length; i++) values[i].Value = meters.GetMaxValue(values[i].MeterId, attributes);
         }
 
         var buffer = World.GetExistingSystem<DestroyEntityCommandBufferSystem>()!.GetCommandBuffer(this);
