@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Engine.Assets.Tiled;
 using Engine.Drawing;
 
 namespace Wyldra.Stage;
@@ -91,10 +92,9 @@ internal static class LayerCells
         if (!entry.TryGetProperty("colour", out var v) || v.ValueKind != JsonValueKind.String)
             throw new FormatException($"entry {index} needs a 'colour' text");
         var text = v.GetString()!;
-        if (text.Length != 9 || text[0] != '#' ||
-            !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var argb))
-            throw new FormatException($"entry {index} has colour '{text}' (\"#AARRGGBB\")");
-        return new Color((byte)(argb >> 16), (byte)(argb >> 8), (byte)argb, (byte)(argb >> 24));
+        return text.Length == 9 && TiledReader.TryParseColor(text, out var colour) && colour is { } set
+            ? set
+            : throw new FormatException($"entry {index} has colour '{text}' (\"#AARRGGBB\")");
     }
 
     private static Vector3 ReadVector(JsonElement entry, string name, int index)

@@ -339,7 +339,7 @@ public static class TiledReader
     }
 
     /// <summary>"#AARRGGBB" or "#RRGGBB"; "" is an unset colour (null).</summary>
-    internal static bool TryParseColor(string text, out Color? color)
+    public static bool TryParseColor(string text, out Color? color)
     {
         color = null;
         if (text.Length == 0) return true;
