@@ -82,14 +82,7 @@ internal sealed class GameplayRun : IDisposable
     public void RunUntil(Func<bool> condition, double seconds = 30)
     {
         Game.Host.EnterMainThread();
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Game.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Not reached: " + GameMode.CurrentStatePath + "\n"
-            + string.Join("\n", Game.Host.Log.Entries.TakeLast(30).Select(e => e.Level + " " + e.Message)));
+        Assert.True(Game.StepUntil(condition, seconds), Game.Describe());
     }
 
     private sealed class FakeInventoryInstaller : IInstaller
