@@ -99,7 +99,16 @@ public static class DataAssetJson
     private static void CollectUnknown(JsonElement value, Type type, JsonSerializerOptions options, string path, List<string> paths)
     {
         var info = options.GetTypeInfo(Nullable.GetUnderlyingType(type) ?? type);
-        if (info.Kind == JsonTypeInfoKind.Object && value.ValueKind == JsonValueKind.Object)
+        if (info.Converter is IJsonObjectMembers fixedMembers && value.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var member in value.EnumerateObject())
+            {
+                var at = path.Length == 0 ? member.Name : path + "." + member.Name;
+                if (!fixedMembers.MemberNames.Contains(member.Name, StringComparer.Ordinal)) paths.Add(at);
+                else CollectUnknown(member.Value, fixedMembers.MemberType, options, at, paths);
+            }
+        }
+        else if (info.Kind == JsonTypeInfoKind.Object && value.ValueKind == JsonValueKind.Object)
         {
             if (info.Properties.Any(p => p.IsExtensionData)) return;
             foreach (var member in value.EnumerateObject())

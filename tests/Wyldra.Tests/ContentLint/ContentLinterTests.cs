@@ -177,16 +177,6 @@ public sealed class ContentCheckIsolationTests
 /// <summary>The mistakes a designer makes in the game's own content, each made in a copy of it.</summary>
 public sealed class BrokenContentCopyTests
 {
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
-
     [Theory]
     [InlineData("Config_Puzzle.json", "\"RequiredKeyIds\": [\"CO_Key\"]", "\"RequiredKeyIds\": [\"CO_Kye\"]",
         "config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIds[0]: no puzzle key \"CO_Kye\"")]
@@ -198,6 +188,8 @@ public sealed class BrokenContentCopyTests
         "config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIdz: no such field")]
     [InlineData("Config_Damage.json", "\"MaxHealth\": 100", "\"MaxHelth\": 100",
         "config/Config_Damage.json: healthConstants \"PC_Player\" field MaxHelth: no such field")]
+    [InlineData("Config_Camera.json", "\"SizeOffset\": { \"x\": 2, \"y\": 2 }", "\"SizeOffset\": { \"x\": 2, \"Y\": 2 }",
+        "config/Config_Camera.json: viewBoundsConstants field SizeOffset.Y: no such field")]
     [InlineData("Config_Puzzle.json", "\"TriggeredId\": \"CO_Gate\"", "\"TriggeredId\": \"CO_Gaet\"",
         "config/Config_Puzzle.json: pressurePlateActivatedEventConstant \"TK_PlateGate\" field TriggeredId: no triggerable object \"CO_Gaet\"")]
     [InlineData("Config_Puzzle.json", "{ \"Id\": \"CO_LockOpen\", \"Class\": \"Custom\" }", "{ \"Id\": \"CO_LockOpen\", \"Class\": \"Custon\" }",
@@ -207,23 +199,14 @@ public sealed class BrokenContentCopyTests
         "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
-        var parent = Directory.CreateTempSubdirectory("wyldra-content-").FullName;
-        try
-        {
-            var root = Path.Combine(parent, "content");
-            CopyFolder(RepoPaths.Content, root);
-            var path = Path.Combine(root, "config", file);
-            var text = File.ReadAllText(path);
-            Assert.Contains(authored, text);
-            File.WriteAllText(path, text.Replace(authored, misspelt));
+        using var content = LintFolder.CopyOf(RepoPaths.Content);
+        var path = Path.Combine(content.Root, "config", file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(authored, text);
+        File.WriteAllText(path, text.Replace(authored, misspelt));
 
-            var lines = ContentLinter.Run(root, GameInstallers.Collect()).Lines().ToArray();
+        var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
 
-            Assert.Equal(expected.Select(e => "content/" + e), lines);
-        }
-        finally
-        {
-            Directory.Delete(parent, true);
-        }
+        Assert.Equal(expected.Select(e => "content/" + e), lines);
     }
 }

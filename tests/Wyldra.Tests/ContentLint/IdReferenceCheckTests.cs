@@ -90,6 +90,7 @@ public sealed class IdReferenceCheckTests
     [Theory]
     [InlineData("""{ "Id": "RC_A", "ResultItemID": "IT_Axe" }""", "lintRecipes \"RC_A\" field ResultItemID: no such field")]
     [InlineData("""{ "Id": "RC_A", "Ingredients": [ { "ItemId": "IT_Axe" }, { "Itemid": "IT_Axe", "Count": 1 } ] }""", "lintRecipes \"RC_A\" field Ingredients[1].Itemid: no such field")]
+    [InlineData("""{ "Id": "RC_A", "BonusItemId": { "_trivial": "", "_hrad": "IT_Axe" } }""", "lintRecipes \"RC_A\" field BonusItemId._hrad: no such field")]
     public void A_member_a_row_does_not_have_is_named_with_its_row_and_the_row_still_loads(string recipe, string expected)
     {
         var lines = Lint($$"""{ {{Items}}, "lintRecipes": [ {{recipe}} ], "lintRecipeBook": { "StartingRecipe": "RC_A" } }""");
