@@ -85,7 +85,8 @@ public static class DataAssetJson
 
     /// <summary>
     /// The paths of the members of <paramref name="value"/>, at any depth, that <paramref name="type"/> as
-    /// <paramref name="options"/> read it does not have. A value a converter reads as a whole has none.
+    /// <paramref name="options"/> read it does not have. A value a converter reads as a whole has none, unless
+    /// the converter names the members it reads (<see cref="IJsonObjectMembers"/>).
     /// </summary>
     public static List<string> UnknownMembersOf(JsonElement value, Type type, JsonSerializerOptions options)
     {
