@@ -11,6 +11,12 @@ public abstract class DataAsset
     /// <summary>The asset's key in the manifest ("Config_Inventory"), set by the loader.</summary>
     public string Name { get; set; } = string.Empty;
 
+    /// <summary>
+    /// The members its file wrote inside its fields that their types do not have, found by the last read; each
+    /// was skipped and the rest of its row or record kept. A member the asset itself does not have is only logged.
+    /// </summary>
+    public IReadOnlyList<DataAssetUnknownMember> UnknownMembers { get; internal set; } = [];
+
     /// <summary>How this asset's members are read and written; a module with its own value forms overrides it.</summary>
     public virtual JsonSerializerOptions SerializerOptions => DataAssetJson.DefaultOptions;
 }

@@ -94,6 +94,17 @@ public sealed class Container
         return result;
     }
 
+    /// <summary>
+    /// Builds the type's binding on a synchronous queue of its own, so that its failure is its own: on the
+    /// container's queue a failed run fails every later request. For tools that build bound types one by one.
+    /// </summary>
+    internal object? ResolveAlone(Type type)
+    {
+        var queue = new ResolveQueue(_typeBindingSettings, allowAsync: false);
+        queue.SetProfile(_activeProfile);
+        return ResolveQueue.GetCompletedResult(queue.Resolve(type));
+    }
+
     /// <summary>The singleton flag of the type's binding; adds a default binding when the type has none.</summary>
     public bool IsSingleton<T>()
         where T : class => _resolveQueue.IsSingleton(typeof(T));

@@ -1,10 +1,21 @@
+using System.Reflection;
+using Wyldra.ECSConfig;
+
 namespace Wyldra.ContentLint;
 
-/// <summary>
-/// One field that holds catalogue asset keys: the field <see cref="Field"/> of <see cref="DeclaringType"/> (a row,
-/// a single record or a record nested in one), called <see cref="Noun"/> in messages ("no fog brush asset \"FB_Soft\"").
-/// </summary>
-public sealed record AssetKeyField(Type DeclaringType, string Field, string Noun)
+/// <summary>What an asset key field names, as its <see cref="AssetKeyAttribute"/> declares it: assets called <see cref="Noun"/>.</summary>
+public sealed record AssetKeyField(string Noun)
 {
-    public static AssetKeyField Of<TDeclaring>(string field, string noun) => new(typeof(TDeclaring), field, noun);
+    /// <summary>The field's declaration, or null for a field without one; one the field cannot hold throws, naming the field.</summary>
+    public static AssetKeyField? Of(FieldInfo field)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        if (field.GetCustomAttribute<AssetKeyAttribute>(inherit: false) is not { } key) return null;
+        var name = $"{field.DeclaringType?.Name}.{field.Name}";
+        if (field.FieldType != typeof(string) && IdValues.ElementOf(field.FieldType) != typeof(string))
+            throw new InvalidOperationException($"{name} holds {field.FieldType.Name}, not asset keys");
+        if (string.IsNullOrWhiteSpace(key.Noun))
+            throw new InvalidOperationException($"{name} needs a noun");
+        return new AssetKeyField(key.Noun);
+    }
 }

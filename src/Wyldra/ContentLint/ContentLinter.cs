@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Assets;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
@@ -9,7 +10,8 @@ namespace Wyldra.ContentLint;
 /// Checks a content folder the way the game would load it: the manifest and every asset in it, then every
 /// library the installers bind, then every check the installers bind. Nothing of the game is started: the
 /// installers only fill a container of the linter's own, from which nothing but the libraries, the
-/// catalogue's extra loaders and the checks is built.
+/// catalogue's extra loaders and the checks is built. Each check is built and run on its own: one that throws
+/// is one problem, and the others still run.
 /// </summary>
 public static class ContentLinter
 {
@@ -43,8 +45,28 @@ public static class ContentLinter
         var libraries = LibraryLoader.Load(rows, catalog, root, bindings, report);
         var content = new LintContent(root, rows, catalog, bindings.Select(b => b.AssetId).ToHashSet(StringComparer.Ordinal), libraries,
             type => container.GetBoundTypes(type));
-        foreach (var check in AssetChecks) check.Check(content, report);
-        foreach (var check in container.ResolveAll<IContentCheck>()) check.Check(content, report);
+        foreach (var check in AssetChecks) RunCheck(check.GetType(), () => check, content, report);
+        foreach (var type in container.GetBoundTypes(typeof(IContentCheck)))
+            RunCheck(type, () => (IContentCheck)container.ResolveAlone(type)!, content, report);
         return report;
+    }
+
+    private static void RunCheck(Type type, Func<IContentCheck> build, LintContent content, LintReport report)
+    {
+        try
+        {
+            build().Check(content, report);
+        }
+        catch (Exception e)
+        {
+            report.AddToFolder($"check {type.Name} failed: {InnermostMessage(e)}");
+        }
+    }
+
+    // A check built by the container or through reflection fails inside a wrapper whose own message says nothing.
+    private static string InnermostMessage(Exception e)
+    {
+        while (e is TargetInvocationException or AggregateException && e.InnerException is not null) e = e.InnerException!;
+        return e.Message;
     }
 }

@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Reflection;
+using Kestrune.ECSConfig;
 
 namespace Wyldra.ContentLint;
 
 /// <summary>
-/// Finds the listed id fields in a row or record, through nested records and lists of them, with the path
-/// from the row to each id ("Ingredients[1].ItemId"). What each type holds is worked out once per type.
-/// <typeparamref name="TTarget"/> is what a listed field names: a table, an asset.
+/// Finds the declared reference fields in a row or record, through nested records and lists of them, with the
+/// path from the row to each field ("Ingredients[1].ItemId") and the field's value as authored. What each type
+/// holds is worked out once per type. <typeparamref name="TTarget"/> is what a declared field names: a table, an
+/// asset, a stage object.
 /// </summary>
 internal sealed class IdFieldWalker<TTarget>
     where TTarget : class
@@ -20,10 +22,26 @@ internal sealed class IdFieldWalker<TTarget>
     private readonly Func<FieldInfo, TTarget?> _targetOf;
     private readonly Dictionary<Type, Step[]> _plans = [];
 
-    /// <param name="targetOf">What a field names, or null for a field that is not listed.</param>
+    /// <param name="targetOf">What a field names, or null for a field that declares nothing.</param>
     public IdFieldWalker(Func<FieldInfo, TTarget?> targetOf) => _targetOf = targetOf;
 
-    public IEnumerable<(string Path, string Id, TTarget Target)> Walk(object value, Type type)
+    /// <summary>Every declared field of every row and single record of <paramref name="library"/>, with where it sits ("craftingRecipe \"RC_Axe\"", "inventoryConstants").</summary>
+    public IEnumerable<(string Where, string Path, object? Value, TTarget Target)> Walk(ConfigLibrary library)
+    {
+        foreach (var table in ConfigTables.TablesOf(library))
+        {
+            foreach (var row in table.Rows)
+            {
+                foreach (var (path, value, target) in Walk(row, table.RowType)) yield return ($"{table.Name} \"{row.Key}\"", path, value, target);
+            }
+        }
+        foreach (var record in ConfigTables.RecordsOf(library))
+        {
+            foreach (var (path, value, target) in Walk(record.Value, record.RecordType)) yield return (record.Name, path, value, target);
+        }
+    }
+
+    public IEnumerable<(string Path, object? Value, TTarget Target)> Walk(object value, Type type)
     {
         foreach (var step in PlanOf(type, []))
         {
@@ -31,10 +49,10 @@ internal sealed class IdFieldWalker<TTarget>
             switch (step)
             {
                 case IdStep id:
-                    foreach (var (path, text) in IdValues.Read(fieldValue)) yield return (step.Field.Name + path, text, id.Target);
+                    yield return (step.Field.Name, fieldValue, id.Target);
                     break;
                 case NestedStep { IsList: false } nested when fieldValue is not null:
-                    foreach (var (path, text, target) in Walk(fieldValue, nested.Nested)) yield return (step.Field.Name + "." + path, text, target);
+                    foreach (var (path, inner, target) in Walk(fieldValue, nested.Nested)) yield return (step.Field.Name + "." + path, inner, target);
                     break;
                 case NestedStep nested when fieldValue is IEnumerable list:
                     int index = 0;
@@ -42,8 +60,8 @@ internal sealed class IdFieldWalker<TTarget>
                     {
                         if (item is not null)
                         {
-                            foreach (var (path, text, target) in Walk(item, nested.Nested))
-                                yield return ($"{step.Field.Name}[{index}].{path}", text, target);
+                            foreach (var (path, inner, target) in Walk(item, nested.Nested))
+                                yield return ($"{step.Field.Name}[{index}].{path}", inner, target);
                         }
                         index++;
                     }
@@ -52,7 +70,7 @@ internal sealed class IdFieldWalker<TTarget>
         }
     }
 
-    // A nested type is walked only when something listed lies below it; `visiting` stops a type that holds a list of itself.
+    // A nested type is walked only when something declared lies below it; `visiting` stops a type that holds a list of itself.
     private Step[] PlanOf(Type type, HashSet<Type> visiting)
     {
         if (_plans.TryGetValue(type, out var known)) return known;

@@ -1,48 +1,24 @@
-using Kestrune.Inject;
-
 namespace Wyldra.ContentLint;
 
 /// <summary>
-/// Every id in a listed id field names a row that exists in a table of the target row type, in any
-/// library. A wrong id would otherwise be a missing row deep inside a frame.
+/// Every id in a field that declares its table (<see cref="Kestrune.ECSConfig.RowReferenceAttribute"/>) names a
+/// row that exists in a table of that row type, in any library. A wrong id would otherwise be a missing row deep
+/// inside a frame.
 /// </summary>
 public sealed class IdReferenceCheck : IContentCheck
 {
-    private readonly IdFieldTargets _targets;
-
-    /// <summary>The check over the game's table of id fields.</summary>
-    [Inject]
-    public IdReferenceCheck()
-        : this(IdFieldTargets.Game)
-    {
-    }
-
-    public IdReferenceCheck(IdFieldTargets targets)
-    {
-        ArgumentNullException.ThrowIfNull(targets);
-        _targets = targets;
-    }
-
     public void Check(LintContent content, LintReport report)
     {
         var keys = KeysByRowType(content);
-        var walker = new IdFieldWalker<IdFieldTarget>(f => _targets.TryGet(f, out var target) ? target : null);
+        var walker = new IdFieldWalker<IdFieldTarget>(IdFieldTarget.Of);
         foreach (var library in content.Libraries)
         {
-            foreach (var table in ConfigTables.TablesOf(library.Library))
+            foreach (var (where, path, value, target) in walker.Walk(library.Library))
             {
-                foreach (var row in table.Rows)
-                    Report(walker.Walk(row, table.RowType), $"{table.Name} \"{row.Key}\"");
-            }
-            foreach (var record in ConfigTables.RecordsOf(library.Library))
-                Report(walker.Walk(record.Value, record.RecordType), record.Name);
-
-            void Report(IEnumerable<(string Path, string Id, IdFieldTarget Target)> ids, string where)
-            {
-                foreach (var (path, id, target) in ids)
+                foreach (var (at, id) in IdValues.Read(value))
                 {
                     if (!keys.TryGetValue(target.TargetRow, out var known) || !known.Contains(id))
-                        report.Add(library.File, $"{where} field {path}: no {target.Noun} \"{id}\"");
+                        report.Add(library.File, $"{where} field {path}{at}: no {target.Noun} \"{id}\"");
                 }
             }
         }

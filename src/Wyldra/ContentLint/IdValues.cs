@@ -1,18 +1,15 @@
 using Wyldra.Difficulty;
-using Wyldra.Stage;
 
 namespace Wyldra.ContentLint;
 
 /// <summary>
 /// The authored forms of an id field and the ids inside each, with where each sits below the field: a text,
-/// a list of texts, a per-difficulty text, a stage object type or a list of them. Empty ids name nothing and
-/// are left out.
+/// a list of texts or a per-difficulty text. Empty ids name nothing and are left out.
 /// </summary>
 internal static class IdValues
 {
     public static bool IsIdForm(Type type) =>
-        type == typeof(string) || type == typeof(DifficultyValue<string>) || type == typeof(StageObjectTypeIdManaged)
-        || ElementOf(type) is { } element && (element == typeof(string) || element == typeof(StageObjectTypeIdManaged));
+        type == typeof(string) || type == typeof(DifficultyValue<string>) || ElementOf(type) == typeof(string);
 
     public static IEnumerable<(string Path, string Id)> Read(object? value)
     {
@@ -28,9 +25,6 @@ internal static class IdValues
                 {
                     if (!string.IsNullOrEmpty(text)) yield return ("." + name, text);
                 }
-                break;
-            case StageObjectTypeIdManaged type:
-                if (!string.IsNullOrEmpty(type.Id)) yield return (".Id", type.Id);
                 break;
             case System.Collections.IEnumerable list:
                 int index = 0;

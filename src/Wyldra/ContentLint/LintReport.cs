@@ -32,5 +32,12 @@ public sealed class LintReport
         _problems.Add(new LintProblem(_folderName + "/" + file.Replace('\\', '/'), message));
     }
 
+    /// <summary>Records a problem of the content as a whole, shown under the folder's own name ("content: ...").</summary>
+    public void AddToFolder(string message)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(message);
+        _problems.Add(new LintProblem(_folderName, message));
+    }
+
     public IEnumerable<string> Lines() => Problems.Select(p => p.ToString());
 }

@@ -12,7 +12,7 @@ public struct HealthConstants : IConfigRow<HealthConstantsUnmanaged>, IConstruct
     [MapToId]
     public string Id;
     public Quantity MaxHealth;
-    [MapToIdUnsafeArray]
+    [MapToIdUnsafeArray(NoRow = "damage categories have no table yet")]
     public string[]? DamageCategory;
     public DamageObjectType DamageObjectType;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Wyldra.Difficulty;
 
@@ -15,9 +16,13 @@ public sealed class DifficultyValueJsonConverterFactory : JsonConverterFactory
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
         (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
 
-    private sealed class Converter<T> : JsonConverter<DifficultyValue<T>>
+    private sealed class Converter<T> : JsonConverter<DifficultyValue<T>>, IJsonObjectMembers
     {
         private static readonly string[] Keys = ["_trivial", "_easy", "_medium", "_hard"];
+
+        public IReadOnlyList<string> MemberNames => Keys;
+
+        public Type MemberType => typeof(T);
 
         public override DifficultyValue<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {

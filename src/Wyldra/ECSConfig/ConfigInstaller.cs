@@ -23,5 +23,6 @@ public sealed class ConfigInstaller : IInstaller
         container.Bind<DuplicateRowIdCheck>();
         container.Bind<IdReferenceCheck>();
         container.Bind<AssetKeyCheck>();
+        container.Bind<UnknownMemberCheck>();
     }
 }

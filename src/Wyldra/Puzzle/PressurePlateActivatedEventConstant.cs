@@ -13,10 +13,10 @@ public struct PressurePlateActivatedEventConstant : IConfigRow<PressurePlateActi
     [MapToId]
     public string Id;
     public bool RequiresPressurePlateId;
-    [MapToId]
+    [MapToId(typeof(PressurePlateConstants), "pressure plate")]
     public string PressurePlateId;
     public bool RequiresTriggeredId;
-    [MapToId]
+    [MapToId(typeof(ReplaceOnTriggerConstants), "triggerable object")]
     public string TriggeredId;
 
     /// <summary>Set by the task system while the condition is tracked; never authored.</summary>

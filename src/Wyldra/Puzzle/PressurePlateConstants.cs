@@ -10,7 +10,7 @@ public struct PressurePlateConstants : IConfigRow<PressurePlateConstantsUnmanage
 {
     [MapToId]
     public string Id;
-    [MapToIdUnsafeArray]
+    [MapToIdUnsafeArray(typeof(ReplaceOnTriggerConstants), "triggerable object")]
     public string[]? TriggerObject;
 
     public readonly string Key => Id;

@@ -1,5 +1,6 @@
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Stage;
 using Wyldra.Types;
 
 namespace Wyldra.Puzzle;
@@ -9,7 +10,7 @@ public struct PushableConstants : IConfigRow, IConstructRow
 {
     [MapToId]
     public string Id;
-    [MapToId]
+    [MapToId(typeof(StageTileTypeConstant), "tile type")]
     public string PushableZoneId;
     public Seconds PushTime;
     public Seconds MoveTime;

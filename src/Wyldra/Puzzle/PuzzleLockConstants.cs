@@ -11,7 +11,7 @@ public struct PuzzleLockConstants : IConfigRow<PuzzleLockConstantsUnmanaged>, IC
 {
     [MapToId]
     public string Id;
-    [MapToIdUnsafeArray]
+    [MapToIdUnsafeArray(typeof(PuzzleKeyConstants), "puzzle key")]
     public string[]? RequiredKeyIds;
     [MapToStageObjectId]
     public StageObjectTypeIdManaged ReplaceId;

@@ -2,7 +2,10 @@ using Kestrune.Collections;
 
 namespace Wyldra.Stage;
 
-/// <summary>Marks a list of authored stage object types whose unmanaged form is an array of hashed type ids.</summary>
+/// <summary>
+/// Marks a list of authored stage object types whose unmanaged form is an array of hashed type ids; the content
+/// linter checks each entry as <see cref="MapToStageObjectIdAttribute"/> says.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class MapToStageObjectIdUnsafeArrayAttribute : Attribute
 {

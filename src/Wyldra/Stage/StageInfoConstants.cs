@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrune.ECSConfig;
+using Wyldra.ECSConfig;
 
 namespace Wyldra.Stage;
 
@@ -10,11 +11,12 @@ public struct StageInfoConstants
     public string StageAssetId;
 
     /// <summary>Empty for none.</summary>
-    [MapToId]
+    [MapToId(NoRow = "cutscenes have no table yet")]
     public string EnterStageCutsceneId;
 
     public string DisplayName;
     public string DisplayDescription;
+    [AssetKey("map picture")]
     public string StageMapAssetId;
     public Vector2 MapPoints_TopLeft;
     public Vector2 MapPoints_TopRight;

@@ -1,3 +1,5 @@
+using Wyldra.ECSConfig;
+
 namespace Wyldra.Stage;
 
 /// <summary>The stages in the order the player travels through them; the index is the stage index.</summary>
@@ -6,6 +8,7 @@ public struct StageProgressionConstants
     public StageInfoConstants[] Stages;
 
     /// <summary>The brush the fog of war stamps with.</summary>
+    [AssetKey("fog brush")]
     public string FogOfWarBrushId;
 
     /// <summary>The first record of <paramref name="stageId"/> (ordinal equality), or an empty record and false.</summary>

@@ -17,9 +17,13 @@ public sealed class ContentLinterTests
 
         var lines = report.Lines().ToArray();
         Assert.Collection(lines,
+            l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),
             l => Assert.StartsWith("BrokenContent/config/Config_LintTest.json: asset \"Config_LintTest\" as LintTestConfig: Config_LintTest: 'lintRecipes' row 1: ", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintRecipes \"RC_Axe\" field Ingredients[1].ItemId: no item \"IT_Stick\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: pushableConstants \"CO_PushBlock\" field PushableZoneId: no tile type \"PZ_Nowhere\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIds[0]: no puzzle key \"CO_Kye\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: replaceOnTriggerConstants \"CO_Gate\" field ReplaceId object \"CO_GateOpen:Custon\": no factory for class \"Custon\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field FogOfWarBrushId: no fog brush asset \"FB_Gone\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages: stage asset \"Stage_Beach\" is not listed", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages[1].StageAssetId: no stage asset \"Stage_Island\"", l),
@@ -122,5 +126,87 @@ public sealed class LintAssetLoaderTests
         ], ContentLinter.Run(content.Root, []).Lines());
         Assert.Equal(["content/b.note: asset \"Note_B\" does not load as note: Loading asset 'Note_B' failed: an empty note"],
             ContentLinter.Run(content.Root, [new NoteInstaller()]).Lines());
+    }
+}
+
+/// <summary>A check with a fault of its own.</summary>
+public sealed class ThrowingCheck : IContentCheck
+{
+    public void Check(LintContent content, LintReport report)
+    {
+        report.Add("manifest.json", "found before the fault");
+        throw new InvalidOperationException("the check broke");
+    }
+}
+
+/// <summary>A check the container cannot build.</summary>
+public sealed class UnbuildableCheck : IContentCheck
+{
+    public UnbuildableCheck() => throw new InvalidOperationException("no way to build it");
+
+    public void Check(LintContent content, LintReport report)
+    {
+    }
+}
+
+public sealed class ContentCheckIsolationTests
+{
+    private sealed class FaultyChecksInstaller : Kestrune.Inject.IInstaller
+    {
+        public void Install(Kestrune.Inject.Container container) => container.Bind<UnbuildableCheck>().Bind<ThrowingCheck>();
+    }
+
+    [Fact]
+    public void A_check_that_throws_or_cannot_be_built_is_one_problem_and_the_other_checks_still_run()
+    {
+        using var content = LintFolder.WithLibrary("""{ "lintItems": [ { "Id": "IT_Axe" }, { "Id": "IT_Axe" } ] }""");
+
+        var report = ContentLinter.Run(content.Root, [new ConfigInstaller(), new RemoteConfigInstaller(), new LintTestInstaller(), new FaultyChecksInstaller()]);
+
+        Assert.False(report.IsClean);
+        Assert.Equal(
+        [
+            "content: check ThrowingCheck failed: the check broke",
+            "content: check UnbuildableCheck failed: no way to build it",
+            "content/config/Config_LintTest.json: lintItems \"IT_Axe\": 2 rows have this id; the first one wins",
+            "content/manifest.json: found before the fault",
+        ], report.Lines());
+    }
+}
+
+/// <summary>The mistakes a designer makes in the game's own content, each made in a copy of it.</summary>
+public sealed class BrokenContentCopyTests
+{
+    [Theory]
+    [InlineData("Config_Puzzle.json", "\"RequiredKeyIds\": [\"CO_Key\"]", "\"RequiredKeyIds\": [\"CO_Kye\"]",
+        "config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIds[0]: no puzzle key \"CO_Kye\"")]
+    [InlineData("Config_Puzzle.json", "\"TriggerObject\": [\"CO_Gate\"]", "\"TriggerObject\": [\"CO_Gaet\"]",
+        "config/Config_Puzzle.json: pressurePlateConstants \"CO_PressurePlate\" field TriggerObject[0]: no triggerable object \"CO_Gaet\"")]
+    [InlineData("Config_Puzzle.json", "\"PushableZoneId\": \"PZ_Grassland\"", "\"PushableZoneId\": \"PZ_Nowhere\"",
+        "config/Config_Puzzle.json: pushableConstants \"CO_PushBlock\" field PushableZoneId: no tile type \"PZ_Nowhere\"")]
+    [InlineData("Config_Puzzle.json", "\"RequiredKeyIds\"", "\"RequiredKeyIdz\"",
+        "config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIdz: no such field")]
+    [InlineData("Config_Damage.json", "\"MaxHealth\": 100", "\"MaxHelth\": 100",
+        "config/Config_Damage.json: healthConstants \"PC_Player\" field MaxHelth: no such field")]
+    [InlineData("Config_Camera.json", "\"SizeOffset\": { \"x\": 2, \"y\": 2 }", "\"SizeOffset\": { \"x\": 2, \"Y\": 2 }",
+        "config/Config_Camera.json: viewBoundsConstants field SizeOffset.Y: no such field")]
+    [InlineData("Config_Puzzle.json", "\"TriggeredId\": \"CO_Gate\"", "\"TriggeredId\": \"CO_Gaet\"",
+        "config/Config_Puzzle.json: pressurePlateActivatedEventConstant \"TK_PlateGate\" field TriggeredId: no triggerable object \"CO_Gaet\"")]
+    [InlineData("Config_Puzzle.json", "{ \"Id\": \"CO_LockOpen\", \"Class\": \"Custom\" }", "{ \"Id\": \"CO_LockOpen\", \"Class\": \"Custon\" }",
+        "config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field ReplaceId object \"CO_LockOpen:Custon\": no factory for class \"Custon\"")]
+    [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"MaxSpeed\"", "{ \"Id\": \"PC_Playr\", \"MaxSpeed\"",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
+    public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
+    {
+        using var content = LintFolder.CopyOf(RepoPaths.Content);
+        var path = Path.Combine(content.Root, "config", file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(authored, text);
+        File.WriteAllText(path, text.Replace(authored, misspelt));
+
+        var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
+
+        Assert.Equal(expected.Select(e => "content/" + e), lines);
     }
 }

@@ -19,7 +19,7 @@ public sealed class IdReferenceCheckTests
     [InlineData("""{ "Id": "RC_A", "ResultItemId": "IT_Gone" }""", "lintRecipes \"RC_A\" field ResultItemId: no item \"IT_Gone\"")]
     [InlineData("""{ "Id": "RC_A", "Tools": [ "IT_Axe", "IT_Gone" ] }""", "lintRecipes \"RC_A\" field Tools[1]: no item \"IT_Gone\"")]
     [InlineData("""{ "Id": "RC_A", "BonusItemId": { "_trivial": "IT_Axe", "_easy": "", "_medium": "IT_Gone", "_hard": "IT_Stone" } }""", "lintRecipes \"RC_A\" field BonusItemId._medium: no item \"IT_Gone\"")]
-    [InlineData("""{ "Id": "RC_A", "Placed": { "Id": "IT_Gone", "Class": "Item" } }""", "lintRecipes \"RC_A\" field Placed.Id: no item \"IT_Gone\"")]
+    [InlineData("""{ "Id": "RC_A", "Placed": { "Id": "IT_Gone", "Class": "Item" } }""", "lintRecipes \"RC_A\" field Placed object \"IT_Gone:Item\": no item \"IT_Gone\"")]
     [InlineData("""{ "Id": "RC_A", "Ingredients": [ { "ItemId": "IT_Axe" }, { "ItemId": "it_stone" } ] }""", "lintRecipes \"RC_A\" field Ingredients[1].ItemId: no item \"it_stone\"")]
     public void Each_authored_id_form_names_the_path_to_the_missing_id(string recipe, string expected)
     {
@@ -78,21 +78,45 @@ public sealed class IdReferenceCheckTests
     }
 
     [Theory]
-    [InlineData(nameof(LintRecipe.Key), "LintRecipe has no public field Key")]
-    [InlineData("Nothing", "LintRecipe has no public field Nothing")]
-    [InlineData(nameof(LintRecipe.Ingredients), "LintRecipe.Ingredients holds LintIngredient[], not text ids")]
-    public void A_table_entry_for_a_field_that_holds_no_ids_is_refused(string field, string expected)
+    [InlineData(nameof(LintBadDeclarations.Count), "LintBadDeclarations.Count holds Int32, not text ids")]
+    [InlineData(nameof(LintBadDeclarations.NotARow), "LintBadDeclarations.NotARow names LintIngredient, which is not a row type")]
+    [InlineData(nameof(LintBadDeclarations.NoNoun), "LintBadDeclarations.NoNoun needs a noun")]
+    public void A_declaration_the_field_cannot_hold_is_refused_naming_the_field(string field, string expected)
     {
-        var error = Assert.Throws<ArgumentException>(() => new IdFieldTargets([IdFieldTarget.Of<LintRecipe, LintItem>(field, "item")]));
-        Assert.StartsWith(expected, error.Message);
+        var error = Assert.Throws<InvalidOperationException>(() => IdFieldTarget.Of(typeof(LintBadDeclarations).GetField(field)!));
+        Assert.Equal(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "Id": "RC_A", "ResultItemID": "IT_Axe" }""", "lintRecipes \"RC_A\" field ResultItemID: no such field")]
+    [InlineData("""{ "Id": "RC_A", "Ingredients": [ { "ItemId": "IT_Axe" }, { "Itemid": "IT_Axe", "Count": 1 } ] }""", "lintRecipes \"RC_A\" field Ingredients[1].Itemid: no such field")]
+    [InlineData("""{ "Id": "RC_A", "BonusItemId": { "_trivial": "", "_hrad": "IT_Axe" } }""", "lintRecipes \"RC_A\" field BonusItemId._hrad: no such field")]
+    public void A_member_a_row_does_not_have_is_named_with_its_row_and_the_row_still_loads(string recipe, string expected)
+    {
+        var lines = Lint($$"""{ {{Items}}, "lintRecipes": [ {{recipe}} ], "lintRecipeBook": { "StartingRecipe": "RC_A" } }""");
+
+        // The row is there: the book's reference to it holds.
+        Assert.Equal(["content/config/Config_LintTest.json: " + expected], lines);
     }
 
     [Fact]
-    public void A_field_listed_twice_is_refused_and_the_games_table_is_sound()
+    public void A_member_a_single_record_does_not_have_is_named_with_the_record()
     {
-        var entry = IdFieldTarget.Of<LintRecipe, LintItem>(nameof(LintRecipe.Tools), "item");
-        Assert.StartsWith("LintRecipe.Tools is listed twice", Assert.Throws<ArgumentException>(() => new IdFieldTargets([entry, entry])).Message);
+        var lines = Lint($$"""{ {{Items}}, "lintRecipeBook": { "StartingRecipe": "", "StartingRecipes": [] } }""");
 
-        Assert.NotNull(IdFieldTargets.Game);
+        Assert.Equal(["content/config/Config_LintTest.json: lintRecipeBook field StartingRecipes: no such field"], lines);
     }
+}
+
+/// <summary>Declarations that the fields they sit on cannot hold.</summary>
+public struct LintBadDeclarations
+{
+    [MapToId(typeof(LintItem), "item")]
+    public int Count;
+    [MapToId(typeof(LintIngredient), "item")]
+    public string NotARow;
+    [MapToId(typeof(LintItem), " ")]
+    public string NoNoun;
+    [AssetKey("map")]
+    public int Corner;
 }

@@ -29,5 +29,18 @@ internal sealed class LintFolder : IDisposable
         return folder;
     }
 
+    /// <summary>A copy of the content folder at <paramref name="root"/>, to break.</summary>
+    public static LintFolder CopyOf(string root)
+    {
+        var folder = new LintFolder();
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder.Root, Path.GetRelativePath(root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return folder;
+    }
+
     public void Dispose() => Directory.Delete(_parent, true);
 }

@@ -20,7 +20,7 @@ public struct LintItem : IConfigRow
 
 public struct LintIngredient
 {
-    [MapToId]
+    [MapToId(typeof(LintItem), "item")]
     public string ItemId;
     public int Count;
 }
@@ -30,13 +30,13 @@ public struct LintRecipe : IConfigRow
 {
     [MapToId]
     public string Id;
-    [MapToId]
+    [MapToId(typeof(LintItem), "item")]
     public string ResultItemId;
     [MapToUnsafeArray]
     public LintIngredient[] Ingredients;
-    [MapToIdUnsafeArray]
+    [MapToIdUnsafeArray(typeof(LintItem), "item")]
     public string[] Tools;
-    [MapToDifficultyConfigId]
+    [MapToDifficultyConfigId(typeof(LintItem), "item")]
     public DifficultyValue<string> BonusItemId;
     [MapToStageObjectId]
     public StageObjectTypeIdManaged Placed;
@@ -46,7 +46,7 @@ public struct LintRecipe : IConfigRow
 
 public struct LintRecipeBook
 {
-    [MapToId]
+    [MapToId(typeof(LintRecipe), "recipe")]
     public string StartingRecipe;
 }
 
@@ -76,24 +76,6 @@ public sealed class LintAbsentConfig : ConfigLibrary
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }
 
-/// <summary>The reference check over the test library's id fields, as a feature's table entries would give it.</summary>
-public sealed class LintTestReferences : IContentCheck
-{
-    public static readonly IdFieldTargets Targets = new(
-    [
-        IdFieldTarget.Of<LintRecipe, LintItem>(nameof(LintRecipe.ResultItemId), "item"),
-        IdFieldTarget.Of<LintIngredient, LintItem>(nameof(LintIngredient.ItemId), "item"),
-        IdFieldTarget.Of<LintRecipe, LintItem>(nameof(LintRecipe.Tools), "item"),
-        IdFieldTarget.Of<LintRecipe, LintItem>(nameof(LintRecipe.BonusItemId), "item"),
-        IdFieldTarget.Of<LintRecipe, LintItem>(nameof(LintRecipe.Placed), "item"),
-        IdFieldTarget.Of<LintRecipeBook, LintRecipe>(nameof(LintRecipeBook.StartingRecipe), "recipe"),
-    ]);
-
-    private readonly IdReferenceCheck _check = new(Targets);
-
-    public void Check(LintContent content, LintReport report) => _check.Check(content, report);
-}
-
 /// <summary>The required-row check as a feature's factory would give it: every stage item needs a test item row.</summary>
 public sealed class LintTestStageObjectRows : IContentCheck
 {
@@ -109,7 +91,6 @@ public sealed class LintTestInstaller(bool withAbsentLibrary = false) : IInstall
     {
         container.Bind<LintTestConfig>().FromAsset(LintTestConfig.AssetName);
         if (withAbsentLibrary) container.Bind<LintAbsentConfig>().FromAsset("Config_Absent");
-        container.Bind<LintTestReferences>();
         container.Bind<LintTestStageObjectRows>();
     }
 }

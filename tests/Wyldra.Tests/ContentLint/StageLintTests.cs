@@ -85,16 +85,15 @@ public sealed class StageLintTests
     }
 
     [Fact]
-    public void Table_entries_that_name_no_class_no_row_or_no_text_field_are_refused()
+    public void Table_entries_that_name_no_class_or_no_row_and_asset_keys_on_no_text_field_are_refused()
     {
         Assert.StartsWith("'Monster' is not a stage object class",
             Assert.Throws<ArgumentException>(() => new StageObjectRequirements([StageObjectRequirement.Of<LintItem>("Monster", "item")])).Message);
         var twice = StageObjectRequirement.Of<LintItem>("Item", "item");
         Assert.StartsWith("Item -> LintItem is listed twice", Assert.Throws<ArgumentException>(() => new StageObjectRequirements([twice, twice])).Message);
-        Assert.StartsWith("StageInfoConstants.MapPoints_TopLeft holds Vector2, not asset keys",
-            Assert.Throws<ArgumentException>(() => new AssetKeyFields([AssetKeyField.Of<StageInfoConstants>(nameof(StageInfoConstants.MapPoints_TopLeft), "map")])).Message);
+        Assert.Equal("LintBadDeclarations.Corner holds Int32, not asset keys",
+            Assert.Throws<InvalidOperationException>(() => AssetKeyField.Of(typeof(LintBadDeclarations).GetField(nameof(LintBadDeclarations.Corner))!)).Message);
 
         Assert.NotNull(StageObjectRequirements.Game);
-        Assert.NotNull(AssetKeyFields.Game);
     }
 }

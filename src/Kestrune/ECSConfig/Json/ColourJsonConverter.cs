@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Assets;
 using Engine.Drawing;
 
 namespace Kestrune.ECSConfig.Json;
@@ -8,9 +9,13 @@ namespace Kestrune.ECSConfig.Json;
 /// A <see cref="Color"/> as {"r":…,"g":…,"b":…,"a":…}, each channel a float from 0 to 1 as colours are
 /// authored; the engine keeps bytes, so a channel is rounded to the nearest of its 256 steps.
 /// </summary>
-public sealed class ColourJsonConverter : JsonConverter<Color>
+public sealed class ColourJsonConverter : JsonConverter<Color>, IJsonObjectMembers
 {
     private static readonly string[] Keys = ["r", "g", "b", "a"];
+
+    public IReadOnlyList<string> MemberNames => Keys;
+
+    public Type MemberType => typeof(float);
 
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

@@ -1,13 +1,18 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Assets;
 using Engine.Core;
 
 namespace Kestrune.ECSConfig.Json;
 
 /// <summary>An <see cref="Int2"/> as {"x":…,"y":…} with whole numbers.</summary>
-public sealed class Int2JsonConverter : JsonConverter<Int2>
+public sealed class Int2JsonConverter : JsonConverter<Int2>, IJsonObjectMembers
 {
     private static readonly string[] Keys = ["x", "y"];
+
+    public IReadOnlyList<string> MemberNames => Keys;
+
+    public Type MemberType => typeof(int);
 
     public override Int2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

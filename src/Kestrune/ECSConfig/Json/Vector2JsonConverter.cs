@@ -1,13 +1,18 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Kestrune.ECSConfig.Json;
 
 /// <summary>A <see cref="Vector2"/> as {"x":…,"y":…}.</summary>
-public sealed class Vector2JsonConverter : JsonConverter<Vector2>
+public sealed class Vector2JsonConverter : JsonConverter<Vector2>, IJsonObjectMembers
 {
     private static readonly string[] Keys = ["x", "y"];
+
+    public IReadOnlyList<string> MemberNames => Keys;
+
+    public Type MemberType => typeof(float);
 
     public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

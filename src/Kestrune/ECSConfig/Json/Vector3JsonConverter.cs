@@ -1,13 +1,18 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Kestrune.ECSConfig.Json;
 
 /// <summary>A <see cref="Vector3"/> as {"x":…,"y":…,"z":…}.</summary>
-public sealed class Vector3JsonConverter : JsonConverter<Vector3>
+public sealed class Vector3JsonConverter : JsonConverter<Vector3>, IJsonObjectMembers
 {
     private static readonly string[] Keys = ["x", "y", "z"];
+
+    public IReadOnlyList<string> MemberNames => Keys;
+
+    public Type MemberType => typeof(float);
 
     public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

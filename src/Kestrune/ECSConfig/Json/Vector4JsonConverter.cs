@@ -1,13 +1,18 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Kestrune.ECSConfig.Json;
 
 /// <summary>A <see cref="Vector4"/> as {"x":…,"y":…,"z":…,"w":…}.</summary>
-public sealed class Vector4JsonConverter : JsonConverter<Vector4>
+public sealed class Vector4JsonConverter : JsonConverter<Vector4>, IJsonObjectMembers
 {
     private static readonly string[] Keys = ["x", "y", "z", "w"];
+
+    public IReadOnlyList<string> MemberNames => Keys;
+
+    public Type MemberType => typeof(float);
 
     public override Vector4 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

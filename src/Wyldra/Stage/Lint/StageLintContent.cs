@@ -5,9 +5,9 @@ using Wyldra.ContentLint;
 namespace Wyldra.Stage.Lint;
 
 /// <summary>
-/// What the stage checks read: the loaded "Config_Stage" and every stage object the stage assets name. The
-/// stages are loaded through the catalogue as the game loads them, once per lint run; a stage that does not
-/// load names nothing here (its load error is reported by the asset check).
+/// What the stage checks read: the loaded "Config_Stage" and every stage object the stage assets and the
+/// configuration name. The stages are loaded through the catalogue as the game loads them, once per lint run; a
+/// stage that does not load names nothing here (its load error is reported by the asset check).
 /// </summary>
 internal static class StageLintContent
 {
@@ -17,7 +17,10 @@ internal static class StageLintContent
     public static (LintedLibrary Library, StageConfig Config)? Config(LintContent content) =>
         content.Libraries.FirstOrDefault(l => l.Library is StageConfig) is { } library ? (library, (StageConfig)library.Library) : null;
 
-    /// <summary>Every marker's object, every container marker entry and every distinct object tile of every stage.</summary>
+    /// <summary>
+    /// Every marker's object, every container marker entry and every distinct object tile of every stage, then
+    /// every object a configuration field marked to map to a stage object type names (an empty id names none).
+    /// </summary>
     public static IReadOnlyList<StageObjectReference> Objects(LintContent content) =>
         ObjectsByContent.GetValue(content, static c => Read(c));
 
@@ -38,7 +41,35 @@ internal static class StageLintContent
                 content.Catalog.Release(entry.Key);
             }
         }
+        CollectConfig(content, references);
         return references;
+    }
+
+    private static void CollectConfig(LintContent content, List<StageObjectReference> references)
+    {
+        var walker = new IdFieldWalker<string>(static f =>
+            f.IsDefined(typeof(MapToStageObjectIdAttribute), false) || f.IsDefined(typeof(MapToStageObjectIdUnsafeArrayAttribute), false) ? "stage object" : null);
+        foreach (var library in content.Libraries)
+        {
+            foreach (var (where, path, value, _) in walker.Walk(library.Library))
+            {
+                switch (value)
+                {
+                    case StageObjectTypeIdManaged one:
+                        Add($"{where} field {path}", one);
+                        break;
+                    case IEnumerable<StageObjectTypeIdManaged> many:
+                        int index = 0;
+                        foreach (var item in many) Add($"{where} field {path}[{index++}]", item);
+                        break;
+                }
+
+                void Add(string at, StageObjectTypeIdManaged type)
+                {
+                    if (!string.IsNullOrEmpty(type.Id)) references.Add(new StageObjectReference(library.File, at, type.Id, type.Class ?? string.Empty));
+                }
+            }
+        }
     }
 
     private static void Collect(string file, SceneObject root, List<StageObjectReference> references)

@@ -4,8 +4,8 @@ using Wyldra.ContentLint;
 namespace Wyldra.Stage.Lint;
 
 /// <summary>
-/// Every stage object a stage names is of a class with a bound factory; the spawner would otherwise refuse it
-/// when the stage loads.
+/// Every stage object a stage or a configuration row names is of a class with a bound factory; the spawner would
+/// otherwise refuse it when the stage loads or the object is spawned.
 /// </summary>
 public sealed class StageObjectFactoryCheck : IContentCheck
 {

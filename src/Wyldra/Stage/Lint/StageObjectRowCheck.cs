@@ -4,8 +4,8 @@ using Wyldra.ContentLint;
 namespace Wyldra.Stage.Lint;
 
 /// <summary>
-/// Every stage object a stage names has a row in each table its class's factory reads; a missing one would be
-/// a failed lookup while the stage loads.
+/// Every stage object a stage or a configuration row names has a row in each table its class's factory reads; a
+/// missing one would be a failed lookup while the object is built.
 /// </summary>
 public sealed class StageObjectRowCheck : IContentCheck
 {

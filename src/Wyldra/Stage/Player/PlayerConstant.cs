@@ -8,13 +8,13 @@ public struct PlayerConstant : IConfigRow<PlayerConstantUnmanaged>
 {
     [MapToId]
     public string Id;
-    [MapToId]
+    [MapToId(NoRow = "a render proxy template's name, not a row")]
     public string RenderProxyId;
-    [MapToId]
+    [MapToId(NoRow = "an animation event's name")]
     public string PlayerDamageEventId;
-    [MapToId]
+    [MapToId(NoRow = "an animation event's name")]
     public string PlayerHitStopEventId;
-    [MapToId]
+    [MapToId(NoRow = "an animation event's name")]
     public string RecoilEndEventId;
 
     public readonly string Key => Id;

@@ -16,7 +16,7 @@ public struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageTakenEven
     public string Id;
     public bool RequiresCategories;
     public TaskConditionalTypes CategoryCondition;
-    [MapToIdUnsafeArray]
+    [MapToIdUnsafeArray(NoRow = "damage categories have no table yet")]
     public string[]? Categories;
 
     [JsonIgnore]

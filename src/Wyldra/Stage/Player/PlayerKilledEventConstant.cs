@@ -14,14 +14,14 @@ public struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventConstantUn
     public string Id;
     public bool RequiresAgent;
     public bool RequiresAgentId;
-    [MapToId]
+    [MapToId(NoRow = "creatures have no table yet")]
     public string AgentId;
     public bool RequiresDeathTypeId;
-    [MapToId]
+    [MapToId(NoRow = "death types have no table yet")]
     public string DeathTypeId;
     public bool RequiresHazard;
     public bool RequiresHazardId;
-    [MapToId]
+    [MapToId(NoRow = "custom objects have no table yet")]
     public string HazardId;
 
     [JsonIgnore]
