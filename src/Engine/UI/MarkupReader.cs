@@ -17,12 +17,17 @@ internal static partial class MarkupReader
 
     public static UIMarkup ReadFile(string source, string path)
     {
-        using var stream = File.OpenRead(path);
-        if (stream.Length > MaxBytes) throw new MarkupException($"Markup {source}: larger than 1 MiB");
-        return Read(source, stream);
+        string text;
+        using (var stream = File.OpenRead(path))
+        {
+            if (stream.Length > MaxBytes) throw new MarkupException($"Markup {source}: larger than 1 MiB");
+            using var decoder = new StreamReader(stream, detectEncodingFromByteOrderMarks: true);
+            text = decoder.ReadToEnd();
+        }
+        return Read(source, text);
     }
 
-    public static UIMarkup Read(string source, Stream stream)
+    public static UIMarkup Read(string source, string text)
     {
         var settings = new XmlReaderSettings
         {
@@ -32,17 +37,28 @@ internal static partial class MarkupReader
             IgnoreComments = true,
             IgnoreProcessingInstructions = true,
             IgnoreWhitespace = true,
-            CloseInput = false,
         };
+        using var reader = XmlReader.Create(new StringReader(text), settings);
         try
         {
-            using var reader = XmlReader.Create(stream, settings);
             return Read(source, reader);
         }
         catch (XmlException e)
         {
-            throw Failure(source, WithoutPosition(e.Message), e.LineNumber, e);
+            // The refusal of a DTD carries no position: it is where the document type declaration stands.
+            int line = e.LineNumber > 0 ? e.LineNumber : LineOf(text, "<!DOCTYPE");
+            throw Failure(source, WithoutPosition(e.Message), line, e);
         }
+    }
+
+    private static int LineOf(string text, string fragment)
+    {
+        int at = text.IndexOf(fragment, StringComparison.Ordinal);
+        if (at < 0) return 1;
+        int line = 1;
+        for (int i = 0; i < at; i++)
+            if (text[i] == '\n') line++;
+        return line;
     }
 
     private static UIMarkup Read(string source, XmlReader reader)

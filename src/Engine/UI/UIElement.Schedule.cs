@@ -68,6 +68,8 @@ public sealed class ScheduledItem
     private bool _ranOnce;
     private double _elapsedMs;
 
+    private const double DueTolerance = 0.001;
+
     internal ScheduledItem(UIScheduler scheduler, Action action)
     {
         _scheduler = scheduler;
@@ -131,14 +133,15 @@ public sealed class ScheduledItem
     {
         _elapsedMs += deltaMs;
         long wait = _ranOnce ? _intervalMs : _delayMs;
-        if (_elapsedMs < wait) return true;
+        // Frame deltas are floats: a sum a hair short of the wait counts as there.
+        if (_elapsedMs + DueTolerance < wait) return true;
         if (_until is not null && _until())
         {
             End();
             return false;
         }
         // A long frame runs the item once, not once per missed interval.
-        double left = _elapsedMs - wait;
+        double left = Math.Max(0, _elapsedMs - wait);
         _elapsedMs = left < _intervalMs ? left : 0;
         _ranOnce = true;
         try { _action(); }
