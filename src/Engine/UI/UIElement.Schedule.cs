@@ -41,14 +41,10 @@ public sealed class UIScheduler
         foreach (var item in _items) panel.RemoveScheduled(item);
     }
 
-    internal void Resume(ScheduledItem item) => _owner.panel?.AddScheduled(item);
-
-    internal void Pause(ScheduledItem item) => _owner.panel?.RemoveScheduled(item);
-
     internal void Finish(ScheduledItem item)
     {
         _items.Remove(item);
-        Pause(item);
+        _owner.panel?.RemoveScheduled(item);
     }
 }
 
@@ -78,7 +74,7 @@ public sealed class ScheduledItem
 
     public UIElement element => _scheduler.owner;
 
-    /// <summary>Waiting or repeating; false once paused or done.</summary>
+    /// <summary>Waiting or repeating; false once done.</summary>
     public bool isActive { get; private set; } = true;
 
     internal bool ListedOnPanel { get; set; }
@@ -105,40 +101,17 @@ public sealed class ScheduledItem
         return this;
     }
 
-    public void Pause()
-    {
-        if (!isActive) return;
-        isActive = false;
-        _scheduler.Pause(this);
-    }
-
-    public void Resume()
-    {
-        if (isActive) return;
-        isActive = true;
-        _scheduler.Resume(this);
-    }
-
-    /// <summary>Runs the item again after <paramref name="delayMs"/>, as if it had just been scheduled.</summary>
-    public void ExecuteLater(long delayMs)
-    {
-        _delayMs = Math.Max(0, delayMs);
-        _ranOnce = false;
-        _elapsedMs = 0;
-        Resume();
-    }
-
-    /// <summary>Advances the item by one update; false once it is done.</summary>
-    internal bool Tick(double deltaMs)
+    /// <summary>Advances the item by one update, running it when it is due.</summary>
+    internal void Tick(double deltaMs)
     {
         _elapsedMs += deltaMs;
         long wait = _ranOnce ? _intervalMs : _delayMs;
         // Frame deltas are floats: a sum a hair short of the wait counts as there.
-        if (_elapsedMs + DueTolerance < wait) return true;
+        if (_elapsedMs + DueTolerance < wait) return;
         if (_until is not null && _until())
         {
             End();
-            return false;
+            return;
         }
         // A long frame runs the item once, not once per missed interval.
         double left = Math.Max(0, _elapsedMs - wait);
@@ -146,9 +119,7 @@ public sealed class ScheduledItem
         _ranOnce = true;
         try { _action(); }
         catch (Exception e) { Log.Exception(e, "UI scheduled item of " + element); }
-        if (_repeats) return true;
-        End();
-        return false;
+        if (!_repeats) End();
     }
 
     private void End()

@@ -46,22 +46,17 @@ public sealed class UIScheduleTests
     }
 
     [Fact]
-    public void Time_counts_only_while_the_element_is_attached_and_the_item_is_not_paused()
+    public void Time_counts_only_while_the_element_is_attached()
     {
-        var item = _element.schedule.Execute(Note()).StartingIn(50);
+        _element.schedule.Execute(Note()).StartingIn(50);
         RunTo(30);
         _element.RemoveFromHierarchy();
         RunTo(300);
         Assert.Empty(_runs);
 
         _panel.visualTree.Add(_element);
-        item.Pause();
         RunTo(400);
-        Assert.Empty(_runs);
-
-        item.Resume();
-        RunTo(500);
-        Assert.Equal([410], _runs);
+        Assert.Equal([310], _runs);
     }
 
     [Fact]
