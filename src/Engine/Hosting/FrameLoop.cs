@@ -31,6 +31,10 @@ public sealed class FrameLoop
     public FrameWaits Waits { get; }
     public DrawList DrawList { get; } = new();
 
+    /// <summary>The size in pixels of the surface the last frame drew to, which the UI step lays panels out for.</summary>
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+
     /// <summary>The world's renderers, drawn through <see cref="Camera.Main"/> before the <see cref="DrawList"/>.</summary>
     public WorldRenderer World { get; } = new();
     public DiagnosticsOverlay Overlay { get; } = new();
@@ -59,6 +63,11 @@ public sealed class FrameLoop
     public void RunFrame(float unscaledDelta, IDrawSurface? surface)
     {
         Clock.BeginFrame(unscaledDelta);
+        if (surface is { Width: > 0, Height: > 0 })
+        {
+            ScreenWidth = surface.Width;
+            ScreenHeight = surface.Height;
+        }
         (Keyboard.Current as VirtualKeyboard)?.NextFrame();
 
         MainThread.Pump();

@@ -39,6 +39,7 @@ public abstract class GameHost : IDisposable
         AudioBanks.Current = LoadedAudioBanks.Instance;
         Loop = new FrameLoop(clock, context, waits);
         Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));
+        UI.PanelRegistry.Install(Loop);
         RegisterCoreDiagnostics();
         _current = this;
     }

@@ -16,7 +16,7 @@ namespace Wyldra.ContentLint;
 public static class ContentLinter
 {
     /// <summary>The checks of the content itself, which belong to no module.</summary>
-    private static readonly IContentCheck[] AssetChecks = [new ManifestKeyCheck(), new ManifestFileCheck(), new AssetKindCheck(), new TilesetImageCheck()];
+    private static readonly IContentCheck[] AssetChecks = [new ManifestKeyCheck(), new ManifestFileCheck(), new AssetKindCheck(), new TilesetImageCheck(), new MarkupCheck()];
 
     public static LintReport Run(string contentRoot, IEnumerable<IInstaller> installers)
     {

@@ -33,7 +33,9 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/sprites/broken.tsj: tileset \"Tileset_Broken\" tile 1: no image \"sprites/gone.png\"", l),
             l => Assert.StartsWith("BrokenContent/sprites/not-an-image.png: asset \"Broken_Texture\" does not load as texture: ", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: marker \"Markers/Guide\" object \"NP_Guide:Npc\": no factory for class \"Npc\"", l),
-            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l));
+            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l),
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: attribute 'focusable' of VisualElement at line 4: 'maybe' is not a bool", l),
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l));
     }
 
     [Fact]
