@@ -20,9 +20,8 @@ namespace Wyldra.UI.Gameplay;
 public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
 {
     private const int LineSize = 20;
-    private static readonly Color Shade = new(0, 0, 0, 140);
-
     private const string TravelPrefix = "T  Travel to ";
+    private static readonly Color Shade = new(0, 0, 0, 140);
 
     private StateMachine? _gameMode;
     private StateMachine? _gameplay;
@@ -84,7 +83,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     /// <summary>Worked out again only when the current stage changes: a stage's id is cut from its asset key on every read.</summary>
     private void UpdateTravelTarget(string? current)
     {
-        if (_travelTargetKnown && ReferenceEquals(current, _travelTargetFrom)) return;
+        if (_travelTargetKnown && string.Equals(current, _travelTargetFrom, StringComparison.Ordinal)) return;
         _travelTarget = OtherStage(_stageConfig!, current);
         _travelTargetFrom = current;
         _travelTargetKnown = true;
@@ -116,7 +115,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         if (_gameplay!.IsInState(GameplayStates.InStage))
         {
             // The line is built when the target changes, not every frame.
-            if (!ReferenceEquals(_travelLineTarget, _travelTarget))
+            if (!string.Equals(_travelLineTarget, _travelTarget, StringComparison.Ordinal))
             {
                 _travelLineTarget = _travelTarget;
                 _inStageLines[1] = _travelTarget is null ? "" : TravelPrefix + _travelTarget;
