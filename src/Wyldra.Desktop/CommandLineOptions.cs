@@ -21,7 +21,7 @@ public sealed record CommandLineOptions
     public const string Usage = """
         Usage: Wyldra [options]
           --headless          run without a window
-          --frames N          quit after N frames
+          --frames N          quit after N frames (60 a second of real time, also headless)
           --screenshot FILE   write the last frame as PNG (needs a window)
           --stage ID          start on a stage
           --profile NAME      use the named player profile

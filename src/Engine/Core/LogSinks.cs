@@ -21,7 +21,11 @@ public sealed class ConsoleLogSink : ILogSink
     };
 }
 
-/// <summary>Appends entries to a log file; the file is opened once and flushed per entry.</summary>
+/// <summary>
+/// Writes entries to a new log file, opened once and flushed per entry. The log of the run before is kept
+/// beside it as one earlier generation (<c>wyldra.log</c> becomes <c>wyldra.prev.log</c>), so a crash's record
+/// survives the restart.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
@@ -29,6 +33,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
         _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
@@ -36,6 +41,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer.WriteLine($"{entry.TimestampUtc:O} [{ConsoleLogSink.LevelName(entry.Level)}] {entry.Message}");
 
     public void Dispose() => _writer.Dispose();
+
+    /// <summary>Where the log of the run before goes: ".prev" before the extension.</summary>
+    public static string PreviousPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? string.Empty,
+            Path.GetFileNameWithoutExtension(path) + ".prev" + Path.GetExtension(path));
 }
 
 /// <summary>Keeps every entry in memory so tests can read what was logged.</summary>

@@ -3,7 +3,10 @@ using Engine.Input;
 
 namespace Engine.Hosting;
 
-/// <summary>Runs frames without a window, as fast as asked, with a given delta. Tests drive it frame by frame.</summary>
+/// <summary>
+/// Runs frames without a window. Tests drive it frame by frame with a delta of their own (<see cref="Step"/>,
+/// <see cref="RunFrames"/>); <see cref="Run"/> keeps real time as the window does.
+/// </summary>
 public sealed class HeadlessHost : GameHost
 {
     public const float DefaultDelta = 1f / 60f;
@@ -34,9 +37,19 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Nobody can read a screen here: the run ends after this frame (exit code 1).</summary>
     protected override void OnStartupFailed() => RequestStop();
 
-    /// <summary>Runs until <see cref="GameHost.FrameLimit"/> or a stop request.</summary>
-    public void Run(float delta = DefaultDelta)
+    /// <summary>
+    /// Runs until <see cref="GameHost.FrameLimit"/> or a stop request, paced to the clock's target frame rate:
+    /// each frame waits out its slot and gets the real time since the previous frame as its delta, so a
+    /// number of frames is the same moment of the game here and in the window.
+    /// </summary>
+    /// <param name="realTime">The clock read and waited on; the machine's without.</param>
+    public void Run(IRealTimeClock? realTime = null)
     {
-        while (!ReachedFrameLimit) Step(delta);
+        var pacer = new FramePacer(realTime ?? StopwatchRealTimeClock.Instance);
+        while (!ReachedFrameLimit)
+        {
+            Step(pacer.BeginFrame(Clock.TargetFrameRate));
+            pacer.EndFrame(Clock.TargetFrameRate);
+        }
     }
 }

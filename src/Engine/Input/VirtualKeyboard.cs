@@ -32,7 +32,8 @@ public sealed class VirtualKeyboard : IKeyboard
     {
         _pressedThisFrame.Clear();
         if (_pressedNextFrame.Count == 0) return;
-        _pressedThisFrame.UnionWith(_pressedNextFrame);
+        // A loop over the set's own enumerator: UnionWith takes it as an interface and boxes it.
+        foreach (var key in _pressedNextFrame) _pressedThisFrame.Add(key);
         _pressedNextFrame.Clear();
     }
 }

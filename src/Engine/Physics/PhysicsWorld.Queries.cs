@@ -41,6 +41,12 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
+    private const float Diagonal = 0.70710677f;
+
+    // Arrays rather than constant spans: an unoptimised build makes the span's field handle on every call.
+    private static readonly float[] RingCosines = [1f, Diagonal, 0f, -Diagonal, -1f, -Diagonal, 0f, Diagonal];
+    private static readonly float[] RingSines = [0f, Diagonal, 1f, Diagonal, 0f, -Diagonal, -1f, -Diagonal];
+
     /// <summary>
     /// A sphere swept along a ray, approximated by 9 parallel rays: the centre and 8 points on the circle of
     /// <paramref name="radius"/> perpendicular to the direction; the nearest hit wins. The hit is where one of
@@ -58,12 +64,9 @@ public sealed partial class PhysicsWorld
         var reference = MathF.Abs(dir.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
         var u = Vector3.Normalize(Vector3.Cross(dir, reference));
         var v = Vector3.Cross(dir, u);
-        const float Diagonal = 0.70710677f;
-        ReadOnlySpan<float> cosines = [1f, Diagonal, 0f, -Diagonal, -1f, -Diagonal, 0f, Diagonal];
-        ReadOnlySpan<float> sines = [0f, Diagonal, 1f, Diagonal, 0f, -Diagonal, -1f, -Diagonal];
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < RingCosines.Length; i++)
         {
-            var start = origin + (u * cosines[i] + v * sines[i]) * radius;
+            var start = origin + (u * RingCosines[i] + v * RingSines[i]) * radius;
             if (RaycastCore(start, dir, maxDistance, layerMask, out var candidate) && (!found || candidate.Distance < hit.Distance))
             {
                 hit = candidate;

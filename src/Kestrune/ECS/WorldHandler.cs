@@ -6,10 +6,13 @@ namespace Kestrune.ECS;
 /// <summary>
 /// Joins the world to the host's frame: places every bound system in its group once, then forwards the
 /// fixed step, the per-frame and the late callbacks, and disposes the world when its object is destroyed.
-/// A failing system is logged with its name and the frame goes on.
+/// A failing system is logged with its name and the frame goes on; one that keeps failing the same way is
+/// counted rather than logged in full every frame.
 /// </summary>
 public sealed class WorldHandler : SceneBehaviour
 {
+    private readonly SystemFailureLog _failures = new();
+
     public World? World { get; set; }
 
     /// <summary>
@@ -83,9 +86,5 @@ public sealed class WorldHandler : SceneBehaviour
         World.Dispose();
     }
 
-    private static void LogFailure(Exception exception)
-    {
-        var name = exception.Data[SystemGroup.FailingSystemKey] as string ?? "(unknown)";
-        Log.Error($"System {name} failed: {exception}");
-    }
+    private void LogFailure(Exception exception) => _failures.Report(exception, Time.UnscaledTimeSinceStart);
 }

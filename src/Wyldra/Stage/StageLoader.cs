@@ -26,6 +26,7 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
     private readonly StageSpawner _stageSpawner;
     private readonly IStageLibrary _stageLibrary;
     private readonly List<string> _loadedStagesIds = [];
+    private readonly IReadOnlyList<string> _loadedStagesView;
     private readonly List<Stage> _loadedStages = [];
     private readonly EntityQuery _stageEntities;
     private readonly GameplayEvents _gameplayEvents;
@@ -43,9 +44,11 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
         _stageConfig = configSet.Get<StageConfig>();
         _stageEntities = world.EntityManager.CreateQuery().WithAll<StageId>().IncludeDisabledEntities().Build();
         Container = new SceneObject(ContainerName);
+        _loadedStagesView = _loadedStagesIds.AsReadOnly();
     }
 
-    public IReadOnlyList<string> LoadedStages => _loadedStagesIds.AsReadOnly();
+    /// <summary>A read-only view of the live list, made once: readers ask every frame.</summary>
+    public IReadOnlyList<string> LoadedStages => _loadedStagesView;
 
     /// <summary>The first loaded record of <paramref name="stageId"/>, or none.</summary>
     public Stage? GetLoadedStage(string stageId) => _loadedStages.Find(s => s.StageId == stageId);

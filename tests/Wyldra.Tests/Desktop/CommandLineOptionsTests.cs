@@ -49,4 +49,24 @@ public class CommandLineOptionsTests
             Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public void A_restart_keeps_the_log_of_the_run_before()
+    {
+        var data = Directory.CreateTempSubdirectory("wyldra-run-").FullName;
+        try
+        {
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "3", "--data-dir", data]));
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "4", "--data-dir", data]));
+
+            Assert.Contains("stopped after 3 frames", File.ReadAllText(Path.Combine(data, "logs", "wyldra.prev.log")));
+            var log = File.ReadAllText(Path.Combine(data, "logs", "wyldra.log"));
+            Assert.Contains("stopped after 4 frames", log);
+            Assert.DoesNotContain("stopped after 3 frames", log);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Kestrune.Framework;
 using Wyldra.Desktop;
 
@@ -10,6 +12,13 @@ public sealed class WholeGameStartupTests : StartupFixture
     private string DataDir => Path.Combine(WorkingDirectory, "data");
 
     private string GameLog => File.ReadAllText(Path.Combine(DataDir, "logs", "wyldra.log"));
+
+    /// <summary>The time stamp of the first log line that holds <paramref name="fragment"/>.</summary>
+    private DateTime LoggedAt(string fragment)
+    {
+        var line = GameLog.Split('\n').First(l => l.Contains(fragment, StringComparison.Ordinal));
+        return DateTime.Parse(line[..line.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+    }
 
     [Fact]
     public void A_development_run_starts_up_and_leaves_a_trace_of_begin_end_pairs()
@@ -33,8 +42,13 @@ public sealed class WholeGameStartupTests : StartupFixture
 
         Assert.Contains("Start-up failed", GameLog);
         Assert.Contains("boom", GameLog);
-        // Past the splash, and stopped within a few frames of loading "Main".
-        Assert.Matches(@"stopped after (8[5-9]|9[0-9]) frames", GameLog);
+        // Past the splash, and stopped within a few frames of loading "Main". The run keeps real time, so the
+        // 1.5-s card is 90 frames at most (fewer when frames run late on a busy machine), and the card's time
+        // shows in the log's clock.
+        var stopped = Regex.Match(GameLog, @"stopped after (\d+) frames");
+        Assert.True(stopped.Success, GameLog);
+        Assert.InRange(int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture), 1, 99);
+        Assert.True(LoggedAt("Start-up failed") - LoggedAt("Wyldra starting") >= TimeSpan.FromSeconds(1.45), GameLog);
         Assert.False(File.Exists(TraceFile));
     }
 

@@ -20,27 +20,38 @@ namespace Wyldra.UI.Gameplay;
 public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
 {
     private const int LineSize = 20;
+    private const string TravelPrefix = "T  Travel to ";
     private static readonly Color Shade = new(0, 0, 0, 140);
 
     private StateMachine? _gameMode;
     private StateMachine? _gameplay;
     private StageConfig? _stageConfig;
+    private Lazy<IStageLoader?>? _stageLoader;
     private readonly string[] _inStageLines = ["Esc  Settings", ""];
     private static readonly string[] SettingsLines = ["S  Save now", "Esc  Back to the stage"];
     private string? _travelTarget;
+    private string? _travelTargetFrom;
+    private bool _travelTargetKnown;
+    private string? _travelLineTarget;
 
     // Over the stage and the title, below the error screen and the overlay.
     public int DrawOrder => 20;
 
+    /// <param name="stageLoader">
+    /// The stage loader is built with the first stage, long after this stand-in, so it is looked up at its first
+    /// use and kept; none when no stage module is installed.
+    /// </param>
     [Inject]
-    public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig)
+    public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig, Lazy<IStageLoader?> stageLoader)
     {
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(stageConfig);
+        ArgumentNullException.ThrowIfNull(stageLoader);
         _gameMode = gameMode.StateMachine;
         _gameplay = gameplay.StateMachine;
         _stageConfig = stageConfig;
+        _stageLoader = stageLoader;
         _gameMode.RegisterOnStateEntered(GameModeStates.Gameplay, _ => OnGameplayEntered());
     }
 
@@ -53,7 +64,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     {
         foreach (var screen in SceneManager.FindAllActive<StartScreen>()) screen.SceneObject.SetActive(false);
         if (GameHost.Current?.Loop.DevelopmentFeatures != true || SceneObject.GetComponent<StageMeshWireframes>() is not null) return;
-        if (DefaultContainer.ResolveAll<StageLoader>() is [var loader, ..]) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
+        if (_stageLoader?.Value is StageLoader loader) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
     }
 
     /// <summary>The first stage of the progression that is not the current one; none with a single stage.</summary>
@@ -67,8 +78,16 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         return null;
     }
 
-    private static string? CurrentStage() =>
-        DefaultContainer.ResolveAll<IStageLoader>() is [{ LoadedStages: [var first, ..] }, ..] ? first : null;
+    private string? CurrentStage() => _stageLoader?.Value is { LoadedStages: [var first, ..] } ? first : null;
+
+    /// <summary>Worked out again only when the current stage changes: a stage's id is cut from its asset key on every read.</summary>
+    private void UpdateTravelTarget(string? current)
+    {
+        if (_travelTargetKnown && string.Equals(current, _travelTargetFrom, StringComparison.Ordinal)) return;
+        _travelTarget = OtherStage(_stageConfig!, current);
+        _travelTargetFrom = current;
+        _travelTargetKnown = true;
+    }
 
     protected override void Update()
     {
@@ -77,7 +96,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         switch (state.Name)
         {
             case GameplayStates.InStage:
-                _travelTarget = OtherStage(_stageConfig!, CurrentStage());
+                UpdateTravelTarget(CurrentStage());
                 if (keys.WasPressed(Key.Escape)) _gameplay.RequestChangeState(GameplayStates.Settings);
                 else if (keys.WasPressed(Key.T) && _travelTarget is not null)
                     _gameplay.RequestChangeState(GameplayStates.TravelNextStage, _travelTarget);
@@ -95,7 +114,12 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         string[] lines;
         if (_gameplay!.IsInState(GameplayStates.InStage))
         {
-            _inStageLines[1] = _travelTarget is null ? "" : "T  Travel to " + _travelTarget;
+            // The line is built when the target changes, not every frame.
+            if (!string.Equals(_travelLineTarget, _travelTarget, StringComparison.Ordinal))
+            {
+                _travelLineTarget = _travelTarget;
+                _inStageLines[1] = _travelTarget is null ? "" : TravelPrefix + _travelTarget;
+            }
             lines = _inStageLines;
         }
         else if (_gameplay.IsInState(GameplayStates.Settings))

@@ -1,0 +1,67 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scene;
+using Testing;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class HeadlessPacingTests
+{
+    /// <summary>Real time that passes only when a frame works or the host waits; a wait wakes a little late.</summary>
+    private sealed class FakeClock : IRealTimeClock
+    {
+        public const double LateWake = 0.0002;
+
+        public double Now { get; set; } = 100;
+
+        public List<double> Waits { get; } = [];
+
+        public void Wait(double seconds)
+        {
+            Waits.Add(seconds);
+            Now += seconds + LateWake;
+        }
+    }
+
+    /// <summary>A frame's work: takes its time on the fake clock and notes the delta the frame was given.</summary>
+    private sealed class Work : SceneBehaviour
+    {
+        public FakeClock Clock { get; set; } = null!;
+
+        public double Seconds { get; set; }
+
+        public List<float> Deltas { get; } = [];
+
+        protected override void Update()
+        {
+            Deltas.Add(Time.UnscaledDeltaTime);
+            Clock.Now += Seconds;
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 60, 11.667, 16.867)]
+    [InlineData(5, 30, 28.333, 33.533)]
+    [InlineData(25, 60, 0, 25)]
+    public void Run_waits_out_each_frames_slot_and_gives_the_next_frame_the_real_time_since_the_last(
+        int frameMilliseconds, int frameRate, double waitMilliseconds, float laterDeltaMilliseconds)
+    {
+        using var t = new TestHost();
+        var clock = new FakeClock();
+        var work = new SceneObject("Work").AddBehaviour<Work>();
+        work.Clock = clock;
+        work.Seconds = frameMilliseconds / 1000.0;
+        t.Host.Clock.TargetFrameRate = frameRate;
+        t.Host.FrameLimit = 3;
+
+        t.Host.Run(clock);
+
+        Assert.Equal(3, t.Frame);
+        // A frame longer than its slot goes on at once.
+        Assert.Equal(waitMilliseconds > 0 ? [waitMilliseconds, waitMilliseconds, waitMilliseconds] : [],
+            clock.Waits.Select(w => Math.Round(w * 1000, 3)));
+        // The first frame has no previous one to measure: it gets one slot.
+        float first = MathF.Round(1000f / frameRate, 3);
+        Assert.Equal([first, laterDeltaMilliseconds, laterDeltaMilliseconds], work.Deltas.Select(d => MathF.Round(d * 1000, 3)));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.Input;
+using Kestrune.ECS;
+using Wyldra.Stage.Player;
+
+namespace Wyldra.Tests.Gameplay;
+
+/// <summary>
+/// Frames in a stage allocate nothing once warm: counted in bytes on the frame's thread over a few hundred
+/// frames, standing and walking. Loads and saves run on workers and are not counted.
+/// </summary>
+public sealed class InStageFrameAllocationTests : IDisposable
+{
+    private static readonly Key[] WalkKeys = [Key.Right, Key.Left, Key.Up, Key.Down];
+
+    private readonly GameplayRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    private VirtualKeyboard Keys => _run.Game.Host.Host.KeyboardDevice;
+
+    private void Stand(int frames)
+    {
+        for (int i = 0; i < frames; i++) _run.Game.Host.Step();
+    }
+
+    /// <summary>
+    /// Back and forth over the same ground, so every path the walk takes is warm after one round. Gives the
+    /// distance walked, summed over the legs.
+    /// </summary>
+    private float Walk(int rounds, Entity player)
+    {
+        float distance = 0f;
+        for (int round = 0; round < rounds; round++)
+        {
+            foreach (var key in WalkKeys)
+            {
+                var start = player.SceneObject!.Position;
+                Keys.Press(key);
+                Stand(40);
+                Keys.Release(key);
+                distance += Vector3.Distance(start, player.SceneObject!.Position);
+            }
+        }
+        return distance;
+    }
+
+    [Fact]
+    public void Standing_and_walking_in_Grassland_allocate_nothing_per_frame()
+    {
+        _run.Play("Grassland");
+        Assert.True(_run.Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        Stand(120);
+        Walk(rounds: 2, player);
+        Stand(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Stand(200);
+        long standing = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        float walked = Walk(rounds: 2, player);
+        long walking = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("gameplay.inStage", _run.GameMode.CurrentStatePath);
+        Assert.True(walked > 4f, $"the player walked only {walked}");
+        Assert.Equal((0L, 0L), (standing, walking));
+    }
+}

@@ -1,0 +1,45 @@
+using Engine.Input;
+using Engine.Scene;
+using Testing;
+using Wyldra.GameMode;
+using Wyldra.Stage;
+using Wyldra.Tests.Gameplay;
+
+namespace Wyldra.Tests.UI;
+
+/// <summary>The in-stage keys over the real game: the stand-in finds the stage loader once the first stage has made it.</summary>
+public sealed class GameplayKeysStandInTests
+{
+    [Fact]
+    public void The_hint_names_the_other_stage_and_T_travels_there()
+    {
+        using var run = new GameplayRun();
+        run.Play("Grassland");
+        run.Game.Host.Step();
+        var surface = run.Game.Host.Host.Surface;
+        Assert.Contains("T  Travel to Island", surface.Texts);
+
+        run.Game.Host.Host.KeyboardDevice.Tap(Key.T);
+        run.RunUntilInStage("Island");
+        run.Game.Host.Step();
+
+        Assert.Contains("T  Travel to Grassland", surface.Texts);
+        Assert.DoesNotContain("T  Travel to Island", surface.Texts);
+    }
+
+    [Fact]
+    public void With_the_development_features_the_wireframes_cover_the_loaders_stages()
+    {
+        using var game = new GameStartup(developmentFeatures: true);
+        game.Host.EnterMainThread();
+        var gameMode = game.Resolve<IGameModeFSM>().StateMachine;
+        Assert.True(game.StepUntil(() => gameMode.IsInState(GameModeStates.Splash)), game.Describe());
+
+        gameMode.ChangeState(GameModeStates.Gameplay, "Grassland");
+        game.Host.Step();
+
+        var wireframes = SceneManager.FindFirstActive<StageMeshWireframes>();
+        Assert.NotNull(wireframes);
+        Assert.Same(game.Resolve<StageLoader>().Container, wireframes.Root);
+    }
+}
