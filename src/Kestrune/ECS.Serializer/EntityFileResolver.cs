@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrune.ECS.Serializer.Formatters;
 using Kestrune.ECSConfig;
 using MessagePack;
@@ -6,8 +7,9 @@ using MessagePack.Formatters;
 namespace Kestrune.ECS.Serializer;
 
 /// <summary>
-/// The entity file's own framework: the entity set, entity and component records and the framework values
-/// every game record holds. Each has a formatter written for it, so this short list is fixed with the file.
+/// The entity file's own framework: the entity set, entity and component records, the framework values every
+/// game record holds and the engine's vectors (arrays of float32; the position is one). Each has a formatter
+/// written for it, so this short list is fixed with the file.
 /// </summary>
 public sealed class EntityFileResolver : IFormatterResolver
 {
@@ -29,6 +31,9 @@ public sealed class EntityFileResolver : IFormatterResolver
         if (type == typeof(EntityId)) return EntityIdFormatter.Instance;
         if (type == typeof(Id)) return IdFormatter.Instance;
         if (type == typeof(Bool)) return BoolFormatter.Instance;
+        if (type == typeof(Vector3)) return Vector3Formatter.Instance;
+        if (type == typeof(Vector2)) return Vector2Formatter.Instance;
+        if (type == typeof(Vector4)) return Vector4Formatter.Instance;
         return null;
     }
 

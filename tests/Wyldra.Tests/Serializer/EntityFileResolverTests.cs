@@ -67,7 +67,7 @@ public class EntityFileResolverTests
     }
 
     [Fact]
-    public void The_chain_is_the_table_then_the_file_framework_then_the_vectors_then_the_standard_resolver()
+    public void The_chain_is_the_table_then_the_file_framework_and_the_vectors_then_the_standard_resolver()
     {
         Assert.Same(IdFormatter.Instance, Options.Resolver.GetFormatter<Id>());
         Assert.Same(SerializedEntitySetFormatter.Instance, Options.Resolver.GetFormatter<SerializedEntitySet>());
