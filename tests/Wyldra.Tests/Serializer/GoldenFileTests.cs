@@ -16,12 +16,15 @@ public class GoldenFileTests
 {
     private static string Folder => Path.Combine(RepoPaths.Root, "tests", "Fixtures", "SavedRecords");
 
-    /// <summary>One entity per saved component type, each value made by <see cref="SampleValues"/>.</summary>
-    internal static byte[] SaveEveryComponent()
+    /// <summary>
+    /// One entity per component type, in order, each value made by <see cref="SampleValues"/> from the entity's
+    /// place: the world the golden file of every saved component was written from.
+    /// </summary>
+    internal static byte[] SaveOnePerComponent(IEnumerable<Type> componentTypes)
     {
         using var world = new SavedWorld();
         int seed = 0;
-        foreach (var (type, _, _) in SavedComponentRegistry.Table)
+        foreach (var type in componentTypes)
         {
             seed++;
             var entity = world.Entity(seed * 10);
@@ -37,10 +40,14 @@ public class GoldenFileTests
     public void The_file_of_every_saved_component_reads_to_its_values_and_writes_back_to_its_bytes()
     {
         byte[] golden = File.ReadAllBytes(Path.Combine(Folder, "every-component.entities"));
-
-        Assert.Equal(Convert.ToHexString(golden), Convert.ToHexString(SaveEveryComponent()));
         var set = EntityFileSerializer.Deserialize(golden);
-        Assert.Equal(SavedComponentRegistry.Table.Length, set.Entities!.Length);
+        // The component types it holds, in its order, so a type saved only by later builds changes nothing here.
+        var types = set.Entities!.Select(static e => ComponentType(e.Components!.Append(e.FactoryComponent).First(static c => c.ComponentTypeName is not null))).ToArray();
+
+        // Every type the registry held when the file was written, once each.
+        Assert.Equal(48, types.Distinct().Count());
+        Assert.Equal(types.Length, set.Entities!.Length);
+        Assert.Equal(Convert.ToHexString(golden), Convert.ToHexString(SaveOnePerComponent(types)));
         AssertValuesRewriteToTheirBytes(set);
         Assert.Equal(golden, EntityFileSerializer.Serialize(set));
     }
@@ -63,7 +70,13 @@ public class GoldenFileTests
         Assert.Equal(entities, EntityFileSerializer.Serialize(set));
     }
 
-    /// <summary>Each component value reads as its registered type and writes back unchanged, none of it zero.</summary>
+    private static Type ComponentType(SerializedComponent component)
+    {
+        Assert.True(SavedComponentRegistry.Instance.TryGetType(component.ComponentTypeName, out var type), component.ComponentTypeName);
+        return type;
+    }
+
+    /// <summary>Each component value reads as its registered type and writes back unchanged.</summary>
     private static void AssertValuesRewriteToTheirBytes(SerializedEntitySet set)
     {
         var options = EntityFileSerializer.Options;
@@ -72,8 +85,7 @@ public class GoldenFileTests
             foreach (var component in entity.Components!.Append(entity.FactoryComponent))
             {
                 if (component.ComponentTypeName is null || component.Value is not { Length: > 0 } bytes) continue;
-                Assert.True(SavedComponentRegistry.Instance.TryGetType(component.ComponentTypeName, out var type));
-                var valueType = ((ISerializableComponentData)Activator.CreateInstance(type)!).GetValueType()!;
+                var valueType = ((ISerializableComponentData)Activator.CreateInstance(ComponentType(component))!).GetValueType()!;
                 object value = MessagePackSerializer.Deserialize(valueType, bytes, options)!;
                 Assert.Equal(bytes, MessagePackSerializer.Serialize(valueType, value, options));
             }

@@ -7,7 +7,8 @@ namespace Wyldra.Tests.Serializer;
 
 /// <summary>
 /// A value of any saved type with every field away from zero, the same on every run: each field gets a number
-/// of its own from <c>seed</c>, arrays and lists two elements, optionals a value.
+/// of its own from <c>seed</c>, arrays and lists two elements, optionals a value. The golden file of every saved
+/// component was written from these values, so they stay as they are.
 /// </summary>
 internal static class SampleValues
 {
