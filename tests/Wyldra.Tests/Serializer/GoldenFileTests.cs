@@ -20,7 +20,7 @@ public class GoldenFileTests
     /// One entity per component type, in order, each value made by <see cref="SampleValues"/> from the entity's
     /// place: the world the golden file of every saved component was written from.
     /// </summary>
-    internal static byte[] SaveOnePerComponent(IEnumerable<Type> componentTypes)
+    private static byte[] SaveOnePerComponent(IEnumerable<Type> componentTypes)
     {
         using var world = new SavedWorld();
         int seed = 0;
