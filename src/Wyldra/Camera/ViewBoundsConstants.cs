@@ -5,11 +5,10 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Camera;
 
 /// <summary>How the published view rectangle differs from what the camera shows, in world units.</summary>
-public struct ViewBoundsConstants : IConfigRecord<ViewBoundsConstantsUnmanaged>
+[UnmanagedTwin]
+public partial struct ViewBoundsConstants : IConfigRecord<ViewBoundsConstantsUnmanaged>
 {
     public Vector2 Offset;
     /// <summary>Added to the camera's width and height before the axis scale; negative shrinks the rectangle.</summary>
     public Vector2 SizeOffset;
-
-    public readonly ViewBoundsConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new() { Offset = Offset, SizeOffset = SizeOffset };
 }

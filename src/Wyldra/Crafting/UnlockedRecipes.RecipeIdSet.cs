@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 
 namespace Wyldra.Crafting;
@@ -7,6 +8,7 @@ namespace Wyldra.Crafting;
 public sealed partial class UnlockedRecipes : IComponentData
 {
     /// <summary>The unlocked, crafted-item and viewed recipe ids. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct RecipeIdSet
     {
         public Id[]? RecipeIds;

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Damage;
 
@@ -6,6 +7,7 @@ namespace Wyldra.Damage;
 public sealed partial class DamageSource : IComponentData
 {
     /// <summary>The kind of origin of a damage source. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct DamageSourceState
     {
         public DamageSourceType Value;

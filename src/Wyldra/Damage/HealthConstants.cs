@@ -7,7 +7,8 @@ using Wyldra.Types;
 namespace Wyldra.Damage;
 
 /// <summary>The health of one kind of stage object; "PC_Player" is the player's.</summary>
-public struct HealthConstants : IConfigRow<HealthConstantsUnmanaged>, IConstructRow
+[UnmanagedTwin]
+public partial struct HealthConstants : IConfigRow<HealthConstantsUnmanaged>, IConstructRow
 {
     [MapToId]
     public string Id;
@@ -17,14 +18,6 @@ public struct HealthConstants : IConfigRow<HealthConstantsUnmanaged>, IConstruct
     public DamageObjectType DamageObjectType;
 
     public readonly string Key => Id;
-
-    public readonly HealthConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        Id = MapToIdAttribute.MapType(Id),
-        MaxHealth = MaxHealth,
-        DamageCategory = MapToIdUnsafeArrayAttribute.MapType(DamageCategory, allocator),
-        DamageObjectType = DamageObjectType,
-    };
 
     /// <summary>The row, full health and an empty damage buffer.</summary>
     public readonly void Construct(Entity entity, ConfigLibrary library, CommandBuffer commandBuffer)

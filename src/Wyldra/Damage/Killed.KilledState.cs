@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 
 namespace Wyldra.Damage;
@@ -7,6 +8,7 @@ namespace Wyldra.Damage;
 public sealed partial class Killed : IComponentData
 {
     /// <summary>How and by whom an entity was killed. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct KilledState
     {
         public Id DeathTypeId;

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Damage;
 
@@ -6,6 +7,7 @@ namespace Wyldra.Damage;
 public sealed partial class PowerAttack : IComponentData
 {
     /// <summary>The player's power-attack charge. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct PowerAttackState
     {
         public float PowerAttackChargeBar;

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Wyldra.Types;
 
 namespace Wyldra.DayNight;
@@ -7,6 +8,7 @@ namespace Wyldra.DayNight;
 public sealed partial class DayNightData : IComponentData
 {
     /// <summary>The time of the day-night cycle. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct DayNightState
     {
         public float NormalizedTime;

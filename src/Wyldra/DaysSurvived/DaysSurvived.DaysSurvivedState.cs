@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.DaysSurvived;
 
@@ -6,6 +7,7 @@ namespace Wyldra.DaysSurvived;
 public sealed partial class DaysSurvived : IComponentData
 {
     /// <summary>The counts of days survived. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct DaysSurvivedState
     {
         public int Current;

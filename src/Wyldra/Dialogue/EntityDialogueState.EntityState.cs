@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Dialogue;
 
@@ -6,6 +7,7 @@ namespace Wyldra.Dialogue;
 public sealed partial class EntityDialogueState : IComponentData
 {
     /// <summary>How often an entity has spoken. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct EntityState
     {
         public int SpeakCount;

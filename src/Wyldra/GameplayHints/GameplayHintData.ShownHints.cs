@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.GameplayHints;
 
@@ -6,6 +7,7 @@ namespace Wyldra.GameplayHints;
 public sealed partial class GameplayHintData : IComponentData
 {
     /// <summary>The hints already shown. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct ShownHints
     {
         public int[]? HintsShown;

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Wyldra.Types;
 
@@ -8,6 +9,7 @@ namespace Wyldra.ItemDrops;
 public sealed partial class CustomItemDropOnDeath : IComponentData
 {
     /// <summary>One item and how many of it drop. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct ItemQuantity
     {
         public Id ItemId;

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.ItemDrops;
 
@@ -6,6 +7,7 @@ namespace Wyldra.ItemDrops;
 public sealed partial class CustomItemDropOnDeath : IComponentData
 {
     /// <summary>The items an entity drops on death. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct ItemQuantitySet
     {
         public CustomItemDropOnDeath.ItemQuantity[]? ItemQuantities;

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 
 namespace Wyldra.Modifiers;
@@ -7,6 +8,7 @@ namespace Wyldra.Modifiers;
 public sealed partial class ModifierEnabled : IComponentData
 {
     /// <summary>Whether a modifier applies, and where it came from. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct ModifierEnabledState
     {
         public Bool Enabled;

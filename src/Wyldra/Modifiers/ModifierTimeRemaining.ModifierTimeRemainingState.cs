@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Modifiers;
 
@@ -6,6 +7,7 @@ namespace Wyldra.Modifiers;
 public sealed partial class ModifierTimeRemaining : IComponentData
 {
     /// <summary>When a timed modifier started and ends. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct ModifierTimeRemainingState
     {
         public double CompleteTime;

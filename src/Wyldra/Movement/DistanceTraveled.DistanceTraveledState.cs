@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Movement;
 
@@ -7,6 +8,7 @@ namespace Wyldra.Movement;
 public sealed partial class DistanceTraveled : IComponentData
 {
     /// <summary>The distance an entity has travelled. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct DistanceTraveledState
     {
         public float DistanceTraveled;

@@ -5,7 +5,8 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Movement;
 
 /// <summary>The two kinds of fall and the landing speed that tells them apart.</summary>
-public struct FallConstants : IConfigRecord<FallConstantsUnmanaged>
+[UnmanagedTwin]
+public partial struct FallConstants : IConfigRecord<FallConstantsUnmanaged>
 {
     public FallTypeConstants LongFall;
     public FallTypeConstants ShortFall;
@@ -17,11 +18,4 @@ public struct FallConstants : IConfigRecord<FallConstantsUnmanaged>
     {
         set => ShortFallLandSpeedThreshold = value;
     }
-
-    public readonly FallConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        LongFall = LongFall,
-        ShortFall = ShortFall,
-        ShortFallLandSpeedThreshold = ShortFallLandSpeedThreshold,
-    };
 }

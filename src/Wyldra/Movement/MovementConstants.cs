@@ -5,7 +5,8 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Movement;
 
 /// <summary>How a moving stage object type moves; speeds in world units per second.</summary>
-public struct MovementConstants : IConfigRow<MovementConstantsUnmanaged>
+[UnmanagedTwin]
+public partial struct MovementConstants : IConfigRow<MovementConstantsUnmanaged>
 {
     [MapToId]
     public string Id;
@@ -18,15 +19,4 @@ public struct MovementConstants : IConfigRow<MovementConstantsUnmanaged>
     public float GroundOffset;
 
     public readonly string Key => Id;
-
-    public readonly MovementConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        Id = MapToIdAttribute.MapType(Id),
-        MaxSpeed = MaxSpeed,
-        RampSeed = RampSeed,
-        WalkSpeed = WalkSpeed,
-        Acceleration = Acceleration,
-        AxisMultipliers = AxisMultipliers,
-        GroundOffset = GroundOffset,
-    };
 }

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Wyldra.DayNight;
 
@@ -8,6 +9,7 @@ namespace Wyldra.MysteriousTraveler;
 public sealed partial class TravelerData : IComponentData
 {
     /// <summary>The travelling merchant's state. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct TravelerDataState
     {
         public bool WaitingToSpawnTraveler;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.PlayerSafeZone;
 
@@ -7,6 +8,7 @@ namespace Wyldra.PlayerSafeZone;
 public sealed partial class LastEnteredSafeZone : IComponentData
 {
     /// <summary>Where the player last entered a safe zone. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct LastEnteredSafeZoneState
     {
         public Vector3 LastSafeZoneEnteredPosition;

@@ -8,7 +8,8 @@ using Wyldra.GameplayTask;
 namespace Wyldra.Puzzle;
 
 /// <summary>A task condition met when a pressure plate sets an object off.</summary>
-public struct PressurePlateActivatedEventConstant : IConfigRow<PressurePlateActivatedEventConstantUnmanaged>, ITaskConstant<PressurePlateActivatedEvent>
+[UnmanagedTwin]
+public partial struct PressurePlateActivatedEventConstant : IConfigRow<PressurePlateActivatedEventConstantUnmanaged>, ITaskConstant<PressurePlateActivatedEvent>
 {
     [MapToId]
     public string Id;
@@ -33,13 +34,4 @@ public struct PressurePlateActivatedEventConstant : IConfigRow<PressurePlateActi
     public readonly void Trigger(TrackedTask task, World world, PressurePlateActivatedEvent e) => TrackedTask.AddStep(task, 1);
 
     public readonly void OnRegister(GameplayEvents bus) { }
-
-    public readonly PressurePlateActivatedEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        Id = MapToIdAttribute.MapType(Id),
-        RequiresPressurePlateId = RequiresPressurePlateId,
-        PressurePlateId = MapToIdAttribute.MapType(PressurePlateId),
-        RequiresTriggeredId = RequiresTriggeredId,
-        TriggeredId = MapToIdAttribute.MapType(TriggeredId),
-    };
 }

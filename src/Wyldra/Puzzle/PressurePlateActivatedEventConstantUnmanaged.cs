@@ -1,18 +1,11 @@
-using Kestrune.ECSConfig;
-
 namespace Wyldra.Puzzle;
 
-/// <summary>A task condition on plate activations: which plate, which kind of object, or any.</summary>
-public struct PressurePlateActivatedEventConstantUnmanaged : IUnmanagedConfigRow
+/// <summary>
+/// A task condition on plate activations: which plate, which kind of object, or any. Its fields are generated
+/// from <see cref="PressurePlateActivatedEventConstant"/>; only the match is written here.
+/// </summary>
+public partial struct PressurePlateActivatedEventConstantUnmanaged
 {
-    public Id Id;
-    public Bool RequiresPressurePlateId;
-    public Id PressurePlateId;
-    public Bool RequiresTriggeredId;
-    public Id TriggeredId;
-
-    public readonly Id Key => Id;
-
     /// <summary>A condition that requires neither id counts every activation.</summary>
     public readonly bool Matches(PressurePlateActivatedEvent e)
     {

@@ -6,7 +6,8 @@ using Wyldra.ECSConfig;
 namespace Wyldra.Puzzle;
 
 /// <summary>A pressure plate and the kinds of object it sets off.</summary>
-public struct PressurePlateConstants : IConfigRow<PressurePlateConstantsUnmanaged>, IConstructRow
+[UnmanagedTwin]
+public partial struct PressurePlateConstants : IConfigRow<PressurePlateConstantsUnmanaged>, IConstructRow
 {
     [MapToId]
     public string Id;
@@ -14,12 +15,6 @@ public struct PressurePlateConstants : IConfigRow<PressurePlateConstantsUnmanage
     public string[]? TriggerObject;
 
     public readonly string Key => Id;
-
-    public readonly PressurePlateConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        Id = MapToIdAttribute.MapType(Id),
-        TriggerObject = MapToIdUnsafeArrayAttribute.MapType(TriggerObject, allocator),
-    };
 
     /// <summary>The configuration's own record, so every plate of this type shares its trigger list.</summary>
     public readonly void Construct(Entity entity, ConfigLibrary library, CommandBuffer commandBuffer) =>

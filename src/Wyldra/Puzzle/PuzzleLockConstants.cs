@@ -7,7 +7,8 @@ using Wyldra.Stage;
 namespace Wyldra.Puzzle;
 
 /// <summary>A lock: the keys it needs and what takes its place once opened.</summary>
-public struct PuzzleLockConstants : IConfigRow<PuzzleLockConstantsUnmanaged>, IConstructRow
+[UnmanagedTwin]
+public partial struct PuzzleLockConstants : IConfigRow<PuzzleLockConstantsUnmanaged>, IConstructRow
 {
     [MapToId]
     public string Id;
@@ -17,13 +18,6 @@ public struct PuzzleLockConstants : IConfigRow<PuzzleLockConstantsUnmanaged>, IC
     public StageObjectTypeIdManaged ReplaceId;
 
     public readonly string Key => Id;
-
-    public readonly PuzzleLockConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        Id = MapToIdAttribute.MapType(Id),
-        RequiredKeyIds = MapToIdUnsafeArrayAttribute.MapType(RequiredKeyIds, allocator),
-        ReplaceId = MapToStageObjectIdAttribute.MapType(ReplaceId),
-    };
 
     /// <summary>The configuration's own record, so every lock of this type shares its key list.</summary>
     public readonly void Construct(Entity entity, ConfigLibrary library, CommandBuffer commandBuffer) =>

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Wyldra.Stage;
 
@@ -8,6 +9,7 @@ namespace Wyldra.Puzzle;
 public sealed partial class ReplaceOnTrigger : IComponentData
 {
     /// <summary>What a triggered object is replaced with. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct ReplaceOnTriggerState
     {
         public StageObjectTypeId ReplaceId;

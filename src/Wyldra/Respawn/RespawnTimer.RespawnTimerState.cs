@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Wyldra.DayNight;
 using Wyldra.Stage;
@@ -10,6 +11,7 @@ namespace Wyldra.Respawn;
 public sealed partial class RespawnTimer : IComponentData
 {
     /// <summary>When and where a stage object comes back. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct RespawnTimerState
     {
         public StageObjectTypeId TypeId;

@@ -6,7 +6,7 @@ namespace Wyldra.Serializer;
 /// <summary>Encodes and decodes stage entity files with options built once per process.</summary>
 public static class EntityFileSerializer
 {
-    /// <summary>The game's formatter table, then the vectors, then the standard resolver; untrusted-data security.</summary>
+    /// <summary>The game's generated formatter table, then the file's framework records and the vectors, then the standard resolver; untrusted-data security.</summary>
     public static MessagePackSerializerOptions Options { get; } = EntityFileOptions.Create(GeneratedResolver.Instance);
 
     public static byte[] Serialize(in SerializedEntitySet set) => MessagePackSerializer.Serialize(set, Options);

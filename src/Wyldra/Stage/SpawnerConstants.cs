@@ -5,7 +5,8 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Stage;
 
 /// <summary>The spawn ranges, as authored in "Config_Spawner".</summary>
-public struct SpawnerConstants : IConfigRecord<SpawnerConstantsUnmanaged>
+[UnmanagedTwin]
+public partial struct SpawnerConstants : IConfigRecord<SpawnerConstantsUnmanaged>
 {
     /// <summary>Largest distance of a Radius placement from the source.</summary>
     public float SpawnRadius;
@@ -17,22 +18,5 @@ public struct SpawnerConstants : IConfigRecord<SpawnerConstantsUnmanaged>
     public Vector2 DirectionalSpawnOffsetRange;
 
     /// <summary>Collider radius of stage items; read by the stage item factory.</summary>
-    public float StageItemColliderRadius;
-
-    public readonly SpawnerConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        SpawnRadius = SpawnRadius,
-        DirectionalSpawnDistanceRange = DirectionalSpawnDistanceRange,
-        DirectionalSpawnOffsetRange = DirectionalSpawnOffsetRange,
-        StageItemColliderRadius = StageItemColliderRadius,
-    };
-}
-
-/// <summary>The spawn ranges in the world singleton.</summary>
-public struct SpawnerConstantsUnmanaged
-{
-    public float SpawnRadius;
-    public Vector2 DirectionalSpawnDistanceRange;
-    public Vector2 DirectionalSpawnOffsetRange;
     public float StageItemColliderRadius;
 }

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 
 namespace Wyldra.Stage;
 
 /// <summary>The hashed class name of a stage object: it picks the factory that builds the object.</summary>
+[SavedRecord]
 public readonly struct StageObjectClass : IEquatable<StageObjectClass>, IEquatable<Id>, IComparable<StageObjectClass>
 {
     [JsonInclude]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 
 namespace Wyldra.Stage;
@@ -9,6 +10,7 @@ namespace Wyldra.Stage;
 /// What a stage object is: <see cref="Id"/> keys its configuration rows in every feature's tables and
 /// <see cref="Class"/> picks the factory that builds it.
 /// </summary>
+[SavedRecord]
 public readonly struct StageObjectTypeId : IEquatable<StageObjectTypeId>
 {
     [JsonInclude, JsonPropertyName("Id")]

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 
 namespace Wyldra.StatusEffects;
@@ -7,6 +8,7 @@ namespace Wyldra.StatusEffects;
 public sealed partial class ActiveStatusEffect : IComponentData
 {
     /// <summary>A status effect in force and its modifiers. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct ActiveStatusEffectState
     {
         public Id StatusEffectId;

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Types;
 
 /// <summary>A span of in-game days.</summary>
 [JsonConverter(typeof(DaysJsonConverter))]
+[SavedRecord]
 public struct Days : IEquatable<Days>, IEquatable<float>, IComparable<Days>, IComparable<float>
 {
     public float Value;

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Types;
 
 /// <summary>A count of items. Sums and differences wrap at 65536; dividing by zero gives 0.</summary>
 [JsonConverter(typeof(QuantityJsonConverter))]
+[SavedRecord]
 public struct Quantity : IEquatable<Quantity>, IEquatable<ushort>, IComparable<Quantity>, IComparable<ushort>
 {
     public ushort Value;

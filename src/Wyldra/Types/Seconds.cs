@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Types;
 
 /// <summary>A duration or point in time in seconds.</summary>
 [JsonConverter(typeof(SecondsJsonConverter))]
+[SavedRecord]
 public struct Seconds : IEquatable<Seconds>, IEquatable<float>, IComparable<Seconds>, IComparable<float>
 {
     public float Value;

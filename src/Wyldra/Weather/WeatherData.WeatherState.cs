@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 
 namespace Wyldra.Weather;
@@ -7,6 +8,7 @@ namespace Wyldra.Weather;
 public sealed partial class WeatherData : IComponentData
 {
     /// <summary>The active weather and its timings. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct WeatherState
     {
         public Id ActiveWeather;

@@ -45,10 +45,15 @@ public class EntityFileResolverTests
     }
 
     [Fact]
-    public void The_table_holds_63_distinct_types_and_each_is_served_by_its_own_formatter()
+    public void The_table_holds_every_saved_record_of_the_game_once_and_each_is_served_by_its_own_formatter()
     {
-        Assert.Equal(63, GeneratedResolver.Table.Length);
-        Assert.Equal(63, GeneratedResolver.Table.Select(row => row.Type).Distinct().Count());
+        var records = typeof(GeneratedResolver).Assembly.GetTypes()
+            .Where(static t => t.IsDefined(typeof(SavedRecordAttribute), inherit: false)).ToHashSet();
+        var types = GeneratedResolver.Table.Select(static row => row.Type).ToArray();
+
+        Assert.Equal(types.Length, types.Distinct().Count());
+        Assert.Subset(types.ToHashSet(), records);
+        Assert.Contains(typeof(Wyldra.Weather.WeatherData.WeatherState), records);
         var lookup = typeof(IFormatterResolver).GetMethod(nameof(IFormatterResolver.GetFormatter))!;
         foreach (var (type, formatter) in GeneratedResolver.Table)
         {
@@ -62,9 +67,10 @@ public class EntityFileResolverTests
     }
 
     [Fact]
-    public void The_chain_is_the_table_then_the_vectors_then_the_standard_resolver()
+    public void The_chain_is_the_table_then_the_file_framework_and_the_vectors_then_the_standard_resolver()
     {
         Assert.Same(IdFormatter.Instance, Options.Resolver.GetFormatter<Id>());
+        Assert.Same(SerializedEntitySetFormatter.Instance, Options.Resolver.GetFormatter<SerializedEntitySet>());
         Assert.Same(Vector3Formatter.Instance, Options.Resolver.GetFormatter<System.Numerics.Vector3>());
         Assert.Same(StandardResolver.Instance.GetFormatter<int[]>(), Options.Resolver.GetFormatter<int[]>());
         Assert.Equal(MessagePackCompression.None, Options.Compression);

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Wyldra.Types;
 
 namespace Wyldra.AIAgent.Attacks;
@@ -7,6 +8,7 @@ namespace Wyldra.AIAgent.Attacks;
 public sealed partial class AIAgentAttackTracker : IComponentData
 {
     /// <summary>Where a creature is in its attack chain. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct AttackTrackerState
     {
         public int AttackIndex;

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Wyldra.Attributes;
 
@@ -8,6 +9,7 @@ namespace Wyldra.Modifiers.Attributes;
 public sealed partial class ModifyAttribute : IComponentData
 {
     /// <summary>The attribute entry a modifier adds. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct AttributeModifierState
     {
         public AttributeType Attribute;

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Wyldra.Types;
 
@@ -8,6 +9,7 @@ namespace Wyldra.Modifiers.Damage;
 public sealed partial class ModifyDamage : IComponentData
 {
     /// <summary>Damage a modifier deals over time. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct ModifyDamageState
     {
         public float DamageAmount;

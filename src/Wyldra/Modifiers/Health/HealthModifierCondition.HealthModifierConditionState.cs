@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.Modifiers.Health;
 
@@ -6,6 +7,7 @@ namespace Wyldra.Modifiers.Health;
 public sealed partial class HealthModifierCondition : IComponentData
 {
     /// <summary>A health threshold a modifier waits for. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct HealthModifierConditionState
     {
         public HealthModifierCondition.Operator CompareOperator;

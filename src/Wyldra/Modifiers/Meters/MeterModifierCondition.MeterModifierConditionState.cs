@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 
 namespace Wyldra.Modifiers.Meters;
@@ -7,6 +8,7 @@ namespace Wyldra.Modifiers.Meters;
 public sealed partial class MeterModifierCondition : IComponentData
 {
     /// <summary>A meter threshold a modifier waits for. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct MeterModifierConditionState
     {
         public Id Meter;

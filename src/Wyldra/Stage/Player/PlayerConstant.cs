@@ -4,7 +4,8 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Stage.Player;
 
 /// <summary>The player's visual and animation event ids; every player uses the row "PC_Player".</summary>
-public struct PlayerConstant : IConfigRow<PlayerConstantUnmanaged>
+[UnmanagedTwin]
+public partial struct PlayerConstant : IConfigRow<PlayerConstantUnmanaged>
 {
     [MapToId]
     public string Id;
@@ -18,13 +19,4 @@ public struct PlayerConstant : IConfigRow<PlayerConstantUnmanaged>
     public string RecoilEndEventId;
 
     public readonly string Key => Id;
-
-    public readonly PlayerConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        Id = MapToIdAttribute.MapType(Id),
-        RenderProxyId = MapToIdAttribute.MapType(RenderProxyId),
-        PlayerDamageEventId = MapToIdAttribute.MapType(PlayerDamageEventId),
-        PlayerHitStopEventId = MapToIdAttribute.MapType(PlayerHitStopEventId),
-        RecoilEndEventId = MapToIdAttribute.MapType(RecoilEndEventId),
-    };
 }

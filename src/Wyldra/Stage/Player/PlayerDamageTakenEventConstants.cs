@@ -10,7 +10,8 @@ using Wyldra.GameplayTask;
 namespace Wyldra.Stage.Player;
 
 /// <summary>A task condition counted on damage the player takes, optionally from given damage categories.</summary>
-public struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageTakenEventConstantsUnmanaged>, ITaskConstant<DamageTakenEvent>
+[UnmanagedTwin]
+public partial struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageTakenEventConstantsUnmanaged>, ITaskConstant<DamageTakenEvent>
 {
     [MapToId]
     public string Id;
@@ -51,12 +52,4 @@ public struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageTakenEven
     public readonly void Trigger(TrackedTask task, World world, DamageTakenEvent e) => TrackedTask.AddStep(task, (int)e.DamageDealt.Amount);
 
     public readonly void OnRegister(GameplayEvents bus) { }
-
-    public readonly PlayerDamageTakenEventConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        Id = MapToIdAttribute.MapType(Id),
-        RequiresCategories = RequiresCategories,
-        CategoryCondition = CategoryCondition,
-        Categories = MapToIdUnsafeArrayAttribute.MapType(Categories, allocator),
-    };
 }

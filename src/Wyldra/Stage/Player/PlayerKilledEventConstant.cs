@@ -8,7 +8,8 @@ using Wyldra.GameplayTask;
 namespace Wyldra.Stage.Player;
 
 /// <summary>A task condition counted on the player's death; a row with no requirement counts every death.</summary>
-public struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventConstantUnmanaged>, ITaskConstant<PlayerKilledEvent>
+[UnmanagedTwin]
+public partial struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventConstantUnmanaged>, ITaskConstant<PlayerKilledEvent>
 {
     [MapToId]
     public string Id;
@@ -46,17 +47,4 @@ public struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventConstantUn
     public readonly void Trigger(TrackedTask task, World world, PlayerKilledEvent e) => TrackedTask.AddStep(task, 1);
 
     public readonly void OnRegister(GameplayEvents bus) { }
-
-    public readonly PlayerKilledEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
-    {
-        Id = MapToIdAttribute.MapType(Id),
-        RequiresAgent = RequiresAgent,
-        RequiresAgentId = RequiresAgentId,
-        AgentId = MapToIdAttribute.MapType(AgentId),
-        RequiresDeathTypeId = RequiresDeathTypeId,
-        DeathTypeId = MapToIdAttribute.MapType(DeathTypeId),
-        RequiresHazard = RequiresHazard,
-        RequiresHazardId = RequiresHazardId,
-        HazardId = MapToIdAttribute.MapType(HazardId),
-    };
 }

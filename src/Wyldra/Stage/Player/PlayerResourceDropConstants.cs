@@ -5,14 +5,12 @@ using Wyldra.Difficulty;
 namespace Wyldra.Stage.Player;
 
 /// <summary>The share of each dropping kind of item the player loses at death, per difficulty; 1 loses all.</summary>
-public struct PlayerResourceDropConstants : IConfigRow<PlayerResourceDropConstantsUnmanaged>
+[UnmanagedTwin]
+public partial struct PlayerResourceDropConstants : IConfigRow<PlayerResourceDropConstantsUnmanaged>
 {
     [MapToId]
     public string Id;
     public DifficultyValue<float> DropItemsOnDeathPercentage;
 
     public readonly string Key => Id;
-
-    public readonly PlayerResourceDropConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) =>
-        new() { Id = MapToIdAttribute.MapType(Id), DropItemsOnDeathPercentage = DropItemsOnDeathPercentage };
 }

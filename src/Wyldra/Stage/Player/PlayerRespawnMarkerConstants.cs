@@ -5,14 +5,13 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Stage.Player;
 
 /// <summary>A stage object type the player can respawn at.</summary>
-public struct PlayerRespawnMarkerConstants : IConfigRow<PlayerRespawnMarkerConstantsUnmanaged>, IConstructRow
+[UnmanagedTwin]
+public partial struct PlayerRespawnMarkerConstants : IConfigRow<PlayerRespawnMarkerConstantsUnmanaged>, IConstructRow
 {
     [MapToId]
     public string Id;
 
     public readonly string Key => Id;
-
-    public readonly PlayerRespawnMarkerConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new() { Id = MapToIdAttribute.MapType(Id) };
 
     public readonly void Construct(Entity entity, ConfigLibrary library, CommandBuffer commandBuffer) =>
         commandBuffer.AddComponent<PlayerRespawnMarkerConstantsData, PlayerRespawnMarkerConstantsUnmanaged>(entity, AsUnmanaged(AllocatorKind.Persistent));

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Wyldra.Types;
 
@@ -8,6 +9,7 @@ namespace Wyldra.StageBuilding.ItemGenerator;
 public sealed partial class GenerateItem : IComponentData
 {
     /// <summary>An item generator's progress. Saved as an array of its fields in declaration order.</summary>
+    [SavedRecord]
     public partial struct GenerateItemState
     {
         public Id Item;

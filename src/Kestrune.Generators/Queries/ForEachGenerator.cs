@@ -1,0 +1,83 @@
+using System.Linq;
+using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+namespace Kestrune.Generators.Queries;
+
+/// <summary>
+/// Writes the <c>ForEach</c> walks of a query class marked <c>[QueryForEachForms(components, withEntity)]</c> from one
+/// template: callbacks taking 1 to <c>components</c> components, and the entity with 0 to <c>withEntity</c>.
+/// </summary>
+[Generator(LanguageNames.CSharp)]
+public sealed class ForEachGenerator : IIncrementalGenerator
+{
+    internal const string FormsAttribute = "Kestrune.ECS.QueryForEachFormsAttribute";
+
+    public void Initialize(IncrementalGeneratorInitializationContext context)
+    {
+        var queries = context.SyntaxProvider.ForAttributeWithMetadataName(
+            FormsAttribute,
+            static (node, _) => node is ClassDeclarationSyntax,
+            static (ctx, _) =>
+            {
+                var arguments = ctx.Attributes[0].ConstructorArguments;
+                var type = (INamedTypeSymbol)ctx.TargetSymbol;
+                return (Namespace: Symbols.Namespace(type), type.Name, Components: (int)arguments[0].Value!, WithEntity: (int)arguments[1].Value!);
+            });
+        context.RegisterSourceOutput(queries, static (output, query) =>
+            output.AddSource(query.Name + ".ForEach.g.cs", Emit(query.Namespace, query.Name, query.Components, query.WithEntity)));
+    }
+
+    internal static string Emit(string ns, string name, int components, int withEntity)
+    {
+        var text = SavedRecords.SavedRecordEmitter.Header(ns);
+        text.Append("partial class ").AppendLine(name);
+        text.AppendLine("{");
+        for (int count = 1; count <= components; count++) Walk(text, count, entity: false);
+        for (int count = 0; count <= withEntity; count++)
+        {
+            if (count > 0 || components > 0) text.AppendLine();
+            Walk(text, count, entity: true);
+        }
+        text.AppendLine("}");
+        return text.ToString();
+    }
+
+    private static void Walk(StringBuilder text, int count, bool entity)
+    {
+        if (!entity && count > 1) text.AppendLine();
+        var types = Enumerable.Range(1, count).Select(i => "T" + i).ToArray();
+        var parameters = (entity ? new[] { "global::Kestrune.ECS.Entity" } : new string[0]).Concat(types);
+        var arguments = (entity ? new[] { "entity" } : new string[0]).Concat(Enumerable.Range(1, count).Select(i => $"(T{i})archetype.GetComponent(slot, o{i})"));
+        text.AppendLine(entity
+            ? "    /// <summary>Calls <paramref name=\"callback\"/> with each entity that passes the filter and its components, on the live world.</summary>"
+            : "    /// <summary>Calls <paramref name=\"callback\"/> with the components of each entity that passes the filter, on the live world.</summary>");
+        text.Append("    public void ForEach").Append(count > 0 ? "<" + string.Join(", ", types) + ">" : string.Empty)
+            .Append("(global::System.Action<").Append(string.Join(", ", parameters)).AppendLine("> callback)");
+        foreach (var type in types) text.Append("        where ").Append(type).AppendLine(" : global::Kestrune.ECS.IComponentData");
+        text.AppendLine("    {");
+        text.AppendLine("        global::System.ArgumentNullException.ThrowIfNull(callback);");
+        text.AppendLine("        global::System.Span<int> include = IncludeOffsets(stackalloc int[StackOffsets]);");
+        text.AppendLine("        int version = _version;");
+        text.AppendLine("        for (int a = 0; a < _archetypes.Count; a++)");
+        text.AppendLine("        {");
+        text.AppendLine("            var archetype = _archetypes[a];");
+        text.AppendLine("            if (archetype.EntityCount > 0)");
+        text.AppendLine("            {");
+        for (int i = 1; i <= count; i++) text.Append("                int o").Append(i).Append(" = archetype.GetTypeOffset(typeof(T").Append(i).AppendLine("));");
+        text.AppendLine("                ResolveIncludeOffsets(archetype, include);");
+        text.AppendLine("                int end = archetype.SlotCount;");
+        text.AppendLine("                for (int slot = 0; slot < end; slot++)");
+        text.AppendLine("                {");
+        text.AppendLine("                    if (archetype.IsFree(slot)) continue;");
+        text.AppendLine("                    var entity = archetype.GetEntity(slot);");
+        text.AppendLine("                    if (!PassesFilter(archetype, slot, entity, include)) continue;");
+        text.Append("                    callback(").Append(string.Join(", ", arguments)).AppendLine(");");
+        text.AppendLine("                }");
+        text.AppendLine("            }");
+        text.AppendLine("            if (version != _version) throw ThrowHelper.QueryChangedDuringWalk();");
+        text.AppendLine("        }");
+        text.AppendLine("    }");
+    }
+}

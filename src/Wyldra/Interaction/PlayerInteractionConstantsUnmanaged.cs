@@ -1,7 +1,0 @@
-namespace Wyldra.Interaction;
-
-public struct PlayerInteractionConstantsUnmanaged
-{
-    public float Radius;
-    public float AggroRadius;
-}
