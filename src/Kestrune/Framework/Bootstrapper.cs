@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scene;
 using Kestrune.Inject;
 
@@ -13,10 +14,8 @@ public sealed class Bootstrapper : SceneBehaviour
 
     private readonly List<string> _startupProfile = [];
 
-    static Bootstrapper()
-    {
-        ClearInstallers();
-    }
+    // The list belongs to one run: every host empties it.
+    static Bootstrapper() => RunState.Register(ClearInstallers);
 
     /// <summary>The profile names this component starts with, joined into one profile.</summary>
     public List<string> StartupProfile => _startupProfile;

@@ -66,7 +66,6 @@ internal sealed class ConfigTestInstaller(Action<Container> bind) : IInstaller
 
 public sealed class ConfigStartupTests : StartupFixture
 {
-    private readonly AssetCatalog? _previousCatalog = AssetCatalog.Current;
     private readonly TestHost _host = new();
 
     public ConfigStartupTests()
@@ -77,15 +76,13 @@ public sealed class ConfigStartupTests : StartupFixture
         File.WriteAllText(Path.Combine(content, "config", "Config_Inventory.json"), InventoryTestConfig.Json);
         File.WriteAllText(Path.Combine(content, "manifest.json"),
             """{ "assets": [ { "key": "Config_Inventory", "file": "config/Config_Inventory.json", "kind": "data" } ] }""");
-        AssetCatalog.Current = AssetCatalog.Load(content);
+        _host.Host.Catalog = AssetCatalog.Load(content);
     }
 
     public override void Dispose()
     {
         ConfigDiagnostics.Reset();
         _host.Dispose();
-        World.ResetDefaultWorld();
-        AssetCatalog.Current = _previousCatalog;
         base.Dispose();
     }
 
