@@ -43,6 +43,7 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
         _stageConfig = configSet.Get<StageConfig>();
         _stageEntities = world.EntityManager.CreateQuery().WithAll<StageId>().IncludeDisabledEntities().Build();
         Container = new SceneObject(ContainerName);
+        StageObjectTypeIdData.RebuildThrough(world, this);
     }
 
     public IReadOnlyList<string> LoadedStages => _loadedStagesIds.AsReadOnly();
@@ -172,6 +173,7 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
     {
         UnloadAll();
         SceneObject.Destroy(Container);
+        _rebuildBuffer?.Dispose();
     }
 
     public async Task PlayNewStageCutscene(string stageId)
