@@ -27,6 +27,22 @@ public sealed class Bootstrapper : SceneBehaviour
 
     public static void ClearInstallers() => STARTUP_INSTALLERS.Clear();
 
+    /// <summary>The installers <paramref name="register"/> appends to the start-up list, taken off it again.</summary>
+    public static IReadOnlyList<IInstaller> CollectRegistered(Action register)
+    {
+        ArgumentNullException.ThrowIfNull(register);
+        int before = STARTUP_INSTALLERS.Count;
+        try
+        {
+            register();
+            return STARTUP_INSTALLERS.GetRange(before, STARTUP_INSTALLERS.Count - before);
+        }
+        finally
+        {
+            STARTUP_INSTALLERS.RemoveRange(before, STARTUP_INSTALLERS.Count - before);
+        }
+    }
+
     /// <summary>
     /// Gets or creates the process-wide container, sets the profile and registers every start-up installer
     /// with it (a failure there is raised by this call), then returns its installation. The list is kept, so

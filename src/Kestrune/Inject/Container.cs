@@ -22,7 +22,7 @@ public sealed class Container
 
     internal TypeBindingSettingsCollection TypeBindingSettings => _typeBindingSettings;
 
-    internal IReadOnlyList<IInstaller> Installers => _installers;
+    public IReadOnlyList<IInstaller> Installers => _installers;
 
     internal ResolveQueue SyncResolveQueue => _resolveQueue;
 
@@ -75,15 +75,15 @@ public sealed class Container
         return result;
     }
 
+    /// <summary>Every bound type assignable to <paramref name="assignableTo"/>, without building any.</summary>
+    public List<Type> GetBoundTypes(Type assignableTo) =>
+        _typeBindingSettings.GetAllBindingTypesAssignableToType(assignableTo, _activeProfile).ToList();
+
     /// <summary>
     /// Every bound type that fits <paramref name="assignableTo"/> and whose instance comes from a catalogue asset,
     /// with that asset's key, in binding-table order. Nothing is built: tools read what the game would load.
     /// </summary>
-    /// <summary>Every bound type assignable to <paramref name="assignableTo"/>, without building any.</summary>
-    internal List<Type> GetBoundTypes(Type assignableTo) =>
-        _typeBindingSettings.GetAllBindingTypesAssignableToType(assignableTo, _activeProfile).ToList();
-
-    internal List<(Type Type, string AssetId)> GetAssetBindings(Type assignableTo)
+    public List<(Type Type, string AssetId)> GetAssetBindings(Type assignableTo)
     {
         var result = new List<(Type, string)>();
         foreach (var type in _typeBindingSettings.GetAllBindingTypesAssignableToType(assignableTo, _activeProfile))
@@ -119,7 +119,7 @@ public sealed class Container
     public bool InstallCompleted { get; private set; }
 
     /// <summary>How many types the last installation resolved on install.</summary>
-    internal int ResolvedOnInstallCount { get; private set; }
+    public int ResolvedOnInstallCount { get; private set; }
 
     /// <summary>
     /// Runs every registered installer, in culture-aware order of its full class name (stable, so one
