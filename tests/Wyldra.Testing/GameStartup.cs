@@ -64,7 +64,7 @@ public sealed class GameStartup : IDisposable
         where T : class => Container.Resolve<T>();
 
     /// <summary>Steps frames until the condition holds or <paramref name="seconds"/> of real time pass; assets load and saves write on workers.</summary>
-    public bool StepUntil(Func<bool> condition, double seconds = 30)
+    private bool StepUntil(Func<bool> condition, double seconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition() && DateTime.UtcNow < deadline)
@@ -75,9 +75,14 @@ public sealed class GameStartup : IDisposable
         return condition();
     }
 
-    /// <summary>As <see cref="StepUntil"/>, failing with where the game stands when the condition never holds.</summary>
+    /// <summary>
+    /// As <see cref="StepUntil"/>, failing with where the game stands when the condition never holds. Also makes
+    /// the host's main thread current: xunit runs a test's constructor and body under different contexts, and
+    /// game code started from the body would otherwise resume off the frame loop.
+    /// </summary>
     public void RunUntil(Func<bool> condition, double seconds = 30)
     {
+        Host.EnterMainThread();
         if (!StepUntil(condition, seconds)) throw new TimeoutException(Describe());
     }
 
