@@ -70,7 +70,6 @@ public sealed class ConfigStartupTests : StartupFixture
 
     public ConfigStartupTests()
     {
-        ConfigDiagnostics.Reset();
         var content = Path.Combine(WorkingDirectory, "content");
         Directory.CreateDirectory(Path.Combine(content, "config"));
         File.WriteAllText(Path.Combine(content, "config", "Config_Inventory.json"), InventoryTestConfig.Json);
@@ -81,7 +80,6 @@ public sealed class ConfigStartupTests : StartupFixture
 
     public override void Dispose()
     {
-        ConfigDiagnostics.Reset();
         _host.Dispose();
         base.Dispose();
     }
