@@ -62,6 +62,6 @@ public class InStageFrameBenchmarks
 
     private void Wait(Func<bool> condition)
     {
-        if (!_game.StepUntil(condition)) throw new InvalidOperationException(_game.Describe());
+        _game.RunUntil(condition);
     }
 }

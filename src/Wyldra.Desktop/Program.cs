@@ -5,14 +5,20 @@ using Engine.Platform;
 using Engine.Raylib;
 using Engine.Scene;
 using Kestrune.Framework;
-using Wyldra.Orivex;
+using Kestrune.Inject;
 using Wyldra.Startup;
 
 namespace Wyldra.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => MainWith(args, []);
+
+    /// <summary>
+    /// <see cref="Main"/> with more start-up installers for the run: a run is set up on its own host, so a test
+    /// that breaks the start-up hands its installer in here.
+    /// </summary>
+    internal static int MainWith(string[] args, IReadOnlyList<IInstaller> installers)
     {
         var options = CommandLineOptions.Parse(args, out var error);
         if (options is null)
@@ -37,7 +43,7 @@ public static class Program
             fileLog = new FileLogSink(Path.Combine(paths.LogDir, "wyldra.log"));
             Log.AddSink(fileLog);
             TaskScheduler.UnobservedTaskException += LogUnobserved;
-            return Run(options, paths);
+            return Run(options, paths, installers);
         }
         catch (HostStartException e)
         {
@@ -73,7 +79,7 @@ public static class Program
         e.SetObserved();
     }
 
-    private static int Run(CommandLineOptions options, UserDataPaths paths)
+    private static int Run(CommandLineOptions options, UserDataPaths paths, IReadOnlyList<IInstaller> installers)
     {
         var contentRoot = ContentPaths.Locate(options.ContentDir);
         Log.Info($"Wyldra starting: content {contentRoot}, data {paths.DataDir}");
@@ -81,15 +87,11 @@ public static class Program
         GameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(GameInfo.Title);
         using (host)
         {
-            // The load hooks need the main-thread context, which the host has just installed.
-            LoadHooks.Run([typeof(Bootstrapper).Assembly, typeof(GameScenes).Assembly]);
-            UserDataInstaller.Register(paths, options.Profile);
+            GameLaunch.Prepare(host, new LaunchSettings(paths, contentRoot, options.Profile, options.Stage));
+            foreach (var installer in installers) Bootstrapper.RegisterStartupInstaller(installer);
             host.FrameLimit = options.Frames;
             host.Loop.DevelopmentFeatures = options.Dev;
             host.Loop.Overlay.Visible = options.Dev;
-            AssetCatalog.Current = AssetCatalog.Load(contentRoot);
-            DesktopProfileSystem.ProfileArgument = options.Profile;
-            PlayModeArguments.Instance = PlayModeArguments.ForStage(options.Stage);
             GameScenes.Register(writeStartupTrace: options.Dev && options.Trace, developmentFeatures: options.Dev);
             SceneManager.LoadScene(GameScenes.StartupSceneName);
             switch (host)

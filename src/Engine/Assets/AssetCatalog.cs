@@ -36,8 +36,8 @@ public sealed partial class AssetCatalog
     /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>
     public const string FileKeyPrefix = "file:";
 
-    /// <summary>The catalogue of the running game, set at start-up.</summary>
-    public static AssetCatalog? Current { get; set; }
+    /// <summary>The catalogue of the running game: the current host's <see cref="Hosting.GameHost.Catalog"/>.</summary>
+    public static AssetCatalog? Current { get; internal set; }
 
     public string ContentRoot { get; }
 

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -10,8 +11,9 @@ using Engine.Scene;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Owns the process-wide engine state of one run: clock, main-thread context, frame waits, scenes and the
-/// frame loop. Creating a host resets that state, so tests start clean.
+/// Owns the process-wide state of one run: clock, main-thread context, frame waits, scenes, the frame loop, the
+/// content catalogue and the <see cref="RunState"/> of the layers above. Creating a host resets all of it, and so
+/// does disposing it, so a run never sees what the one before left.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
@@ -22,6 +24,7 @@ public abstract class GameHost : IDisposable
     protected GameHost()
     {
         _current?.Dispose();
+        ForgetRunState();
         var clock = new FrameClock();
         Time.Clock = clock;
         var context = new MainThreadContext();
@@ -45,6 +48,13 @@ public abstract class GameHost : IDisposable
     }
 
     public static GameHost? Current => _current;
+
+    /// <summary>The content this run reads, or none; <see cref="AssetCatalog.Current"/> is this catalogue.</summary>
+    public AssetCatalog? Catalog
+    {
+        get => AssetCatalog.Current;
+        set => AssetCatalog.Current = value;
+    }
 
     public FrameLoop Loop { get; }
 
@@ -117,10 +127,17 @@ public abstract class GameHost : IDisposable
         DiagnosticsPanel.Register("Scene objects", () => SceneManager.CountObjects().ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    private static void ForgetRunState()
+    {
+        AssetCatalog.Current = null;
+        RunState.ForgetAll();
+    }
+
     public virtual void Dispose()
     {
         if (!ReferenceEquals(_current, this)) return;
         SceneManager.Reset();
+        ForgetRunState();
         _current = null;
         GC.SuppressFinalize(this);
     }

@@ -8,7 +8,7 @@ namespace Kestrune.ECS.Serializer;
 /// Copies of save bytes that could not be used, kept under "&lt;data&gt;/&lt;profile&gt;/recovery/" so a broken
 /// save is never lost to the next save. Nothing reads them back; they are there for the player or support.
 /// </summary>
-internal sealed class SaveRecovery
+public sealed class SaveRecovery
 {
     public const string FolderName = "recovery";
 

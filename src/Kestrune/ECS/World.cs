@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Kestrune.ECS;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Kestrune.ECS;
 public sealed partial class World : IDisposable
 {
     private static World? defaultWorld;
+
+    // The default world belongs to one run: every host forgets it.
+    static World() => RunState.Register(ResetDefaultWorld);
 
     private readonly InitializationSystemGroup _initializationSystemGroup = new();
     private readonly SimulationSystemGroup _simulationSystemGroup = new();

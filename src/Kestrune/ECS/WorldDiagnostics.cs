@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Hosting;
 
 namespace Kestrune.ECS;
 
@@ -17,6 +18,9 @@ internal static class WorldDiagnostics
     ];
 
     private static World? _shown;
+
+    // The shown world is one run's: every host forgets it, as it clears the panel.
+    static WorldDiagnostics() => RunState.Register(static () => _shown = null);
 
     public static void Register(World world)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Hosting;
 
 namespace Kestrune.ECSConfig;
 
@@ -10,9 +11,12 @@ public static class ConfigDiagnostics
 
     private static ConfigSet? _shown;
 
+    // The shown set is one run's: every host forgets it.
+    static ConfigDiagnostics() => RunState.Register(Reset);
+
     public static void Register() => DiagnosticsPanel.Register(Section, Line);
 
-    /// <summary>Forgets the shown set, for a host that starts over.</summary>
+    /// <summary>Forgets the shown set.</summary>
     public static void Reset() => _shown = null;
 
     internal static void Show(ConfigSet set) => _shown = set;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Engine.Hosting;
 using Kestrune.ECSConfig.Json;
 
 namespace Kestrune.ECSConfig;
@@ -11,6 +12,9 @@ public readonly struct Id : IEquatable<Id>, IEquatable<int>, IComparable<Id>, IC
 {
     private static IIdLookup? _idLookup;
     private static bool _lookupSettled;
+
+    // The cached lookup is one run's: every host forgets it.
+    static Id() => RunState.Register(Init);
 
     public readonly int Value;
 

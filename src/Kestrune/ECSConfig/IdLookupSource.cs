@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Kestrune.ECSConfig;
 
 /// <summary>
@@ -6,6 +8,13 @@ namespace Kestrune.ECSConfig;
 /// </summary>
 public static class IdLookupSource
 {
+    // The seam points into one run's container: every host unsets it.
+    static IdLookupSource() => RunState.Register(static () =>
+    {
+        ResolveAll = null;
+        InstallCompleted = false;
+    });
+
     /// <summary>Every bound lookup, or null while the container is not ready.</summary>
     public static Func<IReadOnlyList<IIdLookup>?>? ResolveAll { get; set; }
 

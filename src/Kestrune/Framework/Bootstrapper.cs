@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scene;
 using Kestrune.Inject;
 
@@ -13,10 +14,8 @@ public sealed class Bootstrapper : SceneBehaviour
 
     private readonly List<string> _startupProfile = [];
 
-    static Bootstrapper()
-    {
-        ClearInstallers();
-    }
+    // The list belongs to one run: every host empties it.
+    static Bootstrapper() => RunState.Register(ClearInstallers);
 
     /// <summary>The profile names this component starts with, joined into one profile.</summary>
     public List<string> StartupProfile => _startupProfile;
@@ -27,6 +26,22 @@ public sealed class Bootstrapper : SceneBehaviour
     public static void RegisterStartupInstaller(IInstaller installer) => STARTUP_INSTALLERS.Add(installer);
 
     public static void ClearInstallers() => STARTUP_INSTALLERS.Clear();
+
+    /// <summary>The installers <paramref name="register"/> appends to the start-up list, taken off it again.</summary>
+    public static IReadOnlyList<IInstaller> CollectRegistered(Action register)
+    {
+        ArgumentNullException.ThrowIfNull(register);
+        int before = STARTUP_INSTALLERS.Count;
+        try
+        {
+            register();
+            return STARTUP_INSTALLERS.GetRange(before, STARTUP_INSTALLERS.Count - before);
+        }
+        finally
+        {
+            STARTUP_INSTALLERS.RemoveRange(before, STARTUP_INSTALLERS.Count - before);
+        }
+    }
 
     /// <summary>
     /// Gets or creates the process-wide container, sets the profile and registers every start-up installer

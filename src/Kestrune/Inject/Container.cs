@@ -22,7 +22,7 @@ public sealed class Container
 
     internal TypeBindingSettingsCollection TypeBindingSettings => _typeBindingSettings;
 
-    internal IReadOnlyList<IInstaller> Installers => _installers;
+    public IReadOnlyList<IInstaller> Installers => _installers;
 
     internal ResolveQueue SyncResolveQueue => _resolveQueue;
 
@@ -75,15 +75,15 @@ public sealed class Container
         return result;
     }
 
+    /// <summary>Every bound type assignable to <paramref name="assignableTo"/>, without building any.</summary>
+    public List<Type> GetBoundTypes(Type assignableTo) =>
+        _typeBindingSettings.GetAllBindingTypesAssignableToType(assignableTo, _activeProfile).ToList();
+
     /// <summary>
     /// Every bound type that fits <paramref name="assignableTo"/> and whose instance comes from a catalogue asset,
     /// with that asset's key, in binding-table order. Nothing is built: tools read what the game would load.
     /// </summary>
-    /// <summary>Every bound type assignable to <paramref name="assignableTo"/>, without building any.</summary>
-    internal List<Type> GetBoundTypes(Type assignableTo) =>
-        _typeBindingSettings.GetAllBindingTypesAssignableToType(assignableTo, _activeProfile).ToList();
-
-    internal List<(Type Type, string AssetId)> GetAssetBindings(Type assignableTo)
+    public List<(Type Type, string AssetId)> GetAssetBindings(Type assignableTo)
     {
         var result = new List<(Type, string)>();
         foreach (var type in _typeBindingSettings.GetAllBindingTypesAssignableToType(assignableTo, _activeProfile))
@@ -98,7 +98,7 @@ public sealed class Container
     /// Builds the type's binding on a synchronous queue of its own, so that its failure is its own: on the
     /// container's queue a failed run fails every later request. For tools that build bound types one by one.
     /// </summary>
-    internal object? ResolveAlone(Type type)
+    public object? ResolveAlone(Type type)
     {
         var queue = new ResolveQueue(_typeBindingSettings, allowAsync: false);
         queue.SetProfile(_activeProfile);
@@ -130,7 +130,7 @@ public sealed class Container
     public bool InstallCompleted { get; private set; }
 
     /// <summary>How many types the last installation resolved on install.</summary>
-    internal int ResolvedOnInstallCount { get; private set; }
+    public int ResolvedOnInstallCount { get; private set; }
 
     /// <summary>
     /// Runs every registered installer, in culture-aware order of its full class name (stable, so one

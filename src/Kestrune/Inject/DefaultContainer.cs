@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Kestrune.Inject;
 
 /// <summary>
@@ -8,6 +10,9 @@ namespace Kestrune.Inject;
 public static class DefaultContainer
 {
     private static Container? _instance;
+
+    // The container belongs to one run: every host forgets it.
+    static DefaultContainer() => RunState.Register(ClearDefault);
 
     public static Container Instance => _instance ?? throw NoContainer();
 

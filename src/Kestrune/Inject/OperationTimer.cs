@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Hosting;
 
 namespace Kestrune.Inject;
 
@@ -11,6 +12,9 @@ internal readonly struct OperationTimer
 {
     private static readonly List<OperationTimer> OPERATION_LOG = [];
     private static IOperationClock _clock = new StopwatchOperationClock();
+
+    // The log is one run's trace: every host empties it.
+    static OperationTimer() => RunState.Register(ResetLog);
 
     private readonly TimeSpan _started;
     private readonly long _startMs;

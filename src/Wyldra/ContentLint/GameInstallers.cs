@@ -10,18 +10,6 @@ public static class GameInstallers
     /// <summary>The assemblies whose installers the game registers.</summary>
     public static Assembly[] Assemblies => [typeof(Bootstrapper).Assembly, typeof(GameInstallers).Assembly];
 
-    public static IReadOnlyList<IInstaller> Collect()
-    {
-        var list = Bootstrapper.STARTUP_INSTALLERS;
-        int before = list.Count;
-        try
-        {
-            LoadHooks.RegisterInstallers(Assemblies);
-            return list.GetRange(before, list.Count - before);
-        }
-        finally
-        {
-            list.RemoveRange(before, list.Count - before);
-        }
-    }
+    public static IReadOnlyList<IInstaller> Collect() =>
+        Bootstrapper.CollectRegistered(() => LoadHooks.RegisterInstallers(Assemblies));
 }

@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
 using Wyldra.GameMode;
 
@@ -17,16 +18,15 @@ public sealed class DesktopProfileSystem : SystemBase, IUserProfileIdProvider
 
     private readonly IGameModeFSM _gameMode;
 
-    public DesktopProfileSystem(IGameModeFSM gameMode)
+    /// <param name="launchProfile">The <c>--profile</c> value of this run; none gives <see cref="DefaultProfileId"/>.</param>
+    public DesktopProfileSystem(IGameModeFSM gameMode, IProfileIdSource launchProfile)
     {
         ArgumentNullException.ThrowIfNull(gameMode);
+        ArgumentNullException.ThrowIfNull(launchProfile);
         _gameMode = gameMode;
         // Raises "Invalid profile id: {0}", which stops the start-up.
-        UserProfileId = UserDataPaths.SafeId(ProfileArgument ?? DefaultProfileId, "profile");
+        UserProfileId = UserDataPaths.SafeId(launchProfile.UserProfileId ?? DefaultProfileId, "profile");
     }
-
-    /// <summary>The <c>--profile</c> value of this run; none gives <see cref="DefaultProfileId"/>.</summary>
-    public static string? ProfileArgument { get; set; }
 
     public string? UserProfileId { get; }
 

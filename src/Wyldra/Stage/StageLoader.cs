@@ -45,6 +45,7 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
         _stageEntities = world.EntityManager.CreateQuery().WithAll<StageId>().IncludeDisabledEntities().Build();
         Container = new SceneObject(ContainerName);
         _loadedStagesView = _loadedStagesIds.AsReadOnly();
+        StageObjectTypeIdData.RebuildThrough(world, this);
     }
 
     /// <summary>A read-only view of the live list, made once: readers ask every frame.</summary>
@@ -175,6 +176,7 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
     {
         UnloadAll();
         SceneObject.Destroy(Container);
+        _rebuildBuffer?.Dispose();
     }
 
     public async Task PlayNewStageCutscene(string stageId)

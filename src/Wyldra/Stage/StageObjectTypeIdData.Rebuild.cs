@@ -1,37 +1,23 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kestrune.ECS;
-using Kestrune.ECSConfig;
-using Kestrune.Inject;
 
 namespace Wyldra.Stage;
 
 public sealed partial class StageObjectTypeIdData
 {
-    // One spawner and buffer for every rebuild of a load; a new container (a new run in the process) gets new ones.
-    private static Container? _rebuildContainer;
-    private static StageSpawner? _rebuildSpawner;
-    private static CommandBuffer? _rebuildBuffer;
+    // The stage loader of each world: a run's loader registers itself for the run's world, so one run never
+    // rebuilds through another's. Weak keys: a finished run's world and loader go with it.
+    private static readonly ConditionalWeakTable<World, StageLoader> Loaders = new();
+
+    /// <summary>Saved stage objects loaded into <paramref name="world"/> are rebuilt by <paramref name="loader"/>.</summary>
+    internal static void RebuildThrough(World world, StageLoader loader) => Loaders.AddOrUpdate(world, loader);
 
     /// <summary>
-    /// Builds the rest of a saved stage object through its class's factory, on the first loaded stage. Outside a
-    /// running game (no container or no loaded stage: the file tools and their tests) only the value comes back.
+    /// Builds the rest of a saved stage object through its class's factory, on the first loaded stage. A world
+    /// without a stage loader (the file tools and their tests) or without a loaded stage gets only the value.
     /// </summary>
     partial void RebuildFromStageObjectType(Entity entity, World world)
     {
-        if (!DefaultContainer.Ready || DefaultContainer.ResolveAll<StageLoader>() is not [{ LoadedStages: [var current, ..] }, ..]) return;
-        var container = DefaultContainer.Instance;
-        if (!ReferenceEquals(container, _rebuildContainer))
-        {
-            _rebuildBuffer?.Dispose();
-            _rebuildContainer = container;
-            _rebuildSpawner = null;
-            _rebuildBuffer = null;
-        }
-        var stageId = MapToIdAttribute.MapType(current);
-        _rebuildSpawner ??= DefaultContainer.Resolve<StageSpawner>();
-        _rebuildBuffer ??= new CommandBuffer();
-        _rebuildBuffer.Clear();
-        _rebuildSpawner.Spawn(entity, Value, stageId, Vector3.Zero, false, _rebuildBuffer, true);
-        _rebuildBuffer.Playback(world.EntityManager);
+        if (Loaders.TryGetValue(world, out var loader)) loader.RebuildSavedObject(entity, Value, world);
     }
 }

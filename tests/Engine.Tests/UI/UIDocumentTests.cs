@@ -10,13 +10,7 @@ namespace Engine.Tests.UI;
 public sealed class UIDocumentTests : IDisposable
 {
     private readonly TestHost _host = new();
-    private readonly AssetCatalog? _previousCatalog = AssetCatalog.Current;
-
-    public void Dispose()
-    {
-        AssetCatalog.Current = _previousCatalog;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static UIDocument Document(string name, PanelSettings? settings, int order = 0, string? source = null)
     {
@@ -99,7 +93,7 @@ public sealed class UIDocumentTests : IDisposable
     [Fact]
     public void The_source_markup_is_in_place_and_attached_before_the_documents_first_UI_update()
     {
-        AssetCatalog.Current = UIFixtures.Catalog();
+        _host.Host.Catalog = UIFixtures.Catalog();
         var attached = new List<string>();
 
         var document = Document("Title", new PanelSettings(), source: "View_Nested");
@@ -107,7 +101,7 @@ public sealed class UIDocumentTests : IDisposable
         var close = document.rootVisualElement.Q("Btn_Close");
         Assert.NotNull(close);
         Assert.Same(document.panel, close!.panel);
-        Assert.Equal(0, AssetCatalog.Current.GetReferenceCount("View_Nested"));
+        Assert.Equal(0, _host.Host.Catalog!.GetReferenceCount("View_Nested"));
 
         // Enabling again builds the tree afresh.
         document.Enabled = false;
@@ -119,7 +113,7 @@ public sealed class UIDocumentTests : IDisposable
     [Fact]
     public void A_source_that_does_not_load_is_logged_and_leaves_the_root_empty()
     {
-        AssetCatalog.Current = UIFixtures.Catalog();
+        _host.Host.Catalog = UIFixtures.Catalog();
 
         var document = Document("Broken", new PanelSettings(), source: "Markup_Malformed");
 

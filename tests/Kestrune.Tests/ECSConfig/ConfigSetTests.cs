@@ -9,12 +9,6 @@ public sealed class ConfigSetTests : InjectTestBase
 {
     private readonly World _world = new();
 
-    public ConfigSetTests()
-    {
-        IdLookupSource.ResolveAll = null;
-        Id.Init();
-    }
-
     private ConfigSet Set(params ConfigLibrary[] libraries) => new(libraries, _world, new NoRemoteProvider());
 
     [Fact]

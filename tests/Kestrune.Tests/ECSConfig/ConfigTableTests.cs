@@ -12,12 +12,6 @@ public sealed class ConfigTableTests : IDisposable
     private readonly World _world = new();
     private readonly InventoryTestConfig _config = InventoryTestConfig.FromJson();
 
-    public ConfigTableTests()
-    {
-        IdLookupSource.ResolveAll = null;
-        Id.Init();
-    }
-
     public void Dispose() => _host.Dispose();
 
     private static string IdText(string text) => "Id (" + MapToIdAttribute.MapType(text).Value + ")";

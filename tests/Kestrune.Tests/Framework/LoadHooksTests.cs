@@ -37,14 +37,6 @@ public sealed class LoadHooksTests : StartupTestBase
         }
     }
 
-    public override void Dispose()
-    {
-        IdLookupSource.ResolveAll = null;
-        IdLookupSource.InstallCompleted = false;
-        Id.Init();
-        base.Dispose();
-    }
-
     [Fact]
     public void Only_classes_marked_install_register_themselves()
     {

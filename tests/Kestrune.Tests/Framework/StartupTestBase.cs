@@ -6,8 +6,8 @@ using Testing;
 namespace Kestrune.Tests.Framework;
 
 /// <summary>
-/// A headless host with no process-wide container and an empty start-up list; both are cleared again
-/// afterwards, since they outlive the test.
+/// A headless host, which starts with no process-wide container and an empty start-up list and forgets both
+/// again when it is disposed.
 /// </summary>
 public abstract class StartupTestBase : IDisposable
 {
@@ -15,10 +15,7 @@ public abstract class StartupTestBase : IDisposable
     {
         Host = new TestHost();
         Journal.Clear();
-        OperationTimer.ResetLog();
         InjectableTypeData.InitCache();
-        DefaultContainer.ClearDefault();
-        Bootstrapper.ClearInstallers();
     }
 
     protected TestHost Host { get; }
@@ -49,8 +46,6 @@ public abstract class StartupTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        DefaultContainer.ClearDefault();
-        Bootstrapper.ClearInstallers();
         Host.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -48,13 +48,7 @@ public sealed class BindingSourceTests : InjectTestBase
         var withoutProbe = SceneObject.CreateTemplate("Template");
         withoutProbe.AddBehaviour<Other>();
         catalog.RegisterTemplate("withoutProbe", withoutProbe);
-        AssetCatalog.Current = catalog;
-    }
-
-    public override void Dispose()
-    {
-        AssetCatalog.Current = null;
-        base.Dispose();
+        Host.Host.Catalog = catalog;
     }
 
     private static List<SceneObject> Named(string name) =>

@@ -26,7 +26,6 @@ public abstract class InjectTestBase : IDisposable
     {
         Host = new TestHost();
         Journal.Clear();
-        OperationTimer.ResetLog();
         InjectableTypeData.InitCache();
     }
 

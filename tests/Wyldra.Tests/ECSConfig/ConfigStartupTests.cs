@@ -66,26 +66,21 @@ internal sealed class ConfigTestInstaller(Action<Container> bind) : IInstaller
 
 public sealed class ConfigStartupTests : StartupFixture
 {
-    private readonly AssetCatalog? _previousCatalog = AssetCatalog.Current;
     private readonly TestHost _host = new();
 
     public ConfigStartupTests()
     {
-        ConfigDiagnostics.Reset();
         var content = Path.Combine(WorkingDirectory, "content");
         Directory.CreateDirectory(Path.Combine(content, "config"));
         File.WriteAllText(Path.Combine(content, "config", "Config_Inventory.json"), InventoryTestConfig.Json);
         File.WriteAllText(Path.Combine(content, "manifest.json"),
             """{ "assets": [ { "key": "Config_Inventory", "file": "config/Config_Inventory.json", "kind": "data" } ] }""");
-        AssetCatalog.Current = AssetCatalog.Load(content);
+        _host.Host.Catalog = AssetCatalog.Load(content);
     }
 
     public override void Dispose()
     {
-        ConfigDiagnostics.Reset();
         _host.Dispose();
-        World.ResetDefaultWorld();
-        AssetCatalog.Current = _previousCatalog;
         base.Dispose();
     }
 

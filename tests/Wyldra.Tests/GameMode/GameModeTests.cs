@@ -26,15 +26,15 @@ public sealed class GameModeTests : IDisposable
     public void Dispose()
     {
         _game?.Dispose();
-        DesktopProfileSystem.ProfileArgument = null;
-        PlayModeArguments.Instance = null;
         DeviceFacts.Current = DeviceFacts.Desktop();
     }
 
-    private GameStartup Start(params IInstaller[] installers)
+    private GameStartup Start(params IInstaller[] installers) => Start(profile: null, stage: null, installers);
+
+    private GameStartup Start(string? profile, string? stage, params IInstaller[] installers)
     {
         Watch.Reset();
-        _game = new GameStartup(beforeInstall: () =>
+        _game = new GameStartup(profile: profile, stage: stage, beforeInstall: () =>
         {
             foreach (var installer in installers) Bootstrapper.RegisterStartupInstaller(installer);
             Bootstrapper.RegisterStartupInstaller(new WatchInstaller());
@@ -175,8 +175,7 @@ public sealed class GameModeTests : IDisposable
     [Fact]
     public void A_run_started_on_a_stage_asks_for_it_at_the_first_title_only_and_an_unknown_stage_leads_back_to_the_title()
     {
-        PlayModeArguments.Instance = PlayModeArguments.ForStage("Beach");
-        Start();
+        Start(profile: null, stage: "Beach");
         _game!.Host.RunFrames(30);
 
         Assert.Equal(GameModeStates.Splash, Machine.CurrentStatePath);
@@ -191,8 +190,7 @@ public sealed class GameModeTests : IDisposable
     [InlineData("p-1", "p-1")]
     public void The_profile_is_the_command_line_one(string? argument, string expected)
     {
-        DesktopProfileSystem.ProfileArgument = argument;
-        Start();
+        Start(profile: argument, stage: null);
 
         Assert.Equal(expected, _game!.Resolve<IUserProfileIdProvider>().UserProfileId);
     }
@@ -200,9 +198,7 @@ public sealed class GameModeTests : IDisposable
     [Fact]
     public void An_invalid_profile_stops_the_start_up()
     {
-        DesktopProfileSystem.ProfileArgument = "../x";
-
-        var failure = Assert.Throws<InvalidOperationException>(() => Start());
+        var failure = Assert.Throws<InvalidOperationException>(() => Start(profile: "../x", stage: null));
 
         Assert.Equal("Invalid profile id: ../x", failure.InnerException!.Message);
     }

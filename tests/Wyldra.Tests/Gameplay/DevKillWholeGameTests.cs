@@ -34,9 +34,6 @@ public sealed class DevKillWholeGameTests : IDisposable
 
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 
-    private void RunUntil(Func<bool> condition, double seconds = 30) =>
-        Assert.True(_game!.StepUntil(condition, seconds), _game.Describe(30));
-
     private Entity Player()
     {
         Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player, includeInactive: true));
@@ -46,12 +43,12 @@ public sealed class DevKillWholeGameTests : IDisposable
     [Fact]
     public void K_walks_the_death_to_the_stage_with_a_gravestone_where_the_player_fell_and_the_player_at_the_marker()
     {
-        RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
+        _game!.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
         _game.Host.Host.KeyboardDevice.Tap(Key.N);
         _game.Host.Step();
         _game.Host.Host.KeyboardDevice.Tap(Key.Enter);
         _game.Host.Step();
-        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
+        _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         _game.Host.Host.KeyboardDevice.Press(Key.Right);
         _game.Host.RunFrames(40);
         _game.Host.Host.KeyboardDevice.Release(Key.Right);
@@ -63,7 +60,7 @@ public sealed class DevKillWholeGameTests : IDisposable
 
         _game.Host.Host.KeyboardDevice.Tap(Key.K);
         _game.Host.Step();
-        RunUntil(() => walk.Contains(RespawnComplete) && gameplay.IsInState(InStage));
+        _game!.RunUntil(() => walk.Contains(RespawnComplete) && gameplay.IsInState(InStage));
 
         Assert.Equal([PlayerDying, PlayerDeath, DaysSurvivedCalendar, GameplayStates.Respawn, RespawnComplete, InStage],
             walk.Where(s => s is PlayerDying or PlayerDeath or DaysSurvivedCalendar or GameplayStates.Respawn or RespawnComplete or InStage));

@@ -23,7 +23,7 @@ internal sealed class GameplayRun : IDisposable
     {
         Game = new GameStartup(beforeInstall: () => Bootstrapper.RegisterStartupInstaller(new FakeInventoryInstaller()));
         Game.Host.EnterMainThread();
-        RunUntil(() => GameMode.IsInState(GameModeStates.Splash));
+        Game.RunUntil(() => GameMode.IsInState(GameModeStates.Splash));
         var buses = Game.Buses;
         Recorder = new EventRecorder(buses.Gameplay, buses.Global, buses.Save);
     }
@@ -68,22 +68,12 @@ internal sealed class GameplayRun : IDisposable
     {
         Game.Host.EnterMainThread();
         GameMode.ChangeState(GameModeStates.Splash);
-        RunUntil(() => Loader.LoadedStages.Count == 0);
+        Game.RunUntil(() => Loader.LoadedStages.Count == 0);
     }
 
     public void RunUntilInStage(string stageId) =>
-        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && Loader.LoadedStages.Count == 1
+        Game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && Loader.LoadedStages.Count == 1
             && Loader.LoadedStages[0] == stageId);
-
-    /// <summary>
-    /// Also makes the host's main thread current: xunit runs a test's constructor and body under different
-    /// contexts, and game code started from the body would otherwise resume off the frame loop.
-    /// </summary>
-    public void RunUntil(Func<bool> condition, double seconds = 30)
-    {
-        Game.Host.EnterMainThread();
-        Assert.True(Game.StepUntil(condition, seconds), Game.Describe());
-    }
 
     private sealed class FakeInventoryInstaller : IInstaller
     {

@@ -34,11 +34,7 @@ public sealed class MilestoneTests : IDisposable
         _game.Host.Step();
     }
 
-    /// <summary>Steps frames until the condition holds; assets load and saves write on workers, so this also waits in real time.</summary>
-    private void RunUntil(Func<bool> condition, double seconds = 30) =>
-        Assert.True(_game!.StepUntil(condition, seconds), _game.Describe(30));
-
-    private void RunUntilPath(string path) => RunUntil(() => GameMode.CurrentStatePath == path);
+    private void RunUntilPath(string path) => _game!.RunUntil(() => GameMode.CurrentStatePath == path);
 
     /// <summary>Frames for the background save to reach the file, then the store read back.</summary>
     private JsonObject Store()
@@ -85,14 +81,14 @@ public sealed class MilestoneTests : IDisposable
         Assert.Equal("Grassland", (string?)store["CoreData"]!["stage"]!["CurrentStage"]);
 
         Press(Key.T);
-        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Island"]);
+        _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Island"]);
         var travel = Assert.Single(travels);
         Assert.Equal(("Grassland", "Island"), (travel.PreviousStageId, travel.NewStageId));
         var files = Store()["AdditionalFiles"]!.AsObject();
         Assert.True(files.ContainsKey("Grassland") && files.ContainsKey("Island"));
 
         Press(Key.T);
-        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Grassland"]);
+        _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Grassland"]);
         Assert.Single(travels);
         Assert.Equal(walked.X, Player().SceneObject!.Position.X, 2);
         Assert.Equal(walked.Y, Player().SceneObject!.Position.Y, 2);
@@ -146,7 +142,7 @@ public sealed class MilestoneTests : IDisposable
         RunUntilPath(GameModeStates.Splash);
         var loader = _game.Resolve<StageLoader>();
         GameMode.ChangeState(GameModeStates.Gameplay, "Grassland");
-        RunUntil(() => loader.LoadedStages.Count > 0);
+        _game!.RunUntil(() => loader.LoadedStages.Count > 0);
 
         GameMode.ChangeState(GameModeStates.Splash);
         GameMode.ChangeState(GameModeStates.Gameplay, "Grassland");
@@ -168,7 +164,7 @@ public sealed class MilestoneTests : IDisposable
         var gameplay = _game.Resolve<IGameplayFSM>().StateMachine;
 
         gameplay.ChangeState(GameplayStates.TravelNextStage);
-        RunUntil(() => gameplay.IsInState(GameplayStates.InStage));
+        _game!.RunUntil(() => gameplay.IsInState(GameplayStates.InStage));
 
         Assert.Contains("No next stage after 'Island'", _game.Host.Log.Errors);
         Assert.Equal(["Island"], _game.Resolve<StageLoader>().LoadedStages);

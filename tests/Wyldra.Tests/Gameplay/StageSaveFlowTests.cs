@@ -30,7 +30,7 @@ public sealed class StageSaveFlowTests : IDisposable
         _run.Game.Resolve<GameplayEvents>().Listen<UnloadingStageEvent>(_ => savesAtUnload = _run.Inventory.Saves.Count);
 
         _run.Gameplay.ChangeState(begin);
-        _run.RunUntil(() => _run.Gameplay.IsInState(play));
+        _run.Game.RunUntil(() => _run.Gameplay.IsInState(play));
 
         Assert.Equal((saves + 1, false), (savesAtUnload, _run.Inventory.Saves[^1].Asynchronous));
         Assert.Empty(_run.Loader.LoadedStages);

@@ -49,11 +49,11 @@ public sealed class StageSequenceTests : IDisposable
     {
         _run.Game.Host.EnterMainThread();
         _run.GameMode.ChangeState(GameModeStates.Gameplay, "Grassland");
-        _run.RunUntil(() => _run.Recorder.Count<LoadingStageEvent>() == 1);
+        _run.Game.RunUntil(() => _run.Recorder.Count<LoadingStageEvent>() == 1);
         long left = Engine.Core.Time.FrameCount;
 
         _run.GameMode.ChangeState(GameModeStates.Splash);
-        _run.RunUntil(() => _run.Recorder.Count<UnloadingStageEvent>() == 2);
+        _run.Game.RunUntil(() => _run.Recorder.Count<UnloadingStageEvent>() == 2);
         _run.Game.Host.RunFrames(30);
 
         Assert.Contains("Cancelled loading stage", _run.Game.Host.Log.Infos);

@@ -44,9 +44,6 @@ public sealed class GrasslandPuzzleTests : IDisposable
 
     private VirtualKeyboard Keys => _game!.Host.Host.KeyboardDevice;
 
-    private void RunUntil(Func<bool> condition, double seconds = 30) =>
-        Assert.True(_game!.StepUntil(condition, seconds), _game.Describe(20));
-
     private void Press(Key key)
     {
         Keys.Tap(key);
@@ -58,7 +55,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
         var recorder = record ? _game.Buses.Record() : null;
-        RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
+        _game!.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
         if (continueSaved)
         {
             Press(Key.Enter);
@@ -68,7 +65,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
             Press(Key.N);
             Press(Key.Enter);
         }
-        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
+        _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         return recorder;
     }
 
@@ -187,9 +184,9 @@ public sealed class GrasslandPuzzleTests : IDisposable
         // 3. Saved from the settings, then a restart and Continue.
         int saves = SavesCompleted();
         Press(Key.Escape);
-        RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
+        _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
         Press(Key.S);
-        RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
+        _game!.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 
         using var continued = StartGame(continueSaved: true, record: true)!;
@@ -293,7 +290,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
         RunPastAnnouncements();
         var loader = _game!.Resolve<StageLoader>();
         Press(Key.T);
-        RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Island"]);
+        _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Island"]);
         Assert.Empty(Entities.GetComponentQuery<PushableBlock>().GetEntities());
 
         using var recorder = _game.Buses.Record();
@@ -342,9 +339,9 @@ public sealed class GrasslandPuzzleTests : IDisposable
         Assert.True(Entities.GetComponent<PushableBlock>(block).IsMoving);
         int saves = SavesCompleted();
         Press(Key.Escape);
-        RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
+        _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
         Press(Key.S);
-        RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
+        _game!.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 
         StartGame(continueSaved: true);

@@ -4,8 +4,8 @@ using Testing;
 namespace Wyldra.Tests.Startup;
 
 /// <summary>
-/// What a start-up leaves in the process (the default container and world, the start-up list, the container's
-/// trace, the id lookup seam, the working directory) is reset before and after each test, in a fresh working directory.
+/// Each test runs in a fresh working directory, where a start-up writes its trace; what else a start-up leaves in
+/// the process belongs to the test's host, which forgets it.
 /// </summary>
 public abstract class StartupFixture : IDisposable
 {
@@ -15,18 +15,14 @@ public abstract class StartupFixture : IDisposable
     {
         WorkingDirectory = Directory.CreateTempSubdirectory("wyldra-startup-").FullName;
         Directory.SetCurrentDirectory(WorkingDirectory);
-        Reset();
     }
 
     protected string WorkingDirectory { get; }
 
     protected string TraceFile => Path.Combine(WorkingDirectory, "startup-trace.json");
 
-    private static void Reset() => GameStartup.ResetProcessState();
-
     public virtual void Dispose()
     {
-        Reset();
         Directory.SetCurrentDirectory(_previousDirectory);
         Directory.Delete(WorkingDirectory, true);
         GC.SuppressFinalize(this);

@@ -36,9 +36,7 @@ public sealed class WholeGameStartupTests : StartupFixture
     [Fact]
     public void A_failing_installer_ends_a_headless_run_at_once_with_exit_code_one()
     {
-        Bootstrapper.RegisterStartupInstaller(new BoomInstaller());
-
-        Assert.Equal(1, Program.Main(["--headless", "--frames", "300", "--dev", "--trace", "--data-dir", DataDir]));
+        Assert.Equal(1, Program.MainWith(["--headless", "--frames", "300", "--dev", "--trace", "--data-dir", DataDir], [new BoomInstaller()]));
 
         Assert.Contains("Start-up failed", GameLog);
         Assert.Contains("boom", GameLog);
@@ -58,10 +56,9 @@ public sealed class WholeGameStartupTests : StartupFixture
     [Trait("Category", "Display")]
     public void A_failing_installer_shows_the_error_screen_in_the_window()
     {
-        Bootstrapper.RegisterStartupInstaller(new BoomInstaller());
         var shot = Path.Combine(WorkingDirectory, "failed.png");
 
-        Assert.Equal(1, Program.Main(["--frames", "150", "--screenshot", shot, "--data-dir", DataDir]));
+        Assert.Equal(1, Program.MainWith(["--frames", "150", "--screenshot", shot, "--data-dir", DataDir], [new BoomInstaller()]));
 
         // Decoded managed-side: a missing or broken file fails the test instead of crashing the test host.
         Assert.True(File.Exists(shot), "no screenshot was written");

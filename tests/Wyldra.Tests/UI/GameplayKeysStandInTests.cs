@@ -33,7 +33,7 @@ public sealed class GameplayKeysStandInTests
         using var game = new GameStartup(developmentFeatures: true);
         game.Host.EnterMainThread();
         var gameMode = game.Resolve<IGameModeFSM>().StateMachine;
-        Assert.True(game.StepUntil(() => gameMode.IsInState(GameModeStates.Splash)), game.Describe());
+        game.RunUntil(() => gameMode.IsInState(GameModeStates.Splash));
 
         gameMode.ChangeState(GameModeStates.Gameplay, "Grassland");
         game.Host.Step();

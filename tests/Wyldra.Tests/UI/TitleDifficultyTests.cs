@@ -77,7 +77,7 @@ public sealed class TitleDifficultyTests : IDisposable
 
         Press(Key.Enter);
         // The stage loads on workers, so this also waits in real time.
-        Assert.True(_game.StepUntil(() => Machine.CurrentStatePath == "gameplay.inStage"), _game.Describe());
+        _game.RunUntil(() => Machine.CurrentStatePath == "gameplay.inStage");
         Assert.Same(settings, Settings);
         Assert.Equal((DifficultyLevel.Hard, true), (Settings.Difficulty, Settings.Permadeath));
     }

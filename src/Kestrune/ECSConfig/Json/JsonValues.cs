@@ -6,7 +6,7 @@ namespace Kestrune.ECSConfig.Json;
 /// Shared reading steps of the value converters. Every form is a value, so a null or a token of the
 /// wrong kind fails the read with the JSON error of the document.
 /// </summary>
-internal static class JsonValues
+public static class JsonValues
 {
     public static float ReadSingle(ref Utf8JsonReader reader, string what)
     {

@@ -43,6 +43,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     private ICurrentStageSource? _currentStage;
     private GameplayEvents? _events;
     private DifficultySettings? _difficulty;
+    private PlayModeArguments? _arguments;
     private bool _splashEntered;
 
     // The difficulty screen's lines, rewritten only when the choice changes.
@@ -53,12 +54,15 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     public int DrawOrder => 10;
 
     [Inject]
-    public void Inject(IGameModeFSM gameMode, ICurrentStageSource currentStage, GameplayEvents events, World world)
+    public void Inject(IGameModeFSM gameMode, ICurrentStageSource currentStage, GameplayEvents events, World world,
+        PlayModeArguments arguments)
     {
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(currentStage);
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(arguments);
+        _arguments = arguments;
         _gameMode = gameMode.StateMachine;
         _currentStage = currentStage;
         _events = events;
@@ -89,7 +93,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     {
         if (_splashEntered) return;
         _splashEntered = true;
-        var stage = PlayModeArguments.GetArgument(PlayModeArguments.PlayStageKey);
+        var stage = _arguments!.GetArgument(PlayModeArguments.PlayStageKey);
         if (!string.IsNullOrWhiteSpace(stage)) _gameMode!.RequestChangeState(GameModeStates.Gameplay, stage);
     }
 

@@ -1,7 +1,6 @@
 using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
-using Wyldra.Serializer;
 
 namespace Testing.Saves;
 
@@ -19,7 +18,7 @@ public sealed class SaveRig : IDisposable
         Profile = new FixedProfile("p1");
         World = new World();
         Entities = new OfferedEntities();
-        Serializer = new WorldSerializer(World, Entities, SavedComponentRegistry.Instance);
+        Serializer = new WorldSerializer(World, Entities, NoSavedComponents.Instance);
         Pause = new ECSPauseHandler([]);
         Storage = new FakeSaveStorage();
         Resolver = new ScriptedConflictResolver();

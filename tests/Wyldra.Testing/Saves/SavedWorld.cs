@@ -1,4 +1,3 @@
-using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Wyldra.Serializer;
@@ -87,28 +86,4 @@ public sealed class SavedWorld : IDisposable
     {
         if (!condition) throw new InvalidOperationException("Expected " + what);
     }
-}
-
-/// <summary>The entities a save is offered, in order; an asynchronous walk waits a frame before each one.</summary>
-public sealed class OfferedEntities : ISerializableEntityProvider
-{
-    public List<Entity> Entities { get; } = [];
-
-    public int Walks { get; private set; }
-
-    public async IAsyncEnumerable<Entity> GetEntities(bool asynchronousSave)
-    {
-        Walks++;
-        foreach (var entity in Entities.ToArray())
-        {
-            if (asynchronousSave) await FrameWaits.Current.NextFrame();
-            yield return entity;
-        }
-    }
-}
-
-/// <summary>A validator that runs a step between the clone and encode steps and then answers.</summary>
-public sealed class ValidatorStep(Func<bool> step) : IWorldSaveValidator
-{
-    public bool IsValid() => step();
 }

@@ -1,9 +1,5 @@
 using System.Reflection;
-using Engine.Assets;
 using Engine.Scene;
-using Kestrune.ECS;
-using Kestrune.ECSConfig;
-using Kestrune.Framework;
 using Kestrune.Inject;
 using Testing.Events;
 using Wyldra.Startup;
@@ -11,35 +7,35 @@ using Wyldra.Startup;
 namespace Testing;
 
 /// <summary>
-/// The game's real start-up on a headless host, as the executable runs it: the load hooks register every
-/// installer of the game's assemblies, "Main" is loaded and its start-up component runs the bootstrapper.
-/// What a start-up leaves in the process is cleared before and after, so each test starts from nothing.
+/// The game's real start-up on a headless host, as the executable runs it: <see cref="GameLaunch.Prepare"/>
+/// registers every installer of the game's assemblies and this run's launch settings, "Main" is loaded and its
+/// start-up component runs the bootstrapper. The host owns what a run leaves in the process, so each start
+/// begins from nothing.
 /// </summary>
 public sealed class GameStartup : IDisposable
 {
     private const int MaxStartupFrames = 600;
 
-    private readonly AssetCatalog? _previousCatalog;
+    public static readonly Assembly[] GameAssemblies = GameLaunch.GameAssemblies;
 
-    public static readonly Assembly[] GameAssemblies = [typeof(Bootstrapper).Assembly, typeof(GameScenes).Assembly];
+    private readonly bool _ownsData;
 
     /// <param name="developmentFeatures">As with the executable's development option.</param>
     /// <param name="beforeInstall">Runs after the load hooks, before "Main" is loaded: extra installers or switches.</param>
     /// <param name="data">A data folder to start over, kept on dispose; a new one, removed on dispose, without.</param>
-    public GameStartup(bool developmentFeatures = false, Action? beforeInstall = null, TempDataDir? data = null)
+    /// <param name="profile">As with the executable's profile option.</param>
+    /// <param name="stage">As with the executable's stage option.</param>
+    /// <param name="content">The content folder; the repository's without.</param>
+    public GameStartup(bool developmentFeatures = false, Action? beforeInstall = null, TempDataDir? data = null,
+        string? profile = null, string? stage = null, string? content = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempDataDir();
-        ResetProcessState();
-        // The executable loads the repository's catalogue before the start-up; the libraries bound from assets need it.
-        _previousCatalog = AssetCatalog.Current;
-        AssetCatalog.Current = AssetCatalog.Load(RepoPaths.Content);
         Host = new TestHost();
         try
         {
             Host.Host.Loop.DevelopmentFeatures = developmentFeatures;
-            LoadHooks.Run(GameAssemblies);
-            UserDataInstaller.Register(Data.Paths, profile: null);
+            GameLaunch.Prepare(Host.Host, new LaunchSettings(Data.Paths, content ?? RepoPaths.Content, profile, stage));
             beforeInstall?.Invoke();
             GameScenes.Register(developmentFeatures: developmentFeatures);
             SceneManager.LoadScene(SceneManager.MainSceneName);
@@ -59,8 +55,6 @@ public sealed class GameStartup : IDisposable
     /// <summary>The run's data folder: saves and the backup go here.</summary>
     public TempDataDir Data { get; }
 
-    private readonly bool _ownsData;
-
     public Container Container => DefaultContainer.Instance;
 
     /// <summary>The buses the events installer bound.</summary>
@@ -70,7 +64,7 @@ public sealed class GameStartup : IDisposable
         where T : class => Container.Resolve<T>();
 
     /// <summary>Steps frames until the condition holds or <paramref name="seconds"/> of real time pass; assets load and saves write on workers.</summary>
-    public bool StepUntil(Func<bool> condition, double seconds = 30)
+    private bool StepUntil(Func<bool> condition, double seconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition() && DateTime.UtcNow < deadline)
@@ -79,6 +73,17 @@ public sealed class GameStartup : IDisposable
             Thread.Sleep(1);
         }
         return condition();
+    }
+
+    /// <summary>
+    /// As <see cref="StepUntil"/>, failing with where the game stands when the condition never holds. Also makes
+    /// the host's main thread current: xunit runs a test's constructor and body under different contexts, and
+    /// game code started from the body would otherwise resume off the frame loop.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, double seconds = 30)
+    {
+        Host.EnterMainThread();
+        if (!StepUntil(condition, seconds)) throw new TimeoutException(Describe());
     }
 
     /// <summary>Where the game mode stands and the last log lines, for a failed wait's message.</summary>
@@ -90,19 +95,6 @@ public sealed class GameStartup : IDisposable
     {
         Host.Dispose();
         if (_ownsData) Data.Dispose();
-        ResetProcessState();
-        AssetCatalog.Current = _previousCatalog;
-    }
-
-    /// <summary>Forgets the default container and world, the start-up list, the container's trace and the id lookup seam.</summary>
-    public static void ResetProcessState()
-    {
-        DefaultContainer.ClearDefault();
-        OperationTimer.ResetLog();
-        Bootstrapper.ClearInstallers();
-        World.ResetDefaultWorld();
-        IdLookupSource.ResolveAll = null;
-        IdLookupSource.InstallCompleted = false;
     }
 
     /// <summary>Steps until the start-up component has removed its object (done) or the host shows a failure.</summary>

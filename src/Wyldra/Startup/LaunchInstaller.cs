@@ -1,0 +1,22 @@
+using Engine.Platform;
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.Startup;
+
+/// <summary>
+/// Binds what this run was launched with: where it keeps its saves, which profile it plays and its play-mode
+/// arguments. Registered by whoever starts the game (the program with its command line, or a test with a
+/// temporary folder), never found at load time.
+/// </summary>
+public sealed class LaunchInstaller(LaunchSettings settings) : IInstaller
+{
+    public static void Register(LaunchSettings settings) => Bootstrapper.RegisterStartupInstaller(new LaunchInstaller(settings));
+
+    public void Install(Container container)
+    {
+        container.Bind<UserDataPaths>().FromInstance(settings.Paths)
+            .Bind<LaunchProfile>().FromInstance(new LaunchProfile { UserProfileId = settings.Profile ?? LaunchProfile.DefaultProfile })
+            .Bind<PlayModeArguments>().FromInstance(PlayModeArguments.ForStage(settings.Stage));
+    }
+}

@@ -1,0 +1,10 @@
+using Engine.Platform;
+
+namespace Wyldra.Startup;
+
+/// <summary>
+/// What one run is started with, from the command line or a test, given once to <see cref="GameLaunch.Prepare"/>:
+/// the data folder, the content folder, the profile (none plays "player") and the stage to start on (none goes
+/// to the title).
+/// </summary>
+public sealed record LaunchSettings(UserDataPaths Paths, string ContentRoot, string? Profile = null, string? Stage = null);
