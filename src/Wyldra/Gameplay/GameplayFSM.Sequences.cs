@@ -2,8 +2,8 @@ using Engine.Core;
 using Kestrune.ECS.Serializer;
 using Kestrune.Inject;
 using Wyldra.GameMode;
+using Wyldra.GameSettings;
 using Wyldra.Stage;
-using Wyldra.UI.Settings;
 using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Gameplay;

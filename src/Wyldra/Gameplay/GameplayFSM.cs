@@ -6,8 +6,8 @@ using Kestrune.ECSRenderProxy;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Events;
+using Wyldra.GameSettings;
 using Wyldra.Stage;
-using Wyldra.UI.Settings;
 using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Gameplay;

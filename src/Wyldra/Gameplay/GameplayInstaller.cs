@@ -1,11 +1,10 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
-using Wyldra.UI.Gameplay;
 
 namespace Wyldra.Gameplay;
 
 /// <summary>
-/// Binds the gameplay machine, its place in "GameMode", the autosave and the keyboard stand-in of the in-stage screens.
+/// Binds the gameplay machine, its place in "GameMode", the autosave and the player's side of a night's sleep.
 /// </summary>
 [Install]
 public sealed class GameplayInstaller : IInstaller
@@ -16,5 +15,5 @@ public sealed class GameplayInstaller : IInstaller
         .Bind<GameplayStatesInjector>()
         .Bind<GameplayFSM>()
         .Bind<TriggerSaveSystem>()
-        .Bind<GameplayKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<PlayerSleepHandler>().ResolveOnInstall();
 }

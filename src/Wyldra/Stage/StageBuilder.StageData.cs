@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSConfig.Json;
 using Wyldra.Movement;
-using Wyldra.Spawning;
+using Wyldra.Stage.Spawning;
 using Wyldra.StageBuilding;
 
 namespace Wyldra.Stage;

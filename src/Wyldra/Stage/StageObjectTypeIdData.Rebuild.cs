@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Stage;
 

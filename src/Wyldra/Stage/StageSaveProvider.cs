@@ -4,7 +4,6 @@ using Engine.Platform;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.Inject;
-using Wyldra.Stage.Player;
 
 namespace Wyldra.Stage;
 

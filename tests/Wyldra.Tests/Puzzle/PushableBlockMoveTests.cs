@@ -7,6 +7,7 @@ using Kestrune.ECS;
 using Testing.Events;
 using Wyldra.Movement;
 using Wyldra.Puzzle;
+using Wyldra.Stage;
 using Wyldra.StageItems;
 using Wyldra.Terrain;
 

@@ -6,7 +6,6 @@ using Testing.Saves;
 using Wyldra.GameMode;
 using Wyldra.Serializer;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
 
 namespace Wyldra.Tests.Serializer;
 

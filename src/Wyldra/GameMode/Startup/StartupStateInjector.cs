@@ -3,10 +3,10 @@ using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.ABTesting;
+using Wyldra.GameSettings;
 using Wyldra.Stage;
 using Wyldra.Startup;
 using Wyldra.UI;
-using Wyldra.UI.Settings;
 using static Wyldra.GameMode.GameModeStates;
 
 namespace Wyldra.GameMode.Startup;

@@ -1,0 +1,19 @@
+using Kestrune.Collections;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Player;
+
+/// <summary>A stage object type the player can respawn at.</summary>
+public struct PlayerRespawnMarkerConstants : IConfigRow<PlayerRespawnMarkerConstantsUnmanaged>, IConstructRow
+{
+    [MapToId]
+    public string Id;
+
+    public readonly string Key => Id;
+
+    public readonly PlayerRespawnMarkerConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new() { Id = MapToIdAttribute.MapType(Id) };
+
+    public readonly void Construct(Entity entity, ConfigLibrary library, CommandBuffer commandBuffer) =>
+        commandBuffer.AddComponent<PlayerRespawnMarkerConstantsData, PlayerRespawnMarkerConstantsUnmanaged>(entity, AsUnmanaged(AllocatorKind.Persistent));
+}

@@ -1,0 +1,9 @@
+using Kestrune.Events;
+using Wyldra.Player;
+
+namespace Wyldra.Respawn.Events;
+
+/// <summary>The gravestone of the death sequence is shown.</summary>
+public struct GravestoneAppearedEvent : IEvent
+{
+}

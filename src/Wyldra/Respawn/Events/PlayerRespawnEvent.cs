@@ -1,0 +1,9 @@
+using Kestrune.Events;
+using Wyldra.Player;
+
+namespace Wyldra.Respawn.Events;
+
+/// <summary>The player has respawned at the camp.</summary>
+public struct PlayerRespawnEvent : IEvent
+{
+}

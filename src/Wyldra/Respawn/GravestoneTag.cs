@@ -1,0 +1,10 @@
+using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
+using Wyldra.Player;
+
+namespace Wyldra.Respawn;
+
+/// <summary>Marks the player's gravestone; only its presence is saved.</summary>
+public sealed partial class GravestoneTag : IComponentData, ISerializableComponentData
+{
+}
