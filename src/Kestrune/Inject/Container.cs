@@ -14,8 +14,8 @@ public sealed class Container
 
     public Container()
     {
-        _resolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: false);
-        _asyncResolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: true);
+        _resolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: false, this);
+        _asyncResolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: true, this);
     }
 
     public Profile ActiveProfile => _activeProfile;

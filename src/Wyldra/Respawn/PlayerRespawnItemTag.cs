@@ -1,6 +1,5 @@
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
-using Wyldra.Player;
 
 namespace Wyldra.Respawn;
 

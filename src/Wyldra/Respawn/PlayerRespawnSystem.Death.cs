@@ -6,7 +6,6 @@ using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Input;
 using Wyldra.Movement;
-using Wyldra.Player;
 using Wyldra.Respawn.Events;
 
 namespace Wyldra.Respawn;

@@ -12,7 +12,6 @@ using Wyldra.Modifiers;
 using Wyldra.Respawn.Events;
 using Wyldra.StatusEffects;
 using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
-using Wyldra.Player;
 
 namespace Wyldra.Respawn;
 

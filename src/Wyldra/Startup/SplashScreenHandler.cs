@@ -3,7 +3,6 @@ using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
-using Wyldra.UI.Startup;
 
 namespace Wyldra.Startup;
 

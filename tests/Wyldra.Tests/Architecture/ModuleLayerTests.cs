@@ -1,3 +1,5 @@
+using Testing;
+
 namespace Wyldra.Tests.Architecture;
 
 public sealed class ModuleLayerTests
@@ -12,6 +14,17 @@ public sealed class ModuleLayerTests
         var graph = ModuleGraph.Read(typeof(Wyldra.Stage.StageLoader).Assembly.Location, "Wyldra");
 
         var problems = LayerRules.Violations(graph.Edges, ModuleLayers.Game, graph.Modules);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_game_sources_import_only_down_the_layers()
+    {
+        var graph = ModuleGraph.Read(typeof(Wyldra.Stage.StageLoader).Assembly.Location, "Wyldra");
+        var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, "src", "Wyldra"), "Wyldra");
+
+        var problems = LayerRules.Violations(imports, ModuleLayers.Game, graph.Modules);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

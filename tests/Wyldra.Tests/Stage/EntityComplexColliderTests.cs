@@ -3,7 +3,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
-using Wyldra.Movement;
 using Wyldra.Stage;
 using Wyldra.Tests.Movement;
 

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Wyldra.ContentLint;
 using Wyldra.Stage;
 
 namespace Wyldra.ContentLint.Stages;

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Engine.Scene;
-using Wyldra.ContentLint;
 using Wyldra.Stage;
 
 namespace Wyldra.ContentLint.Stages;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Wyldra.ContentLint;
 using Wyldra.Stage;
 
 namespace Wyldra.ContentLint.Stages;

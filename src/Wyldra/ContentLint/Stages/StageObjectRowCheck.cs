@@ -1,5 +1,4 @@
 using Kestrune.Inject;
-using Wyldra.ContentLint;
 using Wyldra.Stage;
 
 namespace Wyldra.ContentLint.Stages;

@@ -1,4 +1,3 @@
-using Wyldra.ContentLint;
 using Wyldra.Stage;
 
 namespace Wyldra.ContentLint.Stages;

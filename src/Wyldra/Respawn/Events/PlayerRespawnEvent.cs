@@ -1,5 +1,4 @@
 using Kestrune.Events;
-using Wyldra.Player;
 
 namespace Wyldra.Respawn.Events;
 

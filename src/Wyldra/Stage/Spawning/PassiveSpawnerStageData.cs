@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Wyldra.Stage;
 
 namespace Wyldra.Stage.Spawning;
 
