@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Testing;
 
 namespace Wyldra.Tests.Architecture;
@@ -27,6 +28,21 @@ public sealed class ModuleLayerTests
         var problems = LayerRules.Violations(imports, ModuleLayers.Game, graph.Modules);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_readme_shows_the_same_layers_top_first()
+    {
+        var readme = File.ReadAllLines(Path.Combine(RepoPaths.Root, "README.md"));
+        int header = Array.IndexOf(readme, "| layer (top first) | modules |");
+        Assert.True(header >= 0, "the README's Layout section has no table of layers");
+        var rows = readme.Skip(header + 2).TakeWhile(line => line.StartsWith('|'))
+            .Select(line => line.Split('|', StringSplitOptions.TrimEntries))
+            .Select(cells => (Layer: cells[1], Modules: Regex.Replace(cells[2], @"\s*\([^)]*\)", "").Split(", ")))
+            .Reverse().ToArray();
+
+        Assert.Equal(ModuleLayers.Game.Select(l => l.Name), rows.Select(r => r.Layer));
+        foreach (var (layer, row) in ModuleLayers.Game.Zip(rows)) Assert.Equal(layer.Modules.Order(), row.Modules.Order());
     }
 
     [Fact]
