@@ -8,7 +8,8 @@ namespace Wyldra.Serializer;
 /// Every component type the stage entity files hold, under the qualified name the files carry: the type's
 /// namespace-qualified name, its module, then the version, culture and key every module of the game has. The
 /// names are fixed text, whatever the assemblies are called, so saves stay readable; nothing else is ever
-/// looked up by a name read from a file.
+/// looked up by a name read from a file. A type that moves keeps its name here: the gravestone and respawn-item
+/// tags and the respawn condition are saved under the namespaces they had before they joined Respawn.
 /// </summary>
 public sealed class SavedComponentRegistry : ISavedComponentRegistry
 {
