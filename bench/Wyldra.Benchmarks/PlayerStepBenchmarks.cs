@@ -7,6 +7,7 @@ using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Wyldra.Movement;
+using Wyldra.Stage;
 
 namespace Wyldra.Benchmarks;
 

@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
+using Wyldra.GameSettings;
 using Wyldra.Stage;
-using Wyldra.UI.Settings;
 
 namespace Wyldra.Benchmarks;
 

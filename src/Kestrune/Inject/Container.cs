@@ -14,8 +14,8 @@ public sealed class Container
 
     public Container()
     {
-        _resolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: false);
-        _asyncResolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: true);
+        _resolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: false, this);
+        _asyncResolveQueue = new ResolveQueue(_typeBindingSettings, allowAsync: true, this);
     }
 
     public Profile ActiveProfile => _activeProfile;
@@ -100,7 +100,7 @@ public sealed class Container
     /// </summary>
     public object? ResolveAlone(Type type)
     {
-        var queue = new ResolveQueue(_typeBindingSettings, allowAsync: false);
+        var queue = new ResolveQueue(_typeBindingSettings, allowAsync: false, this);
         queue.SetProfile(_activeProfile);
         return ResolveQueue.GetCompletedResult(queue.Resolve(type));
     }

@@ -9,17 +9,21 @@ internal readonly struct DependencyCollection
     private readonly BuiltEntries? _built;
     private readonly int _builtCount;
     private readonly List<BindingSettings>? _earlier;
+    private readonly Container? _container;
 
     /// <param name="built">The run's built list; only its first <paramref name="builtCount"/> entries are offered.</param>
-    public DependencyCollection(BuiltEntries? built, int builtCount, List<BindingSettings>? earlier)
+    /// <param name="container">Resolves the deferred dependencies at their first use.</param>
+    public DependencyCollection(BuiltEntries? built, int builtCount, List<BindingSettings>? earlier, Container? container = null)
     {
         _built = built;
         _builtCount = builtCount;
         _earlier = earlier;
+        _container = container;
     }
 
     public object? GetDependencyInstance(Type type)
     {
+        if (_container is not null && DeferredDependency.IsDeferred(type)) return DeferredDependency.Create(type, _container);
         int index = _built?.FirstAssignable(type, _builtCount) ?? -1;
         if (index >= 0) return _built![index].Instance;
         if (_earlier is not null)

@@ -128,6 +128,7 @@ internal sealed partial class InjectableTypeData
 
     private void AddType(Type declared, List<Type> sequence, List<Type> path)
     {
+        if (DeferredDependency.IsDeferred(declared)) return;
         var element = declared.IsArray ? declared.GetElementType()! : declared;
         if (path.Contains(element)) InjectErrors.CircularDependency(Type, element);
         sequence.Add(declared);

@@ -150,7 +150,7 @@ internal sealed partial class ResolveQueue
                 if (binding.Initialised && !_resolvedTypes.Contains(binding)) AddEarlier(ref earlier, binding);
             }
         }
-        return new DependencyCollection(_resolvedTypes, _resolvedTypes.Count, earlier);
+        return new DependencyCollection(_resolvedTypes, _resolvedTypes.Count, earlier, _container);
 
         static void AddEarlier(ref List<BindingSettings>? list, BindingSettings binding)
         {

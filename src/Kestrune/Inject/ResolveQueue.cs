@@ -17,14 +17,17 @@ internal sealed partial class ResolveQueue
     private readonly BuiltEntries _resolvedTypes = new();
     private readonly Dictionary<BindingSettings, ResolveTypeData> _pendingByBinding = [];
     private readonly bool _allowAsync;
+    private readonly Container _container;
     private Profile _activeProfile;
     private Task? _resolveQueueTask;
     private bool _runExecuting;
 
-    public ResolveQueue(TypeBindingSettingsCollection typeBindingSettings, bool allowAsync)
+    /// <param name="container">The container whose bindings these are; it resolves the deferred dependencies.</param>
+    public ResolveQueue(TypeBindingSettingsCollection typeBindingSettings, bool allowAsync, Container container)
     {
         _typeBindingSettings = typeBindingSettings ?? throw new ArgumentNullException(nameof(typeBindingSettings));
         _allowAsync = allowAsync;
+        _container = container ?? throw new ArgumentNullException(nameof(container));
     }
 
     public bool AllowAsync => _allowAsync;

@@ -3,7 +3,7 @@ using Kestrune.Ecs.Physics;
 using Wyldra.Input;
 using Wyldra.Interaction;
 using Wyldra.Movement;
-using Wyldra.Stage.Player;
+using Wyldra.Stage;
 
 namespace Wyldra.Gameplay;
 

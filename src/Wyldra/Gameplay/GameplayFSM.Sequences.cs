@@ -1,9 +1,6 @@
 using Engine.Core;
-using Kestrune.ECS.Serializer;
-using Kestrune.Inject;
 using Wyldra.GameMode;
 using Wyldra.Stage;
-using Wyldra.UI.Settings;
 using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Gameplay;
@@ -51,9 +48,9 @@ public sealed partial class GameplayFSM
     private async Task ReloadFromSave()
     {
         await UnloadStage();
-        await (await DefaultContainer.ResolveAsync<SaveHandler>()).LoadGame();
-        await (await DefaultContainer.ResolveAsync<CloudSettingsHandler>()).LoadSettings();
-        await DefaultContainer.Resolve<IGameModeFSM>().StateMachine.ChangeStateAsync(GameModeStates.LoadGame);
+        await _saveHandler.LoadGame();
+        await (await _cloudSettings()).LoadSettings();
+        await _gameMode.Value.StateMachine.ChangeStateAsync(GameModeStates.LoadGame);
     }
 
     /// <summary>A duration payload is the wait; anything else waits the default.</summary>

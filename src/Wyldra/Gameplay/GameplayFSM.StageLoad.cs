@@ -3,7 +3,6 @@ using Kestrune.AsyncUtils;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
-using Kestrune.Inject;
 using Wyldra.GameMode;
 using Wyldra.Stage;
 using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
@@ -45,17 +44,16 @@ public sealed partial class GameplayFSM
     /// A stage id names an asset, so one that "Config_Stage" does not list is never loaded: the state fails with
     /// the refusal and the game goes back to the title, once this entry of "gameplay" has finished.
     /// </summary>
-    private static Task RefuseUnknownStage(string stageId)
+    private Task RefuseUnknownStage(string stageId)
     {
-        AsyncUtilities.RunOnMainThread(static () =>
-            DefaultContainer.Resolve<IGameModeFSM>().StateMachine.ChangeStateAndForget(GameModeStates.Splash));
+        AsyncUtilities.RunOnMainThread(() =>
+            _gameMode.Value.StateMachine.ChangeStateAndForget(GameModeStates.Splash));
         return Task.FromException(new InvalidOperationException(
             string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownStageMessage, stageId)));
     }
 
     /// <summary>Only the stages "Config_Stage" lists exist.</summary>
-    internal Func<string, bool> IsKnownStage { get; set; } = static stageId =>
-        DefaultContainer.Resolve<StageConfig>().stageProgressionConstants.GetStageInfo(stageId, out _);
+    internal Func<string, bool> IsKnownStage { get; set; }
 
     /// <summary>
     /// Loads and presents a stage. A load asked for while one runs waits for that one to end first (leaving

@@ -4,10 +4,10 @@ using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSRenderProxy;
 using Kestrune.FSM;
-using Kestrune.Inject;
 using Wyldra.Events;
+using Wyldra.GameMode;
+using Wyldra.GameSettings;
 using Wyldra.Stage;
-using Wyldra.UI.Settings;
 using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Gameplay;
@@ -31,23 +31,50 @@ public sealed partial class GameplayFSM : IGameplayFSM
     private readonly PlayerSettings _playerSettings;
     private readonly SaveHandler _saveHandler;
     private readonly StageSaveProvider _stageSaveProvider;
+    private readonly Lazy<IGameModeFSM> _gameMode;
+    private readonly Lazy<StageConfig> _stageConfig;
+    private readonly Func<Task<CloudSettingsHandler>> _cloudSettings;
     private double _lastUnloadTime = UNLOAD_TIMEOUT;
     private ECSPauseHandler? _pauseHandler;
     private StageServices? _stageServices;
 
+    /// <summary>
+    /// The services after the save provider are resolved where the machine first needs them: the autosave and
+    /// "GameMode" take this machine itself, and building the others with it would make their dependencies this
+    /// machine's own, and the title's with it.
+    /// </summary>
     public GameplayFSM(World world, GameplayEvents events, PlayerSettings playerSettings, SaveHandler saveHandler,
-        StageSaveProvider stageSaveProvider)
+        StageSaveProvider stageSaveProvider, Lazy<TriggerSaveSystem> autosave, Lazy<ECSPauseHandler> pauseHandler,
+        Lazy<IStageLoader[]> stageLoaders, Lazy<IRuntimeAssetLoader[]> runtimeAssetLoaders,
+        Lazy<IReleaseOnStageUnLoad[]> releaseOnStageUnload, Lazy<IGameModeFSM> gameMode, Lazy<StageConfig> stageConfig,
+        Func<Task<CloudSettingsHandler>> cloudSettings)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(playerSettings);
         ArgumentNullException.ThrowIfNull(saveHandler);
         ArgumentNullException.ThrowIfNull(stageSaveProvider);
+        ArgumentNullException.ThrowIfNull(autosave);
+        ArgumentNullException.ThrowIfNull(pauseHandler);
+        ArgumentNullException.ThrowIfNull(stageLoaders);
+        ArgumentNullException.ThrowIfNull(runtimeAssetLoaders);
+        ArgumentNullException.ThrowIfNull(releaseOnStageUnload);
+        ArgumentNullException.ThrowIfNull(gameMode);
+        ArgumentNullException.ThrowIfNull(stageConfig);
+        ArgumentNullException.ThrowIfNull(cloudSettings);
         _world = world;
         _events = events;
         _playerSettings = playerSettings;
         _saveHandler = saveHandler;
         _stageSaveProvider = stageSaveProvider;
+        _gameMode = gameMode;
+        _stageConfig = stageConfig;
+        _cloudSettings = cloudSettings;
+        AutosaveSource = () => autosave.Value;
+        PauseHandlerSource = () => pauseHandler.Value;
+        StageServicesSource = () => new StageServices(stageLoaders.Value is [var loader, ..] ? loader : null,
+            runtimeAssetLoaders.Value, releaseOnStageUnload.Value);
+        IsKnownStage = stageId => _stageConfig.Value.stageProgressionConstants.GetStageInfo(stageId, out _);
 
         var constructor = new StateMachineConstructor();
         AddStates(constructor);
@@ -66,17 +93,12 @@ public sealed partial class GameplayFSM : IGameplayFSM
 
     public StateMachine StateMachine { get; }
 
-    /// <summary>
-    /// The autosave, found when first needed: it takes this machine itself. The pause handler and the stage
-    /// services are found the same way, since the container would make their listed dependencies this
-    /// machine's own, and the title's with it.
-    /// </summary>
-    internal Func<TriggerSaveSystem?> AutosaveSource { get; set; } = static () =>
-        DefaultContainer.Ready ? DefaultContainer.Resolve<TriggerSaveSystem>() : null;
+    /// <summary>The autosave, found when first needed.</summary>
+    internal Func<TriggerSaveSystem?> AutosaveSource { get; set; }
 
-    internal Func<ECSPauseHandler> PauseHandlerSource { get; set; } = static () => DefaultContainer.Resolve<ECSPauseHandler>();
+    internal Func<ECSPauseHandler> PauseHandlerSource { get; set; }
 
-    internal Func<StageServices> StageServicesSource { get; set; } = StageServices.FromContainer;
+    internal Func<StageServices> StageServicesSource { get; set; }
 
     /// <summary>The engine's unload of every unused asset, with its garbage collection.</summary>
     internal Func<Task> UnloadUnusedAssetsOperation { get; set; } = static () =>

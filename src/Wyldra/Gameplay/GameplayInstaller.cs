@@ -1,14 +1,10 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
-using Wyldra.Stage;
-using Wyldra.UI.Gameplay;
 
 namespace Wyldra.Gameplay;
 
 /// <summary>
-/// Binds the gameplay machine, its place in "GameMode", the autosave and the keyboard stand-in of the in-stage
-/// screens. The stand-in reads the stage loader, which is built with the first stage: it gets the loader as
-/// found at first use.
+/// Binds the gameplay machine, its place in "GameMode", the autosave and the player's side of a night's sleep.
 /// </summary>
 [Install]
 public sealed class GameplayInstaller : IInstaller
@@ -19,7 +15,5 @@ public sealed class GameplayInstaller : IInstaller
         .Bind<GameplayStatesInjector>()
         .Bind<GameplayFSM>()
         .Bind<TriggerSaveSystem>()
-        .Bind<Lazy<IStageLoader?>>().FromInstance(new Lazy<IStageLoader?>(() =>
-            container.ResolveAll<IStageLoader>() is [var loader, ..] ? loader : null))
-        .Bind<GameplayKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<PlayerSleepHandler>().ResolveOnInstall();
 }

@@ -3,7 +3,6 @@ using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Wyldra.Events;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
 using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
 
 namespace Wyldra.Gameplay;

@@ -1,5 +1,6 @@
 using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
+using Wyldra.Stage;
 using PhysicsColliderState = Kestrune.Ecs.Physics.PhysicsCollider.PhysicsColliderState;
 
 namespace Wyldra.Movement;

@@ -4,7 +4,7 @@ using Engine.Physics;
 using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Wyldra.Events;
-using Wyldra.Stage.Player;
+using Wyldra.Stage;
 using Wyldra.Terrain;
 
 namespace Wyldra.Movement;

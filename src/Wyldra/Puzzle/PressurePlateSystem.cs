@@ -26,6 +26,15 @@ public sealed class PressurePlateSystem : SystemBase
         _configSet = configSet;
     }
 
+    /// <summary>
+    /// The bus of the world's puzzle objects. Blocks and cliffs are made by the stage, not the container, so
+    /// they take it from the system that watches them in their world.
+    /// </summary>
+    internal static GameplayEvents BusOf(World world) =>
+        world.GetExistingSystem<PressurePlateSystem>()?._gameplayEvents ?? throw new InvalidOperationException(NoSystemMessage);
+
+    internal const string NoSystemMessage = "No pressure plate system in the world: its puzzle objects have no bus";
+
     public override void OnCreate()
     {
         _gameplayEvents.Listen<PushableMovedEvent>(PushableMoved);

@@ -6,7 +6,7 @@ using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Wyldra.Movement;
-using Wyldra.Stage.Player;
+using Wyldra.Stage;
 using Wyldra.Terrain;
 
 namespace Wyldra.Puzzle;

@@ -6,9 +6,7 @@ using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSRenderProxy;
-using Kestrune.Inject;
 using Wyldra.Events;
-using Wyldra.Movement;
 using Wyldra.Stage;
 using Wyldra.Terrain;
 
@@ -54,7 +52,7 @@ public sealed partial class PushableBlock : SceneBehaviour, IComponentData, ISta
     {
         _world = world;
         SceneObject.Layer = PhysicsLayers.PLAYER_COLLIDE_ONLY;
-        _gameplayEvents = DefaultContainer.Resolve<GameplayEvents>();
+        _gameplayEvents = PressurePlateSystem.BusOf(world);
         _startPosition = SceneObject.Position;
 
         var top = new SceneObject(TopSurfaceColliderName) { Layer = PhysicsLayers.TERRAIN_SURFACE };

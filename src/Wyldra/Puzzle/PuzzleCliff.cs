@@ -5,9 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
-using Kestrune.Inject;
 using Wyldra.Events;
-using Wyldra.Movement;
 using Wyldra.Stage;
 using Wyldra.Terrain;
 
@@ -50,7 +48,7 @@ public sealed class PuzzleCliff : SceneBehaviour, IComponentData, IStartUpCompon
 
     private async Task StartUpAsync()
     {
-        _gameplayEvents = DefaultContainer.Resolve<GameplayEvents>();
+        _gameplayEvents = PressurePlateSystem.BusOf(_world!);
         _gameplayEvents.Listen<PushableMovedEvent>(CheckDisableColliders);
         await FrameWaits.Current.WaitFrames(StartUpWaitFrames);
         if (IsDestroyed || SceneObject.IsDestroyed)

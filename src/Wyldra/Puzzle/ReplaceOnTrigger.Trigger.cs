@@ -2,6 +2,7 @@ using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Puzzle;
 

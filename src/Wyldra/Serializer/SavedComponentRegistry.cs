@@ -8,7 +8,8 @@ namespace Wyldra.Serializer;
 /// Every component type the stage entity files hold, under the qualified name the files carry: the type's
 /// namespace-qualified name, its module, then the version, culture and key every module of the game has. The
 /// names are fixed text, whatever the assemblies are called, so saves stay readable; nothing else is ever
-/// looked up by a name read from a file.
+/// looked up by a name read from a file. A type that moves keeps its name here: the gravestone and respawn-item
+/// tags and the respawn condition are saved under the namespaces they had before they joined Respawn.
 /// </summary>
 public sealed class SavedComponentRegistry : ISavedComponentRegistry
 {
@@ -49,7 +50,7 @@ public sealed class SavedComponentRegistry : ISavedComponentRegistry
         (typeof(global::Wyldra.Modifiers.ModifierEnabled), "Wyldra.Modifiers.ModifierEnabled", "Wyldra.Modifiers"),
         (typeof(global::Wyldra.Modifiers.ModifierTarget), "Wyldra.Modifiers.ModifierTarget", "Wyldra.Modifiers"),
         (typeof(global::Wyldra.Modifiers.ModifierTimeRemaining), "Wyldra.Modifiers.ModifierTimeRemaining", "Wyldra.Modifiers"),
-        (typeof(global::Wyldra.Modifiers.PlayerRespawn.PlayerRespawnCondition), "Wyldra.Modifiers.PlayerRespawn.PlayerRespawnCondition", "Wyldra.Modifiers.PlayerRespawn"),
+        (typeof(global::Wyldra.Respawn.PlayerRespawnCondition), "Wyldra.Modifiers.PlayerRespawn.PlayerRespawnCondition", "Wyldra.Modifiers.PlayerRespawn"),
         (typeof(global::Wyldra.Movement.DistanceTraveled), "Wyldra.Movement.DistanceTraveled", "Wyldra.Movement"),
         (typeof(global::Wyldra.MysteriousTraveler.TravelerData), "Wyldra.MysteriousTraveler.TravelerData", "Wyldra.MysteriousTraveler"),
         (typeof(global::Wyldra.NPCs.NpcTierOverride), "Wyldra.NPCs.NpcTierOverride", "Wyldra.NPCs"),
@@ -58,8 +59,8 @@ public sealed class SavedComponentRegistry : ISavedComponentRegistry
         (typeof(global::Wyldra.Puzzle.ReplaceOnTrigger), "Wyldra.Puzzle.ReplaceOnTrigger", "Wyldra.Puzzle"),
         (typeof(global::Wyldra.Respawn.RespawnLocation), "Wyldra.Respawn.RespawnLocation", "Wyldra.Respawn"),
         (typeof(global::Wyldra.Respawn.RespawnTimer), "Wyldra.Respawn.RespawnTimer", "Wyldra.Respawn"),
-        (typeof(global::Wyldra.Stage.Player.GravestoneTag), "Wyldra.Stage.Player.GravestoneTag", "Wyldra.Stage.Player"),
-        (typeof(global::Wyldra.Stage.Player.PlayerRespawnItemTag), "Wyldra.Stage.Player.PlayerRespawnItemTag", "Wyldra.Stage.Player"),
+        (typeof(global::Wyldra.Respawn.GravestoneTag), "Wyldra.Stage.Player.GravestoneTag", "Wyldra.Stage.Player"),
+        (typeof(global::Wyldra.Respawn.PlayerRespawnItemTag), "Wyldra.Stage.Player.PlayerRespawnItemTag", "Wyldra.Stage.Player"),
         (typeof(global::Wyldra.Stage.StageId), "Wyldra.Stage.StageId", "Wyldra.Stage"),
         (typeof(global::Wyldra.Stage.StageObjectTypeIdData), "Wyldra.Stage.StageObjectTypeIdData", "Wyldra.Stage"),
         (typeof(global::Wyldra.StageBuilding.ItemGenerator.GenerateItem), "Wyldra.StageBuilding.ItemGenerator.GenerateItem", "Wyldra.StageBuilding.ItemGenerator"),

@@ -5,9 +5,7 @@ using Engine.Assets.Tiled;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSConfig.Json;
-using Wyldra.Movement;
-using Wyldra.Spawning;
-using Wyldra.StageBuilding;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Stage;
 

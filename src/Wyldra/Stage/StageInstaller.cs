@@ -1,14 +1,13 @@
 using Kestrune.ECS;
 using Kestrune.Framework;
 using Kestrune.Inject;
-using Wyldra.Stage.Lint;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Stage;
 
 /// <summary>
 /// Binds the stage module's services, systems and its two configuration libraries, then creates the empty
-/// <see cref="ActiveStages"/> singleton. The content linter's checks of the stages are bound here too; the game
-/// never resolves them.
+/// <see cref="ActiveStages"/> singleton.
 /// </summary>
 [Install]
 public sealed class StageInstaller : IInstaller
@@ -27,12 +26,7 @@ public sealed class StageInstaller : IInstaller
             .Bind<StageSpawnerSystem>()
             .Bind<EntityTilePositionTrackingSystem>()
             .Bind<StageSaveValidator>()
-            .Bind<StageSpriteAtlasValidator>()
-            .Bind<StageLintAssetLoaders>()
-            .Bind<ListedStageAssetCheck>()
-            .Bind<UnlistedStageAssetCheck>()
-            .Bind<StageObjectFactoryCheck>()
-            .Bind<StageObjectRowCheck>();
+            .Bind<StageSpriteAtlasValidator>();
 
         // A world that outlived an earlier container keeps one singleton, emptied.
         var entities = World.DefaultWorld.EntityManager;

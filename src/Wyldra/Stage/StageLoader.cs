@@ -5,6 +5,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Cutscenes;
 using Wyldra.Events;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Stage;
 

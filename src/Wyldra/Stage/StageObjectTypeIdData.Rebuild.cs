@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Kestrune.ECS;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Stage;
 

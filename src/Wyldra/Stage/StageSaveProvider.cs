@@ -3,8 +3,6 @@ using Engine.Core;
 using Engine.Platform;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
-using Kestrune.Inject;
-using Wyldra.Stage.Player;
 
 namespace Wyldra.Stage;
 
@@ -30,33 +28,38 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     private readonly Lock _filesLock = new();
     private Dictionary<string, byte[]>? _stageFiles;
 
+    /// <param name="stageLoaders">
+    /// Resolved at the first save: the save handler lists every provider's dependencies as its own, and the
+    /// loader's would make it wait for every stage module.
+    /// </param>
+    /// <param name="stageConfig">Resolved at the first load, like the loader.</param>
     public StageSaveProvider(World world, WorldSerializer worldSerializer,
-        IWorldSaveValidator validator, UserDataPaths paths, IProfileIdSource profile)
+        IWorldSaveValidator validator, UserDataPaths paths, IProfileIdSource profile,
+        Lazy<IStageLoader[]> stageLoaders, Lazy<StageConfig> stageConfig)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(worldSerializer);
         ArgumentNullException.ThrowIfNull(validator);
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(stageLoaders);
+        ArgumentNullException.ThrowIfNull(stageConfig);
         _world = world;
         _worldSerializer = worldSerializer;
         _validator = validator;
         _recovery = new SaveRecovery(paths, profile);
+        StageLoaderSource = () => stageLoaders.Value is [var loader, ..] ? loader : null;
+        IsKnownStage = stageId => stageConfig.Value.stageProgressionConstants.GetStageInfo(stageId, out _);
     }
 
-    /// <summary>
-    /// The stage loader, found at the first save: the save handler lists every provider's dependencies as its
-    /// own, and the loader's would make it wait for every stage module.
-    /// </summary>
-    internal Func<IStageLoader?> StageLoaderSource { get; set; } = static () =>
-        DefaultContainer.ResolveAll<IStageLoader>() is [var loader, ..] ? loader : null;
+    /// <summary>The stage loader, found at the first save.</summary>
+    internal Func<IStageLoader?> StageLoaderSource { get; set; }
 
     /// <summary>
     /// Whether "Config_Stage" lists a stage. A saved stage id is outside input and becomes an asset key, so only
     /// listed ids are kept.
     /// </summary>
-    internal Func<string, bool> IsKnownStage { get; set; } = static stageId =>
-        DefaultContainer.Resolve<StageConfig>().stageProgressionConstants.GetStageInfo(stageId, out _);
+    internal Func<string, bool> IsKnownStage { get; set; }
 
     public string Id => ProviderId;
 

@@ -2,7 +2,7 @@ using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSRenderProxy;
-using Wyldra.UI.Settings;
+using Wyldra.GameSettings;
 
 namespace Wyldra.Stage;
 

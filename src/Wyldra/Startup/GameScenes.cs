@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Engine.Scene;
-using Wyldra.UI.Startup;
 
 namespace Wyldra.Startup;
 

@@ -163,7 +163,7 @@ public sealed class ContentCheckIsolationTests
     {
         using var content = LintFolder.WithLibrary("""{ "lintItems": [ { "Id": "IT_Axe" }, { "Id": "IT_Axe" } ] }""");
 
-        var report = ContentLinter.Run(content.Root, [new ConfigInstaller(), new RemoteConfigInstaller(), new LintTestInstaller(), new FaultyChecksInstaller()]);
+        var report = ContentLinter.Run(content.Root, [new ConfigInstaller(), new ContentLintInstaller(), new RemoteConfigInstaller(), new LintTestInstaller(), new FaultyChecksInstaller()]);
 
         Assert.False(report.IsClean);
         Assert.Equal(

@@ -12,7 +12,7 @@ public sealed class IdReferenceCheckTests
     private static string[] Lint(string json)
     {
         using var content = LintFolder.WithLibrary(json);
-        return ContentLinter.Run(content.Root, [new ConfigInstaller(), new RemoteConfigInstaller(), new LintTestInstaller()]).Lines().ToArray();
+        return ContentLinter.Run(content.Root, [new ConfigInstaller(), new ContentLintInstaller(), new RemoteConfigInstaller(), new LintTestInstaller()]).Lines().ToArray();
     }
 
     [Theory]

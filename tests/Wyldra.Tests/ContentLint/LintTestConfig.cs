@@ -3,10 +3,10 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.ContentLint;
+using Wyldra.ContentLint.Stages;
 using Wyldra.Difficulty;
 using Wyldra.ECSConfig;
 using Wyldra.Stage;
-using Wyldra.Stage.Lint;
 
 namespace Wyldra.Tests.ContentLint;
 

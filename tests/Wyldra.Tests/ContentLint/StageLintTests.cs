@@ -1,6 +1,6 @@
 using Wyldra.ContentLint;
+using Wyldra.ContentLint.Stages;
 using Wyldra.Stage;
-using Wyldra.Stage.Lint;
 
 namespace Wyldra.Tests.ContentLint;
 

@@ -28,7 +28,7 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
                 nameof(GameModeFSMSystem), nameof(LateInitialization), nameof(DesktopProfileSystem),
-                nameof(Wyldra.Stage.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
+                nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name).Where(n => n != "KeyboardMoveInput"));
 
         // A destroy recorded in one frame is carried out before the other initialization systems of the next.

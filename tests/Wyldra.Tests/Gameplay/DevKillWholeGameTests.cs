@@ -6,8 +6,8 @@ using Kestrune.FSM;
 using Testing;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
+using Wyldra.Respawn;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
 using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Tests.Gameplay;

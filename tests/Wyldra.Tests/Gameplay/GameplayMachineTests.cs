@@ -9,14 +9,13 @@ using Testing;
 using Testing.Saves;
 using Wyldra.Events;
 using Wyldra.GameMode;
+using Wyldra.GameSettings;
 using Wyldra.Gameplay;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.Input;
 using Wyldra.Interaction;
 using Wyldra.Movement;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
-using Wyldra.UI.Settings;
 using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Tests.Gameplay;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Kestrune.ECS;
-using Wyldra.Stage.Player;
+using Wyldra.Stage;
 
 namespace Wyldra.Tests.Gameplay;
 

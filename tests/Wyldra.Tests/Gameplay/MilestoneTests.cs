@@ -8,7 +8,6 @@ using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
 
 namespace Wyldra.Tests.Gameplay;
 

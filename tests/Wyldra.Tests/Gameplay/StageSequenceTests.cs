@@ -6,7 +6,6 @@ using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
 
 namespace Wyldra.Tests.Gameplay;
 

@@ -6,6 +6,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.Movement;
+using Wyldra.Stage;
 
 namespace Wyldra.Tests.Movement;
 

@@ -4,6 +4,7 @@ using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Movement;
+using Wyldra.Stage;
 using PhysicsColliderState = Kestrune.Ecs.Physics.PhysicsCollider.PhysicsColliderState;
 
 namespace Wyldra.Tests.Movement;

@@ -3,6 +3,7 @@ using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Wyldra.Input;
 using Wyldra.Movement;
+using Wyldra.Stage;
 
 namespace Wyldra.Tests.Movement;
 

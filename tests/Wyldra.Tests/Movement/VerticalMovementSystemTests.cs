@@ -7,7 +7,7 @@ using Kestrune.ECS;
 using Wyldra.Events;
 using Wyldra.Input;
 using Wyldra.Movement;
-using Wyldra.Stage.Player;
+using Wyldra.Stage;
 using Wyldra.Terrain;
 
 namespace Wyldra.Tests.Movement;

@@ -11,7 +11,6 @@ using Wyldra.GameMode;
 using Wyldra.Movement;
 using Wyldra.Puzzle;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
 using static Testing.Events.EventStep;
 
 namespace Wyldra.Tests.Puzzle;

@@ -7,6 +7,7 @@ using Testing.Saves;
 using Wyldra.GameplayTask;
 using Wyldra.Puzzle;
 using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Tests.Puzzle;
 

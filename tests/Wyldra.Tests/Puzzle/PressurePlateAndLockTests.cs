@@ -5,6 +5,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Puzzle;
 using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Tests.Puzzle;
 

@@ -5,8 +5,8 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
 using Testing.Events;
-using Wyldra.Movement;
 using Wyldra.Puzzle;
+using Wyldra.Stage;
 using Wyldra.StageItems;
 using Wyldra.Terrain;
 

@@ -153,7 +153,7 @@ public sealed class PushableBlockTests : IDisposable
         Assert.False(block.CanPushInDirection(cell, Direction.XPos, _f.Zone));
         Assert.True(block.CanPushInDirection(cell, Direction.XNeg, _f.Zone));
 
-        var obstacle = new SceneObject("Rock") { Layer = Wyldra.Movement.PhysicsLayers.INTERACTABLE, Position = block.SceneObject.Position + PushableBlock.RotatedOffset(Direction.XNeg) + new Vector3(0, 0.33f, 0) };
+        var obstacle = new SceneObject("Rock") { Layer = Wyldra.Stage.PhysicsLayers.INTERACTABLE, Position = block.SceneObject.Position + PushableBlock.RotatedOffset(Direction.XNeg) + new Vector3(0, 0.33f, 0) };
         obstacle.AddBehaviour<Engine.Physics.SphereCollider>().Radius = 0.1f;
         Engine.Physics.Physics.SyncTransforms();
         Assert.True(block.ColliderInDirection(Direction.XNeg));

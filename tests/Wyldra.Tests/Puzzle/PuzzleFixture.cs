@@ -9,7 +9,6 @@ using Wyldra.Events;
 using Wyldra.Movement;
 using Wyldra.Puzzle;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
 
 namespace Wyldra.Tests.Puzzle;
 

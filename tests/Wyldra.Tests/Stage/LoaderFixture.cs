@@ -9,6 +9,7 @@ using Testing;
 using Wyldra.Cutscenes;
 using Wyldra.Events;
 using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
 using Wyldra.Terrain;
 
 namespace Wyldra.Tests.Stage;

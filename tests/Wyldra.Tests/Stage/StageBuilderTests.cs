@@ -91,11 +91,11 @@ public sealed class StageBuilderTests : IDisposable
         Assert.True(box.AlwaysLoad);
 
         var npc = markers.GetChild(1);
-        Assert.Equal(2, npc.GetComponent<Wyldra.StageBuilding.StageNpcTier>()!._stageNpcTier);
-        var collider = npc.GetComponent<Wyldra.Movement.EntityComplexCollider>()!;
+        Assert.Equal(2, npc.GetComponent<Wyldra.Stage.StageNpcTier>()!._stageNpcTier);
+        var collider = npc.GetComponent<Wyldra.Stage.EntityComplexCollider>()!;
         Assert.Equal([new Int3(0, 0, 0), new Int3(2, 1, 1)], collider.CollidePositions);
         Assert.True(collider.TriggerCollider);
-        Assert.Equal(new Vector2(3f, 4f), npc.GetComponent<Wyldra.Spawning.PassiveSpawnerStageData>()!.SpawnArea);
+        Assert.Equal(new Vector2(3f, 4f), npc.GetComponent<Wyldra.Stage.Spawning.PassiveSpawnerStageData>()!.SpawnArea);
         Assert.False(npc.GetComponent<ObjectMarker>()!.AlwaysLoad);
     }
 

@@ -2,8 +2,8 @@ using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSRenderProxy;
 using Testing;
+using Wyldra.GameSettings;
 using Wyldra.Stage;
-using Wyldra.UI.Settings;
 
 namespace Wyldra.Tests.Stage;
 

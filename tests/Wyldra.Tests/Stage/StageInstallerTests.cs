@@ -1,6 +1,7 @@
 using Kestrune.ECS;
 using Testing;
 using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.Tests.Stage;
 

@@ -5,7 +5,6 @@ using Kestrune.ECS.Serializer;
 using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.Stage;
-using Wyldra.Stage.Player;
 
 namespace Wyldra.Tests.Stage;
 

@@ -6,6 +6,7 @@ using Testing;
 using Wyldra.GameMode;
 using Wyldra.Orivex;
 using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
 using Wyldra.Startup;
 
 namespace Wyldra.Tests.Startup;

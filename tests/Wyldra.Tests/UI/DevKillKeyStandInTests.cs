@@ -5,7 +5,7 @@ using Testing;
 using Wyldra.Damage;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
-using Wyldra.Stage.Player;
+using Wyldra.Stage;
 using Wyldra.UI.Dev;
 using static Wyldra.Gameplay.GameplayStates;
 

@@ -9,7 +9,7 @@ using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Gameplay.Events;
-using Wyldra.Stage.Player;
+using Wyldra.Stage;
 using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Tests.UI;

@@ -1,12 +1,10 @@
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
-using Kestrune.Inject;
 using Wyldra.ABTesting;
+using Wyldra.GameSettings;
 using Wyldra.Stage;
 using Wyldra.Startup;
-using Wyldra.UI;
-using Wyldra.UI.Settings;
 using static Wyldra.GameMode.GameModeStates;
 
 namespace Wyldra.GameMode.Startup;
@@ -21,11 +19,31 @@ public sealed class StartupStateInjector : IStateInjector
     public const long TitleEntityIdCounter = 10000;
 
     private readonly World _world;
+    private readonly Func<Task<ILoadOnStartup[]>> _loadOnStartup;
+    private readonly Func<Task<SaveHandler>> _saveHandler;
+    private readonly Func<Task<CloudSettingsHandler>> _cloudSettings;
+    private readonly Func<Task<ABTestHandler>> _abTest;
+    private readonly Lazy<ICurrentStageSource> _currentStage;
 
-    public StartupStateInjector(World world)
+    /// <summary>
+    /// Every service but the world is resolved in the state that needs it, as the machine walks its start-up:
+    /// building them with the machine would load the save and every service marked for start-up before "Loading".
+    /// </summary>
+    public StartupStateInjector(World world, Func<Task<ILoadOnStartup[]>> loadOnStartup, Func<Task<SaveHandler>> saveHandler,
+        Func<Task<CloudSettingsHandler>> cloudSettings, Func<Task<ABTestHandler>> abTest, Lazy<ICurrentStageSource> currentStage)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(loadOnStartup);
+        ArgumentNullException.ThrowIfNull(saveHandler);
+        ArgumentNullException.ThrowIfNull(cloudSettings);
+        ArgumentNullException.ThrowIfNull(abTest);
+        ArgumentNullException.ThrowIfNull(currentStage);
         _world = world;
+        _loadOnStartup = loadOnStartup;
+        _saveHandler = saveHandler;
+        _cloudSettings = cloudSettings;
+        _abTest = abTest;
+        _currentStage = currentStage;
     }
 
     public void BuildStates(StateMachineConstructor constructor)
@@ -52,33 +70,33 @@ public sealed class StartupStateInjector : IStateInjector
             .SetStartState(Loading);
     }
 
-    private static async Task EnterLoading(object? payload)
+    private async Task EnterLoading(object? payload)
     {
         ApplicationSettings.Init();
-        await DefaultContainer.ResolveAllAsync<ILoadOnStartup>();
+        await _loadOnStartup();
     }
 
     /// <summary>Each step in turn: the save first, then the settings and the A/B test.</summary>
-    private static async Task EnterLoadSaveData(object? payload)
+    private async Task EnterLoadSaveData(object? payload)
     {
-        await (await DefaultContainer.ResolveAsync<SaveHandler>()).LoadGame();
+        await (await _saveHandler()).LoadGame();
         await LoadCloudSettings();
         await LoadABTest();
     }
 
-    private static async Task LoadCloudSettings() =>
-        await (await DefaultContainer.ResolveAsync<CloudSettingsHandler>()).LoadSettings();
+    private async Task LoadCloudSettings() =>
+        await (await _cloudSettings()).LoadSettings();
 
-    private static async Task LoadABTest() =>
-        await (await DefaultContainer.ResolveAsync<ABTestHandler>()).LoadABTest();
+    private async Task LoadABTest() =>
+        await (await _abTest()).LoadABTest();
 
     private void EnterSplash(StateMachine machine, object? payload) =>
         _world.EntityManager.SetEntityIdCounter(TitleEntityIdCounter);
 
     /// <summary>Continues the saved stage, or goes back to the title when there is none; the changes are not awaited.</summary>
-    private static void EnterLoadGame(StateMachine machine, object? payload)
+    private void EnterLoadGame(StateMachine machine, object? payload)
     {
-        var stage = DefaultContainer.Resolve<ICurrentStageSource>().CurrentStage;
+        var stage = _currentStage.Value.CurrentStage;
         if (string.IsNullOrEmpty(stage)) machine.ChangeStateAndForget(Splash);
         else machine.RequestChangeState(GameModeStates.Gameplay, stage);
     }

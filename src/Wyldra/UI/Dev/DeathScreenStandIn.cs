@@ -9,6 +9,7 @@ using Kestrune.Inject;
 using Wyldra.Damage;
 using Wyldra.Gameplay;
 using Wyldra.Stage;
+using Wyldra.Startup;
 
 namespace Wyldra.UI.Dev;
 

@@ -7,7 +7,7 @@ using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Damage;
 using Wyldra.Gameplay;
-using Wyldra.Stage.Player;
+using Wyldra.Stage;
 
 namespace Wyldra.UI.Dev;
 

@@ -7,6 +7,7 @@ using Kestrune.Inject;
 using Wyldra.Events;
 using Wyldra.Gameplay;
 using Wyldra.Gameplay.Events;
+using Wyldra.Startup;
 
 namespace Wyldra.UI.Dev;
 

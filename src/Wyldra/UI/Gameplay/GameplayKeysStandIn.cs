@@ -26,7 +26,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private StateMachine? _gameMode;
     private StateMachine? _gameplay;
     private StageConfig? _stageConfig;
-    private Lazy<IStageLoader?>? _stageLoader;
+    private Lazy<IStageLoader[]>? _stageLoaders;
     private readonly string[] _inStageLines = ["Esc  Settings", ""];
     private static readonly string[] SettingsLines = ["S  Save now", "Esc  Back to the stage"];
     private string? _travelTarget;
@@ -37,21 +37,21 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     // Over the stage and the title, below the error screen and the overlay.
     public int DrawOrder => 20;
 
-    /// <param name="stageLoader">
+    /// <param name="stageLoaders">
     /// The stage loader is built with the first stage, long after this stand-in, so it is looked up at its first
     /// use and kept; none when no stage module is installed.
     /// </param>
     [Inject]
-    public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig, Lazy<IStageLoader?> stageLoader)
+    public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig, Lazy<IStageLoader[]> stageLoaders)
     {
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(stageConfig);
-        ArgumentNullException.ThrowIfNull(stageLoader);
+        ArgumentNullException.ThrowIfNull(stageLoaders);
         _gameMode = gameMode.StateMachine;
         _gameplay = gameplay.StateMachine;
         _stageConfig = stageConfig;
-        _stageLoader = stageLoader;
+        _stageLoaders = stageLoaders;
         _gameMode.RegisterOnStateEntered(GameModeStates.Gameplay, _ => OnGameplayEntered());
     }
 
@@ -64,7 +64,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     {
         foreach (var screen in SceneManager.FindAllActive<StartScreen>()) screen.SceneObject.SetActive(false);
         if (GameHost.Current?.Loop.DevelopmentFeatures != true || SceneObject.GetComponent<StageMeshWireframes>() is not null) return;
-        if (_stageLoader?.Value is StageLoader loader) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
+        if (StageLoader() is StageLoader loader) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
     }
 
     /// <summary>The first stage of the progression that is not the current one; none with a single stage.</summary>
@@ -78,7 +78,9 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         return null;
     }
 
-    private string? CurrentStage() => _stageLoader?.Value is { LoadedStages: [var first, ..] } ? first : null;
+    private IStageLoader? StageLoader() => _stageLoaders?.Value is [var loader, ..] ? loader : null;
+
+    private string? CurrentStage() => StageLoader() is { LoadedStages: [var first, ..] } ? first : null;
 
     /// <summary>Worked out again only when the current stage changes: a stage's id is cut from its asset key on every read.</summary>
     private void UpdateTravelTarget(string? current)

@@ -1,0 +1,18 @@
+using Wyldra.Movement;
+
+namespace Wyldra.ContentLint.Stages;
+
+/// <summary>
+/// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider
+/// and movement rows. The stand-in factories of items, buildings and custom objects read no table, and the spawner
+/// only adds the rows an object has. A feature whose factory reads a table adds it here in the same change, for
+/// example <c>StageObjectRequirement.Of&lt;ItemConstants&gt;("Item", "item")</c>.
+/// </summary>
+internal static class GameStageObjectRequirements
+{
+    public static readonly StageObjectRequirement[] Entries =
+    [
+        StageObjectRequirement.Of<ColliderConstants>("Player", "collider"),
+        StageObjectRequirement.Of<MovementConstants>("Player", "movement"),
+    ];
+}

@@ -1,0 +1,111 @@
+using System.Runtime.CompilerServices;
+using Engine.Scene;
+using Wyldra.Stage;
+
+namespace Wyldra.ContentLint.Stages;
+
+/// <summary>
+/// What the stage checks read: the loaded "Config_Stage" and every stage object the stage assets and the
+/// configuration name. The stages are loaded through the catalogue as the game loads them, once per lint run; a
+/// stage that does not load names nothing here (its load error is reported by the asset check).
+/// </summary>
+internal static class StageLintContent
+{
+    private static readonly ConditionalWeakTable<LintContent, IReadOnlyList<StageObjectReference>> ObjectsByContent = new();
+
+    /// <summary>The stage configuration, or null when it did not load (already reported).</summary>
+    public static (LintedLibrary Library, StageConfig Config)? Config(LintContent content) =>
+        content.Libraries.FirstOrDefault(l => l.Library is StageConfig) is { } library ? (library, (StageConfig)library.Library) : null;
+
+    /// <summary>
+    /// Every marker's object, every container marker entry and every distinct object tile of every stage, then
+    /// every object a configuration field marked to map to a stage object type names (an empty id names none).
+    /// </summary>
+    public static IReadOnlyList<StageObjectReference> Objects(LintContent content) =>
+        ObjectsByContent.GetValue(content, static c => Read(c));
+
+    private static List<StageObjectReference> Read(LintContent content)
+    {
+        var references = new List<StageObjectReference>();
+        foreach (var entry in content.LoadableRows())
+        {
+            if (entry.Kind != StageTemplateLoader.AssetType) continue;
+            var result = Task.Run(() => content.Catalog.LoadAsync<StageTemplateAsset>(entry.Key)).GetAwaiter().GetResult();
+            if (!result.IsLoaded) continue;
+            try
+            {
+                Collect(entry.File, result.Asset!.Root, references);
+            }
+            finally
+            {
+                content.Catalog.Release(entry.Key);
+            }
+        }
+        CollectConfig(content, references);
+        return references;
+    }
+
+    private static void CollectConfig(LintContent content, List<StageObjectReference> references)
+    {
+        var walker = new IdFieldWalker<string>(static f =>
+            f.IsDefined(typeof(MapToStageObjectIdAttribute), false) || f.IsDefined(typeof(MapToStageObjectIdUnsafeArrayAttribute), false) ? "stage object" : null);
+        foreach (var library in content.Libraries)
+        {
+            foreach (var (where, path, value, _) in walker.Walk(library.Library))
+            {
+                switch (value)
+                {
+                    case StageObjectTypeIdManaged one:
+                        Add($"{where} field {path}", one);
+                        break;
+                    case IEnumerable<StageObjectTypeIdManaged> many:
+                        int index = 0;
+                        foreach (var item in many) Add($"{where} field {path}[{index++}]", item);
+                        break;
+                }
+
+                void Add(string at, StageObjectTypeIdManaged type)
+                {
+                    if (!string.IsNullOrEmpty(type.Id)) references.Add(new StageObjectReference(library.File, at, type.Id, type.Class ?? string.Empty));
+                }
+            }
+        }
+    }
+
+    private static void Collect(string file, SceneObject root, List<StageObjectReference> references)
+    {
+        foreach (var marker in root.GetComponentsInChildren<ObjectMarker>(includeInactive: true))
+            references.Add(new StageObjectReference(file, $"marker \"{PathOf(marker.SceneObject, root)}\"", marker.Id, marker.Class));
+        foreach (var marker in root.GetComponentsInChildren<ContainerMarker>(includeInactive: true))
+        {
+            var where = $"marker \"{PathOf(marker.SceneObject, root)}\"";
+            for (int i = 0; i < marker.Entries.Count; i++)
+                references.Add(new StageObjectReference(file, $"{where} entry {i}", marker.Entries[i].Id, marker.Entries[i].Class));
+        }
+        var cells = new List<Engine.Rendering.Int3>();
+        foreach (var container in root.GetComponentsInChildren<TilemapContainer>(includeInactive: true))
+        {
+            foreach (var map in container.ObjectTilemap)
+            {
+                // One tile stands for the same object in every cell it is painted on: named once per map.
+                var seen = new HashSet<StageTile>(ReferenceEqualityComparer.Instance);
+                cells.Clear();
+                map.GetUsedCells(cells);
+                foreach (var cell in cells)
+                {
+                    if (map.GetTile<StageTile>(cell) is not { } tile || string.IsNullOrEmpty(tile.TypeId.Id) || !seen.Add(tile)) continue;
+                    references.Add(new StageObjectReference(file, $"tile map \"{PathOf(map.SceneObject, root)}\" tile \"{tile.Name}\"",
+                        tile.TypeId.Id, tile.TypeId.Class ?? string.Empty));
+                }
+            }
+        }
+    }
+
+    private static string PathOf(SceneObject node, SceneObject root)
+    {
+        var names = new List<string>();
+        for (var at = node; at is not null && at != root; at = at.Parent) names.Add(at.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}

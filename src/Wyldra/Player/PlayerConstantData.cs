@@ -1,0 +1,7 @@
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Player;
+
+public sealed class PlayerConstantData : ConfigDataComponent<PlayerConstantUnmanaged>
+{
+}

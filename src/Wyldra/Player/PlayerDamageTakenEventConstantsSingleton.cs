@@ -1,0 +1,11 @@
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Player;
+
+/// <summary>Every row of the table, in table order.</summary>
+public sealed class PlayerDamageTakenEventConstantsSingleton : ConfigTableSingleton<PlayerDamageTakenEventConstantsUnmanaged>
+{
+    public bool TryFindPlayerDamageTakenEventConstantsUnmanaged(Id id, out PlayerDamageTakenEventConstantsUnmanaged row) => TryFindRow(id, out row);
+
+    public PlayerDamageTakenEventConstantsUnmanaged FindPlayerDamageTakenEventConstantsUnmanaged(Id id) => FindRow(id);
+}

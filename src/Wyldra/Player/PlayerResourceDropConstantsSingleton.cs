@@ -1,0 +1,11 @@
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Player;
+
+/// <summary>Every row of the table, in table order.</summary>
+public sealed class PlayerResourceDropConstantsSingleton : ConfigTableSingleton<PlayerResourceDropConstantsUnmanaged>
+{
+    public bool TryFindPlayerResourceDropConstantsUnmanaged(Id id, out PlayerResourceDropConstantsUnmanaged row) => TryFindRow(id, out row);
+
+    public PlayerResourceDropConstantsUnmanaged FindPlayerResourceDropConstantsUnmanaged(Id id) => FindRow(id);
+}

@@ -1,0 +1,8 @@
+using Kestrune.Events;
+
+namespace Wyldra.Respawn.Events;
+
+/// <summary>The player has respawned at the camp.</summary>
+public struct PlayerRespawnEvent : IEvent
+{
+}

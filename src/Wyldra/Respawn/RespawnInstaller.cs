@@ -1,0 +1,13 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.Respawn;
+
+/// <summary>Binds the player's death and respawn system.</summary>
+[Install]
+public sealed class RespawnInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new RespawnInstaller());
+
+    public void Install(Container container) => container.Bind<PlayerRespawnSystem>();
+}

@@ -1,8 +1,0 @@
-using Kestrune.Events;
-
-namespace Wyldra.Stage.Player.Events;
-
-/// <summary>The gravestone of the death sequence is shown.</summary>
-public struct GravestoneAppearedEvent : IEvent
-{
-}

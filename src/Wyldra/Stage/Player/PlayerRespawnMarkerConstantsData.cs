@@ -1,8 +1,0 @@
-using Kestrune.ECSConfig;
-
-namespace Wyldra.Stage.Player;
-
-/// <summary>Marks a stage object the player can respawn at.</summary>
-public sealed class PlayerRespawnMarkerConstantsData : ConfigDataComponent<PlayerRespawnMarkerConstantsUnmanaged>
-{
-}

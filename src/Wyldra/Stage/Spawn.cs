@@ -1,8 +1,0 @@
-using Kestrune.ECS;
-
-namespace Wyldra.Stage;
-
-/// <summary>Turns the entity carrying it into a stage object in the next initialization update; never saved.</summary>
-public sealed class Spawn : ValueComponent<SpawnState>
-{
-}

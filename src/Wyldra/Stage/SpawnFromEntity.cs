@@ -1,8 +1,0 @@
-using Kestrune.ECS;
-
-namespace Wyldra.Stage;
-
-/// <summary>Turns the entity carrying it into a stage object placed from a source entity; never saved.</summary>
-public sealed class SpawnFromEntity : ValueComponent<SpawnFromEntityState>
-{
-}

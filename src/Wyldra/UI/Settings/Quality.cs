@@ -1,9 +1,0 @@
-namespace Wyldra.UI.Settings;
-
-/// <summary>The player's quality level.</summary>
-public enum Quality
-{
-    High = 0,
-    Medium = 1,
-    Low = 2,
-}

@@ -1,0 +1,97 @@
+using System.Text.RegularExpressions;
+using Testing;
+
+namespace Wyldra.Tests.Architecture;
+
+public sealed class ModuleLayerTests
+{
+    private static ModuleGraph Fixture => ModuleGraph.Read(typeof(ModuleLayerTests).Assembly.Location, "LayerFixture");
+
+    private static List<string> Check(ModuleGraph graph, params ModuleLayer[] layers) => LayerRules.Violations(graph.Edges, layers, graph.Modules);
+
+    [Fact]
+    public void The_game_modules_point_only_down_the_layers_and_never_round()
+    {
+        var graph = ModuleGraph.Read(typeof(Wyldra.Stage.StageLoader).Assembly.Location, "Wyldra");
+
+        var problems = LayerRules.Violations(graph.Edges, ModuleLayers.Game, graph.Modules);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_game_sources_import_only_down_the_layers()
+    {
+        var graph = ModuleGraph.Read(typeof(Wyldra.Stage.StageLoader).Assembly.Location, "Wyldra");
+        var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, "src", "Wyldra"), "Wyldra");
+
+        var problems = LayerRules.Violations(imports, ModuleLayers.Game, graph.Modules);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_readme_shows_the_same_layers_top_first()
+    {
+        var readme = File.ReadAllLines(Path.Combine(RepoPaths.Root, "README.md"));
+        int header = Array.IndexOf(readme, "| layer (top first) | modules |");
+        Assert.True(header >= 0, "the README's Layout section has no table of layers");
+        var rows = readme.Skip(header + 2).TakeWhile(line => line.StartsWith('|'))
+            .Select(line => line.Split('|', StringSplitOptions.TrimEntries))
+            .Select(cells => (Layer: cells[1], Modules: Regex.Replace(cells[2], @"\s*\([^)]*\)", "").Split(", ")))
+            .Reverse().ToArray();
+
+        Assert.Equal(ModuleLayers.Game.Select(l => l.Name), rows.Select(r => r.Layer));
+        foreach (var (layer, row) in ModuleLayers.Game.Zip(rows)) Assert.Equal(layer.Modules.Order(), row.Modules.Order());
+    }
+
+    [Fact]
+    public void The_graph_sees_a_use_inside_a_method_body_and_one_in_a_field()
+    {
+        var edges = Fixture.Edges.Select(e => (e.From, e.To, e.FromType, e.ToType)).Order().ToArray();
+
+        Assert.Equal([
+            ("Ground", "Roof", "LayerFixture.Ground.Floor", "LayerFixture.Roof.Tile"),
+            ("Roof", "Ground", "LayerFixture.Roof.Tile", "LayerFixture.Ground.Floor"),
+        ], edges);
+    }
+
+    [Fact]
+    public void An_upward_use_fails_naming_the_pair_and_the_types()
+    {
+        var problems = Check(Fixture, new ModuleLayer("low", ["Ground"]), new ModuleLayer("high", ["Roof"]));
+
+        Assert.Equal(
+        [
+            "Ground -> Roof points up the layers (low below high): LayerFixture.Ground.Floor uses LayerFixture.Roof.Tile",
+            "Cycle Ground -> Roof -> Ground: LayerFixture.Ground.Floor uses LayerFixture.Roof.Tile; LayerFixture.Roof.Tile uses LayerFixture.Ground.Floor",
+        ], problems);
+    }
+
+    [Fact]
+    public void Two_modules_of_one_layer_that_use_each_other_fail_as_a_cycle()
+    {
+        var problems = Check(Fixture, new ModuleLayer("one", ["Ground", "Roof"]));
+
+        Assert.Equal(["Cycle Ground -> Roof -> Ground: LayerFixture.Ground.Floor uses LayerFixture.Roof.Tile; LayerFixture.Roof.Tile uses LayerFixture.Ground.Floor"], problems);
+    }
+
+    [Fact]
+    public void A_longer_cycle_is_named_in_its_order()
+    {
+        ModuleEdge[] edges = [new("A", "B", "A.X", "B.X"), new("B", "C", "B.X", "C.X"), new("C", "A", "C.X", "A.X"), new("C", "D", "C.X", "D.X")];
+
+        var problems = LayerRules.Violations(edges, [new ModuleLayer("all", ["A", "B", "C", "D"])], []);
+
+        Assert.Equal(["Cycle A -> B -> C -> A: A.X uses B.X; B.X uses C.X; C.X uses A.X"], problems);
+    }
+
+    [Fact]
+    public void The_table_must_list_every_module_once_and_no_module_without_types()
+    {
+        var problems = Check(Fixture, new ModuleLayer("low", ["Attic", "Roof"]), new ModuleLayer("high", ["Roof"]));
+
+        Assert.Equal(["Roof is listed in two layers", "Ground is in no layer of the table", "Attic is in the table but has no types"], problems[..3]);
+        Assert.StartsWith("Cycle Ground -> Roof -> Ground", Assert.Single(problems[3..]), StringComparison.Ordinal);
+    }
+}

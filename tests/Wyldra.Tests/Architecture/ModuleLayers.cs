@@ -1,0 +1,33 @@
+namespace Wyldra.Tests.Architecture;
+
+/// <summary>A named layer of the game's modules.</summary>
+internal sealed record ModuleLayer(string Name, string[] Modules);
+
+/// <summary>
+/// The layers of the game's modules (the namespaces under "Wyldra."), bottom first. A module may use modules of
+/// its own layer and of the layers below it, never one above, and no two modules may use each other through any
+/// path. A new module is added here in the change that adds it, and to the README's Layout table, which a test
+/// keeps equal to this one.
+/// </summary>
+internal static class ModuleLayers
+{
+    public static readonly ModuleLayer[] Game =
+    [
+        new("shared", [
+            "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
+            "ABTesting", "Analytics", "Animation", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
+            "Statistics",
+        ]),
+        new("stage", ["Terrain", "Cutscenes", "Stage"]),
+        new("world", [
+            "AIAgent", "Camera", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "Dialogue",
+            "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDrops", "Map",
+            "Meters", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
+            "RevadideridHints", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
+        ]),
+        new("player", ["Player"]),
+        new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
+        new("front end", ["UI"]),
+        new("registries", ["ContentLint", "Serializer"]),
+    ];
+}

@@ -1,0 +1,136 @@
+using Kestrune.ECS;
+using Kestrune.ECSRenderProxy;
+using Kestrune.FSM;
+using Testing;
+using Wyldra.DayNight;
+using Wyldra.Events;
+using Wyldra.GameMode;
+using Wyldra.Gameplay;
+using Wyldra.Gameplay.Events;
+using Wyldra.Input;
+using Wyldra.Movement;
+using Wyldra.Stage;
+using static Wyldra.Gameplay.GameplayStates;
+
+namespace Wyldra.Tests.Gameplay;
+
+/// <summary>The night over the real start-up; the host's steps of 0.1 s are the real-time clock.</summary>
+public sealed class PlayerSleepHandlerTests : IDisposable
+{
+    private const float Step = 0.1f;
+
+    private readonly GameStartup _game;
+    private int _wakes;
+
+    public PlayerSleepHandlerTests()
+    {
+        _game = new GameStartup();
+        _game.Host.EnterMainThread();
+        for (int i = 0; i < 30 && !_game.Resolve<IGameModeFSM>().StateMachine.IsInState(GameModeStates.Splash); i++) _game.Host.Step();
+        Bus.Listen<WakeEvent>(_ => _wakes++);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private GameplayEvents Bus => _game.Resolve<GameplayEvents>();
+
+    private StateMachine Machine => _game.Resolve<IGameplayFSM>().StateMachine;
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private Entity Player()
+    {
+        var player = Entities.CreateEntity();
+        Entities.AddComponent<PlayerTag>(player);
+        Entities.AddComponent<ProxyAnimatorParameters>(player);
+        return player;
+    }
+
+    private void GoToSleep()
+    {
+        Machine.ChangeState(InStage);
+        Machine.ChangeState(Sleep);
+        Bus.Fire(new SleepEvent());
+    }
+
+    private void RunSeconds(double seconds) => _game.Host.RunFrames((int)Math.Round(seconds / Step), Step);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_player_faces_down_sleeps_wakes_at_a_new_day_and_walks_again_even_while_paused(bool paused)
+    {
+        var player = Player();
+        var day = Entities.GetOrCreateSingleton<DayNightData>();
+        day.State.NormalizedTime = 0.6f;
+        if (paused) _game.Resolve<ECSPauseHandler>().Pause();
+
+        GoToSleep();
+
+        Assert.Equal(
+            [AnimatorParameter.Float(MovementAnimationParameters.FACING_X, 0f), AnimatorParameter.Float(MovementAnimationParameters.FACING_Y, -1f)],
+            Entities.GetComponent<ProxyAnimatorParameters>(player).Value.ToArray());
+        Assert.True(Entities.HasComponent<InputDisabledTag>(player));
+
+        RunSeconds(5.3);
+        Assert.Equal((0, 0.6f), (_wakes, day.State.NormalizedTime));
+
+        RunSeconds(0.4);
+        Assert.Equal((1, 0f), (_wakes, day.State.NormalizedTime));
+        Assert.True(Entities.HasComponent<InputDisabledTag>(player));
+        Assert.True(Machine.IsInState(Sleep));
+
+        RunSeconds(3.4);
+        Assert.False(Entities.HasComponent<InputDisabledTag>(player));
+        Assert.True(Machine.IsInState(InStage));
+    }
+
+    [Fact]
+    public void Without_a_day_night_cycle_the_night_fails_but_input_comes_back_in_stage()
+    {
+        var player = Player();
+
+        GoToSleep();
+        RunSeconds(6);
+
+        Assert.Equal(0, _wakes);
+        Assert.False(Entities.HasComponent<InputDisabledTag>(player));
+        Assert.True(Machine.IsInState(InStage));
+        Assert.NotEmpty(_game.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void Without_a_player_nothing_happens()
+    {
+        Entities.GetOrCreateSingleton<DayNightData>().State.NormalizedTime = 0.6f;
+
+        GoToSleep();
+        RunSeconds(10);
+
+        Assert.Equal(0, _wakes);
+        Assert.True(Machine.IsInState(Sleep));
+        Assert.Equal(0.6f, Entities.GetSingleton<DayNightData>().State.NormalizedTime);
+    }
+}
+
+public sealed class DayNightDataOnStageActivationTests : IDisposable
+{
+    private readonly GameStartup _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void An_activated_stage_gets_a_day_night_singleton_and_keeps_a_loaded_one()
+    {
+        var entities = _game.Resolve<World>().EntityManager;
+        var bus = _game.Resolve<GameplayEvents>();
+
+        bus.Fire(new Wyldra.Stage.StageActivatedEvent { StageId = "Grassland" });
+        var day = entities.GetSingleton<DayNightData>();
+        day.State.NormalizedTime = 0.3f;
+        bus.Fire(new Wyldra.Stage.StageActivatedEvent { StageId = "Grassland" });
+
+        Assert.Same(day, entities.GetSingleton<DayNightData>());
+        Assert.Equal(0.3f, day.State.NormalizedTime);
+    }
+}
