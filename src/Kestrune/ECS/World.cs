@@ -8,7 +8,7 @@ namespace Kestrune.ECS;
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static World? defaultWorld;
+    private static World? _defaultWorld;
 
     // The default world belongs to one run: every host forgets it.
     static World() => RunState.Register(ResetDefaultWorld);
@@ -33,7 +33,7 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>The process-wide world, made on the first request (installers may ask before it is bound).</summary>
-    public static World DefaultWorld => defaultWorld ??= new World();
+    public static World DefaultWorld => _defaultWorld ??= new World();
 
     public EntityManager EntityManager { get; }
 
@@ -83,7 +83,7 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Forgets the default world, so the next request makes a new one (tests and hosts that start over).</summary>
-    internal static void ResetDefaultWorld() => defaultWorld = null;
+    internal static void ResetDefaultWorld() => _defaultWorld = null;
 
     private static void RunGroup(SystemGroup group)
     {

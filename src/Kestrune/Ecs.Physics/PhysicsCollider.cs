@@ -15,8 +15,8 @@ public sealed partial class PhysicsCollider : ValueComponentData<PhysicsCollider
     private static readonly Quaternion DiamondRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
 
     // Shared by every collider, so that touching objects combine the same two materials.
-    private static PhysicsMaterial? highFrictionMaterial;
-    private static PhysicsMaterial? lowFrictionMaterial;
+    private static PhysicsMaterial? _highFrictionMaterial;
+    private static PhysicsMaterial? _lowFrictionMaterial;
 
     private PhysicsColliderState _colliderState;
 
@@ -53,14 +53,14 @@ public sealed partial class PhysicsCollider : ValueComponentData<PhysicsCollider
     {
         if (highFriction)
         {
-            return highFrictionMaterial ??= new PhysicsMaterial("HighFriction")
+            return _highFrictionMaterial ??= new PhysicsMaterial("HighFriction")
             {
                 FrictionCombine = PhysicsMaterialCombine.Maximum,
                 DynamicFriction = 1f,
                 StaticFriction = 1f,
             };
         }
-        return lowFrictionMaterial ??= new PhysicsMaterial("LowFriction")
+        return _lowFrictionMaterial ??= new PhysicsMaterial("LowFriction")
         {
             FrictionCombine = PhysicsMaterialCombine.Minimum,
             DynamicFriction = 0f,

@@ -26,7 +26,7 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
-    public async Task AMissingKeyIsAnUnknownKeyResult()
+    public async Task A_missing_key_is_an_unknown_key_result()
     {
         var catalog = Catalog();
         var result = await catalog.LoadAsync<string>("Nope");
@@ -38,7 +38,7 @@ public sealed class AssetCatalogTests : IDisposable
     [InlineData("../secret.txt", "climbs out")]
     [InlineData("/etc/passwd", "absolute path")]
     [InlineData("sub/../../secret.txt", "climbs out")]
-    public void AManifestPathThatLeavesTheContentFolderIsRefused(string file, string reason)
+    public void A_manifest_path_that_leaves_the_content_folder_is_refused(string file, string reason)
     {
         using var log = new LogCapture();
         var catalog = Catalog(("Bad", file, "text"));
@@ -48,7 +48,7 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
-    public void ALinkThatLeadsOutOfTheContentFolderIsRefused()
+    public void A_link_that_leads_out_of_the_content_folder_is_refused()
     {
         using var log = new LogCapture();
         File.WriteAllText(Path.Combine(_outside, "secret.txt"), "x");
@@ -59,7 +59,7 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
-    public async Task AssetsAreCountedSharedAndReleasedAtZero()
+    public async Task Assets_are_counted_shared_and_released_at_zero()
     {
         File.WriteAllText(Path.Combine(_root, "data.json"), """{"value": 3}""");
         var catalog = Catalog(("Data", "data.json", "json"));
@@ -78,7 +78,7 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
-    public async Task AWrongAssetTypeOrABrokenFileIsAFailureNotAnException()
+    public async Task A_wrong_asset_type_or_a_broken_file_is_a_failure_not_an_exception()
     {
         File.WriteAllText(Path.Combine(_root, "bad.json"), "{ not json");
         File.WriteAllText(Path.Combine(_root, "note.txt"), "hello");
@@ -92,7 +92,7 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
-    public void LocationsComeFromTheManifestOnly()
+    public void Locations_come_from_the_manifest_only()
     {
         File.WriteAllText(Path.Combine(_root, "note.txt"), "hello");
         File.WriteAllText(Path.Combine(_outside, "secret.txt"), "x");
@@ -105,7 +105,7 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
-    public void TheGamesOwnManifestLoadsWithoutErrors()
+    public void The_games_own_manifest_loads_without_errors()
     {
         using var log = new LogCapture();
         AssetCatalog.Load(RepoPaths.Content);

@@ -26,7 +26,7 @@ public class AssetSpawnTests
     }
 
     [Fact]
-    public async Task ATemplateKeySpawnsATrackedDeepCopyUnderTheParent()
+    public async Task A_template_key_spawns_a_tracked_deep_copy_under_the_parent()
     {
         using var t = new TestHost();
         var catalog = Catalog();
@@ -55,7 +55,7 @@ public class AssetSpawnTests
     [InlineData("missing", AssetLoadStatus.UnknownKey, "Unknown asset key 'missing'")]
     [InlineData("deathUI", AssetLoadStatus.Failed, "No template is registered for 'deathUI'")]
     [InlineData("notes", AssetLoadStatus.Failed, "Asset 'notes' is a String, not a SceneObject")]
-    public async Task AKeyWithoutATemplateSpawnsNothing(string key, AssetLoadStatus status, string error)
+    public async Task A_key_without_a_template_spawns_nothing(string key, AssetLoadStatus status, string error)
     {
         using var t = new TestHost();
         var catalog = Catalog();
@@ -70,7 +70,7 @@ public class AssetSpawnTests
     }
 
     [Fact]
-    public async Task TheTypedLoadRefusesAnAssetOfAnotherTypeAndReleasesIt()
+    public async Task The_typed_load_refuses_an_asset_of_another_type_and_releases_it()
     {
         using var t = new TestHost();
         var catalog = Catalog();
@@ -101,7 +101,7 @@ public sealed class TemplateManifestTests : IDisposable
     public void Dispose() => Directory.Delete(_root, true);
 
     [Fact]
-    public void AManifestTemplateRowNeedsNoFileButOtherKindsStillDo()
+    public void A_manifest_template_row_needs_no_file_but_other_kinds_still_do()
     {
         using var log = new LogCapture();
         File.WriteAllText(Path.Combine(_root, "manifest.json"), """

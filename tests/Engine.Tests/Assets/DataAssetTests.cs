@@ -77,7 +77,7 @@ public sealed class DataAssetTests : IDisposable
     [InlineData("[]", "expected a JSON object, found Array")]
     [InlineData("42", "expected a JSON object, found Number")]
     [InlineData("{ \"count\": ", "the file is not valid JSON")]
-    public async Task A_file_that_is_not_one_JSON_object_fails_the_load_naming_the_asset(string json, string reason)
+    public async Task A_file_that_is_not_one_json_object_fails_the_load_naming_the_asset(string json, string reason)
     {
         var catalog = CatalogWith(json);
 

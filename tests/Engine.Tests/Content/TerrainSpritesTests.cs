@@ -10,7 +10,7 @@ namespace Engine.Tests.Content;
 public class TerrainSpritesTests
 {
     [Fact]
-    public async Task TheCommittedTerrainTilesetLoadsThroughTheAtlasLoader()
+    public async Task The_committed_terrain_tileset_loads_through_the_atlas_loader()
     {
         using var log = new LogCapture();
         var catalog = AssetCatalog.Load(RepoPaths.Content);
@@ -51,7 +51,7 @@ public class TerrainSpritesTests
     }
 
     [Fact]
-    public void TheCommittedFilesAreWhatTheGeneratorDrawsAndTheManifestListsThem()
+    public void The_committed_files_are_what_the_generator_draws_and_the_manifest_lists_them()
     {
         var folder = Path.Combine(RepoPaths.Content, TerrainSprites.Folder);
         var manifest = AssetCatalog.Load(RepoPaths.Content).Entries;
@@ -68,7 +68,7 @@ public class TerrainSpritesTests
     }
 
     [Fact]
-    public void EveryOtherTilesetIsWhatTheGeneratorDrawsAndTheManifestListsItsImages()
+    public void Every_other_tileset_is_what_the_generator_draws_and_the_manifest_lists_its_images()
     {
         var manifest = AssetCatalog.Load(RepoPaths.Content).Entries;
         foreach (var set in TileSets.All)
@@ -86,7 +86,7 @@ public class TerrainSpritesTests
     }
 
     [Fact]
-    public void TheMapPicturesAreWhatTheGeneratorDrawsAndTheManifestListsThemByKey()
+    public void The_map_pictures_are_what_the_generator_draws_and_the_manifest_lists_them_by_key()
     {
         var catalog = AssetCatalog.Load(RepoPaths.Content);
         foreach (var (file, key, size, pixels) in Pictures.All)

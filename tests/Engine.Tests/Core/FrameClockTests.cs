@@ -10,7 +10,7 @@ public class FrameClockTests
     [InlineData(0.05f, 2)]
     [InlineData(0.5f, 5)]
     [InlineData(0.01f, 0)]
-    public void FixedStepsRunAsOftenAsTheScaledTimeAllowsAtMostFive(float delta, int expectedSteps)
+    public void Fixed_steps_run_as_often_as_the_scaled_time_allows_at_most_five(float delta, int expectedSteps)
     {
         using var t = new TestHost();
         var counter = new SceneObjectCounter();
@@ -20,7 +20,7 @@ public class FrameClockTests
     }
 
     [Fact]
-    public void TimeScaleZeroStopsScaledTimeButNotUnscaledTime()
+    public void Time_scale_zero_stops_scaled_time_but_not_unscaled_time()
     {
         using var t = new TestHost();
         t.Host.Clock.TimeScale = 0;
@@ -32,7 +32,7 @@ public class FrameClockTests
     }
 
     [Fact]
-    public void InsideAFixedStepDeltaIsTheFixedStep()
+    public void Inside_a_fixed_step_delta_is_the_fixed_step()
     {
         using var t = new TestHost();
         float seen = -1;
@@ -43,7 +43,7 @@ public class FrameClockTests
     }
 
     [Fact]
-    public void SceneTimeRestartsWhenASceneIsBuiltAndStandsStillAtTimeScaleZero()
+    public void Scene_time_restarts_when_a_scene_is_built_and_stands_still_at_time_scale_zero()
     {
         using var t = new TestHost();
         Engine.Scene.SceneManager.Register("Scene time", _ => { });

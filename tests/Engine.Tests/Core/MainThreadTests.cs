@@ -6,7 +6,7 @@ namespace Engine.Tests.Core;
 public class MainThreadTests
 {
     [Fact]
-    public void WorkPostedFromAWorkerRunsOnTheMainThreadAtTheNextFrameNeverInline()
+    public void Work_posted_from_a_worker_runs_on_the_main_thread_at_the_next_frame_never_inline()
     {
         using var t = new TestHost();
         var context = t.Host.Loop.MainThread;
@@ -25,7 +25,7 @@ public class MainThreadTests
     }
 
     [Fact]
-    public void WorkPostedDuringAPumpWaitsForTheNextFrame()
+    public void Work_posted_during_a_pump_waits_for_the_next_frame()
     {
         using var t = new TestHost();
         var context = t.Host.Loop.MainThread;
@@ -41,7 +41,7 @@ public class MainThreadTests
     }
 
     [Fact]
-    public void WaitFramesResumesExactlyThatManyFramesLaterOnTheMainThread()
+    public void Wait_frames_resumes_exactly_that_many_frames_later_on_the_main_thread()
     {
         using var t = new TestHost();
         long resumedAt = -1;
@@ -62,7 +62,7 @@ public class MainThreadTests
     }
 
     [Fact]
-    public void NextFrameAlwaysResumesInALaterFrame()
+    public void Next_frame_always_resumes_in_a_later_frame()
     {
         using var t = new TestHost();
         Task? task = null;
@@ -76,7 +76,7 @@ public class MainThreadTests
     }
 
     [Fact]
-    public void RealTimeDelayRunsAtTimeScaleZeroAndGameTimeDelayDoesNot()
+    public void Real_time_delay_runs_at_time_scale_zero_and_game_time_delay_does_not()
     {
         using var t = new TestHost();
         t.Host.Clock.TimeScale = 0;
@@ -93,7 +93,7 @@ public class MainThreadTests
     }
 
     [Fact]
-    public void WaitUntilIsCheckedOnceAFrame()
+    public void Wait_until_is_checked_once_a_frame()
     {
         using var t = new TestHost();
         int checks = 0;
@@ -104,7 +104,7 @@ public class MainThreadTests
     }
 
     [Fact]
-    public async Task ACancelledWaitFailsWithCancellation()
+    public async Task A_cancelled_wait_fails_with_cancellation()
     {
         using var t = new TestHost();
         using var cts = new CancellationTokenSource();
@@ -118,7 +118,7 @@ public class MainThreadTests
     }
 
     [Fact]
-    public void AFaultOfAForgottenTaskIsLogged()
+    public void A_fault_of_a_forgotten_task_is_logged()
     {
         using var t = new TestHost();
         async Task Fails()

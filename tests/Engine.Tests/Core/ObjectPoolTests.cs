@@ -31,7 +31,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void KeptInstancesComeBackLastReleasedFirst()
+    public void Kept_instances_come_back_last_released_first()
     {
         var f = new Fixture();
         var pool = f.Pool();
@@ -52,7 +52,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void AReleasePastTheMaximumDestroysTheInstance()
+    public void A_release_past_the_maximum_destroys_the_instance()
     {
         var f = new Fixture();
         var pool = f.Pool(maxSize: 2);
@@ -68,7 +68,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void ClearDestroysOnlyKeptInstancesAndKeepsCountingThoseHandedOut()
+    public void Clear_destroys_only_kept_instances_and_keeps_counting_those_handed_out()
     {
         var f = new Fixture();
         var pool = f.Pool();

@@ -8,7 +8,7 @@ public class ProfilerTests
     private static IEnumerable<string> DebugLines(TestHost t) => t.Log.Sink.Messages(LogLevel.Debug);
 
     [Fact]
-    public void SamplesAreSilentUnlessDevelopmentFeaturesAreOn()
+    public void Samples_are_silent_unless_development_features_are_on()
     {
         using var t = new TestHost();
         Profiler.BeginSample("StageLoader.Load");
@@ -19,7 +19,7 @@ public class ProfilerTests
     }
 
     [Fact]
-    public void WithDevelopmentFeaturesNestedSamplesLogTheirTimesInnerFirst()
+    public void With_development_features_nested_samples_log_their_times_inner_first()
     {
         using var t = new TestHost();
         t.Host.Loop.DevelopmentFeatures = true;
@@ -35,7 +35,7 @@ public class ProfilerTests
     }
 
     [Fact]
-    public void AnUnmatchedEndIsWarnedAboutAndANewHostSwitchesSamplingOff()
+    public void An_unmatched_end_is_warned_about_and_a_new_host_switches_sampling_off()
     {
         using (var t = new TestHost())
         {

@@ -7,7 +7,7 @@ namespace Engine.Tests.Hosting;
 public class HeadlessHostTests
 {
     [Fact]
-    public void F3TogglesTheDiagnosticsOverlayOnlyWithDevelopmentFeatures()
+    public void F_3_toggles_the_diagnostics_overlay_only_with_development_features()
     {
         using var t = new TestHost();
         t.Host.KeyboardDevice.Tap(Key.F3);
@@ -29,7 +29,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void AFailingFrameHookIsLoggedWithItsNameAndTheLoopGoesOn()
+    public void A_failing_frame_hook_is_logged_with_its_name_and_the_loop_goes_on()
     {
         using var t = new TestHost();
         t.Host.Loop.AddUiHook("Broken panel", () => throw new InvalidOperationException("no"));

@@ -10,7 +10,7 @@ public class RunStateTests
     static RunStateTests() => RunState.Register(() => _forgets++);
 
     [Fact]
-    public void AHostForgetsTheRunStateAndItsCatalogueWhenItStartsAndWhenItEnds()
+    public void A_host_forgets_the_run_state_and_its_catalogue_when_it_starts_and_when_it_ends()
     {
         new HeadlessHost().Dispose();
         int before = _forgets;
@@ -26,7 +26,7 @@ public class RunStateTests
     }
 
     [Fact]
-    public void AHostStartedOverAnotherEndsItFirst()
+    public void A_host_started_over_another_ends_it_first()
     {
         var first = new HeadlessHost { Catalog = new AssetCatalog(Path.GetTempPath(), []) };
         int before = _forgets;

@@ -7,7 +7,7 @@ namespace Engine.Tests.Hosting;
 public class StartupErrorTests
 {
     [Fact]
-    public void AFailedStartUpStopsTheHeadlessRunWithExitCodeOneAfterThatFrame()
+    public void A_failed_start_up_stops_the_headless_run_with_exit_code_one_after_that_frame()
     {
         using var t = new TestHost();
         t.Host.FrameLimit = 100;
@@ -28,7 +28,7 @@ public class StartupErrorTests
     }
 
     [Fact]
-    public void TheScreenWrapsTheMessageAndListsInnerMessagesBelowIt()
+    public void The_screen_wraps_the_message_and_lists_inner_messages_below_it()
     {
         using var t = new TestHost();
         var message = string.Join(' ', Enumerable.Repeat("word", 60));
@@ -48,7 +48,7 @@ public class StartupErrorTests
     }
 
     [Fact]
-    public void APostedCallbackThatThrowsIsLoggedByItsMethodAndTheQueueGoesOn()
+    public void A_posted_callback_that_throws_is_logged_by_its_method_and_the_queue_goes_on()
     {
         using var t = new TestHost();
         bool after = false;

@@ -18,7 +18,7 @@ public class WalkableGridTests
         grid.GetNeighbours(node).ToArray().Select(n => grid.GetNode(n).Cell).ToArray();
 
     [Fact]
-    public void APlateauConnectsToTheGroundOnlyThroughItsRamp()
+    public void A_plateau_connects_to_the_ground_only_through_its_ramp()
     {
         var grid = new WalkableGrid();
         for (int x = 0; x < 3; x++)
@@ -53,7 +53,7 @@ public class WalkableGridTests
     [InlineData(0.5f, 1.5f, false)]  // a wall one level up stands on the edge
     [InlineData(-0.5f, 0.5f, true)]  // a block's side below the walking height does not
     [InlineData(1.6f, 2.6f, true)]   // nor does a wall high above it
-    public void AWallStandingOnAnEdgeCutsIt(float bottom, float top, bool connected)
+    public void A_wall_standing_on_an_edge_cuts_it(float bottom, float top, bool connected)
     {
         var grid = new WalkableGrid();
         int a = Flat(grid, 0, 0, 0, 0.5f);
@@ -69,7 +69,7 @@ public class WalkableGridTests
     [Theory]
     [InlineData(1.0f, true)]
     [InlineData(1.01f, false)]
-    public void HeightStepsUpToHalfALevelAreWalkable(float height, bool connected)
+    public void Height_steps_up_to_half_a_level_are_walkable(float height, bool connected)
     {
         var grid = new WalkableGrid();
         int a = Flat(grid, 0, 0, 0, 0.5f);
@@ -78,7 +78,7 @@ public class WalkableGridTests
     }
 
     [Fact]
-    public void InAColumnWithTwoFacesTheMatchingOneIsTheNeighbour()
+    public void In_a_column_with_two_faces_the_matching_one_is_the_neighbour()
     {
         var grid = new WalkableGrid();
         int ground = Flat(grid, 0, 0, 0, 0.5f);
@@ -92,7 +92,7 @@ public class WalkableGridTests
     }
 
     [Fact]
-    public void GridsAreRegisteredOnceAndANewHostForgetsThem()
+    public void Grids_are_registered_once_and_a_new_host_forgets_them()
     {
         using (new TestHost())
         {

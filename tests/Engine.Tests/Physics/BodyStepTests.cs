@@ -19,7 +19,7 @@ public class BodyStepTests
     [InlineData(RigidbodyConstraints.FreezeAll, 0f, 0f, 0f)]                                                   // 126
     [InlineData(RigidbodyConstraints.None, 0.02f, 0.04f, 0.06f)]
     [InlineData(RigidbodyConstraints.FreezePositionX, 0f, 0.04f, 0.06f)]
-    public void AFreeBodyMovesByItsVelocityOnItsFreeAxes(RigidbodyConstraints constraints, float x, float y, float z)
+    public void A_free_body_moves_by_its_velocity_on_its_free_axes(RigidbodyConstraints constraints, float x, float y, float z)
     {
         using var t = new TestHost();
         var body = Body(new Vector3(0, 0, Lift), velocity: new Vector3(1, 2, 3), constraints: constraints);
@@ -31,7 +31,7 @@ public class BodyStepTests
     }
 
     [Fact]
-    public void MoveTargetsArePlacedOnceAndDynamicOnesAreStillBlocked()
+    public void Move_targets_are_placed_once_and_dynamic_ones_are_still_blocked()
     {
         using var t = new TestHost();
         var o = new SceneObject("Gate") { LocalPosition = new Vector3(5, 0, 0) };
@@ -55,7 +55,7 @@ public class BodyStepTests
     }
 
     [Fact]
-    public void AWallStopsABodyThatThenSlidesAlongIt()
+    public void A_wall_stops_a_body_that_then_slides_along_it()
     {
         using var t = new TestHost();
         Box(new Vector3(1.1f, 0, 0), new Vector3(0.2f, 10, 1));
@@ -72,7 +72,7 @@ public class BodyStepTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ACornerHolds(bool meshWalls)
+    public void A_corner_holds(bool meshWalls)
     {
         using var t = new TestHost();
         if (meshWalls)
@@ -97,7 +97,7 @@ public class BodyStepTests
     }
 
     [Fact]
-    public void ABoxOnATurnedObjectBlocks()
+    public void A_box_on_a_turned_object_blocks()
     {
         using var t = new TestHost();
         // Like a stage object's cell colliders: a child of an object turned 45 degrees about z.
@@ -149,7 +149,7 @@ public class BodyStepTests
     [InlineData(Obstacle.FloorOnLevel, "Default", false)]
     [InlineData(Obstacle.LowWallWithFloorBehind, "Default", false)]
     [InlineData(Obstacle.LowWallWithNothingBehind, "Default", true)]
-    public void TheBodyRuleDecidesWhatBlocks(Obstacle obstacle, string bodyLayer, bool blocks)
+    public void The_body_rule_decides_what_blocks(Obstacle obstacle, string bodyLayer, bool blocks)
     {
         using var t = new TestHost();
         switch (obstacle)
@@ -185,7 +185,7 @@ public class BodyStepTests
     [InlineData(true, 50f)]
     [InlineData(false, 500f)]
     [InlineData(true, 500f)]
-    public void FullSpeedNeverTunnelsAThinWall(bool mesh, float speed)
+    public void Full_speed_never_tunnels_a_thin_wall(bool mesh, float speed)
     {
         using var t = new TestHost();
         if (mesh) MeshObject(Quads(WallFacingXNeg(2, 0, -0.5f), WallFacingXNeg(2, 1, -0.5f), WallFacingXNeg(2, -1, -0.5f)));
@@ -200,7 +200,7 @@ public class BodyStepTests
     }
 
     [Fact]
-    public void AKinematicBoxMovedIntoABodyPushesItOut()
+    public void A_kinematic_box_moved_into_a_body_pushes_it_out()
     {
         using var t = new TestHost();
         var o = new SceneObject("PushBlock") { LocalPosition = new Vector3(2, 0, 0) };
@@ -220,7 +220,7 @@ public class BodyStepTests
     [InlineData(1f, 3f, -0.15f, 0.45f)] // the lighter body takes three quarters of the 0.2 overlap
     [InlineData(1f, 1f, -0.1f, 0.5f)]
     [InlineData(0.001f, 1f, -0.2f, 0.4f)] // a feather-weight player barely moves the other
-    public void TwoDynamicBodiesPartAsCirclesByMass(float massA, float massB, float expectedA, float expectedB)
+    public void Two_dynamic_bodies_part_as_circles_by_mass(float massA, float massB, float expectedA, float expectedB)
     {
         using var t = new TestHost();
         var a = Body(new Vector3(0, 0, Lift), name: "A");
@@ -235,7 +235,7 @@ public class BodyStepTests
     }
 
     [Fact]
-    public void AFrozenBodyIsNotPushedAndAnotherBodyPartsFromItAlone()
+    public void A_frozen_body_is_not_pushed_and_another_body_parts_from_it_alone()
     {
         using var t = new TestHost();
         var mover = Body(new Vector3(0, 0, Lift), name: "Mover");

@@ -45,7 +45,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void TouchingAWallEntersOnceStaysEveryStepAndExitsOnce()
+    public void Touching_a_wall_enters_once_stays_every_step_and_exits_once()
     {
         using var t = new TestHost();
         var log = new List<string>();
@@ -75,7 +75,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void AGapUnderTheSlopCountsAsTouching()
+    public void A_gap_under_the_slop_counts_as_touching()
     {
         using var t = new TestHost();
         var log = new List<string>();
@@ -90,7 +90,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void ABodyPassingThroughATriggerEntersStaysAndExitsOnBothSides()
+    public void A_body_passing_through_a_trigger_enters_stays_and_exits_on_both_sides()
     {
         using var t = new TestHost();
         var log = new List<string>();
@@ -117,7 +117,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void CallbacksRunInBodyOrderThenColliderOrder()
+    public void Callbacks_run_in_body_order_then_collider_order()
     {
         using var t = new TestHost();
         var log = new List<string>();
@@ -134,7 +134,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void TwoBodiesTouchingHearOfItOnce()
+    public void Two_bodies_touching_hear_of_it_once()
     {
         using var t = new TestHost();
         var log = new List<string>();
@@ -148,7 +148,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void AContactEndsWhenEitherSideLeavesTheWorld()
+    public void A_contact_ends_when_either_side_leaves_the_world()
     {
         using var t = new TestHost();
         var log = new List<string>();
@@ -174,7 +174,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void AThrowingHandlerIsLoggedAndTheOthersStillRun()
+    public void A_throwing_handler_is_logged_and_the_others_still_run()
     {
         using var t = new TestHost();
         var log = new List<string>();
@@ -193,7 +193,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void AHandlerThatDestroysItsObjectDoesNotBreakTheStep()
+    public void A_handler_that_destroys_its_object_does_not_break_the_step()
     {
         using var t = new TestHost();
         var log = new List<string>();

@@ -12,7 +12,7 @@ public class ContactTestsTests
     }
 
     [Fact]
-    public void CircleAgainstCircle()
+    public void Circle_against_circle()
     {
         Assert.True(ContactTests.CircleCircle(new Vector2(1.5f, 0), 1f, Vector2.Zero, 1f, out var normal, out float depth));
         AssertContact(Vector2.UnitX, 0.5f, normal, depth);
@@ -22,7 +22,7 @@ public class ContactTestsTests
     }
 
     [Fact]
-    public void CircleAgainstATurnedBoxOutsideAndInside()
+    public void Circle_against_a_turned_box_outside_and_inside()
     {
         float c = MathF.Cos(MathF.PI / 4), s = MathF.Sin(MathF.PI / 4);
         var half = Vector2.One;
@@ -39,7 +39,7 @@ public class ContactTestsTests
     }
 
     [Fact]
-    public void CircleAgainstAWallOutlineAndASlopeOutline()
+    public void Circle_against_a_wall_outline_and_a_slope_outline()
     {
         // A vertical wall projects to the segment x = 0, y in [-1, 1].
         var a = new Vector2(0, -1);

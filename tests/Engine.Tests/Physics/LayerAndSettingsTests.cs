@@ -15,14 +15,14 @@ public class LayerAndSettingsTests
     [InlineData("Player", 12)]
     [InlineData("player", -1)]
     [InlineData("Nowhere", -1)]
-    public void LayerNamesHaveTheirFixedIndices(string name, int expected)
+    public void Layer_names_have_their_fixed_indices(string name, int expected)
     {
         Assert.Equal(expected, LayerMask.NameToLayer(name));
         Assert.Equal(expected, Layers.NameToLayer(name));
     }
 
     [Fact]
-    public void GetMaskSetsTheBitsOfKnownNamesOnly()
+    public void Get_mask_sets_the_bits_of_known_names_only()
     {
         Assert.Equal((1 << 0) | (1 << 8), LayerMask.GetMask("Default", "TerrainSurface"));
         Assert.Equal(1 << 12, LayerMask.GetMask("Player", "Nowhere"));
@@ -41,14 +41,14 @@ public class LayerAndSettingsTests
     [InlineData("TerrainSurface", "TerrainSurface", false)]
     [InlineData("Default", "TerrainMesh", false)]
     [InlineData("TerrainMesh", "TerrainSurface", false)]
-    public void TheProjectMatrix(string a, string b, bool collide)
+    public void The_project_matrix(string a, string b, bool collide)
     {
         using var t = new TestHost();
         Assert.Equal(collide, PhysicsSettings.GetLayerCollision(LayerMask.NameToLayer(a), LayerMask.NameToLayer(b)));
     }
 
     [Fact]
-    public void SetLayerCollisionIsSymmetricAndANewHostRestoresTheProjectMatrix()
+    public void Set_layer_collision_is_symmetric_and_a_new_host_restores_the_project_matrix()
     {
         using (new TestHost())
         {

@@ -10,7 +10,7 @@ public class OverlapTests
     private static PhysicsWorld World => PhysicsWorld.Current;
 
     [Fact]
-    public void OverlapsFindTheShapesTheyMeetAndStopAtTheBufferLength()
+    public void Overlaps_find_the_shapes_they_meet_and_stop_at_the_buffer_length()
     {
         using var t = new TestHost();
         for (int i = 0; i < 5; i++) Sphere(new Vector3(i * 0.5f, 0, 0), 0.4f, name: $"S{i}");
@@ -49,7 +49,7 @@ public class OverlapTests
     [InlineData(0f, 0f, 1.6f, 0f, false)]       // above it
     [InlineData(1.2f, 0f, 1f, 0f, false)]       // beside it
     [InlineData(1.2f, 0f, 1f, 0.7853982f, true)] // turned, its corner reaches over the edge
-    public void OverlapBoxAgainstAMeshFace(float x, float y, float z, float zRotation, bool expected)
+    public void Overlap_box_against_a_mesh_face(float x, float y, float z, float zRotation, bool expected)
     {
         using var t = new TestHost();
         MeshObject(Quads(Top(0, 0, 1)));
@@ -59,7 +59,7 @@ public class OverlapTests
     }
 
     [Fact]
-    public void OverlapBoxWithAnOrientationAcceptsOnlyTurnsAboutZ()
+    public void Overlap_box_with_an_orientation_accepts_only_turns_about_z()
     {
         using var t = new TestHost();
         Box(new Vector3(1.2f, 0, 0), Vector3.One);
@@ -73,7 +73,7 @@ public class OverlapTests
     }
 
     [Fact]
-    public void OverlapSphereMeetsMeshTrianglesByTheirClosestPoint()
+    public void Overlap_sphere_meets_mesh_triangles_by_their_closest_point()
     {
         using var t = new TestHost();
         MeshObject(Quads(WallFacingXPos(0f, 0f, 0f)));

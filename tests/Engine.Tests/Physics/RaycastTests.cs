@@ -11,7 +11,7 @@ public class RaycastTests
     private static PhysicsWorld World => PhysicsWorld.Current;
 
     [Fact]
-    public void RayHitsTheNearestShapeWithPointNormalAndDistance()
+    public void Ray_hits_the_nearest_shape_with_point_normal_and_distance()
     {
         using var t = new TestHost();
         var far = Box(new Vector3(10, 0, 0), new Vector3(2, 2, 2), name: "Far");
@@ -41,7 +41,7 @@ public class RaycastTests
     [InlineData(0f, 0f, -5f, 0f, 0f, 1f, false)]  // from below onto the back face
     [InlineData(5f, 0f, 0.5f, -1f, 0f, 0f, true)] // wall from its front (+x)
     [InlineData(-5f, 0f, 0.5f, 1f, 0f, 0f, false)] // wall from behind
-    public void TrianglesAreHitFromTheFrontOnly(float ox, float oy, float oz, float dx, float dy, float dz, bool hits)
+    public void Triangles_are_hit_from_the_front_only(float ox, float oy, float oz, float dx, float dy, float dz, bool hits)
     {
         using var t = new TestHost();
         var mesh = ox == 0f ? Quads(Top(0, 0, 0)) : Quads(WallFacingXPos(0f, 0f, 0f));
@@ -54,7 +54,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayStartingInsideABoxOrSphereMissesItAndHitsWhatLiesBeyond()
+    public void Ray_starting_inside_a_box_or_sphere_misses_it_and_hits_what_lies_beyond()
     {
         using var t = new TestHost();
         Box(Vector3.Zero, new Vector3(2, 2, 2), name: "Around");
@@ -67,7 +67,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void TheMaskFiltersLayersAndTriggersAreReported()
+    public void The_mask_filters_layers_and_triggers_are_reported()
     {
         using var t = new TestHost();
         var trigger = Box(new Vector3(3, 0, 0), Vector3.One, layer: 4, name: "Water");
@@ -84,7 +84,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RaycastAllIsNearestFirstAndStopsAtTheBufferLength()
+    public void Raycast_all_is_nearest_first_and_stops_at_the_buffer_length()
     {
         using var t = new TestHost();
         // Registered far to near, so sorting is what orders them.
@@ -102,7 +102,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void AMovedColliderIsSeenAtItsNewPlaceWithoutASync()
+    public void A_moved_collider_is_seen_at_its_new_place_without_a_sync()
     {
         using var t = new TestHost();
         var parent = new SceneObject("Parent");
@@ -131,7 +131,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ABoxTurned45DegreesAboutZIsHitOnItsSlantedFace()
+    public void A_box_turned_45_degrees_about_z_is_hit_on_its_slanted_face()
     {
         using var t = new TestHost();
         var box = Box(Vector3.Zero, new Vector3(2, 2, 2));
@@ -145,7 +145,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ABoxTurnedAboutAnotherAxisIsRefusedWithTheMessage()
+    public void A_box_turned_about_another_axis_is_refused_with_the_message()
     {
         using var t = new TestHost();
         var o = new SceneObject("Tilted") { LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f) };
@@ -165,7 +165,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void OnlyEnabledCollidersOnActiveObjectsTakePart()
+    public void Only_enabled_colliders_on_active_objects_take_part()
     {
         using var t = new TestHost();
         var box = Box(new Vector3(5, 0, 0), Vector3.One);
@@ -189,7 +189,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void LongAndDiagonalRaysCrossTheGridAndHugeShapesAreStillFound()
+    public void Long_and_diagonal_rays_cross_the_grid_and_huge_shapes_are_still_found()
     {
         using var t = new TestHost();
         var target = Box(new Vector3(-301, 203, 0), Vector3.One, name: "FarAway");
@@ -203,7 +203,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void BodiesAreAttachedToTheirCollidersAndDynamicOnesStayQueryable()
+    public void Bodies_are_attached_to_their_colliders_and_dynamic_ones_stay_queryable()
     {
         using var t = new TestHost();
         var root = new SceneObject("Creature");
@@ -229,7 +229,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ACopyOfAColliderRegistersOnItsOwn()
+    public void A_copy_of_a_collider_registers_on_its_own()
     {
         using var t = new TestHost();
         var template = SceneObject.CreateTemplate("Rock");
@@ -247,7 +247,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void EditsToASharedMeshAreSeenByTheNextQuery()
+    public void Edits_to_a_shared_mesh_are_seen_by_the_next_query()
     {
         using var t = new TestHost();
         var mesh = Quads(Top(0, 0, 1));
@@ -262,7 +262,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void AMeshOnATurnedAndScaledObjectIsHitInWorldSpace()
+    public void A_mesh_on_a_turned_and_scaled_object_is_hit_in_world_space()
     {
         using var t = new TestHost();
         // The terrain's collider placement: scale 1/sqrt 2 in x and y, 45 degrees about z, 0.25 up.

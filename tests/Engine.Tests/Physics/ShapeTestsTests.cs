@@ -18,7 +18,7 @@ public class ShapeTestsTests
     [InlineData(-0.3f, -0.4f, 0f, 0.49f, false)]
     [InlineData(1f, 1f, 0f, 0.7f, false)]          // beyond the long edge by 0.707
     [InlineData(1f, 1f, 0f, 0.71f, true)]
-    public void SphereAgainstTriangleUsesTheClosestPoint(float x, float y, float z, float radius, bool expected) =>
+    public void Sphere_against_triangle_uses_the_closest_point(float x, float y, float z, float radius, bool expected) =>
         Assert.Equal(expected, ShapeTests.SphereTriangle(new Vector3(x, y, z), radius, A, B, C));
 
     [Theory]
@@ -29,14 +29,14 @@ public class ShapeTestsTests
     [InlineData(1.1f, 1.1f, 0f, -1f, 0f, false)]
     [InlineData(0.7f, 0.7f, 0f, 1f, 0f, true)]      // its corner crosses the long edge
     [InlineData(0.7f, 0.7f, 0f, 0.7071068f, 0.7071068f, false)] // turned 45 degrees, a side faces the edge instead
-    public void BoxAgainstTriangleBySeparatingAxes(float x, float y, float z, float cos, float sin, bool expected)
+    public void Box_against_triangle_by_separating_axes(float x, float y, float z, float cos, float sin, bool expected)
     {
         var half = new Vector3(0.25f, 0.25f, 0.25f);
         Assert.Equal(expected, ShapeTests.BoxTriangle(new Vector3(x, y, z), half, cos, sin, A, B, C));
     }
 
     [Fact]
-    public void BoxAgainstAWallTriangleNeedsTheWallWithinItsDepth()
+    public void Box_against_a_wall_triangle_needs_the_wall_within_its_depth()
     {
         var a = new Vector3(0, -1, 0);
         var b = new Vector3(0, 1, 0);
@@ -55,7 +55,7 @@ public class ShapeTestsTests
     [InlineData(1.8f, 1.8f, 0f, false, true)] // corner to corner
     [InlineData(1.8f, 1.8f, 0f, true, false)] // the turned box's side faces the other's corner
     [InlineData(0f, 0f, 2.1f, false, false)]  // apart in z
-    public void BoxAgainstBoxInThePlaneAndInZ(float x, float y, float z, bool turnSecond, bool expected)
+    public void Box_against_box_in_the_plane_and_in_z(float x, float y, float z, bool turnSecond, bool expected)
     {
         var half = Vector3.One;
         float cos = turnSecond ? Cos45 : 1f, sin = turnSecond ? Sin45 : 0f;
@@ -69,7 +69,7 @@ public class ShapeTestsTests
     [InlineData(1.2f, 1.2f, 0f, 0.3f, 1f, 0f, true)]
     [InlineData(1.2f, 1.2f, 0f, 0.3f, 0.7071068f, 0.7071068f, false)]
     [InlineData(0f, 0f, 0f, 0.1f, 1f, 0f, true)] // inside
-    public void SphereAgainstBoxAndSphere(float x, float y, float z, float radius, float cos, float sin, bool expected)
+    public void Sphere_against_box_and_sphere(float x, float y, float z, float radius, float cos, float sin, bool expected)
     {
         Assert.Equal(expected, ShapeTests.SphereBox(new Vector3(x, y, z), radius, Vector3.Zero, Vector3.One, cos, sin));
         Assert.Equal(Vector3.Distance(new Vector3(x, y, z), Vector3.Zero) <= radius + 1f,
@@ -77,7 +77,7 @@ public class ShapeTestsTests
     }
 
     [Fact]
-    public void ClosestPointOnTriangleCoversItsRegions()
+    public void Closest_point_on_triangle_covers_its_regions()
     {
         AssertClose(new Vector3(0.25f, 0.25f, 0), ShapeTests.ClosestPointOnTriangle(new Vector3(0.25f, 0.25f, 3), A, B, C));
         AssertClose(A, ShapeTests.ClosestPointOnTriangle(new Vector3(-1, -1, 0), A, B, C));

@@ -10,7 +10,7 @@ public class SphereCastTests
     private static readonly Vector3 Down = -Vector3.UnitZ;
 
     [Fact]
-    public void OnAFlatTopTheCentreRayAnswers()
+    public void On_a_flat_top_the_centre_ray_answers()
     {
         using var t = new TestHost();
         MeshObject(Quads(Top(0, 0, 1), Top(1, 0, 1), Top(0, 1, 1), Top(1, 1, 1)));
@@ -22,7 +22,7 @@ public class SphereCastTests
     }
 
     [Fact]
-    public void AtALedgeEdgeARayOnTheCircleFindsTheLedge()
+    public void At_a_ledge_edge_a_ray_on_the_circle_finds_the_ledge()
     {
         using var t = new TestHost();
         // Ledge top at z = 1 for x < 0.5; the centre passes 0.1 beyond its edge.
@@ -38,7 +38,7 @@ public class SphereCastTests
     }
 
     [Fact]
-    public void OnARampTheNearestRayIsTheOneOverTheHighSide()
+    public void On_a_ramp_the_nearest_ray_is_the_one_over_the_high_side()
     {
         using var t = new TestHost();
         // Rises from z = 0 at x = -0.5 to z = 1 at x = 0.5.
@@ -52,7 +52,7 @@ public class SphereCastTests
     }
 
     [Fact]
-    public void ARadiusOfZeroIsARayAndABadDirectionHitsNothing()
+    public void A_radius_of_zero_is_a_ray_and_a_bad_direction_hits_nothing()
     {
         using var t = new TestHost();
         MeshObject(Quads(Top(0, 0, 1)));

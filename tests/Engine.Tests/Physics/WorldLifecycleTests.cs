@@ -8,7 +8,7 @@ namespace Engine.Tests.Physics;
 public class WorldLifecycleTests
 {
     [Fact]
-    public void TheStepRunsOncePerFixedStepAfterTheFixedUpdates()
+    public void The_step_runs_once_per_fixed_step_after_the_fixed_updates()
     {
         using var t = new TestHost();
         var world = PhysicsWorld.Current;
@@ -22,7 +22,7 @@ public class WorldLifecycleTests
     }
 
     [Fact]
-    public void BodiesKeepTheirSettingsAndMoveTargets()
+    public void Bodies_keep_their_settings_and_move_targets()
     {
         using var t = new TestHost();
         var o = new Engine.Scene.SceneObject("Player");
@@ -43,7 +43,7 @@ public class WorldLifecycleTests
     }
 
     [Fact]
-    public void MeshNormalsAndBoundsAreRecomputedOnRequest()
+    public void Mesh_normals_and_bounds_are_recomputed_on_request()
     {
         var mesh = PhysicsFixture.Quads(PhysicsFixture.Top(0, 0, 2));
         Assert.All(mesh.Normals.ToArray(), n => PhysicsFixture.AssertClose(Vector3.UnitZ, n));

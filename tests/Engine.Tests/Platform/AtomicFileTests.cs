@@ -6,7 +6,7 @@ namespace Engine.Tests.Platform;
 public class AtomicFileTests
 {
     [Fact]
-    public void WriteReplacesTheTargetAndLeavesNoTemporaryFile()
+    public void Write_replaces_the_target_and_leaves_no_temporary_file()
     {
         using var dir = new TempDataDir();
         var target = Path.Combine(dir.Root, "sub", "file.bin");
@@ -19,7 +19,7 @@ public class AtomicFileTests
     }
 
     [Fact]
-    public void AFailedRenameRemovesTheTemporaryFileAndReachesTheCaller()
+    public void A_failed_rename_removes_the_temporary_file_and_reaches_the_caller()
     {
         using var dir = new TempDataDir();
         var target = Path.Combine(dir.Root, "taken");

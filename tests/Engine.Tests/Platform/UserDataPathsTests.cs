@@ -11,7 +11,7 @@ public class UserDataPathsTests
     [InlineData("A-z_09")]
     [InlineData("x")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
-    public void SafeIdAcceptsOneTo64LettersDigitsDashesAndUnderscores(string id)
+    public void Safe_id_accepts_one_to_64_letters_digits_dashes_and_underscores(string id)
     {
         Assert.Equal(id, UserDataPaths.SafeId(id, "profile"));
     }
@@ -28,14 +28,14 @@ public class UserDataPathsTests
     [InlineData("p1\n")]
     [InlineData("é")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
-    public void SafeIdRefusesEverythingElseWithTheExactMessage(string? id)
+    public void Safe_id_refuses_everything_else_with_the_exact_message(string? id)
     {
         var e = Assert.Throws<ArgumentException>(() => UserDataPaths.SafeId(id, "profile"));
         Assert.Equal("Invalid profile id: " + id, e.Message);
     }
 
     [Fact]
-    public void ResolveJoinsUnderTheDataFolder()
+    public void Resolve_joins_under_the_data_folder()
     {
         using var dir = new TempDataDir();
         Assert.Equal(Path.Combine(dir.Root, "p1", "default", "wyldra.sav"), dir.Paths.Resolve("p1", "default", "wyldra.sav"));
@@ -52,7 +52,7 @@ public class UserDataPathsTests
     [InlineData(new[] { "../data-other" }, "data-other")]
     [InlineData(new[] { "." }, "data")]
     [InlineData(new string[0], "data")]
-    public void ResolveRefusesPathsOutsideOrAtTheRoot(string[] parts, string expectedUnderContainer)
+    public void Resolve_refuses_paths_outside_or_at_the_root(string[] parts, string expectedUnderContainer)
     {
         using var dir = new TempDataDir();
         var expected = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Path.Combine(dir.Container, expectedUnderContainer)));
@@ -61,7 +61,7 @@ public class UserDataPathsTests
     }
 
     [Fact]
-    public void DataDirOptionHoldsDataAndConfig()
+    public void Data_dir_option_holds_data_and_config()
     {
         using var dir = new TempDataDir();
         var paths = UserDataPaths.Resolve(dir.Root);

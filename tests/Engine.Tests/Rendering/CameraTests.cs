@@ -27,7 +27,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheViewBoundsAreTheOrthographicRectangleWithTheWindowsAspect()
+    public void The_view_bounds_are_the_orthographic_rectangle_with_the_windows_aspect()
     {
         var view = new CameraView(new Vector2(1, 2), 6f, 1280, 720);
         Assert.Equal(60f, view.Zoom);
@@ -39,7 +39,7 @@ public class CameraTests
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void AnOrthographicSizeThatIsNotAPositiveNumberIsRefused(float size)
+    public void An_orthographic_size_that_is_not_a_positive_number_is_refused(float size)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new CameraView(Vector2.Zero, size, 100, 100));
         using var t = new TestHost();
@@ -49,7 +49,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void MainIsTheFirstEnabledCameraOfTheSceneAndFollowsItsObject()
+    public void Main_is_the_first_enabled_camera_of_the_scene_and_follows_its_object()
     {
         using var t = new TestHost();
         Assert.Null(Camera.Main);
@@ -73,7 +73,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheCameraTakesItsAspectFromTheSurfaceItDrawsTo()
+    public void The_camera_takes_its_aspect_from_the_surface_it_draws_to()
     {
         using var log = new LogCapture();
         using var host = new Engine.Hosting.HeadlessHost(800, 600);
@@ -86,7 +86,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ANewHostStartsWithoutACamera()
+    public void A_new_host_starts_without_a_camera()
     {
         using (var t = new TestHost())
         {

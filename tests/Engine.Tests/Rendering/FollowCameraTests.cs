@@ -18,7 +18,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void TheFollowIsCriticallyDampedAndTheSameAtAnyFrameRate()
+    public void The_follow_is_critically_damped_and_the_same_at_any_frame_rate()
     {
         using var t = new TestHost();
         var (coarse, _) = AddRig(new Vector3(0, 0, -10), new Vector3(10, -5, 0));
@@ -45,7 +45,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void AMovingTargetIsFollowedEachFrameWithASteadyLagOfTwoTimeConstants()
+    public void A_moving_target_is_followed_each_frame_with_a_steady_lag_of_two_time_constants()
     {
         using var t = new TestHost();
         var (follow, target) = AddRig(Vector3.Zero, Vector3.Zero);
@@ -61,7 +61,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void WithoutATargetOrTimeTheCameraStaysPut()
+    public void Without_a_target_or_time_the_camera_stays_put()
     {
         using var t = new TestHost();
         var (follow, target) = AddRig(new Vector3(1, 2, -10), new Vector3(5, 5, 0));
@@ -81,7 +81,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void SnappingAndAZeroTimeConstantPutTheCameraOnTheTarget()
+    public void Snapping_and_a_zero_time_constant_put_the_camera_on_the_target()
     {
         using var t = new TestHost();
         var (follow, target) = AddRig(new Vector3(0, 0, -10), new Vector3(4, 3, 2));
@@ -98,7 +98,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void TheLensSizeIsTheFollowCamerasSettingAndTheAspectTheWindows()
+    public void The_lens_size_is_the_follow_cameras_setting_and_the_aspect_the_windows()
     {
         using var t = new TestHost();
         var (follow, _) = AddRig(Vector3.Zero, Vector3.Zero);

@@ -16,7 +16,7 @@ public class GridTests
     [InlineData(0, 1, 0, -0.5f, 0.25f, 0f)]
     [InlineData(3, 1, 2, 1f, 1f, 2f)]
     [InlineData(-2, 5, -1, -3.5f, 0.75f, -1f)]
-    public void ACellIsDrawnAtItsLowerCornerFromTheGridOrigin(int x, int y, int z, float wx, float wy, float wz)
+    public void A_cell_is_drawn_at_its_lower_corner_from_the_grid_origin(int x, int y, int z, float wx, float wy, float wz)
     {
         using var t = new TestHost();
         var grid = new SceneObject("Grid") { LocalPosition = new Vector3(10, -4, 1) }.AddBehaviour<Grid>();
@@ -43,7 +43,7 @@ public class GridTests
     }
 
     [Fact]
-    public void ATilemapFindsItsGridThroughInactiveAncestorsAndInTemplates()
+    public void A_tilemap_finds_its_grid_through_inactive_ancestors_and_in_templates()
     {
         using var t = new TestHost();
         var root = new SceneObject("Stage");

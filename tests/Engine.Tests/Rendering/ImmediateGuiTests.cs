@@ -25,7 +25,7 @@ public class ImmediateGuiTests
     }
 
     [Fact]
-    public void LiveBehavioursPaintOncePerDrawnFrameAfterTheDrawListAndStopWhenDisabled()
+    public void Live_behaviours_paint_once_per_drawn_frame_after_the_draw_list_and_stop_when_disabled()
     {
         using var t = new TestHost();
         t.Host.Loop.DrawList.Add(new Label());

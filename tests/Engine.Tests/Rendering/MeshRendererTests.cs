@@ -32,7 +32,7 @@ public class MeshRendererTests
     private static void AddCamera() => new SceneObject("Camera").AddBehaviour<Camera>();
 
     [Fact]
-    public void TrianglesAreFlatShadedByNormalWithTheTopsLightAndTheSidesDarker()
+    public void Triangles_are_flat_shaded_by_normal_with_the_tops_light_and_the_sides_darker()
     {
         using var t = new TestHost();
         AddCamera();
@@ -58,11 +58,11 @@ public class MeshRendererTests
     [InlineData(1f, 0f, 0f, 0.72f)]
     [InlineData(0f, -1f, 0f, 0.52f)]
     [InlineData(0f, 0f, 0f, 1f)] // a degenerate triangle is not darkened
-    public void TheShadeDependsOnlyOnTheNormalsDirection(float x, float y, float z, float shade) =>
+    public void The_shade_depends_only_on_the_normals_direction(float x, float y, float z, float shade) =>
         Assert.Equal(shade, MeshRenderer.Shade(new Vector3(x, y, z)), 4);
 
     [Fact]
-    public void AWireframeAddsEachTrianglesEdgesAsLinesDrawnOverTheItems()
+    public void A_wireframe_adds_each_triangles_edges_as_lines_drawn_over_the_items()
     {
         using var t = new TestHost();
         AddCamera();
@@ -78,7 +78,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void DebugLinesLastOneFrameAndOffScreenOnesAreDropped()
+    public void Debug_lines_last_one_frame_and_off_screen_ones_are_dropped()
     {
         using var t = new TestHost();
         AddCamera();
@@ -94,7 +94,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void AMeshTriangleOutsideTheViewIsCulled()
+    public void A_mesh_triangle_outside_the_view_is_culled()
     {
         using var t = new TestHost();
         AddCamera();
@@ -105,7 +105,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void AMeshRejectsIndicesThatAreNotWholeTrianglesOfItsVertices()
+    public void A_mesh_rejects_indices_that_are_not_whole_triangles_of_its_vertices()
     {
         var mesh = new Mesh("m");
         mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);

@@ -30,7 +30,7 @@ public class SpriteRendererTests
     }
 
     [Fact]
-    public void ASpriteIsDrawnWithItsPivotOnTheObjectsPosition()
+    public void A_sprite_is_drawn_with_its_pivot_on_the_objects_position()
     {
         using var t = new TestHost();
         AddCamera(1, 0);
@@ -54,7 +54,7 @@ public class SpriteRendererTests
     [InlineData(-1f, false, SpriteFlip.X)]
     [InlineData(1f, true, SpriteFlip.X)]
     [InlineData(-1f, true, SpriteFlip.None)] // mirrored twice
-    public void ANegativeXScaleOrFlipXMirrorsTheSprite(float scaleX, bool flipX, SpriteFlip expected)
+    public void A_negative_x_scale_or_flip_x_mirrors_the_sprite(float scaleX, bool flipX, SpriteFlip expected)
     {
         using var t = new TestHost();
         AddCamera();
@@ -68,7 +68,7 @@ public class SpriteRendererTests
     }
 
     [Fact]
-    public void OnlyActiveEnabledRenderersWithASpriteAreDrawn()
+    public void Only_active_enabled_renderers_with_a_sprite_are_drawn()
     {
         using var t = new TestHost();
         AddCamera();
@@ -88,7 +88,7 @@ public class SpriteRendererTests
     }
 
     [Fact]
-    public void SpritesSortByLayerNameOrderAndDepthFromTheirPosition()
+    public void Sprites_sort_by_layer_name_order_and_depth_from_their_position()
     {
         using var t = new TestHost();
         AddCamera();
@@ -114,7 +114,7 @@ public class SpriteRendererTests
     }
 
     [Fact]
-    public void AnUnknownSortingLayerNameIsLoggedAndTheLayerKept()
+    public void An_unknown_sorting_layer_name_is_logged_and_the_layer_kept()
     {
         using var t = new TestHost();
         var renderer = AddSprite("Odd", Vector3.Zero);
@@ -124,7 +124,7 @@ public class SpriteRendererTests
     }
 
     [Fact]
-    public void WithoutACameraTheWorldIsNotDrawnAndTheScreenOverlayStillIs()
+    public void Without_a_camera_the_world_is_not_drawn_and_the_screen_overlay_still_is()
     {
         using var t = new TestHost();
         AddSprite("Bush", Vector3.Zero);
@@ -143,7 +143,7 @@ public class SpriteRendererTests
     }
 
     [Fact]
-    public void ARendererThatThrowsIsLoggedAndTheOthersAreStillDrawn()
+    public void A_renderer_that_throws_is_logged_and_the_others_are_still_drawn()
     {
         using var t = new TestHost();
         AddCamera();
@@ -155,7 +155,7 @@ public class SpriteRendererTests
     }
 
     [Fact]
-    public void ASteadyFrameOfSpritesAllocatesNothingInTheWorldDraw()
+    public void A_steady_frame_of_sprites_allocates_nothing_in_the_world_draw()
     {
         using var t = new TestHost();
         AddCamera();

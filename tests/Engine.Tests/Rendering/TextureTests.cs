@@ -34,7 +34,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public async Task APngLoadsThroughTheCatalogueDecodedAndSharedUntilTheLastRelease()
+    public async Task A_png_loads_through_the_catalogue_decoded_and_shared_until_the_last_release()
     {
         WritePng("sprites/box.png", 3, 2, (x, y) => ((byte)(x * 100), (byte)(y * 200), 7, 255));
         var catalog = Catalog(("Box", "sprites/box.png", "texture"));
@@ -60,7 +60,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public async Task AFileThatIsNotAnImageFailsWithItsKey()
+    public async Task A_file_that_is_not_an_image_fails_with_its_key()
     {
         File.WriteAllText(Path.Combine(_root, "broken.png"), "not a png");
         var catalog = Catalog(("Broken", "broken.png", "texture"));
@@ -83,7 +83,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void ASpriteRegionMustFitItsTexture()
+    public void A_sprite_region_must_fit_its_texture()
     {
         var texture = Texture.Solid("t", 64, 32, Color.White);
         Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite(texture, new PixelRect(32, 0, 64, 32), Sprite.BottomCentre));

@@ -36,7 +36,7 @@ public class TilemapRendererTests
     private static Tile Tagged(byte tag) => new() { Sprite = Cube, Color = new Color(tag, 0, 0) };
 
     [Fact]
-    public void TheThreeCubeFixtureIsDrawnBackToFrontAtTheCellsCorners()
+    public void The_three_cube_fixture_is_drawn_back_to_front_at_the_cells_corners()
     {
         using var t = new TestHost();
         AddCamera();
@@ -86,7 +86,7 @@ public class TilemapRendererTests
     }
 
     [Fact]
-    public void InactiveMapsAndCellsWithoutASpriteAreNotDrawn()
+    public void Inactive_maps_and_cells_without_a_sprite_are_not_drawn()
     {
         using var t = new TestHost();
         AddCamera();
@@ -111,7 +111,7 @@ public class TilemapRendererTests
     }
 
     [Fact]
-    public void EditsAndGridMovesShowInTheNextFrameAndOffScreenCellsAreCulled()
+    public void Edits_and_grid_moves_show_in_the_next_frame_and_off_screen_cells_are_culled()
     {
         using var t = new TestHost();
         AddCamera();
@@ -132,7 +132,7 @@ public class TilemapRendererTests
     }
 
     [Fact]
-    public void CellsOfDifferentMapsInterleaveByDepth()
+    public void Cells_of_different_maps_interleave_by_depth()
     {
         using var t = new TestHost();
         AddCamera();
@@ -148,7 +148,7 @@ public class TilemapRendererTests
     }
 
     [Fact]
-    public void ACopyOfADrawnMapDrawsItsOwnCells()
+    public void A_copy_of_a_drawn_map_draws_its_own_cells()
     {
         using var t = new TestHost();
         AddCamera();
@@ -169,7 +169,7 @@ public class TilemapRendererTests
     }
 
     [Fact]
-    public void ASteadyFrameOfTilesAllocatesNothingInTheWorldDraw()
+    public void A_steady_frame_of_tiles_allocates_nothing_in_the_world_draw()
     {
         using var t = new TestHost();
         AddCamera();

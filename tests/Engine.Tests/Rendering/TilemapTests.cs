@@ -16,7 +16,7 @@ public class TilemapTests
     private static Tilemap NewTilemap() => new SceneObject("Map").AddBehaviour<Tilemap>();
 
     [Fact]
-    public void TilesAreSparseAndTheBoundsCoverTheUsedCellsWithAnExclusiveUpperCorner()
+    public void Tiles_are_sparse_and_the_bounds_cover_the_used_cells_with_an_exclusive_upper_corner()
     {
         using var t = new TestHost();
         var map = NewTilemap();
@@ -47,7 +47,7 @@ public class TilemapTests
     }
 
     [Fact]
-    public void ALockedColourFollowsTheTileUntilTheCellsFlagsAreCleared()
+    public void A_locked_colour_follows_the_tile_until_the_cells_flags_are_cleared()
     {
         using var t = new TestHost();
         var map = NewTilemap();
@@ -76,7 +76,7 @@ public class TilemapTests
     }
 
     [Fact]
-    public void RefreshRereadsTheTileForLockedCells()
+    public void Refresh_rereads_the_tile_for_locked_cells()
     {
         using var t = new TestHost();
         var map = NewTilemap();
@@ -93,7 +93,7 @@ public class TilemapTests
     }
 
     [Fact]
-    public void AFlippedCellHasAMirroredTransform()
+    public void A_flipped_cell_has_a_mirrored_transform()
     {
         using var t = new TestHost();
         var map = NewTilemap();
@@ -116,7 +116,7 @@ public class TilemapTests
     }
 
     [Fact]
-    public void ACopyOfATemplateHasItsOwnCellsAndKeepsTheRendererData()
+    public void A_copy_of_a_template_has_its_own_cells_and_keeps_the_renderer_data()
     {
         using var t = new TestHost();
         var template = SceneObject.CreateTemplate("Water");

@@ -51,7 +51,7 @@ public sealed class TilesetAtlasTests : IDisposable
     }
 
     [Fact]
-    public void ATileCountBeyondTheImageIsAContentError()
+    public void A_tile_count_beyond_the_image_is_a_content_error()
     {
         var description = new TilesetDescription { Name = "terrain", TileWidth = 64, TileHeight = 64, Columns = 2, TileCount = 3 };
         var e = Assert.Throws<InvalidDataException>(() => TilesetAtlas.Cut(description, Texture.Solid("t", 128, 64, Color.White)));
@@ -59,7 +59,7 @@ public sealed class TilesetAtlasTests : IDisposable
     }
 
     [Fact]
-    public void TheTileOffsetMovesThePivotSoTheTileIsDrawnWhereTheEditorDrawsIt()
+    public void The_tile_offset_moves_the_pivot_so_the_tile_is_drawn_where_the_editor_draws_it()
     {
         var description = new TilesetDescription { Name = "o", TileWidth = 64, TileHeight = 32, Columns = 1, TileCount = 1, TileOffsetX = 16, TileOffsetY = 8 };
         var sprite = TilesetAtlas.Cut(description, Texture.Solid("t", 64, 32, Color.White)).GetSprite(0)!;
@@ -71,7 +71,7 @@ public sealed class TilesetAtlasTests : IDisposable
     }
 
     [Fact]
-    public async Task AGridTilesetFileLoadsItsImageRelativeToItselfAndGivesItBackOnDispose()
+    public async Task A_grid_tileset_file_loads_its_image_relative_to_itself_and_gives_it_back_on_dispose()
     {
         WritePng("sprites/tiles/terrain.png", 128, 64);
         Write("stages/tilesets/terrain.tsj", """
@@ -94,7 +94,7 @@ public sealed class TilesetAtlasTests : IDisposable
     }
 
     [Fact]
-    public async Task AnImageCollectionGivesOneWholeImageSpritePerTile()
+    public async Task An_image_collection_gives_one_whole_image_sprite_per_tile()
     {
         WritePng("stages/tilesets/bush.png", 64, 96, red: 10);
         WritePng("stages/tilesets/rock.png", 32, 32, red: 20);
@@ -113,7 +113,7 @@ public sealed class TilesetAtlasTests : IDisposable
     }
 
     [Fact]
-    public async Task AnImagePathThatClimbsOutOfTheContentFolderIsRefusedAndNothingIsKept()
+    public async Task An_image_path_that_climbs_out_of_the_content_folder_is_refused_and_nothing_is_kept()
     {
         WritePng("stages/tilesets/ok.png", 8, 8);
         Write("stages/tilesets/evil.tsj", """

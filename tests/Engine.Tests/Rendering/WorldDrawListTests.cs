@@ -30,7 +30,7 @@ public class WorldDrawListTests
     }
 
     [Fact]
-    public void ManyEqualKeysStayInTheOrderAdded()
+    public void Many_equal_keys_stay_in_the_order_added()
     {
         var list = new WorldDrawList();
         list.Begin(View);
@@ -60,7 +60,7 @@ public class WorldDrawListTests
     }
 
     [Fact]
-    public void ABlockItsNeighbourAndTheBlockOnTopAreDrawnBackToFront()
+    public void A_block_its_neighbour_and_the_block_on_top_are_drawn_back_to_front()
     {
         // Cells as the grid places them: lower corner ((x − y) / 2, (x + y) / 4), level z.
         (int X, int Y, int Z, byte Tag)[] cells = [(1, 1, 1, 3), (0, 0, 0, 1), (1, 0, 0, 2)];
@@ -78,7 +78,7 @@ public class WorldDrawListTests
     }
 
     [Fact]
-    public void ASteadyFrameAllocatesNothing()
+    public void A_steady_frame_allocates_nothing()
     {
         var items = Enumerable.Range(0, 2000).Select(i => Item(i % 4, i % 7, (i * 37) % 101, i % 40 - 20, i % 30 - 15)).ToArray();
         var list = new WorldDrawList();

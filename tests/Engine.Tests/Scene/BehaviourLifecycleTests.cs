@@ -28,7 +28,7 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
-    public void HooksRunInOrderAndDestroyHappensAtTheEndOfTheFrame()
+    public void Hooks_run_in_order_and_destroy_happens_at_the_end_of_the_frame()
     {
         using var t = new TestHost();
         Recorder.Calls.Clear();
@@ -53,7 +53,7 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
-    public void DeactivatingAParentDisablesChildrenAndReactivatingEnablesThem()
+    public void Deactivating_a_parent_disables_children_and_reactivating_enables_them()
     {
         using var t = new TestHost();
         Recorder.Calls.Clear();
@@ -87,7 +87,7 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
-    public void HooksThatChangeTheTreeDuringActivationRunOnceEachOverWhatWasThereBefore()
+    public void Hooks_that_change_the_tree_during_activation_run_once_each_over_what_was_there_before()
     {
         using var t = new TestHost();
         var parent = new SceneObject("Parent");
@@ -115,7 +115,7 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
-    public void ABehaviourOnAnInactiveObjectWaitsForActivationToAwake()
+    public void A_behaviour_on_an_inactive_object_waits_for_activation_to_awake()
     {
         using var t = new TestHost();
         Recorder.Calls.Clear();
@@ -129,7 +129,7 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
-    public void AnExceptionInUpdateIsLoggedWithItsOriginAndTheNextFrameRuns()
+    public void An_exception_in_update_is_logged_with_its_origin_and_the_next_frame_runs()
     {
         using var t = new TestHost();
         var o = new SceneObject("Faulty");
@@ -142,7 +142,7 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
-    public void DestroyWithoutAPlayingHostIsImmediate()
+    public void Destroy_without_a_playing_host_is_immediate()
     {
         var o = SceneObject.CreateTemplate("Loose");
         SceneObject.Destroy(o);
@@ -150,7 +150,7 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
-    public void FocusAndPauseReachAwakeBehaviours()
+    public void Focus_and_pause_reach_awake_behaviours()
     {
         using var t = new TestHost();
         var o = new SceneObject("Listener");
@@ -183,7 +183,7 @@ public class DeactivationWalkTests
     }
 
     [Fact]
-    public void ASiblingSwitchedOffByAHookDuringDeactivationIsStillDisabled()
+    public void A_sibling_switched_off_by_a_hook_during_deactivation_is_still_disabled()
     {
         using var t = new Testing.TestHost();
         var parent = new SceneObject("Parent");

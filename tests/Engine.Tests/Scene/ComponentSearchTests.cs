@@ -21,7 +21,7 @@ public class ComponentSearchTests
     }
 
     [Fact]
-    public void FindFirstActiveWalksThePersistentSceneThenTheActiveOneDepthFirstInCreationOrder()
+    public void Find_first_active_walks_the_persistent_scene_then_the_active_one_depth_first_in_creation_order()
     {
         using var t = new TestHost();
         var first = new SceneObject("First");
@@ -42,7 +42,7 @@ public class ComponentSearchTests
     }
 
     [Fact]
-    public void FindAllActiveListsWhatFindFirstActiveWouldWalkInTheSameOrder()
+    public void Find_all_active_lists_what_find_first_active_would_walk_in_the_same_order()
     {
         using var t = new TestHost();
         var first = new SceneObject("First");
@@ -65,7 +65,7 @@ public class ComponentSearchTests
     }
 
     [Fact]
-    public void FindFirstActiveSkipsInactiveObjectsDisabledAndDestroyedBehaviours()
+    public void Find_first_active_skips_inactive_objects_disabled_and_destroyed_behaviours()
     {
         using var t = new TestHost();
         var inactiveParent = new SceneObject("InactiveParent");
@@ -83,7 +83,7 @@ public class ComponentSearchTests
     }
 
     [Fact]
-    public void CreateWithBehaviourRunsTheCreationHooksUnderTheParentBeforeReturning()
+    public void Create_with_behaviour_runs_the_creation_hooks_under_the_parent_before_returning()
     {
         using var t = new TestHost();
         Recorder.Calls.Clear();
@@ -97,7 +97,7 @@ public class ComponentSearchTests
     }
 
     [Fact]
-    public void CreateWithBehaviourOfABadTypeLeavesNoObjectBehind()
+    public void Create_with_behaviour_of_a_bad_type_leaves_no_object_behind()
     {
         using var t = new TestHost();
 

@@ -10,7 +10,7 @@ public class HierarchyTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void SetParentKeepsOrResetsWorldPlacementAsAsked()
+    public void Set_parent_keeps_or_resets_world_placement_as_asked()
     {
         using var t = new TestHost();
         var parent = new SceneObject("Parent")
@@ -35,7 +35,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void ComponentQueriesSearchChildrenDepthFirstAndParentsNearestFirst()
+    public void Component_queries_search_children_depth_first_and_parents_nearest_first()
     {
         using var t = new TestHost();
         var root = new SceneObject("Root");
@@ -59,7 +59,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void InstantiateCopiesTheWholeTreeWithBehavioursAndInnerReferences()
+    public void Instantiate_copies_the_whole_tree_with_behaviours_and_inner_references()
     {
         using var t = new TestHost();
         var template = SceneObject.CreateTemplate("Crate");

@@ -6,7 +6,7 @@ namespace Engine.Tests.Scene;
 public class SceneManagerTests
 {
     [Fact]
-    public void LoadingASceneReplacesTheOldOneButKeepsPersistentObjects()
+    public void Loading_a_scene_replaces_the_old_one_but_keeps_persistent_objects()
     {
         using var t = new TestHost();
         SceneManager.Register("First", _ => new SceneObject("FirstThing"));
@@ -30,7 +30,7 @@ public class SceneManagerTests
     }
 
     [Fact]
-    public void DestroyingThousandsOfSiblingsLeavesTheRestInOrder()
+    public void Destroying_thousands_of_siblings_leaves_the_rest_in_order()
     {
         using var t = new TestHost();
         var container = new SceneObject("Container");

@@ -22,7 +22,7 @@ public sealed class TiledReaderTests : IDisposable
     public void Dispose() => Directory.Delete(_temp, true);
 
     [Fact]
-    public void TheSampleMapReadsWithItsLayersCellsTilesAndObjects()
+    public void The_sample_map_reads_with_its_layers_cells_tiles_and_objects()
     {
         var map = TiledReader.ReadMap(Fixtures, "sample.tmj");
 
@@ -75,7 +75,7 @@ public sealed class TiledReaderTests : IDisposable
     [InlineData(0x80000003u, 3, true, false, false)]
     [InlineData(0x60000005u, 5, false, true, true)]
     [InlineData(0xF0000001u, 1, true, true, true)]
-    public void AGidSplitsIntoTheTileIdAndItsFlipBits(uint raw, int tileId, bool horizontal, bool vertical, bool diagonal)
+    public void A_gid_splits_into_the_tile_id_and_its_flip_bits(uint raw, int tileId, bool horizontal, bool vertical, bool diagonal)
     {
         var gid = new TiledGid(raw);
         Assert.Equal((tileId, tileId == 0), (gid.TileId, gid.IsEmpty));
@@ -103,7 +103,7 @@ public sealed class TiledReaderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadMaps))]
-    public void AnUnsupportedFormIsAContentErrorNamingTheFileAndTheLayer(string changes, string expected)
+    public void An_unsupported_form_is_a_content_error_naming_the_file_and_the_layer(string changes, string expected)
     {
         WriteChangedMap("bad.tmj", changes);
         var error = Assert.Throws<TiledContentException>(() => TiledReader.ReadMap(_root, "bad.tmj"));
@@ -112,7 +112,7 @@ public sealed class TiledReaderTests : IDisposable
     }
 
     [Fact]
-    public void ABrokenFileOrTilesetIsAContentErrorNamingThatFile()
+    public void A_broken_file_or_tileset_is_a_content_error_naming_that_file()
     {
         File.WriteAllText(Path.Combine(_root, "broken.tmj"), "{ \"orientation\": ");
         var broken = Assert.Throws<TiledContentException>(() => TiledReader.ReadMap(_root, "broken.tmj"));
@@ -126,7 +126,7 @@ public sealed class TiledReaderTests : IDisposable
     }
 
     [Fact]
-    public void ATilesetReferenceThatLeavesTheContentFolderIsRefusedUnread()
+    public void A_tileset_reference_that_leaves_the_content_folder_is_refused_unread()
     {
         // A valid tileset waits at the escaping path: reading it would succeed, so only the check stops it.
         File.Copy(Path.Combine(_root, "tilesets", "tiles.tsj"), Path.Combine(_temp, "x.tsj"));
@@ -139,7 +139,7 @@ public sealed class TiledReaderTests : IDisposable
     }
 
     [Fact]
-    public void AnImageOrALinkThatLeavesTheContentFolderIsRefused()
+    public void An_image_or_a_link_that_leaves_the_content_folder_is_refused()
     {
         var path = Path.Combine(_root, "tilesets", "tiles.tsj");
         var tileset = JsonNode.Parse(File.ReadAllText(path))!;
@@ -157,7 +157,7 @@ public sealed class TiledReaderTests : IDisposable
     }
 
     [Fact]
-    public void APropertyReadAsAnotherTypeIsAContentErrorNamingItsOwner()
+    public void A_property_read_as_another_type_is_a_content_error_naming_its_owner()
     {
         var map = TiledReader.ReadMap(Fixtures, "sample.tmj");
         var ground = map.AllLayers().OfType<TiledTileLayer>().First();
@@ -177,7 +177,7 @@ public sealed class TiledReaderTests : IDisposable
     [InlineData("#ff102030", 0x10, 0x20, 0x30, 0xff)]
     [InlineData("#80a0b0c0", 0xa0, 0xb0, 0xc0, 0x80)]
     [InlineData("#a0b0c0", 0xa0, 0xb0, 0xc0, 0xff)]
-    public void ColourPropertiesReadWithOrWithoutAlpha(string text, int r, int g, int b, int a)
+    public void Colour_properties_read_with_or_without_alpha(string text, int r, int g, int b, int a)
     {
         var (ok, color) = (TiledReader.TryParseColor(text, out var parsed), parsed);
         Assert.True(ok);
@@ -188,7 +188,7 @@ public sealed class TiledReaderTests : IDisposable
     [InlineData("red")]
     [InlineData("#12345")]
     [InlineData("#gg102030")]
-    public void AMalformedColourIsRefused(string text) => Assert.False(TiledReader.TryParseColor(text, out _));
+    public void A_malformed_colour_is_refused(string text) => Assert.False(TiledReader.TryParseColor(text, out _));
 
     /// <summary>Writes the sample map with each "json/pointer": value of <paramref name="changes"/> applied.</summary>
     private void WriteChangedMap(string file, string changes)

@@ -91,7 +91,7 @@ public sealed class UIDocumentTests : IDisposable
     }
 
     [Fact]
-    public void The_source_markup_is_in_place_and_attached_before_the_documents_first_UI_update()
+    public void The_source_markup_is_in_place_and_attached_before_the_documents_first_ui_update()
     {
         _host.Host.Catalog = UIFixtures.Catalog();
         var attached = new List<string>();
@@ -123,7 +123,7 @@ public sealed class UIDocumentTests : IDisposable
     }
 
     [Fact]
-    public void The_frames_UI_step_sizes_each_panel_for_the_window_and_runs_it_on_unscaled_time()
+    public void The_frames_ui_step_sizes_each_panel_for_the_window_and_runs_it_on_unscaled_time()
     {
         var settings = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new Int2(2600, 1800) };
         var document = Document("Hud", settings);

@@ -52,7 +52,7 @@ public sealed class UIEventTests
     [InlineData("middle", TrickleDown.TrickleDown, "down:root down:middle down-2:middle")]
     [InlineData("target", TrickleDown.TrickleDown, "down:root down:middle down-2:middle down:target up:target")]
     [InlineData("middle", TrickleDown.NoTrickleDown, "down:root down:middle down-2:middle down:target up:target up:middle up-2:middle")]
-    public void StopPropagation_lets_the_current_element_finish_and_stops_the_rest(string stopper, TrickleDown phase, string expected)
+    public void Stop_propagation_lets_the_current_element_finish_and_stops_the_rest(string stopper, TrickleDown phase, string expected)
     {
         Action<TransitionEndEvent>? StopAt(string name, TrickleDown at) => name == stopper && at == phase ? evt => evt.StopPropagation() : null;
         Listen("root", "down", TrickleDown.TrickleDown);
@@ -70,7 +70,7 @@ public sealed class UIEventTests
     }
 
     [Fact]
-    public void StopImmediatePropagation_stops_even_the_current_elements_other_callbacks()
+    public void Stop_immediate_propagation_stops_even_the_current_elements_other_callbacks()
     {
         Listen("target", "first", TrickleDown.NoTrickleDown, evt => evt.StopImmediatePropagation());
         Listen("target", "second", TrickleDown.NoTrickleDown);
@@ -99,7 +99,7 @@ public sealed class UIEventTests
     }
 
     [Fact]
-    public void SendEvent_through_the_root_reaches_the_chosen_target_and_defaults_to_the_sender()
+    public void Send_event_through_the_root_reaches_the_chosen_target_and_defaults_to_the_sender()
     {
         UIElement? reached = null;
         E("below").RegisterCallback<ChangeEvent<int>>(evt => reached = evt.target);

@@ -49,7 +49,7 @@ public sealed class UIQueryTests
     }
 
     [Fact]
-    public void ForEach_visits_every_match_even_when_it_changes_the_tree()
+    public void For_each_visits_every_match_even_when_it_changes_the_tree()
     {
         var visited = new List<string>();
 

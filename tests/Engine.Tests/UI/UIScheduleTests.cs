@@ -20,7 +20,7 @@ public sealed class UIScheduleTests
     private Action Note() => () => _runs.Add(_clockMs);
 
     [Fact]
-    public void An_item_runs_once_in_the_next_update_by_default_and_after_its_delay_with_StartingIn()
+    public void An_item_runs_once_in_the_next_update_by_default_and_after_its_delay_with_starting_in()
     {
         _element.schedule.Execute(Note());
         var later = _element.schedule.Execute(() => _runs.Add(-_clockMs)).StartingIn(45);

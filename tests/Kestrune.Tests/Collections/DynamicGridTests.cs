@@ -17,7 +17,7 @@ public class DynamicGridTests
     [InlineData(new[] { 100, 100 }, 0, 0, 101, 101)]
     [InlineData(new[] { -1, 5 }, -1, 0, 2, 6)]
     [InlineData(new[] { 2, -4, -3, 1 }, -3, -4, 6, 6)]
-    public void WritesGrowTheBoundsExactlyToWhatWasWritten(int[] writes, int x, int y, int width, int height)
+    public void Writes_grow_the_bounds_exactly_to_what_was_written(int[] writes, int x, int y, int width, int height)
     {
         var grid = new DynamicGrid<string?>();
         var written = new Dictionary<Int2, string>();
@@ -50,7 +50,7 @@ public class DynamicGridTests
     }
 
     [Fact]
-    public void WritingTheDefaultOutsideGrowsTheGridAllTheSame()
+    public void Writing_the_default_outside_grows_the_grid_all_the_same()
     {
         var grid = new DynamicGrid<int> { [0, 0] = 7 };
         grid[-3, 4] = 0;
@@ -59,7 +59,7 @@ public class DynamicGridTests
     }
 
     [Fact]
-    public void TheVectorFormReadsAndWritesTheSameCells()
+    public void The_vector_form_reads_and_writes_the_same_cells()
     {
         var grid = new DynamicGrid<List<long>?>();
         var list = new List<long> { 42 };
@@ -79,7 +79,7 @@ public class DynamicGridTests
     [InlineData(int.MinValue, 0, "x")]
     [InlineData(0, 1_000_000_000, "y")]
     [InlineData(100_000, 100_000, "x")]
-    public void AWriteThatCannotBeHeldFailsAndLeavesTheGridAsItWas(int x, int y, string coordinate)
+    public void A_write_that_cannot_be_held_fails_and_leaves_the_grid_as_it_was(int x, int y, string coordinate)
     {
         var grid = new DynamicGrid<string?> { [3, 2] = "kept", [-1, -1] = "also kept" };
         var before = grid.Bounds;

@@ -10,14 +10,14 @@ public class CompressionUtilitiesTests
     [InlineData("a")]
     [InlineData("{\"AdditionalFiles\":{},\"CoreData\":{\"time\":12.5}}")]
     [InlineData("Grüße ☃ 😀 \t tab")]
-    public async Task AOneLineTextRoundTrips(string text)
+    public async Task A_one_line_text_round_trips(string text)
     {
         var bytes = await CompressionUtilities.CompressString(text);
         Assert.Equal(text, await CompressionUtilities.DecompressString(bytes));
     }
 
     [Fact]
-    public async Task ALongTextRoundTripsAndShrinks()
+    public async Task A_long_text_round_trips_and_shrinks()
     {
         var text = string.Concat(Enumerable.Range(0, 20_000).Select(i => $"{{\"id\":{i},\"name\":\"entity{i % 97}\"}},"));
         var bytes = await CompressionUtilities.CompressString(text);
@@ -31,14 +31,14 @@ public class CompressionUtilitiesTests
     [InlineData("first\rsecond", "first")]
     [InlineData("\nsecond", "")]
     [InlineData("only\n", "only")]
-    public async Task OnlyTheFirstLineComesBack(string text, string expected)
+    public async Task Only_the_first_line_comes_back(string text, string expected)
     {
         var bytes = await CompressionUtilities.CompressString(text);
         Assert.Equal(expected, await CompressionUtilities.DecompressString(bytes));
     }
 
     [Fact]
-    public async Task TheEmptyTextIsAValidStreamThatGivesNoText()
+    public async Task The_empty_text_is_a_valid_stream_that_gives_no_text()
     {
         var bytes = await CompressionUtilities.CompressString("");
         Assert.Empty(Inflate(bytes));
@@ -46,7 +46,7 @@ public class CompressionUtilitiesTests
     }
 
     [Fact]
-    public async Task TextIsUtf8WithoutAByteOrderMarkInOneRawStream()
+    public async Task Text_is_utf_8_without_a_byte_order_mark_in_one_raw_stream()
     {
         var bytes = await CompressionUtilities.CompressString("é€");
         Assert.Equal(Encoding.UTF8.GetBytes("é€"), Inflate(bytes));
@@ -67,13 +67,13 @@ public class CompressionUtilitiesTests
     [Theory]
     [InlineData(new byte[] { 0xff, 0xff, 0xff })]
     [InlineData(new byte[] { 0x01, 0x03, 0x00, 0x00, 0x00, 0x61, 0x62, 0x63 })]
-    public async Task InvalidStreamsFailTheDecompress(byte[] stream)
+    public async Task Invalid_streams_fail_the_decompress(byte[] stream)
     {
         await Assert.ThrowsAsync<InvalidDataException>(() => CompressionUtilities.DecompressString(stream));
     }
 
     [Fact]
-    public async Task AStreamOfZerosThatInflatesPastTheCapFails()
+    public async Task A_stream_of_zeros_that_inflates_past_the_cap_fails()
     {
         var bomb = DeflateZeros(CompressionUtilities.MaxInflatedBytes + 1024 * 1024);
         Assert.True(bomb.Length < 128 * 1024);
@@ -83,7 +83,7 @@ public class CompressionUtilitiesTests
     }
 
     [Fact]
-    public void TheCapAllowsExactlyItsSize()
+    public void The_cap_allows_exactly_its_size()
     {
         var four = CompressionUtilities.Compress("abcd");
         Assert.Equal("abcd", CompressionUtilities.Decompress(four, maxInflatedBytes: 4));

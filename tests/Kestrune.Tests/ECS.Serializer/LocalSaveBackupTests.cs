@@ -26,7 +26,7 @@ public class LocalSaveBackupTests
     }
 
     [Fact]
-    public async Task TheBackupIsSavedLoadedAndDeletedBesideTheProfileFolders()
+    public async Task The_backup_is_saved_loaded_and_deleted_beside_the_profile_folders()
     {
         using var f = new Fixture();
         Assert.Equal(f.BackupFile, f.Backup.LocalSavePath);
@@ -44,7 +44,7 @@ public class LocalSaveBackupTests
     }
 
     [Fact]
-    public async Task LoadingAMissingBackupWarnsAndGivesAnEmptyResult()
+    public async Task Loading_a_missing_backup_warns_and_gives_an_empty_result()
     {
         using var f = new Fixture();
         var result = await f.Backup.TryLoadLocalFileAsync();
@@ -55,7 +55,7 @@ public class LocalSaveBackupTests
     }
 
     [Fact]
-    public async Task NoBackupRoutineThrowsAndEachLogsAtItsLevel()
+    public async Task No_backup_routine_throws_and_each_logs_at_its_level()
     {
         using var f = new Fixture();
         // A folder where the backup file should be makes every file operation fail.
@@ -74,7 +74,7 @@ public class LocalSaveBackupTests
     }
 
     [Fact]
-    public async Task CalledFromAWorkerTheFileWorkWaitsForTheMainThread()
+    public async Task Called_from_a_worker_the_file_work_waits_for_the_main_thread()
     {
         using var f = new Fixture();
         int mainThread = Environment.CurrentManagedThreadId;

@@ -17,7 +17,7 @@ public sealed class LocalSaveStorageProviderTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
-    public async Task SaveWritesTheDefaultSlotFileAndLoadReadsIt()
+    public async Task Save_writes_the_default_slot_file_and_load_reads_it()
     {
         var result = await _storage.Save([1, 2, 3]);
 
@@ -32,7 +32,7 @@ public sealed class LocalSaveStorageProviderTests : IDisposable
     }
 
     [Fact]
-    public async Task ANeverSavedOrDeletedSlotLoadsEmptyAndASiblingSlotIsKept()
+    public async Task A_never_saved_or_deleted_slot_loads_empty_and_a_sibling_slot_is_kept()
     {
         Assert.True((await _storage.Load(false)).IsEmpty);
         await _storage.Delete();
@@ -47,7 +47,7 @@ public sealed class LocalSaveStorageProviderTests : IDisposable
     }
 
     [Fact]
-    public async Task ResolveConflictLogsTheSlotTypeAndReturnsTheDefaultSlot()
+    public async Task Resolve_conflict_logs_the_slot_type_and_returns_the_default_slot()
     {
         using var log = new LogCapture();
         await _storage.Save([7, 8]);
@@ -60,7 +60,7 @@ public sealed class LocalSaveStorageProviderTests : IDisposable
     }
 
     [Fact]
-    public async Task FileSystemFailuresReachTheCaller()
+    public async Task File_system_failures_reach_the_caller()
     {
         Directory.CreateDirectory(Path.Combine(_dir.Root, "p1", "default", "wyldra.sav"));
         await Assert.ThrowsAnyAsync<IOException>(() => _storage.Save([1]));
@@ -70,7 +70,7 @@ public sealed class LocalSaveStorageProviderTests : IDisposable
     }
 
     [Fact]
-    public void ALoadResultIsAConflictOnlyWithBothTimes()
+    public void A_load_result_is_a_conflict_only_with_both_times()
     {
         var now = DateTime.UtcNow;
         Assert.True(new LoadResult { ConflitLocalSaveTime = now, ConflitCloudSaveTime = now }.IsConflict);

@@ -21,13 +21,13 @@ public class SaveDataStoreTests
     }
 
     [Fact]
-    public void AStoreIsWrittenAsOneLineSideFilesFirst()
+    public void A_store_is_written_as_one_line_side_files_first()
     {
         Assert.Equal(Golden, SaveDataStoreJson.Write(TwoProvidersAndOneSideFile()));
     }
 
     [Fact]
-    public void ReplacingAKeyKeepsItsPosition()
+    public void Replacing_a_key_keeps_its_position()
     {
         var store = TwoProvidersAndOneSideFile();
         store.SetAdditionalFile("Beach", [9]);
@@ -40,7 +40,7 @@ public class SaveDataStoreTests
     }
 
     [Fact]
-    public void ReadingKeepsOrderAndIgnoresUnknownMembers()
+    public void Reading_keeps_order_and_ignores_unknown_members()
     {
         var store = SaveDataStoreJson.Read(
             """{"Version":3,"AdditionalFiles":{"B":"AQ==","A":"Ag=="},"CoreData":{"z":1,"a":{"k":[1,2]}}}""")!;
@@ -57,7 +57,7 @@ public class SaveDataStoreTests
     [InlineData("{}", true, false)]
     [InlineData("""{"AdditionalFiles":null,"CoreData":null}""", true, false)]
     [InlineData("""{"CoreData":{}}""", true, true)]
-    public void MissingPartsReadAsEmpty(string json, bool hasStore, bool hasCoreData)
+    public void Missing_parts_read_as_empty(string json, bool hasStore, bool hasCoreData)
     {
         var store = SaveDataStoreJson.Read(json);
         Assert.Equal(hasStore, store is not null);
@@ -67,7 +67,7 @@ public class SaveDataStoreTests
     }
 
     [Fact]
-    public async Task Base64AndLineBreaksSurviveTheWholeByteForm()
+    public async Task Base_64_and_line_breaks_survive_the_whole_byte_form()
     {
         var store = new SaveDataStore();
         store.SetAdditionalFile("Stage", [0xfb, 0xff, 0x00]);

@@ -155,7 +155,7 @@ public sealed class SaveHandlerLoadTests : IDisposable
     }
 
     [Fact]
-    public void Side_files_that_are_not_base64_give_each_provider_an_empty_map_and_one_error_each()
+    public void Side_files_that_are_not_base_64_give_each_provider_an_empty_map_and_one_error_each()
     {
         _rig.Storage.Stored = Store("""{"AdditionalFiles":{"A":"not base64!"},"CoreData":{"a":1}}""");
 

@@ -18,7 +18,7 @@ public class SavePathSafetyTests
     [InlineData("p1", "", "Invalid slot id: ")]
     [InlineData("p1", "../../default", "Invalid slot id: ../../default")]
     [InlineData("p1", ".", "Invalid slot id: .")]
-    public async Task BadIdsTouchNothingAndRaiseTheExactMessage(string? profileId, string? slotId, string message)
+    public async Task Bad_ids_touch_nothing_and_raise_the_exact_message(string? profileId, string? slotId, string message)
     {
         using var host = new TestHost();
         using var dir = new TempDataDir();

@@ -168,7 +168,7 @@ public sealed class CommandBufferTests : IDisposable
     }
 
     [Fact]
-    public void TryAddComponent_keeps_an_existing_value_while_AddComponent_overwrites_it()
+    public void Try_add_component_keeps_an_existing_value_while_add_component_overwrites_it()
     {
         var entity = Manager.CreateEntity(typeof(IntValue), typeof(FloatValue));
         Manager.GetComponent<IntValue>(entity).Value = 1;
@@ -202,7 +202,7 @@ public sealed class CommandBufferTests : IDisposable
     }
 
     [Fact]
-    public void SetComponentEnabled_switches_enablable_components_and_behaviours_and_refuses_others()
+    public void Set_component_enabled_switches_enablable_components_and_behaviours_and_refuses_others()
     {
         var entity = Manager.CreateEntity(typeof(Switchable), typeof(BehaviourComponent), typeof(Health));
         _buffer.DisableComponent<Switchable>(entity);
@@ -217,7 +217,7 @@ public sealed class CommandBufferTests : IDisposable
     }
 
     [Fact]
-    public void CommitBulkEdit_lets_later_commands_see_the_moves_and_added_callbacks_so_far()
+    public void Commit_bulk_edit_lets_later_commands_see_the_moves_and_added_callbacks_so_far()
     {
         var order = new List<string>();
         var query = Manager.GetComponentQuery<Health>();
@@ -234,7 +234,7 @@ public sealed class CommandBufferTests : IDisposable
     }
 
     [Fact]
-    public void RemapEntity_runs_only_for_a_target_redirected_in_this_playback()
+    public void Remap_entity_runs_only_for_a_target_redirected_in_this_playback()
     {
         var temporary = _buffer.CreateEntity();
         _buffer.AddComponent<TargetsEntity, TargetsEntity.TargetsEntityState>(temporary, new(new EntityId(temporary.Id), 1));

@@ -12,7 +12,7 @@ public sealed class GameTimerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void SetTime_then_advancing_gives_the_set_time_plus_the_scaled_time()
+    public void Set_time_then_advancing_gives_the_set_time_plus_the_scaled_time()
     {
         _host.Step(0.25f);
         GameTimer.SetTime(120);

@@ -10,7 +10,7 @@ public sealed class ValueComponentTests : IDisposable
     public void Dispose() => _ecs.Dispose();
 
     [Fact]
-    public void GetValue_is_a_copy_and_assigning_it_back_changes_nothing()
+    public void Get_value_is_a_copy_and_assigning_it_back_changes_nothing()
     {
         var entity = _ecs.Manager.CreateEntity(typeof(TargetsEntity));
         var component = _ecs.Manager.GetComponent<TargetsEntity>(entity);

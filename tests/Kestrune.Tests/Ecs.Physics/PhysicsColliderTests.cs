@@ -199,7 +199,7 @@ public sealed class PhysicsColliderTests : IDisposable
     }
 
     [Fact]
-    public void Radius_needs_a_sphere_and_Size_needs_a_box()
+    public void Radius_needs_a_sphere_and_size_needs_a_box()
     {
         var (entity, component) = NewCollider();
         Assert.Throws<InvalidCastException>(() => component.Radius);

@@ -15,7 +15,7 @@ public class AsyncStateTests
             .Construct("GameMode");
 
     [Fact]
-    public void TheNextStateIsEnteredAtTheFirstUpdateAfterTheBodyCompletedNeverInsideIt()
+    public void The_next_state_is_entered_at_the_first_update_after_the_body_completed_never_inside_it()
     {
         using var t = new TestHost();
         var r = new Recorder();
@@ -45,7 +45,7 @@ public class AsyncStateTests
     }
 
     [Fact]
-    public void ABodyThatCompletesAtOnceStillWaitsForAnUpdate()
+    public void A_body_that_completes_at_once_still_waits_for_an_update()
     {
         var machine = Machine(_ => Task.CompletedTask, new Recorder());
         machine.StartStateMachine();
@@ -59,7 +59,7 @@ public class AsyncStateTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFailingBodyStaysPutAndIsLoggedOnce(bool failsAfterAFrame)
+    public void A_failing_body_stays_put_and_is_logged_once(bool failsAfterAFrame)
     {
         using var t = new TestHost();
         var machine = Machine(failsAfterAFrame
@@ -77,7 +77,7 @@ public class AsyncStateTests
     }
 
     [Fact]
-    public void AStateLeftEarlyNeverAdvancesAndReEntryRestartsTheBody()
+    public void A_state_left_early_never_advances_and_re_entry_restarts_the_body()
     {
         var bodies = new List<TaskCompletionSource>();
         var machine = Machine(_ =>
@@ -105,7 +105,7 @@ public class AsyncStateTests
     }
 
     [Fact]
-    public void ABodyOfAnEarlierEntryNeverCompletesALaterOne()
+    public void A_body_of_an_earlier_entry_never_completes_a_later_one()
     {
         var bodies = new List<TaskCompletionSource>();
         var machine = Machine(_ =>

@@ -8,7 +8,7 @@ public class ConstructorTests
         machine.Transitions.Select(t => (t.From.Name, t.To.Name)).ToArray();
 
     [Fact]
-    public void ABatchAddsEveryOrderedPairOfDifferentNamesAndSkipsEqualOnes()
+    public void A_batch_adds_every_ordered_pair_of_different_names_and_skips_equal_ones()
     {
         var machine = new StateMachineConstructor()
             .AddState(new State("a")).AddState(new State("b")).AddState(new State("c"))
@@ -23,7 +23,7 @@ public class ConstructorTests
     }
 
     [Fact]
-    public void TheBatchABCGivesExactlyItsSixPairs()
+    public void The_batch_abc_gives_exactly_its_six_pairs()
     {
         var machine = new StateMachineConstructor()
             .AddState(new State("a")).AddState(new State("b")).AddState(new State("c"))
@@ -37,7 +37,7 @@ public class ConstructorTests
     }
 
     [Fact]
-    public void NamesResolveAtConstructSoRecordingOrderDoesNotMatter()
+    public void Names_resolve_at_construct_so_recording_order_does_not_matter()
     {
         var builder = new StateMachineConstructor()
             .SetStartState("loading")
@@ -56,7 +56,7 @@ public class ConstructorTests
     }
 
     [Fact]
-    public void ConstructHandsTheHooksToTheNewMachine()
+    public void Construct_hands_the_hooks_to_the_new_machine()
     {
         var owners = new List<string>();
         var nested = new StateMachineConstructor()

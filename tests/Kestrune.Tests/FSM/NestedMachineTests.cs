@@ -22,7 +22,7 @@ public class NestedMachineTests
     }
 
     [Fact]
-    public void ThePathNamesEachLevelDownToTheInnermostState()
+    public void The_path_names_each_level_down_to_the_innermost_state()
     {
         Assert.Equal("<None>", _gameMode.CurrentStatePath);
         _gameMode.StartStateMachine();
@@ -35,7 +35,7 @@ public class NestedMachineTests
     }
 
     [Fact]
-    public void ANestedMachineWithoutAStateAddsNoneToThePath()
+    public void A_nested_machine_without_a_state_adds_none_to_the_path()
     {
         var empty = new StateMachine("gameplay");
         var top = new StateMachine("GameMode").AddState(empty);
@@ -47,7 +47,7 @@ public class NestedMachineTests
     }
 
     [Fact]
-    public void OneUpdateReachesTheInnermostStateOuterHooksFirst()
+    public void One_update_reaches_the_innermost_state_outer_hooks_first()
     {
         _gameMode.StartStateMachine();
         _gameMode.ChangeState("gameplay", "Grassland");
@@ -59,7 +59,7 @@ public class NestedMachineTests
     }
 
     [Fact]
-    public void LeavingKeepsTheLastStateSoReEnteringLeavesItASecondTime()
+    public void Leaving_keeps_the_last_state_so_re_entering_leaves_it_a_second_time()
     {
         _gameMode.StartStateMachine();
         _gameMode.ChangeState("gameplay", "Grassland");

@@ -71,14 +71,14 @@ public class RefusalTests
     [InlineData("start without start state", "No start state set on state machine")]
     [InlineData("owner read before it was set", "State machine has not been set on this state")]
     [InlineData("async state without a body", "Async state has no valid callback")]
-    public void EveryRefusalIsAnInvalidOperationWithItsExactMessage(string situation, string message)
+    public void Every_refusal_is_an_invalid_operation_with_its_exact_message(string situation, string message)
     {
         var error = Assert.Throws<InvalidOperationException>(Cases[situation]);
         Assert.Equal(message, error.Message);
     }
 
     [Fact]
-    public void AStateRefusedByASecondMachineIsNotLeftInIt()
+    public void A_state_refused_by_a_second_machine_is_not_left_in_it()
     {
         var settings = new State("settings");
         new StateMachine("GameMode").AddState(settings);
@@ -91,7 +91,7 @@ public class RefusalTests
     }
 
     [Fact]
-    public void NamesAreLookedUpInTheMachinesOwnStatesOnly()
+    public void Names_are_looked_up_in_the_machines_own_states_only()
     {
         var gameplay = new StateMachineConstructor().AddState(new State("inStage")).SetStartState("inStage").Construct("gameplay");
         var gameMode = new StateMachineConstructor().AddState(gameplay).SetStartState("gameplay").Construct("GameMode");

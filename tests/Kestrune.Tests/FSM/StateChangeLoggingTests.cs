@@ -7,7 +7,7 @@ namespace Kestrune.Tests.FSM;
 public class StateChangeLoggingTests
 {
     [Fact]
-    public void AnUnawaitedRefusedChangeIsLoggedOnceAndTheMachineStays()
+    public void An_unawaited_refused_change_is_logged_once_and_the_machine_stays()
     {
         using var log = new LogCapture();
         var machine = new StateMachine("GameMode").AddState(new State("Splash")).AddState(new State("gameplay"));
@@ -20,7 +20,7 @@ public class StateChangeLoggingTests
     }
 
     [Fact]
-    public void AnAllowedUnawaitedChangeLogsNothingAndAnUnknownNameIsStillRaised()
+    public void An_allowed_unawaited_change_logs_nothing_and_an_unknown_name_is_still_raised()
     {
         using var log = new LogCapture();
         var machine = new StateMachine("GameMode").AddState(new State("Splash")).AddState(new State("loadGame"))

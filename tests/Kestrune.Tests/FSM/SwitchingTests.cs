@@ -5,7 +5,7 @@ namespace Kestrune.Tests.FSM;
 public class SwitchingTests
 {
     [Fact]
-    public void ASwitchRunsExitEnterEventThenTheLeftStatesExitCallbacksThenTheNewStatesEnterCallbacks()
+    public void A_switch_runs_exit_enter_event_then_the_left_states_exit_callbacks_then_the_new_states_enter_callbacks()
     {
         var r = new Recorder();
         var machine = new StateMachineConstructor()
@@ -22,7 +22,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void AChangeInsideAnEnterCompletesFirstAndTheOuterTargetsEnterCallbacksRunLastWithItsPayload()
+    public void A_change_inside_an_enter_completes_first_and_the_outer_targets_enter_callbacks_run_last_with_its_payload()
     {
         var r = new Recorder();
         var machine = new StateMachineConstructor()
@@ -46,7 +46,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void AnUnstartedMachineEntersAnyStateWithoutATransition()
+    public void An_unstarted_machine_enters_any_state_without_a_transition()
     {
         var r = new Recorder();
         var machine = new StateMachine("m").AddState(r.State("a")).AddState(r.State("b"));
@@ -65,7 +65,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void CallbackSetsKeepOneOfEqualDelegatesInRegistrationOrder()
+    public void Callback_sets_keep_one_of_equal_delegates_in_registration_order()
     {
         var log = new List<string>();
         var first = new Listener(log, "first");
@@ -87,7 +87,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void IsInStateAndGetStateAnswerForThisMachinesOwnStates()
+    public void Is_in_state_and_get_state_answer_for_this_machines_own_states()
     {
         var machine = new StateMachine("m").AddState(new State("a"));
         var stranger = new State("a");
@@ -102,7 +102,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void ARefusedChangeLeavesTheMachineAsItWasAndTheAsyncFormCarriesTheRefusal()
+    public void A_refused_change_leaves_the_machine_as_it_was_and_the_async_form_carries_the_refusal()
     {
         var r = new Recorder();
         var machine = new StateMachine("m").AddState(r.State("a")).AddState(r.State("b"));
@@ -119,7 +119,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void AnAllowedAsyncChangeIsDoneBeforeTheCallReturns()
+    public void An_allowed_async_change_is_done_before_the_call_returns()
     {
         var machine = new StateMachine("m").AddState(new State("a")).AddState(new State("b")).AddTransition("a", "b");
         machine.ChangeState("a");

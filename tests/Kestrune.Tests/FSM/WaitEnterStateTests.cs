@@ -15,7 +15,7 @@ public class WaitEnterStateTests
             .Construct("m");
 
     [Fact]
-    public void AStateEnteredAndLeftInsideOneEnterStillCompletesTheWait()
+    public void A_state_entered_and_left_inside_one_enter_still_completes_the_wait()
     {
         var machine = Machine(new Recorder());
         machine.StartStateMachine();
@@ -29,7 +29,7 @@ public class WaitEnterStateTests
     }
 
     [Fact]
-    public void AWaitOnTheCurrentStateCompletesAtOnceAndOthersWaitForTheirEntry()
+    public void A_wait_on_the_current_state_completes_at_once_and_others_wait_for_their_entry()
     {
         var machine = Machine(new Recorder());
         machine.StartStateMachine();
@@ -45,7 +45,7 @@ public class WaitEnterStateTests
     }
 
     [Fact]
-    public void TheAwaiterResumesOnTheMainThreadAfterTheSwitchNotInsideIt()
+    public void The_awaiter_resumes_on_the_main_thread_after_the_switch_not_inside_it()
     {
         using var t = new TestHost();
         var r = new Recorder();

@@ -78,7 +78,7 @@ public sealed class ContainerBindingTests : InjectTestBase
     }
 
     [Fact]
-    public void ResolveAll_gives_each_fitting_singleton_once_in_table_order()
+    public void Resolve_all_gives_each_fitting_singleton_once_in_table_order()
     {
         Container.Bind<Triangle>().Bind<Circle>().Bind<Square>();
 
@@ -90,7 +90,7 @@ public sealed class ContainerBindingTests : InjectTestBase
     }
 
     [Fact]
-    public void IsSingleton_of_an_unbound_type_adds_a_default_binding_found_by_assignable_lookups()
+    public void Is_singleton_of_an_unbound_type_adds_a_default_binding_found_by_assignable_lookups()
     {
         Container.Bind<Square>();
 
@@ -124,7 +124,7 @@ public sealed class ContainerBindingTests : InjectTestBase
     }
 
     [Fact]
-    public void WaitInitialised_completes_at_once_when_initialised_and_otherwise_keeps_looking()
+    public void Wait_initialised_completes_at_once_when_initialised_and_otherwise_keeps_looking()
     {
         var binding = Container.Bind<Square>().BindingSettings;
         var waiting = binding.WaitInitialised();

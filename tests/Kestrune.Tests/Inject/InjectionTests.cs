@@ -148,7 +148,7 @@ public sealed class InjectionTests : InjectTestBase
     }
 
     [Fact]
-    public void An_unmarked_public_Inject_method_is_used_when_nothing_is_marked()
+    public void An_unmarked_public_inject_method_is_used_when_nothing_is_marked()
     {
         Container.Bind<Tool>();
 

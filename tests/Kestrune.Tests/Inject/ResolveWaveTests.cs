@@ -115,7 +115,7 @@ public sealed class ResolveWaveTests : InjectTestBase
     }
 
     [Fact]
-    public void ResolveAllAsync_requests_join_the_current_run_and_keep_table_order()
+    public void Resolve_all_async_requests_join_the_current_run_and_keep_table_order()
     {
         var one = new LaterSource();
         var two = new LaterSource();

@@ -5,7 +5,7 @@ namespace Kestrune.Tests.MathUtils;
 public class RandomForEntityTests
 {
     [Fact]
-    public void KnownSeedAndIndexGiveTheKnownGenerator()
+    public void Known_seed_and_index_give_the_known_generator()
     {
         var rng = MathUtility.RandomForEntity(12345, 10001);
         Assert.Equal(582885916u, rng.State);
@@ -16,7 +16,7 @@ public class RandomForEntityTests
     }
 
     [Fact]
-    public void TheGeneratorIsReturnedByValue()
+    public void The_generator_is_returned_by_value()
     {
         var a = MathUtility.RandomForEntity(77, 3);
         var b = a;
@@ -31,7 +31,7 @@ public class RandomForEntityTests
     [InlineData(-7)]
     [InlineData(65536)]
     [InlineData(int.MaxValue)]
-    public void ConsecutiveIdsGiveDifferentGeneratorsAndEqualArgumentsEqualOnes(int seed)
+    public void Consecutive_ids_give_different_generators_and_equal_arguments_equal_ones(int seed)
     {
         for (long id = 0; id < 1000; id++)
         {
@@ -44,7 +44,7 @@ public class RandomForEntityTests
     [InlineData(12345, 7L, 7L + (1L << 32))]
     [InlineData(12345, 7L, 7L - (3L << 32))]
     [InlineData(-99, long.MaxValue, -1L)]
-    public void OnlyTheLow32BitsOfTheIndexCount(int seed, long index, long sameLowBits)
+    public void Only_the_low_32_bits_of_the_index_count(int seed, long index, long sameLowBits)
     {
         Assert.Equal(MathUtility.RandomForEntity(seed, index).State, MathUtility.RandomForEntity(seed, sameLowBits).State);
     }
@@ -53,7 +53,7 @@ public class RandomForEntityTests
     [InlineData(65536, 65535L)]
     [InlineData(0, 10001L)]
     [InlineData(12345, -1L)]
-    public void AProductOfZeroGivesAGeneratorThatDrawsZero(int seed, long index)
+    public void A_product_of_zero_gives_a_generator_that_draws_zero(int seed, long index)
     {
         var rng = MathUtility.RandomForEntity(seed, index);
         Assert.Equal(0u, rng.State);

@@ -27,7 +27,7 @@ public sealed class SceneObjectPoolTests : IDisposable
     private SceneObjectPool NewPool() => new(_template, _parent, _gets.Add);
 
     [Fact]
-    public void TheFirstGetMakesAnActiveCopyUnderTheParentWithTheTemplatesNameAndPlacement()
+    public void The_first_get_makes_an_active_copy_under_the_parent_with_the_templates_name_and_placement()
     {
         var pool = NewPool();
         Assert.Equal(0, _parent.ChildCount);
@@ -48,7 +48,7 @@ public sealed class SceneObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void AReleasedInstanceIsInactiveAndComesBackActiveThroughTheGetCallback()
+    public void A_released_instance_is_inactive_and_comes_back_active_through_the_get_callback()
     {
         var pool = NewPool();
         var copy = pool.Get();
@@ -64,7 +64,7 @@ public sealed class SceneObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void InstancesComeBackLastReleasedFirst()
+    public void Instances_come_back_last_released_first()
     {
         var pool = NewPool();
         var a = pool.Get();
@@ -78,7 +78,7 @@ public sealed class SceneObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void AReleaseBeyondTenThousandKeptDestroysTheInstance()
+    public void A_release_beyond_ten_thousand_kept_destroys_the_instance()
     {
         var pool = NewPool();
         var instances = new SceneObject[SceneObjectPool.MaxKept + 1];
@@ -93,7 +93,7 @@ public sealed class SceneObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ClearDestroysKeptInstancesOnlyAndAHandedOutOneIsKeptWhenReleasedLater()
+    public void Clear_destroys_kept_instances_only_and_a_handed_out_one_is_kept_when_released_later()
     {
         var pool = NewPool();
         var kept = pool.Get();
@@ -115,7 +115,7 @@ public sealed class SceneObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ASecondReleaseOfTheSameInstanceIsRefusedAndChangesNothing()
+    public void A_second_release_of_the_same_instance_is_refused_and_changes_nothing()
     {
         var pool = NewPool();
         var a = pool.Get();

@@ -5,7 +5,7 @@ namespace Wyldra.Tests.Desktop;
 public class CommandLineOptionsTests
 {
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var options = CommandLineOptions.Parse(
             ["--frames", "120", "--screenshot", "a.png", "--stage", "Stage_1", "--profile", "p-1", "--data-dir", "/tmp/d", "--dev", "--trace"], out var error);
@@ -24,7 +24,7 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
     [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir needs a folder")]
-    public void BadValuesGiveAOneLineError(string[] args, string expected)
+    public void Bad_values_give_a_one_line_error(string[] args, string expected)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));
         Assert.StartsWith(expected, error);
@@ -32,10 +32,10 @@ public class CommandLineOptionsTests
     }
 
     [Fact]
-    public void ABadOptionExitsWithCodeTwo() => Assert.Equal(2, Program.Main(["--frames", "0"]));
+    public void A_bad_option_exits_with_code_two() => Assert.Equal(2, Program.Main(["--frames", "0"]));
 
     [Fact]
-    public void AHeadlessRunStopsAfterItsFrames()
+    public void A_headless_run_stops_after_its_frames()
     {
         var data = Directory.CreateTempSubdirectory("wyldra-run-").FullName;
         try

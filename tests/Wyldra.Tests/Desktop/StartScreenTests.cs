@@ -7,7 +7,7 @@ namespace Wyldra.Tests.Desktop;
 public class StartScreenTests
 {
     [Fact]
-    public void TheMainSceneShowsTheGamesNameAndLoading()
+    public void The_main_scene_shows_the_games_name_and_loading()
     {
         using var t = new TestHost();
         GameScenes.Register();

@@ -128,7 +128,7 @@ public sealed class GameModeTests : IDisposable
     }
 
     [Fact]
-    public void The_title_keys_lead_through_the_menus_into_the_gameplay_machine_on_Grassland()
+    public void The_title_keys_lead_through_the_menus_into_the_gameplay_machine_on_grassland()
     {
         Start();
         RunUntil(GameModeStates.Splash);

@@ -46,7 +46,7 @@ public sealed class InStageFrameAllocationTests : IDisposable
     }
 
     [Fact]
-    public void Standing_and_walking_in_Grassland_allocate_nothing_per_frame()
+    public void Standing_and_walking_in_grassland_allocate_nothing_per_frame()
     {
         _run.Play("Grassland");
         Assert.True(_run.Entities.TryGetSingletonEntity<PlayerTag>(out var player));

@@ -105,7 +105,7 @@ public sealed class MilestoneTests : IDisposable
     }
 
     [Fact]
-    public void On_Grassland_the_walking_player_stays_on_the_ground()
+    public void On_grassland_the_walking_player_stays_on_the_ground()
     {
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();

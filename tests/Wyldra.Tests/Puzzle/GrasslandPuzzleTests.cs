@@ -283,7 +283,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
     }
 
     [Fact]
-    public void After_travelling_away_the_blocks_and_cliffs_of_Grassland_hear_no_more_block_moves()
+    public void After_travelling_away_the_blocks_and_cliffs_of_grassland_hear_no_more_block_moves()
     {
         StartGame(continueSaved: false);
         RunPastAnnouncements();

@@ -84,7 +84,7 @@ public class EntityFileBytesTests
     }
 
     [Fact]
-    public void A_damage_interval_of_half_a_second_is_a_wrapped_float32()
+    public void A_damage_interval_of_half_a_second_is_a_wrapped_float_32()
     {
         string hex = Encode(new ModifyDamageState { DamageAmount = 3, DamageInterval = 0.5f });
         Assert.StartsWith("97" + "ca40400000" + "91ca3f000000" + "91ca00000000", hex);
@@ -139,7 +139,7 @@ public class EntityFileBytesTests
     }
 
     [Fact]
-    public void Whole_floats_stay_float32_and_whole_doubles_stay_float64()
+    public void Whole_floats_stay_float_32_and_whole_doubles_stay_float_64()
     {
         Assert.Equal("ca40000000", Encode(2f));
         Assert.Equal("cb0000000000000000", Encode(0.0));

@@ -68,7 +68,7 @@ public sealed class LagSpikeLoggerTests
     }
 
     [Fact]
-    public void With_rendering_off_spikes_are_counted_and_nothing_is_drawn_and_F9_turns_it_back_on()
+    public void With_rendering_off_spikes_are_counted_and_nothing_is_drawn_and_f_9_turns_it_back_on()
     {
         using var t = new TestHost();
         var logger = new SceneObject("Logger").AddBehaviour<LagSpikeLogger>();

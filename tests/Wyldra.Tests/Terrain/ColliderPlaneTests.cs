@@ -78,7 +78,7 @@ public class ColliderPlaneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(XPosNeighbours))]
-    public void The_XPos_face_stays_open_toward_an_SE_ramp_and_a_non_terrain_tile(string neighbour, bool keepsFace)
+    public void The_x_pos_face_stays_open_toward_an_se_ramp_and_a_non_terrain_tile(string neighbour, bool keepsFace)
     {
         var map = NewMap();
         map.SetTile(Int3.Zero, Block());
@@ -186,7 +186,7 @@ public class ColliderPlaneTests : IDisposable
     }
 
     [Fact]
-    public void An_open_SE_ramp_gets_drawn_side_triangles_with_their_turns_and_walls_along_both_sides()
+    public void An_open_se_ramp_gets_drawn_side_triangles_with_their_turns_and_walls_along_both_sides()
     {
         var map = NewMap();
         var cell = new Int3(2, 2, 1);

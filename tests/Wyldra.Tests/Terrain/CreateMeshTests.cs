@@ -62,7 +62,7 @@ public class CreateMeshTests
     }
 
     [Fact]
-    public void An_SE_ramp_side_turned_by_its_quaternion_is_the_triangle_under_the_slope()
+    public void An_se_ramp_side_turned_by_its_quaternion_is_the_triangle_under_the_slope()
     {
         var side = Face(Direction.XPos) with { OffsetRotation = new Quaternion(-0.7071068f, 0f, 0f, 0.7071068f), Triangle = true, Collider = false };
 

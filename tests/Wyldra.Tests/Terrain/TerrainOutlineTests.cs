@@ -108,7 +108,7 @@ public sealed class TerrainOutlineTests : IDisposable
     [Theory]
     [InlineData(RampType.SW, true)]
     [InlineData(RampType.SE, false)]
-    public void A_ramp_beside_a_flat_tile_toward_YPos_gives_a_piece_only_when_its_slope_side_faces_it(RampType ramp, bool piece)
+    public void A_ramp_beside_a_flat_tile_toward_y_pos_gives_a_piece_only_when_its_slope_side_faces_it(RampType ramp, bool piece)
     {
         _terrain.SetTile(new Int3(0, 0, 0), Grass());
         _terrain.SetTile(new Int3(0, 1, 0), Ramp(ramp));

@@ -26,7 +26,7 @@ public class ValueTypeTests
     public void Arithmetic_and_comparison(string _, object actual, object expected) => Assert.Equal(expected, actual);
 
     [Fact]
-    public void NaN_equals_NaN_and_sorts_below_every_number()
+    public void Na_n_equals_na_n_and_sorts_below_every_number()
     {
         var nan = new Seconds(float.NaN);
         var otherNan = new Seconds(BitConverter.Int32BitsToSingle(unchecked((int)0xFFC00001)));

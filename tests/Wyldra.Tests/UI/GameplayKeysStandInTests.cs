@@ -11,7 +11,7 @@ namespace Wyldra.Tests.UI;
 public sealed class GameplayKeysStandInTests
 {
     [Fact]
-    public void The_hint_names_the_other_stage_and_T_travels_there()
+    public void The_hint_names_the_other_stage_and_t_travels_there()
     {
         using var run = new GameplayRun();
         run.Play("Grassland");

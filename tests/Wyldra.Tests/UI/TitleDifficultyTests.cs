@@ -52,7 +52,7 @@ public sealed class TitleDifficultyTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_opens_at_medium_without_permanent_death_and_P_switches_it_both_ways()
+    public void The_screen_opens_at_medium_without_permanent_death_and_p_switches_it_both_ways()
     {
         Assert.Equal((DifficultyLevel.Medium, false), (Settings.Difficulty, Settings.Permadeath));
         Assert.Contains("3  Medium  (chosen)", Texts);
