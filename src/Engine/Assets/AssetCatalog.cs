@@ -30,6 +30,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new Rendering.TextureAssetLoader());
         RegisterLoader(_templates);
         RegisterLoader(new DataAssetLoader());
+        RegisterLoader(new UI.StyleSheetLoader());
     }
 
     /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>
