@@ -45,7 +45,7 @@ internal sealed class FlexLayout
     }
 
     private static StyleValue Get(UIElement e, StylePropertyId id) =>
-        e.CurrentStyle is { } current ? current[(int)id] : StyleProperties.Get(id).Initial;
+        e.StyleResolved ? e.CurrentStyle![(int)id] : StyleProperties.Get(id).Initial;
 
     private static float Len(UIElement e, StylePropertyId id, float basis) => Len(Get(e, id).Length, basis);
 

@@ -4,13 +4,9 @@ public sealed partial class Panel
 {
     private readonly record struct StyleMatch(uint Specificity, int Order, StyleRule Rule);
 
-    private sealed class MatchOrder : IComparer<StyleMatch>
-    {
-        public static readonly MatchOrder Instance = new();
-
-        public int Compare(StyleMatch x, StyleMatch y) =>
-            x.Specificity != y.Specificity ? x.Specificity.CompareTo(y.Specificity) : x.Order.CompareTo(y.Order);
-    }
+    // A cached delegate: sorting through an IComparer would allocate one per sort.
+    private static readonly Comparison<StyleMatch> MatchOrder = static (x, y) =>
+        x.Specificity != y.Specificity ? x.Specificity.CompareTo(y.Specificity) : x.Order.CompareTo(y.Order);
 
     private StyleSheet? _theme;
     private bool _stylesDirty;
@@ -62,7 +58,8 @@ public sealed partial class Panel
     {
         Cascade(element);
         var target = element.TargetStyle ??= new StyleValue[StyleProperties.Count];
-        bool first = element.CurrentStyle is null;
+        bool first = !element.StyleResolved;
+        element.StyleResolved = true;
         var current = element.CurrentStyle ??= new StyleValue[StyleProperties.Count];
         var parentTarget = element.parent?.TargetStyle;
         for (int i = 0; i < StyleProperties.Count; i++)
@@ -99,7 +96,7 @@ public sealed partial class Panel
         int order = 0;
         if (_theme != null) Collect(element, _theme, ref order);
         foreach (var sheet in _scopeSheets) Collect(element, sheet, ref order);
-        if (_matches.Count > 1) _matches.Sort(MatchOrder.Instance);
+        if (_matches.Count > 1) _matches.Sort(MatchOrder);
         Array.Clear(_cascade);
         _customCascade.Clear();
         for (int pass = 0; pass < 2; pass++)

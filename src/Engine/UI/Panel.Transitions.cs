@@ -82,16 +82,11 @@ public sealed partial class Panel
         if (running >= 0) _transitions.RemoveAt(running);
     }
 
-    /// <summary>An element leaving the panel shows its targets, and its transitions end without an end.</summary>
+    /// <summary>The transitions of an element leaving the panel end without an end.</summary>
     internal void ForgetTransitions(UIElement element)
     {
         for (int i = _transitions.Count - 1; i >= 0; i--)
-        {
-            var t = _transitions[i];
-            if (t.Element != element) continue;
-            element.CurrentStyle![(int)t.Id] = t.To;
-            _transitions.RemoveAt(i);
-        }
+            if (_transitions[i].Element == element) _transitions.RemoveAt(i);
     }
 
     private int FindTransition(UIElement element, StylePropertyId id)

@@ -79,7 +79,7 @@ public sealed class ResolvedStyle
     public IReadOnlyList<float> transitionDelay => Value(StylePropertyId.TransitionDelay).List<float>();
 
     internal StyleValue Value(StylePropertyId id) =>
-        _owner.CurrentStyle is { } current ? current[(int)id] : StyleProperties.Get(id).Initial;
+        _owner.StyleResolved ? _owner.CurrentStyle![(int)id] : StyleProperties.Get(id).Initial;
 
     private float Edge(StylePropertyId id)
     {

@@ -18,13 +18,16 @@ public partial class UIElement
 
     internal bool StyleDirty;
 
+    /// <summary>Whether the cascade ran since the element joined its panel; until then it shows initial values.</summary>
+    internal bool StyleResolved;
+
     /// <summary>Sheets that apply to this element and its descendants.</summary>
     public UIStyleSheets styleSheets => _styleSheets ??= new UIStyleSheets(this);
 
     /// <summary>Inline style: each property is null ("not set") until code or markup sets it, and then wins.</summary>
     public InlineStyle style => _inlineStyle ??= new InlineStyle(this);
 
-    /// <summary>The computed values, transitions included; initial values while the element is not on a panel.</summary>
+    /// <summary>The computed values, transitions included; initial values until the element is styled on a panel.</summary>
     public ResolvedStyle resolvedStyle => _resolvedStyle ??= new ResolvedStyle(this);
 
     public CustomStyle customStyle => new(this);
@@ -55,11 +58,17 @@ public partial class UIElement
         panel?.MarkLayoutDirty();
     }
 
+    /// <summary>
+    /// An element that leaves its panel drops its transitions and resolved style: on a panel again it starts from
+    /// its new style without transitions, and announces its custom properties again.
+    /// </summary>
     partial void OnPanelChangedForStyle()
     {
         _stylePanel?.ForgetTransitions(this);
         _stylePanel?.MarkLayoutDirty();
         _stylePanel = panel;
+        StyleResolved = false;
+        CustomProperties?.Clear();
         MarkStyleDirty();
         panel?.MarkLayoutDirty();
     }

@@ -348,7 +348,7 @@ public sealed class StyleCascadeTests
     }
 
     [Fact]
-    public void Nothing_is_restyled_when_nothing_changed_and_a_detached_element_shows_initial_values_until_it_returns()
+    public void A_detached_element_shows_initial_values_until_it_returns_to_a_panel()
     {
         var panel = StyleTestPanel.Create(".e { opacity: 0.5 }");
         var e = panel.visualTree.Add("E", "e");
@@ -357,6 +357,7 @@ public sealed class StyleCascadeTests
         Assert.Equal(0.5f, e.resolvedStyle.opacity);
 
         e.RemoveFromHierarchy();
+        Assert.Equal(1f, e.resolvedStyle.opacity);
         e.RemoveFromClassList("e");
         e.AddToClassList("e");
         var other = panel.visualTree.Add("Other");

@@ -78,4 +78,22 @@ public sealed class StyleSheetLoaderTests : IDisposable
         Assert.Equal(loads, result.IsLoaded);
         if (!loads) Assert.Equal("Loading asset 'Style_Big' failed: Style Style_Big: larger than 1 MiB", result.Error);
     }
+
+    [Fact]
+    public async Task The_broken_content_sheet_gives_one_warning_per_fault_with_its_line()
+    {
+        using var log = new LogCapture();
+        var catalog = AssetCatalog.Load(Path.Combine(RepoPaths.Root, "tests", "Fixtures", "BrokenContent"));
+        var result = await catalog.LoadAsync<StyleSheet>("Style_Broken");
+
+        Assert.True(result.IsLoaded, result.Error);
+        Assert.Equal(
+        [
+            "Style Style_Broken line 1: at-rule '@import' is skipped",
+            "Style Style_Broken line 3: selector '.panel+.item' is not supported; it is skipped",
+            "Style Style_Broken line 4: unknown property 'float'",
+            "Style Style_Broken line 5: '10qq' is not a valid value for 'width'",
+        ], log.Warnings.Where(w => w.StartsWith("Style Style_Broken ", StringComparison.Ordinal)));
+        Assert.Single(result.Asset!.Rules);
+    }
 }

@@ -112,7 +112,7 @@ public sealed class TransitionTests
     }
 
     [Fact]
-    public void A_running_transition_of_a_removed_element_ends_without_an_end()
+    public void A_removed_element_drops_its_transition_without_an_end_and_returns_without_one()
     {
         var panel = StyleTestPanel.Create(Sheet);
         var box = panel.visualTree.Add("Box", "box");
@@ -123,6 +123,11 @@ public sealed class TransitionTests
         box.RemoveFromHierarchy();
         panel.Update(1f);
         Assert.Empty(panel.PendingTransitionEnds);
+
+        panel.visualTree.Add(box);
+        panel.Update(0);
         Assert.Equal(0f, box.resolvedStyle.opacity);
+        panel.Update(1f);
+        Assert.Empty(panel.PendingTransitionEnds);
     }
 }
