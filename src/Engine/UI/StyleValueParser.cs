@@ -159,11 +159,7 @@ internal static class StyleValueParser
     }
 
     /// <summary>Comma-separated items, trimmed.</summary>
-    public static string[] SplitList(string text)
-    {
-        var items = text.Split(',', StringSplitOptions.TrimEntries);
-        return items;
-    }
+    public static string[] SplitList(string text) => text.Split(',', StringSplitOptions.TrimEntries);
 
     /// <summary>
     /// Splits on <paramref name="separator"/> outside parentheses and quotes; empty pieces are dropped.
@@ -259,7 +255,7 @@ internal static class StyleValueParser
         foreach (char c in hex)
             if (!char.IsAsciiHexDigit(c)) return false;
         static byte Pair(ReadOnlySpan<char> s) => byte.Parse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        static byte Single(char c) => (byte)(Convert.ToInt32(c.ToString(), 16) * 17);
+        static byte Single(char c) => (byte)(byte.Parse(new ReadOnlySpan<char>(in c), NumberStyles.HexNumber, CultureInfo.InvariantCulture) * 17);
         switch (hex.Length)
         {
             case 3:

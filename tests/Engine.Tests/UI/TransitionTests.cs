@@ -39,14 +39,21 @@ public sealed class TransitionTests
         Assert.Empty(panel.PendingTransitionEnds);
     }
 
-    [Fact]
-    public void A_new_target_midway_restarts_from_the_current_value_and_the_first_sends_no_end()
+    /// <summary>A box styled on a panel, then faded: its opacity transition starts with the next update.</summary>
+    private static (Panel Panel, UIElement Box) StartFade()
     {
         var panel = StyleTestPanel.Create(Sheet);
         var box = panel.visualTree.Add("Box", "box");
         panel.Update(0);
         box.AddToClassList("faded");
         panel.Update(0);
+        return (panel, box);
+    }
+
+    [Fact]
+    public void A_new_target_midway_restarts_from_the_current_value_and_the_first_sends_no_end()
+    {
+        var (panel, box) = StartFade();
         panel.Update(0.15f);
         Assert.Equal(0.5f, box.resolvedStyle.opacity, 3);
 
@@ -114,11 +121,7 @@ public sealed class TransitionTests
     [Fact]
     public void A_removed_element_drops_its_transition_without_an_end_and_returns_without_one()
     {
-        var panel = StyleTestPanel.Create(Sheet);
-        var box = panel.visualTree.Add("Box", "box");
-        panel.Update(0);
-        box.AddToClassList("faded");
-        panel.Update(0);
+        var (panel, box) = StartFade();
         panel.Update(0.1f);
         box.RemoveFromHierarchy();
         panel.Update(1f);
