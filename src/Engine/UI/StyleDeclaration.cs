@@ -9,42 +9,54 @@ internal readonly record struct StyleDeclaration(StylePropertyId Id, StyleValue 
     /// Reads ExCSS's declarations into ours. Unknown properties and bad values are logged with the rule's line
     /// and skipped; the rest of the block applies.
     /// </summary>
-    public static StyleDeclaration[] ReadAll(ExCSS.StyleDeclaration block, string sourceName, int line)
+    /// <remarks>
+    /// ExCSS expands a <c>transition</c> list whose items leave out a timing function or delay into longhands that
+    /// lose or shift them (<c>opacity 0.3s ease-in-out, width 1s</c> comes out with no easing), so the transition
+    /// properties are read from the block's own text, <paramref name="source"/>, when it is known.
+    /// </remarks>
+    public static StyleDeclaration[] ReadAll(ExCSS.StyleDeclaration block, string sourceName, int line, string? source)
     {
         var result = new List<StyleDeclaration>();
         foreach (var property in block)
         {
             var name = property.Name;
-            var text = property.Original ?? property.Value ?? "";
-            bool important = property.IsImportant;
-            if (name.StartsWith("--", StringComparison.Ordinal))
-            {
-                result.Add(new StyleDeclaration(default, StyleValue.FromText(text.Trim()), name, important));
-                continue;
-            }
-            if (name == "transition")
-            {
-                if (!StyleTransitionShorthand.TryRead(text, result, important)) Warn(sourceName, line, $"'{text}' is not a valid value for 'transition'");
-                continue;
-            }
-            if (StyleProperties.BoxShorthands.TryGetValue(name, out var sides))
-            {
-                if (!TryReadBox(sides, text, result, important)) Warn(sourceName, line, $"'{text}' is not a valid value for '{name}'");
-                continue;
-            }
-            if (!StyleProperties.TryGet(name, out var known))
-            {
-                Warn(sourceName, line, $"unknown property '{name}'");
-                continue;
-            }
-            if (!StyleValueParser.TryParse(known, text, out var value))
-            {
-                Warn(sourceName, line, $"'{text}' is not a valid value for '{name}'");
-                continue;
-            }
-            result.Add(new StyleDeclaration(known.Id, value, null, important));
+            if (source != null && name.StartsWith("transition", StringComparison.Ordinal)) continue;
+            Read(name, property.Original ?? property.Value ?? "", property.IsImportant, result, sourceName, line);
         }
+        if (source != null)
+            foreach (var (name, text, important) in StyleBlockText.TransitionDeclarations(source))
+                Read(name, text, important, result, sourceName, line);
         return [.. result];
+    }
+
+    private static void Read(string name, string text, bool important, List<StyleDeclaration> into, string sourceName, int line)
+    {
+        if (name.StartsWith("--", StringComparison.Ordinal))
+        {
+            into.Add(new StyleDeclaration(default, StyleValue.FromText(text.Trim()), name, important));
+            return;
+        }
+        if (name == "transition")
+        {
+            if (!StyleTransitionShorthand.TryRead(text, into, important)) Warn(sourceName, line, $"'{text}' is not a valid value for 'transition'");
+            return;
+        }
+        if (StyleProperties.BoxShorthands.TryGetValue(name, out var sides))
+        {
+            if (!TryReadBox(sides, text, into, important)) Warn(sourceName, line, $"'{text}' is not a valid value for '{name}'");
+            return;
+        }
+        if (!StyleProperties.TryGet(name, out var known))
+        {
+            Warn(sourceName, line, $"unknown property '{name}'");
+            return;
+        }
+        if (!StyleValueParser.TryParse(known, text, out var value))
+        {
+            Warn(sourceName, line, $"'{text}' is not a valid value for '{name}'");
+            return;
+        }
+        into.Add(new StyleDeclaration(known.Id, value, null, important));
     }
 
     /// <summary>The 1-4 value form: top, right, bottom, left (or the corners from the top left).</summary>

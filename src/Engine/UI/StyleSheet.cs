@@ -36,7 +36,7 @@ public sealed class StyleSheet
             if (node is ExCSS.IStyleRule styleRule)
             {
                 var selectors = StyleSelectorCompiler.Compile(styleRule.Selector, name, line);
-                var declarations = StyleDeclaration.ReadAll(styleRule.Style, name, line);
+                var declarations = StyleDeclaration.ReadAll(styleRule.Style, name, line, node.StylesheetText?.Text);
                 if (selectors.Length > 0 && declarations.Length > 0) rules.Add(new StyleRule(selectors, declarations, line));
             }
             else if (node is ExCSS.IRule rule)

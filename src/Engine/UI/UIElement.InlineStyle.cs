@@ -11,7 +11,7 @@ public partial class UIElement
         ArgumentNullException.ThrowIfNull(text);
         var rule = new ExCSS.StyleRule(StyleSheet.CreateParser());
         rule.Style.Update(text);
-        foreach (var declaration in StyleDeclaration.ReadAll(rule.Style, sourceName, line))
+        foreach (var declaration in StyleDeclaration.ReadAll(rule.Style, sourceName, line, text))
         {
             if (declaration.CustomName is { } custom) style.SetCustom(custom, declaration.Value.Text ?? "");
             else style.Set(declaration.Id, declaration.Value);

@@ -242,6 +242,28 @@ public sealed class StyleCascadeTests
     }
 
     [Theory]
+    // Lists whose items leave the easing or delay out keep each item's own (ExCSS's expansion shifts or drops them).
+    [InlineData("transition: opacity 0.3s ease-in-out, width 100ms", "opacity,width|0.3,0.1|EaseInOut,Ease|0,0")]
+    [InlineData("transition: opacity 0.3s, width 1s ease-out 2s", "opacity,width|0.3,1|Ease,EaseOut|0,2")]
+    [InlineData("transition: opacity 1s /* fade */; transition-duration: 2s", "opacity|2|Ease|0")]
+    [InlineData("transition-duration: 2s; transition: opacity 1s", "opacity|1|Ease|0")]
+    [InlineData("transition-property: opacity, scale; transition-duration: 1s; transition-timing-function: ease-in", "opacity,scale|1|EaseIn|0")]
+    public void Transition_lists_keep_each_item_as_written_in_sheets_and_inline(string declarations, string expected)
+    {
+        static string Read(ResolvedStyle s) => string.Join("|",
+            string.Join(",", s.transitionProperty), string.Join(",", s.transitionDuration.Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+            string.Join(",", s.transitionTimingFunction), string.Join(",", s.transitionDelay.Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        var panel = StyleTestPanel.Create($".e {{ {declarations} }}");
+        var fromSheet = panel.visualTree.Add("FromSheet", "e");
+        var inline = panel.visualTree.Add("Inline");
+        inline.SetInlineStyle(declarations, "inline", 1);
+        panel.Update(0);
+
+        Assert.Equal(expected, Read(fromSheet.resolvedStyle));
+        Assert.Equal(expected, Read(inline.resolvedStyle));
+    }
+
+    [Theory]
     [InlineData("color: #abc", "color", "170,187,204,255")]
     [InlineData("color: #a1b2c3", "color", "161,178,195,255")]
     [InlineData("color: #a1b2c380", "color", "161,178,195,128")]
