@@ -130,11 +130,11 @@ public sealed class LayoutTests
     {
         var panel = Laid(out var root);
         var row = Box(root, "flex-direction: row; align-self: flex-start; padding: 5px; border-width: 1px");
-        var text = row.AddChild(new FixedMeasureElement(40, 30));
+        var text = row.StyleChild(new FixedMeasureElement(40, 30));
         text.SetInlineStyle("padding: 2px", "layout-test", 1);
         Box(row, "width: 10px; height: 50px; margin-left: 4px");
         var column = Box(root, "width: 300px; align-self: flex-start");
-        var stretched = column.AddChild(new FixedMeasureElement(40, 30));
+        var stretched = column.StyleChild(new FixedMeasureElement(40, 30));
         panel.Update(0);
 
         Assert.Equal(new UIRect(6, 6, 44, 50), text.layout);                 // 40 + padding wide, stretched to the line

@@ -6,6 +6,9 @@ namespace Engine.Tests.UI;
 
 public sealed class StyleCascadeTests
 {
+    /// <summary>An element type for type selectors.</summary>
+    private sealed class Button : UIElement;
+
     private static string SelectorFixture => File.ReadAllText(Path.Combine(RepoPaths.Root, "tests", "Engine.Tests", "UI", "Fixtures", "StyleSelectors.css"));
 
     private static Color Background(UIElement e) => e.resolvedStyle.backgroundColor;
@@ -17,16 +20,16 @@ public sealed class StyleCascadeTests
         var panel = new Panel();
         var sheet = StyleSheet.Parse(SelectorFixture, "selectors.css");
         panel.visualTree.styleSheets.Add(sheet);
-        var screen = panel.visualTree.Add("Screen", "screen");
-        var row = screen.Add("Row", "row");
-        var inRow = row.Add("InRow", "item");
-        var deep = row.Add("Deep").Add("DeepItem", "item");
-        var outside = panel.visualTree.Add("Outside", "item");
-        var button = screen.AddChild(new Button { name = "Btn_Close" });
+        var screen = panel.visualTree.StyleChild("Screen", "screen");
+        var row = screen.StyleChild("Row", "row");
+        var inRow = row.StyleChild("InRow", "item");
+        var deep = row.StyleChild("Deep").StyleChild("DeepItem", "item");
+        var outside = panel.visualTree.StyleChild("Outside", "item");
+        var button = screen.StyleChild(new Button { name = "Btn_Close" });
         button.AddToClassList("big");
-        var plainButton = screen.AddChild(new Button { name = "Other" });
-        var a = screen.Add("A", "a");
-        var b = screen.Add("B", "b");
+        var plainButton = screen.StyleChild(new Button { name = "Other" });
+        var a = screen.StyleChild("A", "a");
+        var b = screen.StyleChild("B", "b");
         panel.Update(0);
 
         Assert.Equal(0.9f, outside.resolvedStyle.opacity);                       // *
@@ -64,7 +67,7 @@ public sealed class StyleCascadeTests
     {
         var panel = new Panel();
         panel.visualTree.styleSheets.Add(StyleSheet.Parse(SelectorFixture, "selectors.css"));
-        var item = panel.visualTree.Add("Item", "item");
+        var item = panel.visualTree.StyleChild("Item", "item");
         panel.Update(0);
         Assert.Equal(Color.Transparent, Background(item));
 
@@ -95,7 +98,7 @@ public sealed class StyleCascadeTests
     public void Specificity_then_rule_order_decides(string sheet, float expected)
     {
         var panel = StyleTestPanel.Create(sheet);
-        var e = panel.visualTree.Add("P", "p").Add("E", "c", "d");
+        var e = panel.visualTree.StyleChild("P", "p").StyleChild("E", "c", "d");
         panel.Update(0);
         Assert.Equal(expected, e.resolvedStyle.opacity);
     }
@@ -105,13 +108,13 @@ public sealed class StyleCascadeTests
     {
         var panel = new Panel();
         panel.themeStyleSheet = StyleSheet.Parse("#E { opacity: 0.1; width: 7px; }", "theme");
-        var outer = panel.visualTree.Add("Outer");
+        var outer = panel.visualTree.StyleChild("Outer");
         outer.styleSheets.Add(StyleSheet.Parse(".c { opacity: 0.2 }", "first"));
         outer.styleSheets.Add(StyleSheet.Parse(".c { opacity: 0.3 }", "second"));
-        var inner = outer.Add("Inner");
+        var inner = outer.StyleChild("Inner");
         inner.styleSheets.Add(StyleSheet.Parse(".c { opacity: 0.4 } .c { height: 8px }", "inner"));
-        var e = inner.Add("E", "c");
-        var sibling = outer.Add("Sibling", "c");
+        var e = inner.StyleChild("E", "c");
+        var sibling = outer.StyleChild("Sibling", "c");
         panel.Update(0);
 
         Assert.Equal(0.1f, e.resolvedStyle.opacity);          // the theme's name selector beats classes
@@ -138,9 +141,9 @@ public sealed class StyleCascadeTests
     public void A_sheet_applies_to_its_element_and_below_and_stops_when_removed()
     {
         var panel = new Panel();
-        var holder = panel.visualTree.Add("Holder", "c");
-        var child = holder.Add("Child", "c");
-        var outside = panel.visualTree.Add("Outside", "c");
+        var holder = panel.visualTree.StyleChild("Holder", "c");
+        var child = holder.StyleChild("Child", "c");
+        var outside = panel.visualTree.StyleChild("Outside", "c");
         var sheet = StyleSheet.Parse(".c { opacity: 0.5 }", "scoped");
         holder.styleSheets.Add(sheet);
         panel.Update(0);
@@ -157,9 +160,9 @@ public sealed class StyleCascadeTests
         var panel = StyleTestPanel.Create(
             ".p { color: #112233; font-size: 30px; -ui-font: \"Font_Main\"; -ui-font-style: italic; -ui-text-align: lower-right; white-space: nowrap; visibility: hidden; opacity: 0.5; width: 40px; }" +
             ".own { color: #445566; }");
-        var parent = panel.visualTree.Add("P", "p");
-        var child = parent.Add("C");
-        var grandchild = child.Add("G", "own");
+        var parent = panel.visualTree.StyleChild("P", "p");
+        var child = parent.StyleChild("C");
+        var grandchild = child.StyleChild("G", "own");
         panel.Update(0);
 
         var s = child.resolvedStyle;
@@ -186,7 +189,7 @@ public sealed class StyleCascadeTests
     public void Custom_properties_are_read_as_colour_number_or_text_and_announced_once_per_change()
     {
         var panel = StyleTestPanel.Create(".c { --tint: #ff000080; --gap: 12px; --count: 3; --label: \"Hello world\"; --word: big; } .d { --gap: 14px; }");
-        var e = panel.visualTree.Add("E", "c");
+        var e = panel.visualTree.StyleChild("E", "c");
         panel.Update(0);
 
         Assert.True(e.customStyle.TryGetValue("--tint", out Color tint));
@@ -221,9 +224,9 @@ public sealed class StyleCascadeTests
         var panel = StyleTestPanel.Create(
             ".e { margin: 1px 2px 3px; padding: 4px 5px; border-width: 1px 2px 3px 4px; border-color: red blue; border-radius: 6px 7px; " +
             "flex: 2 3 10px; transition: opacity 0.3s ease-in-out, translate 100ms linear 50ms; }");
-        var parent = panel.visualTree.Add("P");
+        var parent = panel.visualTree.StyleChild("P");
         parent.style.width = 200;
-        var e = parent.Add("E", "e");
+        var e = parent.StyleChild("E", "e");
         panel.Update(0);
         panel.Update(0);
 
@@ -254,8 +257,8 @@ public sealed class StyleCascadeTests
             string.Join(",", s.transitionProperty), string.Join(",", s.transitionDuration.Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture))),
             string.Join(",", s.transitionTimingFunction), string.Join(",", s.transitionDelay.Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture))));
         var panel = StyleTestPanel.Create($".e {{ {declarations} }}");
-        var fromSheet = panel.visualTree.Add("FromSheet", "e");
-        var inline = panel.visualTree.Add("Inline");
+        var fromSheet = panel.visualTree.StyleChild("FromSheet", "e");
+        var inline = panel.visualTree.StyleChild("Inline");
         inline.SetInlineStyle(declarations, "inline", 1);
         panel.Update(0);
 
@@ -295,7 +298,7 @@ public sealed class StyleCascadeTests
     {
         using var log = new LogCapture();
         var panel = StyleTestPanel.Create($".e {{ {declaration} }}");
-        var e = panel.visualTree.Add("E", "e");
+        var e = panel.visualTree.StyleChild("E", "e");
         panel.Update(0);
 
         var s = e.resolvedStyle;
@@ -340,7 +343,7 @@ public sealed class StyleCascadeTests
     {
         using var log = new LogCapture();
         var panel = StyleTestPanel.Create(sheet);
-        var e = panel.visualTree.Add("E", "e");
+        var e = panel.visualTree.StyleChild("E", "e");
         panel.Update(0);
 
         Assert.Contains(warning, log.Warnings);
@@ -355,7 +358,7 @@ public sealed class StyleCascadeTests
     {
         using var log = new LogCapture();
         var panel = StyleTestPanel.Create(".e { opacity: 0.5; width: 9px; }");
-        var e = panel.visualTree.Add("E", "e");
+        var e = panel.visualTree.StyleChild("E", "e");
         e.SetInlineStyle("opacity: 0.25; margin: 4px; --accent: #00ff00; bogus: 1; } .e { width: 1px", "View_Test.xml", 7);
         panel.Update(0);
 
@@ -373,7 +376,7 @@ public sealed class StyleCascadeTests
     public void A_detached_element_shows_initial_values_until_it_returns_to_a_panel()
     {
         var panel = StyleTestPanel.Create(".e { opacity: 0.5 }");
-        var e = panel.visualTree.Add("E", "e");
+        var e = panel.visualTree.StyleChild("E", "e");
         Assert.Equal(1f, e.resolvedStyle.opacity);
         panel.Update(0);
         Assert.Equal(0.5f, e.resolvedStyle.opacity);
@@ -382,7 +385,7 @@ public sealed class StyleCascadeTests
         Assert.Equal(1f, e.resolvedStyle.opacity);
         e.RemoveFromClassList("e");
         e.AddToClassList("e");
-        var other = panel.visualTree.Add("Other");
+        var other = panel.visualTree.StyleChild("Other");
         other.Add(e);
         panel.Update(0);
         Assert.Equal(0.5f, e.resolvedStyle.opacity);

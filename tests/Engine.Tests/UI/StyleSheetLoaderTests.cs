@@ -29,7 +29,7 @@ public sealed class StyleSheetLoaderTests : IDisposable
         Assert.True(result.IsLoaded, result.Error);
         Assert.Equal("Style_Menu", result.Asset!.name);
         var panel = new Panel { themeStyleSheet = result.Asset };
-        var title = panel.visualTree.Add("Title", "title");
+        var title = panel.visualTree.StyleChild("Title", "title");
         panel.Update(0);
         Assert.Equal(40f, title.resolvedStyle.fontSize);
     }
@@ -41,7 +41,7 @@ public sealed class StyleSheetLoaderTests : IDisposable
         var catalog = Catalog("Style_Bad", "ui/styles/bad.css", ".icon { background-image: resource(\"../x\"); }");
         var sheet = (await catalog.LoadAsync<StyleSheet>("Style_Bad")).Asset!;
         var panel = new Panel { themeStyleSheet = sheet };
-        var icon = panel.visualTree.Add("Icon", "icon");
+        var icon = panel.visualTree.StyleChild("Icon", "icon");
         panel.Update(0);
 
         Assert.Equal("../x", icon.resolvedStyle.backgroundImage);
@@ -57,7 +57,7 @@ public sealed class StyleSheetLoaderTests : IDisposable
         var catalog = Catalog("Style_Import", "ui/styles/import.css", "@import url(\"../x.css\");\n.e { width: 3px; }");
         var sheet = (await catalog.LoadAsync<StyleSheet>("Style_Import")).Asset!;
         var panel = new Panel { themeStyleSheet = sheet };
-        var e = panel.visualTree.Add("E", "e");
+        var e = panel.visualTree.StyleChild("E", "e");
         panel.Update(0);
 
         Assert.Contains("Style Style_Import line 1: at-rule '@import' is skipped", log.Warnings);

@@ -14,7 +14,7 @@ internal static class StyleTestPanel
         return panel;
     }
 
-    public static UIElement Add(this UIElement parent, string name, params string[] classes)
+    public static UIElement StyleChild(this UIElement parent, string name, params string[] classes)
     {
         var element = new UIElement { name = name };
         foreach (var c in classes) element.AddToClassList(c);
@@ -22,7 +22,7 @@ internal static class StyleTestPanel
         return element;
     }
 
-    public static T AddChild<T>(this UIElement parent, T element) where T : UIElement
+    public static T StyleChild<T>(this UIElement parent, T element) where T : UIElement
     {
         parent.Add(element);
         return element;
@@ -48,5 +48,3 @@ internal sealed class FixedMeasureElement : UIElement
         return Size;
     }
 }
-
-internal sealed class Button : UIElement;

@@ -15,8 +15,8 @@ public sealed class TransitionTests
         var panel = StyleTestPanel.Create(Sheet);
         test.Host.Loop.AddUiHook("UI", () => panel.Update(test.Host.Clock.UnscaledDeltaTime));
         test.Host.Clock.TimeScale = 0;
-        var parent = panel.visualTree.Add("Parent");
-        var box = parent.Add("Box", "box");
+        var parent = panel.visualTree.StyleChild("Parent");
+        var box = parent.StyleChild("Box", "box");
         test.Step(0.1f);
         Assert.Empty(panel.PendingTransitionEnds);             // the first style is not a change
 
@@ -43,7 +43,7 @@ public sealed class TransitionTests
     private static (Panel Panel, UIElement Box) StartFade()
     {
         var panel = StyleTestPanel.Create(Sheet);
-        var box = panel.visualTree.Add("Box", "box");
+        var box = panel.visualTree.StyleChild("Box", "box");
         panel.Update(0);
         box.AddToClassList("faded");
         panel.Update(0);
@@ -86,7 +86,7 @@ public sealed class TransitionTests
     public void A_change_with_no_transition_declared_applies_at_once_and_sends_nothing(string sheet)
     {
         var panel = StyleTestPanel.Create(sheet);
-        var box = panel.visualTree.Add("Box", "box");
+        var box = panel.visualTree.StyleChild("Box", "box");
         panel.Update(0);
         box.AddToClassList("faded");
         panel.Update(0.1f);
@@ -101,7 +101,7 @@ public sealed class TransitionTests
         var panel = StyleTestPanel.Create(
             ".box { transition: all 0.2s ease-in 0.1s; translate: 0 0; background-color: #000000; margin: 0; } " +
             ".box.moved { translate: 100px 50px; background-color: #ff0000; margin-left: 10px; }");
-        var box = panel.visualTree.Add("Box", "box");
+        var box = panel.visualTree.StyleChild("Box", "box");
         panel.Update(0);
         box.AddToClassList("moved");
         panel.Update(0);
