@@ -62,19 +62,19 @@ public sealed partial class Panel
         element.StyleResolved = true;
         var current = element.CurrentStyle ??= new StyleValue[StyleProperties.Count];
         var parentTarget = element.parent?.TargetStyle;
-        for (int i = 0; i < StyleProperties.Count; i++)
+        var initials = StyleProperties.Initials;
+        var inherited = StyleProperties.InheritedById;
+        for (int i = 0; i < _cascade.Length; i++)
         {
-            var property = StyleProperties.Get((StylePropertyId)i);
-            var value = _cascade[i];
-            if (value.Kind == StyleValueKind.Unset) value = property.Inherited && parentTarget != null ? parentTarget[i] : property.Initial;
-            else if (value.Kind == StyleValueKind.Initial) value = property.Initial;
-            _cascade[i] = value;
+            ref var value = ref _cascade[i];
+            if (value.Kind == StyleValueKind.Unset) value = inherited[i] && parentTarget != null ? parentTarget[i] : initials[i];
+            else if (value.Kind == StyleValueKind.Initial) value = initials[i];
         }
         // The transition properties first: a change below starts a transition by the new ones.
         for (int i = (int)StylePropertyId.TransitionProperty; i < StyleProperties.Count; i++) target[i] = _cascade[i];
-        for (int i = 0; i < StyleProperties.Count; i++)
+        for (int i = 0; i < _cascade.Length; i++)
         {
-            var value = _cascade[i];
+            ref readonly var value = ref _cascade[i];
             if (!first && target[i].Equals(value)) continue;
             target[i] = value;
             var property = StyleProperties.Get((StylePropertyId)i);

@@ -146,7 +146,13 @@ internal static class StyleProperties
         var property = new StyleProperty(name, id, syntax, initial, inherited, animatable, layout, keywords);
         ByName.Add(name, property);
         ById[(int)id] = property;
+        Initials[(int)id] = initial;
+        InheritedById[(int)id] = inherited;
     }
+
+    /// <summary>Initial values and the inherited flags by id, for the cascade's per-element loop.</summary>
+    public static readonly StyleValue[] Initials = new StyleValue[Count];
+    public static readonly bool[] InheritedById = new bool[Count];
 
     public static StyleProperty Get(StylePropertyId id) => ById[(int)id];
 
