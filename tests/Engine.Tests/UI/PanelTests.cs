@@ -33,14 +33,16 @@ public sealed class PanelTests
     [Fact]
     public void A_cloned_settings_object_is_independent_of_the_one_it_was_copied_from()
     {
-        var shared = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new Int2(1920, 1080), sortingOrder = 3, themeStyleSheet = "theme" };
+        var theme = StyleSheet.Parse("Label { color: red; }", "theme");
+        var shared = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new Int2(1920, 1080), sortingOrder = 3, themeStyleSheet = theme };
 
         var copy = shared.Clone();
         copy.referenceResolution = new Int2(2600, 1800);
 
         Assert.NotSame(shared, copy);
         Assert.Equal(new Int2(1920, 1080), shared.referenceResolution);
-        Assert.Equal((PanelScaleMode.ScaleWithScreenSize, 3, "theme"), (copy.scaleMode, copy.sortingOrder, (string?)copy.themeStyleSheet));
+        Assert.Equal((PanelScaleMode.ScaleWithScreenSize, 3), (copy.scaleMode, copy.sortingOrder));
+        Assert.Same(theme, copy.themeStyleSheet);
     }
 
     [Fact]
