@@ -146,30 +146,31 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Geometry_changes_are_queued_once_per_change_and_never_when_nothing_changed()
+    public void Geometry_changes_are_sent_once_per_change_and_never_when_nothing_changed()
     {
         var panel = Laid(out var root);
         var a = Box(root, "height: 10px");
         var b = Box(root, "height: 20px");
         var inner = Box(b, "height: 5px");
+        var events = new UIEventRecorder().WatchGeometry(root, a, b, inner);
         Assert.True(float.IsNaN(a.resolvedStyle.width));
         Assert.True(float.IsNaN(a.layout.X) && float.IsNaN(a.contentRect.Width) && float.IsNaN(a.worldBound.Width));
         panel.Update(0);
-        Assert.Equal([root, a, b, inner], panel.PendingGeometryChanges.Select(c => c.Element));
-        Assert.True(float.IsNaN(panel.PendingGeometryChanges[1].Old.Width));
-        Assert.Equal(new UIRect(0, 0, 1000, 10), panel.PendingGeometryChanges[1].New);
+        Assert.Equal([root, a, b, inner], events.GeometryTargets);
+        Assert.True(float.IsNaN(events.Geometry[1].Old.Width));
+        Assert.Equal(new UIRect(0, 0, 1000, 10), events.Geometry[1].New);
 
-        panel.PendingGeometryChanges.Clear();
+        events.Clear();
         for (int i = 0; i < 3; i++) panel.Update(0.1f);
-        Assert.Empty(panel.PendingGeometryChanges);
+        Assert.Empty(events.Geometry);
         a.AddToClassList("no-rule-for-it");
         panel.Update(0);
-        Assert.Empty(panel.PendingGeometryChanges);
+        Assert.Empty(events.Geometry);
 
         a.style.height = 15;
         panel.Update(0);
         Assert.Equal([(a, new UIRect(0, 0, 1000, 10), new UIRect(0, 0, 1000, 15)), (b, new UIRect(0, 10, 1000, 20), new UIRect(0, 15, 1000, 20))],
-            panel.PendingGeometryChanges.Select(c => (c.Element, c.Old, c.New)));
+            events.Geometry);
     }
 
     [Fact]
@@ -178,7 +179,6 @@ public sealed class LayoutTests
         var panel = Laid(out var root);
         for (int i = 0; i < 20; i++) Box(Box(root, "flex-direction: row; height: 10px"), "flex-grow: 1; transition: opacity 0.1s");
         panel.Update(0);
-        panel.PendingGeometryChanges.Clear();
         panel.Update(0.1f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) panel.Update(0.1f);
@@ -193,8 +193,9 @@ public sealed class LayoutTests
         var panel = Laid(out var root, 640, 360);
         var half = Box(root, "width: 50%; height: 10%");
         var bar = Box(root, "position: absolute; left: 0; right: 0; bottom: 0; height: 40px");
+        var events = new UIEventRecorder().WatchGeometry(root, half, bar);
         panel.Update(0);
-        panel.PendingGeometryChanges.Clear();
+        events.Clear();
 
         panel.SetSize(new Vector2(width, height));
         panel.Update(0);
@@ -202,7 +203,7 @@ public sealed class LayoutTests
         Assert.Equal(new UIRect(0, 0, width, height), root.layout);
         Assert.Equal(new UIRect(0, 0, width / 2, 10 / 100f * height), half.layout);
         Assert.Equal(new UIRect(0, height - 40, width, 40), bar.layout);
-        Assert.Equal([root, half, bar], panel.PendingGeometryChanges.Select(c => c.Element));
+        Assert.Equal([root, half, bar], events.GeometryTargets);
     }
 
     [Fact]

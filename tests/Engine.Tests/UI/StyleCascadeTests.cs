@@ -190,6 +190,7 @@ public sealed class StyleCascadeTests
     {
         var panel = StyleTestPanel.Create(".c { --tint: #ff000080; --gap: 12px; --count: 3; --label: \"Hello world\"; --word: big; } .d { --gap: 14px; }");
         var e = panel.visualTree.StyleChild("E", "c");
+        var events = new UIEventRecorder().WatchCustomStyles(e);
         panel.Update(0);
 
         Assert.True(e.customStyle.TryGetValue("--tint", out Color tint));
@@ -204,16 +205,16 @@ public sealed class StyleCascadeTests
         Assert.Equal("big", word);
         Assert.False(e.customStyle.TryGetValue("--word", out Color _));
         Assert.False(e.customStyle.TryGetValue("--missing", out string? _));
-        Assert.Equal([e], panel.PendingCustomStyleResolved);
+        Assert.Equal([e], events.CustomStyles);
 
-        panel.PendingCustomStyleResolved.Clear();
+        events.Clear();
         e.SetPseudoState(PseudoStates.Hover, true);
         panel.Update(0);
-        Assert.Empty(panel.PendingCustomStyleResolved);        // restyled, custom properties unchanged
+        Assert.Empty(events.CustomStyles);                     // restyled, custom properties unchanged
 
         e.AddToClassList("d");
         panel.Update(0);
-        Assert.Equal([e], panel.PendingCustomStyleResolved);
+        Assert.Equal([e], events.CustomStyles);
         Assert.True(e.customStyle.TryGetValue("--gap", out gap));
         Assert.Equal(14f, gap);
     }

@@ -17,8 +17,9 @@ public sealed class TransitionTests
         test.Host.Clock.TimeScale = 0;
         var parent = panel.visualTree.StyleChild("Parent");
         var box = parent.StyleChild("Box", "box");
+        var events = new UIEventRecorder().WatchTransitionEnds(parent);
         test.Step(0.1f);
-        Assert.Empty(panel.PendingTransitionEnds);             // the first style is not a change
+        Assert.Empty(events.TransitionEnds);                   // the first style is not a change
 
         box.AddToClassList("faded");
         test.Step(0.1f);                                       // resolved this frame: the transition starts here
@@ -27,33 +28,33 @@ public sealed class TransitionTests
         Assert.Equal(2f / 3f, box.resolvedStyle.opacity, 3);
         test.Step(0.1f);
         Assert.Equal(1f / 3f, box.resolvedStyle.opacity, 3);
-        Assert.Empty(panel.PendingTransitionEnds);
+        Assert.Empty(events.TransitionEnds);
         test.Step(0.1f);
         Assert.Equal(0f, box.resolvedStyle.opacity);
         Assert.Equal(0f, test.Host.Clock.FrameDeltaTime);
-        // The tree half sends this as one TransitionEndEvent that bubbles: the target is the box, not its parent.
-        Assert.Equal([new TransitionEnded(box, "opacity")], panel.PendingTransitionEnds);
+        // One event that bubbled up to the parent: its target is the box.
+        Assert.Equal([(box, "opacity")], events.TransitionEnds);
 
-        panel.PendingTransitionEnds.Clear();
         test.Step(0.1f);
-        Assert.Empty(panel.PendingTransitionEnds);
+        Assert.Equal([(box, "opacity")], events.TransitionEnds);
     }
 
     /// <summary>A box styled on a panel, then faded: its opacity transition starts with the next update.</summary>
-    private static (Panel Panel, UIElement Box) StartFade()
+    private static (Panel Panel, UIElement Box, UIEventRecorder Events) StartFade()
     {
         var panel = StyleTestPanel.Create(Sheet);
         var box = panel.visualTree.StyleChild("Box", "box");
+        var events = new UIEventRecorder().WatchTransitionEnds(box);
         panel.Update(0);
         box.AddToClassList("faded");
         panel.Update(0);
-        return (panel, box);
+        return (panel, box, events);
     }
 
     [Fact]
     public void A_new_target_midway_restarts_from_the_current_value_and_the_first_sends_no_end()
     {
-        var (panel, box) = StartFade();
+        var (panel, box, events) = StartFade();
         panel.Update(0.15f);
         Assert.Equal(0.5f, box.resolvedStyle.opacity, 3);
 
@@ -62,7 +63,7 @@ public sealed class TransitionTests
         panel.Update(0);
         Assert.Equal(0.5f, box.resolvedStyle.opacity, 3);
         panel.Update(1f);
-        Assert.Empty(panel.PendingTransitionEnds);
+        Assert.Empty(events.TransitionEnds);
 
         box.RemoveFromClassList("half");                       // 0.5 -> 1 over 0.3 s
         panel.Update(0);
@@ -70,12 +71,12 @@ public sealed class TransitionTests
         Assert.Equal(0.75f, box.resolvedStyle.opacity, 3);
         box.AddToClassList("faded");                           // retarget from 0.75 -> 0
         panel.Update(0);
-        Assert.Empty(panel.PendingTransitionEnds);
+        Assert.Empty(events.TransitionEnds);
         panel.Update(0.15f);
         Assert.Equal(0.375f, box.resolvedStyle.opacity, 3);
         panel.Update(0.15f);
         Assert.Equal(0f, box.resolvedStyle.opacity);
-        Assert.Equal([new TransitionEnded(box, "opacity")], panel.PendingTransitionEnds);
+        Assert.Equal([(box, "opacity")], events.TransitionEnds);
     }
 
     [Theory]
@@ -87,12 +88,13 @@ public sealed class TransitionTests
     {
         var panel = StyleTestPanel.Create(sheet);
         var box = panel.visualTree.StyleChild("Box", "box");
+        var events = new UIEventRecorder().WatchTransitionEnds(panel.visualTree);
         panel.Update(0);
         box.AddToClassList("faded");
         panel.Update(0.1f);
         Assert.Equal(0f, box.resolvedStyle.opacity);
         for (int i = 0; i < 10; i++) panel.Update(0.1f);
-        Assert.Empty(panel.PendingTransitionEnds);
+        Assert.Empty(events.TransitionEnds);
     }
 
     [Fact]
@@ -102,6 +104,7 @@ public sealed class TransitionTests
             ".box { transition: all 0.2s ease-in 0.1s; translate: 0 0; background-color: #000000; margin: 0; } " +
             ".box.moved { translate: 100px 50px; background-color: #ff0000; margin-left: 10px; }");
         var box = panel.visualTree.StyleChild("Box", "box");
+        var events = new UIEventRecorder().WatchTransitionEnds(box);
         panel.Update(0);
         box.AddToClassList("moved");
         panel.Update(0);
@@ -114,23 +117,24 @@ public sealed class TransitionTests
         Assert.Equal(new LengthPair(100, 50), box.resolvedStyle.translate);
         Assert.Equal(new Color(255, 0, 0), box.resolvedStyle.backgroundColor);
         Assert.Equal(10f, box.resolvedStyle.marginLeft);
-        Assert.Equal(["background-color", "margin-left", "translate"], panel.PendingTransitionEnds.Select(e => e.Property).Order());
-        Assert.All(panel.PendingTransitionEnds, e => Assert.Same(box, e.Element));
+        var end = Assert.Single(events.TransitionEnds);        // they end together, so in one event
+        Assert.Same(box, end.Target);
+        Assert.Equal(["background-color", "margin-left", "translate"], end.Properties.Split(',').Order());
     }
 
     [Fact]
     public void A_removed_element_drops_its_transition_without_an_end_and_returns_without_one()
     {
-        var (panel, box) = StartFade();
+        var (panel, box, events) = StartFade();
         panel.Update(0.1f);
         box.RemoveFromHierarchy();
         panel.Update(1f);
-        Assert.Empty(panel.PendingTransitionEnds);
+        Assert.Empty(events.TransitionEnds);
 
         panel.visualTree.Add(box);
         panel.Update(0);
         Assert.Equal(0f, box.resolvedStyle.opacity);
         panel.Update(1f);
-        Assert.Empty(panel.PendingTransitionEnds);
+        Assert.Empty(events.TransitionEnds);
     }
 }
