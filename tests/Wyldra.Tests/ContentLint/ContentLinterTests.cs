@@ -39,7 +39,8 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 4: unknown property 'float'", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 5: '10qq' is not a valid value for 'width'", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: attribute 'focusable' of VisualElement at line 4: 'maybe' is not a bool", l),
-            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l));
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l),
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Style View_Broken line 5: unknown property 'float'", l));
     }
 
     [Fact]
