@@ -61,11 +61,16 @@ public sealed class UIDocument : SceneBehaviour
     /// <summary>A copied document gets a root of its own.</summary>
     protected override void OnCloned(SceneBehaviour original) => _root = NewRoot();
 
-    // The root fills its panel, so a screen's own elements lay out against the whole window.
+    // The root covers its whole panel, so a screen's own elements lay out against the whole window; out of the
+    // flow, so documents sharing a panel lie over each other in sort order instead of splitting the window.
     private static UIElement NewRoot()
     {
         var root = new UIElement();
-        root.style.flexGrow = 1;
+        root.style.position = Position.Absolute;
+        root.style.left = 0;
+        root.style.top = 0;
+        root.style.right = 0;
+        root.style.bottom = 0;
         return root;
     }
 

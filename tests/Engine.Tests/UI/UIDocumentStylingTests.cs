@@ -43,4 +43,24 @@ public sealed class UIDocumentStylingTests : IDisposable
         Assert.Equal([((UIElement?)box, "opacity")], ends);
         Assert.Single(geometry);
     }
+
+    [Fact]
+    public void Documents_sharing_one_panel_each_fill_the_window()
+    {
+        var settings = new PanelSettings();
+        var documents = new[] { Document("Screens", settings, 0), Document("Effects", settings, 1) };
+
+        _host.RunFrames(1, 1f / 60f);
+
+        Assert.All(documents, d => Assert.Equal(new UIRect(0, 0, 1280, 720), d.rootVisualElement.layout));
+    }
+
+    private static UIDocument Document(string name, PanelSettings settings, int order)
+    {
+        var owner = new Engine.Scene.SceneObject(name);
+        var document = owner.AddBehaviour<UIDocument>();
+        document.panelSettings = settings;
+        document.sortingOrder = order;
+        return document;
+    }
 }
