@@ -53,15 +53,7 @@ public class UIDocumentBenchmarks
             }
         }
         for (int i = 0; i < 2; i++) screen.Add(new UIElement());
-        Update();
-    }
-
-    private void Update()
-    {
         _panel.Update(1f / 60f);
-        _panel.PendingGeometryChanges.Clear();
-        _panel.PendingTransitionEnds.Clear();
-        _panel.PendingCustomStyleResolved.Clear();
     }
 
     [Benchmark(Description = "UI update of a 500-element screen, nothing changed")]
@@ -71,6 +63,6 @@ public class UIDocumentBenchmarks
     public void FullRestyleAndRelayout()
     {
         _panel.visualTree[0].ToggleInClassList("wide");
-        Update();
+        _panel.Update(1f / 60f);
     }
 }
