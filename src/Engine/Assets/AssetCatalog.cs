@@ -31,6 +31,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(_templates);
         RegisterLoader(new DataAssetLoader());
         RegisterLoader(new UI.MarkupAssetLoader());
+        RegisterLoader(new UI.StyleSheetLoader());
     }
 
     /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>

@@ -139,7 +139,7 @@ internal static partial class MarkupReader
 
     private static bool Parse(string source, string elementName, UIAttribute attribute, (string Text, int Line) text, out object? value)
     {
-        if (attribute.TryParse(text.Text, out value)) return true;
+        if (attribute.TryParse(text.Text, new MarkupSite(source, text.Line), out value)) return true;
         Log.Warning($"Markup {source}: attribute '{attribute.name}' of {elementName} at line {text.Line}: '{text.Text}' is not a {attribute.typeName}");
         return false;
     }

@@ -50,7 +50,9 @@ public sealed class PanelRegistry
             var panel = _panels[i];
             try
             {
-                panel.ApplyScreen(screenWidth, screenHeight, panel.settings!.ScaleFor(screenWidth, screenHeight), new UIRect(0, 0, screenWidth, screenHeight));
+                var settings = panel.settings!;
+                panel.themeStyleSheet = settings.themeStyleSheet;
+                panel.ApplyScreen(screenWidth, screenHeight, settings.ScaleFor(screenWidth, screenHeight), new UIRect(0, 0, screenWidth, screenHeight));
                 panel.Update(unscaledDeltaTime);
             }
             catch (Exception e)

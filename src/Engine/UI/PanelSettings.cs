@@ -29,8 +29,8 @@ public sealed class PanelSettings
     /// <summary>Panels with a higher order lie above those with a lower one.</summary>
     public int sortingOrder { get; set; }
 
-    /// <summary>The style sheet that applies to every element of the panel; the style sheet type reads it.</summary>
-    public object? themeStyleSheet { get; set; }
+    /// <summary>The style sheet that applies to every element of the panel.</summary>
+    public StyleSheet? themeStyleSheet { get; set; }
 
     /// <summary>Screen pixels per panel unit for a screen of the given size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)

@@ -25,7 +25,7 @@ public abstract class UIAttribute
 
     internal abstract object? defaultValue { get; }
 
-    internal abstract bool TryParse(string text, out object? value);
+    internal abstract bool TryParse(string text, MarkupSite site, out object? value);
 
     internal abstract void Apply(UIElement element, object? value, MarkupSite site);
 
@@ -66,7 +66,7 @@ internal sealed class UIAttribute<TElement, TValue> : UIAttribute where TElement
 
     internal override object? defaultValue => _default;
 
-    internal override bool TryParse(string text, out object? value)
+    internal override bool TryParse(string text, MarkupSite site, out object? value)
     {
         bool ok = _parse(text, out var parsed);
         value = ok ? parsed : null;
@@ -74,4 +74,21 @@ internal sealed class UIAttribute<TElement, TValue> : UIAttribute where TElement
     }
 
     internal override void Apply(UIElement element, object? value, MarkupSite site) => _apply((TElement)element, (TValue)value!, site);
+}
+
+/// <summary>
+/// The <c>style</c> attribute. Its declarations are read once, when the markup loads, so what is not supported is
+/// warned about with the file and line there (and so by the content lint), not again at each instantiation.
+/// </summary>
+internal sealed class InlineStyleAttribute() : UIAttribute("style", "string")
+{
+    internal override object? defaultValue => null;
+
+    internal override bool TryParse(string text, MarkupSite site, out object? value)
+    {
+        value = UIElement.ParseInlineStyle(text, site.Source, site.Line);
+        return true;
+    }
+
+    internal override void Apply(UIElement element, object? value, MarkupSite site) => element.ApplyInlineStyle((StyleDeclaration[])value!);
 }

@@ -13,7 +13,7 @@ public sealed class UIDocument : SceneBehaviour
 {
     private PanelSettings? _panelSettings;
     private int _sortingOrder;
-    private UIElement _root = new();
+    private UIElement _root = NewRoot();
 
     /// <summary>The settings whose panel holds the root; changing them moves an enabled document to the other panel.</summary>
     public PanelSettings? panelSettings
@@ -59,7 +59,20 @@ public sealed class UIDocument : SceneBehaviour
     protected override void OnDisable() => PanelRegistry.Current.Detach(this);
 
     /// <summary>A copied document gets a root of its own.</summary>
-    protected override void OnCloned(SceneBehaviour original) => _root = new UIElement();
+    protected override void OnCloned(SceneBehaviour original) => _root = NewRoot();
+
+    // The root covers its whole panel, so a screen's own elements lay out against the whole window; out of the
+    // flow, so documents sharing a panel lie over each other in sort order instead of splitting the window.
+    private static UIElement NewRoot()
+    {
+        var root = new UIElement();
+        root.style.position = Position.Absolute;
+        root.style.left = 0;
+        root.style.top = 0;
+        root.style.right = 0;
+        root.style.bottom = 0;
+        return root;
+    }
 
     private void LoadSource(string key)
     {

@@ -23,7 +23,7 @@ public static class UIFactories
         {
             foreach (var className in v.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)) e.AddToClassList(className);
         }),
-        new UIAttribute<UIElement, string>("style", "string", "", ParseText, static (e, v, site) => e.SetInlineStyle(v, site.Source, site.Line)),
+        new InlineStyleAttribute(),
         new UIAttribute<UIElement, bool>("focusable", "bool", false, UIAttribute.TryParseBool, static (e, v, _) => e.focusable = v),
         new UIAttribute<UIElement, PickingMode>("picking-mode", nameof(PickingMode), PickingMode.Position, UIAttribute.TryParseEnum<PickingMode>, static (e, v, _) => e.pickingMode = v),
         new UIAttribute<UIElement, bool>("enabled", "bool", true, UIAttribute.TryParseBool, static (e, v, _) => e.SetEnabled(v)),

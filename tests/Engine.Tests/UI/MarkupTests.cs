@@ -101,6 +101,27 @@ public sealed class MarkupTests
     }
 
     [Fact]
+    public void A_style_attribute_is_read_once_when_the_markup_loads_and_reaches_the_resolved_style_and_layout()
+    {
+        using var log = new LogCapture();
+
+        var markup = UIFixtures.Markup("Markup_Styled");
+        Assert.Equal(["Style Markup_Styled line 3: unknown property 'colour'"], log.Warnings);
+
+        var panel = StyleTestPanel.Create(".boxed { width: 50px; height: 12px; }");
+        markup.InstantiateInto(panel.visualTree);
+        markup.InstantiateInto(panel.visualTree);
+        panel.Update(0);
+
+        var boxes = panel.visualTree.Query("Box").ToList();
+        Assert.Equal(2, boxes.Count);
+        Assert.All(boxes, box => Assert.Equal((30f, 12f), (box.resolvedStyle.width, box.resolvedStyle.height)));   // inline wins
+        Assert.Equal([new UIRect(0, 0, 30, 12), new UIRect(0, 0, 30, 12)], boxes.Select(b => b.layout));            // in its row
+        Assert.Equal([0f, 12f], panel.visualTree.Query("Row").ToList().Select(r => r.layout.Y));
+        Assert.Single(log.Warnings);                                                                                 // instantiating reads nothing again
+    }
+
+    [Fact]
     public void A_markup_asset_has_its_kind_and_labels_in_the_manifest()
     {
         var catalog = UIFixtures.Catalog();

@@ -33,33 +33,36 @@ public sealed class PanelTests
     [Fact]
     public void A_cloned_settings_object_is_independent_of_the_one_it_was_copied_from()
     {
-        var shared = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new Int2(1920, 1080), sortingOrder = 3, themeStyleSheet = "theme" };
+        var theme = StyleSheet.Parse("Label { color: red; }", "theme");
+        var shared = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new Int2(1920, 1080), sortingOrder = 3, themeStyleSheet = theme };
 
         var copy = shared.Clone();
         copy.referenceResolution = new Int2(2600, 1800);
 
         Assert.NotSame(shared, copy);
         Assert.Equal(new Int2(1920, 1080), shared.referenceResolution);
-        Assert.Equal((PanelScaleMode.ScaleWithScreenSize, 3, "theme"), (copy.scaleMode, copy.sortingOrder, (string?)copy.themeStyleSheet));
+        Assert.Equal((PanelScaleMode.ScaleWithScreenSize, 3), (copy.scaleMode, copy.sortingOrder));
+        Assert.Same(theme, copy.themeStyleSheet);
     }
 
     [Fact]
     public void Queued_geometry_and_style_events_are_sent_once_at_the_end_of_the_update_to_elements_still_on_the_panel()
     {
-        var panel = new Panel();
-        var a = new UIElement { name = "a" };
-        var gone = new UIElement { name = "gone" };
-        panel.visualTree.Add(a);
-        panel.visualTree.Add(gone);
+        // Both are laid out and get custom properties in one update; a's geometry callback takes "gone" off the
+        // panel before its own events are sent.
+        var panel = StyleTestPanel.Create(".a { width: 10px; height: 5px; --tint: red; } .gone { height: 1px; --tint: blue; }");
+        var a = panel.visualTree.StyleChild("a", "a");
+        var gone = panel.visualTree.StyleChild("gone", "gone");
         var seen = new List<string>();
-        a.RegisterCallback<GeometryChangedEvent>(e => seen.Add($"geometry {e.target!.name} {e.oldRect.Width}->{e.newRect.Width}"));
+        a.RegisterCallback<GeometryChangedEvent>(e =>
+        {
+            seen.Add($"geometry {e.target!.name} {e.oldRect.Width}->{e.newRect.Width}");
+            gone.RemoveFromHierarchy();
+        });
         gone.RegisterCallback<GeometryChangedEvent>(e => seen.Add("geometry gone"));
         a.RegisterCallback<CustomStyleResolvedEvent>(e => seen.Add($"custom {e.target!.name}"));
+        gone.RegisterCallback<CustomStyleResolvedEvent>(e => seen.Add("custom gone"));
 
-        panel.PendingGeometryChanges.Add(new GeometryChange(a, UIRect.NaN, new UIRect(0, 0, 10, 5)));
-        panel.PendingGeometryChanges.Add(new GeometryChange(gone, UIRect.NaN, new UIRect(0, 0, 1, 1)));
-        panel.PendingCustomStyleResolved.Add(a);
-        gone.RemoveFromHierarchy();
         panel.Update(0.016f);
         panel.Update(0.016f);
 

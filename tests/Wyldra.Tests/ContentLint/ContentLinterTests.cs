@@ -34,8 +34,13 @@ public sealed class ContentLinterTests
             l => Assert.StartsWith("BrokenContent/sprites/not-an-image.png: asset \"Broken_Texture\" does not load as texture: ", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: marker \"Markers/Guide\" object \"NP_Guide:Npc\": no factory for class \"Npc\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l),
+            l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 1: at-rule '@import' is skipped", l),
+            l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 3: selector '.panel+.item' is not supported; it is skipped", l),
+            l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 4: unknown property 'float'", l),
+            l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 5: '10qq' is not a valid value for 'width'", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: attribute 'focusable' of VisualElement at line 4: 'maybe' is not a bool", l),
-            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l));
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l),
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Style View_Broken line 5: unknown property 'float'", l));
     }
 
     [Fact]
