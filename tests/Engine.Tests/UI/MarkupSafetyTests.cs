@@ -75,7 +75,7 @@ public sealed partial class MarkupSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_markup_file_above_1_mi_b_fails_and_one_of_exactly_1_mi_b_reads()
+    public void A_markup_file_above_1_mib_fails_and_one_of_exactly_1_mib_reads()
     {
         const string head = "<UI><VisualElement name=\"Big\" /><!--";
         const string tail = "--></UI>";

@@ -46,7 +46,7 @@ public class CompressionUtilitiesTests
     }
 
     [Fact]
-    public async Task Text_is_utf_8_without_a_byte_order_mark_in_one_raw_stream()
+    public async Task Text_is_utf8_without_a_byte_order_mark_in_one_raw_stream()
     {
         var bytes = await CompressionUtilities.CompressString("é€");
         Assert.Equal(Encoding.UTF8.GetBytes("é€"), Inflate(bytes));
