@@ -26,14 +26,8 @@ public class StageSizeDrawBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = new GameStartup();
-        _game.Host.EnterMainThread();
+        _game = ActiveStage.Start("Grassland");
         var loader = _game.Resolve<StageLoader>();
-        var load = loader.Load("Grassland", true, CancellationToken.None);
-        TaskFrames.Run(_game.Host, load, 60);
-        if (!load.IsCompletedSuccessfully) throw new InvalidOperationException("Grassland did not load", load.Exception);
-        loader.Activate("Grassland");
-        _game.Host.RunFrames(30);
         Repeat(loader.Container.GetComponentsInChildren<Tilemap>(includeInactive: true), Copies);
         _renderer = _game.Host.Host.Loop.World;
         var camera = Engine.Rendering.Camera.Main!;
