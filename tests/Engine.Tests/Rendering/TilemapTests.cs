@@ -144,7 +144,7 @@ public class TilemapTests
     }
 
     [Fact]
-    public void EachChangeKeepsItsCellUntilItIsTooOldOrTheWholeMapChanged()
+    public void Each_change_keeps_its_cell_until_it_is_too_old_or_the_whole_map_changed()
     {
         using var t = new TestHost();
         var map = NewTilemap();

@@ -42,7 +42,7 @@ public sealed class StageDrawRecordingTests : IDisposable
     public void The_stage_draws_the_recorded_picture_from_every_view(string stage, int mapWidth)
     {
         _run.Play(stage);
-        string recorded = Record(mapWidth);
+        string recorded = SettledRecording(mapWidth);
         string file = Path.Combine(Folder, stage + ".txt");
         string expected = File.ReadAllText(file).ReplaceLineEndings("\n");
         if (expected != recorded)
@@ -51,6 +51,25 @@ public sealed class StageDrawRecordingTests : IDisposable
             File.WriteAllText(fresh, recorded);
             Assert.Fail($"{stage} draws differently from {file}; this run's recording is {fresh}\n" + FirstDifference(expected, recorded));
         }
+    }
+
+    /// <summary>
+    /// The recording once the stage has settled: the player is placed on its walkable tile a few frames after the
+    /// stage switches on (later on a loaded machine), and its body moves there in the next fixed steps, so frames
+    /// run from the placement until two recordings apart agree.
+    /// </summary>
+    private string SettledRecording(float width)
+    {
+        _run.Game.RunUntil(() => _run.Game.Host.Log.Entries.Any(e => e.Message.StartsWith("Moving player to world position", StringComparison.Ordinal)));
+        string recorded = Record(width);
+        for (int i = 0; i < 60; i++)
+        {
+            _run.Game.Host.RunFrames(5);
+            string again = Record(width);
+            if (again == recorded) return recorded;
+            recorded = again;
+        }
+        return recorded;
     }
 
     /// <summary>
@@ -73,15 +92,26 @@ public sealed class StageDrawRecordingTests : IDisposable
             world.Draw(surface);
             var lines = new StringBuilder();
             foreach (var command in surface.Commands) lines.Append(Describe(command)).Append('\n');
-            foreach (var item in surface.WorldItems) lines.Append(Describe(item)).Append('\n');
+            int items = 0;
+            foreach (var item in surface.WorldItems)
+            {
+                if (IsPlayerMarker(item)) continue;
+                lines.Append(Describe(item)).Append('\n');
+                items++;
+            }
             foreach (var line in surface.WorldLines) lines.Append(Describe(line)).Append('\n');
             string body = lines.ToString();
             string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
-            text.Append(Invariant($"view {x} {y} size {size}: {surface.WorldItems.Count} items, {surface.WorldLines.Count} lines, sha256 {hash}\n"));
+            text.Append(Invariant($"view {x} {y} size {size}: {items} items, {surface.WorldLines.Count} lines, sha256 {hash}\n"));
             if (size < 10f) text.Append(body);
         }
         return text.ToString();
     }
+
+    // The player's white placeholder diamond stands where the player was placed a few frames after the stage
+    // switched on, which depends on the machine's pace; it is no part of the tile maps' picture.
+    private static bool IsPlayerMarker(DrawItem item) =>
+        item.Kind != DrawItemKind.Sprite && item.Color.R == 255 && item.Color.G == 255 && item.Color.B == 255;
 
     private static string Describe(RecordingDrawSurface.Command c) =>
         Invariant($"{c.Kind} {c.X} {c.Y} {c.Width} {c.Height} {Hex(c.Color)} {c.Text} {c.Size}");
