@@ -161,6 +161,13 @@ public static class DataAssetJson
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
+    /// <summary>Whether the assembly that declares <paramref name="assetType"/> reads it with generated code rather than by reflection.</summary>
+    public static bool IsReadByGeneratedCode(Type assetType)
+    {
+        ArgumentNullException.ThrowIfNull(assetType);
+        return GeneratedReadersOf(assetType)?.Reads(assetType) == true;
+    }
+
     /// <summary>The generated readers of the assembly that declares <paramref name="assetType"/>, if it has any.</summary>
     private static IDataAssetReaders? GeneratedReadersOf(Type assetType) => ReadersByAssembly.GetOrAdd(assetType.Assembly, static assembly =>
         assembly.GetCustomAttribute<DataAssetReadersAttribute>() is { } named ? (IDataAssetReaders)Activator.CreateInstance(named.ReadersType)! : null);

@@ -9,5 +9,8 @@ namespace Engine.Assets;
 public interface IDataAssetReaders
 {
     /// <summary>Fills <paramref name="asset"/> from <paramref name="root"/> when its exact type has a reader; false leaves it unread.</summary>
+    /// <summary>Whether <paramref name="assetType"/> (exactly that type) has a reader here.</summary>
+    bool Reads(Type assetType);
+
     bool TryPopulate(DataAsset asset, JsonElement root, DataAssetReading reading);
 }

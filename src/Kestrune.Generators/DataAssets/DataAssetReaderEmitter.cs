@@ -49,12 +49,14 @@ internal sealed class DataAssetReaderEmitter
         var asset = new StringBuilder();
         int index = 0;
         var dispatch = new StringBuilder();
+        var reads = new List<string>();
         foreach (var type in _assets.OrderBy(t => t.ToDisplayString(), System.StringComparer.Ordinal))
         {
             var fields = AssetFields(type);
             if (fields is null) continue;
             var name = "Asset" + index++;
             var code = Symbols.TypeOfCode(type);
+            reads.Add("type == typeof(" + code + ")");
             dispatch.Append("        if (type == typeof(").Append(code).Append(")) { ").Append(name).AppendLine("((" + code + ")asset, root, reading); return true; }");
             EmitAsset(asset, code, name, fields);
         }
@@ -82,6 +84,8 @@ internal sealed class DataAssetReaderEmitter
         text.Append("    internal static readonly global::System.Type[] SerializedTypes = [");
         text.Append(string.Join(", ", _serialized.Select(s => "typeof(" + s + ")")));
         text.AppendLine("];");
+        text.AppendLine();
+        text.Append("    public bool Reads(global::System.Type type) => ").Append(reads.Count == 0 ? "false" : string.Join(" || ", reads)).AppendLine(";");
         text.AppendLine();
         text.Append("    public bool TryPopulate(global::Engine.Assets.DataAsset asset, ").Append(Element).Append(" root, ").Append(Reading).AppendLine(" reading)");
         text.AppendLine("    {");
@@ -365,19 +369,19 @@ internal sealed class DataAssetReaderEmitter
                 }
                 else if (symbol is IPropertySymbol { IsIndexer: false } property)
                 {
-                    // A get-only property is no member under the options, unless included: then it is known and left.
+                    // A property the serializer cannot set (get-only, or its setter not public) is still a member: known and left.
                     var setter = property.SetMethod;
                     if (setter is { IsInitOnly: true }) return null;
-                    if (setter is null || setter.DeclaredAccessibility != Accessibility.Public)
-                    {
-                        if (!included) continue;
-                        if (setter is not null) return null;
-                    }
+                    bool canSet = setter is { DeclaredAccessibility: Accessibility.Public };
+                    if (setter is not null && !canSet && included) return null;
+                    if (!canSet && property.GetMethod is not { DeclaredAccessibility: Accessibility.Public } && !included) continue;
                     memberType = property.Type;
-                    writable = setter is not null;
+                    writable = canSet;
                 }
                 else continue;
-                if (attributes.Count == 1 && attributes[0].AttributeClass!.Name == "JsonIgnoreAttribute" && attributes[0].NamedArguments.Length == 0) continue;
+                // An ignored member is still one the options know: its value is left, not reported.
+                if (attributes.RemoveAll(a => a.AttributeClass!.Name == "JsonIgnoreAttribute" && a.NamedArguments.Length == 0 && a.ConstructorArguments.Length == 0) > 0)
+                    writable = false;
                 if (attributes.Count > 0 || !CanName(memberType) || !names.Add(symbol.Name)) return null;
                 members.Add((symbol.Name, memberType, writable));
             }
