@@ -97,6 +97,7 @@ public struct ReadRow
     public ReadPart Main;
     public ReadPart[]? Parts;
     public string[]? Tags;
+    public string?[]? Aliases;
     public ReadNote? Note;
     [JsonIgnore]
     public int Hidden;
@@ -164,6 +165,7 @@ public sealed class DataAssetGeneratedReaderTests
             { "Id": "R11", "Season": "Autumn", "Typo": 1 },
             { "Id": "R12", "Note": { "Text": 3 } },
             { "Id": "R13", "Parts": null, "Tags": null, "Weight": null },
+            { "Id": "R13b", "Aliases": ["a", null] },
             { "Id": "R14", "Rate": "1" }
         ] }
         """)]
