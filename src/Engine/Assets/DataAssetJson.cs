@@ -57,6 +57,7 @@ public static class DataAssetJson
             var fields = FieldsOf(asset.GetType());
             var options = asset.SerializerOptions;
             var unknown = new List<DataAssetUnknownMember>();
+            var errors = new List<string>();
             foreach (var member in root.EnumerateObject())
             {
                 if (!fields.ByName.TryGetValue(member.Name, out var field))
@@ -64,9 +65,10 @@ public static class DataAssetJson
                     Log.Warning($"{asset.Name}: unknown member '{member.Name}' skipped");
                     continue;
                 }
-                ReadField(asset, field, member.Value, options, unknown);
+                ReadField(asset, field, member.Value, options, unknown, errors);
             }
             asset.UnknownMembers = unknown;
+            asset.ReadErrors = errors;
             foreach (var warning in UnknownMemberWarnings(asset)) Log.Warning(warning);
         }
     }
@@ -146,12 +148,13 @@ public static class DataAssetJson
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    private static void ReadField(DataAsset asset, FieldInfo field, JsonElement value, JsonSerializerOptions options, List<DataAssetUnknownMember> unknown)
+    private static void ReadField(DataAsset asset, FieldInfo field, JsonElement value, JsonSerializerOptions options,
+        List<DataAssetUnknownMember> unknown, List<string> errors)
     {
         var type = field.FieldType;
         if (type.IsArray && value.ValueKind == JsonValueKind.Array)
         {
-            field.SetValue(asset, ReadRows(asset.Name, field.Name, type.GetElementType()!, value, options, unknown));
+            field.SetValue(asset, ReadRows(asset.Name, field.Name, type.GetElementType()!, value, options, unknown, errors));
             return;
         }
         try
@@ -160,14 +163,15 @@ public static class DataAssetJson
         }
         catch (Exception e) when (IsReadError(e))
         {
-            Log.Error($"{asset.Name}: '{field.Name}': {e.Message}");
+            ReadError(errors, $"{asset.Name}: '{field.Name}': {e.Message}");
             return;
         }
         foreach (var path in UnknownMembersOf(value, type, options)) unknown.Add(new DataAssetUnknownMember(field.Name, -1, path));
     }
 
     // A skipped row's unknown members are not noted: the row is reported already, and its id may be what is wrong.
-    private static Array ReadRows(string asset, string field, Type rowType, JsonElement rows, JsonSerializerOptions options, List<DataAssetUnknownMember> unknown)
+    private static Array ReadRows(string asset, string field, Type rowType, JsonElement rows, JsonSerializerOptions options,
+        List<DataAssetUnknownMember> unknown, List<string> errors)
     {
         var kept = new List<object?>(rows.GetArrayLength());
         int n = 0;
@@ -180,7 +184,7 @@ public static class DataAssetJson
             }
             catch (Exception e) when (IsReadError(e))
             {
-                Log.Error($"{asset}: '{field}' row {n++}: {e.Message}");
+                ReadError(errors, $"{asset}: '{field}' row {n++}: {e.Message}");
                 continue;
             }
             foreach (var path in UnknownMembersOf(row, rowType, options)) unknown.Add(new DataAssetUnknownMember(field, kept.Count, path));
@@ -190,6 +194,12 @@ public static class DataAssetJson
         var array = Array.CreateInstance(rowType, kept.Count);
         for (int i = 0; i < kept.Count; i++) array.SetValue(kept[i], i);
         return array;
+    }
+
+    private static void ReadError(List<string> errors, string message)
+    {
+        Log.Error(message);
+        errors.Add(message);
     }
 
     // What a converter or the serializer raises for data it cannot take; anything else is a fault in code.

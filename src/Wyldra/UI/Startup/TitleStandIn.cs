@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
@@ -8,6 +9,7 @@ using Kestrune.Inject;
 using Wyldra.Difficulty;
 using Wyldra.Events;
 using Wyldra.GameMode;
+using Wyldra.Gameplay.Events;
 using Wyldra.Stage;
 using Wyldra.Startup;
 
@@ -17,11 +19,14 @@ namespace Wyldra.UI.Startup;
 /// Keyboard stand-in for the title, difficulty and settings screens of "GameMode", drawn as centred lines.
 /// Title: Enter continues a saved game (or starts a new one without), N starts a new one, S opens the settings.
 /// Difficulty: 1 to 4 choose trivial to hard, P switches permanent death, Enter starts on "Grassland", Esc goes
-/// back. Settings: Esc goes back. The choice lives in the world's <see cref="DifficultySettings"/>, unsaved.
+/// back. Settings: Esc goes back. The choice lives in the world's <see cref="DifficultySettings"/>, unsaved. After a
+/// stage failed to load, the title says so instead of its keys until any key is pressed.
 /// </summary>
 public sealed class TitleStandIn : SceneBehaviour, IDrawable
 {
     public const string NewGameStage = "Grassland";
+    public const string StageLoadFailedFormat = "Stage {0} could not be loaded: {1}";
+    private const string DismissLine = "Press any key";
     private const int TitleSize = 72;
     private const int HeadingSize = 40;
     private const int LineSize = 24;
@@ -46,6 +51,9 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     private PlayModeArguments? _arguments;
     private bool _splashEntered;
 
+    // The failed stage load the title tells of until a key is pressed.
+    private string[]? _noticeLines;
+
     // The difficulty screen's lines, rewritten only when the choice changes.
     private readonly string[] _difficultyLines = new string[DifficultyKeys.Length + 3];
     private (DifficultyLevel Level, bool Permadeath)? _linesShow;
@@ -68,6 +76,16 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         _events = events;
         _difficulty = CreateDifficultySettings(world.EntityManager);
         _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
+        events.Listen<StageLoadFailedEvent>(OnStageLoadFailed);
+    }
+
+    /// <summary>A run started on a stage that does not load has failed: a headless run then exits with code 1.</summary>
+    private void OnStageLoadFailed(StageLoadFailedEvent failed)
+    {
+        _noticeLines = [string.Format(CultureInfo.InvariantCulture, StageLoadFailedFormat, failed.StageId, failed.Reason), DismissLine];
+        var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
+        if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && GameHost.Current is HeadlessHost headless)
+            headless.MarkRunFailed();
     }
 
     /// <summary>
@@ -104,6 +122,10 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         var keys = Keyboard.Current;
         switch (state.Name)
         {
+            case GameModeStates.Splash when _noticeLines is not null:
+                // The key that dismisses the notice does nothing else.
+                if (keys.AnyPressed) _noticeLines = null;
+                break;
             case GameModeStates.Splash:
                 if (keys.WasPressed(Key.Enter) && HasSave)
                 {
@@ -169,7 +191,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     {
         var (heading, lines) = (_gameMode?.CurrentState?.Name) switch
         {
-            GameModeStates.Splash => (null, HasSave ? SavedTitleLines : NewTitleLines),
+            GameModeStates.Splash => (null, _noticeLines ?? (HasSave ? SavedTitleLines : NewTitleLines)),
             GameModeStates.SelectDifficulty => ("New game", DifficultyLines()),
             GameModeStates.Settings => ("Settings", SettingsLines),
             _ => ((string?)null, (string[]?)null),
