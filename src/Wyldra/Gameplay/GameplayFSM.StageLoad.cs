@@ -4,7 +4,6 @@ using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
 using Wyldra.GameMode;
-using Wyldra.Gameplay.Events;
 using Wyldra.Stage;
 using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
 
@@ -102,8 +101,8 @@ public sealed partial class GameplayFSM
     {
         var reason = Reason(failure);
         Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, StageLoadFailedFormat, stageId, reason));
-        _events.Fire(new StageLoadFailedEvent { StageId = stageId, Reason = reason });
-        AsyncUtilities.RunOnMainThread(() => _gameMode.Value.StateMachine.ChangeStateAndForget(GameModeStates.Splash));
+        var back = new StageLoadFailure(stageId, reason);
+        AsyncUtilities.RunOnMainThread(() => _gameMode.Value.StateMachine.ChangeStateAndForget(GameModeStates.Splash, back));
         throw new OperationCanceledException(reason, failure);
     }
 

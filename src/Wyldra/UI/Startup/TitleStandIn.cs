@@ -9,7 +9,7 @@ using Kestrune.Inject;
 using Wyldra.Difficulty;
 using Wyldra.Events;
 using Wyldra.GameMode;
-using Wyldra.Gameplay.Events;
+using Wyldra.Gameplay;
 using Wyldra.Stage;
 using Wyldra.Startup;
 
@@ -58,6 +58,9 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     private readonly string[] _difficultyLines = new string[DifficultyKeys.Length + 3];
     private (DifficultyLevel Level, bool Permadeath)? _linesShow;
 
+    /// <summary>The lines the title shows instead of its keys after a failed stage load, or null.</summary>
+    internal IReadOnlyList<string>? Notice => _noticeLines;
+
     // Above the start screen, below the error screen and the overlay.
     public int DrawOrder => 10;
 
@@ -76,11 +79,10 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         _events = events;
         _difficulty = CreateDifficultySettings(world.EntityManager);
         _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
-        events.Listen<StageLoadFailedEvent>(OnStageLoadFailed);
     }
 
     /// <summary>A run started on a stage that does not load has failed: a headless run then exits with code 1.</summary>
-    private void OnStageLoadFailed(StageLoadFailedEvent failed)
+    private void OnStageLoadFailed(StageLoadFailure failed)
     {
         _noticeLines = [string.Format(CultureInfo.InvariantCulture, StageLoadFailedFormat, failed.StageId, failed.Reason), DismissLine];
         var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
@@ -109,6 +111,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     /// <summary>A run started on a stage goes there from its first title; coming back to the title never repeats it.</summary>
     private void OnSplashEntered(object? payload)
     {
+        if (payload is StageLoadFailure failed) OnStageLoadFailed(failed);
         if (_splashEntered) return;
         _splashEntered = true;
         var stage = _arguments!.GetArgument(PlayModeArguments.PlayStageKey);
