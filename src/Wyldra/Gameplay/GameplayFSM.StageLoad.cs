@@ -172,16 +172,24 @@ public sealed partial class GameplayFSM
         await AsyncUtilities.WaitUntil(NoRuntimeAssetLoading);
         await AsyncUtilities.WaitFrames(15);
         await UnloadUnusedAssets();
+        await SaveAndGoOn();
+        await MainThread.Ensure();
+        _events.Fire(new StagePresentedEvent { StageId = stageId });
+    }
+
+    /// <summary>
+    /// Saves; a save that fails is logged and reported by the save handler, and the game goes on from where it is:
+    /// the next save tries again.
+    /// </summary>
+    private async Task SaveAndGoOn()
+    {
         try
         {
             await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            // Logged and reported by the save handler; the stage is loaded, so play goes on and the next save tries again.
         }
-        await MainThread.Ensure();
-        _events.Fire(new StagePresentedEvent { StageId = stageId });
     }
 
     private bool NoRuntimeAssetLoading()

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Engine.Input;
 using Engine.Scene;
 using Kestrune.ECS.Serializer;
+using Kestrune.FSM;
 using Testing;
 using Wyldra.Desktop;
 using Wyldra.GameMode;
@@ -81,8 +82,16 @@ public sealed class FailedStageLoadTests
 
         game.RunUntil(() => gameMode.IsInState(GameModeStates.Splash) && title.Notice is not null);
 
-        Assert.StartsWith("Stage Grassland could not be loaded: Loading asset 'Stage_Grassland' failed: Unsupported Tiled map", title.Notice![0]);
-        Assert.Equal("Press any key", title.Notice[1]);
+        Assert.StartsWith("Stage Grassland could not be loaded: Loading asset 'Stage_Grassland' failed: Unsupported Tiled map", title.Notice);
+        // Drawn in place of the title's keys, wrapped to the window, with the key that dismisses it.
+        var surface = new Engine.Drawing.RecordingDrawSurface(800, 600);
+        title.Draw(surface);
+        var texts = surface.Texts.ToList();
+        Assert.DoesNotContain("N  New game", texts);
+        int first = texts.FindIndex(t => t.StartsWith("Stage Grassland", StringComparison.Ordinal)), last = texts.IndexOf("Press any key");
+        Assert.True(last > first + 1, string.Join(" | ", texts));
+        Assert.Equal(title.Notice, string.Join(" ", texts.Skip(first).Take(last - first)));
+        Assert.All(texts.Skip(first).Take(last - first), t => Assert.True(surface.MeasureText(t, 24) <= 800 - 96, t));
         Assert.False(game.Resolve<IGameplayFSM>().StateMachine.IsInState(GameplayStates.LoadStage) && gameMode.IsInState(GameModeStates.Gameplay));
         for (int i = 0; i < 30; i++) game.Host.Step();
         Assert.NotNull(title.Notice);
@@ -112,9 +121,17 @@ public sealed class FailedStageLoadTests
         Assert.StartsWith("Saving failed: ", notice.Shown);
         Assert.Contains(slot, notice.Shown);
         Assert.Single(game.Host.Log.Errors, e => e.Contains(slot, StringComparison.Ordinal));
+        Assert.Single(game.Host.Log.Entries, e => e.Message.StartsWith("State entered: inStage", StringComparison.Ordinal));
         // Shown for a while, then gone; the stage plays on.
         game.RunUntil(() => notice.Shown is null, SaveFailedNotice.ShownSeconds + 5);
         Assert.True(gameplay.IsInState(GameplayStates.InStage), gameplay.CurrentStatePath);
+
+        // Saving from the settings fails the same way, and is shown again; the settings come back.
+        gameplay.RequestChangeState(GameplayStates.Settings);
+        game.RunUntil(() => gameplay.IsInState(GameplayStates.Settings));
+        gameplay.RequestChangeState(GameplayStates.SaveNow);
+        game.RunUntil(() => gameplay.IsInState(GameplayStates.Settings) && notice.Shown is not null);
+        Assert.Equal(2, game.Host.Log.Errors.Count(e => e.Contains(slot, StringComparison.Ordinal)));
 
         File.Delete(slot);
         var handler = game.Resolve<SaveHandler>();
@@ -123,6 +140,5 @@ public sealed class FailedStageLoadTests
 
         Assert.True(save.IsCompletedSuccessfully);
         Assert.True(File.Exists(Path.Combine(slot, "wyldra.sav")));
-        Assert.Null(notice.Shown);
     }
 }

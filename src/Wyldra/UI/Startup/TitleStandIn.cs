@@ -27,6 +27,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     public const string NewGameStage = "Grassland";
     public const string StageLoadFailedFormat = "Stage {0} could not be loaded: {1}";
     private const string DismissLine = "Press any key";
+    private const int NoticeMargin = 48;
     private const int TitleSize = 72;
     private const int HeadingSize = 40;
     private const int LineSize = 24;
@@ -51,15 +52,17 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     private PlayModeArguments? _arguments;
     private bool _splashEntered;
 
-    // The failed stage load the title tells of until a key is pressed.
-    private string[]? _noticeLines;
+    // The failed stage load the title tells of until a key is pressed, and its lines as wrapped for the width.
+    private string? _notice;
+    private readonly List<string> _noticeLines = [];
+    private int _noticeWidth = -1;
 
     // The difficulty screen's lines, rewritten only when the choice changes.
     private readonly string[] _difficultyLines = new string[DifficultyKeys.Length + 3];
     private (DifficultyLevel Level, bool Permadeath)? _linesShow;
 
     /// <summary>The lines the title shows instead of its keys after a failed stage load, or null.</summary>
-    internal IReadOnlyList<string>? Notice => _noticeLines;
+    internal string? Notice => _notice;
 
     // Above the start screen, below the error screen and the overlay.
     public int DrawOrder => 10;
@@ -84,7 +87,8 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     /// <summary>A run started on a stage that does not load has failed: a headless run then exits with code 1.</summary>
     private void OnStageLoadFailed(StageLoadFailure failed)
     {
-        _noticeLines = [string.Format(CultureInfo.InvariantCulture, StageLoadFailedFormat, failed.StageId, failed.Reason), DismissLine];
+        _notice = string.Format(CultureInfo.InvariantCulture, StageLoadFailedFormat, failed.StageId, failed.Reason);
+        _noticeWidth = -1;
         var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
         if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && GameHost.Current is HeadlessHost headless)
             headless.MarkRunFailed();
@@ -125,9 +129,9 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         var keys = Keyboard.Current;
         switch (state.Name)
         {
-            case GameModeStates.Splash when _noticeLines is not null:
+            case GameModeStates.Splash when _notice is not null:
                 // The key that dismisses the notice does nothing else.
-                if (keys.AnyPressed) _noticeLines = null;
+                if (keys.AnyPressed) _notice = null;
                 break;
             case GameModeStates.Splash:
                 if (keys.WasPressed(Key.Enter) && HasSave)
@@ -190,14 +194,26 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         return _difficultyLines;
     }
 
+    /// <summary>The notice wrapped to the window, then the key that dismisses it; wrapped again only when the width changes.</summary>
+    private IReadOnlyList<string> NoticeLines(IDrawSurface surface)
+    {
+        int width = Math.Max(1, surface.Width - (2 * NoticeMargin));
+        if (width == _noticeWidth) return _noticeLines;
+        _noticeWidth = width;
+        _noticeLines.Clear();
+        TextWrap.Lines(surface, _notice!, LineSize, width, _noticeLines);
+        _noticeLines.Add(DismissLine);
+        return _noticeLines;
+    }
+
     public void Draw(IDrawSurface surface)
     {
         var (heading, lines) = (_gameMode?.CurrentState?.Name) switch
         {
-            GameModeStates.Splash => (null, _noticeLines ?? (HasSave ? SavedTitleLines : NewTitleLines)),
+            GameModeStates.Splash => (null, _notice is null ? (HasSave ? SavedTitleLines : NewTitleLines) : NoticeLines(surface)),
             GameModeStates.SelectDifficulty => ("New game", DifficultyLines()),
             GameModeStates.Settings => ("Settings", SettingsLines),
-            _ => ((string?)null, (string[]?)null),
+            _ => ((string?)null, (IReadOnlyList<string>?)null),
         };
         if (lines is null) return;
 
@@ -206,7 +222,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         surface.FillRect(0, h * 0.72f, w, h * 0.28f, Sea);
         surface.FillRect(w * 0.3f, h * 0.68f, w * 0.4f, h * 0.06f, Sand);
         // Higher up for a long list, so the lines stay clear of the sand.
-        float block = TitleSize + 24 + (heading is null ? 0 : HeadingSize + 16) + (lines.Length * LineSize * 1.5f);
+        float block = TitleSize + 24 + (heading is null ? 0 : HeadingSize + 16) + (lines.Count * LineSize * 1.5f);
         float y = Math.Max(8, Math.Min(h * 0.2f, (h * 0.66f) - block));
         CentredText.Line(surface, GameInfo.Title, y, TitleSize, Sand);
         y += TitleSize + 24;
