@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine.Platform;
 
 namespace Wyldra.Desktop;
@@ -57,7 +58,7 @@ public sealed record CommandLineOptions
                     var frames = Value();
                     if (!long.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n <= 0)
                     {
-                        error = $"--frames needs a whole number above 0, got '{frames ?? ""}'";
+                        error = $"--frames needs a whole number above 0, got '{Printable(frames ?? "")}'";
                         return null;
                     }
                     options = options with { Frames = n };
@@ -74,7 +75,7 @@ public sealed record CommandLineOptions
                     break;
                 case "--profile":
                     var profile = Value();
-                    if (!IsValidProfileName(profile)) { error = $"Invalid profile id: {profile}"; return null; }
+                    if (!IsValidProfileName(profile)) { error = $"Invalid profile id: {Printable(profile ?? "")}"; return null; }
                     options = options with { Profile = profile };
                     break;
                 case "--data-dir":
@@ -88,7 +89,7 @@ public sealed record CommandLineOptions
                     options = options with { ContentDir = content };
                     break;
                 default:
-                    error = $"Unknown option '{arg}' (see --help)";
+                    error = $"Unknown option '{Printable(arg)}' (see --help)";
                     return null;
             }
         }
@@ -99,6 +100,33 @@ public sealed record CommandLineOptions
         }
         return options;
     }
+
+    /// <summary>
+    /// A value echoed in an error with its control characters (and the Unicode line separators) written as <c>\n</c>, <c>\t</c> or <c>\uXXXX</c> (and
+    /// a backslash doubled), so an error stays one line whatever the value holds.
+    /// </summary>
+    internal static string Printable(string value)
+    {
+        if (!value.Any(c => BreaksLine(c) || c == '\\')) return value;
+        var text = new StringBuilder(value.Length + 8);
+        foreach (char c in value)
+        {
+            switch (c)
+            {
+                case '\\': text.Append(@"\\"); break;
+                case '\n': text.Append(@"\n"); break;
+                case '\r': text.Append(@"\r"); break;
+                case '\t': text.Append(@"\t"); break;
+                default:
+                    if (BreaksLine(c)) text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+                    else text.Append(c);
+                    break;
+            }
+        }
+        return text.ToString();
+    }
+
+    private static bool BreaksLine(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
     /// <summary>Profile names become part of save paths, so only a safe id is accepted.</summary>
     public static bool IsValidProfileName(string? name)

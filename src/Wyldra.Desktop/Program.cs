@@ -47,17 +47,17 @@ public static class Program
         }
         catch (HostStartException e)
         {
-            Console.Error.WriteLine("Wyldra: " + e.Message);
+            Console.Error.WriteLine("Wyldra: " + CommandLineOptions.Printable(e.Message));
             return 1;
         }
         catch (IOException e)
         {
-            Console.Error.WriteLine("Wyldra: cannot use the data folder: " + e.Message);
+            Console.Error.WriteLine("Wyldra: cannot use the data folder: " + CommandLineOptions.Printable(e.Message));
             return 1;
         }
         catch (UnauthorizedAccessException e)
         {
-            Console.Error.WriteLine("Wyldra: cannot use the data folder: " + e.Message);
+            Console.Error.WriteLine("Wyldra: cannot use the data folder: " + CommandLineOptions.Printable(e.Message));
             return 1;
         }
         finally

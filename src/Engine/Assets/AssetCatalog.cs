@@ -44,6 +44,12 @@ public sealed partial class AssetCatalog
 
     public IReadOnlyCollection<AssetEntry> Entries => _entries.Values;
 
+    /// <summary>Why the manifest could not be read at all (not JSON, not a manifest), or null; the catalogue is then empty.</summary>
+    public string? ManifestError { get; private init; }
+
+    /// <summary>The listed assets whose kind no registered loader reads: every load of one would fail.</summary>
+    public IEnumerable<AssetEntry> EntriesWithoutLoader() => _entries.Values.Where(e => !_loaders.ContainsKey(e.Kind));
+
     /// <summary>Reads the manifest of <paramref name="contentRoot"/>. Bad rows are logged and skipped.</summary>
     public static AssetCatalog Load(string contentRoot)
     {
@@ -58,10 +64,10 @@ public sealed partial class AssetCatalog
         {
             rows = ManifestReader.Read(File.ReadAllText(manifest));
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             Log.Error($"Asset manifest {manifest} is not valid: {e.Message}");
-            rows = [];
+            return new AssetCatalog(contentRoot, []) { ManifestError = $"The asset manifest is not valid: {e.Message}" };
         }
         return new AssetCatalog(contentRoot, rows);
     }

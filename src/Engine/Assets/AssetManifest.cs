@@ -8,7 +8,7 @@ namespace Engine.Assets;
 /// </summary>
 public static class AssetManifest
 {
-    /// <summary>Every row in file order; an <see cref="InvalidDataException"/> when the manifest is missing or not JSON.</summary>
+    /// <summary>Every row in file order; an <see cref="InvalidDataException"/> when the manifest is missing, not JSON or not a manifest.</summary>
     public static IReadOnlyList<AssetEntry> ReadRows(string contentRoot)
     {
         var manifest = Path.Combine(contentRoot, ContentPaths.ManifestFile);

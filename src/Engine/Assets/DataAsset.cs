@@ -17,6 +17,12 @@ public abstract class DataAsset
     /// </summary>
     public IReadOnlyList<DataAssetUnknownMember> UnknownMembers { get; internal set; } = [];
 
+    /// <summary>
+    /// What the last read could not take, one logged message each: a field left at its default or a table row
+    /// skipped because its value was of the wrong type or out of its type's range.
+    /// </summary>
+    public IReadOnlyList<string> ReadErrors { get; internal set; } = [];
+
     /// <summary>How this asset's members are read and written; a module with its own value forms overrides it.</summary>
     public virtual JsonSerializerOptions SerializerOptions => DataAssetJson.DefaultOptions;
 }

@@ -64,6 +64,7 @@ public static class DataAssetJson
             var reading = new DataAssetReading(asset, unknown);
             if (GeneratedReadersOf(asset.GetType())?.TryPopulate(asset, root, reading) != true) PopulateByReflection(asset, root, reading);
             asset.UnknownMembers = unknown;
+            asset.ReadErrors = reading.Errors;
             foreach (var warning in UnknownMemberWarnings(asset)) Log.Warning(warning);
         }
     }

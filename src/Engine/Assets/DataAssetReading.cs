@@ -41,10 +41,19 @@ public sealed class DataAssetReading
     }
 
     /// <summary>A field whose value does not read keeps what it had.</summary>
-    public void FieldFailed(string field, Exception error) => Log.Error($"{_asset.Name}: '{field}': {error.Message}");
+    public void FieldFailed(string field, Exception error) => ReadError($"{_asset.Name}: '{field}': {error.Message}");
 
     /// <summary>A row that does not read is skipped; the others load.</summary>
-    public void RowFailed(string field, int row, Exception error) => Log.Error($"{_asset.Name}: '{field}' row {row}: {error.Message}");
+    public void RowFailed(string field, int row, Exception error) => ReadError($"{_asset.Name}: '{field}' row {row}: {error.Message}");
+
+    /// <summary>The fields left at their defaults and the rows skipped, as logged: the asset did not read whole.</summary>
+    public List<string> Errors { get; } = [];
+
+    private void ReadError(string message)
+    {
+        Log.Error(message);
+        Errors.Add(message);
+    }
 
     /// <summary>A member the asset itself does not have is only logged.</summary>
     public void UnknownAssetMember(string name) => Log.Warning($"{_asset.Name}: unknown member '{name}' skipped");
@@ -101,6 +110,31 @@ public sealed class DataAssetReading
     // What a converter or the serializer raises for data it cannot take; anything else is a fault in code.
     public static bool IsReadError(Exception e) =>
         e is JsonException or InvalidOperationException or FormatException or OverflowException or ArgumentException or NotSupportedException;
+
+    // Numbers and flags say what they could not become, in the serializer's own words, so a designer reads the
+    // same message whichever reader met the value.
+    public static bool Boolean(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw NotConvertible("System.Boolean"),
+    };
+
+    public static byte Byte(JsonElement value) => IsNumber(value) && value.TryGetByte(out var v) ? v : throw NotConvertible("System.Byte");
+    public static sbyte SByte(JsonElement value) => IsNumber(value) && value.TryGetSByte(out var v) ? v : throw NotConvertible("System.SByte");
+    public static short Int16(JsonElement value) => IsNumber(value) && value.TryGetInt16(out var v) ? v : throw NotConvertible("System.Int16");
+    public static ushort UInt16(JsonElement value) => IsNumber(value) && value.TryGetUInt16(out var v) ? v : throw NotConvertible("System.UInt16");
+    public static int Int32(JsonElement value) => IsNumber(value) && value.TryGetInt32(out var v) ? v : throw NotConvertible("System.Int32");
+    public static uint UInt32(JsonElement value) => IsNumber(value) && value.TryGetUInt32(out var v) ? v : throw NotConvertible("System.UInt32");
+    public static long Int64(JsonElement value) => IsNumber(value) && value.TryGetInt64(out var v) ? v : throw NotConvertible("System.Int64");
+    public static ulong UInt64(JsonElement value) => IsNumber(value) && value.TryGetUInt64(out var v) ? v : throw NotConvertible("System.UInt64");
+    public static float Single(JsonElement value) => IsNumber(value) && value.TryGetSingle(out var v) ? v : throw NotConvertible("System.Single");
+    public static double Double(JsonElement value) => IsNumber(value) && value.TryGetDouble(out var v) ? v : throw NotConvertible("System.Double");
+    public static decimal Decimal(JsonElement value) => IsNumber(value) && value.TryGetDecimal(out var v) ? v : throw NotConvertible("System.Decimal");
+
+    private static bool IsNumber(JsonElement value) => value.ValueKind == JsonValueKind.Number;
+
+    private static JsonException NotConvertible(string type) => new($"The JSON value could not be converted to {type}.");
 
     public static string? String(JsonElement value) => value.ValueKind switch
     {

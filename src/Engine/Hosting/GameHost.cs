@@ -73,8 +73,14 @@ public abstract class GameHost : IDisposable
     /// <summary>The error that stopped start-up, or null.</summary>
     public Exception? StartupFailure { get; private set; }
 
-    /// <summary>The process's exit code for this run: 1 once start-up has failed, else 0.</summary>
-    public int ExitCode => StartupFailure is null ? 0 : 1;
+    /// <summary>True once the game has said the run did not do what it was started for (<see cref="MarkRunFailed"/>).</summary>
+    public bool RunFailed { get; private set; }
+
+    /// <summary>The process's exit code for this run: 1 once start-up or the run has failed, else 0.</summary>
+    public int ExitCode => StartupFailure is null && !RunFailed ? 0 : 1;
+
+    /// <summary>The run goes on, but ends with exit code 1: what it was started for could not be done.</summary>
+    public void MarkRunFailed() => RunFailed = true;
 
     /// <summary>
     /// Start-up failed: shows <see cref="StartupErrorScreen"/> instead of a frozen frame. The first failure

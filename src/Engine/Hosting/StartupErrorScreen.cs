@@ -71,26 +71,12 @@ public sealed class StartupErrorScreen : IDrawable
     {
         _wrappedWidth = width;
         _lines.Clear();
+        var wrapped = new List<string>();
         foreach (var (text, inner) in _paragraphs)
         {
-            foreach (var paragraph in text.Split('\n'))
-            {
-                var line = string.Empty;
-                foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    var candidate = line.Length == 0 ? word : line + " " + word;
-                    if (line.Length > 0 && surface.MeasureText(candidate, TextSize) > width)
-                    {
-                        _lines.Add((line, inner));
-                        line = word;
-                    }
-                    else
-                    {
-                        line = candidate;
-                    }
-                }
-                if (line.Length > 0) _lines.Add((line, inner));
-            }
+            wrapped.Clear();
+            TextWrap.Lines(surface, text, TextSize, width, wrapped);
+            foreach (var line in wrapped) _lines.Add((line, inner));
         }
     }
 }

@@ -170,18 +170,18 @@ internal sealed class DataAssetReaderEmitter
         switch (type.SpecialType)
         {
             case SpecialType.System_String: return Reading + ".String(" + element + ")";
-            case SpecialType.System_Boolean: return element + ".GetBoolean()";
-            case SpecialType.System_Byte: return element + ".GetByte()";
-            case SpecialType.System_SByte: return element + ".GetSByte()";
-            case SpecialType.System_Int16: return element + ".GetInt16()";
-            case SpecialType.System_UInt16: return element + ".GetUInt16()";
-            case SpecialType.System_Int32: return element + ".GetInt32()";
-            case SpecialType.System_UInt32: return element + ".GetUInt32()";
-            case SpecialType.System_Int64: return element + ".GetInt64()";
-            case SpecialType.System_UInt64: return element + ".GetUInt64()";
-            case SpecialType.System_Single: return element + ".GetSingle()";
-            case SpecialType.System_Double: return element + ".GetDouble()";
-            case SpecialType.System_Decimal: return element + ".GetDecimal()";
+            case SpecialType.System_Boolean: return Reading + ".Boolean(" + element + ")";
+            case SpecialType.System_Byte: return Reading + ".Byte(" + element + ")";
+            case SpecialType.System_SByte: return Reading + ".SByte(" + element + ")";
+            case SpecialType.System_Int16: return Reading + ".Int16(" + element + ")";
+            case SpecialType.System_UInt16: return Reading + ".UInt16(" + element + ")";
+            case SpecialType.System_Int32: return Reading + ".Int32(" + element + ")";
+            case SpecialType.System_UInt32: return Reading + ".UInt32(" + element + ")";
+            case SpecialType.System_Int64: return Reading + ".Int64(" + element + ")";
+            case SpecialType.System_UInt64: return Reading + ".UInt64(" + element + ")";
+            case SpecialType.System_Single: return Reading + ".Single(" + element + ")";
+            case SpecialType.System_Double: return Reading + ".Double(" + element + ")";
+            case SpecialType.System_Decimal: return Reading + ".Decimal(" + element + ")";
         }
         if (type is INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } optional)
         {

@@ -13,6 +13,9 @@ public sealed partial class SaveHandler
     internal const string ProvidersReturnedNullMessage = "Cancelling save as save providers returned null: ";
     internal const string ConflictUnresolvedMessage = "Save not stored: the save conflict is unresolved";
 
+    /// <summary>Raised where a save that threw ends, after it is logged; the next save runs as usual.</summary>
+    public event Action<Exception>? SaveFailed;
+
     /// <summary>
     /// Saves the game: the bytes written, or null when no save happened. One save runs at a time: a synchronous
     /// save waits frame by frame for a running one, an asynchronous save gives up. The providers run on the
@@ -47,6 +50,7 @@ public sealed partial class SaveHandler
         {
             Log.Error(e.ToString());
             _saveActive = false;
+            SaveFailed?.Invoke(e);
             throw;
         }
         finally

@@ -4,7 +4,7 @@ namespace Kestrune.Inject;
 
 /// <summary>
 /// A binding source that loads an asset of the catalogue as the bound type. The load is never released:
-/// the asset lives as long as its binding.
+/// the asset lives as long as its binding. A data asset that read with errors is refused.
 /// </summary>
 internal sealed class ConstructFromAsset : Constructor
 {
@@ -25,6 +25,12 @@ internal sealed class ConstructFromAsset : Constructor
         var catalog = AssetCatalog.Current ?? throw SourceErrors.NoCatalog(_assetId);
         var result = await catalog.LoadAsync(_assetId, _assetType);
         if (!result.IsLoaded) throw new InvalidOperationException(result.Error);
+        // A library with a skipped row or field would fail later, in play, far from its cause.
+        if (result.Asset is DataAsset { ReadErrors.Count: > 0 } partial)
+        {
+            catalog.Release(_assetId);
+            throw new InvalidDataException($"Asset '{_assetId}' did not read whole: {string.Join("; ", partial.ReadErrors)}");
+        }
         return result.Asset;
     }
 }

@@ -5,9 +5,9 @@ using Kestrune.ECSConfig;
 namespace Wyldra.ContentLint;
 
 /// <summary>
-/// Loads every library the game binds from its asset, through the catalogue as the game's binding does. A row
-/// the loader logs and skips, an unknown member of the library or a file that does not read is a problem of the
-/// library's file. The warnings for unknown members of rows and records are left to <see cref="UnknownMemberCheck"/>,
+/// Loads every library the game binds from its asset, through the catalogue as the game's binding does. A row or
+/// field the read reports it could not take (<see cref="DataAsset.ReadErrors"/>), anything else it logs, an
+/// unknown member of the library or a file that does not read is a problem of the library's file. The warnings for unknown members of rows and records are left to <see cref="UnknownMemberCheck"/>,
 /// which names each row.
 /// </summary>
 internal static class LibraryLoader
@@ -38,10 +38,13 @@ internal static class LibraryLoader
             {
                 Log.RemoveSink(logged);
             }
-            var perRow = result.Asset is DataAsset asset ? DataAssetJson.UnknownMemberWarnings(asset).ToHashSet(StringComparer.Ordinal) : [];
+            var asset = result.Asset as DataAsset;
+            var perRow = asset is not null ? DataAssetJson.UnknownMemberWarnings(asset).ToHashSet(StringComparer.Ordinal) : [];
+            var readErrors = asset?.ReadErrors ?? [];
+            foreach (var message in readErrors) report.Add(entry.File, $"asset \"{key}\" as {type.Name}: {message}");
             foreach (var message in logged.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message))
             {
-                if (!perRow.Contains(message)) report.Add(entry.File, $"asset \"{key}\" as {type.Name}: {message}");
+                if (!perRow.Contains(message) && !readErrors.Contains(message)) report.Add(entry.File, $"asset \"{key}\" as {type.Name}: {message}");
             }
             if (result.IsLoaded) libraries.Add(new LintedLibrary(key, entry.File, (ConfigLibrary)result.Asset!));
             else report.Add(entry.File, $"asset \"{key}\" as {type.Name}: {result.Error}");

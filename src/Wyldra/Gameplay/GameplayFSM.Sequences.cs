@@ -36,7 +36,7 @@ public sealed partial class GameplayFSM
         }
         await FrameWaits.Current.DelayRealTime(TravelDelay.TotalSeconds);
         await Task.Yield();
-        await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
+        await SaveAndGoOn();
         await MainThread.Ensure();
         if (!_stageSaveProvider.HasStageFile(nextStageId) && loader.LoadedStages.Count > 0)
             _events.Fire(new TravelNewStageEvent { PreviousStageId = loader.LoadedStages[0], NewStageId = nextStageId });
@@ -85,14 +85,14 @@ public sealed partial class GameplayFSM
     private async Task SaveFromSettings()
     {
         PauseHandler.Pause();
-        await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
+        await SaveAndGoOn();
         await MainThread.Ensure();
         await StateMachine.ChangeStateAsync(Settings);
     }
 
     private async Task PrepareCutscene(string playState)
     {
-        await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
+        await SaveAndGoOn();
         await MainThread.Ensure();
         await UnloadStage();
         await StateMachine.ChangeStateAsync(playState);

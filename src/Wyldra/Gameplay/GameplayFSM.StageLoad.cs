@@ -18,6 +18,7 @@ public sealed partial class GameplayFSM
     internal const string CancelledLoadMessage = "Cancelled loading stage";
     internal const string NoStageLoaderMessage = "No stage loader is bound";
     internal const string UnknownStageMessage = "Unknown stage id: {0}";
+    internal const string StageLoadFailedFormat = "Stage {0} could not be loaded: {1}";
 
     /// <summary>Entities from this id up belong to a stage and go with it; those below live for the whole run.</summary>
     internal const long FirstStageEntityId = 5000;
@@ -70,6 +71,7 @@ public sealed partial class GameplayFSM
         _stageLoadCancellationSource = source;
         var load = RunStageLoad(stageId, loadingNextStage, source.Token);
         _stageLoad = load;
+        Exception? failure = null;
         try
         {
             await load;
@@ -78,11 +80,38 @@ public sealed partial class GameplayFSM
         {
             Log.Info(CancelledLoadMessage);
         }
+        catch (Exception e)
+        {
+            failure = e;
+        }
         finally
         {
             _stageLoadCancellationSource = null;
             source.Dispose();
         }
+        if (failure is not null) LeaveFailedLoad(stageId, failure);
+    }
+
+    /// <summary>
+    /// A stage that does not load never strands the player: the error is logged once, the title says so, and
+    /// leaving "gameplay" unloads what the load had built. Nothing is saved: the last good save stays as it was.
+    /// The state's body then ends as abandoned, so it is neither logged again nor followed by "inStage".
+    /// </summary>
+    private void LeaveFailedLoad(string stageId, Exception failure)
+    {
+        var reason = Reason(failure);
+        Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, StageLoadFailedFormat, stageId, reason));
+        var back = new StageLoadFailure(stageId, reason);
+        AsyncUtilities.RunOnMainThread(() => _gameMode.Value.StateMachine.ChangeStateAndForget(GameModeStates.Splash, back));
+        throw new OperationCanceledException(reason, failure);
+    }
+
+    // The loader's own message names the asset; a wrapper around it (an aggregate, a reflection call) says nothing.
+    private static string Reason(Exception failure)
+    {
+        while (failure is AggregateException or System.Reflection.TargetInvocationException && failure.InnerException is not null)
+            failure = failure.InnerException!;
+        return failure.Message;
     }
 
     private async Task RunStageLoad(string stageId, bool loadingNextStage, CancellationToken token)
@@ -143,9 +172,24 @@ public sealed partial class GameplayFSM
         await AsyncUtilities.WaitUntil(NoRuntimeAssetLoading);
         await AsyncUtilities.WaitFrames(15);
         await UnloadUnusedAssets();
-        await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
+        await SaveAndGoOn();
         await MainThread.Ensure();
         _events.Fire(new StagePresentedEvent { StageId = stageId });
+    }
+
+    /// <summary>
+    /// Saves; a save that fails is logged and reported by the save handler, and the game goes on from where it is:
+    /// the next save tries again.
+    /// </summary>
+    private async Task SaveAndGoOn()
+    {
+        try
+        {
+            await _saveHandler.SaveGameAsync(asynchronousSave: false, forceSave: false);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+        }
     }
 
     private bool NoRuntimeAssetLoading()

@@ -16,9 +16,11 @@ public sealed class StageInstaller : IInstaller
 
     public void Install(Container container)
     {
+        // The library registers the stage assets' loader: built on install, so the start-up's check of the
+        // manifest's asset kinds finds it.
         container.Bind<StageSpawner>()
             .Bind<StageLoader>()
-            .Bind<StageLibrary>()
+            .Bind<StageLibrary>().ResolveOnInstall()
             .Bind<StageSaveProvider>()
             .Bind<StageSerializableEntityProvider>()
             .Bind<SpawnerConfig>().FromAsset(SpawnerConfig.AssetName)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
@@ -45,7 +46,9 @@ public sealed class BootstrapStartup : SceneBehaviour
         var clock = Stopwatch.StartNew();
         try
         {
+            StartupContentCheck.ThrowIfManifestUnreadable(AssetCatalog.Current);
             await Bootstrapper.Run(StandardProfiles.Full);
+            StartupContentCheck.ThrowIfKindsUnknown(AssetCatalog.Current);
         }
         catch (Exception e)
         {

@@ -22,6 +22,17 @@ public sealed class BindingSourceTests : InjectTestBase
 
     public sealed class Loaded { }
 
+    public struct CountRow
+    {
+        public string Id;
+        public int Count;
+    }
+
+    public sealed class Counts : DataAsset
+    {
+        public CountRow[] rows = [];
+    }
+
     /// <summary>Loads the kind "later" only when the test completes the load.</summary>
     private sealed class LaterLoader : IAssetLoader
     {
@@ -200,5 +211,27 @@ public sealed class BindingSourceTests : InjectTestBase
         var kept = new Leaf();
         Container.Bind<Leaf>().FromAsset("Config_Later").FromInstance(new Leaf()).FromInstance(kept);
         Assert.Same(kept, Container.Resolve<Leaf>());
+    }
+
+    [Fact]
+    public void A_data_asset_with_a_row_that_did_not_read_fails_the_resolve_with_the_reads_errors_and_is_released()
+    {
+        var file = $"wyldra-counts-{Guid.NewGuid():N}.json";
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), file), """{ "rows": [ { "Id": "A", "Count": 1 }, { "Id": "B", "Count": "many" } ] }""");
+        try
+        {
+            var catalog = new AssetCatalog(Path.GetTempPath(), [new AssetEntry("Config_Counts", file, DataAssetLoader.DataKind, [])]);
+            Host.Host.Catalog = catalog;
+            Container.Bind<Counts>().FromAsset("Config_Counts");
+
+            var error = Assert.Throws<InvalidDataException>(() => Run(Container.ResolveAsync<Counts>()));
+
+            Assert.StartsWith("Asset 'Config_Counts' did not read whole: Config_Counts: 'rows' row 1: ", error.Message);
+            Assert.Equal(0, catalog.GetReferenceCount("Config_Counts"));
+        }
+        finally
+        {
+            File.Delete(Path.Combine(Path.GetTempPath(), file));
+        }
     }
 }

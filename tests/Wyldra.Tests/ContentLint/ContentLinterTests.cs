@@ -18,6 +18,7 @@ public sealed class ContentLinterTests
         var lines = report.Lines().ToArray();
         Assert.Collection(lines,
             l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),
+            l => Assert.Equal("BrokenContent/config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0", l),
             l => Assert.StartsWith("BrokenContent/config/Config_LintTest.json: asset \"Config_LintTest\" as LintTestConfig: Config_LintTest: 'lintRecipes' row 1: ", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintRecipes \"RC_Axe\" field Ingredients[1].ItemId: no item \"IT_Stick\"", l),
@@ -27,11 +28,15 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field FogOfWarBrushId: no fog brush asset \"FB_Gone\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages: stage asset \"Stage_Beach\" is not listed", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages[1].StageAssetId: no stage asset \"Stage_Island\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Config_Absent\": library LintAbsentConfig is bound to it, but the manifest does not list it", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Missing_Sprite\" file \"sprites/missing.png\": not found in the content folder", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Terrain_Grass\" file \"sprites/grass.png\": the key is listed 2 times; the first row is kept", l),
             l => Assert.Equal("BrokenContent/sprites/broken.tsj: tileset \"Tileset_Broken\" tile 1: no image \"sprites/gone.png\"", l),
+            l => Assert.Equal("BrokenContent/sprites/grass.png: asset \"Sound_Wind\" does not load as sound: No loader for kind 'sound' of asset 'Sound_Wind'", l),
             l => Assert.StartsWith("BrokenContent/sprites/not-an-image.png: asset \"Broken_Texture\" does not load as texture: ", l),
+            l => Assert.Equal("BrokenContent/stages/Stage_Beach.tmj: no \"Player\" marker: a stage needs exactly one", l),
+            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: 2 \"Player\" markers (marker \"Markers/Player\", marker \"Markers/Player2\"): a stage needs exactly one", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: marker \"Markers/Guide\" object \"NP_Guide:Npc\": no factory for class \"Npc\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 1: at-rule '@import' is skipped", l),
@@ -91,6 +96,12 @@ public sealed class ContentLinterTests
 
         content.Write("manifest.json", "{ \"assets\": [ ");
         Assert.StartsWith("content/manifest.json: not valid JSON: ", Assert.Single(ContentLinter.Run(content.Root, []).Lines()));
+
+        content.Write("manifest.json", "[ { \"key\": \"A\", \"file\": \"a.png\", \"kind\": \"texture\" } ]");
+        Assert.Equal(["content/manifest.json: the manifest is not a JSON object (found Array)"], ContentLinter.Run(content.Root, []).Lines());
+
+        content.Write("manifest.json", "{ \"assets\": { \"key\": \"A\" } }");
+        Assert.Equal(["content/manifest.json: the manifest's \"assets\" is not an array (found Object)"], ContentLinter.Run(content.Root, []).Lines());
     }
 }
 
@@ -204,6 +215,17 @@ public sealed class BrokenContentCopyTests
     [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"MaxSpeed\"", "{ \"Id\": \"PC_Playr\", \"MaxSpeed\"",
         "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
         "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
+    [InlineData("Config_Damage.json", "{ \"Id\": \"PC_Player\", \"MaxHealth\"", "{ \"Id\": \"PC_Playr\", \"MaxHealth\"",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"")]
+    [InlineData("Config_StagePlayer.json", "{ \"Id\": \"PC_Player\", \"RenderProxyId\"", "{ \"Id\": \"PC_Playr\", \"RenderProxyId\"",
+        "config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads")]
+    [InlineData("Config_Interaction.json", "\"playerInteractionConstants\": { \"Radius\": 1, \"AggroRadius\": 4 }", "",
+        "config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0")]
+    [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"Type\": \"Sphere\"", "{ \"Id\": \"PC_Player\", \"Type\": 0",
+        "config/Config_Movement.json: asset \"Config_Movement\" as MovementConfig: Config_Movement: 'colliderConstants' row 0: The JSON value could not be converted to Kestrune.Ecs.Physics.ColliderType. Path: $ | LineNumber: 0 | BytePositionInLine: 1.",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);

@@ -14,7 +14,16 @@ public sealed class StageLintTests
           { "key": "Stage_A", "file": "stages/Stage_A.tmj", "kind": "StageTemplate" }{{others}} ] }
         """;
 
-    // Every other library the game binds, empty, so only the stage problems under test are reported.
+    // The rows the player needs, so only the stage problems under test are reported.
+    private static readonly Dictionary<string, string> PlayerLibraries = new()
+    {
+        ["Config_Movement"] = """{ "colliderConstants": [ { "Id": "PC_Player", "Type": "Sphere", "SphereRadius": 0.3 } ], "movementConstants": [ { "Id": "PC_Player" } ] }""",
+        ["Config_Damage"] = """{ "healthConstants": [ { "Id": "PC_Player", "MaxHealth": 100 } ] }""",
+        ["Config_StagePlayer"] = """{ "playerConstant": [ { "Id": "PC_Player" } ] }""",
+        ["Config_Interaction"] = """{ "playerInteractionConstants": { "Radius": 1 } }""",
+    };
+
+    // Every other library the game binds, empty but for the player's rows.
     private static string OtherLibraries(LintFolder content)
     {
         var container = new Kestrune.Inject.Container();
@@ -23,7 +32,7 @@ public sealed class StageLintTests
         foreach (var (_, key) in container.GetAssetBindings(typeof(Kestrune.ECSConfig.ConfigLibrary)))
         {
             if (key is "Config_Stage" or "Config_Spawner") continue;
-            content.Write($"config/{key}.json", "{}");
+            content.Write($"config/{key}.json", PlayerLibraries.GetValueOrDefault(key, "{}"));
             text.Append($$""", { "key": "{{key}}", "file": "config/{{key}}.json", "kind": "data" }""");
         }
         return text.ToString();
@@ -34,7 +43,9 @@ public sealed class StageLintTests
           "tilesets": [],
           "layers": [ { "type": "objectgroup", "id": 1, "name": "Markers", "visible": true, "x": 0, "y": 0, "objects": [
             { "id": 1, "name": "Pile", "type": "ContainerMarker", "point": true, "visible": true, "x": 16, "y": 16,
-              "properties": [ { "name": "Entries", "type": "string", "value": "{{entries}}" } ] } ] } ] }
+              "properties": [ { "name": "Entries", "type": "string", "value": "{{entries}}" } ] },
+            { "id": 2, "name": "Player", "type": "ObjectMarker", "point": true, "visible": true, "x": 48, "y": 48,
+              "properties": [ { "name": "ObjectClass", "type": "string", "value": "Player" }, { "name": "ObjectId", "type": "string", "value": "PC_Player" } ] } ] } ] }
         """;
 
     private static string[] Lint(string[] stageAssetIds, string entries = "IT_Axe:Item")

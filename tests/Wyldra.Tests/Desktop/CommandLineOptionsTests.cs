@@ -24,6 +24,10 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
     [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--frames", "1\n2" }, @"--frames needs a whole number above 0, got '1\n2'")]
+    [InlineData(new[] { "--profile", "a\nb" }, @"Invalid profile id: a\nb")]
+    [InlineData(new[] { "--profile", "a\r\tb\u001b[2J\\n" }, @"Invalid profile id: a\r\tb\u001b[2J\\n")]
+    [InlineData(new[] { "--x\u2028\u0085" }, @"Unknown option '--x\u2028\u0085'")]
     public void Bad_values_give_a_one_line_error(string[] args, string expected)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Kestrune.Framework;
+using Testing;
 using Wyldra.Desktop;
 
 namespace Wyldra.Tests.Startup;
@@ -48,6 +49,26 @@ public sealed class WholeGameStartupTests : StartupFixture
         Assert.InRange(int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture), 1, 99);
         Assert.True(LoggedAt("Start-up failed") - LoggedAt("Wyldra starting") >= TimeSpan.FromSeconds(1.45), GameLog);
         Assert.False(File.Exists(TraceFile));
+    }
+
+    [Theory]
+    [InlineData("manifest.json", null, "[]", "The asset manifest is not valid: the manifest is not a JSON object (found Array)")]
+    [InlineData("manifest.json", "\"file\": \"sprites/terrain/grass.png\", \"kind\": \"texture\"", "\"file\": \"sprites/terrain/grass.png\", \"kind\": \"texure\"",
+        "The asset manifest lists assets of a kind nothing loads: 'Terrain_Grass' (texure)")]
+    [InlineData("config/Config_Movement.json", "\"MaxSpeed\": 3,", "\"MaxSpeed\": \"fast\",",
+        "Asset 'Config_Movement' did not read whole: Config_Movement: 'movementConstants' row 0: The JSON value could not be converted to System.Single.")]
+    public void Content_the_linter_refuses_ends_a_headless_run_with_one_start_up_error_and_exit_code_one(string file, string? authored, string broken, string expected)
+    {
+        using var content = Wyldra.Tests.ContentLint.LintFolder.CopyOf(RepoPaths.Content);
+        var path = Path.Combine(content.Root, file);
+        var text = File.ReadAllText(path);
+        if (authored is not null) Assert.Contains(authored, text);
+        File.WriteAllText(path, authored is null ? broken : text.Replace(authored, broken));
+
+        Assert.Equal(1, Program.Main(["--headless", "--frames", "300", "--data-dir", DataDir, "--content", content.Root]));
+
+        var failures = GameLog.Split('\n').Where(l => l.Contains("Start-up failed", StringComparison.Ordinal)).ToArray();
+        Assert.Contains(expected, Assert.Single(failures));
     }
 
     // Runs in the display step of CI, on its virtual X server. A private X server killed under a live

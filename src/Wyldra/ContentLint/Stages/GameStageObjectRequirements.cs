@@ -1,10 +1,11 @@
+using Wyldra.Damage;
 using Wyldra.Movement;
 
 namespace Wyldra.ContentLint.Stages;
 
 /// <summary>
-/// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider
-/// and movement rows. The stand-in factories of items, buildings and custom objects read no table, and the spawner
+/// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider,
+/// movement and health rows. The stand-in factories of items, buildings and custom objects read no table, and the spawner
 /// only adds the rows an object has. A feature whose factory reads a table adds it here in the same change, for
 /// example <c>StageObjectRequirement.Of&lt;ItemConstants&gt;("Item", "item")</c>.
 /// </summary>
@@ -14,5 +15,6 @@ internal static class GameStageObjectRequirements
     [
         StageObjectRequirement.Of<ColliderConstants>("Player", "collider"),
         StageObjectRequirement.Of<MovementConstants>("Player", "movement"),
+        StageObjectRequirement.Of<HealthConstants>("Player", "health"),
     ];
 }

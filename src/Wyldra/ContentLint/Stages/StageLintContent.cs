@@ -11,7 +11,9 @@ namespace Wyldra.ContentLint.Stages;
 /// </summary>
 internal static class StageLintContent
 {
-    private static readonly ConditionalWeakTable<LintContent, IReadOnlyList<StageObjectReference>> ObjectsByContent = new();
+    private sealed record Collected(IReadOnlyList<StageObjectReference> Objects, IReadOnlyList<LintedStage> Stages);
+
+    private static readonly ConditionalWeakTable<LintContent, Collected> CollectedByContent = new();
 
     /// <summary>The stage configuration, or null when it did not load (already reported).</summary>
     public static (LintedLibrary Library, StageConfig Config)? Config(LintContent content) =>
@@ -22,11 +24,16 @@ internal static class StageLintContent
     /// every object a configuration field marked to map to a stage object type names (an empty id names none).
     /// </summary>
     public static IReadOnlyList<StageObjectReference> Objects(LintContent content) =>
-        ObjectsByContent.GetValue(content, static c => Read(c));
+        CollectedByContent.GetValue(content, static c => Read(c)).Objects;
 
-    private static List<StageObjectReference> Read(LintContent content)
+    /// <summary>Every stage asset that loaded, with its markers of the player's class.</summary>
+    public static IReadOnlyList<LintedStage> Stages(LintContent content) =>
+        CollectedByContent.GetValue(content, static c => Read(c)).Stages;
+
+    private static Collected Read(LintContent content)
     {
         var references = new List<StageObjectReference>();
+        var stages = new List<LintedStage>();
         foreach (var entry in content.LoadableRows())
         {
             if (entry.Kind != StageTemplateLoader.AssetType) continue;
@@ -34,7 +41,9 @@ internal static class StageLintContent
             if (!result.IsLoaded) continue;
             try
             {
-                Collect(entry.File, result.Asset!.Root, references);
+                var players = new List<string>();
+                Collect(entry.File, result.Asset!.Root, references, players);
+                stages.Add(new LintedStage(entry.File, players));
             }
             finally
             {
@@ -42,7 +51,7 @@ internal static class StageLintContent
             }
         }
         CollectConfig(content, references);
-        return references;
+        return new Collected(references, stages);
     }
 
     private static void CollectConfig(LintContent content, List<StageObjectReference> references)
@@ -72,15 +81,22 @@ internal static class StageLintContent
         }
     }
 
-    private static void Collect(string file, SceneObject root, List<StageObjectReference> references)
+    private static void Collect(string file, SceneObject root, List<StageObjectReference> references, List<string> players)
     {
         foreach (var marker in root.GetComponentsInChildren<ObjectMarker>(includeInactive: true))
-            references.Add(new StageObjectReference(file, $"marker \"{PathOf(marker.SceneObject, root)}\"", marker.Id, marker.Class));
+        {
+            var where = $"marker \"{PathOf(marker.SceneObject, root)}\"";
+            references.Add(new StageObjectReference(file, where, marker.Id, marker.Class));
+            if (IsPlayer(marker.Class)) players.Add(where);
+        }
         foreach (var marker in root.GetComponentsInChildren<ContainerMarker>(includeInactive: true))
         {
             var where = $"marker \"{PathOf(marker.SceneObject, root)}\"";
             for (int i = 0; i < marker.Entries.Count; i++)
+            {
                 references.Add(new StageObjectReference(file, $"{where} entry {i}", marker.Entries[i].Id, marker.Entries[i].Class));
+                if (IsPlayer(marker.Entries[i].Class)) players.Add($"{where} entry {i}");
+            }
         }
         var cells = new List<Engine.Rendering.Int3>();
         foreach (var container in root.GetComponentsInChildren<TilemapContainer>(includeInactive: true))
@@ -100,6 +116,8 @@ internal static class StageLintContent
             }
         }
     }
+
+    private static bool IsPlayer(string? objectClass) => new StageObjectClass(objectClass) == StageObjectClassIds.PLAYER;
 
     private static string PathOf(SceneObject node, SceneObject root)
     {

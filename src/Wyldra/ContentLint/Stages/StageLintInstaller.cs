@@ -14,5 +14,7 @@ public sealed class StageLintInstaller : IInstaller
         .Bind<ListedStageAssetCheck>()
         .Bind<UnlistedStageAssetCheck>()
         .Bind<StageObjectFactoryCheck>()
-        .Bind<StageObjectRowCheck>();
+        .Bind<StageObjectRowCheck>()
+        .Bind<PlayerMarkerCheck>()
+        .Bind<PlayerRowsCheck>();
 }

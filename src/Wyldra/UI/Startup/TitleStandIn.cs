@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
@@ -8,6 +9,7 @@ using Kestrune.Inject;
 using Wyldra.Difficulty;
 using Wyldra.Events;
 using Wyldra.GameMode;
+using Wyldra.Gameplay;
 using Wyldra.Stage;
 using Wyldra.Startup;
 
@@ -17,11 +19,15 @@ namespace Wyldra.UI.Startup;
 /// Keyboard stand-in for the title, difficulty and settings screens of "GameMode", drawn as centred lines.
 /// Title: Enter continues a saved game (or starts a new one without), N starts a new one, S opens the settings.
 /// Difficulty: 1 to 4 choose trivial to hard, P switches permanent death, Enter starts on "Grassland", Esc goes
-/// back. Settings: Esc goes back. The choice lives in the world's <see cref="DifficultySettings"/>, unsaved.
+/// back. Settings: Esc goes back. The choice lives in the world's <see cref="DifficultySettings"/>, unsaved. After a
+/// stage failed to load, the title says so instead of its keys until any key is pressed.
 /// </summary>
 public sealed class TitleStandIn : SceneBehaviour, IDrawable
 {
     public const string NewGameStage = "Grassland";
+    public const string StageLoadFailedFormat = "Stage {0} could not be loaded: {1}";
+    private const string DismissLine = "Press any key";
+    private const int NoticeMargin = 48;
     private const int TitleSize = 72;
     private const int HeadingSize = 40;
     private const int LineSize = 24;
@@ -46,9 +52,17 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     private PlayModeArguments? _arguments;
     private bool _splashEntered;
 
+    // The failed stage load the title tells of until a key is pressed, and its lines as wrapped for the width.
+    private string? _notice;
+    private readonly List<string> _noticeLines = [];
+    private int _noticeWidth = -1;
+
     // The difficulty screen's lines, rewritten only when the choice changes.
     private readonly string[] _difficultyLines = new string[DifficultyKeys.Length + 3];
     private (DifficultyLevel Level, bool Permadeath)? _linesShow;
+
+    /// <summary>The lines the title shows instead of its keys after a failed stage load, or null.</summary>
+    internal string? Notice => _notice;
 
     // Above the start screen, below the error screen and the overlay.
     public int DrawOrder => 10;
@@ -68,6 +82,16 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         _events = events;
         _difficulty = CreateDifficultySettings(world.EntityManager);
         _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
+    }
+
+    /// <summary>A run started on a stage that does not load has failed: a headless run then exits with code 1.</summary>
+    private void OnStageLoadFailed(StageLoadFailure failed)
+    {
+        _notice = string.Format(CultureInfo.InvariantCulture, StageLoadFailedFormat, failed.StageId, failed.Reason);
+        _noticeWidth = -1;
+        var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
+        if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && GameHost.Current is HeadlessHost headless)
+            headless.MarkRunFailed();
     }
 
     /// <summary>
@@ -91,6 +115,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     /// <summary>A run started on a stage goes there from its first title; coming back to the title never repeats it.</summary>
     private void OnSplashEntered(object? payload)
     {
+        if (payload is StageLoadFailure failed) OnStageLoadFailed(failed);
         if (_splashEntered) return;
         _splashEntered = true;
         var stage = _arguments!.GetArgument(PlayModeArguments.PlayStageKey);
@@ -104,6 +129,10 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         var keys = Keyboard.Current;
         switch (state.Name)
         {
+            case GameModeStates.Splash when _notice is not null:
+                // The key that dismisses the notice does nothing else.
+                if (keys.AnyPressed) _notice = null;
+                break;
             case GameModeStates.Splash:
                 if (keys.WasPressed(Key.Enter) && HasSave)
                 {
@@ -165,14 +194,26 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         return _difficultyLines;
     }
 
+    /// <summary>The notice wrapped to the window, then the key that dismisses it; wrapped again only when the width changes.</summary>
+    private IReadOnlyList<string> NoticeLines(IDrawSurface surface)
+    {
+        int width = Math.Max(1, surface.Width - (2 * NoticeMargin));
+        if (width == _noticeWidth) return _noticeLines;
+        _noticeWidth = width;
+        _noticeLines.Clear();
+        TextWrap.Lines(surface, _notice!, LineSize, width, _noticeLines);
+        _noticeLines.Add(DismissLine);
+        return _noticeLines;
+    }
+
     public void Draw(IDrawSurface surface)
     {
         var (heading, lines) = (_gameMode?.CurrentState?.Name) switch
         {
-            GameModeStates.Splash => (null, HasSave ? SavedTitleLines : NewTitleLines),
+            GameModeStates.Splash => (null, _notice is null ? (HasSave ? SavedTitleLines : NewTitleLines) : NoticeLines(surface)),
             GameModeStates.SelectDifficulty => ("New game", DifficultyLines()),
             GameModeStates.Settings => ("Settings", SettingsLines),
-            _ => ((string?)null, (string[]?)null),
+            _ => ((string?)null, (IReadOnlyList<string>?)null),
         };
         if (lines is null) return;
 
@@ -181,7 +222,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         surface.FillRect(0, h * 0.72f, w, h * 0.28f, Sea);
         surface.FillRect(w * 0.3f, h * 0.68f, w * 0.4f, h * 0.06f, Sand);
         // Higher up for a long list, so the lines stay clear of the sand.
-        float block = TitleSize + 24 + (heading is null ? 0 : HeadingSize + 16) + (lines.Length * LineSize * 1.5f);
+        float block = TitleSize + 24 + (heading is null ? 0 : HeadingSize + 16) + (lines.Count * LineSize * 1.5f);
         float y = Math.Max(8, Math.Min(h * 0.2f, (h * 0.66f) - block));
         CentredText.Line(surface, GameInfo.Title, y, TitleSize, Sand);
         y += TitleSize + 24;

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Engine.Drawing;
+using Engine.Hosting;
+using Engine.Scene;
+using Kestrune.ECS.Serializer;
+using Kestrune.Inject;
+using Wyldra.Startup;
+
+namespace Wyldra.UI.Gameplay;
+
+/// <summary>
+/// Stand-in for the notice of a save that could not be written: "Saving failed: {0}" across the top of whatever
+/// screen is shown, for a few seconds after each failed save. Play goes on; the next save tries again.
+/// </summary>
+public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
+{
+    public const string SavingFailedFormat = "Saving failed: {0}";
+    public const double ShownSeconds = 5;
+    private const int LineSize = 22;
+    private static readonly Color Banner = new(120, 24, 24, 220);
+
+    // Saves fail on a worker thread: the message is handed over here and shown from the next frame.
+    private volatile string? _failed;
+    private string? _shown;
+    private double _shownUntil;
+
+    // Over every screen but the error screen and the overlay.
+    public int DrawOrder => 30;
+
+    /// <summary>The notice being shown, or null.</summary>
+    public string? Shown => _shown;
+
+    [Inject]
+    public void Inject(SaveHandler saveHandler)
+    {
+        ArgumentNullException.ThrowIfNull(saveHandler);
+        saveHandler.SaveFailed += e => _failed = string.Format(CultureInfo.InvariantCulture, SavingFailedFormat, e.GetBaseException().Message);
+    }
+
+    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+
+    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+
+    protected override void Update()
+    {
+        double now = GameHost.Current?.Clock.UnscaledTimeSinceStart ?? 0;
+        if (Interlocked.Exchange(ref _failed, null) is { } failed)
+        {
+            _shown = failed;
+            _shownUntil = now + ShownSeconds;
+        }
+        else if (_shown is not null && now >= _shownUntil)
+        {
+            _shown = null;
+        }
+    }
+
+    public void Draw(IDrawSurface surface)
+    {
+        if (_shown is not { } text) return;
+        surface.FillRect(0, 0, surface.Width, LineSize + 20, Banner);
+        CentredText.Line(surface, text, 10, LineSize, Color.White);
+    }
+}
