@@ -13,6 +13,7 @@ public sealed class LocalSaveBackup
 
     private readonly UserDataPaths _paths;
     private readonly IProfileIdSource _profile;
+    private bool _temporaryFilesRemoved;
 
     public LocalSaveBackup(UserDataPaths paths, IProfileIdSource profile)
     {
@@ -26,7 +27,8 @@ public sealed class LocalSaveBackup
     public string LocalSavePath =>
         _paths.Resolve(UserDataPaths.SafeId(_profile.UserProfileId, "profile") + LOCAL_SAVE_FILE_NAME);
 
-    public async Task TrySaveLocalFileAsync(byte[] data)
+    /// <summary>Whether the backup now holds <paramref name="data"/>; read back and checked before it replaces the old one.</summary>
+    public async Task<bool> TrySaveLocalFileAsync(byte[] data)
     {
         await MainThread.Ensure();
         string path = "";
@@ -35,14 +37,21 @@ public sealed class LocalSaveBackup
             path = PathForLog();
             ArgumentNullException.ThrowIfNull(data);
             path = LocalSavePath;
-            AtomicFile.WriteAllBytes(path, data);
+            AtomicFile.WriteAllBytes(path, data, SaveReadBack.Check);
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"Failed to save local file at path '{path}': {e.Message}");
+            return false;
         }
     }
 
+    /// <summary>
+    /// The backup's bytes, or an empty result. Temporary files of earlier runs beside it go at the first load. A
+    /// backup path that is not a regular file (a folder, a FIFO, a link out of the data folder) is never opened:
+    /// the result's <see cref="LoadResult.ReadError"/> says so.
+    /// </summary>
     public async Task<LoadResult> TryLoadLocalFileAsync()
     {
         await MainThread.Ensure();
@@ -50,8 +59,26 @@ public sealed class LocalSaveBackup
         try
         {
             path = PathForLog();
-            path = LocalSavePath;
+            try
+            {
+                path = LocalSavePath;
+            }
+            catch (ArgumentException) when (UserDataPaths.IsSafeId(_profile.UserProfileId))
+            {
+                throw new NotARegularFileException(path);
+            }
+            if (!_temporaryFilesRemoved)
+            {
+                _temporaryFilesRemoved = true;
+                AtomicFile.RemoveTemporaryFiles(path);
+            }
+            if (FileEntry.KindOf(path) is not (FileEntryKind.Missing or FileEntryKind.RegularFile or FileEntryKind.Unknown))
+                throw new NotARegularFileException(path);
             return new LoadResult { Data = File.ReadAllBytes(path) };
+        }
+        catch (NotARegularFileException e)
+        {
+            return new LoadResult { ReadError = e.Message };
         }
         catch (Exception e)
         {
