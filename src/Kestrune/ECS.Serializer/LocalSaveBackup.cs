@@ -37,6 +37,7 @@ public sealed class LocalSaveBackup
             path = PathForLog();
             ArgumentNullException.ThrowIfNull(data);
             path = LocalSavePath;
+            RemoveTemporaryFilesOnce(path);
             AtomicFile.WriteAllBytes(path, data, SaveReadBack.Check);
             return true;
         }
@@ -48,7 +49,7 @@ public sealed class LocalSaveBackup
     }
 
     /// <summary>
-    /// The backup's bytes, or an empty result. Temporary files of earlier runs beside it go at the first load. A
+    /// The backup's bytes, or an empty result. A
     /// backup path that is not a regular file (a folder, a FIFO, a link out of the data folder) is never opened:
     /// the result's <see cref="LoadResult.ReadError"/> says so.
     /// </summary>
@@ -67,11 +68,7 @@ public sealed class LocalSaveBackup
             {
                 throw new NotARegularFileException(path);
             }
-            if (!_temporaryFilesRemoved)
-            {
-                _temporaryFilesRemoved = true;
-                AtomicFile.RemoveTemporaryFiles(path);
-            }
+            RemoveTemporaryFilesOnce(path);
             if (FileEntry.KindOf(path) is not (FileEntryKind.Missing or FileEntryKind.RegularFile or FileEntryKind.Unknown))
                 throw new NotARegularFileException(path);
             return new LoadResult { Data = File.ReadAllBytes(path) };
@@ -101,6 +98,14 @@ public sealed class LocalSaveBackup
         {
             Log.Info($"Failed to delete local file at path '{path}': {e.Message}");
         }
+    }
+
+    /// <summary>Temporary files that earlier runs left beside the backup go at its first use in a run.</summary>
+    private void RemoveTemporaryFilesOnce(string path)
+    {
+        if (_temporaryFilesRemoved) return;
+        _temporaryFilesRemoved = true;
+        AtomicFile.RemoveTemporaryFiles(path);
     }
 
     // What the path would have been, for the log line when the profile id is refused; never used for file work.
