@@ -10,6 +10,7 @@ namespace Kestrune.ECS.Serializer;
 public sealed class LocalSaveBackup
 {
     public const string LOCAL_SAVE_FILE_NAME = "-local.sav";
+    internal const string ReadBackDifferedMessage = "The backup read back differs from the bytes written";
 
     private readonly UserDataPaths _paths;
     private readonly IProfileIdSource _profile;
@@ -27,7 +28,11 @@ public sealed class LocalSaveBackup
     public string LocalSavePath =>
         _paths.Resolve(UserDataPaths.SafeId(_profile.UserProfileId, "profile") + LOCAL_SAVE_FILE_NAME);
 
-    /// <summary>Whether the backup now holds <paramref name="data"/>; read back and checked before it replaces the old one.</summary>
+    /// <summary>
+    /// Whether the backup now holds <paramref name="data"/>. The handler hands over only bytes that were read as a
+    /// store already (loaded, or read back by the storage), so the temporary file is compared with them byte for
+    /// byte before it replaces the old backup, without parsing them again on the main thread.
+    /// </summary>
     public async Task<bool> TrySaveLocalFileAsync(byte[] data)
     {
         await MainThread.Ensure();
@@ -38,7 +43,10 @@ public sealed class LocalSaveBackup
             ArgumentNullException.ThrowIfNull(data);
             path = LocalSavePath;
             RemoveTemporaryFilesOnce(path);
-            AtomicFile.WriteAllBytes(path, data, SaveReadBack.Check);
+            AtomicFile.WriteAllBytes(path, data, written =>
+            {
+                if (!written.AsSpan().SequenceEqual(data)) throw new InvalidDataException(ReadBackDifferedMessage);
+            });
             return true;
         }
         catch (Exception e)
