@@ -42,7 +42,10 @@ public sealed class RaylibHost : GameHost
         Start();
     }
 
-    /// <summary>Runs frames until the window closes, the frame limit is reached or a stop is requested.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the frame limit is reached or a stop is requested, then while work
+    /// registered to finish before quitting still runs.
+    /// </summary>
     /// <param name="screenshotPath">When set, the last frame is written there as PNG.</param>
     public void Run(string? screenshotPath = null)
     {
@@ -65,6 +68,12 @@ public sealed class RaylibHost : GameHost
             if (last && screenshotPath is not null) WriteScreenshot(screenshotPath);
             RL.EndDrawing();
         }
+        FinishQuitWaits(() =>
+        {
+            RL.BeginDrawing();
+            Loop.RunFrame(RL.GetFrameTime(), _surface);
+            RL.EndDrawing();
+        });
         if (screenshotPath is not null && !File.Exists(screenshotPath))
             Log.Warning("The window closed before the last frame: no screenshot was written");
     }

@@ -103,6 +103,50 @@ public abstract class GameHost : IDisposable
     /// <summary>Marks the host as playing: from now on destroys wait for the end of the frame.</summary>
     public void Start() => SceneManager.IsPlaying = true;
 
+    /// <summary>How long quitting waits for work registered with <see cref="WaitOnQuit"/>, in real time.</summary>
+    public TimeSpan QuitWaitLimit { get; set; } = TimeSpan.FromSeconds(5);
+
+    public const string QuitGaveUpMessage = "Quit: gave up waiting for {0} after {1:0.#} s";
+
+    private readonly List<(string What, Func<Task> Work)> _quitWaits = [];
+
+    /// <summary>
+    /// Work the process must not be ended in the middle of (a save): when the run stops, the host goes on
+    /// running frames until the task <paramref name="running"/> returns has ended, for at most
+    /// <see cref="QuitWaitLimit"/>.
+    /// </summary>
+    public void WaitOnQuit(string what, Func<Task> running)
+    {
+        ArgumentNullException.ThrowIfNull(what);
+        ArgumentNullException.ThrowIfNull(running);
+        _quitWaits.Add((what, running));
+    }
+
+    /// <summary>Runs <paramref name="runFrame"/> while registered work is still running, up to the limit; logs what it gave up on.</summary>
+    protected void FinishQuitWaits(Action runFrame)
+    {
+        ArgumentNullException.ThrowIfNull(runFrame);
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (RunningQuitWait() is { } what)
+        {
+            if (started.Elapsed >= QuitWaitLimit)
+            {
+                Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, QuitGaveUpMessage, what, QuitWaitLimit.TotalSeconds));
+                return;
+            }
+            runFrame();
+        }
+    }
+
+    private string? RunningQuitWait()
+    {
+        foreach (var (what, work) in _quitWaits)
+        {
+            if (!work().IsCompleted) return what;
+        }
+        return null;
+    }
+
     protected bool ReachedFrameLimit => StopRequested || (FrameLimit is { } limit && Clock.FrameCount >= limit);
 
     /// <summary>Feeds a change of window focus to behaviours.</summary>

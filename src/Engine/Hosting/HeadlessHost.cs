@@ -40,7 +40,8 @@ public sealed class HeadlessHost : GameHost
     /// <summary>
     /// Runs until <see cref="GameHost.FrameLimit"/> or a stop request, paced to the clock's target frame rate:
     /// each frame waits out its slot and gets the real time since the previous frame as its delta, so a
-    /// number of frames is the same moment of the game here and in the window.
+    /// number of frames is the same moment of the game here and in the window. Work registered to finish before
+    /// quitting gets more frames after the limit.
     /// </summary>
     /// <param name="realTime">The clock read and waited on; the machine's without.</param>
     public void Run(IRealTimeClock? realTime = null)
@@ -51,5 +52,10 @@ public sealed class HeadlessHost : GameHost
             Step(pacer.BeginFrame(Clock.TargetFrameRate));
             pacer.EndFrame(Clock.TargetFrameRate);
         }
+        FinishQuitWaits(() =>
+        {
+            Step(pacer.BeginFrame(Clock.TargetFrameRate));
+            pacer.EndFrame(Clock.TargetFrameRate);
+        });
     }
 }

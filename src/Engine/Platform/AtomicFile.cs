@@ -7,11 +7,19 @@ namespace Engine.Platform;
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public const string TemporarySuffix = ".tmp-";
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, readBack: null);
+
+    /// <summary>
+    /// The same, with <paramref name="readBack"/> handed the temporary file's bytes as they were read back from
+    /// disk before the rename: when it throws, the target is not replaced.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<byte[]>? readBack)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp-" + Guid.NewGuid().ToString("N");
+        var temp = full + TemporarySuffix + Guid.NewGuid().ToString("N");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -19,6 +27,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            readBack?.Invoke(File.ReadAllBytes(temp));
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -31,10 +40,43 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Removes the temporary files "&lt;file&gt;.tmp-*" that writes cut short (a crash, a kill) left beside
+    /// <paramref name="path"/>; only regular files, never the target. Never throws; the count removed.
+    /// </summary>
+    public static int RemoveTemporaryFiles(string path)
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var prefix = Path.GetFileName(full) + TemporarySuffix;
+        int removed = 0;
+        try
+        {
+            if (FileEntry.KindOf(folder) != FileEntryKind.Directory) return 0;
+            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*"))
+            {
+                if (!Path.GetFileName(file).StartsWith(prefix, StringComparison.Ordinal)) continue;
+                if (FileEntry.KindOf(file) != FileEntryKind.RegularFile || new FileInfo(file).LinkTarget is not null) continue;
+                if (TryDelete(file)) removed++;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return removed;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 }

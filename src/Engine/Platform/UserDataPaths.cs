@@ -58,8 +58,9 @@ public sealed class UserDataPaths
         return text!;
     }
 
+    /// <summary>Whether <see cref="SafeId"/> accepts the text.</summary>
     // A loop rather than a regex: "$" would also accept a trailing line feed.
-    private static bool IsSafeId(string? text)
+    public static bool IsSafeId(string? text)
     {
         if (string.IsNullOrEmpty(text) || text.Length > MaxIdLength) return false;
         foreach (char c in text)
@@ -71,20 +72,26 @@ public sealed class UserDataPaths
 
     /// <summary>
     /// Joins <paramref name="parts"/> under <see cref="DataDir"/> and normalises the result, which must lie
-    /// inside the data folder (never the folder itself), else raises "Path escapes the data folder: {0}".
+    /// inside the data folder (never the folder itself) both as text and once every link on the way is
+    /// followed, else raises "Path escapes the data folder: {0}".
     /// </summary>
     public string Resolve(params ReadOnlySpan<string> parts)
     {
         var joined = DataDir;
         foreach (var part in parts) joined = Path.Join(joined, part);
         var full = Path.GetFullPath(joined);
-        var root = Path.EndsInDirectorySeparator(DataDir) ? DataDir : DataDir + Path.DirectorySeparatorChar;
-        var comparison = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        if (full.Length <= root.Length || !full.StartsWith(root, comparison))
+        if (!IsInside(full, DataDir) || !IsInside(RealPath.Of(full), RealPath.Of(DataDir)))
         {
             throw new ArgumentException($"Path escapes the data folder: {full}");
         }
         return full;
+    }
+
+    private static bool IsInside(string path, string folder)
+    {
+        var root = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return path.Length > root.Length && path.StartsWith(root, comparison);
     }
 
     public void EnsureCreated()

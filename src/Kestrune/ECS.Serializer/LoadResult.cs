@@ -6,6 +6,9 @@ public sealed class LoadResult
     /// <summary>The save bytes read; null when nothing was read.</summary>
     public byte[]? Data { get; set; }
 
+    /// <summary>Why the save could not be read at all (it is not a regular file, say); null otherwise.</summary>
+    public string? ReadError { get; set; }
+
     public DateTime? ConflitLocalSaveTime { get; set; }
 
     public DateTime? ConflitCloudSaveTime { get; set; }
@@ -17,6 +20,6 @@ public sealed class LoadResult
     public bool IsConflict => ConflitLocalSaveTime.HasValue && ConflitCloudSaveTime.HasValue;
 
     public bool IsEmpty =>
-        Data is null && ConflitLocalSaveTime is null && ConflitCloudSaveTime is null
+        Data is null && ReadError is null && ConflitLocalSaveTime is null && ConflitCloudSaveTime is null
         && ConflictLocalBytes is null && ConflictCloudBytes is null;
 }

@@ -10,9 +10,11 @@ namespace Kestrune.ECS.Serializer;
 public sealed class LocalSaveBackup
 {
     public const string LOCAL_SAVE_FILE_NAME = "-local.sav";
+    internal const string ReadBackDifferedMessage = "The backup read back differs from the bytes written";
 
     private readonly UserDataPaths _paths;
     private readonly IProfileIdSource _profile;
+    private bool _temporaryFilesRemoved;
 
     public LocalSaveBackup(UserDataPaths paths, IProfileIdSource profile)
     {
@@ -26,7 +28,12 @@ public sealed class LocalSaveBackup
     public string LocalSavePath =>
         _paths.Resolve(UserDataPaths.SafeId(_profile.UserProfileId, "profile") + LOCAL_SAVE_FILE_NAME);
 
-    public async Task TrySaveLocalFileAsync(byte[] data)
+    /// <summary>
+    /// Whether the backup now holds <paramref name="data"/>. The handler hands over only bytes that were read as a
+    /// store already (loaded, or read back by the storage), so the temporary file is compared with them byte for
+    /// byte before it replaces the old backup, without parsing them again on the main thread.
+    /// </summary>
+    public async Task<bool> TrySaveLocalFileAsync(byte[] data)
     {
         await MainThread.Ensure();
         string path = "";
@@ -35,14 +42,25 @@ public sealed class LocalSaveBackup
             path = PathForLog();
             ArgumentNullException.ThrowIfNull(data);
             path = LocalSavePath;
-            AtomicFile.WriteAllBytes(path, data);
+            RemoveTemporaryFilesOnce(path);
+            AtomicFile.WriteAllBytes(path, data, written =>
+            {
+                if (!written.AsSpan().SequenceEqual(data)) throw new InvalidDataException(ReadBackDifferedMessage);
+            });
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"Failed to save local file at path '{path}': {e.Message}");
+            return false;
         }
     }
 
+    /// <summary>
+    /// The backup's bytes, or an empty result. A
+    /// backup path that is not a regular file (a folder, a FIFO, a link out of the data folder) is never opened:
+    /// the result's <see cref="LoadResult.ReadError"/> says so.
+    /// </summary>
     public async Task<LoadResult> TryLoadLocalFileAsync()
     {
         await MainThread.Ensure();
@@ -50,8 +68,22 @@ public sealed class LocalSaveBackup
         try
         {
             path = PathForLog();
-            path = LocalSavePath;
+            try
+            {
+                path = LocalSavePath;
+            }
+            catch (ArgumentException) when (UserDataPaths.IsSafeId(_profile.UserProfileId))
+            {
+                throw new NotARegularFileException(path);
+            }
+            RemoveTemporaryFilesOnce(path);
+            if (FileEntry.KindOf(path) is not (FileEntryKind.Missing or FileEntryKind.RegularFile or FileEntryKind.Unknown))
+                throw new NotARegularFileException(path);
             return new LoadResult { Data = File.ReadAllBytes(path) };
+        }
+        catch (NotARegularFileException e)
+        {
+            return new LoadResult { ReadError = e.Message };
         }
         catch (Exception e)
         {
@@ -74,6 +106,14 @@ public sealed class LocalSaveBackup
         {
             Log.Info($"Failed to delete local file at path '{path}': {e.Message}");
         }
+    }
+
+    /// <summary>Temporary files that earlier runs left beside the backup go at its first use in a run.</summary>
+    private void RemoveTemporaryFilesOnce(string path)
+    {
+        if (_temporaryFilesRemoved) return;
+        _temporaryFilesRemoved = true;
+        AtomicFile.RemoveTemporaryFiles(path);
     }
 
     // What the path would have been, for the log line when the profile id is refused; never used for file work.

@@ -16,6 +16,7 @@ public sealed class LocalSaveStorageProvider : ISaveStorageProvider
 
     private readonly UserDataPaths _paths;
     private readonly IProfileIdSource _profile;
+    private readonly HashSet<string> _temporaryFilesRemoved = new(StringComparer.Ordinal);
 
     public LocalSaveStorageProvider(UserDataPaths paths, IProfileIdSource profile)
     {
@@ -31,20 +32,31 @@ public sealed class LocalSaveStorageProvider : ISaveStorageProvider
     /// <summary>"&lt;data&gt;/&lt;profile&gt;/&lt;slot&gt;/wyldra.sav"; raises on an invalid profile or slot id.</summary>
     public string GetSaveFileName(string? slotId) => _paths.Resolve(ProfileId(), SlotId(slotId), SaveFileName);
 
+    /// <summary>The bytes go to a temporary file, are read back and checked (<see cref="SaveReadBack"/>), and only then replace the save.</summary>
     public Task<LoadResult> Save(byte[] data, string? slotId = null) => Complete(() =>
     {
         ArgumentNullException.ThrowIfNull(data);
         var folder = GetSaveFolderPath(slotId);
         Directory.CreateDirectory(folder);
-        AtomicFile.WriteAllBytes(Path.Join(folder, SaveFileName), data);
+        AtomicFile.WriteAllBytes(Path.Join(folder, SaveFileName), data, SaveReadBack.Check);
         return new LoadResult();
     });
 
-    /// <summary>The flag is ignored: local files never conflict.</summary>
+    /// <summary>
+    /// The flag is ignored: local files never conflict. Temporary files that earlier runs left beside the save
+    /// are removed at the first load. A save path that is not a regular file is never opened: the load fails
+    /// with <see cref="NotARegularFileException"/>.
+    /// </summary>
     public Task<LoadResult> Load(bool autoResolveConflict, string? slotId = null) => Complete(() =>
     {
-        var file = GetSaveFileName(slotId);
-        return File.Exists(file) ? new LoadResult { Data = File.ReadAllBytes(file) } : new LoadResult();
+        var file = SaveFileForReading(slotId);
+        if (_temporaryFilesRemoved.Add(file)) AtomicFile.RemoveTemporaryFiles(file);
+        return FileEntry.KindOf(file) switch
+        {
+            FileEntryKind.Missing => new LoadResult(),
+            FileEntryKind.RegularFile or FileEntryKind.Unknown => new LoadResult { Data = File.ReadAllBytes(file) },
+            _ => throw new NotARegularFileException(file),
+        };
     });
 
     public Task Delete(string? slotId = null) => Complete(() =>
@@ -58,6 +70,20 @@ public sealed class LocalSaveStorageProvider : ISaveStorageProvider
     {
         Log.Info($"Mock resolve conflict with slot: {resolveType}");
         return Load(false, slotId);
+    }
+
+    /// <summary>The save file; one that a link takes out of the data folder is not a regular file of the save.</summary>
+    private string SaveFileForReading(string? slotId)
+    {
+        try
+        {
+            return GetSaveFileName(slotId);
+        }
+        catch (ArgumentException)
+        {
+            // Bad ids raise again here; ids that are fine mean the path left the data folder through a link.
+            throw new NotARegularFileException(Path.Join(_paths.DataDir, ProfileId(), SlotId(slotId), SaveFileName));
+        }
     }
 
     private string ProfileId() => UserDataPaths.SafeId(_profile.UserProfileId, "profile");

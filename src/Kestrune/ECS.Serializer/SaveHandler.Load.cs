@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Text;
 using Engine.Core;
+using Engine.Platform;
 
 namespace Kestrune.ECS.Serializer;
 
@@ -6,11 +9,13 @@ public sealed partial class SaveHandler
 {
     internal const string NoStoredDataMessage = "No save data loaded from storage provider, attempting to load from local file";
     internal const string RecoveredMessage = "Recovered save from local file, loading";
+    internal const string UnreadableSideFileMessage = "Side file '{0}' in save data cannot be read; it is left out of the game";
 
     /// <summary>
     /// Resets the world and loads the store, falling back to the local backup when storage has nothing or
     /// nothing readable, then hands every provider its part. Unreadable bytes are kept aside in the recovery
-    /// folder, so a broken save never turns silently into a new game that the next save writes over.
+    /// folder, the save's even when the backup loads, so a broken save never turns silently into a game that
+    /// the next save writes over. A save that cannot be read at all (not a regular file) turns saving off.
     /// </summary>
     public async Task LoadGame()
     {
@@ -22,12 +27,16 @@ public sealed partial class SaveHandler
 
         var unreadable = new List<(string Source, byte[] Bytes)>();
         (string Source, byte[] Bytes)? loadedFrom = null;
-        var stored = await Storage.Load(autoResolveConflict: false);
+        var stored = await LoadFromStorage();
         byte[]? primary = stored.IsConflict ? await ChooseConflictSide(stored) : stored.Data;
         if (primary is not null)
         {
             if (await LoadJsonData(primary)) loadedFrom = ("storage", primary);
             else unreadable.Add(("storage", primary));
+        }
+        else if (stored.ReadError is { } readError)
+        {
+            Recovery.TurnSavingOff(readError);
         }
         else if (!stored.IsConflict)
         {
@@ -37,6 +46,7 @@ public sealed partial class SaveHandler
         if (loadedFrom is null)
         {
             var local = await Backup.TryLoadLocalFileAsync();
+            if (local.ReadError is { } backupError) Recovery.TurnSavingOff(backupError);
             if (local.Data is { } backupBytes)
             {
                 Log.Info(RecoveredMessage);
@@ -45,12 +55,22 @@ public sealed partial class SaveHandler
             }
         }
 
-        if (loadedFrom is null)
-        {
-            foreach (var (source, bytes) in unreadable) Recovery.Keep(source, bytes);
-        }
+        foreach (var (source, bytes) in unreadable) Recovery.Keep(source, bytes);
         _saveData ??= new SaveDataStore();
         LoadProviderData(loadedFrom);
+    }
+
+    /// <summary>The storage's answer; a failed read is an answer with its error, never a thrown one.</summary>
+    private async Task<LoadResult> LoadFromStorage()
+    {
+        try
+        {
+            return await Storage.Load(autoResolveConflict: false);
+        }
+        catch (Exception e)
+        {
+            return new LoadResult { ReadError = e.Message };
+        }
     }
 
     /// <summary>
@@ -131,27 +151,30 @@ public sealed partial class SaveHandler
     }
 
     /// <summary>
-    /// Hands every provider its "CoreData" member and its own decoded map of the side files. A provider whose
-    /// load fails gets an empty load instead, and the bytes the store came from are kept aside, so one bad value
-    /// cannot stop the game from starting.
+    /// Hands every provider its "CoreData" member and its own map of the side files. A side file that is not
+    /// Base64, or whose name could not have been written by the game, is kept aside and leaves the store. A
+    /// provider whose load fails gets an empty load instead, its member leaves the store and the bytes the
+    /// store came from are kept aside, so one bad value cannot stop the game from starting and is never
+    /// written back.
     /// </summary>
     private void LoadProviderData((string Source, byte[] Bytes)? loadedFrom)
     {
         var store = _saveData!;
+        var files = DecodeAdditionalFiles(store);
         bool keptCopy = false;
         foreach (var provider in _saveProviders)
         {
-            var files = DecodeAdditionalFiles(store);
             var token = store.CoreData is { } coreData && coreData.TryGetPropertyValue(provider.Id, out var value) ? value : null;
             try
             {
-                provider.Load(token, files);
+                provider.Load(token, new Dictionary<string, byte[]>(files, StringComparer.Ordinal));
             }
             catch (Exception e)
             {
                 Log.Error($"Failed to load save provider '{provider.Id}': {e.Message}");
                 if (!keptCopy && loadedFrom is { } copy) Recovery.Keep(copy.Source, copy.Bytes);
                 keptCopy = true;
+                store.CoreData?.Remove(provider.Id);
                 LoadEmpty(provider);
             }
         }
@@ -169,19 +192,23 @@ public sealed partial class SaveHandler
         }
     }
 
-    /// <summary>A fresh map for each provider; any value that is not Base64 gives an empty map.</summary>
-    private static Dictionary<string, byte[]> DecodeAdditionalFiles(SaveDataStore store)
+    /// <summary>The side files that decode; each one that does not is kept aside and removed from the store.</summary>
+    private Dictionary<string, byte[]> DecodeAdditionalFiles(SaveDataStore store)
     {
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        try
+        List<string>? dropped = null;
+        foreach (var (name, base64) in store.AdditionalFiles)
         {
-            foreach (var (name, base64) in store.AdditionalFiles) files[name] = Convert.FromBase64String(base64);
-            return files;
+            if (UserDataPaths.IsSafeId(name) && SaveReadBack.IsBase64(base64))
+            {
+                files[name] = Convert.FromBase64String(base64);
+                continue;
+            }
+            Log.Error(string.Format(CultureInfo.InvariantCulture, UnreadableSideFileMessage, SaveRecovery.SafeKey(name)));
+            Recovery.KeepSideFile(name, Encoding.UTF8.GetBytes(base64 ?? ""));
+            (dropped ??= []).Add(name);
         }
-        catch (Exception e)
-        {
-            Log.Error("Failed to parse additional files in save data: " + e.Message);
-            return new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        }
+        foreach (var name in dropped ?? []) store.AdditionalFiles.Remove(name);
+        return files;
     }
 }

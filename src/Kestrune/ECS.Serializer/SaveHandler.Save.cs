@@ -12,9 +12,14 @@ public sealed partial class SaveHandler
     internal const string SaveInProgressMessage = "Not saving game, save already in progress";
     internal const string ProvidersReturnedNullMessage = "Cancelling save as save providers returned null: ";
     internal const string ConflictUnresolvedMessage = "Save not stored: the save conflict is unresolved";
+    internal const string SavingOffMessage = "Not saving game: ";
 
-    /// <summary>Raised where a save that threw ends, after it is logged; the next save runs as usual.</summary>
-    public event Action<Exception>? SaveFailed;
+    /// <summary>
+    /// A save could not be written (the storage failed, or the bytes did not read back): the message of the
+    /// error (the innermost, when it was wrapped). The old save and its backup are as they were; the next save runs
+    /// as usual. Raised on the thread the save ended on.
+    /// </summary>
+    public event Action<string>? SaveFailed;
 
     /// <summary>
     /// Saves the game: the bytes written, or null when no save happened. One save runs at a time: a synchronous
@@ -27,6 +32,11 @@ public sealed partial class SaveHandler
         if (ReloadRequired)
         {
             Log.Warning(ReloadPendingMessage);
+            return null;
+        }
+        if (Recovery.SavingOffReason is { } savingOff)
+        {
+            Log.Warning(SavingOffMessage + savingOff);
             return null;
         }
         while (_saveActive)
@@ -50,7 +60,7 @@ public sealed partial class SaveHandler
         {
             Log.Error(e.ToString());
             _saveActive = false;
-            SaveFailed?.Invoke(e);
+            SaveFailed?.Invoke(e.GetBaseException().Message);
             throw;
         }
         finally
@@ -86,9 +96,10 @@ public sealed partial class SaveHandler
             return null;
         }
 
+        // Complete only once the backup holds the same bytes: a run that quits now leaves both written.
+        bool backedUp = await Backup.TrySaveLocalFileAsync(bytes);
         stopwatch.Stop();
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Save Game Complete, took {0:0.0}s", stopwatch.Elapsed.TotalSeconds));
-        await Backup.TrySaveLocalFileAsync(bytes);
+        if (backedUp) Log.Info(string.Format(CultureInfo.InvariantCulture, "Save Game Complete, took {0:0.0}s", stopwatch.Elapsed.TotalSeconds));
 
         await MainThread.Ensure();
         _saveActive = false;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scene;
 using Kestrune.ECS;
@@ -58,18 +59,21 @@ public sealed partial class SaveHandler : SceneBehaviour
         ISaveStorageProvider storage,
         WorldSerializer worldSerializer,
         UserDataPaths paths,
-        IProfileIdSource profile)
+        IProfileIdSource profile,
+        SaveRecovery recovery)
     {
         ArgumentNullException.ThrowIfNull(providers);
         ArgumentNullException.ThrowIfNull(storage);
         ArgumentNullException.ThrowIfNull(worldSerializer);
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(recovery);
         _saveProviders = SortByLoadPriority(providers);
         _storageProvider = storage;
         _worldSerializer = worldSerializer;
         _backup = new LocalSaveBackup(paths, profile);
-        _recovery = new SaveRecovery(paths, profile);
+        _recovery = recovery;
+        GameHost.Current?.WaitOnQuit("the running save", () => _activeSave);
     }
 
     /// <summary>Highest priority first; equal priorities keep the container's order.</summary>
@@ -109,7 +113,8 @@ public sealed partial class SaveHandler : SceneBehaviour
 
     private LocalSaveBackup Backup => _backup ?? throw NotInjected();
 
-    private SaveRecovery Recovery => _recovery ?? throw NotInjected();
+    /// <summary>The run's recovery copies and its saving-off switch.</summary>
+    public SaveRecovery Recovery => _recovery ?? throw NotInjected();
 
     private static InvalidOperationException NotInjected() => new("SaveHandler is used before it was injected");
 }

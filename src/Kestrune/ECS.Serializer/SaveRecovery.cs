@@ -7,34 +7,74 @@ namespace Kestrune.ECS.Serializer;
 /// <summary>
 /// Copies of save bytes that could not be used, kept under "&lt;data&gt;/&lt;profile&gt;/recovery/" so a broken
 /// save is never lost to the next save. Nothing reads them back; they are there for the player or support.
+/// When bytes cannot be kept (or cannot even be read), saving is off for the rest of the run: a save would
+/// write over the only copy. One instance serves the whole run, so every part of the save sees the switch.
 /// </summary>
 public sealed class SaveRecovery
 {
     public const string FolderName = "recovery";
+    public const string CopyFailedMessage = "Recovery copy failed ({0}); saving is off until the save folder is fixed";
+    public const string SideFilePrefix = "sidefile-";
+
+    // Long enough to tell keys apart, short enough to stay one file name.
+    private const int MaxKeyLength = 64;
+    private const int MaxCopiesASecond = 10_000;
 
     private readonly UserDataPaths _paths;
     private readonly IProfileIdSource _profile;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private string? _savingOffReason;
 
     public SaveRecovery(UserDataPaths paths, IProfileIdSource profile)
     {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(profile);
         _paths = paths;
         _profile = profile;
+    }
+
+    /// <summary>Why saving is off in this run; none while saves may be written.</summary>
+    public string? SavingOffReason => _savingOffReason;
+
+    /// <summary>Raised once, with the reason, when saving goes off.</summary>
+    public event Action<string>? SavingTurnedOff;
+
+    /// <summary>Logs <paramref name="reason"/> as an error once a run and stops every save from now on.</summary>
+    public void TurnSavingOff(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        if (_reported.Add(reason)) Log.Error(reason);
+        if (_savingOffReason is not null) return;
+        _savingOffReason = reason;
+        SavingTurnedOff?.Invoke(reason);
     }
 
     /// <summary>Writes "&lt;source&gt;-&lt;UTC yyyyMMddHHmmss&gt;.sav" atomically and logs where; never throws.</summary>
     public string? Keep(string source, byte[] bytes) => Keep(source, bytes, ".sav");
 
+    /// <summary>A side file of the store that no part of the game can use: "sidefile-&lt;key&gt;-….bin", the key made safe.</summary>
+    public string? KeepSideFile(string key, byte[] bytes) => Keep(SideFilePrefix + SafeKey(key), bytes, ".bin");
+
     /// <summary>
     /// The same with another extension. <paramref name="source"/> becomes part of the file name, so a caller
-    /// that builds it from outside input checks it first (<see cref="UserDataPaths.SafeId"/>).
+    /// that builds it from outside input checks it first (<see cref="UserDataPaths.SafeId"/>). A copy never
+    /// replaces an earlier one: a second copy in the same second gets "-2", and so on. When the copy cannot be
+    /// written, saving goes off.
     /// </summary>
     public string? Keep(string source, byte[] bytes, string extension)
     {
-        string name = source + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + extension;
-        string path = name;
+        ArgumentNullException.ThrowIfNull(bytes);
+        string stem = source + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string path = stem + extension;
         try
         {
-            path = _paths.Resolve(UserDataPaths.SafeId(_profile.UserProfileId, "profile"), FolderName, name);
+            var profile = UserDataPaths.SafeId(_profile.UserProfileId, "profile");
+            path = _paths.Resolve(profile, FolderName, stem + extension);
+            // Anything else in the way (a file where the folder should be) fails the write below.
+            for (int n = 2; FileEntry.KindOf(path) is FileEntryKind.RegularFile or FileEntryKind.Directory && n < MaxCopiesASecond; n++)
+            {
+                path = _paths.Resolve(profile, FolderName, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + extension);
+            }
             AtomicFile.WriteAllBytes(path, bytes);
             Log.Error($"Save data unreadable, a copy was kept at '{path}'");
             return path;
@@ -42,7 +82,26 @@ public sealed class SaveRecovery
         catch (Exception e)
         {
             Log.Error($"Failed to keep a copy of unreadable save data at '{path}': {e.Message}");
+            TurnSavingOff(string.Format(CultureInfo.InvariantCulture, CopyFailedMessage, e.Message));
             return null;
         }
+    }
+
+    /// <summary>
+    /// A key of outside text as a file-name part: letters, digits, '-' and '_' kept, anything else '_', at most
+    /// 64 characters; an empty key is "_".
+    /// </summary>
+    public static string SafeKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key)) return "_";
+        int length = Math.Min(key.Length, MaxKeyLength);
+        return string.Create(length, key, static (span, text) =>
+        {
+            for (int i = 0; i < span.Length; i++)
+            {
+                char c = text[i];
+                span[i] = char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_';
+            }
+        });
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Engine.Core;
 using System.Text.Json.Nodes;
 using Kestrune.ECS;
 
@@ -10,6 +12,8 @@ namespace Kestrune.ECS.Serializer;
 /// </summary>
 public sealed class WorldTimeSaveProvider : ISaveProvider
 {
+    internal const string OutOfRangeMessage = "Play time {0} is out of range, it starts again from 0";
+
     private readonly World _world;
     private double _elapsedTime;
 
@@ -28,13 +32,24 @@ public sealed class WorldTimeSaveProvider : ISaveProvider
 
     public Task<SaveData?> Save(bool asynchronousSave)
     {
-        _elapsedTime = _world.Time.ElapsedTime;
+        _elapsedTime = Checked(_world.Time.ElapsedTime);
         return Task.FromResult<SaveData?>(new SaveData(JsonValue.Create(_elapsedTime)));
     }
 
-    /// <summary>Any JSON number reads; a token that is not a number fails the load of this provider.</summary>
+    /// <summary>
+    /// Any JSON number reads; a token that is not a number fails the load of this provider. A play time that is
+    /// not a finite number of seconds from 0 up (1e400 reads as infinity) starts again from 0 with a warning:
+    /// JSON cannot hold it, so it would stop every save.
+    /// </summary>
     public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles) =>
-        _elapsedTime = data is null ? 0 : data.Deserialize<double>();
+        _elapsedTime = data is null ? 0 : Checked(data.Deserialize<double>());
+
+    private static double Checked(double seconds)
+    {
+        if (double.IsFinite(seconds) && seconds >= 0) return seconds;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, OutOfRangeMessage, seconds));
+        return 0;
+    }
 
     public LoadStatus OnStageLoad(bool stageReload)
     {

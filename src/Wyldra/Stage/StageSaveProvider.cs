@@ -18,6 +18,7 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     internal const string RecordingMessage = "Recording current stage to save data: ";
     internal const string LoadingMessage = "Loading recorded current stage from save data: ";
     internal const string UnknownSavedStageMessage = "Unknown saved stage '{0}', starting from the title";
+    internal const string RejectedStageFileMessage = "The saved entities of stage '{0}' were rejected: {1} players instead of one";
 
     private IStageLoader? _stageLoader;
     private readonly World _world;
@@ -27,6 +28,8 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     // Written by a save on a worker and read by the stage load on the main thread.
     private readonly Lock _filesLock = new();
     private Dictionary<string, byte[]>? _stageFiles;
+    // The stage whose saved entities the last stage load put in, until the stage-load hook has judged them.
+    private string? _restoredStage;
 
     /// <param name="stageLoaders">
     /// Resolved at the first save: the save handler lists every provider's dependencies as its own, and the
@@ -34,20 +37,19 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     /// </param>
     /// <param name="stageConfig">Resolved at the first load, like the loader.</param>
     public StageSaveProvider(World world, WorldSerializer worldSerializer,
-        IWorldSaveValidator validator, UserDataPaths paths, IProfileIdSource profile,
+        IWorldSaveValidator validator, SaveRecovery recovery,
         Lazy<IStageLoader[]> stageLoaders, Lazy<StageConfig> stageConfig)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(worldSerializer);
         ArgumentNullException.ThrowIfNull(validator);
-        ArgumentNullException.ThrowIfNull(paths);
-        ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(recovery);
         ArgumentNullException.ThrowIfNull(stageLoaders);
         ArgumentNullException.ThrowIfNull(stageConfig);
         _world = world;
         _worldSerializer = worldSerializer;
         _validator = validator;
-        _recovery = new SaveRecovery(paths, profile);
+        _recovery = recovery;
         StageLoaderSource = () => stageLoaders.Value is [var loader, ..] ? loader : null;
         IsKnownStage = stageId => stageConfig.Value.stageProgressionConstants.GetStageInfo(stageId, out _);
     }
@@ -112,9 +114,23 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
         throw new InvalidDataException("The saved current stage is not a text");
     }
 
-    /// <summary>Only a stage with exactly one player entity is usable; anything else asks for the stage to be rebuilt.</summary>
-    public LoadStatus OnStageLoad(bool stageReload) =>
-        _world.EntityManager.GetComponentQuery<PlayerTag>().GetEntityCount() == 1 ? LoadStatus.Ok : LoadStatus.StageReloadRequired;
+    /// <summary>
+    /// Only a stage with exactly one player entity is usable; anything else asks for the stage to be rebuilt.
+    /// Saved entities that are rejected so are kept aside first, as unreadable ones are.
+    /// </summary>
+    public LoadStatus OnStageLoad(bool stageReload)
+    {
+        var restored = _restoredStage;
+        _restoredStage = null;
+        int players = _world.EntityManager.GetComponentQuery<PlayerTag>().GetEntityCount();
+        if (players == 1) return LoadStatus.Ok;
+        if (restored is not null && !stageReload)
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, RejectedStageFileMessage, restored, players));
+            KeepUnreadableStageFile(restored);
+        }
+        return LoadStatus.StageReloadRequired;
+    }
 
     public bool HasStageFile(string stageId)
     {
@@ -123,14 +139,22 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     }
 
     /// <summary>Rebuilds the stage's saved entities with their saved ids; ask <see cref="HasStageFile"/> first.</summary>
-    public void LoadStageEntities(string stageId) => _worldSerializer.Deserialize(StageFile(stageId));
+    public void LoadStageEntities(string stageId)
+    {
+        var file = StageFile(stageId);
+        _restoredStage = stageId;
+        _worldSerializer.Deserialize(file);
+    }
 
     /// <summary>
     /// Keeps a copy of a stage file that could not be restored, since the rebuilt stage's next save replaces it:
-    /// "&lt;data&gt;/&lt;profile&gt;/recovery/stage-&lt;id&gt;-&lt;UTC yyyyMMddHHmmss&gt;.bin". Never throws.
+    /// "&lt;data&gt;/&lt;profile&gt;/recovery/stage-&lt;id&gt;-&lt;UTC yyyyMMddHHmmss&gt;.bin". The file is then
+    /// forgotten, so the stage is built from its content until it is saved again. Never throws; when the copy
+    /// cannot be written, saving goes off.
     /// </summary>
     public string? KeepUnreadableStageFile(string stageId)
     {
+        _restoredStage = null;
         byte[] file;
         try
         {
@@ -142,7 +166,9 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
             Log.Error($"Failed to keep a copy of the saved entities of stage '{stageId}': {e.Message}");
             return null;
         }
-        return _recovery.Keep("stage-" + stageId, file, ".bin");
+        var copy = _recovery.Keep("stage-" + stageId, file, ".bin");
+        lock (_filesLock) _stageFiles?.Remove(stageId);
+        return copy;
     }
 
     private byte[] StageFile(string stageId)

@@ -64,4 +64,37 @@ public sealed class HeadlessPacingTests
         float first = MathF.Round(1000f / frameRate, 3);
         Assert.Equal([first, laterDeltaMilliseconds, laterDeltaMilliseconds], work.Deltas.Select(d => MathF.Round(d * 1000, 3)));
     }
+
+    [Fact]
+    public void At_the_frame_limit_the_run_goes_on_until_work_registered_to_finish_has_ended()
+    {
+        using var t = new TestHost();
+        var clock = new FakeClock();
+        var save = new TaskCompletionSource();
+        t.Host.Loop.AddUiHook("finish", () =>
+        {
+            if (t.Frame >= 5) save.TrySetResult();
+        });
+        t.Host.WaitOnQuit("the test save", () => save.Task);
+        t.Host.FrameLimit = 2;
+
+        t.Host.Run(clock);
+
+        Assert.True(save.Task.IsCompleted);
+        Assert.Equal(6, t.Frame);
+        Assert.DoesNotContain(t.Log.Warnings, static w => w.StartsWith("Quit:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Work_that_never_ends_is_given_up_on_after_the_limit_with_a_warning()
+    {
+        using var t = new TestHost();
+        t.Host.QuitWaitLimit = TimeSpan.FromMilliseconds(100);
+        t.Host.WaitOnQuit("the stuck save", static () => new TaskCompletionSource().Task);
+        t.Host.FrameLimit = 1;
+
+        t.Host.Run(new FakeClock());
+
+        Assert.Contains("Quit: gave up waiting for the stuck save after 0.1 s", t.Log.Warnings);
+    }
 }

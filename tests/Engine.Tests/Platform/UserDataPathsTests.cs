@@ -61,6 +61,24 @@ public class UserDataPathsTests
     }
 
     [Fact]
+    public void Resolve_follows_links_a_link_out_of_the_data_folder_is_refused_and_one_inside_it_is_not()
+    {
+        using var dir = new TempDataDir();
+        Directory.CreateDirectory(Path.Combine(dir.Root, "inside"));
+        Directory.CreateSymbolicLink(Path.Combine(dir.Root, "out"), dir.Container);
+        Directory.CreateSymbolicLink(Path.Combine(dir.Root, "in"), "inside");
+        File.CreateSymbolicLink(Path.Combine(dir.Root, "inside", "file"), dir.SentinelPath);
+        File.CreateSymbolicLink(Path.Combine(dir.Root, "hop"), Path.Combine(dir.Root, "in", "file"));
+
+        foreach (var parts in new[] { new[] { "out" }, ["out", "recovery", "x.bin"], ["in", "file"], ["hop"] })
+        {
+            var error = Assert.Throws<ArgumentException>(() => dir.Paths.Resolve(parts));
+            Assert.StartsWith("Path escapes the data folder: " + dir.Root, error.Message);
+        }
+        Assert.Equal(Path.Combine(dir.Root, "in", "new.sav"), dir.Paths.Resolve("in", "new.sav"));
+    }
+
+    [Fact]
     public void Data_dir_option_holds_data_and_config()
     {
         using var dir = new TempDataDir();

@@ -26,7 +26,8 @@ public sealed class SaveRig : IDisposable
         Handler = new SceneObject("SaveHandler").AddBehaviour<SaveHandler>();
         Handler.ConflictResolverSource = () => Resolver;
         Handler.PauseHandlerSource = () => Pause;
-        Handler.Inject(providers, Storage, Serializer, Data.Paths, Profile);
+        Recovery = new SaveRecovery(Data.Paths, Profile);
+        Handler.Inject(providers, Storage, Serializer, Data.Paths, Profile, Recovery);
         Host.EnterMainThread();
     }
 
@@ -51,6 +52,8 @@ public sealed class SaveRig : IDisposable
     public FakeSaveProvider[] Providers { get; }
 
     public SaveHandler Handler { get; }
+
+    public SaveRecovery Recovery { get; }
 
     public LogCapture Log => Host.Log;
 

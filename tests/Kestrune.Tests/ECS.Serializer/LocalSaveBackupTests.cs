@@ -31,10 +31,10 @@ public class LocalSaveBackupTests
         using var f = new Fixture();
         Assert.Equal(f.BackupFile, f.Backup.LocalSavePath);
 
-        await f.Backup.TrySaveLocalFileAsync([5, 6]);
-        Assert.Equal([5, 6], File.ReadAllBytes(f.BackupFile));
-        await f.Backup.TrySaveLocalFileAsync([7]);
-        Assert.Equal([7], (await f.Backup.TryLoadLocalFileAsync()).Data);
+        await f.Backup.TrySaveLocalFileAsync(LocalSaveStorageProviderTests.Store(56));
+        Assert.Equal(LocalSaveStorageProviderTests.Store(56), File.ReadAllBytes(f.BackupFile));
+        await f.Backup.TrySaveLocalFileAsync(LocalSaveStorageProviderTests.Store(7));
+        Assert.Equal(LocalSaveStorageProviderTests.Store(7), (await f.Backup.TryLoadLocalFileAsync()).Data);
         Assert.Equal([f.BackupFile], Directory.GetFileSystemEntries(f.Dir.Root));
 
         await f.Backup.TryDeleteLocalFileAsync();
@@ -61,14 +61,16 @@ public class LocalSaveBackupTests
         // A folder where the backup file should be makes every file operation fail.
         Directory.CreateDirectory(Path.Combine(f.BackupFile, "inner"));
 
-        await f.Backup.TrySaveLocalFileAsync([1]);
-        Assert.True((await f.Backup.TryLoadLocalFileAsync()).IsEmpty);
+        Assert.False(await f.Backup.TrySaveLocalFileAsync(LocalSaveStorageProviderTests.Store(1)));
+        var load = await f.Backup.TryLoadLocalFileAsync();
         await f.Backup.TryDeleteLocalFileAsync();
 
+        // The folder is never opened for reading: the load says why, and the save handler reports it.
+        Assert.Null(load.Data);
+        Assert.Equal($"Save path {f.BackupFile} is not a regular file", load.ReadError);
         string where = $" local file at path '{f.BackupFile}': ";
         Assert.Collection(f.Host.Log.Entries,
             e => AssertLogged(e, LogLevel.Error, "Failed to save" + where),
-            e => AssertLogged(e, LogLevel.Warning, "Failed to load" + where),
             e => AssertLogged(e, LogLevel.Info, "Failed to delete" + where));
         Assert.True(Directory.Exists(Path.Combine(f.BackupFile, "inner")));
     }
@@ -79,7 +81,7 @@ public class LocalSaveBackupTests
         using var f = new Fixture();
         int mainThread = Environment.CurrentManagedThreadId;
         Task save = Task.CompletedTask;
-        var worker = new Thread(() => save = f.Backup.TrySaveLocalFileAsync([3]));
+        var worker = new Thread(() => save = f.Backup.TrySaveLocalFileAsync(LocalSaveStorageProviderTests.Store(3)));
         worker.Start();
         worker.Join();
         Assert.False(save.IsCompleted);
@@ -87,7 +89,7 @@ public class LocalSaveBackupTests
 
         f.Host.Step();
         await save;
-        Assert.Equal([3], File.ReadAllBytes(f.BackupFile));
+        Assert.Equal(LocalSaveStorageProviderTests.Store(3), File.ReadAllBytes(f.BackupFile));
         Assert.NotEmpty(f.Profile.ReadThreads);
         Assert.All(f.Profile.ReadThreads, thread => Assert.Equal(mainThread, thread));
     }

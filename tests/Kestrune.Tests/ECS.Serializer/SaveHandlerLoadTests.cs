@@ -73,7 +73,7 @@ public sealed class SaveHandlerLoadTests : IDisposable
     }
 
     [Fact]
-    public void Unreadable_storage_with_a_good_backup_loads_the_backup_and_leaves_it_as_it_was()
+    public void Unreadable_storage_with_a_good_backup_loads_the_backup_and_keeps_the_unreadable_bytes_first()
     {
         _rig.Storage.Stored = Corrupt;
         WriteBackup(Good);
@@ -84,6 +84,55 @@ public sealed class SaveHandlerLoadTests : IDisposable
         Assert.Equal(Good, _rig.Backup);
         Assert.Contains(_rig.Log.Errors, static e => e.StartsWith("clearing save data: ", StringComparison.Ordinal));
         Assert.Contains(SaveHandler.RecoveredMessage, _rig.Log.Entries.Select(static e => e.Message));
+        var copy = Assert.Single(RecoveryFiles());
+        Assert.Matches(@"^storage-\d{14}\.sav$", copy);
+        Assert.Equal(Corrupt, File.ReadAllBytes(Path.Combine(_rig.RecoveryFolder, copy)));
+        // The copy is kept, so the next save may replace the unreadable bytes.
+        Assert.NotNull(_rig.Save());
+        Assert.NotEqual(Corrupt, _rig.Storage.Stored);
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a link out of the data folder")]
+    public void A_recovery_folder_that_cannot_take_the_copy_turns_saving_off_and_the_bytes_stay(string blocker)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_rig.RecoveryFolder)!);
+        if (blocker == "a file") File.WriteAllText(_rig.RecoveryFolder, "in the way");
+        else Directory.CreateSymbolicLink(_rig.RecoveryFolder, _rig.Data.Container);
+        var outside = _rig.Data.SnapshotOutside();
+        _rig.Storage.Stored = Corrupt;
+        WriteBackup(Good);
+
+        _rig.Load();
+
+        var off = Assert.Single(_rig.Log.Errors, static e => e.StartsWith("Recovery copy failed (", StringComparison.Ordinal));
+        Assert.EndsWith("); saving is off until the save folder is fixed", off);
+        Assert.Equal(off, _rig.Recovery.SavingOffReason);
+        Assert.Null(_rig.Save());
+        Assert.Contains(SaveHandler.SavingOffMessage + off, _rig.Log.Warnings);
+        Assert.Equal(Corrupt, _rig.Storage.Stored);
+        Assert.Equal(1, _rig.Storage.LoadCalls);
+        Assert.Equal(0, _rig.Storage.SaveCalls);
+        Assert.Equal(outside, _rig.Data.SnapshotOutside());
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_read_at_all_is_reported_once_and_saving_stays_off()
+    {
+        const string notRegular = "Save path /x/wyldra.sav is not a regular file";
+        WriteBackup(Good);
+
+        for (int run = 0; run < 2; run++)
+        {
+            _rig.Storage.LoadAnswer = new LoadResult { ReadError = notRegular };
+            _rig.Load();
+        }
+
+        Assert.Equal("1 \"two\" [3]", Tokens);
+        Assert.Single(_rig.Log.Errors, static e => e == notRegular);
+        Assert.Null(_rig.Save());
+        Assert.Equal(0, _rig.Storage.SaveCalls);
         Assert.Empty(RecoveryFiles());
     }
 
@@ -154,16 +203,41 @@ public sealed class SaveHandlerLoadTests : IDisposable
         Assert.Equal(Good, File.ReadAllBytes(Path.Combine(_rig.RecoveryFolder, copy)));
     }
 
-    [Fact]
-    public void Side_files_that_are_not_base_64_give_each_provider_an_empty_map_and_one_error_each()
+    [Theory]
+    [InlineData("A", "not base64!", "sidefile-A-")]
+    [InlineData("../odd key", "AQ==", "sidefile-___odd_key-")]
+    [InlineData("", "AQ==", "sidefile-_-")]
+    public void A_side_file_that_does_not_read_is_kept_aside_left_out_of_every_map_and_not_written_back(string key, string value, string copyPrefix)
     {
-        _rig.Storage.Stored = Store("""{"AdditionalFiles":{"A":"not base64!"},"CoreData":{"a":1}}""");
+        var json = new System.Text.Json.Nodes.JsonObject { [key] = value, ["B"] = "Ag==" };
+        _rig.Storage.Stored = Store("""{"AdditionalFiles":""" + json.ToJsonString() + ""","CoreData":{"a":1}}""");
 
         _rig.Load();
 
-        Assert.All(new[] { _a, _b, _c }, static p => Assert.Empty(p.Loads[0].Files));
-        Assert.Equal(3, _rig.Log.Errors.Count(static e => e.StartsWith("Failed to parse additional files in save data: ", StringComparison.Ordinal)));
+        Assert.All(new[] { _a, _b, _c }, static p => Assert.Equal(["B"], p.Loads[0].Files.Keys));
         Assert.Equal("1", _a.LastToken);
+        var copy = Assert.Single(RecoveryFiles());
+        Assert.StartsWith(copyPrefix, copy, StringComparison.Ordinal);
+        Assert.EndsWith(".bin", copy, StringComparison.Ordinal);
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(value), File.ReadAllBytes(Path.Combine(_rig.RecoveryFolder, copy)));
+        Assert.Single(_rig.Log.Errors, static e => e.StartsWith("Side file '", StringComparison.Ordinal));
+
+        var saved = CompressionUtilities.Decompress(_rig.Save()!);
+        Assert.StartsWith("""{"AdditionalFiles":{"B":"Ag=="},""", saved);
+    }
+
+    [Fact]
+    public void A_member_whose_provider_did_not_load_it_is_not_written_back()
+    {
+        _b.ThrowOnToken = true;
+        _rig.Storage.Stored = Good;
+        _rig.Load();
+        foreach (var provider in new[] { _a, _b, _c }) provider.Answer = static _ => FakeSaveProvider.Value(null);
+
+        var saved = CompressionUtilities.Decompress(_rig.Save()!)!;
+
+        Assert.DoesNotContain("\"b\":", saved, StringComparison.Ordinal);
+        Assert.Contains("\"c\":[3]", saved, StringComparison.Ordinal);
     }
 
     [Fact]

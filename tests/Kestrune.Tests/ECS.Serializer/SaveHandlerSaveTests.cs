@@ -155,6 +155,27 @@ public sealed class SaveHandlerSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_write_is_announced_with_its_message_and_complete_is_logged_only_once_the_backup_is_written()
+    {
+        var failures = new List<string>();
+        _rig.Handler.SaveFailed += failures.Add;
+        _rig.Storage.SaveFailure = new InvalidDataException("did not read back");
+
+        Assert.Throws<InvalidDataException>(() => _rig.Save());
+        Assert.Equal(["did not read back"], failures);
+
+        Directory.CreateDirectory(Path.Combine(_rig.BackupPath, "inner"));
+        Assert.NotNull(_rig.Save());
+        Assert.Contains(_rig.Log.Errors, static e => e.StartsWith("Failed to save local file at path", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.Log.Entries, static e => e.Message.StartsWith("Save Game Complete", StringComparison.Ordinal));
+
+        Directory.Delete(_rig.BackupPath, recursive: true);
+        Assert.NotNull(_rig.Save());
+        Assert.Single(_rig.Log.Entries, static e => e.Message.StartsWith("Save Game Complete", StringComparison.Ordinal));
+        Assert.Equal(_rig.Storage.Stored, _rig.Backup);
+    }
+
+    [Fact]
     public void The_19_providers_are_called_in_the_order_of_the_provider_table()
     {
         // The container's order: installer order within one priority, priorities mixed.

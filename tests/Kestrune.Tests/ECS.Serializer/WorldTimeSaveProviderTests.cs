@@ -36,6 +36,24 @@ public sealed class WorldTimeSaveProviderTests : IDisposable
         Assert.Equal(expected, provider.ElapsedTime);
     }
 
+    [Theory]
+    [InlineData("1e400")]
+    [InlineData("-1e400")]
+    [InlineData("-5")]
+    public async Task A_play_time_out_of_range_starts_again_from_zero_with_a_warning_and_saves_as_a_number(string token)
+    {
+        using var log = new Testing.LogCapture();
+        var provider = Provider();
+
+        provider.Load(JsonNode.Parse(token), []);
+        provider.OnStageLoad(stageReload: false);
+
+        Assert.Equal(0, provider.ElapsedTime);
+        Assert.Single(log.Warnings, static w => w.StartsWith("Play time ", StringComparison.Ordinal) && w.EndsWith(" is out of range, it starts again from 0", StringComparison.Ordinal));
+        var store = new SaveDataStore { CoreData = new JsonObject { ["time"] = (await provider.Save(false))!.Value.CoreData } };
+        Assert.StartsWith("""{"AdditionalFiles":{},"CoreData":{"time":""", SaveDataStoreJson.Write(store));
+    }
+
     [Fact]
     public void A_token_that_is_not_a_number_fails_the_load()
     {

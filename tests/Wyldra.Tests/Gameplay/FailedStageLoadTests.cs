@@ -108,37 +108,34 @@ public sealed class FailedStageLoadTests
     public void A_save_that_cannot_be_written_is_shown_once_play_goes_on_and_the_next_save_tries_again()
     {
         using var data = new TempDataDir();
-        // A file where the save's folder goes: the save cannot be written, whoever runs the game.
-        var slot = Path.Combine(data.Root, "player", "default");
-        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
-        File.WriteAllText(slot, "in the way");
         using var game = new GameStartup(stage: "Grassland", data: data);
         var gameplay = game.Resolve<IGameplayFSM>().StateMachine;
         var notice = SceneManager.FindAllActive<SaveFailedNotice>().Single();
+        var save = Path.Combine(data.Root, "player", "default", "wyldra.sav");
+        game.RunUntil(() => gameplay.IsInState(GameplayStates.InStage) && File.Exists(save));
+        Assert.Null(notice.Shown);
 
-        game.RunUntil(() => gameplay.IsInState(GameplayStates.InStage) && notice.Shown is not null);
-
-        Assert.StartsWith("Saving failed: ", notice.Shown);
-        Assert.Contains(slot, notice.Shown);
-        Assert.Single(game.Host.Log.Errors, e => e.Contains(slot, StringComparison.Ordinal));
-        Assert.Single(game.Host.Log.Entries, e => e.Message.StartsWith("State entered: inStage", StringComparison.Ordinal));
-        // Shown for a while, then gone; the stage plays on.
-        game.RunUntil(() => notice.Shown is null, SaveFailedNotice.ShownSeconds + 5);
-        Assert.True(gameplay.IsInState(GameplayStates.InStage), gameplay.CurrentStatePath);
-
-        // Saving from the settings fails the same way, and is shown again; the settings come back.
+        // A folder where the save goes once the game is running: the next save cannot replace it, whoever runs the game.
+        File.Delete(save);
+        Directory.CreateDirectory(save);
         gameplay.RequestChangeState(GameplayStates.Settings);
         game.RunUntil(() => gameplay.IsInState(GameplayStates.Settings));
         gameplay.RequestChangeState(GameplayStates.SaveNow);
         game.RunUntil(() => gameplay.IsInState(GameplayStates.Settings) && notice.Shown is not null);
-        Assert.Equal(2, game.Host.Log.Errors.Count(e => e.Contains(slot, StringComparison.Ordinal)));
 
-        File.Delete(slot);
+        Assert.StartsWith("Saving failed: ", notice.Shown);
+        Assert.Contains(save, notice.Shown);
+        // Shown for a while, then gone; the game plays on.
+        game.RunUntil(() => notice.Shown is null, SaveFailedNotice.ShownSeconds + 5);
+        gameplay.RequestChangeState(GameplayStates.InStage);
+        game.RunUntil(() => gameplay.IsInState(GameplayStates.InStage));
+
+        Directory.Delete(save);
         var handler = game.Resolve<SaveHandler>();
-        var save = handler.SaveGameAsync(asynchronousSave: false);
-        game.RunUntil(() => save.IsCompleted);
+        var retry = handler.SaveGameAsync(asynchronousSave: false);
+        game.RunUntil(() => retry.IsCompleted);
 
-        Assert.True(save.IsCompletedSuccessfully);
-        Assert.True(File.Exists(Path.Combine(slot, "wyldra.sav")));
+        Assert.True(retry.IsCompletedSuccessfully);
+        Assert.True(File.Exists(save));
     }
 }

@@ -2,6 +2,7 @@ using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
+using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.GameMode;
@@ -13,8 +14,8 @@ namespace Wyldra.UI.Gameplay;
 
 /// <summary>
 /// Keyboard stand-in for the in-stage screens, with its keys shown as hints in a corner. In "inStage": Esc opens
-/// the settings and T travels to the other stage of the progression. In "settings": S saves now and Esc goes
-/// back to the stage. The start screen is switched off once a game is entered, so the stage shows; with the
+/// the settings and T travels to the other stage of the progression. In "settings": S saves now (the line says
+/// when saving is off for the run) and Esc goes back to the stage. The start screen is switched off once a game is entered, so the stage shows; with the
 /// development features on, the stage's render and collider meshes are drawn as wireframes over it.
 /// </summary>
 public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
@@ -27,8 +28,11 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private StateMachine? _gameplay;
     private StageConfig? _stageConfig;
     private Lazy<IStageLoader[]>? _stageLoaders;
+    private SaveRecovery? _recovery;
     private readonly string[] _inStageLines = ["Esc  Settings", ""];
     private static readonly string[] SettingsLines = ["S  Save now", "Esc  Back to the stage"];
+    private static readonly string[] SavingOffSettingsLines = [SavingOffLine, "Esc  Back to the stage"];
+    internal const string SavingOffLine = "S  Saving is off until the save folder is fixed";
     private string? _travelTarget;
     private string? _travelTargetFrom;
     private bool _travelTargetKnown;
@@ -42,8 +46,10 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     /// use and kept; none when no stage module is installed.
     /// </param>
     [Inject]
-    public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig, Lazy<IStageLoader[]> stageLoaders)
+    public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig, Lazy<IStageLoader[]> stageLoaders,
+        SaveRecovery recovery)
     {
+        ArgumentNullException.ThrowIfNull(recovery);
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(stageConfig);
@@ -52,6 +58,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         _gameplay = gameplay.StateMachine;
         _stageConfig = stageConfig;
         _stageLoaders = stageLoaders;
+        _recovery = recovery;
         _gameMode.RegisterOnStateEntered(GameModeStates.Gameplay, _ => OnGameplayEntered());
     }
 
@@ -126,7 +133,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         }
         else if (_gameplay.IsInState(GameplayStates.Settings))
         {
-            lines = SettingsLines;
+            lines = _recovery?.SavingOffReason is null ? SettingsLines : SavingOffSettingsLines;
         }
         else
         {

@@ -34,7 +34,7 @@ public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
     public void Inject(SaveHandler saveHandler)
     {
         ArgumentNullException.ThrowIfNull(saveHandler);
-        saveHandler.SaveFailed += e => _failed = string.Format(CultureInfo.InvariantCulture, SavingFailedFormat, e.GetBaseException().Message);
+        saveHandler.SaveFailed += message => _failed = string.Format(CultureInfo.InvariantCulture, SavingFailedFormat, message);
     }
 
     protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);

@@ -1,0 +1,256 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Engine.Platform;
+using Kestrune.ECS.Serializer;
+using Testing;
+using Testing.Saves;
+using Wyldra.GameMode;
+using Wyldra.Stage;
+
+namespace Wyldra.Tests.Serializer;
+
+/// <summary>
+/// Whole-game runs on "Grassland" over saves damaged in one way each: the run reaches the stage, logs what it
+/// could not use, keeps those bytes in "recovery/", and what it saves loads cleanly in the run after it.
+/// </summary>
+public sealed class HostileSaveRunTests : IDisposable
+{
+    private readonly TempDataDir _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private string SaveFile => Path.Combine(_data.Root, "player", "default", "wyldra.sav");
+
+    private string SlotFolder => Path.Combine(_data.Root, "player", "default");
+
+    private string BackupFile => Path.Combine(_data.Root, "player-local.sav");
+
+    private string RecoveryFolder => Path.Combine(_data.Root, "player", "recovery");
+
+    private string[] RecoveryFiles() =>
+        FileEntry.KindOf(RecoveryFolder) == FileEntryKind.Directory
+            ? Directory.GetFiles(RecoveryFolder).Select(static f => Path.GetFileName(f)!).Order(StringComparer.Ordinal).ToArray()
+            : [];
+
+    /// <summary>A run on "Grassland" until it stands in the stage and the stage's first save has ended.</summary>
+    private GameStartup PlayGrassland()
+    {
+        var game = new GameStartup(stage: "Grassland", data: _data);
+        var handler = game.Resolve<SaveHandler>();
+        game.RunUntil(() => game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage"
+            && game.Resolve<StageLoader>().LoadedStages is ["Grassland"] && handler.ActiveSave.IsCompleted
+            && game.Host.Log.Entries.Any(static e => e.Message.StartsWith("Save Game Complete", StringComparison.Ordinal)
+                || e.Message.StartsWith(SaveHandler.SavingOffMessage, StringComparison.Ordinal)));
+        return game;
+    }
+
+    /// <summary>A real save and backup from a fresh run, the store as JSON.</summary>
+    private JsonObject MakeGoodSave()
+    {
+        using (PlayGrassland())
+        {
+        }
+        return (JsonObject)JsonNode.Parse(CompressionUtilities.Decompress(File.ReadAllBytes(SaveFile))!)!;
+    }
+
+    private static byte[] Bytes(JsonObject store) => CompressionUtilities.Compress(store.ToJsonString(SaveDataStoreJson.Options));
+
+    /// <summary>A stage entity file that reads but holds no entity, so no player.</summary>
+    private static byte[] EntityFileWithoutPlayer()
+    {
+        using var world = new SavedWorld();
+        world.Host.EnterMainThread();
+        var task = world.Serializer.SerializeAsync(false, null);
+        TaskFrames.Run(world.Host, task);
+        return task.Result!;
+    }
+
+    /// <summary>The next run loads what the last one saved with no complaint about the save, and adds nothing to recovery.</summary>
+    private void AssertNextRunLoadsCleanly()
+    {
+        var kept = RecoveryFiles();
+        SaveReadBack.Check(File.ReadAllBytes(SaveFile));
+        Assert.Equal(File.ReadAllBytes(SaveFile), File.ReadAllBytes(BackupFile));
+        using var next = PlayGrassland();
+        Assert.Contains(GameplayLoadingSaved, next.Host.Log.Entries.Select(static e => e.Message));
+        Assert.DoesNotContain(next.Host.Log.Entries, static e => e.Level >= Engine.Core.LogLevel.Warning
+            && (e.Message.Contains("save", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("Play time", StringComparison.Ordinal))
+            && !e.Message.StartsWith("Crash report client not found", StringComparison.Ordinal));
+        Assert.Equal(kept, RecoveryFiles());
+        Assert.Null(next.Resolve<SaveRecovery>().SavingOffReason);
+    }
+
+    private const string GameplayLoadingSaved = "Loading existing stage save data";
+
+    [Fact]
+    public void A_play_time_of_1e400_starts_again_from_zero_and_the_save_reads_back()
+    {
+        var store = MakeGoodSave();
+        File.WriteAllBytes(SaveFile, CompressionUtilities.Compress(store.ToJsonString(SaveDataStoreJson.Options)
+            .Replace("\"time\":" + store["CoreData"]!["time"]!.ToJsonString(), "\"time\":1e400", StringComparison.Ordinal)));
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Contains(game.Host.Log.Warnings, static w => w.StartsWith("Play time ", StringComparison.Ordinal) && w.EndsWith("is out of range, it starts again from 0", StringComparison.Ordinal));
+            Assert.Empty(RecoveryFiles());
+        }
+        AssertNextRunLoadsCleanly();
+    }
+
+    [Fact]
+    public void A_junk_side_file_is_kept_aside_and_left_out_of_the_next_save()
+    {
+        var store = MakeGoodSave();
+        store["AdditionalFiles"]!["junk"] = "not base64!";
+        File.WriteAllBytes(SaveFile, Bytes(store));
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Contains("Side file 'junk' in save data cannot be read; it is left out of the game", game.Host.Log.Errors);
+            var copy = Assert.Single(RecoveryFiles());
+            Assert.Matches(@"^sidefile-junk-\d{14}\.bin$", copy);
+            Assert.Equal("not base64!"u8.ToArray(), File.ReadAllBytes(Path.Combine(RecoveryFolder, copy)));
+        }
+        Assert.DoesNotContain("junk", CompressionUtilities.Decompress(File.ReadAllBytes(SaveFile)), StringComparison.Ordinal);
+        AssertNextRunLoadsCleanly();
+    }
+
+    [Fact]
+    public void Stage_entities_without_a_player_are_kept_aside_and_the_stage_is_rebuilt()
+    {
+        var store = MakeGoodSave();
+        var rejected = EntityFileWithoutPlayer();
+        store["AdditionalFiles"]!["Grassland"] = Convert.ToBase64String(rejected);
+        File.WriteAllBytes(SaveFile, Bytes(store));
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Contains("The saved entities of stage 'Grassland' were rejected: 0 players instead of one", game.Host.Log.Errors);
+            var copy = Assert.Single(RecoveryFiles());
+            Assert.Matches(@"^stage-Grassland-\d{14}\.bin$", copy);
+            Assert.Equal(rejected, File.ReadAllBytes(Path.Combine(RecoveryFolder, copy)));
+        }
+        AssertNextRunLoadsCleanly();
+    }
+
+    [Fact]
+    public void An_unreadable_save_with_a_good_backup_is_kept_before_the_backup_loads()
+    {
+        MakeGoodSave();
+        byte[] junk = [0x13, 0x37, 0x00, 0xff, 0x42];
+        File.WriteAllBytes(SaveFile, junk);
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Contains(SaveHandlerRecovered, game.Host.Log.Entries.Select(static e => e.Message));
+            var copy = Assert.Single(RecoveryFiles());
+            Assert.Matches(@"^storage-\d{14}\.sav$", copy);
+            Assert.Equal(junk, File.ReadAllBytes(Path.Combine(RecoveryFolder, copy)));
+            Assert.Contains(GameplayLoadingSaved, game.Host.Log.Entries.Select(static e => e.Message));
+        }
+        AssertNextRunLoadsCleanly();
+    }
+
+    private const string SaveHandlerRecovered = "Recovered save from local file, loading";
+
+    [Theory]
+    [InlineData("a folder in the save's place")]
+    [InlineData("a file in the slot's place")]
+    [InlineData("a link out of the data folder")]
+    [InlineData("a FIFO in the save's place")]
+    public void A_save_path_that_is_not_a_regular_file_is_reported_once_and_the_game_plays_on_without_saving(string kind)
+    {
+        MakeGoodSave();
+        var backup = File.ReadAllBytes(BackupFile);
+        File.Delete(SaveFile);
+        switch (kind)
+        {
+            case "a folder in the save's place": Directory.CreateDirectory(Path.Combine(SaveFile, "inner")); break;
+            case "a file in the slot's place":
+                Directory.Delete(SlotFolder, recursive: true);
+                File.WriteAllText(SlotFolder, "not a folder");
+                break;
+            case "a link out of the data folder": File.CreateSymbolicLink(SaveFile, _data.SentinelPath); break;
+            case "a FIFO in the save's place":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SaveFile]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+        }
+        var outside = _data.SnapshotOutside();
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Single(game.Host.Log.Errors, e => e == $"Save path {SaveFile} is not a regular file");
+            Assert.Contains(GameplayLoadingSaved, game.Host.Log.Entries.Select(static e => e.Message));
+            Assert.Contains(game.Host.Log.Warnings, static w => w.StartsWith(SaveHandler.SavingOffMessage, StringComparison.Ordinal));
+        }
+        Assert.Equal(backup, File.ReadAllBytes(BackupFile));
+        Assert.Equal(outside, _data.SnapshotOutside());
+        Assert.NotEqual(FileEntryKind.Missing, FileEntry.KindOf(kind == "a file in the slot's place" ? SlotFolder : SaveFile));
+        Assert.Empty(RecoveryFiles());
+    }
+
+    [Fact]
+    public void A_recovery_folder_that_is_blocked_turns_saving_off_and_the_unreadable_save_stays()
+    {
+        MakeGoodSave();
+        byte[] junk = [0x13, 0x37, 0x00, 0xff, 0x42];
+        File.WriteAllBytes(SaveFile, junk);
+        File.WriteAllText(RecoveryFolder, "a file where the recovery folder should be");
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Single(game.Host.Log.Errors, static e => e.StartsWith("Recovery copy failed (", StringComparison.Ordinal)
+                && e.EndsWith("); saving is off until the save folder is fixed", StringComparison.Ordinal));
+            game.Host.EnterMainThread();
+            game.Resolve<Wyldra.Gameplay.IGameplayFSM>().StateMachine.ChangeState(Wyldra.Gameplay.GameplayStates.Settings);
+            game.Host.RunFrames(3);
+            Assert.Contains(game.Host.Host.Surface.Texts, static t => t == Wyldra.UI.Gameplay.GameplayKeysStandIn.SavingOffLine);
+        }
+        Assert.Equal(junk, File.ReadAllBytes(SaveFile));
+
+        File.Delete(RecoveryFolder);
+        using (PlayGrassland())
+        {
+            Assert.Single(RecoveryFiles());
+        }
+        AssertNextRunLoadsCleanly();
+    }
+
+    [Fact]
+    public void Temporary_files_of_earlier_runs_are_removed_at_start()
+    {
+        MakeGoodSave();
+        var orphans = new[] { SaveFile + ".tmp-0123456789abcdef0123456789abcdef", BackupFile + ".tmp-fedcba9876543210fedcba9876543210" };
+        foreach (var orphan in orphans) File.WriteAllBytes(orphan, new byte[4096]);
+
+        using (PlayGrassland())
+        {
+            Assert.All(orphans, static o => Assert.False(File.Exists(o)));
+        }
+    }
+
+    [Fact]
+    public async Task Quitting_during_a_save_waits_for_it_and_leaves_the_save_and_its_backup_written()
+    {
+        MakeGoodSave();
+        using var game = PlayGrassland();
+        var handler = game.Resolve<SaveHandler>();
+        int completeBefore = game.Host.Log.Entries.Count(static e => e.Message.StartsWith("Save Game Complete", StringComparison.Ordinal));
+        game.Host.EnterMainThread();
+
+        var save = handler.SaveGameAsync(asynchronousSave: false);
+        game.Host.Host.FrameLimit = game.Host.Frame + 1;
+        game.Host.Host.Run();
+
+        Assert.True(save.IsCompleted);
+        var written = await save;
+        Assert.Equal(completeBefore + 1, game.Host.Log.Entries.Count(static e => e.Message.StartsWith("Save Game Complete", StringComparison.Ordinal)));
+        Assert.Equal(written, File.ReadAllBytes(SaveFile));
+        Assert.Equal(written, File.ReadAllBytes(BackupFile));
+        Assert.Equal([SaveFile], Directory.GetFileSystemEntries(SlotFolder));
+        Assert.DoesNotContain(game.Host.Log.Warnings, static w => w.StartsWith("Quit:", StringComparison.Ordinal));
+    }
+}
