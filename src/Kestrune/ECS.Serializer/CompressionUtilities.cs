@@ -15,6 +15,8 @@ public static class CompressionUtilities
 
     public const string InflateLimitMessage = "Save data exceeds 64 MiB when inflated";
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private static readonly ZLibCompressionOptions Level6 = new()
@@ -75,5 +77,24 @@ public static class CompressionUtilities
         // Encoding.UTF8 carries the byte-order mark as its preamble, so the reader skips a leading one.
         using var reader = new StreamReader(limited, Encoding.UTF8, detectEncodingFromByteOrderMarks: false);
         return reader.ReadLine();
+    }
+
+    /// <summary>
+    /// As <see cref="Decompress(byte[])"/>, as UTF-8 bytes: the first line without a leading byte-order mark,
+    /// or null when the inflated text is empty. No text is built, so a store's parse needs no copy in UTF-16.
+    /// </summary>
+    internal static ReadOnlyMemory<byte>? DecompressLine(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        using var input = new MemoryStream(data, writable: false);
+        using var inflate = new DeflateStream(input, CompressionMode.Decompress);
+        using var limited = new InflateLimitStream(inflate, MaxInflatedBytes, InflateLimitMessage);
+        var output = new MemoryStream();
+        limited.CopyTo(output);
+        var text = output.GetBuffer().AsMemory(0, (int)output.Length);
+        if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
+        if (text.Length == 0) return null;
+        int end = text.Span.IndexOfAny((byte)'\r', (byte)'\n');
+        return end < 0 ? text : text[..end];
     }
 }
