@@ -24,9 +24,11 @@ public static class SavedValueCheck
         ArgumentNullException.ThrowIfNull(scratch);
         if (entity.SceneObject is { } sceneObject)
         {
-            if (Find(sceneObject.Position, "Position", position: true, bounds, 0) is { } fault) return fault;
+            var place = sceneObject.Position;
+            if (Find(place, position: false, bounds, 0) is { } fault) return "Position" + fault;
+            if (bounds is { } stage && !stage.Contains(place)) return "Position" + Shown(place);
             float scale = sceneObject.LocalScale.X;
-            if (!float.IsFinite(scale) || bounds is { } b && MathF.Abs(scale) > b.MaxScale) return Describe("XScale", scale);
+            if (!float.IsFinite(scale) || bounds is { } b && MathF.Abs(scale) > b.MaxScale) return "XScale" + Shown(scale);
         }
         manager.GetComponents(entity, scratch);
         try
@@ -36,7 +38,7 @@ public static class SavedValueCheck
                 if (component is not ISerializableComponentData saved) continue;
                 var type = component.GetType();
                 bool position = type.IsDefined(typeof(SavedPositionAttribute), inherit: false);
-                if (Find(saved.Serialize(), type.Name, position, bounds, 0) is { } fault) return fault;
+                if (Find(saved.Serialize(), position, bounds, 0) is { } fault) return type.Name + fault;
             }
         }
         finally
@@ -66,25 +68,27 @@ public static class SavedValueCheck
         }
     }
 
-    private static string? Find(object? value, string path, bool position, SavedWorldBounds? bounds, int depth)
+    // The fault's path below the value and its text (".X = NaN"); the names are joined only on the way out of a
+    // fault, so a clean walk builds no text.
+    private static string? Find(object? value, bool position, SavedWorldBounds? bounds, int depth)
     {
         switch (value)
         {
             case null or string or bool or Enum:
                 return null;
             case float f:
-                return float.IsFinite(f) ? null : Describe(path, f);
+                return float.IsFinite(f) ? null : Shown(f);
             case double d:
-                return double.IsFinite(d) ? null : Describe(path, d);
+                return double.IsFinite(d) ? null : Shown(d);
             case Vector3 v:
-                return Axis(path + ".X", v.X) ?? Axis(path + ".Y", v.Y) ?? Axis(path + ".Z", v.Z)
-                    ?? (position && bounds is { } b && !b.Contains(v) ? Describe(path, v) : null);
+                return Axis(".X", v.X) ?? Axis(".Y", v.Y) ?? Axis(".Z", v.Z)
+                    ?? (position && v != Vector3.Zero && bounds is { } b && !b.Contains(v) ? Shown(v) : null);
             case Vector2 v:
-                return Axis(path + ".X", v.X) ?? Axis(path + ".Y", v.Y);
+                return Axis(".X", v.X) ?? Axis(".Y", v.Y);
             case Vector4 v:
-                return Axis(path + ".X", v.X) ?? Axis(path + ".Y", v.Y) ?? Axis(path + ".Z", v.Z) ?? Axis(path + ".W", v.W);
+                return Axis(".X", v.X) ?? Axis(".Y", v.Y) ?? Axis(".Z", v.Z) ?? Axis(".W", v.W);
             case Quaternion q:
-                return Axis(path + ".X", q.X) ?? Axis(path + ".Y", q.Y) ?? Axis(path + ".Z", q.Z) ?? Axis(path + ".W", q.W);
+                return Axis(".X", q.X) ?? Axis(".Y", q.Y) ?? Axis(".Z", q.Z) ?? Axis(".W", q.W);
         }
         if (depth >= MaxDepth) return null;
         if (value is IEnumerable items)
@@ -92,8 +96,8 @@ public static class SavedValueCheck
             int index = 0;
             foreach (var item in items)
             {
-                if (Find(item, path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]", position, bounds, depth + 1) is { } fault)
-                    return fault;
+                if (Find(item, position, bounds, depth + 1) is { } fault)
+                    return "[" + index.ToString(CultureInfo.InvariantCulture) + "]" + fault;
                 index++;
             }
             return null;
@@ -102,12 +106,12 @@ public static class SavedValueCheck
         if (type.IsPrimitive) return null;
         foreach (var (field, isPosition) in Fields(type))
         {
-            if (Find(field.GetValue(value), path + "." + field.Name, isPosition, bounds, depth + 1) is { } fault) return fault;
+            if (Find(field.GetValue(value), isPosition, bounds, depth + 1) is { } fault) return "." + field.Name + fault;
         }
         return null;
     }
 
-    private static string? Axis(string path, float value) => float.IsFinite(value) ? null : Describe(path, value);
+    private static string? Axis(string name, float value) => float.IsFinite(value) ? null : name + Shown(value);
 
     private static (FieldInfo Field, bool Position)[] Fields(Type type)
     {
@@ -123,6 +127,5 @@ public static class SavedValueCheck
         }
     }
 
-    private static string Describe(string path, object value) =>
-        path + " = " + Convert.ToString(value, CultureInfo.InvariantCulture);
+    private static string Shown(object value) => " = " + Convert.ToString(value, CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 using Kestrune.ECS;
 
 namespace Kestrune.ECS.Serializer;
@@ -32,9 +34,19 @@ public sealed class WorldTimeSaveProvider : ISaveProvider
         return Task.FromResult<SaveData?>(new SaveData(JsonValue.Create(_elapsedTime)));
     }
 
-    /// <summary>Any JSON number reads; a token that is not a number fails the load of this provider.</summary>
-    public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles) =>
+    internal const string NotFiniteMessage = "Saved play time {0} is not a finite number, starting from 0";
+
+    /// <summary>
+    /// Any JSON number reads; a token that is not a number fails the load of this provider. A number too large
+    /// for a double reads as infinity, which could never be saved again, so it starts the play time from 0.
+    /// </summary>
+    public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
+    {
         _elapsedTime = data is null ? 0 : data.Deserialize<double>();
+        if (double.IsFinite(_elapsedTime)) return;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, NotFiniteMessage, _elapsedTime));
+        _elapsedTime = 0;
+    }
 
     public LoadStatus OnStageLoad(bool stageReload)
     {

@@ -36,6 +36,20 @@ public sealed class WorldTimeSaveProviderTests : IDisposable
         Assert.Equal(expected, provider.ElapsedTime);
     }
 
+    [Theory]
+    [InlineData("1e400")]
+    [InlineData("-1e309")]
+    public void A_number_too_large_for_a_double_starts_the_play_time_from_zero_with_a_warning(string token)
+    {
+        var provider = Provider();
+
+        provider.Load(JsonNode.Parse(token), []);
+
+        Assert.Equal(0, provider.ElapsedTime);
+        Assert.Contains(_ecs.Host.Log.Warnings, static w => w.StartsWith("Saved play time ", StringComparison.Ordinal)
+            && w.EndsWith(" is not a finite number, starting from 0", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_token_that_is_not_a_number_fails_the_load()
     {

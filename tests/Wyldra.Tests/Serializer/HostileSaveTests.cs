@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using System.Text.RegularExpressions;
 using Kestrune.ECS.Serializer;
 using MessagePack;
 using Testing;
@@ -44,6 +45,7 @@ public sealed class HostileSaveTests : IDisposable
         HugeStringInCoreData,
         HugeArrayInCoreData,
         OversizedSideFile,
+        PlayTimeTooLarge,
     }
 
     public static TheoryData<Damage, string> Cases => new()
@@ -56,6 +58,7 @@ public sealed class HostileSaveTests : IDisposable
         { Damage.HugeStringInCoreData, "clearing save data: A string in the save data is longer than 1048576 bytes" },
         { Damage.HugeArrayInCoreData, "clearing save data: An array in the save data has more than 100000 entries" },
         { Damage.OversizedSideFile, "clearing save data: A side file in the save data is longer than 22369624 bytes" },
+        { Damage.PlayTimeTooLarge, "Saved play time Infinity is not a finite number, starting from 0" },
     };
 
     [Theory]
@@ -129,6 +132,10 @@ public sealed class HostileSaveTests : IDisposable
                 return ((WithCoreMember(text, "[" + new StringBuilder(62_000_000).Insert(0, "0,", 30_999_999).Append('0') + "]"), stageFile), KeptFile.Store);
             case Damage.OversizedSideFile:
                 return ((WithSideFile(text, Convert.ToBase64String(new byte[30 * 1024 * 1024])), stageFile), KeptFile.Store);
+            case Damage.PlayTimeTooLarge:
+                var playTime = Regex.Match(text, "\"time\":[-+.0-9eE]+");
+                Assert.True(playTime.Success);
+                return ((CompressionUtilities.Compress(text.Replace(playTime.Value, "\"time\":1e400", StringComparison.Ordinal)), stageFile), KeptFile.None);
         }
 
         var set = EntityFileSerializer.Deserialize(stageFile);
