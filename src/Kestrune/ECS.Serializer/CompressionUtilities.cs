@@ -81,20 +81,35 @@ public static class CompressionUtilities
 
     /// <summary>
     /// As <see cref="Decompress(byte[])"/>, as UTF-8 bytes: the first line without a leading byte-order mark,
-    /// or null when the inflated text is empty. No text is built, so a store's parse needs no copy in UTF-16.
+    /// or null when the inflated text is empty. The stream is inflated twice, once to measure the line and once
+    /// into an array of exactly its size, so a large store costs its own size once and no UTF-16 copy.
     /// </summary>
     internal static ReadOnlyMemory<byte>? DecompressLine(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        using var input = new MemoryStream(data, writable: false);
-        using var inflate = new DeflateStream(input, CompressionMode.Decompress);
-        using var limited = new InflateLimitStream(inflate, MaxInflatedBytes, InflateLimitMessage);
-        var output = new MemoryStream();
-        limited.CopyTo(output);
-        var text = output.GetBuffer().AsMemory(0, (int)output.Length);
-        if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
-        if (text.Length == 0) return null;
-        int end = text.Span.IndexOfAny((byte)'\r', (byte)'\n');
-        return end < 0 ? text : text[..end];
+        var scratch = new byte[81920];
+        int length = 0;
+        using (var measure = Inflate(data))
+        {
+            int read;
+            while ((read = measure.Read(scratch)) > 0)
+            {
+                int end = scratch.AsSpan(0, read).IndexOfAny((byte)'\r', (byte)'\n');
+                if (end >= 0)
+                {
+                    length += end;
+                    break;
+                }
+                length += read;
+            }
+        }
+        var line = new byte[length];
+        using (var fill = Inflate(data)) fill.ReadExactly(line);
+        int start = line.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
+        return start == line.Length ? null : line.AsMemory(start);
     }
+
+    private static Stream Inflate(byte[] data) =>
+        new InflateLimitStream(new DeflateStream(new MemoryStream(data, writable: false), CompressionMode.Decompress),
+            MaxInflatedBytes, InflateLimitMessage);
 }

@@ -29,13 +29,15 @@ public sealed class SaveStoreLimitsTests : IDisposable
     public static TheoryData<string, string> OverLimits => new()
     {
         { Json(",\"x\":" + Text(SaveStoreLimits.MaxStringBytes + 1)), "A string in the save data is longer than 1048576 bytes" },
-        { Json(",\"x\":[" + Repeat("0", SaveStoreLimits.MaxContainerLength + 1) + "]"), "An array in the save data has more than 100000 entries" },
-        { Json(",\"x\":[" + Repeat("{}", SaveStoreLimits.MaxContainerLength + 1) + "]"), "An array in the save data has more than 100000 entries" },
-        { Json(",\"x\":{" + string.Join(",", Enumerable.Range(0, SaveStoreLimits.MaxContainerLength + 1).Select(static i => $"\"k{i}\":0")) + "}"), "An object in the save data has more than 100000 entries" },
-        { Json(",\"x\":[" + Repeat("[" + Repeat("0", 50_000) + "]", 21) + "]"), "The save data holds more than 1000000 values" },
+        { Json(",\"x\":[" + Repeat("0", SaveStoreLimits.MaxContainerLength + 1) + "]"), "An array in the save data has more than 65536 entries" },
+        { Json(",\"x\":[" + Repeat("{}", SaveStoreLimits.MaxContainerLength + 1) + "]"), "An array in the save data has more than 65536 entries" },
+        { Json(",\"x\":{" + string.Join(",", Enumerable.Range(0, SaveStoreLimits.MaxContainerLength + 1).Select(static i => $"\"k{i}\":0")) + "}"), "An object in the save data has more than 65536 entries" },
+        { Json(",\"x\":[" + Repeat("[" + Repeat("0", 50_000) + "]", 6) + "]"), "The save data holds more than 262144 values" },
+        { Json(",\"x\":[" + Repeat(Text(SaveStoreLimits.MaxStringBytes), 9) + "]"), "The save data holds more than 8388608 bytes outside its side files" },
         { Json(",\"x\":" + new string('[', 70) + new string(']', 70)), "The save data is not valid JSON: " },
         { Json("", "\"stage\":" + Text(SaveStoreLimits.MaxSideFileBase64Length + 4)), "A side file in the save data is longer than 22369624 bytes" },
         { Json("", "\"stage\":{\"x\":" + Text(SaveStoreLimits.MaxStringBytes + 1) + "}"), "A string in the save data is longer than 1048576 bytes" },
+        { Json("", "\"one\":" + Text(SaveStoreLimits.MaxSideFileBase64Length / 2) + ",\"two\":" + Text(SaveStoreLimits.MaxSideFileBase64Length / 2 + 4)), "The side files in the save data are longer than 22369624 bytes together" },
     };
 
     [Theory]

@@ -56,7 +56,7 @@ public sealed class HostileSaveTests : IDisposable
         { Damage.PlayerNotANumber, "of type Player cannot be left out: Position.X = NaN is out of range" },
         { Damage.ItemFarOffTheStage, " dropped: Position = <-6, -8.6E+09, 0> is out of range" },
         { Damage.HugeStringInCoreData, "clearing save data: A string in the save data is longer than 1048576 bytes" },
-        { Damage.HugeArrayInCoreData, "clearing save data: An array in the save data has more than 100000 entries" },
+        { Damage.HugeArrayInCoreData, "clearing save data: An array in the save data has more than 65536 entries" },
         { Damage.OversizedSideFile, "clearing save data: A side file in the save data is longer than 22369624 bytes" },
         { Damage.PlayTimeTooLarge, "Saved play time Infinity is not a finite number, starting from 0" },
     };
