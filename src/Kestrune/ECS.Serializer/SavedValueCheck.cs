@@ -91,6 +91,9 @@ public static class SavedValueCheck
                 return Axis(".X", q.X) ?? Axis(".Y", q.Y) ?? Axis(".Z", q.Z) ?? Axis(".W", q.W);
         }
         if (depth >= MaxDepth) return null;
+        // An array of whole numbers holds nothing to check; walking it would box every element.
+        if (value is Array array && array.GetType().GetElementType() is { IsPrimitive: true } element
+            && element != typeof(float) && element != typeof(double)) return null;
         if (value is IEnumerable items)
         {
             int index = 0;

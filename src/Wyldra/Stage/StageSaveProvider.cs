@@ -151,7 +151,6 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
             }
             Log.Warning(Format(DroppedEntityMessage, id, type, fault));
             _ = manager.DestroyEntity(entity);
-            result.RemoveDeseiralizedEntity(id);
         }
     }
 
