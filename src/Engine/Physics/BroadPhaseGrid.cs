@@ -20,7 +20,19 @@ internal sealed class BroadPhaseGrid
     public int MaxX { get; private set; }
     public int MaxY { get; private set; }
 
-    public static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+    /// <summary>
+    /// Cell indices stop at plus or minus this: a collider reaching past it is refused (kept in the plain list),
+    /// so no walk over cells can wrap round the integer range, whatever coordinate a body was given.
+    /// </summary>
+    public const int MaxCell = 1 << 24;
+
+    /// <summary>The cell of a coordinate, saturated at <see cref="MaxCell"/>; not a number gives cell 0.</summary>
+    public static int Cell(float coordinate)
+    {
+        float cell = MathF.Floor(coordinate / CellSize);
+        if (float.IsNaN(cell)) return 0;
+        return cell >= MaxCell ? MaxCell : cell <= -MaxCell ? -MaxCell : (int)cell;
+    }
 
     public static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
@@ -28,13 +40,18 @@ internal sealed class BroadPhaseGrid
     {
         var b = collider.WorldBounds;
         if (!float.IsFinite(b.Min.X) || !float.IsFinite(b.Min.Y) || !float.IsFinite(b.Max.X) || !float.IsFinite(b.Max.Y)) return false;
+        if (!InRange(Cell(b.Min.X)) || !InRange(Cell(b.Min.Y)) || !InRange(Cell(b.Max.X)) || !InRange(Cell(b.Max.Y))) return false;
         long w = (long)Cell(b.Max.X) - Cell(b.Min.X) + 1;
         long h = (long)Cell(b.Max.Y) - Cell(b.Min.Y) + 1;
         return w * h <= MaxCellsPerCollider;
     }
 
+    private static bool InRange(int cell) => cell > -MaxCell && cell < MaxCell;
+
+    /// <summary>Lists a collider that <see cref="Fits"/>; one that does not is refused.</summary>
     public void Insert(Collider collider)
     {
+        if (!Fits(collider)) throw new ArgumentOutOfRangeException(nameof(collider), "The collider's bounds do not fit the grid");
         var b = collider.WorldBounds;
         collider.CellMinX = Cell(b.Min.X);
         collider.CellMinY = Cell(b.Min.Y);

@@ -15,6 +15,8 @@ public static class CompressionUtilities
 
     public const string InflateLimitMessage = "Save data exceeds 64 MiB when inflated";
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private static readonly ZLibCompressionOptions Level6 = new()
@@ -76,4 +78,38 @@ public static class CompressionUtilities
         using var reader = new StreamReader(limited, Encoding.UTF8, detectEncodingFromByteOrderMarks: false);
         return reader.ReadLine();
     }
+
+    /// <summary>
+    /// As <see cref="Decompress(byte[])"/>, as UTF-8 bytes: the first line without a leading byte-order mark,
+    /// or null when the inflated text is empty. The stream is inflated twice, once to measure the line and once
+    /// into an array of exactly its size, so a large store costs its own size once and no UTF-16 copy.
+    /// </summary>
+    internal static ReadOnlyMemory<byte>? DecompressLine(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var scratch = new byte[81920];
+        int length = 0;
+        using (var measure = Inflate(data))
+        {
+            int read;
+            while ((read = measure.Read(scratch)) > 0)
+            {
+                int end = scratch.AsSpan(0, read).IndexOfAny((byte)'\r', (byte)'\n');
+                if (end >= 0)
+                {
+                    length += end;
+                    break;
+                }
+                length += read;
+            }
+        }
+        var line = new byte[length];
+        using (var fill = Inflate(data)) fill.ReadExactly(line);
+        int start = line.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
+        return start == line.Length ? null : line.AsMemory(start);
+    }
+
+    private static Stream Inflate(byte[] data) =>
+        new InflateLimitStream(new DeflateStream(new MemoryStream(data, writable: false), CompressionMode.Decompress),
+            MaxInflatedBytes, InflateLimitMessage);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -17,6 +18,7 @@ public static class SaveDataStoreJson
     {
         WriteIndented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        MaxDepth = SaveStoreLimits.MaxDepth,
     };
 
     public static string Write(SaveDataStore store)
@@ -29,6 +31,16 @@ public static class SaveDataStoreJson
     public static SaveDataStore? Read(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        return JsonSerializer.Deserialize<SaveDataStore>(json, Options);
+        return Read(Encoding.UTF8.GetBytes(json));
+    }
+
+    /// <summary>
+    /// As <see cref="Read(string)"/>, from UTF-8. The text is checked against <see cref="SaveStoreLimits"/>
+    /// first, so an oversized member fails with <see cref="InvalidDataException"/> before anything is built.
+    /// </summary>
+    public static SaveDataStore? Read(ReadOnlySpan<byte> utf8Json)
+    {
+        SaveStoreLimits.Check(utf8Json);
+        return JsonSerializer.Deserialize<SaveDataStore>(utf8Json, Options);
     }
 }

@@ -139,8 +139,8 @@ public sealed partial class SaveHandler
         try
         {
             ArgumentNullException.ThrowIfNull(bytes);
-            var text = CompressionUtilities.Decompress(bytes) ?? throw new InvalidDataException("The save data holds no text");
-            store = SaveDataStoreJson.Read(text);
+            var text = CompressionUtilities.DecompressLine(bytes) ?? throw new InvalidDataException("The save data holds no text");
+            store = SaveDataStoreJson.Read(text.Span);
             return true;
         }
         catch (Exception e)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Core;
 using System.Text.Json.Nodes;
+using Engine.Core;
 using Kestrune.ECS;
 
 namespace Kestrune.ECS.Serializer;

@@ -11,6 +11,7 @@ public sealed partial class LastEnteredSafeZone : IComponentData
     [SavedRecord]
     public partial struct LastEnteredSafeZoneState
     {
+        [SavedPosition]
         public Vector3 LastSafeZoneEnteredPosition;
     }
 }

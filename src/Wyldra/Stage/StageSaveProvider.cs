@@ -19,6 +19,8 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     internal const string LoadingMessage = "Loading recorded current stage from save data: ";
     internal const string UnknownSavedStageMessage = "Unknown saved stage '{0}', starting from the title";
     internal const string RejectedStageFileMessage = "The saved entities of stage '{0}' were rejected: {1} players instead of one";
+    internal const string DroppedEntityMessage = "Saved entity {0} of type {1} dropped: {2} is out of range";
+    internal const string UnusablePlayerMessage = "The saved entity {0} of type {1} cannot be left out: {2} is out of range";
 
     private IStageLoader? _stageLoader;
     private readonly World _world;
@@ -138,13 +140,49 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
         lock (_filesLock) return _stageFiles?.ContainsKey(stageId) == true;
     }
 
-    /// <summary>Rebuilds the stage's saved entities with their saved ids; ask <see cref="HasStageFile"/> first.</summary>
+    /// <summary>
+    /// Rebuilds the stage's saved entities with their saved ids; ask <see cref="HasStageFile"/> first. Saved
+    /// numbers are outside input: an entity with one the game cannot use (not finite, off the stage, scaled past
+    /// it) is left out with a warning, and when that entity is the player or holds a world singleton the whole
+    /// file fails, with every entity it made taken away again.
+    /// </summary>
     public void LoadStageEntities(string stageId)
     {
         var file = StageFile(stageId);
         _restoredStage = stageId;
-        _worldSerializer.Deserialize(file);
+        var result = _worldSerializer.Deserialize(file);
+        var manager = _world.EntityManager;
+        var bounds = StageWorldBounds.OfActiveStage(manager);
+        var scratch = new List<IComponentData>();
+        foreach (var id in result.DeserializedEntites.ToArray())
+        {
+            if (!manager.TryGetEntity(id, out var entity)) continue;
+            if (SavedValueCheck.FindFault(manager, entity, bounds, scratch) is not { } fault) continue;
+            var type = manager.TryGetComponent<StageObjectTypeIdData>(entity, out var typeId) ? ClassName(typeId.Value) : "(none)";
+            if (manager.HasComponent<PlayerTag>(entity) || SavedValueCheck.HoldsSingleton(manager, entity, scratch))
+            {
+                foreach (var loaded in result.DeserializedEntites)
+                {
+                    if (manager.TryGetEntity(loaded, out var made)) _ = manager.DestroyEntity(made);
+                }
+                throw new InvalidDataException(Format(UnusablePlayerMessage, id, type, fault));
+            }
+            Log.Warning(Format(DroppedEntityMessage, id, type, fault));
+            _ = manager.DestroyEntity(entity);
+        }
     }
+
+    private static string ClassName(StageObjectTypeId typeId)
+    {
+        foreach (var name in StageObjectClassIds.NAMES)
+        {
+            if (new StageObjectClass(name) == typeId.Class) return name;
+        }
+        return typeId.ToString();
+    }
+
+    private static string Format(string format, params object[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, format, values);
 
     /// <summary>
     /// Keeps a copy of a stage file that could not be restored, since the rebuilt stage's next save replaces it:

@@ -34,6 +34,22 @@ public class WalkableTerrainTests
         Assert.Equal(expected, found);
     }
 
+    [Theory]
+    // A start far off the stage (a saved position from a damaged file) searches from the nearest cell of the
+    // walkable cells' box: as quick as a start beside it, and with the same answer.
+    [InlineData(100, 0, 0, 3, 1, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 3, 1, 0)]
+    [InlineData(int.MinValue, 0, 0, 0, 0, 0)]
+    [InlineData(1, -2_000_000_000, 7, 1, 0, 0)]
+    public void A_start_far_outside_the_walkable_cells_finds_the_nearest_without_searching_the_space_between(
+        int x, int y, int z, int ex, int ey, int ez)
+    {
+        var walkable = new HashSet<Int3> { new(0, 0, 0), new(1, 0, 0), new(3, 1, 0) };
+
+        Assert.True(WalkableTerrain.TryFindNearestCoordinate(walkable, new Int3(x, y, z), out var found));
+        Assert.Equal(new Int3(ex, ey, ez), found);
+    }
+
     [Fact]
     public void No_walkable_cells_give_false_at_once()
     {

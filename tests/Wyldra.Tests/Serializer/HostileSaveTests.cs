@@ -1,0 +1,193 @@
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Kestrune.ECS.Serializer;
+using MessagePack;
+using Testing;
+using Wyldra.GameMode;
+using Wyldra.Serializer;
+using Wyldra.Stage;
+
+namespace Wyldra.Tests.Serializer;
+
+/// <summary>
+/// Hostile bytes in a real save: a save of "Grassland" is written by one run, damaged in one way, and loaded by
+/// the next run, which must reach the stage with bounded memory, say what it could not use, keep the bytes and
+/// write a save that the run after it loads cleanly. The damage is made in code, so no large file is kept.
+/// </summary>
+public sealed class HostileSaveTests : IDisposable
+{
+    private const string Stage = "Grassland";
+
+    /// <summary>
+    /// How far the managed heap may grow over its size at the run's start: well above a clean run's growth and the
+    /// store's inflated text, far below what reading any of these saves whole would take.
+    /// </summary>
+    private const long HeapGrowthLimit = 200L * 1024 * 1024;
+
+    private readonly TempDataDir _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private string SavePath => Path.Combine(_data.Root, "player", "default", "wyldra.sav");
+
+    private string BackupPath => Path.Combine(_data.Root, "player-local.sav");
+
+    private string RecoveryFolder => Path.Combine(_data.Root, "player", "recovery");
+
+    public enum Damage
+    {
+        PlayerFarOffTheStage,
+        PlayerAtAHugeCoordinate,
+        PlayerWithAHugeScale,
+        PlayerNotANumber,
+        ItemFarOffTheStage,
+        HugeStringInCoreData,
+        HugeArrayInCoreData,
+        OversizedSideFile,
+        PlayTimeTooLarge,
+    }
+
+    public static TheoryData<Damage, string> Cases => new()
+    {
+        { Damage.PlayerFarOffTheStage, "of type Player cannot be left out: Position = <" },
+        { Damage.PlayerAtAHugeCoordinate, "of type Player cannot be left out: Position = <-7, 1.8E+19, " },
+        { Damage.PlayerWithAHugeScale, "of type Player cannot be left out: XScale = 1E+10 is out of range" },
+        { Damage.PlayerNotANumber, "of type Player cannot be left out: Position.X = NaN is out of range" },
+        { Damage.ItemFarOffTheStage, " dropped: Position = <-6, -8.6E+09, 0> is out of range" },
+        { Damage.HugeStringInCoreData, "clearing save data: A string in the save data is longer than 1048576 bytes" },
+        { Damage.HugeArrayInCoreData, "clearing save data: An array in the save data has more than 65536 entries" },
+        { Damage.OversizedSideFile, "clearing save data: A side file in the save data is longer than 22369624 bytes" },
+        { Damage.PlayTimeTooLarge, "Play time Infinity is out of range, it starts again from 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_damaged_save_reaches_the_stage_says_what_it_dropped_keeps_the_bytes_and_the_next_save_loads(Damage damage, string logged)
+    {
+        RunToStage(out _);
+        var (hostile, keptFile) = Damaged(File.ReadAllBytes(SavePath), damage);
+        File.WriteAllBytes(SavePath, hostile.Store);
+        // Without a backup a store that cannot be read is copied aside before the game starts anew.
+        if (keptFile == KeptFile.Store) File.Delete(BackupPath);
+
+        var log = RunToStage(out long heapGrowth);
+
+        Assert.Contains(log, e => e.Contains(logged, StringComparison.Ordinal));
+        Assert.InRange(heapGrowth, 0, HeapGrowthLimit);
+        switch (keptFile)
+        {
+            case KeptFile.Store:
+                Assert.Equal(hostile.Store, File.ReadAllBytes(Assert.Single(Directory.GetFiles(RecoveryFolder, "storage-*.sav"))));
+                break;
+            case KeptFile.StageFile:
+                Assert.Equal(hostile.StageFile, File.ReadAllBytes(Assert.Single(Directory.GetFiles(RecoveryFolder, $"stage-{Stage}-*.bin"))));
+                break;
+        }
+        var player = PlayerPosition(File.ReadAllBytes(SavePath));
+        Assert.True(float.IsFinite(player.X) && float.IsFinite(player.Y) && float.IsFinite(player.Z));
+        Assert.InRange(player.Length(), 0f, 1000f);
+
+        var next = RunToStage(out _);
+        Assert.Contains(GameplayStageLoadMessage, next);
+        Assert.DoesNotContain(next, static e => e.Contains("Failed to load stage data", StringComparison.Ordinal)
+            || e.Contains("clearing save data", StringComparison.Ordinal) || e.Contains("dropped:", StringComparison.Ordinal));
+    }
+
+    private const string GameplayStageLoadMessage = "Loading existing stage save data";
+
+    private enum KeptFile
+    {
+        None,
+        Store,
+        StageFile,
+    }
+
+    /// <summary>Runs the game on the stage until it has saved there; the log's lines, and how far the managed heap grew.</summary>
+    private List<string> RunToStage(out long heapGrowth)
+    {
+        long start = GC.GetTotalMemory(forceFullCollection: true);
+        long peak = start;
+        using var game = new GameStartup(data: _data, stage: Stage);
+        game.RunUntil(() =>
+        {
+            peak = Math.Max(peak, GC.GetTotalMemory(forceFullCollection: false));
+            return game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage"
+                && game.Host.Log.Infos.Any(static m => m.StartsWith("Save Game Complete", StringComparison.Ordinal));
+        }, seconds: 60);
+        heapGrowth = peak - start;
+        return [.. game.Host.Log.Entries.Select(static e => e.Message)];
+    }
+
+    private static ((byte[] Store, byte[] StageFile), KeptFile) Damaged(byte[] save, Damage damage)
+    {
+        var text = CompressionUtilities.Decompress(save)!;
+        var store = SaveDataStoreJson.Read(text)!;
+        var stageFile = store.GetAdditionalFile(Stage)!;
+        switch (damage)
+        {
+            case Damage.HugeStringInCoreData:
+                return ((WithCoreMember(text, "\"" + new string('x', 60 * 1024 * 1024) + "\""), stageFile), KeptFile.Store);
+            case Damage.HugeArrayInCoreData:
+                return ((WithCoreMember(text, "[" + new StringBuilder(62_000_000).Insert(0, "0,", 30_999_999).Append('0') + "]"), stageFile), KeptFile.Store);
+            case Damage.OversizedSideFile:
+                return ((WithSideFile(text, Convert.ToBase64String(new byte[30 * 1024 * 1024])), stageFile), KeptFile.Store);
+            case Damage.PlayTimeTooLarge:
+                var playTime = Regex.Match(text, "\"time\":[-+.0-9eE]+");
+                Assert.True(playTime.Success);
+                return ((CompressionUtilities.Compress(text.Replace(playTime.Value, "\"time\":1e400", StringComparison.Ordinal)), stageFile), KeptFile.None);
+        }
+
+        var set = EntityFileSerializer.Deserialize(stageFile);
+        var entities = set.Entities!;
+        bool player = damage != Damage.ItemFarOffTheStage;
+        int index = Array.FindIndex(entities, e => e.FactoryComponent.Value is { Length: > 0 } && IsPlayer(e) == player);
+        ref var entity = ref entities[index];
+        switch (damage)
+        {
+            case Damage.PlayerFarOffTheStage:
+                entity.Position.X += 100f;
+                break;
+            case Damage.PlayerAtAHugeCoordinate:
+                entity.Position.Y = 1.8e19f;
+                break;
+            case Damage.PlayerWithAHugeScale:
+                entity.XScale = 1e10f;
+                break;
+            case Damage.PlayerNotANumber:
+                entity.Position.Z = float.NaN;
+                break;
+            case Damage.ItemFarOffTheStage:
+                entity.Position.Y = -8.6e9f;
+                break;
+        }
+        var damaged = EntityFileSerializer.Serialize(set);
+        store.SetAdditionalFile(Stage, damaged);
+        return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), damaged), player ? KeptFile.StageFile : KeptFile.None);
+    }
+
+    private static bool IsPlayer(in SerializedEntity entity) =>
+        entity.FactoryComponent.Value is { Length: > 0 } value
+        && MessagePackSerializer.Deserialize<StageObjectTypeId>(value, EntityFileSerializer.Options).Class == StageObjectClassIds.PLAYER;
+
+    private static Vector3 PlayerPosition(byte[] save)
+    {
+        var store = SaveDataStoreJson.Read(CompressionUtilities.Decompress(save)!)!;
+        var set = EntityFileSerializer.Deserialize(store.GetAdditionalFile(Stage)!);
+        return Array.Find(set.Entities!, static e => IsPlayer(e)).Position;
+    }
+
+    private static byte[] WithCoreMember(string text, string value)
+    {
+        Assert.EndsWith("}}", text);
+        return CompressionUtilities.Compress(new StringBuilder(text, 0, text.Length - 2, text.Length + value.Length + 16)
+            .Append(",\"junk\":").Append(value).Append("}}").ToString());
+    }
+
+    private static byte[] WithSideFile(string text, string base64)
+    {
+        const string Start = "{\"AdditionalFiles\":{";
+        Assert.StartsWith(Start, text);
+        return CompressionUtilities.Compress(Start + "\"Junk\":\"" + base64 + "\"," + text[Start.Length..]);
+    }
+}
