@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
@@ -14,9 +13,11 @@ public sealed partial class WorldSerializer
     private readonly List<SavedEntity> _savedEntities = [];
     private readonly SavedValues _savedValues = new();
     private readonly Dictionary<Archetype, SavePlan> _savePlans = [];
-    private readonly Dictionary<Type, byte[]> _savedNames = [];
-    private readonly ArrayBufferWriter<byte> _fileBuffer = new(64 * 1024);
-    private readonly ArrayBufferWriter<byte> _valueBuffer = new(256);
+    private readonly Dictionary<Type, byte[]> _componentHeads = [];
+    private readonly FileBuffer _fileBuffer = new();
+
+    /// <summary>The component record of no factory: [nil, empty bin].</summary>
+    private static ReadOnlySpan<byte> NoFactory => [0x92, 0xc0, 0xc4, 0x00];
 
     /// <summary>One offered entity as the clone step took it; its values are entries of <see cref="_savedValues"/>.</summary>
     private readonly record struct SavedEntity(long Id, bool Active, Vector3 Position, float XScale, SavePlan Plan, int FirstValue);
@@ -90,56 +91,61 @@ public sealed partial class WorldSerializer
     {
         if (_savePlans.TryGetValue(archetype, out var plan)) return plan;
         var offsets = new List<int>();
-        var names = new List<byte[]>();
+        var heads = new List<byte[]>();
         int factoryOffset = -1;
-        byte[]? factoryName = null;
+        byte[]? factoryHead = null;
         var types = archetype.ComponentTypes;
         for (int k = 0; k < types.Count; k++)
         {
             var type = types[k];
             if (!typeof(ISerializableComponentData).IsAssignableFrom(type)) continue;
-            var name = SavedName(type);
+            var head = ComponentHead(type);
             if (typeof(IDeserializeFactory).IsAssignableFrom(type))
             {
                 if (factoryOffset >= 0) throw new InvalidOperationException("Multiple factory components found on entity");
                 factoryOffset = k;
-                factoryName = name;
+                factoryHead = head;
             }
             else
             {
                 offsets.Add(k);
-                names.Add(name);
+                heads.Add(head);
             }
         }
-        plan = new SavePlan([.. offsets], [.. names], factoryOffset, factoryName);
+        plan = new SavePlan([.. offsets], [.. heads], factoryOffset, factoryHead);
         _savePlans.Add(archetype, plan);
         return plan;
     }
 
-    /// <summary>The type's qualified name as the file writes it (a string with its header), encoded once per type.</summary>
-    private byte[] SavedName(Type type)
+    /// <summary>
+    /// The start of the type's component record as the file writes it: the two-element header and the qualified
+    /// name, encoded once per type.
+    /// </summary>
+    private byte[] ComponentHead(Type type)
     {
-        if (_savedNames.TryGetValue(type, out var encoded)) return encoded;
+        if (_componentHeads.TryGetValue(type, out var encoded)) return encoded;
         if (!_registry.TryGetName(type, out var name))
             throw new InvalidOperationException($"Saved component type {type.FullName} is not in the saved component registry");
-        var buffer = new ArrayBufferWriter<byte>(name.Length + 5);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(name.Length + 6);
         var writer = new MessagePackWriter(buffer);
+        writer.WriteArrayHeader(2);
         writer.Write(name);
         writer.Flush();
         encoded = buffer.WrittenSpan.ToArray();
-        _savedNames.Add(type, encoded);
+        _componentHeads.Add(type, encoded);
         return encoded;
     }
 
     /// <summary>
-    /// The file, written straight from the snapshots: [[entity...]], each entity the seven fields of
-    /// <see cref="SerializedEntity"/> and each component [name, value document], as the entity file's formatters write them.
+    /// The file, written straight from the snapshots into the serializer's one file buffer: [[entity...]], each entity the
+    /// seven fields of <see cref="SerializedEntity"/> and each component [name, value document], as the entity
+    /// file's formatters write them.
     /// </summary>
     private byte[] Encode()
     {
         var options = _serializerOptions;
-        _fileBuffer.ResetWrittenCount();
-        var writer = new MessagePackWriter(_fileBuffer) { OldSpec = options.OldSpec ?? false };
+        _fileBuffer.Clear();
+        var writer = new MessagePackWriter(_fileBuffer);
         writer.WriteArrayHeader(1);
         writer.WriteArrayHeader(_savedEntities.Count);
         foreach (ref readonly var saved in CollectionsMarshal.AsSpan(_savedEntities))
@@ -151,31 +157,33 @@ public sealed partial class WorldSerializer
             writer.Write(saved.XScale);
             var plan = saved.Plan;
             int entry = saved.FirstValue;
-            writer.WriteArrayHeader(plan.Names.Length);
-            foreach (var name in plan.Names)
+            writer.WriteArrayHeader(plan.Heads.Length);
+            foreach (var head in plan.Heads)
             {
-                writer.WriteArrayHeader(2);
-                writer.WriteRaw(name);
+                writer.WriteRaw(head);
                 WriteValue(ref writer, entry++);
             }
-            writer.WriteArrayHeader(2);
-            if (plan.FactoryName is null)
+            if (plan.FactoryHead is null)
             {
-                writer.WriteNil();
-                writer.Write(ReadOnlySpan<byte>.Empty);
+                writer.WriteRaw(NoFactory);
             }
             else
             {
-                writer.WriteRaw(plan.FactoryName);
+                writer.WriteRaw(plan.FactoryHead);
                 WriteValue(ref writer, entry);
             }
             writer.WriteNil();
         }
         writer.Flush();
-        return _fileBuffer.WrittenSpan.ToArray();
+        var file = GC.AllocateUninitializedArray<byte>(_fileBuffer.WrittenCount);
+        _fileBuffer.WrittenSpan.CopyTo(file);
+        return file;
     }
 
-    /// <summary>A value as a document of its own inside a bin; no value is an empty bin.</summary>
+    /// <summary>
+    /// A value as a document of its own inside a bin, written in place after room for the bin's header; no
+    /// value is an empty bin. The writer starts afresh behind the closed bin.
+    /// </summary>
     private void WriteValue(ref MessagePackWriter writer, int entry)
     {
         if (!_savedValues.HasValue(entry))
@@ -183,20 +191,22 @@ public sealed partial class WorldSerializer
             writer.Write(ReadOnlySpan<byte>.Empty);
             return;
         }
-        _valueBuffer.ResetWrittenCount();
-        var valueWriter = new MessagePackWriter(_valueBuffer) { OldSpec = writer.OldSpec };
+        writer.Flush();
+        int start = _fileBuffer.OpenBin();
+        var valueWriter = new MessagePackWriter(_fileBuffer);
         _savedValues.Write(ref valueWriter, entry, _serializerOptions);
         valueWriter.Flush();
-        writer.Write(_valueBuffer.WrittenSpan);
+        _fileBuffer.CloseBin(start);
+        writer = new MessagePackWriter(_fileBuffer);
     }
 
-    /// <summary>The saved components of one archetype: offsets and encoded names in archetype order, then the factory.</summary>
-    private sealed class SavePlan(int[] offsets, byte[][] names, int factoryOffset, byte[]? factoryName)
+    /// <summary>The saved components of one archetype: offsets and record heads in archetype order, then the factory.</summary>
+    private sealed class SavePlan(int[] offsets, byte[][] heads, int factoryOffset, byte[]? factoryHead)
     {
         public readonly int[] Offsets = offsets;
-        public readonly byte[][] Names = names;
+        public readonly byte[][] Heads = heads;
         public readonly int FactoryOffset = factoryOffset;
-        public readonly byte[]? FactoryName = factoryName;
+        public readonly byte[]? FactoryHead = factoryHead;
 
         public bool IsEmpty => Offsets.Length == 0 && FactoryOffset < 0;
     }
