@@ -163,6 +163,7 @@ public abstract class StageSaveLoadBenchmarks
 /// clone step.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class StageSaveBenchmarks : StageSaveLoadBenchmarks
 {
@@ -220,7 +221,8 @@ public class StageSaveBenchmarks : StageSaveLoadBenchmarks
 /// records alone and the raw decode that also makes the same entities directly.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
+[MedianColumn]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 40)]
 public class StageLoadBenchmarks : StageSaveLoadBenchmarks
 {
     private World _rawWorld = null!;
