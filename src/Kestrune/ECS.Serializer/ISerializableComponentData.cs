@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using MessagePack;
 
 namespace Kestrune.ECS.Serializer;
 
@@ -19,4 +20,23 @@ public interface ISerializableComponentData
 
     /// <summary>A singleton that lives on the player entity, so it is not handled as a world singleton on restore.</summary>
     bool IsPlayerSingleton() => false;
+
+    /// <summary>
+    /// Hands a save the value <see cref="Serialize"/> gives. The value and state forms hand theirs over unboxed,
+    /// to be written through their value type's formatter.
+    /// </summary>
+    void SaveValue(SavedValues values) => values.AddBoxed(Serialize());
+
+    /// <summary>
+    /// Reads the saved value as <see cref="GetValueType"/> and restores it as <see cref="Deserialize"/> does;
+    /// false, reading nothing, when the component names no value type. The value and state forms read it
+    /// through their value type's formatter, without a box.
+    /// </summary>
+    bool LoadValue(ref MessagePackReader reader, MessagePackSerializerOptions options, Entity entity, World world)
+    {
+        if (GetValueType() is not { } valueType) return false;
+        var value = MessagePackSerializer.Deserialize(valueType, ref reader, options);
+        if (value is not null) Deserialize(value, entity, world);
+        return true;
+    }
 }

@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using MessagePack;
 
 namespace Kestrune.ECS.Serializer;
 
@@ -10,4 +11,12 @@ public interface ISerializableValueComponentData<T> : ISerializableComponentData
     void ISerializableComponentData.Deserialize(object value, Entity entity, World world) => AssignValue(value, entity, world);
 
     Type? ISerializableComponentData.GetValueType() => typeof(T);
+
+    void ISerializableComponentData.SaveValue(SavedValues values) => values.Add(GetTypedValue());
+
+    bool ISerializableComponentData.LoadValue(ref MessagePackReader reader, MessagePackSerializerOptions options, Entity entity, World world)
+    {
+        AssignTypedValue(SavedValueFormatter<T>.Read(ref reader, options), entity, world);
+        return true;
+    }
 }

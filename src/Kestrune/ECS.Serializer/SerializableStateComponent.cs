@@ -1,4 +1,5 @@
 using Kestrune.ECS;
+using MessagePack;
 
 namespace Kestrune.ECS.Serializer;
 
@@ -21,6 +22,14 @@ public abstract class SerializableStateComponent<TState> : IComponentData, ISeri
         OnDeserialize(ValueComponentData<TState>.Unbox(value, GetType()), entity, world);
 
     public Type? GetValueType() => typeof(TState);
+
+    void ISerializableComponentData.SaveValue(SavedValues values) => values.Add(Snapshot(State));
+
+    bool ISerializableComponentData.LoadValue(ref MessagePackReader reader, MessagePackSerializerOptions options, Entity entity, World world)
+    {
+        OnDeserialize(SavedValueFormatter<TState>.Read(ref reader, options), entity, world);
+        return true;
+    }
 
     public virtual bool IsSingleton() => false;
 

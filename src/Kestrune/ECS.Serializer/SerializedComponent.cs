@@ -9,7 +9,7 @@ public struct SerializedComponent
     /// <summary>The component's value encoded by its value type; empty when the component gives no value.</summary>
     public byte[]? Value;
 
-    /// <summary>The unencoded value, kept between the clone and encode steps of a save and never written.</summary>
+    /// <summary>An unencoded value carried with the record; never written.</summary>
     public object? RawValue;
 
     public SerializedComponent(string? componentTypeName, byte[]? value)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
@@ -20,6 +21,10 @@ public sealed partial class WorldSerializer
     /// </summary>
     internal const long MinimumCounterAfterLoad = 10000;
 
+    private Type[] _spawnOrder = new Type[8];
+    private Type[] _spawnTypes = new Type[8];
+    private int[] _spawnIndexes = new int[8];
+
     /// <summary>
     /// Creates the file's entities with their saved ids. A file that cannot be loaded destroys every entity
     /// this load made, sets the id counter to 10000 and passes the error on.
@@ -33,29 +38,20 @@ public sealed partial class WorldSerializer
         long highest = 0;
         try
         {
-            var set = MessagePackSerializer.Deserialize<SerializedEntitySet>(data, _serializerOptions);
-            var entities = set.Entities ?? throw new MessagePackSerializationException("The stage entity file holds no entity list");
-            Log.Info($"Deserialized {entities.Length} entities");
-            if (entities.Length > MAX_ALLOWED_ENTITIES)
+            if (!ReadFile(data)) throw new MessagePackSerializationException("The stage entity file holds no entity list");
+            int count = _loadedEntities.Count;
+            Log.Info($"Deserialized {count} entities");
+            if (count > MAX_ALLOWED_ENTITIES)
             {
                 throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture,
-                    "Deserialized entity count {0} exceeded max allowed entites ({1})", entities.Length, MAX_ALLOWED_ENTITIES));
+                    "Deserialized entity count {0} exceeded max allowed entites ({1})", count, MAX_ALLOWED_ENTITIES));
             }
 
-            var spawned = new (Entity Entity, long SavedId)[entities.Length];
-            for (int i = 0; i < entities.Length; i++)
+            var spawned = new (Entity Entity, long SavedId)[count];
+            for (int i = 0; i < count; i++)
             {
-                ref readonly var saved = ref entities[i];
-                var entity = manager.CreateEntity();
-                result.AddDeserializedEntity(entity);
-                spawned[i] = (entity, saved.EntityId);
-                var sceneObject = entity.SceneObject!;
-                var scale = sceneObject.LocalScale;
-                sceneObject.LocalScale = new Vector3(saved.XScale, scale.Y, scale.Z);
-                RestoreFactory(saved.FactoryComponent, entity, result);
-                sceneObject.Position = saved.Position;
-                sceneObject.SetActive(saved.Active);
-                RestoreComponents(saved.Components, entity, singletons, result);
+                var saved = _loadedEntities[i];
+                spawned[i] = (Spawn(in saved, singletons, result), saved.EntityId);
             }
 
             foreach (var (entity, savedId) in spawned)
@@ -83,6 +79,11 @@ public sealed partial class WorldSerializer
             manager.SetEntityIdCounter(MinimumCounterAfterLoad);
             throw;
         }
+        finally
+        {
+            // The buffers point into the file's bytes, which are not kept.
+            ClearLoaded();
+        }
 
         manager.SetEntityIdCounter(Math.Max(highest + 1, MinimumCounterAfterLoad));
         ReplaceSingletons(singletons, result);
@@ -98,34 +99,36 @@ public sealed partial class WorldSerializer
         return false;
     }
 
-    private void RestoreFactory(in SerializedComponent saved, Entity entity, WorldDeserializeResult result)
+    /// <summary>
+    /// Makes one saved entity with every component it names at once, then restores it in the order adding them
+    /// one by one did: the scale, the factory (its value, then <see cref="IDeserializeFactory.ConstructEntity"/>),
+    /// the position and active flag, then each saved component's value in file order.
+    /// </summary>
+    private Entity Spawn(in LoadedEntity saved, List<(EntityId Entity, Type Type)> singletons, WorldDeserializeResult result)
     {
-        if (saved.Value is not { Length: > 0 } bytes) return;
-        if (!_registry.TryGetType(saved.ComponentTypeName, out var type))
-        {
-            result.AddWarning("Could not find type for factory component: " + saved.ComponentTypeName);
-            return;
-        }
-        var component = _world.EntityManager.AddComponent(entity, type);
-        if (component is not IDeserializeFactory factory)
-        {
-            result.AddWarning($"Serialized factory component {type.FullName} does not implement {nameof(IDeserializeFactory)}");
-            return;
-        }
-        var value = DecodeValue(bytes, factory, result);
-        factory.Deserialize(value!, entity, _world);
-        factory.ConstructEntity(entity, _world);
-    }
+        var manager = _world.EntityManager;
+        var factoryType = FactoryType(saved.Factory, result);
+        int count = CollectSpawnTypes(in saved, factoryType);
 
-    private void RestoreComponents(
-        SerializedComponent[]? saved, Entity entity, List<(EntityId Entity, Type Type)> singletons, WorldDeserializeResult result)
-    {
-        if (saved is null) return;
-        foreach (var record in saved)
+        var entity = manager.CreateEntity(new ReadOnlySpan<Type>(_spawnTypes, 0, count));
+        result.AddDeserializedEntity(entity);
+        _ = manager.TryGetLocation(entity, out var created);
+        var sceneObject = entity.SceneObject!;
+        var scale = sceneObject.LocalScale;
+        sceneObject.LocalScale = new Vector3(saved.XScale, scale.Y, scale.Z);
+        if (factoryType is not null) RestoreFactory(saved.Factory, Component(created, count, 0), entity, result);
+        sceneObject.Position = saved.Position;
+        sceneObject.SetActive(saved.Active);
+
+        // Untouched unless the factory or a hook moved the entity: then each component is found (or added back) by type.
+        bool inPlace = manager.TryGetLocation(entity, out var now)
+            && ReferenceEquals(now.Archetype, created.Archetype) && now.IndexInArchetype == created.IndexInArchetype;
+        for (int i = 0; i < saved.ComponentCount; i++)
         {
-            // Only the closed registry names types: any other text is an unknown type and is skipped.
-            if (!_registry.TryGetType(record.ComponentTypeName, out var type)) continue;
-            var component = _world.EntityManager.AddComponent(entity, type);
+            int index = _spawnIndexes[i];
+            if (index < 0) continue;
+            var type = _spawnOrder[index];
+            var component = inPlace ? Component(created, count, index) : manager.AddComponent(entity, type);
             if (component is not ISerializableComponentData serializable) continue;
             if (serializable.IsSingleton() && !serializable.IsPlayerSingleton())
             {
@@ -133,23 +136,86 @@ public sealed partial class WorldSerializer
                     throw new InvalidOperationException($"{entity} holds more than one singleton component");
                 singletons.Add((entity, type));
             }
-            var value = DecodeValue(record.Value, serializable, result);
-            if (value is not null) serializable.Deserialize(value, entity, _world);
+            LoadValue(_loadedComponents[saved.FirstComponent + i].Value, serializable, entity, result);
         }
+        return entity;
     }
 
-    private object? DecodeValue(byte[]? bytes, ISerializableComponentData component, WorldDeserializeResult result)
+    /// <summary>The registry's factory type, when the entity has a factory value; a name outside it is a warning.</summary>
+    private static Type? FactoryType(in LoadedComponent factory, WorldDeserializeResult result)
     {
-        if (bytes is not { Length: > 0 }) return null;
-        var valueType = component.GetValueType();
-        if (valueType is null)
-        {
-            result.AddWarning(
-                $"Component of type {component.GetType().FullName} has serialized data but did not specify the deserialize value type");
-            return null;
-        }
-        return MessagePackSerializer.Deserialize(valueType, bytes, _serializerOptions);
+        if (factory.Value is not { Length: > 0 }) return null;
+        if (factory.Name?.Type is { } type) return type;
+        result.AddWarning("Could not find type for factory component: " + factory.Name?.Text);
+        return null;
     }
+
+    /// <summary>
+    /// The factory type, then each saved component type once, in file order, into <see cref="_spawnOrder"/>;
+    /// <see cref="_spawnTypes"/> lists them backwards, as the archetype of adding them one by one did. Each saved
+    /// component's place in that order goes into <see cref="_spawnIndexes"/>, -1 for a name outside the registry.
+    /// </summary>
+    private int CollectSpawnTypes(in LoadedEntity saved, Type? factoryType)
+    {
+        int count = 0;
+        int needed = Math.Max(saved.ComponentCount, 0) + 1;
+        if (_spawnOrder.Length < needed)
+        {
+            int size = Math.Max(needed, _spawnOrder.Length * 2);
+            _spawnOrder = new Type[size];
+            _spawnTypes = new Type[size];
+            _spawnIndexes = new int[size];
+        }
+        if (factoryType is not null) _spawnOrder[count++] = factoryType;
+        for (int i = 0; i < saved.ComponentCount; i++)
+        {
+            var type = _loadedComponents[saved.FirstComponent + i].Name?.Type;
+            int index = -1;
+            if (type is not null)
+            {
+                index = Array.IndexOf(_spawnOrder, type, 0, count);
+                if (index < 0)
+                {
+                    index = count;
+                    _spawnOrder[count++] = type;
+                }
+            }
+            _spawnIndexes[i] = index;
+        }
+        for (int k = 0; k < count; k++) _spawnTypes[k] = _spawnOrder[count - 1 - k];
+        return count;
+    }
+
+    /// <summary>The component at place <paramref name="index"/> of the spawn order, read from the slot the entity was made in.</summary>
+    private static IComponentData Component(EntityLocation created, int count, int index) =>
+        created.Archetype.GetComponent(created.IndexInArchetype, count - 1 - index);
+
+    private void RestoreFactory(in LoadedComponent saved, IComponentData component, Entity entity, WorldDeserializeResult result)
+    {
+        if (component is not IDeserializeFactory factory)
+        {
+            result.AddWarning($"Serialized factory component {component.GetType().FullName} does not implement {nameof(IDeserializeFactory)}");
+            return;
+        }
+        var reader = new MessagePackReader(saved.Value!.Value);
+        if (!factory.LoadValue(ref reader, _serializerOptions, entity, _world))
+        {
+            AddNoValueTypeWarning(factory, result);
+            factory.Deserialize(null!, entity, _world);
+        }
+        factory.ConstructEntity(entity, _world);
+    }
+
+    private void LoadValue(ReadOnlySequence<byte>? bytes, ISerializableComponentData component, Entity entity, WorldDeserializeResult result)
+    {
+        if (bytes is not { Length: > 0 } value) return;
+        var reader = new MessagePackReader(value);
+        if (!component.LoadValue(ref reader, _serializerOptions, entity, _world)) AddNoValueTypeWarning(component, result);
+    }
+
+    private static void AddNoValueTypeWarning(ISerializableComponentData component, WorldDeserializeResult result) =>
+        result.AddWarning(
+            $"Component of type {component.GetType().FullName} has serialized data but did not specify the deserialize value type");
 
     /// <summary>
     /// A loaded world singleton takes over the id of the entity that held it before, which is destroyed.

@@ -22,9 +22,6 @@ public sealed partial class WorldSerializer
     private readonly List<Entity> _entityCache = [];
     private readonly HashSet<long> _receivedEntityIds = [];
     private readonly List<IComponentData> _componentCache = [];
-    private readonly List<ISerializableComponentData> _serializableComponentCache = [];
-    private readonly List<SerializedEntity> _serializeEntities = [];
-    private readonly List<SerializedComponent> _cloneComponentCache = [];
     private readonly Dictionary<Type, EntityQuery> _singletonQueries = [];
 
     public WorldSerializer(World world, ISerializableEntityProvider entityProvider, ISavedComponentRegistry registry)
@@ -55,18 +52,6 @@ public sealed partial class WorldSerializer
             {
                 if (component is ISerializableComponentData) component.Reset();
             }
-        }
-        _componentCache.Clear();
-    }
-
-    /// <summary>The entity's saved components, in its component order, into <see cref="_serializableComponentCache"/>.</summary>
-    private void CollectSerializableComponents(Entity entity)
-    {
-        _serializableComponentCache.Clear();
-        _world.EntityManager.GetComponents(entity, _componentCache);
-        foreach (var component in _componentCache)
-        {
-            if (component is ISerializableComponentData serializable) _serializableComponentCache.Add(serializable);
         }
         _componentCache.Clear();
     }

@@ -19,4 +19,9 @@ public interface IValueComponentData : IComponentData
 /// <summary>A value component whose value type is <typeparamref name="T"/>.</summary>
 public interface IValueComponentData<T> : IValueComponentData
 {
+    /// <summary>The current value without a box; a component that keeps it elsewhere unboxes its boxed copy.</summary>
+    T GetTypedValue() => (T)GetValue();
+
+    /// <summary>Applies a value as the boxed form does, without the box.</summary>
+    void AssignTypedValue(T value, Entity entity, World world) => AssignValue(value!, entity, world);
 }

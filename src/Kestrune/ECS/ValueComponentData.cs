@@ -15,6 +15,10 @@ public abstract class ValueComponentData<T> : IValueComponentData<T>
 
     public object GetValue() => ReadValue()!;
 
+    public T GetTypedValue() => ReadValue();
+
+    public void AssignTypedValue(T value, Entity entity, World world) => OnAssignValue(value, entity, world);
+
     /// <summary>Plain components are pooled; the value shapes below start a reused instance clean.</summary>
     public virtual void Reset() { }
 

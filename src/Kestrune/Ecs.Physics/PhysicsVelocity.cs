@@ -51,6 +51,10 @@ public sealed class PhysicsVelocity : Velocity, ISerializableValueComponentData<
 
     public object GetValue() => Linear;
 
+    public Vector3 GetTypedValue() => Linear;
+
+    public void AssignTypedValue(Vector3 value, Entity entity, World world) => OnAssignValue(value);
+
     public void Cleanup(Entity entity, World world)
     {
         if (Body is not null) OwnedBehaviours.Destroy(Body);
