@@ -72,6 +72,9 @@ public sealed class Archetype
     /// <summary>Slots in use.</summary>
     public int EntityCount { get; private set; }
 
+    /// <summary>Only rises, so a walk over a table without free slots can tell that it still has none.</summary>
+    internal int Removals { get; private set; }
+
     /// <summary>Slots ever used, free ones included: the length of the entity table.</summary>
     public int SlotCount => _slotCount;
 
@@ -152,6 +155,7 @@ public sealed class Archetype
         (_emptyIndexes ??= new HashSet<int>(32)).Add(slot);
         if (slot < _lowestFreeCandidate) _lowestFreeCandidate = slot;
         EntityCount--;
+        Removals++;
     }
 
     /// <summary>The lowest used slot, or <see cref="SlotCount"/> when none is used.</summary>

@@ -30,7 +30,9 @@ public sealed partial class EntityQuery
         var switchable = _excludeDisabledComponents ? _switchableIncludes[index] : [];
         int stamp = SceneObject.Deactivations;
         bool quick = switchable.Length == 0 && (_includeDisabledEntities || archetype.AreAllActive(out stamp));
-        return new ArchetypeFilter(this, switchable, quick, stamp);
+        // One below the count never matches it again, as it only rises: such a table checks its free flags.
+        int removals = quick && archetype.EntityCount == archetype.SlotCount ? archetype.Removals : archetype.Removals - 1;
+        return new ArchetypeFilter(this, switchable, quick, stamp, removals);
     }
 
     /// <summary>
@@ -50,7 +52,8 @@ public sealed partial class EntityQuery
 
     /// <summary>
     /// One archetype's filter, chosen when the walk reaches it. Quick: no entity can fail it while no scene object
-    /// anywhere has been switched off since (every entity was active then, or inactive ones are included).
+    /// anywhere has been switched off since (every entity was active then, or inactive ones are included). Quick on a
+    /// table without free slots, and nothing removed from it since, it reads no per-slot flag at all.
     /// </summary>
     private readonly struct ArchetypeFilter
     {
@@ -58,19 +61,22 @@ public sealed partial class EntityQuery
         private readonly int[] _switchable;
         private readonly bool _quick;
         private readonly int _stamp;
+        private readonly int _removals;
 
-        public ArchetypeFilter(EntityQuery query, int[] switchable, bool quick, int stamp)
+        public ArchetypeFilter(EntityQuery query, int[] switchable, bool quick, int stamp, int removals)
         {
             _query = query;
             _switchable = switchable;
             _quick = quick;
             _stamp = stamp;
+            _removals = removals;
         }
 
         /// <summary>Whether the slot holds an entity the walk hands out; asked again for every slot, as callbacks may change it.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Passes(Archetype archetype, int slot)
         {
+            if (archetype.Removals == _removals && SceneObject.Deactivations == _stamp) return true;
             if (archetype.IsFree(slot)) return false;
             if (_quick && SceneObject.Deactivations == _stamp) return true;
             return _query.PassesEachCheck(archetype, slot, _switchable);
