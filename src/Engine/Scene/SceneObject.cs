@@ -17,6 +17,7 @@ public sealed partial class SceneObject
     internal Scene? OwnerScene;
     internal int IndexInParent = -1;
     internal bool DestroyQueued;
+    private static int _deactivations;
 
     /// <summary>Creates an object at the root of the active scene.</summary>
     public SceneObject(string name = "SceneObject")
@@ -71,6 +72,12 @@ public sealed partial class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>
+    /// How many times any object's own flag went from active to inactive, so a cache that saw a set of objects
+    /// all active can tell whether that still holds without reading every flag again.
+    /// </summary>
+    public static int Deactivations => Volatile.Read(ref _deactivations);
+
     public bool ActiveInHierarchy
     {
         get
@@ -88,6 +95,7 @@ public sealed partial class SceneObject
         if (_activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        if (!value) Interlocked.Increment(ref _deactivations);
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive && OwnerScene is not null) PropagateActivation(isActive);
     }

@@ -7,7 +7,9 @@ namespace Kestrune.Generators.Queries;
 
 /// <summary>
 /// Writes the <c>ForEach</c> walks of a query class marked <c>[QueryForEachForms(components, withEntity)]</c> from one
-/// template: callbacks taking 1 to <c>components</c> components, and the entity with 0 to <c>withEntity</c>.
+/// template: callbacks taking 1 to <c>components</c> components, and the entity with 0 to <c>withEntity</c>. Each walk
+/// looks up its component offsets and its filter once per archetype; the method that loops holds no
+/// <c>stackalloc</c>, so the runtime tiers it up with profile data like any other method.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class ForEachGenerator : IIncrementalGenerator
@@ -48,36 +50,47 @@ public sealed class ForEachGenerator : IIncrementalGenerator
     {
         if (!entity && count > 1) text.AppendLine();
         var types = Enumerable.Range(1, count).Select(i => "T" + i).ToArray();
-        var parameters = (entity ? new[] { "global::Kestrune.ECS.Entity" } : new string[0]).Concat(types);
-        var arguments = (entity ? new[] { "entity" } : new string[0]).Concat(Enumerable.Range(1, count).Select(i => $"(T{i})archetype.GetComponent(slot, o{i})"));
+        string typeList = count > 0 ? "<" + string.Join(", ", types) + ">" : string.Empty;
+        string action = "global::System.Action<" + string.Join(", ", (entity ? new[] { "global::Kestrune.ECS.Entity" } : new string[0]).Concat(types)) + ">";
+        var offsets = Enumerable.Range(1, count).Select(i => "int o" + i);
+        var arguments = (entity ? new[] { "archetype.GetEntity(slot)" } : new string[0]).Concat(Enumerable.Range(1, count).Select(i => $"archetype.Read<T{i}>(slot, o{i})"));
         text.AppendLine(entity
             ? "    /// <summary>Calls <paramref name=\"callback\"/> with each entity that passes the filter and its components, on the live world.</summary>"
             : "    /// <summary>Calls <paramref name=\"callback\"/> with the components of each entity that passes the filter, on the live world.</summary>");
-        text.Append("    public void ForEach").Append(count > 0 ? "<" + string.Join(", ", types) + ">" : string.Empty)
-            .Append("(global::System.Action<").Append(string.Join(", ", parameters)).AppendLine("> callback)");
-        foreach (var type in types) text.Append("        where ").Append(type).AppendLine(" : global::Kestrune.ECS.IComponentData");
+        text.Append("    public void ForEach").Append(typeList).Append('(').Append(action).AppendLine(" callback)");
+        Constraints(text, types);
         text.AppendLine("    {");
         text.AppendLine("        global::System.ArgumentNullException.ThrowIfNull(callback);");
-        text.AppendLine("        global::System.Span<int> include = IncludeOffsets(stackalloc int[StackOffsets]);");
         text.AppendLine("        int version = _version;");
         text.AppendLine("        for (int a = 0; a < _archetypes.Count; a++)");
         text.AppendLine("        {");
         text.AppendLine("            var archetype = _archetypes[a];");
         text.AppendLine("            if (archetype.EntityCount > 0)");
         text.AppendLine("            {");
+        // The offset lookup is the one type check: it answers only for types every component at the offset has.
         for (int i = 1; i <= count; i++) text.Append("                int o").Append(i).Append(" = archetype.GetTypeOffset(typeof(T").Append(i).AppendLine("));");
-        text.AppendLine("                ResolveIncludeOffsets(archetype, include);");
-        text.AppendLine("                int end = archetype.SlotCount;");
-        text.AppendLine("                for (int slot = 0; slot < end; slot++)");
-        text.AppendLine("                {");
-        text.AppendLine("                    if (archetype.IsFree(slot)) continue;");
-        text.AppendLine("                    var entity = archetype.GetEntity(slot);");
-        text.AppendLine("                    if (!PassesFilter(archetype, slot, entity, include)) continue;");
-        text.Append("                    callback(").Append(string.Join(", ", arguments)).AppendLine(");");
-        text.AppendLine("                }");
+        text.Append("                WalkArchetype").Append(typeList).Append("(archetype, ")
+            .Append(string.Concat(Enumerable.Range(1, count).Select(i => "o" + i + ", "))).AppendLine("FilterFor(a), callback);");
         text.AppendLine("            }");
         text.AppendLine("            if (version != _version) throw ThrowHelper.QueryChangedDuringWalk();");
         text.AppendLine("        }");
         text.AppendLine("    }");
+        text.AppendLine();
+        // The slot loop is a method of its own: it keeps few values live across the callback, and tiers up on its own.
+        text.Append("    private static void WalkArchetype").Append(typeList).Append("(global::Kestrune.ECS.Archetype archetype, ")
+            .Append(string.Concat(offsets.Select(o => o + ", "))).Append("ArchetypeFilter filter, ").Append(action).AppendLine(" callback)");
+        Constraints(text, types);
+        text.AppendLine("    {");
+        text.AppendLine("        int end = archetype.SlotCount;");
+        text.AppendLine("        for (int slot = 0; slot < end; slot++)");
+        text.AppendLine("        {");
+        text.Append("            if (filter.Passes(archetype, slot)) callback(").Append(string.Join(", ", arguments)).AppendLine(");");
+        text.AppendLine("        }");
+        text.AppendLine("    }");
+    }
+
+    private static void Constraints(StringBuilder text, string[] types)
+    {
+        foreach (var type in types) text.Append("        where ").Append(type).AppendLine(" : global::Kestrune.ECS.IComponentData");
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Engine.Scene;
 using Kestrune.Inject;
 
 namespace Kestrune.ECS;
@@ -5,7 +7,8 @@ namespace Kestrune.ECS;
 /// <summary>
 /// The table of every entity whose components have one ordered list of types. Components sit in one flat
 /// array: slot s, type offset k is element s * <see cref="ComponentCount"/> + k. A freed slot keeps its old
-/// contents until reused, so every reader skips free slots.
+/// contents until reused, so every reader skips free slots. Every component at offset k is exactly of the k-th
+/// type, which lets walks read components without a cast once they have checked an offset's type.
 /// </summary>
 public sealed class Archetype
 {
@@ -19,6 +22,11 @@ public sealed class Archetype
     private HashSet<int>? _emptyIndexes;
     private int _slotCount;
     private int _lowestFreeCandidate;
+    // Whether every entity's scene object was active when SceneObject.Deactivations stood at _activityStamp;
+    // an entity placed or replaced makes it unknown again.
+    private bool _activityKnown;
+    private bool _allActive;
+    private int _activityStamp;
 
     public Archetype(IReadOnlyList<Type> types)
         : this(CopyTypes(types), TypeHash.GetCombined(types))
@@ -64,6 +72,9 @@ public sealed class Archetype
     /// <summary>Slots in use.</summary>
     public int EntityCount { get; private set; }
 
+    /// <summary>Only rises, so a walk over a table without free slots can tell that it still has none.</summary>
+    internal int Removals { get; private set; }
+
     /// <summary>Slots ever used, free ones included: the length of the entity table.</summary>
     public int SlotCount => _slotCount;
 
@@ -82,15 +93,38 @@ public sealed class Archetype
 
     public IComponentData GetComponent(int slot, int offset) => _components[slot * ComponentCount + offset];
 
+    /// <summary>
+    /// The component at <paramref name="offset"/> as <typeparamref name="T"/>, without a type check: the caller got
+    /// the offset from <see cref="GetTypeOffset"/> for <typeparamref name="T"/>, which answers only for the offset's
+    /// own type, its bases and its interfaces.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal T Read<T>(int slot, int offset) where T : IComponentData
+    {
+        var component = _components[slot * ComponentCount + offset];
+        return typeof(T).IsValueType ? (T)component : Unsafe.As<IComponentData, T>(ref component);
+    }
+
     public Entity GetEntity(int slot) => _entities[slot];
 
-    public void SetEntity(int slot, Entity entity) => _entities[slot] = entity;
+    public void SetEntity(int slot, Entity entity)
+    {
+        _entities[slot] = entity;
+        _activityKnown = false;
+    }
 
     public bool IsFree(int slot) => _isFree[slot];
 
     /// <summary>Takes the lowest free slot, or a new one at the end; copies the first <see cref="ComponentCount"/> components.</summary>
     public int AddEntity(Entity entity, IReadOnlyList<IComponentData> components)
     {
+        ArgumentNullException.ThrowIfNull(components);
+        for (int k = 0; k < ComponentCount; k++)
+        {
+            var component = components[k];
+            if (component is not null && component.GetType() != _concreteTypes[k])
+                throw ThrowHelper.ComponentNotOfArchetype(component.GetType(), _concreteTypes[k]);
+        }
         int slot;
         if (_emptyIndexes is { Count: > 0 })
         {
@@ -108,6 +142,7 @@ public sealed class Archetype
         }
         EntityCount++;
         _entities[slot] = entity;
+        _activityKnown = false;
         int start = slot * ComponentCount;
         for (int k = 0; k < ComponentCount; k++) _components[start + k] = components[k];
         return slot;
@@ -120,6 +155,7 @@ public sealed class Archetype
         (_emptyIndexes ??= new HashSet<int>(32)).Add(slot);
         if (slot < _lowestFreeCandidate) _lowestFreeCandidate = slot;
         EntityCount--;
+        Removals++;
     }
 
     /// <summary>The lowest used slot, or <see cref="SlotCount"/> when none is used.</summary>
@@ -131,6 +167,31 @@ public sealed class Archetype
             while (slot < _slotCount && _isFree[slot]) slot++;
             return slot;
         }
+    }
+
+    /// <summary>
+    /// True when no used slot's scene object is switched off, as of <paramref name="stamp"/>, the deactivation
+    /// count it was read at: while <see cref="SceneObject.Deactivations"/> still equals it, it still holds.
+    /// </summary>
+    internal bool AreAllActive(out int stamp)
+    {
+        stamp = SceneObject.Deactivations;
+        if (!_activityKnown || _activityStamp != stamp)
+        {
+            _allActive = NoneInactive();
+            _activityStamp = stamp;
+            _activityKnown = true;
+        }
+        return _allActive;
+    }
+
+    private bool NoneInactive()
+    {
+        for (int slot = 0; slot < _slotCount; slot++)
+        {
+            if (!_isFree[slot] && _entities[slot].SceneObject is { ActiveSelf: false }) return false;
+        }
+        return true;
     }
 
     public SlotEnumerator GetEnumerator() => new(this);

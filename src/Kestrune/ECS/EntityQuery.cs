@@ -9,8 +9,6 @@ namespace Kestrune.ECS;
 /// </summary>
 public sealed partial class EntityQuery
 {
-    private const int StackOffsets = 16;
-
     private readonly List<Archetype> _archetypes = new();
     private readonly EntityManager _entityManager;
     private bool _includeDisabledEntities;
@@ -169,43 +167,30 @@ public sealed partial class EntityQuery
     internal void AddArchetype(Archetype archetype)
     {
         _archetypes.Add(archetype);
+        _switchableIncludes.Add(SwitchableIncludeOffsets(archetype));
         _version++;
     }
 
     internal void RemoveArchetype(Archetype archetype)
     {
-        if (_archetypes.Remove(archetype)) _version++;
+        int index = _archetypes.IndexOf(archetype);
+        if (index < 0) return;
+        _archetypes.RemoveAt(index);
+        _switchableIncludes.RemoveAt(index);
+        _version++;
     }
 
     internal void ClearArchetypes()
     {
         _archetypes.Clear();
+        _switchableIncludes.Clear();
         _version++;
     }
 
-    private Span<int> IncludeOffsets(Span<int> stackBuffer) =>
-        IncludeTypes.Length <= stackBuffer.Length ? stackBuffer[..IncludeTypes.Length] : new int[IncludeTypes.Length];
-
-    private void ResolveIncludeOffsets(Archetype archetype, Span<int> offsets)
-    {
-        for (int i = 0; i < offsets.Length; i++) offsets[i] = archetype.GetTypeOffset(IncludeTypes[i]);
-    }
-
     /// <summary>
-    /// The filter of walks and callbacks: the entity's own active flag (unless disabled entities are included),
-    /// then, when asked, every required component switched on.
+    /// The filter of added- and removed-callbacks: the entity's own active flag (unless disabled entities are
+    /// included), then, when asked, every required component switched on.
     /// </summary>
-    private bool PassesFilter(Archetype archetype, int slot, in Entity entity, ReadOnlySpan<int> includeOffsets)
-    {
-        if (!_includeDisabledEntities && entity.SceneObject is { ActiveSelf: false }) return false;
-        if (!_excludeDisabledComponents) return true;
-        foreach (int offset in includeOffsets)
-        {
-            if (!IsSwitchedOn(archetype.GetComponent(slot, offset))) return false;
-        }
-        return true;
-    }
-
     private bool PassesFilter(EntityLocation location, in Entity entity)
     {
         if (!_includeDisabledEntities && entity.SceneObject is { ActiveSelf: false }) return false;

@@ -6,6 +6,9 @@ internal static class ThrowHelper
     public static InvalidOperationException TypeNotInArchetype(Type type) =>
         new($"Type '{type.Name}' is not included in this archetype");
 
+    public static ArgumentException ComponentNotOfArchetype(Type given, Type expected) =>
+        new($"A component of type '{given.Name}' cannot sit where the archetype holds '{expected.Name}'");
+
     public static InvalidOperationException ComponentAlreadyPresent(Type type) =>
         new($"Entity already has component of type {type}");
 
