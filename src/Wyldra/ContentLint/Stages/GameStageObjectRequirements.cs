@@ -1,12 +1,13 @@
+using Wyldra.Inventory;
 using Wyldra.Movement;
 
 namespace Wyldra.ContentLint.Stages;
 
 /// <summary>
 /// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider
-/// and movement rows. The stand-in factories of items, buildings and custom objects read no table, and the spawner
-/// only adds the rows an object has. A feature whose factory reads a table adds it here in the same change, for
-/// example <c>StageObjectRequirement.Of&lt;ItemConstants&gt;("Item", "item")</c>.
+/// and movement rows, and every item object needs its item row (pick-up, icons and the spawner find it). The
+/// stand-in factories of buildings and custom objects read no table, and the spawner only adds the rows an object
+/// has. A feature whose factory reads a table adds it here in the same change.
 /// </summary>
 internal static class GameStageObjectRequirements
 {
@@ -14,5 +15,6 @@ internal static class GameStageObjectRequirements
     [
         StageObjectRequirement.Of<ColliderConstants>("Player", "collider"),
         StageObjectRequirement.Of<MovementConstants>("Player", "movement"),
+        StageObjectRequirement.Of<ItemConstants>("Item", "item"),
     ];
 }
