@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Rendering;
 using Testing;
-using Wyldra.Stage;
 
 namespace Wyldra.Benchmarks;
 
@@ -23,14 +22,7 @@ public class GrasslandDrawBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = new GameStartup();
-        _game.Host.EnterMainThread();
-        var loader = _game.Resolve<StageLoader>();
-        var load = loader.Load("Grassland", true, CancellationToken.None);
-        TaskFrames.Run(_game.Host, load, 60);
-        if (!load.IsCompletedSuccessfully) throw new InvalidOperationException("Grassland did not load", load.Exception);
-        loader.Activate("Grassland");
-        _game.Host.RunFrames(30);
+        _game = ActiveStage.Start("Grassland");
         _renderer = _game.Host.Host.Loop.World;
         _view = new CameraView(Engine.Rendering.Camera.Main!.Position, OrthographicSize, 1280, 720);
         Frame();

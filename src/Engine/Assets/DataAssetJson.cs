@@ -4,7 +4,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using System.Text.RegularExpressions;
 using Engine.Core;
 
 namespace Engine.Assets;
@@ -27,10 +26,17 @@ public static class DataAssetJson
 
     private static readonly ConcurrentDictionary<Type, AssetFields> FieldsByType = new();
 
-    private static readonly Regex ListPositions = new(@"\[\d+\]", RegexOptions.CultureInvariant);
+    private static readonly ConcurrentDictionary<Assembly, IDataAssetReaders?> ReadersByAssembly = new();
+
 
     /// <summary>Fields by their declared names, case-sensitive; enumerations by member name.</summary>
-    public static JsonSerializerOptions DefaultOptions { get; } = CreateDefaultOptions();
+    public static JsonSerializerOptions DefaultOptions => DefaultOptionsHolder.Options;
+
+    // Made on first use: the configuration libraries read with options of their own.
+    private static class DefaultOptionsHolder
+    {
+        public static readonly JsonSerializerOptions Options = CreateDefaultOptions();
+    }
 
     /// <summary>
     /// Fills <paramref name="asset"/> from <paramref name="json"/>. A text that is not one JSON object fails
@@ -54,18 +60,9 @@ public static class DataAssetJson
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"{asset.Name}: expected a JSON object, found {root.ValueKind}");
-            var fields = FieldsOf(asset.GetType());
-            var options = asset.SerializerOptions;
             var unknown = new List<DataAssetUnknownMember>();
-            foreach (var member in root.EnumerateObject())
-            {
-                if (!fields.ByName.TryGetValue(member.Name, out var field))
-                {
-                    Log.Warning($"{asset.Name}: unknown member '{member.Name}' skipped");
-                    continue;
-                }
-                ReadField(asset, field, member.Value, options, unknown);
-            }
+            var reading = new DataAssetReading(asset, unknown);
+            if (GeneratedReadersOf(asset.GetType())?.TryPopulate(asset, root, reading) != true) PopulateByReflection(asset, root, reading);
             asset.UnknownMembers = unknown;
             foreach (var warning in UnknownMemberWarnings(asset)) Log.Warning(warning);
         }
@@ -79,8 +76,24 @@ public static class DataAssetJson
     {
         ArgumentNullException.ThrowIfNull(asset);
         return asset.UnknownMembers
-            .Select(m => $"{asset.Name}: '{m.Field}': unknown member '{ListPositions.Replace(m.Path, "[]")}' skipped")
+            .Select(m => $"{asset.Name}: '{m.Field}': unknown member '{WithoutListPositions(m.Path)}' skipped")
             .Distinct(StringComparer.Ordinal);
+    }
+
+    // "Parts[1].Sise" as "Parts[].Sise".
+    private static string WithoutListPositions(string path)
+    {
+        if (!path.Contains('[')) return path;
+        var text = new StringBuilder(path.Length);
+        for (int i = 0; i < path.Length; i++)
+        {
+            text.Append(path[i]);
+            if (path[i] != '[') continue;
+            int end = i + 1;
+            while (end < path.Length && char.IsDigit(path[end])) end++;
+            if (end > i + 1 && end < path.Length && path[end] == ']') i = end - 1;
+        }
+        return text.ToString();
     }
 
     /// <summary>
@@ -97,8 +110,10 @@ public static class DataAssetJson
         return paths;
     }
 
-    private static void CollectUnknown(JsonElement value, Type type, JsonSerializerOptions options, string path, List<string> paths)
+    internal static void CollectUnknown(JsonElement value, Type type, JsonSerializerOptions options, string path, List<string> paths)
     {
+        // Only an object or a list can hold a member; a scalar needs no look at its type.
+        if (value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array)) return;
         var info = options.GetTypeInfo(Nullable.GetUnderlyingType(type) ?? type);
         if (info.Converter is IJsonObjectMembers fixedMembers && value.ValueKind == JsonValueKind.Object)
         {
@@ -146,28 +161,53 @@ public static class DataAssetJson
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    private static void ReadField(DataAsset asset, FieldInfo field, JsonElement value, JsonSerializerOptions options, List<DataAssetUnknownMember> unknown)
+    /// <summary>Whether the assembly that declares <paramref name="assetType"/> reads it with generated code rather than by reflection.</summary>
+    public static bool IsReadByGeneratedCode(Type assetType)
+    {
+        ArgumentNullException.ThrowIfNull(assetType);
+        return GeneratedReadersOf(assetType)?.Reads(assetType) == true;
+    }
+
+    /// <summary>The generated readers of the assembly that declares <paramref name="assetType"/>, if it has any.</summary>
+    private static IDataAssetReaders? GeneratedReadersOf(Type assetType) => ReadersByAssembly.GetOrAdd(assetType.Assembly, static assembly =>
+        assembly.GetCustomAttribute<DataAssetReadersAttribute>() is { } named ? (IDataAssetReaders)Activator.CreateInstance(named.ReadersType)! : null);
+
+    // The reader of asset types without generated code (a test's own): each field set through reflection.
+    private static void PopulateByReflection(DataAsset asset, JsonElement root, DataAssetReading reading)
+    {
+        var fields = FieldsOf(asset.GetType());
+        foreach (var member in root.EnumerateObject())
+        {
+            if (!fields.ByName.TryGetValue(member.Name, out var field)) reading.UnknownAssetMember(member.Name);
+            else ReadField(asset, field, member.Value, reading);
+        }
+    }
+
+    private static void ReadField(DataAsset asset, FieldInfo field, JsonElement value, DataAssetReading reading)
     {
         var type = field.FieldType;
         if (type.IsArray && value.ValueKind == JsonValueKind.Array)
         {
-            field.SetValue(asset, ReadRows(asset.Name, field.Name, type.GetElementType()!, value, options, unknown));
+            field.SetValue(asset, ReadRows(field.Name, type.GetElementType()!, value, reading));
             return;
         }
+        object? read;
         try
         {
-            field.SetValue(asset, value.Deserialize(type, options));
+            read = value.Deserialize(type, reading.Options);
         }
-        catch (Exception e) when (IsReadError(e))
+        catch (Exception e) when (DataAssetReading.IsReadError(e))
         {
-            Log.Error($"{asset.Name}: '{field.Name}': {e.Message}");
+            reading.FieldFailed(field.Name, e);
             return;
         }
-        foreach (var path in UnknownMembersOf(value, type, options)) unknown.Add(new DataAssetUnknownMember(field.Name, -1, path));
+        field.SetValue(asset, read);
+        CollectUnknown(value, type, reading.Options, string.Empty, reading.BeginValue());
+        reading.Kept(field.Name, -1);
     }
 
     // A skipped row's unknown members are not noted: the row is reported already, and its id may be what is wrong.
-    private static Array ReadRows(string asset, string field, Type rowType, JsonElement rows, JsonSerializerOptions options, List<DataAssetUnknownMember> unknown)
+    private static Array ReadRows(string field, Type rowType, JsonElement rows, DataAssetReading reading)
     {
         var kept = new List<object?>(rows.GetArrayLength());
         int n = 0;
@@ -176,14 +216,15 @@ public static class DataAssetJson
             object? read;
             try
             {
-                read = row.Deserialize(rowType, options);
+                read = row.Deserialize(rowType, reading.Options);
             }
-            catch (Exception e) when (IsReadError(e))
+            catch (Exception e) when (DataAssetReading.IsReadError(e))
             {
-                Log.Error($"{asset}: '{field}' row {n++}: {e.Message}");
+                reading.RowFailed(field, n++, e);
                 continue;
             }
-            foreach (var path in UnknownMembersOf(row, rowType, options)) unknown.Add(new DataAssetUnknownMember(field, kept.Count, path));
+            CollectUnknown(row, rowType, reading.Options, string.Empty, reading.BeginValue());
+            reading.Kept(field, kept.Count);
             kept.Add(read);
             n++;
         }
@@ -191,10 +232,6 @@ public static class DataAssetJson
         for (int i = 0; i < kept.Count; i++) array.SetValue(kept[i], i);
         return array;
     }
-
-    // What a converter or the serializer raises for data it cannot take; anything else is a fault in code.
-    private static bool IsReadError(Exception e) =>
-        e is JsonException or InvalidOperationException or FormatException or OverflowException or ArgumentException or NotSupportedException;
 
     private static AssetFields FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {

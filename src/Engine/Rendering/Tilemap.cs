@@ -22,9 +22,14 @@ public sealed class Tilemap : SceneBehaviour
 
     public static readonly Vector3 DefaultTileAnchor = new(0.5f, 0.5f, 0f);
 
+    // How many of the latest changes keep their cell, so a renderer a few changes behind redoes only those.
+    private const int ChangeHistory = 64;
+
     private Dictionary<Int3, Cell> _cells = new();
     private BoundsInt _bounds;
     private bool _boundsDirty;
+    private Int3[] _changedCells = new Int3[ChangeHistory];
+    private int _everyCellChangedAt;
 
     /// <summary>Where a tile's sprite sits in its cell, as a fraction of the cell size.</summary>
     public Vector3 TileAnchor { get; set; } = DefaultTileAnchor;
@@ -35,6 +40,21 @@ public sealed class Tilemap : SceneBehaviour
     public int Version { get; private set; }
 
     public int UsedCellCount => _cells.Count;
+
+    /// <summary>
+    /// The one cell the change that made <paramref name="version"/> touched; false when that change touched
+    /// every cell, or is too old to be remembered (or not made yet).
+    /// </summary>
+    public bool TryGetChangedCell(int version, out Int3 cell)
+    {
+        if (version <= _everyCellChangedAt || version > Version || Version - version >= ChangeHistory)
+        {
+            cell = default;
+            return false;
+        }
+        cell = _changedCells[HistorySlot(version)];
+        return true;
+    }
 
     /// <summary>The box around every used cell (upper corner excluded); empty when no cell is used.</summary>
     public BoundsInt CellBounds
@@ -63,7 +83,7 @@ public sealed class Tilemap : SceneBehaviour
     {
         if (tile is null)
         {
-            if (_cells.Remove(cell)) Changed();
+            if (_cells.Remove(cell)) Changed(cell);
             return;
         }
         var data = TileData.Default;
@@ -77,7 +97,7 @@ public sealed class Tilemap : SceneBehaviour
             Flags = data.Flags,
             ColliderType = data.ColliderType,
         };
-        Changed();
+        Changed(cell);
     }
 
     public Matrix4x4 GetTransformMatrix(Int3 cell) => _cells.TryGetValue(cell, out var c) ? c.Transform : Matrix4x4.Identity;
@@ -88,7 +108,7 @@ public sealed class Tilemap : SceneBehaviour
         ref var c = ref CellRef(cell);
         if (IsMissing(ref c) || (c.Flags & TileFlags.LockTransform) != 0) return;
         c.Transform = transform;
-        Version++;
+        CellChanged(cell);
     }
 
     /// <summary>True when the cell's transform mirrors its tile: the x part of its lossy scale is below 0.</summary>
@@ -102,7 +122,7 @@ public sealed class Tilemap : SceneBehaviour
         ref var c = ref CellRef(cell);
         if (IsMissing(ref c) || (c.Flags & TileFlags.LockColor) != 0) return;
         c.Color = color;
-        Version++;
+        CellChanged(cell);
     }
 
     public TileFlags GetTileFlags(Int3 cell) => _cells.TryGetValue(cell, out var c) ? c.Flags : TileFlags.None;
@@ -112,7 +132,7 @@ public sealed class Tilemap : SceneBehaviour
         ref var c = ref CellRef(cell);
         if (IsMissing(ref c)) return;
         c.Flags = flags;
-        Version++;
+        CellChanged(cell);
     }
 
     public Sprite? GetSprite(Int3 cell) => _cells.TryGetValue(cell, out var c) ? c.Sprite : null;
@@ -131,7 +151,8 @@ public sealed class Tilemap : SceneBehaviour
     {
         if (_cells.Count == 0) return;
         _cells.Clear();
-        Changed();
+        _boundsDirty = true;
+        EveryCellChanged();
     }
 
     /// <summary>Asks every tile for its data again; locked colours and transforms follow the tile.</summary>
@@ -147,7 +168,7 @@ public sealed class Tilemap : SceneBehaviour
             if ((c.Flags & TileFlags.LockColor) != 0) c.Color = data.Color;
             if ((c.Flags & TileFlags.LockTransform) != 0) c.Transform = data.Transform;
         }
-        Version++;
+        EveryCellChanged();
     }
 
     /// <summary>The drawing position of the cell's lower corner, through the layout grid.</summary>
@@ -175,6 +196,8 @@ public sealed class Tilemap : SceneBehaviour
     protected override void OnCloned(SceneBehaviour original)
     {
         _cells = new Dictionary<Int3, Cell>(((Tilemap)original)._cells);
+        _changedCells = new Int3[ChangeHistory];
+        _everyCellChangedAt = Version;
     }
 
     private Grid RequireGrid() =>
@@ -184,10 +207,24 @@ public sealed class Tilemap : SceneBehaviour
 
     private static bool IsMissing(ref Cell cell) => System.Runtime.CompilerServices.Unsafe.IsNullRef(ref cell);
 
-    private void Changed()
+    private void Changed(Int3 cell)
     {
         _boundsDirty = true;
+        CellChanged(cell);
+    }
+
+    private void CellChanged(Int3 cell)
+    {
         Version++;
+        _changedCells[HistorySlot(Version)] = cell;
+    }
+
+    private static int HistorySlot(int version) => (int)((uint)version % ChangeHistory);
+
+    private void EveryCellChanged()
+    {
+        Version++;
+        _everyCellChangedAt = Version;
     }
 
     private void RecomputeBounds()

@@ -25,26 +25,26 @@ public enum TilemapRenderMode
 /// Draws the tile map on the same object: each cell's sprite with its pivot on the cell's lower corner
 /// (<see cref="Tilemap.CellToWorld"/>), moved, scaled and mirrored by the cell's matrix and tinted by its colour.
 /// Every cell sorts by the isometric depth of its cell, (x + y) − (8/3) · z, so the cells of all maps in one
-/// layer and order interleave as the blocks stand. The cells are re-read only when the map changes.
+/// layer and order interleave as the blocks stand; cells of equal depth keep the map's cell order.
+/// The cells are kept in chunks (<see cref="TilemapChunk"/>) placed and ordered ahead, and only the chunks that
+/// meet the camera's view are offered, so a frame costs what the camera shows, not what the map holds. A changed
+/// cell remakes its chunk; a cell added where there was none, or a change to the whole map, the grid or the
+/// sorting, remakes them all.
 /// </summary>
 public sealed class TilemapRenderer : SceneBehaviour, IRenderer
 {
     public const string DefaultSortingLayer = "Terrain";
 
-    private struct CellDraw
-    {
-        public Int3 Cell;
-        public Sprite Sprite;
-        public Vector2 Offset;
-        public Vector2 Scale;
-        public Color Color;
-    }
-
     private List<Int3> _usedCells = [];
-    private CellDraw[] _draws = [];
-    private int _drawCount;
+    private List<TilemapChunk> _chunks = [];
+    private Dictionary<(int X, int Y), TilemapChunk> _chunkAt = [];
+    private int _rankCount;
     private Tilemap? _tilemap;
     private int _builtVersion = -1;
+    private Vector3 _builtOrigin;
+    private Vector3 _builtCellSize;
+    private int _builtLayer;
+    private int _builtOrder;
     private int _sortingLayer = SortingLayers.Terrain;
 
     /// <summary>The name of the drawing material; empty draws with the default one.</summary>
@@ -83,18 +83,28 @@ public sealed class TilemapRenderer : SceneBehaviour, IRenderer
         if (map is null || !map.Enabled) return;
         var grid = map.LayoutGrid;
         if (grid is null) return;
-        if (map.Version != _builtVersion) Rebuild(map);
+        Refresh(map, grid);
 
         var items = context.Items;
-        for (int i = 0; i < _drawCount; i++)
+        uint first = items.ReserveSequence(_rankCount);
+        var view = context.View.Bounds;
+        for (int c = 0; c < _chunks.Count; c++)
         {
-            ref readonly var draw = ref _draws[i];
-            if (draw.Sprite.Texture.IsDisposed) continue;
-            var corner = grid.CellToWorld(draw.Cell);
-            var destination = draw.Sprite.Place(new Vector2(corner.X, corner.Y) + draw.Offset, draw.Scale);
-            var flip = draw.Scale.X < 0f ? SpriteFlip.X : SpriteFlip.None;
-            var depth = DrawDepth.OfCell(draw.Cell.X, draw.Cell.Y, draw.Cell.Z);
-            items.Add(DrawItem.ForSprite(draw.Sprite, destination, draw.Color, flip, _sortingLayer, SortingOrder, depth));
+            var chunk = _chunks[c];
+            if (chunk.ItemCount == 0) continue;
+            if (!view.Overlaps(chunk.Bounds))
+            {
+                items.CountCulled(chunk.ItemCount);
+                continue;
+            }
+            var draws = chunk.Items;
+            var ranks = chunk.ItemRanks;
+            for (int i = 0; i < draws.Length; i++)
+            {
+                ref readonly var draw = ref draws[i];
+                if (draw.Texture!.IsDisposed) continue;
+                items.Add(in draw, first + (uint)ranks[i]);
+            }
         }
     }
 
@@ -102,34 +112,76 @@ public sealed class TilemapRenderer : SceneBehaviour, IRenderer
     protected override void OnCloned(SceneBehaviour original)
     {
         _usedCells = [];
-        _draws = [];
-        _drawCount = 0;
+        _chunks = [];
+        _chunkAt = [];
+        _rankCount = 0;
         _tilemap = null;
         _builtVersion = -1;
     }
 
-    private void Rebuild(Tilemap map)
+    /// <summary>Remakes what changed since the last frame: the chunks of the changed cells, or every chunk.</summary>
+    private void Refresh(Tilemap map, Grid grid)
+    {
+        var origin = grid.SceneObject.Position;
+        if (_builtVersion < 0 || origin != _builtOrigin || grid.CellSize != _builtCellSize
+            || _sortingLayer != _builtLayer || SortingOrder != _builtOrder)
+        {
+            RebuildAll(map, grid, origin);
+            return;
+        }
+        if (map.Version == _builtVersion) return;
+        for (int version = _builtVersion + 1; version <= map.Version; version++)
+        {
+            if (!map.TryGetChangedCell(version, out var cell) || !MarkDirty(map, cell))
+            {
+                RebuildAll(map, grid, origin);
+                return;
+            }
+        }
+        _builtVersion = map.Version;
+        foreach (var chunk in _chunks)
+        {
+            if (chunk.Dirty) chunk.Build(map, grid, _sortingLayer, SortingOrder);
+        }
+    }
+
+    /// <summary>Marks the chunk of a changed cell; false when the cell is new to the map, so the cell order must be remade.</summary>
+    private bool MarkDirty(Tilemap map, Int3 cell)
+    {
+        if (_chunkAt.TryGetValue((TilemapChunk.ChunkOf(cell.X), TilemapChunk.ChunkOf(cell.Y)), out var chunk) && chunk.HasCell(cell))
+        {
+            chunk.Dirty = true;
+            return true;
+        }
+        // A cell that came and went between two frames changed nothing drawn.
+        return !map.HasTile(cell);
+    }
+
+    private void RebuildAll(Tilemap map, Grid grid, Vector3 origin)
     {
         _builtVersion = map.Version;
+        _builtOrigin = origin;
+        _builtCellSize = grid.CellSize;
+        _builtLayer = _sortingLayer;
+        _builtOrder = SortingOrder;
         _usedCells.Clear();
         map.GetUsedCells(_usedCells);
-        if (_draws.Length < _usedCells.Count) _draws = new CellDraw[_usedCells.Count];
-        _drawCount = 0;
-        foreach (var cell in _usedCells)
+        _rankCount = _usedCells.Count;
+        _chunks.Clear();
+        _chunkAt.Clear();
+        // Ranks follow the map's cell order, which breaks ties of depth as drawing cell by cell did.
+        for (int rank = 0; rank < _usedCells.Count; rank++)
         {
-            var sprite = map.GetSprite(cell);
-            if (sprite is null) continue;
-            var matrix = map.GetTransformMatrix(cell);
-            var scale = Tilemap.LossyScale(matrix);
-            if (scale.X == 0f || scale.Y == 0f) continue;
-            _draws[_drawCount++] = new CellDraw
+            var cell = _usedCells[rank];
+            var key = (TilemapChunk.ChunkOf(cell.X), TilemapChunk.ChunkOf(cell.Y));
+            if (!_chunkAt.TryGetValue(key, out var chunk))
             {
-                Cell = cell,
-                Sprite = sprite,
-                Offset = new Vector2(matrix.M41, matrix.M42),
-                Scale = new Vector2(scale.X, scale.Y),
-                Color = map.GetColor(cell),
-            };
+                chunk = new TilemapChunk(key.Item1, key.Item2);
+                _chunkAt.Add(key, chunk);
+                _chunks.Add(chunk);
+            }
+            chunk.AddCell(cell, rank);
         }
+        foreach (var chunk in _chunks) chunk.Build(map, grid, _sortingLayer, SortingOrder);
     }
 }

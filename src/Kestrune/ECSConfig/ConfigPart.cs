@@ -1,3 +1,4 @@
+using Engine.Core;
 using Kestrune.Collections;
 using Kestrune.ECS;
 
@@ -36,4 +37,38 @@ public abstract class ConfigPart
     internal virtual void BuildLookups() { }
 
     internal virtual void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
+
+    // The lookups are built here, over the keys alone, so that their code is compiled once for every table.
+    private protected Dictionary<string, int> IndexByText(string[] keys, string lookupName)
+    {
+        var index = new Dictionary<string, int>(keys.Length, StringComparer.Ordinal);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!index.TryAdd(keys[i], i)) ReportDuplicate(lookupName, keys[i]);
+        }
+        return index;
+    }
+
+    private protected Dictionary<Id, int> IndexById(string[] keys, string lookupName)
+    {
+        var ids = new Id[keys.Length];
+        for (int i = 0; i < keys.Length; i++) ids[i] = MapToIdAttribute.MapType(keys[i]);
+        return IndexById(ids, lookupName);
+    }
+
+    private protected Dictionary<Id, int> IndexById(Id[] keys, string lookupName)
+    {
+        var index = new Dictionary<Id, int>(keys.Length);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!index.TryAdd(keys[i], i)) ReportDuplicate(lookupName, keys[i].ToString());
+        }
+        return index;
+    }
+
+    private void ReportDuplicate(string lookupName, string key)
+    {
+        DuplicateCount++;
+        Log.Error("Duplicate key detected when inserting into '" + lookupName + "': " + key);
+    }
 }

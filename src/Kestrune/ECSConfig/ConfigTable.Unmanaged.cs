@@ -12,7 +12,9 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     where TUnmanaged : struct, IUnmanagedConfigRow
 {
     private TUnmanaged[] _unmanaged = [];
-    private Dictionary<Id, TUnmanaged>? _unmanagedLookup;
+    // Positions in the rows of the injection that built it; every conversion makes a new array, so that one stays as it was.
+    private TUnmanaged[] _unmanagedLookupRows = [];
+    private Dictionary<Id, int>? _unmanagedLookup;
     private Func<EntityManager, ConfigTableSingleton<TUnmanaged>>? _singleton;
 
     public ConfigTable(ConfigLibrary library, string fieldName, Func<TRow[]?> rows)
@@ -42,7 +44,11 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     {
         if (_unmanagedLookup is not null)
         {
-            if (_unmanagedLookup.TryGetValue(id, out row)) return true;
+            if (_unmanagedLookup.TryGetValue(id, out int at))
+            {
+                row = _unmanagedLookupRows[at];
+                return true;
+            }
         }
         else
         {
@@ -72,11 +78,11 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     internal override void BuildLookups()
     {
         base.BuildLookups();
-        var lookup = new Dictionary<Id, TUnmanaged>(_unmanaged.Length);
-        foreach (var row in _unmanaged)
-        {
-            if (!lookup.TryAdd(row.Key, row)) ReportDuplicate(FieldName + "Unmanaged", row.Key.ToString());
-        }
+        var rows = _unmanaged;
+        var keys = new Id[rows.Length];
+        for (int i = 0; i < rows.Length; i++) keys[i] = rows[i].Key;
+        var lookup = IndexById(keys, FieldName + "Unmanaged");
+        _unmanagedLookupRows = rows;
         _unmanagedLookup = lookup;
     }
 

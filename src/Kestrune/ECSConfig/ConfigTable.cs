@@ -1,5 +1,4 @@
 using System.Reflection;
-using Engine.Core;
 using Kestrune.ECS;
 
 namespace Kestrune.ECSConfig;
@@ -18,8 +17,11 @@ public class ConfigTable<TRow> : ConfigPart
     private static readonly bool HasConstructHook = typeof(IConstructRow).IsAssignableFrom(typeof(TRow));
 
     private readonly Func<TRow[]?> _rows;
-    private Dictionary<string, TRow>? _lookup;
-    private Dictionary<Id, TRow>? _mappedLookup;
+    // The lookups map keys to positions in a copy of the rows as they were injected, so they hold the rows of that
+    // moment; maps to int share one compiled form over every row type, which keeps each table's start-up small.
+    private TRow[] _lookupRows = [];
+    private Dictionary<string, int>? _lookup;
+    private Dictionary<Id, int>? _mappedLookup;
 
     public ConfigTable(ConfigLibrary library, string fieldName, Func<TRow[]?> rows)
         : base(library, fieldName)
@@ -38,7 +40,11 @@ public class ConfigTable<TRow> : ConfigPart
         var key = id ?? string.Empty;
         if (_lookup is not null)
         {
-            if (_lookup.TryGetValue(key, out row)) return true;
+            if (_lookup.TryGetValue(key, out int at))
+            {
+                row = _lookupRows[at];
+                return true;
+            }
         }
         else
         {
@@ -60,7 +66,11 @@ public class ConfigTable<TRow> : ConfigPart
     {
         if (_mappedLookup is not null)
         {
-            if (_mappedLookup.TryGetValue(id, out row)) return true;
+            if (_mappedLookup.TryGetValue(id, out int at))
+            {
+                row = _lookupRows[at];
+                return true;
+            }
         }
         else
         {
@@ -82,33 +92,17 @@ public class ConfigTable<TRow> : ConfigPart
     {
         DuplicateCount = 0;
         var rows = Rows;
-        _lookup = new Dictionary<string, TRow>(rows.Length, StringComparer.Ordinal);
-        foreach (var row in rows)
-        {
-            var key = KeyOf(row);
-            if (!_lookup.TryAdd(key, row)) ReportDuplicate(FieldName, key);
-        }
-        if (KeyIsMapped)
-        {
-            _mappedLookup = new Dictionary<Id, TRow>(rows.Length);
-            foreach (var row in rows)
-            {
-                var id = MapToIdAttribute.MapType(row.Key);
-                if (!_mappedLookup.TryAdd(id, row)) ReportDuplicate(FieldName, id.ToString());
-            }
-        }
+        _lookupRows = rows.Length == 0 ? [] : (TRow[])rows.Clone();
+        var keys = new string[rows.Length];
+        for (int i = 0; i < rows.Length; i++) keys[i] = KeyOf(rows[i]);
+        _lookup = IndexByText(keys, FieldName);
+        _mappedLookup = KeyIsMapped ? IndexById(keys, FieldName) : null;
     }
 
     internal override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {
         if (!HasConstructHook || !TryFind(id, out var row)) return;
         ((IConstructRow)row).Construct(entity, Library, commandBuffer);
-    }
-
-    private protected void ReportDuplicate(string lookupName, string key)
-    {
-        DuplicateCount++;
-        Log.Error("Duplicate key detected when inserting into '" + lookupName + "': " + key);
     }
 
     // An absent key text is the empty one, as both give Id 0.

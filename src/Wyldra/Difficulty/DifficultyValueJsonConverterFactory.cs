@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Assets;
+using Kestrune.ECSConfig.Json;
 
 namespace Wyldra.Difficulty;
 
@@ -40,10 +41,14 @@ public sealed class DifficultyValueJsonConverterFactory : JsonConverterFactory
                 }
                 reader.Read();
                 if (slot < 0) reader.Skip();
-                else levels[slot] = JsonSerializer.Deserialize<T>(ref reader, options)!;
+                else levels[slot] = ReadLevel(ref reader, options);
             }
             return new DifficultyValue<T>(levels[0], levels[1], levels[2], levels[3]);
         }
+
+        // A float level is read here: the serializer would build its metadata for it on the first library read.
+        private static T ReadLevel(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
+            typeof(T) == typeof(float) ? (T)(object)JsonValues.ReadSingle(ref reader, nameof(DifficultyValue<T>)) : JsonSerializer.Deserialize<T>(ref reader, options)!;
 
         public override void Write(Utf8JsonWriter writer, DifficultyValue<T> value, JsonSerializerOptions options)
         {

@@ -142,4 +142,45 @@ public class TilemapTests
         Assert.Equal(("M_Hazard", TilemapRenderMode.Individual, TilemapSortOrder.TopRight, "Terrain", 3),
             (copiedRenderer.MaterialName, copiedRenderer.Mode, copiedRenderer.SortOrder, copiedRenderer.SortingLayerName, copiedRenderer.SortingOrder));
     }
+
+    [Fact]
+    public void Each_change_keeps_its_cell_until_it_is_too_old_or_the_whole_map_changed()
+    {
+        using var t = new TestHost();
+        var map = NewTilemap();
+        var tile = new Tile { Sprite = Grass, Flags = TileFlags.None };
+        Int3? Changed(int version) => map.TryGetChangedCell(version, out var cell) ? cell : null;
+
+        map.SetTile(new Int3(1, 2, 0), tile);
+        map.SetColor(new Int3(1, 2, 0), Red);
+        map.SetColor(new Int3(5, 5, 0), Red); // an empty cell: no change
+        map.SetTile(new Int3(3, 3, 3), null); // likewise
+        map.SetTransformMatrix(new Int3(1, 2, 0), Matrix4x4.CreateScale(-1f, 1f, 1f));
+        map.SetTile(new Int3(1, 2, 0), null);
+        int last = map.Version;
+        Assert.Equal([new Int3(1, 2, 0), new Int3(1, 2, 0), new Int3(1, 2, 0), new Int3(1, 2, 0)],
+            Enumerable.Range(last - 3, 4).Select(Changed));
+        Assert.Null(Changed(last + 1));
+        Assert.Null(Changed(0));
+
+        map.SetTile(Int3.Zero, tile);
+        map.RefreshAllTiles();
+        Assert.Null(Changed(map.Version));
+        Assert.Null(Changed(map.Version - 1)); // from before the change to every cell
+        map.SetTile(Int3.One, tile);
+        Assert.Equal(Int3.One, Changed(map.Version));
+
+        for (int i = 0; i < 64; i++) map.SetColor(Int3.One, new Color((byte)i, 0, 0));
+        Assert.Equal(Int3.One, Changed(map.Version - 63));
+        Assert.Null(Changed(map.Version - 64));
+
+        map.SetTile(new Int3(7, 0, 0), tile);
+        var copy = SceneObject.Instantiate(map.SceneObject).GetComponent<Tilemap>()!;
+        Assert.Equal(map.Version, copy.Version);
+        Assert.False(copy.TryGetChangedCell(copy.Version, out _)); // a copy remembers none of the original's changes
+        copy.SetTile(new Int3(8, 0, 0), tile);
+        map.SetTile(new Int3(9, 0, 0), tile); // the same version in each: each keeps its own
+        Assert.True(copy.TryGetChangedCell(copy.Version, out var copied));
+        Assert.Equal((new Int3(8, 0, 0), new Int3(9, 0, 0)), (copied, Changed(map.Version)));
+    }
 }

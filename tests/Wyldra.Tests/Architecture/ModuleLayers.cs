@@ -28,6 +28,6 @@ internal static class ModuleLayers
         new("player", ["Player"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
         new("front end", ["UI"]),
-        new("registries", ["ContentLint", "Serializer"]),
+        new("registries", ["ContentLint", "Serializer", "Generated"]),
     ];
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Kestrune.ECSConfig.Json;
 
@@ -22,6 +23,7 @@ public static class ConfigJson
             PropertyNameCaseInsensitive = false,
             // Rows are data in fields; a computed property (a row's Key) is no authored member.
             IgnoreReadOnlyProperties = true,
+            TypeInfoResolver = new OnDemandJsonTypeInfoResolver(),
         };
         options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
         return ValueJsonConverters.AddTo(options);
@@ -29,7 +31,7 @@ public static class ConfigJson
 
     private static JsonSerializerOptions MakeReadOnly(JsonSerializerOptions options)
     {
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 }

@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.Core;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// One read of a data asset, shared by the generated readers and the reflection reader: the messages a bad
+/// member or row logs, the unknown members a kept row or record notes, and the values read by the serializer.
+/// </summary>
+public sealed class DataAssetReading
+{
+    private readonly DataAsset _asset;
+    private readonly List<DataAssetUnknownMember> _unknown;
+    private readonly List<string> _valueUnknown = [];
+
+    // A value's text as the document was read: comments and trailing commas allowed.
+    private static readonly JsonReaderOptions ValueReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    internal DataAssetReading(DataAsset asset, List<DataAssetUnknownMember> unknown)
+    {
+        _asset = asset;
+        _unknown = unknown;
+        Options = asset.SerializerOptions;
+    }
+
+    public JsonSerializerOptions Options { get; }
+
+    /// <summary>Starts reading one field's value or one row: the list its unknown member paths go into.</summary>
+    public List<string> BeginValue()
+    {
+        _valueUnknown.Clear();
+        return _valueUnknown;
+    }
+
+    /// <summary>The value begun last was kept: its unknown members are noted under <paramref name="field"/> and <paramref name="row"/> (-1 for a record).</summary>
+    public void Kept(string field, int row)
+    {
+        foreach (var path in _valueUnknown) _unknown.Add(new DataAssetUnknownMember(field, row, path));
+    }
+
+    /// <summary>A field whose value does not read keeps what it had.</summary>
+    public void FieldFailed(string field, Exception error) => Log.Error($"{_asset.Name}: '{field}': {error.Message}");
+
+    /// <summary>A row that does not read is skipped; the others load.</summary>
+    public void RowFailed(string field, int row, Exception error) => Log.Error($"{_asset.Name}: '{field}' row {row}: {error.Message}");
+
+    /// <summary>A member the asset itself does not have is only logged.</summary>
+    public void UnknownAssetMember(string name) => Log.Warning($"{_asset.Name}: unknown member '{name}' skipped");
+
+    /// <summary>A value the serializer reads as a whole (a value with a converter of its own), its unknown members collected at <paramref name="path"/>.</summary>
+    public T Serialized<T>(JsonElement value, string path, List<string> unknown)
+    {
+        var read = value.Deserialize<T>(Options)!;
+        DataAssetJson.CollectUnknown(value, typeof(T), Options, path, unknown);
+        return read;
+    }
+
+    /// <summary>
+    /// A value read whole by its converter, as the serializer would pick it: one of the options that takes the type,
+    /// else <paramref name="typeConverter"/> (the one the type names), else the serializer itself.
+    /// </summary>
+    public T Converted<T>(JsonElement value, JsonConverter? typeConverter, string path, List<string> unknown)
+    {
+        var converter = OptionsConverter(typeof(T)) ?? typeConverter;
+        if (converter is JsonConverterFactory factory) converter = factory.CreateConverter(typeof(T), Options);
+        if (converter is not JsonConverter<T> typed) return Serialized<T>(value, path, unknown);
+        T read;
+        if (value.ValueKind == JsonValueKind.Null && !typeof(T).IsValueType && !typed.HandleNull)
+        {
+            read = default!;
+        }
+        else
+        {
+            var reader = new Utf8JsonReader(JsonMarshal.GetRawUtf8Value(value), ValueReaderOptions);
+            reader.Read();
+            read = typed.Read(ref reader, typeof(T), Options)!;
+        }
+        if (typed is IJsonObjectMembers members && value.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var member in value.EnumerateObject())
+            {
+                var at = Member(path, member.Name);
+                if (!members.MemberNames.Contains(member.Name, StringComparer.Ordinal)) unknown.Add(at);
+                else DataAssetJson.CollectUnknown(member.Value, members.MemberType, Options, at, unknown);
+            }
+        }
+        return read;
+    }
+
+    private JsonConverter? OptionsConverter(Type type)
+    {
+        foreach (var converter in Options.Converters)
+        {
+            if (converter.CanConvert(type)) return converter;
+        }
+        return null;
+    }
+
+    // What a converter or the serializer raises for data it cannot take; anything else is a fault in code.
+    public static bool IsReadError(Exception e) =>
+        e is JsonException or InvalidOperationException or FormatException or OverflowException or ArgumentException or NotSupportedException;
+
+    public static string? String(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => value.GetString(),
+        JsonValueKind.Null => null,
+        _ => throw new JsonException($"expected a string, found {value.ValueKind}"),
+    };
+
+    /// <summary>Throws unless <paramref name="value"/> is a JSON object; a null is one only where <paramref name="nullable"/>.</summary>
+    public static bool IsObject(JsonElement value, string typeName, bool nullable)
+    {
+        if (value.ValueKind == JsonValueKind.Object) return true;
+        if (nullable && value.ValueKind == JsonValueKind.Null) return false;
+        throw new JsonException($"expected an object for {typeName}, found {value.ValueKind}");
+    }
+
+    /// <summary>Throws unless <paramref name="value"/> is a JSON array; false for a null.</summary>
+    public static bool IsArray(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Array) return true;
+        if (value.ValueKind == JsonValueKind.Null) return false;
+        throw new JsonException($"expected an array, found {value.ValueKind}");
+    }
+
+    public static string Member(string path, string name) => path.Length == 0 ? name : path + "." + name;
+
+    public static string Item(string path, int index) => $"{path}[{index}]";
+}
