@@ -18,19 +18,14 @@ public class AttributeCollectionTests
         return collection;
     }
 
-    public static TheoryData<string, float, float[]> Folds => new()
-    {
-        // Base 1 with Add 5, Multiply 2, Override 10, Remove 3, whatever order they came in.
-        { "RMOA", 0f, [7f] },
-        { "AMOR", 0f, [7f] },
-        { "OARM", 0f, [7f] },
-        // Of two overrides the one added last wins, and a remove still applies after it.
-        { "O", 4f, [1f] },
-    };
-
+    // Base 1 with Add 5, Multiply 2, Override 10 and Remove 3 in any order gives 7; of two overrides the one added
+    // last wins, and a remove still applies after it.
     [Theory]
-    [MemberData(nameof(Folds))]
-    public void Added_entries_fold_add_multiply_override_then_subtract_whatever_order_they_came_in(string order, float secondOverride, float[] expected)
+    [InlineData("RMOA", 0f, 7f)]
+    [InlineData("AMOR", 0f, 7f)]
+    [InlineData("OARM", 0f, 7f)]
+    [InlineData("O", 4f, 1f)]
+    public void Added_entries_fold_add_multiply_override_then_subtract_whatever_order_they_came_in(string order, float secondOverride, float expected)
     {
         var collection = new AttributeCollection();
         foreach (char c in order)
@@ -50,7 +45,7 @@ public class AttributeCollectionTests
         }
         collection.AddAttribute(Entry(AggregateType.Add, 100f, type: new AttributeType("Friction")));
 
-        Assert.Equal(expected[0], collection.GetModifiedValue(Speed, 1f));
+        Assert.Equal(expected, collection.GetModifiedValue(Speed, 1f));
         Assert.Equal(4f, new AttributeCollection().GetModifiedValue(Speed, 4f));
     }
 
