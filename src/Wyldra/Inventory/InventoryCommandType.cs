@@ -3,5 +3,7 @@ namespace Wyldra.Inventory;
 /// <summary>What an inventory command does.</summary>
 public enum InventoryCommandType
 {
-    DestroyItem = 0,
+    AddItem = 0,
+    DestroyItem = 1,
+    ConsumeItem = 2,
 }

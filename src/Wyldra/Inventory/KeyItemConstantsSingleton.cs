@@ -2,8 +2,10 @@ using Kestrune.ECSConfig;
 
 namespace Wyldra.Inventory;
 
-/// <summary>Every key-item row, in table order.</summary>
+/// <summary>Every flat row of the table, in table order.</summary>
 public sealed class KeyItemConstantsSingleton : ConfigTableSingleton<KeyItemConstantsUnmanaged>
 {
-    public bool TryFindKeyItemConstants(Id itemId, out KeyItemConstantsUnmanaged row) => TryFindRow(itemId, out row);
+    public bool TryFindKeyItemConstants(Id id, out KeyItemConstantsUnmanaged row) => TryFindRow(id, out row);
+
+    public KeyItemConstantsUnmanaged FindKeyItemConstants(Id id) => FindRow(id);
 }

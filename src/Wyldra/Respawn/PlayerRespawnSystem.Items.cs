@@ -66,14 +66,14 @@ public sealed partial class PlayerRespawnSystem
         float? share = null;
         foreach (var stack in inventory.ItemStacks)
         {
-            if (stack.IsEmpty || !handled.Add(stack.ItemId)) continue;
-            if (categories is null || !categories.DoesItemDropOnDeath(stack.ItemId)) continue;
+            if (stack.IsEmpty || !handled.Add(stack.Item)) continue;
+            if (categories is null || !categories.DoesItemDropOnDeath(stack.Item)) continue;
 
             share ??= LossShare(attributes);
-            var quantity = LostQuantity(share.Value, inventory.GetItemAmount(stack.ItemId));
+            var quantity = LostQuantity(share.Value, inventory.GetItemAmount(stack.Item));
 
-            lost.Add(new CustomItemDropOnDeath.ItemQuantity { ItemId = stack.ItemId, Quantity = quantity });
-            commands.AddCommand(InventoryCommand.DestroyItem(stack.ItemId, quantity, StackLocation.ItemSlot(0)));
+            lost.Add(new CustomItemDropOnDeath.ItemQuantity { ItemId = stack.Item, Quantity = quantity });
+            commands.AddCommand(InventoryCommand.DestroyItem(stack.Item, quantity, StackLocation.ItemSlot(0)));
         }
         return lost;
     }

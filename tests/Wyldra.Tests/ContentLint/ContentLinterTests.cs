@@ -19,6 +19,7 @@ public sealed class ContentLinterTests
         Assert.Collection(lines,
             l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),
             l => Assert.Equal("BrokenContent/config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0", l),
+            l => Assert.Equal("BrokenContent/config/Config_Item.json: itemConstants \"IT_Stone\" field Name: no en-US text \"Item.IT_Stone.Name\"", l),
             l => Assert.StartsWith("BrokenContent/config/Config_LintTest.json: asset \"Config_LintTest\" as LintTestConfig: Config_LintTest: 'lintRecipes' row 1: ", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintRecipes \"RC_Axe\" field Ingredients[1].ItemId: no item \"IT_Stick\"", l),
@@ -226,6 +227,14 @@ public sealed class BrokenContentCopyTests
         "config/Config_Movement.json: asset \"Config_Movement\" as MovementConfig: Config_Movement: 'colliderConstants' row 0: The JSON value could not be converted to Kestrune.Ecs.Physics.ColliderType. Path: $ | LineNumber: 0 | BytePositionInLine: 1.",
         "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"",
         "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"")]
+    [InlineData("Config_Item.json", "\"SortedItems\": [{\"Id\": \"IT_Axe\"}", "\"SortedItems\": [{\"Id\": \"IT_Axx\"}",
+        "config/Config_Item.json: itemDataConstant field SortingCategories[0].SortedItems[0].Id: no item \"IT_Axx\"")]
+    [InlineData("Config_Item.json", "\"Variants\": [\"IT_SpearStone\"]", "\"Variants\": [\"IT_SpearStoen\"]",
+        "config/Config_Item.json: itemConstants \"IT_Spear\" field Variants[0]: no item \"IT_SpearStoen\"")]
+    [InlineData("Config_Item.json", "\"Sprite\": \"T_Item_Wood\", \"NaturalBiome\": \"Stage_Grassland\"", "\"Sprite\": \"T_Item_Wood\", \"NaturalBiome\": \"Stage_Grasland\"",
+        "config/Config_Item.json: itemConstants \"IT_Wood\" field NaturalBiome: no stage \"Stage_Grasland\" in the progression")]
+    [InlineData("Config_Item.json", "\"Name\": \"Item.IT_Wood.Name\"", "\"Name\": \"Item.IT_Wod.Name\"",
+        "config/Config_Item.json: itemConstants \"IT_Wood\" field Name: no en-US text \"Item.IT_Wod.Name\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);
@@ -237,5 +246,19 @@ public sealed class BrokenContentCopyTests
         var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
 
         Assert.Equal(expected.Select(e => "content/" + e), lines);
+    }
+
+    [Fact]
+    public void An_item_tile_whose_item_has_no_row_is_named_at_the_stage_that_paints_it()
+    {
+        using var content = LintFolder.CopyOf(RepoPaths.Content);
+        var path = Path.Combine(content.Root, "sprites", "objects", "objects.tsj");
+        var text = File.ReadAllText(path);
+        Assert.Contains("\"value\": \"IT_Stone\"", text);
+        File.WriteAllText(path, text.Replace("\"value\": \"IT_Stone\"", "\"value\": \"IT_Stne\"", StringComparison.Ordinal));
+
+        var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
+
+        Assert.Equal(["content/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#0\" object \"IT_Stne:Item\": no item \"IT_Stne\""], lines);
     }
 }

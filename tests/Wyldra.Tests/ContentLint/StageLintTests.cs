@@ -56,6 +56,7 @@ public sealed class StageLintTests
         content.Write("config/Config_Stage.json", $$"""{ "stageProgressionConstants": { "Stages": [ {{stages}} ] } }""");
         content.Write("config/Config_Spawner.json", "{}");
         content.Write("config/Config_LintTest.json", """{ "lintItems": [ { "Id": "IT_Axe" } ] }""");
+        content.Write("config/Config_Item.json", """{ "itemConstants": [ { "Id": "IT_Axe" } ] }""");
         content.Write("stages/Stage_A.tmj", Map(entries));
         return ContentLinter.Run(content.Root, [.. GameInstallers.Collect(), new LintTestInstaller()]).Lines().ToArray();
     }

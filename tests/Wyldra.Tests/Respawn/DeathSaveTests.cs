@@ -60,9 +60,8 @@ public sealed class DeathSaveTests : IDisposable
     {
         Probe.Seen.Clear();
         _f = new DeathFixture(permadeath, () => Bootstrapper.RegisterStartupInstaller(new ProbeInstaller()));
-        _f.Entities.GetOrCreateSingleton<InventoryData>().ItemStacks.Add(new ItemStack(Wood, 8));
-        _f.Entities.GetOrCreateSingleton<InventoryCommandBuffer>();
-        _f.Entities.GetOrCreateSingleton<ItemCategoryLibrary>().DropOnDeathItems.Add(Wood);
+        DeathInventory.Backpack(_f.Entities, new InventoryStack(Wood, 8));
+        DeathInventory.Categories(_f.Entities, dropping: ["IT_Wood"]);
         Probe.Seen.Clear();
         return _f;
     }

@@ -32,11 +32,9 @@ public sealed class PlayerDeathLossTests : IDisposable
         var entities = _rig.Entities;
         _player = entities.CreateEntity();
         entities.AddComponent<PlayerTag>(_player);
-        var inventory = entities.CreateSingleton<InventoryData>();
-        inventory.ItemStacks.AddRange([new(Wood, 3), new(Torch, 2), new(Stone, 0), new(0, 9), new(Wood, 4), new(Stone, 5)]);
-        _commands = entities.CreateSingleton<InventoryCommandBuffer>();
-        var categories = entities.CreateSingleton<ItemCategoryLibrary>();
-        categories.DropOnDeathItems.UnionWith([Wood, Stone]);
+        DeathInventory.Backpack(entities, new(Wood, 3), new(Torch, 2), new(Stone, 0), new(0, 9), new(Wood, 4), new(Stone, 5));
+        _commands = entities.GetSingleton<InventoryCommandBuffer>();
+        DeathInventory.Categories(entities, dropping: ["IT_Wood", "IT_Stone"], staying: ["IT_Torch"]);
         entities.CreateSingleton<PlayerResourceDropConstantsSingleton>().Value =
         [
             new PlayerResourceDropConstantsUnmanaged { Id = 1, DropItemsOnDeathPercentage = new DifficultyValue<float>(0f, 0.25f, 0.5f, 1f) },
@@ -112,7 +110,7 @@ public sealed class PlayerDeathLossTests : IDisposable
     public void A_second_death_brings_back_only_the_old_stones_key_items_near_it()
     {
         var entities = _rig.Entities;
-        entities.CreateSingleton<KeyItemConstantsSingleton>().Value = [new KeyItemConstantsUnmanaged { Id = Torch }];
+        entities.CreateSingleton<KeyItemConstantsSingleton>().Value = [new KeyItemConstantsUnmanaged { Id = Torch, CanBeDropped = false }];
         var old = entities.CreateEntity();
         entities.AddComponent<GravestoneTag>(old);
         entities.AddComponent<StageId>(old).Value = 77;

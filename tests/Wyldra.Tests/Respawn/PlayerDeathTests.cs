@@ -30,9 +30,8 @@ public sealed class PlayerDeathTests : IDisposable
 
     private void Backpack(ushort wood)
     {
-        _f.Entities.GetOrCreateSingleton<InventoryData>().ItemStacks.Add(new ItemStack(Wood, wood));
-        _f.Entities.GetOrCreateSingleton<InventoryCommandBuffer>();
-        _f.Entities.GetOrCreateSingleton<ItemCategoryLibrary>().DropOnDeathItems.Add(Wood);
+        DeathInventory.Backpack(_f.Entities, new InventoryStack(Wood, wood));
+        DeathInventory.Categories(_f.Entities, dropping: ["IT_Wood"]);
     }
 
     private Entity Modifier(string group)
@@ -143,8 +142,8 @@ public sealed class PlayerDeathTests : IDisposable
     {
         Backpack(4);
         var stone = Kestrune.ECSConfig.MapToIdAttribute.MapType("IT_Stone");
-        _f.Entities.GetSingleton<InventoryData>().ItemStacks.Add(new ItemStack(stone, 4));
-        _f.Entities.GetSingleton<ItemCategoryLibrary>().DropOnDeathItems.Add(stone);
+        DeathInventory.Backpack(_f.Entities, new InventoryStack(stone, 4));
+        DeathInventory.Categories(_f.Entities, dropping: ["IT_Wood", "IT_Stone"]);
         GlobalRandom.Reseed(7);
         var fell = _f.PlayerPosition;
         _f.Kill();

@@ -1,13 +1,14 @@
 using Wyldra.Damage;
+using Wyldra.Inventory;
 using Wyldra.Movement;
 
 namespace Wyldra.ContentLint.Stages;
 
 /// <summary>
 /// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider,
-/// movement and health rows. The stand-in factories of items, buildings and custom objects read no table, and the spawner
-/// only adds the rows an object has. A feature whose factory reads a table adds it here in the same change, for
-/// example <c>StageObjectRequirement.Of&lt;ItemConstants&gt;("Item", "item")</c>.
+/// movement and health rows, and every item object needs its item row (pick-up, icons and the spawner find it). The
+/// stand-in factories of buildings and custom objects read no table, and the spawner only adds the rows an object
+/// has. A feature whose factory reads a table adds it here in the same change.
 /// </summary>
 internal static class GameStageObjectRequirements
 {
@@ -16,5 +17,6 @@ internal static class GameStageObjectRequirements
         StageObjectRequirement.Of<ColliderConstants>("Player", "collider"),
         StageObjectRequirement.Of<MovementConstants>("Player", "movement"),
         StageObjectRequirement.Of<HealthConstants>("Player", "health"),
+        StageObjectRequirement.Of<ItemConstants>("Item", "item"),
     ];
 }

@@ -1,0 +1,34 @@
+using Kestrune.Collections;
+using Kestrune.ECSConfig;
+using Wyldra.ECSConfig;
+
+namespace Wyldra.Inventory;
+
+/// <summary>A task condition met when the player consumes an item, one of a list when it requires one.</summary>
+public struct ConsumeItemEventConstant : IConfigRow<ConsumeItemEventConstantUnmanaged>
+{
+    [MapToId]
+    public string Id;
+    public bool RequiresItemId;
+    public ItemIdHolder[]? ConsumedIds;
+
+    public readonly string Key => Id;
+
+    // Written by hand: the list of items is copied flat, which the generated copy does not do for lists of records.
+    public readonly ConsumeItemEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
+    {
+        Id = MapToIdAttribute.MapType(Id),
+        RequiresItemId = RequiresItemId,
+        ConsumedIds = MapToUnsafeArrayAttribute.MapType(ConsumedIds?.Select(i => i.AsUnmanaged(allocator)), allocator),
+    };
+}
+
+/// <summary>The flat form of <see cref="ConsumeItemEventConstant"/>.</summary>
+public struct ConsumeItemEventConstantUnmanaged : IUnmanagedConfigRow
+{
+    public Id Id;
+    public Bool RequiresItemId;
+    public UnsafeArray<ItemIdHolderUnmanaged> ConsumedIds;
+
+    public readonly Id Key => Id;
+}
