@@ -140,17 +140,16 @@ public sealed partial class AssetCatalog
 
     /// <summary>
     /// Loads every asset with the label, calling <paramref name="onEach"/> with each key and outcome as it
-    /// arrives; completes when all have. Each loaded asset holds a reference the caller releases.
+    /// arrives, one call at a time; completes when all have. Each loaded asset holds a reference the caller releases.
     /// </summary>
     public async Task LoadAllAsync<T>(string label, Action<string, AssetLoadResult<T>> onEach, CancellationToken cancellationToken = default)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(onEach);
-        var loads = new List<Task>();
-        foreach (var key in KeysWithLabel(label).ToList()) loads.Add(LoadOneAsync(key));
-        await Task.WhenAll(loads);
-
-        async Task LoadOneAsync(string key) => onEach(key, await LoadAsync<T>(key, cancellationToken));
+        var keys = new Dictionary<Task<AssetLoadResult<T>>, string>();
+        foreach (var key in KeysWithLabel(label).ToList()) keys.Add(LoadAsync<T>(key, cancellationToken), key);
+        // Loads finish on any thread; the callbacks run here in turn, never two at once.
+        await foreach (var load in Task.WhenEach(keys.Keys)) onEach(keys[load], await load);
     }
 
     /// <summary>Keys of every asset with the label, in manifest order.</summary>
