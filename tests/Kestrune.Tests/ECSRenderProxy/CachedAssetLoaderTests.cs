@@ -110,6 +110,18 @@ public sealed class CachedAssetLoaderTests : IDisposable
         Assert.Equal(0, _catalog.GetReferenceCount("T_Missing_Item"));
     }
 
+    [Theory]
+    [InlineData("../../etc/passwd")]
+    [InlineData("/etc/passwd")]
+    [InlineData("T_Rock/../T_Rock")]
+    public void A_key_from_outside_input_is_only_looked_up_in_the_manifest(string key)
+    {
+        var sprite = Run(_loader.LoadAssetAsync<Sprite>(key, "a"));
+
+        Assert.Equal("T_Missing_Item", sprite.Name);
+        Assert.Equal(["T_Missing_Item"], _probe.Loads.Keys);
+    }
+
     [Fact]
     public void A_load_cancelled_in_flight_leaves_no_entry_and_the_request_waiting_on_it_fails_too()
     {
