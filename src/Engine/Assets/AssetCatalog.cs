@@ -62,7 +62,7 @@ public sealed partial class AssetCatalog
         List<AssetEntry> rows;
         try
         {
-            rows = ManifestReader.Read(File.ReadAllText(manifest));
+            rows = ManifestReader.ReadAll(contentRoot, File.ReadAllText(manifest), static problem => Log.Error("Asset manifest: " + problem));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
@@ -82,7 +82,7 @@ public sealed partial class AssetCatalog
         // A template row names no file: its object tree is registered in code.
         if (entry.Kind == SceneTemplateLoader.TemplateKind && string.IsNullOrEmpty(entry.File))
         {
-            if (!_entries.TryAdd(entry.Key, entry)) Log.Error($"Asset manifest: duplicate key '{entry.Key}'; the first row is kept");
+            if (!_entries.TryAdd(entry.Key, entry)) LogDuplicate(entry);
             return;
         }
         var full = ContentPaths.Resolve(ContentRoot, entry.File, out var reason);
@@ -91,8 +91,14 @@ public sealed partial class AssetCatalog
             Log.Error($"Asset manifest: '{entry.Key}' refused: {reason} ('{entry.File}')");
             return;
         }
-        if (!_entries.TryAdd(entry.Key, entry with { FullPath = full }))
-            Log.Error($"Asset manifest: duplicate key '{entry.Key}'; the first row is kept");
+        if (!_entries.TryAdd(entry.Key, entry with { FullPath = full })) LogDuplicate(entry);
+    }
+
+    private void LogDuplicate(AssetEntry entry)
+    {
+        var first = _entries[entry.Key];
+        var where = first.Manifest == entry.Manifest ? string.Empty : $" (in '{first.Manifest}' and '{entry.Manifest}')";
+        Log.Error($"Asset manifest: duplicate key '{entry.Key}'{where}; the first row is kept");
     }
 
     /// <summary>
@@ -131,6 +137,26 @@ public sealed partial class AssetCatalog
     /// </summary>
     public IReadOnlyList<AssetLocation> GetLocations(string? key) =>
         key is not null && _entries.TryGetValue(key, out var entry) ? [new AssetLocation(entry.Key, entry.Kind)] : [];
+
+    /// <summary>The (key, asset type) pairs of every asset of <paramref name="kind"/> with the label, in manifest order.</summary>
+    public IReadOnlyList<AssetLocation> GetLocations(string label, string kind) =>
+        [.. _entries.Values
+            .Where(e => e.Kind == kind && e.Labels.Contains(label, StringComparer.Ordinal))
+            .Select(e => new AssetLocation(e.Key, e.Kind))];
+
+    /// <summary>
+    /// Loads every asset with the label, calling <paramref name="onEach"/> with each key and outcome as it
+    /// arrives, one call at a time; completes when all have. Each loaded asset holds a reference the caller releases.
+    /// </summary>
+    public async Task LoadAllAsync<T>(string label, Action<string, AssetLoadResult<T>> onEach, CancellationToken cancellationToken = default)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(onEach);
+        var keys = new Dictionary<Task<AssetLoadResult<T>>, string>();
+        foreach (var key in KeysWithLabel(label).ToList()) keys.Add(LoadAsync<T>(key, cancellationToken), key);
+        // Loads finish on any thread; the callbacks run here in turn, never two at once.
+        await foreach (var load in Task.WhenEach(keys.Keys)) onEach(keys[load], await load);
+    }
 
     /// <summary>Keys of every asset with the label, in manifest order.</summary>
     public IEnumerable<string> KeysWithLabel(string label) =>

@@ -1,8 +1,11 @@
 namespace Engine.Assets;
 
-/// <summary>One row of <c>content/manifest.json</c>.</summary>
+/// <summary>One row of <c>content/manifest.json</c> or of a manifest it includes.</summary>
 public sealed record AssetEntry(string Key, string File, string Kind, IReadOnlyList<string> Labels)
 {
+    /// <summary>The manifest file the row is in, relative to the content folder.</summary>
+    public string Manifest { get; init; } = ContentPaths.ManifestFile;
+
     /// <summary>The checked absolute path of the file inside the content folder.</summary>
     public string FullPath { get; init; } = string.Empty;
 }

@@ -8,14 +8,17 @@ namespace Engine.Assets;
 /// </summary>
 public static class AssetManifest
 {
-    /// <summary>Every row in file order; an <see cref="InvalidDataException"/> when the manifest is missing, not JSON or not a manifest.</summary>
+    /// <summary>
+    /// Every row in file order, those of included manifests after the including one's; an
+    /// <see cref="InvalidDataException"/> when the manifest or an include is missing, refused, not JSON or not a manifest.
+    /// </summary>
     public static IReadOnlyList<AssetEntry> ReadRows(string contentRoot)
     {
         var manifest = Path.Combine(contentRoot, ContentPaths.ManifestFile);
         if (!File.Exists(manifest)) throw new InvalidDataException("the manifest is missing");
         try
         {
-            return ManifestReader.Read(File.ReadAllText(manifest));
+            return ManifestReader.ReadAll(contentRoot, File.ReadAllText(manifest), static problem => throw new InvalidDataException(problem));
         }
         catch (JsonException e)
         {

@@ -47,7 +47,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
         StageSaveProvider stageSaveProvider, Lazy<TriggerSaveSystem> autosave, Lazy<ECSPauseHandler> pauseHandler,
         Lazy<IStageLoader[]> stageLoaders, Lazy<IRuntimeAssetLoader[]> runtimeAssetLoaders,
         Lazy<IReleaseOnStageUnLoad[]> releaseOnStageUnload, Lazy<IGameModeFSM> gameMode, Lazy<StageConfig> stageConfig,
-        Func<Task<CloudSettingsHandler>> cloudSettings)
+        Func<Task<CloudSettingsHandler>> cloudSettings, Lazy<CachedAssetsDecorator[]> assetCaches)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(events);
@@ -62,6 +62,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(stageConfig);
         ArgumentNullException.ThrowIfNull(cloudSettings);
+        ArgumentNullException.ThrowIfNull(assetCaches);
         _world = world;
         _events = events;
         _playerSettings = playerSettings;
@@ -73,7 +74,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
         AutosaveSource = () => autosave.Value;
         PauseHandlerSource = () => pauseHandler.Value;
         StageServicesSource = () => new StageServices(stageLoaders.Value is [var loader, ..] ? loader : null,
-            runtimeAssetLoaders.Value, releaseOnStageUnload.Value);
+            runtimeAssetLoaders.Value, releaseOnStageUnload.Value, StageOwned(assetCaches.Value));
         IsKnownStage = stageId => _stageConfig.Value.stageProgressionConstants.GetStageInfo(stageId, out _);
 
         var constructor = new StateMachineConstructor();
@@ -107,6 +108,10 @@ public sealed partial class GameplayFSM : IGameplayFSM
     private ECSPauseHandler PauseHandler => _pauseHandler ??= PauseHandlerSource();
 
     private StageServices Stage => _stageServices ??= StageServicesSource();
+
+    // Filtered once: which caches a stage owns does not change while the game runs.
+    private static CachedAssetsDecorator[] StageOwned(CachedAssetsDecorator[] caches) =>
+        Array.FindAll(caches, static cache => cache.ReleaseOnStageLoad);
 
     private void AddStates(StateMachineConstructor constructor)
     {

@@ -41,8 +41,8 @@ public sealed class PlayerSleepHandler
 
         if (entities.TryGetComponent<ProxyAnimatorParameters>(player, out var animator))
         {
-            animator.Set(AnimatorParameter.Float(MovementAnimationParameters.FACING_X, 0f));
-            animator.Set(AnimatorParameter.Float(MovementAnimationParameters.FACING_Y, -1f));
+            animator.Set(new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FACING_X, NewFloatValue = 0f });
+            animator.Set(new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FACING_Y, NewFloatValue = -1f });
         }
         entities.AddComponent<InputDisabledTag>(player);
         try

@@ -19,9 +19,13 @@ namespace Wyldra.Tests.Gameplay;
 /// </summary>
 internal sealed class GameplayRun : IDisposable
 {
-    public GameplayRun()
+    public GameplayRun(IInstaller? extra = null)
     {
-        Game = new GameStartup(beforeInstall: () => Bootstrapper.RegisterStartupInstaller(new FakeInventoryInstaller()));
+        Game = new GameStartup(beforeInstall: () =>
+        {
+            Bootstrapper.RegisterStartupInstaller(new FakeInventoryInstaller());
+            if (extra is not null) Bootstrapper.RegisterStartupInstaller(extra);
+        });
         Game.Host.EnterMainThread();
         Game.RunUntil(() => GameMode.IsInState(GameModeStates.Splash));
         var buses = Game.Buses;

@@ -68,8 +68,11 @@ public sealed class PlayerSleepHandlerTests : IDisposable
         GoToSleep();
 
         Assert.Equal(
-            [AnimatorParameter.Float(MovementAnimationParameters.FACING_X, 0f), AnimatorParameter.Float(MovementAnimationParameters.FACING_Y, -1f)],
-            Entities.GetComponent<ProxyAnimatorParameters>(player).Value.ToArray());
+            [
+                new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FACING_X, NewFloatValue = 0f },
+                new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FACING_Y, NewFloatValue = -1f },
+            ],
+            Entities.GetComponent<ProxyAnimatorParameters>(player).Parameters);
         Assert.True(Entities.HasComponent<InputDisabledTag>(player));
 
         RunSeconds(5.3);

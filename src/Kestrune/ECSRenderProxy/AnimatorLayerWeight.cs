@@ -1,3 +1,0 @@
-namespace Kestrune.ECSRenderProxy;
-
-public readonly record struct AnimatorLayerWeight(int LayerIndex, float Weight);

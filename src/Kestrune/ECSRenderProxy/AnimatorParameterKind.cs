@@ -1,8 +1,0 @@
-namespace Kestrune.ECSRenderProxy;
-
-public enum AnimatorParameterKind
-{
-    Float = 0,
-    Int = 1,
-    Bool = 2,
-}

@@ -1,0 +1,3 @@
+namespace Kestrune.ECSRenderProxy;
+
+public readonly record struct ProxyAnimatorLayerWeight(int LayerIndex, float Weight);
