@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The feed that reads the devices directly: the mouse, the arrows for navigation, Enter to submit, Escape to
+/// cancel, typed characters and the editing keys. Reads <see cref="Mouse.Current"/> and
+/// <see cref="Keyboard.Current"/> at each call, so a host may swap them.
+/// </summary>
+public sealed class DeviceUIInputSource : IUIInputSource
+{
+    private static readonly Key[] EditingKeys =
+    [
+        Key.Backspace, Key.Delete, Key.Home, Key.End, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Escape, Key.Tab,
+    ];
+
+    private readonly Key[] _pressed = new Key[EditingKeys.Length];
+
+    public Vector2 PointerPosition => Mouse.Current.Position;
+
+    public bool IsButtonDown(MouseButton button) => Mouse.Current.IsDown(button);
+
+    public bool WasButtonPressed(MouseButton button) => Mouse.Current.WasPressed(button);
+
+    public bool WasButtonReleased(MouseButton button) => Mouse.Current.WasReleased(button);
+
+    public float Wheel => Mouse.Current.Wheel;
+
+    public NavigationDirection NavigateHeld
+    {
+        get
+        {
+            var keys = Keyboard.Current;
+            if (keys.IsDown(Key.Left)) return NavigationDirection.Left;
+            if (keys.IsDown(Key.Right)) return NavigationDirection.Right;
+            if (keys.IsDown(Key.Up)) return NavigationDirection.Up;
+            if (keys.IsDown(Key.Down)) return NavigationDirection.Down;
+            return NavigationDirection.None;
+        }
+    }
+
+    public bool SubmitPressed => Keyboard.Current.WasPressed(Key.Enter);
+
+    public bool CancelPressed => Keyboard.Current.WasPressed(Key.Escape);
+
+    public ReadOnlySpan<int> TypedCharacters => Keyboard.Current.TypedCharacters;
+
+    public ReadOnlySpan<Key> PressedKeys
+    {
+        get
+        {
+            var keys = Keyboard.Current;
+            int count = 0;
+            foreach (var key in EditingKeys)
+                if (keys.WasPressed(key)) _pressed[count++] = key;
+            return _pressed.AsSpan(0, count);
+        }
+    }
+}
