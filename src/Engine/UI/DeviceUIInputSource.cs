@@ -5,10 +5,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// The feed that reads the devices directly: the mouse, the arrows for navigation, Enter to submit, Escape to
-/// cancel, typed characters and the editing keys. Reads <see cref="Mouse.Current"/> and
-/// <see cref="Keyboard.Current"/> at each call, so a host may swap them.
+/// cancel, typed characters and the editing keys. Without devices of its own it reads <see cref="Mouse.Current"/>
+/// and <see cref="Keyboard.Current"/> at each call, so a host may swap them.
 /// </summary>
-public sealed class DeviceUIInputSource : IUIInputSource
+public sealed class DeviceUIInputSource(IMouse? mouse = null, IKeyboard? keyboard = null) : IUIInputSource
 {
     private static readonly Key[] EditingKeys =
     [
@@ -17,21 +17,25 @@ public sealed class DeviceUIInputSource : IUIInputSource
 
     private readonly Key[] _pressed = new Key[EditingKeys.Length];
 
-    public Vector2 PointerPosition => Mouse.Current.Position;
+    private IMouse MouseDevice => mouse ?? Mouse.Current;
 
-    public bool IsButtonDown(MouseButton button) => Mouse.Current.IsDown(button);
+    private IKeyboard KeyboardDevice => keyboard ?? Keyboard.Current;
 
-    public bool WasButtonPressed(MouseButton button) => Mouse.Current.WasPressed(button);
+    public Vector2 PointerPosition => MouseDevice.Position;
 
-    public bool WasButtonReleased(MouseButton button) => Mouse.Current.WasReleased(button);
+    public bool IsButtonDown(MouseButton button) => MouseDevice.IsDown(button);
 
-    public float Wheel => Mouse.Current.Wheel;
+    public bool WasButtonPressed(MouseButton button) => MouseDevice.WasPressed(button);
+
+    public bool WasButtonReleased(MouseButton button) => MouseDevice.WasReleased(button);
+
+    public float Wheel => MouseDevice.Wheel;
 
     public NavigationDirection NavigateHeld
     {
         get
         {
-            var keys = Keyboard.Current;
+            var keys = KeyboardDevice;
             if (keys.IsDown(Key.Left)) return NavigationDirection.Left;
             if (keys.IsDown(Key.Right)) return NavigationDirection.Right;
             if (keys.IsDown(Key.Up)) return NavigationDirection.Up;
@@ -40,17 +44,17 @@ public sealed class DeviceUIInputSource : IUIInputSource
         }
     }
 
-    public bool SubmitPressed => Keyboard.Current.WasPressed(Key.Enter);
+    public bool SubmitPressed => KeyboardDevice.WasPressed(Key.Enter);
 
-    public bool CancelPressed => Keyboard.Current.WasPressed(Key.Escape);
+    public bool CancelPressed => KeyboardDevice.WasPressed(Key.Escape);
 
-    public ReadOnlySpan<int> TypedCharacters => Keyboard.Current.TypedCharacters;
+    public ReadOnlySpan<int> TypedCharacters => KeyboardDevice.TypedCharacters;
 
     public ReadOnlySpan<Key> PressedKeys
     {
         get
         {
-            var keys = Keyboard.Current;
+            var keys = KeyboardDevice;
             int count = 0;
             foreach (var key in EditingKeys)
                 if (keys.WasPressed(key)) _pressed[count++] = key;

@@ -177,7 +177,8 @@ public sealed class UIInputModule
         }
         if (held == NavigationDirection.None) return held;
         _untilRepeat -= delta;
-        if (_untilRepeat > 0f) return NavigationDirection.None;
+        // A little slack so frame times that add up to a repeat's moment on paper are not late by a rounding.
+        if (_untilRepeat > 1e-4f) return NavigationDirection.None;
         _untilRepeat += RepeatInterval;
         return held;
     }
