@@ -20,7 +20,11 @@ internal static class ControlFactories
             .Attribute("label", "", static (e, v) => e.label = v)
             .Attribute("choices", "", static (e, v) => e.SetChoices(v.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)))
             .Attribute("index", -1, static (e, v) => e.SetValueWithoutNotify(v >= 0 && v < e.choices.Count ? e.choices[v] : ""))
-            .Attribute("value", "", static (e, v) => e.SetValueWithoutNotify(v)));
+            // Left out, the value keeps what the index chose.
+            .Attribute("value", "", static (e, v) =>
+            {
+                if (v.Length > 0) e.SetValueWithoutNotify(v);
+            }));
         UIFactories.Register(new UIFactory<TextField>(nameof(TextField), static () => new TextField())
             .Attribute("label", "", static (e, v) => e.label = v)
             .Attribute("max-length", -1, static (e, v) => e.maxLength = v)

@@ -33,6 +33,8 @@ public class ScrollView : UIElement
         style.overflow = Overflow.Hidden;
         _content = new UIElement { name = "content" };
         _content.AddToClassList(ContentClassName);
+        // The content keeps its own height; the view clips it.
+        _content.style.flexShrink = 0f;
         HierarchyInsert(0, _content);
         verticalScroller = new UIElement { name = "vertical-scroller" };
         verticalScroller.AddToClassList(ScrollerClassName);
