@@ -112,7 +112,7 @@ public sealed class UIControlTests
     }
 
     [Fact]
-    public void SetValueWithoutNotify_sends_nothing_and_setting_the_same_value_sends_nothing()
+    public void Setting_without_notify_sends_nothing_and_setting_the_same_value_sends_nothing()
     {
         var field = Place(new TextField(), 0, 0, 100, 20);
         var changes = Changes<string>(field);

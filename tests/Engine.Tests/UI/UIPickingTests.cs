@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 public sealed class UIPickingTests
 {
     [Fact]
-    public void PickAll_lists_top_most_first_and_passes_over_ignored_hidden_and_undisplayed_elements_but_not_their_children()
+    public void Pick_all_lists_top_most_first_and_passes_over_ignored_hidden_and_undisplayed_elements_but_not_their_children()
     {
         var rig = new UIInputRig();
         var back = rig.Box(rig.Root, "back", 0, 0, 200, 200);
