@@ -223,6 +223,10 @@ public sealed class BrokenContentCopyTests
         "config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads")]
     [InlineData("Config_Interaction.json", "\"playerInteractionConstants\": { \"Radius\": 1, \"AggroRadius\": 4 }", "",
         "config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0")]
+    [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3,", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3e39,",
+        "config/Config_Movement.json: asset \"Config_Movement\" as MovementConfig: Config_Movement: 'movementConstants' row 0: The JSON value 3e39 is out of the range of System.Single.",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
     [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"Type\": \"Sphere\"", "{ \"Id\": \"PC_Player\", \"Type\": 0",
         "config/Config_Movement.json: asset \"Config_Movement\" as MovementConfig: Config_Movement: 'colliderConstants' row 0: The JSON value could not be converted to Kestrune.Ecs.Physics.ColliderType. Path: $ | LineNumber: 0 | BytePositionInLine: 1.",
         "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"",
