@@ -1,4 +1,6 @@
+using System.Globalization;
 using Engine.Core;
+using Engine.Diagnostics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.Events;
@@ -12,6 +14,8 @@ namespace Wyldra.GameplayTask;
 /// </summary>
 public sealed class TaskListenerSystem : SystemBase
 {
+    public const string DiagnosticsSection = "Tasks";
+
     internal const string OverUnregisteredMessage = "Task {0} unregistered more often than registered";
 
     private readonly GameplayEvents _bus;
@@ -19,6 +23,8 @@ public sealed class TaskListenerSystem : SystemBase
     private readonly Action<ITaskConstant, IEvent> _queryAllTasks;
     private readonly List<Entity> _entities = [];
     private EntityQuery _activeTrackedTasksQuery = null!;
+    private int _shownCount;
+    private string? _shownLine;
 
     public TaskListenerSystem(GameplayEvents bus)
     {
@@ -38,8 +44,23 @@ public sealed class TaskListenerSystem : SystemBase
         }
     }
 
-    public override void OnCreate() =>
+    public override void OnCreate()
+    {
         _activeTrackedTasksQuery = EntityManager.CreateQuery().WithAll<TrackedTasks>().WithNone<TrackedTasksCompletedTag>().Build();
+        DiagnosticsPanel.Register(DiagnosticsSection, DiagnosticsLine);
+    }
+
+    // Rebuilt only when the count changes, so the overlay allocates nothing per frame.
+    private string DiagnosticsLine()
+    {
+        int count = SubscribedIdCount;
+        if (count != _shownCount || _shownLine is null)
+        {
+            _shownCount = count;
+            _shownLine = string.Create(CultureInfo.InvariantCulture, $"{count} ids subscribed");
+        }
+        return _shownLine;
+    }
 
     public override int GetProcessedEntitiesCount() => _activeTrackedTasksQuery.GetEntityCount();
 
