@@ -84,6 +84,8 @@ public sealed class ECSInstallerTests
                 "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
             lines.GetRange(init, 25));
         Assert.Contains("Time scale: 1", lines);
+        Assert.Contains("Difficulty: Medium", lines);
+        Assert.Contains("Tasks: 0 ids subscribed", lines);
         Assert.Equal(0.5, GameTimer.TimeSinceStartUp - before, 3);
         Assert.Empty(game.Host.Log.Errors);
     }
