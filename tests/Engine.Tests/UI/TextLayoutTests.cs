@@ -100,3 +100,16 @@ public sealed class TextLayoutTests
         Assert.Equal(10, label.layout.Width);
     }
 }
+
+public sealed class LabelMarkupTests
+{
+    [Fact]
+    public void Markup_label_takes_its_text_and_rich_text_switch()
+    {
+        var tree = MarkupReader.Read("test", "<UI><Label text=\"a &lt;b&gt;\" /><Label text=\"x\" enable-rich-text=\"false\" /></UI>").Instantiate();
+        var labels = tree.Query<Label>().ToList();
+        Assert.Equal(["a <b>", "x"], labels.Select(l => l.text));
+        Assert.Equal([true, false], labels.Select(l => l.enableRichText));
+        Assert.All(labels, l => Assert.True(l.ClassListContains(Label.UssClassName)));
+    }
+}
