@@ -11,7 +11,10 @@ namespace Engine.UI;
 public sealed class Font
 {
     private readonly StbTrueType.stbtt_fontinfo? _info;
-    private readonly Dictionary<int, int> _advances = [];
+    // Per code point: its glyph index and advance; per pair of glyphs: their kerning. Text asks for the same ones
+    // every frame, and the table walks behind them are slow.
+    private readonly Dictionary<int, (int Glyph, int Advance)> _glyphs = [];
+    private readonly Dictionary<long, int> _kerning = [];
 
     private Font(string name, StbTrueType.stbtt_fontinfo? info, int unitsPerEm, int ascender, int descender, int lineGap)
     {
@@ -49,7 +52,7 @@ public sealed class Font
 
     public float Scale(float size) => size / UnitsPerEm;
 
-    public bool HasGlyph(int codePoint) => _info is null ? codePoint >= 0x20 : StbTrueType.stbtt_FindGlyphIndex(_info, codePoint) != 0;
+    public bool HasGlyph(int codePoint) => _info is null ? codePoint >= 0x20 : Glyph(codePoint).Glyph != 0;
 
     /// <summary>The font that draws <paramref name="codePoint"/>: this one, the first fallback that has it, else this one's .notdef box.</summary>
     public Font Resolve(int codePoint)
@@ -61,19 +64,31 @@ public sealed class Font
     }
 
     /// <summary>The advance width of a code point of this font, in font units (.notdef's when it has none).</summary>
-    public unsafe int AdvanceUnits(int codePoint)
-    {
-        if (_info is null) return UnitsPerEm / 2;
-        if (_advances.TryGetValue(codePoint, out var known)) return known;
-        int advance, bearing;
-        StbTrueType.stbtt_GetCodepointHMetrics(_info, codePoint, &advance, &bearing);
-        _advances[codePoint] = advance;
-        return advance;
-    }
+    public int AdvanceUnits(int codePoint) => _info is null ? UnitsPerEm / 2 : Glyph(codePoint).Advance;
 
     /// <summary>The kerning between two code points of this font, in font units; 0 where the font has no pair.</summary>
-    public int KerningUnits(int first, int second) =>
-        _info is null || first == 0 ? 0 : StbTrueType.stbtt_GetCodepointKernAdvance(_info, first, second);
+    public int KerningUnits(int first, int second)
+    {
+        if (_info is null || first == 0) return 0;
+        var a = Glyph(first).Glyph;
+        var b = Glyph(second).Glyph;
+        var pair = ((long)a << 32) | (uint)b;
+        if (_kerning.TryGetValue(pair, out var known)) return known;
+        var kerning = StbTrueType.stbtt_GetGlyphKernAdvance(_info, a, b);
+        _kerning[pair] = kerning;
+        return kerning;
+    }
+
+    private unsafe (int Glyph, int Advance) Glyph(int codePoint)
+    {
+        if (_glyphs.TryGetValue(codePoint, out var known)) return known;
+        var glyph = StbTrueType.stbtt_FindGlyphIndex(_info, codePoint);
+        int advance, bearing;
+        StbTrueType.stbtt_GetGlyphHMetrics(_info, glyph, &advance, &bearing);
+        known = (glyph, advance);
+        _glyphs[codePoint] = known;
+        return known;
+    }
 
     /// <summary>Reads a TrueType file. A damaged or truncated one throws <see cref="InvalidDataException"/> "Font {0}: {1}".</summary>
     public static unsafe Font Load(string name, byte[] data)
