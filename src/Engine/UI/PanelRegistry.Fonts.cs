@@ -18,7 +18,7 @@ public sealed partial class PanelRegistry
         _ = LoadDefaultFontsAsync(catalog);
     }
 
-    private async Task LoadDefaultFontsAsync(AssetCatalog catalog)
+    internal async Task LoadDefaultFontsAsync(AssetCatalog catalog)
     {
         var regular = await catalog.LoadAsync<Font>(PanelFonts.DefaultKey);
         if (!regular.IsLoaded)
