@@ -29,7 +29,13 @@ public static class UIFactories
         new UIAttribute<UIElement, bool>("enabled", "bool", true, UIAttribute.TryParseBool, static (e, v, _) => e.SetEnabled(v)),
     ];
 
-    static UIFactories() => Register(new UIFactory<UIElement>(VisualElementName, static () => new UIElement()));
+    static UIFactories()
+    {
+        Register(new UIFactory<UIElement>(VisualElementName, static () => new UIElement()));
+        Register(new UIFactory<Label>(nameof(Label), static () => new Label())
+            .Attribute("text", "", static (e, v) => e.text = v)
+            .Attribute("enable-rich-text", true, static (e, v) => e.enableRichText = v));
+    }
 
     /// <summary>Adds a factory under its name; a second factory of the same name is a programming error.</summary>
     public static void Register(UIFactory factory)
