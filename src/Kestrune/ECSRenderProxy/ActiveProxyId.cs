@@ -48,10 +48,10 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
         Engine.Scene.SceneObject? target = ReferenceManager?.SceneObject;
         // An id the pool does not know (never filled, or given back) has nothing to move.
         if (target is null && (Pool() is not { } pool || !pool.TryGet(Value, out target) || target is null)) return;
-        var position = ReferenceManager?.GetProxyReference<IEntityPositionSource>() is { } source
-            ? source.GetPosition(world, entity)
-            : entity.SceneObject?.Position ?? target.Position;
-        target.Position = RenderProxyUtility.WorldToIsoPoint(position);
+        if (ReferenceManager?.GetProxyReference<IEntityPositionSource>() is { } source)
+            target.Position = RenderProxyUtility.WorldToIsoPoint(source.GetPosition(world, entity));
+        else if (entity.SceneObject is { } sceneObject)
+            target.Position = RenderProxyUtility.WorldToIsoPoint(sceneObject.Position);
     }
 
     /// <summary>Moves the entity's attached instance, when it has one, to the entity's drawing position.</summary>
