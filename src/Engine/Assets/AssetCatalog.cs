@@ -28,6 +28,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
+        RegisterLoader(new Rendering.ShaderAssetLoader());
         RegisterLoader(_templates);
         RegisterLoader(new DataAssetLoader());
         RegisterLoader(new UI.MarkupAssetLoader());

@@ -33,6 +33,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Config_Absent\": library LintAbsentConfig is bound to it, but the manifest does not list it", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Missing_Sprite\" file \"sprites/missing.png\": not found in the content folder", l),
+            l => Assert.Equal("BrokenContent/manifest.json: asset \"SH_Missing\" file \"shaders/missing.fs\": not found in the content folder", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Terrain_Grass\" file \"sprites/grass.png\": the key is listed 2 times; the first row is kept", l),
             l => Assert.Equal("BrokenContent/sprites/broken.tsj: tileset \"Tileset_Broken\" tile 1: no image \"sprites/gone.png\"", l),
             l => Assert.Equal("BrokenContent/sprites/grass.png: asset \"Sound_Wind\" does not load as sound: No loader for kind 'sound' of asset 'Sound_Wind'", l),
