@@ -28,10 +28,12 @@ public sealed partial class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
+        RegisterLoader(new Rendering.ShaderAssetLoader());
         RegisterLoader(_templates);
         RegisterLoader(new DataAssetLoader());
         RegisterLoader(new UI.MarkupAssetLoader());
         RegisterLoader(new UI.StyleSheetLoader());
+        RegisterLoader(new UI.FontAssetLoader());
     }
 
     /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>
@@ -81,6 +83,12 @@ public sealed partial class AssetCatalog
         }
         // A template row names no file: its object tree is registered in code.
         if (entry.Kind == SceneTemplateLoader.TemplateKind && string.IsNullOrEmpty(entry.File))
+        {
+            if (!_entries.TryAdd(entry.Key, entry)) LogDuplicate(entry);
+            return;
+        }
+        // A font row names a family of the system's fonts, found by the font loader, never a content path.
+        if (entry.Kind == UI.FontAssetLoader.FontKind)
         {
             if (!_entries.TryAdd(entry.Key, entry)) LogDuplicate(entry);
             return;

@@ -128,13 +128,18 @@ public sealed class DataAssetReading
     public static uint UInt32(JsonElement value) => IsNumber(value) && value.TryGetUInt32(out var v) ? v : throw NotConvertible("System.UInt32");
     public static long Int64(JsonElement value) => IsNumber(value) && value.TryGetInt64(out var v) ? v : throw NotConvertible("System.Int64");
     public static ulong UInt64(JsonElement value) => IsNumber(value) && value.TryGetUInt64(out var v) ? v : throw NotConvertible("System.UInt64");
-    public static float Single(JsonElement value) => IsNumber(value) && value.TryGetSingle(out var v) ? v : throw NotConvertible("System.Single");
-    public static double Double(JsonElement value) => IsNumber(value) && value.TryGetDouble(out var v) ? v : throw NotConvertible("System.Double");
+    // A number past a float's range reads as infinity, which no row can use (and no save could write back).
+    public static float Single(JsonElement value) =>
+        IsNumber(value) && value.TryGetSingle(out var v) ? float.IsFinite(v) ? v : throw OutOfRange(value, "System.Single") : throw NotConvertible("System.Single");
+    public static double Double(JsonElement value) =>
+        IsNumber(value) && value.TryGetDouble(out var v) ? double.IsFinite(v) ? v : throw OutOfRange(value, "System.Double") : throw NotConvertible("System.Double");
     public static decimal Decimal(JsonElement value) => IsNumber(value) && value.TryGetDecimal(out var v) ? v : throw NotConvertible("System.Decimal");
 
     private static bool IsNumber(JsonElement value) => value.ValueKind == JsonValueKind.Number;
 
     private static JsonException NotConvertible(string type) => new($"The JSON value could not be converted to {type}.");
+
+    private static JsonException OutOfRange(JsonElement value, string type) => new($"The JSON value {value.GetRawText()} is out of the range of {type}.");
 
     public static string? String(JsonElement value) => value.ValueKind switch
     {

@@ -7,12 +7,12 @@ namespace Engine.UI;
 /// The panels of the running game: one per <see cref="PanelSettings"/> object, holding the roots of the enabled
 /// documents given those settings in their sort order. The UI step of the frame sizes and updates every panel.
 /// </summary>
-public sealed class PanelRegistry
+public sealed partial class PanelRegistry
 {
-    private sealed class Entry(PanelSettings settings)
+    private sealed class Entry(PanelSettings settings, PanelFonts fonts)
     {
         public readonly PanelSettings Settings = settings;
-        public readonly Panel Panel = new() { settings = settings };
+        public readonly Panel Panel = new() { settings = settings, fonts = fonts };
         public readonly List<UIDocument> Documents = [];
     }
 
@@ -45,6 +45,7 @@ public sealed class PanelRegistry
     /// <summary>Runs every panel's UI update for a screen of the given pixels; the safe area is the whole window.</summary>
     public void Update(float unscaledDeltaTime, int screenWidth, int screenHeight)
     {
+        RequestDefaultFonts();
         SortPanels();
         try
         {
@@ -79,7 +80,7 @@ public sealed class PanelRegistry
         var entry = EntryOf(settings);
         if (entry is null)
         {
-            entry = new Entry(settings);
+            entry = new Entry(settings, fonts);
             _entries.Add(entry);
             _panels.Add(entry.Panel);
             SortPanels();

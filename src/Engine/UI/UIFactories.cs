@@ -32,6 +32,9 @@ public static class UIFactories
     static UIFactories()
     {
         Register(new UIFactory<UIElement>(VisualElementName, static () => new UIElement()));
+        Register(new UIFactory<Label>(nameof(Label), static () => new Label())
+            .Attribute("text", "", static (e, v) => e.text = v)
+            .Attribute("enable-rich-text", true, static (e, v) => e.enableRichText = v));
         ControlFactories.RegisterAll();
     }
 

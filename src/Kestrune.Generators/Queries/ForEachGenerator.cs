@@ -8,7 +8,8 @@ namespace Kestrune.Generators.Queries;
 /// <summary>
 /// Writes the <c>ForEach</c> walks of a query class marked <c>[QueryForEachForms(components, withEntity)]</c> from one
 /// template: callbacks taking 1 to <c>components</c> components, and the entity with 0 to <c>withEntity</c>. Each walk
-/// looks up its component offsets and its filter once per archetype; the method that loops holds no
+/// looks up its component offsets and its filter once per archetype, and steps through a table without free slots
+/// by reference, with no per-slot check before the callback; the method that loops holds no
 /// <c>stackalloc</c>, so the runtime tiers it up with profile data like any other method.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
@@ -54,6 +55,8 @@ public sealed class ForEachGenerator : IIncrementalGenerator
         string action = "global::System.Action<" + string.Join(", ", (entity ? new[] { "global::Kestrune.ECS.Entity" } : new string[0]).Concat(types)) + ">";
         var offsets = Enumerable.Range(1, count).Select(i => "int o" + i);
         var arguments = (entity ? new[] { "archetype.GetEntity(slot)" } : new string[0]).Concat(Enumerable.Range(1, count).Select(i => $"archetype.Read<T{i}>(slot, o{i})"));
+        var denseArguments = (entity ? new[] { "archetype.GetEntity(slot)" } : new string[0]).Concat(Enumerable.Range(1, count)
+            .Select(i => $"global::Kestrune.ECS.Archetype.As<T{i}>(global::System.Runtime.CompilerServices.Unsafe.Add(ref table, row + o{i}))"));
         text.AppendLine(entity
             ? "    /// <summary>Calls <paramref name=\"callback\"/> with each entity that passes the filter and its components, on the live world.</summary>"
             : "    /// <summary>Calls <paramref name=\"callback\"/> with the components of each entity that passes the filter, on the live world.</summary>");
@@ -82,7 +85,24 @@ public sealed class ForEachGenerator : IIncrementalGenerator
         Constraints(text, types);
         text.AppendLine("    {");
         text.AppendLine("        int end = archetype.SlotCount;");
-        text.AppendLine("        for (int slot = 0; slot < end; slot++)");
+        text.AppendLine("        int slot = 0;");
+        text.AppendLine("        if (filter.StillDense(archetype))");
+        text.AppendLine("        {");
+        // No slot is free and no entity can fail the filter: step through the table by reference until a callback
+        // frees a slot or switches an object off, then go on slot by slot with the full checks.
+        if (count > 0)
+        {
+            text.AppendLine("            ref var table = ref archetype.FirstComponent;");
+            text.AppendLine("            int stride = archetype.ComponentCount;");
+        }
+        text.AppendLine(count > 0 ? "            for (int row = 0; slot < end; row += stride)" : "            while (slot < end)");
+        text.AppendLine("            {");
+        text.Append("                callback(").Append(string.Join(", ", denseArguments)).AppendLine(");");
+        text.AppendLine("                slot++;");
+        text.AppendLine("                if (!filter.StillDense(archetype)) break;");
+        text.AppendLine("            }");
+        text.AppendLine("        }");
+        text.AppendLine("        for (; slot < end; slot++)");
         text.AppendLine("        {");
         text.Append("            if (filter.Passes(archetype, slot)) callback(").Append(string.Join(", ", arguments)).AppendLine(");");
         text.AppendLine("        }");

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Scene;
 using Kestrune.Inject;
 
@@ -99,11 +100,19 @@ public sealed class Archetype
     /// own type, its bases and its interfaces.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal T Read<T>(int slot, int offset) where T : IComponentData
-    {
-        var component = _components[slot * ComponentCount + offset];
-        return typeof(T).IsValueType ? (T)component : Unsafe.As<IComponentData, T>(ref component);
-    }
+    internal T Read<T>(int slot, int offset) where T : IComponentData => As<T>(_components[slot * ComponentCount + offset]);
+
+    /// <summary>A component read at an offset checked for <typeparamref name="T"/>, as <typeparamref name="T"/>, without a type check.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static T As<T>(IComponentData component) where T : IComponentData =>
+        typeof(T).IsValueType ? (T)component : Unsafe.As<IComponentData, T>(ref component);
+
+    /// <summary>
+    /// Slot 0, offset 0 of the component table, for a walk that steps through slots below <see cref="SlotCount"/>
+    /// by <see cref="ComponentCount"/>. A table that grows moves to a new array, but the old one keeps every
+    /// component of its slots until one of them is freed and reused, which raises <see cref="Removals"/> first.
+    /// </summary>
+    internal ref IComponentData FirstComponent => ref MemoryMarshal.GetArrayDataReference(_components);
 
     public Entity GetEntity(int slot) => _entities[slot];
 

@@ -53,7 +53,8 @@ public sealed partial class EntityQuery
     /// <summary>
     /// One archetype's filter, chosen when the walk reaches it. Quick: no entity can fail it while no scene object
     /// anywhere has been switched off since (every entity was active then, or inactive ones are included). Quick on a
-    /// table without free slots, and nothing removed from it since, it reads no per-slot flag at all.
+    /// table without free slots (dense), and nothing removed from it since, it reads no per-slot flag at all: the
+    /// walk then hands out slot after slot and asks only after each callback whether that still holds.
     /// </summary>
     private readonly struct ArchetypeFilter
     {
@@ -72,11 +73,15 @@ public sealed partial class EntityQuery
             _removals = removals;
         }
 
+        /// <summary>Whether the walk over <paramref name="archetype"/> may still hand out every slot unchecked.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool StillDense(Archetype archetype) => archetype.Removals == _removals && SceneObject.Deactivations == _stamp;
+
         /// <summary>Whether the slot holds an entity the walk hands out; asked again for every slot, as callbacks may change it.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Passes(Archetype archetype, int slot)
         {
-            if (archetype.Removals == _removals && SceneObject.Deactivations == _stamp) return true;
+            if (StillDense(archetype)) return true;
             if (archetype.IsFree(slot)) return false;
             if (_quick && SceneObject.Deactivations == _stamp) return true;
             return _query.PassesEachCheck(archetype, slot, _switchable);

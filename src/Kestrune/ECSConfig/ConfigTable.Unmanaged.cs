@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kestrune.Collections;
 using Kestrune.ECS;
 
@@ -12,9 +13,6 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     where TUnmanaged : struct, IUnmanagedConfigRow
 {
     private TUnmanaged[] _unmanaged = [];
-    // Positions in the rows of the injection that built it; every conversion makes a new array, so that one stays as it was.
-    private TUnmanaged[] _unmanagedLookupRows = [];
-    private Dictionary<Id, int>? _unmanagedLookup;
     private Func<EntityManager, ConfigTableSingleton<TUnmanaged>>? _singleton;
 
     public ConfigTable(ConfigLibrary library, string fieldName, Func<TRow[]?> rows)
@@ -22,6 +20,7 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     {
         if (!KeyIsMapped)
             throw new InvalidOperationException($"{typeof(TRow).Name} has an unmanaged form, so its key must be marked {nameof(MapToIdAttribute)}");
+        UnmanagedRowArray = _unmanaged;
     }
 
     /// <summary>The rows of the last <see cref="InitUnmanaged"/>; none before it.</summary>
@@ -42,11 +41,11 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
 
     public bool TryFindUnmanaged(Id id, out TUnmanaged row)
     {
-        if (_unmanagedLookup is not null)
+        if (UnmanagedLookup is { } lookup)
         {
-            if (_unmanagedLookup.TryGetValue(id, out int at))
+            if (lookup.TryGetValue(id, out int at))
             {
-                row = _unmanagedLookupRows[at];
+                row = Unsafe.As<TUnmanaged[]>(UnmanagedLookupRows!)[at];
                 return true;
             }
         }
@@ -66,7 +65,7 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     public TUnmanaged FindUnmanaged(Id id) =>
         TryFindUnmanaged(id, out var row) ? row : throw NotFound(id);
 
-    internal override void InitUnmanaged(AllocatorKind allocator) => _unmanaged = Convert(allocator);
+    internal override void InitUnmanaged(AllocatorKind allocator) => UnmanagedRowArray = _unmanaged = Convert(allocator);
 
     internal override void SetSingleton(EntityManager entityManager, AllocatorKind allocator)
     {
@@ -75,20 +74,9 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
         _singleton(entityManager).Value = Convert(allocator);
     }
 
-    internal override void BuildLookups()
-    {
-        base.BuildLookups();
-        var rows = _unmanaged;
-        var keys = new Id[rows.Length];
-        for (int i = 0; i < rows.Length; i++) keys[i] = rows[i].Key;
-        var lookup = IndexById(keys, FieldName + "Unmanaged");
-        _unmanagedLookupRows = rows;
-        _unmanagedLookup = lookup;
-    }
-
     private TUnmanaged[] Convert(AllocatorKind allocator)
     {
-        var rows = Rows;
+        var rows = RowSource() ?? [];
         var result = rows.Length == 0 ? [] : new TUnmanaged[rows.Length];
         for (int i = 0; i < rows.Length; i++) result[i] = rows[i].AsUnmanaged(allocator);
         return result;

@@ -1,15 +1,103 @@
+using Engine.Core;
+using Engine.Hosting;
 using Kestrune.ECS;
+using Kestrune.Inject;
 
 namespace Kestrune.ECSRenderProxy;
 
-/// <summary>Present while the entity holds a pooled proxy instance; <see cref="ValueComponent{T}.Value"/> is the instance id.</summary>
-public sealed class ActiveProxyId : ValueComponent<int>
+/// <summary>
+/// Present while the entity holds a pooled proxy instance; <see cref="ValueComponent{T}.Value"/> is the instance id.
+/// Leaving the entity plays the instance's leaving animation and gives it back to the pool.
+/// </summary>
+public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
 {
-    /// <summary>
-    /// Moves the entity's shown visual to where the entity is now. The placeholders are drawn at the entity's
-    /// position every frame, so there is nothing to move.
-    /// </summary>
-    public static void SyncPosition(World world, Entity entity)
+    private static RenderProxyPool? _renderProxyPool;
+    private static bool _poolLookedUp;
+
+    static ActiveProxyId() => RunState.Register(() => UsePool(null));
+
+    /// <summary>The instance's reference manager, found when the component is filled.</summary>
+    public RenderProxyReferenceManager? ReferenceManager;
+
+    /// <summary>The instance's show and hide part, found at the same time.</summary>
+    public RenderProxy? RenderProxy;
+
+    public override void Reset()
     {
+        base.Reset();
+        ReferenceManager = null;
+        RenderProxy = null;
+    }
+
+    /// <summary>Links the attached instance to <paramref name="entity"/>.</summary>
+    public void SetReferenceManager(Entity entity)
+    {
+        var pool = Pool();
+        if (pool is null) return;
+        var instance = pool.Get(Value);
+        if (instance.IsDestroyed) return;
+        ReferenceManager = instance.GetComponent<RenderProxyReferenceManager>();
+        if (ReferenceManager is not null) ReferenceManager.LinkedEntity = entity;
+        RenderProxy = instance.GetComponent<RenderProxy>();
+    }
+
+    /// <summary>Moves the attached instance to the entity's drawing position.</summary>
+    public void SyncPosition(World world, Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Engine.Scene.SceneObject? target = ReferenceManager?.SceneObject;
+        // An id the pool does not know (never filled, or given back) has nothing to move.
+        if (target is null && (Pool() is not { } pool || !pool.TryGet(Value, out target) || target is null)) return;
+        if (ReferenceManager?.GetProxyReference<IEntityPositionSource>() is { } source)
+            target.Position = RenderProxyUtility.WorldToIsoPoint(source.GetPosition(world, entity));
+        else if (entity.SceneObject is { } sceneObject)
+            target.Position = RenderProxyUtility.WorldToIsoPoint(sceneObject.Position);
+    }
+
+    /// <summary>Moves the entity's attached instance, when it has one, to the entity's drawing position.</summary>
+    public static void SyncPosition(World world, Entity entity, EntityManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        if (manager.TryGetComponent<ActiveProxyId>(entity, out var proxy)) proxy.SyncPosition(world, entity);
+    }
+
+    public async Task Cleanup(Entity entity, World world)
+    {
+        var pool = Pool();
+        if (pool is null || !pool.TryGet(Value, out var instance) || instance is null) return;
+        int id = Value;
+        var proxy = RenderProxy;
+        try
+        {
+            if (ReferenceManager?.GetProxyReference<IAnimateOnDestroy>() is { } leaving)
+                await leaving.OnDestroyAnimation(entity, world);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Leaving animation of render proxy " + id);
+        }
+        finally
+        {
+            // A failed leaving animation must not keep the instance out of the pool for good.
+            proxy?.OnHide();
+            if (pool.TryGet(id, out _)) pool.Release(id);
+        }
+    }
+
+    // The bindings are fixed once the container has installed, so the answer, also "none", is kept.
+    private static RenderProxyPool? Pool()
+    {
+        if (_poolLookedUp || !DefaultContainer.Ready || !DefaultContainer.Instance.InstallCompleted) return _renderProxyPool;
+        _poolLookedUp = true;
+        if (DefaultContainer.Instance.GetBoundTypes(typeof(RenderProxyPool)).Count > 0)
+            _renderProxyPool = DefaultContainer.Resolve<RenderProxyPool>();
+        return _renderProxyPool;
+    }
+
+    /// <summary>Sets the pool the components use; null looks the container's one up again at next need.</summary>
+    public static void UsePool(RenderProxyPool? pool)
+    {
+        _renderProxyPool = pool;
+        _poolLookedUp = pool is not null;
     }
 }

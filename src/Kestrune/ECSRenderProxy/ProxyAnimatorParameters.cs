@@ -51,5 +51,8 @@ public sealed class ProxyAnimatorParameters : IComponentData
         return false;
     }
 
+    /// <summary>Empties the queue, keeping its storage.</summary>
+    public void Clear() => _parameters.Clear();
+
     public void Reset() => _parameters.Clear();
 }

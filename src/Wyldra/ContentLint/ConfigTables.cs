@@ -42,11 +42,7 @@ public static class ConfigTables
     }
 
     /// <summary>Whether the row type's key (its first field) is marked to map to an <see cref="Id"/>, as its table reads it.</summary>
-    public static bool KeyIsMapped(Type rowType)
-    {
-        var key = rowType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).MinBy(f => f.MetadataToken);
-        return key is not null && key.IsDefined(typeof(MapToIdAttribute), inherit: false);
-    }
+    public static bool KeyIsMapped(Type rowType) => ConfigRowKey.IsMapped(rowType);
 
     // The fields the data loader writes: public, settable, from a library's own class and its bases.
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>

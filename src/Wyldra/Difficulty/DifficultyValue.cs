@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Kestrune.ECS;
 
 namespace Wyldra.Difficulty;
 
@@ -23,8 +22,16 @@ public readonly struct DifficultyValue<T>
     /// <summary>Holds one value for every level.</summary>
     public DifficultyValue(T all) : this(all, all, all, all) { }
 
-    /// <summary>The value at a level; an unknown level reads as medium.</summary>
-    public T At(DifficultyLevel level) => level switch
+    public T Trivial => _trivial;
+
+    public T Easy => _easy;
+
+    public T Medium => _medium;
+
+    public T Hard => _hard;
+
+    /// <summary>The value at a level; a level outside the enumeration reads as medium.</summary>
+    public T GetValue(DifficultyLevel level) => level switch
     {
         DifficultyLevel.Trivial => _trivial,
         DifficultyLevel.Easy => _easy,
@@ -32,7 +39,11 @@ public readonly struct DifficultyValue<T>
         _ => _medium,
     };
 
-    /// <summary>The value at the world's chosen difficulty; with no settings yet, medium.</summary>
-    public T Current(EntityManager entities) =>
-        At(entities.TryGetSingleton<DifficultySettings>(out var settings) ? settings.Difficulty : DifficultyLevel.Medium);
+    /// <summary>The value at the run's current level.</summary>
+    public T GetValue() => GetValue(CurrentDifficulty.Difficulty);
+
+    public static implicit operator T(DifficultyValue<T> value) => value.GetValue();
+
+    /// <summary>The same value at every level.</summary>
+    public static implicit operator DifficultyValue<T>(T value) => new(value);
 }

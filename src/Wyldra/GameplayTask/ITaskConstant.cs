@@ -1,4 +1,7 @@
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Kestrune.Events;
+using Wyldra.Events;
 
 namespace Wyldra.GameplayTask;
 
@@ -6,4 +9,15 @@ namespace Wyldra.GameplayTask;
 public interface ITaskConstant
 {
     Id TaskId { get; }
+
+    /// <summary>Subscribes the row on the bus; every matching event reaches <paramref name="callback"/>.</summary>
+    void Listen(GameplayEvents caster, Action<ITaskConstant, IEvent> callback);
+
+    /// <summary>Run at every registration of the row's id, right after its subscription is in place.</summary>
+    void OnRegister(GameplayEvents caster);
+
+    void RemoveListen(GameplayEvents caster);
+
+    /// <summary>Advances <paramref name="trackedTask"/> for an event this row matched.</summary>
+    void Trigger(TrackedTask trackedTask, World world, IEvent eventStruct);
 }

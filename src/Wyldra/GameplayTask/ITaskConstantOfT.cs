@@ -8,12 +8,32 @@ namespace Wyldra.GameplayTask;
 public interface ITaskConstant<T> : ITaskConstant
     where T : struct, IEvent
 {
-    /// <summary>The listener the task system made for this condition, while it listens.</summary>
+    /// <summary>The listener the task system made for this condition; kept for good once made.</summary>
     Action<T>? TrackedEvent { get; set; }
 
     bool Matches(T e);
 
     void Trigger(TrackedTask task, World world, T e);
 
-    void OnRegister(GameplayEvents bus);
+    void ITaskConstant.Trigger(TrackedTask trackedTask, World world, IEvent eventStruct) => Trigger(trackedTask, world, (T)eventStruct);
+
+    // The first binding stays: the bus ignores a callback it already holds, so listening again never doubles deliveries.
+    void ITaskConstant.Listen(GameplayEvents caster, Action<ITaskConstant, IEvent> callback)
+    {
+        if (TrackedEvent is null) RegisterEventCallback(callback);
+        caster.Listen(TrackedEvent!);
+    }
+
+    void ITaskConstant.RemoveListen(GameplayEvents caster) => caster.RemoveListener(TrackedEvent);
+
+    /// <summary>Makes the handle that hands every matching event to <paramref name="callback"/>.</summary>
+    sealed void RegisterEventCallback(Action<ITaskConstant, IEvent> callback)
+    {
+        // Rows are values: the handle must call back with the copy that holds it, not a new box.
+        var self = this;
+        TrackedEvent = e =>
+        {
+            if (self.Matches(e)) callback(self, e);
+        };
+    }
 }

@@ -1,20 +1,43 @@
+using Kestrune.ECSConfig;
+
 namespace Wyldra.GameplayTask;
 
-/// <summary>A counted task being tracked: how many steps are done of how many.</summary>
+/// <summary>
+/// One counted step of an owner's task list. A class so that a row's trigger changes the step it is handed.
+/// </summary>
 public sealed class TrackedTask
 {
-    public int RequiredSteps;
+    /// <summary>The step counts events only while set.</summary>
+    public bool ActivelyTracked;
+
+    /// <summary>Counts as done for the all-done rule, and never completes a list that completes on any step.</summary>
+    public bool IgnoreStepCompletion;
+
+    public bool TaskCompleted;
 
     public int CompletedSteps;
 
-    public bool TaskCompleted;
+    public int RequiredSteps;
+
+    public Id TaskId;
 
     /// <summary>Adds <paramref name="steps"/>, kept within 0..<see cref="RequiredSteps"/>; complete when it reaches them.</summary>
     public static void AddStep(TrackedTask task, int steps)
     {
         ArgumentNullException.ThrowIfNull(task);
-        var total = (long)task.CompletedSteps + steps;
-        task.CompletedSteps = (int)Math.Clamp(total, 0, Math.Max(0, task.RequiredSteps));
+        SetStep(task, (long)task.CompletedSteps + steps);
+    }
+
+    /// <summary>Sets the count to <paramref name="steps"/>, kept within 0..<see cref="RequiredSteps"/>.</summary>
+    public static void SetStep(TrackedTask task, int steps)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        SetStep(task, (long)steps);
+    }
+
+    private static void SetStep(TrackedTask task, long steps)
+    {
+        task.CompletedSteps = (int)Math.Clamp(steps, 0, Math.Max(0, task.RequiredSteps));
         task.TaskCompleted = task.CompletedSteps == task.RequiredSteps;
     }
 }

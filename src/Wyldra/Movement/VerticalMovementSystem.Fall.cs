@@ -45,7 +45,7 @@ public sealed partial class VerticalMovementSystem
             await Kestrune.AsyncUtils.AsyncUtils.LerpOverTime(0f, 1f, values.JumpAirTime, s =>
             {
                 sceneObject.Position = start + (jumpEnd - start) * Math.Clamp(s, 0f, 1f);
-                if (hasProxy) ActiveProxyId.SyncPosition(world, entity);
+                if (hasProxy) ActiveProxyId.SyncPosition(world, entity, manager);
             });
         }
 
@@ -60,7 +60,7 @@ public sealed partial class VerticalMovementSystem
             body.MovePosition(next);
             sceneObject.Position = next;
             speed += values.FallAcceleration * Time.DeltaTime;
-            if (hasProxy) ActiveProxyId.SyncPosition(world, entity);
+            if (hasProxy) ActiveProxyId.SyncPosition(world, entity, manager);
         }
 
         var end = sceneObject.Position;

@@ -13,7 +13,7 @@ namespace Wyldra.Player;
 [UnmanagedTwin]
 public partial struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageTakenEventConstantsUnmanaged>, ITaskConstant<DamageTakenEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresCategories;
     public TaskConditionalTypes CategoryCondition;

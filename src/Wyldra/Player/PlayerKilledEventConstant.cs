@@ -11,7 +11,7 @@ namespace Wyldra.Player;
 [UnmanagedTwin]
 public partial struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventConstantUnmanaged>, ITaskConstant<PlayerKilledEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresAgent;
     public bool RequiresAgentId;

@@ -11,7 +11,7 @@ namespace Wyldra.Puzzle;
 [UnmanagedTwin]
 public partial struct PressurePlateActivatedEventConstant : IConfigRow<PressurePlateActivatedEventConstantUnmanaged>, ITaskConstant<PressurePlateActivatedEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresPressurePlateId;
     [MapToId(typeof(PressurePlateConstants), "pressure plate")]

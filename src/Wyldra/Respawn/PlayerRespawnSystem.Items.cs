@@ -78,12 +78,12 @@ public sealed partial class PlayerRespawnSystem
         return lost;
     }
 
-    /// <summary>The first drop row's share at the world's difficulty, as the player's attributes modify it.</summary>
+    /// <summary>The first drop row's share at the run's difficulty, as the player's attributes modify it.</summary>
     private float LossShare(AttributeCollection? attributes)
     {
         var drops = EntityManager.GetSingleton<PlayerResourceDropConstantsSingleton>().Value;
         if (drops.Count == 0) throw new InvalidOperationException("The resource drop table has no row");
-        float share = drops[0].DropItemsOnDeathPercentage.Current(EntityManager);
+        float share = drops[0].DropItemsOnDeathPercentage;
         return attributes is null ? share : attributes.GetModifiedValue(PlayerAttributes.RESOURCE_DROP_RATE, share);
     }
 

@@ -70,6 +70,29 @@ public sealed class QueryWalkTests : IDisposable
         Assert.Equal(Ids(entities[1]), visited);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    public void A_slot_freed_and_reused_by_an_earlier_callback_hands_out_its_new_entity_and_components(int grownBy)
+    {
+        var entities = Enumerable.Range(0, 4).Select(_ => Manager.CreateEntity(typeof(Position), typeof(Velocity))).ToArray();
+        var query = Manager.CreateQuery(typeof(Position), typeof(Velocity));
+        Entity reusing = default;
+        var visited = new List<long>();
+        query.ForEach<Position, Velocity>((e, p, v) =>
+        {
+            visited.Add(e.Id);
+            Assert.Same(Manager.GetComponent<Position>(e), p);
+            Assert.Same(Manager.GetComponent<Velocity>(e), v);
+            if (e != entities[0]) return;
+            Manager.DestroyEntity(entities[2]);
+            // The first new entity takes the freed slot; the rest grow the table past the walk's end.
+            reusing = Manager.CreateEntity(typeof(Position), typeof(Velocity));
+            for (int i = 0; i < grownBy; i++) Manager.CreateEntity(typeof(Position), typeof(Velocity));
+        });
+        Assert.Equal(Ids(entities[0], entities[1], reusing, entities[3]), visited);
+    }
+
     [Fact]
     public void Four_components_are_handed_out_in_type_argument_order()
     {

@@ -23,6 +23,7 @@ public sealed class ContentLinterTests
             l => Assert.StartsWith("BrokenContent/config/Config_LintTest.json: asset \"Config_LintTest\" as LintTestConfig: Config_LintTest: 'lintRecipes' row 1: ", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintRecipes \"RC_Axe\" field Ingredients[1].ItemId: no item \"IT_Stick\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: pressurePlateActivatedEventConstant \"TK_Unlisted\" field Id: no task \"TK_Unlisted\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: pushableConstants \"CO_PushBlock\" field PushableZoneId: no tile type \"PZ_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIds[0]: no puzzle key \"CO_Kye\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: replaceOnTriggerConstants \"CO_Gate\" field ReplaceId object \"CO_GateOpen:Custon\": no factory for class \"Custon\"", l),
@@ -32,6 +33,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Config_Absent\": library LintAbsentConfig is bound to it, but the manifest does not list it", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Missing_Sprite\" file \"sprites/missing.png\": not found in the content folder", l),
+            l => Assert.Equal("BrokenContent/manifest.json: asset \"SH_Missing\" file \"shaders/missing.fs\": not found in the content folder", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Terrain_Grass\" file \"sprites/grass.png\": the key is listed 2 times; the first row is kept", l),
             l => Assert.Equal("BrokenContent/sprites/broken.tsj: tileset \"Tileset_Broken\" tile 1: no image \"sprites/gone.png\"", l),
             l => Assert.Equal("BrokenContent/sprites/grass.png: asset \"Sound_Wind\" does not load as sound: No loader for kind 'sound' of asset 'Sound_Wind'", l),
@@ -223,6 +225,10 @@ public sealed class BrokenContentCopyTests
         "config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads")]
     [InlineData("Config_Interaction.json", "\"playerInteractionConstants\": { \"Radius\": 1, \"AggroRadius\": 4 }", "",
         "config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0")]
+    [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3,", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3e39,",
+        "config/Config_Movement.json: asset \"Config_Movement\" as MovementConfig: Config_Movement: 'movementConstants' row 0: The JSON value 3e39 is out of the range of System.Single.",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
     [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"Type\": \"Sphere\"", "{ \"Id\": \"PC_Player\", \"Type\": 0",
         "config/Config_Movement.json: asset \"Config_Movement\" as MovementConfig: Config_Movement: 'colliderConstants' row 0: The JSON value could not be converted to Kestrune.Ecs.Physics.ColliderType. Path: $ | LineNumber: 0 | BytePositionInLine: 1.",
         "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"",

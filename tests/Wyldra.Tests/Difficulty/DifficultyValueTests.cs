@@ -59,18 +59,17 @@ public class DifficultyValueTests
     }
 
     [Theory]
-    [InlineData(null, 30)]
     [InlineData(DifficultyLevel.Trivial, 10)]
     [InlineData(DifficultyLevel.Easy, 20)]
     [InlineData(DifficultyLevel.Medium, 30)]
     [InlineData(DifficultyLevel.Hard, 40)]
-    public void Current_reads_the_world_difficulty_and_medium_without_settings(DifficultyLevel? level, int expected)
+    [InlineData((DifficultyLevel)7, 30)]
+    [InlineData((DifficultyLevel)(-2), 30)]
+    public void A_level_reads_its_value_and_one_outside_the_enumeration_reads_medium(DifficultyLevel level, int expected)
     {
-        var world = new Kestrune.ECS.World();
-        if (level is { } chosen)
-            world.EntityManager.GetOrCreateSingleton<DifficultySettings>().Difficulty = chosen;
+        var value = new DifficultyValue<int>(10, 20, 30, 40);
 
-        Assert.Equal(expected, new DifficultyValue<int>(10, 20, 30, 40).Current(world.EntityManager));
-        Assert.Equal(7, new DifficultyValue<int>(7).Current(world.EntityManager));
+        Assert.Equal(expected, value.GetValue(level));
+        Assert.Equal(7, ((DifficultyValue<int>)7).GetValue(level));
     }
 }

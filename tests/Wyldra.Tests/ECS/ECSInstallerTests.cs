@@ -78,12 +78,14 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
                 "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
-                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  MovementSystem", "  MovementInputSystem",
+                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  TriggerSaveSystem",
-                "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
+                "  TaskRegistrySystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
                 "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 23));
+            lines.GetRange(init, 25));
         Assert.Contains("Time scale: 1", lines);
+        Assert.Contains("Difficulty: Medium", lines);
+        Assert.Contains("Tasks: 0 ids subscribed", lines);
         Assert.Equal(0.5, GameTimer.TimeSinceStartUp - before, 3);
         Assert.Empty(game.Host.Log.Errors);
     }

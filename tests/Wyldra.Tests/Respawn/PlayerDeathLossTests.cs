@@ -42,7 +42,11 @@ public sealed class PlayerDeathLossTests : IDisposable
         ];
     }
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        CurrentDifficulty.Init();
+        _rig.Dispose();
+    }
 
     private void ShareFromAttributes(float share) =>
         _rig.Entities.AddComponent<AttributeCollection>(_player).AddAttribute(new Attribute
@@ -60,7 +64,8 @@ public sealed class PlayerDeathLossTests : IDisposable
     public void Each_dropping_item_loses_the_floored_share_of_its_whole_amount_once_from_slot_zero(
         float? attributeShare, DifficultyLevel level, int wood, int stone)
     {
-        _rig.Entities.CreateSingleton<DifficultySettings>().Difficulty = level;
+        _rig.Entities.CreateSingleton<DifficultySettings>();
+        CurrentDifficulty.SetDifficulty(level, false, _rig.World);
         if (attributeShare is { } share) ShareFromAttributes(share);
 
         var lost = _rig.System.RemoveInventoryItems(_player);

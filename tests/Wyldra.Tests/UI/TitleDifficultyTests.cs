@@ -46,40 +46,37 @@ public sealed class TitleDifficultyTests : IDisposable
 
         Press(key);
 
-        Assert.Equal(level, Settings.Difficulty);
         Assert.Contains(line, Texts);
+        Assert.Contains("Permanent death: " + (level == DifficultyLevel.Hard ? "on" : "off"), Texts);
         Assert.Single(Texts, t => t.EndsWith("(chosen)", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void The_screen_opens_at_medium_without_permanent_death_and_p_switches_it_both_ways()
+    // The start-up load of the new profile set medium; nothing changes it before Enter.
+    public void The_screen_opens_at_medium_and_choosing_sets_nothing_before_enter()
     {
-        Assert.Equal((DifficultyLevel.Medium, false), (Settings.Difficulty, Settings.Permadeath));
         Assert.Contains("3  Medium  (chosen)", Texts);
-        Assert.Contains("P  Permanent death: off", Texts);
+        Assert.Contains("Permanent death: off", Texts);
+        Assert.DoesNotContain(Texts, t => t.StartsWith("P ", StringComparison.Ordinal));
 
+        Press(Key.Digit4);
         Press(Key.P);
-        Assert.True(Settings.Permadeath);
-        Assert.Contains("P  Permanent death: on", Texts);
 
-        Press(Key.P);
-        Assert.False(Settings.Permadeath);
-        Assert.Contains("P  Permanent death: off", Texts);
-        Assert.Equal(DifficultyLevel.Medium, Settings.Difficulty);
+        Assert.Equal((DifficultyLevel.Medium, false, DifficultyLevel.Medium), (Settings.Difficulty, Settings.Permadeath, CurrentDifficulty.Difficulty));
     }
 
     [Fact]
     public void The_choice_outlives_the_first_stage_load()
     {
         Press(Key.Digit4);
-        Press(Key.P);
         var settings = Settings;
 
         Press(Key.Enter);
         // The stage loads on workers, so this also waits in real time.
         _game.RunUntil(() => Machine.CurrentStatePath == "gameplay.inStage");
         Assert.Same(settings, Settings);
-        Assert.Equal((DifficultyLevel.Hard, true), (Settings.Difficulty, Settings.Permadeath));
+        Assert.Equal((DifficultyLevel.Hard, true, DifficultyLevel.Hard), (Settings.Difficulty, Settings.Permadeath, CurrentDifficulty.Difficulty));
+        Assert.Contains("Difficulty set to: Hard, permadeath enabled: True", _game.Host.Log.Infos);
     }
 
     [Fact]
@@ -89,8 +86,7 @@ public sealed class TitleDifficultyTests : IDisposable
         for (int i = 0; i < 30 && !Machine.IsInState(GameModeStates.Splash); i++) _game.Host.Step();
 
         Press(Key.Digit4);
-        Press(Key.P);
 
-        Assert.Equal((DifficultyLevel.Medium, false), (Settings.Difficulty, Settings.Permadeath));
+        Assert.Equal((DifficultyLevel.Medium, DifficultyLevel.Medium), (Settings.Difficulty, CurrentDifficulty.Difficulty));
     }
 }

@@ -18,9 +18,9 @@ namespace Wyldra.UI.Startup;
 /// <summary>
 /// Keyboard stand-in for the title, difficulty and settings screens of "GameMode", drawn as centred lines.
 /// Title: Enter continues a saved game (or starts a new one without), N starts a new one, S opens the settings.
-/// Difficulty: 1 to 4 choose trivial to hard, P switches permanent death, Enter starts on "Grassland", Esc goes
-/// back. Settings: Esc goes back. The choice lives in the world's <see cref="DifficultySettings"/>, unsaved. After a
-/// stage failed to load, the title says so instead of its keys until any key is pressed.
+/// Difficulty: 1 to 4 choose trivial to hard, Enter sets the level (with permanent death exactly for hard) and
+/// starts on "Grassland", Esc goes back. Settings: Esc goes back. After a stage failed to load, the title says so
+/// instead of its keys until any key is pressed.
 /// </summary>
 public sealed class TitleStandIn : SceneBehaviour, IDrawable
 {
@@ -48,7 +48,8 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
     private StateMachine? _gameMode;
     private ICurrentStageSource? _currentStage;
     private GameplayEvents? _events;
-    private DifficultySettings? _difficulty;
+    private World? _world;
+    private DifficultyLevel _chosen = DifficultyLevel.Medium;
     private PlayModeArguments? _arguments;
     private bool _splashEntered;
 
@@ -59,7 +60,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
 
     // The difficulty screen's lines, rewritten only when the choice changes.
     private readonly string[] _difficultyLines = new string[DifficultyKeys.Length + 3];
-    private (DifficultyLevel Level, bool Permadeath)? _linesShow;
+    private DifficultyLevel? _linesShow;
 
     /// <summary>The lines the title shows instead of its keys after a failed stage load, or null.</summary>
     internal string? Notice => _notice;
@@ -80,7 +81,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         _gameMode = gameMode.StateMachine;
         _currentStage = currentStage;
         _events = events;
-        _difficulty = CreateDifficultySettings(world.EntityManager);
+        _world = world;
         _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
     }
 
@@ -92,18 +93,6 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
         var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
         if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && GameHost.Current is HeadlessHost headless)
             headless.MarkRunFailed();
-    }
-
-    /// <summary>
-    /// Made at start-up, not on the difficulty screen: entities made from the title on are numbered as stage
-    /// entities and would go with the first stage unload. A world that outlived an earlier container keeps its
-    /// singleton, back at the defaults.
-    /// </summary>
-    private static DifficultySettings CreateDifficultySettings(EntityManager entities)
-    {
-        if (!entities.TryGetSingleton(out DifficultySettings settings)) return entities.CreateSingleton<DifficultySettings>();
-        ((IComponentData)settings).Reset();
-        return settings;
     }
 
     private bool HasSave => !string.IsNullOrEmpty(_currentStage?.CurrentStage);
@@ -152,6 +141,7 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
                 ChooseDifficulty(keys);
                 if (keys.WasPressed(Key.Enter))
                 {
+                    CurrentDifficulty.SetDifficulty(_chosen, _chosen == DifficultyLevel.Hard, _world!);
                     _events!.Fire(new NewGameStartedEvent());
                     machine.RequestChangeState(GameModeStates.Gameplay, NewGameStage);
                 }
@@ -168,27 +158,23 @@ public sealed class TitleStandIn : SceneBehaviour, IDrawable
 
     private void ChooseDifficulty(IKeyboard keys)
     {
-        var settings = _difficulty!;
         foreach (var (key, _, level) in DifficultyKeys)
         {
-            if (keys.WasPressed(key)) settings.Difficulty = level;
+            if (keys.WasPressed(key)) _chosen = level;
         }
-        if (keys.WasPressed(Key.P)) settings.Permadeath = !settings.Permadeath;
     }
 
     private string[] DifficultyLines()
     {
-        var settings = _difficulty!;
-        var show = (settings.Difficulty, settings.Permadeath);
-        if (_linesShow == show) return _difficultyLines;
-        _linesShow = show;
+        if (_linesShow == _chosen) return _difficultyLines;
+        _linesShow = _chosen;
         int i = 0;
         foreach (var (_, label, level) in DifficultyKeys)
         {
             var line = label + "  " + level;
-            _difficultyLines[i++] = level == settings.Difficulty ? line + "  (chosen)" : line;
+            _difficultyLines[i++] = level == _chosen ? line + "  (chosen)" : line;
         }
-        _difficultyLines[i++] = "P  Permanent death: " + (settings.Permadeath ? "on" : "off");
+        _difficultyLines[i++] = "Permanent death: " + (_chosen == DifficultyLevel.Hard ? "on" : "off");
         _difficultyLines[i++] = "Enter  Start on " + NewGameStage;
         _difficultyLines[i] = "Esc  Back";
         return _difficultyLines;

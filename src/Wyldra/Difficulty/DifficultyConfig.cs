@@ -1,0 +1,23 @@
+using Kestrune.Collections;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Difficulty;
+
+/// <summary>"Config_Difficulty": one record of the global factors per level; no ids, no lookups.</summary>
+public sealed class DifficultyConfig : ConfigLibrary
+{
+    public const string AssetName = "Config_Difficulty";
+
+    public DifficultyModifierConstants difficultyModifierConstants;
+
+    public DifficultyConfig() =>
+        ConfigRecord<DifficultyModifierConstants, DifficultyModifierConstantsUnmanaged>.WithSingleton<DifficultyModifierConstantsSingleton>(
+            this, nameof(difficultyModifierConstants), () => difficultyModifierConstants);
+
+    public override void InitUnmanaged(AllocatorKind allocator) { }
+
+    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
+
+    public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
+}

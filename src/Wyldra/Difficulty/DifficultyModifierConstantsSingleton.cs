@@ -1,0 +1,7 @@
+using Kestrune.ECSConfig;
+
+namespace Wyldra.Difficulty;
+
+public sealed class DifficultyModifierConstantsSingleton : ConfigRecordSingleton<DifficultyModifierConstantsUnmanaged>
+{
+}
