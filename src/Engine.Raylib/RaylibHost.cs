@@ -39,6 +39,7 @@ public sealed class RaylibHost : GameHost
         if (!_audioOpen) Log.Warning("No sound device found: the game runs without sound");
 
         Keyboard.Current = new RaylibKeyboard();
+        Mouse.Current = new RaylibMouse();
         Start();
     }
 

@@ -69,6 +69,7 @@ public sealed class FrameLoop
             ScreenHeight = surface.Height;
         }
         (Keyboard.Current as VirtualKeyboard)?.NextFrame();
+        (Mouse.Current as VirtualMouse)?.NextFrame();
 
         MainThread.Pump();
         Waits.Tick();

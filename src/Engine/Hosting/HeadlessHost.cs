@@ -15,6 +15,7 @@ public sealed class HeadlessHost : GameHost
     {
         Surface = new RecordingDrawSurface(width, height);
         Keyboard.Current = KeyboardDevice;
+        Mouse.Current = MouseDevice;
         Start();
     }
 
@@ -22,6 +23,8 @@ public sealed class HeadlessHost : GameHost
     public RecordingDrawSurface Surface { get; }
 
     public VirtualKeyboard KeyboardDevice { get; } = new();
+
+    public VirtualMouse MouseDevice { get; } = new();
 
     public void Step(float delta = DefaultDelta)
     {

@@ -10,6 +10,9 @@ public interface IKeyboard
 
     /// <summary>True when any key went down this frame.</summary>
     bool AnyPressed { get; }
+
+    /// <summary>The characters typed this frame, as code points in the order they were typed.</summary>
+    ReadOnlySpan<int> TypedCharacters { get; }
 }
 
 public static class Keyboard

@@ -25,6 +25,9 @@ public sealed partial class PanelRegistry
     /// <summary>The panels, lowest sort order first (equal ones in the order they were made).</summary>
     public IReadOnlyList<Panel> panels => _panels;
 
+    /// <summary>Turns the frame's input into events, first in the UI step.</summary>
+    public UIInputModule input { get; } = new(new DeviceUIInputSource());
+
     internal static void Install(FrameLoop loop)
     {
         var registry = new PanelRegistry();
@@ -44,6 +47,14 @@ public sealed partial class PanelRegistry
     {
         RequestDefaultFonts();
         SortPanels();
+        try
+        {
+            input.Process(_panels, unscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "UI input");
+        }
         // A callback may enable or disable documents: panels made meanwhile wait for the next frame.
         int count = _panels.Count;
         for (int i = 0; i < count && i < _panels.Count; i++)

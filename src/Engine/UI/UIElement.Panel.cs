@@ -15,6 +15,7 @@ public partial class UIElement
     partial void OnDetachedFromPanel()
     {
         var leaving = panel!;
+        leaving.OnElementDetaching(this);
         _scheduler?.Detach(leaving);
         if (!HasCallbacks(DetachFromPanelEvent.TypeIdOf)) return;
         using var evt = DetachFromPanelEvent.GetPooled();

@@ -35,6 +35,7 @@ public static class UIFactories
         Register(new UIFactory<Label>(nameof(Label), static () => new Label())
             .Attribute("text", "", static (e, v) => e.text = v)
             .Attribute("enable-rich-text", true, static (e, v) => e.enableRichText = v));
+        ControlFactories.RegisterAll();
     }
 
     /// <summary>Adds a factory under its name; a second factory of the same name is a programming error.</summary>

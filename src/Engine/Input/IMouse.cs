@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>The mouse buttons the game reads. Values are the desktop back end's button codes.</summary>
+public enum MouseButton
+{
+    Left = 0,
+    Right = 1,
+    Middle = 2,
+}
+
+/// <summary>Mouse state for the current frame.</summary>
+public interface IMouse
+{
+    /// <summary>The pointer in screen pixels, y down.</summary>
+    Vector2 Position { get; }
+
+    bool IsDown(MouseButton button);
+
+    /// <summary>True on the frame the button went down.</summary>
+    bool WasPressed(MouseButton button);
+
+    /// <summary>True on the frame the button went up.</summary>
+    bool WasReleased(MouseButton button);
+
+    /// <summary>The wheel's movement this frame; positive is away from the user.</summary>
+    float Wheel { get; }
+}
+
+public static class Mouse
+{
+    public static IMouse Current { get; set; } = new VirtualMouse();
+}

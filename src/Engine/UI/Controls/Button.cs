@@ -1,0 +1,34 @@
+namespace Engine.UI;
+
+/// <summary>A focusable button: <see cref="clicked"/> is raised by a click and by a submit while focused.</summary>
+public class Button : UIElement
+{
+    public const string ClassName = "ui-button";
+
+    public Button()
+    {
+        AddToClassList(ClassName);
+        focusable = true;
+        RegisterCallback<ClickEvent>(_ => Activate());
+        RegisterCallback<NavigationSubmitEvent>(OnSubmit);
+    }
+
+    public Button(Action clicked) : this() => this.clicked += clicked;
+
+    // Kept here until the button is based on the text element, which draws and measures it.
+    public string text { get; set; } = "";
+
+    public event Action? clicked;
+
+    private void OnSubmit(NavigationSubmitEvent evt)
+    {
+        if (evt.target != this) return;
+        Activate();
+        evt.StopPropagation();
+    }
+
+    private void Activate()
+    {
+        if (enabledInHierarchy) clicked?.Invoke();
+    }
+}
