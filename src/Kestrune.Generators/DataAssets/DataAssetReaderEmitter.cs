@@ -210,21 +210,17 @@ internal sealed class DataAssetReaderEmitter
         return field;
     }
 
-    private string Reader(ITypeSymbol type)
-    {
-        if (_readers.TryGetValue(type, out var name)) return name;
-        name = "Read" + _readers.Count;
-        _readers.Add(type, name);
-        _pending.Enqueue((type, name, false));
-        return name;
-    }
+    private string Reader(ITypeSymbol type) => Pending(_readers, "Read", type, rows: false);
 
-    private string RowReader(ITypeSymbol row)
+    private string RowReader(ITypeSymbol row) => Pending(_rowReaders, "Rows", row, rows: true);
+
+    // The name of the method that reads the type, queued to be written the first time it is asked for.
+    private string Pending(Dictionary<ITypeSymbol, string> names, string prefix, ITypeSymbol type, bool rows)
     {
-        if (_rowReaders.TryGetValue(row, out var name)) return name;
-        name = "Rows" + _rowReaders.Count;
-        _rowReaders.Add(row, name);
-        _pending.Enqueue((row, name, true));
+        if (names.TryGetValue(type, out var name)) return name;
+        name = prefix + names.Count;
+        names.Add(type, name);
+        _pending.Enqueue((type, name, rows));
         return name;
     }
 
