@@ -202,5 +202,38 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(goat.Blade.ActiveSelf);
     }
 
+    [Theory]
+    // Entered in frame 1 and 0.125 on a frame, the wait passes 0.5 in frame 6 (0.5 to 0.625) and 1.5 in frame 14.
+    [InlineData(true, 6)]
+    [InlineData(false, 14)]  // opened at 0.75, it waits for 0.5 of the second loop
+    public void A_looping_state_with_an_exit_time_below_one_leaves_as_a_loop_passes_it(bool openAtStart, int frames)
+    {
+        var controller = AnimatorControllerReader.Parse("AC_Gate", """
+            {
+              "parameters": [{"name": "open", "type": "bool"}],
+              "layers": [{"name": "Base", "states": [
+                {"name": "Wait", "loop": true, "transitions": [{"to": "Done", "hasExitTime": true, "exitTime": 0.5, "conditions": [{"parameter": "open", "op": "if"}]}]},
+                {"name": "Done"}
+              ]}]
+            }
+            """);
+        var animator = new Engine.Scene.SceneObject("Gate").AddBehaviour<Animator>();
+        animator.Controller = controller;
+        int open = Engine.Core.TextHash.From("open");
+        int done = Engine.Core.TextHash.From("Done");
+        if (openAtStart) animator.SetBool(open, true);
+
+        int taken = 0;
+        for (int frame = 1; frame <= 20 && animator.GetCurrentAnimatorStateInfo(0).NameHash != done; frame++)
+        {
+            Step();
+            // The wait's time is 0.75 after the seventh frame.
+            if (frame == 7) animator.SetBool(open, true);
+            taken = frame;
+        }
+
+        Assert.Equal(frames, taken);
+    }
+
     private static float DegreesAboutZ(Quaternion rotation) => 2f * MathF.Atan2(rotation.Z, rotation.W) * (180f / MathF.PI);
 }
