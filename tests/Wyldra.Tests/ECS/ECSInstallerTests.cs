@@ -27,7 +27,8 @@ public sealed class ECSInstallerTests
 
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
-                nameof(GameModeFSMSystem), nameof(LateInitialization), nameof(DesktopProfileSystem),
+                nameof(GameModeFSMSystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem), nameof(LateInitialization),
+                nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(DesktopProfileSystem),
                 nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name).Where(n => n != "KeyboardMoveInput"));
 
@@ -77,12 +78,13 @@ public sealed class ECSInstallerTests
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
-                "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
+                "  GameModeFSMSystem", "  KeyboardMoveInput", "  ModifierCleanupSystem", "  UpdateInventorySystem",
+                "  ModifierFactorySystem", "  DesktopProfileSystem", "  StageSpawnerSystem",
                 "  EndInitializationCommandBufferSystem", "Simulation systems:", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  TriggerSaveSystem",
-                "  TaskRegistrySystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
+                "  TaskRegistrySystem", "  DegradeEquippedItemSystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
                 "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 25));
+            lines.GetRange(init, 29));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
