@@ -12,6 +12,8 @@ public sealed class InventoryInstaller : IInstaller
     public void Install(Container container) =>
         container.Bind<InventoryConfig>().FromAsset(InventoryConfig.AssetName)
             .Bind<ItemConfig>().FromAsset(ItemConfig.AssetName)
+            .Bind<InventoryHandler>()
             .Bind<UpdateInventorySystem>()
+            .Bind<InventorySaveProvider>()
             .Bind<DegradeEquippedItemSystem>();
 }

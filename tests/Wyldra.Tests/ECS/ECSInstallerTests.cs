@@ -27,8 +27,8 @@ public sealed class ECSInstallerTests
 
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
-                nameof(GameModeFSMSystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem), nameof(LateInitialization),
-                nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(DesktopProfileSystem),
+                nameof(GameModeFSMSystem), nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem),
+                nameof(LateInitialization), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(DesktopProfileSystem),
                 nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name).Where(n => n != "KeyboardMoveInput"));
 
@@ -77,13 +77,9 @@ public sealed class ECSInstallerTests
         var lines = DiagnosticsPanel.Snapshot();
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
-            ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
-                "  GameModeFSMSystem", "  KeyboardMoveInput", "  ModifierCleanupSystem", "  UpdateInventorySystem",
-                "  ModifierFactorySystem", "  DesktopProfileSystem", "  StageSpawnerSystem",
-                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
-                "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  TriggerSaveSystem",
-                "  TaskRegistrySystem", "  DegradeEquippedItemSystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
-                "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
+            ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem", "  KeyboardMoveInput", "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ModifierFactorySystem", "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem",
+                "Simulation systems:", "  TaskListenerSystem", "  DegradeEquippedItemSystem", "  MovementSystem", "  MovementInputSystem", "  OnRampSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
+                "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem", "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
             lines.GetRange(init, 29));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);

@@ -140,6 +140,10 @@ public sealed class InventoryRig : WorldFixture
 
     public static List<int> Ids(params string[] ids) => [.. ids.Select(Hash.From).Order()];
 
+    /// <summary>The set-up service over this world's inventory, with a backpack of 12 and 4 hotkeys.</summary>
+    public InventoryHandler CreateHandler(int itemSlots = 12, int hotkeySlots = 4) =>
+        new(World, new LibrarySet(new InventoryConfig { inventoryConstants = new InventoryConstants { ItemSlots = itemSlots, HotkeySlots = hotkeySlots } }));
+
     public int Count<T>() where T : IComponentData => Manager.CreateQuery().WithAll<T>().Build().GetEntityCount();
 
     public override void Dispose()
