@@ -27,6 +27,7 @@ public sealed class InventoryHandler : IInventoryHandler, ILoadOnStartup
         var tents = entities.CreateQuery().WithAll<TentStorageConstantsData>().IncludeDisabledEntities().ExcludeDisabledComponents().Build();
         tents.OnAdded(typeof(TentStorageConstantsData), UpdateStorageCapacity);
         ResetInventory();
+        InventoryDiagnostics.Register(world, configSet.Get<ItemConfig>());
     }
 
     /// <summary>The configured backpack size, the smallest a loaded backpack is given.</summary>

@@ -142,7 +142,7 @@ public sealed class InventoryRig : WorldFixture
 
     /// <summary>The set-up service over this world's inventory, with a backpack of 12 and 4 hotkeys.</summary>
     public InventoryHandler CreateHandler(int itemSlots = 12, int hotkeySlots = 4) =>
-        new(World, new LibrarySet(new InventoryConfig { inventoryConstants = new InventoryConstants { ItemSlots = itemSlots, HotkeySlots = hotkeySlots } }));
+        new(World, new LibrarySet(Items, new InventoryConfig { inventoryConstants = new InventoryConstants { ItemSlots = itemSlots, HotkeySlots = hotkeySlots } }));
 
     public int Count<T>() where T : IComponentData => Manager.CreateQuery().WithAll<T>().Build().GetEntityCount();
 
