@@ -65,14 +65,21 @@ public sealed class InventorySaveProvider : ISaveProvider
         _inventoryHandler.ResetInventory();
         if (data is not JsonObject saved) return;
 
-        if (saved["stacks"] is { } stacks) inventory.ItemStacks = Read<InventoryStack[]>(stacks) ?? [];
-        if (saved["firstEquipmentCrafted"] is { } first) inventory.FirstWeaponEquipped = first.GetValue<bool>();
-        if (saved["storage"] is { } storage) inventory.TentStorage = Read<InventoryStack[]>(storage) ?? [];
-        if (saved["storageCapacity"] is { } capacity) inventory.TentStorageCapacity = capacity.GetValue<int>();
-        if (saved["hotkeySlots"] is { } hotkeys) inventory.HotkeySlots = Read<HotkeySlots>(hotkeys) ?? new HotkeySlots();
-        if (saved["armor"] is { } armour) inventory.ArmourItem = Read<InventoryStack>(armour);
-        if (saved["maxSize"] is { } maxSize) inventory.MaxSize = maxSize.GetValue<int>();
-        FitToLimits(inventory);
+        // A value of the wrong shape throws for the save system to report; what was read by then is still fitted.
+        try
+        {
+            if (saved["stacks"] is { } stacks) inventory.ItemStacks = Read<InventoryStack[]>(stacks) ?? [];
+            if (saved["firstEquipmentCrafted"] is { } first) inventory.FirstWeaponEquipped = first.GetValue<bool>();
+            if (saved["storage"] is { } storage) inventory.TentStorage = Read<InventoryStack[]>(storage) ?? [];
+            if (saved["storageCapacity"] is { } capacity) inventory.TentStorageCapacity = capacity.GetValue<int>();
+            if (saved["hotkeySlots"] is { } hotkeys) inventory.HotkeySlots = Read<HotkeySlots>(hotkeys) ?? new HotkeySlots();
+            if (saved["armor"] is { } armour) inventory.ArmourItem = Read<InventoryStack>(armour);
+            if (saved["maxSize"] is { } maxSize) inventory.MaxSize = maxSize.GetValue<int>();
+        }
+        finally
+        {
+            FitToLimits(inventory);
+        }
     }
 
     private static T? Read<T>(JsonNode node) => node.Deserialize<T>(InventorySaveJson.Options);

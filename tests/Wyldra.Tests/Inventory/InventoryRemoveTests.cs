@@ -150,6 +150,7 @@ public sealed class InventoryRemoveTests : IDisposable
         _rig.Recorder.Clear();
 
         _rig.Drain(InventoryCommand.RadiusDropItem(Axe, 1, StackLocation.EquippedItemSlot));
+        _rig.Recorder.AssertSequence(Testing.Events.EventSequences.DrainDropEquipped);
         _rig.Backpack(0) = new InventoryStack(Key, 1);
         _rig.Drain(InventoryCommand.RadiusDropItem(Key, 1, StackLocation.ItemSlot(0)));
 

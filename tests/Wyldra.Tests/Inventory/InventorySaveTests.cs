@@ -144,6 +144,13 @@ public sealed class InventorySaveTests : IDisposable
     }
 
     [Fact]
+    public void A_value_of_the_wrong_shape_throws_for_the_save_system_and_what_was_read_is_still_fitted()
+    {
+        Assert.ThrowsAny<Exception>(() => Load("{\"stacks\":[" + StackJson(Stick.Value, 2, -1f) + "],\"maxSize\":100000,\"storage\":\"nine\"}"));
+        Assert.Equal((Stick, 12, 12, 1), (Inventory.ItemStacks[0].Item, Inventory.MaxSize, Inventory.ItemStacks.Length, Inventory.TentStorage.Length));
+    }
+
+    [Fact]
     public void A_stack_of_an_unknown_item_is_dropped_with_a_warning_and_the_rest_is_kept()
     {
         int unknown = Hash.From("IT_Gone");
