@@ -160,10 +160,11 @@ public sealed partial class UpdateInventorySystem : SystemBase
     /// <summary>The item's stack size; 0 counts as 1.</summary>
     private int MaxStackSize(Id item) => Math.Max((int)_items.FindItemConstants(item).MaxStackSize.Value, 1);
 
-    private static bool CanApplyModifiers(StackLocationTypes type) =>
+    /// <summary>Worn slots: the equipped and the armour slot.</summary>
+    public static bool CanApplyModifiers(StackLocationTypes type) =>
         type is StackLocationTypes.EquippedItem or StackLocationTypes.ArmourItem;
 
-    private static bool HasStackLocationType(in InventoryCommand command, StackLocationTypes type) =>
+    public static bool HasStackLocationType(in InventoryCommand command, StackLocationTypes type) =>
         command.Location.LocationType == type || command.SecondaryLocation.LocationType == type;
 
     private void FireEquipChangeEvents(in InventoryCommand command)
