@@ -5,9 +5,13 @@ namespace Engine.Rendering;
 /// <summary>
 /// A region of a texture with a pivot: the point of the region that sits on the drawing position, in fractions
 /// of the region from its bottom-left corner. Tiles use the bottom centre, as the map editor draws them.
+/// A sprite the catalogue loaded by itself holds its texture's reference and gives it back on dispose; one cut
+/// from an atlas holds nothing, as the atlas does.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IDisposable
 {
+    private Action? _release;
+
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -50,6 +54,15 @@ public sealed class Sprite
         float px = scale.X < 0 ? 1f - Pivot.X : Pivot.X;
         float py = scale.Y < 0 ? 1f - Pivot.Y : Pivot.Y;
         return RectF.FromMinSize(position - new Vector2(px, py) * size, size);
+    }
+
+    internal void OnDispose(Action release) => _release = release;
+
+    public void Dispose()
+    {
+        var release = _release;
+        _release = null;
+        release?.Invoke();
     }
 
     public override string ToString() => Name;

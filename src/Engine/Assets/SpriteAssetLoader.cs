@@ -1,0 +1,66 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine.Rendering;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// The loader of kind "Sprite": a PNG as one sprite. The row may set <c>"pivot": [x, y]</c> (fractions of the
+/// image from its bottom-left corner, default bottom centre) and <c>"pixelsPerUnit"</c> (default 64). The image
+/// is a texture of the catalogue, held by the sprite until it is disposed.
+/// </summary>
+public sealed class SpriteAssetLoader : IAssetLoader
+{
+    public const string SpriteKind = "Sprite";
+
+    private readonly AssetCatalog _catalog;
+
+    public SpriteAssetLoader(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        _catalog = catalog;
+    }
+
+    public string Kind => SpriteKind;
+
+    public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var pivot = PivotOf(entry);
+        var pixelsPerUnit = PixelsPerUnitOf(entry);
+        var textureKey = _catalog.AddFile(entry.File, TextureAssetLoader.AssetKind)
+            ?? throw new InvalidDataException($"Sprite '{entry.Key}': its file '{entry.File}' cannot be read");
+        var texture = await _catalog.LoadAsync<Texture>(textureKey, cancellationToken);
+        if (!texture.IsLoaded) throw new InvalidDataException($"Sprite '{entry.Key}': {texture.Error}");
+        try
+        {
+            var image = texture.Asset!;
+            var sprite = new Sprite(image, new PixelRect(0, 0, image.Width, image.Height), pivot, pixelsPerUnit, entry.Key);
+            sprite.OnDispose(() => _catalog.Release(textureKey));
+            return sprite;
+        }
+        catch
+        {
+            _catalog.Release(textureKey);
+            throw;
+        }
+    }
+
+    private static Vector2 PivotOf(AssetEntry entry)
+    {
+        if (!entry.Settings.TryGetValue("pivot", out var pivot)) return Sprite.BottomCentre;
+        if (pivot.ValueKind == JsonValueKind.Array && pivot.GetArrayLength() == 2
+            && AssetJson.TryGetFinite(pivot[0], out var x) && AssetJson.TryGetFinite(pivot[1], out var y))
+        {
+            return new Vector2(x, y);
+        }
+        throw new InvalidDataException($"Sprite '{entry.Key}': \"pivot\" is not two numbers [x, y]");
+    }
+
+    private static float PixelsPerUnitOf(AssetEntry entry)
+    {
+        if (!entry.Settings.TryGetValue("pixelsPerUnit", out var value)) return Camera.PixelsPerUnit;
+        if (AssetJson.TryGetFinite(value, out var pixels) && pixels > 0f) return pixels;
+        throw new InvalidDataException($"Sprite '{entry.Key}': \"pixelsPerUnit\" is not a positive number");
+    }
+}
