@@ -28,7 +28,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
-        RegisterLoader(new SpriteAssetLoader(this));
+        RegisterLoader(new SpriteAssetLoader());
         RegisterLoader(new SpriteAtlasLoader(this));
         RegisterLoader(new Rendering.ShaderAssetLoader());
         RegisterLoader(_templates);

@@ -6,20 +6,12 @@ namespace Engine.Assets;
 
 /// <summary>
 /// The loader of kind "Sprite": a PNG as one sprite. The row may set <c>"pivot": [x, y]</c> (fractions of the
-/// image from its bottom-left corner, default bottom centre) and <c>"pixelsPerUnit"</c> (default 64). The image
-/// is a texture of the catalogue, held by the sprite until it is disposed.
+/// image from its bottom-left corner, default bottom centre) and <c>"pixelsPerUnit"</c> (default 64). The sprite
+/// owns its texture: disposing it, as the catalogue does when the last reference goes, frees the texture.
 /// </summary>
 public sealed class SpriteAssetLoader : IAssetLoader
 {
     public const string SpriteKind = "Sprite";
-
-    private readonly AssetCatalog _catalog;
-
-    public SpriteAssetLoader(AssetCatalog catalog)
-    {
-        ArgumentNullException.ThrowIfNull(catalog);
-        _catalog = catalog;
-    }
 
     public string Kind => SpriteKind;
 
@@ -28,22 +20,10 @@ public sealed class SpriteAssetLoader : IAssetLoader
         ArgumentNullException.ThrowIfNull(entry);
         var pivot = PivotOf(entry);
         var pixelsPerUnit = PixelsPerUnitOf(entry);
-        var textureKey = _catalog.AddFile(entry.File, TextureAssetLoader.AssetKind)
-            ?? throw new InvalidDataException($"Sprite '{entry.Key}': its file '{entry.File}' cannot be read");
-        var texture = await _catalog.LoadAsync<Texture>(textureKey, cancellationToken);
-        if (!texture.IsLoaded) throw new InvalidDataException($"Sprite '{entry.Key}': {texture.Error}");
-        try
-        {
-            var image = texture.Asset!;
-            var sprite = new Sprite(image, new PixelRect(0, 0, image.Width, image.Height), pivot, pixelsPerUnit, entry.Key);
-            sprite.OnDispose(() => _catalog.Release(textureKey));
-            return sprite;
-        }
-        catch
-        {
-            _catalog.Release(textureKey);
-            throw;
-        }
+        var texture = TextureAssetLoader.Decode(entry.Key, await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).ConfigureAwait(false));
+        var sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, entry.Key);
+        sprite.OnDispose(texture.Dispose);
+        return sprite;
     }
 
     private static Vector2 PivotOf(AssetEntry entry)

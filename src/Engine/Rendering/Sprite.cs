@@ -5,8 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A region of a texture with a pivot: the point of the region that sits on the drawing position, in fractions
 /// of the region from its bottom-left corner. Tiles use the bottom centre, as the map editor draws them.
-/// A sprite the catalogue loaded by itself holds its texture's reference and gives it back on dispose; one cut
-/// from an atlas holds nothing, as the atlas does.
+/// A sprite the catalogue loaded from its own image owns its texture and frees it on dispose; one cut from an
+/// atlas owns nothing, as the atlas does.
 /// </summary>
 public sealed class Sprite : IDisposable
 {
