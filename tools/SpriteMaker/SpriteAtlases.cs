@@ -30,9 +30,11 @@ internal static class SpriteAtlases
     /// Every file, in writing order. A sprite name found in two atlases is refused with the lookup's message,
     /// before anything is written.
     /// </summary>
-    public static IReadOnlyList<GeneratedFile> Files()
+    public static IReadOnlyList<GeneratedFile> Files() => Files(All);
+
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases)
     {
-        var packed = All.Select(a => AtlasPacker.Pack(a.Name, a.Images)).ToList();
+        var packed = atlases.Select(a => AtlasPacker.Pack(a.Name, a.Images)).ToList();
         var lookup = new SpriteAtlasLookup();
         lookup.LoadSpriteEntries(packed.Select(p => p.ToSpriteAtlas()));
 

@@ -41,7 +41,7 @@ public sealed class SpriteAtlasLoader : IAssetLoader
                 }
                 catch (ArgumentOutOfRangeException)
                 {
-                    throw Fault(entry, $"sprite '{name}' at {rect} does not fit the {texture.Asset!.Width} x {texture.Asset.Height} texture '{description.Texture}'");
+                    throw Fault(entry, $"sprite '{name}' at ({rect.X}, {rect.Y}), {rect.Width} x {rect.Height}, does not fit the {texture.Asset!.Width} x {texture.Asset.Height} texture '{description.Texture}'");
                 }
             }
             var atlas = new SpriteAtlas(entry.Key, sprites);
