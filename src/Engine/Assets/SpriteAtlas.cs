@@ -9,7 +9,7 @@ namespace Engine.Assets;
 public sealed class SpriteAtlas : IDisposable
 {
     private readonly Dictionary<string, Sprite> _byName;
-    private Action? _release;
+    private Engine.Core.OnceAction _release;
 
     /// <summary>The sprites in the order given; their names must differ.</summary>
     public SpriteAtlas(string name, IReadOnlyList<Sprite> sprites)
@@ -33,14 +33,9 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>The one sprite of <paramref name="name"/>, or null when the atlas has none.</summary>
     public Sprite? GetSprite(string name) => name is null ? null : _byName.GetValueOrDefault(name);
 
-    internal void OnDispose(Action release) => _release = release;
+    internal void OnDispose(Action release) => _release.Set(release);
 
-    public void Dispose()
-    {
-        var release = _release;
-        _release = null;
-        release?.Invoke();
-    }
+    public void Dispose() => _release.Run();
 
     public override string ToString() => Name;
 }

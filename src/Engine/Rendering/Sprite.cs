@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Sprite : IDisposable
 {
-    private Action? _release;
+    private Engine.Core.OnceAction _release;
 
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -56,14 +56,9 @@ public sealed class Sprite : IDisposable
         return RectF.FromMinSize(position - new Vector2(px, py) * size, size);
     }
 
-    internal void OnDispose(Action release) => _release = release;
+    internal void OnDispose(Action release) => _release.Set(release);
 
-    public void Dispose()
-    {
-        var release = _release;
-        _release = null;
-        release?.Invoke();
-    }
+    public void Dispose() => _release.Run();
 
     public override string ToString() => Name;
 }
