@@ -58,6 +58,8 @@ public sealed partial class PlaceholderProxyTests : IDisposable
                 Assert.Equal(RenderProxyUtility.WorldToIsoPoint(entity.SceneObject!.Position), renderer.SceneObject.Position);
         }
         Assert.Superset(new HashSet<StageObjectClass> { StageObjectClassIds.PLAYER, StageObjectClassIds.ITEM, StageObjectClassIds.CUSTOM }, classes);
+        // The spawn system asks for a bus; the animation events of instances belong on the gameplay bus.
+        Assert.Same(_run.Game.Resolve<Wyldra.Events.GameplayEvents>(), _run.Game.Resolve<Kestrune.Events.EventBroadcaster>());
         Assert.Empty(_run.Game.Host.Log.Errors);
     }
 
