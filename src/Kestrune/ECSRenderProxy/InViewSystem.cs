@@ -137,7 +137,8 @@ public sealed class InViewSystem : SystemBase
     {
         var position = PositionOf(entity);
         var bounds = InViewUtility.GetGridLocation(position, size.Value);
-        _buffer.AddComponent<SpatialGridLocation, SpatialGridBounds>(entity, bounds);
+        // An entity destroyed before the playback never gets the component: see the cell pass.
+        _buffer.TryAddComponent<SpatialGridLocation, SpatialGridBounds>(entity, bounds);
         AddToCells(entity, bounds);
         // Until the next full run the new entity is judged by its own point against the view.
         bool visible = InViewUtility.IsInBounds(position, _viewMin, _viewMax);
@@ -172,13 +173,19 @@ public sealed class InViewSystem : SystemBase
             {
                 if (cells[x, y] is not { } list) continue;
                 bool visible = visibleCells.Contains(x, y);
-                foreach (var entity in list)
+                int kept = 0;
+                for (int i = 0; i < list.Count; i++)
                 {
+                    var entity = list[i];
+                    // Destroyed before its grid place reached it, so no clean-up took it out: it leaves here.
+                    if (!EntityManager.Exists(entity)) continue;
+                    list[kept++] = entity;
                     bool tagged = EntityManager.HasComponent<InViewTag>(entity);
                     // A visible cell wins over an invisible one, whichever comes first.
                     if (visible) _visibleEntitiesCache[entity] = tagged ? VisibleState.Ignore : VisibleState.SetVisible;
                     else if (tagged) _visibleEntitiesCache.TryAdd(entity, VisibleState.SetInvisible);
                 }
+                list.RemoveRange(kept, list.Count - kept);
             }
         }
 

@@ -21,6 +21,7 @@ public sealed class InViewSystemTests : IDisposable
     private readonly RenderProxyPool _pool = new();
     private readonly InViewSystem _system;
     private readonly List<string> _calls = [];
+    private readonly Destroyer _destroyer = new();
     private readonly int _typeId;
 
     public InViewSystemTests()
@@ -33,7 +34,7 @@ public sealed class InViewSystemTests : IDisposable
         manager.AddProxyReference(shower);
         _typeId = _pool.Register(template);
         new SceneObject("World Handler").AddBehaviour<WorldHandler>()
-            .Inject(_world, [_system, new RenderProxySpawnSystem(_pool, new EventBroadcaster())]);
+            .Inject(_world, [_system, _destroyer, new RenderProxySpawnSystem(_pool, new EventBroadcaster())]);
     }
 
     public void Dispose()
@@ -201,6 +202,37 @@ public sealed class InViewSystemTests : IDisposable
         }
 
         Assert.InRange(runs.Count, 15, 16);
+    }
+
+    [Fact]
+    public void An_entity_destroyed_in_the_frame_it_was_placed_leaves_the_grid_at_the_next_full_run_without_an_error()
+    {
+        var view = View(0f, 0f, 10f, 6f);
+        var kept = Tracked(new Vector3(3f, 2f, 0f), Small);
+        var doomed = Tracked(new Vector3(3.5f, 2.5f, 0f), Small);
+        _destroyer.Doomed = doomed;
+        _host.Step();
+        var cells = Manager.GetSingleton<SpatialGrid>().EntityGrid;
+        Assert.False(Manager.Exists(doomed));
+        Assert.Equal([kept, doomed], cells[1, 1]!);
+
+        view.Value = RectF.FromMinSize(new Vector2(1f, 0f), new Vector2(10f, 6f));
+        StepTo(_system.LastGridRunFrame + 8);
+
+        Assert.Equal([kept], cells[1, 1]!);
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    /// <summary>Destroys its entity in the simulation group, after the view tracking placed it and before the playback.</summary>
+    private sealed class Destroyer : SystemBase
+    {
+        public Entity Doomed;
+
+        public override void OnUpdate()
+        {
+            if (Doomed == default || !EntityManager.Exists(Doomed)) return;
+            EntityManager.DestroyEntity(Doomed);
+        }
     }
 
     private sealed class RecordingProxy : RenderProxy
