@@ -24,8 +24,17 @@ public sealed class WorldItemShader
     /// <summary>The program the world draws with, once loaded.</summary>
     public ShaderProgram? Program { get; private set; }
 
+    /// <summary>The load, once begun; start-up does not wait for it.</summary>
+    internal Task? Loading { get; private set; }
+
     [Init]
-    public async Task Load()
+    public void BeginLoading()
+    {
+        Loading = Load();
+        Loading.Forget(nameof(WorldItemShader));
+    }
+
+    private async Task Load()
     {
         if (AssetCatalog.Current is not { } catalog || GameHost.Current is not { } host) return;
         var result = await catalog.LoadAsync<ShaderProgram>(_key);

@@ -28,6 +28,7 @@ public sealed class WorldItemShaderTests
         File.WriteAllText(library, File.ReadAllText(library).Replace("\"SH_Item\"", "\"SH_Nowhere\"", StringComparison.Ordinal));
 
         using var game = new GameStartup(content: content.Root);
+        game.RunUntil(() => game.Resolve<WorldItemShader>().Loading!.IsCompleted);
 
         Assert.Null(game.Resolve<WorldItemShader>().Program);
         Assert.Null(game.Host.Host.Loop.World.Shader);
