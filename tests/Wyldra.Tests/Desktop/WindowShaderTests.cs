@@ -141,6 +141,30 @@ public sealed class WindowShaderTests : IDisposable
         Assert.Equal((10, 20, 30), At(640, 600));
     }
 
+    [DisplayFact]
+    public void The_item_shader_draws_the_world_as_the_default_does()
+    {
+        byte[] Drawn(bool throughItemShader)
+        {
+            using var host = new RaylibHost("Wyldra shader test");
+            var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
+            camera.OrthographicSize = 360f / 64f;
+            var pixels = PngFiles.Pixels(64, 64, (x, y) => ((byte)(x * 4), (byte)(y * 4), (byte)(255 - x * 2), (byte)(128 + y)));
+            var o = new SceneObject("Tinted");
+            var renderer = o.AddBehaviour<SpriteRenderer>();
+            renderer.Sprite = Engine.Rendering.Sprite.Whole(new Texture("art", 64, 64, pixels), Engine.Rendering.Sprite.BottomCentre);
+            renderer.Color = new Color(250, 160, 90, 200);
+            var results = RunLoading(host, 3, loaded => host.Loop.World.Shader = throughItemShader ? loaded["SH_Item"] : null, "SH_Item");
+            Assert.True(results["SH_Item"].IsLoaded, results["SH_Item"].Error);
+            return ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha).Data;
+        }
+
+        var plain = Drawn(throughItemShader: false);
+        var shaded = Drawn(throughItemShader: true);
+
+        Assert.True(plain.AsSpan().SequenceEqual(shaded), "the item shader changed the picture");
+    }
+
     private static void Sprite(Texture texture, Vector3 position)
     {
         var o = new SceneObject(texture.ToString()) { LocalPosition = position };
