@@ -14,8 +14,16 @@ namespace Engine.Raylib;
 internal sealed class RaylibDrawSurface : IWorldSurface
 {
     private float _zoom = 1f;
+    private bool _inShader;
+
+    public RaylibDrawSurface()
+    {
+        Shaders = new RaylibShaders(Textures, GlobalShaderState.Shared);
+    }
 
     public RaylibTextures Textures { get; } = new();
+
+    public RaylibShaders Shaders { get; }
 
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
@@ -62,6 +70,22 @@ internal sealed class RaylibDrawSurface : IWorldSurface
                 RL.DrawTriangle(a, b, c, ToRaylib(item.Color));
                 break;
         }
+    }
+
+    public void BeginShader(ShaderProgram shader)
+    {
+        ArgumentNullException.ThrowIfNull(shader);
+        if (Shaders.Get(shader) is not { } compiled) return;
+        compiled.Binding.BeforeUse(Engine.Core.Time.FrameCount);
+        RL.BeginShaderMode(compiled.Shader);
+        _inShader = true;
+    }
+
+    public void EndShader()
+    {
+        if (!_inShader) return;
+        _inShader = false;
+        RL.EndShaderMode();
     }
 
     public void DrawLine(in DebugLine line) =>
