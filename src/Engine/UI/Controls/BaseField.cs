@@ -14,25 +14,24 @@ public abstract class BaseField<T> : UIElement
     {
         _value = initial;
         focusable = true;
-        labelElement = new UIElement { name = "label", pickingMode = PickingMode.Ignore };
+        labelElement = new Label { name = "label", pickingMode = PickingMode.Ignore };
         labelElement.AddToClassList(LabelClassName);
         labelElement.style.display = DisplayStyle.None;
         HierarchyInsert(0, labelElement);
     }
 
     /// <summary>The label's element; it shows only when the label has text.</summary>
-    public UIElement labelElement { get; }
+    public Label labelElement { get; }
 
-    // Kept here until the label element is a text element, which draws and measures it.
     public string label
     {
-        get;
+        get => labelElement.text;
         set
         {
-            field = value ?? "";
-            labelElement.style.display = field.Length == 0 ? DisplayStyle.None : DisplayStyle.Flex;
+            labelElement.text = value;
+            labelElement.style.display = labelElement.text.Length == 0 ? DisplayStyle.None : DisplayStyle.Flex;
         }
-    } = "";
+    }
 
     public T value
     {
