@@ -104,6 +104,7 @@ public sealed class RaylibHost : GameHost
         if (_windowOpen)
         {
             _surface.Textures.ReleaseAll();
+            _surface.ReleaseUI();
             RL.CloseWindow();
         }
         _windowOpen = false;
