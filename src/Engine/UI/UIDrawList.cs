@@ -111,6 +111,10 @@ public sealed class UIDrawList
         _commands[Count++] = command;
     }
 
+    /// <summary>Adds the part <paramref name="uv"/> of a texture drawn over <paramref name="rect"/>.</summary>
+    public void AddTexturedQuad(in Matrix3x2 transform, Texture texture, UIRect rect, UIRect uv, Color tint) =>
+        Add(new UIDrawCommand { Kind = UIDrawKind.TexturedQuad, Transform = transform, Rect = rect, Texture = texture, Uv = uv, Color = tint });
+
     /// <summary>Adds a point for the next stroke or fill; returns its index.</summary>
     public int AddPoint(Vector2 point)
     {
