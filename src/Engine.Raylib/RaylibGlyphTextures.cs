@@ -30,7 +30,7 @@ internal sealed class RaylibGlyphTextures
         Texture2D gpu;
         fixed (byte* pixels = atlas.PixelArray)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = atlas.Width,
