@@ -72,7 +72,7 @@ public class TextElement : UIElement
     }
 
     /// <summary>The glyphs of the text placed in the content box by <c>-ui-text-align</c>, one primitive each.</summary>
-    internal override void DrawText(UIDrawList list, in Matrix3x2 toScreen, float opacity)
+    internal override void DrawOwnContent(UIDrawList list, in Matrix3x2 toScreen, float opacity)
     {
         var shown = DisplayText;
         if (shown.Length == 0) return;

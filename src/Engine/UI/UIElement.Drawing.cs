@@ -19,7 +19,7 @@ public partial class UIElement
     private AssetCatalog? _backgroundCatalog;
     private int _backgroundLoad;
 
-    /// <summary>Draws the element's own content after its background, border and text, in its own space.</summary>
+    /// <summary>Draws the element's own content after its background, border and text or picture, in its own space.</summary>
     public Action<MeshGenerationContext>? generateVisualContent
     {
         get => _generateVisualContent;
@@ -59,7 +59,7 @@ public partial class UIElement
         {
             DrawBackground(list, style, box, toScreen, opacity);
             DrawBorder(list, style, box, toScreen, opacity);
-            DrawText(list, toScreen, opacity);
+            DrawOwnContent(list, toScreen, opacity);
             DrawCustomContent(list, toScreen, opacity);
         }
 
@@ -74,8 +74,8 @@ public partial class UIElement
         if (clips) list.Add(new UIDrawCommand { Kind = UIDrawKind.PopClip, Transform = Matrix3x2.Identity });
     }
 
-    /// <summary>Adds the element's text as glyphs; text elements do.</summary>
-    internal virtual void DrawText(UIDrawList list, in Matrix3x2 toScreen, float opacity) { }
+    /// <summary>Adds what the element itself shows between its border and its custom content: a text's glyphs, an image's picture.</summary>
+    internal virtual void DrawOwnContent(UIDrawList list, in Matrix3x2 toScreen, float opacity) { }
 
     private void DrawBackground(UIDrawList list, ResolvedStyle style, UIRect box, in Matrix3x2 toScreen, float opacity)
     {

@@ -207,4 +207,47 @@ public sealed class UIDrawListTests
         Assert.Equal(new Vector4(1), rounded.BorderWidths);
         Assert.Equal(new Vector4(2), rounded.Radii);
     }
+
+    [Fact]
+    public void A_password_field_draws_one_bullet_per_character_and_never_its_text()
+    {
+        using var log = new Testing.LogCapture();
+        var panel = Drawn("TextField { width: 300px; font-size: 10px; }", root =>
+        {
+            var field = new TextField { isPasswordField = true };
+            field.value = "abc";
+            root.Add(field);
+        });
+
+        var glyphs = Commands(panel.drawList).Where(c => c.Kind == UIDrawKind.Glyph).Select(c => (char)c.CodePoint);
+        Assert.Equal("•••", string.Concat(glyphs));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("abc"));
+    }
+
+    [Theory]
+    [InlineData(BackgroundScaleMode.ScaleToFit, 25, 0, 50, 50, 0.5f, 0, 0.5f, 1)]
+    [InlineData(BackgroundScaleMode.StretchToFill, 0, 0, 100, 50, 0.5f, 0, 0.5f, 1)]
+    [InlineData(BackgroundScaleMode.ScaleAndCrop, 0, 0, 100, 50, 0.5f, 0.25f, 0.5f, 0.5f)]
+    public void An_image_draws_its_sprites_region_of_the_texture_as_its_scale_mode_places_it(
+        BackgroundScaleMode mode, float x, float y, float w, float h, float u, float v, float uw, float vh)
+    {
+        var texture = Engine.Rendering.Texture.Solid("sheet", 8, 4, new Color(255, 255, 255));
+        var panel = Drawn("Image { width: 100px; height: 50px; }", root =>
+        {
+            var image = new Image
+            {
+                sprite = new Engine.Rendering.Sprite(texture, new Engine.Rendering.PixelRect(4, 0, 4, 4), Vector2.Zero),
+                scaleMode = mode,
+                tintColor = new Color(10, 20, 30),
+            };
+            root.Add(image);
+        });
+
+        var quad = Assert.Single(Commands(panel.drawList));
+        Assert.Equal(UIDrawKind.TexturedQuad, quad.Kind);
+        Assert.Same(texture, quad.Texture);
+        Assert.Equal(new UIRect(x, y, w, h), quad.Rect);
+        Assert.Equal(new UIRect(u, v, uw, vh), quad.Uv);
+        Assert.Equal(new Color(10, 20, 30), quad.Color);
+    }
 }

@@ -89,4 +89,36 @@ public sealed class UIPanelDrawingTests : IDisposable
         Assert.Equal(new Color(0, 0, 255), ui[1].Color);
         Assert.Equal(new Vector2(20, 20), ui[1].ToScreen(new Vector2(10, 10)));
     }
+
+    [Fact]
+    public void Drawing_a_steady_screen_again_allocates_nothing()
+    {
+        var settings = new PanelSettings();
+        var document = Show(settings, "#336699");
+        var root = document.rootVisualElement;
+        root.styleSheets.Add(StyleSheet.Parse(
+            ".card { width: 200px; border-width: 2px; border-color: #ffffff; border-radius: 6px; overflow: hidden; opacity: 0.8; rotate: 3deg; }", "test"));
+        var card = new UIElement { name = "card" };
+        card.AddToClassList("card");
+        card.Add(new Label("Some <b>words</b> that wrap over more than one line of the card"));
+        card.Add(new UIElement
+        {
+            name = "ring",
+            generateVisualContent = context =>
+            {
+                context.painter2D.BeginPath();
+                context.painter2D.Arc(new Vector2(10, 10), 8, 0, 270);
+                context.painter2D.Stroke();
+            },
+        });
+        card.Add(new Image { image = Texture.Solid("pixel", 2, 2, Color.White) });
+        root.Add(card);
+        _host.RunFrames(3);
+        Assert.True(_host.Host.Surface.UI.Count > 10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

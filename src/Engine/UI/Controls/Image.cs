@@ -122,6 +122,29 @@ public class Image : UIElement
         return new Vector2(w * scale, h * scale);
     }
 
+    /// <summary>The picture's region fitted into the content box by the scale mode, tinted.</summary>
+    internal override void DrawOwnContent(UIDrawList list, in Matrix3x2 toScreen, float opacity)
+    {
+        if (texture is not { IsDisposed: false } shown) return;
+        var source = sourceRect;
+        var content = contentRect;
+        if (source.Width <= 0 || source.Height <= 0 || !(content.Width > 0) || !(content.Height > 0)) return;
+        UIDrawing.FitImage(scaleMode, content, source.Width, source.Height, out var destination, out var fitted);
+        // The fitted part is in fractions of the region; the quad's are of the whole texture.
+        var uv = new UIRect(
+            (source.X + fitted.X * source.Width) / shown.Width, (source.Y + fitted.Y * source.Height) / shown.Height,
+            fitted.Width * source.Width / shown.Width, fitted.Height * source.Height / shown.Height);
+        list.Add(new UIDrawCommand
+        {
+            Kind = UIDrawKind.TexturedQuad,
+            Transform = toScreen,
+            Rect = destination,
+            Texture = shown,
+            Uv = uv,
+            Color = UIDrawing.Fade(tintColor, opacity),
+        });
+    }
+
     private static float Cap(float value, float limit, MeasureMode mode) => mode == MeasureMode.AtMost ? Math.Min(value, limit) : value;
 
     private void StartLoad()
