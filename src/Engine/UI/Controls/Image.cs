@@ -28,9 +28,6 @@ public class Image : UIElement
         isSelfMeasuring = true;
         RegisterCallback<AttachToPanelEvent>(_ => StartLoad());
         RegisterCallback<DetachFromPanelEvent>(_ => DropLoaded());
-        // The content box can move inside an unchanged border box (a padding change).
-        RegisterCallback<GeometryChangedEvent>(_ => MarkDirtyRepaint());
-        generateVisualContent = DrawPicture;
     }
 
     /// <summary>A whole texture to show; setting it replaces the sprite and the asset key.</summary>
@@ -56,26 +53,10 @@ public class Image : UIElement
     }
 
     /// <summary>How the picture fills the content box; fitting whole by default.</summary>
-    public BackgroundScaleMode scaleMode
-    {
-        get;
-        set
-        {
-            field = value;
-            MarkDirtyRepaint();
-        }
-    } = BackgroundScaleMode.ScaleToFit;
+    public BackgroundScaleMode scaleMode { get; set; } = BackgroundScaleMode.ScaleToFit;
 
     /// <summary>Multiplies the picture's colours.</summary>
-    public Color tintColor
-    {
-        get;
-        set
-        {
-            field = value;
-            MarkDirtyRepaint();
-        }
-    } = Color.White;
+    public Color tintColor { get; set; } = Color.White;
 
     /// <summary>
     /// The manifest key of a texture or sprite to show, loaded while the image is on a panel and released when it
@@ -201,22 +182,6 @@ public class Image : UIElement
         _image = texture;
         _sprite = sprite;
         MarkDirtyLayout();
-        MarkDirtyRepaint();
-    }
-
-    /// <summary>The picture in the content box as the scale mode places it; a sprite's part of its texture only.</summary>
-    private void DrawPicture(MeshGenerationContext context)
-    {
-        var content = contentRect;
-        if (texture is not { IsDisposed: false } atlas || float.IsNaN(content.Width)) return;
-        var rect = sourceRect;
-        UIDrawing.FitImage(scaleMode, content, rect.Width, rect.Height, out var destination, out var uv);
-        var part = new UIRect(
-            (rect.X + uv.X * rect.Width) / atlas.Width,
-            (rect.Y + uv.Y * rect.Height) / atlas.Height,
-            uv.Width * rect.Width / atlas.Width,
-            uv.Height * rect.Height / atlas.Height);
-        context.DrawTexture(atlas, destination, part, tintColor);
     }
 
     /// <summary>Lets go of what the key loaded: the picture goes, and the catalogue may unload it.</summary>
