@@ -36,14 +36,10 @@ public sealed class UiPreviewWindowTests : IDisposable
         }
         var settings = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = UiPreviewProgram.ReferenceResolution };
         panel.ApplyScreen(1280, 720, settings.ScaleFor(1280, 720), new UIRect(0, 0, 1280, 720));
-        var document = new UIElement();
-        document.style.position = Position.Absolute;
-        document.style.left = 0;
-        document.style.top = 0;
-        document.style.right = 0;
-        document.style.bottom = 0;
         var markup = PreviewSources.Load(content, new PreviewOptions(Gallery, [], 1280, 720, "x.png"), [])!.Markup;
-        markup.InstantiateInto(document);
+        var document = markup.Instantiate();
+        // It fills the panel as a document's root does.
+        document.style.flexGrow = 1;
         // The pictures are given before the tree is on the panel, in place of their keys: only their sizes matter here.
         foreach (var image in document.Query<Image>().ToList())
         {
