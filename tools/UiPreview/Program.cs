@@ -57,8 +57,9 @@ internal static class UiPreviewProgram
             foreach (var e in errors) Console.Error.WriteLine(e);
             return 1;
         }
-        // Loaded before the window, so the frames need not wait for a font that is not there.
-        bool hasFont = content.LoadAsync<Font>(PanelFonts.DefaultKey).GetAwaiter().GetResult().IsLoaded;
+        // Loaded before the window, so the frames need not wait for a font that is not there; off this thread,
+        // whose context (a host's, in a test) may be one that nothing pumps while it waits.
+        bool hasFont = Task.Run(() => content.LoadAsync<Font>(PanelFonts.DefaultKey)).GetAwaiter().GetResult().IsLoaded;
 
         RaylibHost host;
         try

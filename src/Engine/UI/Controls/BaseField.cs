@@ -26,11 +26,14 @@ public abstract class BaseField<T> : UIElement
     public string label
     {
         get => labelElement.text;
-        set
-        {
-            labelElement.text = value;
-            labelElement.style.display = labelElement.text.Length == 0 ? DisplayStyle.None : DisplayStyle.Flex;
-        }
+        set => ShowText(labelElement, value);
+    }
+
+    /// <summary>Sets a part's text; a part without text takes no room.</summary>
+    protected static void ShowText(TextElement part, string text)
+    {
+        part.text = text;
+        part.style.display = part.text.Length == 0 ? DisplayStyle.None : DisplayStyle.Flex;
     }
 
     public T value

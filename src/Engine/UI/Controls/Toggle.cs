@@ -34,11 +34,7 @@ public class Toggle : BaseField<bool>
     public string text
     {
         get => textElement.text;
-        set
-        {
-            textElement.text = value;
-            textElement.style.display = textElement.text.Length == 0 ? DisplayStyle.None : DisplayStyle.Flex;
-        }
+        set => ShowText(textElement, value);
     }
 
     private void Flip()
