@@ -42,7 +42,7 @@ public struct UIDrawCommand
     public UIDrawKind Kind;
     public Matrix3x2 Transform;
 
-    /// <summary>Rectangles: the rectangle; a glyph: its pen position in X and Y; a clip: the screen rectangle.</summary>
+    /// <summary>Rectangles: the rectangle; a glyph: its pen position on the baseline in X and Y, its advance in Width; a clip: the screen rectangle.</summary>
     public UIRect Rect;
 
     public Color Color;
