@@ -11,7 +11,7 @@ namespace Engine.Raylib;
 /// drawn in a 2D camera whose y axis is the drawing plane's y turned downward, which gives exactly the
 /// camera's screen mapping.
 /// </summary>
-internal sealed class RaylibDrawSurface : IWorldSurface
+internal sealed partial class RaylibDrawSurface : IWorldSurface
 {
     private float _zoom = 1f;
     private bool _inShader;

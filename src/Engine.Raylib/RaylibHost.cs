@@ -111,6 +111,7 @@ public sealed class RaylibHost : GameHost
         {
             _surface.Shaders.ReleaseAll();
             _surface.Textures.ReleaseAll();
+            _surface.ReleaseUI();
             RL.CloseWindow();
         }
         _windowOpen = false;
