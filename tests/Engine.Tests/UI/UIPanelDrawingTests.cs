@@ -25,6 +25,8 @@ public sealed class UIPanelDrawingTests : IDisposable
         public void DrawItem(in DrawItem item) { }
         public void DrawLine(in DebugLine line) { }
         public void EndWorld() { }
+        public void BeginShader(ShaderProgram shader) { }
+        public void EndShader() { }
         public void DrawUI(UIDrawList list) => Calls.Add($"ui {list.Count}");
     }
 
