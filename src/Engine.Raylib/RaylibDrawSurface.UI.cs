@@ -166,6 +166,8 @@ internal sealed partial class RaylibDrawSurface : IUISurface
     /// <summary>A textured quad from screen corners in the order top-left, top-right, bottom-right, bottom-left.</summary>
     private static void Quad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float v0, float u1, float v1, Color color)
     {
+        // A full batch is drawn first, so a long text never overflows it.
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -203,6 +205,7 @@ internal sealed partial class RaylibDrawSurface : IUISurface
         var innerRadii = Vector4.Max(Vector4.Zero, radii - new Vector4(
             Math.Max(widths.X, widths.Y), Math.Max(widths.Z, widths.Y), Math.Max(widths.Z, widths.W), Math.Max(widths.X, widths.W)));
         Contour(inner, innerRadii, segments, ref _inner);
+        Rlgl.CheckRenderBatchLimit(count * 6);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < count; i++)
@@ -237,6 +240,7 @@ internal sealed partial class RaylibDrawSurface : IUISurface
 
     private static void Fan(Vector2 centre, Vector2[] points, int count, Color color)
     {
+        Rlgl.CheckRenderBatchLimit(count * 3);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < count; i++)
@@ -251,6 +255,7 @@ internal sealed partial class RaylibDrawSurface : IUISurface
     private static void DrawFill(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < points.Length - 1; i++)
@@ -277,6 +282,7 @@ internal sealed partial class RaylibDrawSurface : IUISurface
             float length = along.Length();
             if (length <= 0f) continue;
             var side = new Vector2(-along.Y, along.X) / length * half;
+            Rlgl.CheckRenderBatchLimit(6);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             Vertex(a + side); Vertex(a - side); Vertex(b - side);

@@ -23,7 +23,7 @@ public sealed class MeshGenerationContext
     public void DrawTexture(Texture texture, UIRect rect, UIRect uv, Color tint)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        _target.Add(new UIDrawCommand { Kind = UIDrawKind.TexturedQuad, Transform = Matrix3x2.Identity, Rect = rect, Texture = texture, Uv = uv, Color = tint });
+        _target.AddTexturedQuad(Matrix3x2.Identity, texture, rect, uv, tint);
     }
 
     /// <summary>Draws a texture in <paramref name="rect"/> the way a scale mode places it.</summary>

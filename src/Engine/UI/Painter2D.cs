@@ -83,53 +83,29 @@ public sealed class Painter2D
     }
 
     /// <summary>Strokes each subpath of the current path: one stroke primitive apiece.</summary>
-    public void Stroke()
+    public void Stroke() => Emit(UIDrawKind.Stroke, strokeColor, 2);
+
+    /// <summary>Fills each subpath of the current path as a closed shape.</summary>
+    public void Fill() => Emit(UIDrawKind.Fill, fillColor, 3);
+
+    private void Emit(UIDrawKind kind, Color color, int fewestPoints)
     {
         var target = Target();
         foreach (var (first, count, closed) in _subpaths)
         {
-            if (count < 2) continue;
-            int start = -1;
-            for (int i = 0; i < count; i++)
-            {
-                int at = target.AddPoint(_points[first + i]);
-                if (start < 0) start = at;
-            }
+            if (count < fewestPoints) continue;
+            int start = target.Points.Count;
+            for (int i = 0; i < count; i++) target.AddPoint(_points[first + i]);
             target.Add(new UIDrawCommand
             {
-                Kind = UIDrawKind.Stroke,
+                Kind = kind,
                 Transform = Matrix3x2.Identity,
-                Color = strokeColor,
+                Color = color,
                 FirstPoint = start,
                 PointCount = count,
-                LineWidth = lineWidth,
+                LineWidth = kind == UIDrawKind.Stroke ? lineWidth : 0f,
                 Cap = lineCap,
-                Closed = closed,
-            });
-        }
-    }
-
-    /// <summary>Fills each subpath of the current path as a closed shape.</summary>
-    public void Fill()
-    {
-        var target = Target();
-        foreach (var (first, count, _) in _subpaths)
-        {
-            if (count < 3) continue;
-            int start = -1;
-            for (int i = 0; i < count; i++)
-            {
-                int at = target.AddPoint(_points[first + i]);
-                if (start < 0) start = at;
-            }
-            target.Add(new UIDrawCommand
-            {
-                Kind = UIDrawKind.Fill,
-                Transform = Matrix3x2.Identity,
-                Color = fillColor,
-                FirstPoint = start,
-                PointCount = count,
-                Closed = true,
+                Closed = closed || kind == UIDrawKind.Fill,
             });
         }
     }

@@ -88,7 +88,7 @@ public class TextElement : UIElement
         }
         var (across, down) = AnchorFractions(resolvedStyle.textAlign);
         float top = content.Y + (content.Height - _drawLayout.Height) * down;
-        var glyphs = _drawLayout.Glyphs;
+        var glyphs = _drawLayout.GlyphSpan;
         var lines = _drawLayout.Lines;
         for (int l = 0; l < lines.Count; l++)
         {
@@ -96,20 +96,18 @@ public class TextElement : UIElement
             float left = content.X + (content.Width - line.Width) * across;
             for (int g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
             {
-                var glyph = glyphs[g];
+                ref readonly var glyph = ref glyphs[g];
                 // Spaces and control characters leave no mark.
                 if (glyph.CodePoint <= ' ' || glyph.CodePoint == 0x7f) continue;
-                list.Add(new UIDrawCommand
-                {
-                    Kind = UIDrawKind.Glyph,
-                    Transform = toScreen,
-                    Rect = new UIRect(left + glyph.X, top + glyph.Baseline, glyph.Advance, 0),
-                    Color = UIDrawing.Fade(glyph.Color, opacity),
-                    Font = glyph.Font,
-                    CodePoint = glyph.CodePoint,
-                    Size = glyph.Size,
-                    Style = glyph.Style,
-                });
+                ref var command = ref list.AddSlot();
+                command.Kind = UIDrawKind.Glyph;
+                command.Transform = toScreen;
+                command.Rect = new UIRect(left + glyph.X, top + glyph.Baseline, glyph.Advance, 0);
+                command.Color = UIDrawing.Fade(glyph.Color, opacity);
+                command.Font = glyph.Font;
+                command.CodePoint = glyph.CodePoint;
+                command.Size = glyph.Size;
+                command.Style = glyph.Style;
             }
         }
     }

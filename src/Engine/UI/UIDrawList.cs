@@ -111,6 +111,19 @@ public sealed class UIDrawList
         _commands[Count++] = command;
     }
 
+    /// <summary>A cleared slot at the end of the list to fill in place, which spares a copy on the hot paths.</summary>
+    internal ref UIDrawCommand AddSlot()
+    {
+        if (Count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref var slot = ref _commands[Count++];
+        slot = default;
+        return ref slot;
+    }
+
+    /// <summary>Adds the part <paramref name="uv"/> of a texture drawn over <paramref name="rect"/>.</summary>
+    public void AddTexturedQuad(in Matrix3x2 transform, Texture texture, UIRect rect, UIRect uv, Color tint) =>
+        Add(new UIDrawCommand { Kind = UIDrawKind.TexturedQuad, Transform = transform, Rect = rect, Texture = texture, Uv = uv, Color = tint });
+
     /// <summary>Adds a point for the next stroke or fill; returns its index.</summary>
     public int AddPoint(Vector2 point)
     {

@@ -95,15 +95,7 @@ public partial class UIElement
         if (_backgroundTexture is { IsDisposed: false } texture)
         {
             UIDrawing.FitImage(style.backgroundScaleMode, box, texture.Width, texture.Height, out var destination, out var uv);
-            list.Add(new UIDrawCommand
-            {
-                Kind = UIDrawKind.TexturedQuad,
-                Transform = toScreen,
-                Rect = destination,
-                Texture = texture,
-                Uv = uv,
-                Color = UIDrawing.Fade(style.backgroundImageTintColor, opacity),
-            });
+            list.AddTexturedQuad(toScreen, texture, destination, uv, UIDrawing.Fade(style.backgroundImageTintColor, opacity));
         }
     }
 

@@ -115,15 +115,7 @@ public class Image : UIElement
         var uv = new UIRect(
             (source.X + fitted.X * source.Width) / shown.Width, (source.Y + fitted.Y * source.Height) / shown.Height,
             fitted.Width * source.Width / shown.Width, fitted.Height * source.Height / shown.Height);
-        list.Add(new UIDrawCommand
-        {
-            Kind = UIDrawKind.TexturedQuad,
-            Transform = toScreen,
-            Rect = destination,
-            Texture = shown,
-            Uv = uv,
-            Color = UIDrawing.Fade(tintColor, opacity),
-        });
+        list.AddTexturedQuad(toScreen, shown, destination, uv, UIDrawing.Fade(tintColor, opacity));
     }
 
     private static float Cap(float value, float limit, MeasureMode mode) => mode == MeasureMode.AtMost ? Math.Min(value, limit) : value;
