@@ -12,16 +12,21 @@ public sealed class ThemeTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    /// <summary>Style sheets load on the calling thread.</summary>
+    private static StyleSheet Theme(AssetCatalog content)
+    {
+        var theme = content.LoadAsync<StyleSheet>("Style.Theme");
+        Assert.True(theme.IsCompleted);
+        Assert.True(theme.Result.IsLoaded, theme.Result.Error);
+        return theme.Result.Asset!;
+    }
+
     private Panel Gallery()
     {
         var content = AssetCatalog.Load(RepoPaths.Content);
         _host.Host.Catalog = content;
         _host.EnterMainThread();
-        var theme = content.LoadAsync<StyleSheet>("Style.Theme");
-        Assert.True(theme.IsCompleted);
-        Assert.True(theme.Result.IsLoaded, theme.Result.Error);
-
-        var panel = new Panel { themeStyleSheet = theme.Result.Asset };
+        var panel = new Panel { themeStyleSheet = Theme(content) };
         // The machine's fonts where it has them, else the fixed metrics.
         foreach (var key in new[] { PanelFonts.DefaultKey, PanelFonts.DefaultBoldKey })
         {
@@ -79,5 +84,46 @@ public sealed class ThemeTests : IDisposable
                 Assert.False(overlap, $"{control} {b} overlaps {other} {o}");
             }
         }
+    }
+
+    [Fact]
+    public void A_themed_button_and_toggle_box_change_with_hover_press_focus_and_disabled()
+    {
+        var rig = new UIInputRig();
+        rig.Panel.themeStyleSheet = Theme(AssetCatalog.Load(RepoPaths.Content));
+        rig.Root.style.alignItems = Align.FlexStart;
+        var button = rig.Root.StyleChild(new Button { text = "Go" });
+        var toggle = rig.Root.StyleChild(new Toggle { text = "On" });
+        rig.Step();
+        string Look(UIElement e) => $"{e.resolvedStyle.backgroundColor} {e.resolvedStyle.borderTopColor}";
+        var b = button.worldBound;
+        var resting = Look(button);
+
+        rig.MoveTo(b.Center.X, b.Center.Y);
+        var hover = Look(button);
+        rig.Mouse.Press(Engine.Input.MouseButton.Left);
+        rig.Step();
+        var active = Look(button);
+        rig.Mouse.Release(Engine.Input.MouseButton.Left);
+        rig.MoveTo(b.XMax + 500, b.YMax + 500);
+        button.Focus();
+        rig.Step();
+        var focus = Look(button);
+        var focusEdge = button.resolvedStyle.borderTopColor;
+        button.SetEnabled(false);
+        rig.Step();
+        var disabled = Look(button);
+
+        Assert.Equal(5, new[] { resting, hover, active, focus, disabled }.Distinct().Count());
+        Assert.Equal(new Engine.Drawing.Color(255, 200, 87), focusEdge);
+
+        var box = toggle.checkmark;
+        var empty = Look(box);
+        toggle.value = true;
+        rig.Step();
+        Assert.NotEqual(empty, Look(box));
+        toggle.Focus();
+        rig.Step();
+        Assert.Equal(new Engine.Drawing.Color(255, 200, 87), box.resolvedStyle.borderTopColor);
     }
 }
