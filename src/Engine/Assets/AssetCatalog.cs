@@ -31,6 +31,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new SpriteAssetLoader());
         RegisterLoader(new SpriteAtlasLoader(this));
         RegisterLoader(new Rendering.ShaderAssetLoader());
+        RegisterLoader(new Rendering.AnimatorControllerLoader());
         RegisterLoader(_templates);
         RegisterLoader(new DataAssetLoader());
         RegisterLoader(new UI.MarkupAssetLoader());

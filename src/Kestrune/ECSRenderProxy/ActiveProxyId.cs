@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Kestrune.ECS;
 
 namespace Kestrune.ECSRenderProxy;
@@ -21,12 +22,16 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
     /// <summary>The instance's show and hide part, found at the same time.</summary>
     public RenderProxy? RenderProxy;
 
+    /// <summary>The instance's animator, looked up by the sync while it is missing.</summary>
+    public Animator? Animator;
+
     public override void Reset()
     {
         base.Reset();
         Pool = null;
         ReferenceManager = null;
         RenderProxy = null;
+        Animator = null;
     }
 
     /// <summary>Links the attached instance to <paramref name="entity"/>.</summary>
