@@ -76,7 +76,8 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal((PlayerFactory.PlayerObjectName, PhysicsLayers.PLAYER), (sceneObject.Name, sceneObject.Layer));
         Assert.NotNull(sceneObject.GetComponent<AudioListener>());
         Assert.Equal(MapToIdAttribute.MapType("PC_Player"), Manager.GetComponent<PlayerTag>(player).Value);
-        Assert.Equal(MapToIdAttribute.MapType("RP_Player").Value, Manager.GetComponent<RenderProxyId>(player).State.Id);
+        // No template "RP_Player" is listed, so the player's visual is the placeholder diamond.
+        Assert.Equal(PlaceholderTypeId(), Manager.GetComponent<RenderProxyId>(player).State.Id);
         var events = Manager.GetComponent<PlayerDamageEventId>(player).State;
         Assert.Equal((MapToIdAttribute.MapType("DE_PlayerHit"), MapToIdAttribute.MapType("DE_PlayerHitStop"), MapToIdAttribute.MapType("DE_PlayerRecoilEnd")),
             (events.DamageEventId, events.HitStopEventId, Manager.GetComponent<PlayerRecoilEndEventId>(player).Value));
@@ -92,6 +93,12 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal(3f, Manager.GetComponent<MovementConstantsData>(player).Value.MaxSpeed);
     }
 
+    private int PlaceholderTypeId()
+    {
+        Assert.True(_game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType(RenderProxyLibrary.PlaceholderName), out int typeId));
+        return typeId;
+    }
+
     [Fact]
     public void A_player_of_another_object_id_keeps_its_own_id_and_takes_its_visual_from_the_player_row()
     {
@@ -105,7 +112,7 @@ public sealed class PlayerFactoryTests : IDisposable
         var guest = Build("PC_Guest", Vector3.Zero);
 
         Assert.Equal(MapToIdAttribute.MapType("PC_Guest"), Manager.GetComponent<PlayerTag>(guest).Value);
-        Assert.Equal(MapToIdAttribute.MapType("RP_Player").Value, Manager.GetComponent<RenderProxyId>(guest).State.Id);
+        Assert.Equal(PlaceholderTypeId(), Manager.GetComponent<RenderProxyId>(guest).State.Id);
     }
 
     [Fact]
