@@ -67,15 +67,10 @@ public sealed class ZoneTrackingSystem : SystemBase
                 if (!EntityManager.TryGetComponent<LastTilePositionTracker>(entity, out var tracker)) continue;
                 SetAllFoundZones(stages, tracker.Value - StandingOn);
                 SetCurrentZones();
-                if (_allFoundZones.Count == 0)
-                {
-                    _gameplayEvents.Fire(new EnteredZoneEvent { ZoneId = default });
-                    _lastZoneIds.Clear();
-                    NotifyListeners();
-                    return;
-                }
-                FireNewZones();
+                if (_allFoundZones.Count == 0) FireDefaultZones();
+                else FireNewZones();
                 NotifyListeners();
+                // The player is the one tracked entity.
                 return;
             }
         }
@@ -116,6 +111,13 @@ public sealed class ZoneTrackingSystem : SystemBase
         {
             if (!_currentZones.Contains(zone)) _currentZones.Add(zone);
         }
+    }
+
+    // A tile of no zone is reported every time, and forgets what was reported before it.
+    private void FireDefaultZones()
+    {
+        _gameplayEvents.Fire(new EnteredZoneEvent { ZoneId = default });
+        _lastZoneIds.Clear();
     }
 
     // Zones still remembered are not fired again, and the memory is only replaced when something new was fired.

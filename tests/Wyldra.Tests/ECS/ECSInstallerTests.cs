@@ -80,9 +80,9 @@ public sealed class ECSInstallerTests
                 "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
                 "  EndInitializationCommandBufferSystem", "Simulation systems:", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  TriggerSaveSystem",
-                "  TaskRegistrySystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
+                "  PlayerSafeZoneSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
                 "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 25));
+            lines.GetRange(init, 27));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
