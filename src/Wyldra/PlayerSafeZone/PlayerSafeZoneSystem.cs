@@ -29,6 +29,8 @@ public sealed class PlayerSafeZoneSystem : SystemBase, IZoneSetListener
         _zones = zones;
         _onLoadingStage = OnLoadingStage;
         _gameplayEvents.Listen(_onLoadingStage);
+        // Registered before the world's long sections, so the line stays on a small screen.
+        DiagnosticsPanel.Register(DiagnosticsSection, DiagnosticsLine);
     }
 
     /// <summary>Whether the last judged zone set held a safe zone; false again once a stage starts loading.</summary>
@@ -37,7 +39,6 @@ public sealed class PlayerSafeZoneSystem : SystemBase, IZoneSetListener
     public override void OnCreate()
     {
         EntityManager.CreateSingleton<LastEnteredSafeZone>();
-        DiagnosticsPanel.Register(DiagnosticsSection, DiagnosticsLine);
     }
 
     public override void OnDestroy() => _gameplayEvents.RemoveListener(_onLoadingStage);
