@@ -243,6 +243,12 @@ public sealed class BrokenContentCopyTests
         "config/Config_Item.json: itemConstants \"IT_Wood\" field NaturalBiome: no stage \"Stage_Grasland\" in the progression")]
     [InlineData("Config_Item.json", "\"Name\": \"Item.IT_Wood.Name\"", "\"Name\": \"Item.IT_Wod.Name\"",
         "config/Config_Item.json: itemConstants \"IT_Wood\" field Name: no en-US text \"Item.IT_Wod.Name\"")]
+    [InlineData("Config_ZoneTracking.json", "{ \"Id\": \"ZN_Meadow\" }", "{ \"Id\": \"ZN_Medow\" }",
+        "stages/Stage_Grassland.tmj: tile map \"Terrain/ZoningOverlap\" tile \"zones#7\": no zone \"ZN_Meadow\"")]
+    [InlineData("Config_PlayerSafeZone.json", "\"ZN_Camp\"", "\"ZN_Cmap\"",
+        "config/Config_PlayerSafeZone.json: playerSafeZoneConstants \"ZN_Cmap\" field Id: no zone \"ZN_Cmap\"")]
+    [InlineData("Config_ZoneTracking.json", "\"ZoneId\": \"ZN_Beach\"", "\"ZoneId\": \"ZN_Baech\"",
+        "config/Config_ZoneTracking.json: enteredZoneEventConstant \"TK_Visit_Beach\" field ZoneId: no zone \"ZN_Baech\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);
