@@ -29,6 +29,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
         RegisterLoader(new Rendering.ShaderAssetLoader());
+        RegisterLoader(new Rendering.AnimatorControllerLoader());
         RegisterLoader(_templates);
         RegisterLoader(new DataAssetLoader());
         RegisterLoader(new UI.MarkupAssetLoader());

@@ -9,7 +9,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame of the game, in a fixed order: main-thread pump and frame waits; due fixed steps; per-frame
-/// updates; late updates; UI update; draw (the world through the main camera, the screen overlays, then the
+/// updates; late updates; animators; UI update; draw (the world through the main camera, the screen overlays, then the
 /// immediate-mode painters);
 /// end-of-frame destroys; frame count + 1. Both hosts run exactly this.
 /// </summary>
@@ -37,6 +37,9 @@ public sealed class FrameLoop
 
     /// <summary>The world's renderers, drawn through <see cref="Camera.Main"/> before the <see cref="DrawList"/>.</summary>
     public WorldRenderer World { get; } = new();
+
+    /// <summary>The enabled animators, evaluated after the late updates.</summary>
+    public AnimatorRunner Animators { get; } = new();
     public DiagnosticsOverlay Overlay { get; } = new();
 
     /// <summary>With development features on, F3 toggles the diagnostics overlay and the profiler logs its samples.</summary>
@@ -91,6 +94,7 @@ public sealed class FrameLoop
 
         BehaviourRunner.Update();
         BehaviourRunner.LateUpdate();
+        Animators.Evaluate(Clock.DeltaTime);
 
         if (DevelopmentFeatures) Overlay.Update(Keyboard.Current);
         RunHooks(_uiHooks);

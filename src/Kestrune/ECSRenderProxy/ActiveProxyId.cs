@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.Inject;
 
@@ -22,11 +23,15 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
     /// <summary>The instance's show and hide part, found at the same time.</summary>
     public RenderProxy? RenderProxy;
 
+    /// <summary>The instance's animator, looked up by the sync while it is missing.</summary>
+    public Animator? Animator;
+
     public override void Reset()
     {
         base.Reset();
         ReferenceManager = null;
         RenderProxy = null;
+        Animator = null;
     }
 
     /// <summary>Links the attached instance to <paramref name="entity"/>.</summary>

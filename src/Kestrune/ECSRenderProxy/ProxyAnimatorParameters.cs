@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Kestrune.ECS;
 
 namespace Kestrune.ECSRenderProxy;
@@ -9,6 +10,8 @@ namespace Kestrune.ECSRenderProxy;
 public sealed class ProxyAnimatorParameters : IComponentData
 {
     private readonly List<ProxyAnimatorParameter> _parameters = [];
+    private readonly Dictionary<int, AnimatorControllerParameterType> _animatorParameterTypes = [];
+    private readonly HashSet<int> _reportedUnsupported = [];
 
     public IReadOnlyList<ProxyAnimatorParameter> Parameters => _parameters;
 
@@ -51,8 +54,35 @@ public sealed class ProxyAnimatorParameters : IComponentData
         return false;
     }
 
+    /// <summary>
+    /// The animator's type of the record's parameter: the type found before for this id, else the first of the
+    /// animator's parameters in order whose name hash is the id (kept for later); an id the animator does not
+    /// have gives an integer, which it ignores, and is looked up again next time.
+    /// </summary>
+    public AnimatorControllerParameterType GetParameterType(Animator animator, ProxyAnimatorParameter record)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        if (_animatorParameterTypes.TryGetValue(record.ParameterId, out var known)) return known;
+        var parameters = animator.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            if (parameters[i].NameHash != record.ParameterId) continue;
+            _animatorParameterTypes.Add(record.ParameterId, parameters[i].Type);
+            return parameters[i].Type;
+        }
+        return AnimatorControllerParameterType.Int;
+    }
+
+    /// <summary>True the first time a parameter of a type the queue cannot apply is reported for this component.</summary>
+    public bool FirstUnsupportedReport(int parameterId) => _reportedUnsupported.Add(parameterId);
+
     /// <summary>Empties the queue, keeping its storage.</summary>
     public void Clear() => _parameters.Clear();
 
-    public void Reset() => _parameters.Clear();
+    public void Reset()
+    {
+        _parameters.Clear();
+        _animatorParameterTypes.Clear();
+        _reportedUnsupported.Clear();
+    }
 }

@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSConfig;
 
@@ -8,7 +10,7 @@ namespace Kestrune.ECSRenderProxy;
 /// listener as the id of "AET_" + name; events raised by code with an id go to the callbacks registered for
 /// that id first (particle links), and to the bound listener only when there are none.
 /// </summary>
-public sealed class RenderProxyAudioReciever : SceneBehaviour
+public sealed class RenderProxyAudioReciever : SceneBehaviour, IAnimationEventReceiver
 {
     /// <summary>The event name state behaviours raise when none is configured.</summary>
     public const string DEFAULT_EVENT = "XX_Default_Event_XX";
@@ -33,7 +35,8 @@ public sealed class RenderProxyAudioReciever : SceneBehaviour
     public void PlayAudioEvent(string eventID)
     {
         if (OnAudioEventPlayed is not { } listener) return;
-        listener(MapToIdAttribute.MapType("AET_" + eventID));
+        // The id of "AET_" + name, hashed without joining the texts.
+        listener(new Id(TextHash.From("AET_", eventID)));
     }
 
     /// <summary>An event raised by code.</summary>

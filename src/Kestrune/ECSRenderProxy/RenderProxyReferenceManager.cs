@@ -52,7 +52,7 @@ public sealed class RenderProxyReferenceManager : SceneBehaviour
         var source = (RenderProxyReferenceManager)original;
         _allProxies = [];
         _allProxyReferences = new List<SceneBehaviour>(source._allProxyReferences.Count);
-        foreach (var part in source._allProxyReferences) _allProxyReferences.Add(CopyOf(part, source.SceneObject, SceneObject));
+        foreach (var part in source._allProxyReferences) _allProxyReferences.Add(TemplateCopies.CopyOf(part, source.SceneObject, SceneObject));
         _linkedEntity = default;
         OnEntityChange = null;
     }
@@ -62,32 +62,5 @@ public sealed class RenderProxyReferenceManager : SceneBehaviour
         var type = part.GetType();
         _allProxies.Add(type, part);
         foreach (var face in type.GetInterfaces()) _allProxies[face] = part;
-    }
-
-    // The behaviour at the same place in the copied tree; a part outside the original's tree stays shared.
-    private static SceneBehaviour CopyOf(SceneBehaviour part, SceneObject originalRoot, SceneObject copyRoot)
-    {
-        var path = new Stack<int>();
-        var node = part.SceneObject;
-        while (!ReferenceEquals(node, originalRoot))
-        {
-            var parent = node.Parent;
-            if (parent is null) return part;
-            path.Push(IndexOfChild(parent, node));
-            node = parent;
-        }
-        var target = copyRoot;
-        while (path.Count > 0) target = target.GetChild(path.Pop());
-        int index = Array.IndexOf(part.SceneObject.GetBehaviours(), part);
-        return target.GetBehaviours()[index];
-    }
-
-    private static int IndexOfChild(SceneObject parent, SceneObject child)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            if (ReferenceEquals(parent.GetChild(i), child)) return i;
-        }
-        throw new InvalidOperationException($"'{child.Name}' is not a child of '{parent.Name}'");
     }
 }

@@ -16,7 +16,7 @@ namespace Wyldra.ContentLint;
 public static class ContentLinter
 {
     /// <summary>The checks of the content itself, which belong to no module.</summary>
-    private static readonly IContentCheck[] AssetChecks = [new ManifestKeyCheck(), new ManifestFileCheck(), new AssetKindCheck(), new TilesetImageCheck(), new MarkupCheck()];
+    private static readonly IContentCheck[] AssetChecks = [new ManifestKeyCheck(), new ManifestFileCheck(), new AssetKindCheck(), new TilesetImageCheck(), new MarkupCheck(), new AnimatorControllerCheck()];
 
     public static LintReport Run(string contentRoot, IEnumerable<IInstaller> installers)
     {

@@ -11,23 +11,5 @@ public sealed class MarkupCheck : IContentCheck
 {
     private static readonly string[] Kinds = ["markup", "stylesheet"];
 
-    public void Check(LintContent content, LintReport report)
-    {
-        foreach (var entry in content.LoadableRows())
-        {
-            if (!Kinds.Contains(entry.Kind, StringComparer.Ordinal)) continue;
-            var logged = new CaptureLogSink();
-            Log.AddSink(logged);
-            try
-            {
-                var result = Task.Run(() => content.Catalog.LoadAsync(entry.Key, typeof(object))).GetAwaiter().GetResult();
-                if (result.IsLoaded) content.Catalog.Release(entry.Key);
-            }
-            finally
-            {
-                Log.RemoveSink(logged);
-            }
-            foreach (var message in logged.Messages(LogLevel.Warning)) report.Add(entry.File, message);
-        }
-    }
+    public void Check(LintContent content, LintReport report) => LoadLogCheck.Report(content, report, Kinds, LogLevel.Warning);
 }

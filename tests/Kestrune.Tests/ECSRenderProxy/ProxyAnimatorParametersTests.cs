@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Rendering;
 using Kestrune.ECSRenderProxy;
 
 namespace Kestrune.Tests.ECSRenderProxy;
@@ -57,5 +59,32 @@ public class ProxyAnimatorParametersTests
         Assert.False(parameter.NewBoolValue);
         parameter.NewIntValue = 7;
         Assert.True(parameter.NewBoolValue);
+    }
+
+    [Fact]
+    public void A_parameter_type_is_found_once_per_component_and_an_unknown_one_reads_as_integer_each_time()
+    {
+        var floats = Animated(new AnimatorControllerParameter("speed", AnimatorControllerParameterType.Float));
+        var bools = Animated(
+            new AnimatorControllerParameter("speed", AnimatorControllerParameterType.Bool),
+            new AnimatorControllerParameter("jump", AnimatorControllerParameterType.Trigger));
+        var speed = new ProxyAnimatorParameter { ParameterId = TextHash.From("speed") };
+        var jump = new ProxyAnimatorParameter { ParameterId = TextHash.From("jump") };
+
+        Assert.Equal(AnimatorControllerParameterType.Float, _queue.GetParameterType(floats, speed));
+        // Kept for the component, whatever animator it is shown with next.
+        Assert.Equal(AnimatorControllerParameterType.Float, _queue.GetParameterType(bools, speed));
+        Assert.Equal(AnimatorControllerParameterType.Int, _queue.GetParameterType(floats, jump));
+        Assert.Equal(AnimatorControllerParameterType.Trigger, _queue.GetParameterType(bools, jump));
+
+        _queue.Reset();
+        Assert.Equal(AnimatorControllerParameterType.Bool, _queue.GetParameterType(bools, speed));
+    }
+
+    private static Animator Animated(params AnimatorControllerParameter[] parameters)
+    {
+        var animator = Engine.Scene.SceneObject.CreateTemplate("Proxy").AddBehaviour<Animator>();
+        animator.Controller = new AnimatorController("AC_Test", parameters, [new AnimatorLayerDefinition("Base", [])]);
+        return animator;
     }
 }
