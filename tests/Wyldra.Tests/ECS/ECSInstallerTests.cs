@@ -80,9 +80,9 @@ public sealed class ECSInstallerTests
                 "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
                 "  EndInitializationCommandBufferSystem", "Simulation systems:", "  RenderProxySyncSystem", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  InViewSystem", "  TriggerSaveSystem",
-                "  TaskRegistrySystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
+                "  PlayerSafeZoneSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 27));
+            lines.GetRange(init, 29));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

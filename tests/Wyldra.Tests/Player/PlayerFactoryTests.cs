@@ -172,6 +172,23 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal(3.4f, player.SceneObject!.Position.Y, 4);
     }
 
+    // The snap can come before the first physics step has lifted the new player onto the ground, or after it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.75f + VerticalMovementSystem.GroundLift)]
+    public void The_snap_looks_from_the_ground_under_the_player_whether_or_not_it_was_lifted_yet(float height)
+    {
+        ActivateStage(new Int3(6, 2, 0), new Int3(7, 3, 1));
+        Puzzle.PuzzleFixture.Floor(2f, 3f, 0.75f);
+        Build("PC_Player", new Vector3(2f, 3f, height));
+
+        PlayerFactory.SnapPlayerToWalkableTerrain();
+
+        // On the ground (top 0.75, lifted to 1.11) the point (2, 3) lies in cell (7, 3, 1); at its marker's height
+        // 0 it would be cell (6, 2, 0), the top of the block beside it.
+        Assert.Contains("Snapping player to walkable tile (currently at (7, 3, 1)), moving to (7, 3, 1)", _game.Host.Log.Entries.Select(e => e.Message));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
