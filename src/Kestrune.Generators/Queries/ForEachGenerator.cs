@@ -100,6 +100,8 @@ public sealed class ForEachGenerator : IIncrementalGenerator
         text.AppendLine("    /// Hands out slot after slot of a table with no free slot and no entity that can fail the filter, until a");
         text.AppendLine("    /// callback frees a slot or switches an object off (the walk watch tells) or the table ends; returns the slots left.");
         text.AppendLine("    /// </summary>");
+        // Kept out of its caller, or the runtime may inline it back, spills and all, and share the caller's profile.
+        text.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]");
         text.Append("    private static int WalkDense").Append(typeList).Append("(global::Kestrune.ECS.Archetype archetype, ")
             .Append(string.Concat(offsets.Select(o => o + ", "))).Append("int end, ").Append(action).AppendLine(" callback)");
         Constraints(text, types);
