@@ -7,7 +7,10 @@ using Wyldra.GameplayTask;
 
 namespace Wyldra.Benchmarks;
 
-/// <summary>One matching event counted in 100 open lists of 5 steps, and the per-level value read.</summary>
+/// <summary>
+/// One matching event counted in 100 open lists of 5 steps (the row hands it to the listener typed: 0 B per
+/// event), and the per-level value read.
+/// </summary>
 [MemoryDiagnoser]
 public class TaskCountBenchmarks
 {

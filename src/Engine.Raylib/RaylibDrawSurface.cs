@@ -11,11 +11,19 @@ namespace Engine.Raylib;
 /// drawn in a 2D camera whose y axis is the drawing plane's y turned downward, which gives exactly the
 /// camera's screen mapping.
 /// </summary>
-internal sealed class RaylibDrawSurface : IWorldSurface
+internal sealed partial class RaylibDrawSurface : IWorldSurface
 {
     private float _zoom = 1f;
+    private bool _inShader;
+
+    public RaylibDrawSurface()
+    {
+        Shaders = new RaylibShaders(Textures, GlobalShaderState.Shared);
+    }
 
     public RaylibTextures Textures { get; } = new();
+
+    public RaylibShaders Shaders { get; }
 
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
@@ -62,6 +70,22 @@ internal sealed class RaylibDrawSurface : IWorldSurface
                 RL.DrawTriangle(a, b, c, ToRaylib(item.Color));
                 break;
         }
+    }
+
+    public void BeginShader(ShaderProgram shader)
+    {
+        ArgumentNullException.ThrowIfNull(shader);
+        if (Shaders.Get(shader) is not { } compiled) return;
+        compiled.Binding.BeforeUse(Engine.Core.Time.FrameCount);
+        RL.BeginShaderMode(compiled.Shader);
+        _inShader = true;
+    }
+
+    public void EndShader()
+    {
+        if (!_inShader) return;
+        _inShader = false;
+        RL.EndShaderMode();
     }
 
     public void DrawLine(in DebugLine line) =>

@@ -1,5 +1,7 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -79,6 +81,10 @@ public sealed class RaylibHost : GameHost
             Log.Warning("The window closed before the last frame: no screenshot was written");
     }
 
+    /// <summary>Shaders of this catalogue are compiled for the window as they load.</summary>
+    protected override void AddBackEndLoaders(AssetCatalog catalog) =>
+        catalog.RegisterLoader(new ShaderAssetLoader(_surface.Shaders));
+
     private static void WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
@@ -103,7 +109,9 @@ public sealed class RaylibHost : GameHost
         _audioOpen = false;
         if (_windowOpen)
         {
+            _surface.Shaders.ReleaseAll();
             _surface.Textures.ReleaseAll();
+            _surface.ReleaseUI();
             RL.CloseWindow();
         }
         _windowOpen = false;

@@ -7,12 +7,20 @@ using EngineTexture = Engine.Rendering.Texture;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The uniforms of one compiled Raylib shader. Raylib hands each sampler a texture unit of its own, after unit 0
-/// that the batch uses for the drawn sprite, so globals never displace the texture being drawn.
+/// The uniforms of one compiled Raylib shader. A texture is bound on the unit of its property name, which no
+/// draw of Raylib's rebinds, so the sampler keeps it until the value changes.
 /// </summary>
-internal sealed class RaylibShaderUniforms(Shader shader, RaylibTextures textures) : IShaderUniforms
+internal sealed class RaylibShaderUniforms(Shader shader, RaylibTextures textures, RaylibTextureUnits units) : IShaderUniforms
 {
-    public int GetUniformLocation(string name) => RL.GetShaderLocation(shader, name);
+    // Locations are asked once per name, so this fills once; textures need the name to find their unit.
+    private readonly Dictionary<int, string> _names = [];
+
+    public int GetUniformLocation(string name)
+    {
+        int location = RL.GetShaderLocation(shader, name);
+        if (location >= 0) _names[location] = name;
+        return location;
+    }
 
     public void SetFloat(int location, float value) =>
         RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
@@ -25,8 +33,12 @@ internal sealed class RaylibShaderUniforms(Shader shader, RaylibTextures texture
 
     public void SetTexture(int location, EngineTexture? texture)
     {
-        // A texture that cannot be uploaded leaves the sampler on its last texture; the upload logged why.
-        if (texture is null || textures.Get(texture) is not { } gpu) return;
-        RL.SetShaderValueTexture(shader, location, gpu);
+        if (!_names.TryGetValue(location, out var name) || units.UnitOf(name) is not { } unit) return;
+        // No texture, or one that cannot be uploaded (the upload logged why), leaves the unit empty.
+        uint id = texture is not null && textures.Get(texture) is { } gpu ? gpu.Id : 0;
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(id);
+        Rlgl.ActiveTextureSlot(0);
+        RL.SetShaderValue(shader, location, unit, ShaderUniformDataType.Int);
     }
 }

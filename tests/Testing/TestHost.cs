@@ -37,6 +37,18 @@ public sealed class TestHost : IDisposable
         if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames");
     }
 
+    /// <summary>Steps frames until <paramref name="task"/>, which waits on other threads (a file read), completes within <paramref name="limit"/>.</summary>
+    public void RunUntil(Task task, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted && clock.Elapsed < limit)
+        {
+            Host.Step();
+            if (!task.IsCompleted) Thread.Sleep(1);
+        }
+        if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {limit.TotalSeconds:0.#} s");
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -17,7 +17,18 @@ if (content is null)
     Console.Error.WriteLine("No content folder found: run inside the repository or pass --content DIR");
     return 1;
 }
-foreach (var file in TerrainSprites.Write(content).Concat(Pictures.Write(content))) Console.WriteLine($"wrote {file}");
+IReadOnlyList<GeneratedFile> atlasFiles;
+try
+{
+    // Made first: a sprite in two atlases writes nothing at all.
+    atlasFiles = SpriteAtlases.Files();
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+foreach (var file in TerrainSprites.Write(content).Concat(Pictures.Write(content)).Concat(SpriteAtlases.Write(content, atlasFiles))) Console.WriteLine($"wrote {file}");
 return 0;
 
 static string? FindContent()

@@ -28,6 +28,8 @@ public sealed partial class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new Rendering.TextureAssetLoader());
+        RegisterLoader(new SpriteAssetLoader());
+        RegisterLoader(new SpriteAtlasLoader(this));
         RegisterLoader(new Rendering.ShaderAssetLoader());
         RegisterLoader(new Rendering.AnimatorControllerLoader());
         RegisterLoader(_templates);

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Engine.Assets;
 
 /// <summary>One row of <c>content/manifest.json</c> or of a manifest it includes.</summary>
@@ -8,6 +10,11 @@ public sealed record AssetEntry(string Key, string File, string Kind, IReadOnlyL
 
     /// <summary>The checked absolute path of the file inside the content folder.</summary>
     public string FullPath { get; init; } = string.Empty;
+
+    /// <summary>The row's members besides key, file, kind and labels, which its kind's loader reads (a sprite's pivot).</summary>
+    public IReadOnlyDictionary<string, JsonElement> Settings { get; init; } = NoSettings;
+
+    private static readonly IReadOnlyDictionary<string, JsonElement> NoSettings = new Dictionary<string, JsonElement>();
 }
 
 public enum AssetLoadStatus

@@ -78,9 +78,22 @@ internal static class ManifestReader
                     if (label.ValueKind == JsonValueKind.String) labels.Add(label.GetString()!);
                 }
             }
-            rows.Add(new AssetEntry(Text(row, "key"), Text(row, "file"), Text(row, "kind"), labels));
+            rows.Add(new AssetEntry(Text(row, "key"), Text(row, "file"), Text(row, "kind"), labels) { Settings = Settings(row) });
         }
         return rows;
+    }
+
+    private static readonly HashSet<string> RowMembers = new(StringComparer.Ordinal) { "key", "file", "kind", "labels" };
+
+    // Cloned: the document is gone once the manifest is read.
+    private static Dictionary<string, JsonElement> Settings(JsonElement row)
+    {
+        var settings = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var member in row.EnumerateObject())
+        {
+            if (!RowMembers.Contains(member.Name)) settings[member.Name] = member.Value.Clone();
+        }
+        return settings;
     }
 
     private static string Text(JsonElement row, string name) =>

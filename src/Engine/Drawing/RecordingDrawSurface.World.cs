@@ -14,6 +14,9 @@ public sealed partial class RecordingDrawSurface : IWorldSurface
 
     public IReadOnlyList<DrawItem> WorldItems => _worldItems;
 
+    /// <summary>The shader the last world's items were drawn through, or null for the default.</summary>
+    public ShaderProgram? WorldShader { get; private set; }
+
     public IReadOnlyList<DebugLine> WorldLines => _worldLines;
 
     /// <summary>Where an item's destination landed on screen, as (left, top, right, bottom) pixels.</summary>
@@ -28,6 +31,10 @@ public sealed partial class RecordingDrawSurface : IWorldSurface
 
     public void DrawItem(in DrawItem item) => _worldItems.Add(item);
 
+    public void BeginShader(ShaderProgram shader) => WorldShader = shader;
+
+    public void EndShader() { }
+
     public void DrawLine(in DebugLine line) => _worldLines.Add(line);
 
     public void EndWorld() { }
@@ -37,5 +44,6 @@ public sealed partial class RecordingDrawSurface : IWorldSurface
         _worldItems.Clear();
         _worldLines.Clear();
         WorldView = null;
+        WorldShader = null;
     }
 }

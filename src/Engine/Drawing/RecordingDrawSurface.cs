@@ -32,6 +32,7 @@ public sealed partial class RecordingDrawSurface : IDrawSurface
     {
         _commands.Clear();
         ClearWorld();
+        ClearUI();
     }
 
     public void Clear(Color color) => _commands.Add(new Command(CommandKind.Clear, 0, 0, Width, Height, color, null, 0));

@@ -53,7 +53,16 @@ public abstract class GameHost : IDisposable
     public AssetCatalog? Catalog
     {
         get => AssetCatalog.Current;
-        set => AssetCatalog.Current = value;
+        set
+        {
+            if (value is not null) AddBackEndLoaders(value);
+            AssetCatalog.Current = value;
+        }
+    }
+
+    /// <summary>Replaces the catalogue's loaders of the kinds this host's back end builds itself (compiled shaders).</summary>
+    protected virtual void AddBackEndLoaders(AssetCatalog catalog)
+    {
     }
 
     public FrameLoop Loop { get; }

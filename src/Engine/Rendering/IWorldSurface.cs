@@ -7,6 +7,14 @@ public interface IWorldSurface : IDrawSurface
 {
     void BeginWorld(in CameraView view);
     void DrawItem(in DrawItem item);
+
+    /// <summary>
+    /// Draws what follows, up to <see cref="EndShader"/>, through <paramref name="shader"/>, after handing it the
+    /// global shader values. A program this back end has not compiled draws with the default.
+    /// </summary>
+    void BeginShader(ShaderProgram shader);
+
+    void EndShader();
     void DrawLine(in DebugLine line);
     void EndWorld();
 }

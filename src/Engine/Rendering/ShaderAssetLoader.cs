@@ -1,12 +1,14 @@
 using Engine.Assets;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Loads assets of kind "shader": the manifest names the fragment program ("shaders/uber.fs"); a ".vs" file of
-/// the same base name beside it is its vertex program.
+/// the same base name beside it is its vertex program. With a compiler (a window's back end) the pair is compiled
+/// on the main thread and a program that does not compile fails the load; without one the text is the asset.
 /// </summary>
-public sealed class ShaderAssetLoader : IAssetLoader
+public sealed class ShaderAssetLoader(IShaderCompiler? compiler = null) : IAssetLoader
 {
     public const string AssetKind = "shader";
     public const string VertexExtension = ".vs";
@@ -27,6 +29,10 @@ public sealed class ShaderAssetLoader : IAssetLoader
                 throw new InvalidDataException($"Shader '{entry.Key}': the vertex program is reached through a link");
             vertex = await File.ReadAllTextAsync(vertexPath, cancellationToken).ConfigureAwait(false);
         }
-        return new ShaderProgram(entry.Key, fragment, vertex);
+        var program = new ShaderProgram(entry.Key, fragment, vertex);
+        if (compiler is null) return program;
+        await MainThread.Ensure();
+        if (compiler.Compile(program) is { } error) throw new InvalidDataException($"Shader '{entry.Key}': {error}");
+        return program;
     }
 }

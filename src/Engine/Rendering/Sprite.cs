@@ -5,9 +5,13 @@ namespace Engine.Rendering;
 /// <summary>
 /// A region of a texture with a pivot: the point of the region that sits on the drawing position, in fractions
 /// of the region from its bottom-left corner. Tiles use the bottom centre, as the map editor draws them.
+/// A sprite the catalogue loaded from its own image owns its texture and frees it on dispose; one cut from an
+/// atlas owns nothing, as the atlas does.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IDisposable
 {
+    private Engine.Core.OnceAction _release;
+
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -51,6 +55,10 @@ public sealed class Sprite
         float py = scale.Y < 0 ? 1f - Pivot.Y : Pivot.Y;
         return RectF.FromMinSize(position - new Vector2(px, py) * size, size);
     }
+
+    internal void OnDispose(Action release) => _release.Set(release);
+
+    public void Dispose() => _release.Run();
 
     public override string ToString() => Name;
 }

@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 public sealed class TilesetAtlas : IDisposable
 {
     private readonly Dictionary<int, Sprite> _sprites;
-    private Action? _release;
+    private Engine.Core.OnceAction _release;
 
     private TilesetAtlas(string name, Dictionary<int, Sprite> sprites)
     {
@@ -70,14 +70,9 @@ public sealed class TilesetAtlas : IDisposable
         return new TilesetAtlas(description.Name, sprites);
     }
 
-    internal void OnDispose(Action release) => _release = release;
+    internal void OnDispose(Action release) => _release.Set(release);
 
-    public void Dispose()
-    {
-        var release = _release;
-        _release = null;
-        release?.Invoke();
-    }
+    public void Dispose() => _release.Run();
 
     // The editor shifts a tile by its offset (y down); moving the pivot the other way does the same.
     private static Vector2 Pivot(TilesetDescription d, PixelRect rect) =>

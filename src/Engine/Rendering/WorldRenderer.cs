@@ -22,6 +22,9 @@ public sealed class WorldRenderer
 
     public int RendererCount => _renderers.Count;
 
+    /// <summary>The shader the draw items go through (not the debug lines); null draws them with the back end's default.</summary>
+    public ShaderProgram? Shader { get; set; }
+
     public void Add(IRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
@@ -59,7 +62,7 @@ public sealed class WorldRenderer
         surface.BeginWorld(view);
         try
         {
-            for (int i = 0; i < Items.Count; i++) surface.DrawItem(in Items[i]);
+            DrawItems(surface);
             var bounds = view.Bounds;
             for (int i = 0; i < Lines.Count; i++)
             {
@@ -71,6 +74,20 @@ public sealed class WorldRenderer
         {
             surface.EndWorld();
             Lines.Clear();
+        }
+    }
+
+    private void DrawItems(IWorldSurface surface)
+    {
+        var shader = Shader;
+        if (shader is not null) surface.BeginShader(shader);
+        try
+        {
+            for (int i = 0; i < Items.Count; i++) surface.DrawItem(in Items[i]);
+        }
+        finally
+        {
+            if (shader is not null) surface.EndShader();
         }
     }
 }

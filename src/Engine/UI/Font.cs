@@ -44,6 +44,9 @@ public sealed class Font
     /// <summary>Whether the metrics come from a real font file (false for <see cref="Fixed"/>).</summary>
     public bool HasFile => _info is not null;
 
+    /// <summary>The parsed tables the glyph atlas rasterises from; null for <see cref="Fixed"/>.</summary>
+    internal StbTrueType.stbtt_fontinfo? Info => _info;
+
     /// <summary>Fonts asked, in order, for the code points this one lacks.</summary>
     public List<Font> Fallbacks { get; } = [];
 

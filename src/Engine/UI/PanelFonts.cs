@@ -13,6 +13,9 @@ public sealed class PanelFonts
     public const string DefaultBoldKey = "Font_DefaultBold";
 
     private readonly Dictionary<string, Font> _byKey = new(StringComparer.Ordinal);
+    // Kept apart from the dictionary: every text element asks for them every frame it draws.
+    private Font? _default;
+    private Font? _defaultBold;
 
     /// <summary>Makes a loaded font known under its manifest key.</summary>
     public void Add(string key, Font font)
@@ -20,13 +23,14 @@ public sealed class PanelFonts
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(font);
         _byKey[key] = font;
+        if (key == DefaultKey) _default = font;
+        else if (key == DefaultBoldKey) _defaultBold = font;
     }
 
     /// <summary>The font of <paramref name="key"/>, else the default face, else the fixed metrics.</summary>
     public Font Find(string? key) =>
-        key is not null && _byKey.TryGetValue(key, out var font) ? font : _byKey.GetValueOrDefault(DefaultKey) ?? Font.Fixed;
+        key is not null && _byKey.TryGetValue(key, out var font) ? font : _default ?? Font.Fixed;
 
     /// <summary>The bold face that goes with <paramref name="regular"/>: the default bold for the default face.</summary>
-    public Font? BoldOf(Font regular) =>
-        ReferenceEquals(regular, _byKey.GetValueOrDefault(DefaultKey)) ? _byKey.GetValueOrDefault(DefaultBoldKey) : null;
+    public Font? BoldOf(Font regular) => ReferenceEquals(regular, _default) ? _defaultBold : null;
 }

@@ -33,6 +33,7 @@ public sealed partial class PanelRegistry
         var registry = new PanelRegistry();
         Current = registry;
         loop.AddUiHook("UI", () => registry.Update(loop.Clock.UnscaledDeltaTime, loop.ScreenWidth, loop.ScreenHeight));
+        loop.DrawList.Add(new PanelsDrawable(registry));
     }
 
     public Panel? PanelFor(PanelSettings settings)

@@ -11,6 +11,11 @@ public class TextElement : UIElement
     private string _text = string.Empty;
     private bool _enableRichText = true;
     private readonly TextLayout _measureLayout = new();
+    // What the drawn text was last laid out from: it is laid out again only when one of these changes.
+    private readonly TextLayout _drawLayout = new();
+    private string? _drawnText;
+    private TextSettings _drawnSettings;
+    private float _drawnWidth = float.NaN;
 
     public TextElement() => isSelfMeasuring = true;
 
@@ -65,6 +70,60 @@ public class TextElement : UIElement
         var width = contentRect.Width;
         layout.Layout(DisplayText, Settings(), float.IsNaN(width) ? float.PositiveInfinity : width);
     }
+
+    /// <summary>The glyphs of the text placed in the content box by <c>-ui-text-align</c>, one primitive each.</summary>
+    internal override void DrawOwnContent(UIDrawList list, in Matrix3x2 toScreen, float opacity)
+    {
+        var shown = DisplayText;
+        if (shown.Length == 0) return;
+        var content = contentRect;
+        var settings = Settings();
+        float width = float.IsNaN(content.Width) ? float.PositiveInfinity : content.Width;
+        if (!string.Equals(shown, _drawnText, StringComparison.Ordinal) || settings != _drawnSettings || !width.Equals(_drawnWidth))
+        {
+            _drawLayout.Layout(shown, settings, width);
+            _drawnText = shown;
+            _drawnSettings = settings;
+            _drawnWidth = width;
+        }
+        var (across, down) = AnchorFractions(resolvedStyle.textAlign);
+        float top = content.Y + (content.Height - _drawLayout.Height) * down;
+        var glyphs = _drawLayout.GlyphSpan;
+        var lines = _drawLayout.Lines;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float left = content.X + (content.Width - line.Width) * across;
+            for (int g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
+            {
+                ref readonly var glyph = ref glyphs[g];
+                // Spaces and control characters leave no mark.
+                if (glyph.CodePoint <= ' ' || glyph.CodePoint == 0x7f) continue;
+                ref var command = ref list.AddSlot();
+                command.Kind = UIDrawKind.Glyph;
+                command.Transform = toScreen;
+                command.Rect = new UIRect(left + glyph.X, top + glyph.Baseline, glyph.Advance, 0);
+                command.Color = UIDrawing.Fade(glyph.Color, opacity);
+                command.Font = glyph.Font;
+                command.CodePoint = glyph.CodePoint;
+                command.Size = glyph.Size;
+                command.Style = glyph.Style;
+            }
+        }
+    }
+
+    private static (float Across, float Down) AnchorFractions(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
 
     private TextSettings Settings()
     {

@@ -19,6 +19,9 @@ public sealed class TextLayout
 
     public IReadOnlyList<TextLine> Lines => _lines;
 
+    /// <summary>The glyphs without the list's interface, for the per-glyph loop of drawing.</summary>
+    internal ReadOnlySpan<TextGlyph> GlyphSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_glyphs);
+
     public float Width { get; private set; }
 
     public float Height { get; private set; }

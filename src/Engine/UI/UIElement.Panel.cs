@@ -16,6 +16,7 @@ public partial class UIElement
     {
         var leaving = panel!;
         leaving.OnElementDetaching(this);
+        ReleaseBackgroundImage();
         _scheduler?.Detach(leaving);
         if (!HasCallbacks(DetachFromPanelEvent.TypeIdOf)) return;
         using var evt = DetachFromPanelEvent.GetPooled();

@@ -87,6 +87,14 @@ public sealed class UIFactory<T> : UIFactory where T : UIElement
         return this;
     }
 
+    /// <summary>A colour written as in a style sheet: <c>#rrggbb</c>, <c>rgba(...)</c> or a colour name.</summary>
+    public UIFactory<T> Attribute(string attributeName, Engine.Drawing.Color defaultValue, Action<T, Engine.Drawing.Color> apply)
+    {
+        ArgumentNullException.ThrowIfNull(apply);
+        AddAttribute(new UIAttribute<T, Engine.Drawing.Color>(attributeName, "color", defaultValue, static (string text, out Engine.Drawing.Color value) => StyleValueParser.TryColor(text.AsSpan().Trim(), out value), (e, v, _) => apply(e, v)));
+        return this;
+    }
+
     public UIFactory<T> EnumAttribute<TEnum>(string attributeName, TEnum defaultValue, Action<T, TEnum> apply) where TEnum : struct, Enum
     {
         ArgumentNullException.ThrowIfNull(apply);

@@ -1,9 +1,10 @@
+using Engine.Assets;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Kestrune.ECSRenderProxy;
 
-/// <summary>Binds the shared asset caches and the feature views of them.</summary>
+/// <summary>Binds the shared asset caches, the sprite loader with its atlas lookup, and the feature views of the caches.</summary>
 [Install]
 public sealed class AssetsInstaller : IInstaller
 {
@@ -12,6 +13,8 @@ public sealed class AssetsInstaller : IInstaller
     public void Install(Container container)
     {
         container.Bind<CachedAssetLoader>()
+            .Bind<SpriteLoader>()
+            .Bind<SpriteAtlasLookup>().FromAsset(SpriteAtlasLookup.AssetName)
             .Bind<TextureLibraryAssets>()
             .Bind<ItemTextureAssets>();
     }

@@ -206,6 +206,7 @@ public sealed partial class GameplayFSM
         _events.Fire(new UnloadingStageEvent());
         Stage.Loader?.UnloadAll();
         foreach (var cache in Stage.StageCaches) cache.ReleaseAll();
+        Stage.Sprites.ReleaseAll();
         foreach (var releasable in Stage.ReleaseOnStageUnload) releasable.ReleaseAll();
         _world.EntityManager.DestroyEntity(FirstStageEntityId, long.MaxValue);
         await UnloadUnusedAssets();

@@ -47,7 +47,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
         StageSaveProvider stageSaveProvider, Lazy<TriggerSaveSystem> autosave, Lazy<ECSPauseHandler> pauseHandler,
         Lazy<IStageLoader[]> stageLoaders, Lazy<IRuntimeAssetLoader[]> runtimeAssetLoaders,
         Lazy<IReleaseOnStageUnLoad[]> releaseOnStageUnload, Lazy<IGameModeFSM> gameMode, Lazy<StageConfig> stageConfig,
-        Func<Task<CloudSettingsHandler>> cloudSettings, Lazy<CachedAssetsDecorator[]> assetCaches)
+        Func<Task<CloudSettingsHandler>> cloudSettings, Lazy<CachedAssetsDecorator[]> assetCaches, Lazy<SpriteLoader> spriteLoader)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(events);
@@ -63,6 +63,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
         ArgumentNullException.ThrowIfNull(stageConfig);
         ArgumentNullException.ThrowIfNull(cloudSettings);
         ArgumentNullException.ThrowIfNull(assetCaches);
+        ArgumentNullException.ThrowIfNull(spriteLoader);
         _world = world;
         _events = events;
         _playerSettings = playerSettings;
@@ -74,7 +75,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
         AutosaveSource = () => autosave.Value;
         PauseHandlerSource = () => pauseHandler.Value;
         StageServicesSource = () => new StageServices(stageLoaders.Value is [var loader, ..] ? loader : null,
-            runtimeAssetLoaders.Value, releaseOnStageUnload.Value, StageOwned(assetCaches.Value));
+            runtimeAssetLoaders.Value, releaseOnStageUnload.Value, StageOwned(assetCaches.Value), spriteLoader.Value);
         IsKnownStage = stageId => _stageConfig.Value.stageProgressionConstants.GetStageInfo(stageId, out _);
 
         var constructor = new StateMachineConstructor();

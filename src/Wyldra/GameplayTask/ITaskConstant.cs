@@ -10,8 +10,8 @@ public interface ITaskConstant
 {
     Id TaskId { get; }
 
-    /// <summary>Subscribes the row on the bus; every matching event reaches <paramref name="callback"/>.</summary>
-    void Listen(GameplayEvents caster, Action<ITaskConstant, IEvent> callback);
+    /// <summary>Subscribes the row on the bus; every matching event reaches <paramref name="receiver"/>.</summary>
+    void Listen(GameplayEvents caster, ITaskEventReceiver receiver);
 
     /// <summary>Run at every registration of the row's id, right after its subscription is in place.</summary>
     void OnRegister(GameplayEvents caster);

@@ -18,22 +18,23 @@ public interface ITaskConstant<T> : ITaskConstant
     void ITaskConstant.Trigger(TrackedTask trackedTask, World world, IEvent eventStruct) => Trigger(trackedTask, world, (T)eventStruct);
 
     // The first binding stays: the bus ignores a callback it already holds, so listening again never doubles deliveries.
-    void ITaskConstant.Listen(GameplayEvents caster, Action<ITaskConstant, IEvent> callback)
+    void ITaskConstant.Listen(GameplayEvents caster, ITaskEventReceiver receiver)
     {
-        if (TrackedEvent is null) RegisterEventCallback(callback);
+        if (TrackedEvent is null) RegisterEventCallback(receiver);
         caster.Listen(TrackedEvent!);
     }
 
     void ITaskConstant.RemoveListen(GameplayEvents caster) => caster.RemoveListener(TrackedEvent);
 
-    /// <summary>Makes the handle that hands every matching event to <paramref name="callback"/>.</summary>
-    sealed void RegisterEventCallback(Action<ITaskConstant, IEvent> callback)
+    /// <summary>Makes the handle that hands every matching event to <paramref name="receiver"/>, as a <typeparamref name="T"/>.</summary>
+    sealed void RegisterEventCallback(ITaskEventReceiver receiver)
     {
+        ArgumentNullException.ThrowIfNull(receiver);
         // Rows are values: the handle must call back with the copy that holds it, not a new box.
         var self = this;
         TrackedEvent = e =>
         {
-            if (self.Matches(e)) callback(self, e);
+            if (self.Matches(e)) receiver.QueryAllTasks(self, in e);
         };
     }
 }

@@ -12,7 +12,7 @@ namespace Wyldra.GameplayTask;
 /// Subscribes the conditions of every task id while some owner has registered it, and advances the open
 /// steps of that id in every open list on each matching event. No per-update work: it runs on the bus.
 /// </summary>
-public sealed class TaskListenerSystem : SystemBase
+public sealed class TaskListenerSystem : SystemBase, ITaskEventReceiver
 {
     public const string DiagnosticsSection = "Tasks";
 
@@ -20,8 +20,9 @@ public sealed class TaskListenerSystem : SystemBase
 
     private readonly GameplayEvents _bus;
     private readonly Dictionary<Id, int> _activelyTrackedEvents = [];
-    private readonly Action<ITaskConstant, IEvent> _queryAllTasks;
-    private readonly List<Entity> _entities = [];
+    // One walk list per nesting level: a listener of the increase or completion events may fire a counted event.
+    private readonly List<List<Entity>> _walks = [];
+    private int _walkDepth;
     private EntityQuery _activeTrackedTasksQuery = null!;
     private int _shownCount;
     private string? _shownLine;
@@ -29,7 +30,8 @@ public sealed class TaskListenerSystem : SystemBase
     public TaskListenerSystem(GameplayEvents bus)
     {
         _bus = bus;
-        _queryAllTasks = QueryAllTasks;
+        // Registered before the world's long sections, so the line stays on a small screen.
+        DiagnosticsPanel.Register(DiagnosticsSection, DiagnosticsLine);
     }
 
     /// <summary>How many task ids have an outstanding registration.</summary>
@@ -47,7 +49,6 @@ public sealed class TaskListenerSystem : SystemBase
     public override void OnCreate()
     {
         _activeTrackedTasksQuery = EntityManager.CreateQuery().WithAll<TrackedTasks>().WithNone<TrackedTasksCompletedTag>().Build();
-        DiagnosticsPanel.Register(DiagnosticsSection, DiagnosticsLine);
     }
 
     // Rebuilt only when the count changes, so the overlay allocates nothing per frame.
@@ -78,7 +79,7 @@ public sealed class TaskListenerSystem : SystemBase
 
     private void Register(ITaskConstant constant, int registrations)
     {
-        if (registrations == 0) constant.Listen(_bus, _queryAllTasks);
+        if (registrations == 0) constant.Listen(_bus, this);
         constant.OnRegister(_bus);
     }
 
@@ -101,20 +102,31 @@ public sealed class TaskListenerSystem : SystemBase
         constant.Second?.RemoveListen(_bus);
     }
 
-    public void QueryAllTasks(ITaskConstant constant, IEvent eventTriggered)
+    public void QueryAllTasks<T>(ITaskConstant<T> constant, in T eventTriggered) where T : struct, IEvent
     {
         // Listeners of the increase and completion events may change the world, so walk a copy of the query.
-        _entities.Clear();
-        _activeTrackedTasksQuery.GetEntities(_entities);
-        foreach (var entity in _entities)
+        if (_walkDepth == _walks.Count) _walks.Add([]);
+        var entities = _walks[_walkDepth++];
+        try
         {
-            if (!EntityManager.Exists(entity) || !EntityManager.HasComponent<TrackedTasks>(entity)) continue;
-            UpdateTask(entity, constant, EntityManager.GetComponent<TrackedTasks>(entity), eventTriggered);
+            _activeTrackedTasksQuery.GetEntities(entities);
+            foreach (var entity in entities)
+            {
+                if (!EntityManager.Exists(entity) || !EntityManager.HasComponent<TrackedTasks>(entity)) continue;
+                UpdateTask(entity, constant, EntityManager.GetComponent<TrackedTasks>(entity), in eventTriggered);
+            }
+        }
+        finally
+        {
+            entities.Clear();
+            _walkDepth--;
         }
     }
 
-    public void UpdateTask(Entity entity, ITaskConstant constant, TrackedTasks trackedTasks, IEvent eventTriggered)
+    public void UpdateTask<T>(Entity entity, ITaskConstant<T> constant, TrackedTasks trackedTasks, in T eventTriggered) where T : struct, IEvent
     {
+        ArgumentNullException.ThrowIfNull(constant);
+        ArgumentNullException.ThrowIfNull(trackedTasks);
         var tasks = trackedTasks.Tasks;
         var taskId = constant.TaskId;
         int done = 0, ignored = 0;

@@ -17,10 +17,11 @@ public sealed class StageSpriteAtlasValidator : ISpriteAtlasValidator
 
     private readonly EntityManager _entityManager;
 
-    public StageSpriteAtlasValidator(EntityManager entityManager)
+    /// <summary>The container binds the world, not its entity manager.</summary>
+    public StageSpriteAtlasValidator(World world)
     {
-        ArgumentNullException.ThrowIfNull(entityManager);
-        _entityManager = entityManager;
+        ArgumentNullException.ThrowIfNull(world);
+        _entityManager = world.EntityManager;
     }
 
     public void ValidateSpriteAtlas(string atlasName)

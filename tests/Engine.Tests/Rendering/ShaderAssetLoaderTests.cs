@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Rendering;
+using Testing;
 
 namespace Engine.Tests.Rendering;
 
@@ -15,6 +16,30 @@ public sealed class ShaderAssetLoaderTests : IDisposable
         var manifest = new { assets = rows.Select(r => new { key = r.Key, file = r.File, kind = "shader" }) };
         File.WriteAllText(Path.Combine(_root, "manifest.json"), JsonSerializer.Serialize(manifest));
         return AssetCatalog.Load(_root);
+    }
+
+    /// <summary>A back end that refuses programs containing "broken", and notes the thread each compile ran on.</summary>
+    private sealed class FakeCompiler : IShaderCompiler
+    {
+        public readonly List<(string Name, int Thread)> Compiled = [];
+
+        public string? Compile(ShaderProgram program)
+        {
+            Compiled.Add((program.Name, Environment.CurrentManagedThreadId));
+            return program.FragmentSource.Contains("broken", StringComparison.Ordinal) ? "0:3: syntax error" : null;
+        }
+    }
+
+    // The file is read on a worker and the compile waits for a main-thread pump: step frames, giving real time too.
+    private static AssetLoadResult<ShaderProgram> Pumped(TestHost host, Task<AssetLoadResult<ShaderProgram>> load)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!load.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return load.GetAwaiter().GetResult();
     }
 
     private void Write(string file, string text)
@@ -41,6 +66,25 @@ public sealed class ShaderAssetLoaderTests : IDisposable
         Assert.Contains("void main() {}", result.Asset.FragmentSource);
         if (withVertex) Assert.Contains("gl_Position", result.Asset.VertexSource);
         else Assert.Null(result.Asset.VertexSource);
+    }
+
+    [Theory]
+    [InlineData("void main() {}", null)]
+    [InlineData("void main() { broken }", "Loading asset 'SH_Uber' failed: Shader 'SH_Uber': 0:3: syntax error")]
+    public void A_back_ends_compiler_runs_on_the_main_thread_and_a_program_it_refuses_fails_the_load(string body, string? error)
+    {
+        using var host = new TestHost();
+        host.EnterMainThread();
+        Write("shaders/uber.fs", "#version 330\n" + body + "\n");
+        var catalog = Catalog(("SH_Uber", "shaders/uber.fs"));
+        var compiler = new FakeCompiler();
+        catalog.RegisterLoader(new ShaderAssetLoader(compiler));
+
+        var result = Pumped(host, catalog.LoadAsync<ShaderProgram>("SH_Uber"));
+
+        Assert.Equal([("SH_Uber", Environment.CurrentManagedThreadId)], compiler.Compiled);
+        Assert.Equal(error, result.Error);
+        Assert.Equal(error is null, result.IsLoaded);
     }
 
     [Fact]

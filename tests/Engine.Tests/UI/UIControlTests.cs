@@ -200,7 +200,58 @@ public sealed class UIControlTests
         var field = new TextField { isPasswordField = true, value = "abc" };
 
         Assert.Equal("•••", field.displayText);
+        Assert.Equal("•••", field.textElement.text);
         Assert.DoesNotContain("abc", field.ToString());
+        field.isPasswordField = false;
+        Assert.Equal("abc", field.textElement.text);
+    }
+
+    [Fact]
+    public void Text_bearing_controls_size_to_their_text_and_show_labels_only_when_they_have_text()
+    {
+        // Fixed metrics: each glyph is half the font size wide and a line is the font size high.
+        var rig = new UIInputRig("* { font-size: 10px; } .row { flex-direction: row; align-items: flex-start; }");
+        var row = rig.Root.StyleChild("row", "row");
+        var button = row.StyleChild(new Button { text = "Play" });
+        var toggle = row.StyleChild(new Toggle { text = "On" });
+        var slider = row.StyleChild(new Slider { label = "Volume" });
+        var bar = row.StyleChild(new ProgressBar { title = "Load" });
+        var dropdown = row.StyleChild(new DropdownField());
+        dropdown.SetChoices(["Low", "High"]);
+        dropdown.index = 1;
+        rig.Step();
+
+        Assert.Equal((20f, 10f), (button.layout.Width, button.layout.Height));
+        Assert.Equal((DisplayStyle.None, DisplayStyle.Flex), (toggle.labelElement.resolvedStyle.display, toggle.textElement.resolvedStyle.display));
+        Assert.Equal(10f, toggle.textElement.layout.Width);
+        Assert.Equal((DisplayStyle.Flex, 30f), (slider.labelElement.resolvedStyle.display, slider.labelElement.layout.Width));
+        Assert.Equal("Load", bar.titleElement.text);
+        Assert.Equal(("High", 20f), (dropdown.textElement.text, dropdown.textElement.layout.Width));
+
+        slider.label = "";
+        button.text = "Go";
+        rig.Step();
+        Assert.Equal(DisplayStyle.None, slider.labelElement.resolvedStyle.display);
+        Assert.Equal(10f, button.layout.Width);
+    }
+
+    [Fact]
+    public void The_caret_of_a_text_field_sits_after_the_character_before_it_and_tags_are_typed_text()
+    {
+        var rig = new UIInputRig(".ui-text-field__text { font-size: 10px; padding-left: 3px; }");
+        var field = rig.Root.StyleChild(new TextField());
+        field.SetValueWithoutNotify("<b>x");
+        rig.Step();
+        field.Focus();
+
+        Assert.Equal(0f, field.caret.layout.X - 3f);
+        rig.Tap(Key.End);
+        rig.Step();
+        Assert.Equal(3f + 4 * 5f, field.caret.layout.X);
+        rig.Tap(Key.Left);
+        rig.Tap(Key.Left);
+        rig.Step();
+        Assert.Equal(3f + 2 * 5f, field.caret.layout.X);
     }
 
     [Fact]

@@ -77,10 +77,14 @@ public sealed class ECSInstallerTests
         var lines = DiagnosticsPanel.Snapshot();
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
-            ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem", "  KeyboardMoveInput", "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ModifierFactorySystem", "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem",
-                "Simulation systems:", "  TaskListenerSystem", "  DegradeEquippedItemSystem", "  MovementSystem", "  MovementInputSystem", "  OnRampSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
-                "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem", "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 29));
+            ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem",
+                "  KeyboardMoveInput", "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ModifierFactorySystem",
+                "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
+                "  RenderProxySyncSystem", "  TaskListenerSystem", "  DegradeEquippedItemSystem", "  MovementSystem", "  MovementInputSystem",
+                "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
+                "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PlayerRespawnSystem",
+                "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 33));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Inject;
@@ -10,13 +11,15 @@ public sealed class StageAssetCacheTests : IDisposable
     private const string StageGroup = "probeStage";
     private const string KeptGroup = "probeKept";
     private const string Texture = "Terrain_Grass";
+    private const string AtlasSprite = "T_Marker_Diamond";
+    private const string Atlas = "SA_Common";
 
     private readonly GameplayRun _run = new(new ProbeInstaller());
 
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void The_stage_load_waits_for_runtime_loads_and_the_unload_empties_stage_caches_before_the_other_holders()
+    public void The_stage_load_waits_for_runtime_loads_and_the_unload_empties_stage_caches_and_sprites_before_the_other_holders()
     {
         var loading = _run.Game.Resolve<ProbeLoading>();
         var caches = _run.Game.Resolve<CachedAssetLoader>();
@@ -33,16 +36,26 @@ public sealed class StageAssetCacheTests : IDisposable
 
         var stageLoad = _run.Game.Resolve<ProbeStageCache>().LoadAssetAsync<Texture>(Texture);
         var keptLoad = _run.Game.Resolve<ProbeKeptCache>().LoadAssetAsync<Texture>(Texture);
-        _run.Game.RunUntil(() => stageLoad.IsCompleted && keptLoad.IsCompleted);
+        // A sprite no atlas lists is counted on its own: the map picture, listed as a sprite file.
+        var single = AssetCatalog.Current!.AddFile("sprites/map/map_island.png", SpriteAssetLoader.SpriteKind)!;
+        var sprites = _run.Game.Resolve<SpriteLoader>();
+        var singleLoad = sprites.LoadSpriteAsync(single);
+        var atlasLoad = sprites.LoadSpriteAsync(AtlasSprite);
+        _run.Game.RunUntil(() => stageLoad.IsCompleted && keptLoad.IsCompleted && singleLoad.IsCompleted && atlasLoad.IsCompleted);
         Assert.Equal(1, caches.GetCachedGroup(StageGroup).GetReferenceCount(Texture));
+        // A take in the same frame counts as a second user.
+        Assert.True(sprites.TryLoadCachedSprite(single, out var singleSprite));
+        Assert.Equal((2, 1), (sprites.GetReferenceCount(single), AssetCatalog.Current.GetReferenceCount(Atlas)));
 
         var holder = _run.Game.Resolve<ProbeHolder>();
-        int releasesBefore = holder.StageGroupCountsAtRelease.Count;
+        int releasesBefore = holder.CountsAtRelease.Count;
 
         _run.LeaveToTitle();
 
-        Assert.Equal([0], holder.StageGroupCountsAtRelease.Skip(releasesBefore));
+        // The stage's group, its single sprite and its atlas were all given back before the other holders ran.
+        Assert.Equal([(0, 0, 0)], holder.CountsAtRelease.Skip(releasesBefore));
         Assert.Equal(1, caches.GetCachedGroup(KeptGroup).GetReferenceCount(Texture));
+        Assert.True(singleSprite!.Texture.IsDisposed);
     }
 
     private sealed class ProbeInstaller : IInstaller
@@ -74,8 +87,14 @@ public sealed class StageAssetCacheTests : IDisposable
 
     internal sealed class ProbeHolder(CachedAssetLoader loader) : IReleaseOnStageUnLoad
     {
-        public List<int> StageGroupCountsAtRelease { get; } = [];
+        /// <summary>At each release: the stage group's count of the texture, and the catalogue's of the single sprite and the atlas.</summary>
+        public List<(int Group, int Single, int Atlas)> CountsAtRelease { get; } = [];
 
-        public void ReleaseAll() => StageGroupCountsAtRelease.Add(loader.GetCachedGroup(StageGroup).GetReferenceCount(Texture));
+        public void ReleaseAll()
+        {
+            var catalog = AssetCatalog.Current!;
+            CountsAtRelease.Add((loader.GetCachedGroup(StageGroup).GetReferenceCount(Texture),
+                catalog.GetReferenceCount(AssetCatalog.FileKeyPrefix + "sprites/map/map_island.png"), catalog.GetReferenceCount(Atlas)));
+        }
     }
 }

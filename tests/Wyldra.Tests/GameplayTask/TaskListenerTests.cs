@@ -64,6 +64,25 @@ public sealed class TaskListenerTests
     }
 
     [Fact]
+    public void A_counted_event_fired_by_a_listener_of_an_increase_is_counted_and_the_outer_walk_goes_on()
+    {
+        using var f = Fixture(new RowLibrary(new PingRow(Ping), new PongRow("TK_Pong")));
+        var a = f.Owner(false, Step(Ping, 5), Step("TK_Pong", 5));
+        var b = f.Owner(false, Step(Ping, 5), Step("TK_Pong", 5));
+        f.Registry.RegisterTask(H(Ping));
+        f.Registry.RegisterTask(H("TK_Pong"));
+        f.Bus.Listen<TrackedTaskIncreasedEvent>(e =>
+        {
+            if (e.TaskIndex == 0) f.Bus.Fire(new Ponged());
+        });
+
+        f.Bus.Fire(new Pinged());
+
+        // Each owner's ping fired one pong, and each pong counted in both owners.
+        Assert.Equal([(1, 2), (1, 2)], new[] { a, b }.Select(e => f.Manager.GetComponent<TrackedTasks>(e).Tasks).Select(t => (t[0].CompletedSteps, t[1].CompletedSteps)));
+    }
+
+    [Fact]
     public void Every_open_list_of_the_id_counts_and_two_owners_share_one_subscription()
     {
         var row = new PingRow(Ping);

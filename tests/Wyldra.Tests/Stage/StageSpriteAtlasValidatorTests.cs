@@ -20,7 +20,7 @@ public class StageSpriteAtlasValidatorTests
         var grassland = MapToIdAttribute.MapType("Grassland");
         world.EntityManager.CreateSingleton<ActiveStages>().Value.Add(new ActiveStageData(grassland, null));
 
-        new StageSpriteAtlasValidator(world.EntityManager).ValidateSpriteAtlas(atlas);
+        new StageSpriteAtlasValidator(world).ValidateSpriteAtlas(atlas);
 
         var expected = error is null ? [] : new[] { string.Format(error, grassland) };
         Assert.Equal(expected, host.Log.Entries.Select(e => e.Message));
@@ -31,7 +31,7 @@ public class StageSpriteAtlasValidatorTests
     {
         using var host = new TestHost();
         using var world = new World();
-        var validator = new StageSpriteAtlasValidator(world.EntityManager);
+        var validator = new StageSpriteAtlasValidator(world);
 
         validator.ValidateSpriteAtlas("SA_Environment_Stage_Island");
         world.EntityManager.CreateSingleton<ActiveStages>();

@@ -14,25 +14,27 @@ public abstract class BaseField<T> : UIElement
     {
         _value = initial;
         focusable = true;
-        labelElement = new UIElement { name = "label", pickingMode = PickingMode.Ignore };
+        labelElement = new Label { name = "label", pickingMode = PickingMode.Ignore };
         labelElement.AddToClassList(LabelClassName);
         labelElement.style.display = DisplayStyle.None;
         HierarchyInsert(0, labelElement);
     }
 
     /// <summary>The label's element; it shows only when the label has text.</summary>
-    public UIElement labelElement { get; }
+    public Label labelElement { get; }
 
-    // Kept here until the label element is a text element, which draws and measures it.
     public string label
     {
-        get;
-        set
-        {
-            field = value ?? "";
-            labelElement.style.display = field.Length == 0 ? DisplayStyle.None : DisplayStyle.Flex;
-        }
-    } = "";
+        get => labelElement.text;
+        set => ShowText(labelElement, value);
+    }
+
+    /// <summary>Sets a part's text; a part without text takes no room.</summary>
+    protected static void ShowText(TextElement part, string text)
+    {
+        part.text = text;
+        part.style.display = part.text.Length == 0 ? DisplayStyle.None : DisplayStyle.Flex;
+    }
 
     public T value
     {

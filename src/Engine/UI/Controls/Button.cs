@@ -1,7 +1,10 @@
 namespace Engine.UI;
 
-/// <summary>A focusable button: <see cref="clicked"/> is raised by a click and by a submit while focused.</summary>
-public class Button : UIElement
+/// <summary>
+/// A focusable button showing its <see cref="TextElement.text"/>: <see cref="clicked"/> is raised by a click and by a
+/// submit while focused.
+/// </summary>
+public class Button : TextElement
 {
     public const string ClassName = "ui-button";
 
@@ -14,9 +17,6 @@ public class Button : UIElement
     }
 
     public Button(Action clicked) : this() => this.clicked += clicked;
-
-    // Kept here until the button is based on the text element, which draws and measures it.
-    public string text { get; set; } = "";
 
     public event Action? clicked;
 

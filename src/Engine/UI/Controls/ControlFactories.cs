@@ -35,6 +35,10 @@ internal static class ControlFactories
             .Attribute("low-value", 0f, static (e, v) => e.lowValue = v)
             .Attribute("high-value", 100f, static (e, v) => e.highValue = v)
             .Attribute("value", 0f, static (e, v) => e.value = v));
+        UIFactories.Register(new UIFactory<Image>(nameof(Image), static () => new Image())
+            .Attribute("asset-key", "", static (e, v) => e.assetKey = v)
+            .EnumAttribute("scale-mode", BackgroundScaleMode.ScaleToFit, static (e, v) => e.scaleMode = v)
+            .Attribute("tint-color", Engine.Drawing.Color.White, static (e, v) => e.tintColor = v));
         UIFactories.Register(new UIFactory<ScrollView>(nameof(ScrollView), static () => new ScrollView())
             .EnumAttribute("vertical-scroller-visibility", ScrollerVisibility.Auto, static (e, v) => e.verticalScrollerVisibility = v));
     }

@@ -8,6 +8,7 @@ public class DropdownField : BaseField<string>
 {
     public const string ClassName = "ui-dropdown";
     public const string ArrowClassName = "ui-dropdown__arrow";
+    public const string TextClassName = "ui-dropdown__text";
     public const string ListClassName = "ui-dropdown__list";
     public const string ItemClassName = "ui-dropdown__item";
 
@@ -18,6 +19,9 @@ public class DropdownField : BaseField<string>
     public DropdownField() : base("")
     {
         AddToClassList(ClassName);
+        textElement = new TextElement { name = "text", pickingMode = PickingMode.Ignore, enableRichText = false };
+        textElement.AddToClassList(TextClassName);
+        HierarchyInsert(hierarchyChildCount, textElement);
         arrow = new UIElement { name = "arrow", pickingMode = PickingMode.Ignore };
         arrow.AddToClassList(ArrowClassName);
         HierarchyInsert(hierarchyChildCount, arrow);
@@ -39,6 +43,9 @@ public class DropdownField : BaseField<string>
         });
         RegisterCallback<DetachFromPanelEvent>(_ => Close());
     }
+
+    /// <summary>Shows the chosen value.</summary>
+    public TextElement textElement { get; }
 
     public UIElement arrow { get; }
 
@@ -70,7 +77,7 @@ public class DropdownField : BaseField<string>
         list.Clear();
         for (int i = 0; i < _choices.Count; i++)
         {
-            var item = new Button { name = _choices[i], text = _choices[i] };
+            var item = new Button { name = _choices[i], text = _choices[i], enableRichText = false };
             item.RemoveFromClassList(Button.ClassName);
             item.AddToClassList(ItemClassName);
             int chosen = i;
@@ -103,6 +110,8 @@ public class DropdownField : BaseField<string>
         list.RemoveFromHierarchy();
         if (hadFocus) Focus();
     }
+
+    protected override void OnValueShown() => textElement.text = value;
 
     private void Pick(int chosen)
     {

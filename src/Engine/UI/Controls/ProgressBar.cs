@@ -5,6 +5,7 @@ public class ProgressBar : UIElement
 {
     public const string ClassName = "ui-progress-bar";
     public const string ProgressClassName = "ui-progress-bar__progress";
+    public const string TitleClassName = "ui-progress-bar__title";
 
     private float _lowValue;
     private float _highValue = 100f;
@@ -16,13 +17,23 @@ public class ProgressBar : UIElement
         progress = new UIElement { name = "progress", pickingMode = PickingMode.Ignore };
         progress.AddToClassList(ProgressClassName);
         HierarchyInsert(0, progress);
+        // The title lies over the bar, so the fill keeps the bar's whole width.
+        titleElement = new Label { name = "title", pickingMode = PickingMode.Ignore };
+        titleElement.AddToClassList(TitleClassName);
+        titleElement.style.position = Position.Absolute;
+        titleElement.style.left = 0;
+        titleElement.style.top = 0;
+        titleElement.style.right = 0;
+        titleElement.style.bottom = 0;
+        HierarchyInsert(1, titleElement);
         Refresh();
     }
 
     public UIElement progress { get; }
 
-    // Kept here until the title is a text element.
-    public string title { get; set; } = "";
+    public Label titleElement { get; }
+
+    public string title { get => titleElement.text; set => titleElement.text = value; }
 
     public float lowValue { get => _lowValue; set { _lowValue = value; Refresh(); } }
 

@@ -10,6 +10,8 @@ namespace Engine.UI;
 public class TextField : BaseField<string>
 {
     public const string ClassName = "ui-text-field";
+    public const string TextClassName = "ui-text-field__text";
+    public const string CaretClassName = "ui-text-field__caret";
     public const char PasswordCharacter = '•';
 
     private readonly StringBuilder _edit = new();
@@ -17,6 +19,17 @@ public class TextField : BaseField<string>
     public TextField() : base("")
     {
         AddToClassList(ClassName);
+        // What is typed is shown as typed: a tag is text here.
+        textElement = new TextElement { name = "text", pickingMode = PickingMode.Ignore, enableRichText = false };
+        textElement.AddToClassList(TextClassName);
+        HierarchyInsert(hierarchyChildCount, textElement);
+        caret = new UIElement { name = "caret", pickingMode = PickingMode.Ignore };
+        caret.AddToClassList(CaretClassName);
+        caret.style.position = Position.Absolute;
+        caret.style.top = 0;
+        caret.style.bottom = 0;
+        textElement.HierarchyInsert(0, caret);
+        textElement.RegisterCallback<GeometryChangedEvent>(_ => PlaceCaret());
         RegisterCallback<KeyDownEvent>(OnKeyDown);
         // The side arrows move the caret while editing, not the focus.
         RegisterCallback<NavigationMoveEvent>(evt =>
@@ -28,10 +41,33 @@ public class TextField : BaseField<string>
     /// <summary>At most this many characters; 0 or less for no limit.</summary>
     public int maxLength { get; set; } = -1;
 
-    public bool isPasswordField { get; set; }
+    public bool isPasswordField
+    {
+        get;
+        set
+        {
+            field = value;
+            OnValueShown();
+        }
+    }
+
+    /// <summary>Shows <see cref="displayText"/>, never the value of a password field.</summary>
+    public TextElement textElement { get; }
+
+    /// <summary>The caret, a child of <see cref="textElement"/> placed after the character before it.</summary>
+    public UIElement caret { get; }
 
     /// <summary>Where the caret is, in characters from the start.</summary>
-    public int cursorIndex { get; private set; }
+    public int cursorIndex
+    {
+        get;
+        private set
+        {
+            if (field == value) return;
+            field = value;
+            PlaceCaret();
+        }
+    }
 
     /// <summary>What the field shows: the value, or one "•" per character of a password.</summary>
     public string displayText => isPasswordField ? new string(PasswordCharacter, value.Length) : value;
@@ -42,7 +78,23 @@ public class TextField : BaseField<string>
         return maxLength > 0 && newValue.Length > maxLength ? newValue[..maxLength] : newValue;
     }
 
-    protected override void OnValueShown() => cursorIndex = Math.Clamp(cursorIndex, 0, value.Length);
+    protected override void OnValueShown()
+    {
+        cursorIndex = Math.Clamp(cursorIndex, 0, value.Length);
+        textElement.text = displayText;
+        PlaceCaret();
+    }
+
+    private void PlaceCaret()
+    {
+        // Before the layout the caret waits for the text's first geometry change.
+        if (float.IsNaN(textElement.contentRect.Width)) return;
+        var shown = textElement.text;
+        int end = Math.Clamp(cursorIndex, 0, shown.Length);
+        float x = end == 0 ? 0f : textElement.MeasureTextSize(shown[..end], 0f, MeasureMode.Undefined, 0f, MeasureMode.Undefined).X;
+        // An absolute child is placed from the padding box; the text starts at the content box.
+        caret.style.left = textElement.contentRect.X - textElement.resolvedStyle.borderLeftWidth + x;
+    }
 
     private void OnKeyDown(KeyDownEvent evt)
     {

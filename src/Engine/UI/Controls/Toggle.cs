@@ -5,6 +5,7 @@ public class Toggle : BaseField<bool>
 {
     public const string ClassName = "ui-toggle";
     public const string CheckmarkClassName = "ui-toggle__checkmark";
+    public const string TextClassName = "ui-toggle__text";
 
     public Toggle() : base(false)
     {
@@ -12,6 +13,10 @@ public class Toggle : BaseField<bool>
         checkmark = new UIElement { name = "checkmark", pickingMode = PickingMode.Ignore };
         checkmark.AddToClassList(CheckmarkClassName);
         HierarchyInsert(hierarchyChildCount, checkmark);
+        textElement = new Label { name = "text", pickingMode = PickingMode.Ignore };
+        textElement.AddToClassList(TextClassName);
+        textElement.style.display = DisplayStyle.None;
+        HierarchyInsert(hierarchyChildCount, textElement);
         RegisterCallback<ClickEvent>(_ => Flip());
         RegisterCallback<NavigationSubmitEvent>(evt =>
         {
@@ -23,8 +28,14 @@ public class Toggle : BaseField<bool>
 
     public UIElement checkmark { get; }
 
-    // Kept here until the toggle's label is a text element.
-    public string text { get; set; } = "";
+    /// <summary>The text after the checkmark; it shows only when there is some.</summary>
+    public Label textElement { get; }
+
+    public string text
+    {
+        get => textElement.text;
+        set => ShowText(textElement, value);
+    }
 
     private void Flip()
     {

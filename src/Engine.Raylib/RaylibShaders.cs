@@ -1,0 +1,81 @@
+using System.Text;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The window's compiled shaders. Each one carries the binding that hands it the global shader values before its
+/// first use in a frame. A compiled shader goes when its program is disposed, and every one goes before the window
+/// closes.
+/// </summary>
+internal sealed class RaylibShaders(RaylibTextures textures, IGlobalShaderState globals) : IShaderCompiler
+{
+    internal sealed class Handle(RaylibShaders owner, ShaderProgram program, Shader shader, ShaderGlobalBinding binding) : IDisposable
+    {
+        private bool _released;
+
+        public RaylibShaders Owner => owner;
+        public Shader Shader => shader;
+        public ShaderGlobalBinding Binding => binding;
+
+        public void Dispose()
+        {
+            if (_released) return;
+            _released = true;
+            owner._handles.Remove(this);
+            if (ReferenceEquals(program.BackendHandle, this)) program.BackendHandle = null;
+            if (owner.WindowOpen) RL.UnloadShader(shader);
+        }
+    }
+
+    private readonly List<Handle> _handles = [];
+    private readonly RaylibTextureUnits _units = new();
+
+    public bool WindowOpen { get; private set; } = true;
+
+    public int CompiledCount => _handles.Count;
+
+    public unsafe string? Compile(ShaderProgram program)
+    {
+        ArgumentNullException.ThrowIfNull(program);
+        if (!WindowOpen) return "the window is closed";
+        program.BackendHandle?.Dispose();
+        var fragmentCode = Terminated(program.FragmentSource);
+        var vertexCode = program.VertexSource is null ? null : Terminated(program.VertexSource);
+        Shader shader;
+        // A null vertex program is Raylib's default one.
+        fixed (byte* fragment = fragmentCode)
+        fixed (byte* vertex = vertexCode)
+        {
+            shader = RL.LoadShaderFromMemory((sbyte*)vertex, (sbyte*)fragment);
+        }
+        // Raylib hands back its default shader when a program does not compile or the pair does not link; the
+        // driver's message went to the log as it happened.
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            return "the GLSL program does not compile or link (the graphics driver's message is logged above)";
+        var handle = new Handle(this, program, shader, new ShaderGlobalBinding(new RaylibShaderUniforms(shader, textures, _units), globals));
+        _handles.Add(handle);
+        program.BackendHandle = handle;
+        return null;
+    }
+
+    /// <summary>The compiled shader of <paramref name="program"/>, or null when this window has not compiled it.</summary>
+    public Handle? Get(ShaderProgram program) =>
+        program.BackendHandle is Handle handle && ReferenceEquals(handle.Owner, this) ? handle : null;
+
+    /// <summary>Unloads every compiled shader while the window is still open.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var handle in _handles.ToArray()) handle.Dispose();
+        WindowOpen = false;
+    }
+
+    private static byte[] Terminated(string source)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(source) + 1];
+        Encoding.UTF8.GetBytes(source, bytes);
+        return bytes;
+    }
+}

@@ -1,0 +1,42 @@
+using Engine.Core;
+using Engine.Drawing;
+
+namespace Engine.UI;
+
+public sealed partial class PanelRegistry
+{
+    /// <summary>
+    /// Where the panels sit among the frame's drawables: over the world and the stand-in screens, under the
+    /// start-up error screen and the diagnostics overlay.
+    /// </summary>
+    public const int DrawOrder = 1000;
+
+    private sealed class PanelsDrawable(PanelRegistry registry) : IDrawable
+    {
+        public int DrawOrder => PanelRegistry.DrawOrder;
+
+        public void Draw(IDrawSurface surface)
+        {
+            if (surface is IUISurface ui) registry.Draw(ui);
+        }
+    }
+
+    /// <summary>Builds and draws every panel, lowest sort order first; a surface that cannot draw UI gets nothing.</summary>
+    public void Draw(IUISurface surface)
+    {
+        ArgumentNullException.ThrowIfNull(surface);
+        for (int i = 0; i < _panels.Count; i++)
+        {
+            var panel = _panels[i];
+            try
+            {
+                panel.BuildDrawList();
+                surface.DrawUI(panel.drawList);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Drawing the UI");
+            }
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Text;
+using Engine.Assets;
+using Engine.Rendering;
+using SpriteMaker;
+using Testing;
+
+namespace Engine.Tests.Content;
+
+public class SpriteAtlasesTests
+{
+    [Fact]
+    public void The_committed_sprites_atlases_lookup_and_manifest_are_what_the_generator_writes()
+    {
+        foreach (var file in SpriteAtlases.Files())
+        {
+            var committed = File.ReadAllBytes(Path.Combine(RepoPaths.Content, file.Path));
+            if (file.Path.EndsWith(".png", StringComparison.Ordinal))
+            {
+                var drawn = TextureAssetLoader.Decode(file.Path, file.Bytes);
+                var read = TextureAssetLoader.Decode(file.Path, committed);
+                Assert.True((read.Width, read.Height) == (drawn.Width, drawn.Height) && read.Pixels.SequenceEqual(drawn.Pixels),
+                    $"{file.Path} differs from what SpriteMaker draws: run it again");
+            }
+            else
+            {
+                Assert.Equal(Encoding.UTF8.GetString(file.Bytes), Encoding.UTF8.GetString(committed).ReplaceLineEndings("\n"));
+            }
+        }
+    }
+
+    [Fact]
+    public async Task The_game_finds_the_marker_and_the_missing_sprite_through_the_lookup_in_the_common_atlas()
+    {
+        using var log = new LogCapture();
+        var catalog = AssetCatalog.Load(RepoPaths.Content);
+
+        var lookup = (await catalog.LoadAsync<SpriteAtlasLookup>(SpriteAtlasLookup.AssetName)).Asset!;
+        Assert.Equal([("T_Marker_Diamond", "SA_Common"), ("T_Missing_Item", "SA_Common")], lookup.GetLookup().Select(p => (p.Key, p.Value)).Order());
+
+        var atlas = (await catalog.LoadAsync<SpriteAtlas>("SA_Common")).Asset!;
+        var diamond = atlas.GetSprite("T_Marker_Diamond")!;
+        Assert.Equal((20, 20, Sprite.Centre), (diamond.Rect.Width, diamond.Rect.Height, diamond.Pivot));
+        var missing = (await catalog.LoadAsync<Sprite>("T_Missing_Item")).Asset!;
+        Assert.Equal((64, 64), (missing.Rect.Width, missing.Rect.Height));
+        // The single fallback and the atlas's own are the same picture.
+        var inAtlas = atlas.GetSprite("T_Missing_Item")!;
+        for (int y = 0; y < 64; y += 7)
+        {
+            for (int x = 0; x < 64; x += 5)
+                Assert.Equal(missing.Texture.GetPixel(x, y), inAtlas.Texture.GetPixel(inAtlas.Rect.X + x, inAtlas.Rect.Y + y));
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_missing_sprite_is_a_magenta_and_black_checker_with_a_white_question_mark()
+    {
+        var image = MarkerSprites.MissingItem;
+        var colours = new Dictionary<(byte, byte, byte, byte), int>();
+        for (int i = 0; i < image.Pixels.Length; i += 4)
+        {
+            var key = (image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2], image.Pixels[i + 3]);
+            colours[key] = colours.GetValueOrDefault(key) + 1;
+        }
+        Assert.Equal([(0, 0, 0, 255), (255, 0, 255, 255), (255, 255, 255, 255)], colours.Keys.Select(k => ((int)k.Item1, (int)k.Item2, (int)k.Item3, (int)k.Item4)).Order());
+        Assert.InRange(colours[(255, 255, 255, 255)], 300, 800);
+    }
+
+    [Fact]
+    public void A_sprite_in_two_atlases_is_refused_before_anything_is_written()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => SpriteAtlases.Files(
+        [
+            ("SA_First", [MarkerSprites.Diamond]),
+            ("SA_Second", [MarkerSprites.MissingItem, MarkerSprites.Diamond]),
+        ]));
+
+        Assert.Equal("Duplicate sprite in atlases detected: T_Marker_Diamond, already found in 'SA_First' when trying to insert into SA_Second", error.Message);
+    }
+
+    [Fact]
+    public void Packed_pictures_keep_their_pixels_and_never_overlap_when_rows_wrap()
+    {
+        NamedImage Block(string name, int width, int height, byte shade) =>
+            new(name, width, height, PngFiles.Pixels(width, height, (_, _) => (shade, shade, shade, 255)), 0.5f, 0f);
+        var images = new[] { Block("A", 300, 10, 10), Block("B", 200, 30, 20), Block("C", 100, 5, 30), Block("D", 512, 4, 40) };
+
+        var atlas = AtlasPacker.Pack("SA_Wrap", images);
+
+        var rects = atlas.Placements.Select(p => new PixelRect(p.X, p.Y, p.Image.Width, p.Image.Height)).ToList();
+        for (int i = 0; i < rects.Count; i++)
+        {
+            Assert.True(rects[i].X + rects[i].Width <= atlas.Width && rects[i].Y + rects[i].Height <= atlas.Height);
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                bool apart = rects[i].X + rects[i].Width <= rects[j].X || rects[j].X + rects[j].Width <= rects[i].X
+                    || rects[i].Y + rects[i].Height <= rects[j].Y || rects[j].Y + rects[j].Height <= rects[i].Y;
+                Assert.True(apart, $"{atlas.Placements[i].Image.Name} overlaps {atlas.Placements[j].Image.Name}");
+            }
+        }
+        Assert.True(atlas.Width <= AtlasPacker.MaxWidth);
+        using var sprites = atlas.ToSpriteAtlas();
+        foreach (var image in images)
+        {
+            var sprite = sprites.GetSprite(image.Name)!;
+            Assert.Equal(image.Pixels[0], sprite.Texture.GetPixel(sprite.Rect.X + sprite.Rect.Width - 1, sprite.Rect.Y + sprite.Rect.Height - 1).R);
+        }
+    }
+}

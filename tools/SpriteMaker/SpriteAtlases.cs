@@ -1,0 +1,103 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Assets;
+using Engine.Rendering;
+
+namespace SpriteMaker;
+
+/// <summary>A file the generator writes: its path inside the content folder and its bytes.</summary>
+internal sealed record GeneratedFile(string Path, byte[] Bytes);
+
+/// <summary>
+/// The sprites the sprite loader serves: the fallback "T_Missing_Item" as a sprite of its own, every atlas
+/// (<c>sprites/atlases/SA_&lt;name&gt;.png</c> and <c>.json</c>), the lookup "SA_Lookup" of which atlas holds
+/// each sprite, and <c>sprites/manifest.json</c> listing them all, which the content's manifest includes.
+/// </summary>
+internal static class SpriteAtlases
+{
+    public const string Folder = "sprites/atlases";
+    public const string ManifestFile = "sprites/manifest.json";
+    public const string LookupFile = "sprites/SA_Lookup.json";
+    public const string MissingItemFile = "sprites/" + MarkerSprites.MissingItemId + ".png";
+
+    /// <summary>Each atlas's name and its pictures, in sheet order.</summary>
+    public static IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> All { get; } =
+    [
+        ("SA_Common", [MarkerSprites.MissingItem, MarkerSprites.Diamond]),
+    ];
+
+    /// <summary>
+    /// Every file, in writing order. A sprite name found in two atlases is refused with the lookup's message,
+    /// before anything is written.
+    /// </summary>
+    public static IReadOnlyList<GeneratedFile> Files() => Files(All);
+
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases)
+    {
+        var packed = atlases.Select(a => AtlasPacker.Pack(a.Name, a.Images)).ToList();
+        var lookup = new SpriteAtlasLookup();
+        lookup.LoadSpriteEntries(packed.Select(p => p.ToSpriteAtlas()));
+
+        var missing = MarkerSprites.MissingItem;
+        var files = new List<GeneratedFile> { new(MissingItemFile, PngWriter.Encode(missing.Width, missing.Height, missing.Pixels)) };
+        foreach (var atlas in packed)
+        {
+            files.Add(new(SheetFile(atlas.Name), PngWriter.Encode(atlas.Width, atlas.Height, atlas.Pixels)));
+            files.Add(new(AtlasFile(atlas.Name), Encoding.UTF8.GetBytes(AtlasPacker.Describe(atlas))));
+        }
+        files.Add(new(LookupFile, Encoding.UTF8.GetBytes(Lookup(lookup))));
+        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed))));
+        return files;
+    }
+
+    public static IReadOnlyList<string> Write(string contentRoot, IReadOnlyList<GeneratedFile> files)
+    {
+        foreach (var file in files)
+        {
+            var path = Path.Combine(contentRoot, file.Path);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, file.Bytes);
+        }
+        return files.Select(f => f.Path).ToArray();
+    }
+
+    public static string SheetFile(string atlas) => Folder + "/" + atlas + ".png";
+
+    public static string AtlasFile(string atlas) => Folder + "/" + atlas + ".json";
+
+    private static string Lookup(SpriteAtlasLookup lookup)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray(nameof(SpriteAtlasLookup.sprites));
+            foreach (var entry in lookup.sprites)
+            {
+                json.WriteStartObject();
+                json.WriteString(nameof(SpriteEntry.SpriteName), entry.SpriteName);
+                json.WriteString(nameof(SpriteEntry.AtlasName), entry.AtlasName);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()).ReplaceLineEndings("\n") + "\n";
+    }
+
+    // One row a line, as the content's own manifest is written.
+    private static string Manifest(IReadOnlyList<PackedAtlas> atlases)
+    {
+        var rows = new List<string> { Row(MarkerSprites.MissingItemId, MissingItemFile, SpriteAssetLoader.SpriteKind) };
+        foreach (var atlas in atlases)
+        {
+            rows.Add(Row(atlas.TextureKey, SheetFile(atlas.Name), TextureAssetLoader.AssetKind));
+            rows.Add(Row(atlas.Name, AtlasFile(atlas.Name), SpriteAtlasLoader.AtlasKind));
+        }
+        rows.Add(Row(SpriteAtlasLookup.AssetName, LookupFile, DataAssetLoader.DataKind));
+        return "{\n  \"assets\": [\n" + string.Join(",\n", rows) + "\n  ]\n}\n";
+    }
+
+    private static string Row(string key, string file, string kind) =>
+        $"    {{\"key\": {JsonSerializer.Serialize(key)}, \"file\": {JsonSerializer.Serialize(file)}, \"kind\": {JsonSerializer.Serialize(kind)}}}";
+}
