@@ -4,7 +4,8 @@ using Kestrune.Inject;
 namespace Wyldra.Gameplay;
 
 /// <summary>
-/// Binds the gameplay machine, its place in "GameMode", the autosave and the player's side of a night's sleep.
+/// Binds the gameplay machine, its place in "GameMode", the autosave, the player's side of a night's sleep
+/// and the end of the player's buffs at the night's fade-out.
 /// </summary>
 [Install]
 public sealed class GameplayInstaller : IInstaller
@@ -15,5 +16,6 @@ public sealed class GameplayInstaller : IInstaller
         .Bind<GameplayStatesInjector>()
         .Bind<GameplayFSM>()
         .Bind<TriggerSaveSystem>()
-        .Bind<PlayerSleepHandler>().ResolveOnInstall();
+        .Bind<PlayerSleepHandler>().ResolveOnInstall()
+        .Bind<SleepBuffPurge>();
 }

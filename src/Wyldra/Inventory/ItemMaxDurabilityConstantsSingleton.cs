@@ -8,4 +8,12 @@ public sealed class ItemMaxDurabilityConstantsSingleton : ConfigTableSingleton<I
     public bool TryFindItemMaxDurabilityConstants(Id id, out ItemMaxDurabilityConstantsUnmanaged row) => TryFindRow(id, out row);
 
     public ItemMaxDurabilityConstantsUnmanaged FindItemMaxDurabilityConstants(Id id) => FindRow(id);
+
+    /// <summary>The item's full durability; false with -1 for an item without durability.</summary>
+    public bool TryGetDurability(Id id, out float max)
+    {
+        bool found = TryFindRow(id, out var row);
+        max = found ? row.MaxDurability : InventoryStack.NoDurability;
+        return found;
+    }
 }

@@ -7,4 +7,19 @@ public sealed partial class ModifierTimeRemaining
     : StateComponent<ModifierTimeRemaining.ModifierTimeRemainingState>,
       ISerializableValueComponentData<ModifierTimeRemaining.ModifierTimeRemainingState>
 {
+    /// <summary>Lives for one simulation pass.</summary>
+    public bool Instant => State.CompleteTime < 0;
+
+    /// <summary>Never ends by time.</summary>
+    public bool Persistant => State.CompleteTime == 0;
+
+    /// <summary>How far through its life the modifier is, 0 to 1; 0 for one whose start is its end.</summary>
+    public float NormalizedTime => Normalize((float)GameTimer.TimeSinceStartUp, (float)State.StartTime, (float)State.CompleteTime);
+
+    internal static float Normalize(float now, float start, float complete)
+    {
+        if (start == complete) return 0f;
+        float t = (now - start) / (complete - start);
+        return t < 0f ? 0f : Math.Min(t, 1f);
+    }
 }

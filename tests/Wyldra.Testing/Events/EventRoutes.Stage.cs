@@ -45,7 +45,7 @@ public static partial class EventRoutes
         R("Wyldra.Gameplay.Events.SleepFadeoutEvent", Gameplay, F("SleepView.OnShow"),
             Ctor("ModifierFactorySystem"), Ctor("WeatherSystem")),
         R("Wyldra.Stage.StageActivatedEvent", Gameplay, F("GameplayFSM.LoadStage"),
-            GameplayAnalytics(), Ctor("DayNightSystem"), Ctor("UpdateInventorySystem"),
+            GameplayAnalytics(), Ctor("DayNightSystem"), Create("UpdateInventorySystem"),
             Inject("TerrainMeshRenderer", "OnStageLoaded"), Ctor("MapFogOfWarSystem", "OnStageLoaded"),
             Ctor("MeterFactory"), Ctor("WaterPFXSystem"), Ctor("PressurePlateSystem"),
             StageObject("PushableBlock", "OnStageActivated"), Ctor("RespawnSystem"), Ctor("ScoutBadgeUpdateSystem"),

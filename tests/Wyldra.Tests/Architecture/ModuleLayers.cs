@@ -21,8 +21,8 @@ internal static class ModuleLayers
         new("stage", ["Terrain", "Cutscenes", "Stage"]),
         new("world", [
             "AIAgent", "Camera", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "Dialogue",
-            "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDrops", "Map",
-            "Meters", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
+            "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Map",
+            "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
         new("player", ["Player"]),

@@ -27,7 +27,8 @@ public sealed class ECSInstallerTests
 
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
-                nameof(GameModeFSMSystem), nameof(LateInitialization), nameof(DesktopProfileSystem),
+                nameof(GameModeFSMSystem), nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem),
+                nameof(LateInitialization), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(DesktopProfileSystem),
                 nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name).Where(n => n != "KeyboardMoveInput"));
 
@@ -76,13 +77,14 @@ public sealed class ECSInstallerTests
         var lines = DiagnosticsPanel.Snapshot();
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
-            ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
-                "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
-                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  RenderProxySyncSystem", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
-                "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  InViewSystem", "  TriggerSaveSystem",
-                "  PlayerSafeZoneSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
-                "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 29));
+            ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem",
+                "  KeyboardMoveInput", "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ModifierFactorySystem",
+                "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
+                "  RenderProxySyncSystem", "  TaskListenerSystem", "  DegradeEquippedItemSystem", "  MovementSystem", "  MovementInputSystem",
+                "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
+                "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PlayerRespawnSystem",
+                "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 33));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

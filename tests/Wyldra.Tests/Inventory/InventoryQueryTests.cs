@@ -64,9 +64,9 @@ public sealed class InventoryQueryTests : WorldFixture
         var inventory = Inventory(backpack: 4);
         for (int i = 0; held > 0; i++, held -= Math.Min(held, 20000)) inventory.ItemStacks[i] = S(Wood, (ushort)Math.Min(held, 20000));
         var commands = new InventoryCommandBuffer();
-        commands.AddCommand(new InventoryCommand(first, Wood, (ushort)firstQuantity, StackLocation.ItemSlot(0)));
-        commands.AddCommand(new InventoryCommand(second, Wood, (ushort)secondQuantity, StackLocation.ItemSlot(0)));
-        commands.AddCommand(new InventoryCommand(InventoryCommandType.DestroyItem, Stone, 7, StackLocation.ItemSlot(0)));
+        commands.AddCommand(new InventoryCommand(first, Wood, StackLocation.ItemSlot(0), default, (ushort)firstQuantity, 0f));
+        commands.AddCommand(new InventoryCommand(second, Wood, StackLocation.ItemSlot(0), default, (ushort)secondQuantity, 0f));
+        commands.AddCommand(new InventoryCommand(InventoryCommandType.DestroyItem, Stone, StackLocation.ItemSlot(0), default, 7, 0f));
 
         Assert.Equal((ushort)expected, inventory.GetEffectiveItemCount(Wood, commands).Value);
         Assert.Equal(3, commands.Commands.Count);

@@ -5,7 +5,7 @@ namespace Wyldra.UI.Dev;
 
 /// <summary>
 /// Binds the stand-ins for screens that do not exist yet: the death screen and the sleep view, and the
-/// development keys K (kill the player) and Z (sleep).
+/// development keys K (kill the player), Z (sleep) and L, E, Q and R (the inventory screens).
 /// </summary>
 [Install]
 public sealed class DevStandInInstaller : IInstaller
@@ -15,6 +15,7 @@ public sealed class DevStandInInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<DevSleepKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevKillKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<DevInventoryKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DeathScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SleepViewStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

@@ -1,0 +1,7 @@
+namespace Wyldra.Inventory;
+
+/// <summary>Empties the inventory to its configured sizes.</summary>
+public interface IInventoryHandler
+{
+    void ResetInventory();
+}

@@ -1,0 +1,13 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.Modifiers;
+
+/// <summary>Binds the clean-up of the modifier entities.</summary>
+[Install]
+public sealed class ModifierInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new ModifierInstaller());
+
+    public void Install(Container container) => container.Bind<ModifierCleanupSystem>();
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Input;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.FSM;
+using Testing;
+using Wyldra.GameMode;
+using Wyldra.Inventory;
+using Wyldra.Stage;
+using Wyldra.StageItems;
+
+namespace Wyldra.Tests.Gameplay;
+
+/// <summary>L, E, Q and R with the development features on a new game on Grassland, then a save and a continue.</summary>
+public sealed class DevInventoryWholeGameTests : IDisposable
+{
+    private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");
+    private static readonly Id LeafArmour = MapToIdAttribute.MapType("IT_LeafArmour");
+    private static readonly Id Berry = MapToIdAttribute.MapType("IT_Berry");
+    private static readonly Id Stick = MapToIdAttribute.MapType("IT_Stick");
+    private static readonly Id Stone = MapToIdAttribute.MapType("IT_Stone");
+    private static readonly Id Torch = MapToIdAttribute.MapType("IT_Torch");
+
+    private readonly TempDataDir _data = new();
+    private GameStartup _game;
+
+    public DevInventoryWholeGameTests()
+    {
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.Host.EnterMainThread();
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+
+    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private InventoryData Inventory => Entities.GetSingleton<InventoryData>();
+
+    private void Press(Key key, int frames = 3)
+    {
+        _game.Host.Host.KeyboardDevice.Tap(key);
+        _game.Host.RunFrames(frames);
+    }
+
+    private void RunUntilPath(string path) => _game.RunUntil(() => GameMode.CurrentStatePath == path);
+
+    private int Amount(Id item) => Inventory.GetItemAmount(item).Value;
+
+    private (Id, int, float)[] Snapshot() =>
+    [
+        .. Inventory.ItemStacks.Select(s => (s.Item, (int)s.Quantity.Value, s.Durability)),
+        .. Inventory.HotkeySlots.Slots.Select(s => (s.Item, (int)s.Quantity.Value, s.Durability)),
+        (Inventory.HotkeySlots.EquippedItem.Item, Inventory.HotkeySlots.EquippedItem.Quantity.Value, Inventory.HotkeySlots.EquippedItem.Durability),
+        (Inventory.ArmourItem.Item, Inventory.ArmourItem.Quantity.Value, Inventory.ArmourItem.Durability),
+        (default, Inventory.TentStorageCapacity, Inventory.MaxSize),
+    ];
+
+    [Fact]
+    public void The_kit_keys_fill_eat_drop_and_sort_and_a_continue_brings_the_same_inventory_back()
+    {
+        RunUntilPath(GameModeStates.Splash);
+        Press(Key.N, 1);
+        Press(Key.Enter, 1);
+        RunUntilPath("gameplay.inStage");
+        Assert.Equal(12, Inventory.TentStorageCapacity);
+        Assert.Equal(12, Inventory.TentStorage.Length);
+
+        Press(Key.L);
+        Assert.Equal(Axe, Inventory.HotkeySlots.EquippedItem.Item);
+        Assert.Equal(LeafArmour, Inventory.ArmourItem.Item);
+        Assert.Equal((1, 3, 4, 2), (Amount(Torch), Amount(Berry), Amount(Stick), Amount(Stone)));
+        Assert.True(Inventory.ArmourItem.HasDurability);
+        Assert.Contains(DiagnosticsPanel.Snapshot(), l => l.Contains("armour IT_LeafArmour x1", StringComparison.Ordinal));
+
+        Press(Key.E);
+        Assert.Equal(2, Amount(Berry));
+
+        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        Press(Key.Q, 6);
+        Assert.True(Inventory.HotkeySlots.EquippedItem.IsEmpty);
+        var pile = Assert.Single(Entities.CreateQuery().WithAll<StageItem, StageItemReusedTag>().Build().GetEntities());
+        Assert.Equal(new StageItem.Pile(Axe, 1), Entities.GetComponent<StageItem>(pile).Value);
+        var at = pile.SceneObject!.Position;
+        var by = player.SceneObject!.Position;
+        Assert.True(Vector2.Distance(new(at.X, at.Y), new(by.X, by.Y)) < 3f, $"pile at {at}, player at {by}");
+
+        Press(Key.R);
+        Assert.Equal(Torch, Inventory.HotkeySlots.Slots.Concat(Inventory.ItemStacks).First(s => !s.IsEmpty).Item);
+        var before = Snapshot();
+
+        Press(Key.Escape);
+        Press(Key.S, 30);
+        Press(Key.Escape);
+        RunUntilPath("gameplay.inStage");
+        _game.Host.RunFrames(20);
+
+        _game.Dispose();
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.Host.EnterMainThread();
+        RunUntilPath(GameModeStates.Splash);
+        Press(Key.Enter, 1);
+        RunUntilPath("gameplay.inStage");
+        _game.Host.RunFrames(3);
+
+        Assert.Equal(before, Snapshot());
+        // The sample modifier rows have no kind library yet: each id is reported once, nothing else fails.
+        Assert.All(_game.Host.Log.Errors, e => Assert.Contains("Could not find modifier with id", e, StringComparison.Ordinal));
+    }
+}
