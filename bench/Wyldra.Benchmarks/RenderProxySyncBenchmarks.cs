@@ -24,7 +24,6 @@ public class RenderProxySyncBenchmarks
         _host = new HeadlessHost();
         _world = new World();
         _pool = new RenderProxyPool();
-        ActiveProxyId.UsePool(_pool);
         _system = new RenderProxySyncSystem(_pool);
         _world.AddSystem(_system);
         int typeId = _pool.Register(SceneObject.CreateTemplate("RP_Bench"));
@@ -34,7 +33,9 @@ public class RenderProxySyncBenchmarks
         {
             var entity = manager.CreateEntity();
             entity.SceneObject!.Position = new Vector3(i % 20, i / 20, 1f);
-            manager.AddComponent<ActiveProxyId>(entity).Value = _pool.New(typeId, out _);
+            var active = manager.AddComponent<ActiveProxyId>(entity);
+            active.Value = _pool.New(typeId, out _);
+            active.Pool = _pool;
             _queues[i] = manager.AddComponent<ProxyAnimatorParameters>(entity);
         }
         // Grow the queues' storage once, as a running stage would have.
@@ -44,7 +45,6 @@ public class RenderProxySyncBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        ActiveProxyId.UsePool(null);
         _pool.Dispose();
         _host.Dispose();
     }

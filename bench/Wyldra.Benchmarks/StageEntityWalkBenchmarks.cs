@@ -35,7 +35,7 @@ public class StageEntityWalkBenchmarks
         var random = new Random(17);
         for (int i = 0; i < Statics; i++)
         {
-            var entity = entities.CreateEntity(typeof(RenderProxyId), typeof(StaticTag));
+            var entity = entities.CreateEntity(typeof(RenderProxyId), typeof(StaticTag), typeof(SpatialGridLocation));
             int x = random.Next(-GridSize / 2, GridSize / 2), y = random.Next(-GridSize / 2, GridSize / 2);
             (grid.EntityGrid[x, y] ??= []).Add(entity);
         }

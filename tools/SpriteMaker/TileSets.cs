@@ -13,6 +13,8 @@ internal sealed record TileSet(string Name, string Folder, IReadOnlyList<Terrain
 internal static class TileSets
 {
     private static readonly Surface Camp = new(Rgb.FromBytes(236, 196, 72), Pattern.Flat);
+    private static readonly Surface Beach = new(Rgb.FromBytes(84, 170, 232), Pattern.Flat);
+    private static readonly Surface Meadow = new(Rgb.FromBytes(150, 214, 96), Pattern.Flat);
     private static readonly Surface Puzzle = new(Rgb.FromBytes(150, 96, 210), Pattern.Flat);
     private static readonly Surface Walkable = new(Rgb.FromBytes(96, 210, 220), Pattern.Flat);
     private static readonly Surface PuzzleCliff = new(Rgb.FromBytes(210, 80, 150), Pattern.Flat);
@@ -28,13 +30,16 @@ internal static class TileSets
 
     public static TileSet Zones { get; } = new("zones", "sprites/zones",
     [
-        Mark("zone_camp.png", "ZN_Camp", Camp),
+        // The zone tracker reads a zone mark's type id.
+        Zone("zone_camp.png", "ZN_Camp", Camp),
         // Blocks find their zone by the tile's type id.
         Mark("puzzle.png", "PZ_Grassland", Puzzle) with { Extra = [new("TypeId", "string", "PZ_Grassland")] },
         Mark("walkable.png", "", Walkable) with { Class = "" },
         Mark("puzzle_cliff.png", "", PuzzleCliff) with { Class = "" },
         Mark("sand.png", "Sand", SandMark),
         Mark("path.png", "Dirt", PathMark),
+        Zone("zone_beach.png", "ZN_Beach", Beach),
+        Zone("zone_meadow.png", "ZN_Meadow", Meadow),
     ]);
 
     public static TileSet Objects { get; } = new("objects", "sprites/objects",
@@ -60,6 +65,9 @@ internal static class TileSets
 
     private static TerrainTile Mark(string file, string tileType, Surface surface) =>
         new(file, tileType, TileShape.Block, surface, surface) { Base = 1f, Height = 0f, ColliderShape = "None" };
+
+    private static TerrainTile Zone(string file, string zoneId, Surface surface) =>
+        Mark(file, zoneId, surface) with { Extra = [new("TypeId", "string", zoneId)] };
 
     private static TerrainTile Item(string file, string itemId, Surface surface, float inset, float height) =>
         new(file, "", TileShape.Block, surface, surface)

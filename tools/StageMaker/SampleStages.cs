@@ -13,7 +13,7 @@ internal static partial class SampleStages
     private const int Grass = Terrain + 0, Sand = Terrain + 1, Water = Terrain + 4, RampSW = Terrain + 5, RampSE = Terrain + 6,
         Cliff = Terrain + 7, GrassFallable = Terrain + 8, Thorns = Terrain + 10;
     private const int ZoneCamp = Zones + 0, PuzzleZone = Zones + 1, WalkableMark = Zones + 2, PuzzleCliffMark = Zones + 3,
-        SandMark = Zones + 4, PathMark = Zones + 5;
+        SandMark = Zones + 4, PathMark = Zones + 5, ZoneBeach = Zones + 6, ZoneMeadow = Zones + 7;
     private const int Stone = Objects + 0, Stick = Objects + 1;
     private const int Bush = Decor + 0;
 
@@ -46,6 +46,8 @@ internal static partial class SampleStages
         var sand = terrain.Layer("CustomTerrainTypes", 0, new Prop("role", "CustomTerrainTypes"));
         var paths = terrain.Layer("Paths", 0, new Prop("role", "Paths"), new Prop("colliderType", "Path"));
         var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));
+        // A cell holds one tile per map: a zone overlapping another one goes on a zoning map of its own.
+        var zoningOverlap = terrain.Layer("ZoningOverlap", 0, new Prop("role", "Zoning"));
         var hazards = terrain.Layer("Hazards", 0, new Prop("colliderType", "None"), new Prop("containsReplaceableTiles", true));
         var puzzle = terrain.Layer("Puzzle", 0, new Prop("role", "Puzzle"));
         // Read by the terrain colliders as the stage loads, then removed, so the hole shows instead of the marks.
@@ -79,6 +81,11 @@ internal static partial class SampleStages
         // The knoll (3 x 3 at level 2) standing on the plateau, with one ramp.
         knoll.Fill(24, 26, 27, 29, Cliff);
         knoll.Set(23, 27, RampSW);
+
+        // The zones: the beach on the sand strip, the meadow on the grass up to the camp, overlapping the camp's two
+        // rows nearest the shore, so a walk from the camp to the beach passes a tile of both.
+        zoning.Fill(0, 4, size, 6, ZoneBeach);
+        zoningOverlap.Fill(0, 6, size, 26, ZoneMeadow);
 
         // The camp: its zone, and a path from it to the plateau's SW ramp.
         zoning.Fill(10, 24, 18, 32, ZoneCamp);
@@ -136,6 +143,7 @@ internal static partial class SampleStages
         var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"));
         var ground = terrain.Layer("BlockTerrain", 0, new Prop("role", "BlockTerrain"), MultiLevel);
         var hill = terrain.Layer("BlockTerrain", 1);
+        var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));
 
         for (int x = 0; x < size; x++)
             for (int y = 0; y < size; y++)
@@ -144,6 +152,10 @@ internal static partial class SampleStages
         ground.Fill(4, 6, 16, 16, Grass);
         hill.Fill(10, 10, 14, 14, Cliff);
         hill.Set(9, 12, RampSW);
+
+        // The camp around the respawn marker, the beach on the sand.
+        zoning.Fill(5, 7, 9, 11, ZoneCamp);
+        zoning.Fill(4, 4, 16, 6, ZoneBeach);
 
         AddWalkable(terrain, ground, hill);
         AddOutline(terrain);

@@ -95,7 +95,11 @@ public sealed partial class SceneObject
         if (_activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
-        if (!value) Interlocked.Increment(ref _deactivations);
+        if (!value)
+        {
+            Interlocked.Increment(ref _deactivations);
+            WalkWatch.Raise();
+        }
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive && OwnerScene is not null) PropagateActivation(isActive);
     }

@@ -55,8 +55,9 @@ public sealed class ForEachGenerator : IIncrementalGenerator
         string action = "global::System.Action<" + string.Join(", ", (entity ? new[] { "global::Kestrune.ECS.Entity" } : new string[0]).Concat(types)) + ">";
         var offsets = Enumerable.Range(1, count).Select(i => "int o" + i);
         var arguments = (entity ? new[] { "archetype.GetEntity(slot)" } : new string[0]).Concat(Enumerable.Range(1, count).Select(i => $"archetype.Read<T{i}>(slot, o{i})"));
-        var denseArguments = (entity ? new[] { "archetype.GetEntity(slot)" } : new string[0]).Concat(Enumerable.Range(1, count)
-            .Select(i => $"global::Kestrune.ECS.Archetype.As<T{i}>(global::System.Runtime.CompilerServices.Unsafe.Add(ref table, row + o{i}))"));
+        var denseArguments = (entity ? new[] { "archetype.GetEntity(end - left)" } : new string[0]).Concat(Enumerable.Range(1, count)
+            .Select(i => i == 1 ? "global::Kestrune.ECS.Archetype.As<T1>(row)"
+                : $"global::Kestrune.ECS.Archetype.As<T{i}>(global::System.Runtime.CompilerServices.Unsafe.Add(ref row, d{i}))"));
         text.AppendLine(entity
             ? "    /// <summary>Calls <paramref name=\"callback\"/> with each entity that passes the filter and its components, on the live world.</summary>"
             : "    /// <summary>Calls <paramref name=\"callback\"/> with the components of each entity that passes the filter, on the live world.</summary>");
@@ -85,26 +86,47 @@ public sealed class ForEachGenerator : IIncrementalGenerator
         Constraints(text, types);
         text.AppendLine("    {");
         text.AppendLine("        int end = archetype.SlotCount;");
-        text.AppendLine("        int slot = 0;");
-        text.AppendLine("        if (filter.StillDense(archetype))");
-        text.AppendLine("        {");
-        // No slot is free and no entity can fail the filter: step through the table by reference until a callback
-        // frees a slot or switches an object off, then go on slot by slot with the full checks.
-        if (count > 0)
-        {
-            text.AppendLine("            ref var table = ref archetype.FirstComponent;");
-            text.AppendLine("            int stride = archetype.ComponentCount;");
-        }
-        text.AppendLine(count > 0 ? "            for (int row = 0; slot < end; row += stride)" : "            while (slot < end)");
-        text.AppendLine("            {");
-        text.Append("                callback(").Append(string.Join(", ", denseArguments)).AppendLine(");");
-        text.AppendLine("                slot++;");
-        text.AppendLine("                if (!filter.StillDense(archetype)) break;");
-        text.AppendLine("            }");
-        text.AppendLine("        }");
+        text.Append("        int slot = end > 0 && filter.Dense ? end - WalkDense").Append(typeList).Append("(archetype, ")
+            .Append(string.Concat(Enumerable.Range(1, count).Select(i => "o" + i + ", "))).AppendLine("end, callback) : 0;");
         text.AppendLine("        for (; slot < end; slot++)");
         text.AppendLine("        {");
         text.Append("            if (filter.Passes(archetype, slot)) callback(").Append(string.Join(", ", arguments)).AppendLine(");");
+        text.AppendLine("        }");
+        text.AppendLine("    }");
+        text.AppendLine();
+        // The unchecked stretch is a method of its own too: the fewer values live across the callback, the fewer
+        // the loop spills. It steps by reference from the first component, the others at fixed distances from it.
+        text.AppendLine("    /// <summary>");
+        text.AppendLine("    /// Hands out slot after slot of a table with no free slot and no entity that can fail the filter, until a");
+        text.AppendLine("    /// callback frees a slot or switches an object off (the walk watch tells) or the table ends; returns the slots left.");
+        text.AppendLine("    /// </summary>");
+        // Kept out of its caller, or the runtime may inline it back, spills and all, and share the caller's profile.
+        text.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]");
+        text.Append("    private static int WalkDense").Append(typeList).Append("(global::Kestrune.ECS.Archetype archetype, ")
+            .Append(string.Concat(offsets.Select(o => o + ", "))).Append("int end, ").Append(action).AppendLine(" callback)");
+        Constraints(text, types);
+        text.AppendLine("    {");
+        text.AppendLine("        bool seen = global::Engine.Scene.WalkWatch.Begin();");
+        text.AppendLine("        try");
+        text.AppendLine("        {");
+        if (count > 0)
+        {
+            text.AppendLine("            int stride = archetype.ComponentCount;");
+            text.AppendLine("            ref global::Kestrune.ECS.IComponentData row = ref global::System.Runtime.CompilerServices.Unsafe.Add(ref archetype.FirstComponent, o1);");
+            for (int i = 2; i <= count; i++) text.Append("            int d").Append(i).Append(" = o").Append(i).AppendLine(" - o1;");
+        }
+        text.AppendLine("            int left = end;");
+        text.AppendLine("            while (true)");
+        text.AppendLine("            {");
+        text.Append("                callback(").Append(string.Join(", ", denseArguments)).AppendLine(");");
+        text.AppendLine("                if (--left == 0 || global::Engine.Scene.WalkWatch.Changed) return left;");
+        // Stepped on only while a next slot exists, so the reference never leaves the table.
+        if (count > 0) text.AppendLine("                row = ref global::System.Runtime.CompilerServices.Unsafe.Add(ref row, stride);");
+        text.AppendLine("            }");
+        text.AppendLine("        }");
+        text.AppendLine("        finally");
+        text.AppendLine("        {");
+        text.AppendLine("            global::Engine.Scene.WalkWatch.End(seen);");
         text.AppendLine("        }");
         text.AppendLine("    }");
     }

@@ -14,7 +14,8 @@ public sealed partial class WorldSerializer
     private readonly SavedValues _savedValues = new();
     private readonly Dictionary<Archetype, SavePlan> _savePlans = [];
     private readonly Dictionary<Type, byte[]> _componentHeads = [];
-    private readonly FileBuffer _fileBuffer = new();
+    private readonly FileBuffer _fileBuffer = new(64 * 1024);
+    private readonly FileBuffer _valueBuffer = new(256);
 
     /// <summary>The component record of no factory: [nil, empty bin].</summary>
     private static ReadOnlySpan<byte> NoFactory => [0x92, 0xc0, 0xc4, 0x00];
@@ -146,6 +147,8 @@ public sealed partial class WorldSerializer
         var options = _serializerOptions;
         _fileBuffer.Clear();
         var writer = new MessagePackWriter(_fileBuffer);
+        _valueBuffer.Clear();
+        var valueWriter = new MessagePackWriter(_valueBuffer);
         writer.WriteArrayHeader(1);
         writer.WriteArrayHeader(_savedEntities.Count);
         foreach (ref readonly var saved in CollectionsMarshal.AsSpan(_savedEntities))
@@ -161,7 +164,7 @@ public sealed partial class WorldSerializer
             foreach (var head in plan.Heads)
             {
                 writer.WriteRaw(head);
-                WriteValue(ref writer, entry++);
+                WriteValue(ref writer, ref valueWriter, entry++);
             }
             if (plan.FactoryHead is null)
             {
@@ -170,7 +173,7 @@ public sealed partial class WorldSerializer
             else
             {
                 writer.WriteRaw(plan.FactoryHead);
-                WriteValue(ref writer, entry);
+                WriteValue(ref writer, ref valueWriter, entry);
             }
             writer.WriteNil();
         }
@@ -181,23 +184,20 @@ public sealed partial class WorldSerializer
     }
 
     /// <summary>
-    /// A value as a document of its own inside a bin, written in place after room for the bin's header; no
-    /// value is an empty bin. The writer starts afresh behind the closed bin.
+    /// A value as a document of its own inside a bin; no value is an empty bin. The value is written ahead into
+    /// the value buffer, which one writer fills for the whole file, so the file's writer is never flushed midway.
     /// </summary>
-    private void WriteValue(ref MessagePackWriter writer, int entry)
+    private void WriteValue(ref MessagePackWriter writer, ref MessagePackWriter valueWriter, int entry)
     {
         if (!_savedValues.HasValue(entry))
         {
             writer.Write(ReadOnlySpan<byte>.Empty);
             return;
         }
-        writer.Flush();
-        int start = _fileBuffer.OpenBin();
-        var valueWriter = new MessagePackWriter(_fileBuffer);
         _savedValues.Write(ref valueWriter, entry, _serializerOptions);
         valueWriter.Flush();
-        _fileBuffer.CloseBin(start);
-        writer = new MessagePackWriter(_fileBuffer);
+        writer.Write(_valueBuffer.WrittenSpan);
+        _valueBuffer.Clear();
     }
 
     /// <summary>The saved components of one archetype: offsets and record heads in archetype order, then the factory.</summary>

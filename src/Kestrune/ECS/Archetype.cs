@@ -73,9 +73,6 @@ public sealed class Archetype
     /// <summary>Slots in use.</summary>
     public int EntityCount { get; private set; }
 
-    /// <summary>Only rises, so a walk over a table without free slots can tell that it still has none.</summary>
-    internal int Removals { get; private set; }
-
     /// <summary>Slots ever used, free ones included: the length of the entity table.</summary>
     public int SlotCount => _slotCount;
 
@@ -110,7 +107,7 @@ public sealed class Archetype
     /// <summary>
     /// Slot 0, offset 0 of the component table, for a walk that steps through slots below <see cref="SlotCount"/>
     /// by <see cref="ComponentCount"/>. A table that grows moves to a new array, but the old one keeps every
-    /// component of its slots until one of them is freed and reused, which raises <see cref="Removals"/> first.
+    /// component of its slots until one of them is freed and reused, which raises <see cref="WalkWatch"/> first.
     /// </summary>
     internal ref IComponentData FirstComponent => ref MemoryMarshal.GetArrayDataReference(_components);
 
@@ -164,7 +161,8 @@ public sealed class Archetype
         (_emptyIndexes ??= new HashSet<int>(32)).Add(slot);
         if (slot < _lowestFreeCandidate) _lowestFreeCandidate = slot;
         EntityCount--;
-        Removals++;
+        // A walk over a table it saw without free slots can tell that it still has none.
+        WalkWatch.Raise();
     }
 
     /// <summary>The lowest used slot, or <see cref="SlotCount"/> when none is used.</summary>

@@ -165,9 +165,27 @@ public sealed partial class EntityManager
         return info.IsBehaviour ? (IComponentData)sceneObject.AddBehaviour(type) : _componentPool.GetNew(type);
     }
 
-    private async Task RunAsyncCleanup(IAsyncCleanupComponent hook, IComponentData component, Entity entity)
+    // A clean-up that finished at once pools its component at once: components that come and go every few
+    // frames (attached render proxies) then cost nothing.
+    private Task RunAsyncCleanup(IAsyncCleanupComponent hook, IComponentData component, Entity entity)
     {
-        await hook.Cleanup(entity, _world);
+        Task cleanup;
+        try
+        {
+            cleanup = hook.Cleanup(entity, _world);
+        }
+        catch (Exception exception)
+        {
+            return Task.FromException(exception);
+        }
+        if (!cleanup.IsCompletedSuccessfully) return PoolAfter(cleanup, component);
+        if (component is not SceneBehaviour) _componentPool.Release(component, component.GetType());
+        return Task.CompletedTask;
+    }
+
+    private async Task PoolAfter(Task cleanup, IComponentData component)
+    {
+        await cleanup;
         if (component is not SceneBehaviour) _componentPool.Release(component, component.GetType());
     }
 

@@ -30,9 +30,8 @@ public sealed partial class EntityQuery
         var switchable = _excludeDisabledComponents ? _switchableIncludes[index] : [];
         int stamp = SceneObject.Deactivations;
         bool quick = switchable.Length == 0 && (_includeDisabledEntities || archetype.AreAllActive(out stamp));
-        // One below the count never matches it again, as it only rises: such a table checks its free flags.
-        int removals = quick && archetype.EntityCount == archetype.SlotCount ? archetype.Removals : archetype.Removals - 1;
-        return new ArchetypeFilter(this, switchable, quick, stamp, removals);
+        bool dense = quick && archetype.EntityCount == archetype.SlotCount;
+        return new ArchetypeFilter(this, switchable, quick, stamp, dense);
     }
 
     /// <summary>
@@ -52,9 +51,9 @@ public sealed partial class EntityQuery
 
     /// <summary>
     /// One archetype's filter, chosen when the walk reaches it. Quick: no entity can fail it while no scene object
-    /// anywhere has been switched off since (every entity was active then, or inactive ones are included). Quick on a
-    /// table without free slots (dense), and nothing removed from it since, it reads no per-slot flag at all: the
-    /// walk then hands out slot after slot and asks only after each callback whether that still holds.
+    /// anywhere has been switched off since (every entity was active then, or inactive ones are included). Dense:
+    /// quick on a table without free slots, so the walk reads no per-slot flag at all and hands out slot after slot
+    /// until <see cref="WalkWatch"/> tells it that a callback switched an object off or freed a slot.
     /// </summary>
     private readonly struct ArchetypeFilter
     {
@@ -62,26 +61,23 @@ public sealed partial class EntityQuery
         private readonly int[] _switchable;
         private readonly bool _quick;
         private readonly int _stamp;
-        private readonly int _removals;
 
-        public ArchetypeFilter(EntityQuery query, int[] switchable, bool quick, int stamp, int removals)
+        public ArchetypeFilter(EntityQuery query, int[] switchable, bool quick, int stamp, bool dense)
         {
             _query = query;
             _switchable = switchable;
             _quick = quick;
             _stamp = stamp;
-            _removals = removals;
+            Dense = dense;
         }
 
-        /// <summary>Whether the walk over <paramref name="archetype"/> may still hand out every slot unchecked.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool StillDense(Archetype archetype) => archetype.Removals == _removals && SceneObject.Deactivations == _stamp;
+        /// <summary>Whether the walk may begin by handing out every slot unchecked.</summary>
+        public bool Dense { get; }
 
         /// <summary>Whether the slot holds an entity the walk hands out; asked again for every slot, as callbacks may change it.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Passes(Archetype archetype, int slot)
         {
-            if (StillDense(archetype)) return true;
             if (archetype.IsFree(slot)) return false;
             if (_quick && SceneObject.Deactivations == _stamp) return true;
             return _query.PassesEachCheck(archetype, slot, _switchable);

@@ -57,7 +57,10 @@ public abstract class ConfigLibrary : DataAsset
     {
         ArgumentNullException.ThrowIfNull(world);
         InitUnmanaged(allocator);
-        foreach (var part in _parts) part.SetSingleton(world.EntityManager, allocator);
+        foreach (var part in _parts)
+        {
+            if (part.HasSingleton) part.SetSingleton(world.EntityManager, allocator);
+        }
         foreach (var part in _parts) part.BuildLookups();
     }
 

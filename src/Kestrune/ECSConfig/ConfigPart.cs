@@ -30,6 +30,12 @@ public abstract class ConfigPart
     /// <summary>Duplicate keys reported by the last injection.</summary>
     internal int DuplicateCount { get; private protected set; }
 
+    /// <summary>
+    /// Whether <see cref="SetSingleton"/> has anything to do: asked here, so a part without a singleton never
+    /// compiles its row type's override.
+    /// </summary>
+    internal bool HasSingleton { get; private protected set; }
+
     internal virtual void InitUnmanaged(AllocatorKind allocator) { }
 
     internal virtual void SetSingleton(EntityManager entityManager, AllocatorKind allocator) { }

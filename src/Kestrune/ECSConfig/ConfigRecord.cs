@@ -16,6 +16,7 @@ public sealed class ConfigRecord<TRecord, TUnmanaged> : ConfigPart
     {
         _record = record;
         _singleton = singleton;
+        HasSingleton = true;
     }
 
     /// <summary>Declares the record read by <paramref name="record"/> and kept in <typeparamref name="TSingleton"/>.</summary>

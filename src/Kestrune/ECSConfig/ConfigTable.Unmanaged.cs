@@ -12,7 +12,8 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     where TRow : struct, IConfigRow<TUnmanaged>
     where TUnmanaged : struct, IUnmanagedConfigRow
 {
-    private TUnmanaged[] _unmanaged = [];
+    // Each method here is compiled anew for every row type too, so an injection compiles only the conversion: the
+    // converted rows are kept by the base, and no empty array of the row type is made before the first conversion.
     private Func<EntityManager, ConfigTableSingleton<TUnmanaged>>? _singleton;
 
     public ConfigTable(ConfigLibrary library, string fieldName, Func<TRow[]?> rows)
@@ -20,17 +21,18 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     {
         if (!KeyIsMapped)
             throw new InvalidOperationException($"{typeof(TRow).Name} has an unmanaged form, so its key must be marked {nameof(MapToIdAttribute)}");
-        UnmanagedRowArray = _unmanaged;
+        HasUnmanagedForm = true;
     }
 
     /// <summary>The rows of the last <see cref="InitUnmanaged"/>; none before it.</summary>
-    public IReadOnlyList<TUnmanaged> UnmanagedRows => _unmanaged;
+    public IReadOnlyList<TUnmanaged> UnmanagedRows => Unsafe.As<TUnmanaged[]?>(UnmanagedRowArray) ?? [];
 
     /// <summary>Puts the whole table into the world singleton <typeparamref name="TSingleton"/> at each injection.</summary>
     public ConfigTable<TRow, TUnmanaged> WithSingleton<TSingleton>()
         where TSingleton : ConfigTableSingleton<TUnmanaged>
     {
         _singleton = static manager => manager.GetOrCreateSingleton<TSingleton>();
+        HasSingleton = true;
         return this;
     }
 
@@ -49,9 +51,9 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
                 return true;
             }
         }
-        else
+        else if (Unsafe.As<TUnmanaged[]?>(UnmanagedRowArray) is { } rows)
         {
-            foreach (var candidate in _unmanaged)
+            foreach (var candidate in rows)
             {
                 if (candidate.Key != id) continue;
                 row = candidate;
@@ -65,20 +67,18 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     public TUnmanaged FindUnmanaged(Id id) =>
         TryFindUnmanaged(id, out var row) ? row : throw NotFound(id);
 
-    internal override void InitUnmanaged(AllocatorKind allocator) => UnmanagedRowArray = _unmanaged = Convert(allocator);
-
     internal override void SetSingleton(EntityManager entityManager, AllocatorKind allocator)
     {
         if (_singleton is null) return;
         // A conversion of its own, so the singleton's rows never share nested arrays with the table's.
-        _singleton(entityManager).Value = Convert(allocator);
+        _singleton(entityManager).Value = Unsafe.As<TUnmanaged[]>(ConvertRows(allocator));
     }
 
-    private TUnmanaged[] Convert(AllocatorKind allocator)
+    private protected override Array ConvertRows(AllocatorKind allocator)
     {
-        var rows = RowSource() ?? [];
-        var result = rows.Length == 0 ? [] : new TUnmanaged[rows.Length];
-        for (int i = 0; i < rows.Length; i++) result[i] = rows[i].AsUnmanaged(allocator);
+        var rows = RowSource();
+        var result = new TUnmanaged[rows?.Length ?? 0];
+        for (int i = 0; i < result.Length; i++) result[i] = rows![i].AsUnmanaged(allocator);
         return result;
     }
 

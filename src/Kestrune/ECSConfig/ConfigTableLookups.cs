@@ -1,3 +1,5 @@
+using Kestrune.Collections;
+
 namespace Kestrune.ECSConfig;
 
 /// <summary>
@@ -30,8 +32,20 @@ public abstract class ConfigTableLookups : ConfigPart
 
     private protected Dictionary<Id, int>? MappedLookup { get; private set; }
 
-    /// <summary>The unmanaged rows of the last conversion, for a table that has them; null for one that has none.</summary>
-    private protected Array? UnmanagedRowArray { get; set; }
+    /// <summary>The unmanaged rows of the last conversion; null before the first and for a table whose rows have no unmanaged form.</summary>
+    private protected Array? UnmanagedRowArray { get; private set; }
+
+    /// <summary>Whether the rows have an unmanaged form, made by <see cref="ConvertRows"/>.</summary>
+    private protected bool HasUnmanagedForm { get; init; }
+
+    internal sealed override void InitUnmanaged(AllocatorKind allocator)
+    {
+        if (HasUnmanagedForm) UnmanagedRowArray = ConvertRows(allocator);
+    }
+
+    /// <summary>A new conversion of every row, for a table whose rows have an unmanaged form.</summary>
+    private protected virtual Array ConvertRows(AllocatorKind allocator) =>
+        throw new InvalidOperationException($"The rows of '{FieldName}' have no unmanaged form");
 
     // Positions in the unmanaged rows of the injection that built it; every conversion makes a new array, so that one
     // stays as it was.

@@ -1,8 +1,6 @@
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.ECS;
-using Kestrune.Inject;
 
 namespace Kestrune.ECSRenderProxy;
 
@@ -12,10 +10,11 @@ namespace Kestrune.ECSRenderProxy;
 /// </summary>
 public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
 {
-    private static RenderProxyPool? _renderProxyPool;
-    private static bool _poolLookedUp;
-
-    static ActiveProxyId() => RunState.Register(() => UsePool(null));
+    /// <summary>
+    /// The pool the instance was taken from, handed over with the instance id by whoever attaches it (the
+    /// spawn system); without it the component holds nothing it could move or give back.
+    /// </summary>
+    public RenderProxyPool? Pool;
 
     /// <summary>The instance's reference manager, found when the component is filled.</summary>
     public RenderProxyReferenceManager? ReferenceManager;
@@ -29,6 +28,7 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
     public override void Reset()
     {
         base.Reset();
+        Pool = null;
         ReferenceManager = null;
         RenderProxy = null;
         Animator = null;
@@ -37,8 +37,7 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
     /// <summary>Links the attached instance to <paramref name="entity"/>.</summary>
     public void SetReferenceManager(Entity entity)
     {
-        var pool = Pool();
-        if (pool is null) return;
+        if (Pool is not { } pool) return;
         var instance = pool.Get(Value);
         if (instance.IsDestroyed) return;
         ReferenceManager = instance.GetComponent<RenderProxyReferenceManager>();
@@ -52,7 +51,7 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
         ArgumentNullException.ThrowIfNull(world);
         Engine.Scene.SceneObject? target = ReferenceManager?.SceneObject;
         // An id the pool does not know (never filled, or given back) has nothing to move.
-        if (target is null && (Pool() is not { } pool || !pool.TryGet(Value, out target) || target is null)) return;
+        if (target is null && (Pool is not { } pool || !pool.TryGet(Value, out target) || target is null)) return;
         if (ReferenceManager?.GetProxyReference<IEntityPositionSource>() is { } source)
             target.Position = RenderProxyUtility.WorldToIsoPoint(source.GetPosition(world, entity));
         else if (entity.SceneObject is { } sceneObject)
@@ -66,16 +65,25 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
         if (manager.TryGetComponent<ActiveProxyId>(entity, out var proxy)) proxy.SyncPosition(world, entity);
     }
 
-    public async Task Cleanup(Entity entity, World world)
+    public Task Cleanup(Entity entity, World world)
     {
-        var pool = Pool();
-        if (pool is null || !pool.TryGet(Value, out var instance) || instance is null) return;
+        var pool = Pool;
+        if (pool is null || !pool.TryGet(Value, out var instance) || instance is null) return Task.CompletedTask;
         int id = Value;
         var proxy = RenderProxy;
+        if (ReferenceManager?.GetProxyReference<IAnimateOnDestroy>() is not { } leaving)
+        {
+            Release(pool, id, proxy);
+            return Task.CompletedTask;
+        }
+        return ReleaseAfterLeaving(leaving, entity, world, pool, id, proxy);
+    }
+
+    private static async Task ReleaseAfterLeaving(IAnimateOnDestroy leaving, Entity entity, World world, RenderProxyPool pool, int id, RenderProxy? proxy)
+    {
         try
         {
-            if (ReferenceManager?.GetProxyReference<IAnimateOnDestroy>() is { } leaving)
-                await leaving.OnDestroyAnimation(entity, world);
+            await leaving.OnDestroyAnimation(entity, world);
         }
         catch (Exception exception)
         {
@@ -84,25 +92,13 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
         finally
         {
             // A failed leaving animation must not keep the instance out of the pool for good.
-            proxy?.OnHide();
-            if (pool.TryGet(id, out _)) pool.Release(id);
+            Release(pool, id, proxy);
         }
     }
 
-    // The bindings are fixed once the container has installed, so the answer, also "none", is kept.
-    private static RenderProxyPool? Pool()
+    private static void Release(RenderProxyPool pool, int id, RenderProxy? proxy)
     {
-        if (_poolLookedUp || !DefaultContainer.Ready || !DefaultContainer.Instance.InstallCompleted) return _renderProxyPool;
-        _poolLookedUp = true;
-        if (DefaultContainer.Instance.GetBoundTypes(typeof(RenderProxyPool)).Count > 0)
-            _renderProxyPool = DefaultContainer.Resolve<RenderProxyPool>();
-        return _renderProxyPool;
-    }
-
-    /// <summary>Sets the pool the components use; null looks the container's one up again at next need.</summary>
-    public static void UsePool(RenderProxyPool? pool)
-    {
-        _renderProxyPool = pool;
-        _poolLookedUp = pool is not null;
+        proxy?.OnHide();
+        if (pool.TryGet(id, out _)) pool.Release(id);
     }
 }

@@ -1,117 +1,227 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
 using Kestrune.ECS;
+using Kestrune.ECSRenderProxy.Math;
+using Kestrune.Schedule;
 
 namespace Kestrune.ECSRenderProxy;
 
 /// <summary>
-/// Tags the drawn entities whose x and y lie in <see cref="ViewBounds"/> with <see cref="InViewTag"/>, gives
-/// the active ones among them an <see cref="ActiveProxyId"/>, and keeps the static ones in the
-/// <see cref="SpatialGrid"/>. It runs last in the presentation group, after the camera has written the bounds.
+/// Decides which tracked entities are in the camera's view. Every tracked entity stands in the lists of the
+/// 2 × 2 cells of the <see cref="SpatialGrid"/> it covers; about 15 times a second, and on every 120th frame
+/// whatever the frame budget says, the cells between the last and the current view are compared with the view
+/// and <see cref="InViewTag"/> is added or removed at the end of the simulation group.
 /// </summary>
-[UpdateInGroup(typeof(PresentationSystemGroup))]
-[UpdateLast]
 public sealed class InViewSystem : SystemBase
 {
-    private readonly List<Entity> _addInView = [];
-    private readonly List<Entity> _removeInView = [];
-    private readonly List<Entity> _addProxy = [];
-    private readonly List<Entity> _removeProxy = [];
-    private readonly Action<Entity, RenderProxyId> _check;
-    private readonly Action<Entity> _place;
-    private EntityQuery _proxies = null!;
-    private EntityQuery _statics = null!;
-    private SpatialGrid _grid = null!;
-    private Engine.Rendering.RectF _view;
+    /// <summary>Longest time between two runs, in seconds.</summary>
+    public const float MaxTimeBetweenRuns = 1f / 15f;
 
-    public InViewSystem()
+    /// <summary>Every frame whose number is a multiple of this runs, and re-checks the static entities in view.</summary>
+    public const int ForcedFrameInterval = 120;
+
+    /// <summary>The view counts as unmoved while its corner moved less than this squared distance.</summary>
+    public const float UnmovedSquaredDistance = 1e-10f;
+
+    public const string NoGridEntitiesMarker = "NoGridEntities";
+    public const string MovableEntitiesMarker = "MovableEntities";
+    public const string SetEntitiesVisibleMarker = "SetEntitiesVisible";
+    public const string CheckCurrentlyVisibleEntitiesMarker = "CheckCurrentlyVisibleEntities";
+
+    private readonly Scheduler _scheduler;
+    private readonly int _schedulerId;
+    private readonly Dictionary<Entity, VisibleState> _visibleEntitiesCache = [];
+    private readonly Action<Entity, RenderProxySize> _placeNew;
+    private readonly Action<Entity, SpatialGridLocation, RenderProxySize> _moveMovable;
+    private readonly Action<Entity, RenderProxySize> _checkStatic;
+    private EntityQuery _notInGrid = null!;
+    private EntityQuery _movable = null!;
+    private EntityQuery _staticInView = null!;
+    private CommandBuffer _buffer = null!;
+    private SpatialGrid _grid = null!;
+    private RectF _previousViewBounds;
+    private Vector2 _viewMin;
+    private Vector2 _viewMax;
+    private Int2 _minCell;
+    private Int2 _maxCell;
+
+    public InViewSystem(Scheduler scheduler)
     {
-        _check = Check;
-        _place = Place;
+        ArgumentNullException.ThrowIfNull(scheduler);
+        _scheduler = scheduler;
+        _schedulerId = scheduler.Register(MaxTimeBetweenRuns, typeof(InViewSystem));
+        _placeNew = PlaceNew;
+        _moveMovable = MoveMovable;
+        _checkStatic = CheckStatic;
     }
 
-    /// <summary>The whole cells the view covers, from the last update.</summary>
+    /// <summary>What the cell pass decides for an entity.</summary>
+    public enum VisibleState
+    {
+        SetVisible = 0,
+        SetInvisible = 1,
+        Ignore = 2,
+    }
+
+    /// <summary>The visible cells of the last full run; its largest column and row are not counted as visible.</summary>
     public RectInt VisibleCellBounds { get; private set; }
+
+    /// <summary>The frame of the last run that compared the cells with the view; -1 before the first.</summary>
+    public long LastGridRunFrame { get; private set; } = -1;
 
     public override void OnCreate()
     {
-        _proxies = EntityManager.CreateQuery().WithAll<RenderProxyId>().IncludeDisabledEntities().Build();
-        _statics = EntityManager.CreateQuery().WithAll<RenderProxyId, StaticTag>().IncludeDisabledEntities().Build();
-        _grid = EntityManager.GetOrCreateSingleton<SpatialGrid>();
+        _notInGrid = EntityManager.CreateQuery().WithAll<RenderProxySize>().WithAny<RenderProxyId, CustomTrackInViewTag>()
+            .WithNone<SpatialGridLocation>().Build();
+        _movable = EntityManager.CreateQuery().WithAll<SpatialGridLocation, RenderProxySize>().WithAny<CustomTrackInViewTag, RenderProxyId>()
+            .WithNone<StaticTag>().Build();
+        _staticInView = EntityManager.CreateQuery().WithAll<SpatialGridLocation, RenderProxySize, InViewTag, StaticTag>()
+            .WithAny<CustomTrackInViewTag, RenderProxyId>().Build();
+        _buffer = World.GetExistingSystem<EndSimulationCommandBufferSystem>()!.GetCommandBuffer(this);
+        EntityManager.GetOrCreateSingleton<SpatialGrid>();
     }
 
-    public override int GetProcessedEntitiesCount() => _proxies.GetEntityCount();
+    public override int GetProcessedEntitiesCount() =>
+        _notInGrid.GetEntityCount() + _movable.GetEntityCount() + _staticInView.GetEntityCount();
 
     public override void OnUpdate()
     {
-        if (!EntityManager.TryGetSingleton<ViewBounds>(out var viewBounds)) return;
-        _view = viewBounds.Value;
-        int xMin = (int)MathF.Floor(_view.XMin);
-        int yMin = (int)MathF.Floor(_view.YMin);
-        VisibleCellBounds = new RectInt(xMin, yMin, (int)MathF.Ceiling(_view.XMax) - xMin, (int)MathF.Ceiling(_view.YMax) - yMin);
+        bool forced = Time.FrameCount % ForcedFrameInterval == 0;
+        bool allowed = _scheduler.CanExecute(_schedulerId);
+        if (!forced && !allowed) return;
+        using var timer = _scheduler.GetTimer(_schedulerId);
 
-        _proxies.ForEach(_check);
-        try
-        {
-            foreach (var entity in _addInView) EntityManager.AddComponent<InViewTag>(entity);
-            foreach (var entity in _removeInView) EntityManager.TryRemoveComponent<InViewTag>(entity);
-            foreach (var entity in _addProxy) EntityManager.AddComponent<ActiveProxyId>(entity);
-            foreach (var entity in _removeProxy) EntityManager.TryRemoveComponent<ActiveProxyId>(entity);
-        }
-        finally
-        {
-            _addInView.Clear();
-            _removeInView.Clear();
-            _addProxy.Clear();
-            _removeProxy.Clear();
-        }
-
-        if (EntityManager.TryGetSingleton<SpatialGrid>(out var grid)) RebuildGrid(grid);
-    }
-
-    private void Check(Entity entity, RenderProxyId proxy)
-    {
-        var sceneObject = entity.SceneObject;
-        if (sceneObject is null) return;
-        var p = sceneObject.Position;
-        // Both edges belong to the view; a NaN coordinate is out of it.
-        bool inView = p.X >= _view.XMin && p.X <= _view.XMax && p.Y >= _view.YMin && p.Y <= _view.YMax;
-        bool hasTag = EntityManager.HasComponent<InViewTag>(entity);
-        if (inView && !hasTag) _addInView.Add(entity);
-        else if (!inView && hasTag) _removeInView.Add(entity);
-
-        bool shown = inView && sceneObject.ActiveInHierarchy;
-        bool hasProxy = EntityManager.HasComponent<ActiveProxyId>(entity);
-        if (shown && !hasProxy) _addProxy.Add(entity);
-        else if (!shown && hasProxy) _removeProxy.Add(entity);
-    }
-
-    // Static entities never move by themselves, but they come and go with stages: the lists are refilled
-    // each update, keeping their storage.
-    private void RebuildGrid(SpatialGrid grid)
-    {
+        if (!EntityManager.TryGetSingleton<ViewBounds>(out var viewBounds)
+            || !EntityManager.TryGetSingleton<SpatialGrid>(out var grid)) return;
         _grid = grid;
-        var cells = grid.EntityGrid;
-        var bounds = cells.Bounds;
-        for (int x = bounds.X; x < bounds.X + bounds.SizeX; x++)
-        {
-            for (int y = bounds.Y; y < bounds.Y + bounds.SizeY; y++) cells[x, y]?.Clear();
-        }
-        _statics.ForEach(_place);
+        var view = viewBounds.Value;
+        _viewMin = view.Min;
+        _viewMax = view.Max;
+
+        Profiler.BeginSample(NoGridEntitiesMarker);
+        try { _notInGrid.ForEach(_placeNew); }
+        finally { Profiler.EndSample(); }
+
+        if (!forced && SkipUpdateVisibleEntities(viewBounds)) return;
+
+        var u = Vector2.Min(_previousViewBounds.Min, view.Min);
+        var upper = Vector2.Max(_previousViewBounds.Max, view.Max);
+        _previousViewBounds = view;
+        _minCell = InViewUtility.GetGridLocation(new Vector3(u, 0f), Vector2.Zero).Min;
+        _maxCell = InViewUtility.GetGridLocation(new Vector3(upper, 0f), Vector2.Zero).Min;
+        LastGridRunFrame = Time.FrameCount;
+
+        Profiler.BeginSample(MovableEntitiesMarker);
+        try { _movable.ForEach(_moveMovable); }
+        finally { Profiler.EndSample(); }
+
+        Profiler.BeginSample(SetEntitiesVisibleMarker);
+        try { SetEntitiesVisible(); }
+        finally { Profiler.EndSample(); }
+
+        if (!forced) return;
+        Profiler.BeginSample(CheckCurrentlyVisibleEntitiesMarker);
+        try { _staticInView.ForEach(_checkStatic); }
+        finally { Profiler.EndSample(); }
     }
 
-    private void Place(Entity entity)
+    /// <summary>Whether the view's corner stayed where the last full run saw it; a change of size alone does not count.</summary>
+    public bool SkipUpdateVisibleEntities(ViewBounds viewBounds)
     {
-        if (entity.SceneObject is not { } sceneObject) return;
-        var p = sceneObject.Position;
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return;
-        int x = (int)MathF.Floor(p.X);
-        int y = (int)MathF.Floor(p.Y);
-        var cells = _grid.EntityGrid;
-        var list = cells[x, y];
-        if (list is null)
-        {
-            list = [];
-            cells[x, y] = list;
-        }
-        list.Add(entity);
+        ArgumentNullException.ThrowIfNull(viewBounds);
+        return Vector2.DistanceSquared(_previousViewBounds.Min, viewBounds.Value.Min) < UnmovedSquaredDistance;
     }
+
+    private void PlaceNew(Entity entity, RenderProxySize size)
+    {
+        var position = PositionOf(entity);
+        var bounds = InViewUtility.GetGridLocation(position, size.Value);
+        // An entity destroyed before the playback never gets the component: see the cell pass.
+        _buffer.TryAddComponent<SpatialGridLocation, SpatialGridBounds>(entity, bounds);
+        AddToCells(entity, bounds);
+        // Until the next full run the new entity is judged by its own point against the view.
+        bool visible = InViewUtility.IsInBounds(position, _viewMin, _viewMax);
+        bool tagged = EntityManager.HasComponent<InViewTag>(entity);
+        if (visible && !tagged) _buffer.TryAddComponent<InViewTag>(entity);
+        else if (!visible && tagged) _buffer.TryRemoveComponent<InViewTag>(entity);
+    }
+
+    private void MoveMovable(Entity entity, SpatialGridLocation location, RenderProxySize size)
+    {
+        var bounds = InViewUtility.GetGridLocation(PositionOf(entity), size.Value);
+        if (bounds != location.Value)
+        {
+            SpatialGridLocation.RemoveFromCells(_grid, entity, location.Value);
+            AddToCells(entity, bounds);
+            location.Value = bounds;
+        }
+        var min = bounds.Min;
+        bool inRange = _minCell.X <= min.X && min.X <= _maxCell.X && _minCell.Y <= min.Y && min.Y <= _maxCell.Y;
+        if (!inRange && EntityManager.HasComponent<InViewTag>(entity)) _buffer.TryRemoveComponent<InViewTag>(entity);
+    }
+
+    private void SetEntitiesVisible()
+    {
+        var visibleCells = InViewUtility.GetVisibleBounds(_viewMin, _viewMax, _minCell, _maxCell);
+        VisibleCellBounds = visibleCells;
+        _visibleEntitiesCache.Clear();
+        var cells = _grid.EntityGrid;
+        for (int x = _minCell.X; x <= _maxCell.X; x++)
+        {
+            for (int y = _minCell.Y; y <= _maxCell.Y; y++)
+            {
+                if (cells[x, y] is not { } list) continue;
+                bool visible = visibleCells.Contains(x, y);
+                int kept = 0;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var entity = list[i];
+                    // Destroyed before its grid place reached it, so no clean-up took it out: it leaves here.
+                    if (!EntityManager.Exists(entity)) continue;
+                    list[kept++] = entity;
+                    bool tagged = EntityManager.HasComponent<InViewTag>(entity);
+                    // A visible cell wins over an invisible one, whichever comes first.
+                    if (visible) _visibleEntitiesCache[entity] = tagged ? VisibleState.Ignore : VisibleState.SetVisible;
+                    else if (tagged) _visibleEntitiesCache.TryAdd(entity, VisibleState.SetInvisible);
+                }
+                list.RemoveRange(kept, list.Count - kept);
+            }
+        }
+
+        foreach (var (entity, state) in _visibleEntitiesCache)
+        {
+            if (state == VisibleState.SetVisible) _buffer.TryAddComponent<InViewTag>(entity);
+            else if (state == VisibleState.SetInvisible) _buffer.TryRemoveComponent<InViewTag>(entity);
+        }
+    }
+
+    private void CheckStatic(Entity entity, RenderProxySize size)
+    {
+        var bounds = InViewUtility.GetGridLocation(PositionOf(entity), size.Value);
+        var visible = VisibleCellBounds;
+        bool meets = bounds.Max.X >= visible.X && bounds.Max.Y >= visible.Y
+            && visible.X + visible.Width >= bounds.Min.X && visible.Y + visible.Height >= bounds.Min.Y;
+        if (!meets) _buffer.TryRemoveComponent<InViewTag>(entity);
+    }
+
+    private void AddToCells(Entity entity, SpatialGridBounds bounds)
+    {
+        var cells = _grid.EntityGrid;
+        for (int x = bounds.Min.X; x <= bounds.Max.X; x++)
+        {
+            for (int y = bounds.Min.Y; y <= bounds.Max.Y; y++)
+            {
+                var list = cells[x, y];
+                if (list is null)
+                {
+                    list = [];
+                    cells[x, y] = list;
+                }
+                list.Add(entity);
+            }
+        }
+    }
+
+    private static Vector3 PositionOf(Entity entity) => entity.SceneObject?.Position ?? Vector3.Zero;
 }

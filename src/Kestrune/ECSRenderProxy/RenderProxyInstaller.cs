@@ -4,7 +4,10 @@ using Kestrune.Inject;
 
 namespace Kestrune.ECSRenderProxy;
 
-/// <summary>Binds the proxy library and the in-view tagging, and creates the empty view bounds in the default world.</summary>
+/// <summary>
+/// Binds the render proxy services and systems (the pool, the template library, showing and hiding, the
+/// per-frame sync and the view tracking) and creates the empty view bounds in the default world.
+/// </summary>
 [Install]
 public sealed class RenderProxyInstaller : IInstaller
 {
@@ -12,8 +15,12 @@ public sealed class RenderProxyInstaller : IInstaller
 
     public void Install(Container container)
     {
-        container.Bind<RenderProxyLibrary>()
-            .Bind<InViewSystem>();
+        container.Bind<RenderProxyPool>()
+            .Bind<RenderProxyLibrary>()
+            .Bind<RenderProxySpawnSystem>()
+            .Bind<RenderProxySyncSystem>()
+            .Bind<InViewSystem>()
+            .Bind<RenderProxyDiagnostics>().ResolveOnInstall();
         World.DefaultWorld.EntityManager.GetOrCreateSingleton<ViewBounds>();
     }
 }

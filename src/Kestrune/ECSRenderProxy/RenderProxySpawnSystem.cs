@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kestrune.ECS;
 using Kestrune.Events;
 
@@ -15,9 +16,12 @@ public sealed class RenderProxySpawnSystem : SystemBase
     private readonly EventBroadcaster _events;
     private readonly Action<Entity, RenderProxyId> _show;
     private readonly Action<Entity, ActiveProxyId> _hide;
-    // Instances handed out by the last update, checked once their add has been played back.
-    private readonly List<Shown> _shown = [];
-    private readonly List<Shown> _awaitingPlayback = [];
+    // Attachments recorded by the last update, checked once their add has been played back; the requests
+    // and the audio relays are kept for reuse, so showing allocates nothing once warm.
+    private readonly List<Attachment> _shown = [];
+    private readonly List<Attachment> _awaitingPlayback = [];
+    private readonly Stack<Attachment> _free = [];
+    private readonly ConditionalWeakTable<RenderProxyAudioReciever, AudioRelay> _relays = [];
     private EntityQuery _toShow = null!;
     private EntityQuery _toHide = null!;
     private CommandBuffer _buffer = null!;
@@ -51,19 +55,32 @@ public sealed class RenderProxySpawnSystem : SystemBase
     private void Show(Entity entity, RenderProxyId proxy)
     {
         int id = _pool.New(proxy.State.Id, out var instance);
-        _shown.Add(new Shown(entity, id));
-        _buffer.TryAddComponent<ActiveProxyId, int>(entity, id);
-        _buffer.TrySetComponent<ActiveProxyId>(entity, component => Attach((ActiveProxyId)component, entity));
+        var attachment = _free.Count > 0 ? _free.Pop() : new Attachment(this);
+        attachment.Entity = entity;
+        attachment.InstanceId = id;
+        _shown.Add(attachment);
+        _buffer.TryAddComponent<ActiveProxyId>(entity);
+        _buffer.TrySetComponent<ActiveProxyId>(entity, attachment.Callback);
         if (entity.SceneObject is { } sceneObject) instance.Position = RenderProxyUtility.WorldToIsoPoint(sceneObject.Position);
         instance.GetComponent<RenderProxy>()?.OnShow(World, entity);
     }
 
-    private void Attach(ActiveProxyId active, Entity entity)
+    private void Attach(ActiveProxyId active, Attachment attachment)
     {
-        active.SetReferenceManager(entity);
+        // A component that was there before the add belongs to another instance: it is left alone, and the
+        // unclaimed instance goes back to the pool in the next update.
+        if (active.Value != 0) return;
+        active.Value = attachment.InstanceId;
+        active.Pool = _pool;
+        active.SetReferenceManager(attachment.Entity);
         if (active.ReferenceManager?.GetProxyReference<RenderProxyAudioReciever>() is not { } receiver) return;
-        receiver.OnAudioEventPlayed = eventId =>
-            _events.Fire(new RenderProxyAudioEvent { SourceEntity = entity, AnimationEventId = eventId });
+        if (!_relays.TryGetValue(receiver, out var relay))
+        {
+            relay = new AudioRelay(_events);
+            _relays.Add(receiver, relay);
+        }
+        relay.Entity = attachment.Entity;
+        receiver.OnAudioEventPlayed = relay.Listener;
     }
 
     private void Hide(Entity entity, ActiveProxyId active)
@@ -81,12 +98,36 @@ public sealed class RenderProxySpawnSystem : SystemBase
             bool claimed = EntityManager.Exists(shown.Entity)
                 && EntityManager.TryGetComponent<ActiveProxyId>(shown.Entity, out var active)
                 && active.Value == shown.InstanceId;
-            if (claimed || !_pool.TryGet(shown.InstanceId, out var instance) || instance is null) continue;
-            instance.GetComponent<RenderProxy>()?.OnHide();
-            _pool.Release(shown.InstanceId);
+            if (!claimed && _pool.TryGet(shown.InstanceId, out var instance) && instance is not null)
+            {
+                instance.GetComponent<RenderProxy>()?.OnHide();
+                _pool.Release(shown.InstanceId);
+            }
+            shown.Entity = default;
+            _free.Push(shown);
         }
         _awaitingPlayback.Clear();
     }
 
-    private readonly record struct Shown(Entity Entity, int InstanceId);
+    /// <summary>One recorded attachment: the entity, its new instance and the playback callback that fills the component.</summary>
+    private sealed class Attachment
+    {
+        public Entity Entity;
+        public int InstanceId;
+
+        public Attachment(RenderProxySpawnSystem system) => Callback = component => system.Attach((ActiveProxyId)component, this);
+
+        public Action<IComponentData> Callback { get; }
+    }
+
+    /// <summary>Fires the animation events of one pooled instance as audio events of the entity it shows now.</summary>
+    private sealed class AudioRelay
+    {
+        public Entity Entity;
+
+        public AudioRelay(EventBroadcaster events) =>
+            Listener = eventId => events.Fire(new RenderProxyAudioEvent { SourceEntity = Entity, AnimationEventId = eventId });
+
+        public Action<ECSConfig.Id> Listener { get; }
+    }
 }

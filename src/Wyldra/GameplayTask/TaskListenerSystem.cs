@@ -30,6 +30,8 @@ public sealed class TaskListenerSystem : SystemBase, ITaskEventReceiver
     public TaskListenerSystem(GameplayEvents bus)
     {
         _bus = bus;
+        // Registered before the world's long sections, so the line stays on a small screen.
+        DiagnosticsPanel.Register(DiagnosticsSection, DiagnosticsLine);
     }
 
     /// <summary>How many task ids have an outstanding registration.</summary>
@@ -47,7 +49,6 @@ public sealed class TaskListenerSystem : SystemBase, ITaskEventReceiver
     public override void OnCreate()
     {
         _activeTrackedTasksQuery = EntityManager.CreateQuery().WithAll<TrackedTasks>().WithNone<TrackedTasksCompletedTag>().Build();
-        DiagnosticsPanel.Register(DiagnosticsSection, DiagnosticsLine);
     }
 
     // Rebuilt only when the count changes, so the overlay allocates nothing per frame.

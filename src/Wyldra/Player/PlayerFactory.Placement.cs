@@ -4,7 +4,9 @@ using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Ecs.Physics;
 using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
+using Wyldra.Movement;
 using Wyldra.Stage;
+using Wyldra.Terrain;
 
 namespace Wyldra.Player;
 
@@ -37,7 +39,7 @@ public sealed partial class PlayerFactory
         var map = container?.BlockTerrainTilemap;
         if (walkable?.WalkableTiles is not { Length: > 0 } || map is null) return;
 
-        var cell = map.WorldToCell(RenderProxyUtility.WorldToIsoPoint(playerObject.Position));
+        var cell = map.WorldToCell(RenderProxyUtility.WorldToIsoPoint(OnSurface(manager, player, playerObject.Position)));
         if (!walkable.TryGetWalkableTerrainPosition(cell, out var target))
         {
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, NoPositionFormat, cell));
@@ -47,6 +49,20 @@ public sealed partial class PlayerFactory
         var position = RenderProxyUtility.IsoToWorldPoint(map.CellToWorld(target)) + new Vector3(0f, TileLift, 0f);
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, MoveFormat, position));
         if (manager.TryGetComponent<PhysicsVelocity>(player, out var velocity) && velocity.Body is { } body) body.MovePosition(position);
+    }
+
+    /// <summary>
+    /// Where the first physics step puts a new player: on the surface under it. A point's cell depends on its
+    /// height, and the snap may come before or after that step in the frame the player is switched on, so it looks
+    /// from the lifted point either way.
+    /// </summary>
+    private static Vector3 OnSurface(EntityManager manager, Entity player, Vector3 position)
+    {
+        float radius = manager.TryGetComponent<PhysicsCollider>(player, out var collider) ? collider.Radius : 0f;
+        float ground = radius > VerticalMovementSystem.ProbeShrink
+            ? TerrainUtility.GetHeight(position, radius - VerticalMovementSystem.ProbeShrink)
+            : TerrainUtility.GetHeight(position);
+        return position with { Z = ground + VerticalMovementSystem.GroundLift };
     }
 
     // A stage's entities are made switched off and switched on when the stage is activated, frames later; a

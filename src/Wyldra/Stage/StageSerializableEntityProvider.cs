@@ -8,9 +8,10 @@ namespace Wyldra.Stage;
 
 /// <summary>
 /// Chooses a stage's entities to save and their order: everything without a render proxy, then what is in view,
-/// then moving proxies out of view, then the static proxies of the spatial grid in rings around the view's
-/// centre. The whole walk runs in the frame the save starts: entities handed over across frames could change
-/// in between, so an item picked up meanwhile would be in the file and in the inventory at once.
+/// then moving proxies out of view, then the static proxies of the spatial grid from the view's centre cell
+/// outwards in rings, then static proxies the grid has not placed yet. The whole walk runs in the frame the
+/// save starts: entities handed over across frames could change in between, so an item picked up meanwhile
+/// would be in the file and in the inventory at once. The serializer takes each entity once.
 /// </summary>
 public sealed class StageSerializableEntityProvider : ISerializableEntityProvider
 {
@@ -21,11 +22,13 @@ public sealed class StageSerializableEntityProvider : ISerializableEntityProvide
     public const int EntitiesPerFrameOther = 10;
 
     private readonly List<Entity> _entityCache = [];
+    private readonly HashSet<Entity> _offeredFromGrid = [];
     private readonly World _world;
     private readonly PlayerSettings _playerSettings;
     private readonly EntityQuery _standardEntities;
     private readonly EntityQuery _visibleEntities;
     private readonly EntityQuery _movingEntities;
+    private readonly EntityQuery _unplacedStaticEntities;
     private readonly EntityQuery[] _passes;
 
     public StageSerializableEntityProvider(World world, PlayerSettings playerSettings)
@@ -38,6 +41,8 @@ public sealed class StageSerializableEntityProvider : ISerializableEntityProvide
         _standardEntities = entities.CreateQuery().WithNone<DontSerializeTag, RenderProxyId>().Build();
         _visibleEntities = entities.CreateQuery().WithAll<InViewTag>().WithNone<DontSerializeTag>().Build();
         _movingEntities = entities.CreateQuery().WithAll<RenderProxyId>().WithNone<InViewTag, StaticTag, DontSerializeTag>().Build();
+        _unplacedStaticEntities = entities.CreateQuery().WithAll<RenderProxyId, StaticTag>()
+            .WithNone<InViewTag, SpatialGridLocation, DontSerializeTag>().Build();
         _passes = [_standardEntities, _visibleEntities, _movingEntities];
     }
 
@@ -48,6 +53,7 @@ public sealed class StageSerializableEntityProvider : ISerializableEntityProvide
     {
         await Task.CompletedTask;
         var entities = _world.EntityManager;
+        _offeredFromGrid.Clear();
         if (!entities.TryGetSingleton<SpatialGrid>(out var grid)) yield break;
         var view = (_world.GetExistingSystem(typeof(InViewSystem)) as InViewSystem)?.VisibleCellBounds ?? default;
 
@@ -57,21 +63,30 @@ public sealed class StageSerializableEntityProvider : ISerializableEntityProvide
             foreach (var entity in _entityCache) yield return entity;
         }
 
+        // The view's own cells are walked too: an entity placed in a visible cell since the last full view
+        // check has no InViewTag yet, and the visible pass did not offer it.
         var centre = Centre(view);
-        foreach (var cell in SpiralOutGridCells(centre, grid.EntityGrid.Bounds))
+        foreach (var cell in SpiralOutGridCells(centre, grid.EntityGrid.Bounds).Prepend(centre))
         {
-            if (view.Contains(cell.X, cell.Y)) continue;
             if (grid.EntityGrid[cell] is not { } list) continue;
             _entityCache.Clear();
             _entityCache.AddRange(list);
             foreach (var entity in _entityCache)
             {
-                if (!entities.Exists(entity) || entities.HasComponent<DontSerializeTag>(entity)
+                if (!entities.Exists(entity) || entities.HasComponent<DontSerializeTag>(entity) || entities.HasComponent<InViewTag>(entity)
                     || !entities.HasComponent<StaticTag>(entity) || !entities.HasComponent<RenderProxyId>(entity)) continue;
-                yield return entity;
+                if (_offeredFromGrid.Add(entity)) yield return entity;
             }
         }
+
+        // Placed in the grid at the view tracking's next run; until then only this pass finds them.
+        _unplacedStaticEntities.GetEntities(_entityCache);
+        foreach (var entity in _entityCache)
+        {
+            if (!_offeredFromGrid.Contains(entity)) yield return entity;
+        }
         _entityCache.Clear();
+        _offeredFromGrid.Clear();
     }
 
     /// <summary>The middle cell of the view, each axis computed in single precision and rounded half to even.</summary>

@@ -93,6 +93,39 @@ public sealed class QueryWalkTests : IDisposable
         Assert.Equal(Ids(entities[0], entities[1], reusing, entities[3]), visited);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_change_made_before_a_nested_walk_is_still_seen_by_the_outer_walk(bool destroy, bool innerThrows)
+    {
+        var entities = Enumerable.Range(0, 4).Select(_ => Manager.CreateEntity(typeof(Position))).ToArray();
+        for (int i = 0; i < 3; i++) Manager.CreateEntity(typeof(Velocity));
+        var outer = Manager.CreateQuery(typeof(Position));
+        var inner = Manager.CreateQuery(typeof(Velocity));
+        var visited = new List<long>();
+        outer.ForEach<Position>((e, _) =>
+        {
+            visited.Add(e.Id);
+            if (e != entities[0]) return;
+            if (destroy) Manager.DestroyEntity(entities[2]);
+            else entities[2].SceneObject!.SetActive(false);
+            // The inner walk starts on a table nothing changed in, and may end by an exception its caller catches.
+            try
+            {
+                inner.ForEach<Velocity>(_ =>
+                {
+                    if (innerThrows) throw new InvalidOperationException("inner");
+                });
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        });
+        Assert.Equal(Ids(entities[0], entities[1], entities[3]), visited);
+    }
+
     [Fact]
     public void Four_components_are_handed_out_in_type_argument_order()
     {

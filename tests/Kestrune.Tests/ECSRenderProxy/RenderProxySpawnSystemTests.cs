@@ -19,7 +19,6 @@ public sealed class RenderProxySpawnSystemTests : IDisposable
 
     public RenderProxySpawnSystemTests()
     {
-        ActiveProxyId.UsePool(_pool);
         new SceneObject("World Handler").AddBehaviour<WorldHandler>().Inject(_world, [new RenderProxySpawnSystem(_pool, _events)]);
         _world.EntityManager.CreateSingleton<ViewBounds>().Value = new RectF(0f, 0f, 10f, 6f);
         var template = SceneObject.CreateTemplate("RP_Crate");
@@ -33,7 +32,6 @@ public sealed class RenderProxySpawnSystemTests : IDisposable
 
     public void Dispose()
     {
-        ActiveProxyId.UsePool(null);
         _pool.Dispose();
         _host.Dispose();
     }

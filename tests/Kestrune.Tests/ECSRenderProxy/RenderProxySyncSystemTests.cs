@@ -17,14 +17,12 @@ public sealed class RenderProxySyncSystemTests : IDisposable
 
     public RenderProxySyncSystemTests()
     {
-        ActiveProxyId.UsePool(_pool);
         new SceneObject("World Handler").AddBehaviour<WorldHandler>().Inject(_world, [new RenderProxySyncSystem(_pool)]);
         _typeId = _pool.Register(SceneObject.CreateTemplate("RP_Goat"));
     }
 
     public void Dispose()
     {
-        ActiveProxyId.UsePool(null);
         _pool.Dispose();
         _host.Dispose();
     }
@@ -38,7 +36,9 @@ public sealed class RenderProxySyncSystemTests : IDisposable
         if (isStatic) Manager.AddComponent<StaticTag>(entity);
         int id = _pool.New(_typeId, out var instance);
         instance.Position = Vector3.Zero;
-        Manager.AddComponent<ActiveProxyId>(entity).Value = id;
+        var active = Manager.AddComponent<ActiveProxyId>(entity);
+        active.Value = id;
+        active.Pool = _pool;
         var parameters = Manager.AddComponent<ProxyAnimatorParameters>(entity);
         parameters.Trigger(7);
         parameters.Set(new ProxyAnimatorParameter { ParameterId = 8, NewFloatValue = 0.5f });

@@ -32,6 +32,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages: stage asset \"Stage_Beach\" is not listed", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages[1].StageAssetId: no stage asset \"Stage_Island\"", l),
             l => Assert.Equal("BrokenContent/config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads", l),
+            l => Assert.Equal("BrokenContent/config/Config_ZoneTracking.json: enteredZoneEventConstant \"TK_Unvisited\" field Id: no task \"TK_Unvisited\"", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Config_Absent\": library LintAbsentConfig is bound to it, but the manifest does not list it", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Missing_Sprite\" file \"sprites/missing.png\": not found in the content folder", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"SH_Missing\" file \"shaders/missing.fs\": not found in the content folder", l),
@@ -47,6 +48,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: 2 \"Player\" markers (marker \"Markers/Player\", marker \"Markers/Player2\"): a stage needs exactly one", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: marker \"Markers/Guide\" object \"NP_Guide:Npc\": no factory for class \"Npc\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l),
+            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Zoning\" tile \"zones#1\": no zone \"ZN_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 1: at-rule '@import' is skipped", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 3: selector '.panel+.item' is not supported; it is skipped", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 4: unknown property 'float'", l),
@@ -246,6 +248,12 @@ public sealed class BrokenContentCopyTests
         "config/Config_Item.json: itemConstants \"IT_Wood\" field NaturalBiome: no stage \"Stage_Grasland\" in the progression")]
     [InlineData("Config_Item.json", "\"Name\": \"Item.IT_Wood.Name\"", "\"Name\": \"Item.IT_Wod.Name\"",
         "config/Config_Item.json: itemConstants \"IT_Wood\" field Name: no en-US text \"Item.IT_Wod.Name\"")]
+    [InlineData("Config_ZoneTracking.json", "{ \"Id\": \"ZN_Meadow\" }", "{ \"Id\": \"ZN_Medow\" }",
+        "stages/Stage_Grassland.tmj: tile map \"Terrain/ZoningOverlap\" tile \"zones#7\": no zone \"ZN_Meadow\"")]
+    [InlineData("Config_PlayerSafeZone.json", "\"ZN_Camp\"", "\"ZN_Cmap\"",
+        "config/Config_PlayerSafeZone.json: playerSafeZoneConstants \"ZN_Cmap\" field Id: no zone \"ZN_Cmap\"")]
+    [InlineData("Config_ZoneTracking.json", "\"ZoneId\": \"ZN_Beach\"", "\"ZoneId\": \"ZN_Baech\"",
+        "config/Config_ZoneTracking.json: enteredZoneEventConstant \"TK_Visit_Beach\" field ZoneId: no zone \"ZN_Baech\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);

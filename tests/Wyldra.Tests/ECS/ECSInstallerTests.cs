@@ -78,11 +78,11 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
                 "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
-                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
-                "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  TriggerSaveSystem",
-                "  TaskRegistrySystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  CameraSystem",
-                "  InViewSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 25));
+                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  RenderProxySyncSystem", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
+                "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  InViewSystem", "  TriggerSaveSystem",
+                "  PlayerSafeZoneSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
+                "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 29));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -10,6 +10,10 @@ namespace Wyldra.Tests.Events;
 
 public class BusTrafficMonitorTests
 {
+    private struct MonitorProbeEvent : IEvent
+    {
+    }
+
     [Fact]
     public void The_overlay_shows_one_line_per_bus_with_its_listeners_fires_and_last_event()
     {
@@ -52,13 +56,14 @@ public class BusTrafficMonitorTests
             var buses = game.Buses;
             // The modules built at start-up listen too.
             int listeners = buses.Gameplay.TypedListenerCount + 1;
-            buses.Gameplay.Listen<StageLoadedEvent>(_ => { });
-            buses.Gameplay.Fire(new StageLoadedEvent());
+            // An event of the test's own, so the one delivery is the test's listener whoever else hears stage loads.
+            buses.Gameplay.Listen<MonitorProbeEvent>(_ => { });
+            buses.Gameplay.Fire(new MonitorProbeEvent());
             buses.Save.Fire(new ObjectiveCompletedEvent());
 
             var lines = DiagnosticsPanel.Snapshot();
             Assert.Equal(
-                [BusTrafficMonitor.SectionName, $"  GameplayEvents: {listeners} listeners, 1 fired, last: StageLoadedEvent x1",
+                [BusTrafficMonitor.SectionName, $"  GameplayEvents: {listeners} listeners, 1 fired, last: MonitorProbeEvent x1",
                     "  GlobalEvents: 0 listeners, 0 fired, last: none x0",
                     // The one delivery is the autosave's catch-all listener.
                     "  SaveGameplayEvents: 0 listeners, 1 fired, last: ObjectiveCompletedEvent x1"],

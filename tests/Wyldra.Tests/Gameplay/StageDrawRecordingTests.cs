@@ -11,7 +11,8 @@ namespace Wyldra.Tests.Gameplay;
 /// <summary>
 /// The picture of each sample stage, as the headless surface records it, from a few camera views: every draw
 /// item and line in draw order. The recordings were made before the tile maps were drawn in chunks; drawing
-/// faster must not change one call of them. On a difference the new recording is written beside the test's
+/// faster must not change one call of them. The stage objects' diamonds come through the render proxy pool
+/// since then, at the places and depths and in the colours the triangles they replace had. On a difference the new recording is written beside the test's
 /// output, so it can be compared with the committed one line by line.
 /// </summary>
 public sealed class StageDrawRecordingTests : IDisposable
@@ -109,9 +110,11 @@ public sealed class StageDrawRecordingTests : IDisposable
     }
 
     // The player's white placeholder diamond stands where the player was placed a few frames after the stage
-    // switched on, which depends on the machine's pace; it is no part of the tile maps' picture.
+    // switched on, which depends on the machine's pace; it is no part of the tile maps' picture. The diamonds
+    // are the common atlas's sprite, tinted by class (white for the player).
     private static bool IsPlayerMarker(DrawItem item) =>
-        item.Kind != DrawItemKind.Sprite && item.Color.R == 255 && item.Color.G == 255 && item.Color.B == 255;
+        item.Kind == DrawItemKind.Sprite && item.Texture?.Name == "SA_Common_Texture"
+        && item.Color.R == 255 && item.Color.G == 255 && item.Color.B == 255;
 
     private static string Describe(RecordingDrawSurface.Command c) =>
         Invariant($"{c.Kind} {c.X} {c.Y} {c.Width} {c.Height} {Hex(c.Color)} {c.Text} {c.Size}");

@@ -48,11 +48,13 @@ public sealed class StageSaveFlowTests : IDisposable
         var entities = _run.Entities;
         var item = entities.CreateEntity();
         entities.AddComponent<RenderProxyId>(item);
+        entities.AddComponent<RenderProxySize>(item);
         entities.AddComponent<StaticTag>(item);
         entities.AddComponent<StageId>(item);
         item.SceneObject!.Position = new Vector3(40, 40, 1);
-        _run.Game.Host.Step();
-        Assert.Contains(item, entities.GetSingleton<SpatialGrid>().EntityGrid[40, 40]!);
+        _run.Game.Host.RunFrames(5);
+        // Cells are 2 × 2 units on x and y + z.
+        Assert.Contains(item, entities.GetSingleton<SpatialGrid>().EntityGrid[20, 20]!);
 
         var save = _run.Game.Resolve<SaveHandler>().SaveGameAsync(asynchronousSave: true);
         _run.Game.Host.Step();

@@ -63,8 +63,9 @@ public sealed class GrasslandPlayerTests : IDisposable
 
         var follow = _game.Resolve<FollowCamera>();
         var drawn = RenderProxyUtility.WorldToIsoPoint(Player.SceneObject!.Position);
-        Assert.Equal(drawn.X, follow.Position.X, 2);
-        Assert.Equal(drawn.Y, follow.Position.Y, 2);
+        // Within a hundredth: rounding both to two places would part values a ten-thousandth apart.
+        Assert.Equal(drawn.X, follow.Position.X, 0.01);
+        Assert.Equal(drawn.Y, follow.Position.Y, 0.01);
         Assert.True(_manager.HasComponent<InViewTag>(Player));
         Assert.Same(follow.Camera, Engine.Rendering.Camera.Main);
         var bounds = _manager.GetSingleton<ViewBounds>().Value;

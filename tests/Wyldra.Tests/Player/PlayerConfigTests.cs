@@ -26,7 +26,7 @@ public sealed class PlayerConfigTests : WorldFixture
 
         var row = config.FindPlayerConstantUnmanaged("PC_Player");
         Assert.Equal(
-            (MapToIdAttribute.MapType("RP_Player"), MapToIdAttribute.MapType("DE_PlayerHit"), MapToIdAttribute.MapType("DE_PlayerHitStop"), MapToIdAttribute.MapType("DE_PlayerRecoilEnd")),
+            (MapToIdAttribute.MapType("Player"), MapToIdAttribute.MapType("DE_PlayerHit"), MapToIdAttribute.MapType("DE_PlayerHitStop"), MapToIdAttribute.MapType("DE_PlayerRecoilEnd")),
             (row.RenderProxyId, row.PlayerDamageEventId, row.PlayerHitStopEventId, row.RecoilEndEventId));
         var drop = Manager.GetSingleton<PlayerResourceDropConstantsSingleton>().FindPlayerResourceDropConstantsUnmanaged(MapToIdAttribute.MapType("PR_Default"));
         Assert.Equal(MapToIdAttribute.MapType("PR_Default"), drop.Id);

@@ -76,7 +76,8 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal((PlayerFactory.PlayerObjectName, PhysicsLayers.PLAYER), (sceneObject.Name, sceneObject.Layer));
         Assert.NotNull(sceneObject.GetComponent<AudioListener>());
         Assert.Equal(MapToIdAttribute.MapType("PC_Player"), Manager.GetComponent<PlayerTag>(player).Value);
-        Assert.Equal(MapToIdAttribute.MapType("RP_Player").Value, Manager.GetComponent<RenderProxyId>(player).State.Id);
+        // No template "RP_Player" is listed, so the player's visual is the placeholder diamond.
+        Assert.Equal(PlaceholderTypeId(), Manager.GetComponent<RenderProxyId>(player).State.Id);
         var events = Manager.GetComponent<PlayerDamageEventId>(player).State;
         Assert.Equal((MapToIdAttribute.MapType("DE_PlayerHit"), MapToIdAttribute.MapType("DE_PlayerHitStop"), MapToIdAttribute.MapType("DE_PlayerRecoilEnd")),
             (events.DamageEventId, events.HitStopEventId, Manager.GetComponent<PlayerRecoilEndEventId>(player).Value));
@@ -92,6 +93,12 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal(3f, Manager.GetComponent<MovementConstantsData>(player).Value.MaxSpeed);
     }
 
+    private int PlaceholderTypeId()
+    {
+        Assert.True(_game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType(RenderProxyLibrary.PlaceholderName), out int typeId));
+        return typeId;
+    }
+
     [Fact]
     public void A_player_of_another_object_id_keeps_its_own_id_and_takes_its_visual_from_the_player_row()
     {
@@ -105,7 +112,7 @@ public sealed class PlayerFactoryTests : IDisposable
         var guest = Build("PC_Guest", Vector3.Zero);
 
         Assert.Equal(MapToIdAttribute.MapType("PC_Guest"), Manager.GetComponent<PlayerTag>(guest).Value);
-        Assert.Equal(MapToIdAttribute.MapType("RP_Player").Value, Manager.GetComponent<RenderProxyId>(guest).State.Id);
+        Assert.Equal(PlaceholderTypeId(), Manager.GetComponent<RenderProxyId>(guest).State.Id);
     }
 
     [Fact]
@@ -163,6 +170,23 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Contains("Snapping player to walkable tile (currently at (6, 2, 0)), moving to (6, 2, 0)", _game.Host.Log.Entries.Select(e => e.Message));
         // Cell (6, 2, 0) is drawn from (2, 2, 0), the world's (2, 3, 0).
         Assert.Equal(3.4f, player.SceneObject!.Position.Y, 4);
+    }
+
+    // The snap can come before the first physics step has lifted the new player onto the ground, or after it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.75f + VerticalMovementSystem.GroundLift)]
+    public void The_snap_looks_from_the_ground_under_the_player_whether_or_not_it_was_lifted_yet(float height)
+    {
+        ActivateStage(new Int3(6, 2, 0), new Int3(7, 3, 1));
+        Puzzle.PuzzleFixture.Floor(2f, 3f, 0.75f);
+        Build("PC_Player", new Vector3(2f, 3f, height));
+
+        PlayerFactory.SnapPlayerToWalkableTerrain();
+
+        // On the ground (top 0.75, lifted to 1.11) the point (2, 3) lies in cell (7, 3, 1); at its marker's height
+        // 0 it would be cell (6, 2, 0), the top of the block beside it.
+        Assert.Contains("Snapping player to walkable tile (currently at (7, 3, 1)), moving to (7, 3, 1)", _game.Host.Log.Entries.Select(e => e.Message));
     }
 
     [Theory]

@@ -68,7 +68,9 @@ public sealed class PlayerDeathTests : IDisposable
         long heardFrame = -1;
         _f.Bus.Listen<PlayerRespawnEvent>(_ =>
         {
-            proxyBack = _f.Entities.HasComponent<ActiveProxyId>(_f.Player);
+            // A real pooled instance, switched on, is drawing the player again.
+            proxyBack = _f.Entities.TryGetComponent<ActiveProxyId>(_f.Player, out var active)
+                && active.Pool is { } pool && pool.TryGet(active.Value, out var instance) && instance!.ActiveSelf;
             heardFrame = _f.Game.Host.Frame;
         });
         _f.RunUntilState(InStage);

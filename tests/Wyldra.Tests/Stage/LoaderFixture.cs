@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.Cutscenes;
 using Wyldra.Events;
@@ -26,7 +27,8 @@ internal sealed class LoaderFixture : IDisposable
         var config = new StageConfig { Name = StageConfig.AssetName };
         DataAssetJson.Populate(config, File.ReadAllText(Path.Combine(RepoPaths.Content, "config", "Config_Stage.json")));
         var configSet = new StageConfigSet(config);
-        Spawner = new StageSpawner(StageObjectClassIds.NAMES.Select(n => (IStageObjectFactory)new EmptyFactory(n)).ToArray(), configSet);
+        Spawner = new StageSpawner(StageObjectClassIds.NAMES.Select(n => (IStageObjectFactory)new EmptyFactory(n)).ToArray(), configSet,
+            new StageRenderProxyStandIn(new RenderProxyLibrary(new RenderProxyPool())));
         Loader = new StageLoader(World, Spawner, Library, configSet, Events, new CutsceneSystem());
         Host.EnterMainThread();
     }

@@ -62,6 +62,47 @@ public sealed class StageEntityWalkTests : IDisposable
         Assert.Equal(kept, walked.Where(kept.Concat(excluded).Contains));
     }
 
+    /// <summary>
+    /// Over the view tracking's own grid of 2 × 2 cells, the view still: static proxies out of view come in
+    /// rings from the view's centre; one dropped into a visible cell since the last full check (no tag yet) and
+    /// one the grid has not placed yet are offered as well, and nothing marked not to be saved.
+    /// </summary>
+    [Fact]
+    public async Task Static_proxies_come_from_the_grid_in_rings_and_none_is_left_out_before_the_grid_has_seen_it()
+    {
+        using var scheduler = new Kestrune.Schedule.Scheduler();
+        var system = new InViewSystem(scheduler);
+        new Engine.Scene.SceneObject("World Handler").AddBehaviour<WorldHandler>().Inject(_world, [system]);
+        Entities.CreateSingleton<ViewBounds>().Value = Engine.Rendering.RectF.FromMinSize(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10f, 6f));
+        var inView = Static(3f, 2f, 0f);
+        var near = Static(13f, 2f, 0f);
+        var far = Static(31f, 2f, 0f);
+        var excluded = Static(13f, 3f, 0f);
+        Entities.AddComponent<DontSerializeTag>(excluded);
+        _host.Step();
+        Assert.Equal(new RectInt(0, 0, 5, 3), system.VisibleCellBounds);
+
+        // The view's corner has not moved, so the next runs only place these two; the dropped one is in cell
+        // (0, 2), inside the visible cells, but its own point (y + z = 7.8) is above the view.
+        var dropped = Static(1f, 5.9f, 1.9f);
+        _host.RunFrames(8);
+        var unplaced = Static(-20f, 2f, 0f);
+        Assert.False(Entities.HasComponent<InViewTag>(dropped));
+
+        var walked = await Walk(asynchronousSave: false);
+
+        Entity[] expected = [inView, dropped, near, far, unplaced];
+        Assert.Equal(expected, walked.Where(e => expected.Contains(e) || e == excluded));
+    }
+
+    private Entity Static(float x, float y, float z)
+    {
+        var entity = Create(typeof(RenderProxyId), typeof(RenderProxySize), typeof(StaticTag));
+        entity.SceneObject!.Position = new System.Numerics.Vector3(x, y, z);
+        Entities.GetComponent<RenderProxySize>(entity).Value = StageRenderProxyStandIn.Size;
+        return entity;
+    }
+
     private Entity Create(params Type[] components)
     {
         var entity = Entities.CreateEntity();

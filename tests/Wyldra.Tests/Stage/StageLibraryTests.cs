@@ -34,14 +34,14 @@ public sealed class StageLibraryTests : IDisposable
         var container = terrain.GetComponent<TilemapContainer>()!;
         Assert.NotNull(terrain.GetComponent<Grid>());
         Assert.Equal(
-            ["BlockTerrain", "Water", "CustomTerrainTypes", "Paths", "Zoning", "Hazards", "Puzzle", "PuzzleCliffs", "Objects", "Outline"],
+            ["BlockTerrain", "Water", "CustomTerrainTypes", "Paths", "Zoning", "ZoningOverlap", "Hazards", "Puzzle", "PuzzleCliffs", "Objects", "Outline"],
             terrain.GetChildren().Select(c => c.Name));
         Assert.Equal("BlockTerrain", container.BlockTerrainTilemap!.Name);
         Assert.Equal("Water", container.WaterTilemap!.Name);
         Assert.Equal("Paths", container.Paths!.Name);
         Assert.Equal("CustomTerrainTypes", container.CustomTerrainTypes!.Name);
         Assert.Equal("Puzzle", container.PuzzleTilemap!.Name);
-        Assert.Equal(["Zoning"], container.ZoningTilemap.Select(m => m.Name));
+        Assert.Equal(["Zoning", "ZoningOverlap"], container.ZoningTilemap.Select(m => m.Name));
         Assert.Equal(["Objects"], container.ObjectTilemap.Select(m => m.Name));
 
         // Levels -2 (the puzzle hole's floor) to 2 (the knoll) in the one block terrain map.

@@ -11,7 +11,7 @@ namespace Wyldra.ContentLint.Stages;
 /// </summary>
 internal static class StageLintContent
 {
-    private sealed record Collected(IReadOnlyList<StageObjectReference> Objects, IReadOnlyList<LintedStage> Stages);
+    private sealed record Collected(IReadOnlyList<StageObjectReference> Objects, IReadOnlyList<LintedStage> Stages, IReadOnlyList<ZoneTileReference> ZoneTiles);
 
     private static readonly ConditionalWeakTable<LintContent, Collected> CollectedByContent = new();
 
@@ -26,6 +26,10 @@ internal static class StageLintContent
     public static IReadOnlyList<StageObjectReference> Objects(LintContent content) =>
         CollectedByContent.GetValue(content, static c => Read(c)).Objects;
 
+    /// <summary>Every distinct tile painted on a "Zoning" map of every stage that loaded, once per map.</summary>
+    public static IReadOnlyList<ZoneTileReference> ZoneTiles(LintContent content) =>
+        CollectedByContent.GetValue(content, static c => Read(c)).ZoneTiles;
+
     /// <summary>Every stage asset that loaded, with its markers of the player's class.</summary>
     public static IReadOnlyList<LintedStage> Stages(LintContent content) =>
         CollectedByContent.GetValue(content, static c => Read(c)).Stages;
@@ -34,6 +38,7 @@ internal static class StageLintContent
     {
         var references = new List<StageObjectReference>();
         var stages = new List<LintedStage>();
+        var zoneTiles = new List<ZoneTileReference>();
         foreach (var entry in content.LoadableRows())
         {
             if (entry.Kind != StageTemplateLoader.AssetType) continue;
@@ -43,6 +48,7 @@ internal static class StageLintContent
             {
                 var players = new List<string>();
                 Collect(entry.File, result.Asset!.Root, references, players);
+                CollectZoneTiles(entry.File, result.Asset.Root, zoneTiles);
                 stages.Add(new LintedStage(entry.File, players));
             }
             finally
@@ -51,7 +57,7 @@ internal static class StageLintContent
             }
         }
         CollectConfig(content, references);
-        return new Collected(references, stages);
+        return new Collected(references, stages, zoneTiles);
     }
 
     private static void CollectConfig(LintContent content, List<StageObjectReference> references)
@@ -112,6 +118,25 @@ internal static class StageLintContent
                     if (map.GetTile<StageTile>(cell) is not { } tile || string.IsNullOrEmpty(tile.TypeId.Id) || !seen.Add(tile)) continue;
                     references.Add(new StageObjectReference(file, $"tile map \"{PathOf(map.SceneObject, root)}\" tile \"{tile.Name}\"",
                         tile.TypeId.Id, tile.TypeId.Class ?? string.Empty));
+                }
+            }
+        }
+    }
+
+    private static void CollectZoneTiles(string file, SceneObject root, List<ZoneTileReference> tiles)
+    {
+        var cells = new List<Engine.Rendering.Int3>();
+        foreach (var container in root.GetComponentsInChildren<TilemapContainer>(includeInactive: true))
+        {
+            foreach (var map in container.ZoningTilemap)
+            {
+                var seen = new HashSet<Engine.Rendering.TileBase>(ReferenceEqualityComparer.Instance);
+                cells.Clear();
+                map.GetUsedCells(cells);
+                foreach (var cell in cells)
+                {
+                    if (map.GetTile(cell) is not { } tile || !seen.Add(tile)) continue;
+                    tiles.Add(new ZoneTileReference(file, $"tile map \"{PathOf(map.SceneObject, root)}\" tile \"{tile.Name}\"", tile as StageTile));
                 }
             }
         }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
+using Wyldra.Stage;
+using Wyldra.Tests.Gameplay;
+
+namespace Wyldra.Tests.Stage;
+
+/// <summary>Until the render proxy configuration lands, every stage object is drawn through the pool as a diamond of its class's colour.</summary>
+public sealed partial class PlaceholderProxyTests : IDisposable
+{
+    private readonly GameplayRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    private EntityManager Entities => _run.Entities;
+
+    /// <summary>Every active stage object with an attached instance, and the instance's renderer.</summary>
+    private List<(Entity Entity, SpriteRenderer Renderer)> Shown()
+    {
+        var shown = new List<(Entity, SpriteRenderer)>();
+        foreach (var entity in Entities.CreateQuery().WithAll<StageObjectTypeIdData, ActiveProxyId>().Build().GetEntities())
+        {
+            var active = Entities.GetComponent<ActiveProxyId>(entity);
+            shown.Add((entity, active.Pool!.Get(active.Value).GetComponent<SpriteRenderer>()!));
+        }
+        return shown;
+    }
+
+    [Fact]
+    public void Every_stage_object_gets_the_placeholder_and_those_in_view_show_the_diamond_in_their_class_colour()
+    {
+        _run.Play("Grassland");
+        _run.Game.Host.RunFrames(10);
+        Assert.True(_run.Game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType(RenderProxyLibrary.PlaceholderName), out int placeholder));
+
+        foreach (var entity in Entities.CreateQuery().WithAll<StageObjectTypeIdData>().Build().GetEntities())
+        {
+            Assert.Equal(StageRenderProxyStandIn.Size, Entities.GetComponent<RenderProxySize>(entity).Value);
+            Assert.Equal(placeholder, Entities.GetComponent<RenderProxyId>(entity).State.Id);
+        }
+
+        var shown = Shown();
+        var classes = new HashSet<StageObjectClass>();
+        foreach (var (entity, renderer) in shown)
+        {
+            var @class = Entities.GetComponent<StageObjectTypeIdData>(entity).Value.Class;
+            classes.Add(@class);
+            Assert.Equal((PlaceholderTemplate.DiamondSpriteId, PlaceholderProxy.ColorOf(@class)), (renderer.Sprite!.Name, renderer.Color));
+            Assert.False(renderer.Sprite.Texture.IsDisposed);
+            // The diamond keeps the size it had before it came through the pool.
+            Assert.Equal(PlaceholderProxy.Size, renderer.Sprite.Size.X * renderer.SceneObject.LossyScale.X, 4);
+            if (Entities.HasComponent<StaticTag>(entity))
+                Assert.Equal(RenderProxyUtility.WorldToIsoPoint(entity.SceneObject!.Position), renderer.SceneObject.Position);
+        }
+        Assert.Superset(new HashSet<StageObjectClass> { StageObjectClassIds.PLAYER, StageObjectClassIds.ITEM, StageObjectClassIds.CUSTOM }, classes);
+        // The spawn system asks for a bus; the animation events of instances belong on the gameplay bus.
+        Assert.Same(_run.Game.Resolve<Wyldra.Events.GameplayEvents>(), _run.Game.Resolve<Kestrune.Events.EventBroadcaster>());
+        Assert.Empty(_run.Game.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_overlay_counts_templates_instances_and_the_view_and_the_diamond_comes_back_after_travel()
+    {
+        _run.Play("Grassland");
+        _run.Game.Host.RunFrames(10);
+        var line = Assert.Single(DiagnosticsPanel.Snapshot(), l => l.StartsWith(RenderProxyDiagnostics.Section + ":", StringComparison.Ordinal));
+        var match = ProxiesLine().Match(line);
+        Assert.True(match.Success, line);
+        int active = int.Parse(match.Groups["active"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((1, Shown().Count), (int.Parse(match.Groups["templates"].Value, System.Globalization.CultureInfo.InvariantCulture), active));
+        Assert.True(active > 0 && int.Parse(match.Groups["inView"].Value, System.Globalization.CultureInfo.InvariantCulture) >= active, line);
+
+        // The unload gives every sprite back; the next stage's diamonds come from the atlas loaded anew.
+        var before = Shown()[0].Renderer.Sprite!;
+        _run.Travel("Island");
+        _run.Game.Host.RunFrames(10);
+        Assert.True(before.Texture.IsDisposed);
+        var after = Shown();
+        Assert.NotEmpty(after);
+        Assert.All(after, s => Assert.False(s.Renderer.Sprite!.Texture.IsDisposed));
+        Assert.Empty(_run.Game.Host.Log.Errors);
+    }
+
+    [GeneratedRegex(@"^Proxies: (?<templates>\d+) templates, (?<active>\d+) active, (?<free>\d+) pooled; in view (?<inView>\d+); last grid run frame (?<frame>\d+)$")]
+    private static partial Regex ProxiesLine();
+}
