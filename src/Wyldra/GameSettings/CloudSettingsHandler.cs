@@ -47,25 +47,23 @@ public sealed class CloudSettingsHandler
     public Task LastSave { get; private set; } = Task.CompletedTask;
 
     /// <summary>Loads and applies the profile's record; a record that cannot be read gives the defaults, and the load still completes.</summary>
+    /// <remarks>A storage that cannot be read takes the same path: the settings are never worth stopping the start-up for.</remarks>
     public async Task LoadSettings()
     {
-        var result = await _storage.Load(autoResolveConflict: true, SlotId);
         bool populated = false;
-        if (result.Data is { } data)
+        try
         {
-            try
+            var result = await _storage.Load(autoResolveConflict: true, SlotId);
+            if (result.ReadError is { } readError) throw new IOException(readError);
+            if (result.Data is { } data && await CompressionUtilities.DecompressString(data) is { } json)
             {
-                var json = await CompressionUtilities.DecompressString(data);
-                if (json is not null)
-                {
-                    CloudSettingsJson.Populate(_settings, json);
-                    populated = true;
-                }
+                CloudSettingsJson.Populate(_settings, json);
+                populated = true;
             }
-            catch (Exception e)
-            {
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, LoadFailedMessage, e.Message));
-            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, LoadFailedMessage, e.Message));
         }
         if (!populated) _settings.ApplyDefaultSettings();
         _playerSettings.ApplySettings(save: false);

@@ -58,6 +58,19 @@ public sealed class CloudSettingsHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_storage_that_cannot_be_read_gives_the_defaults_and_the_load_completes()
+    {
+        _rig.Record.MasterVolume = 0.2f;
+        _rig.Storage.LoadAnswer = new LoadResult { ReadError = "a folder stands where the save should be" };
+
+        _rig.Load();
+
+        Assert.Equal(1f, _rig.Record.MasterVolume);
+        Assert.Contains("Failed to load cloud settings: a folder stands where the save should be", _rig.Host.Log.Warnings);
+        Assert.Equal("player", _rig.Handler.LoadedProfileId);
+    }
+
+    [Fact]
     public void No_stored_record_gives_the_defaults_without_a_message()
     {
         _rig.Record.MasterVolume = 0.2f;
