@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
+using Engine.Platform;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Wyldra.GameSettings;
@@ -38,7 +39,9 @@ public class StageEntityWalkBenchmarks
             int x = random.Next(-GridSize / 2, GridSize / 2), y = random.Next(-GridSize / 2, GridSize / 2);
             (grid.EntityGrid[x, y] ??= []).Add(entity);
         }
-        _provider = new StageSerializableEntityProvider(_world, new PlayerSettings());
+        _provider = new StageSerializableEntityProvider(_world, new PlayerSettings(new CloudSettings(),
+            // Read only: nothing is written there.
+            new PreferenceStore(new UserDataPaths(Path.Combine(Path.GetTempPath(), "wyldra-bench-" + Guid.NewGuid().ToString("N"))))));
         if (Walk() < Statics) throw new InvalidOperationException("The walk missed the grid");
     }
 

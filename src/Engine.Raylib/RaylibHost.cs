@@ -34,6 +34,7 @@ public sealed class RaylibHost : GameHost
         if (!RL.IsWindowReady())
             throw new HostStartException("The game window could not be opened: check the display, or use --headless");
         _windowOpen = true;
+        Engine.Platform.Screen.Current.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         RL.SetExitKey(KeyboardKey.Null);
 
         RL.InitAudioDevice();
@@ -112,6 +113,7 @@ public sealed class RaylibHost : GameHost
             _surface.Shaders.ReleaseAll();
             _surface.Textures.ReleaseAll();
             _surface.ReleaseUI();
+            _surface.ReleaseTargets();
             RL.CloseWindow();
         }
         _windowOpen = false;

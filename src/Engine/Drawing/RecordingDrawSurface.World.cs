@@ -39,11 +39,26 @@ public sealed partial class RecordingDrawSurface : IWorldSurface
 
     public void EndWorld() { }
 
+    /// <summary>The size of the target the last world was drawn into, if any.</summary>
+    public (int Width, int Height)? WorldTargetSize { get; private set; }
+
+    /// <summary>The screen rectangle the world's target was drawn over in the last frame, if it was.</summary>
+    public RectF? WorldTargetRect { get; private set; }
+
+    public void BeginRenderTarget(RenderTexture target) => WorldTargetSize = (target.Width, target.Height);
+
+    public void EndRenderTarget() { }
+
+    public void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height) =>
+        WorldTargetRect = new RectF(x, y, x + width, y + height);
+
     private void ClearWorld()
     {
         _worldItems.Clear();
         _worldLines.Clear();
         WorldView = null;
         WorldShader = null;
+        WorldTargetSize = null;
+        WorldTargetRect = null;
     }
 }

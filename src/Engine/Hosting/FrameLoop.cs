@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Drawing;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scene;
 
@@ -38,6 +39,9 @@ public sealed class FrameLoop
     /// <summary>The world's renderers, drawn through <see cref="Camera.Main"/> before the <see cref="DrawList"/>.</summary>
     public WorldRenderer World { get; } = new();
 
+    /// <summary>The one image the world is drawn into each frame, at the render resolution of <see cref="Screen"/>.</summary>
+    public RenderTexture WorldTarget { get; } = new("World", 1280, 720);
+
     /// <summary>The enabled animators, evaluated after the late updates.</summary>
     public AnimatorRunner Animators { get; } = new();
     public DiagnosticsOverlay Overlay { get; } = new();
@@ -70,6 +74,7 @@ public sealed class FrameLoop
         {
             ScreenWidth = surface.Width;
             ScreenHeight = surface.Height;
+            Screen.Current.SetWindowSize(ScreenWidth, ScreenHeight);
         }
         (Keyboard.Current as VirtualKeyboard)?.NextFrame();
         (Mouse.Current as VirtualMouse)?.NextFrame();
@@ -101,11 +106,7 @@ public sealed class FrameLoop
 
         if (surface is not null)
         {
-            if (surface is IWorldSurface world)
-            {
-                try { World.Draw(world); }
-                catch (Exception e) { Log.Exception(e, "Drawing the world"); }
-            }
+            if (surface is IWorldSurface world) DrawWorld(world);
             DrawList.Draw(surface);
             if (DevelopmentFeatures) Overlay.Draw(surface);
             BehaviourRunner.ImmediateDraw(surface);
@@ -114,6 +115,22 @@ public sealed class FrameLoop
         BehaviourRunner.ProcessDestroys();
         SceneManager.ProcessPendingLoad();
         Clock.EndFrame();
+    }
+
+    /// <summary>
+    /// The world goes through <see cref="WorldTarget"/> at the screen's render resolution, then is stretched
+    /// over the window; everything after it draws at the window's size.
+    /// </summary>
+    private void DrawWorld(IWorldSurface world)
+    {
+        var screen = Screen.Current;
+        WorldTarget.Resize(screen.Width, screen.Height);
+        bool drawn = false;
+        world.BeginRenderTarget(WorldTarget);
+        try { drawn = World.Draw(world, WorldTarget.Width, WorldTarget.Height); }
+        catch (Exception e) { Log.Exception(e, "Drawing the world"); }
+        finally { world.EndRenderTarget(); }
+        if (drawn) world.DrawRenderTarget(WorldTarget, 0f, 0f, ScreenWidth, ScreenHeight);
     }
 
     private static void RunHooks(List<(string Name, Action Hook)> hooks)

@@ -40,6 +40,8 @@ public abstract class GameHost : IDisposable
         NavigationSystem.Clear();
         DeviceFacts.Current = DeviceFacts.Desktop();
         AudioBanks.Current = LoadedAudioBanks.Instance;
+        AudioBuses.Current = new AudioBuses();
+        Screen.Current = new Screen(1280, 720);
         Loop = new FrameLoop(clock, context, waits);
         Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));
         UI.PanelRegistry.Install(Loop);

@@ -14,6 +14,7 @@ public sealed class HeadlessHost : GameHost
     public HeadlessHost(int width = 1280, int height = 720)
     {
         Surface = new RecordingDrawSurface(width, height);
+        Platform.Screen.Current.SetWindowSize(width, height);
         Keyboard.Current = KeyboardDevice;
         Mouse.Current = MouseDevice;
         Start();

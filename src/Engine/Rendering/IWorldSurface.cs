@@ -17,4 +17,12 @@ public interface IWorldSurface : IDrawSurface
     void EndShader();
     void DrawLine(in DebugLine line);
     void EndWorld();
+
+    /// <summary>What follows, up to <see cref="EndRenderTarget"/>, is drawn into <paramref name="target"/> instead of the screen.</summary>
+    void BeginRenderTarget(RenderTexture target);
+
+    void EndRenderTarget();
+
+    /// <summary>Draws <paramref name="target"/>'s image stretched over the given screen rectangle.</summary>
+    void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height);
 }

@@ -46,15 +46,18 @@ public sealed class WorldRenderer
         Items.Sort();
     }
 
-    public void Draw(IWorldSurface surface)
+    public bool Draw(IWorldSurface surface) => Draw(surface, surface.Width, surface.Height);
+
+    /// <summary>Draws the world into a <paramref name="width"/> x <paramref name="height"/> image; false when there was nothing to draw it through.</summary>
+    public bool Draw(IWorldSurface surface, int width, int height)
     {
         var camera = Camera.Main;
-        if (camera is null || surface.Width <= 0 || surface.Height <= 0)
+        if (camera is null || width <= 0 || height <= 0)
         {
             Lines.Clear();
-            return;
+            return false;
         }
-        camera.SetPixelSize(surface.Width, surface.Height);
+        camera.SetPixelSize(width, height);
         var view = camera.View;
         Collect(view);
 
@@ -75,6 +78,7 @@ public sealed class WorldRenderer
             surface.EndWorld();
             Lines.Clear();
         }
+        return true;
     }
 
     private void DrawItems(IWorldSurface surface)

@@ -14,6 +14,9 @@ public sealed class GameTimer : SceneBehaviour
     private static GameTimer? _instance;
     private double _timeOffset;
 
+    // A later run in the process must not call the listeners of this one.
+    static GameTimer() => Engine.Hosting.RunState.Register(static () => ApplicationHasFocus = null);
+
     /// <summary>Raised with the focus flag on a focus change, and with the negated flag on a pause change.</summary>
     public static event Action<bool>? ApplicationHasFocus;
 

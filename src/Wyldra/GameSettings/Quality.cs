@@ -1,6 +1,6 @@
 namespace Wyldra.GameSettings;
 
-/// <summary>The player's quality level.</summary>
+/// <summary>The render quality; a lower number is better quality. Stored as its number.</summary>
 public enum Quality
 {
     High = 0,

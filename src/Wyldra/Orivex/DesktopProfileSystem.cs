@@ -3,6 +3,7 @@ using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.FSM;
 using Wyldra.GameMode;
+using Wyldra.Profiles;
 
 namespace Wyldra.Orivex;
 

@@ -27,6 +27,9 @@ public sealed class UIPanelDrawingTests : IDisposable
         public void EndWorld() { }
         public void BeginShader(ShaderProgram shader) { }
         public void EndShader() { }
+        public void BeginRenderTarget(RenderTexture target) { }
+        public void EndRenderTarget() { }
+        public void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height) { }
         public void DrawUI(UIDrawList list) => Calls.Add($"ui {list.Count}");
     }
 

@@ -12,6 +12,7 @@ using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.GameMode.Startup;
 using Wyldra.Orivex;
+using Wyldra.Profiles;
 using Wyldra.Stage;
 using Wyldra.Startup;
 using Wyldra.UI;

@@ -114,6 +114,7 @@ public sealed class GameplayMachineTests : IDisposable
     [InlineData(Sleep)]
     public void Leaving_a_menu_stays_paused_until_a_resuming_state(string resuming)
     {
+        _game.Resolve<PlayerSettings>().PauseInMenus = true;
         Machine.ChangeState(InStage);
         Machine.ChangeState(Backpack);
         Machine.ChangeState(ExitBuildingUI);

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSRenderProxy;
@@ -12,14 +13,19 @@ public sealed class StageEntityWalkTests : IDisposable
 {
     private readonly TestHost _host = new();
     private readonly World _world = new();
+    private readonly TempDataDir _data = new();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _data.Dispose();
+    }
 
     private EntityManager Entities => _world.EntityManager;
 
     private async Task<List<Entity>> Walk(bool asynchronousSave)
     {
-        var provider = new StageSerializableEntityProvider(_world, new PlayerSettings());
+        var provider = new StageSerializableEntityProvider(_world, new PlayerSettings(new CloudSettings(), new PreferenceStore(_data.Paths)));
         var walked = new List<Entity>();
         await foreach (var entity in provider.GetEntities(asynchronousSave)) walked.Add(entity);
         return walked;

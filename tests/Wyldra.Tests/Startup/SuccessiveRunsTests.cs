@@ -5,6 +5,7 @@ using Kestrune.Inject;
 using Testing;
 using Wyldra.GameMode;
 using Wyldra.Orivex;
+using Wyldra.Profiles;
 using Wyldra.Stage;
 using Wyldra.Stage.Spawning;
 using Wyldra.Startup;

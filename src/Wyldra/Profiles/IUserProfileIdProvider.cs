@@ -1,4 +1,4 @@
-namespace Wyldra.Orivex;
+namespace Wyldra.Profiles;
 
 /// <summary>The signed-in player's profile id; it names the save's folders, so it is always a safe id.</summary>
 public interface IUserProfileIdProvider
