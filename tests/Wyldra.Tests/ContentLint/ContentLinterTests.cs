@@ -284,7 +284,9 @@ public sealed class BrokenContentCopyTests
         "localization/locales.json: locale list \"Loc_Locales\": locale \"fr-FR\" falls back to \"en-GB\", which is not listed")]
     [InlineData("localization/locales.json", "{\"code\": \"en-US\", \"name\": \"English\"},", "",
         "localization/locales.json: locale list \"Loc_Locales\": locale \"fr-FR\" falls back to \"en-US\", which is not listed")]
-    public void Every_offered_locale_has_each_table_of_the_default_locale(string file, string authored, string changed, string expected)
+    [InlineData("localization/fr-FR/UI.json", "\"Prompt.Back\": \"Retour\"", "\"Prompt.Back\": 3",
+        "localization/fr-FR/UI.json: string table \"Loc_fr-FR_UI\": the value of \"Prompt.Back\" is not a text")]
+    public void Every_offered_locale_has_each_table_of_the_default_locale_in_its_form(string file, string authored, string changed, string expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);
         var path = Path.Combine(content.Root, file);

@@ -24,12 +24,7 @@ internal static class EnglishTexts
             if (!result.IsLoaded) continue;
             try
             {
-                var root = result.Asset!.RootElement;
-                if (root.ValueKind != JsonValueKind.Object) continue;
-                foreach (var member in root.EnumerateObject())
-                {
-                    if (member.Value.ValueKind == JsonValueKind.String) keys.Add(member.Name);
-                }
+                foreach (var (text, _) in StringTableFile.Texts(result.Asset!.RootElement) ?? []) keys.Add(text);
             }
             finally
             {

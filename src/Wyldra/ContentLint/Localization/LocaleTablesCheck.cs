@@ -3,12 +3,39 @@ using Engine.Localization;
 namespace Wyldra.ContentLint.Localization;
 
 /// <summary>
-/// The locale list "Loc_Locales" reads, and every locale it offers has a row for each table the default locale has,
-/// so a change of language never leaves a table without its texts.
+/// The locale list "Loc_Locales" reads, every locale it offers has a row for each table the default locale has, so
+/// a change of language never leaves a table without its texts, and every table is a flat object of key → text
+/// (the game skips any other value with an error).
 /// </summary>
 public sealed class LocaleTablesCheck : IContentCheck
 {
     public void Check(LintContent content, LintReport report)
+    {
+        CheckLocales(content, report);
+        CheckTableForms(content, report);
+    }
+
+    private static void CheckTableForms(LintContent content, LintReport report)
+    {
+        foreach (var entry in content.LoadableRows())
+        {
+            if (!entry.Key.StartsWith(LocalizationSettings.TableKeyPrefix, StringComparison.Ordinal) || entry.Key == LocalizationSettings.LocalesKey) continue;
+            var result = Task.Run(() => content.Catalog.LoadAsync<System.Text.Json.JsonDocument>(entry.Key)).GetAwaiter().GetResult();
+            if (!result.IsLoaded) continue;
+            try
+            {
+                var texts = StringTableFile.Texts(result.Asset!.RootElement,
+                    name => report.Add(entry.File, $"string table \"{entry.Key}\": the value of \"{name}\" is not a text"));
+                if (texts is null) report.Add(entry.File, $"string table \"{entry.Key}\": not a JSON object of key to text");
+            }
+            finally
+            {
+                content.Catalog.Release(entry.Key);
+            }
+        }
+    }
+
+    private static void CheckLocales(LintContent content, LintReport report)
     {
         var tables = EnglishTexts.TableNames(content);
         if (content.Catalog.GetEntry(LocalizationSettings.LocalesKey) is not { } list)
