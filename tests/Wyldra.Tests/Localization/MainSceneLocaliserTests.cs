@@ -11,7 +11,8 @@ namespace Wyldra.Tests.Localization;
 
 public sealed class MainSceneLocaliserTests : IDisposable
 {
-    // Binds the localiser as the UI module does: found on the scene's "UI" object and resolved during start-up, which waits for its tables.
+    // Binds the localiser as the UI module does: found on the scene's "UI" object; resolved while installing here, as
+    // the screens that depend on it will have it resolved, so start-up waits for its first tables.
     private sealed class FoundInSceneInstaller : IInstaller
     {
         public void Install(Container container) => container.Bind<ViewLocaliser>().FromComponentInHierarchy().ResolveOnInstall();
@@ -26,6 +27,7 @@ public sealed class MainSceneLocaliserTests : IDisposable
     {
         var localiser = SceneManager.FindFirstActive<ViewLocaliser>()!;
         Assert.Equal(UISceneObject.ObjectName, localiser.SceneObject.Name);
+        Assert.Same(localiser, _game.Resolve<IViewLocaliser>());
         Assert.Equal(["UI", "Game"], localiser.tables);
         Assert.Equal([PanelFonts.DefaultKey, PanelFonts.DefaultBoldKey], localiser.textAssets);
         var settings = localiser.SceneObject.GetComponent<UIDocument>()!.panelSettings!;
