@@ -1,0 +1,24 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+using Wyldra.UI.Views;
+
+namespace Wyldra.UI.Library;
+
+/// <summary>
+/// The UI module's wiring: the library of markup and style sheets, loaded once at start-up, and the UI
+/// configuration.
+/// </summary>
+[Install]
+public sealed class UIInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new UIInstaller());
+
+    public void Install(Container container)
+    {
+        // Markup names the view elements, so their factories come before any markup loads.
+        ViewFactories.EnsureRegistered();
+        container
+            .Bind<UILibrary>().ResolveOnInstall()
+            .Bind<UIConfig>().FromAsset(UIConfig.AssetName);
+    }
+}
