@@ -5,7 +5,7 @@ namespace Wyldra.UI.Dev;
 
 /// <summary>
 /// Binds the stand-ins for screens that do not exist yet: the death screen and the sleep view, and the
-/// development keys K (kill the player) and Z (sleep).
+/// development keys K (kill the player), Z (sleep) and F7 (the prompt bar).
 /// </summary>
 [Install]
 public sealed class DevStandInInstaller : IInstaller
@@ -15,6 +15,7 @@ public sealed class DevStandInInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<DevSleepKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevKillKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<DevPromptBarKey>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DeathScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SleepViewStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

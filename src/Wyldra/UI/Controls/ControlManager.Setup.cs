@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Localization;
+using Engine.UI;
+using Kestrune.Inject;
+
+namespace Wyldra.UI.Controls;
+
+public sealed partial class ControlManager
+{
+    public const string DocumentKey = "Document_PromptBar";
+    public const string StyleKey = "Style_PromptBar";
+    public const string ThemeKey = "Style.Theme";
+    public const string PromptTemplateKey = "Template_ControlPrompt";
+    public const string LeftGroupName = "Group_Left";
+    public const string RightGroupName = "Group_Right";
+    public const string LabelTable = "UI";
+
+    /// <summary>Above every view's panel.</summary>
+    public const int PanelSortingOrder = 100;
+
+    /// <summary>The bar's hidden place, below the bottom edge, in panel units.</summary>
+    public static readonly Vector2 HiddenOffset = new(0f, 320f);
+
+    private static readonly FloatCurve GroupCurve = new(new CurveKey(0f, 0f), new CurveKey(0.2f, 1f));
+
+    private StringTableReference? _labels;
+    private StringTable? _labelTable;
+
+    /// <summary>Builds the bar's own document from its markup and loads every prompt scheme.</summary>
+    [Init]
+    public async Task Load()
+    {
+        var catalog = AssetCatalog.Current ?? throw new InvalidOperationException("The asset catalogue is not set up");
+        var document = await Required<UIMarkup>(catalog, DocumentKey);
+        var template = await Required<UIMarkup>(catalog, PromptTemplateKey);
+        var style = await Required<StyleSheet>(catalog, StyleKey);
+        var theme = await catalog.LoadAsync<StyleSheet>(ThemeKey);
+        var schemes = new List<ControlSchemeConfig>();
+        await catalog.LoadAllAsync<ControlSchemeConfig>(ControlSchemeConfig.Label, (key, result) =>
+        {
+            if (result.IsLoaded) schemes.Add(result.Asset!);
+            else Log.Error($"Prompt scheme {key}: {result.Error}");
+        });
+        // Arrival order is any order; the map does not care, the development key's cycle does.
+        schemes.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+
+        var ui = SceneObject.AddBehaviour<UIDocument>();
+        ui.panelSettings = new PanelSettings
+        {
+            scaleMode = PanelScaleMode.ScaleWithScreenSize,
+            referenceResolution = new Int2(2600, 1800),
+            sortingOrder = PanelSortingOrder,
+            themeStyleSheet = theme.IsLoaded ? theme.Asset : null,
+        };
+        var root = ui.rootVisualElement;
+        root.pickingMode = PickingMode.Ignore;
+        root.styleSheets.Add(style);
+        document.InstantiateInto(root);
+        var bar = root.Q(DocumentBarName) ?? root;
+        var left = new ControlGroup(Group(root, LeftGroupName), template, Side.Left, GroupCurve);
+        var right = new ControlGroup(Group(root, RightGroupName), template, Side.Right, GroupCurve);
+        Begin(bar, left, right, schemes, HiddenOffset);
+
+        _labels = new StringTableReference(LabelTable);
+        _labels.TableChanged += OnLabelTable;
+    }
+
+    private const string DocumentBarName = "PromptBar";
+
+    /// <summary>The schemes' view names, in name order.</summary>
+    public IEnumerable<string> SchemeNames => _controlSchemeMap.Keys.Order(StringComparer.Ordinal);
+
+    private void OnLabelTable(StringTable table)
+    {
+        _labelTable = table;
+        var localise = LocaliseLabel;
+        if (_leftGroup is not null) _leftGroup.Localise = localise;
+        if (_rightGroup is not null) _rightGroup.Localise = localise;
+    }
+
+    // A key without a text shows itself, so a missing entry is seen, not blank.
+    private string LocaliseLabel(string key) => _labelTable?.GetEntry(key)?.LocalizedValue ?? key;
+
+    private static UIElement Group(UIElement root, string name) =>
+        root.Q(name) ?? throw new InvalidOperationException($"{DocumentKey} has no element \"{name}\"");
+
+    private static async Task<T> Required<T>(AssetCatalog catalog, string key) where T : class
+    {
+        var result = await catalog.LoadAsync<T>(key);
+        return result.IsLoaded ? result.Asset! : throw new InvalidOperationException($"Prompt bar: {result.Error}");
+    }
+}
