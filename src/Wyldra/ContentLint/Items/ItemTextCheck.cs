@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Wyldra.ContentLint.Stages;
 using Wyldra.Inventory;
 
@@ -47,7 +46,7 @@ public sealed class ItemTextCheck : IContentCheck
             return;
         }
         // A table that does not load is reported by the asset check.
-        if (GameTableKeys(content) is not { } keys) return;
+        if (StringTableKeys.Load(content, GameTableKey) is not { } keys) return;
         foreach (var item in items)
         {
             Key(nameof(ItemConstants.Name), item.Name);
@@ -59,22 +58,6 @@ public sealed class ItemTextCheck : IContentCheck
                 if (!string.IsNullOrEmpty(key) && !keys.Contains(key))
                     report.Add(file, $"{nameof(ItemConfig.itemConstants)} \"{item.Id}\" field {field}: no en-US text \"{key}\"");
             }
-        }
-    }
-
-    private static HashSet<string>? GameTableKeys(LintContent content)
-    {
-        var result = Task.Run(() => content.Catalog.LoadAsync<JsonDocument>(GameTableKey)).GetAwaiter().GetResult();
-        if (!result.IsLoaded) return null;
-        try
-        {
-            var root = result.Asset!.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return null;
-            return root.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.String).Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
-        }
-        finally
-        {
-            content.Catalog.Release(GameTableKey);
         }
     }
 }

@@ -9,5 +9,5 @@ public sealed class UILintInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new UILintInstaller());
 
-    public void Install(Container container) => container.Bind<PivotOverrideCheck>();
+    public void Install(Container container) => container.Bind<PivotOverrideCheck>().Bind<PromptSchemeCheck>();
 }

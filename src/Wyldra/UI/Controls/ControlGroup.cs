@@ -101,7 +101,8 @@ public sealed class ControlGroup
         if (_animationTime <= 0f)
         {
             _hideRunning = false;
-            if (_controlData is null) return;
+            // A side with nothing to show stays hidden.
+            if (_controlData is not { Count: > 0 }) return;
             _showRunning = true;
             AddNewControls(_controlData);
             _root.MarkDirtyLayout();
