@@ -33,6 +33,7 @@ public static class GameScenes
             camera.AddBehaviour<FollowCamera>().OrthographicSize = FollowCamera.DefaultOrthographicSize;
             var bootstrap = new SceneObject(BootstrapObjectName);
             bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
+            UISceneObject.Create();
             if (developmentFeatures) new SceneObject(LagSpikeLoggerObjectName).AddBehaviour<LagSpikeLogger>();
         });
     }

@@ -16,7 +16,7 @@ internal static class ModuleLayers
         new("shared", [
             "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
             "ABTesting", "Analytics", "Animation", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
-            "Statistics", "Shaders", "ShaderLibrary",
+            "Statistics", "Shaders", "ShaderLibrary", "Localization",
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage"]),
         new("world", [

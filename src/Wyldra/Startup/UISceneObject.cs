@@ -1,0 +1,43 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Localization;
+using Engine.UI;
+using Engine.Scene;
+using Wyldra.Localization;
+
+namespace Wyldra.Startup;
+
+/// <summary>
+/// The "UI" object of the scene "Main": the document the views lie on and the localiser of their texts. The UI
+/// installer finds both in the scene.
+/// </summary>
+public static class UISceneObject
+{
+    public const string ObjectName = "UI";
+    public const string ThemeKey = "Style.Theme";
+    public static readonly Int2 ReferenceResolution = new(2600, 1800);
+    public static readonly string[] Tables = ["UI", "Game"];
+
+    public static SceneObject Create()
+    {
+        var ui = new SceneObject(ObjectName);
+        var panel = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = ReferenceResolution };
+        LoadTheme(panel).Forget(ThemeKey);
+        ui.AddBehaviour<UIDocument>().panelSettings = panel;
+        var localiser = ui.AddBehaviour<ViewLocaliser>();
+        localiser.tables = [.. Tables];
+        localiser.textAssets = [PanelFonts.DefaultKey, PanelFonts.DefaultBoldKey];
+        var formatter = LocalizationSettings.Current.Formatter;
+        formatter.AddSource(new LiteralTextSource());
+        formatter.AddSource(new ParameterTextSource());
+        return ui;
+    }
+
+    private static async Task LoadTheme(PanelSettings panel)
+    {
+        if (AssetCatalog.Current is not { } catalog) return;
+        var result = await catalog.LoadAsync<StyleSheet>(ThemeKey);
+        if (result.IsLoaded) panel.themeStyleSheet = result.Asset;
+        else Log.Error($"The UI theme '{ThemeKey}' did not load: {result.Error}");
+    }
+}
