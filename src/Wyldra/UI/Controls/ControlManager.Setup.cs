@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
-using Engine.Localization;
 using Engine.UI;
 using Kestrune.Inject;
+using Wyldra.Localization;
 
 namespace Wyldra.UI.Controls;
 
@@ -15,7 +15,6 @@ public sealed partial class ControlManager
     public const string PromptTemplateKey = "Template_ControlPrompt";
     public const string LeftGroupName = "Group_Left";
     public const string RightGroupName = "Group_Right";
-    public const string LabelTable = "UI";
 
     /// <summary>Above every view's panel.</summary>
     public const int PanelSortingOrder = 100;
@@ -25,8 +24,11 @@ public sealed partial class ControlManager
 
     private static readonly FloatCurve GroupCurve = new(new CurveKey(0f, 0f), new CurveKey(0.2f, 1f));
 
-    private StringTableReference? _labels;
-    private StringTable? _labelTable;
+    private ViewLocaliser? _localiser;
+
+    /// <summary>Labels come from the views' localiser and follow its language.</summary>
+    [Inject]
+    public void Inject(ViewLocaliser localiser) => _localiser = localiser ?? throw new ArgumentNullException(nameof(localiser));
 
     /// <summary>Builds the bar's own document from its markup and loads every prompt scheme.</summary>
     [Init]
@@ -62,9 +64,9 @@ public sealed partial class ControlManager
         var left = new ControlGroup(Group(root, LeftGroupName), template, Side.Left, GroupCurve);
         var right = new ControlGroup(Group(root, RightGroupName), template, Side.Right, GroupCurve);
         Begin(bar, left, right, schemes, HiddenOffset);
-
-        _labels = new StringTableReference(LabelTable);
-        _labels.TableChanged += OnLabelTable;
+        if (_localiser is null) return;
+        Relabel();
+        _localiser.LanguageUpdated += Relabel;
     }
 
     private const string DocumentBarName = "PromptBar";
@@ -72,16 +74,17 @@ public sealed partial class ControlManager
     /// <summary>The schemes' view names, in name order.</summary>
     public IEnumerable<string> SchemeNames => _controlSchemeMap.Keys.Order(StringComparer.Ordinal);
 
-    private void OnLabelTable(StringTable table)
+    private void Relabel()
     {
-        _labelTable = table;
-        var localise = LocaliseLabel;
+        Func<string, string> localise = key => _localiser!.Localise(key);
         if (_leftGroup is not null) _leftGroup.Localise = localise;
         if (_rightGroup is not null) _rightGroup.Localise = localise;
     }
 
-    // A key without a text shows itself, so a missing entry is seen, not blank.
-    private string LocaliseLabel(string key) => _labelTable?.GetEntry(key)?.LocalizedValue ?? key;
+    protected override void OnDestroy()
+    {
+        if (_localiser is not null) _localiser.LanguageUpdated -= Relabel;
+    }
 
     private static UIElement Group(UIElement root, string name) =>
         root.Q(name) ?? throw new InvalidOperationException($"{DocumentKey} has no element \"{name}\"");

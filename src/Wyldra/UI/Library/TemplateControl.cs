@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Wyldra.Localization;
 
 namespace Wyldra.UI.Library;
 
@@ -11,6 +12,13 @@ namespace Wyldra.UI.Library;
 public abstract class TemplateControl : UIElement
 {
     private Action? _initialisedCallback;
+
+    /// <param name="library">The UI library, as the container hands it out (at once once start-up has finished).</param>
+    /// <param name="localiser">The views' localiser, likewise.</param>
+    protected TemplateControl(Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser)
+        : this(library?.Invoke() ?? throw new ArgumentNullException(nameof(library)), Localiser(localiser ?? throw new ArgumentNullException(nameof(localiser))))
+    {
+    }
 
     /// <param name="library">The UI library, as the container hands it out (complete once start-up has finished).</param>
     /// <param name="localise">Localises a freshly made tree, once the localiser is there.</param>
@@ -57,6 +65,19 @@ public abstract class TemplateControl : UIElement
         _initialisedCallback = null;
         callback?.Invoke();
     }
+
+    private static Func<UIElement, Task> Localiser(Func<Task<ViewLocaliser>> localiser) => tree =>
+    {
+        var waiting = localiser();
+        if (waiting.IsCompletedSuccessfully)
+        {
+            waiting.Result.Localise(tree);
+            return Task.CompletedTask;
+        }
+        return LocaliseLater(waiting, tree);
+    };
+
+    private static async Task LocaliseLater(Task<ViewLocaliser> waiting, UIElement tree) => (await waiting).Localise(tree);
 
     private static async Task Report(Task loading)
     {
