@@ -26,27 +26,42 @@ public sealed partial class ControlManager
 
     private ViewLocaliser? _localiser;
 
-    /// <summary>Labels come from the views' localiser and follow its language.</summary>
+    private Func<Task<ViewLocaliser>>? _findLocaliser;
+
+    /// <summary>
+    /// Labels come from the views' localiser and follow its language. It is asked for when the bar is first
+    /// toggled, not at start-up, so the bar holds nothing of start-up back while the first tables load.
+    /// </summary>
     [Inject]
-    public void Inject(ViewLocaliser localiser) => _localiser = localiser ?? throw new ArgumentNullException(nameof(localiser));
+    public void Inject(Func<Task<ViewLocaliser>> localiser) => _findLocaliser = localiser ?? throw new ArgumentNullException(nameof(localiser));
+
+    /// <summary>The bar's set-up; it holds nothing of start-up back, as nothing shows the bar before it is done.</summary>
+    public Task? Loading { get; private set; }
+
+    [Init]
+    public void BeginLoading()
+    {
+        Loading = Load();
+        Loading.Forget(nameof(ControlManager));
+    }
 
     /// <summary>Builds the bar's own document from its markup and loads every prompt scheme.</summary>
-    [Init]
-    public async Task Load()
+    private async Task Load()
     {
         var catalog = AssetCatalog.Current ?? throw new InvalidOperationException("The asset catalogue is not set up");
         var document = await Required<UIMarkup>(catalog, DocumentKey);
         var template = await Required<UIMarkup>(catalog, PromptTemplateKey);
         var style = await Required<StyleSheet>(catalog, StyleKey);
         var theme = await catalog.LoadAsync<StyleSheet>(ThemeKey);
+        var loads = catalog.KeysWithLabel(ControlSchemeConfig.Label).Select(key => (key, Loading: catalog.LoadAsync<ControlSchemeConfig>(key))).ToList();
+        // Data assets load on the calling thread, so this wait ends at once and start-up takes no extra frame.
+        await Task.WhenAll(loads.Select(l => l.Loading));
         var schemes = new List<ControlSchemeConfig>();
-        await catalog.LoadAllAsync<ControlSchemeConfig>(ControlSchemeConfig.Label, (key, result) =>
+        foreach (var (key, loading) in loads)
         {
-            if (result.IsLoaded) schemes.Add(result.Asset!);
-            else Log.Error($"Prompt scheme {key}: {result.Error}");
-        });
-        // Arrival order is any order; the map does not care, the development key's cycle does.
-        schemes.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+            if (loading.Result.IsLoaded) schemes.Add(loading.Result.Asset!);
+            else Log.Error($"Prompt scheme {key}: {loading.Result.Error}");
+        }
 
         var ui = SceneObject.AddBehaviour<UIDocument>();
         ui.panelSettings = new PanelSettings
@@ -64,7 +79,19 @@ public sealed partial class ControlManager
         var left = new ControlGroup(Group(root, LeftGroupName), template, Side.Left, GroupCurve);
         var right = new ControlGroup(Group(root, RightGroupName), template, Side.Right, GroupCurve);
         Begin(bar, left, right, schemes, HiddenOffset);
-        if (_localiser is null) return;
+    }
+
+    private void RequestLocaliser()
+    {
+        if (_findLocaliser is not { } find) return;
+        _findLocaliser = null;
+        FollowLocaliser(find()).Forget(nameof(ControlManager));
+    }
+
+    private async Task FollowLocaliser(Task<ViewLocaliser> finding)
+    {
+        _localiser = await finding;
+        if (IsDestroyed) return;
         Relabel();
         _localiser.LanguageUpdated += Relabel;
     }

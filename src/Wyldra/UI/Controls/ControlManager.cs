@@ -47,7 +47,12 @@ public sealed partial class ControlManager : SceneBehaviour
 
     public bool IsFading => _showRunning || _hideRunning;
 
-    protected override void Awake() => Instance = this;
+    // Disabled from the first: its set-up completes after start-up, and callers testing Exists leave it alone meanwhile.
+    protected override void Awake()
+    {
+        Instance = this;
+        Enabled = false;
+    }
 
     /// <summary>
     /// Sets the bar up on its elements: hidden, at its visible place, every scheme mapped under its asset name
@@ -76,6 +81,7 @@ public sealed partial class ControlManager : SceneBehaviour
     /// <summary>Updates both groups, then shows the bar when enabled with at least one prompt and hides it otherwise.</summary>
     public void ToggleVisibility(bool enable, ControlDataGroup? data, IReadOnlyList<ControlCondition>? conditions)
     {
+        RequestLocaliser();
         bool hasPrompts = data is { ControlData.Length: > 0 };
         _leftGroup?.UpdateControls(data, conditions);
         _rightGroup?.UpdateControls(data, conditions);

@@ -47,23 +47,31 @@ public sealed class UILibrary
     [Init]
     public async Task Load()
     {
-        var views = new List<UIMarkup>();
-        var styles = new List<StyleSheet>();
-        var templates = new List<UIMarkup>();
-        // The library holds what it loads for the whole run, so nothing is released.
-        await Task.WhenAll(
-            _catalog.LoadAllAsync<UIMarkup>(ViewLabel, (key, r) => Keep(key, r, views)),
-            _catalog.LoadAllAsync<StyleSheet>(StyleLabel, (key, r) => Keep(key, r, styles)),
-            _catalog.LoadAllAsync<UIMarkup>(TemplateLabel, (key, r) => Keep(key, r, templates)));
-        _viewSets = Pair(views, styles);
-        _templateSets = Pair(templates, styles);
-        _sharedStyleSheets = [.. styles.Where(s => s.name.StartsWith(SharedStylePrefix, StringComparison.Ordinal))];
+        var views = Start<UIMarkup>(ViewLabel);
+        var styles = Start<StyleSheet>(StyleLabel);
+        var templates = Start<UIMarkup>(TemplateLabel);
+        // Markup and sheets load on the calling thread, so this wait ends at once and start-up takes no extra frame.
+        await Task.WhenAll([.. views.Select(v => v.Loading), .. styles.Select(s => s.Loading), .. templates.Select(t => t.Loading)]);
+        var styleSheets = Kept(styles);
+        _viewSets = Pair(Kept(views), styleSheets);
+        _templateSets = Pair(Kept(templates), styleSheets);
+        _sharedStyleSheets = [.. styleSheets.Where(s => s.name.StartsWith(SharedStylePrefix, StringComparison.Ordinal))];
     }
 
-    private static void Keep<T>(string key, AssetLoadResult<T> result, List<T> into)
+    private List<(string Key, Task<AssetLoadResult<T>> Loading)> Start<T>(string label) where T : class =>
+        [.. _catalog.KeysWithLabel(label).Select(key => (key, _catalog.LoadAsync<T>(key)))];
+
+    // The library holds what it loads for the whole run, so nothing is released.
+    private static List<T> Kept<T>(List<(string Key, Task<AssetLoadResult<T>> Loading)> loads)
     {
-        if (result.IsLoaded) into.Add(result.Asset!);
-        else Log.Error($"UI library: {key}: {result.Error}");
+        var kept = new List<T>(loads.Count);
+        foreach (var (key, loading) in loads)
+        {
+            var result = loading.Result;
+            if (result.IsLoaded) kept.Add(result.Asset!);
+            else Log.Error($"UI library: {key}: {result.Error}");
+        }
+        return kept;
     }
 
     private static UITemplateSet[] Pair(List<UIMarkup> trees, List<StyleSheet> styles)
