@@ -145,19 +145,9 @@ public sealed class LocalizationSettings
         }
         try
         {
-            var root = result.Asset!.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error($"String table '{key}' is not a JSON object of key to text");
-                return [];
-            }
-            var texts = new List<KeyValuePair<string, string>>();
-            foreach (var member in root.EnumerateObject())
-            {
-                if (member.Value.ValueKind == JsonValueKind.String) texts.Add(new(member.Name, member.Value.GetString()!));
-                else Log.Error($"String table '{key}': the value of '{member.Name}' is not a text; skipped");
-            }
-            return texts;
+            var texts = StringTableFile.Texts(result.Asset!.RootElement, name => Log.Error($"String table '{key}': the value of '{name}' is not a text; skipped"));
+            if (texts is null) Log.Error($"String table '{key}' is not a JSON object of key to text");
+            return texts ?? [];
         }
         finally
         {

@@ -11,8 +11,11 @@ public struct ItemConstants : IConfigRow<ItemConstantsUnmanaged>
     [MapToId]
     public string Id;
     /// <summary>Localisation key of the display name.</summary>
+    [LocalisationKey]
     public string Name;
+    [LocalisationKey]
     public string Description;
+    [LocalisationKey]
     public string ToolTipDescription;
     /// <summary>0 counts as 1.</summary>
     public Quantity MaxStackSize;

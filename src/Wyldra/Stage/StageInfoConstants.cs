@@ -14,7 +14,9 @@ public struct StageInfoConstants
     [MapToId(NoRow = "cutscenes have no table yet")]
     public string EnterStageCutsceneId;
 
+    [LocalisationKey]
     public string DisplayName;
+    [LocalisationKey]
     public string DisplayDescription;
     [AssetKey("map picture")]
     public string StageMapAssetId;

@@ -32,6 +32,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages: stage asset \"Stage_Beach\" is not listed", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages[1].StageAssetId: no stage asset \"Stage_Island\"", l),
             l => Assert.Equal("BrokenContent/config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads", l),
+            l => Assert.Equal("BrokenContent/localization/locales.json: locale \"fr-FR\": no table \"Game\" (asset \"Loc_fr-FR_Game\")", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Config_Absent\": library LintAbsentConfig is bound to it, but the manifest does not list it", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Missing_Sprite\" file \"sprites/missing.png\": not found in the content folder", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"SH_Missing\" file \"shaders/missing.fs\": not found in the content folder", l),
@@ -53,7 +54,8 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 5: '10qq' is not a valid value for 'width'", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: attribute 'focusable' of VisualElement at line 4: 'maybe' is not a bool", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l),
-            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Style View_Broken line 5: unknown property 'float'", l));
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Style View_Broken line 5: unknown property 'float'", l),
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" element \"Title\": no en-US text \"View_Broken.Title\"", l));
     }
 
     [Fact]
@@ -246,6 +248,8 @@ public sealed class BrokenContentCopyTests
         "config/Config_Item.json: itemConstants \"IT_Wood\" field NaturalBiome: no stage \"Stage_Grasland\" in the progression")]
     [InlineData("Config_Item.json", "\"Name\": \"Item.IT_Wood.Name\"", "\"Name\": \"Item.IT_Wod.Name\"",
         "config/Config_Item.json: itemConstants \"IT_Wood\" field Name: no en-US text \"Item.IT_Wod.Name\"")]
+    [InlineData("Config_Stage.json", "\"DisplayDescription\": \"Stage.Island.Description\"", "\"DisplayDescription\": \"Stage.Island.Descripton\"",
+        "config/Config_Stage.json: stageProgressionConstants field Stages[1].DisplayDescription: no en-US text \"Stage.Island.Descripton\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);
@@ -271,5 +275,44 @@ public sealed class BrokenContentCopyTests
         var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
 
         Assert.Equal(["content/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#0\" object \"IT_Stne:Item\": no item \"IT_Stne\""], lines);
+    }
+
+    [Theory]
+    [InlineData("manifest.json", "    {\"key\": \"Loc_fr-FR_UI\", \"file\": \"localization/fr-FR/UI.json\", \"kind\": \"json\"},\n", "",
+        "localization/locales.json: locale \"fr-FR\": no table \"UI\" (asset \"Loc_fr-FR_UI\")")]
+    [InlineData("localization/locales.json", "\"fallback\": \"en-US\"", "\"fallback\": \"en-GB\"",
+        "localization/locales.json: locale list \"Loc_Locales\": locale \"fr-FR\" falls back to \"en-GB\", which is not listed")]
+    [InlineData("localization/locales.json", "{\"code\": \"en-US\", \"name\": \"English\"},", "",
+        "localization/locales.json: locale list \"Loc_Locales\": locale \"fr-FR\" falls back to \"en-US\", which is not listed")]
+    [InlineData("localization/fr-FR/UI.json", "\"Prompt.Back\": \"Retour\"", "\"Prompt.Back\": 3",
+        "localization/fr-FR/UI.json: string table \"Loc_fr-FR_UI\": the value of \"Prompt.Back\" is not a text")]
+    public void Every_offered_locale_has_each_table_of_the_default_locale_in_its_form(string file, string authored, string changed, string expected)
+    {
+        using var content = LintFolder.CopyOf(RepoPaths.Content);
+        var path = Path.Combine(content.Root, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(authored, text);
+        File.WriteAllText(path, text.Replace(authored, changed));
+
+        var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
+
+        Assert.Equal(["content/" + expected], lines);
+    }
+
+    [Fact]
+    public void A_markup_key_is_found_in_any_english_table_and_a_misspelt_one_is_named_with_its_element()
+    {
+        using var content = LintFolder.CopyOf(RepoPaths.Content);
+        File.WriteAllText(Path.Combine(content.Root, "ui", "View_LintKeys.xml"),
+            "<UI><Label name=\"Back\" text=\"@Prompt.Back\" /><Label name=\"Wood\" text=\"@Item.IT_Wood.Name\" /><Label name=\"Bad\" text=\"@Prompt.Bak\" /></UI>");
+        var manifest = Path.Combine(content.Root, "manifest.json");
+        var rows = File.ReadAllText(manifest);
+        const string anchor = "\"assets\": [";
+        Assert.Contains(anchor, rows);
+        File.WriteAllText(manifest, rows.Replace(anchor, anchor + "\n    {\"key\": \"View_LintKeys\", \"file\": \"ui/View_LintKeys.xml\", \"kind\": \"markup\"},", StringComparison.Ordinal));
+
+        var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
+
+        Assert.Equal(["content/ui/View_LintKeys.xml: markup \"View_LintKeys\" element \"Bad\": no en-US text \"Prompt.Bak\""], lines);
     }
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.ContentLint;
+using Wyldra.ContentLint.Localization;
 using Wyldra.ECSConfig;
 using Wyldra.Profiles;
 
@@ -50,7 +51,7 @@ public sealed class ReferenceDeclarationTests
                 if (RecordOf(field.FieldType) is { } nested) pending.Enqueue(nested);
                 try
                 {
-                    if (AssetKeyField.Of(field) is not null) declared.Add(name);
+                    if (AssetKeyField.Of(field) is not null || LocalisationKeyField.Of(field) is not null) declared.Add(name);
                     if (field.GetCustomAttribute<RowReferenceAttribute>() is not { } reference || field == key) continue;
                     declared.Add(name);
                     if ((reference.Row is null) == (reference.NoRow is null)) faults.Add($"{name}: names neither a table nor why it names none, or both");
@@ -66,6 +67,7 @@ public sealed class ReferenceDeclarationTests
         Assert.Empty(faults);
         // The walk reaches rows, single records and the records nested in them.
         Assert.Superset(new HashSet<string>(["PuzzleLockConstants.RequiredKeyIds", "PushableConstants.PushableZoneId", "PlayerConstant.RenderProxyId",
-            "StageInfoConstants.EnterStageCutsceneId", "StageInfoConstants.StageMapAssetId", "StageProgressionConstants.FogOfWarBrushId"]), declared.ToHashSet());
+            "StageInfoConstants.EnterStageCutsceneId", "StageInfoConstants.StageMapAssetId", "StageProgressionConstants.FogOfWarBrushId",
+            "ItemConstants.Name", "ItemConstants.ToolTipDescription", "StageInfoConstants.DisplayName", "StageInfoConstants.DisplayDescription"]), declared.ToHashSet());
     }
 }

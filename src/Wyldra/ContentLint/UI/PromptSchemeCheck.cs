@@ -1,19 +1,17 @@
+using Wyldra.ContentLint.Localization;
 using Wyldra.UI.Controls;
 
 namespace Wyldra.ContentLint.UI;
 
 /// <summary>
-/// Every label of a prompt scheme has a text in the en-US "UI" table, and every icon is an asset of the manifest:
+/// Every label of a prompt scheme has a text in an en-US string table, and every icon is an asset of the manifest:
 /// a missing label would show its key on the bar, a missing icon nothing at all.
 /// </summary>
 public sealed class PromptSchemeCheck : IContentCheck
 {
-    public const string UITableKey = "Loc_en-US_UI";
-
     public void Check(LintContent content, LintReport report)
     {
         HashSet<string>? labels = null;
-        bool tableRead = false;
         foreach (var key in content.Catalog.KeysWithLabel(ControlSchemeConfig.Label).ToList())
         {
             var entry = content.Catalog.GetEntry(key)!;
@@ -29,14 +27,8 @@ public sealed class PromptSchemeCheck : IContentCheck
                     if (!string.IsNullOrEmpty(record.Icon) && !content.Catalog.Contains(record.Icon))
                         report.Add(entry.File, $"{where} field {nameof(ControlData.Icon)}: no asset \"{record.Icon}\"");
                     if (string.IsNullOrEmpty(record.ActionLabel)) continue;
-                    if (!tableRead)
-                    {
-                        tableRead = true;
-                        labels = content.Catalog.Contains(UITableKey) ? StringTableKeys.Load(content, UITableKey) : null;
-                        if (!content.Catalog.Contains(UITableKey))
-                            report.Add(LintContent.ManifestFile, $"asset \"{UITableKey}\": the prompt labels have no en-US \"UI\" table");
-                    }
-                    if (labels is not null && !labels.Contains(record.ActionLabel))
+                    labels ??= EnglishTexts.Keys(content);
+                    if (!labels.Contains(record.ActionLabel))
                         report.Add(entry.File, $"{where} field {nameof(ControlData.ActionLabel)}: no en-US text \"{record.ActionLabel}\"");
                 }
             }
