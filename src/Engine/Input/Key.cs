@@ -9,6 +9,6 @@ public enum Key
     A = 65, D = 68, E = 69, F = 70, K = 75, L = 76, N = 78, P = 80, Q = 81, R = 82, S = 83, T = 84, W = 87, Z = 90,
     Escape = 256, Enter = 257, Tab = 258, Backspace = 259,
     Delete = 261, Right = 262, Left = 263, Down = 264, Up = 265, Home = 268, End = 269,
-    F1 = 290, F2 = 291, F3 = 292, F4 = 293, F5 = 294, F9 = 298,
+    F1 = 290, F2 = 291, F3 = 292, F4 = 293, F5 = 294, F7 = 296, F9 = 298,
     LeftShift = 340, LeftControl = 341,
 }

@@ -19,6 +19,9 @@ public sealed partial class BindingSettingsConstructor<T>
 
     public BindingSettings BindingSettings { get; }
 
+    /// <summary>The container the binding belongs to, for modifiers that act through it once the resolve has run.</summary>
+    public Container Container => _container;
+
     /// <summary>Starts the next binding of the same statement.</summary>
     public BindingSettingsConstructor<TNext> Bind<TNext>()
         where TNext : class => _container.Bind<TNext>();

@@ -1,0 +1,28 @@
+using Engine.UI;
+using Kestrune.Framework;
+using Kestrune.Inject;
+using Wyldra.Localization;
+using Wyldra.UI.Views;
+
+namespace Wyldra.UI.Library;
+
+/// <summary>
+/// The UI module's wiring, in this order: the library of markup and style sheets (loaded once at start-up), the
+/// views' document and their localiser (both on the scene's "UI" object) and the UI configuration.
+/// </summary>
+[Install]
+public sealed class UIInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new UIInstaller());
+
+    public void Install(Container container)
+    {
+        // Markup names the view elements, so their factories come before any markup loads.
+        ViewFactories.EnsureRegistered();
+        container
+            .Bind<UILibrary>().ResolveOnInstall()
+            .Bind<UIDocument>().FromComponentInHierarchy()
+            .Bind<ViewLocaliser>().FromComponentInHierarchy()
+            .Bind<UIConfig>().FromAsset(UIConfig.AssetName);
+    }
+}
