@@ -49,7 +49,17 @@ public sealed class TempDataDir : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(Container, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        // A save or settings write started on a worker just before the game was disposed can still be adding a
+        // file while the folder is removed; give it a moment instead of failing the test on the clean-up.
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(Container, recursive: true);
+                return;
+            }
+            catch (DirectoryNotFoundException) { return; }
+            catch (IOException) when (attempt < 5) { Thread.Sleep(100); }
+        }
     }
 }
