@@ -16,6 +16,7 @@ public sealed class HeadlessHost : GameHost
         Surface = new RecordingDrawSurface(width, height);
         Keyboard.Current = KeyboardDevice;
         Mouse.Current = MouseDevice;
+        Gamepad.Current = GamepadDevice;
         Start();
     }
 
@@ -25,6 +26,8 @@ public sealed class HeadlessHost : GameHost
     public VirtualKeyboard KeyboardDevice { get; } = new();
 
     public VirtualMouse MouseDevice { get; } = new();
+
+    public VirtualGamepad GamepadDevice { get; } = new();
 
     public void Step(float delta = DefaultDelta)
     {

@@ -10,4 +10,10 @@ public sealed class PlayerSettings
     public bool PauseInMenus { get; set; } = true;
 
     public Quality Quality { get; set; } = Quality.Low;
+
+    /// <summary>Blend, 0..1, between the on-screen joystick's least and greatest sensitivity.</summary>
+    public float JoystickSensitivity { get; set; } = 0.5f;
+
+    /// <summary>The on-screen joystick's dead zone, 0..1 of the configured greatest one.</summary>
+    public float JoystickDeadzone { get; set; }
 }

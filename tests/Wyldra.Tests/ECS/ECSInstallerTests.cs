@@ -27,9 +27,9 @@ public sealed class ECSInstallerTests
 
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
-                nameof(GameModeFSMSystem), nameof(LateInitialization), nameof(DesktopProfileSystem),
+                nameof(GameModeFSMSystem), nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(DesktopProfileSystem),
                 nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
-            world.InitializationSystemGroup.Systems.Select(s => s.Name).Where(n => n != "KeyboardMoveInput"));
+            world.InitializationSystemGroup.Systems.Select(s => s.Name));
 
         // A destroy recorded in one frame is carried out before the other initialization systems of the next.
         var entity = world.EntityManager.CreateEntity();
@@ -77,12 +77,12 @@ public sealed class ECSInstallerTests
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem",
-                "  GameModeFSMSystem", "  KeyboardMoveInput", "  DesktopProfileSystem", "  StageSpawnerSystem",
-                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  RenderProxySyncSystem", "  TaskListenerSystem", "  MovementSystem", "  MovementInputSystem",
+                "  GameModeFSMSystem", "  InputPollSystem", "  DesktopProfileSystem", "  StageSpawnerSystem",
+                "  EndInitializationCommandBufferSystem", "Simulation systems:", "  RenderProxySyncSystem", "  TaskListenerSystem", "  InputButtonClearSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem", "  InViewSystem", "  TriggerSaveSystem",
                 "  PlayerSafeZoneSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PressurePlateSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 29));
+            lines.GetRange(init, 30));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
