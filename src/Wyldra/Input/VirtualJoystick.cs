@@ -26,7 +26,9 @@ public static class VirtualJoystick
         disabled = !(settings.MoveThumbstickRadius > 0f);
         if (!TryFindJoystickTouch(touches, screenWidth, out var touch) || disabled) return Vector2.Zero;
         if (!(dpi > 0f) || !float.IsFinite(dpi)) dpi = FallbackDpi;
-        var value = (touch.Position - touch.StartPosition) / (settings.MoveThumbstickRadius * dpi);
+        // Screen pixels run y down; the move vector's +y is screen up.
+        var offset = touch.Position - touch.StartPosition;
+        var value = new Vector2(offset.X, -offset.Y) / (settings.MoveThumbstickRadius * dpi);
 
         float deadzone = settings.MaxDeadzone * deadzoneSetting;
         if (deadzone > 0f)

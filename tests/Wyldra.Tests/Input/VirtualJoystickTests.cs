@@ -38,7 +38,8 @@ public sealed class VirtualJoystickTests
         var first = Touch(100f, 0f, 50f);
         var second = Touch(200f, 100f);
 
-        Assert.Equal(new Vector2(0f, 0.5f), Part(0f, fromRight, first, second));
+        // A drag down the screen is a move toward -y.
+        Assert.Equal(new Vector2(0f, -0.5f), Part(0f, fromRight, first, second));
     }
 
     [Fact]
