@@ -29,7 +29,7 @@ public sealed class DeviceInputSource : SceneBehaviour, IInputSource
 
     public InputActions? InputActions { get; private set; }
 
-    /// <summary>Which kind of device last pressed a button, for the development overlay.</summary>
+    /// <summary>Which kind of device last pressed a button or moved the stick, for the development overlay.</summary>
     public InputDeviceKind LastDevice { get; private set; }
 
     [Inject]
@@ -54,7 +54,13 @@ public sealed class DeviceInputSource : SceneBehaviour, IInputSource
         InputSystem.onAnyButtonPress += OnAnyButtonPress;
     }
 
-    protected override void Update() => Move = GetMoveInput();
+    protected override void Update()
+    {
+        Move = GetMoveInput();
+        // The stick sends no button presses, so its deflection names the gamepad too.
+        var pad = Gamepad.Current;
+        if (pad.IsConnected && Gamepad.ApplyDeadZone(pad.LeftStick) != Vector2.Zero) LastDevice = InputDeviceKind.Gamepad;
+    }
 
     protected override void OnDestroy()
     {

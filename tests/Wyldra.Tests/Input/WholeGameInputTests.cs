@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Platform;
+using Engine.UI;
 using Kestrune.ECS;
 using Kestrune.FSM;
 using Testing;
@@ -88,6 +90,9 @@ public sealed class WholeGameInputTests : IDisposable
         _game.Host.Host.KeyboardDevice.Press(key);
         _game.Host.RunFrames(20);
         Assert.Equal(1f, Source.Move.Length(), 4);
+        Assert.Contains(
+            key == Key.W ? "Input: move (0.00, 1.00) via keyboard and mouse" : "Input: move (-1.00, 0.00) via keyboard and mouse",
+            DiagnosticsPanel.Snapshot());
         _game.Host.Host.KeyboardDevice.Release(key);
         _game.Host.RunFrames(3);
         var afterKeys = PlayerPosition();
@@ -95,9 +100,23 @@ public sealed class WholeGameInputTests : IDisposable
 
         _game.Host.Host.GamepadDevice.SetLeftStick(new Vector2(0f, -1f));
         _game.Host.RunFrames(20);
+        Assert.Contains("Input: move (0.00, -1.00) via gamepad", DiagnosticsPanel.Snapshot());
         _game.Host.Host.GamepadDevice.SetLeftStick(Vector2.Zero);
         _game.Host.RunFrames(3);
         Assert.True(Vector3.Distance(afterKeys, PlayerPosition()) > 0.2f);
+    }
+
+    [Fact]
+    public void The_ui_input_module_reads_the_ui_actions_of_the_shared_set()
+    {
+        var feed = Assert.IsType<ActionUIInputSource>(PanelRegistry.Current.input.source);
+        var ui = Source.InputActions!.UI;
+
+        Assert.Same(Source.InputActions.asset, feed.actionsAsset);
+        Assert.Equal(
+            [ui.Point, ui.Click, ui.MiddleClick, ui.RightClick, ui.ScrollWheel, ui.Navigate, ui.Submit, ui.Cancel, ui.TrackedDevicePosition, ui.TrackedDeviceOrientation],
+            [feed.point, feed.leftClick, feed.middleClick, feed.rightClick, feed.scrollWheel, feed.move, feed.submit, feed.cancel, feed.trackedDevicePosition, feed.trackedDeviceOrientation]);
+        Assert.True(Touchscreen.TouchListEnabled);
     }
 
     [Theory]
