@@ -12,6 +12,8 @@ internal sealed class RaylibMouse : IMouse
 
     public float Wheel => RL.GetMouseWheelMove();
 
+    public Vector2 WheelVector => RL.GetMouseWheelMoveV();
+
     public bool IsDown(MouseButton button) => RL.IsMouseButtonDown((RaylibButton)(int)button);
 
     public bool WasPressed(MouseButton button) => RL.IsMouseButtonPressed((RaylibButton)(int)button);

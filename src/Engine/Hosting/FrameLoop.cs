@@ -9,7 +9,7 @@ using Engine.Scene;
 namespace Engine.Hosting;
 
 /// <summary>
-/// One frame of the game, in a fixed order: main-thread pump and frame waits; due fixed steps; per-frame
+/// One frame of the game, in a fixed order: main-thread pump and frame waits; input actions; due fixed steps; per-frame
 /// updates; late updates; animators; UI update; draw (the world through the main camera, the screen overlays, then the
 /// immediate-mode painters);
 /// end-of-frame destroys; frame count + 1. Both hosts run exactly this.
@@ -78,9 +78,14 @@ public sealed class FrameLoop
         }
         (Keyboard.Current as VirtualKeyboard)?.NextFrame();
         (Mouse.Current as VirtualMouse)?.NextFrame();
+        (Gamepad.Current as VirtualGamepad)?.NextFrame();
 
         MainThread.Pump();
         Waits.Tick();
+
+        // Before the fixed steps, so every system and behaviour of the frame sees the frame's actions.
+        try { InputSystem.Update(); }
+        catch (Exception e) { Log.Exception(e, "Input actions"); }
 
         int steps = Clock.TakeDueFixedSteps();
         for (int i = 0; i < steps; i++)

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : GameHost
         Platform.Screen.Current.SetWindowSize(width, height);
         Keyboard.Current = KeyboardDevice;
         Mouse.Current = MouseDevice;
+        Gamepad.Current = GamepadDevice;
         Start();
     }
 
@@ -26,6 +27,8 @@ public sealed class HeadlessHost : GameHost
     public VirtualKeyboard KeyboardDevice { get; } = new();
 
     public VirtualMouse MouseDevice { get; } = new();
+
+    public VirtualGamepad GamepadDevice { get; } = new();
 
     public void Step(float delta = DefaultDelta)
     {

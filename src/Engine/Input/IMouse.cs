@@ -8,6 +8,7 @@ public enum MouseButton
     Left = 0,
     Right = 1,
     Middle = 2,
+    Back = 6,
 }
 
 /// <summary>Mouse state for the current frame.</summary>
@@ -26,6 +27,9 @@ public interface IMouse
 
     /// <summary>The wheel's movement this frame; positive is away from the user.</summary>
     float Wheel { get; }
+
+    /// <summary>The wheel's movement this frame on both axes; y is <see cref="Wheel"/>.</summary>
+    Vector2 WheelVector => new(0f, Wheel);
 }
 
 public static class Mouse

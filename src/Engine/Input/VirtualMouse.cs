@@ -6,7 +6,7 @@ namespace Engine.Input;
 /// <remarks>Presses, releases and wheel turns are seen during the frame after the call, as <see cref="VirtualKeyboard"/>'s are.</remarks>
 public sealed class VirtualMouse : IMouse
 {
-    private const int ButtonCount = 3;
+    private const int ButtonCount = (int)MouseButton.Back + 1;
 
     private readonly bool[] _down = new bool[ButtonCount];
     private readonly bool[] _pressed = new bool[ButtonCount];

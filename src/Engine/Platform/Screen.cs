@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.Platform;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Engine.Platform;
 /// </summary>
 public sealed class Screen
 {
+    public const float DefaultDpi = 96f;
+
     private int _renderWidth;
     private int _renderHeight;
 
@@ -15,6 +19,11 @@ public sealed class Screen
     {
         SetWindowSize(windowWidth, windowHeight);
     }
+
+    static Screen() => RunState.Register(() => Dpi = DefaultDpi);
+
+    /// <summary>Dots per inch: 96 times the window's scale on the desktop, 96 without a window.</summary>
+    public static float Dpi { get; set; } = DefaultDpi;
 
     /// <summary>The running host's screen.</summary>
     public static Screen Current { get; set; } = new(1280, 720);

@@ -2,7 +2,10 @@ using Kestrune.ECS;
 
 namespace Wyldra.Input;
 
-/// <summary>The player's input is not applied while this is on the entity.</summary>
+/// <summary>
+/// While the player carries it, its movement input, interaction and attack ignore input; the gameplay states, the
+/// fall and sleep sequences and the respawn add and remove it.
+/// </summary>
 public sealed class InputDisabledTag : IComponentData
 {
 }
