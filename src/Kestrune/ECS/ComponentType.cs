@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine.Scene;
 using Kestrune.Inject;
 
@@ -11,7 +11,11 @@ internal sealed class ComponentType
 {
     private static readonly ConcurrentDictionary<Type, ComponentType> Cache = new();
 
-    private readonly Func<IComponentData>? _factory;
+    // No compiled factory per type: the configuration singletons alone are two dozen types made once each at
+    // start-up, and compiling a delegate for each cost more than all their other work together. The invoker does
+    // not wrap a constructor's exception, as a compiled call did not.
+    private readonly ConstructorInvoker? _constructor;
+    private readonly bool _canConstruct;
 
     private ComponentType(Type type)
     {
@@ -21,10 +25,17 @@ internal sealed class ComponentType
         Name = TypeFacts.Of(type).ShortName;
         IsBehaviour = typeof(SceneBehaviour).IsAssignableFrom(type);
         DoNotRecycle = type.IsDefined(typeof(DoNotRecycleAttribute), inherit: false);
-        if (!IsBehaviour && !type.IsAbstract && !type.IsInterface
-            && (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null))
+        if (IsBehaviour || type.IsAbstract || type.IsInterface) return;
+        if (type.IsValueType)
         {
-            _factory = Expression.Lambda<Func<IComponentData>>(Expression.Convert(Expression.New(type), typeof(IComponentData))).Compile();
+            // A value type's component is its boxed default, whatever constructors it declares.
+            _canConstruct = true;
+            return;
+        }
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } constructor)
+        {
+            _constructor = ConstructorInvoker.Create(constructor);
+            _canConstruct = true;
         }
     }
 
@@ -43,8 +54,9 @@ internal sealed class ComponentType
 
     public bool DoNotRecycle { get; }
 
-    public IComponentData Construct() =>
-        _factory is null
-            ? throw new InvalidOperationException($"Component type {Type.FullName} cannot be constructed without arguments")
-            : _factory();
+    public IComponentData Construct()
+    {
+        if (!_canConstruct) throw new InvalidOperationException($"Component type {Type.FullName} cannot be constructed without arguments");
+        return (IComponentData)(_constructor is { } constructor ? constructor.Invoke() : RuntimeHelpers.GetUninitializedObject(Type));
+    }
 }

@@ -6,15 +6,16 @@ public sealed partial class EntityManager
     private readonly Dictionary<Type, (Entity Entity, IComponentData Component)> _singletonComponents = new();
 
     /// <summary>Creates the entity "$" + type name holding only <typeparamref name="T"/>.</summary>
-    public T CreateSingleton<T>() where T : IComponentData
+    public T CreateSingleton<T>() where T : IComponentData => (T)CreateSingleton(typeof(T));
+
+    private IComponentData CreateSingleton(Type type)
     {
-        var type = typeof(T);
         if (TryGetArchetype([type], out var existing) && existing.EntityCount > 0)
             throw new InvalidOperationException("A singleton entity with component " + type.Name + " already exists");
 
         var entity = CreateEntity();
         SetName(entity, "$" + type.Name);
-        var component = AddComponent<T>(entity);
+        var component = AddComponent(entity, type);
         _singletonEntities[type] = entity;
         return component;
     }
@@ -33,24 +34,36 @@ public sealed partial class EntityManager
 
     public bool TryGetSingleton<T>(out T component) where T : IComponentData
     {
-        var type = typeof(T);
-        if (TryGetCachedSingleton(type, out var cached))
+        if (TryGetSingleton(typeof(T), out var found))
         {
-            component = (T)cached;
+            component = (T)found;
             return true;
         }
+        component = default!;
+        return false;
+    }
+
+    public T GetOrCreateSingleton<T>() where T : IComponentData => (T)GetOrCreateSingleton(typeof(T));
+
+    /// <summary>
+    /// <see cref="GetOrCreateSingleton{T}"/> by type, for callers that make many singleton types once each: the
+    /// generic form is compiled for every type it is called with.
+    /// </summary>
+    internal IComponentData GetOrCreateSingleton(Type type) =>
+        TryGetSingleton(type, out var component) ? component : CreateSingleton(type);
+
+    private bool TryGetSingleton(Type type, out IComponentData component)
+    {
+        if (TryGetCachedSingleton(type, out component)) return true;
         var query = GetComponentQuery(type);
         if (query.GetEntityCount() != 1)
         {
-            component = default!;
+            component = null!;
             return false;
         }
-        component = (T)FindAndCacheSingleton(type, query);
+        component = FindAndCacheSingleton(type, query);
         return true;
     }
-
-    public T GetOrCreateSingleton<T>() where T : IComponentData =>
-        TryGetSingleton<T>(out var component) ? component : CreateSingleton<T>();
 
     /// <summary>
     /// The first entity holding <typeparamref name="T"/>. Several are no error. Returns false for an inactive one

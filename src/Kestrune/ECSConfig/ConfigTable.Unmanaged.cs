@@ -14,7 +14,7 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
 {
     // Each method here is compiled anew for every row type too, so an injection compiles only the conversion: the
     // converted rows are kept by the base, and no empty array of the row type is made before the first conversion.
-    private Func<EntityManager, ConfigTableSingleton<TUnmanaged>>? _singleton;
+    private Type? _singletonType;
 
     public ConfigTable(ConfigLibrary library, string fieldName, Func<TRow[]?> rows)
         : base(library, fieldName, rows)
@@ -31,7 +31,7 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     public ConfigTable<TRow, TUnmanaged> WithSingleton<TSingleton>()
         where TSingleton : ConfigTableSingleton<TUnmanaged>
     {
-        _singleton = static manager => manager.GetOrCreateSingleton<TSingleton>();
+        _singletonType = typeof(TSingleton);
         HasSingleton = true;
         return this;
     }
@@ -69,9 +69,11 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
 
     internal override void SetSingleton(EntityManager entityManager, AllocatorKind allocator)
     {
-        if (_singleton is null) return;
-        // A conversion of its own, so the singleton's rows never share nested arrays with the table's.
-        _singleton(entityManager).Value = Unsafe.As<TUnmanaged[]>(ConvertRows(allocator));
+        if (_singletonType is null) return;
+        // A conversion of its own, so the singleton's rows never share nested arrays with the table's. Found and
+        // filled through non-generic code: WithSingleton allows only a singleton of these rows.
+        var singleton = (ConfigTableSingletonRows)entityManager.GetOrCreateSingleton(_singletonType);
+        singleton.SetConvertedRows(ConvertRows(allocator));
     }
 
     private protected override Array ConvertRows(AllocatorKind allocator)

@@ -182,6 +182,45 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Throws<InvalidCastException>(() => Manager.CreateEntity(typeof(string)));
     }
 
+    private sealed class HiddenConstructor : IComponentData
+    {
+        private HiddenConstructor() => Made = true;
+
+        public bool Made { get; }
+
+        public void Reset() { }
+    }
+
+    private sealed class FailingConstructor : IComponentData
+    {
+        public FailingConstructor() => throw new FormatException("bad default");
+
+        public void Reset() { }
+    }
+
+    private sealed class NeedsArgument(int value) : IComponentData
+    {
+        public int Value { get; } = value;
+
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void Plain_components_are_made_by_their_parameterless_constructor_whatever_its_access()
+    {
+        Assert.True(Manager.AddComponent<HiddenConstructor>(Manager.CreateEntity()).Made);
+
+        // The constructor's own exception, not one wrapped by reflection, and no half-built entity.
+        var failing = Assert.Throws<FormatException>(() => Manager.CreateEntity(typeof(FailingConstructor)));
+        Assert.Equal("bad default", failing.Message);
+        var entity = Manager.CreateEntity();
+        Assert.Throws<FormatException>(() => Manager.AddComponent<FailingConstructor>(entity));
+        Assert.False(Manager.HasComponent<FailingConstructor>(entity));
+
+        var missing = Assert.Throws<InvalidOperationException>(() => Manager.AddComponent<NeedsArgument>(entity));
+        Assert.Contains("cannot be constructed without arguments", missing.Message);
+    }
+
     [Fact]
     public void Destroyed_entity_is_gone_at_once_while_async_clean_ups_run()
     {
