@@ -3,11 +3,12 @@ using Kestrune.Inject;
 
 namespace Wyldra.Damage;
 
-/// <summary>Binds the damage configuration.</summary>
+/// <summary>Binds the damage configuration and the player's health save.</summary>
 [Install]
 public sealed class DamageInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new DamageInstaller());
 
-    public void Install(Container container) => container.Bind<DamageConfig>().FromAsset(DamageConfig.AssetName);
+    public void Install(Container container) => container.Bind<DamageConfig>().FromAsset(DamageConfig.AssetName)
+        .Bind<PlayerHealthSaveProvider>();
 }
