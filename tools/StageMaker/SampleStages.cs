@@ -115,6 +115,10 @@ internal static partial class SampleStages
             Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 13, 12),
             Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 12, 13),
             Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 13, 13),
+            // Crates to hit: two by the camp, one 2 cells from the south-east shore.
+            Marker("Crate", "CO_Crate", "Custom", 16, 30),
+            Marker("Crate", "CO_Crate", "Custom", 11, 26),
+            Marker("Crate", "CO_Crate", "Custom", 15, 6),
         ]);
 
         // Blocks and the plate stand on the grass: one level up, so each is given by the ground cell under it.

@@ -26,7 +26,7 @@ public struct DurabilityConstants : IConfigRow<DurabilityConstantsUnmanaged>
 }
 
 /// <summary>The flat form of <see cref="DurabilityConstants"/>.</summary>
-public struct DurabilityConstantsUnmanaged : IUnmanagedConfigRow
+public partial struct DurabilityConstantsUnmanaged : IUnmanagedConfigRow
 {
     public Id Id;
     public float ReduceDurabilityAmount;
