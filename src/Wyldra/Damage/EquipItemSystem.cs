@@ -5,6 +5,7 @@ using Kestrune.ECSConfig;
 using Wyldra.Attributes;
 using Wyldra.Inventory;
 using Wyldra.Stage;
+using Attribute = Wyldra.Attributes.Attribute;
 
 namespace Wyldra.Damage;
 

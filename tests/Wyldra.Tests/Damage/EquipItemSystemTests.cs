@@ -51,11 +51,11 @@ public sealed class EquipItemSystemTests : WorldFixture
     public void A_modifiers_entry_of_the_same_kind_survives_and_leaves_by_its_own_id()
     {
         var modifierId = _attributes.GetUniqueAttributeId();
-        _attributes.AddAttribute(new Attribute { Id = modifierId, Type = EquipItemSystem.ItemInteractSpeed, Aggregate = AggregateType.Multiply, Value = 0.5f });
+        _attributes.AddAttribute(new Attribute { Id = modifierId, Type = EquipItemSystem.ItemInteractSpeed, Aggregate = AggregateType.Remove, Value = 0.1f });
         Hold(Spear);
 
         Host.RunFrames(3);
-        Assert.Equal(0.4f * 0.5f, Speed, 5);
+        Assert.Equal(0.3f, Speed, 5);
 
         _attributes.RemoveAttribute(modifierId);
         Host.Step();
