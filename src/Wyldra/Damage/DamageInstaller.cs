@@ -4,7 +4,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Damage;
 
-/// <summary>Binds the damage configuration, the random source of the survival draw, the damage pass and its group, and the player's health save.</summary>
+/// <summary>Binds the damage configuration, the random source of the survival draw, the damage pass and its group, the weapon's interaction speed and the player's health save.</summary>
 [Install]
 public sealed class DamageInstaller : IInstaller
 {
@@ -14,5 +14,6 @@ public sealed class DamageInstaller : IInstaller
         .Bind<GlobalRandomSource>()
         .Bind<DamageSystem>()
         .Bind<DamageSystemGroup>()
+        .Bind<EquipItemSystem>()
         .Bind<PlayerHealthSaveProvider>();
 }

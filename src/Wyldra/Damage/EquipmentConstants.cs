@@ -7,7 +7,7 @@ using Wyldra.Types;
 namespace Wyldra.Damage;
 
 /// <summary>An item held in the equipped slot to attack with; having a row is what makes an item a weapon.</summary>
-public struct EquipmentConstants : IConfigRow<EquipmentConstantsUnmanaged>
+public partial struct EquipmentConstants : IConfigRow<EquipmentConstantsUnmanaged>
 {
     [MapToId(typeof(ItemConstants), "item")]
     public string ItemId;

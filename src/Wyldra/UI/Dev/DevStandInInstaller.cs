@@ -5,7 +5,7 @@ namespace Wyldra.UI.Dev;
 
 /// <summary>
 /// Binds the stand-ins for screens that do not exist yet: the death screen and the sleep view, and the
-/// development keys K (kill the player), Z (sleep) and L, E, Q and R (the inventory screens).
+/// development keys K (kill the player), Z (sleep), L, E, Q and R (the inventory screens) and U and J (damage).
 /// </summary>
 [Install]
 public sealed class DevStandInInstaller : IInstaller
