@@ -108,6 +108,10 @@ internal static partial class SampleStages
             Marker("Tent", "BU_Tent", "Building", 12, 30),
             new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
             Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
+            // Crates to break: two by the camp, one 2 cells from the south-east shore.
+            Marker("Crate", "CO_Crate", "Custom", 12, 27),
+            Marker("Crate", "CO_Crate", "Custom", 9, 26),
+            Marker("Crate", "CO_Crate", "Custom", 22, 6),
             Marker("Gate", "CO_Gate", "Custom", 7, 11),
             Marker("Lock", "CO_Lock", "Custom", 5, 11),
             Marker("Key", "CO_Key", "Custom", 4, 9),

@@ -39,6 +39,20 @@ public sealed partial class AttributeCollection
         AddAttribute(attribute);
     }
 
+    /// <summary>Sets the value of the entry with the id and kind where it stands; false when there is none.</summary>
+    public bool TrySetAttributeValue(Id attributeId, AttributeType attributeType, float value)
+    {
+        var entries = State.Attributes;
+        if (entries is null) return false;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            if (entries[i].Id != attributeId || entries[i].Type != attributeType) continue;
+            entries[i].Value = value;
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Removes the first entry with the id, if any.</summary>
     public void RemoveAttribute(Id attributeId)
     {

@@ -1,13 +1,19 @@
+using Engine.Core;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Wyldra.Damage;
 
-/// <summary>Binds the damage configuration.</summary>
+/// <summary>Binds the damage configuration, the random source of the survival draw, the damage pass and its group, the weapon's interaction speed and the player's health save.</summary>
 [Install]
 public sealed class DamageInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new DamageInstaller());
 
-    public void Install(Container container) => container.Bind<DamageConfig>().FromAsset(DamageConfig.AssetName);
+    public void Install(Container container) => container.Bind<DamageConfig>().FromAsset(DamageConfig.AssetName)
+        .Bind<GlobalRandomSource>()
+        .Bind<DamageSystem>()
+        .Bind<DamageSystemGroup>()
+        .Bind<EquipItemSystem>()
+        .Bind<PlayerHealthSaveProvider>();
 }

@@ -13,7 +13,7 @@ public partial struct HealthConstants : IConfigRow<HealthConstantsUnmanaged>, IC
     [MapToId]
     public string Id;
     public Quantity MaxHealth;
-    [MapToIdUnsafeArray(NoRow = "damage categories have no table yet")]
+    [MapToIdUnsafeArray(typeof(DamageCategoryConstants), "damage category")]
     public string[]? DamageCategory;
     public DamageObjectType DamageObjectType;
 

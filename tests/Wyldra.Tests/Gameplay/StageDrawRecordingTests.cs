@@ -96,7 +96,7 @@ public sealed class StageDrawRecordingTests : IDisposable
             int items = 0;
             foreach (var item in surface.WorldItems)
             {
-                if (IsPlayerMarker(item)) continue;
+                if (IsProxyMarker(item)) continue;
                 lines.Append(Describe(item)).Append('\n');
                 items++;
             }
@@ -109,12 +109,11 @@ public sealed class StageDrawRecordingTests : IDisposable
         return text.ToString();
     }
 
-    // The player's white placeholder diamond stands where the player was placed a few frames after the stage
-    // switched on, which depends on the machine's pace; it is no part of the tile maps' picture. The diamonds
-    // are the common atlas's sprite, tinted by class (white for the player).
-    private static bool IsPlayerMarker(DrawItem item) =>
-        item.Kind == DrawItemKind.Sprite && item.Texture?.Name == "SA_Common_Texture"
-        && item.Color.R == 255 && item.Color.G == 255 && item.Color.B == 255;
+    // The placeholder diamonds of the stage objects and the player (the common atlas's sprite, tinted by class).
+    // Which of them show depends on where the live camera stood at the last view-tracking run, and the player's on
+    // when it was placed, not on the tile maps drawn here; the proxies' own tests cover them.
+    private static bool IsProxyMarker(DrawItem item) =>
+        item.Kind == DrawItemKind.Sprite && item.Texture?.Name == "SA_Common_Texture";
 
     private static string Describe(RecordingDrawSurface.Command c) =>
         Invariant($"{c.Kind} {c.X} {c.Y} {c.Width} {c.Height} {Hex(c.Color)} {c.Text} {c.Size}");

@@ -84,7 +84,7 @@ public sealed class StageLibraryTests : IDisposable
 
         var markerLayer = root.GetChild(1);
         var objectMarkers = markerLayer.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(11, objectMarkers.Length);
+        Assert.Equal(14, objectMarkers.Length);
         Assert.Single(markerLayer.GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(
             ["Building", "Custom", "Player"],

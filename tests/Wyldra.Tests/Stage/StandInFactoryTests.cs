@@ -37,7 +37,10 @@ public sealed class StandInFactoryTests : IDisposable
             factories.Select(f => f.Class));
 
         Assert.Equal([typeof(StageItem), typeof(StaticTag)], Build(factories[0], "IT_Stone").Select(c => c.GetType()).Order(Comparer<Type>.Create((a, b) => string.CompareOrdinal(a.Name, b.Name))));
-        var custom = Assert.IsType<CustomObjectConstantsData>(Assert.Single(Build(factories[1], "CO_Signpost")));
+        var built = Build(factories[1], "CO_Signpost");
+        Assert.Single(built.OfType<Wyldra.Attributes.AttributeCollection>(), a => a.Attributes.IsEmpty);
+        var custom = Assert.Single(built.OfType<CustomObjectConstantsData>());
+        Assert.Equal(2, built.Count);
         Assert.Equal(new Id(Hash.From("CO_Signpost")), custom.Value.Id);
         Assert.Empty(Build(factories[2], "BU_Tent"));
     }
