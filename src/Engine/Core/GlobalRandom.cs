@@ -17,6 +17,9 @@ public static class GlobalRandom
     /// <summary>A value in [min, max).</summary>
     public static int Range(int min, int max) => Source.Range(min, max);
 
+    /// <summary>A uniform value in [0, 1], both ends included.</summary>
+    public static float NextFloatInclusive() => Source.NextFloatInclusive();
+
     /// <summary>A point inside the unit circle.</summary>
     public static Vector2 InsideUnitCircle() => Source.InsideUnitCircle();
 }

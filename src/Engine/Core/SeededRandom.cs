@@ -24,6 +24,11 @@ public sealed class SeededRandom
     /// <summary>A value in [0, 1).</summary>
     public float NextFloat() => (float)_random.NextDouble();
 
+    /// <summary>A value in [0, 1], both ends included: one of 2^24 + 1 evenly spaced steps, each exact in a float.</summary>
+    public float NextFloatInclusive() => _random.Next(0, InclusiveSteps + 1) / (float)InclusiveSteps;
+
+    private const int InclusiveSteps = 1 << 24;
+
     /// <summary>A value in [min, max).</summary>
     public float Range(float min, float max) => min + (max - min) * NextFloat();
 

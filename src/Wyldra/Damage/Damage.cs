@@ -33,4 +33,7 @@ public struct Damage
 
     /// <summary>The chance of that status effect, 0 to 1.</summary>
     public float StatusChance;
+
+    /// <summary>A record sent back by a reaction; reactions never reflect it again.</summary>
+    public Bool IsReaction;
 }

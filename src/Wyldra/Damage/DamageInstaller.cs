@@ -1,15 +1,24 @@
+using Engine.Core;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Wyldra.Damage;
 
-/// <summary>Binds the damage configuration, the weapon's interaction speed and the player's health save.</summary>
+/// <summary>
+/// Binds the damage configuration, the random source of the survival draw, the damage reactions, the damage pass
+/// and its group, the weapon's interaction speed, the player's invulnerability and the player's health save.
+/// </summary>
 [Install]
 public sealed class DamageInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new DamageInstaller());
 
     public void Install(Container container) => container.Bind<DamageConfig>().FromAsset(DamageConfig.AssetName)
+        .Bind<GlobalRandomSource>()
+        .Bind<DamageAnimationSystem>()
+        .Bind<DamageSystem>()
+        .Bind<DamageSystemGroup>()
         .Bind<EquipItemSystem>()
+        .Bind<PlayerInvulnerabilitySystem>()
         .Bind<PlayerHealthSaveProvider>();
 }

@@ -10,6 +10,8 @@ public struct DamageTakenEvent : IEvent
     public Entity KillerOwner;
     public Entity EntityOwner;
     public Damage DamageDealt;
+    /// <summary>The damaged entity's health component, holding the value after this record.</summary>
+    public Health RemainingHealth;
     public Id[] SourceCategoryIds;
     public float ModifiedDamage;
 }

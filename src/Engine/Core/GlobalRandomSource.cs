@@ -1,0 +1,7 @@
+namespace Engine.Core;
+
+/// <summary>Draws from <see cref="GlobalRandom"/>, so a seeded run replays these draws too.</summary>
+public sealed class GlobalRandomSource : IRandomSource
+{
+    public float NextFloatInclusive() => GlobalRandom.NextFloatInclusive();
+}
