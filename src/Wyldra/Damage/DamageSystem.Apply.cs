@@ -120,7 +120,7 @@ public sealed partial class DamageSystem
     {
         var armourId = inventory.ArmourItem.Item;
         if (!EntityManager.GetSingleton<DurabilityConstantsSingleton>().TryFindDurabilityConstants(armourId, out var durability)) return;
-        float w = durability.GetDurabilityAmount(sourceRow);
+        float w = DurabilityConstants.GetDurabilityAmount(durability, sourceRow);
         if (w <= 0f) return;
         w = attributes.GetModifiedValue(DamageAttributes.DURABILITY, w);
         EntityManager.GetSingleton<InventoryCommandBuffer>().AddCommand(

@@ -6,7 +6,7 @@ using Wyldra.Inventory;
 namespace Wyldra.Damage;
 
 /// <summary>How much durability an item uses per hit, with amounts of its own for some damage categories.</summary>
-public struct DurabilityConstants : IConfigRow<DurabilityConstantsUnmanaged>
+public partial struct DurabilityConstants : IConfigRow<DurabilityConstantsUnmanaged>
 {
     [MapToId(typeof(ItemConstants), "item")]
     public string Id;
@@ -26,7 +26,7 @@ public struct DurabilityConstants : IConfigRow<DurabilityConstantsUnmanaged>
 }
 
 /// <summary>The flat form of <see cref="DurabilityConstants"/>.</summary>
-public partial struct DurabilityConstantsUnmanaged : IUnmanagedConfigRow
+public struct DurabilityConstantsUnmanaged : IUnmanagedConfigRow
 {
     public Id Id;
     public float ReduceDurabilityAmount;

@@ -28,6 +28,6 @@ public sealed class DurabilityAmountTests
         }.AsUnmanaged(AllocatorKind.Temporary);
         var health = new HealthConstantsUnmanaged { DamageCategory = new UnsafeArray<Id>([.. target.Select(H)], AllocatorKind.Temporary) };
 
-        Assert.Equal(expected, row.GetDurabilityAmount(health));
+        Assert.Equal(expected, DurabilityConstants.GetDurabilityAmount(row, health));
     }
 }
