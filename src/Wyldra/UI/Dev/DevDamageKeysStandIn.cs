@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
 using Kestrune.ECS;
+using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Damage;
@@ -14,7 +15,7 @@ namespace Wyldra.UI.Dev;
 /// <summary>
 /// With the development features on, two keys in "inStage" stand in for the debug panel's damage options: U hits
 /// the player as a creature would, J hits the nearest entity with health within reach as the player would. Both
-/// only append damage records; the damage pass decides what they do.
+/// only append damage records; the damage pass decides what they do. The overlay shows both healths.
 /// </summary>
 public sealed class DevDamageKeysStandIn : SceneBehaviour
 {
@@ -29,12 +30,15 @@ public sealed class DevDamageKeysStandIn : SceneBehaviour
     private EntityQuery? _targets;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, World world)
+    public void Inject(IGameplayFSM gameplay, World world, IConfigSet configSet)
     {
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(configSet);
         _gameplay = gameplay.StateMachine;
         _entities = world.EntityManager;
+        // Registered before the world's long sections, so the lines stay on a small screen.
+        DamageDiagnostics.Register(world, configSet.Get<DamageConfig>());
     }
 
     protected override void Update()
