@@ -23,10 +23,10 @@ public struct PlayerAttackPattern : IConfigRow<PlayerAttackPatternUnmanaged>
         Id = MapToIdAttribute.MapType(Id),
         OverridePowerAttackHitStopDuration = OverridePowerAttackHitStopDuration,
         PowerAttackHitStopDuration = PowerAttackHitStopDuration,
-        HorizontalTelegraphPattern = HorizontalTelegraphPattern.AsUnmanaged(),
-        VerticalTelegraphPattern = VerticalTelegraphPattern.AsUnmanaged(),
-        PowerHorizontalTelegraphPattern = PowerHorizontalTelegraphPattern.AsUnmanaged(),
-        PowerVerticalTelegraphPattern = PowerVerticalTelegraphPattern.AsUnmanaged(),
+        HorizontalTelegraphPattern = HorizontalTelegraphPattern.AsUnmanaged(allocator),
+        VerticalTelegraphPattern = VerticalTelegraphPattern.AsUnmanaged(allocator),
+        PowerHorizontalTelegraphPattern = PowerHorizontalTelegraphPattern.AsUnmanaged(allocator),
+        PowerVerticalTelegraphPattern = PowerVerticalTelegraphPattern.AsUnmanaged(allocator),
     };
 }
 

@@ -17,7 +17,7 @@ public partial struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageT
     public string Id;
     public bool RequiresCategories;
     public TaskConditionalTypes CategoryCondition;
-    [MapToIdUnsafeArray(NoRow = "damage categories have no table yet")]
+    [MapToIdUnsafeArray(typeof(Wyldra.Damage.DamageCategoryConstants), "damage category")]
     public string[]? Categories;
 
     [JsonIgnore]

@@ -18,7 +18,7 @@ public partial struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventCo
     [MapToId(NoRow = "creatures have no table yet")]
     public string AgentId;
     public bool RequiresDeathTypeId;
-    [MapToId(NoRow = "death types have no table yet")]
+    [MapToId(typeof(Wyldra.Damage.DeathTypeConstants), "death type")]
     public string DeathTypeId;
     public bool RequiresHazard;
     public bool RequiresHazardId;

@@ -113,6 +113,12 @@ public sealed class DamageRig : WorldFixture
     /// <summary>One frame: the pass, then the end-of-simulation playback.</summary>
     public void Step() => Host.Step();
 
+    public override void Dispose()
+    {
+        Recorder.Dispose();
+        base.Dispose();
+    }
+
     public sealed class FixturePause : IDamagePause
     {
         public bool DamagePaused { get; set; }
