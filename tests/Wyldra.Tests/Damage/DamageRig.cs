@@ -103,13 +103,6 @@ public sealed class DamageRig : WorldFixture
 
     public void WearArmour() => Inventory.ArmourItem = new InventoryStack(Armour, 1, 10f);
 
-    /// <summary>The recorder observes the buses process-wide until it is disposed.</summary>
-    public override void Dispose()
-    {
-        Recorder.Dispose();
-        base.Dispose();
-    }
-
     /// <summary>One frame: the pass, then the end-of-simulation playback.</summary>
     public void Step() => Host.Step();
 
