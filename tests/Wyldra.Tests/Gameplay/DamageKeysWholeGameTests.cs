@@ -76,9 +76,7 @@ public sealed class DamageKeysWholeGameTests : IDisposable
         var crate = NearestCrate();
         var at = Player().SceneObject!.Position;
         Assert.InRange(Vector2.Distance(new(at.X, at.Y), new(crate.SceneObject!.Position.X, crate.SceneObject.Position.Y)), 0f, DevDamageKeysReach);
-        // Nothing tags stage objects in view yet (the player's visual is the only one tracked): the crate, on
-        // screen beside the player, is marked as the visibility will mark it.
-        Entities.AddComponent<InViewTag>(crate);
+        Assert.True(Entities.HasComponent<InViewTag>(crate));
 
         var healths = new List<float>();
         for (int hit = 0; hit < 6; hit++)
@@ -93,6 +91,9 @@ public sealed class DamageKeysWholeGameTests : IDisposable
         Assert.Equal(100f, PlayerHealth);
         Hit(Key.U);
         Assert.Equal(90f, PlayerHealth);
+        var overlay = Engine.Diagnostics.DiagnosticsPanel.Snapshot();
+        Assert.Contains("  Health: 90/100 invulnerable 1.0 s", overlay);
+        Assert.Contains("  Crate: 0/30", overlay);
         _game!.Host.RunFrames(20);
         Assert.True(Entities.HasComponent<InvulnerableTag>(Player()));
         Hit(Key.U);
