@@ -4,7 +4,10 @@ using Kestrune.Inject;
 
 namespace Wyldra.Damage;
 
-/// <summary>Binds the damage configuration, the random source of the survival draw, the damage pass and its group, the weapon's interaction speed and the player's health save.</summary>
+/// <summary>
+/// Binds the damage configuration, the random source of the survival draw, the damage reactions, the damage pass
+/// and its group, the weapon's interaction speed, the player's invulnerability and the player's health save.
+/// </summary>
 [Install]
 public sealed class DamageInstaller : IInstaller
 {
@@ -12,8 +15,10 @@ public sealed class DamageInstaller : IInstaller
 
     public void Install(Container container) => container.Bind<DamageConfig>().FromAsset(DamageConfig.AssetName)
         .Bind<GlobalRandomSource>()
+        .Bind<DamageAnimationSystem>()
         .Bind<DamageSystem>()
         .Bind<DamageSystemGroup>()
         .Bind<EquipItemSystem>()
+        .Bind<PlayerInvulnerabilitySystem>()
         .Bind<PlayerHealthSaveProvider>();
 }

@@ -17,6 +17,7 @@ public sealed class DevStandInInstaller : IInstaller
         .Bind<DevSleepKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevKillKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevInventoryKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<DevDamageKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevPromptBarKey>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DeathScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SleepViewStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
