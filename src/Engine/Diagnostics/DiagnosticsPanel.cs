@@ -7,6 +7,8 @@ namespace Engine.Diagnostics;
 public static class DiagnosticsPanel
 {
     private static readonly List<(string Name, Func<IEnumerable<string>> Lines)> Sections = [];
+    // Long listings (the world's systems) stay below every other section, so short lines stay on screen.
+    private static readonly HashSet<string> Trailing = [];
 
     public static IReadOnlyList<(string Name, Func<IEnumerable<string>> Lines)> All => Sections;
 
@@ -16,13 +18,28 @@ public static class DiagnosticsPanel
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(lines);
         Unregister(name);
+        int firstTrailing = Sections.FindIndex(section => Trailing.Contains(section.Name));
+        Sections.Insert(firstTrailing < 0 ? Sections.Count : firstTrailing, (name, lines));
+    }
+
+    /// <summary>Adds or replaces a long section that is listed after every other one.</summary>
+    public static void RegisterTrailing(string name, Func<IEnumerable<string>> lines)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(lines);
+        Unregister(name);
+        Trailing.Add(name);
         Sections.Add((name, lines));
     }
 
     /// <summary>Adds a section of one line.</summary>
     public static void Register(string name, Func<string> line) => Register(name, () => [line()]);
 
-    public static void Unregister(string name) => Sections.RemoveAll(s => s.Name == name);
+    public static void Unregister(string name)
+    {
+        Sections.RemoveAll(s => s.Name == name);
+        Trailing.Remove(name);
+    }
 
     /// <summary>Every line as the overlay shows it: the section's name, then its lines indented.</summary>
     public static List<string> Snapshot()
@@ -45,5 +62,9 @@ public static class DiagnosticsPanel
         return lines;
     }
 
-    internal static void Clear() => Sections.Clear();
+    internal static void Clear()
+    {
+        Sections.Clear();
+        Trailing.Clear();
+    }
 }

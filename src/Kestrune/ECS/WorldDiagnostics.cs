@@ -26,7 +26,7 @@ internal static class WorldDiagnostics
     {
         _shown = world;
         DiagnosticsPanel.Register(WorldSection, () => WorldLines(world));
-        foreach (var (section, group) in GroupSections) DiagnosticsPanel.Register(section, () => SystemLines(group(world)));
+        foreach (var (section, group) in GroupSections) DiagnosticsPanel.RegisterTrailing(section, () => SystemLines(group(world)));
     }
 
     public static void Unregister(World world)
