@@ -4,5 +4,3 @@ using System.Diagnostics.CodeAnalysis;
 // container hands it over. The composition roots keep it; each is listed here, so the exemptions stay in one place.
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "namespaceanddescendants", Target = "~N:Wyldra.Startup",
     Justification = "Composition root: the start-up builds the container and its first scene")]
-[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Wyldra.Localization.LocaliseStringExtensions",
-    Justification = "A string has no constructor to declare the localiser on: the extension is how code outside the container reaches it")]

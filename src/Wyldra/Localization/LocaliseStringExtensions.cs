@@ -1,14 +1,24 @@
-using Kestrune.Inject;
+using Engine.Hosting;
 
 namespace Wyldra.Localization;
 
 /// <summary>Localisation for code that is not built by the container: any string can be looked up as a key.</summary>
 public static class LocaliseStringExtensions
 {
-    /// <summary>
-    /// The text of <paramref name="key"/> through the run's <see cref="IViewLocaliser"/>, resolved from the container at
-    /// first use and kept for the rest of the run (the container's singleton cache, forgotten with the run).
-    /// </summary>
+    // The run's localiser, cached by the localiser itself once its first tables are in; a new run forgets it.
+    private static IViewLocaliser? _localiser;
+
+    static LocaliseStringExtensions() => RunState.Register(static () => _localiser = null);
+
+    /// <summary>The text of <paramref name="key"/> through the run's initialised <see cref="IViewLocaliser"/>.</summary>
     public static string Localise(this string key, params object?[] arguments) =>
-        DefaultContainer.Resolve<IViewLocaliser>().Localise(key, arguments);
+        (_localiser ?? throw new InvalidOperationException("No view localiser is initialised yet: \"" + key + "\" cannot be localised"))
+        .Localise(key, arguments);
+
+    internal static void Use(IViewLocaliser localiser) => _localiser = localiser;
+
+    internal static void Forget(IViewLocaliser localiser)
+    {
+        if (ReferenceEquals(_localiser, localiser)) _localiser = null;
+    }
 }

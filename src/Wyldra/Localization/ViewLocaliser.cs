@@ -40,7 +40,12 @@ public sealed partial class ViewLocaliser : SceneBehaviour, IViewLocaliser
 
     /// <summary>Forgets everything, follows every configured table and waits for the first full set and the fonts.</summary>
     [Init]
-    public Task Initialise() => Task.WhenAll(FollowTables(), LoadFonts());
+    public async Task Initialise()
+    {
+        // Not back on the main thread: whoever waits for the first tables may be holding it.
+        await Task.WhenAll(FollowTables(), LoadFonts()).ConfigureAwait(false);
+        LocaliseStringExtensions.Use(this);
+    }
 
     private Task FollowTables()
     {
@@ -65,7 +70,11 @@ public sealed partial class ViewLocaliser : SceneBehaviour, IViewLocaliser
 
     protected override void OnDisable() => Unsubscribe();
 
-    protected override void OnDestroy() => ReleaseFonts();
+    protected override void OnDestroy()
+    {
+        LocaliseStringExtensions.Forget(this);
+        ReleaseFonts();
+    }
 
     /// <summary>Localises every text element under <paramref name="rootElement"/>, itself included.</summary>
     public void Localise(UIElement rootElement)
