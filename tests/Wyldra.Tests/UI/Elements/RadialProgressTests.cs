@@ -94,4 +94,30 @@ public sealed class RadialProgressTests
         Assert.Equal(2f, ring.TrackWidth);
         Assert.All(strokes, s => Assert.Equal(2f, s.LineWidth));
     }
+
+    [Fact]
+    public void A_forced_repaint_draws_again_and_then_stops_asking()
+    {
+        var (panel, ring) = Ring();
+        var calls = 0;
+        var draw = ring.generateVisualContent!;
+        ring.generateVisualContent = context =>
+        {
+            calls++;
+            draw(context);
+        };
+        ring.Progress = 0.5f;
+        Strokes(panel);
+        Strokes(panel);
+        Strokes(panel);
+        int settled = calls;
+
+        ring.ForceRepaint();
+        Strokes(panel);
+        Strokes(panel);
+        Strokes(panel);
+
+        Assert.Equal(settled + 1, calls);
+    }
 }
+
