@@ -8,8 +8,7 @@ namespace Wyldra.UI.Library;
 
 /// <summary>
 /// The UI module's wiring, in this order: the library of markup and style sheets (loaded once at start-up), the
-/// views' document and their localiser (both on the scene's "UI" object), the UI configuration and the sprite loader
-/// that asset images share.
+/// views' document and their localiser (both on the scene's "UI" object) and the UI configuration.
 /// </summary>
 [Install]
 public sealed class UIInstaller : IInstaller
@@ -20,12 +19,10 @@ public sealed class UIInstaller : IInstaller
     {
         // Markup names the view elements, so their factories come before any markup loads.
         ViewFactories.EnsureRegistered();
-        UIControlFactories.EnsureRegistered();
         container
             .Bind<UILibrary>().ResolveOnInstall()
             .Bind<UIDocument>().FromComponentInHierarchy()
             .Bind<ViewLocaliser>().FromComponentInHierarchy()
-            .Bind<UIConfig>().FromAsset(UIConfig.AssetName)
-            .Bind<AssetImageSprites>().ResolveOnInstall();
+            .Bind<UIConfig>().FromAsset(UIConfig.AssetName);
     }
 }
