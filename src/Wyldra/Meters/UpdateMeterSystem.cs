@@ -6,6 +6,7 @@ using Wyldra.Attributes;
 using Wyldra.Cutscenes;
 using Wyldra.Damage;
 using Wyldra.Events;
+using Wyldra.Modifiers;
 using Wyldra.Stage;
 
 namespace Wyldra.Meters;
@@ -28,6 +29,7 @@ public sealed class UpdateMeterSystem : SystemBase
     private bool _desaturationEnabled;
     private bool _lowHealthVignetteEnabled;
     private bool _forceDesaturationFadeOut;
+    private readonly ModifierLibrary[] _modifierLibraries;
 
     public UpdateMeterSystem(PostProcessProfile profile, IConfigSet configSet, GameplayEvents gameplayEvents, IMeterEffectHooks[] hooks)
     {
@@ -41,6 +43,7 @@ public sealed class UpdateMeterSystem : SystemBase
         _damageConfig = configSet.TryGet<DamageConfig>(out var damage) ? damage : null;
         gameplayEvents.Listen<CutsceneStartEvent>(OnCutsceneStart);
         foreach (var hook in hooks) hook.Attach(this);
+        _modifierLibraries = configSet.GetAll<ModifierLibrary>();
     }
 
     /// <summary>While set, the desaturation only fades out and nothing else of the effects changes.</summary>
@@ -51,6 +54,8 @@ public sealed class UpdateMeterSystem : SystemBase
     }
 
     public override int GetProcessedEntitiesCount() => 0;
+
+    public override void OnCreate() => new MeterDiagnostics(World, _metersConfig, _modifierLibraries).Register();
 
     /// <summary>The player died: the desaturation is gone at once and the effects stay as they are until respawn.</summary>
     public void FreezeForDeath()

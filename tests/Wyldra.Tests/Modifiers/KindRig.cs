@@ -23,7 +23,7 @@ public sealed class KindRig : WorldFixture
     public KindRig(ConfigLibrary[] libraries, Func<GameplayEvents, IConfigSet, SystemBase[]> systems)
     {
         Config = new LibrarySet(libraries);
-        Run([new ModifierCleanupSystem(Events), new ModifierFactorySystem(Config, Events, []), .. systems(Events, Config)]);
+        Run([new ModifierCleanupSystem(Events), new ModifierFactorySystem(Config, Events, []), new ModifierConditionSystemGroup(), .. systems(Events, Config)]);
         Player = CreateAt(Vector3.Zero, typeof(PlayerTag), typeof(AttributeCollection), typeof(DamageBuffer));
         Crate = CreateAt(Vector3.One, typeof(AttributeCollection), typeof(DamageBuffer));
     }

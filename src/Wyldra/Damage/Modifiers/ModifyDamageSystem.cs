@@ -12,6 +12,7 @@ namespace Wyldra.Damage.Modifiers;
 /// next hit time stays, so a modifier active again after a long pause hits at once.
 /// </summary>
 [UpdateInGroup(typeof(SimulationSystemGroup))]
+[UpdateAfter(typeof(ModifierConditionSystemGroup))]
 public sealed class ModifyDamageSystem : SystemBase
 {
     private readonly GameplayEvents _gameplayEvents;

@@ -9,6 +9,7 @@ namespace Wyldra.Modifiers.Attributes;
 /// A modifier enabled again takes a new entry id. A restored one keeps the saved entry it finds under its id.
 /// </summary>
 [UpdateInGroup(typeof(SimulationSystemGroup))]
+[UpdateAfter(typeof(ModifierConditionSystemGroup))]
 public sealed class ModifyAttributeSystem : SystemBase
 {
     private readonly Action<Entity, ModifyAttribute, ModifierTarget, ModifierEnabled> _enable;

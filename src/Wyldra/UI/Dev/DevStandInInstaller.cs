@@ -5,7 +5,7 @@ namespace Wyldra.UI.Dev;
 
 /// <summary>
 /// Binds the stand-ins for screens that do not exist yet: the death screen and the sleep view, and the
-/// development keys K (kill the player), Z (sleep), L, E, Q and R (the inventory screens), U and J (damage) and F7
+/// development keys K (kill the player), Z (sleep), L, E, Q and R (the inventory screens), U and J (damage), M (the meters) and F7
 /// (the prompt bar).
 /// </summary>
 [Install]
@@ -19,6 +19,7 @@ public sealed class DevStandInInstaller : IInstaller
         .Bind<DevInventoryKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevDamageKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevPromptBarKey>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<DevMeterKey>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DeathScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SleepViewStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }
