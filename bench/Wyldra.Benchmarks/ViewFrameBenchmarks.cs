@@ -1,11 +1,8 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Hosting;
-using Engine.Input;
 using Engine.Scene;
 using Engine.UI;
-using Wyldra.Input;
 using Wyldra.Localization;
 using Wyldra.UI.Library;
 using Wyldra.UI.Views;
@@ -30,33 +27,16 @@ public class ViewFrameBenchmarks
         public override void UpdateFocus(UIElement element) => Updates++;
     }
 
-    private static readonly MoveInputSettings Joystick = new()
-    {
-        MoveThumbstickRadius = 0.6f, MinJoystickSensitivity = 0.6f, MaxJoystickSensitivity = 1.4f, MaxDeadzone = 0.3f,
-    };
-
-    private readonly VirtualKeyboard _keys = new();
-    private readonly VirtualMouse _mouse = new();
-    private readonly VirtualGamepad _pad = new();
+    private readonly InputActionBenchmarks _input = new();
     private HeadlessHost _host = null!;
-    private InputActions _actions = null!;
     private ViewHandler _handler = null!;
-
-    public Vector2 Move { get; private set; }
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
-        Keyboard.Current = _keys;
-        Mouse.Current = _mouse;
-        Gamepad.Current = _pad;
-        Touchscreen.TouchListEnabled = true;
-        _actions = new InputActions();
-        _actions.Enable();
-        _mouse.MoveTo(new Vector2(200, 400));
-        _mouse.Press(MouseButton.Left);
-        _keys.Press(Key.W);
+        // The input part is the input benchmark's resting frame: W held and a drag resting.
+        _input.Setup();
 
         var ui = new SceneObject("UI");
         var document = ui.AddBehaviour<UIDocument>();
@@ -80,18 +60,13 @@ public class ViewFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _actions.Dispose();
+        _input.Cleanup();
         _host.Dispose();
     }
 
     private void Frame()
     {
-        _keys.NextFrame();
-        _mouse.NextFrame();
-        _pad.NextFrame();
-        InputSystem.Update();
-        var touch = VirtualJoystick.TouchPart(Touchscreen.ActiveTouches, 1280f, 96f, Joystick, 0.5f, 0.5f, out _);
-        Move = VirtualJoystick.Sum(touch, _actions.Gameplay.Move.ReadValue<Vector2>());
+        _input.Resting();
         _handler.CheckFocus();
         _handler.UpdateVisibleViews();
     }

@@ -227,12 +227,18 @@ public sealed partial class ViewHandler : SceneBehaviour, IViewRegistry
         return views;
     }
 
-    /// <summary>Every view's update, over a copy so views may show and hide views meanwhile; the copy is reused.</summary>
+    /// <summary>Every visible view's update, over a copy so views may show and hide views meanwhile; the copy is reused.</summary>
     public void UpdateVisibleViews()
     {
         _visibleCache.Clear();
         _visibleCache.AddRange(_visible);
-        foreach (var view in _visibleCache) view.OnUpdate();
+        foreach (var view in _visibleCache)
+        {
+            // Measured under the view's name in development runs.
+            Profiler.BeginSample(view.name);
+            try { view.OnUpdate(); }
+            finally { Profiler.EndSample(); }
+        }
         _visibleCache.Clear();
     }
 

@@ -129,6 +129,9 @@ public sealed class ViewHandlerTests
 
         rig.Handler.Hide("Slow");
         rig.Frames(2);
+        // Hiding again while the outro plays starts no second outro.
+        rig.Handler.Hide("Slow");
+        rig.Handler.HideAll();
         Assert.Equal(updates, slow.Updates);
         Assert.Equal(DisplayStyle.Flex, slow.style.display);
         Assert.True(rig.Handler.IsHiding(slow));
@@ -186,7 +189,7 @@ public sealed class ViewHandlerTests
         Assert.Equal(DisplayStyle.None, gone.style.display);
         Assert.Empty(rig.Handler.VisibleViews);
         Assert.Equal(["Gone hide"], _journal);
-        Assert.Equal(0, kept.Updates - 0);
+        Assert.Equal(0, kept.Updates);
     }
 
     [Fact]
