@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Wyldra.UI;
 using Wyldra.UI.Library;
 using Wyldra.UI.Views;
 
@@ -297,8 +298,7 @@ public sealed class ViewHandlerTests
         marginOnly.PlatformMargin = true;
         var zoned = Probe("Zoned");
         zoned.SafeArea = true;
-        var zone = new UIElement();
-        zone.AddToClassList(ViewHandler.SafeZoneClass);
+        var zone = new SafeZoneElement();
         zoned.Add(zone);
         using var rig = new ViewHandlerRig([both, marginOnly, zoned, Probe("Plain")], UILibraryWithout(), new ScreenSafeArea(2400, 1080, 0, 0, 2280, 1080)).Loaded();
 
