@@ -65,7 +65,10 @@ public sealed partial class ViewHandler : SceneBehaviour, IViewRegistry
     /// Takes every bound view and the services markup loading needs, scales the document's panel for the
     /// screen and registers the views in their layers.
     /// </summary>
-    /// <param name="localiser">Asked for once the whole start-up resolve has run, so start-up never waits on its tables.</param>
+    /// <param name="localiser">
+    /// Asked for at the end of the start-up resolve instead of named outright, so building the handler waits for
+    /// none of its string tables; the views are localised when they are in, which "Loading" waits for.
+    /// </param>
     [Inject]
     public void Inject(View[] views, Func<Task<ViewLocaliser>> localiser, UIDocument document, UILibrary library)
     {
@@ -155,7 +158,7 @@ public sealed partial class ViewHandler : SceneBehaviour, IViewRegistry
         foreach (var view in _registered) view.OnInit();
     }
 
-    /// <summary>Asks for the localiser once start-up has resolved everything; it localises the views when its tables are in.</summary>
+    /// <summary>Asks for the localiser once everything of start-up is built; the views are localised when its tables are in.</summary>
     [LateInit]
     public void FollowLocaliser()
     {
