@@ -2,7 +2,13 @@ using System.Numerics;
 using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Damage;
+using Wyldra.Interaction;
+using Wyldra.ItemDespawn;
 using Wyldra.ItemDrops;
+using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
+using Wyldra.StageItems;
 using static Wyldra.Tests.ItemDrops.DropsRig;
 
 namespace Wyldra.Tests.ItemDrops;
@@ -103,5 +109,54 @@ public sealed class ItemDropOnDeathTests : IDisposable
         rig.Host.RunFrames(2);
         Assert.Single(rig.Requests());
         Assert.False(rig.Manager.Exists(crate));
+    }
+    private Entity Gravestone(Vector3 position, bool withHealth, params (string Item, ushort Quantity)[] items)
+    {
+        var grave = _rig.CreateAt(position, typeof(Killed), typeof(InteractableConstantsData));
+        _rig.Manager.AddComponent<StageId>(grave).Value = TestStage;
+        _rig.Manager.AddComponent<CustomItemDropOnDeath>(grave).State.ItemQuantities =
+            [.. items.Select(i => new CustomItemDropOnDeath.ItemQuantity { ItemId = H(i.Item), Quantity = i.Quantity })];
+        if (withHealth)
+            _rig.Manager.AddComponent<HealthConstantsData>(grave).Value = new HealthConstants { Id = "CO_Gravestone" }.AsUnmanaged(Kestrune.Collections.AllocatorKind.Persistent);
+        return grave;
+    }
+
+    [Fact]
+    public void A_gravestone_drops_one_reused_pile_per_entry_with_its_quantity_and_no_cooldown_or_spawn_time()
+    {
+        var grave = Gravestone(new Vector3(7, 3, 0), withHealth: true, ("IT_Stone", 12), ("IT_Axe", 1));
+
+        _rig.Host.Step();
+
+        var piles = _rig.Manager.GetComponentQuery<StageItem>().GetEntities().OrderBy(e => e.Id).ToList();
+        Assert.Equal([(H("IT_Stone"), (ushort)12), (H("IT_Axe"), (ushort)1)],
+            piles.Select(p => (_rig.Get<StageItem>(p).Value.ItemId, _rig.Get<StageItem>(p).Value.Quantity.Value)));
+        foreach (var pile in piles)
+        {
+            Assert.True(_rig.Manager.HasComponent<StageItemReusedTag>(pile));
+            Assert.False(_rig.Manager.HasComponent<InteractableCooldown>(pile));
+            Assert.False(_rig.Manager.HasComponent<ItemSpawnTime>(pile));
+            var spawn = _rig.Get<Spawn>(pile).Value;
+            Assert.Equal((new Vector3(7, 3, 0), TestStage, SpawnTypes.Radius, StageObjectClassIds.ITEM),
+                (spawn.Position, spawn.StageId, spawn.SpawnType, spawn.TypeId.Class));
+        }
+        Assert.Empty(_rig.Requests());
+        var fired = (ItemDropOnDeathEvent)Assert.Single(_rig.Recorder.OwnFires).Event;
+        Assert.Equal((grave.Id, H("CO_Gravestone")), (fired.KilledEntity.Id, fired.KilledId));
+
+        _rig.Host.Step();
+        Assert.False(_rig.Manager.Exists(grave));
+        Assert.Equal(2, _rig.Manager.GetComponentQuery<StageItem>().GetEntityCount());
+    }
+
+    [Fact]
+    public void A_list_holder_without_a_health_row_reports_kind_0_and_an_empty_list_drops_nothing()
+    {
+        Gravestone(Vector3.Zero, withHealth: false);
+
+        _rig.Host.Step();
+
+        Assert.Equal(0, _rig.Manager.GetComponentQuery<StageItem>().GetEntityCount());
+        Assert.Equal(default(Id), ((ItemDropOnDeathEvent)Assert.Single(_rig.Recorder.OwnFires).Event).KilledId);
     }
 }
