@@ -82,7 +82,7 @@ public sealed class ECSInstallerTests
                 "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
                 "  RenderProxySyncSystem", "  DamageSystemGroup", "    PlayerInvulnerabilitySystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  TaskListenerSystem", "  InputButtonClearSystem", "  DegradeEquippedItemSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
-                "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PlayerRespawnSystem",
+                "  MoveItemsOffImpassableTerrainSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PlayerRespawnSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
             lines.GetRange(init, 39));
         Assert.Contains("Time scale: 1", lines);
