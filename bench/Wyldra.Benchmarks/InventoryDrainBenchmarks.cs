@@ -81,7 +81,7 @@ public class InventoryDrainBenchmarks
         _commands = entities.CreateSingleton<InventoryCommandBuffer>();
         var player = entities.CreateEntity(typeof(PlayerTag), typeof(AttributeCollection));
         _ = player;
-        _inventoryWorld.AddSystem(new UpdateInventorySystem(new GameplayEvents(), new Set(items)));
+        _inventoryWorld.AddSystem(new UpdateInventorySystem(new GameplayEvents(), new Set(items), new Lazy<Wyldra.Inventory.IDroppedItemPiles>(new Wyldra.StageItems.DroppedItemPiles())));
 
         var mix = new List<InventoryCommand>(Commands);
         while (mix.Count < Commands)

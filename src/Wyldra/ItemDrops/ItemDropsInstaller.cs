@@ -13,5 +13,6 @@ public sealed class ItemDropsInstaller : IInstaller
         container.Bind<DropTableConfig>().FromAsset(DropTableConfig.AssetName)
             .Bind<ItemDropsConfig>().FromAsset(ItemDropsConfig.AssetName)
             .Bind<ItemDropOnDeathSystem>()
-            .Bind<ItemDropOnHitSystem>();
+            .Bind<ItemDropOnHitSystem>()
+            .Bind<ItemSpawnerSystem>();
 }
