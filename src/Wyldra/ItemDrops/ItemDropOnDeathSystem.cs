@@ -72,8 +72,7 @@ public sealed partial class ItemDropOnDeathSystem : SystemBase
         _destroy.DestroyEntity(entity);
         var position = entity.SceneObject?.Position ?? default;
         var drop = new Drop(entity, row.Value.Id, ResolveTable(entity, row.Value), stage.Value, position);
-        if (EntityManager.HasComponent<AIAgentConstantsData>(entity)) DropLater(drop).Forget(nameof(ItemDropOnDeathSystem));
-        else RequestDrop(drop);
+        SpawnItemDrops(drop, creature: EntityManager.HasComponent<AIAgentConstantsData>(entity)).Forget(nameof(SpawnItemDrops));
     }
 
     /// <summary>The row's table, replaced by the object's override, then by a matching player attribute.</summary>
@@ -89,10 +88,14 @@ public sealed partial class ItemDropOnDeathSystem : SystemBase
         return table;
     }
 
-    private async Task DropLater(Drop drop)
+    /// <summary>The request and the event, at once for an object; a creature's after its wait, from the frame update.</summary>
+    private async Task SpawnItemDrops(Drop drop, bool creature)
     {
-        await FrameWaits.Current.DelayGameTime(CreatureDropDelay);
-        if (World is null) return;
+        if (creature)
+        {
+            await FrameWaits.Current.DelayGameTime(CreatureDropDelay);
+            if (World is null) return;
+        }
         RequestDrop(drop);
     }
 
