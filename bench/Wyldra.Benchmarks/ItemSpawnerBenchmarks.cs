@@ -69,7 +69,7 @@ public class ItemSpawnerBenchmarks
         _commands = entities.CreateSingleton<InventoryCommandBuffer>();
         entities.CreateSingleton<StageItemSpawnerConstantsSingleton>().Value = new StageItemSpawnerConstantsUnmanaged { SpawnedItemPickUpCooldown = 0.6f };
         _world.AddSystem(new DestroyEntityCommandBufferSystem());
-        _world.AddSystem(new ItemSpawnerSystem(new GameplayEvents(), new Set(items)));
+        _world.AddSystem(new ItemSpawnerSystem(new GameplayEvents(), new LibrarySet(items)));
         _piles = entities.CreateQuery().WithAll<Spawn>().Build();
         _host.RunFrames(2);
         Ground();
@@ -112,22 +112,5 @@ public class ItemSpawnerBenchmarks
         int queued = _commands.Commands.Count;
         _commands.Commands.Clear();
         return queued;
-    }
-
-    private sealed class Set(params ConfigLibrary[] libraries) : IConfigSet
-    {
-        public T Get<T>() where T : class => libraries.OfType<T>().First();
-
-        public T[] GetAll<T>() where T : class => [.. libraries.OfType<T>()];
-
-        public bool TryGet<T>(out T config) where T : class
-        {
-            config = libraries.OfType<T>().FirstOrDefault()!;
-            return config is not null;
-        }
-
-        public void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-        public void ReInjectIntoWorld() { }
     }
 }

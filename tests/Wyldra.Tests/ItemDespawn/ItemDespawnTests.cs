@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
@@ -6,6 +5,7 @@ using Kestrune.Schedule;
 using Wyldra.ECS;
 using Wyldra.Gameplay;
 using Wyldra.ItemDespawn;
+using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Movement;
 
 namespace Wyldra.Tests.ItemDespawn;
@@ -22,7 +22,7 @@ public sealed class ItemDespawnTests : WorldFixture
 
     public ItemDespawnTests()
     {
-        var system = new ItemDespawnSystem([new ItemDespawnMoments(new Gameplay(_gameplay))], new OneLibrary(_config), _scheduler);
+        var system = new ItemDespawnSystem([new ItemDespawnMoments(new Gameplay(_gameplay))], new LibrarySet(_config), _scheduler);
         Run(new DestroyEntityCommandBufferSystem(), system);
         _gameplay.StartStateMachine();
     }
@@ -36,23 +36,6 @@ public sealed class ItemDespawnTests : WorldFixture
     private sealed class Gameplay(StateMachine machine) : IGameplayFSM
     {
         public StateMachine StateMachine { get; } = machine;
-    }
-
-    private sealed class OneLibrary(ItemDespawnConfig config) : IConfigSet
-    {
-        public T Get<T>() where T : class => TryGet<T>(out var c) ? c : throw new InvalidOperationException();
-
-        public T[] GetAll<T>() where T : class => TryGet<T>(out var c) ? [c] : [];
-
-        public bool TryGet<T>([MaybeNullWhen(false)] out T c) where T : class
-        {
-            c = config as T;
-            return c is not null;
-        }
-
-        public void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-        public void ReInjectIntoWorld() { }
     }
 
     /// <summary><paramref name="count"/> items stamped 1, 2, 3 ... seconds, in shuffled order of creation.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kestrune.Collections;
 using Kestrune.ECS;
@@ -9,6 +8,7 @@ using Wyldra.Events;
 using Wyldra.Inventory;
 using Wyldra.ItemDrops;
 using Wyldra.StageItems;
+using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Movement;
 
 namespace Wyldra.Tests.ItemDrops;
@@ -40,7 +40,7 @@ public sealed class SpawnerRig : WorldFixture
         Inventory.TentStorage = [];
         Commands = Manager.CreateSingleton<InventoryCommandBuffer>();
         Manager.CreateSingleton<StageItemSpawnerConstantsSingleton>().Value = new StageItemSpawnerConstantsUnmanaged { SpawnedItemPickUpCooldown = 0.6f };
-        System = new ItemSpawnerSystem(Events, new ItemsOnly(Items));
+        System = new ItemSpawnerSystem(Events, new LibrarySet(Items));
         Run(new DestroyEntityCommandBufferSystem(), System);
         Recorder = new EventRecorder(("Gameplay", Events));
     }
@@ -94,22 +94,5 @@ public sealed class SpawnerRig : WorldFixture
     {
         Recorder.Dispose();
         base.Dispose();
-    }
-
-    private sealed class ItemsOnly(ItemConfig items) : IConfigSet
-    {
-        public T Get<T>() where T : class => TryGet<T>(out var c) ? c : throw new InvalidOperationException();
-
-        public T[] GetAll<T>() where T : class => TryGet<T>(out var c) ? [c] : [];
-
-        public bool TryGet<T>([MaybeNullWhen(false)] out T c) where T : class
-        {
-            c = items as T;
-            return c is not null;
-        }
-
-        public void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-        public void ReInjectIntoWorld() { }
     }
 }
