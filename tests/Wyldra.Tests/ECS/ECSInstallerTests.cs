@@ -83,8 +83,8 @@ public sealed class ECSInstallerTests
                 "  RenderProxySyncSystem", "  DamageSystemGroup", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  TaskListenerSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
                 "  MoveItemsOffImpassableTerrainSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
-                "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 48));
+                "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 49));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
