@@ -29,9 +29,9 @@ public sealed class PostProcessEffectSettings
 
     public void SetColour(string name, Vector4 value) => _colours[name] = value;
 
-    /// <summary>The numbers by name, for a back end that hands them to its shader.</summary>
-    public IReadOnlyDictionary<string, float> Floats => _floats;
+    /// <summary>The numbers by name, for a back end that hands them to its shader; walking it allocates nothing.</summary>
+    public Dictionary<string, float>.Enumerator EnumerateFloats() => _floats.GetEnumerator();
 
     /// <summary>The colours by name.</summary>
-    public IReadOnlyDictionary<string, Vector4> Colours => _colours;
+    public Dictionary<string, Vector4>.Enumerator EnumerateColours() => _colours.GetEnumerator();
 }

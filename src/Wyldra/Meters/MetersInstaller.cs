@@ -5,7 +5,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Meters;
 
-/// <summary>Binds the meter rows, the factory, the update and the screen-effect profile; makes the command queue.</summary>
+/// <summary>Binds the meter rows, the factory, the update and the screen effects with their pass; makes the command queue.</summary>
 [Install]
 public sealed class MetersInstaller : IInstaller
 {
@@ -16,7 +16,8 @@ public sealed class MetersInstaller : IInstaller
         container.Bind<MetersConfig>().FromAsset(MetersConfig.AssetName)
             .Bind<PostProcessProfile>().FromInstance(MeterScreenEffects.CreateProfile())
             .Bind<MeterFactory>()
-            .Bind<UpdateMeterSystem>();
+            .Bind<UpdateMeterSystem>()
+            .Bind<ScreenEffectsPass>().ResolveOnInstall();
 
         // Made at start-up, so no stage unload takes it; a world that outlived an earlier container empties it.
         var entities = World.DefaultWorld.EntityManager;

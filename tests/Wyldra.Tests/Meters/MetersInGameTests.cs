@@ -58,6 +58,7 @@ public sealed class MetersInGameTests : IDisposable
         Assert.Equal(hunger - 0.4f, Meters.Value[Hunger], 1);
         Assert.Equal(thirst - 0.5f, Meters.Value[Thirst], 1);
         Assert.Equal(0f, Fraction);
+        Assert.False(_game.Host.Host.Surface.ScreenEffectsDrawn);
 
         Press(Key.M);
         Assert.Equal((10f, 10f), (Meters.Value[Hunger], Meters.Value[Thirst]));
@@ -67,6 +68,12 @@ public sealed class MetersInGameTests : IDisposable
 
         Assert.InRange(early, 0.05f, Fraction - 0.01f);
         Assert.InRange(Fraction, 0.7f, 0.8f);
+        // The frame drew the world through the pass with that value; the overlay stays out of it.
+        var surface = _game.Host.Host.Surface;
+        Assert.True(surface.ScreenEffectsDrawn);
+        var drawn = surface.ScreenEffects[MeterScreenEffects.Desaturation];
+        Assert.True(drawn.Enabled);
+        Assert.Equal(Fraction, drawn.Floats[MeterScreenEffects.Fraction]);
         Assert.Contains(Engine.Diagnostics.DiagnosticsPanel.Snapshot(), l => l.Contains("MT_Hunger 9.", StringComparison.Ordinal));
     }
 
