@@ -1,4 +1,3 @@
-using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Modifiers;
@@ -7,31 +6,20 @@ using Wyldra.Modifiers.EquipmentBreak;
 namespace Wyldra.Damage.Modifiers;
 
 /// <summary>"Config_EquipmentBreakCondition": conditions on a recent item break.</summary>
-public sealed class EquipmentBreakConditionLibrary : ModifierConditionLibrary
+public sealed class EquipmentBreakConditionLibrary : ModifierConditionTableLibrary<EquipmentBreakConditionConstants>
 {
     public const string AssetName = "Config_EquipmentBreakCondition";
 
     public EquipmentBreakConditionConstants[]? equipmentBreakConditionConstants = [];
 
-    private readonly ConfigTable<EquipmentBreakConditionConstants> _rows;
-
-    public EquipmentBreakConditionLibrary() =>
-        _rows = new ConfigTable<EquipmentBreakConditionConstants>(this, nameof(equipmentBreakConditionConstants), () => equipmentBreakConditionConstants);
-
-    public override IReadOnlyList<IModifierConditionConstants> GetModifiers() => [.. _rows.Rows.Select(r => (IModifierConditionConstants)r)];
-
-    public override void Construct(IModifierConditionConstants modifierCondition, Entity modifierEntity, CommandBuffer commandBuffer)
+    public EquipmentBreakConditionLibrary()
+        : base(nameof(equipmentBreakConditionConstants), static library => ((EquipmentBreakConditionLibrary)library).equipmentBreakConditionConstants)
     {
-        ArgumentNullException.ThrowIfNull(commandBuffer);
-        commandBuffer.AddComponent<EquipmentBreakCondition, double>(modifierEntity, ((EquipmentBreakConditionConstants)modifierCondition).SecondsAfterBreak);
     }
 
-    public override void InitUnmanaged(AllocatorKind allocator) { }
+    protected override void AddCondition(in EquipmentBreakConditionConstants row, Entity modifierEntity, CommandBuffer commandBuffer) =>
+        commandBuffer.AddComponent<EquipmentBreakCondition, double>(modifierEntity, row.SecondsAfterBreak);
 
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
-    public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-    public bool TryFindEquipmentBreakConditionConstants(string id, out EquipmentBreakConditionConstants row) => _rows.TryFind(id, out row);
-    public EquipmentBreakConditionConstants FindEquipmentBreakConditionConstants(string id) => _rows.Find(id);
+    public bool TryFindEquipmentBreakConditionConstants(string id, out EquipmentBreakConditionConstants row) => Table.TryFind(id, out row);
+    public EquipmentBreakConditionConstants FindEquipmentBreakConditionConstants(string id) => Table.Find(id);
 }

@@ -1,4 +1,3 @@
-using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Modifiers;
@@ -7,33 +6,23 @@ using Wyldra.Modifiers.Health;
 namespace Wyldra.Damage.Modifiers;
 
 /// <summary>"Config_HealthModifierCondition": conditions on the player's health.</summary>
-public sealed class HealthModifierConditionLibrary : ModifierConditionLibrary
+public sealed class HealthModifierConditionLibrary : ModifierConditionTableLibrary<HealthModifierConditionConstants>
 {
     public const string AssetName = "Config_HealthModifierCondition";
 
     public HealthModifierConditionConstants[]? healthModifierConditionConstants = [];
 
-    private readonly ConfigTable<HealthModifierConditionConstants> _rows;
-
-    public HealthModifierConditionLibrary() =>
-        _rows = new ConfigTable<HealthModifierConditionConstants>(this, nameof(healthModifierConditionConstants), () => healthModifierConditionConstants);
-
-    public override IReadOnlyList<IModifierConditionConstants> GetModifiers() => [.. _rows.Rows.Select(r => (IModifierConditionConstants)r)];
-
-    public override void Construct(IModifierConditionConstants modifierCondition, Entity modifierEntity, CommandBuffer commandBuffer)
+    public HealthModifierConditionLibrary()
+        : base(nameof(healthModifierConditionConstants), static library => ((HealthModifierConditionLibrary)library).healthModifierConditionConstants)
     {
-        ArgumentNullException.ThrowIfNull(commandBuffer);
-        var row = (HealthModifierConditionConstants)modifierCondition;
+    }
+
+    protected override void AddCondition(in HealthModifierConditionConstants row, Entity modifierEntity, CommandBuffer commandBuffer)
+    {
         commandBuffer.AddComponent<HealthModifierCondition, HealthModifierCondition.HealthModifierConditionState>(modifierEntity,
             new HealthModifierCondition.HealthModifierConditionState { CompareOperator = row.Operator, Value = row.Value });
     }
 
-    public override void InitUnmanaged(AllocatorKind allocator) { }
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
-    public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-    public bool TryFindHealthModifierConditionConstants(string id, out HealthModifierConditionConstants row) => _rows.TryFind(id, out row);
-    public HealthModifierConditionConstants FindHealthModifierConditionConstants(string id) => _rows.Find(id);
+    public bool TryFindHealthModifierConditionConstants(string id, out HealthModifierConditionConstants row) => Table.TryFind(id, out row);
+    public HealthModifierConditionConstants FindHealthModifierConditionConstants(string id) => Table.Find(id);
 }

@@ -1,4 +1,3 @@
-using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Attributes;
@@ -6,23 +5,19 @@ using Wyldra.Attributes;
 namespace Wyldra.Modifiers.Attributes;
 
 /// <summary>"Config_AttributeModifier": the attribute modifiers (armour's defence, a juice's speed).</summary>
-public sealed class AttributesModifierLibrary : ModifierLibrary
+public sealed class AttributesModifierLibrary : ModifierTableLibrary<AttributeModifierConstants>
 {
     public const string AssetName = "Config_AttributeModifier";
 
     public AttributeModifierConstants[]? attributeModifierConstants = [];
 
-    private readonly ConfigTable<AttributeModifierConstants> _attributeModifierConstants;
-
-    public AttributesModifierLibrary() =>
-        _attributeModifierConstants = new ConfigTable<AttributeModifierConstants>(this, nameof(attributeModifierConstants), () => attributeModifierConstants);
-
-    public override IReadOnlyList<IModifierConstants> GetModifiers() => [.. _attributeModifierConstants.Rows.Select(r => (IModifierConstants)r)];
-
-    public override void Construct(IModifierConstants modifier, Entity modifierEntity, CommandBuffer commandBuffer)
+    public AttributesModifierLibrary()
+        : base(nameof(attributeModifierConstants), static library => ((AttributesModifierLibrary)library).attributeModifierConstants)
     {
-        ArgumentNullException.ThrowIfNull(commandBuffer);
-        var row = (AttributeModifierConstants)modifier;
+    }
+
+    protected override void AddKind(in AttributeModifierConstants row, Entity modifierEntity, CommandBuffer commandBuffer)
+    {
         commandBuffer.AddComponent<ModifyAttribute, ModifyAttribute.AttributeModifierState>(modifierEntity, new ModifyAttribute.AttributeModifierState
         {
             Attribute = new AttributeType(row.Attribute),
@@ -33,12 +28,6 @@ public sealed class AttributesModifierLibrary : ModifierLibrary
         });
     }
 
-    public override void InitUnmanaged(AllocatorKind allocator) { }
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
-    public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-    public bool TryFindAttributeModifierConstants(string id, out AttributeModifierConstants row) => _attributeModifierConstants.TryFind(id, out row);
-    public AttributeModifierConstants FindAttributeModifierConstants(string id) => _attributeModifierConstants.Find(id);
+    public bool TryFindAttributeModifierConstants(string id, out AttributeModifierConstants row) => Table.TryFind(id, out row);
+    public AttributeModifierConstants FindAttributeModifierConstants(string id) => Table.Find(id);
 }
