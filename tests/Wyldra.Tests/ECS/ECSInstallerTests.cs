@@ -80,11 +80,11 @@ public sealed class ECSInstallerTests
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem",
                 "  UpdateInventorySystem", "  ModifierCleanupSystem", "  InputPollSystem", "  ModifierFactorySystem",
                 "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
-                "  RenderProxySyncSystem", "  DamageSystemGroup", "    PlayerInvulnerabilitySystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  TaskListenerSystem", "  InputButtonClearSystem", "  DegradeEquippedItemSystem", "  MovementSystem", "  MovementInputSystem",
-                "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
+                "  RenderProxySyncSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  TaskListenerSystem", "  InputButtonClearSystem", "  DegradeEquippedItemSystem", "  MovementSystem", "  MovementInputSystem",
+                "  OnRampSystem", "  PlayerSafeZoneSystem", "  LastMovedDirectionStandInSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
                 "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  ZoneTrackingSystem", "  PlayerRespawnSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 39));
+            lines.GetRange(init, 41));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
