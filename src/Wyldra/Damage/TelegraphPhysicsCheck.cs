@@ -14,8 +14,8 @@ public static class TelegraphPhysicsCheck
     /// <summary>A direction no longer than this normalises to the zero vector.</summary>
     public const float NormaliseEpsilon = 1e-5f;
 
-    private const float ConeEpsilon = 1e-15f;
-    private const float RadiansToDegrees = 180f / MathF.PI;
+    private const double ConeEpsilon = 1e-15;
+    private const double RadiansToDegrees = 180.0 / Math.PI;
 
     public static Vector3 Normalise(Vector3 direction)
     {
@@ -107,19 +107,23 @@ public static class TelegraphPhysicsCheck
     public static bool CheckConeShape(float shapeAngle, Entity targetEntity, Vector3 sourcePosition, Vector3 facingDir) =>
         ConeAngleOf(PositionOf(targetEntity) - sourcePosition, facingDir) < shapeAngle * 0.5f;
 
-    /// <summary>The angle in degrees between the two vectors, brought into −180..180; 0 when either is (almost) zero.</summary>
-    public static float ConeAngleOf(Vector3 v, Vector3 facingDir)
+    /// <summary>
+    /// The angle in degrees between the two vectors, brought into −180..180; 0 when either is (almost) zero.
+    /// Worked in double, so a target exactly on the cone's edge stays on it.
+    /// </summary>
+    public static double ConeAngleOf(Vector3 v, Vector3 facingDir)
     {
-        float denominator = facingDir.Length() * v.Length();
-        float angle = 0f;
+        double fx = facingDir.X, fy = facingDir.Y, fz = facingDir.Z, vx = v.X, vy = v.Y, vz = v.Z;
+        double denominator = Math.Sqrt(fx * fx + fy * fy + fz * fz) * Math.Sqrt(vx * vx + vy * vy + vz * vz);
+        double angle = 0;
         if (denominator >= ConeEpsilon)
         {
-            float cosine = Math.Clamp(Vector3.Dot(facingDir, v) / denominator, -1f, 1f);
-            angle = MathF.Acos(cosine) * RadiansToDegrees;
+            double cosine = Math.Clamp((fx * vx + fy * vy + fz * vz) / denominator, -1, 1);
+            angle = Math.Acos(cosine) * RadiansToDegrees;
         }
-        angle %= 360f;
-        if (angle < 0f) angle += 360f;
-        if (angle > 180f) angle -= 360f;
+        angle %= 360;
+        if (angle < 0) angle += 360;
+        if (angle > 180) angle -= 360;
         return angle;
     }
 

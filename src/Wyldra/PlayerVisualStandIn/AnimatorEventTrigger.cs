@@ -55,6 +55,9 @@ public sealed class AnimatorEventTrigger : AnimatorStateBehaviour
 
     public IReadOnlyList<EventData> Events => _eventData;
 
+    /// <summary>Lets controllers of this run name the behaviour.</summary>
+    public static void Register() => AnimatorStateBehaviours.Register(TypeName, FromFields);
+
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => ClearTriggered();
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)

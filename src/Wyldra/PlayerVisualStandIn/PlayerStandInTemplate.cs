@@ -34,7 +34,7 @@ public sealed class PlayerStandInTemplate : IRuntimeAssetLoader
     {
         _placeholder = placeholder ?? throw new ArgumentNullException(nameof(placeholder));
         Template = Build(this);
-        AnimatorStateBehaviours.Register(AnimatorEventTrigger.TypeName, AnimatorEventTrigger.FromFields);
+        AnimatorEventTrigger.Register();
         AssetCatalog.Current?.RegisterTemplate(Key, Template);
         _loading = LoadController();
     }
