@@ -26,8 +26,8 @@ public sealed class TelegraphRenderer : SceneBehaviour, IRenderer
     public const string SphereKeyword = "_TELEGRAPHTYPE_SPHERE";
     public const string ConeKeyword = "_TELEGRAPHTYPE_CONE";
 
-    public static readonly Color BodyColor = new(210, 30, 30, 96);
-    public static readonly Color FilledColor = new(255, 70, 50, 170);
+    public static readonly Color BodyColor = new(235, 35, 35, 140);
+    public static readonly Color FilledColor = new(255, 80, 60, 200);
     public static readonly Color FlashColor = new(255, 255, 255, 210);
 
     private static readonly int ShapeRotation = Material.PropertyToId(ShapeRotationProperty);
