@@ -1,4 +1,6 @@
+using Kestrune.Collections;
 using Kestrune.ECS;
+using Kestrune.ECSConfig;
 using Wyldra.Attributes;
 using Wyldra.Events;
 using Wyldra.Inventory;
@@ -152,7 +154,7 @@ public sealed class PowerAttackSystem : SystemBase
         return !equipped.IsEmpty && equipped.IsFlimsy;
     }
 
-    private static bool HasCategory(Kestrune.Collections.UnsafeArray<Kestrune.ECSConfig.Id> categories, Kestrune.ECSConfig.Id category)
+    private static bool HasCategory(UnsafeArray<Id> categories, Id category)
     {
         for (int i = 0; i < categories.Length; i++)
         {

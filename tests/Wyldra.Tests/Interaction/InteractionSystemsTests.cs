@@ -47,6 +47,19 @@ public sealed class InteractionSystemsTests : IDisposable
     }
 
     [Fact]
+    public void A_switched_off_record_still_counts_for_the_scan_and_a_record_added_again_starts_switched_on()
+    {
+        var item = _rig.Interactable(new Vector3(0.5f, 0f, 0f), InteractionRig.Row(instant: true));
+        _rig.Get<InteractableConstantsData>(item).Enabled = false;
+
+        _rig.Host.Step();
+        Assert.True(_rig.Has<InteractableExecuted>(item));
+
+        _rig.Manager.RemoveComponent<InteractableConstantsData>(item);
+        Assert.True(_rig.Manager.AddComponent<InteractableConstantsData>(item).Enabled);
+    }
+
+    [Fact]
     public void No_scan_runs_while_the_players_input_is_off_and_objects_out_of_the_radius_are_not_found()
     {
         var near = _rig.Interactable(new Vector3(0.5f, 0f, 0f), InteractionRig.Row(instant: true));
