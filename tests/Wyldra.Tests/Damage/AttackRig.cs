@@ -57,12 +57,7 @@ public sealed class AttackRig : WorldFixture
 
     public AttackRig(params EquipmentConstants[] extraRows)
     {
-        Inventory = Manager.CreateSingleton<InventoryData>();
-        Inventory.World = World;
-        Inventory.ItemStacks = new InventoryStack[4];
-        Inventory.HotkeySlots = new HotkeySlots { Slots = new InventoryStack[4] };
-        Inventory.TentStorage = [];
-        Commands = Manager.CreateSingleton<InventoryCommandBuffer>();
+        (Inventory, Commands) = DamageRig.EmptyInventory(this);
         Manager.CreateSingleton<EquipmentConstantsSingleton>().Value =
             [AxeRow.AsUnmanaged(AllocatorKind.Persistent), .. extraRows.Select(r => r.AsUnmanaged(AllocatorKind.Persistent))];
         Manager.CreateSingleton<PlayerAttackPatternSingleton>().Value = [Pattern.AsUnmanaged(AllocatorKind.Persistent)];

@@ -112,13 +112,7 @@ public sealed class PlayerVisualStandInTests
     public void The_attack_clip_deals_its_damage_halfway_once_and_shows_the_warning_during_the_swing_only()
     {
         using var rig = new AttackRig();
-        var crate = rig.Target(new Vector3(0.8f, 0f, 0f), categories: "DC_Wood");
-        var animator = StandIn(rig);
-        rig.EquipAxe();
-        rig.Held = true;
-        rig.Step();
-        rig.Held = false;
-        animator.SetTrigger(PlayerAnimationTriggerQueue.AttackTriggerId);
+        var crate = SwingAtCrate(rig);
 
         var records = new List<int>();
         var shown = new List<bool>();
@@ -141,13 +135,7 @@ public sealed class PlayerVisualStandInTests
     public void A_visual_switched_off_before_the_damage_event_deals_nothing()
     {
         using var rig = new AttackRig();
-        var crate = rig.Target(new Vector3(0.8f, 0f, 0f), categories: "DC_Wood");
-        var animator = StandIn(rig);
-        rig.EquipAxe();
-        rig.Held = true;
-        rig.Step();
-        rig.Held = false;
-        animator.SetTrigger(PlayerAnimationTriggerQueue.AttackTriggerId);
+        var crate = SwingAtCrate(rig);
         rig.Step();
         rig.Step();
 
@@ -186,14 +174,21 @@ public sealed class PlayerVisualStandInTests
         Assert.Empty(game.Host.Log.Errors);
     }
 
-    // The stand-in controller on the rig's visual, played for a frame before the attack, as a shown visual is.
-    private static Animator StandIn(AttackRig rig)
+    // One swing of the axe at a crate in front, with the stand-in controller on the rig's visual: played for a
+    // frame before the attack, as a shown visual is, and its Attack state started as the trigger queue would.
+    private static Entity SwingAtCrate(AttackRig rig)
     {
+        var crate = rig.Target(new Vector3(0.8f, 0f, 0f), categories: "DC_Wood");
         AnimatorEventTrigger.Register();
         var animator = rig.Visual.GetComponent<Animator>()!;
         animator.Controller = StandInController();
         rig.Step();
-        return animator;
+        rig.EquipAxe();
+        rig.Held = true;
+        rig.Step();
+        rig.Held = false;
+        animator.SetTrigger(PlayerAnimationTriggerQueue.AttackTriggerId);
+        return crate;
     }
 
     private static AnimatorEventTrigger.EventData EventOf(AnimatorStateDefinition state) =>
