@@ -128,20 +128,23 @@ public static class TelegraphPhysicsCheck
     }
 
     // The shared list names an entity once per collider: the result keeps its first place only. A cone keeps
-    // the hits inside its opening.
+    // the hits inside its opening. The list holds at most one entry per slot of the collider buffer.
     private static Entity[] CopyHits(List<Entity> hits, bool cone, float coneAngle, Vector3 origin, Vector3 attackDirection)
     {
+        Span<bool> keep = stackalloc bool[InteractionUtils.ColliderCacheSize];
+        if (hits.Count > keep.Length) keep = new bool[hits.Count];
         int kept = 0;
         for (int i = 0; i < hits.Count; i++)
         {
-            if (Keeps(hits, i, cone, coneAngle, origin, attackDirection)) kept++;
+            keep[i] = Keeps(hits, i, cone, coneAngle, origin, attackDirection);
+            if (keep[i]) kept++;
         }
         if (kept == 0) return [];
         var result = new Entity[kept];
         int next = 0;
         for (int i = 0; i < hits.Count; i++)
         {
-            if (Keeps(hits, i, cone, coneAngle, origin, attackDirection)) result[next++] = hits[i];
+            if (keep[i]) result[next++] = hits[i];
         }
         return result;
     }
