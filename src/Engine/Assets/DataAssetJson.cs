@@ -65,7 +65,9 @@ public static class DataAssetJson
             if (GeneratedReadersOf(asset.GetType())?.TryPopulate(asset, root, reading) != true) PopulateByReflection(asset, root, reading);
             asset.UnknownMembers = unknown;
             asset.ReadErrors = reading.Errors;
-            foreach (var warning in UnknownMemberWarnings(asset)) Log.Warning(warning);
+            // Most files write no unknown member: they skip the query's code, compiled at the first read of the run.
+            if (unknown.Count > 0)
+                foreach (var warning in UnknownMemberWarnings(asset)) Log.Warning(warning);
         }
     }
 

@@ -29,10 +29,13 @@ public abstract class ConfigLibrary : DataAsset
     /// <summary>Duplicate keys reported by the last injection.</summary>
     internal int DuplicateCount => _parts.Sum(p => p.DuplicateCount);
 
-    /// <summary>Builds the unmanaged rows, the singletons in <paramref name="world"/> and the lookups.</summary>
+    /// <summary>
+    /// Builds the singletons in <paramref name="world"/> and the lookups, and takes the rows as they are now for the
+    /// unmanaged rows and the table singletons' rows, which are converted when first read.
+    /// </summary>
     public abstract void InjectIntoWorld(World world, AllocatorKind allocator);
 
-    /// <summary>Builds the unmanaged rows only.</summary>
+    /// <summary>Takes the rows as they are now for the unmanaged rows only, which are converted when first read.</summary>
     public abstract void InitUnmanaged(AllocatorKind allocator);
 
     /// <summary>Records in <paramref name="commandBuffer"/> the configuration components of every row keyed <paramref name="id"/>.</summary>

@@ -8,14 +8,16 @@ public sealed class ConfigRecord<TRecord, TUnmanaged> : ConfigPart
     where TRecord : struct, IConfigRecord<TUnmanaged>
     where TUnmanaged : struct
 {
+    // The singleton is found or made by its type through non-generic code: the generic form, and a lambda per
+    // record type, would each be compiled anew for every record at start-up.
     private readonly Func<TRecord> _record;
-    private readonly Func<EntityManager, ConfigRecordSingleton<TUnmanaged>> _singleton;
+    private readonly Type _singletonType;
 
-    private ConfigRecord(ConfigLibrary library, string fieldName, Func<TRecord> record, Func<EntityManager, ConfigRecordSingleton<TUnmanaged>> singleton)
+    private ConfigRecord(ConfigLibrary library, string fieldName, Func<TRecord> record, Type singletonType)
         : base(library, fieldName)
     {
         _record = record;
-        _singleton = singleton;
+        _singletonType = singletonType;
         HasSingleton = true;
     }
 
@@ -24,9 +26,9 @@ public sealed class ConfigRecord<TRecord, TUnmanaged> : ConfigPart
         where TSingleton : ConfigRecordSingleton<TUnmanaged>
     {
         ArgumentNullException.ThrowIfNull(record);
-        return new(library, fieldName, record, static manager => manager.GetOrCreateSingleton<TSingleton>());
+        return new(library, fieldName, record, typeof(TSingleton));
     }
 
     internal override void SetSingleton(EntityManager entityManager, AllocatorKind allocator) =>
-        _singleton(entityManager).Value = _record().AsUnmanaged(allocator);
+        ((ConfigRecordSingleton<TUnmanaged>)entityManager.GetOrCreateSingleton(_singletonType)).Value = _record().AsUnmanaged(allocator);
 }

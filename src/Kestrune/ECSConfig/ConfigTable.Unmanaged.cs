@@ -12,10 +12,9 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     where TRow : struct, IConfigRow<TUnmanaged>
     where TUnmanaged : struct, IUnmanagedConfigRow
 {
-    // Each method here is compiled anew for every row type too, so an injection compiles only the conversion: the
-    // converted rows are kept by the base, and no empty array of the row type is made before the first conversion.
-    private Type? _singletonType;
-
+    // Each method here is compiled anew for every row type too, so an injection compiles none of them: the singleton
+    // is filled by the base, the converted rows are kept by the base and made on their first read, and no empty array
+    // of the row type is made before the first conversion.
     public ConfigTable(ConfigLibrary library, string fieldName, Func<TRow[]?> rows)
         : base(library, fieldName, rows)
     {
@@ -31,8 +30,7 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     public ConfigTable<TRow, TUnmanaged> WithSingleton<TSingleton>()
         where TSingleton : ConfigTableSingleton<TUnmanaged>
     {
-        _singletonType = typeof(TSingleton);
-        HasSingleton = true;
+        SingletonType = typeof(TSingleton);
         return this;
     }
 
@@ -43,11 +41,11 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
 
     public bool TryFindUnmanaged(Id id, out TUnmanaged row)
     {
-        if (UnmanagedLookup is { } lookup)
+        if (TryGetUnmanagedLookup(out var lookup, out var lookupRows))
         {
             if (lookup.TryGetValue(id, out int at))
             {
-                row = Unsafe.As<TUnmanaged[]>(UnmanagedLookupRows!)[at];
+                row = Unsafe.As<TUnmanaged[]>(lookupRows)[at];
                 return true;
             }
         }
@@ -67,18 +65,9 @@ public sealed class ConfigTable<TRow, TUnmanaged> : ConfigTable<TRow>
     public TUnmanaged FindUnmanaged(Id id) =>
         TryFindUnmanaged(id, out var row) ? row : throw NotFound(id);
 
-    internal override void SetSingleton(EntityManager entityManager, AllocatorKind allocator)
+    internal override Array ConvertRows(Array? rowArray, AllocatorKind allocator)
     {
-        if (_singletonType is null) return;
-        // A conversion of its own, so the singleton's rows never share nested arrays with the table's. Found and
-        // filled through non-generic code: WithSingleton allows only a singleton of these rows.
-        var singleton = (ConfigTableSingletonRows)entityManager.GetOrCreateSingleton(_singletonType);
-        singleton.SetConvertedRows(ConvertRows(allocator));
-    }
-
-    private protected override Array ConvertRows(AllocatorKind allocator)
-    {
-        var rows = RowSource();
+        var rows = Unsafe.As<TRow[]?>(rowArray);
         var result = new TUnmanaged[rows?.Length ?? 0];
         for (int i = 0; i < result.Length; i++) result[i] = rows![i].AsUnmanaged(allocator);
         return result;

@@ -1,4 +1,5 @@
 using Kestrune.Collections;
+using Kestrune.ECS;
 
 namespace Kestrune.ECSConfig;
 
@@ -32,26 +33,92 @@ public abstract class ConfigTableLookups : ConfigPart
 
     private protected Dictionary<Id, int>? MappedLookup { get; private set; }
 
+    // The unmanaged rows of the last InitUnmanaged, converted on first read; null before the first and for a table
+    // whose rows have no unmanaged form.
+    private ConfigRowConversion? _unmanaged;
+
     /// <summary>The unmanaged rows of the last conversion; null before the first and for a table whose rows have no unmanaged form.</summary>
-    private protected Array? UnmanagedRowArray { get; private set; }
+    private protected Array? UnmanagedRowArray => _unmanaged?.Rows;
 
     /// <summary>Whether the rows have an unmanaged form, made by <see cref="ConvertRows"/>.</summary>
     private protected bool HasUnmanagedForm { get; init; }
 
     internal sealed override void InitUnmanaged(AllocatorKind allocator)
     {
-        if (HasUnmanagedForm) UnmanagedRowArray = ConvertRows(allocator);
+        if (HasUnmanagedForm) _unmanaged = NewConversion(allocator);
     }
 
-    /// <summary>A new conversion of every row, for a table whose rows have an unmanaged form.</summary>
-    private protected virtual Array ConvertRows(AllocatorKind allocator) =>
+    /// <summary>The world singleton that holds a conversion of its own at each injection; null for none.</summary>
+    private protected Type? SingletonType
+    {
+        get => _singletonType;
+        set
+        {
+            _singletonType = value;
+            HasSingleton = value is not null;
+        }
+    }
+
+    private Type? _singletonType;
+
+    // A conversion of its own, so the singleton's rows never share nested arrays with the table's. Found and filled
+    // through non-generic code: a table allows only a singleton of its unmanaged rows.
+    internal sealed override void SetSingleton(EntityManager entityManager, AllocatorKind allocator)
+    {
+        if (_singletonType is null) return;
+        var singleton = (ConfigTableSingletonRows)entityManager.GetOrCreateSingleton(_singletonType);
+        singleton.SetConvertedRows(NewConversion(allocator));
+    }
+
+    /// <summary>A conversion of the rows as they are now, made when it is first read.</summary>
+    private protected ConfigRowConversion NewConversion(AllocatorKind allocator) => new(this, (Array?)_rowArray()?.Clone(), allocator);
+
+    /// <summary>A new conversion of every row of <paramref name="rows"/> (this table's row array), for a table whose rows have an unmanaged form.</summary>
+    internal virtual Array ConvertRows(Array? rows, AllocatorKind allocator) =>
         throw new InvalidOperationException($"The rows of '{FieldName}' have no unmanaged form");
 
     // Positions in the unmanaged rows of the injection that built it; every conversion makes a new array, so that one
-    // stays as it was.
-    private protected Array? UnmanagedLookupRows { get; private set; }
+    // stays as it was. The positions come from the rows' keys: a twin's key is the Id of its row's key, which the
+    // first read of the converted rows checks (a twin keyed otherwise gets its lookup from its own keys then).
+    private ConfigRowConversion? _unmanagedLookupRows;
+    private Dictionary<Id, int>? _unmanagedLookup;
+    private Id[]? _unmanagedLookupKeys;
 
-    private protected Dictionary<Id, int>? UnmanagedLookup { get; private set; }
+    /// <summary>The lookup over the unmanaged rows of the last injection and those rows; false before the first.</summary>
+    private protected bool TryGetUnmanagedLookup(out Dictionary<Id, int> lookup, out Array rows)
+    {
+        if (_unmanagedLookupRows is not { } conversion || _unmanagedLookup is null)
+        {
+            lookup = null!;
+            rows = null!;
+            return false;
+        }
+        rows = conversion.Rows;
+        if (_unmanagedLookupKeys is { } expected)
+        {
+            if (!KeysMatch(rows, expected)) _unmanagedLookup = IndexById(KeysOf(rows), FieldName + "Unmanaged");
+            _unmanagedLookupKeys = null;
+        }
+        lookup = _unmanagedLookup;
+        return true;
+    }
+
+    private static bool KeysMatch(Array rows, Id[] expected)
+    {
+        if (rows.Length != expected.Length) return false;
+        for (int i = 0; i < expected.Length; i++)
+        {
+            if (((IUnmanagedConfigRow)rows.GetValue(i)!).Key != expected[i]) return false;
+        }
+        return true;
+    }
+
+    private static Id[] KeysOf(Array rows)
+    {
+        var ids = new Id[rows.Length];
+        for (int i = 0; i < ids.Length; i++) ids[i] = ((IUnmanagedConfigRow)rows.GetValue(i)!).Key;
+        return ids;
+    }
 
     internal sealed override void BuildLookups()
     {
@@ -63,12 +130,17 @@ public abstract class ConfigTableLookups : ConfigPart
         for (int i = 0; i < count; i++) keys[i] = ((IConfigRow)rows!.GetValue(i)!).Key ?? string.Empty;
         LookupRows = (Array?)rows?.Clone();
         TextLookup = IndexByText(keys, FieldName);
-        MappedLookup = KeyIsMapped ? IndexById(keys, FieldName) : null;
-        if (UnmanagedRowArray is not { } unmanaged) return;
-        var ids = new Id[unmanaged.Length];
-        for (int i = 0; i < ids.Length; i++) ids[i] = ((IUnmanagedConfigRow)unmanaged.GetValue(i)!).Key;
-        var lookup = IndexById(ids, FieldName + "Unmanaged");
-        UnmanagedLookupRows = unmanaged;
-        UnmanagedLookup = lookup;
+        if (!KeyIsMapped)
+        {
+            MappedLookup = null;
+            return;
+        }
+        var ids = new Id[count];
+        for (int i = 0; i < count; i++) ids[i] = MapToIdAttribute.MapType(keys[i]);
+        MappedLookup = IndexById(ids, FieldName);
+        if (_unmanaged is not { } unmanaged) return;
+        _unmanagedLookup = IndexById(ids, FieldName + "Unmanaged");
+        _unmanagedLookupKeys = ids;
+        _unmanagedLookupRows = unmanaged;
     }
 }

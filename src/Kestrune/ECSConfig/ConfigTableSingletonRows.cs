@@ -8,8 +8,13 @@ public abstract class ConfigTableSingletonRows
 {
     private protected ConfigTableSingletonRows() { }
 
+    private object? _rows;
+
+    // The injection's rows, converted when they are first read.
+    private ConfigRowConversion? _conversion;
+
     /// <summary>The rows as an <c>IReadOnlyList</c> of the singleton's row type; null is none.</summary>
-    private protected object? RowList { get; private set; }
+    private protected object? RowList => _conversion is { } conversion ? conversion.Rows : _rows;
 
     /// <summary>The index over <see cref="RowList"/>, a dictionary of the row type; built on first use.</summary>
     private protected object? RowIndex { get; set; }
@@ -17,10 +22,16 @@ public abstract class ConfigTableSingletonRows
     /// <summary>Replaces the rows and empties the index; <paramref name="rows"/> must list the row type.</summary>
     private protected void SetRows(object? rows)
     {
-        RowList = rows;
+        _rows = rows;
+        _conversion = null;
         RowIndex = null;
     }
 
-    /// <summary>Stores rows that the table converted to this singleton's row type.</summary>
-    internal void SetConvertedRows(Array rows) => SetRows(rows);
+    /// <summary>Stores the table's conversion of its rows to this singleton's row type, made when first read.</summary>
+    internal void SetConvertedRows(ConfigRowConversion conversion)
+    {
+        _rows = null;
+        _conversion = conversion;
+        RowIndex = null;
+    }
 }

@@ -19,7 +19,7 @@ public struct DeathTypeConstants : IConfigRow<DeathTypeConstantsUnmanaged>
     public readonly DeathTypeConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
         Id = MapToIdAttribute.MapType(Id),
-        DeathAnimatorIds = MapToUnsafeArrayAttribute.MapType(DeathAnimatorIds?.Select(d => d.AsUnmanaged(allocator)), allocator),
+        DeathAnimatorIds = MapToUnsafeArrayAttribute.MapType(DeathAnimatorIds, static (d, allocator) => d.AsUnmanaged(allocator), allocator),
     };
 }
 

@@ -21,7 +21,7 @@ public partial struct DurabilityConstants : IConfigRow<DurabilityConstantsUnmana
         Id = MapToIdAttribute.MapType(Id),
         ReduceDurabilityAmount = ReduceDurabilityAmount,
         ReduceDurabilityCategoriesOverride = MapToUnsafeArrayAttribute.MapType(
-            ReduceDurabilityCategoriesOverride?.Select(c => c.AsUnmanaged(allocator)), allocator),
+            ReduceDurabilityCategoriesOverride, static (c, allocator) => c.AsUnmanaged(allocator), allocator),
     };
 }
 

@@ -31,7 +31,7 @@ public struct DurabilityRepairEventConstant : IConfigRow<DurabilityRepairEventCo
     {
         Id = MapToIdAttribute.MapType(Id),
         RequiresItemId = RequiresItemId,
-        ItemIds = MapToUnsafeArrayAttribute.MapType(ItemIds?.Select(i => i.AsUnmanaged(allocator)), allocator),
+        ItemIds = MapToUnsafeArrayAttribute.MapType(ItemIds, static (i, allocator) => i.AsUnmanaged(allocator), allocator),
         RequiresToBeArmor = RequiresToBeArmor,
         RequiresToBeWeapon = RequiresToBeWeapon,
     };

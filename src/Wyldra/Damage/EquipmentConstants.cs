@@ -32,7 +32,7 @@ public partial struct EquipmentConstants : IConfigRow<EquipmentConstantsUnmanage
         Cooldown = Cooldown,
         PowerAttackMultiplier = PowerAttackMultiplier,
         PowerAttackChargeAmountOnHit = PowerAttackChargeAmountOnHit,
-        DamageCategoriesOverride = MapToUnsafeArrayAttribute.MapType(DamageCategoriesOverride?.Select(c => c.AsUnmanaged(allocator)), allocator),
+        DamageCategoriesOverride = MapToUnsafeArrayAttribute.MapType(DamageCategoriesOverride, static (c, allocator) => c.AsUnmanaged(allocator), allocator),
     };
 }
 

@@ -19,7 +19,7 @@ public struct ConsumeItemEventConstant : IConfigRow<ConsumeItemEventConstantUnma
     {
         Id = MapToIdAttribute.MapType(Id),
         RequiresItemId = RequiresItemId,
-        ConsumedIds = MapToUnsafeArrayAttribute.MapType(ConsumedIds?.Select(i => i.AsUnmanaged(allocator)), allocator),
+        ConsumedIds = MapToUnsafeArrayAttribute.MapType(ConsumedIds, static (i, allocator) => i.AsUnmanaged(allocator), allocator),
     };
 }
 

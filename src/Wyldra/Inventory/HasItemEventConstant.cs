@@ -17,7 +17,7 @@ public struct HasItemEventConstant : IConfigRow<HasItemEventConstantUnmanaged>
     public readonly HasItemEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
         Id = MapToIdAttribute.MapType(Id),
-        ItemIds = MapToUnsafeArrayAttribute.MapType(ItemIds?.Select(i => i.AsUnmanaged(allocator)), allocator),
+        ItemIds = MapToUnsafeArrayAttribute.MapType(ItemIds, static (i, allocator) => i.AsUnmanaged(allocator), allocator),
     };
 }
 

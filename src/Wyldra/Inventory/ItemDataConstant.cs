@@ -11,7 +11,7 @@ public struct ItemDataConstant : Kestrune.ECSConfig.IConfigRecord<ItemDataConsta
     // Written by hand: each category is copied flat, which the generated copy does not do for lists of records.
     public readonly ItemDataConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
-        SortingCategories = MapToUnsafeArrayAttribute.MapType(SortingCategories?.Select(c => c.AsUnmanaged(allocator)), allocator),
+        SortingCategories = MapToUnsafeArrayAttribute.MapType(SortingCategories, static (c, allocator) => c.AsUnmanaged(allocator), allocator),
     };
 }
 

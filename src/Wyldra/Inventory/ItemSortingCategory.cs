@@ -22,7 +22,7 @@ public struct ItemSortingCategory
     {
         ItemType = MapToIdAttribute.MapType(ItemType),
         DropOnDeath = DropOnDeath,
-        SortedItems = MapToUnsafeArrayAttribute.MapType(SortedItems?.Select(s => s.AsUnmanaged(allocator)), allocator),
+        SortedItems = MapToUnsafeArrayAttribute.MapType(SortedItems, static (s, allocator) => s.AsUnmanaged(allocator), allocator),
     };
 }
 

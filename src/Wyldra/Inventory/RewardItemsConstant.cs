@@ -17,7 +17,7 @@ public struct RewardItemsConstant : IConfigRow<RewardItemsConstantUnmanaged>
     public readonly RewardItemsConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
         Id = MapToIdAttribute.MapType(Id),
-        RewardedItems = MapToUnsafeArrayAttribute.MapType(RewardedItems?.Select(i => i.AsUnmanaged(allocator)), allocator),
+        RewardedItems = MapToUnsafeArrayAttribute.MapType(RewardedItems, static (i, allocator) => i.AsUnmanaged(allocator), allocator),
     };
 }
 

@@ -62,6 +62,8 @@ public sealed class InventoryTestConfig : ConfigLibrary
 
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
 
+    public IReadOnlyList<TentStorageConstantsUnmanaged> TentStorageUnmanagedRows => _tentStorageConstants.UnmanagedRows;
+
     public bool TryFindTentStorageConstants(string id, out TentStorageConstants row) => _tentStorageConstants.TryFind(id, out row);
     public TentStorageConstants FindTentStorageConstants(string id) => _tentStorageConstants.Find(id);
     public bool TryFindTentStorageConstants(Id id, out TentStorageConstants row) => _tentStorageConstants.TryFind(id, out row);

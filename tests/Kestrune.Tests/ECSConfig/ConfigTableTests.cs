@@ -42,6 +42,74 @@ public sealed class ConfigTableTests : IDisposable
         Assert.Equal(1, singleton.FindItemEquippedEventConstant(MapToIdAttribute.MapType("TC_EquipAxe")).Count);
     }
 
+    [Fact]
+    public void Rows_changed_after_the_injection_leave_the_unmanaged_rows_and_the_singleton_as_injected_until_the_next()
+    {
+        _config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+        var singleton = _world.EntityManager.GetSingleton<ItemEquippedEventConstantSingleton>();
+
+        // Nothing has read the converted rows yet: changed in place and replaced, the rows must not leak into them.
+        _config.tentStorageConstants![0].StorageCapacity = 7;
+        _config.itemEquippedEventConstant = [new ItemEquippedEventConstant { Id = "TC_Other", ItemId = "IT_Rock", Count = 5 }];
+
+        Assert.Equal(12, _config.FindTentStorageConstantsUnmanaged("BT_Tent").StorageCapacity);
+        Assert.Equal([12, 24, 99], _config.TentStorageUnmanagedRows.Select(r => r.StorageCapacity));
+        Assert.Equal([MapToIdAttribute.MapType("IT_Axe"), MapToIdAttribute.MapType("IT_Spear")], singleton.Value.Select(r => r.ItemId));
+        Assert.Same(singleton.Value, singleton.Value);
+
+        _config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+
+        Assert.Equal(7, _config.FindTentStorageConstantsUnmanaged("BT_Tent").StorageCapacity);
+        Assert.Equal([MapToIdAttribute.MapType("IT_Rock")], singleton.Value.Select(r => r.ItemId));
+    }
+
+    private struct ShiftedKeyRow : IConfigRow<ShiftedKeyRowUnmanaged>
+    {
+        [MapToId]
+        public string Id;
+        public int Size;
+
+        public readonly string Key => Id;
+
+        // A twin keyed by another text than its row's key.
+        public readonly ShiftedKeyRowUnmanaged AsUnmanaged(AllocatorKind allocator) => new() { Id = MapToIdAttribute.MapType(Id + "!"), Size = Size };
+    }
+
+    private struct ShiftedKeyRowUnmanaged : IUnmanagedConfigRow
+    {
+        public Id Id;
+        public int Size;
+
+        public readonly Id Key => Id;
+    }
+
+    private sealed class ShiftedKeyConfig : ConfigLibrary
+    {
+        public ShiftedKeyRow[]? rows = [new() { Id = "A", Size = 1 }, new() { Id = "B", Size = 2 }];
+
+        public ShiftedKeyConfig() => Table = new(this, nameof(rows), () => rows);
+
+        public ConfigTable<ShiftedKeyRow, ShiftedKeyRowUnmanaged> Table { get; }
+
+        public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
+
+        public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
+
+        public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
+    }
+
+    [Fact]
+    public void An_unmanaged_row_keyed_otherwise_than_its_row_is_found_by_its_own_key()
+    {
+        var config = new ShiftedKeyConfig { Name = "Config_Shifted" };
+
+        config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+
+        Assert.Equal(2, config.Table.FindUnmanaged(MapToIdAttribute.MapType("B!")).Size);
+        Assert.False(config.Table.TryFindUnmanaged(MapToIdAttribute.MapType("B"), out _));
+        Assert.Equal(1, config.Table.Find(MapToIdAttribute.MapType("A")).Size);
+    }
+
     [Theory]
     [InlineData("text", "TentStorageConstants", "X")]
     [InlineData("id", "TentStorageConstants", null)]

@@ -56,6 +56,29 @@ public class FieldMappingTests
     }
 
     [Fact]
+    public void Records_converted_one_by_one_keep_their_order_and_the_kind_and_none_converts_nothing()
+    {
+        var seen = new List<AllocatorKind>();
+        StepUnmanaged Convert(int amount, AllocatorKind allocator)
+        {
+            seen.Add(allocator);
+            return new StepUnmanaged { RequiredAmount = amount * 10 };
+        }
+
+        var zero = MapToUnsafeArrayAttribute.MapType([1, 2], Convert, AllocatorKind.None);
+        var absent = MapToUnsafeArrayAttribute.MapType<int, StepUnmanaged>(null, Convert, AllocatorKind.Persistent);
+        var array = MapToUnsafeArrayAttribute.MapType([3, 1, 2], Convert, AllocatorKind.Temporary);
+
+        Assert.Equal(AllocatorKind.Invalid, zero.Allocator);
+        Assert.Empty(zero);
+        Assert.Equal(0, absent.Length);
+        Assert.Equal(AllocatorKind.Persistent, absent.Allocator);
+        Assert.Equal([30, 10, 20], array.Select(s => s.RequiredAmount));
+        Assert.Equal(AllocatorKind.Temporary, array.Allocator);
+        Assert.Equal([AllocatorKind.Temporary, AllocatorKind.Temporary, AllocatorKind.Temporary], seen);
+    }
+
+    [Fact]
     public void Text_marked_for_fixed_text_keeps_61_bytes()
     {
         Assert.Equal(new string('x', 61), MapToFixedString64Attribute.MapType(new string('x', 70)).ToString());

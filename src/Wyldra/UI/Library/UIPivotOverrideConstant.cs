@@ -15,7 +15,7 @@ public struct UIPivotOverrideConstant : IConfigRecord<UIPivotOverrideConstantUnm
     public readonly UIPivotOverrideConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
         DefaultPivot = DefaultPivot,
-        PivotOverrides = MapToUnsafeArrayAttribute.MapType(PivotOverrides?.Select(p => new PivotOverrideEntryUnmanaged { PivotOverride = p.PivotOverride }), allocator),
+        PivotOverrides = MapToUnsafeArrayAttribute.MapType(PivotOverrides, static (p, _) => new PivotOverrideEntryUnmanaged { PivotOverride = p.PivotOverride }, allocator),
     };
 }
 
