@@ -85,7 +85,7 @@ public sealed class GrasslandAttackTests : IDisposable
         Walk(right ? Key.Right : Key.Left, () => MathF.Abs(Ground(Player).X - target.X) < 1f);
         Assert.True(Vector2.Distance(Ground(Player), target) < 1.1f, $"player at {Ground(Player)}, crate at {target}");
 
-        var recorder = new EventRecorder(_game.Buses.Gameplay, _game.Buses.Global, _game.Buses.Save);
+        using var recorder = new EventRecorder(_game.Buses.Gameplay, _game.Buses.Global, _game.Buses.Save);
         var health = Entities.GetComponent<Health>(crate);
         float durability = inventory.HotkeySlots.EquippedItem.Durability;
         var drops = new List<(long Frame, float Health)>();
