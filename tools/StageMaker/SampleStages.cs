@@ -108,10 +108,6 @@ internal static partial class SampleStages
             Marker("Tent", "BU_Tent", "Building", 12, 30),
             new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
             Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
-            // Crates to break: two by the camp, one 2 cells from the south-east shore.
-            Marker("Crate", "CO_Crate", "Custom", 12, 27),
-            Marker("Crate", "CO_Crate", "Custom", 9, 26),
-            Marker("Crate", "CO_Crate", "Custom", 22, 6),
             Marker("Gate", "CO_Gate", "Custom", 7, 11),
             Marker("Lock", "CO_Lock", "Custom", 5, 11),
             Marker("Key", "CO_Key", "Custom", 4, 9),
@@ -127,6 +123,15 @@ internal static partial class SampleStages
             OnGround(Marker("PushBlock", "CO_PushBlock", "Custom", 9, 14)),
             OnGround(Marker("PressurePlate", "CO_PressurePlate", "Custom", 9, 11)),
             OnGround(Marker("HoleBlock", "CO_PushBlock", "Custom", 12, 15)),
+        ]);
+
+        // Crates to break, standing on the grass as the blocks do, so the player's swing reaches them: two by the
+        // camp, one 2 cells from the south-east shore.
+        map.AddObjectLayer("Crates", "", 1,
+        [
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 12, 27)),
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 9, 26)),
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 22, 6)),
         ]);
 
         // Decor: sprites placed on the lower corner of a cell, as tiles are.

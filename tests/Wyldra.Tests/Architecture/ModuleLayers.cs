@@ -25,7 +25,7 @@ internal static class ModuleLayers
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
-        new("player", ["Player"]),
+        new("player", ["Player", "PlayerVisualStandIn"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),

@@ -26,7 +26,7 @@ public sealed partial class PlaceholderProxyTests : IDisposable
         foreach (var entity in Entities.CreateQuery().WithAll<StageObjectTypeIdData, ActiveProxyId>().Build().GetEntities())
         {
             var active = Entities.GetComponent<ActiveProxyId>(entity);
-            shown.Add((entity, active.Pool!.Get(active.Value).GetComponent<SpriteRenderer>()!));
+            shown.Add((entity, active.Pool!.Get(active.Value).GetComponentInChildren<SpriteRenderer>()!));
         }
         return shown;
     }
@@ -36,12 +36,16 @@ public sealed partial class PlaceholderProxyTests : IDisposable
     {
         _run.Play("Grassland");
         _run.Game.Host.RunFrames(10);
-        Assert.True(_run.Game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType(RenderProxyLibrary.PlaceholderName), out int placeholder));
+        var library = _run.Game.Resolve<RenderProxyLibrary>();
+        Assert.True(library.TryGetTypeId(MapToIdAttribute.MapType(RenderProxyLibrary.PlaceholderName), out int placeholder));
+        // The player has a template of its own, which draws the same white diamond.
+        Assert.True(library.TryGetTypeId(MapToIdAttribute.MapType("Player"), out int player));
 
         foreach (var entity in Entities.CreateQuery().WithAll<StageObjectTypeIdData>().Build().GetEntities())
         {
             Assert.Equal(StageRenderProxyStandIn.Size, Entities.GetComponent<RenderProxySize>(entity).Value);
-            Assert.Equal(placeholder, Entities.GetComponent<RenderProxyId>(entity).State.Id);
+            bool isPlayer = Entities.GetComponent<StageObjectTypeIdData>(entity).Value.Class == StageObjectClassIds.PLAYER;
+            Assert.Equal(isPlayer ? player : placeholder, Entities.GetComponent<RenderProxyId>(entity).State.Id);
         }
 
         var shown = Shown();
@@ -72,7 +76,8 @@ public sealed partial class PlaceholderProxyTests : IDisposable
         var match = ProxiesLine().Match(line);
         Assert.True(match.Success, line);
         int active = int.Parse(match.Groups["active"].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal((1, Shown().Count), (int.Parse(match.Groups["templates"].Value, System.Globalization.CultureInfo.InvariantCulture), active));
+        // The placeholder and the player's own.
+        Assert.Equal((2, Shown().Count), (int.Parse(match.Groups["templates"].Value, System.Globalization.CultureInfo.InvariantCulture), active));
         Assert.True(active > 0 && int.Parse(match.Groups["inView"].Value, System.Globalization.CultureInfo.InvariantCulture) >= active, line);
 
         // The unload gives every sprite back; the next stage's diamonds come from the atlas loaded anew.

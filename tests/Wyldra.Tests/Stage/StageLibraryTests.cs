@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Decor"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "Decor"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -84,7 +84,7 @@ public sealed class StageLibraryTests : IDisposable
 
         var markerLayer = root.GetChild(1);
         var objectMarkers = markerLayer.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(14, objectMarkers.Length);
+        Assert.Equal(11, objectMarkers.Length);
         Assert.Single(markerLayer.GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(
             ["Building", "Custom", "Player"],
@@ -95,8 +95,12 @@ public sealed class StageLibraryTests : IDisposable
         // Blocks and the plate stand one level up, on the grass.
         var puzzleMarkers = root.GetChild(2).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(["CO_PressurePlate", "CO_PushBlock", "CO_PushBlock"], puzzleMarkers.Select(m => m.Id).Order());
+        // So do the crates, in reach of the player's swing.
+        var crates = root.GetChild(3).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(["CO_Crate", "CO_Crate", "CO_Crate"], crates.Select(m => m.Id));
+        Assert.All(crates, c => Assert.Equal(1f, c.SceneObject.Position.Z));
 
-        var decor = root.GetChild(3);
+        var decor = root.GetChild(4);
         Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
         Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
         Assert.Empty(OwnErrors.Of(_host.Log));
