@@ -83,7 +83,7 @@ public sealed partial class DamageSystem
                 EntityOwner = entity,
                 DamageDealt = damage,
                 RemainingHealth = health,
-                SourceCategoryIds = sourceHasRow ? sourceRow.DamageCategory.ToArray() : null!,
+                SourceCategoryIds = sourceHasRow ? _categoryArrays.Of(sourceRow.DamageCategory) : null!,
                 ModifiedDamage = a,
             });
         }

@@ -24,6 +24,7 @@ public sealed partial class DamageSystem : SystemBase
     private readonly IRandomSource _random;
     private readonly List<Entity> _entityCache = [];
     private readonly List<Damage> _damageCache = [];
+    private readonly DamageCategoryArrays _categoryArrays = new();
     private EntityQuery? _query;
     private EntityQuery? _invulnerableQuery;
 

@@ -201,6 +201,32 @@ public sealed class DamageSystemTests
         Assert.Equal((10f, 10f, creature.Id, rig.Player.Id), (taken.DamageDealt.Amount, taken.ModifiedDamage, taken.KillerOwner.Id, taken.EntityOwner.Id));
     }
 
+    [Fact]
+    public void Each_hit_carries_its_own_sources_categories_in_row_order_over_frames()
+    {
+        using var rig = new DamageRig();
+        Entity[] sources =
+        [
+            rig.Damageable("AI_Bug", 10, DamageObjectType.AIAgent, "DC_Crab", "DC_Wood"),
+            rig.Damageable("AI_Beetle", 10, DamageObjectType.AIAgent, "DC_Wood", "DC_Crab"),
+            rig.Creature,
+            rig.Damageable("AI_Moth", 10, DamageObjectType.AIAgent),
+            rig.Damageable("AI_Grub", 10, DamageObjectType.AIAgent, "DC_Wood"),
+        ];
+        var heard = new List<Id[]>();
+        rig.Events.Listen<DamageTakenEvent>(e => heard.Add(e.SourceCategoryIds));
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            foreach (var source in sources) rig.Hit(rig.Player, 1f, source: source, type: DamageSourceType.AiAgent);
+            rig.Hit(rig.Player, 1f);
+            rig.Step();
+        }
+
+        Id[][] expected = [[DamageRig.Crab, DamageRig.Wood], [DamageRig.Wood, DamageRig.Crab], [DamageRig.Crab], [], [DamageRig.Wood], null!];
+        Assert.Equal([.. expected, .. expected], heard);
+    }
+
     [Theory]
     // durability multiplier, wear queued
     [InlineData(0.25f, 1f)]
