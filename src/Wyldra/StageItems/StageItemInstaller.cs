@@ -16,6 +16,9 @@ public sealed class StageItemInstaller : IInstaller
         container.Bind<ItemTextureAssets>()
             .Bind<StageItemFactory>()
             .Bind<StageItemConfig>().FromAsset(StageItemConfig.AssetName)
-            .Bind<DroppedItemPiles>()
-            .Bind<MoveItemsOffImpassableTerrainSystem>();
+            .Bind<MagneticCollectSystem>()
+            .Bind<MagneticCollectIgnoreSystem>()
+            .Bind<PickUpItemSystem>()
+            .Bind<MoveItemsOffImpassableTerrainSystem>()
+            .Bind<DroppedItemPiles>();
 }

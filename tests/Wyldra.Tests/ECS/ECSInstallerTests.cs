@@ -82,9 +82,9 @@ public sealed class ECSInstallerTests
                 "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
                 "  RenderProxySyncSystem", "  DamageSystemGroup", "    PlayerInvulnerabilitySystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  TaskListenerSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
-                "  MoveItemsOffImpassableTerrainSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  PlayerRespawnSystem",
+                "  MoveItemsOffImpassableTerrainSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  PlayerRespawnSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 44));
+            lines.GetRange(init, 47));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
