@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrune.ECS;
 using Kestrune.Schedule;
 using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
 
 namespace Wyldra.StageItems;
 
@@ -29,7 +30,9 @@ public sealed class MagneticCollectIgnoreSystem : SystemBase
         _check = Check;
     }
 
-    public override void OnCreate() => _itemQuery = EntityManager.CreateQuery().WithAll<MagneticCollectIgnoreTag>().Build();
+    // A pile still waiting for the spawner to place it stands at the world's origin, not where it will land.
+    public override void OnCreate() =>
+        _itemQuery = EntityManager.CreateQuery().WithAll<MagneticCollectIgnoreTag>().WithNone<SpawnFromEntity, Spawn>().Build();
 
     public override int GetProcessedEntitiesCount() => _itemQuery?.GetEntityCount() ?? 0;
 

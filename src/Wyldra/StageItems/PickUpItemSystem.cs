@@ -14,7 +14,8 @@ namespace Wyldra.StageItems;
 /// Takes at most one pile a frame whose pick-up interaction completed into the inventory: a tool or armour into
 /// a free equipment, armour or hotkey slot, anything else as much as the backpack (and, with the player's
 /// attribute, the tent storage) holds. The pile shrinks at once; what does not fit stays on the ground until the
-/// player interacts with it again.
+/// player interacts with it again. A pile the player just dropped is not taken back until the player has walked
+/// away from it.
 /// </summary>
 [UpdateAfter(typeof(MagneticCollectSystem))]
 public sealed class PickUpItemSystem : SystemBase
@@ -67,6 +68,12 @@ public sealed class PickUpItemSystem : SystemBase
         if (quantity == 0)
         {
             buffer.DestroyEntity(entity);
+            return false;
+        }
+        // The player's own drop lands within reach: it stays on the ground until the player has walked away.
+        if (entities.HasComponent<MagneticCollectIgnoreTag>(entity))
+        {
+            buffer.TryRemoveComponent<InteractableExecuted>(entity);
             return false;
         }
 

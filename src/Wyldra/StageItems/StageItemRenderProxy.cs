@@ -26,6 +26,7 @@ public sealed class StageItemRenderProxy : RenderProxy, IAnimateOnDestroy
     private SpriteRenderer? _spriteRenderer;
     private Animator? _animator;
     private bool _leaving;
+    private int _showRequest;
 
     /// <summary>Where every instance loads icons from; shared by the template and its copies.</summary>
     public StageItemSprites? Sprites { get; set; }
@@ -44,12 +45,13 @@ public sealed class StageItemRenderProxy : RenderProxy, IAnimateOnDestroy
         }
         if (Sprites is null || !world.EntityManager.TryGetComponent(entity, out StageItem pile)) return;
         _spriteLoader ??= Sprites.CreateLoader();
-        Showing = ShowIcon(_spriteLoader.LoadSprite(pile.Value.ItemId));
+        Showing = ShowIcon(_spriteLoader.LoadSprite(pile.Value.ItemId), ++_showRequest);
     }
 
     public override void OnHide()
     {
         _leaving = false;
+        ++_showRequest;
         if (Renderer() is { } renderer)
         {
             renderer.Sprite = null;
@@ -90,7 +92,8 @@ public sealed class StageItemRenderProxy : RenderProxy, IAnimateOnDestroy
 
     private SpriteRenderer? Renderer() => _spriteRenderer ??= SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
 
-    private async Task ShowIcon(Task<Sprite?> load)
+    // Only the latest show's icon is set: a superseded load that ends later must not blank the newer icon.
+    private async Task ShowIcon(Task<Sprite?> load, int request)
     {
         Sprite? sprite;
         try
@@ -102,6 +105,6 @@ public sealed class StageItemRenderProxy : RenderProxy, IAnimateOnDestroy
             // The loader logged it; the pile stays without an icon.
             return;
         }
-        if (_spriteRenderer is { } renderer && !SceneObject.IsDestroyed) renderer.Sprite = sprite;
+        if (request == _showRequest && _spriteRenderer is { } renderer && !SceneObject.IsDestroyed) renderer.Sprite = sprite;
     }
 }

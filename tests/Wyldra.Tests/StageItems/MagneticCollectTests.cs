@@ -121,4 +121,17 @@ public sealed class MagneticCollectTests : IDisposable
         // The tag goes at the end of the frame of the check.
         Assert.InRange(waited, 0.01f, 0.25f + 1f / 60f + 0.001f);
     }
+
+    [Fact]
+    public void A_dropped_pile_not_yet_placed_by_the_spawner_keeps_its_mark()
+    {
+        _rig.World.AddSystem(new MagneticCollectIgnoreSystem(new Scheduler()));
+        var pile = _rig.Pile(Stick, 1, new Vector3(-50f, 0f, 0f), executed: false);
+        _rig.Manager.AddComponent<MagneticCollectIgnoreTag>(pile);
+        _rig.Manager.AddComponent<Wyldra.Stage.Spawning.SpawnFromEntity>(pile);
+
+        _rig.Step();
+
+        Assert.True(_rig.Manager.HasComponent<MagneticCollectIgnoreTag>(pile));
+    }
 }

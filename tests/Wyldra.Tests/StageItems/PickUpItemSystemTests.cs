@@ -126,4 +126,23 @@ public sealed class PickUpItemSystemTests : IDisposable
         Assert.False(_rig.Manager.Exists(empty));
         Assert.Equal((Axe, 4f), (Inv.Equipped.Item, Inv.Equipped.Durability));
     }
+
+    [Fact]
+    public void A_pile_the_player_just_dropped_is_not_taken_back_until_the_player_walked_away()
+    {
+        var dropped = _rig.Pile(Stick, 2);
+        _rig.Manager.AddComponent<MagneticCollectIgnoreTag>(dropped);
+
+        _rig.Step();
+        _rig.Step();
+
+        Assert.Empty(_rig.PickUps);
+        Assert.False(_rig.Manager.HasComponent<InteractableExecuted>(dropped));
+        Assert.Equal(2, _rig.QuantityOf(dropped));
+
+        _rig.Manager.RemoveComponent<MagneticCollectIgnoreTag>(dropped);
+        _rig.Manager.AddComponent<InteractableExecuted>(dropped);
+        _rig.Step();
+        Assert.Single(_rig.PickUps);
+    }
 }

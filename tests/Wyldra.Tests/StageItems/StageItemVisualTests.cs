@@ -91,10 +91,10 @@ public sealed class StageItemVisualTests : IDisposable
         var first = proxy.Showing;
         proxy.OnShow(_world, Pile(B));
         Assert.Null(icon.Sprite);
-        Run(first);
-        Assert.Null(icon.Sprite);
         Run(proxy.Showing);
+        Run(first);
 
+        // The cancelled first load ended after the second, and left the second icon alone.
         Assert.Equal("T_B", icon.Sprite!.Name);
         proxy.OnHide();
         Assert.Null(icon.Sprite);
