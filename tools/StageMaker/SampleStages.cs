@@ -105,13 +105,18 @@ internal static partial class SampleStages
         [
             Marker("Player", "PC_Player", "Player", 14, 28),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 16, 28),
+            // An axe to walk over, two cells from the player.
+            Marker("Axe", "IT_Axe", "Item", 14, 26),
             Marker("Tent", "BU_Tent", "Building", 12, 30),
             new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
             Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
-            // Crates to break: two by the camp, one 2 cells from the south-east shore.
+            // Crates to break: two by the camp, one 2 cells from the south-east shore and two on the sand beside the
+            // water, whose drops partly land in it.
             Marker("Crate", "CO_Crate", "Custom", 12, 27),
             Marker("Crate", "CO_Crate", "Custom", 9, 26),
             Marker("Crate", "CO_Crate", "Custom", 22, 6),
+            Marker("Crate", "CO_Crate", "Custom", 17, 4),
+            Marker("Crate", "CO_Crate", "Custom", 27, 4),
             Marker("Gate", "CO_Gate", "Custom", 7, 11),
             Marker("Lock", "CO_Lock", "Custom", 5, 11),
             Marker("Key", "CO_Key", "Custom", 4, 9),
@@ -127,6 +132,12 @@ internal static partial class SampleStages
             OnGround(Marker("PushBlock", "CO_PushBlock", "Custom", 9, 14)),
             OnGround(Marker("PressurePlate", "CO_PressurePlate", "Custom", 9, 11)),
             OnGround(Marker("HoleBlock", "CO_PushBlock", "Custom", 12, 15)),
+        ]);
+
+        // The key lies on the plateau: on its block (29, 25) at level 1, so one level up again.
+        map.AddObjectLayer("PlateauMarkers", "", 2,
+        [
+            Marker("Key", "IT_Key", "Item", 30, 26),
         ]);
 
         // Decor: sprites placed on the lower corner of a cell, as tiles are.

@@ -14,7 +14,7 @@ public sealed class ItemSpriteLoader
 {
     private readonly SpriteLoader _spriteLoader;
     private readonly ItemConfig _itemConfig;
-    private CancellationTokenSource? _cancellationTokenSource;
+    private readonly PendingLoad _pending = new();
 
     public ItemSpriteLoader(SpriteLoader spriteLoader, ItemConfig itemConfig)
     {
@@ -23,12 +23,12 @@ public sealed class ItemSpriteLoader
     }
 
     /// <summary>Whether a load is pending.</summary>
-    public bool IsLoading => _cancellationTokenSource is not null;
+    public bool IsLoading => _pending.IsLoading;
 
     /// <summary>The icon of the item row <paramref name="itemId"/>; an item without a row fails after logging.</summary>
     public Task<Sprite?> LoadSprite(Id itemId)
     {
-        Cancel();
+        _pending.Cancel();
         ItemConstants row;
         try
         {
@@ -42,36 +42,22 @@ public sealed class ItemSpriteLoader
         return LoadSprite(row.Sprite);
     }
 
-    /// <summary>The sprite <paramref name="spriteId"/>, looked up in the catalogue only.</summary>
-    public async Task<Sprite?> LoadSprite(string spriteId)
+    /// <summary>
+    /// The icon of <paramref name="itemId"/> when it is loaded already, at once and without allocating: a visual
+    /// shown again needs no load. Cancels the pending load as a load does; false when the icon must be loaded.
+    /// </summary>
+    public bool TryLoadCachedSprite(Id itemId, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite)
     {
-        Cancel();
-        var source = _cancellationTokenSource = new CancellationTokenSource();
-        try
-        {
-            return await _spriteLoader.LoadSpriteAsync(ItemAssetKeys.Checked(spriteId), source.Token);
-        }
-        catch (OperationCanceledException) when (source.IsCancellationRequested)
-        {
-            return null;
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Loading the item icon " + spriteId);
-            throw;
-        }
-        finally
-        {
-            if (ReferenceEquals(_cancellationTokenSource, source)) _cancellationTokenSource = null;
-            source.Dispose();
-        }
+        _pending.Cancel();
+        sprite = null;
+        return _itemConfig.TryFindItemConstants(itemId, out var row) && row.Sprite is { } key
+            && _spriteLoader.TryLoadCachedSprite(ItemAssetKeys.Checked(key), out sprite);
     }
 
+    /// <summary>The sprite <paramref name="spriteId"/>, looked up in the catalogue only.</summary>
+    public Task<Sprite?> LoadSprite(string spriteId) =>
+        _pending.Start(token => _spriteLoader.LoadSpriteAsync(ItemAssetKeys.Checked(spriteId), token), "the item icon " + spriteId);
+
     /// <summary>Cancels the pending load; nothing when none is pending.</summary>
-    public void Cancel()
-    {
-        var source = _cancellationTokenSource;
-        _cancellationTokenSource = null;
-        source?.Cancel();
-    }
+    public void Cancel() => _pending.Cancel();
 }

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Rendering;
 using Kestrune.ECSRenderProxy;
 
@@ -11,43 +10,21 @@ namespace Wyldra.StageItems;
 public sealed class ItemTextureLoader
 {
     private readonly ItemTextureAssets _itemTextureAssets;
-    private CancellationTokenSource? _cancellationTokenSource;
+    private readonly PendingLoad _pending = new();
 
     public ItemTextureLoader(ItemTextureAssets itemTextureAssets) =>
         _itemTextureAssets = itemTextureAssets ?? throw new ArgumentNullException(nameof(itemTextureAssets));
 
-    public async Task<Texture?> LoadTexture(string spriteId)
-    {
-        Cancel();
-        var source = _cancellationTokenSource = new CancellationTokenSource();
-        try
-        {
-            string key = ItemAssetKeys.Checked(spriteId);
-            // The fallback is a picture of its own: its texture stands in.
-            return key == SpriteLoader.MISSING_ITEM_ID
-                ? (await _itemTextureAssets.LoadAssetAsync<Sprite>(key, source.Token)).Texture
-                : await _itemTextureAssets.LoadAssetAsync<Texture>(key, source.Token);
-        }
-        catch (OperationCanceledException) when (source.IsCancellationRequested)
-        {
-            return null;
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Loading the item texture " + spriteId);
-            throw;
-        }
-        finally
-        {
-            if (ReferenceEquals(_cancellationTokenSource, source)) _cancellationTokenSource = null;
-            source.Dispose();
-        }
-    }
+    public Task<Texture?> LoadTexture(string spriteId) => _pending.Start(token => Load(spriteId, token), "the item texture " + spriteId);
 
-    public void Cancel()
+    public void Cancel() => _pending.Cancel();
+
+    private async Task<Texture?> Load(string spriteId, CancellationToken token)
     {
-        var source = _cancellationTokenSource;
-        _cancellationTokenSource = null;
-        source?.Cancel();
+        string key = ItemAssetKeys.Checked(spriteId);
+        // The fallback is a picture of its own: its texture stands in.
+        return key == SpriteLoader.MISSING_ITEM_ID
+            ? (await _itemTextureAssets.LoadAssetAsync<Sprite>(key, token)).Texture
+            : await _itemTextureAssets.LoadAssetAsync<Texture>(key, token);
     }
 }

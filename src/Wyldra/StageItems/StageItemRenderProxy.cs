@@ -45,6 +45,13 @@ public sealed class StageItemRenderProxy : RenderProxy, IAnimateOnDestroy
         }
         if (Sprites is null || !world.EntityManager.TryGetComponent(entity, out StageItem pile)) return;
         _spriteLoader ??= Sprites.CreateLoader();
+        if (_spriteLoader.TryLoadCachedSprite(pile.Value.ItemId, out var loaded))
+        {
+            ++_showRequest;
+            if (renderer is not null) renderer.Sprite = loaded;
+            Showing = Task.CompletedTask;
+            return;
+        }
         Showing = ShowIcon(_spriteLoader.LoadSprite(pile.Value.ItemId), ++_showRequest);
     }
 

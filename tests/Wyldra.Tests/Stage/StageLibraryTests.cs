@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Decor"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "PlateauMarkers", "Decor"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -84,10 +84,10 @@ public sealed class StageLibraryTests : IDisposable
 
         var markerLayer = root.GetChild(1);
         var objectMarkers = markerLayer.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(14, objectMarkers.Length);
+        Assert.Equal(17, objectMarkers.Length);
         Assert.Single(markerLayer.GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(
-            ["Building", "Custom", "Player"],
+            ["Building", "Custom", "Item", "Player"],
             objectMarkers.Select(m => m.Class).Distinct().Order());
         var signpost = objectMarkers.Single(m => m.Id == "CO_Signpost");
         Assert.True(signpost.AlwaysLoad);
@@ -96,7 +96,11 @@ public sealed class StageLibraryTests : IDisposable
         var puzzleMarkers = root.GetChild(2).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(["CO_PressurePlate", "CO_PushBlock", "CO_PushBlock"], puzzleMarkers.Select(m => m.Id).Order());
 
-        var decor = root.GetChild(3);
+        // The key lies on the plateau, one level up from its top.
+        var plateauMarker = Assert.Single(root.GetChild(3).GetComponentsInChildren<ObjectMarker>(includeInactive: true));
+        Assert.Equal("IT_Key", plateauMarker.Id);
+
+        var decor = root.GetChild(4);
         Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
         Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
         Assert.Empty(OwnErrors.Of(_host.Log));
