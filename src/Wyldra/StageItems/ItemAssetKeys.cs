@@ -12,10 +12,12 @@ public static class ItemAssetKeys
 {
     public const string InvalidKeyFormat = "Invalid sprite key '{0}'";
 
+    private static readonly System.Buffers.SearchValues<char> PathCharacters = System.Buffers.SearchValues.Create("/\\:");
+
     /// <summary><paramref name="key"/>, or the fallback picture's key (logged) when it holds '/', '\', ':' or "..".</summary>
     public static string Checked(string? key)
     {
-        if (key is not null && key.IndexOfAny(['/', '\\', ':']) < 0 && !key.Contains("..", StringComparison.Ordinal)) return key;
+        if (key is not null && key.AsSpan().IndexOfAny(PathCharacters) < 0 && !key.Contains("..", StringComparison.Ordinal)) return key;
         Log.Error(string.Format(CultureInfo.InvariantCulture, InvalidKeyFormat, key));
         return SpriteLoader.MISSING_ITEM_ID;
     }
