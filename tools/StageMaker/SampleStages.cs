@@ -125,13 +125,27 @@ internal static partial class SampleStages
             OnGround(Marker("HoleBlock", "CO_PushBlock", "Custom", 12, 15)),
         ]);
 
-        // Crates to break, standing on the grass as the blocks do, so the player's swing reaches them: two by the
-        // camp, one 2 cells from the south-east shore.
+        // Crates to break, standing on the ground as the blocks do, so the player's swing reaches them: two by the
+        // camp, one 2 cells from the south-east shore and two on the sand beside the water, whose drops partly land in it.
         map.AddObjectLayer("Crates", "", 1,
         [
             OnGround(Marker("Crate", "CO_Crate", "Custom", 12, 27)),
             OnGround(Marker("Crate", "CO_Crate", "Custom", 9, 26)),
             OnGround(Marker("Crate", "CO_Crate", "Custom", 22, 6)),
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 17, 4)),
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 27, 4)),
+        ]);
+
+        // An axe to walk over, two cells from the player, lying on the grass.
+        map.AddObjectLayer("ItemMarkers", "", 1,
+        [
+            OnGround(Marker("Axe", "IT_Axe", "Item", 14, 26)),
+        ]);
+
+        // The key lies on the plateau: on its block (29, 25) at level 1, so one level up again.
+        map.AddObjectLayer("PlateauMarkers", "", 2,
+        [
+            Marker("Key", "IT_Key", "Item", 30, 26),
         ]);
 
         // Decor: sprites placed on the lower corner of a cell, as tiles are.

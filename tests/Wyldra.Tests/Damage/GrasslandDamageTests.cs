@@ -46,7 +46,7 @@ public sealed class GrasslandDamageTests : IDisposable
         var crateId = MapToIdAttribute.MapType("CO_Crate");
         var crates = Entities.GetComponentQuery<StageObjectTypeIdData>().GetEntities()
             .Where(e => Entities.GetComponent<StageObjectTypeIdData>(e).Value.Id == crateId).ToList();
-        Assert.Equal(3, crates.Count);
+        Assert.Equal(5, crates.Count);
         var crate = crates.MinBy(c => (c.SceneObject!.Position - player.SceneObject!.Position).LengthSquared());
         Assert.True(Entities.HasComponent<AttributeCollection>(crate));
         Assert.True(Entities.HasComponent<InViewTag>(crate));

@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "Decor"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "ItemMarkers", "PlateauMarkers", "Decor"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -97,10 +97,18 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(["CO_PressurePlate", "CO_PushBlock", "CO_PushBlock"], puzzleMarkers.Select(m => m.Id).Order());
         // So do the crates, in reach of the player's swing.
         var crates = root.GetChild(3).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(["CO_Crate", "CO_Crate", "CO_Crate"], crates.Select(m => m.Id));
+        Assert.Equal(["CO_Crate", "CO_Crate", "CO_Crate", "CO_Crate", "CO_Crate"], crates.Select(m => m.Id));
         Assert.All(crates, c => Assert.Equal(1f, c.SceneObject.Position.Z));
 
-        var decor = root.GetChild(4);
+        // The axe lies on the grass too.
+        var itemMarker = Assert.Single(root.GetChild(4).GetComponentsInChildren<ObjectMarker>(includeInactive: true));
+        Assert.Equal("IT_Axe", itemMarker.Id);
+
+        // The key lies on the plateau, one level up from its top.
+        var plateauMarker = Assert.Single(root.GetChild(5).GetComponentsInChildren<ObjectMarker>(includeInactive: true));
+        Assert.Equal("IT_Key", plateauMarker.Id);
+
+        var decor = root.GetChild(6);
         Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
         Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
         Assert.Empty(OwnErrors.Of(_host.Log));
