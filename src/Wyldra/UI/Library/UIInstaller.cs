@@ -2,13 +2,15 @@ using Engine.UI;
 using Kestrune.Framework;
 using Kestrune.Inject;
 using Wyldra.Localization;
+using Wyldra.UI.Effects;
 using Wyldra.UI.Views;
 
 namespace Wyldra.UI.Library;
 
 /// <summary>
 /// The UI module's wiring, in this order: the library of markup and style sheets (loaded once at start-up), the
-/// views' document and their localiser (both on the scene's "UI" object) and the UI configuration.
+/// views' document, the transition view, their localiser (the document and the localiser on the scene's "UI"
+/// object), the UI configuration and the focus effects.
 /// </summary>
 [Install]
 public sealed class UIInstaller : IInstaller
@@ -22,7 +24,9 @@ public sealed class UIInstaller : IInstaller
         container
             .Bind<UILibrary>().ResolveOnInstall()
             .Bind<UIDocument>().FromComponentInHierarchy()
+            .Bind<TransitionView>()
             .Bind<ViewLocaliser>().FromComponentInHierarchy()
-            .Bind<UIConfig>().FromAsset(UIConfig.AssetName);
+            .Bind<UIConfig>().FromAsset(UIConfig.AssetName)
+            .Bind<UIEffects>();
     }
 }
