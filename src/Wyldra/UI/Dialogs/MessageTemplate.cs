@@ -22,6 +22,7 @@ public sealed class MessageTemplate : ConfirmTemplate
     {
         base.OnInit();
         NoButton?.SetActive(false);
-        if (YesButton?.Q<Label>() is { } label) label.text = ContinueTextKey.Localise();
+        // The text is the button's own unless the markup gives it a label.
+        if (YesButton is not null) (YesButton.Q<Label>() ?? (TextElement)YesButton).text = ContinueTextKey.Localise();
     }
 }
