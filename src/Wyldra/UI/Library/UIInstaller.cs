@@ -1,16 +1,19 @@
+using Engine.Scene;
 using Engine.UI;
 using Kestrune.Framework;
 using Kestrune.Inject;
 using Wyldra.Localization;
 using Wyldra.UI.Effects;
+using Wyldra.UI.Routes;
 using Wyldra.UI.Views;
 
 namespace Wyldra.UI.Library;
 
 /// <summary>
 /// The UI module's wiring, in this order: the library of markup and style sheets (loaded once at start-up), the
-/// views' document, the transition view, their localiser (the document and the localiser on the scene's "UI"
-/// object), the UI configuration and the focus effects.
+/// views' document, the routes from game states to views, the view handler (built at install with every bound
+/// view) and the localiser (both on the scene's "UI" object with the document), the views' per-frame update, the
+/// transition view, the UI configuration and the focus effects.
 /// </summary>
 [Install]
 public sealed class UIInstaller : IInstaller
@@ -21,12 +24,23 @@ public sealed class UIInstaller : IInstaller
     {
         // Markup names the view elements, so their factories come before any markup loads.
         ViewFactories.EnsureRegistered();
+        AddViewHandler();
         container
             .Bind<UILibrary>().ResolveOnInstall()
             .Bind<UIDocument>().FromComponentInHierarchy()
+            .Bind<ViewRoutesHandler>().ResolveOnInstall()
+            .Bind<ViewHandler>().FromComponentInHierarchy().ResolveOnInstall()
+            .Bind<ViewUpdateSystem>()
             .Bind<TransitionView>()
             .Bind<ViewLocaliser>().FromComponentInHierarchy()
             .Bind<UIConfig>().FromAsset(UIConfig.AssetName)
             .Bind<UIEffects>();
+    }
+
+    // The scene's "UI" object is made below the front end, so the handler joins the views' document here.
+    private static void AddViewHandler()
+    {
+        if (SceneManager.FindFirstActive<UIDocument>() is not { } document) return;
+        if (document.SceneObject.GetComponent<ViewHandler>() is null) document.SceneObject.AddBehaviour<ViewHandler>();
     }
 }
