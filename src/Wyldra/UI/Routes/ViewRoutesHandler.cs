@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 using Kestrune.FSM;
 using Wyldra.GameMode;
 using Wyldra.UI.Views;
@@ -16,21 +17,33 @@ public sealed class ViewRoutesHandler
     public const string NotAMachineFormat = "State {0} is not a state machine but is expected to be in view route: {1}";
 
     private readonly StateMachine _gameMode;
-    private readonly Lazy<ViewHandler> _viewHandler;
+    private readonly List<(ViewRoute Route, object? Payload)> _waiting = [];
+    private ViewHandler? _viewHandler;
 
     /// <summary>Registers the tables in the order delivered, each table's routes in its order.</summary>
     /// <param name="viewHandler">
-    /// Taken at the first route entered: a type that names the handler outright would also need every view its
-    /// array of views names bound one by one.
+    /// Asked for at once and not waited for: a type that names the handler outright would also need a view bound
+    /// for the handler's array of views. Routes entered before it is there are entered, in order, when it comes.
     /// </param>
-    public ViewRoutesHandler(IGameModeFSM gameMode, Lazy<ViewHandler> viewHandler, IViewRoutes[] routeTables)
+    public ViewRoutesHandler(IGameModeFSM gameMode, Func<Task<ViewHandler>> viewHandler, IViewRoutes[] routeTables)
     {
         ArgumentNullException.ThrowIfNull(gameMode);
+        ArgumentNullException.ThrowIfNull(viewHandler);
         ArgumentNullException.ThrowIfNull(routeTables);
         _gameMode = gameMode.StateMachine;
-        _viewHandler = viewHandler ?? throw new ArgumentNullException(nameof(viewHandler));
+        var finding = viewHandler();
+        if (finding.IsCompletedSuccessfully) _viewHandler = finding.Result;
+        else Arrive(finding).Forget(nameof(ViewRoutesHandler));
         foreach (var table in routeTables)
             foreach (var route in table.GetRoutes()) Register(route);
+    }
+
+    private async Task Arrive(Task<ViewHandler> finding)
+    {
+        _viewHandler = await finding;
+        var waiting = _waiting.ToArray();
+        _waiting.Clear();
+        foreach (var (route, payload) in waiting) Enter(route, payload);
     }
 
     /// <summary>Raised after a route's views were shown.</summary>
@@ -61,7 +74,11 @@ public sealed class ViewRoutesHandler
     private void Enter(ViewRoute route, object? payload)
     {
         CurrentRoute = route;
-        var views = _viewHandler.Value;
+        if (_viewHandler is not { } views)
+        {
+            _waiting.Add((route, payload));
+            return;
+        }
         if (route.Exclusive) views.HideAll();
         foreach (var name in route.ViewNames ?? []) views.Show(name, payload);
         OnRouteStateChanged?.Invoke(route);

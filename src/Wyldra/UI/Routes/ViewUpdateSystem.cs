@@ -9,12 +9,13 @@ namespace Wyldra.UI.Routes;
 [UpdateInGroup(typeof(PresentationSystemGroup))]
 public sealed class ViewUpdateSystem : SystemBase
 {
-    private readonly Lazy<ViewHandler>? _findViewHandler;
+    private readonly Func<Task<ViewHandler>>? _findViewHandler;
     private readonly UIConfig? _config;
+    private Task<ViewHandler>? _finding;
     private ViewHandler? _viewHandler;
 
-    /// <param name="viewHandler">Taken at the first update, as the routes handler takes it.</param>
-    public ViewUpdateSystem(Lazy<ViewHandler>? viewHandler, IConfigSet configSet)
+    /// <param name="viewHandler">Asked for at creation, as the routes handler asks; the updates begin when it is there.</param>
+    public ViewUpdateSystem(Func<Task<ViewHandler>>? viewHandler, IConfigSet configSet)
     {
         ArgumentNullException.ThrowIfNull(configSet);
         _findViewHandler = viewHandler;
@@ -23,13 +24,14 @@ public sealed class ViewUpdateSystem : SystemBase
 
     public override void OnCreate()
     {
+        _finding = _findViewHandler?.Invoke();
         if (_config is null) return;
         EntityManager.GetOrCreateSingleton<PivotOverrideLibrary>().SortPivots(_config);
     }
 
     public override void OnUpdate()
     {
-        _viewHandler ??= _findViewHandler?.Value;
+        if (_viewHandler is null && _finding is { IsCompletedSuccessfully: true }) _viewHandler = _finding.Result;
         _viewHandler?.UpdateVisibleViews();
     }
 }

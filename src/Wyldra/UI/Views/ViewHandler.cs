@@ -55,6 +55,9 @@ public sealed partial class ViewHandler : SceneBehaviour, IViewRegistry
     /// <summary>Every registered view in registry order.</summary>
     public IReadOnlyList<View> RegisteredViews => _registered;
 
+    /// <summary>The localiser the views are localised with; null until its first tables are in.</summary>
+    public ViewLocaliser? Localiser => _localiser;
+
     /// <summary>The element that held focus at the last per-frame check.</summary>
     public UIElement? FocusedElement => _focusedElement;
 
