@@ -9,7 +9,7 @@ namespace UiPreview;
 
 /// <summary>
 /// Renders one markup with its style sheets and the panels' theme to a PNG, in a window of the given size, on a
-/// panel of the game's reference resolution.
+/// panel of the game's reference resolution; the game's own controls show their sprites and "@" texts show English.
 /// </summary>
 internal static class UiPreviewProgram
 {
@@ -50,6 +50,7 @@ internal static class UiPreviewProgram
     private static int Render(string contentRoot, PreviewOptions options)
     {
         var content = AssetCatalog.Load(contentRoot);
+        PreviewGameControls.Register();
         var errors = new List<string>();
         var sources = PreviewSources.Load(content, options, errors);
         if (sources is null)
@@ -75,6 +76,7 @@ internal static class UiPreviewProgram
         using (host)
         {
             host.Catalog = content;
+            PreviewGameControls.ShareSprites(content);
             new SceneObject("Camera").AddBehaviour<Camera>().BackgroundColor = Backdrop;
             var document = new SceneObject(sources.Markup.name).AddBehaviour<UIDocument>();
             document.panelSettings = new PanelSettings
@@ -86,6 +88,7 @@ internal static class UiPreviewProgram
             var root = document.rootVisualElement;
             foreach (var sheet in sources.Styles) root.styleSheets.Add(sheet);
             sources.Markup.InstantiateInto(root);
+            PreviewGameControls.FillTexts(root, content);
 
             host.FrameLimit = MaxWaitFrames;
             bool shooting = false;
@@ -110,7 +113,7 @@ internal static class UiPreviewProgram
         if (hasFont && PanelRegistry.Current.fonts.Find(PanelFonts.DefaultKey) == Font.Fixed) return false;
         foreach (var image in root.Query<Image>().ToList())
             if (image.loading is { IsCompleted: false }) return false;
-        return true;
+        return PreviewGameControls.ImagesReady(root);
     }
 
     private static string? FindContent()

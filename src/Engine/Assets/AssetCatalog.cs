@@ -252,6 +252,17 @@ public sealed partial class AssetCatalog
         return Task.CompletedTask;
     }
 
+    /// <summary>
+    /// Takes one more reference to an asset that is loaded already, to be given back with <see cref="Release"/>;
+    /// false, taking nothing, for a key that is not loaded (unknown, still loading or failed).
+    /// </summary>
+    public bool AddReference(string key)
+    {
+        if (key is null || !_slots.TryGetValue(key, out var slot) || slot.References == 0 || slot.Loading is not { IsCompletedSuccessfully: true }) return false;
+        slot.References++;
+        return true;
+    }
+
     /// <summary>Drops one reference; the asset is unloaded (and disposed) when none is left.</summary>
     public void Release(string key)
     {

@@ -41,6 +41,7 @@ public abstract class GameHost : IDisposable
         DeviceFacts.Current = DeviceFacts.Desktop();
         AudioBanks.Current = LoadedAudioBanks.Instance;
         AudioBuses.Current = new AudioBuses();
+        AudioEvents.Backend = new RecordingAudioBackend();
         Screen.Current = new Screen(1280, 720);
         Loop = new FrameLoop(clock, context, waits);
         Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));

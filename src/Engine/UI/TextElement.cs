@@ -60,6 +60,16 @@ public class TextElement : UIElement
         return new Vector2(w, h);
     }
 
+    /// <summary>
+    /// The natural size of <paramref name="textToMeasure"/> (one line per break, no width limit) in this element's
+    /// style at <paramref name="fontSize"/> instead of its own, in panel units.
+    /// </summary>
+    public Vector2 MeasureNaturalTextSize(string textToMeasure, float fontSize)
+    {
+        _measureLayout.Layout(textToMeasure ?? string.Empty, Settings() with { Size = fontSize }, float.PositiveInfinity);
+        return new Vector2(_measureLayout.Width, _measureLayout.Height);
+    }
+
     public override Vector2 Measure(float width, MeasureMode widthMode, float height, MeasureMode heightMode) =>
         MeasureTextSize(DisplayText, width, widthMode, height, heightMode);
 

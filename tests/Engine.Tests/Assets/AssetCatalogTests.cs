@@ -78,6 +78,32 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
+    public async Task An_added_reference_keeps_a_loaded_asset_until_it_is_released_too()
+    {
+        File.WriteAllText(Path.Combine(_root, "data.json"), """{"value": 3}""");
+        File.WriteAllText(Path.Combine(_root, "bad.json"), "{ not json");
+        var catalog = Catalog(("Data", "data.json", "json"), ("Bad", "bad.json", "json"), ("Idle", "data.json", "json"));
+
+        // Only a loaded asset can be held this way: an unknown, failed or never loaded key takes nothing.
+        Assert.False(catalog.AddReference("Data"));
+        await catalog.LoadAsync<JsonDocument>("Bad");
+        Assert.False(catalog.AddReference("Bad"));
+        Assert.False(catalog.AddReference("Nope"));
+        Assert.Equal((0, 0), (catalog.GetReferenceCount("Bad"), catalog.GetReferenceCount("Idle")));
+
+        var loaded = await catalog.LoadAsync<JsonDocument>("Data");
+        Assert.True(catalog.AddReference("Data"));
+        Assert.Equal(2, catalog.GetReferenceCount("Data"));
+        catalog.Release("Data");
+        Assert.True(catalog.IsLoaded("Data"));
+        Assert.Equal(3, loaded.Asset!.RootElement.GetProperty("value").GetInt32());
+        catalog.Release("Data");
+        Assert.False(catalog.IsLoaded("Data"));
+        // Once unloaded it is gone: a late reference does not bring it back.
+        Assert.False(catalog.AddReference("Data"));
+    }
+
+    [Fact]
     public async Task A_wrong_asset_type_or_a_broken_file_is_a_failure_not_an_exception()
     {
         File.WriteAllText(Path.Combine(_root, "bad.json"), "{ not json");

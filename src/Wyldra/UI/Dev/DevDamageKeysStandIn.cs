@@ -1,13 +1,9 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
-using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Damage;
-using Wyldra.Gameplay;
 using Wyldra.Stage;
 
 namespace Wyldra.UI.Dev;
@@ -17,7 +13,7 @@ namespace Wyldra.UI.Dev;
 /// the player as a creature would, J hits the nearest entity with health within reach as the player would. Both
 /// only append damage records; the damage pass decides what they do. The overlay shows both healths.
 /// </summary>
-public sealed class DevDamageKeysStandIn : SceneBehaviour
+public sealed class DevDamageKeysStandIn : DevStageKeys
 {
     public const float PlayerHitAmount = 10;
     public const float TargetHitAmount = 5;
@@ -25,28 +21,20 @@ public sealed class DevDamageKeysStandIn : SceneBehaviour
     /// <summary>How far from the player J looks for a target.</summary>
     public const float Reach = 3;
 
-    private StateMachine? _gameplay;
-    private EntityManager? _entities;
     private EntityQuery? _targets;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, World world, IConfigSet configSet)
+    public void Inject(World world, IConfigSet configSet)
     {
-        ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(configSet);
-        _gameplay = gameplay.StateMachine;
-        _entities = world.EntityManager;
-        // Registered before the world's long sections, so the lines stay on a small screen.
         DamageDiagnostics.Register(world, configSet.Get<DamageConfig>());
     }
 
-    protected override void Update()
+    protected override void OnKeys(IKeyboard keyboard)
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || _gameplay?.IsInState(GameplayStates.InStage) != true) return;
-        var keyboard = Keyboard.Current;
-        if (keyboard.WasPressed(Key.U)) HitPlayer(_entities!);
-        if (keyboard.WasPressed(Key.J)) HitNearest(_entities!, _targets ??= TargetQuery(_entities!));
+        if (keyboard.WasPressed(Key.U)) HitPlayer(Entities);
+        if (keyboard.WasPressed(Key.J)) HitNearest(Entities, _targets ??= TargetQuery(Entities));
     }
 
     internal static EntityQuery TargetQuery(EntityManager entities) =>

@@ -1,11 +1,7 @@
-using Engine.Hosting;
 using Engine.Input;
-using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Kestrune.FSM;
 using Kestrune.Inject;
-using Wyldra.Gameplay;
 using Wyldra.Inventory;
 
 namespace Wyldra.UI.Dev;
@@ -15,7 +11,7 @@ namespace Wyldra.UI.Dev;
 /// kit, E eats the first consumable of the hotkeys then the backpack, Q drops the held item and R sorts the backpack.
 /// Each only queues inventory commands, as the screens will.
 /// </summary>
-public sealed class DevInventoryKeysStandIn : SceneBehaviour
+public sealed class DevInventoryKeysStandIn : DevStageKeys
 {
     private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");
     private static readonly Id LeafArmour = MapToIdAttribute.MapType("IT_LeafArmour");
@@ -27,26 +23,12 @@ public sealed class DevInventoryKeysStandIn : SceneBehaviour
         (MapToIdAttribute.MapType("IT_Stick"), 4), (MapToIdAttribute.MapType("IT_Stone"), 2),
     ];
 
-    private StateMachine? _gameplay;
-    private EntityManager? _entities;
-
-    [Inject]
-    public void Inject(IGameplayFSM gameplay, World world)
+    protected override void OnKeys(IKeyboard keyboard)
     {
-        ArgumentNullException.ThrowIfNull(gameplay);
-        ArgumentNullException.ThrowIfNull(world);
-        _gameplay = gameplay.StateMachine;
-        _entities = world.EntityManager;
-    }
-
-    protected override void Update()
-    {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || _gameplay?.IsInState(GameplayStates.InStage) != true) return;
-        var keyboard = Keyboard.Current;
-        if (keyboard.WasPressed(Key.L)) GiveStarterKit(_entities!);
-        if (keyboard.WasPressed(Key.E)) EatFirstConsumable(_entities!);
-        if (keyboard.WasPressed(Key.Q)) DropEquipped(_entities!);
-        if (keyboard.WasPressed(Key.R)) Queue(_entities!, InventoryCommand.AutoSortItems());
+        if (keyboard.WasPressed(Key.L)) GiveStarterKit(Entities);
+        if (keyboard.WasPressed(Key.E)) EatFirstConsumable(Entities);
+        if (keyboard.WasPressed(Key.Q)) DropEquipped(Entities);
+        if (keyboard.WasPressed(Key.R)) Queue(Entities, InventoryCommand.AutoSortItems());
     }
 
     /// <summary>The axe in the hand and the armour on, at the slots a pick-up would name; the rest where they fit.</summary>

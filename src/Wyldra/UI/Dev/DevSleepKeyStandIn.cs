@@ -1,6 +1,4 @@
-using Engine.Hosting;
 using Engine.Input;
-using Engine.Scene;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Events;
@@ -13,25 +11,21 @@ namespace Wyldra.UI.Dev;
 /// With the development features on, Z in "inStage" sleeps as the tent's sleep action would: it fires
 /// <see cref="SleepEvent"/> and then changes to "sleep". Stands in until the tent screen exists.
 /// </summary>
-public sealed class DevSleepKeyStandIn : SceneBehaviour
+public sealed class DevSleepKeyStandIn : DevStageKeys
 {
-    private StateMachine? _gameplay;
     private GameplayEvents? _gameplayEvents;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, GameplayEvents gameplayEvents)
+    public void Inject(GameplayEvents gameplayEvents)
     {
-        ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(gameplayEvents);
-        _gameplay = gameplay.StateMachine;
         _gameplayEvents = gameplayEvents;
     }
 
-    protected override void Update()
+    protected override void OnKeys(IKeyboard keyboard)
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || _gameplay?.IsInState(GameplayStates.InStage) != true) return;
-        if (!Keyboard.Current.WasPressed(Key.Z)) return;
+        if (!keyboard.WasPressed(Key.Z)) return;
         _gameplayEvents!.Fire(new SleepEvent());
-        _gameplay.RequestChangeState(GameplayStates.Sleep);
+        Gameplay.RequestChangeState(GameplayStates.Sleep);
     }
 }

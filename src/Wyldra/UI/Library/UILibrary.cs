@@ -39,6 +39,7 @@ public sealed class UILibrary
     {
         _catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
         ViewFactories.EnsureRegistered();
+        UIControlFactories.EnsureRegistered();
     }
 
     public bool IsLoaded => _viewSets is not null;

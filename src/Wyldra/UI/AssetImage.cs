@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Kestrune.ECS;
+using Wyldra.UI.Library;
+
+namespace Wyldra.UI;
+
+/// <summary>
+/// An image that shows a sprite by id (<see cref="AssetId"/>), loaded through the sprite loader every asset image
+/// shares. Setting another id, joining a panel and every change of geometry start a load; a newer load cancels an
+/// older one. The image shows its own copy of the sprite, pivoted at its corner and moved by the sprite's pivot
+/// (<see cref="PivotOverrideLibrary"/>). The copy holds a catalogue reference on the sprite's texture, so a stage
+/// unload that gives the loader's sprites back cannot free a texture the screen still shows; it is given back
+/// when the copy is replaced or cleared, or when the image leaves its panel (it loads again when it comes back).
+/// </summary>
+public class AssetImage : Image
+{
+    private static IAssetImageSprites? _sprites;
+
+    private string? _assetId;
+    private string? _loadingId;
+    private CancellationTokenSource? _cancellation;
+    private Sprite? _shown;
+    private string? _heldKey;
+    private AssetCatalog? _heldCatalog;
+
+    // The shared loader belongs to one run.
+    static AssetImage() => RunState.Register(static () => _sprites = null);
+
+    public AssetImage()
+    {
+        RegisterCallback<AttachToPanelEvent>(_ => StartLoad());
+        RegisterCallback<GeometryChangedEvent>(_ => StartLoad());
+        RegisterCallback<DetachFromPanelEvent>(_ => Drop());
+    }
+
+    /// <summary>The sprite id to show; a different id starts a load, an empty one clears the image.</summary>
+    public string? AssetId
+    {
+        get => _assetId;
+        set
+        {
+            if (string.Equals(_assetId, value, StringComparison.Ordinal)) return;
+            _assetId = value;
+            StartLoad();
+        }
+    }
+
+    /// <summary>Whether a load of the current id is under way.</summary>
+    public bool IsLoading => _running is { IsCompleted: false };
+
+    /// <summary>The copy of the sprite shown now, or null.</summary>
+    public Sprite? ShownSprite => _shown;
+
+    private Task? _running;
+
+    /// <summary>Shares <paramref name="sprites"/> with every asset image of this run.</summary>
+    public static void UseSprites(IAssetImageSprites sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        _sprites = sprites;
+    }
+
+    private void StartLoad()
+    {
+        // Off a panel nothing is loaded, so nothing is held that no detach would give back.
+        if (panel is null) return;
+        var id = _assetId;
+        if (string.Equals(id, _loadingId, StringComparison.Ordinal)) return;
+        _loadingId = id;
+        CancelRunning();
+        if (string.IsNullOrEmpty(id))
+        {
+            ClearShown();
+            return;
+        }
+        var cancellation = new CancellationTokenSource();
+        _cancellation = cancellation;
+        _running = LoadAsync(id, cancellation);
+    }
+
+    private async Task LoadAsync(string id, CancellationTokenSource cancellation)
+    {
+        Sprite? sprite;
+        try
+        {
+            var sprites = _sprites ?? throw new InvalidOperationException("No sprite loader is shared with the asset images");
+            sprite = await sprites.LoadSpriteAsync(id, cancellation.Token);
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            return;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"AssetImage could not load sprite '{id}'");
+            return;
+        }
+        // A newer load or the detach took over while this one finished.
+        if (cancellation.IsCancellationRequested) return;
+        // The id stays marked as loading, so nothing tries it again until another id is set.
+        if (sprite is null) return;
+
+        Show(sprite);
+        style.translate = PivotOffset(id, sprite.Rect);
+        _cancellation = null;
+        _loadingId = null;
+        cancellation.Dispose();
+    }
+
+    private void Show(Sprite loaded)
+    {
+        var copy = new Sprite(loaded.Texture, loaded.Rect, Vector2.Zero, loaded.PixelsPerUnit, loaded.Name);
+        // A texture the catalogue decoded is named by the key of the asset that owns it. The new reference comes
+        // before the old one goes, so a texture shown again is never unloaded in between.
+        var catalog = AssetCatalog.Current;
+        var key = loaded.Texture.Name;
+        bool held = catalog?.AddReference(key) == true;
+        ClearShown();
+        _shown = copy;
+        _heldKey = held ? key : null;
+        _heldCatalog = held ? catalog : null;
+        sprite = copy;
+    }
+
+    private static LengthPair PivotOffset(string id, PixelRect rect)
+    {
+        if (!World.DefaultWorld.EntityManager.TryGetSingleton<PivotOverrideLibrary>(out var pivots)) return new LengthPair(0f, 0f);
+        var pivot = Vector2.Clamp(pivots.GetPivotOverride(id), Vector2.Zero, Vector2.One);
+        return new LengthPair(rect.Width * (0.5f - pivot.X), rect.Height * (0.5f - pivot.Y));
+    }
+
+    private void CancelRunning()
+    {
+        var running = _cancellation;
+        _cancellation = null;
+        running?.Cancel();
+    }
+
+    private void ClearShown()
+    {
+        if (_shown is null) return;
+        sprite = null;
+        _shown.Dispose();
+        _shown = null;
+        if (_heldKey is { } key) _heldCatalog?.Release(key);
+        _heldKey = null;
+        _heldCatalog = null;
+    }
+
+    /// <summary>Leaving the panel cancels the load and gives the copy back; the next attach loads the id again.</summary>
+    private void Drop()
+    {
+        CancelRunning();
+        _loadingId = null;
+        ClearShown();
+    }
+}

@@ -1,0 +1,18 @@
+using Engine.Audio;
+using Engine.UI;
+
+namespace Wyldra.UI;
+
+/// <summary>A button that plays the audio event of <see cref="EventString"/> once per click, when it names one.</summary>
+public class AudioButton : Button
+{
+    public AudioButton() => clicked += PlayEvent;
+
+    /// <summary>The path of the audio event a click plays; empty plays nothing.</summary>
+    public string EventString { get; set; } = "";
+
+    private void PlayEvent()
+    {
+        if (!string.IsNullOrEmpty(EventString)) AudioEvents.PlayOneShot(EventString);
+    }
+}

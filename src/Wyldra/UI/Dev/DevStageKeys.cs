@@ -1,0 +1,40 @@
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scene;
+using Kestrune.ECS;
+using Kestrune.FSM;
+using Kestrune.Inject;
+using Wyldra.Gameplay;
+
+namespace Wyldra.UI.Dev;
+
+/// <summary>
+/// Base of the development keys that act on a running stage: they read the keyboard only with the development
+/// features on and while the gameplay machine is in "inStage".
+/// </summary>
+public abstract class DevStageKeys : SceneBehaviour
+{
+    private StateMachine? _gameplay;
+    private EntityManager? _entities;
+
+    protected StateMachine Gameplay => _gameplay ?? throw new InvalidOperationException($"{GetType().Name} is not injected");
+
+    protected EntityManager Entities => _entities ?? throw new InvalidOperationException($"{GetType().Name} is not injected");
+
+    [Inject]
+    public void InjectStage(IGameplayFSM gameplay, World world)
+    {
+        ArgumentNullException.ThrowIfNull(gameplay);
+        ArgumentNullException.ThrowIfNull(world);
+        _gameplay = gameplay.StateMachine;
+        _entities = world.EntityManager;
+    }
+
+    protected sealed override void Update()
+    {
+        if (GameHost.Current?.Loop.DevelopmentFeatures != true || _gameplay?.IsInState(GameplayStates.InStage) != true) return;
+        OnKeys(Keyboard.Current);
+    }
+
+    protected abstract void OnKeys(IKeyboard keyboard);
+}
