@@ -34,7 +34,17 @@ public class ConfirmTemplate : DialogControl
         ArgumentNullException.ThrowIfNull(textKey);
         WaitInitialised(() =>
         {
-            if (this.Q<TextElement>(DescriptionName) is { } description) description.text = textKey.Localise();
+            var text = textKey.Localise();
+            // A best-fit label fits its font only to text written through its own setter.
+            switch (this.Q(DescriptionName))
+            {
+                case LabelBestFit fitted:
+                    fitted.text = text;
+                    break;
+                case TextElement plain:
+                    plain.text = text;
+                    break;
+            }
         });
     }
 
