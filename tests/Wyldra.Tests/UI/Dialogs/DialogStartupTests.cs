@@ -65,7 +65,14 @@ public sealed class DialogStartupTests
             var cloudDate = DateTime.Parse(Text("Btn_Cloud", "Lbl_Date"), CultureInfo.CurrentCulture);
             Assert.Equal(TimeSpan.FromHours(1), cloudDate - localDate);
 
-            HandlerRig.Click(dialog.Q(SaveConflictTemplate.CloudButtonName)!);
+            // A real press and release of the mouse over the button, as a player clicks it.
+            var cloud = dialog.Q(SaveConflictTemplate.CloudButtonName)!;
+            var mouse = game.Host.Host.MouseDevice;
+            mouse.MoveTo(cloud.panel!.PanelToScreen(cloud.worldBound.Center));
+            game.Host.Step();
+            mouse.Press(MouseButton.Left);
+            game.Host.Step();
+            mouse.Release(MouseButton.Left);
             game.RunUntil(() => game.Host.Log.Infos.Contains("F8 save-conflict dialog: keep Cloud"));
             Assert.False(container.IsDialogActive);
         }
