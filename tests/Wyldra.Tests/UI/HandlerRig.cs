@@ -9,9 +9,9 @@ using Wyldra.UI.Views;
 namespace Wyldra.Tests.UI;
 
 /// <summary>
-/// A view handler on a headless host's "UI" document, over the game's dialog container and transition markup and a
-/// closable dialog template of the fixtures. The localiser is never handed over, so markup keys stay "@key", and
-/// texts looked up by code read "[key]".
+/// The game's dialog container markup and dialog templates with a closable dialog template of the fixtures, on a
+/// headless host; given views, a view handler on a "UI" document holds them. The localiser is never handed over, so
+/// markup keys stay "@key", and texts looked up by code read "[key]".
 /// </summary>
 internal sealed class HandlerRig : IDisposable
 {
@@ -36,6 +36,7 @@ internal sealed class HandlerRig : IDisposable
         ]);
         Library = new UILibrary(catalog);
         Library.Load().GetAwaiter().GetResult();
+        if (views.Length == 0) return;
         var owner = new SceneObject("UI");
         Document = owner.AddBehaviour<UIDocument>();
         Document.panelSettings = new PanelSettings();
@@ -49,9 +50,9 @@ internal sealed class HandlerRig : IDisposable
 
     public UILibrary Library { get; }
 
-    public UIDocument Document { get; }
+    public UIDocument Document { get; } = null!;
 
-    public ViewHandler Handler { get; }
+    public ViewHandler Handler { get; } = null!;
 
     public Task<UILibrary> LibraryTask => Task.FromResult(Library);
 

@@ -7,7 +7,7 @@ namespace Wyldra.Tests.UI.Dialogs;
 
 public sealed class DialogTemplateTests : IDisposable
 {
-    private readonly DialogTemplateRig _rig = new();
+    private readonly HandlerRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
@@ -21,12 +21,12 @@ public sealed class DialogTemplateTests : IDisposable
     [Fact]
     public void The_confirm_dialog_shows_its_question_and_answers_true_for_yes_and_false_for_no()
     {
-        var dialog = new ConfirmTemplate(_rig.Library, DialogTemplateRig.NoLocalising);
+        var dialog = new ConfirmTemplate(_rig.LibraryTask, HandlerRig.NoLocalising);
         var answers = Answers(dialog);
 
         dialog.BindDescription("Template_ConfirmDialog.ExitGame");
-        DialogTemplateRig.Click(dialog.Q<Button>(ConfirmTemplate.YesButtonName)!);
-        DialogTemplateRig.Click(dialog.Q<Button>(ConfirmTemplate.NoButtonName)!);
+        HandlerRig.Click(dialog.Q<Button>(ConfirmTemplate.YesButtonName)!);
+        HandlerRig.Click(dialog.Q<Button>(ConfirmTemplate.NoButtonName)!);
 
         Assert.True(dialog.Initialised);
         Assert.Equal("[Template_ConfirmDialog.ExitGame]", dialog.Q<TextElement>(ConfirmTemplate.DescriptionName)!.text);
@@ -37,11 +37,11 @@ public sealed class DialogTemplateTests : IDisposable
     [Fact]
     public void The_message_dialog_shows_one_button_with_the_continue_text_and_answers_true()
     {
-        var dialog = new MessageTemplate(_rig.Library, DialogTemplateRig.NoLocalising);
+        var dialog = new MessageTemplate(_rig.LibraryTask, HandlerRig.NoLocalising);
         var answers = Answers(dialog);
 
         var yes = dialog.Q<Button>(ConfirmTemplate.YesButtonName)!;
-        DialogTemplateRig.Click(yes);
+        HandlerRig.Click(yes);
 
         Assert.False(dialog.Q(ConfirmTemplate.NoButtonName).IsActive());
         Assert.Equal(DisplayStyle.None, dialog.Q(ConfirmTemplate.NoButtonName)!.style.display);
@@ -64,7 +64,7 @@ public sealed class DialogTemplateTests : IDisposable
         {
             var cloud = new DateTime(2026, 12, 27, 18, 30, 0);
             var local = cloud.AddMinutes(localMinutesAfterCloud);
-            var dialog = new SaveConflictTemplate(_rig.Library, DialogTemplateRig.NoLocalising);
+            var dialog = new SaveConflictTemplate(_rig.LibraryTask, HandlerRig.NoLocalising);
 
             dialog.BindSaveConflict(local, cloud);
 
@@ -81,11 +81,11 @@ public sealed class DialogTemplateTests : IDisposable
     [Fact]
     public void Each_save_side_answers_with_its_name()
     {
-        var dialog = new SaveConflictTemplate(_rig.Library, DialogTemplateRig.NoLocalising);
+        var dialog = new SaveConflictTemplate(_rig.LibraryTask, HandlerRig.NoLocalising);
         var answers = Answers(dialog);
 
-        DialogTemplateRig.Click(dialog.Q("Btn_Cloud")!);
-        DialogTemplateRig.Click(dialog.Q("Btn_Local")!);
+        HandlerRig.Click(dialog.Q("Btn_Cloud")!);
+        HandlerRig.Click(dialog.Q("Btn_Local")!);
 
         Assert.Equal(["Cloud", "Local"], answers);
     }

@@ -37,15 +37,7 @@ internal sealed class NavigationScreen : IViewRegistry
         return button;
     }
 
-    public static T Placed<T>(T element, float x, float y, float w, float h) where T : UIElement
-    {
-        element.style.position = Position.Absolute;
-        element.style.left = x;
-        element.style.top = y;
-        element.style.width = w;
-        element.style.height = h;
-        return element;
-    }
+    public static T Placed<T>(T element, float x, float y, float w, float h) where T : UIElement => UIFixtures.Placed(element, x, y, w, h);
 
     public void Layout() => Panel.Update(0f);
 
