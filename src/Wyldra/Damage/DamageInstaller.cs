@@ -6,7 +6,7 @@ namespace Wyldra.Damage;
 
 /// <summary>
 /// Binds the damage configuration, the random source of the survival draw, the damage reactions, the damage pass
-/// and its group, the weapon's interaction speed, the player's invulnerability and the player's health save.
+/// and its group, the weapon's interaction speed, the player's invulnerability, the power bar and the player's health save.
 /// </summary>
 [Install]
 public sealed class DamageInstaller : IInstaller
@@ -20,5 +20,6 @@ public sealed class DamageInstaller : IInstaller
         .Bind<DamageSystemGroup>()
         .Bind<EquipItemSystem>()
         .Bind<PlayerInvulnerabilitySystem>()
+        .Bind<PowerAttackSystem>()
         .Bind<PlayerHealthSaveProvider>();
 }

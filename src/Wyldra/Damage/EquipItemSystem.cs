@@ -3,6 +3,7 @@ using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Attributes;
+using Wyldra.Interaction;
 using Wyldra.Inventory;
 using Wyldra.Stage;
 using Attribute = Wyldra.Attributes.Attribute;
@@ -15,11 +16,12 @@ namespace Wyldra.Damage;
 /// overwritten and can still be removed by its own id. An emptied slot leaves the entry with the last windup.
 /// </summary>
 [UpdateInGroup(typeof(SimulationSystemGroup))]
+[UpdateBefore(typeof(PlayerInteractionSystem))]
 public sealed class EquipItemSystem : SystemBase
 {
     public const string NoRowFormat = "No equipment row for equipped item {0}";
 
-    public static readonly AttributeType ItemInteractSpeed = new("ItemInteractSpeed");
+    public static readonly AttributeType ItemInteractSpeed = InteractionAttributes.ITEM_INTERACT_SPEED;
 
     private readonly HashSet<Id> _warnedItems = [];
     private readonly Action<Entity, AttributeCollection> _apply;

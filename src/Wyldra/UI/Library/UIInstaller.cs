@@ -3,6 +3,7 @@ using Engine.UI;
 using Kestrune.Framework;
 using Kestrune.Inject;
 using Wyldra.Localization;
+using Wyldra.Startup;
 using Wyldra.UI.Effects;
 using Wyldra.UI.Routes;
 using Wyldra.UI.Views;
@@ -40,7 +41,7 @@ public sealed class UIInstaller : IInstaller
     // The scene's "UI" object is made below the front end, so the handler joins the views' document here.
     private static void AddViewHandler()
     {
-        if (SceneManager.FindFirstActive<UIDocument>() is not { } document) return;
-        if (document.SceneObject.GetComponent<ViewHandler>() is null) document.SceneObject.AddBehaviour<ViewHandler>();
+        if (SceneManager.Find(UISceneObject.ObjectName) is not { } ui || ui.GetComponent<UIDocument>() is null) return;
+        if (ui.GetComponent<ViewHandler>() is null) ui.AddBehaviour<ViewHandler>();
     }
 }

@@ -20,7 +20,6 @@ public readonly record struct ScreenSafeArea(int ScreenWidth, int ScreenHeight, 
 
 public sealed partial class ViewHandler
 {
-    public const string SafeZoneClass = "safe-zone";
     public static readonly Int2 ReferenceResolution = new(2600, 1800);
     public const int MinimumHorizontalSafeArea = 100;
     public const int MinimumBottomSafeArea = 63;
@@ -64,7 +63,8 @@ public sealed partial class ViewHandler
         {
             if (!view.UseSafeArea && !view.UseOrivexSafeAreaBuffer) continue;
             _safeZoneTargets.Clear();
-            view.Query<UIElement>(className: SafeZoneClass).ToList(_safeZoneTargets);
+            // Safe-zone elements carry their class, also when markup declares them by class alone.
+            view.Query<UIElement>(className: SafeZoneElement.ClassName).ToList(_safeZoneTargets);
             if (_safeZoneTargets.Count == 0) _safeZoneTargets.Add(view);
             foreach (var target in _safeZoneTargets)
             {

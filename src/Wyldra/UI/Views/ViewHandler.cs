@@ -65,7 +65,10 @@ public sealed partial class ViewHandler : SceneBehaviour, IViewRegistry
     /// Takes every bound view and the services markup loading needs, scales the document's panel for the
     /// screen and registers the views in their layers.
     /// </summary>
-    /// <param name="localiser">Asked for once the whole start-up resolve has run, so start-up never waits on its tables.</param>
+    /// <param name="localiser">
+    /// Asked for at the end of the start-up resolve instead of named outright, so building the handler waits for
+    /// none of its string tables; the views are localised when they are in, which "Loading" waits for.
+    /// </param>
     [Inject]
     public void Inject(View[] views, Func<Task<ViewLocaliser>> localiser, UIDocument document, UILibrary library)
     {
@@ -155,7 +158,7 @@ public sealed partial class ViewHandler : SceneBehaviour, IViewRegistry
         foreach (var view in _registered) view.OnInit();
     }
 
-    /// <summary>Asks for the localiser once start-up has resolved everything; it localises the views when its tables are in.</summary>
+    /// <summary>Asks for the localiser once everything of start-up is built; the views are localised when its tables are in.</summary>
     [LateInit]
     public void FollowLocaliser()
     {
@@ -227,12 +230,18 @@ public sealed partial class ViewHandler : SceneBehaviour, IViewRegistry
         return views;
     }
 
-    /// <summary>Every view's update, over a copy so views may show and hide views meanwhile; the copy is reused.</summary>
+    /// <summary>Every visible view's update, over a copy so views may show and hide views meanwhile; the copy is reused.</summary>
     public void UpdateVisibleViews()
     {
         _visibleCache.Clear();
         _visibleCache.AddRange(_visible);
-        foreach (var view in _visibleCache) view.OnUpdate();
+        foreach (var view in _visibleCache)
+        {
+            // Measured under the view's name in development runs.
+            Profiler.BeginSample(view.name);
+            try { view.OnUpdate(); }
+            finally { Profiler.EndSample(); }
+        }
         _visibleCache.Clear();
     }
 

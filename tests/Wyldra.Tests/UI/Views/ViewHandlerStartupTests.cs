@@ -17,7 +17,11 @@ public sealed class ViewHandlerStartupTests
     /// <summary>A screen bound as a module would bind one, with a text key of the game's own tables.</summary>
     private sealed class TitleProbe : View
     {
-        public TitleProbe() : base("Probe.Title") => Add(new Label("@Prompt.Back") { name = "Caption" });
+        public TitleProbe() : base("Probe.Title")
+        {
+            Add(new Label("@Prompt.Back") { name = "Caption" });
+            Add(new ViewContainer { name = "ViewCntr_Side" });
+        }
 
         public int Updates { get; private set; }
 
@@ -28,6 +32,8 @@ public sealed class ViewHandlerStartupTests
         public override void OnUpdate() => Updates++;
     }
 
+    private sealed class SideProbe() : View("Probe.Side");
+
     private sealed class ProbeRoutes : IViewRoutes
     {
         public ViewRoute[] GetRoutes() => [ViewRoute.Create().WhenState("Splash").ShowViews("Probe.Title")];
@@ -35,7 +41,10 @@ public sealed class ViewHandlerStartupTests
 
     private sealed class ProbeInstaller : IInstaller
     {
-        public void Install(Container container) => container.Bind<TitleProbe>().Bind<ProbeRoutes>();
+        public void Install(Container container) => container
+            .Bind<TitleProbe>()
+            .Bind<SideProbe>().EmbedUnder("Probe.Title", "ViewCntr_Side")
+            .Bind<ProbeRoutes>();
     }
 
     [Fact]
@@ -52,6 +61,11 @@ public sealed class ViewHandlerStartupTests
         Assert.Equal([probe], handler.VisibleViews);
         Assert.Equal("Back", probe.Q<Label>("Caption")!.text);
         Assert.Same(handler.Document!.rootVisualElement, probe.parent);
+        // The embedding at the end of start-up found the handler as the views' registry.
+        var side = handler.GetView("Probe.Side")!;
+        Assert.Same(probe, side.EmbedParent);
+        Assert.Same(probe.Q<ViewContainer>("ViewCntr_Side"), side.parent);
+        Assert.False(side.IsActive());
         Assert.Contains("Views: Probe.Title; active none; focus none", DiagnosticsPanel.Snapshot());
         var world = game.Resolve<World>();
         Assert.True(world.EntityManager.TryGetSingleton<PivotOverrideLibrary>(out var pivots));

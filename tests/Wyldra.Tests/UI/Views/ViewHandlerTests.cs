@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Wyldra.UI;
 using Wyldra.UI.Library;
 using Wyldra.UI.Views;
 
@@ -129,6 +130,9 @@ public sealed class ViewHandlerTests
 
         rig.Handler.Hide("Slow");
         rig.Frames(2);
+        // Hiding again while the outro plays starts no second outro.
+        rig.Handler.Hide("Slow");
+        rig.Handler.HideAll();
         Assert.Equal(updates, slow.Updates);
         Assert.Equal(DisplayStyle.Flex, slow.style.display);
         Assert.True(rig.Handler.IsHiding(slow));
@@ -186,7 +190,7 @@ public sealed class ViewHandlerTests
         Assert.Equal(DisplayStyle.None, gone.style.display);
         Assert.Empty(rig.Handler.VisibleViews);
         Assert.Equal(["Gone hide"], _journal);
-        Assert.Equal(0, kept.Updates - 0);
+        Assert.Equal(0, kept.Updates);
     }
 
     [Fact]
@@ -294,8 +298,7 @@ public sealed class ViewHandlerTests
         marginOnly.PlatformMargin = true;
         var zoned = Probe("Zoned");
         zoned.SafeArea = true;
-        var zone = new UIElement();
-        zone.AddToClassList(ViewHandler.SafeZoneClass);
+        var zone = new SafeZoneElement();
         zoned.Add(zone);
         using var rig = new ViewHandlerRig([both, marginOnly, zoned, Probe("Plain")], UILibraryWithout(), new ScreenSafeArea(2400, 1080, 0, 0, 2280, 1080)).Loaded();
 
