@@ -29,6 +29,9 @@ public sealed class CraftingSystem : SystemBase
 
     public override int GetProcessedEntitiesCount() => _query?.GetEntityCount() ?? 0;
 
+    /// <summary>The recipe of the last completed craft; 0 before the first.</summary>
+    public Id LastRecipeId { get; private set; }
+
     public override void OnUpdate()
     {
         if (_query is null || _query.GetEntityCount() == 0) return;
@@ -51,6 +54,7 @@ public sealed class CraftingSystem : SystemBase
                     if (product.Id.Class == StageObjectClassIds.ITEM) AddInventoryItem(product, commands, items, armour, equipment, inventory);
                     else SpawnObject(product, position, state.StageId, end);
                 }
+                LastRecipeId = recipe.Id;
                 if (recipe.Products.Length > 0) _gameplayEvents.Fire(new CraftedItemEvent { ItemId = recipe.Products[0].Id.Id });
             }
             destroy.DestroyEntity(entity);

@@ -29,6 +29,7 @@ public sealed class UnlockRecipeHandler
             .GroupBy(r => r.Ingredients[0].ItemId)
             .ToDictionary(g => g.Key, g => g.Select(r => r.Id).ToArray());
         _gameplayEvents.Listen<InventoryItemAddedEvent>(OnItemAdded);
+        CraftingDiagnostics.Register(world, _crafting);
     }
 
     private void OnItemAdded(InventoryItemAddedEvent e)
