@@ -81,7 +81,7 @@ public class InventoryDrainBenchmarks
         _commands = entities.CreateSingleton<InventoryCommandBuffer>();
         var player = entities.CreateEntity(typeof(PlayerTag), typeof(AttributeCollection));
         _ = player;
-        _inventoryWorld.AddSystem(new UpdateInventorySystem(new GameplayEvents(), new Set(items)));
+        _inventoryWorld.AddSystem(new UpdateInventorySystem(new GameplayEvents(), new LibrarySet(items), new Lazy<Wyldra.Inventory.IDroppedItemPiles>(new Wyldra.StageItems.DroppedItemPiles())));
 
         var mix = new List<InventoryCommand>(Commands);
         while (mix.Count < Commands)
@@ -104,7 +104,7 @@ public class InventoryDrainBenchmarks
     {
         _modifierWorld = new World();
         var events = new GameplayEvents();
-        var set = new Set(new BenchModifierLibrary());
+        var set = new LibrarySet(new BenchModifierLibrary());
         _modifierWorld.AddSystem(new ModifierCleanupSystem(events));
         _modifierWorld.AddSystem(new ModifierFactorySystem(set, events, []));
         _target = _modifierWorld.EntityManager.CreateEntity(typeof(PlayerTag));
@@ -153,22 +153,5 @@ public class InventoryDrainBenchmarks
         public override void InitUnmanaged(AllocatorKind allocator) { }
 
         public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-    }
-
-    private sealed class Set(params ConfigLibrary[] libraries) : IConfigSet
-    {
-        public T Get<T>() where T : class => libraries.OfType<T>().First();
-
-        public T[] GetAll<T>() where T : class => [.. libraries.OfType<T>()];
-
-        public bool TryGet<T>(out T config) where T : class
-        {
-            config = libraries.OfType<T>().FirstOrDefault()!;
-            return config is not null;
-        }
-
-        public void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-        public void ReInjectIntoWorld() { }
     }
 }

@@ -4,7 +4,7 @@ using Kestrune.Inject;
 
 namespace Kestrune.ECSRenderProxy;
 
-/// <summary>Binds the shared asset caches, the sprite loader with its atlas lookup, and the feature views of the caches.</summary>
+/// <summary>Binds the shared asset caches, the sprite loader with its atlas lookup, and the rigged visuals' view of the caches.</summary>
 [Install]
 public sealed class AssetsInstaller : IInstaller
 {
@@ -15,7 +15,6 @@ public sealed class AssetsInstaller : IInstaller
         container.Bind<CachedAssetLoader>()
             .Bind<SpriteLoader>()
             .Bind<SpriteAtlasLookup>().FromAsset(SpriteAtlasLookup.AssetName)
-            .Bind<TextureLibraryAssets>()
-            .Bind<ItemTextureAssets>();
+            .Bind<TextureLibraryAssets>();
     }
 }

@@ -1,5 +1,6 @@
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Difficulty;
 
 namespace Wyldra.AIAgent;
 
@@ -7,9 +8,12 @@ namespace Wyldra.AIAgent;
 public struct AIAgentConstantsUnmanaged
 {
     public Id Id;
+
+    /// <summary>The creature's behaviour profile at each difficulty.</summary>
+    public DifficultyValue<Id> ProfileId;
 }
 
-/// <summary>Marks a creature with its row's id.</summary>
+/// <summary>Marks a creature with its row.</summary>
 public sealed class AIAgentConstantsData : ValueComponent<AIAgentConstantsUnmanaged>
 {
 }

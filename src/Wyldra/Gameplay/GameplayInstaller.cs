@@ -4,8 +4,8 @@ using Kestrune.Inject;
 namespace Wyldra.Gameplay;
 
 /// <summary>
-/// Binds the gameplay machine, its place in "GameMode", the autosave, the player's side of a night's sleep
-/// and the end of the player's buffs at the night's fade-out.
+/// Binds the gameplay machine, its place in "GameMode", the autosave, the player's side of a night's sleep,
+/// the end of the player's buffs at the night's fade-out and the moments dropped items go.
 /// </summary>
 [Install]
 public sealed class GameplayInstaller : IInstaller
@@ -17,5 +17,6 @@ public sealed class GameplayInstaller : IInstaller
         .Bind<GameplayFSM>()
         .Bind<TriggerSaveSystem>()
         .Bind<PlayerSleepHandler>().ResolveOnInstall()
-        .Bind<SleepBuffPurge>();
+        .Bind<SleepBuffPurge>()
+        .Bind<ItemDespawnMoments>();
 }

@@ -1,8 +1,6 @@
 using Kestrune.ECS;
 using Wyldra.ItemDespawn;
-using Wyldra.Stage;
 using Wyldra.Stage.Spawning;
-using Wyldra.StageItems;
 
 namespace Wyldra.Inventory;
 
@@ -62,18 +60,8 @@ public sealed partial class UpdateInventorySystem
     private void SpawnDroppedPile(in InventoryCommand command, int quantity, float durability)
     {
         var pile = _buffer.CreateEntity();
-        _buffer.AddComponent<StageItemReusedTag>(pile);
-        _buffer.AddComponent<MagneticCollectIgnoreTag>(pile);
-        _buffer.AddComponent<ExistingItemDurability, float>(pile, durability);
-        _buffer.AddComponent<StageItem, StageItem.Pile>(pile, new StageItem.Pile(command.ItemId, (ushort)quantity));
-        _buffer.AddComponent<SpawnFromEntity, SpawnFromEntityState>(pile, new SpawnFromEntityState
-        {
-            TypeId = new StageObjectTypeId(command.ItemId, _itemStageObjectClass),
-            Entity = _player,
-            SpawnType = command.Type == InventoryCommandType.DirectionalDropItem ? SpawnTypes.Directional : SpawnTypes.Radius,
-            Offset = default,
-            FlipHorizontal = false,
-        });
+        var spawnType = command.Type == InventoryCommandType.DirectionalDropItem ? SpawnTypes.Directional : SpawnTypes.Radius;
+        _droppedPiles.Value.SpawnDroppedPile(_buffer, pile, _player, command.ItemId, (ushort)quantity, durability, spawnType);
         // A key item never despawns.
         if (!_itemConfig.TryFindKeyItemConstants(command.ItemId, out _))
             _buffer.AddComponent<ItemSpawnTime, double>(pile, World.Time.ElapsedTime);

@@ -25,6 +25,7 @@ public sealed partial class UpdateInventorySystem : SystemBase
 
     private readonly GameplayEvents _gameplayEvents;
     private readonly ItemConfig _itemConfig;
+    private readonly Lazy<IDroppedItemPiles> _droppedPiles;
     private StageObjectClass _itemStageObjectClass;
     private bool _durabilityDisabled;
 
@@ -41,9 +42,11 @@ public sealed partial class UpdateInventorySystem : SystemBase
     private AttributeCollection? _attributes;
     private CommandBuffer _buffer = null!;
 
-    public UpdateInventorySystem(GameplayEvents gameplayEvents, IConfigSet configSet)
+    /// <param name="droppedPiles">Resolved at the first drop, so binding it changes nothing of the systems' start-up order.</param>
+    public UpdateInventorySystem(GameplayEvents gameplayEvents, IConfigSet configSet, Lazy<IDroppedItemPiles> droppedPiles)
     {
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
+        _droppedPiles = droppedPiles ?? throw new ArgumentNullException(nameof(droppedPiles));
         ArgumentNullException.ThrowIfNull(configSet);
         _itemConfig = configSet.Get<ItemConfig>();
     }

@@ -8,6 +8,7 @@ using Wyldra.Gameplay.Objectives;
 using Wyldra.GameplayHints;
 using Wyldra.GameplayTask;
 using Wyldra.Inventory;
+using Wyldra.ItemDrops;
 using Wyldra.LocalNotifications;
 using Wyldra.Orivex;
 using Wyldra.Player;
@@ -159,6 +160,13 @@ public static class EventSequences
     /// <summary>A discrete killing hit on a creature: the damage now, the kill one frame later.</summary>
     public static readonly EventSequence CreatureKill = new("CreatureKill",
         Of<DamageEvents.DamageTakenEvent>(), Of<AIAgentKilledEvent>(frame: 1));
+
+    /// <summary>
+    /// A discrete killing hit on an object with a death row: the damage now, its drop in the next frame, in which
+    /// the object is destroyed and its roll requested (a creature's drop comes 0.75 s of game time later).
+    /// </summary>
+    public static readonly EventSequence ObjectKillDrop = new("ObjectKillDrop",
+        Of<DamageEvents.DamageTakenEvent>(), Of<ItemDropOnDeathEvent>(frame: 1));
 
     public static readonly EventSequence DamageRecharge = new("DamageRecharge",
         Of<DamageEvents.DamageTakenEvent>(), Of<DamageEvents.PowerChargeBarIncreasedByAmountEvent>());

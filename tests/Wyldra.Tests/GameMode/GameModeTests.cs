@@ -66,7 +66,10 @@ public sealed class GameModeTests : IDisposable
 
         // The watcher is built with the machine, before any update: it saw "Loading" at once.
         Assert.Equal(GameModeStates.Loading, Watch.AtConstruction);
-        var loaded = SlowLoad.DoneAt!.Value;
+        // "Loading" also waits for the views' localiser, whose tables and fonts load in real time: it ends with the
+        // later of the two, and the states follow at once.
+        var loaded = Watch.Entered[0].Frame;
+        Assert.InRange(loaded, SlowLoad.DoneAt!.Value, long.MaxValue);
         Assert.Equal(
             [(loaded, GameModeStates.OrivexAuth), (loaded, GameModeStates.LoadSaveData), (loaded + 1, GameModeStates.Splash)],
             Watch.Entered);

@@ -93,7 +93,9 @@ public sealed class DamageKeysWholeGameTests : IDisposable
         Assert.Equal(90f, PlayerHealth);
         var overlay = Engine.Diagnostics.DiagnosticsPanel.Snapshot();
         Assert.Contains("  Health: 90/100 invulnerable 1.0 s", overlay);
-        Assert.Contains("  Crate: 0/30", overlay);
+        // The broken crate is gone and dropped its items; the overlay now shows the next nearest one.
+        Assert.False(Entities.Exists(crate));
+        Assert.Contains("  Crate: 30/30", overlay);
         _game!.Host.RunFrames(20);
         Assert.True(Entities.HasComponent<InvulnerableTag>(Player()));
         Hit(Key.U);

@@ -87,7 +87,7 @@ public sealed class InventoryRig : WorldFixture
 
         var set = new LibrarySet(Items, new FixtureModifierLibrary(
             new("MD_Sharp", 0f), new("MD_Strong", 0f), new("MD_Weak", 0f), new("MD_Tough", 0f), new("MD_Fed", 0f), new("MD_Happy", 0f)));
-        System = new UpdateInventorySystem(Events, set);
+        System = new UpdateInventorySystem(Events, set, new Lazy<Wyldra.Inventory.IDroppedItemPiles>(new Wyldra.StageItems.DroppedItemPiles()));
         Degrade = new DegradeEquippedItemSystem(set);
         Run(System, new ModifierCleanupSystem(Events), new ModifierFactorySystem(set, Events, []), Degrade);
         Recorder = new EventRecorder(("Gameplay", Events));

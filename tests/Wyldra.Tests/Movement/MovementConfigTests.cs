@@ -31,7 +31,8 @@ public sealed class MovementConfigTests : WorldFixture
         var collider = config.FindColliderConstants("PC_Player");
         Assert.Equal(ColliderType.Sphere, collider.Type);
         Assert.Equal(0.3f, collider.SphereRadius);
-        Assert.True(config.FindColliderConstants("IT_Flint").TriggerOnly);
+        // Items get their trigger sphere from their own factory, never a second collider from a row here.
+        Assert.False(config.TryFindColliderConstants("IT_Flint", out _));
         Assert.Equal(new Vector2(0.35f, 0.35f), config.FindColliderConstants(MapToIdAttribute.MapType("CO_PushBlock")).Offset);
         var movement = config.FindMovementConstantsUnmanaged(MapToIdAttribute.MapType("PC_Player"));
         Assert.Equal((3f, 1.5f, 1.5f, 10f, Vector2.One, 0f),

@@ -1,14 +1,19 @@
+using Engine.Scene;
 using Engine.UI;
 using Kestrune.Framework;
 using Kestrune.Inject;
 using Wyldra.Localization;
+using Wyldra.Startup;
+using Wyldra.UI.Routes;
 using Wyldra.UI.Views;
 
 namespace Wyldra.UI.Library;
 
 /// <summary>
 /// The UI module's wiring, in this order: the library of markup and style sheets (loaded once at start-up), the
-/// views' document and their localiser (both on the scene's "UI" object) and the UI configuration.
+/// views' document, the routes from game states to views, the view handler (built at install with every bound
+/// view) and the localiser (both on the scene's "UI" object with the document), the views' per-frame update and
+/// the UI configuration.
 /// </summary>
 [Install]
 public sealed class UIInstaller : IInstaller
@@ -19,10 +24,21 @@ public sealed class UIInstaller : IInstaller
     {
         // Markup names the view elements, so their factories come before any markup loads.
         ViewFactories.EnsureRegistered();
+        AddViewHandler();
         container
             .Bind<UILibrary>().ResolveOnInstall()
             .Bind<UIDocument>().FromComponentInHierarchy()
+            .Bind<ViewRoutesHandler>().ResolveOnInstall()
+            .Bind<ViewHandler>().FromComponentInHierarchy().ResolveOnInstall()
+            .Bind<ViewUpdateSystem>()
             .Bind<ViewLocaliser>().FromComponentInHierarchy()
             .Bind<UIConfig>().FromAsset(UIConfig.AssetName);
+    }
+
+    // The scene's "UI" object is made below the front end, so the handler joins the views' document here.
+    private static void AddViewHandler()
+    {
+        if (SceneManager.Find(UISceneObject.ObjectName) is not { } ui || ui.GetComponent<UIDocument>() is null) return;
+        if (ui.GetComponent<ViewHandler>() is null) ui.AddBehaviour<ViewHandler>();
     }
 }
