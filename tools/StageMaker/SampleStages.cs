@@ -119,6 +119,33 @@ internal static partial class SampleStages
             Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 13, 12),
             Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 12, 13),
             Marker("PuzzleCliff", "CO_PuzzleCliff", "Custom", 13, 13),
+            // Two sticks by the camp: with the stones about, a new game holds a first axe's ingredients.
+            Marker("Stick", "IT_Stick", "Item", 15, 26),
+            Marker("Stick", "IT_Stick", "Item", 17, 27),
+            // Harvestables around the camp, each more than 3 cells from the player's start, so the crate stays the
+            // nearest thing to hit there.
+            Marker("Tree", "HA_Tree", "Harvestable", 8, 29),
+            Marker("Tree", "HA_Tree", "Harvestable", 9, 32),
+            Marker("Tree", "HA_Tree", "Harvestable", 11, 34),
+            Marker("Tree", "HA_Tree", "Harvestable", 18, 33),
+            Marker("Tree", "HA_Tree", "Harvestable", 19, 30),
+            Marker("Tree", "HA_Tree", "Harvestable", 17, 35),
+            Marker("Tree", "HA_Tree", "Harvestable", 7, 25),
+            Marker("Tree", "HA_Tree", "Harvestable", 20, 28),
+            Marker("Rock", "HA_Rock", "Harvestable", 17, 22),
+            Marker("Rock", "HA_Rock", "Harvestable", 10, 21),
+            Marker("Bush", "HA_Bush", "Harvestable", 6, 27),
+            Marker("Bush", "HA_Bush", "Harvestable", 10, 35),
+            Marker("Bush", "HA_Bush", "Harvestable", 16, 32),
+            Marker("Bush", "HA_Bush", "Harvestable", 13, 22),
+        ]);
+
+        // Rocks on the plateau, clear of its fallable edge and of the knoll.
+        map.AddObjectLayer("PlateauMarkers", "", 1,
+        [
+            Marker("Rock", "HA_Rock", "Harvestable", 22, 30),
+            Marker("Rock", "HA_Rock", "Harvestable", 29, 25),
+            Marker("Rock", "HA_Rock", "Harvestable", 30, 29),
         ]);
 
         // Blocks and the plate stand on the grass: one level up, so each is given by the ground cell under it.
@@ -167,6 +194,11 @@ internal static partial class SampleStages
         [
             Marker("Player", "PC_Player", "Player", 6, 8),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 7, 9),
+            Marker("Tree", "HA_Tree", "Harvestable", 5, 13),
+            Marker("Tree", "HA_Tree", "Harvestable", 8, 14),
+            Marker("Tree", "HA_Tree", "Harvestable", 15, 8),
+            Marker("Rock", "HA_Rock", "Harvestable", 12, 7),
+            Marker("Rock", "HA_Rock", "Harvestable", 8, 11),
         ]);
         return map;
     }
