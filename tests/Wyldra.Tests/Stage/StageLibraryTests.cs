@@ -84,19 +84,23 @@ public sealed class StageLibraryTests : IDisposable
 
         var markerLayer = root.GetChild(1);
         var objectMarkers = markerLayer.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(14, objectMarkers.Length);
+        Assert.Equal(30, objectMarkers.Length);
         Assert.Single(markerLayer.GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(
-            ["Building", "Custom", "Player"],
+            ["Building", "Custom", "Harvestable", "Item", "Player"],
             objectMarkers.Select(m => m.Class).Distinct().Order());
         var signpost = objectMarkers.Single(m => m.Id == "CO_Signpost");
         Assert.True(signpost.AlwaysLoad);
 
+        // The plateau's rocks stand on its level.
+        var plateauMarkers = root.GetChild(2).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(["HA_Rock", "HA_Rock", "HA_Rock"], plateauMarkers.Select(m => m.Id));
+
         // Blocks and the plate stand one level up, on the grass.
-        var puzzleMarkers = root.GetChild(2).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        var puzzleMarkers = root.GetChild(3).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(["CO_PressurePlate", "CO_PushBlock", "CO_PushBlock"], puzzleMarkers.Select(m => m.Id).Order());
 
-        var decor = root.GetChild(3);
+        var decor = root.GetChild(4);
         Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
         Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
         Assert.Empty(OwnErrors.Of(_host.Log));
