@@ -34,16 +34,7 @@ public struct CraftedItemEventConstant : IConfigRow<CraftedItemEventConstantUnma
     };
 
     /// <summary>Every craft without <see cref="RequiresItemId"/>; else one of the listed items. An empty entry never matches.</summary>
-    public readonly bool Matches(CraftedItemEvent e)
-    {
-        if (!RequiresItemId) return true;
-        foreach (var holder in ItemIds ?? [])
-        {
-            var id = MapToIdAttribute.MapType(holder.ItemId);
-            if (id != 0 && id == e.ItemId) return true;
-        }
-        return false;
-    }
+    public readonly bool Matches(CraftedItemEvent e) => !RequiresItemId || ItemIdHolder.Lists(ItemIds, e.ItemId);
 
     public readonly void Trigger(TrackedTask task, World world, CraftedItemEvent e) => TrackedTask.AddStep(task, 1);
 

@@ -25,16 +25,7 @@ public struct ConsumeItemEventConstant : IConfigRow<ConsumeItemEventConstantUnma
     public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     /// <summary>Every consume without <see cref="RequiresItemId"/>; else one of the listed items, never item 0.</summary>
-    public readonly bool Matches(ConsumeItemEvent e)
-    {
-        if (!RequiresItemId) return true;
-        foreach (var holder in ConsumedIds ?? [])
-        {
-            var id = MapToIdAttribute.MapType(holder.ItemId);
-            if (id != 0 && id == e.ConsumedItemId) return true;
-        }
-        return false;
-    }
+    public readonly bool Matches(ConsumeItemEvent e) => !RequiresItemId || ItemIdHolder.Lists(ConsumedIds, e.ConsumedItemId);
 
     /// <summary>One step per consume command, whatever it consumed.</summary>
     public readonly void Trigger(TrackedTask task, World world, ConsumeItemEvent e) => TrackedTask.AddStep(task, 1);
