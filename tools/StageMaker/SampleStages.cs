@@ -136,16 +136,43 @@ internal static partial class SampleStages
             OnGround(Marker("Crate", "CO_Crate", "Custom", 27, 4)),
         ]);
 
-        // An axe to walk over, two cells from the player, lying on the grass.
+        // Harvestables around the camp, on the ground as the crates are, each more than 3 cells from the player's
+        // start, so the crate stays the nearest thing to hit there.
+        map.AddObjectLayer("Harvestables", "", 1,
+        [
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 8, 29)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 9, 32)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 11, 34)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 18, 33)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 19, 30)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 17, 35)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 7, 25)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 20, 28)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 17, 22)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 10, 21)),
+            OnGround(Marker("Bush", "HA_Bush", "Harvestable", 6, 27)),
+            OnGround(Marker("Bush", "HA_Bush", "Harvestable", 10, 35)),
+            OnGround(Marker("Bush", "HA_Bush", "Harvestable", 16, 32)),
+            OnGround(Marker("Bush", "HA_Bush", "Harvestable", 13, 22)),
+        ]);
+
+        // An axe to walk over, two cells from the player, and two sticks, lying on the grass.
         map.AddObjectLayer("ItemMarkers", "", 1,
         [
             OnGround(Marker("Axe", "IT_Axe", "Item", 14, 26)),
+            // Two sticks by the camp: with the stones about, a new game holds a first axe's ingredients.
+            OnGround(Marker("Stick", "IT_Stick", "Item", 15, 26)),
+            OnGround(Marker("Stick", "IT_Stick", "Item", 17, 27)),
         ]);
 
-        // The key lies on the plateau: on its block (29, 25) at level 1, so one level up again.
+        // The key and three rocks lie on the plateau, clear of its fallable edge and of the knoll: on their blocks at
+        // level 1, so one level up again.
         map.AddObjectLayer("PlateauMarkers", "", 2,
         [
-            Marker("Key", "IT_Key", "Item", 30, 26),
+            OnGround(Marker("Key", "IT_Key", "Item", 29, 25)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 22, 30)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 28, 28)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 30, 29)),
         ]);
 
         // Decor: sprites placed on the lower corner of a cell, as tiles are.
@@ -186,6 +213,11 @@ internal static partial class SampleStages
         [
             Marker("Player", "PC_Player", "Player", 6, 8),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 7, 9),
+            Marker("Tree", "HA_Tree", "Harvestable", 5, 13),
+            Marker("Tree", "HA_Tree", "Harvestable", 8, 14),
+            Marker("Tree", "HA_Tree", "Harvestable", 15, 8),
+            Marker("Rock", "HA_Rock", "Harvestable", 12, 7),
+            Marker("Rock", "HA_Rock", "Harvestable", 8, 11),
         ]);
         return map;
     }

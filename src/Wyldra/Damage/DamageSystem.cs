@@ -105,5 +105,8 @@ public sealed partial class DamageSystem : SystemBase
         public Id DeathTypeId;
         public Id DeathMessageId;
         public EntityId Killer;
+
+        /// <summary>The item of the record that decided the death type; 0 for none.</summary>
+        public Id Item;
     }
 }

@@ -23,7 +23,7 @@ internal static class ModuleLayers
             "AIAgent", "Camera", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "Dialogue",
             "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Map",
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
-            "RevadideridHints", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
+            "RevadideridHints", "Rewards", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
         new("player", ["Player", "PlayerVisualStandIn"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),

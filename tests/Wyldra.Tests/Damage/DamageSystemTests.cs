@@ -123,6 +123,30 @@ public sealed class DamageSystemTests
     }
 
     [Theory]
+    // the item of the small and of the large record ("" none); the item the kill reports
+    [InlineData("IT_Stone", "IT_Axe", "IT_Axe")]
+    [InlineData("IT_Axe", "", "")]
+    public void A_kill_carries_the_item_of_the_record_that_decided_its_death_type(string small, string large, string reported)
+    {
+        using var rig = new DamageRig();
+        rig.Get<Health>(rig.Crate).Value = 12f;
+        foreach (var (amount, item) in new[] { (3f, small), (9f, large) })
+        {
+            rig.Get<DamageBuffer>(rig.Crate).AddDamage(new Wyldra.Damage.Damage
+            {
+                Amount = amount,
+                Timing = DamageTiming.Discrete,
+                Item = item.Length == 0 ? default : Hash.From(item),
+            }, rig.Manager, rig.Crate);
+        }
+
+        rig.Step();
+
+        Assert.True(rig.Manager.HasComponent<Killed>(rig.Crate));
+        Assert.Equal(reported.Length == 0 ? 0 : Hash.From(reported), rig.Get<KilledByItem>(rig.Crate).Value.Value);
+    }
+
+    [Theory]
     // chance, scripted draw (NaN none), survives, draws made
     [InlineData(0f, float.NaN, false, 0)]
     [InlineData(1f, 1f, true, 1)]
