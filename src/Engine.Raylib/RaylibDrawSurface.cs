@@ -69,6 +69,9 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
                 if (Cross(a, b, c) > 0f) (b, c) = (c, b);
                 RL.DrawTriangle(a, b, c, ToRaylib(item.Color));
                 break;
+            case DrawItemKind.Telegraph:
+                DrawTelegraph(in item);
+                break;
         }
     }
 

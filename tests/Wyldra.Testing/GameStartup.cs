@@ -86,6 +86,19 @@ public sealed class GameStartup : IDisposable
         if (!StepUntil(condition, seconds)) throw new TimeoutException(Describe());
     }
 
+    /// <summary>From the title, a new game at the default difficulty, run until the stage is playing and 10 frames on.</summary>
+    public void StartNewGame()
+    {
+        var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
+        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.Splash);
+        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.N);
+        Host.Step();
+        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.Enter);
+        Host.Step();
+        RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage");
+        Host.RunFrames(10);
+    }
+
     /// <summary>Where the game mode stands and the last log lines, for a failed wait's message.</summary>
     public string Describe(int logLines = 30) =>
         "Not reached: " + Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine.CurrentStatePath + "\n"

@@ -30,10 +30,12 @@ internal static class SpriteAtlases
     /// Every file, in writing order. A sprite name found in two atlases is refused with the lookup's message,
     /// before anything is written.
     /// </summary>
-    public static IReadOnlyList<GeneratedFile> Files() => Files(All);
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<ItemIcons.Icon> icons) => Files(All, icons);
 
-    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases)
+    /// <summary>The files of <paramref name="atlases"/> and the single item icons, which the manifest lists as sprites.</summary>
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases, IReadOnlyList<ItemIcons.Icon>? icons = null)
     {
+        icons ??= [];
         var packed = atlases.Select(a => AtlasPacker.Pack(a.Name, a.Images)).ToList();
         var lookup = new SpriteAtlasLookup();
         lookup.LoadSpriteEntries(packed.Select(p => p.ToSpriteAtlas()));
@@ -45,8 +47,9 @@ internal static class SpriteAtlases
             files.Add(new(SheetFile(atlas.Name), PngWriter.Encode(atlas.Width, atlas.Height, atlas.Pixels)));
             files.Add(new(AtlasFile(atlas.Name), Encoding.UTF8.GetBytes(AtlasPacker.Describe(atlas))));
         }
+        foreach (var icon in icons) files.Add(new(icon.File, PngWriter.Encode(ItemIcons.Size, ItemIcons.Size, ItemIcons.Pixels(icon))));
         files.Add(new(LookupFile, Encoding.UTF8.GetBytes(Lookup(lookup))));
-        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed))));
+        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed, icons))));
         return files;
     }
 
@@ -86,7 +89,7 @@ internal static class SpriteAtlases
     }
 
     // One row a line, as the content's own manifest is written.
-    private static string Manifest(IReadOnlyList<PackedAtlas> atlases)
+    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<ItemIcons.Icon> icons)
     {
         var rows = new List<string> { Row(MarkerSprites.MissingItemId, MissingItemFile, SpriteAssetLoader.SpriteKind) };
         foreach (var atlas in atlases)
@@ -94,10 +97,13 @@ internal static class SpriteAtlases
             rows.Add(Row(atlas.TextureKey, SheetFile(atlas.Name), TextureAssetLoader.AssetKind));
             rows.Add(Row(atlas.Name, AtlasFile(atlas.Name), SpriteAtlasLoader.AtlasKind));
         }
+        // Centred on the pile's spot, half a unit across.
+        foreach (var icon in icons)
+            rows.Add(Row(icon.Key, icon.File, SpriteAssetLoader.SpriteKind) + $", \"pivot\": [0.5, 0.5], \"pixelsPerUnit\": {ItemIcons.PixelsPerUnit:0}");
         rows.Add(Row(SpriteAtlasLookup.AssetName, LookupFile, DataAssetLoader.DataKind));
-        return "{\n  \"assets\": [\n" + string.Join(",\n", rows) + "\n  ]\n}\n";
+        return "{\n  \"assets\": [\n" + string.Join("},\n", rows) + "}\n  ]\n}\n";
     }
 
     private static string Row(string key, string file, string kind) =>
-        $"    {{\"key\": {JsonSerializer.Serialize(key)}, \"file\": {JsonSerializer.Serialize(file)}, \"kind\": {JsonSerializer.Serialize(kind)}}}";
+        $"    {{\"key\": {JsonSerializer.Serialize(key)}, \"file\": {JsonSerializer.Serialize(file)}, \"kind\": {JsonSerializer.Serialize(kind)}";
 }

@@ -108,10 +108,6 @@ internal static partial class SampleStages
             Marker("Tent", "BU_Tent", "Building", 12, 30),
             new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
             Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
-            // Crates to break: two by the camp, one 2 cells from the south-east shore.
-            Marker("Crate", "CO_Crate", "Custom", 12, 27),
-            Marker("Crate", "CO_Crate", "Custom", 9, 26),
-            Marker("Crate", "CO_Crate", "Custom", 22, 6),
             Marker("Gate", "CO_Gate", "Custom", 7, 11),
             Marker("Lock", "CO_Lock", "Custom", 5, 11),
             Marker("Key", "CO_Key", "Custom", 4, 9),
@@ -127,6 +123,56 @@ internal static partial class SampleStages
             OnGround(Marker("PushBlock", "CO_PushBlock", "Custom", 9, 14)),
             OnGround(Marker("PressurePlate", "CO_PressurePlate", "Custom", 9, 11)),
             OnGround(Marker("HoleBlock", "CO_PushBlock", "Custom", 12, 15)),
+        ]);
+
+        // Crates to break, standing on the ground as the blocks do, so the player's swing reaches them: two by the
+        // camp, one 2 cells from the south-east shore and two on the sand beside the water, whose drops partly land in it.
+        map.AddObjectLayer("Crates", "", 1,
+        [
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 12, 27)),
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 9, 26)),
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 22, 6)),
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 17, 4)),
+            OnGround(Marker("Crate", "CO_Crate", "Custom", 27, 4)),
+        ]);
+
+        // Harvestables around the camp, on the ground as the crates are, each more than 3 cells from the player's
+        // start, so the crate stays the nearest thing to hit there.
+        map.AddObjectLayer("Harvestables", "", 1,
+        [
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 8, 29)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 9, 32)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 11, 34)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 18, 33)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 19, 30)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 17, 35)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 7, 25)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 20, 28)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 17, 22)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 10, 21)),
+            OnGround(Marker("Bush", "HA_Bush", "Harvestable", 6, 27)),
+            OnGround(Marker("Bush", "HA_Bush", "Harvestable", 10, 35)),
+            OnGround(Marker("Bush", "HA_Bush", "Harvestable", 16, 32)),
+            OnGround(Marker("Bush", "HA_Bush", "Harvestable", 13, 22)),
+        ]);
+
+        // An axe to walk over, two cells from the player, and two sticks, lying on the grass.
+        map.AddObjectLayer("ItemMarkers", "", 1,
+        [
+            OnGround(Marker("Axe", "IT_Axe", "Item", 14, 26)),
+            // Two sticks by the camp: with the stones about, a new game holds a first axe's ingredients.
+            OnGround(Marker("Stick", "IT_Stick", "Item", 15, 26)),
+            OnGround(Marker("Stick", "IT_Stick", "Item", 17, 27)),
+        ]);
+
+        // The key and three rocks lie on the plateau, clear of its fallable edge and of the knoll: on their blocks at
+        // level 1, so one level up again.
+        map.AddObjectLayer("PlateauMarkers", "", 2,
+        [
+            OnGround(Marker("Key", "IT_Key", "Item", 29, 25)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 22, 30)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 28, 28)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 30, 29)),
         ]);
 
         // Decor: sprites placed on the lower corner of a cell, as tiles are.
@@ -167,6 +213,11 @@ internal static partial class SampleStages
         [
             Marker("Player", "PC_Player", "Player", 6, 8),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 7, 9),
+            Marker("Tree", "HA_Tree", "Harvestable", 5, 13),
+            Marker("Tree", "HA_Tree", "Harvestable", 8, 14),
+            Marker("Tree", "HA_Tree", "Harvestable", 15, 8),
+            Marker("Rock", "HA_Rock", "Harvestable", 12, 7),
+            Marker("Rock", "HA_Rock", "Harvestable", 8, 11),
         ]);
         return map;
     }

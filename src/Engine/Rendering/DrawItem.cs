@@ -10,6 +10,12 @@ public enum DrawItemKind : byte
 
     /// <summary>A flat-coloured triangle A, B, C; <see cref="DrawItem.Destination"/> is its bounds.</summary>
     Triangle,
+
+    /// <summary>
+    /// An attack warning on the ground: <see cref="DrawItem.Telegraph"/> with its origin at A, in
+    /// <see cref="DrawItem.Color"/>; <see cref="DrawItem.Destination"/> holds its bounds.
+    /// </summary>
+    Telegraph,
 }
 
 [Flags]
@@ -36,6 +42,7 @@ public struct DrawItem
     public Vector2 A, B, C;
     public Color Color;
     public SpriteFlip Flip;
+    public TelegraphDraw Telegraph;
 
     public static DrawItem ForSprite(Sprite sprite, RectF destination, Color color, SpriteFlip flip, int sortingLayer, int sortingOrder, float depth) => new()
     {
@@ -57,6 +64,18 @@ public struct DrawItem
         B = b,
         C = c,
         Destination = RectF.Bounds(a, b, c),
+        Color = color,
+        SortingLayer = sortingLayer,
+        SortingOrder = sortingOrder,
+        Depth = depth,
+    };
+
+    public static DrawItem ForTelegraph(in TelegraphDraw telegraph, Vector2 origin, RectF bounds, Color color, int sortingLayer, int sortingOrder, float depth) => new()
+    {
+        Kind = DrawItemKind.Telegraph,
+        Telegraph = telegraph,
+        A = origin,
+        Destination = bounds,
         Color = color,
         SortingLayer = sortingLayer,
         SortingOrder = sortingOrder,

@@ -5,8 +5,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Turns each frame's input into UI events, before the panels update. The pointer goes to the element picked on
-/// the top-most panel that has one there (or to the element holding the capture); navigation, submit, cancel,
-/// keys and typed characters go to the focused element of the top-most panel that has one.
+/// the top-most panel that has one there other than its own root (or to the element holding the capture);
+/// navigation, submit, cancel, keys and typed characters go to the focused element of the top-most panel that has
+/// one.
 /// </summary>
 /// <remarks>
 /// A held navigate direction sends a move at once, then after <see cref="RepeatDelay"/> one every
@@ -47,12 +48,26 @@ public sealed class UIInputModule
         var screen = feed.PointerPosition;
         Panel? over = null;
         UIElement? hit = null;
+        Panel? bare = null;
         for (int i = panels.Count - 1; i >= 0 && over is null; i--)
         {
             var panel = panels[i];
             if (panel.GetCapturingElement(PointerId.Mouse) is not null) { over = panel; hit = panel.Pick(panel.ScreenToPanel(screen)); break; }
             hit = panel.Pick(panel.ScreenToPanel(screen));
+            // Where a panel holds nothing but its own root, the pointer goes on to the panels below, so an upper
+            // panel (a prompt bar along an edge) does not take the pointer from the whole screen.
+            if (hit != null && hit == panel.visualTree)
+            {
+                bare ??= panel;
+                hit = null;
+                continue;
+            }
             if (hit != null) over = panel;
+        }
+        if (over is null && bare is not null)
+        {
+            over = bare;
+            hit = bare.visualTree;
         }
         for (int i = 0; i < panels.Count; i++)
         {

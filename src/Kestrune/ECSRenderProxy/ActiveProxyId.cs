@@ -71,19 +71,29 @@ public sealed class ActiveProxyId : ValueComponent<int>, IAsyncCleanupComponent
         if (pool is null || !pool.TryGet(Value, out var instance) || instance is null) return Task.CompletedTask;
         int id = Value;
         var proxy = RenderProxy;
-        if (ReferenceManager?.GetProxyReference<IAnimateOnDestroy>() is not { } leaving)
+        Task leaving = Task.CompletedTask;
+        try
+        {
+            if (ReferenceManager?.GetProxyReference<IAnimateOnDestroy>() is { } animated) leaving = animated.OnDestroyAnimation(entity, world);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Leaving animation of render proxy " + id);
+        }
+        // No animation to wait for (an instance leaving the view): back to the pool at once, allocating nothing.
+        if (leaving.IsCompletedSuccessfully)
         {
             Release(pool, id, proxy);
             return Task.CompletedTask;
         }
-        return ReleaseAfterLeaving(leaving, entity, world, pool, id, proxy);
+        return ReleaseAfterLeaving(leaving, pool, id, proxy);
     }
 
-    private static async Task ReleaseAfterLeaving(IAnimateOnDestroy leaving, Entity entity, World world, RenderProxyPool pool, int id, RenderProxy? proxy)
+    private static async Task ReleaseAfterLeaving(Task leaving, RenderProxyPool pool, int id, RenderProxy? proxy)
     {
         try
         {
-            await leaving.OnDestroyAnimation(entity, world);
+            await leaving;
         }
         catch (Exception exception)
         {

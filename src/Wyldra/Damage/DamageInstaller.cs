@@ -6,7 +6,8 @@ namespace Wyldra.Damage;
 
 /// <summary>
 /// Binds the damage configuration, the random source of the survival draw, the damage reactions, the damage pass
-/// and its group, the weapon's interaction speed, the player's invulnerability, the power bar and the player's health save.
+/// and its group, the player's attack, the weapon's interaction speed, the player's invulnerability, the power bar and the
+/// player's health save.
 /// </summary>
 [Install]
 public sealed class DamageInstaller : IInstaller
@@ -18,6 +19,7 @@ public sealed class DamageInstaller : IInstaller
         .Bind<DamageAnimationSystem>()
         .Bind<DamageSystem>()
         .Bind<DamageSystemGroup>()
+        .Bind<PlayerAttackSystem>()
         .Bind<EquipItemSystem>()
         .Bind<PlayerInvulnerabilitySystem>()
         .Bind<PowerAttackSystem>()

@@ -36,6 +36,7 @@ public sealed partial class DamageSystem
                 DeathMessageId = outcome.DeathMessageId,
                 Killer = outcome.Killer,
             });
+            pass.Commands.AddComponent<KilledByItem, Id>(entity, outcome.Item);
         }
         else if (health.Value < maxHealth)
         {
@@ -70,6 +71,7 @@ public sealed partial class DamageSystem
             outcome.DeathTypeId = damage.DeathTypeId;
             outcome.DeathMessageId = damage.DeathMessageId;
             outcome.Killer = damage.SourceEntity;
+            outcome.Item = damage.Item;
         }
         if (outcome.Killer.Id == 0) outcome.Killer = damage.SourceEntity;
 
@@ -83,7 +85,7 @@ public sealed partial class DamageSystem
                 EntityOwner = entity,
                 DamageDealt = damage,
                 RemainingHealth = health,
-                SourceCategoryIds = sourceHasRow ? sourceRow.DamageCategory.ToArray() : null!,
+                SourceCategoryIds = sourceHasRow ? _categoryArrays.Of(sourceRow.DamageCategory) : null!,
                 ModifiedDamage = a,
             });
         }

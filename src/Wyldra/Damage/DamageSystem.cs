@@ -24,6 +24,7 @@ public sealed partial class DamageSystem : SystemBase
     private readonly IRandomSource _random;
     private readonly List<Entity> _entityCache = [];
     private readonly List<Damage> _damageCache = [];
+    private readonly DamageCategoryArrays _categoryArrays = new();
     private EntityQuery? _query;
     private EntityQuery? _invulnerableQuery;
 
@@ -104,5 +105,8 @@ public sealed partial class DamageSystem : SystemBase
         public Id DeathTypeId;
         public Id DeathMessageId;
         public EntityId Killer;
+
+        /// <summary>The item of the record that decided the death type; 0 for none.</summary>
+        public Id Item;
     }
 }

@@ -23,7 +23,7 @@ public partial struct DurabilityConstants
         return matched ? smallest : durabilityConstants.ReduceDurabilityAmount;
     }
 
-    private static bool Contains(UnsafeArray<Id> ids, Id id)
+    internal static bool Contains(UnsafeArray<Id> ids, Id id)
     {
         foreach (var held in ids)
         {

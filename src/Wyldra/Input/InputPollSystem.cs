@@ -7,8 +7,9 @@ namespace Wyldra.Input;
 
 /// <summary>
 /// Carries the input source into the world each frame: the move vector enables the player's <see cref="MoveInput"/>
-/// with its value, or, when zero, disables it and leaves the value; the "Action" action's press enables
-/// <see cref="PrimaryButtonInput"/>. With a latency, each frame's move sample is applied that much scaled game time
+/// with its value, or, when zero, disables it and leaves the value; the "Action" action enables
+/// <see cref="PrimaryButtonInput"/> in every frame it is held (and in the frame of a tap shorter than a frame), so
+/// holding Space keeps attacking as the cooldowns allow. With a latency, each frame's move sample is applied that much scaled game time
 /// later, in order, so pending samples wait while the game is paused.
 /// </summary>
 [UpdateInGroup(typeof(InitializationSystemGroup))]
@@ -47,7 +48,7 @@ public sealed class InputPollSystem : SystemBase
     public override void OnUpdate()
     {
         if (_source is null) return;
-        if (_source.InputActions?.Gameplay.Action.WasPressedThisFrame() == true) _buttonQuery.ForEach(_press);
+        if (_source.InputActions?.Gameplay.Action is { } action && (action.IsPressed() || action.WasPressedThisFrame())) _buttonQuery.ForEach(_press);
 
         var move = _source.Move;
         _gameTime += Time.DeltaTime;

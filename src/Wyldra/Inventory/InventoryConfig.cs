@@ -1,6 +1,7 @@
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.GameplayTask;
 
 namespace Wyldra.Inventory;
 
@@ -8,7 +9,7 @@ namespace Wyldra.Inventory;
 /// "Config_Inventory": the sizes the inventory starts with, the tent storage each kind of camp building gives,
 /// and the item-equipped task conditions.
 /// </summary>
-public sealed class InventoryConfig : ConfigLibrary
+public sealed class InventoryConfig : ConfigLibrary, ITaskConfig
 {
     public const string AssetName = "Config_Inventory";
 
@@ -31,6 +32,18 @@ public sealed class InventoryConfig : ConfigLibrary
 
     /// <summary>A camp building of a kind with a tent row gets its <see cref="TentStorageConstantsData"/>.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
+
+    /// <summary>A copy of the equip condition of the id.</summary>
+    public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)
+    {
+        if (_itemEquippedEventConstant.TryFind(taskId, out var row))
+        {
+            constant = row;
+            return true;
+        }
+        constant = null;
+        return false;
+    }
 
     public bool TryFindTentStorageConstants(string id, out TentStorageConstants row) => _tentStorageConstants.TryFind(id, out row);
     public TentStorageConstants FindTentStorageConstants(string id) => _tentStorageConstants.Find(id);

@@ -1,6 +1,8 @@
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.GameplayTask;
+using Wyldra.Rewards;
 
 namespace Wyldra.Inventory;
 
@@ -8,7 +10,7 @@ namespace Wyldra.Inventory;
 /// "Config_Item": every item with its stack size, the consumables, durability, equipped modifiers, key items,
 /// region rewards and sorting categories, and the item task conditions and rewards. No row becomes a component.
 /// </summary>
-public sealed class ItemConfig : ConfigLibrary
+public sealed class ItemConfig : ConfigLibrary, ITaskConfig, IRewardConfig
 {
     public const string AssetName = "Config_Item";
 
@@ -66,6 +68,25 @@ public sealed class ItemConfig : ConfigLibrary
 
     /// <summary>Items are no stage object's configuration.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
+
+    /// <summary>A copy of the holding, consuming or backpack condition of the id, looked for in that order.</summary>
+    public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)
+    {
+        if (_hasItemEventConstant.TryFind(taskId, out var holding)) constant = holding;
+        else if (_consumeItemEventConstant.TryFind(taskId, out var consuming)) constant = consuming;
+        else if (_backPackUpgradedEventConstant.TryFind(taskId, out var backpack)) constant = backpack;
+        else constant = null;
+        return constant is not null;
+    }
+
+    /// <summary>A copy of the item reward or, failing that, the backpack reward of the id.</summary>
+    public bool TryGetRewardConstant(Id rewardId, out IRewardConstant? constant)
+    {
+        if (_rewardItemsConstant.TryFind(rewardId, out var items)) constant = items;
+        else if (_rewardIncreaseBackPackSizeConstant.TryFind(rewardId, out var backpack)) constant = backpack;
+        else constant = null;
+        return constant is not null;
+    }
 
     public bool TryFindConsumableItemConstants(string id, out ConsumableItemConstants row) => _consumableItemConstants.TryFind(id, out row);
     public ConsumableItemConstants FindConsumableItemConstants(string id) => _consumableItemConstants.Find(id);

@@ -20,6 +20,7 @@ public struct ItemConstants : IConfigRow<ItemConstantsUnmanaged>
     /// <summary>0 counts as 1.</summary>
     public Quantity MaxStackSize;
     /// <summary>Asset key of the item's picture.</summary>
+    [AssetKey("item icon")]
     public string Sprite;
     /// <summary>Items shown after this one, the root of their group, in crafting.</summary>
     [MapToIdUnsafeArray(typeof(ItemConstants), "item")]

@@ -1,13 +1,12 @@
 using Kestrune.ECS.Serializer;
 using Kestrune.Framework;
 using Kestrune.Inject;
-using Wyldra.UI;
 
 namespace Wyldra.Serializer;
 
 /// <summary>
 /// What the save system takes from the game on the desktop: the closed registry of saved component types,
-/// local files for storage (there is no cloud save) and the conflict answer that keeps the local side.
+/// and local files for storage (there is no cloud save). The player answers a conflict in the front end's dialog.
 /// </summary>
 [Install]
 internal sealed class SaveSystemInstaller : IInstaller
@@ -17,7 +16,6 @@ internal sealed class SaveSystemInstaller : IInstaller
     public void Install(Container container)
     {
         container.Bind<SavedComponentRegistry>().FromInstance(SavedComponentRegistry.Instance)
-            .Bind<LocalSaveStorageProvider>()
-            .Bind<SaveConflictResolver>();
+            .Bind<LocalSaveStorageProvider>();
     }
 }

@@ -1,8 +1,9 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.StageItems;
 
 /// <summary>An item the magnet leaves alone: the player just dropped it.</summary>
-public sealed class MagneticCollectIgnoreTag : IComponentData
+public sealed partial class MagneticCollectIgnoreTag : IComponentData, ISerializableComponentData
 {
 }

@@ -3,6 +3,7 @@ using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
+using Wyldra.Interaction;
 using Wyldra.Movement;
 using Wyldra.Stage;
 using Wyldra.Stage.Spawning;
@@ -16,15 +17,18 @@ namespace Wyldra.StageItems;
 /// </summary>
 public sealed class StageItemFactory : IStageObjectFactory
 {
+    public const string STAGE_ITEM_INTERACTION_ID = "IN_StageItem";
     public const string STAGE_ITEM_RENDER_PROXY_ID = "StageItem";
 
     private static readonly Id RenderProxyId = MapToIdAttribute.MapType(STAGE_ITEM_RENDER_PROXY_ID);
 
+    private readonly InteractionConfig _interactionConfig;
     private readonly SpawnerConfig _spawnerConfig;
     private readonly RenderProxyLibrary _renderProxyLibrary;
 
-    public StageItemFactory(SpawnerConfig spawnerConfig, RenderProxyLibrary renderProxyLibrary)
+    public StageItemFactory(InteractionConfig interactionConfig, SpawnerConfig spawnerConfig, RenderProxyLibrary renderProxyLibrary)
     {
+        _interactionConfig = interactionConfig ?? throw new ArgumentNullException(nameof(interactionConfig));
         _spawnerConfig = spawnerConfig ?? throw new ArgumentNullException(nameof(spawnerConfig));
         _renderProxyLibrary = renderProxyLibrary ?? throw new ArgumentNullException(nameof(renderProxyLibrary));
     }
@@ -44,6 +48,9 @@ public sealed class StageItemFactory : IStageObjectFactory
         PhysicsObjectFactory.Construct(collider, isStatic: false, entity, commandBuffer);
         // A gravestone's or the inventory's pile arrives with its own quantity.
         commandBuffer.TryAddComponent<StageItem, StageItem.Pile>(entity, new StageItem.Pile(id, 1));
+        // The player takes a pile through this interaction; a missing row is a fault of the content and throws.
+        commandBuffer.AddComponent<InteractableConstantsData, InteractableConstantsUnmanaged>(
+            entity, _interactionConfig.FindInteractableConstantsUnmanaged(STAGE_ITEM_INTERACTION_ID));
         commandBuffer.AddComponent<StaticTag>(entity);
     }
 }

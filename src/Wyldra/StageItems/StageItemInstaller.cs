@@ -4,8 +4,9 @@ using Kestrune.Inject;
 namespace Wyldra.StageItems;
 
 /// <summary>
-/// Binds the items lying on the stages: the item texture cache, the item factory, "Config_StageItems", the
-/// systems that move piles and take them into the inventory, and the builder of the inventory's dropped piles.
+/// Binds the items lying on the stages: the item texture cache, the item factory and the items' visual,
+/// "Config_StageItems", the systems that move piles and take them into the inventory, and the builder of the
+/// inventory's dropped piles.
 /// </summary>
 [Install]
 public sealed class StageItemInstaller : IInstaller
@@ -15,7 +16,11 @@ public sealed class StageItemInstaller : IInstaller
     public void Install(Container container) =>
         container.Bind<ItemTextureAssets>()
             .Bind<StageItemFactory>()
+            .Bind<StageItemTemplate>().ResolveOnInstall()
             .Bind<StageItemConfig>().FromAsset(StageItemConfig.AssetName)
-            .Bind<DroppedItemPiles>()
-            .Bind<MoveItemsOffImpassableTerrainSystem>();
+            .Bind<MagneticCollectSystem>()
+            .Bind<MagneticCollectIgnoreSystem>()
+            .Bind<PickUpItemSystem>()
+            .Bind<MoveItemsOffImpassableTerrainSystem>()
+            .Bind<DroppedItemPiles>();
 }

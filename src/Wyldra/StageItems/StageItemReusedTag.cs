@@ -1,8 +1,9 @@
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 
 namespace Wyldra.StageItems;
 
 /// <summary>An item the player owned before (dropped from the inventory or left on the gravestone): picking it up again counts towards no task.</summary>
-public sealed class StageItemReusedTag : IComponentData
+public sealed partial class StageItemReusedTag : IComponentData, ISerializableComponentData
 {
 }

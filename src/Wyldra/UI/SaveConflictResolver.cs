@@ -1,19 +1,40 @@
-using System.Globalization;
 using Engine.Core;
 using Kestrune.ECS.Serializer;
+using Wyldra.Localization;
+using Wyldra.Startup;
+using Wyldra.UI.Dialogs;
+using Wyldra.UI.Library;
 
 namespace Wyldra.UI;
 
 /// <summary>
-/// The desktop's answer to a save conflict: saves stay in local files, so a conflict never really arises and
-/// there is no dialog; should one be reported, the local side is kept.
+/// Asks the player which side of a save conflict to keep, in the save-conflict dialog. Only the answer "Cloud"
+/// keeps the cloud save: a cancel ("False"), a close button ("close") or anything else keeps the local one.
 /// </summary>
-public sealed class SaveConflictResolver : ISaveConflictResolver
+public sealed class SaveConflictResolver : ISaveConflictResolver, ILoadOnStartup
 {
-    public Task<SaveSlotType> ResolveConflict(DateTime localSlotSaveTime, DateTime remoteSlotSaveTime)
+    private readonly DialogContainerView _dialogs;
+    private readonly Func<Task<UILibrary>> _library;
+    private readonly Func<Task<ViewLocaliser>> _localiser;
+
+    public SaveConflictResolver(DialogContainerView dialogs, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "Save conflict (local {0:u}, cloud {1:u}): keeping Local", localSlotSaveTime, remoteSlotSaveTime));
-        return Task.FromResult(SaveSlotType.Local);
+        _dialogs = dialogs ?? throw new ArgumentNullException(nameof(dialogs));
+        _library = library ?? throw new ArgumentNullException(nameof(library));
+        _localiser = localiser ?? throw new ArgumentNullException(nameof(localiser));
     }
+
+    public async Task<SaveSlotType> ResolveConflict(DateTime localSlotSaveTime, DateTime remoteSlotSaveTime)
+    {
+        var dialog = new SaveConflictTemplate(_library, _localiser);
+        dialog.BindSaveConflict(localSlotSaveTime, remoteSlotSaveTime);
+        var answer = await _dialogs.ShowDialogAsync(dialog);
+        var kept = SlotFor(answer);
+        Log.Info("Save conflict: the player answered \"" + answer + "\", keeping " + kept);
+        return kept;
+    }
+
+    /// <summary>"Cloud" in any case keeps the cloud save; every other answer keeps the local one.</summary>
+    public static SaveSlotType SlotFor(string? answer) =>
+        string.Equals(answer, SaveConflictTemplate.CloudResult, StringComparison.OrdinalIgnoreCase) ? SaveSlotType.Cloud : SaveSlotType.Local;
 }

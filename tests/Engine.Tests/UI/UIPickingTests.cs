@@ -48,6 +48,50 @@ public sealed class UIPickingTests
 public sealed class UIPointerTests
 {
     [Theory]
+    // Over the lower panel's button the click is the button's; the upper panel there holds only its root.
+    [InlineData(50, 50, "lower:button")]
+    // Over the upper panel's own bar it is the bar's.
+    [InlineData(50, 950, "upper:bar")]
+    // Where neither panel holds anything but its root, the top-most root has it, as on a single panel.
+    [InlineData(500, 500, "upper:root")]
+    public void The_pointer_passes_through_the_bare_root_of_an_upper_panel_to_the_panels_below(float x, float y, string expected)
+    {
+        var lower = StyleTestPanel.Create();
+        var upper = StyleTestPanel.Create();
+        var clicked = new List<string>();
+        void Box(Panel panel, string name, float top)
+        {
+            var box = new UIElement { name = name };
+            box.SetInlineStyle($"position: absolute; left: 0; top: {top}px; width: 100px; height: 50px;", "input-test", 1);
+            panel.visualTree.Add(box);
+        }
+        Box(lower, "button", 25);
+        Box(upper, "bar", 925);
+        foreach (var (panel, label) in new[] { (lower, "lower"), (upper, "upper") })
+            panel.visualTree.RegisterCallback<ClickEvent>(e => clicked.Add(label + ":" + e.target!.name));
+        var mouse = new VirtualMouse();
+        var module = new UIInputModule(new DeviceUIInputSource(mouse, new VirtualKeyboard()));
+        Panel[] panels = [lower, upper];
+        void Frame()
+        {
+            mouse.NextFrame();
+            module.Process(panels, 1f / 60f);
+            lower.Update(1f / 60f);
+            upper.Update(1f / 60f);
+        }
+        Frame();
+
+        mouse.MoveTo(new Vector2(x, y));
+        Frame();
+        mouse.Press(MouseButton.Left);
+        Frame();
+        mouse.Release(MouseButton.Left);
+        Frame();
+
+        Assert.Equal([expected], clicked);
+    }
+
+    [Theory]
     [InlineData(50, 50, "down:a up:a click:a")]
     [InlineData(250, 50, "down:a up:b")]
     public void A_click_needs_the_left_press_and_release_on_one_element(float releaseX, float releaseY, string expected)

@@ -258,6 +258,14 @@ public sealed class BrokenContentCopyTests
         "config/Config_ZoneTracking.json: enteredZoneEventConstant \"TK_Visit_Beach\" field ZoneId: no zone \"ZN_Baech\"")]
     [InlineData("Config_Stage.json", "\"DisplayDescription\": \"Stage.Island.Description\"", "\"DisplayDescription\": \"Stage.Island.Descripton\"",
         "config/Config_Stage.json: stageProgressionConstants field Stages[1].DisplayDescription: no en-US text \"Stage.Island.Descripton\"")]
+    [InlineData("Config_Crafting.json", "{\"Id\": {\"Id\": \"IT_Axe\", \"Class\": \"Item\"}", "{\"Id\": {\"Id\": \"IT_Axo\", \"Class\": \"Item\"}",
+        "config/Config_Crafting.json: craftingRecipe \"R_Axe\" field Products[0].Id: no item \"IT_Axo\"")]
+    [InlineData("Config_Crafting.json", "\"Products\": [{\"Id\": {\"Id\": \"IT_Rope\", \"Class\": \"Item\"}, \"Quantity\": 1}]", "\"Products\": []",
+        "config/Config_Crafting.json: craftingRecipe \"R_Rope\": a recipe needs at least one ingredient and one product")]
+    [InlineData("Config_Crafting.json", "{\"ItemId\": \"IT_Fibre\", \"Quantity\": 3}", "{\"ItemId\": \"IT_Fiber\", \"Quantity\": 3}",
+        "config/Config_Crafting.json: craftingRecipe \"R_Rope\" field Ingredients[0].ItemId: no item \"IT_Fiber\"")]
+    [InlineData("Config_Harvest.json", "{\"Id\": \"HA_Rock\", \"DropTableId\": \"DT_Rock\"}", "{\"Id\": \"HA_Rock\", \"DropTableId\": \"DT_Rok\"}",
+        "config/Config_Harvest.json: harvestConstants \"HA_Rock\" field DropTableId: no drop table \"DT_Rok\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);

@@ -34,12 +34,7 @@ public sealed class DamageRig : WorldFixture
             DamageDeltModifier = new DifficultyValue<float>(difficulty),
             DurabilityModifier = new DifficultyValue<float>(1f),
         };
-        Inventory = Manager.CreateSingleton<InventoryData>();
-        Inventory.World = World;
-        Inventory.ItemStacks = new InventoryStack[4];
-        Inventory.HotkeySlots = new HotkeySlots { Slots = new InventoryStack[4] };
-        Inventory.TentStorage = [];
-        Commands = Manager.CreateSingleton<InventoryCommandBuffer>();
+        (Inventory, Commands) = EmptyInventory(this);
         Manager.CreateSingleton<DurabilityConstantsSingleton>().Value =
             [new DurabilityConstants { Id = "IT_LeafArmour", ReduceDurabilityAmount = 2 }.AsUnmanaged(AllocatorKind.Persistent)];
 
@@ -79,6 +74,18 @@ public sealed class DamageRig : WorldFixture
         Manager.AddComponent<HealthConstantsData>(entity).Value = row.AsUnmanaged(AllocatorKind.Persistent);
         Manager.AddComponent<Health>(entity).Value = maxHealth;
         return entity;
+    }
+
+    /// <summary>An empty inventory of four backpack and four hotkey slots, and its command queue, as world singletons.</summary>
+    public static (InventoryData Inventory, InventoryCommandBuffer Commands) EmptyInventory(WorldFixture fixture)
+    {
+        ArgumentNullException.ThrowIfNull(fixture);
+        var inventory = fixture.Manager.CreateSingleton<InventoryData>();
+        inventory.World = fixture.World;
+        inventory.ItemStacks = new InventoryStack[4];
+        inventory.HotkeySlots = new HotkeySlots { Slots = new InventoryStack[4] };
+        inventory.TentStorage = [];
+        return (inventory, fixture.Manager.CreateSingleton<InventoryCommandBuffer>());
     }
 
     public float HealthOf(Entity entity) => Get<Health>(entity).Value;

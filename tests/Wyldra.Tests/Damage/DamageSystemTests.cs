@@ -123,6 +123,30 @@ public sealed class DamageSystemTests
     }
 
     [Theory]
+    // the item of the small and of the large record ("" none); the item the kill reports
+    [InlineData("IT_Stone", "IT_Axe", "IT_Axe")]
+    [InlineData("IT_Axe", "", "")]
+    public void A_kill_carries_the_item_of_the_record_that_decided_its_death_type(string small, string large, string reported)
+    {
+        using var rig = new DamageRig();
+        rig.Get<Health>(rig.Crate).Value = 12f;
+        foreach (var (amount, item) in new[] { (3f, small), (9f, large) })
+        {
+            rig.Get<DamageBuffer>(rig.Crate).AddDamage(new Wyldra.Damage.Damage
+            {
+                Amount = amount,
+                Timing = DamageTiming.Discrete,
+                Item = item.Length == 0 ? default : Hash.From(item),
+            }, rig.Manager, rig.Crate);
+        }
+
+        rig.Step();
+
+        Assert.True(rig.Manager.HasComponent<Killed>(rig.Crate));
+        Assert.Equal(reported.Length == 0 ? 0 : Hash.From(reported), rig.Get<KilledByItem>(rig.Crate).Value.Value);
+    }
+
+    [Theory]
     // chance, scripted draw (NaN none), survives, draws made
     [InlineData(0f, float.NaN, false, 0)]
     [InlineData(1f, 1f, true, 1)]
@@ -199,6 +223,32 @@ public sealed class DamageSystemTests
         Assert.Equal([DamageRig.Crab, DamageRig.Wood], taken.SourceCategoryIds!);
         Assert.Same(rig.Get<Health>(rig.Player), taken.RemainingHealth);
         Assert.Equal((10f, 10f, creature.Id, rig.Player.Id), (taken.DamageDealt.Amount, taken.ModifiedDamage, taken.KillerOwner.Id, taken.EntityOwner.Id));
+    }
+
+    [Fact]
+    public void Each_hit_carries_its_own_sources_categories_in_row_order_over_frames()
+    {
+        using var rig = new DamageRig();
+        Entity[] sources =
+        [
+            rig.Damageable("AI_Bug", 10, DamageObjectType.AIAgent, "DC_Crab", "DC_Wood"),
+            rig.Damageable("AI_Beetle", 10, DamageObjectType.AIAgent, "DC_Wood", "DC_Crab"),
+            rig.Creature,
+            rig.Damageable("AI_Moth", 10, DamageObjectType.AIAgent),
+            rig.Damageable("AI_Grub", 10, DamageObjectType.AIAgent, "DC_Wood"),
+        ];
+        var heard = new List<Id[]>();
+        rig.Events.Listen<DamageTakenEvent>(e => heard.Add(e.SourceCategoryIds));
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            foreach (var source in sources) rig.Hit(rig.Player, 1f, source: source, type: DamageSourceType.AiAgent);
+            rig.Hit(rig.Player, 1f);
+            rig.Step();
+        }
+
+        Id[][] expected = [[DamageRig.Crab, DamageRig.Wood], [DamageRig.Wood, DamageRig.Crab], [DamageRig.Crab], [], [DamageRig.Wood], null!];
+        Assert.Equal([.. expected, .. expected], heard);
     }
 
     [Theory]

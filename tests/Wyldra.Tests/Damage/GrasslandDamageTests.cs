@@ -1,11 +1,9 @@
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
-using Kestrune.FSM;
 using Testing;
 using Wyldra.Attributes;
 using Wyldra.Damage;
-using Wyldra.GameMode;
 using Wyldra.Stage;
 
 namespace Wyldra.Tests.Damage;
@@ -20,13 +18,7 @@ public sealed class GrasslandDamageTests : IDisposable
     {
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        _game.Host.Host.KeyboardDevice.Tap(Engine.Input.Key.N);
-        _game.Host.Step();
-        _game.Host.Host.KeyboardDevice.Tap(Engine.Input.Key.Enter);
-        _game.Host.Step();
-        _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
-        _game.Host.RunFrames(10);
+        _game.StartNewGame();
     }
 
     public void Dispose()
@@ -34,8 +26,6 @@ public sealed class GrasslandDamageTests : IDisposable
         _game.Dispose();
         _data.Dispose();
     }
-
-    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
 
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 
@@ -46,7 +36,7 @@ public sealed class GrasslandDamageTests : IDisposable
         var crateId = MapToIdAttribute.MapType("CO_Crate");
         var crates = Entities.GetComponentQuery<StageObjectTypeIdData>().GetEntities()
             .Where(e => Entities.GetComponent<StageObjectTypeIdData>(e).Value.Id == crateId).ToList();
-        Assert.Equal(3, crates.Count);
+        Assert.Equal(5, crates.Count);
         var crate = crates.MinBy(c => (c.SceneObject!.Position - player.SceneObject!.Position).LengthSquared());
         Assert.True(Entities.HasComponent<AttributeCollection>(crate));
         Assert.True(Entities.HasComponent<InViewTag>(crate));

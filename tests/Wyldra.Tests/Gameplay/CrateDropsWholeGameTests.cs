@@ -9,6 +9,7 @@ using Wyldra.Damage;
 using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.ItemDespawn;
+using Wyldra.Input;
 using Wyldra.ItemDrops;
 using Wyldra.Stage;
 using Wyldra.StageItems;
@@ -69,6 +70,10 @@ public sealed class CrateDropsWholeGameTests : IDisposable
     [Fact]
     public void A_broken_crate_goes_and_its_table_drops_as_piles_of_one_around_it()
     {
+        // The drops are rolled at random around the crate, some within the player's reach: without its scan none
+        // is taken while they are counted here.
+        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        Entities.AddComponent<InputDisabledTag>(player);
         var crate = NearestCrate();
         var at = crate.SceneObject!.Position;
         Assert.True(Entities.HasComponent<ItemDropOnDeathConstantsData>(crate));

@@ -12,7 +12,7 @@ using Wyldra.StageItems;
 
 namespace Wyldra.Tests.Gameplay;
 
-/// <summary>L, E, Q and R with the development features on a new game on Grassland, then a save and a continue.</summary>
+/// <summary>L, E, Q and R with the development features on a new game on Grassland, then a save and a continue; and a dropped pile kept through a continue.</summary>
 public sealed class DevInventoryWholeGameTests : IDisposable
 {
     private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");
@@ -112,5 +112,42 @@ public sealed class DevInventoryWholeGameTests : IDisposable
         Assert.Equal(before, Snapshot());
         // The sample modifier rows have no kind library yet: each id is reported once, nothing else fails.
         Assert.All(_game.Host.Log.Errors, e => Assert.Contains("Could not find modifier with id", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_dropped_pile_of_twelve_comes_back_from_a_continue_as_one_pile_of_twelve_still_owned_before()
+    {
+        List<(StageItem.Pile Pile, bool Reused, bool Ignored)> DroppedStones() =>
+            [.. Entities.CreateQuery().WithAll<StageItem>().Build().GetEntities()
+                .Select(e => (Entities.GetComponent<StageItem>(e).Value, Entities.HasComponent<StageItemReusedTag>(e), Entities.HasComponent<MagneticCollectIgnoreTag>(e)))
+                .Where(p => p.Value.ItemId == Stone && p.Value.Quantity.Value > 1)];
+
+        RunUntilPath(GameModeStates.Splash);
+        Press(Key.N, 1);
+        Press(Key.Enter, 1);
+        RunUntilPath("gameplay.inStage");
+        var commands = Entities.GetSingleton<InventoryCommandBuffer>();
+        commands.AddCommand(InventoryCommand.AddItem(Stone, 12, StackLocation.ItemSlot(5)));
+        _game.Host.RunFrames(2);
+        commands.AddCommand(InventoryCommand.RadiusDropItem(Stone, 12, StackLocation.ItemSlot(5)));
+        _game.Host.RunFrames(6);
+        Assert.Equal([(new StageItem.Pile(Stone, 12), true, true)], DroppedStones());
+
+        Press(Key.Escape);
+        Press(Key.S, 30);
+        Press(Key.Escape);
+        RunUntilPath("gameplay.inStage");
+        _game.Host.RunFrames(20);
+
+        _game.Dispose();
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.Host.EnterMainThread();
+        RunUntilPath(GameModeStates.Splash);
+        Press(Key.Enter, 1);
+        RunUntilPath("gameplay.inStage");
+        _game.Host.RunFrames(3);
+
+        Assert.Equal([(new StageItem.Pile(Stone, 12), true, true)], DroppedStones());
+        Assert.Equal(0, Amount(Stone));
     }
 }

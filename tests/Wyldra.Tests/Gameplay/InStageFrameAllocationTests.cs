@@ -51,7 +51,9 @@ public sealed class InStageFrameAllocationTests : IDisposable
         _run.Play("Grassland");
         Assert.True(_run.Entities.TryGetSingletonEntity<PlayerTag>(out var player));
         Stand(120);
-        Walk(rounds: 2, player);
+        // Items are checked once, in their first frame in view, and a settled item takes an archetype of its own:
+        // the warm-up walks until an item at the view's edge has come into view too.
+        Walk(rounds: 6, player);
         Stand(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -109,11 +109,12 @@ public sealed class StageDrawRecordingTests : IDisposable
         return text.ToString();
     }
 
-    // The placeholder diamonds of the stage objects and the player (the common atlas's sprite, tinted by class).
-    // Which of them show depends on where the live camera stood at the last view-tracking run, and the player's on
-    // when it was placed, not on the tile maps drawn here; the proxies' own tests cover them.
+    // The placeholder diamonds of the stage objects and the player (the common atlas's sprite, tinted by class), and
+    // the items' icons. Which of them show depends on where the live camera stood at the last view-tracking run, and
+    // the player's on when it was placed, not on the tile maps drawn here; the proxies' own tests cover them.
     private static bool IsProxyMarker(DrawItem item) =>
-        item.Kind == DrawItemKind.Sprite && item.Texture?.Name == "SA_Common_Texture";
+        item.Kind == DrawItemKind.Sprite
+        && (item.Texture?.Name == "SA_Common_Texture" || item.Texture?.Name.StartsWith("T_Item_", StringComparison.Ordinal) == true);
 
     private static string Describe(RecordingDrawSurface.Command c) =>
         Invariant($"{c.Kind} {c.X} {c.Y} {c.Width} {c.Height} {Hex(c.Color)} {c.Text} {c.Size}");

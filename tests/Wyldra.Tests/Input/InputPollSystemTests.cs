@@ -87,7 +87,7 @@ public sealed class InputPollSystemTests : WorldFixture
     }
 
     [Fact]
-    public void An_action_press_is_seen_by_its_frames_simulation_and_ends_with_it()
+    public void The_action_button_is_seen_by_the_simulation_of_every_frame_the_action_is_held_and_ends_with_each()
     {
         _source.InputActions = new InputActions();
         _source.InputActions.Enable();
@@ -100,8 +100,11 @@ public sealed class InputPollSystemTests : WorldFixture
         Host.Step();
         Assert.False(Get<PrimaryButtonInput>(player).Enabled);
         Host.Step();
+        Host.Host.KeyboardDevice.Release(Key.Space);
+        Host.Step();
+        Host.Step();
 
-        Assert.Equal([true, false], probe.Seen);
+        Assert.Equal([true, true, false, false], probe.Seen);
     }
 
     [Fact]

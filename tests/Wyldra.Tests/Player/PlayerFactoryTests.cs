@@ -76,8 +76,9 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal((PlayerFactory.PlayerObjectName, PhysicsLayers.PLAYER), (sceneObject.Name, sceneObject.Layer));
         Assert.NotNull(sceneObject.GetComponent<AudioListener>());
         Assert.Equal(MapToIdAttribute.MapType("PC_Player"), Manager.GetComponent<PlayerTag>(player).Value);
-        // No template "RP_Player" is listed, so the player's visual is the placeholder diamond.
-        Assert.Equal(PlaceholderTypeId(), Manager.GetComponent<RenderProxyId>(player).State.Id);
+        // The row names "Player": the catalogue's template "RP_Player", not the placeholder diamond.
+        Assert.Equal(TypeIdOf("Player"), Manager.GetComponent<RenderProxyId>(player).State.Id);
+        Assert.NotEqual(TypeIdOf(RenderProxyLibrary.PlaceholderName), TypeIdOf("Player"));
         var events = Manager.GetComponent<PlayerDamageEventId>(player).State;
         Assert.Equal((MapToIdAttribute.MapType("DE_PlayerHit"), MapToIdAttribute.MapType("DE_PlayerHitStop"), MapToIdAttribute.MapType("DE_PlayerRecoilEnd")),
             (events.DamageEventId, events.HitStopEventId, Manager.GetComponent<PlayerRecoilEndEventId>(player).Value));
@@ -93,9 +94,9 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal(3f, Manager.GetComponent<MovementConstantsData>(player).Value.MaxSpeed);
     }
 
-    private int PlaceholderTypeId()
+    private int TypeIdOf(string template)
     {
-        Assert.True(_game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType(RenderProxyLibrary.PlaceholderName), out int typeId));
+        Assert.True(_game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType(template), out int typeId));
         return typeId;
     }
 
@@ -112,7 +113,7 @@ public sealed class PlayerFactoryTests : IDisposable
         var guest = Build("PC_Guest", Vector3.Zero);
 
         Assert.Equal(MapToIdAttribute.MapType("PC_Guest"), Manager.GetComponent<PlayerTag>(guest).Value);
-        Assert.Equal(PlaceholderTypeId(), Manager.GetComponent<RenderProxyId>(guest).State.Id);
+        Assert.Equal(TypeIdOf("Player"), Manager.GetComponent<RenderProxyId>(guest).State.Id);
     }
 
     [Fact]

@@ -1,8 +1,11 @@
 using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Engine.UI;
 using Testing;
 using Wyldra.UI;
+using Wyldra.UI.Dialogs;
+using Wyldra.UI.Views;
 
 namespace Wyldra.Tests.Serializer;
 
@@ -20,7 +23,7 @@ public sealed class SaveSystemStartupTests
 
         var handler = game.Resolve<SaveHandler>();
         Assert.Same(handler, SceneManager.Find("[SaveHandler]")!.GetComponent<SaveHandler>());
-        Assert.Equal(["time", "difficulty", "health", "inventory", "stage"], handler.SaveProviders.Select(static p => p.Id));
+        Assert.Equal(["time", "difficulty", "health", "inventory", "stage", "unlockedRecipes"], handler.SaveProviders.Select(static p => p.Id));
         Assert.IsType<LocalSaveStorageProvider>(game.Resolve<ISaveStorageProvider>());
         Assert.IsType<SaveConflictResolver>(game.Resolve<ISaveConflictResolver>());
         Assert.Same(game.Resolve<World>(), game.Resolve<WorldSerializer>().World);
@@ -65,13 +68,26 @@ public sealed class SaveSystemStartupTests
     }
 
     [Fact]
-    public async Task The_desktop_conflict_answer_logs_both_times_and_keeps_local()
+    public async Task A_conflict_is_answered_by_the_player_in_the_dialog_above_every_screen()
     {
-        using var log = new LogCapture();
-        var local = new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc);
-        var cloud = new DateTime(2024, 5, 2, 11, 30, 0, DateTimeKind.Utc);
+        using var game = new GameStartup();
+        game.RunUntil(() => game.Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine.CurrentState?.Name == "Splash");
+        var local = new DateTime(2024, 5, 1, 10, 0, 0);
 
-        Assert.Equal(SaveSlotType.Local, await new SaveConflictResolver().ResolveConflict(local, cloud));
-        Assert.Contains(log.Entries, static e => e.Message == "Save conflict (local 2024-05-01 10:00:00Z, cloud 2024-05-02 11:30:00Z): keeping Local");
+        var asking = game.Resolve<ISaveConflictResolver>().ResolveConflict(local, local.AddHours(1));
+        var container = game.Resolve<DialogContainerView>();
+        Assert.True(container.IsDialogActive);
+        Assert.Same(container, game.Resolve<ViewHandler>().ActiveView);
+        var dialog = Assert.IsType<SaveConflictTemplate>(container.Q(DialogContainerView.ContainerName)!.ElementAt(0));
+        using (var click = ClickEvent.GetPooled())
+        {
+            click.target = dialog.Q(SaveConflictTemplate.CloudButtonName);
+            click.target!.SendEvent(click);
+        }
+
+        Assert.True(asking.IsCompletedSuccessfully);
+        Assert.Equal(SaveSlotType.Cloud, await asking);
+        Assert.Contains("Save conflict: the player answered \"Cloud\", keeping Cloud", game.Host.Log.Infos);
+        Assert.False(container.IsDialogActive);
     }
 }

@@ -70,6 +70,9 @@ public class SavedComponentTableTests
         { "Wyldra.Stage.Player.PlayerRespawnItemTag, Wyldra.Stage.Player, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.PlayerRespawnItemTag), Form.Tag, null, Singleton.No },
         { "Wyldra.Stage.StageId, Wyldra.Stage, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Stage.StageId), Form.Value, typeof(Id), Singleton.No },
         { "Wyldra.Stage.StageObjectTypeIdData, Wyldra.Stage, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Stage.StageObjectTypeIdData), Form.Factory, typeof(StageObjectTypeId), Singleton.No },
+        { "Wyldra.StageItems.MagneticCollectIgnoreTag, Wyldra.StageItems, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.StageItems.MagneticCollectIgnoreTag), Form.Tag, null, Singleton.No },
+        { "Wyldra.StageItems.StageItem, Wyldra.StageItems, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.StageItems.StageItem), Form.Value, typeof(global::Wyldra.StageItems.StageItem.Pile), Singleton.No },
+        { "Wyldra.StageItems.StageItemReusedTag, Wyldra.StageItems, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.StageItems.StageItemReusedTag), Form.Tag, null, Singleton.No },
         { "Wyldra.StageBuilding.ItemGenerator.GenerateItem, Wyldra.StageBuilding.ItemGenerator, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.StageBuilding.ItemGenerator.GenerateItem), Form.Value, typeof(global::Wyldra.StageBuilding.ItemGenerator.GenerateItem.GenerateItemState), Singleton.No },
         { "Wyldra.StageBuilding.ItemGenerator.ItemGenerated, Wyldra.StageBuilding.ItemGenerator, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.StageBuilding.ItemGenerator.ItemGenerated), Form.Value, typeof(global::Wyldra.StageBuilding.ItemGenerator.ItemGenerated.ItemGeneratedState), Singleton.No },
         { "Wyldra.StatusEffects.ActiveStatusEffect, Wyldra.StatusEffects, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.StatusEffects.ActiveStatusEffect), Form.State, typeof(global::Wyldra.StatusEffects.ActiveStatusEffect.ActiveStatusEffectState), Singleton.No },
@@ -78,12 +81,12 @@ public class SavedComponentTableTests
     };
 
     [Fact]
-    public void The_table_holds_48_names_including_the_90_byte_health_name_and_the_physics_module_spelling()
+    public void The_table_holds_51_names_including_the_90_byte_health_name_and_the_physics_module_spelling()
     {
         var names = Table.Select(static row => (string)row[0]).ToArray();
-        Assert.Equal(48, names.Length);
-        Assert.Equal(48, names.Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(48, SavedComponentRegistry.Table.Length);
+        Assert.Equal(51, names.Length);
+        Assert.Equal(51, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(51, SavedComponentRegistry.Table.Length);
         Assert.Equal(90, System.Text.Encoding.UTF8.GetByteCount(
             names.Single(static n => n.StartsWith("Wyldra.Damage.Health,", StringComparison.Ordinal))));
         Assert.Contains(
@@ -121,7 +124,7 @@ public class SavedComponentTableTests
             .Where(static t => t.IsClass && !t.IsAbstract && typeof(ISerializableComponentData).IsAssignableFrom(t))
             .ToArray();
 
-        Assert.Equal(48, saved.Length);
+        Assert.Equal(51, saved.Length);
         foreach (var type in saved) Assert.True(SavedComponentRegistry.Instance.TryGetName(type, out _), type.FullName);
     }
 

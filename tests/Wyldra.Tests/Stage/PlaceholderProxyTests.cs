@@ -6,11 +6,15 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Wyldra.Stage;
+using Wyldra.StageItems;
 using Wyldra.Tests.Gameplay;
 
 namespace Wyldra.Tests.Stage;
 
-/// <summary>Until the render proxy configuration lands, every stage object is drawn through the pool as a diamond of its class's colour.</summary>
+/// <summary>
+/// Until the render proxy configuration lands, every stage object but the items (drawn with their icons) is drawn
+/// through the pool as a diamond of its class's colour.
+/// </summary>
 public sealed partial class PlaceholderProxyTests : IDisposable
 {
     private readonly GameplayRun _run = new();
@@ -26,7 +30,7 @@ public sealed partial class PlaceholderProxyTests : IDisposable
         foreach (var entity in Entities.CreateQuery().WithAll<StageObjectTypeIdData, ActiveProxyId>().Build().GetEntities())
         {
             var active = Entities.GetComponent<ActiveProxyId>(entity);
-            shown.Add((entity, active.Pool!.Get(active.Value).GetComponent<SpriteRenderer>()!));
+            shown.Add((entity, active.Pool!.Get(active.Value).GetComponentInChildren<SpriteRenderer>()!));
         }
         return shown;
     }
@@ -36,12 +40,18 @@ public sealed partial class PlaceholderProxyTests : IDisposable
     {
         _run.Play("Grassland");
         _run.Game.Host.RunFrames(10);
-        Assert.True(_run.Game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType(RenderProxyLibrary.PlaceholderName), out int placeholder));
+        var library = _run.Game.Resolve<RenderProxyLibrary>();
+        Assert.True(library.TryGetTypeId(MapToIdAttribute.MapType(RenderProxyLibrary.PlaceholderName), out int placeholder));
+        // The player has a template of its own, which draws the same white diamond; items have theirs.
+        Assert.True(library.TryGetTypeId(MapToIdAttribute.MapType("Player"), out int player));
+        Assert.True(library.TryGetTypeId(MapToIdAttribute.MapType(StageItemFactory.STAGE_ITEM_RENDER_PROXY_ID), out int item));
 
         foreach (var entity in Entities.CreateQuery().WithAll<StageObjectTypeIdData>().Build().GetEntities())
         {
             Assert.Equal(StageRenderProxyStandIn.Size, Entities.GetComponent<RenderProxySize>(entity).Value);
-            Assert.Equal(placeholder, Entities.GetComponent<RenderProxyId>(entity).State.Id);
+            var kind = Entities.GetComponent<StageObjectTypeIdData>(entity).Value.Class;
+            int expected = kind == StageObjectClassIds.PLAYER ? player : kind == StageObjectClassIds.ITEM ? item : placeholder;
+            Assert.Equal(expected, Entities.GetComponent<RenderProxyId>(entity).State.Id);
         }
 
         var shown = Shown();
@@ -50,6 +60,11 @@ public sealed partial class PlaceholderProxyTests : IDisposable
         {
             var @class = Entities.GetComponent<StageObjectTypeIdData>(entity).Value.Class;
             classes.Add(@class);
+            if (@class == StageObjectClassIds.ITEM)
+            {
+                Assert.StartsWith("T_Item_", renderer.Sprite!.Name, StringComparison.Ordinal);
+                continue;
+            }
             Assert.Equal((PlaceholderTemplate.DiamondSpriteId, PlaceholderProxy.ColorOf(@class)), (renderer.Sprite!.Name, renderer.Color));
             Assert.False(renderer.Sprite.Texture.IsDisposed);
             // The diamond keeps the size it had before it came through the pool.
@@ -72,7 +87,8 @@ public sealed partial class PlaceholderProxyTests : IDisposable
         var match = ProxiesLine().Match(line);
         Assert.True(match.Success, line);
         int active = int.Parse(match.Groups["active"].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal((1, Shown().Count), (int.Parse(match.Groups["templates"].Value, System.Globalization.CultureInfo.InvariantCulture), active));
+        // The placeholder, the player's own and the items'.
+        Assert.Equal((3, Shown().Count), (int.Parse(match.Groups["templates"].Value, System.Globalization.CultureInfo.InvariantCulture), active));
         Assert.True(active > 0 && int.Parse(match.Groups["inView"].Value, System.Globalization.CultureInfo.InvariantCulture) >= active, line);
 
         // The unload gives every sprite back; the next stage's diamonds come from the atlas loaded anew.

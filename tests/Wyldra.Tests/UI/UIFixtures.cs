@@ -32,4 +32,15 @@ internal static class UIFixtures
     }
 
     public static UIMarkup Markup(AssetCatalog catalog, string key) => catalog.LoadAsync<UIMarkup>(key).GetAwaiter().GetResult().Asset!;
+
+    /// <summary>Places the element absolutely: left, top, width and height in panel units.</summary>
+    public static T Placed<T>(T element, float x, float y, float w, float h) where T : UIElement
+    {
+        element.style.position = Position.Absolute;
+        element.style.left = x;
+        element.style.top = y;
+        element.style.width = w;
+        element.style.height = h;
+        return element;
+    }
 }

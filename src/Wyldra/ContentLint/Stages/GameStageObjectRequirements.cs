@@ -1,4 +1,5 @@
 using Wyldra.Damage;
+using Wyldra.Harvest;
 using Wyldra.Inventory;
 using Wyldra.Movement;
 
@@ -6,7 +7,7 @@ namespace Wyldra.ContentLint.Stages;
 
 /// <summary>
 /// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider,
-/// movement and health rows, and every item object needs its item row (pick-up, icons and the spawner find it). The
+/// movement and health rows, and every item object needs its item row (pick-up, icons and the spawner find it), and every harvestable its harvest row. The
 /// stand-in factories of buildings and custom objects read no table, and the spawner only adds the rows an object
 /// has. A feature whose factory reads a table adds it here in the same change.
 /// </summary>
@@ -18,5 +19,6 @@ internal static class GameStageObjectRequirements
         StageObjectRequirement.Of<MovementConstants>("Player", "movement"),
         StageObjectRequirement.Of<HealthConstants>("Player", "health"),
         StageObjectRequirement.Of<ItemConstants>("Item", "item"),
+        StageObjectRequirement.Of<HarvestConstants>("Harvestable", "harvestable"),
     ];
 }

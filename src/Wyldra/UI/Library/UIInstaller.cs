@@ -4,6 +4,7 @@ using Kestrune.Framework;
 using Kestrune.Inject;
 using Wyldra.Localization;
 using Wyldra.Startup;
+using Wyldra.UI.Effects;
 using Wyldra.UI.Routes;
 using Wyldra.UI.Views;
 
@@ -12,8 +13,8 @@ namespace Wyldra.UI.Library;
 /// <summary>
 /// The UI module's wiring, in this order: the library of markup and style sheets (loaded once at start-up), the
 /// views' document, the routes from game states to views, the view handler (built at install with every bound
-/// view) and the localiser (both on the scene's "UI" object with the document), the views' per-frame update and
-/// the UI configuration.
+/// view) and the localiser (both on the scene's "UI" object with the document), the views' per-frame update, the
+/// transition view, the UI configuration and the focus effects.
 /// </summary>
 [Install]
 public sealed class UIInstaller : IInstaller
@@ -31,8 +32,10 @@ public sealed class UIInstaller : IInstaller
             .Bind<ViewRoutesHandler>().ResolveOnInstall()
             .Bind<ViewHandler>().FromComponentInHierarchy().ResolveOnInstall()
             .Bind<ViewUpdateSystem>()
+            .Bind<TransitionView>()
             .Bind<ViewLocaliser>().FromComponentInHierarchy()
-            .Bind<UIConfig>().FromAsset(UIConfig.AssetName);
+            .Bind<UIConfig>().FromAsset(UIConfig.AssetName)
+            .Bind<UIEffects>();
     }
 
     // The scene's "UI" object is made below the front end, so the handler joins the views' document here.

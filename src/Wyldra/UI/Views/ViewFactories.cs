@@ -1,4 +1,5 @@
 using Engine.UI;
+using Wyldra.UI.Effects;
 
 namespace Wyldra.UI.Views;
 
@@ -14,6 +15,7 @@ public static class ViewFactories
         UIFactories.Register(new UIFactory<View>(static () => new View())
             .Attribute("sorting-order", 0, static (e, v) => e.SortingOrder = v));
         UIFactories.Register(new UIFactory<ViewContainer>(static () => new ViewContainer()));
+        UIFactories.Register(StyleTriggerElement.Factory());
         return true;
     }
 }

@@ -81,15 +81,7 @@ public sealed class ViewTests
 
         public string? Focused => Panel.focusController.focusedElement?.name;
 
-        private static T Placed<T>(T element, float x, float y, float w, float h) where T : UIElement
-        {
-            element.style.position = Position.Absolute;
-            element.style.left = x;
-            element.style.top = y;
-            element.style.width = w;
-            element.style.height = h;
-            return element;
-        }
+        private static T Placed<T>(T element, float x, float y, float w, float h) where T : UIElement => UIFixtures.Placed(element, x, y, w, h);
     }
 
     [Theory]

@@ -1,0 +1,10 @@
+namespace Wyldra.Crafting;
+
+/// <summary>One tab of a crafting menu: its icon and its recipes in menu order.</summary>
+public struct CraftingCategory
+{
+    /// <summary>Localisation key of the tab's title, which is also the key of its icon.</summary>
+    [Wyldra.ECSConfig.LocalisationKey]
+    public string Icon;
+    public CraftingRecipeId[]? RecipeIds;
+}

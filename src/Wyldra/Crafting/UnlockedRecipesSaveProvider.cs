@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Core;
+using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
+
+namespace Wyldra.Crafting;
+
+/// <summary>
+/// Saves the unlocked, recorded and viewed sets as "unlockedRecipes" and keeps a copy of them, which wins over the
+/// copy a stage's entity file brings back: after a stage load the sets are those of the last save or load.
+/// </summary>
+public sealed class UnlockedRecipesSaveProvider : ISaveProvider
+{
+    public const string MissingSingletonMessage = "Unlocked recipes singleton not found";
+
+    public const string LoadedFormat = "Loading unlocked recipes: {0} recipes, {1} items, {2} viewed recipes";
+
+    private readonly World _world;
+    private UnlockedRecipes.RecipeIdSet _recipes;
+    private bool _firstTimeLoad;
+
+    public UnlockedRecipesSaveProvider(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
+
+    public string Id => "unlockedRecipes";
+
+    public int LoadPriority => -1000;
+
+    /// <summary>The stored record: the three sets under "Value".</summary>
+    public struct UnlockedRecipesData
+    {
+        public UnlockedRecipes.RecipeIdSet Value;
+    }
+
+    /// <summary>Copies the sets on the calling (main) thread; the JSON is built on a worker.</summary>
+    public Task<SaveData?> Save(bool asynchronousSave)
+    {
+        if (!_world.EntityManager.TryGetSingleton(out UnlockedRecipes unlocked))
+        {
+            Log.Error(MissingSingletonMessage);
+            return Task.FromResult<SaveData?>(new SaveData(null));
+        }
+        _recipes = (UnlockedRecipes.RecipeIdSet)unlocked.Serialize()!;
+        return Write(new UnlockedRecipesData { Value = _recipes });
+    }
+
+    private static async Task<SaveData?> Write(UnlockedRecipesData data)
+    {
+        await Worker.Switch();
+        return new SaveData(JsonSerializer.SerializeToNode(data, SaveJsonContractResolver.JsonSerializerSettings));
+    }
+
+    public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
+    {
+        if (data is null)
+        {
+            _recipes = default;
+            _firstTimeLoad = true;
+            return;
+        }
+        _recipes = data.Deserialize<UnlockedRecipesData>(SaveJsonContractResolver.JsonSerializerSettings).Value;
+        if (!TryGetSingleton(out var entity, out var unlocked)) return;
+        unlocked.Deserialize(_recipes, entity, _world);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, LoadedFormat,
+            _recipes.RecipeIds?.Length ?? 0, _recipes.ItemIds?.Length ?? 0, _recipes.ViewedRecipeIds?.Length ?? 0));
+    }
+
+    /// <summary>Puts the kept copy back over what the stage's entity file restored; a new game keeps what it had at its first stage.</summary>
+    public LoadStatus OnStageLoad(bool stageReload)
+    {
+        if (!TryGetSingleton(out var entity, out var unlocked)) return LoadStatus.Ok;
+        if (_firstTimeLoad)
+        {
+            _recipes = (UnlockedRecipes.RecipeIdSet)unlocked.Serialize()!;
+            _firstTimeLoad = false;
+        }
+        unlocked.Deserialize(_recipes, entity, _world);
+        return LoadStatus.Ok;
+    }
+
+    private bool TryGetSingleton(out Entity entity, out UnlockedRecipes unlocked)
+    {
+        if (_world.EntityManager.TryGetSingletonEntity<UnlockedRecipes>(out entity))
+        {
+            unlocked = _world.EntityManager.GetComponent<UnlockedRecipes>(entity);
+            return true;
+        }
+        unlocked = null!;
+        Log.Error(MissingSingletonMessage);
+        return false;
+    }
+}
