@@ -32,6 +32,7 @@ public sealed partial class RecordingDrawSurface : IDrawSurface
     {
         _commands.Clear();
         ClearWorld();
+        ClearScreenEffects();
         ClearUI();
     }
 

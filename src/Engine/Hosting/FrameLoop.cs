@@ -42,6 +42,9 @@ public sealed class FrameLoop
     /// <summary>The one image the world is drawn into each frame, at the render resolution of <see cref="Screen"/>.</summary>
     public RenderTexture WorldTarget { get; } = new("World", 1280, 720);
 
+    /// <summary>The screen effects drawn over the world's target.</summary>
+    public PostProcessPass PostProcess { get; } = new();
+
     /// <summary>The enabled animators, evaluated after the late updates.</summary>
     public AnimatorRunner Animators { get; } = new();
     public DiagnosticsOverlay Overlay { get; } = new();
@@ -135,7 +138,9 @@ public sealed class FrameLoop
         try { drawn = World.Draw(world, WorldTarget.Width, WorldTarget.Height); }
         catch (Exception e) { Log.Exception(e, "Drawing the world"); }
         finally { world.EndRenderTarget(); }
-        if (drawn) world.DrawRenderTarget(WorldTarget, 0f, 0f, ScreenWidth, ScreenHeight);
+        if (!drawn) return;
+        if (PostProcess.Active) world.DrawRenderTarget(WorldTarget, 0f, 0f, ScreenWidth, ScreenHeight, PostProcess);
+        else world.DrawRenderTarget(WorldTarget, 0f, 0f, ScreenWidth, ScreenHeight);
     }
 
     private static void RunHooks(List<(string Name, Action Hook)> hooks)

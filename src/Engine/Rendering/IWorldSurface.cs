@@ -25,4 +25,11 @@ public interface IWorldSurface : IDrawSurface
 
     /// <summary>Draws <paramref name="target"/>'s image stretched over the given screen rectangle.</summary>
     void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height);
+
+    /// <summary>
+    /// Draws <paramref name="target"/> as <see cref="DrawRenderTarget"/> does, through the pass's switched-on effects.
+    /// A surface without screen effects draws it unchanged.
+    /// </summary>
+    void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height, PostProcessPass pass) =>
+        DrawRenderTarget(target, x, y, width, height);
 }

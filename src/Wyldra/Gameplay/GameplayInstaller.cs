@@ -5,7 +5,8 @@ namespace Wyldra.Gameplay;
 
 /// <summary>
 /// Binds the gameplay machine, its place in "GameMode", the autosave, the player's side of a night's sleep,
-/// the end of the player's buffs at the night's fade-out and the moments dropped items go.
+/// the end of the player's buffs at the night's fade-out, the moments dropped items go and the meter effects' death
+/// freeze.
 /// </summary>
 [Install]
 public sealed class GameplayInstaller : IInstaller
@@ -18,5 +19,6 @@ public sealed class GameplayInstaller : IInstaller
         .Bind<TriggerSaveSystem>()
         .Bind<PlayerSleepHandler>().ResolveOnInstall()
         .Bind<SleepBuffPurge>()
-        .Bind<ItemDespawnMoments>();
+        .Bind<ItemDespawnMoments>()
+        .Bind<MeterEffectHooks>();
 }

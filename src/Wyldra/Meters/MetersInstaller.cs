@@ -1,13 +1,27 @@
+using Engine.Rendering;
+using Kestrune.ECS;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Wyldra.Meters;
 
-/// <summary>Binds the meter factory.</summary>
+/// <summary>Binds the meter rows, the factory, the update and the screen effects with their pass; makes the command queue.</summary>
 [Install]
 public sealed class MetersInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new MetersInstaller());
 
-    public void Install(Container container) => container.Bind<MeterFactory>();
+    public void Install(Container container)
+    {
+        container.Bind<MetersConfig>().FromAsset(MetersConfig.AssetName)
+            .Bind<PostProcessProfile>().FromInstance(MeterScreenEffects.CreateProfile())
+            .Bind<MeterFactory>()
+            .Bind<UpdateMeterSystem>()
+            .Bind<ScreenEffectsPass>().ResolveOnInstall();
+
+        // Made at start-up, so no stage unload takes it; a world that outlived an earlier container empties it.
+        var entities = World.DefaultWorld.EntityManager;
+        if (entities.TryGetSingleton(out MeterCommandBuffer existing)) existing.Reset();
+        else entities.CreateSingleton<MeterCommandBuffer>();
+    }
 }

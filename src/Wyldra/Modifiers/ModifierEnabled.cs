@@ -21,6 +21,15 @@ public sealed partial class ModifierEnabled
         set => State.PendingDeletion = value;
     }
 
+    /// <summary>The results of the modifier's conditions, which <see cref="ModifierConditions"/> combines.</summary>
+    public ModifierConditionState Conditions { get; } = new();
+
+    public override void Reset()
+    {
+        base.Reset();
+        Conditions.Clear();
+    }
+
     /// <summary>Whether the modifier's kind acts now.</summary>
     public bool Active => State.Enabled && !State.PendingDeletion;
 }

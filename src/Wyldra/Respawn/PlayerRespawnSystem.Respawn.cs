@@ -46,9 +46,18 @@ public sealed partial class PlayerRespawnSystem
         if (EntityManager.TryGetComponent<PhysicsVelocity>(player, out var velocity) && velocity.Body is not null)
             velocity.Linear = System.Numerics.Vector3.Zero;
 
-        if (EntityManager.TryGetSingleton<MeterValues>(out var meters) && meters.State.Values is { } values)
+        if (EntityManager.TryGetSingleton<MeterValues>(out var meters))
         {
-            for (int i = 0; i < values.Length; i++) values[i].Value = meters.GetMaxValue(values[i].MeterId, attributes);
+            // The ids first: the values change under them. A meter without a maximum is a fault and fails the reset.
+            _meterIds.AddRange(meters.Value.Keys);
+            try
+            {
+                foreach (var meter in _meterIds) meters.Value[meter] = meters.GetMaxValue(meter, attributes);
+            }
+            finally
+            {
+                _meterIds.Clear();
+            }
         }
 
         var buffer = World.GetExistingSystem<DestroyEntityCommandBufferSystem>()!.GetCommandBuffer(this);

@@ -34,6 +34,7 @@ public sealed partial class PlayerRespawnSystem : SystemBase
     private readonly SaveHandler _saveHandler;
     private readonly IGameModeFSM _gameModeFSM;
     private readonly List<Entity> _entities = [];
+    private readonly List<Id> _meterIds = [];
     private EntityQuery _gravestoneQuery = null!;
     private EntityQuery _modifierQuery = null!;
     private EntityQuery _tentQuery = null!;

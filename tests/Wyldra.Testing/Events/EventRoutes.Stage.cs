@@ -47,7 +47,7 @@ public static partial class EventRoutes
         R("Wyldra.Stage.StageActivatedEvent", Gameplay, F("GameplayFSM.LoadStage"),
             GameplayAnalytics(), Ctor("DayNightSystem"), Create("UpdateInventorySystem"),
             Inject("TerrainMeshRenderer", "OnStageLoaded"), Ctor("MapFogOfWarSystem", "OnStageLoaded"),
-            Ctor("MeterFactory"), Ctor("WaterPFXSystem"), Ctor("PressurePlateSystem"),
+            Ctor("MeterFactory"), Ctor("DropRateModifierRestore"), Ctor("WaterPFXSystem"), Ctor("PressurePlateSystem"),
             StageObject("PushableBlock", "OnStageActivated"), Ctor("RespawnSystem"), Ctor("ScoutBadgeUpdateSystem"),
             Ctor("BuildingTentUpgradeHandler"), Ctor("StatusEffectFactorySystem"), Ctor("RevadideridView"),
             Ctor("WeatherSystem")),

@@ -28,7 +28,7 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
                 nameof(GameModeFSMSystem), nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem),
-                nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(DesktopProfileSystem),
+                nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(Wyldra.Meters.UpdateMeterSystem), nameof(DesktopProfileSystem),
                 nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name));
 
@@ -78,13 +78,15 @@ public sealed class ECSInstallerTests
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem",
-                "  UpdateInventorySystem", "  ModifierCleanupSystem", "  InputPollSystem", "  ModifierFactorySystem",
+                "  UpdateInventorySystem", "  ModifierCleanupSystem", "  InputPollSystem", "  ModifierFactorySystem", "  UpdateMeterSystem",
                 "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
-                "  RenderProxySyncSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  TaskListenerSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  MovementSystem", "  MovementInputSystem",
+                "  RenderProxySyncSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem",
+                "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem",
+                "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  PlayerSafeZoneSystem", "  LastMovedDirectionStandInSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
                 "  MoveItemsOffImpassableTerrainSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 57));
+            lines.GetRange(init, 67));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Wyldra.ModifierFactory;
+using Wyldra.Modifiers;
 using Wyldra.Types;
 
 namespace Wyldra.Tests.ModifierFactory;

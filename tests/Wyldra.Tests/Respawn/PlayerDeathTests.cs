@@ -184,7 +184,7 @@ public sealed class PlayerDeathTests : IDisposable
         if (inTheReset)
         {
             // A meter without a maximum fails the reset, after "respawn" was entered and before input is back.
-            _f.Entities.GetOrCreateSingleton<Wyldra.Meters.MeterValues>().State.Values = [new Wyldra.Meters.SerializedMeterValue { MeterId = 3 }];
+            _f.Entities.GetOrCreateSingleton<Wyldra.Meters.MeterValues>().Value[3] = 0f;
         }
         else
         {

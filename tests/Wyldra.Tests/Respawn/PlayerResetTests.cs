@@ -43,9 +43,10 @@ public sealed class PlayerResetTests : IDisposable
         var effect = entities.AddComponent<ActiveStatusEffect>(player);
         effect.State = new ActiveStatusEffect.ActiveStatusEffectState { StatusEffectId = 4, Modifiers = [effectModifier] };
         var meters = entities.CreateSingleton<MeterValues>();
-        meters.State.Values = [new SerializedMeterValue { MeterId = 1, Value = 3f }, new SerializedMeterValue { MeterId = 2, Value = 0f }];
-        meters.MaxValues[1] = 100f;
-        meters.MaxValues[2] = 50f;
+        meters.Value[1] = 3f;
+        meters.Value[2] = 0f;
+        meters.MaxValue[1] = 100f;
+        meters.MaxValue[2] = 50f;
         var marker = entities.CreateEntity();
         entities.AddComponent<PlayerRespawnMarkerConstantsData>(marker);
         marker.SceneObject!.Position = new Vector3(5f, 6f, 1f);
@@ -59,7 +60,7 @@ public sealed class PlayerResetTests : IDisposable
         _rig.System.ResetPlayerState(player);
 
         Assert.Equal(80f, entities.GetComponent<Health>(player).Value);
-        Assert.Equal([100f, 50f], meters.State.Values.Select(v => v.Value));
+        Assert.Equal([100f, 50f], [meters.Value[1], meters.Value[2]]);
         Assert.Empty(entities.GetComponent<DamageBuffer>(player).Value);
         Assert.False(entities.HasComponent<InputDisabledTag>(player));
         Assert.Equal([((EntityId)player, 4)], removed);

@@ -2,7 +2,7 @@ using System.Globalization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 
-namespace Wyldra.ModifierFactory;
+namespace Wyldra.Modifiers;
 
 /// <summary>
 /// Base of every modifier kind's library: the factory finds each one in the configuration set, asks which holds a

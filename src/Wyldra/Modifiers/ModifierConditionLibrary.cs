@@ -2,7 +2,7 @@ using System.Globalization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 
-namespace Wyldra.ModifierFactory;
+namespace Wyldra.Modifiers;
 
 /// <summary>Base of every modifier condition's library, the same shape as <see cref="ModifierLibrary"/>.</summary>
 public abstract class ModifierConditionLibrary : ConfigLibrary

@@ -1,7 +1,7 @@
 using Kestrune.ECSConfig;
 using Wyldra.Types;
 
-namespace Wyldra.ModifierFactory;
+namespace Wyldra.Modifiers;
 
 /// <summary>A row of any modifier kind's table.</summary>
 public interface IModifierConstants

@@ -1,6 +1,6 @@
 using Kestrune.ECSConfig;
 
-namespace Wyldra.ModifierFactory;
+namespace Wyldra.Modifiers;
 
 /// <summary>A row of any modifier condition's table.</summary>
 public interface IModifierConditionConstants

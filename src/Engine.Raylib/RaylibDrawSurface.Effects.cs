@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The screen effects: the world's target drawn through the full-screen program, each effect's switch an int
+/// uniform of its name (its keyword) and its values uniforms of theirs. Where the program cannot run (software GL
+/// without shaders), a grey veil of the desaturation's strength stands in, with one warning.
+/// </summary>
+internal sealed partial class RaylibDrawSurface
+{
+    // The effect whose fraction the stand-in veil shows, and how dark it goes.
+    private const string VeilEffect = "PP_DesaturationPPSSettings";
+    private const string VeilFraction = "_Fraction";
+    private const float VeilStrength = 0.6f;
+
+    private readonly Dictionary<(uint Shader, string Name), int> _effectLocations = [];
+    private bool _warnedNoEffects;
+
+    public void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height, PostProcessPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        if (pass.Profile is not { } profile) return;
+        if (pass.Shader is { } program && Shaders.Get(program) is { } compiled)
+        {
+            SetEffectUniforms(compiled.Shader, profile);
+            RL.BeginShaderMode(compiled.Shader);
+            DrawRenderTarget(target, x, y, width, height);
+            RL.EndShaderMode();
+            return;
+        }
+        DrawRenderTarget(target, x, y, width, height);
+        if (!_warnedNoEffects)
+        {
+            _warnedNoEffects = true;
+            Log.Warning("Screen effects: the full-screen shader is not available here, a grey veil stands in");
+        }
+        if (profile.TryGet(VeilEffect, out var veil) && veil!.Enabled)
+        {
+            byte alpha = (byte)Math.Clamp(veil.GetFloat(VeilFraction) * VeilStrength * 255f, 0f, 255f);
+            RL.DrawRectangle((int)x, (int)y, (int)width, (int)height, new Raylib_cs.Color(128, 128, 128, (int)alpha));
+        }
+    }
+
+    private void SetEffectUniforms(Shader shader, PostProcessProfile profile)
+    {
+        foreach (var effect in profile.Effects)
+        {
+            SetInt(shader, effect.Name, effect.Enabled ? 1 : 0);
+            var floats = effect.EnumerateFloats();
+            while (floats.MoveNext())
+            {
+                int location = Location(shader, floats.Current.Key);
+                if (location >= 0) RL.SetShaderValue(shader, location, floats.Current.Value, ShaderUniformDataType.Float);
+            }
+            var colours = effect.EnumerateColours();
+            while (colours.MoveNext())
+            {
+                int location = Location(shader, colours.Current.Key);
+                if (location >= 0) RL.SetShaderValue(shader, location, colours.Current.Value, ShaderUniformDataType.Vec4);
+            }
+        }
+    }
+
+    private void SetInt(Shader shader, string name, int value)
+    {
+        int location = Location(shader, name);
+        if (location >= 0) RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Int);
+    }
+
+    // Asked once per name: the driver's lookup marshals the name.
+    private int Location(Shader shader, string name)
+    {
+        if (_effectLocations.TryGetValue((shader.Id, name), out int location)) return location;
+        location = RL.GetShaderLocation(shader, name);
+        _effectLocations[(shader.Id, name)] = location;
+        return location;
+    }
+}

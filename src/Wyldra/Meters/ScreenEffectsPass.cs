@@ -1,0 +1,45 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Kestrune.Inject;
+using Wyldra.ShaderLibrary;
+
+namespace Wyldra.Meters;
+
+/// <summary>
+/// Puts the screen-effect profile on the frame's pass and loads the library's full-screen shader for it. Until the
+/// shader has loaded, or when it does not, the back end's stand-in draws the effects.
+/// </summary>
+public sealed class ScreenEffectsPass
+{
+    private readonly string _key;
+    private readonly PostProcessProfile _profile;
+
+    public ScreenEffectsPass(ShaderReferenceLibrary library, PostProcessProfile profile)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        _key = library.UberShader;
+        _profile = profile ?? throw new ArgumentNullException(nameof(profile));
+    }
+
+    [Init]
+    public void BeginLoading()
+    {
+        if (GameHost.Current is not { } host) return;
+        host.Loop.PostProcess.Profile = _profile;
+        Load(host).Forget(nameof(ScreenEffectsPass));
+    }
+
+    private async Task Load(GameHost host)
+    {
+        if (AssetCatalog.Current is not { } catalog) return;
+        var result = await catalog.LoadAsync<ShaderProgram>(_key);
+        if (!result.IsLoaded)
+        {
+            Log.Error($"The screen effects' shader \"{_key}\" did not load: {result.Error}");
+            return;
+        }
+        host.Loop.PostProcess.Shader = result.Asset;
+    }
+}

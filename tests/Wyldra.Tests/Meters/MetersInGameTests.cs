@@ -1,0 +1,98 @@
+using Engine.Input;
+using Testing;
+using Engine.Rendering;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.FSM;
+using Wyldra.Damage;
+using Wyldra.GameMode;
+using Wyldra.Gameplay;
+using Wyldra.Meters;
+using Wyldra.Stage;
+
+namespace Wyldra.Tests.Meters;
+
+/// <summary>The meters over the real start-up on the first stage, with the development keys.</summary>
+public sealed class MetersInGameTests : IDisposable
+{
+    private static readonly Id Hunger = MapToIdAttribute.MapType("MT_Hunger");
+    private static readonly Id Thirst = MapToIdAttribute.MapType("MT_Thirst");
+
+    private readonly GameStartup _game;
+
+    public MetersInGameTests()
+    {
+        _game = new GameStartup(developmentFeatures: true);
+        _game.Host.EnterMainThread();
+        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
+        Press(Key.N);
+        Press(Key.Enter);
+        _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private MeterValues Meters => Entities.GetSingleton<MeterValues>();
+
+    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player, includeInactive: true) ? player : Entity.NULL;
+
+    private float Fraction => _game.Resolve<PostProcessProfile>().GetOrAdd(MeterScreenEffects.Desaturation).GetFloat(MeterScreenEffects.Fraction);
+
+    private void Press(Key key)
+    {
+        _game.Host.Host.KeyboardDevice.Tap(key);
+        _game.Host.Step();
+    }
+
+    private void RunSeconds(double seconds) => _game.Host.RunFrames((int)Math.Round(seconds * 60));
+
+    [Fact]
+    public void The_meters_drain_at_the_medium_rate_and_m_drops_both_to_ten_which_greys_the_screen()
+    {
+        float hunger = Meters.Value[Hunger], thirst = Meters.Value[Thirst];
+        RunSeconds(2);
+        Assert.Equal(hunger - 0.4f, Meters.Value[Hunger], 1);
+        Assert.Equal(thirst - 0.5f, Meters.Value[Thirst], 1);
+        Assert.Equal(0f, Fraction);
+        Assert.False(_game.Host.Host.Surface.ScreenEffectsDrawn);
+
+        Press(Key.M);
+        Assert.Equal((10f, 10f), (Meters.Value[Hunger], Meters.Value[Thirst]));
+        RunSeconds(0.5);
+        float early = Fraction;
+        RunSeconds(2);
+
+        Assert.InRange(early, 0.05f, Fraction - 0.01f);
+        Assert.InRange(Fraction, 0.7f, 0.8f);
+        // The frame drew the world through the pass with that value; the overlay stays out of it.
+        var surface = _game.Host.Host.Surface;
+        Assert.True(surface.ScreenEffectsDrawn);
+        var drawn = surface.ScreenEffects[MeterScreenEffects.Desaturation];
+        Assert.True(drawn.Enabled);
+        Assert.Equal(Fraction, drawn.Floats[MeterScreenEffects.Fraction]);
+        Assert.Contains(Engine.Diagnostics.DiagnosticsPanel.Snapshot(), l => l.Contains("MT_Hunger 9.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void At_zero_hunger_the_player_starves_a_point_every_two_seconds_and_the_last_tick_kills_by_starvation()
+    {
+        Meters.Value[Hunger] = 0f;
+        var health = Entities.GetComponent<Health>(Player);
+        float start = health.Value;
+
+        RunSeconds(4.1);
+        Assert.Equal(start - 3f, health.Value);
+
+        object? death = null;
+        _game.Resolve<IGameplayFSM>().StateMachine.RegisterOnStateEntered(GameplayStates.PlayerDeath, payload => death = payload);
+        health.Value = 1f;
+        _game.RunUntil(() => death is not null, 5);
+
+        var killed = Assert.IsType<Killed.KilledState>(death);
+        Assert.Equal(Hash.From("DD_Starvation"), killed.DeathTypeId.Value);
+    }
+}
