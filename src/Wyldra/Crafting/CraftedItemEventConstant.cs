@@ -30,7 +30,7 @@ public struct CraftedItemEventConstant : IConfigRow<CraftedItemEventConstantUnma
     {
         Id = MapToIdAttribute.MapType(Id),
         RequiresItemId = RequiresItemId,
-        ItemIds = MapToUnsafeArrayAttribute.MapType(ItemIds?.Select(i => i.AsUnmanaged(allocator)), allocator),
+        ItemIds = MapToUnsafeArrayAttribute.MapType(ItemIds, static (i, allocator) => i.AsUnmanaged(allocator), allocator),
     };
 
     /// <summary>Every craft without <see cref="RequiresItemId"/>; else one of the listed items. An empty entry never matches.</summary>

@@ -30,8 +30,8 @@ public struct CraftingRecipe : IConfigRow<CraftingRecipeUnmanaged>
     public readonly CraftingRecipeUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
         Id = MapToIdAttribute.MapType(Id),
-        Ingredients = MapToUnsafeArrayAttribute.MapType(Ingredients?.Select(i => i.AsUnmanaged(allocator)), allocator),
-        Products = MapToUnsafeArrayAttribute.MapType(Products?.Select(p => p.AsUnmanaged(allocator)), allocator),
+        Ingredients = MapToUnsafeArrayAttribute.MapType(Ingredients, static (i, allocator) => i.AsUnmanaged(allocator), allocator),
+        Products = MapToUnsafeArrayAttribute.MapType(Products, static (p, allocator) => p.AsUnmanaged(allocator), allocator),
         Unique = Unique,
         AlwaysUnlocked = AlwaysUnlocked,
         OnlyManualUnlock = OnlyManualUnlock,

@@ -38,7 +38,7 @@ public struct HarvestEventConstant : IConfigRow<HarvestEventConstantUnmanaged>, 
     {
         Id = MapToIdAttribute.MapType(Id),
         RequiresHarvestableId = RequiresHarvestableId,
-        HarvestableIds = MapToUnsafeArrayAttribute.MapType(HarvestableIds?.Select(h => h.AsUnmanaged(allocator)), allocator),
+        HarvestableIds = MapToUnsafeArrayAttribute.MapType(HarvestableIds, static (h, allocator) => h.AsUnmanaged(allocator), allocator),
         RequiredItem = RequiredItem,
         ItemUsedID = MapToIdAttribute.MapType(ItemUsedID),
         RequiresCategories = RequiresCategories,

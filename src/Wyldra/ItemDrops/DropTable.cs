@@ -33,7 +33,7 @@ public struct DropTable : IConfigRow<DropTableUnmanaged>
     public readonly DropTableUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
         Id = MapToIdAttribute.MapType(Id),
-        Items = MapToUnsafeArrayAttribute.MapType(Items?.Select(i => i.AsUnmanaged(allocator)), allocator),
+        Items = MapToUnsafeArrayAttribute.MapType(Items, static (i, allocator) => i.AsUnmanaged(allocator), allocator),
         MinDropAmount = MinDropAmount,
         MaxDropAmount = MaxDropAmount,
     };

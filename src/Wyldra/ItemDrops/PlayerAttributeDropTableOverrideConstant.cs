@@ -22,7 +22,7 @@ public struct PlayerAttributeDropTableOverrideConstant : IConfigRow<PlayerAttrib
     public readonly PlayerAttributeDropTableOverrideConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
         Id = MapToIdAttribute.MapType(Id),
-        Items = MapToUnsafeArrayAttribute.MapType(Items?.Select(i => i.AsUnmanaged(allocator)), allocator),
+        Items = MapToUnsafeArrayAttribute.MapType(Items, static (i, allocator) => i.AsUnmanaged(allocator), allocator),
     };
 
     /// <summary>
