@@ -2,10 +2,8 @@ using System.Numerics;
 using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Kestrune.FSM;
 using Testing;
 using Wyldra.Damage;
-using Wyldra.GameMode;
 using Wyldra.Inventory;
 using Wyldra.ItemDespawn;
 using Wyldra.Stage;
@@ -30,11 +28,7 @@ public sealed class AxeAndCrateWholeGameTests : IDisposable
     {
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        Tap(Key.N);
-        Tap(Key.Enter);
-        _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
-        _game.Host.RunFrames(10);
+        _game.StartNewGame();
     }
 
     public void Dispose()
@@ -43,19 +37,11 @@ public sealed class AxeAndCrateWholeGameTests : IDisposable
         _data.Dispose();
     }
 
-    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
-
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 
     private VirtualKeyboard Keyboard => _game.Host.Host.KeyboardDevice;
 
     private InventoryData Inventory => Entities.GetSingleton<InventoryData>();
-
-    private void Tap(Key key)
-    {
-        Keyboard.Tap(key);
-        _game.Host.Step();
-    }
 
     private Vector2 PlayerAt()
     {
