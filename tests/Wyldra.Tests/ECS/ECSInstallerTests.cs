@@ -83,10 +83,10 @@ public sealed class ECSInstallerTests
                 "  RenderProxySyncSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem",
                 "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  MovementSystem", "  MovementInputSystem",
-                "  OnRampSystem", "  PlayerSafeZoneSystem", "  LastMovedDirectionStandInSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
+                "  OnRampSystem", "  PlayerSafeZoneSystem", "  LastMovedDirectionStandInSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  RevadideridHintPurchaseSystem", "  EntityTilePositionTrackingSystem",
                 "  MoveItemsOffImpassableTerrainSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 67));
+            lines.GetRange(init, 68));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
