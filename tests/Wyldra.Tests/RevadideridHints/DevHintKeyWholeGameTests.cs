@@ -6,10 +6,11 @@ using Testing;
 using Wyldra.GameMode;
 using Wyldra.Inventory;
 using Wyldra.RevadideridHints;
+using Wyldra.Stage;
 
 namespace Wyldra.Tests.RevadideridHints;
 
-/// <summary>F6 with the development features on a new game on Grassland, then a save and a continue.</summary>
+/// <summary>F6 with the development features on a new game on Grassland, then a travel, a save and a continue.</summary>
 public sealed class DevHintKeyWholeGameTests : IDisposable
 {
     private readonly TempDataDir _data = new();
@@ -44,7 +45,7 @@ public sealed class DevHintKeyWholeGameTests : IDisposable
     private string HintLine => Assert.Single(DiagnosticsPanel.Snapshot(), static l => l.StartsWith("Hints: ", StringComparison.Ordinal));
 
     [Fact]
-    public void F6_buys_the_first_hint_not_bought_pays_its_price_and_a_continue_keeps_the_bought_ones()
+    public void F6_buys_the_first_hint_not_bought_pays_its_price_and_a_travel_and_a_continue_keep_the_bought_ones()
     {
         _game.StartNewGame();
         Assert.Equal("Hints: 0 hinted, last none", HintLine);
@@ -62,6 +63,13 @@ public sealed class DevHintKeyWholeGameTests : IDisposable
         Assert.Equal("Hints: 2 hinted, last EG_Meadow refused", HintLine);
         Assert.Equal((2, 2), (Amount("IT_Stick"), Amount("IT_Stone")));
         Assert.Equal(Ids("EG_Free", "EG_Shore"), Hinted);
+
+        // Travel saves, unloads Grassland and loads the Island: the set is no stage's.
+        Press(Key.T);
+        _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage"
+            && _game.Resolve<StageLoader>().LoadedStages is ["Island"]);
+        Assert.Equal(Ids("EG_Free", "EG_Shore"), Hinted);
+        Assert.DoesNotContain(RevadideridHintsSaveProvider.MissingSingletonMessage, _game.Host.Log.Errors);
 
         Press(Key.Escape);
         Press(Key.S, 30);
