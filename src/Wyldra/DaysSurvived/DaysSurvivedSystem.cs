@@ -43,7 +43,7 @@ public sealed class DaysSurvivedSystem : SystemBase
             state.Current = 0;
         }
 
-        var now = dayNight.State.NormalizedTime < 0.5f ? TimeOfDay.Day : TimeOfDay.Night;
+        var now = dayNight.TimeOfDay;
         if (_previousTimeOfDay is not { } previous)
         {
             _previousTimeOfDay = now;
