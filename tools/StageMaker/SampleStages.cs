@@ -136,6 +136,15 @@ internal static partial class SampleStages
             OnGround(Marker("Crate", "CO_Crate", "Custom", 27, 4)),
         ]);
 
+        // Hazards by the camp path, standing on the ground as the crates do: an ember pit off the path's start, just
+        // outside the camp, and two thorn bushes beside the path, clear of its cells, so walking the path touches neither.
+        map.AddObjectLayer("HazardMarkers", "", 1,
+        [
+            OnGround(Marker("EmberPit", "CO_EmberPit", "Custom", 14, 23)),
+            OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 16, 24)),
+            OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 18, 26)),
+        ]);
+
         // Harvestables around the camp, on the ground as the crates are, each more than 3 cells from the player's
         // start, so the crate stays the nearest thing to hit there.
         map.AddObjectLayer("Harvestables", "", 1,
