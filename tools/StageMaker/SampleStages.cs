@@ -136,11 +136,12 @@ internal static partial class SampleStages
             OnGround(Marker("Crate", "CO_Crate", "Custom", 27, 4)),
         ]);
 
-        // Hazards by the camp path, standing on the ground as the crates do: an ember pit off the path's start, just
-        // outside the camp, and two thorn bushes beside the path, clear of its cells, so walking the path touches neither.
+        // Hazards beside the camp path, standing on the ground as the crates do, clear of the path's cells and of the
+        // straight walk from the spawn to the beach, so walking either touches none: an ember pit just outside the
+        // camp, and two thorn bushes.
         map.AddObjectLayer("HazardMarkers", "", 1,
         [
-            OnGround(Marker("EmberPit", "CO_EmberPit", "Custom", 14, 23)),
+            OnGround(Marker("EmberPit", "CO_EmberPit", "Custom", 18, 24)),
             OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 16, 24)),
             OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 18, 26)),
         ]);
