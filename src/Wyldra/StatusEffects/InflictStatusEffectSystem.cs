@@ -105,7 +105,7 @@ public sealed class InflictStatusEffectSystem : SystemBase
         foreach (var record in buffer.Value)
         {
             if (!inflictRows.TryFindInflictStatusEffectConstants(record.Item, out var row)) continue;
-            if (immune is not null && Lists(immune.Value.StatusEffect, row.StatusEffect)) continue;
+            if (immune is not null && DurabilityConstants.Contains(immune.Value.StatusEffect, row.StatusEffect)) continue;
             AttributeType duration = default;
             if (playerAttributes is not null)
             {
@@ -144,14 +144,5 @@ public sealed class InflictStatusEffectSystem : SystemBase
             && attributes.IsEnabled(StatusEffectAttributes.STATUS_EFFECT_IMMUNE_TO_STATUS_EFFECTS)) return;
         if (consumables.TryFindConsumableStatusEffectConstants(e.ConsumedItemId, out var row))
             ApplyStatus(player, row.StatusEffectId, default);
-    }
-
-    private static bool Lists(Kestrune.Collections.UnsafeArray<Id> ids, Id id)
-    {
-        for (int i = 0; i < ids.Length; i++)
-        {
-            if (ids[i] == id) return true;
-        }
-        return false;
     }
 }

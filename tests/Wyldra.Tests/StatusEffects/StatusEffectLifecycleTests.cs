@@ -219,6 +219,20 @@ public sealed class StatusEffectLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_on_an_inactive_entity_is_not_timed_out_until_the_entity_is_active_again()
+    {
+        _rig.Request("SE_Calm", _rig.Crab);
+        _rig.Frames();
+        _rig.Crab.SceneObject!.SetActive(false);
+        _rig.Frames(12);
+        Assert.Equal("SE_Calm", _rig.Running(_rig.Crab));
+
+        _rig.Crab.SceneObject!.SetActive(true);
+        _rig.Frames();
+        Assert.Null(_rig.EffectOf(_rig.Crab));
+    }
+
+    [Fact]
     public void A_request_for_a_missing_effect_is_logged_once_and_consumed_and_the_good_one_beside_it_applies()
     {
         _rig.Request("SE_Nope", _rig.Player);
