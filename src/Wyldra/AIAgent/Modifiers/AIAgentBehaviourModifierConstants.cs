@@ -1,9 +1,10 @@
 using Kestrune.Collections;
 using Kestrune.ECSConfig;
 using Wyldra.ECSConfig;
+using Wyldra.Modifiers;
 using Wyldra.Types;
 
-namespace Wyldra.Modifiers.AIAgent;
+namespace Wyldra.AIAgent.Modifiers;
 
 /// <summary>A modifier that makes every creature of some kinds or behaviour profiles use another profile while it is active.</summary>
 public struct AIAgentBehaviourModifierConstants : IConfigRow<AIAgentBehaviourModifierConstantsUnmanaged>, IModifierConstants
