@@ -82,11 +82,11 @@ public sealed class ECSInstallerTests
                 "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
                 "  RenderProxySyncSystem", "  FleeSystem", "  PatrolSystem", "  StationarySystem", "  CraftDispatcherSystem", "  CraftingSystem", "  StatusEffectCleanupSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    InflictStatusEffectSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  DayNightSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem",
-                "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  MovementSystem", "  MovementInputSystem",
+                "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  PlayerSafeZoneSystem", "  LastMovedDirectionStandInSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  RevadideridHintPurchaseSystem", "  EntityTilePositionTrackingSystem",
                 "  MoveItemsOffImpassableTerrainSystem", "  InViewSystem", "  WanderSystem", "  SeekSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 81));
+            lines.GetRange(init, 82));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
