@@ -267,6 +267,22 @@ public sealed class BrokenContentCopyTests
         "config/Config_Crafting.json: craftingRecipe \"R_Rope\" field Ingredients[0].ItemId: no item \"IT_Fiber\"")]
     [InlineData("Config_Harvest.json", "{\"Id\": \"HA_Rock\", \"DropTableId\": \"DT_Rock\"}", "{\"Id\": \"HA_Rock\", \"DropTableId\": \"DT_Rok\"}",
         "config/Config_Harvest.json: harvestConstants \"HA_Rock\" field DropTableId: no drop table \"DT_Rok\"")]
+    [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_Gravestone\", \"InteractionId\": \"IN_Gravestone\" },\n", "",
+        "config/Config_CustomObjects.json: customObjectConstants: no row \"CO_Gravestone\", the gravestone a death leaves")]
+    [InlineData("Config_CustomObjects.json", "\"InteractionId\": \"IN_Signpost\"", "\"InteractionId\": \"IN_Signpots\"",
+        "config/Config_CustomObjects.json: customObjectConstants \"CO_Signpost\" field InteractionId: no interaction \"IN_Signpots\"")]
+    [InlineData("Config_Crafting.json", "{\"Id\": \"CO_Crate\", \"Class\": \"Custom\"}", "{\"Id\": \"CO_Crat\", \"Class\": \"Custom\"}",
+        "config/Config_Crafting.json: craftingRecipe \"R_Crate\" field Products[0].Id: no custom object \"CO_Crat\"")]
+    [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_Key\" },\n", "",
+        "config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIds[0]: no custom object \"CO_Key\"",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Key\" object \"CO_Key:Custom\": no custom object \"CO_Key\"")]
+    [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_Gate\" },\n", "",
+        "config/Config_Puzzle.json: pressurePlateConstants \"CO_PressurePlate\" field TriggerObject[0]: no custom object \"CO_Gate\"",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Gate\" object \"CO_Gate:Custom\": no custom object \"CO_Gate\"")]
+    [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_RespawnMarker\" },\n", "",
+        "config/Config_StagePlayer.json: playerRespawnMarkerConstants \"CO_RespawnMarker\": no custom object \"CO_RespawnMarker\"",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);
