@@ -283,6 +283,14 @@ public sealed class BrokenContentCopyTests
         "config/Config_StagePlayer.json: playerRespawnMarkerConstants \"CO_RespawnMarker\": no custom object \"CO_RespawnMarker\"",
         "stages/Stage_Grassland.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"",
         "stages/Stage_Island.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"")]
+    [InlineData("Config_CollisionModifier.json", "\"MD_Scratch\"", "\"MD_Scrach\"",
+        "config/Config_CollisionModifier.json: collisionModifierConstants \"CO_ThornBush\" field ModifierId[0]: no modifier \"MD_Scrach\"")]
+    [InlineData("Config_DamageModifier.json", "\"DeathMessageId\": \"DM_Thorns\"", "\"DeathMessageId\": \"DM_Thorsn\"",
+        "config/Config_DamageModifier.json: damageModifierConstants \"MD_Scratch\" field DeathMessageId: no death message \"DM_Thorsn\"")]
+    [InlineData("Config_Damage.json", "\"Sprite\": \"T_Death_Thorns\"", "\"Sprite\": \"T_Death_Thorn\"",
+        "config/Config_Damage.json: deathTypeConstants \"DD_Thorns\" field Sprite: no death picture asset \"T_Death_Thorn\"")]
+    [InlineData("Config_DeathMessage.json", "\"Message\": \"DeathMessage.DM_Burn.Message\"", "\"Message\": \"DeathMessage.DM_Brun.Message\"",
+        "config/Config_DeathMessage.json: deathMessageConstants \"DM_Burn\" field Message: no en-US text \"DeathMessage.DM_Brun.Message\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);
