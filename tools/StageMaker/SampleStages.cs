@@ -147,7 +147,8 @@ internal static partial class SampleStages
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 19, 30)),
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 17, 35)),
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 7, 25)),
-            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 20, 28)),
+            // Beside the plateau, whose blocks stand over ground cells (20..29, 22..29).
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 19, 28)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 17, 22)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 10, 21)),
             OnGround(Marker("Bush", "HA_Bush", "Harvestable", 6, 27)),
@@ -213,11 +214,17 @@ internal static partial class SampleStages
         [
             Marker("Player", "PC_Player", "Player", 6, 8),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 7, 9),
-            Marker("Tree", "HA_Tree", "Harvestable", 5, 13),
-            Marker("Tree", "HA_Tree", "Harvestable", 8, 14),
-            Marker("Tree", "HA_Tree", "Harvestable", 15, 8),
-            Marker("Rock", "HA_Rock", "Harvestable", 12, 7),
-            Marker("Rock", "HA_Rock", "Harvestable", 8, 11),
+        ]);
+
+        // Harvestables on the grass, one level up over their ground cells as on Grassland, so the swing reaches them;
+        // none on the hill's ramp, whose block stands over ground cell (8, 11).
+        map.AddObjectLayer("Harvestables", "", 1,
+        [
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 5, 13)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 8, 14)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 15, 8)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 12, 7)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 6, 12)),
         ]);
         return map;
     }

@@ -121,6 +121,31 @@ public sealed class StageLibraryTests : IDisposable
         _library.ReleaseStage(stage);
     }
 
+    /// <summary>
+    /// A harvestable inside the ground, under a block or on a ramp is out of the swing's reach: each must stand on a
+    /// walkable top, in the cell one level up over it.
+    /// </summary>
+    [Theory]
+    [InlineData("Grassland", 17)]
+    [InlineData("Island", 5)]
+    public void Every_harvestable_stands_on_a_walkable_top(string stageId, int count)
+    {
+        var stage = _host.Complete(_library.LoadStage(stageId))!;
+        var root = stage.StageInstance!;
+        var container = root.GetChild(0).GetComponent<TilemapContainer>()!;
+        var walkable = container.WalkableTerrain!.WalkableTiles;
+        var harvestables = root.GetComponentsInChildren<ObjectMarker>(includeInactive: true).Where(m => m.Class == "Harvestable").ToList();
+
+        Assert.Equal(count, harvestables.Count);
+        Assert.All(harvestables, h =>
+        {
+            var cell = container.BlockTerrainTilemap!.WorldToCell(h.SceneObject.Position);
+            Assert.True(walkable.Contains(cell), $"{h.Id} at {h.SceneObject.Position} (cell {cell}) stands on no walkable top");
+        });
+        Assert.Empty(OwnErrors.Of(_host.Log));
+        _library.ReleaseStage(stage);
+    }
+
     [Theory]
     [InlineData("Nope")]
     [InlineData("../../etc/passwd")]
