@@ -216,15 +216,15 @@ internal static partial class SampleStages
             Marker("Respawn", "CO_RespawnMarker", "Custom", 7, 9),
         ]);
 
-        // Harvestables on the grass, one level up over their ground cells as on Grassland, so the swing reaches them;
-        // none on the hill's ramp, whose block stands over ground cell (8, 11).
+        // Harvestables on the grass, one level up over their ground cells as on Grassland, so the swing reaches them:
+        // none on the hill's ramp, whose block stands over ground cell (8, 11), and each a clear walk from the camp.
         map.AddObjectLayer("Harvestables", "", 1,
         [
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 5, 13)),
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 8, 14)),
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 15, 8)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 12, 7)),
-            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 6, 12)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 14, 12)),
         ]);
         return map;
     }
