@@ -33,17 +33,32 @@ public sealed class PlayerWalk(GameStartup game)
     /// <summary>Holds the arrow keys toward <paramref name="target"/> each frame until <paramref name="done"/> or the frames run out, then lets go.</summary>
     public void Towards(Func<Vector2> target, Func<bool> done, int maxFrames = 600)
     {
+        for (int frame = 0; frame < maxFrames && !done(); frame++) StepTowards(target());
+        LetGo();
+    }
+
+    /// <summary>
+    /// As <see cref="Towards"/>, stepping aside round whatever stops the player on the way: each time it makes no
+    /// headway for a quarter of a second, it walks square to the way for a third of a second, to either side in turn.
+    /// </summary>
+    public void Around(Vector2 target, Func<bool> done, int maxFrames = 600)
+    {
+        var recent = new Queue<float>();
+        int detours = 0;
         for (int frame = 0; frame < maxFrames && !done(); frame++)
         {
-            var delta = target() - At;
-            Hold(Key.Right, delta.X > Slack);
-            Hold(Key.Left, delta.X < -Slack);
-            Hold(Key.Up, delta.Y > Slack);
-            Hold(Key.Down, delta.Y < -Slack);
-            game.Host.Step();
+            if (Stalled(recent, Vector2.Distance(At, target)))
+            {
+                var way = Vector2.Normalize(target - At);
+                var aside = new Vector2(-way.Y, way.X) * (detours++ % 2 == 0 ? 1.5f : -1.5f);
+                var step = At + aside;
+                for (int sidestep = 0; sidestep < 20 && !done(); sidestep++, frame++) StepTowards(step);
+                recent.Clear();
+                continue;
+            }
+            StepTowards(target);
         }
-        foreach (var key in Arrows) Keys.Release(key);
-        game.Host.RunFrames(3);
+        LetGo();
     }
 
     /// <summary>
@@ -59,10 +74,33 @@ public sealed class PlayerWalk(GameStartup game)
         Towards(() => target, () =>
         {
             float d = Vector2.Distance(At, target);
-            recent.Enqueue(d);
-            if (recent.Count > StallFrames) recent.Dequeue();
-            return d < near || (recent.Count == StallFrames && recent.Peek() - d < 0.01f);
+            return d < near || Stalled(recent, d);
         });
+    }
+
+    /// <summary>Whether the last <see cref="StallFrames"/> distances, <paramref name="distance"/> the newest, brought the player no nearer.</summary>
+    private static bool Stalled(Queue<float> recent, float distance)
+    {
+        recent.Enqueue(distance);
+        if (recent.Count > StallFrames) recent.Dequeue();
+        return recent.Count == StallFrames && recent.Peek() - distance < 0.01f;
+    }
+
+    /// <summary>One frame with the arrow keys toward <paramref name="target"/> held.</summary>
+    private void StepTowards(Vector2 target)
+    {
+        var delta = target - At;
+        Hold(Key.Right, delta.X > Slack);
+        Hold(Key.Left, delta.X < -Slack);
+        Hold(Key.Up, delta.Y > Slack);
+        Hold(Key.Down, delta.Y < -Slack);
+        game.Host.Step();
+    }
+
+    private void LetGo()
+    {
+        foreach (var key in Arrows) Keys.Release(key);
+        game.Host.RunFrames(3);
     }
 
     private void Hold(Key key, bool down)

@@ -52,7 +52,8 @@ internal static partial class SampleStages
         var puzzle = terrain.Layer("Puzzle", 0, new Prop("role", "Puzzle"));
         // Read by the terrain colliders as the stage loads, then removed, so the hole shows instead of the marks.
         var puzzleCliffs = terrain.Layer("PuzzleCliffs", 0, new Prop("colliderType", "PuzzleCliff"), new Prop("editorOnly", true));
-        var objects = terrain.Layer("Objects", 0, new Prop("role", "Object"));
+        // Items lying on the grass: a level up over their ground cells, so the player can reach and take them.
+        var objects = terrain.Layer("Objects", 1, new Prop("role", "Object"));
         var plateau = terrain.Layer("BlockTerrain", 1);
         var knoll = terrain.Layer("BlockTerrain", 2);
 
@@ -94,9 +95,9 @@ internal static partial class SampleStages
         // A 3 x 2 thorn patch over the grass: the hazard and its replacement.
         hazards.Fill(30, 10, 33, 12, Thorns);
 
-        objects.Set(16, 18, Stone);
-        objects.Set(22, 15, Stone);
-        objects.Set(18, 21, Stick);
+        objects.Set(16 + 1, 18 + 1, Stone);
+        objects.Set(22 + 1, 15 + 1, Stone);
+        objects.Set(18 + 1, 21 + 1, Stick);
 
         AddWalkable(terrain, holeFloor, holeRim, ground, plateau, knoll);
         AddOutline(terrain);
@@ -106,7 +107,6 @@ internal static partial class SampleStages
             Marker("Player", "PC_Player", "Player", 14, 28),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 16, 28),
             Marker("Tent", "BU_Tent", "Building", 12, 30),
-            new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
             Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
             Marker("Gate", "CO_Gate", "Custom", 7, 11),
             Marker("Lock", "CO_Lock", "Custom", 5, 11),
@@ -164,6 +164,8 @@ internal static partial class SampleStages
             // Two sticks by the camp: with the stones about, a new game holds a first axe's ingredients.
             OnGround(Marker("Stick", "IT_Stick", "Item", 15, 26)),
             OnGround(Marker("Stick", "IT_Stick", "Item", 17, 27)),
+            // Supplies: one of the three, picked as the stage loads.
+            OnGround(new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")])),
         ]);
 
         // The key and three rocks lie on the plateau, clear of its fallable edge and of the knoll: on their blocks at

@@ -72,7 +72,8 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(new Engine.Drawing.Color(0x2e, 0x5a, 0x1e), outline.GetComponent<Tilemap>()!.GetColor(piece));
         Assert.Equal(1, outline.GetComponent<TilemapRenderer>()!.SortingOrder);
 
-        var item = container.ObjectTilemap[0].GetTile<StageTile>(new Int3(16, 18, 0))!;
+        // Items on the grass lie a level up over their ground cells, within the player's reach.
+        var item = container.ObjectTilemap[0].GetTile<StageTile>(new Int3(17, 19, 1))!;
         Assert.Equal(new StageObjectTypeId("IT_Stone", "Item"), (StageObjectTypeId)item.TypeId);
 
         // A walkable ground cell (x, y, 0) is stored one up and across; the cells under the plateau are not walkable.
@@ -85,7 +86,6 @@ public sealed class StageLibraryTests : IDisposable
         var markerLayer = root.GetChild(1);
         var objectMarkers = markerLayer.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(11, objectMarkers.Length);
-        Assert.Single(markerLayer.GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(
             ["Building", "Custom", "Player"],
             objectMarkers.Select(m => m.Class).Distinct().Order());
@@ -108,6 +108,8 @@ public sealed class StageLibraryTests : IDisposable
         // The axe and two sticks lie on the grass too.
         var itemMarkers = root.GetChild(5).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(["IT_Axe", "IT_Stick", "IT_Stick"], itemMarkers.Select(m => m.Id));
+        var supplies = Assert.Single(root.GetChild(5).GetComponentsInChildren<ContainerMarker>(includeInactive: true));
+        Assert.Equal(1f, supplies.SceneObject.Position.Z);
 
         // The key and three rocks lie on the plateau, one level up from its top.
         var plateauMarkers = root.GetChild(6).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
