@@ -1,9 +1,13 @@
+using System.Text.Json.Serialization;
+
 namespace Engine.Core;
 
 /// <summary>
 /// A value keyed over time. Before the first key it holds the first value, after the last the last value;
-/// an empty curve is 0. Two keys at one time make a step: from that time on the later one holds.
+/// one key is a constant, and a curve with no key is 1, so a missing curve leaves a product unchanged. Two keys at
+/// one time make a step: from that time on the later one holds. Evaluating allocates nothing.
 /// </summary>
+[JsonConverter(typeof(FloatCurveJsonConverter))]
 public sealed class FloatCurve
 {
     private readonly CurveKey[] _keys;
@@ -15,6 +19,8 @@ public sealed class FloatCurve
         foreach (var key in list)
         {
             if (!float.IsFinite(key.Time)) throw new ArgumentException($"Curve key time must be finite, got {key.Time}", nameof(keys));
+            if (!float.IsFinite(key.InTangent) || !float.IsFinite(key.OutTangent))
+                throw new ArgumentException($"Curve key tangents must be finite, got {key.InTangent} and {key.OutTangent} at time {key.Time}", nameof(keys));
         }
         // Stable, so keys sharing a time keep the order they were given in.
         _keys = [.. list.OrderBy(k => k.Time)];
@@ -25,6 +31,9 @@ public sealed class FloatCurve
     {
     }
 
+    /// <summary>A curve that is <paramref name="value"/> everywhere.</summary>
+    public static FloatCurve Constant(float value) => new(CurveKey.Hermite(0f, value, 0f, 0f));
+
     public IReadOnlyList<CurveKey> Keys => _keys;
 
     /// <summary>The time of the last key, 0 when there is none.</summary>
@@ -33,7 +42,7 @@ public sealed class FloatCurve
     public float Evaluate(float time)
     {
         var keys = _keys;
-        if (keys.Length == 0) return 0f;
+        if (keys.Length == 0) return 1f;
         if (!(time > keys[0].Time)) return time == keys[0].Time ? keys[LastAt(0)].Value : keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;
 
@@ -41,8 +50,17 @@ public sealed class FloatCurve
         var from = keys[i];
         var to = keys[i + 1];
         if (from.Interpolation == CurveInterpolation.Constant) return from.Value;
-        float t = (time - from.Time) / (to.Time - from.Time);
-        return from.Value + (to.Value - from.Value) * t;
+        float span = to.Time - from.Time;
+        float t = (time - from.Time) / span;
+        if (from.Interpolation == CurveInterpolation.Linear) return from.Value + (to.Value - from.Value) * t;
+
+        float t2 = t * t;
+        float t3 = t2 * t;
+        float h00 = 2f * t3 - 3f * t2 + 1f;
+        float h10 = t3 - 2f * t2 + t;
+        float h01 = -2f * t3 + 3f * t2;
+        float h11 = t3 - t2;
+        return h00 * from.Value + h10 * span * from.OutTangent + h01 * to.Value + h11 * span * to.InTangent;
     }
 
     // The last of the keys sharing the time of key i.

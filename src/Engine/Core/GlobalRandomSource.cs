@@ -4,4 +4,6 @@ namespace Engine.Core;
 public sealed class GlobalRandomSource : IRandomSource
 {
     public float NextFloatInclusive() => GlobalRandom.NextFloatInclusive();
+
+    public int Range(int minInclusive, int maxExclusive) => GlobalRandom.Range(minInclusive, maxExclusive);
 }

@@ -10,13 +10,14 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame of the game, in a fixed order: main-thread pump and frame waits; input actions; due fixed steps; per-frame
-/// updates; late updates; animators; UI update; draw (the world through the main camera, the screen overlays, then the
+/// updates; post-update hooks (navigation); late updates; animators; UI update; draw (the world through the main camera, the screen overlays, then the
 /// immediate-mode painters);
 /// end-of-frame destroys; frame count + 1. Both hosts run exactly this.
 /// </summary>
 public sealed class FrameLoop
 {
     private readonly List<(string Name, Action Hook)> _fixedStepHooks = [];
+    private readonly List<(string Name, Action Hook)> _postUpdateHooks = [];
     private readonly List<(string Name, Action Hook)> _uiHooks = [];
     private bool _developmentFeatures;
 
@@ -65,12 +66,38 @@ public sealed class FrameLoop
 
     public void RemoveFixedStepHook(string name) => _fixedStepHooks.RemoveAll(h => h.Name == name);
 
+    /// <summary>
+    /// Adds work that runs once a frame after the behaviours' Update (where the world's simulation runs) and before
+    /// their LateUpdate (where its presentation runs): the navigation agents move here.
+    /// </summary>
+    public void AddPostUpdateHook(string name, Action hook) => _postUpdateHooks.Add((name, hook));
+
+    public void RemovePostUpdateHook(string name) => _postUpdateHooks.RemoveAll(h => h.Name == name);
+
     /// <summary>Adds work that runs in the UI step, after the late updates.</summary>
     public void AddUiHook(string name, Action hook) => _uiHooks.Add((name, hook));
 
     public void RemoveUiHook(string name) => _uiHooks.RemoveAll(h => h.Name == name);
 
+    /// <summary>
+    /// Runs one frame with <see cref="MainThread"/> as the current context, whatever the caller's is, so every
+    /// continuation of game code comes back at a pump of this loop; the caller's context is restored afterwards.
+    /// </summary>
     public void RunFrame(float unscaledDelta, IDrawSurface? surface)
+    {
+        var caller = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            RunFrameSteps(unscaledDelta, surface);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(caller);
+        }
+    }
+
+    private void RunFrameSteps(float unscaledDelta, IDrawSurface? surface)
     {
         Clock.BeginFrame(unscaledDelta);
         if (surface is { Width: > 0, Height: > 0 })
@@ -106,6 +133,7 @@ public sealed class FrameLoop
         }
 
         BehaviourRunner.Update();
+        RunHooks(_postUpdateHooks);
         BehaviourRunner.LateUpdate();
         Animators.Evaluate(Clock.DeltaTime);
 

@@ -45,6 +45,7 @@ public abstract class GameHost : IDisposable
         Screen.Current = new Screen(1280, 720);
         Loop = new FrameLoop(clock, context, waits);
         Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));
+        Loop.AddPostUpdateHook("Navigation", () => NavigationSystem.Tick(clock.FrameDeltaTime));
         UI.PanelRegistry.Install(Loop);
         RegisterCoreDiagnostics();
         _current = this;

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         foreach (var body in _bodies)
         {
             _fresh.Clear();
-            var shape = body.FindShape();
+            var shape = body.DetectCollisions ? body.FindShape() : null;
             if (shape is not null) CollectContacts(body, shape);
 
             var held = body.Contacts;

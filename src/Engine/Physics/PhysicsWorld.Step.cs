@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
             : FreeAxes(body.LinearVelocity * deltaTime, constraints);
         if (!IsFinite(delta)) delta = Vector3.Zero;
 
-        var shape = body.FindShape();
+        var shape = body.DetectCollisions ? body.FindShape() : null;
         if (shape is null)
         {
             if (delta != Vector3.Zero)
@@ -211,6 +211,7 @@ public sealed partial class PhysicsWorld
             if (collider.QueryMark == mark) continue;
             collider.QueryMark = mark;
             if (!collider.PoseValid || ReferenceEquals(collider.AttachedRigidbody, body)) continue;
+            if (collider.AttachedRigidbody is { DetectCollisions: false }) continue;
             if (!triggers && collider.IsTrigger) continue;
             if (!LayerMask.Contains(mask, collider.SceneObject.Layer) || !collider.WorldBounds.Intersects(box)) continue;
             _candidates.Add(collider);

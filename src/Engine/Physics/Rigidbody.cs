@@ -33,6 +33,12 @@ public sealed class Rigidbody : SceneBehaviour
 
     public bool UseGravity { get; set; } = true;
 
+    /// <summary>
+    /// Whether the body's colliders meet anything: with it off they take part in no contact (held ones end at the
+    /// next step), block no body and are not blocked; queries still find them.
+    /// </summary>
+    public bool DetectCollisions { get; set; } = true;
+
     public RigidbodyConstraints Constraints { get; set; }
 
     /// <summary>Rendering follows the transform, so interpolation changes nothing.</summary>

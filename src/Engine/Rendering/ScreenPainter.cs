@@ -12,5 +12,7 @@ internal sealed class ScreenPainter : IScreenPainter
 
     public void FillRect(float x, float y, float width, float height, Color color) => Target.FillRect(x, y, width, height, color);
 
+    public void DrawText(string text, float x, float y, int size, Color color) => Target.DrawText(text, x, y, size, color);
+
     private IDrawSurface Target => Surface ?? throw new InvalidOperationException("Immediate drawing happens only while a frame is drawn");
 }

@@ -56,12 +56,36 @@ public class FloatCurveTests
     }
 
     [Fact]
-    public void An_empty_curve_is_zero_everywhere()
+    public void An_empty_curve_is_one_everywhere_and_one_key_is_a_constant()
     {
-        var curve = new FloatCurve();
+        var empty = new FloatCurve();
+        var single = new FloatCurve(CurveKey.Hermite(2f, 0.25f, 5f, -5f));
 
-        Assert.Equal(0f, curve.Evaluate(3f));
-        Assert.Equal(0f, curve.LastKeyTime);
+        Assert.Equal((1f, 1f, 0f), (empty.Evaluate(3f), empty.Evaluate(-3f), empty.LastKeyTime));
+        Assert.Equal((0.25f, 0.25f, 0.25f), (single.Evaluate(-10f), single.Evaluate(2f), single.Evaluate(10f)));
+    }
+
+    // Slopes 2 and -2 over [0, 2]: the cubic through them is the parabola 2t - t^2, which Hermite keys reproduce.
+    private static readonly FloatCurve Arch = new(CurveKey.Hermite(0f, 0f, 7f, 2f), CurveKey.Hermite(2f, 0f, -2f, 7f));
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.5f, 0.75f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 0.75f)]
+    [InlineData(1.9f, 0.19f)]
+    [InlineData(2f, 0f)]
+    [InlineData(5f, 0f)]
+    public void Hermite_keys_follow_their_tangents_between_keys_and_hold_the_end_values_beyond(float time, float expected)
+    {
+        Assert.Equal(expected, Arch.Evaluate(time), 5);
+    }
+
+    [Fact]
+    public void A_key_tangent_that_is_not_finite_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => new FloatCurve(CurveKey.Hermite(0f, 1f, float.NaN, 0f)));
+        Assert.Throws<ArgumentException>(() => new FloatCurve(CurveKey.Hermite(0f, 1f, 0f, float.PositiveInfinity)));
     }
 
     [Theory]

@@ -214,4 +214,55 @@ public class ContactCallbackTests
     {
         public void OnTriggerEnter(Collider other) => SceneObject.Destroy(SceneObject);
     }
+
+    [Fact]
+    public void A_body_that_detects_no_collisions_ends_its_contacts_blocks_nothing_and_is_still_found_by_queries()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        // A kinematic sphere standing in the mover's way, as a creature's body does.
+        var post = Sphere(new Vector3(1f, 0, Lift), 0.3f, name: "Post");
+        var postBody = post.SceneObject.AddBehaviour<Rigidbody>();
+        postBody.IsKinematic = true;
+        var body = Body(new Vector3(0.35f, 0, Lift), velocity: new Vector3(3, 0, 0), name: "Body");
+        Listen(body.SceneObject, log);
+
+        StepAndExpect(log, "Body:CollisionEnter:Post");
+        AssertClose(0.4f, body.Position.X, 1e-3f);
+
+        postBody.DetectCollisions = false;
+        body.LinearVelocity = new Vector3(3, 0, 0);
+        StepAndExpect(log, "Body:CollisionExit:Post");
+        Steps(30);
+        Assert.True(body.Position.X > 1.5f, $"the post blocked the body at {body.Position.X}");
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(1f, -2f, Lift), Vector3.UnitY, 4f, out var hit));
+        Assert.Same(post, hit.Collider);
+
+        // The switch goes both ways: on again, the post blocks the way back.
+        postBody.DetectCollisions = true;
+        body.LinearVelocity = new Vector3(-3, 0, 0);
+        log.Clear();
+        Steps(30);
+        Assert.Contains("Body:CollisionEnter:Post", log);
+        AssertClose(1.6f, body.Position.X, 1e-3f);
+    }
+
+    [Fact]
+    public void A_moving_body_that_detects_no_collisions_passes_walls_and_triggers_without_a_callback()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Box(new Vector3(1.1f, 0, 0), new Vector3(0.2f, 4, 1), name: "Wall");
+        var gate = Sphere(new Vector3(2f, 0, 0), 0.25f, name: "Gate");
+        gate.IsTrigger = true;
+        Listen(gate.SceneObject, log);
+        var body = Body(new Vector3(0, 0, Lift), velocity: new Vector3(5, 0, 0), name: "Body");
+        body.DetectCollisions = false;
+        Listen(body.SceneObject, log);
+
+        Steps(30);
+
+        AssertClose(3f, body.Position.X, 1e-3f);
+        Assert.Empty(log);
+    }
 }

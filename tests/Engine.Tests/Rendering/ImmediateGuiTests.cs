@@ -18,6 +18,11 @@ public class ImmediateGuiTests
         }
     }
 
+    private sealed class Caption : SceneBehaviour, IImmediateGui
+    {
+        public void OnImmediateDraw(IScreenPainter painter) => painter.DrawText("Crab: aggro", 12.5f, 40f, 14, Color.White);
+    }
+
     private sealed class Label : IDrawable
     {
         public int DrawOrder => 0;
@@ -45,5 +50,18 @@ public class ImmediateGuiTests
         corner.Enabled = true;
         t.Host.Loop.RunFrame(1f / 60f, surface: null);
         Assert.Equal(1, corner.Calls);
+    }
+
+    [Fact]
+    public void Painted_text_goes_to_the_frame_surface_as_given()
+    {
+        using var t = new TestHost();
+        new SceneObject("Caption").AddBehaviour<Caption>();
+
+        t.Step();
+
+        Assert.Equal(
+            [new RecordingDrawSurface.Command(RecordingDrawSurface.CommandKind.Text, 12.5f, 40f, 0, 0, Color.White, "Crab: aggro", 14)],
+            t.Host.Surface.Commands.Where(c => c.Kind == RecordingDrawSurface.CommandKind.Text));
     }
 }
