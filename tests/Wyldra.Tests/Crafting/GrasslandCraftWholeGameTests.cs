@@ -49,7 +49,7 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
 
     private int Held(Id item) => Inventory.GetItemAmount(item).Value;
 
-    /// <summary>In the test's body: a constructor's waits would leave the game's main-thread context on the runner's thread.</summary>
+    /// <summary>A new game, or the saved one from the title; <paramref name="beforeStage"/> runs once the game has started up.</summary>
     [MemberNotNull(nameof(_game), nameof(_walk))]
     private void Start(bool continueSaved, Action<GameStartup>? beforeStage = null)
     {

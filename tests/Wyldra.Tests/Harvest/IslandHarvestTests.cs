@@ -32,10 +32,6 @@ public sealed class IslandHarvestTests : IDisposable
         _data.Dispose();
     }
 
-    /// <summary>
-    /// In the test's body, not its constructor: the game's main-thread context the waits make current would
-    /// otherwise stay current on the runner's thread, which then posts its own continuations to a queue no frame pumps.
-    /// </summary>
     [MemberNotNull(nameof(_game), nameof(_walk))]
     private void StartOnIsland()
     {
