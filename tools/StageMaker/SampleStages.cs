@@ -136,6 +136,16 @@ internal static partial class SampleStages
             OnGround(Marker("Crate", "CO_Crate", "Custom", 27, 4)),
         ]);
 
+        // Hazards beside the camp path, standing on the ground as the crates do, clear of the path's cells and of the
+        // straight walk from the spawn to the beach, so walking either touches none: an ember pit just outside the
+        // camp, and two thorn bushes.
+        map.AddObjectLayer("HazardMarkers", "", 1,
+        [
+            OnGround(Marker("EmberPit", "CO_EmberPit", "Custom", 18, 24)),
+            OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 16, 24)),
+            OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 18, 26)),
+        ]);
+
         // Harvestables around the camp, on the ground as the crates are, each more than 3 cells from the player's
         // start, so the crate stays the nearest thing to hit there.
         map.AddObjectLayer("Harvestables", "", 1,
