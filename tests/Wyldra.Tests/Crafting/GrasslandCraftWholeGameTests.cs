@@ -92,6 +92,20 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         _game!.Host.RunFrames(2);
     }
 
+    /// <summary>
+    /// C, once a pick-up still under way has landed: one more axe is held, for two sticks and two stones (the sticks
+    /// and stones already held, a pile the player passed or the felled tree's, may be more).
+    /// </summary>
+    private void CraftsAnAxe()
+    {
+        _game!.Host.RunFrames(30);
+        var before = (Axes: Held(Axe), Sticks: Held(Stick), Stones: Held(Stone));
+        Assert.True(before.Sticks >= 2 && before.Stones >= 2, $"{before.Sticks} sticks and {before.Stones} stones held");
+        _game.Host.Host.KeyboardDevice.Tap(Key.C);
+        _game.Host.RunFrames(5);
+        Assert.Equal((before.Axes + 1, before.Sticks - 2, before.Stones - 2), (Held(Axe), Held(Stick), Held(Stone)));
+    }
+
     [Fact]
     public void Sticks_and_stones_picked_up_unlock_the_axe_which_c_crafts_into_the_hand_fells_a_tree_and_a_continue_keeps_the_recipe_unlocked_and_craftable()
     {
@@ -108,13 +122,10 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         PickUpNearest(Stone, stageAxeAt);
         PickUpNearest(Stone, stageAxeAt);
         Assert.Single(unlocks);
-        Assert.Equal((2, 2), (Held(Stick), Held(Stone)));
 
         // 2. C crafts the axe into the empty hand; the stage's axe still lies where it was.
-        _game.Host.Host.KeyboardDevice.Tap(Key.C);
-        _game.Host.RunFrames(5);
+        CraftsAnAxe();
         Assert.Equal(Axe, Inventory.HotkeySlots.EquippedItem.Item);
-        Assert.Equal((0, 0), (Held(Stick), Held(Stone)));
         Assert.True(Entities.Exists(stageAxe));
         Assert.Contains(DiagnosticsPanel.Snapshot(), l => l.EndsWith("last craft R_Axe", StringComparison.Ordinal));
 
@@ -159,11 +170,7 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         Give(Stone, 2);
         Assert.Empty(unlocksAfter);
         Assert.True(_game.Resolve<World>().GetExistingSystem<CraftDispatcherSystem>()!.CanCraft(H("R_Axe")));
-        int axes = Inventory.GetItemAmount(Axe).Value;
-        _game.Host.Host.KeyboardDevice.Tap(Key.C);
-        _game.Host.RunFrames(5);
-        Assert.Equal(axes + 1, Inventory.GetItemAmount(Axe).Value);
-        Assert.Equal((0, 0), (Held(Stick), Held(Stone)));
+        CraftsAnAxe();
         Assert.Empty(_game.Host.Log.Errors);
     }
 }

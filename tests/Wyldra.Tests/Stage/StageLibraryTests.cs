@@ -113,7 +113,7 @@ public sealed class StageLibraryTests : IDisposable
         // The axe and two sticks lie on the grass too.
         var itemMarkers = root.GetChild(6).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(["IT_Axe", "IT_Stick", "IT_Stick"], itemMarkers.Select(m => m.Id));
-        var supplies = Assert.Single(root.GetChild(5).GetComponentsInChildren<ContainerMarker>(includeInactive: true));
+        var supplies = Assert.Single(root.GetChild(6).GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(1f, supplies.SceneObject.Position.Z);
 
         // The key and three rocks lie on the plateau, one level up from its top.
