@@ -267,6 +267,11 @@ public sealed class BrokenContentCopyTests
         "config/Config_Crafting.json: craftingRecipe \"R_Rope\" field Ingredients[0].ItemId: no item \"IT_Fiber\"")]
     [InlineData("Config_Harvest.json", "{\"Id\": \"HA_Rock\", \"DropTableId\": \"DT_Rock\"}", "{\"Id\": \"HA_Rock\", \"DropTableId\": \"DT_Rok\"}",
         "config/Config_Harvest.json: harvestConstants \"HA_Rock\" field DropTableId: no drop table \"DT_Rok\"")]
+    // A task row whose id the task list leaves out never counts.
+    [InlineData("Config_Tasks.json", "{ \"Id\": \"TK_ChopWithAxe\" }", "{ \"Id\": \"TK_ChopWithAx\" }",
+        "config/Config_Harvest.json: harvestEventConstant \"TK_ChopWithAxe\" field Id: no task \"TK_ChopWithAxe\"")]
+    [InlineData("Config_Tasks.json", "{ \"Id\": \"TK_HoldWood\" }", "{ \"Id\": \"TK_HoldWod\" }",
+        "config/Config_Item.json: hasItemEventConstant \"TK_HoldWood\" field Id: no task \"TK_HoldWood\"")]
     [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_Gravestone\", \"InteractionId\": \"IN_Gravestone\" },\n", "",
         "config/Config_CustomObjects.json: customObjectConstants: no row \"CO_Gravestone\", the gravestone a death leaves")]
     [InlineData("Config_CustomObjects.json", "\"InteractionId\": \"IN_Signpost\"", "\"InteractionId\": \"IN_Signpots\"",
