@@ -11,7 +11,7 @@ using Wyldra.Events;
 using Wyldra.Meters;
 using Wyldra.Difficulty;
 using Wyldra.Modifiers;
-using Wyldra.Modifiers.AIAgent;
+using Wyldra.AIAgent.Modifiers;
 using Wyldra.Modifiers.Attributes;
 using Wyldra.Modifiers.Damage;
 using Wyldra.Modifiers.EquipmentBreak;

@@ -182,6 +182,23 @@ internal static partial class SampleStages
             new MapObject("Bush", "", 7, 34, Bush),
             new MapObject("Bush", "", 34, 36, Bush),
         ]);
+
+        // Creatures: crabs on the south-east sand, rabbits in the meadow, both on the ground one level up; bats on the
+        // plateau beside the knoll, on their level-1 blocks.
+        map.AddObjectLayer("CreatureMarkers", "", 1,
+        [
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 22, 5)),
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 26, 4)),
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 30, 5)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 6, 19)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 24, 17)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 20, 12)),
+        ]);
+        map.AddObjectLayer("PlateauCreatureMarkers", "", 2,
+        [
+            OnGround(Marker("Bat", "AI_Bat", "AiAgent", 22, 28)),
+            OnGround(Marker("Bat", "AI_Bat", "AiAgent", 28, 26)),
+        ]);
         return map;
     }
 
@@ -218,6 +235,8 @@ internal static partial class SampleStages
             Marker("Tree", "HA_Tree", "Harvestable", 15, 8),
             Marker("Rock", "HA_Rock", "Harvestable", 12, 7),
             Marker("Rock", "HA_Rock", "Harvestable", 8, 11),
+            Marker("Crab", "AI_Crab", "AiAgent", 10, 5),
+            Marker("Crab", "AI_Crab", "AiAgent", 14, 4),
         ]);
         return map;
     }

@@ -40,7 +40,7 @@ public sealed class SavedComponentRegistry : ISavedComponentRegistry
         (typeof(global::Wyldra.Map.MapMarkerActive), "Wyldra.Map.MapMarkerActive", "Wyldra.Map"),
         (typeof(global::Wyldra.Map.MapMarkerConditionMetTag), "Wyldra.Map.MapMarkerConditionMetTag", "Wyldra.Map"),
         (typeof(global::Wyldra.Meters.MeterValues), "Wyldra.Meters.MeterValues", "Wyldra.Meters"),
-        (typeof(global::Wyldra.Modifiers.AIAgent.ModifyAIAgentBehaviour), "Wyldra.Modifiers.AIAgent.ModifyAIAgentBehaviour", "Wyldra.Modifiers.AIAgent"),
+        (typeof(global::Wyldra.AIAgent.Modifiers.ModifyAIAgentBehaviour), "Wyldra.Modifiers.AIAgent.ModifyAIAgentBehaviour", "Wyldra.Modifiers.AIAgent"),
         (typeof(global::Wyldra.Modifiers.Attributes.ModifyAttribute), "Wyldra.Modifiers.Attributes.ModifyAttribute", "Wyldra.Modifiers.Attributes"),
         (typeof(global::Wyldra.Modifiers.Damage.ModifyDamage), "Wyldra.Modifiers.Damage.ModifyDamage", "Wyldra.Modifiers.Damage"),
         (typeof(global::Wyldra.Modifiers.EquipmentBreak.EquipmentBreakCondition), "Wyldra.Modifiers.EquipmentBreak.EquipmentBreakCondition", "Wyldra.Modifiers.EquipmentBreak"),

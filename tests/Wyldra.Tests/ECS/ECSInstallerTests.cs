@@ -80,13 +80,13 @@ public sealed class ECSInstallerTests
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem",
                 "  UpdateInventorySystem", "  ModifierCleanupSystem", "  InputPollSystem", "  ModifierFactorySystem", "  UpdateMeterSystem",
                 "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
-                "  RenderProxySyncSystem", "  FleeSystem", "  PatrolSystem", "  StationarySystem", "  CraftDispatcherSystem", "  CraftingSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem",
+                "  RenderProxySyncSystem", "  FleeSystem", "  PatrolSystem", "  StationarySystem", "  CraftDispatcherSystem", "  CraftingSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem",
-                "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  AIAgentBehaviourModifierSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  MovementSystem", "  MovementInputSystem",
+                "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem",
                 "  OnRampSystem", "  PlayerSafeZoneSystem", "  LastMovedDirectionStandInSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  EntityTilePositionTrackingSystem",
                 "  MoveItemsOffImpassableTerrainSystem", "  InViewSystem", "  WanderSystem", "  SeekSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 73));
+            lines.GetRange(init, 74));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

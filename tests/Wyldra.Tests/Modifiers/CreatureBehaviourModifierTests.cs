@@ -4,7 +4,7 @@ using Kestrune.ECSConfig;
 using Wyldra.AIAgent;
 using Wyldra.Difficulty;
 using Wyldra.Modifiers;
-using Wyldra.Modifiers.AIAgent;
+using Wyldra.AIAgent.Modifiers;
 
 namespace Wyldra.Tests.Modifiers;
 

@@ -1,8 +1,9 @@
-using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Modifiers;
 
-namespace Wyldra.Modifiers.AIAgent;
+namespace Wyldra.AIAgent.Modifiers;
 
 /// <summary>The behaviour a modifier gives creatures: the id of its row; saved as that id.</summary>
 public sealed partial class ModifyAIAgentBehaviour : ValueComponent<Id>, ISerializableValueComponentData<Id>, ICleanupComponent

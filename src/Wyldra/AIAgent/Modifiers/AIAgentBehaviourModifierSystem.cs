@@ -1,8 +1,9 @@
 using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Modifiers;
 
-namespace Wyldra.Modifiers.AIAgent;
+namespace Wyldra.AIAgent.Modifiers;
 
 /// <summary>
 /// Makes the set of active creature-behaviour modifiers anew every frame: cleared, then every active modifier's

@@ -1,7 +1,8 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.Modifiers;
 
-namespace Wyldra.Modifiers.AIAgent;
+namespace Wyldra.AIAgent.Modifiers;
 
 /// <summary>Binds the creature-behaviour modifiers' rows and the system that keeps the active ones.</summary>
 [Install]

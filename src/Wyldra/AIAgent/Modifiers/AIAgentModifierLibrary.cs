@@ -1,8 +1,9 @@
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Modifiers;
 
-namespace Wyldra.Modifiers.AIAgent;
+namespace Wyldra.AIAgent.Modifiers;
 
 /// <summary>
 /// "Config_AIAgentModifier": modifiers that change the behaviour of creatures. Besides the rows it keeps their flat

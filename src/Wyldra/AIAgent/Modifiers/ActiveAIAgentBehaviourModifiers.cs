@@ -1,8 +1,8 @@
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Wyldra.AIAgent;
+using Wyldra.Modifiers;
 
-namespace Wyldra.Modifiers.AIAgent;
+namespace Wyldra.AIAgent.Modifiers;
 
 /// <summary>
 /// The rows of the creature-behaviour modifiers that are active now, which the creatures ask which behaviour

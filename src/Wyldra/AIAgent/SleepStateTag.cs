@@ -1,0 +1,8 @@
+using Kestrune.ECS;
+
+namespace Wyldra.AIAgent;
+
+/// <summary>Asleep.</summary>
+public sealed class SleepStateTag : IComponentData
+{
+}
