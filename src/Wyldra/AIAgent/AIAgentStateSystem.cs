@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
@@ -69,7 +70,10 @@ public sealed partial class AIAgentStateSystem : SystemBase
         _attackedAgents = EntityManager.CreateQuery().WithAll<LastAttacked, InViewTag, DamageBuffer, HasDamageTag>().Build();
         _attackingAgents = EntityManager.CreateQuery().WithAll<AIAgentConstantsData, InViewTag, InitiatedAttackTime>().Build();
         _attackingAgents.OnAdded<InitiatedAttackTime>(typeof(AttackStateTag), started => started.Value = World.Time.ElapsedTime);
+        DiagnosticsPanel.Register(DiagnosticsSection, DiagnosticsLine);
     }
+
+    public override void OnDestroy() => DiagnosticsPanel.Unregister(DiagnosticsSection);
 
     public override int GetProcessedEntitiesCount() =>
         (_activeAgents?.GetEntityCount() ?? 0) + (_attackedAgents?.GetEntityCount() ?? 0) + (_attackingAgents?.GetEntityCount() ?? 0);
