@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
@@ -78,6 +79,8 @@ public sealed class GrasslandCreatureTests : IDisposable
         Assert.False(Entities.HasComponent<InsideSafeZone>(Player), $"player at {Player.SceneObject!.Position}, crab at {crab.SceneObject!.Position}, tile {Entities.GetComponent<LastTilePositionTracker>(Player).Value}");
         Assert.True(Entities.HasComponent<AggroStateTag>(crab));
         Assert.True(Entities.HasComponent<InCombatTag>(crab));
+        string? overlay = DiagnosticsPanel.Snapshot().FirstOrDefault(l => l.Contains(" idle, ", StringComparison.Ordinal));
+        Assert.True(overlay is not null && overlay.StartsWith("Creatures: 8: ", StringComparison.Ordinal) && !overlay.Contains(" 0 aggro,", StringComparison.Ordinal), overlay);
 
         Teleport(rabbit.SceneObject!.Position + new Vector3(0f, 3f, 0f));
         _game.Host.RunFrames(10);
