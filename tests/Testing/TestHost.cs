@@ -25,8 +25,9 @@ public sealed class TestHost : IDisposable
     public void RunFrames(int count, float delta = HeadlessHost.DefaultDelta) => Host.RunFrames(count, delta);
 
     /// <summary>
-    /// Makes the host's main-thread context current on the calling thread. xunit runs test bodies under a
-    /// context of its own, which would send continuations of game code to another thread.
+    /// Makes the host's main-thread context current on the calling thread. Frames always run under it; this is for
+    /// game code a test body calls between frames, which xunit would otherwise run under a context of its own that
+    /// sends continuations to another thread and waits for them after the test.
     /// </summary>
     public void EnterMainThread() => SynchronizationContext.SetSynchronizationContext(Host.Loop.MainThread);
 

@@ -136,6 +136,16 @@ internal static partial class SampleStages
             OnGround(Marker("Crate", "CO_Crate", "Custom", 27, 4)),
         ]);
 
+        // Hazards beside the camp path, standing on the ground as the crates do, clear of the path's cells and of the
+        // straight walk from the spawn to the beach, so walking either touches none: an ember pit just outside the
+        // camp, and two thorn bushes.
+        map.AddObjectLayer("HazardMarkers", "", 1,
+        [
+            OnGround(Marker("EmberPit", "CO_EmberPit", "Custom", 18, 24)),
+            OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 16, 24)),
+            OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 18, 26)),
+        ]);
+
         // Harvestables around the camp, on the ground as the crates are, each more than 3 cells from the player's
         // start, so the crate stays the nearest thing to hit there.
         map.AddObjectLayer("Harvestables", "", 1,
@@ -163,6 +173,8 @@ internal static partial class SampleStages
             // Two sticks by the camp: with the stones about, a new game holds a first axe's ingredients.
             OnGround(Marker("Stick", "IT_Stick", "Item", 15, 26)),
             OnGround(Marker("Stick", "IT_Stick", "Item", 17, 27)),
+            // A torch on the far side of the player from the axe, so the walk to the axe never takes it.
+            OnGround(Marker("Torch", "IT_Torch", "Item", 15, 30)),
         ]);
 
         // The key and three rocks lie on the plateau, clear of its fallable edge and of the knoll: on their blocks at
@@ -181,6 +193,16 @@ internal static partial class SampleStages
             new MapObject("Bush", "", 6, 30, Bush),
             new MapObject("Bush", "", 7, 34, Bush),
             new MapObject("Bush", "", 34, 36, Bush),
+        ]);
+
+        // Flowers round the camp, inside its zone and clear of the markers above: they close at night and open by
+        // day, each while out of view.
+        map.AddObjectLayer("FlowerMarkers", "", 1,
+        [
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 11, 25)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 10, 28)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 17, 30)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 13, 31)),
         ]);
 
         // Creatures: crabs on the south-east sand, rabbits in the meadow, both on the ground one level up; bats on the

@@ -10,6 +10,10 @@ public sealed class FrameWaits
     private abstract class Waiter
     {
         public readonly TaskCompletionSource Completion = new();
+
+        // The awaiter's continuation captured the context it started under; the tick completes the wait under that
+        // same context, so the awaiter resumes inline there and not through that context's queue a frame later.
+        public readonly SynchronizationContext? Context = SynchronizationContext.Current;
         public CancellationTokenRegistration Registration;
         public abstract bool IsDue(FrameWaits owner);
     }
@@ -104,7 +108,10 @@ public sealed class FrameWaits
         {
             foreach (var (waiter, token) in _cancelled)
             {
-                if (_waiters.Remove(waiter)) waiter.Completion.TrySetCanceled(token);
+                if (!_waiters.Remove(waiter)) continue;
+                var frame = EnterContextOf(waiter);
+                try { waiter.Completion.TrySetCanceled(token); }
+                finally { SynchronizationContext.SetSynchronizationContext(frame); }
             }
             _cancelled.Clear();
         }
@@ -119,7 +126,9 @@ public sealed class FrameWaits
             {
                 lock (_waiters) _waiters.Remove(waiter);
                 waiter.Registration.Dispose();
-                waiter.Completion.TrySetException(e);
+                var frame = EnterContextOf(waiter);
+                try { waiter.Completion.TrySetException(e); }
+                finally { SynchronizationContext.SetSynchronizationContext(frame); }
                 continue;
             }
             if (due) _due.Add(waiter);
@@ -132,8 +141,18 @@ public sealed class FrameWaits
         foreach (var waiter in _due)
         {
             waiter.Registration.Dispose();
-            waiter.Completion.TrySetResult();
+            var frame = EnterContextOf(waiter);
+            try { waiter.Completion.TrySetResult(); }
+            finally { SynchronizationContext.SetSynchronizationContext(frame); }
         }
         _due.Clear();
+    }
+
+    /// <summary>Makes the waiter's own context current and returns the one it replaced.</summary>
+    private static SynchronizationContext? EnterContextOf(Waiter waiter)
+    {
+        var current = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(waiter.Context);
+        return current;
     }
 }

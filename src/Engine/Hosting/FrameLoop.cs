@@ -79,7 +79,25 @@ public sealed class FrameLoop
 
     public void RemoveUiHook(string name) => _uiHooks.RemoveAll(h => h.Name == name);
 
+    /// <summary>
+    /// Runs one frame with <see cref="MainThread"/> as the current context, whatever the caller's is, so every
+    /// continuation of game code comes back at a pump of this loop; the caller's context is restored afterwards.
+    /// </summary>
     public void RunFrame(float unscaledDelta, IDrawSurface? surface)
+    {
+        var caller = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            RunFrameSteps(unscaledDelta, surface);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(caller);
+        }
+    }
+
+    private void RunFrameSteps(float unscaledDelta, IDrawSurface? surface)
     {
         Clock.BeginFrame(unscaledDelta);
         if (surface is { Width: > 0, Height: > 0 })

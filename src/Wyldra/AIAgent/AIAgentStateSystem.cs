@@ -113,16 +113,13 @@ public sealed partial class AIAgentStateSystem : SystemBase
             InsideSafeZone = EntityManager.HasComponent<InsideSafeZone>(player),
             Health = health,
             WeaponStrength = WeaponStrength(),
-            TimeOfDay = HalfOf(dayNight) == DayNight.TimeOfDay.Day ? 1f : 0f,
+            TimeOfDay = dayNight.TimeOfDay == DayNight.TimeOfDay.Day ? 1f : 0f,
             Speed = EntityManager.TryGetComponent<PhysicsVelocity>(player, out var velocity) ? velocity.CurrentVelocity.Length() : 0f,
             AggroRadiusFactor = EntityManager.TryGetComponent<AttributeCollection>(player, out var attributes)
                 ? attributes.GetModifiedValue(InteractionAttributes.PLAYER_AGGRO_RADIUS, 1f)
                 : 1f,
         };
     }
-
-    // The first half of the cycle is the day.
-    private static TimeOfDay HalfOf(DayNightData dayNight) => dayNight.State.NormalizedTime < 0.5f ? DayNight.TimeOfDay.Day : DayNight.TimeOfDay.Night;
 
     /// <summary>
     /// The equipped weapon's damage against creatures: its base amount, or that of the last creature override of its

@@ -9,7 +9,8 @@ namespace Wyldra.Serializer;
 /// namespace-qualified name, its module, then the version, culture and key every module of the game has. The
 /// names are fixed text, whatever the assemblies are called, so saves stay readable; nothing else is ever
 /// looked up by a name read from a file. A type that moves keeps its name here: the gravestone and respawn-item
-/// tags and the respawn condition are saved under the namespaces they had before they joined Respawn.
+/// tags and the respawn condition are saved under the namespaces they had before they joined Respawn, and the
+/// creature-behaviour modifier under the one it had before it joined AIAgent.
 /// </summary>
 public sealed class SavedComponentRegistry : ISavedComponentRegistry
 {
@@ -31,6 +32,7 @@ public sealed class SavedComponentRegistry : ISavedComponentRegistry
         (typeof(global::Wyldra.Damage.Killed), "Wyldra.Damage.Killed", "Wyldra.Damage"),
         (typeof(global::Wyldra.Damage.PowerAttack), "Wyldra.Damage.PowerAttack", "Wyldra.Damage"),
         (typeof(global::Wyldra.DayNight.DayNightData), "Wyldra.DayNight.DayNightData", "Wyldra.DayNight"),
+        (typeof(global::Wyldra.DayNight.TimeOfDayModifierCondition), "Wyldra.DayNight.TimeOfDayModifierCondition", "Wyldra.DayNight"),
         (typeof(global::Wyldra.DaysSurvived.DaysSurvived), "Wyldra.DaysSurvived.DaysSurvived", "Wyldra.DaysSurvived"),
         (typeof(global::Wyldra.Dialogue.EntityDialogueState), "Wyldra.Dialogue.EntityDialogueState", "Wyldra.Dialogue"),
         (typeof(global::Wyldra.GameplayHints.GameplayHintData), "Wyldra.GameplayHints.GameplayHintData", "Wyldra.GameplayHints"),

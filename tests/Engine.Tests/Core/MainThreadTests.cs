@@ -41,6 +41,83 @@ public class MainThreadTests
     }
 
     [Fact]
+    public void Code_awaiting_in_a_frame_resumes_through_the_main_thread_even_when_the_caller_runs_under_another_context()
+    {
+        // A test runner puts a context of its own around test bodies and waits, after the body, for every callback
+        // posted to it; a game continuation posted there could only run at a pump that never comes.
+        using var t = new TestHost();
+        var callers = new CountingContext();
+        var load = new TaskCompletionSource();
+        long resumedAt = -1;
+        async Task ShowWhenLoaded()
+        {
+            await load.Task;
+            resumedAt = t.Frame;
+        }
+        bool started = false;
+        t.Host.Loop.AddUiHook("Starts a load", () =>
+        {
+            if (started) return;
+            started = true;
+            _ = ShowWhenLoaded();
+        });
+
+        var before = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(callers);
+        try
+        {
+            t.Step();
+            Assert.Same(callers, SynchronizationContext.Current);
+            // The load ends on a worker, as a file read does.
+            var worker = new Thread(load.SetResult);
+            worker.Start();
+            worker.Join();
+            Assert.Equal(0, callers.Posts);
+            Assert.Equal(1, t.Host.Loop.MainThread.PendingCount);
+
+            t.Step();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(before);
+        }
+        Assert.Equal(1, resumedAt);
+        Assert.Equal(0, callers.Posts);
+    }
+
+    [Fact]
+    public void A_wait_started_between_frames_under_another_context_resumes_inline_in_its_frame_without_posting_there()
+    {
+        using var t = new TestHost();
+        var callers = new CountingContext();
+        var resumedAt = new List<long>();
+        long startedAt = -1;
+        async Task WaitTwice()
+        {
+            startedAt = t.Frame;
+            await FrameWaits.Current.NextFrame();
+            resumedAt.Add(t.Frame);
+            await FrameWaits.Current.WaitUntil(() => t.Frame >= startedAt + 2);
+            resumedAt.Add(t.Frame);
+        }
+
+        var before = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(callers);
+        try
+        {
+            t.Step();
+            _ = WaitTwice();
+            t.RunFrames(4);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(before);
+        }
+        Assert.Equal([startedAt + 1, startedAt + 2], resumedAt);
+        Assert.Equal(0, callers.Posts);
+    }
+
+    [Fact]
     public void Wait_frames_resumes_exactly_that_many_frames_later_on_the_main_thread()
     {
         using var t = new TestHost();
@@ -130,5 +207,12 @@ public class MainThreadTests
         Fails().Forget("Loading stage");
         t.RunFrames(2);
         Assert.Contains(t.Log.Errors, m => m.StartsWith("Loading stage: System.InvalidOperationException: boom", StringComparison.Ordinal));
+    }
+
+    private sealed class CountingContext : SynchronizationContext
+    {
+        public int Posts { get; private set; }
+
+        public override void Post(SendOrPostCallback d, object? state) => Posts++;
     }
 }
