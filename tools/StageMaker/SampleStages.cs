@@ -207,6 +207,23 @@ internal static partial class SampleStages
             OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 17, 30)),
             OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 13, 31)),
         ]);
+
+        // Creatures: crabs on the south-east sand, rabbits in the meadow, both on the ground one level up; bats on the
+        // plateau beside the knoll, on their level-1 blocks.
+        map.AddObjectLayer("CreatureMarkers", "", 1,
+        [
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 22, 5)),
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 26, 4)),
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 30, 5)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 6, 19)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 24, 17)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 20, 12)),
+        ]);
+        map.AddObjectLayer("PlateauCreatureMarkers", "", 2,
+        [
+            OnGround(Marker("Bat", "AI_Bat", "AiAgent", 22, 28)),
+            OnGround(Marker("Bat", "AI_Bat", "AiAgent", 28, 26)),
+        ]);
         return map;
     }
 
@@ -238,6 +255,8 @@ internal static partial class SampleStages
         [
             Marker("Player", "PC_Player", "Player", 6, 8),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 7, 9),
+            Marker("Crab", "AI_Crab", "AiAgent", 10, 5),
+            Marker("Crab", "AI_Crab", "AiAgent", 14, 4),
         ]);
 
         // Harvestables on the grass, one level up over their ground cells as on Grassland, so the swing reaches them:

@@ -12,13 +12,13 @@ public struct AIAgentBehaviourModifierConstants : IConfigRow<AIAgentBehaviourMod
     [MapToId]
     public string Id;
     /// <summary>Creature kinds affected.</summary>
-    [MapToIdUnsafeArray(NoRow = "creatures have no table yet")]
+    [MapToIdUnsafeArray(typeof(AIAgentConstants), "creature")]
     public string[]? TargetAgents;
     /// <summary>Behaviour profiles affected.</summary>
-    [MapToIdUnsafeArray(NoRow = "behaviour profiles have no table yet")]
+    [MapToIdUnsafeArray(typeof(AIProfileConstants), "behaviour profile")]
     public string[]? TargetBehaviours;
     /// <summary>The behaviour profile used instead.</summary>
-    [MapToId(NoRow = "behaviour profiles have no table yet")]
+    [MapToId(typeof(AIProfileConstants), "behaviour profile")]
     public string NewBehaviour;
     /// <summary>Above 0 a lifetime, 0 perpetual, below 0 instant.</summary>
     public Seconds Lifetime;

@@ -1,5 +1,6 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.Modifiers;
 
 namespace Wyldra.AIAgent.Modifiers;
 

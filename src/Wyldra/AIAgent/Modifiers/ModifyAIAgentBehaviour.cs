@@ -1,6 +1,7 @@
-using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Modifiers;
 
 namespace Wyldra.AIAgent.Modifiers;
 
