@@ -9,7 +9,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// The screen effects: the world's target drawn through the full-screen program, each effect's switch an int
 /// uniform of its name (its keyword) and its values uniforms of theirs. Where the program cannot run (software GL
-/// without shaders), a grey veil of the desaturation's strength stands in, with one warning.
+/// without shaders), a grey veil of the desaturation's strength stands in, and the darkness vignette is drawn as
+/// rings of its colour round the player, with one warning.
 /// </summary>
 internal sealed partial class RaylibDrawSurface
 {
@@ -17,6 +18,9 @@ internal sealed partial class RaylibDrawSurface
     private const string VeilEffect = "PP_DesaturationPPSSettings";
     private const string VeilFraction = "_Fraction";
     private const float VeilStrength = 0.6f;
+    // The stand-in vignette's rings across its soft edge.
+    private const int VignetteRings = 24;
+    private const int RingSegments = 72;
 
     private readonly Dictionary<(uint Shader, string Name), int> _effectLocations = [];
     private bool _warnedNoEffects;
@@ -44,7 +48,32 @@ internal sealed partial class RaylibDrawSurface
             byte alpha = (byte)Math.Clamp(veil.GetFloat(VeilFraction) * VeilStrength * 255f, 0f, 255f);
             RL.DrawRectangle((int)x, (int)y, (int)width, (int)height, new Raylib_cs.Color(128, 128, 128, (int)alpha));
         }
+        if (profile.TryGet<LightVignetteSettings>(out var vignette) && vignette!.Enabled) DrawVignetteRings(vignette, x, y, width, height);
     }
+
+    // The darkness as concentric rings, each as dark as the shader would be at its middle, and everything past the
+    // soft edge at full strength.
+    private static void DrawVignetteRings(LightVignetteSettings vignette, float x, float y, float width, float height)
+    {
+        var centre = vignette.Centre;
+        var at = new Vector2(x + centre.X * width, y + centre.Y * height);
+        var colour = vignette.VignetteColour;
+        float inner = 0.5f * Math.Max(0f, vignette.Size) * height;
+        float soft = (0.35f + (0.08f - 0.35f) * Math.Clamp(vignette.Blend, 0f, 1f)) * height;
+        float step = soft / VignetteRings;
+        for (int i = 0; i < VignetteRings; i++)
+        {
+            float from = inner + i * step;
+            float alpha = vignette.DarknessAt((from + step / 2f) / height) * colour.W;
+            RL.DrawRing(at, from, from + step, 0f, 360f, RingSegments, Colour(colour, alpha));
+        }
+        float far = MathF.Sqrt(width * width + height * height) * 2f;
+        RL.DrawRing(at, inner + soft, far, 0f, 360f, RingSegments, Colour(colour, colour.W));
+    }
+
+    private static Raylib_cs.Color Colour(Vector4 rgb, float alpha) => new(
+        (int)(Math.Clamp(rgb.X, 0f, 1f) * 255f), (int)(Math.Clamp(rgb.Y, 0f, 1f) * 255f), (int)(Math.Clamp(rgb.Z, 0f, 1f) * 255f),
+        (int)(Math.Clamp(alpha, 0f, 1f) * 255f));
 
     private void SetEffectUniforms(Shader shader, PostProcessProfile profile)
     {

@@ -4,9 +4,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// One screen effect of a profile: its switch and its named values (numbers and colours, a colour as RGBA in 0..1).
-/// A value that was never set reads as 0; reading and setting allocate nothing once the name is known.
+/// A value that was never set reads as 0; reading and setting allocate nothing once the name is known. The typed
+/// settings derive from it and keep their values under their own names, so a back end hands them over the same way.
 /// </summary>
-public sealed class PostProcessEffectSettings
+public class PostProcessEffectSettings
 {
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _colours = new(StringComparer.Ordinal);

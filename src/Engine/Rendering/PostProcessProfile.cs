@@ -24,6 +24,32 @@ public sealed class PostProcessProfile
         return added;
     }
 
+    /// <summary>The typed effect, made switched off on first use; its name is the one its type gives.</summary>
+    public T GetOrAdd<T>() where T : PostProcessEffectSettings, new()
+    {
+        if (TryGet<T>(out var found)) return found!;
+        var added = new T();
+        foreach (var effect in _effects)
+        {
+            if (string.Equals(effect.Name, added.Name, StringComparison.Ordinal))
+                throw new InvalidOperationException($"The profile already holds an untyped effect named \"{added.Name}\"");
+        }
+        _effects.Add(added);
+        return added;
+    }
+
+    public bool TryGet<T>(out T? effect) where T : PostProcessEffectSettings
+    {
+        foreach (var candidate in _effects)
+        {
+            if (candidate is not T typed) continue;
+            effect = typed;
+            return true;
+        }
+        effect = null;
+        return false;
+    }
+
     public bool TryGet(string name, out PostProcessEffectSettings? effect)
     {
         foreach (var candidate in _effects)

@@ -1,14 +1,33 @@
+using Engine.Rendering;
+using Engine.Scene;
+using Kestrune.ECS;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Wyldra.DayNight;
 
-/// <summary>Binds what the day-night module has so far: the singleton made at stage activation.</summary>
+/// <summary>
+/// Binds the day-night rows, the time-of-day conditions, their systems and the screen-effect profile of the
+/// scene's post-processing volume; makes the time-of-day singleton.
+/// </summary>
 [Install]
 public sealed class DayNightInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new DayNightInstaller());
 
-    public void Install(Container container) =>
-        container.Bind<DayNightDataOnStageActivation>().ResolveOnInstall();
+    public void Install(Container container)
+    {
+        // A container built without the scene "Main" (the content check) gets a profile of its own.
+        var profile = SceneManager.FindFirstActive<PostProcessVolume>()?.Profile ?? new PostProcessProfile();
+        container.Bind<DayNightConfig>().FromAsset(DayNightConfig.AssetName)
+            .Bind<TimeOfDayModifierConditionLibrary>().FromAsset(TimeOfDayModifierConditionLibrary.AssetName)
+            .Bind<DayNightSystem>()
+            .Bind<TimeOfDayModifierConditionSystem>()
+            .Bind<PostProcessProfile>().FromInstance(profile);
+
+        // Made at start-up, so no stage unload takes it; a world that outlived an earlier container starts it at dawn.
+        var entities = World.DefaultWorld.EntityManager;
+        if (entities.TryGetSingleton(out DayNightData existing)) existing.Reset();
+        else entities.CreateSingleton<DayNightData>();
+    }
 }

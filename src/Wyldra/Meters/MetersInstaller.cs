@@ -1,11 +1,13 @@
-using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Wyldra.Meters;
 
-/// <summary>Binds the meter rows, the factory, the update and the screen effects with their pass; makes the command queue.</summary>
+/// <summary>
+/// Binds the meter rows, the factory, the update and the screen effects' pass (over the profile the day-night
+/// installer binds); makes the command queue.
+/// </summary>
 [Install]
 public sealed class MetersInstaller : IInstaller
 {
@@ -14,7 +16,6 @@ public sealed class MetersInstaller : IInstaller
     public void Install(Container container)
     {
         container.Bind<MetersConfig>().FromAsset(MetersConfig.AssetName)
-            .Bind<PostProcessProfile>().FromInstance(MeterScreenEffects.CreateProfile())
             .Bind<MeterFactory>()
             .Bind<UpdateMeterSystem>()
             .Bind<ScreenEffectsPass>().ResolveOnInstall();

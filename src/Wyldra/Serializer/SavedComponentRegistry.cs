@@ -31,6 +31,7 @@ public sealed class SavedComponentRegistry : ISavedComponentRegistry
         (typeof(global::Wyldra.Damage.Killed), "Wyldra.Damage.Killed", "Wyldra.Damage"),
         (typeof(global::Wyldra.Damage.PowerAttack), "Wyldra.Damage.PowerAttack", "Wyldra.Damage"),
         (typeof(global::Wyldra.DayNight.DayNightData), "Wyldra.DayNight.DayNightData", "Wyldra.DayNight"),
+        (typeof(global::Wyldra.DayNight.TimeOfDayModifierCondition), "Wyldra.DayNight.TimeOfDayModifierCondition", "Wyldra.DayNight"),
         (typeof(global::Wyldra.DaysSurvived.DaysSurvived), "Wyldra.DaysSurvived.DaysSurvived", "Wyldra.DaysSurvived"),
         (typeof(global::Wyldra.Dialogue.EntityDialogueState), "Wyldra.Dialogue.EntityDialogueState", "Wyldra.Dialogue"),
         (typeof(global::Wyldra.GameplayHints.GameplayHintData), "Wyldra.GameplayHints.GameplayHintData", "Wyldra.GameplayHints"),

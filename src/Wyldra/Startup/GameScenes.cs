@@ -13,6 +13,7 @@ public static class GameScenes
     public const string BootstrapObjectName = "Bootstrap";
     public const string MainCameraName = "Main Camera";
     public const string LagSpikeLoggerObjectName = "Lag Spike Logger";
+    public const string PostProcessVolumeName = "Post-process Volume";
 
     /// <param name="writeStartupTrace">"Main" writes the start-up trace file (development runs asked for it).</param>
     /// <param name="developmentFeatures">Development runs: "Main" carries the lag spike logger.</param>
@@ -31,6 +32,8 @@ public static class GameScenes
             // The follow camera is a scene setting: the camera installer finds it here.
             var camera = new SceneObject(MainCameraName);
             camera.AddBehaviour<FollowCamera>().OrthographicSize = FollowCamera.DefaultOrthographicSize;
+            // The screen effects' profile is a scene setting too: the day-night installer binds this one.
+            new SceneObject(PostProcessVolumeName).AddBehaviour<PostProcessVolume>();
             var bootstrap = new SceneObject(BootstrapObjectName);
             bootstrap.AddBehaviour<BootstrapStartup>().OutputTraceFile = writeStartupTrace;
             UISceneObject.Create();

@@ -91,6 +91,8 @@ public sealed class PlayerSleepHandlerTests : IDisposable
     [Fact]
     public void Without_a_day_night_cycle_the_night_fails_but_input_comes_back_in_stage()
     {
+        Assert.True(Entities.TryGetSingletonEntity<DayNightData>(out var cycle));
+        _ = Entities.DestroyEntity(cycle);
         var player = Player();
 
         GoToSleep();
@@ -116,24 +118,25 @@ public sealed class PlayerSleepHandlerTests : IDisposable
     }
 }
 
-public sealed class DayNightDataOnStageActivationTests : IDisposable
+public sealed class DayNightDataAtStartUpTests : IDisposable
 {
     private readonly GameStartup _game = new();
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void An_activated_stage_gets_a_day_night_singleton_and_keeps_a_loaded_one()
+    public void Start_up_makes_the_time_of_day_at_dawn_in_full_light_and_a_reloaded_stage_keeps_its_hour()
     {
         var entities = _game.Resolve<World>().EntityManager;
         var bus = _game.Resolve<GameplayEvents>();
 
-        bus.Fire(new Wyldra.Stage.StageActivatedEvent { StageId = "Grassland" });
         var day = entities.GetSingleton<DayNightData>();
-        day.State.NormalizedTime = 0.3f;
+        Assert.Equal((0f, 0f, 1f, TimeOfDay.Day), (day.State.NormalizedTime, day.State.Time.Value, day.AmountOfLight, day.TimeOfDay));
+
+        day.State.NormalizedTime = 0.7f;
         bus.Fire(new Wyldra.Stage.StageActivatedEvent { StageId = "Grassland" });
 
         Assert.Same(day, entities.GetSingleton<DayNightData>());
-        Assert.Equal(0.3f, day.State.NormalizedTime);
+        Assert.Equal(0.7f, day.State.NormalizedTime);
     }
 }

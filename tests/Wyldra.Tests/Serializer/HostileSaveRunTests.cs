@@ -116,6 +116,28 @@ public sealed class HostileSaveRunTests : IDisposable
     }
 
     [Fact]
+    public void A_hinted_goal_entry_that_is_not_an_array_is_kept_aside_and_the_hints_start_empty_while_the_rest_loads()
+    {
+        var store = MakeGoodSave();
+        store["CoreData"]!["revadideridHints"] = new JsonObject { ["EG_Meadow"] = true };
+        var damaged = Bytes(store);
+        File.WriteAllBytes(SaveFile, damaged);
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Contains("Failed to load save provider 'revadideridHints': the hinted goals are not an array of ids", game.Host.Log.Errors);
+            var copy = Assert.Single(RecoveryFiles());
+            Assert.Matches(@"^storage-\d{14}\.sav$", copy);
+            Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(RecoveryFolder, copy)));
+            Assert.Contains(GameplayLoadingSaved, game.Host.Log.Entries.Select(static e => e.Message));
+            Assert.Empty(game.Resolve<Kestrune.ECS.World>().EntityManager.GetSingleton<Wyldra.RevadideridHints.RevadideridHintsData>().AllHintedGoals);
+        }
+        var saved = (JsonObject)JsonNode.Parse(CompressionUtilities.Decompress(File.ReadAllBytes(SaveFile))!)!;
+        Assert.Equal("[]", saved["CoreData"]!["revadideridHints"]!.ToJsonString());
+        AssertNextRunLoadsCleanly();
+    }
+
+    [Fact]
     public void Stage_entities_without_a_player_are_kept_aside_and_the_stage_is_rebuilt()
     {
         var store = MakeGoodSave();

@@ -38,6 +38,7 @@ public class SavedComponentTableTests
         { "Wyldra.Damage.Killed, Wyldra.Damage, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Damage.Killed), Form.Value, typeof(global::Wyldra.Damage.Killed.KilledState), Singleton.No },
         { "Wyldra.Damage.PowerAttack, Wyldra.Damage, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Damage.PowerAttack), Form.State, typeof(global::Wyldra.Damage.PowerAttack.PowerAttackState), Singleton.Player },
         { "Wyldra.DayNight.DayNightData, Wyldra.DayNight, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.DayNight.DayNightData), Form.State, typeof(global::Wyldra.DayNight.DayNightData.DayNightState), Singleton.World },
+        { "Wyldra.DayNight.TimeOfDayModifierCondition, Wyldra.DayNight, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.DayNight.TimeOfDayModifierCondition), Form.Value, typeof(global::Wyldra.DayNight.TimeOfDayModifierCondition.TimeOfDayModifierConditionState), Singleton.No },
         { "Wyldra.DaysSurvived.DaysSurvived, Wyldra.DaysSurvived, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.DaysSurvived.DaysSurvived), Form.Value, typeof(global::Wyldra.DaysSurvived.DaysSurvived.DaysSurvivedState), Singleton.World },
         { "Wyldra.Dialogue.EntityDialogueState, Wyldra.Dialogue, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Dialogue.EntityDialogueState), Form.Value, typeof(global::Wyldra.Dialogue.EntityDialogueState.EntityState), Singleton.No },
         { "Wyldra.GameplayHints.GameplayHintData, Wyldra.GameplayHints, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.GameplayHints.GameplayHintData), Form.State, typeof(global::Wyldra.GameplayHints.GameplayHintData.ShownHints), Singleton.World },
@@ -81,12 +82,12 @@ public class SavedComponentTableTests
     };
 
     [Fact]
-    public void The_table_holds_51_names_including_the_90_byte_health_name_and_the_physics_module_spelling()
+    public void The_table_holds_52_names_including_the_90_byte_health_name_and_the_physics_module_spelling()
     {
         var names = Table.Select(static row => (string)row[0]).ToArray();
-        Assert.Equal(51, names.Length);
-        Assert.Equal(51, names.Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(51, SavedComponentRegistry.Table.Length);
+        Assert.Equal(52, names.Length);
+        Assert.Equal(52, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(52, SavedComponentRegistry.Table.Length);
         Assert.Equal(90, System.Text.Encoding.UTF8.GetByteCount(
             names.Single(static n => n.StartsWith("Wyldra.Damage.Health,", StringComparison.Ordinal))));
         Assert.Contains(
@@ -124,7 +125,7 @@ public class SavedComponentTableTests
             .Where(static t => t.IsClass && !t.IsAbstract && typeof(ISerializableComponentData).IsAssignableFrom(t))
             .ToArray();
 
-        Assert.Equal(51, saved.Length);
+        Assert.Equal(52, saved.Length);
         foreach (var type in saved) Assert.True(SavedComponentRegistry.Instance.TryGetName(type, out _), type.FullName);
     }
 
