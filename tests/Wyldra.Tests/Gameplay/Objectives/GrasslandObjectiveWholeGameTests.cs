@@ -1,97 +1,79 @@
-using System.Numerics;
-using Engine.Input;
 using Kestrune.ECS;
+using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
+using Testing;
+using Wyldra.Events;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.GameplayTask;
-using Wyldra.Stage;
 using Wyldra.StageItems;
-using Wyldra.Tests.Gameplay;
 using Wyldra.UI.Gameplay;
 
 namespace Wyldra.Tests.Gameplay.Objectives;
 
-/// <summary>The real game on Grassland: its first objective is gathered with the keys, then the next one is current.</summary>
+/// <summary>A new game on Grassland: its first objective is gathered with the keys, a save follows and the next objective is current.</summary>
 public sealed class GrasslandObjectiveWholeGameTests : IDisposable
 {
     private static readonly Id Stone = MapToIdAttribute.MapType("IT_Stone");
     private static readonly Id Stick = MapToIdAttribute.MapType("IT_Stick");
 
-    private readonly GameplayRun _run = new();
+    private readonly TempDataDir _data = new();
+    private GameStartup? _game;
+    private PlayerWalk? _walk;
 
-    public void Dispose() => _run.Dispose();
-
-    private EntityManager Entities => _run.Entities;
-
-    private VirtualKeyboard Keyboard => _run.Game.Host.Host.KeyboardDevice;
-
-    private Vector2 PlayerAt()
+    public void Dispose()
     {
-        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
-        var p = player.SceneObject!.Position;
-        return new Vector2(p.X, p.Y);
+        _game?.Dispose();
+        _data.Dispose();
     }
+
+    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
 
     private TrackedTasks FirstObjective() =>
         Entities.GetComponentQuery<ObjectiveData>().GetEntities()
             .Where(e => Entities.GetComponent<ObjectiveData>(e).ObjectiveIndex == 0)
             .Select(e => Entities.GetComponent<TrackedTasks>(e)).Single();
 
-    private Entity? NearestItem(Id item)
-    {
-        var at = PlayerAt();
-        var items = Entities.GetComponentQuery<StageItem>().GetEntities().Where(e => Entities.GetComponent<StageItem>(e).Value.ItemId == item).ToList();
-        return items.Count == 0 ? null : items.MinBy(e => Vector2.Distance(at, new Vector2(e.SceneObject!.Position.X, e.SceneObject.Position.Y)));
-    }
-
-    /// <summary>Walks to the nearest item of <paramref name="item"/> until the step it counts for has advanced.</summary>
+    /// <summary>Walks over the nearest pile of <paramref name="item"/> until the step it counts for has advanced.</summary>
     private void Gather(Id item, TrackedTask step)
     {
-        var target = NearestItem(item) ?? throw new InvalidOperationException("no such item left on the stage");
-        var at = new Vector2(target.SceneObject!.Position.X, target.SceneObject.Position.Y);
+        var pile = Entities.GetComponentQuery<StageItem>().GetEntities()
+            .Where(e => Entities.GetComponent<StageItem>(e).Value.ItemId == item)
+            .MinBy(p => System.Numerics.Vector2.Distance(PlayerWalk.Ground(p), _walk!.At));
+        Assert.True(pile.SceneObject is not null, "no pile left to pick up");
         int before = step.CompletedSteps;
-        for (int frame = 0; frame < 300 && step.CompletedSteps == before; frame++)
-        {
-            var delta = at - PlayerAt();
-            Hold(Key.Right, delta.X > 0.05f);
-            Hold(Key.Left, delta.X < -0.05f);
-            Hold(Key.Up, delta.Y > 0.05f);
-            Hold(Key.Down, delta.Y < -0.05f);
-            _run.Game.Host.Step();
-        }
-        foreach (var key in new[] { Key.Right, Key.Left, Key.Up, Key.Down }) Keyboard.Release(key);
-        Assert.True(step.CompletedSteps > before, "the walk picked nothing up");
-    }
-
-    private void Hold(Key key, bool down)
-    {
-        if (down) Keyboard.Press(key);
-        else Keyboard.Release(key);
+        _walk!.Around(PlayerWalk.Ground(pile), () => step.CompletedSteps > before);
+        Assert.True(step.CompletedSteps > before, $"the pile at {pile.SceneObject.Position} was not picked up");
     }
 
     [Fact]
     public void Picking_up_three_stones_and_two_sticks_completes_the_first_objective_saves_and_makes_the_axe_objective_current()
     {
-        _run.Play("Grassland");
-        _run.Game.RunUntil(() => Entities.TryGetSingleton(out ActiveObjective _) && FirstObjective().Tasks[0].ActivelyTracked);
-        var panel = _run.Game.Resolve<ObjectivePanelStandIn>();
-        _run.Game.Host.Step();
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.StartNewGame();
+        _walk = new PlayerWalk(_game);
+        var completions = new List<ObjectiveCompletedEvent>();
+        _game.Resolve<SaveGameplayEvents>().Listen<ObjectiveCompletedEvent>(completions.Add);
+        _game.RunUntil(() => Entities.TryGetSingleton(out ActiveObjective _) && FirstObjective().Tasks[0].ActivelyTracked);
+        var panel = _game.Resolve<ObjectivePanelStandIn>();
+        var popup = _game.Resolve<NotificationPopupStandIn>();
+        _game.Host.Step();
         Assert.Equal(["Gather materials", "(0/3) Pick up stones", "(0/2) Pick up sticks"], panel.Lines);
 
         var steps = FirstObjective().Tasks;
         while (!steps[0].TaskCompleted) Gather(Stone, steps[0]);
-        var popup = _run.Game.Resolve<NotificationPopupStandIn>();
-        _run.Game.Host.Step();
+        _game.Host.Step();
         Assert.Contains(("Task completed", "You have gathered enough stones."), popup.Showing);
         Assert.Equal("[x] (3/3) Pick up stones", panel.Lines[1]);
 
-        int savesBefore = _run.Inventory.Saves.Count;
+        var saves = _game.Resolve<SaveHandler>();
+        var saveBefore = saves.ActiveSave;
         while (!steps[1].TaskCompleted) Gather(Stick, steps[1]);
-        _run.Game.RunUntil(() => Entities.GetSingleton<ActiveObjective>().CurrentObjectiveIndex == 1 && panel.Lines is ["Craft an axe", ..]);
+        _game.RunUntil(() => panel.Lines is ["Craft an axe", ..]);
 
-        Assert.Single(_run.Recorder.OwnFires, f => f.Event is ObjectiveCompletedEvent && f.Bus == "save");
-        _run.Game.RunUntil(() => _run.Inventory.Saves.Count > savesBefore);
+        Assert.Equal(1, Entities.GetSingleton<ActiveObjective>().CurrentObjectiveIndex);
+        Assert.Equal(0, Assert.Single(completions).ObjectiveIndex);
         Assert.Equal(["Craft an axe", "Craft an axe from sticks and stones"], panel.Lines);
-        Assert.Empty(_run.Game.Host.Log.Errors);
+        _game.RunUntil(() => !ReferenceEquals(saves.ActiveSave, saveBefore) && saves.ActiveSave.IsCompleted);
+        Assert.Empty(_game.Host.Log.Errors);
     }
 }
