@@ -12,7 +12,7 @@ namespace Wyldra.Tests.UI;
 public sealed class GameplayKeysStandInTests
 {
     [Fact]
-    public void The_hint_names_the_other_stage_and_t_travels_there()
+    public void The_hint_names_the_next_stage_and_t_travels_there()
     {
         using var run = new GameplayRun();
         run.Play("Grassland");
@@ -24,7 +24,7 @@ public sealed class GameplayKeysStandInTests
         run.RunUntilInStage("Island");
         run.Game.Host.Step();
 
-        Assert.Contains("T  Travel to Grassland", surface.Texts);
+        Assert.Contains("T  Travel to Marsh", surface.Texts);
         Assert.DoesNotContain("T  Travel to Island", surface.Texts);
     }
 

@@ -26,6 +26,8 @@ public sealed class ObjectiveListCheck : IContentCheck
             if (!string.IsNullOrEmpty(list.StageId) && !stages.Contains(list.StageId, StringComparer.Ordinal))
                 report.Add(library.File, $"{nameof(ObjectiveConfig.objectiveConstant)} \"{list.Id}\" field {nameof(ObjectiveConstant.StageId)}: no stage \"{list.StageId}\" in the progression");
         }
+        // Content without any list (a tool's or a test's) plays without objectives; once there are lists, each stage needs its own.
+        if (lists.Length == 0) return;
         foreach (var stage in stages)
         {
             if (!Array.Exists(lists, l => string.Equals(l.StageId, stage, StringComparison.Ordinal)))
