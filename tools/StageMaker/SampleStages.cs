@@ -174,6 +174,8 @@ internal static partial class SampleStages
             // Two sticks by the camp: with the stones about, a new game holds a first axe's ingredients.
             OnGround(Marker("Stick", "IT_Stick", "Item", 15, 26)),
             OnGround(Marker("Stick", "IT_Stick", "Item", 17, 27)),
+            // A torch on the far side of the player from the axe, so the walk to the axe never takes it.
+            OnGround(Marker("Torch", "IT_Torch", "Item", 15, 30)),
             // Supplies: one of the three, picked as the stage loads.
             OnGround(new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")])),
         ]);
@@ -194,6 +196,16 @@ internal static partial class SampleStages
             new MapObject("Bush", "", 6, 30, Bush),
             new MapObject("Bush", "", 7, 34, Bush),
             new MapObject("Bush", "", 34, 36, Bush),
+        ]);
+
+        // Flowers round the camp, inside its zone and clear of the markers above: they close at night and open by
+        // day, each while out of view.
+        map.AddObjectLayer("FlowerMarkers", "", 1,
+        [
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 11, 25)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 10, 28)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 17, 30)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 13, 31)),
         ]);
         return map;
     }

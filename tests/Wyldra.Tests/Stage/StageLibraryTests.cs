@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "Decor"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "Decor", "FlowerMarkers"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -110,9 +110,9 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(["HA_Bush", "HA_Rock", "HA_Tree"], harvestables.Select(m => m.Id).Distinct().Order());
         Assert.All(harvestables, h => Assert.Equal(1f, h.SceneObject.Position.Z));
 
-        // The axe and two sticks lie on the grass too.
+        // The axe, two sticks and a torch lie on the grass too.
         var itemMarkers = root.GetChild(6).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(["IT_Axe", "IT_Stick", "IT_Stick"], itemMarkers.Select(m => m.Id));
+        Assert.Equal(["IT_Axe", "IT_Stick", "IT_Stick", "IT_Torch"], itemMarkers.Select(m => m.Id));
         var supplies = Assert.Single(root.GetChild(6).GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(1f, supplies.SceneObject.Position.Z);
 
@@ -124,6 +124,11 @@ public sealed class StageLibraryTests : IDisposable
         var decor = root.GetChild(8);
         Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
         Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
+
+        // Four open flowers in the camp, on the grass.
+        var flowers = root.GetChild(9).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(4, flowers.Length);
+        Assert.All(flowers, f => Assert.Equal(("CO_FlowerOpen", "Custom", 1f), (f.Id, f.Class, f.SceneObject.Position.Z)));
         Assert.Empty(OwnErrors.Of(_host.Log));
         _library.ReleaseStage(stage);
     }
