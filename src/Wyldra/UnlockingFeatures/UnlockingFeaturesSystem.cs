@@ -29,8 +29,9 @@ public sealed class UnlockingFeaturesSystem : SystemBase
 
     public override void OnCreate()
     {
-        // A world that outlived an earlier container keeps its set: the save it belongs to is loaded over it.
-        if (!EntityManager.TryGetSingleton(out UnlockingFeaturesData _)) EntityManager.CreateSingleton<UnlockingFeaturesData>();
+        // A world that outlived an earlier container keeps one set, emptied: the unlocks were that run's.
+        if (EntityManager.TryGetSingleton(out UnlockingFeaturesData existing)) existing.AllUnlockedFeatures = [];
+        else EntityManager.CreateSingleton<UnlockingFeaturesData>();
         _gameplayEvents.Listen(_onUnlockFeature);
     }
 
