@@ -1,13 +1,17 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
+using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.AIAgent;
 using Wyldra.Attributes;
 using Wyldra.Damage;
 using Wyldra.Damage.Modifiers;
 using Wyldra.Events;
 using Wyldra.Meters;
+using Wyldra.Difficulty;
 using Wyldra.Modifiers;
+using Wyldra.AIAgent.Modifiers;
 using Wyldra.Modifiers.Attributes;
 using Wyldra.Modifiers.Damage;
 using Wyldra.Modifiers.EquipmentBreak;
@@ -20,9 +24,10 @@ using Wyldra.Stage;
 namespace Wyldra.Benchmarks;
 
 /// <summary>
-/// One simulation frame of the four condition systems and the attribute, damage and meter kinds over 200 modifier
-/// entities on the player: 50 of each condition kind, spread over the three kinds. The hits and meter commands of
-/// the frame are emptied after it, so every call sees the same world.
+/// One simulation frame of the four condition systems and the attribute, damage, meter and creature-behaviour kinds
+/// over 200 modifier entities on the player: 50 of each kind and 50 of each condition kind, spread over the kinds.
+/// The hits and meter commands of the frame are emptied after it, so every call sees the same world. Besides, the
+/// active creature-behaviour modifiers are asked for 200 creatures, as the creatures' scoring will.
 /// </summary>
 [MemoryDiagnoser]
 public class ModifierFrameBenchmarks
@@ -33,6 +38,8 @@ public class ModifierFrameBenchmarks
     private World _world = null!;
     private DamageBuffer _hits = null!;
     private MeterCommandBuffer _commands = null!;
+    private ActiveAIAgentBehaviourModifiers _behaviours = null!;
+    private AIAgentConstantsData[] _creatures = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -49,6 +56,16 @@ public class ModifierFrameBenchmarks
         _world.AddSystem(new ModifyAttributeSystem());
         _world.AddSystem(new ModifyDamageSystem(events));
         _world.AddSystem(new ModifyMeterSystem());
+        var behaviourRows = new AIAgentModifierLibrary
+        {
+            aIAgentBehaviourModifierConstants =
+            [
+                new AIAgentBehaviourModifierConstants { Id = "MD_CrabsFlee", TargetAgents = ["AI_Crab"], NewBehaviour = "AP_Passive" },
+                new AIAgentBehaviourModifierConstants { Id = "MD_GullsCalm", TargetBehaviours = ["AP_Gull"], NewBehaviour = "AP_Passive" },
+            ],
+        };
+        behaviourRows.InjectIntoWorld(_world, AllocatorKind.Persistent);
+        _world.AddSystem(new AIAgentBehaviourModifierSystem(new LibrarySet(behaviourRows)));
 
         var entities = _world.EntityManager;
         var player = entities.CreateEntity();
@@ -68,7 +85,7 @@ public class ModifierFrameBenchmarks
             entities.AddComponent<ModifierEnabled>(modifier).State.Enabled = true;
             entities.AddComponent<ModifierTarget>(modifier).Value = player;
             entities.AddComponent<ModifierTimeRemaining>(modifier);
-            switch (i % 3)
+            switch (i % 4)
             {
                 case 0:
                     entities.AddComponent<ModifyAttribute>(modifier).State = new ModifyAttribute.AttributeModifierState { Attribute = "Defence", Aggregate = AggregateType.Add, Value = 1 };
@@ -76,11 +93,14 @@ public class ModifierFrameBenchmarks
                 case 1:
                     entities.AddComponent<ModifyDamage>(modifier).State = new ModifyDamage.ModifyDamageState { DamageAmount = 1, DamageInterval = 0 };
                     break;
-                default:
+                case 2:
                     entities.AddComponent<ModifyMeter>(modifier).State = new ModifyMeter.ModifyMeterState { Meter = hunger, AddAmount = -0.2f };
                     break;
+                default:
+                    entities.AddComponent<ModifyAIAgentBehaviour>(modifier).Value = MapToIdAttribute.MapType(i % 8 == 3 ? "MD_CrabsFlee" : "MD_GullsCalm");
+                    break;
             }
-            switch (i % 4)
+            switch ((i + i / 4) % 4)
             {
                 case 0: entities.AddComponent<HealthModifierCondition>(modifier).State = new() { CompareOperator = HealthModifierCondition.Operator.LessThenOrEqualTo, Value = 30 }; break;
                 case 1: entities.AddComponent<MeterModifierCondition>(modifier).State = new() { Meter = hunger, CompareOperator = MeterModifierCondition.Operator.GreaterThenOrEqualTo, Value = 10 }; break;
@@ -91,6 +111,20 @@ public class ModifierFrameBenchmarks
         events.Fire(new Wyldra.Inventory.ItemDestroyedEvent());
         events.Fire(new Wyldra.Respawn.Events.PlayerRespawnEvent());
         for (int i = 0; i < 3; i++) Frame();
+
+        _behaviours = entities.GetSingleton<ActiveAIAgentBehaviourModifiers>();
+        string[] kinds = ["AI_Crab", "AI_Gull", "AI_Boar", "AI_Snake"];
+        _creatures = new AIAgentConstantsData[Modifiers];
+        for (int i = 0; i < _creatures.Length; i++)
+        {
+            var creature = entities.CreateEntity();
+            _creatures[i] = entities.AddComponent<AIAgentConstantsData>(creature);
+            _creatures[i].Value = new AIAgentConstantsUnmanaged
+            {
+                Id = MapToIdAttribute.MapType(kinds[i % kinds.Length]),
+                ProfileId = new DifficultyValue<Id>(MapToIdAttribute.MapType(i % 3 == 0 ? "AP_Gull" : "AP_Roam")),
+            };
+        }
     }
 
     [GlobalCleanup]
@@ -104,5 +138,16 @@ public class ModifierFrameBenchmarks
         _hits.Value.Clear();
         _commands.CommandBuffer.Clear();
         return made;
+    }
+
+    [Benchmark(Description = "the behaviour profile of 200 creatures from the active creature-behaviour modifiers")]
+    public int Behaviours()
+    {
+        int changed = 0;
+        foreach (var creature in _creatures)
+        {
+            if (_behaviours.GetModifiedBehaviour(creature) != creature.Value.ProfileId.GetValue()) changed++;
+        }
+        return changed;
     }
 }

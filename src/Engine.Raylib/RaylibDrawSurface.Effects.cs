@@ -58,8 +58,8 @@ internal sealed partial class RaylibDrawSurface
         var centre = vignette.Centre;
         var at = new Vector2(x + centre.X * width, y + centre.Y * height);
         var colour = vignette.VignetteColour;
-        float inner = 0.5f * Math.Max(0f, vignette.Size) * height;
-        float soft = (0.35f + (0.08f - 0.35f) * Math.Clamp(vignette.Blend, 0f, 1f)) * height;
+        float inner = Math.Max(0f, vignette.Radius) * height;
+        float soft = vignette.Softness * height;
         float step = soft / VignetteRings;
         for (int i = 0; i < VignetteRings; i++)
         {

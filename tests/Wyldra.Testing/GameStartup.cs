@@ -99,6 +99,32 @@ public sealed class GameStartup : IDisposable
         Host.RunFrames(10);
     }
 
+    /// <summary>From the title, Continue the saved game, run until the stage is playing and 10 frames on.</summary>
+    public void ContinueSavedGame()
+    {
+        var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
+        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.Splash);
+        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.Enter);
+        Host.Step();
+        RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage");
+        Host.RunFrames(10);
+    }
+
+    /// <summary>In a stage: Escape to the settings, S to save, and back in the settings once the save is complete.</summary>
+    public void SaveFromSettings()
+    {
+        var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
+        int saves = SavesCompleted();
+        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.Escape);
+        Host.Step();
+        RunUntil(() => gameMode.CurrentStatePath == "gameplay.settings");
+        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.S);
+        Host.Step();
+        RunUntil(() => SavesCompleted() > saves && gameMode.CurrentStatePath == "gameplay.settings");
+    }
+
+    private int SavesCompleted() => Host.Log.Infos.Count(static i => i.StartsWith("Save Game Complete", StringComparison.Ordinal));
+
     /// <summary>Where the game mode stands and the last log lines, for a failed wait's message.</summary>
     public string Describe(int logLines = 30) =>
         "Not reached: " + Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine.CurrentStatePath + "\n"

@@ -20,10 +20,10 @@ internal static class ItemIcons
 
     public enum Shape { Square, Shield, Circle, Diamond, Triangle, Hexagon }
 
-    /// <summary>One icon: its sprite key, the initials it shows, its shape and colour.</summary>
-    public sealed record Icon(string Key, string Initials, Shape Shape, Rgb Colour)
+    /// <summary>One icon: its sprite key, the initials it shows, its shape and colour, and its folder (the items' by default).</summary>
+    public sealed record Icon(string Key, string Initials, Shape Shape, Rgb Colour, string? Directory = null)
     {
-        public string File => Folder + "/" + Key + ".png";
+        public string File => (Directory ?? Folder) + "/" + Key + ".png";
     }
 
     private static readonly Dictionary<string, (Shape Shape, Rgb Colour)> Styles = new(StringComparer.Ordinal)
@@ -161,7 +161,7 @@ internal static class ItemIcons
     }
 
     // Keys become file names: only letters, digits, '_' and '-'.
-    private static bool IsPlainKey(string key) =>
+    internal static bool IsPlainKey(string key) =>
         key.Length > 0 && key.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
     private static void Put(byte[] pixels, int index, Rgb c, byte alpha)

@@ -1,7 +1,7 @@
 using SpriteMaker;
 
 // Draws the placeholder sprites into the content folder (the repository's, or the one given with --content), the
-// item icons from that folder's item table.
+// item and status icons from that folder's item and status tables.
 string? content = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -22,7 +22,7 @@ IReadOnlyList<GeneratedFile> atlasFiles;
 try
 {
     // Made first: a sprite in two atlases writes nothing at all.
-    atlasFiles = SpriteAtlases.Files(ItemIcons.Read(content));
+    atlasFiles = SpriteAtlases.Files(GameIcons.Read(content));
 }
 catch (InvalidOperationException e)
 {

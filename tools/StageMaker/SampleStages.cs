@@ -52,7 +52,8 @@ internal static partial class SampleStages
         var puzzle = terrain.Layer("Puzzle", 0, new Prop("role", "Puzzle"));
         // Read by the terrain colliders as the stage loads, then removed, so the hole shows instead of the marks.
         var puzzleCliffs = terrain.Layer("PuzzleCliffs", 0, new Prop("colliderType", "PuzzleCliff"), new Prop("editorOnly", true));
-        var objects = terrain.Layer("Objects", 0, new Prop("role", "Object"));
+        // Items lying on the grass: a level up over their ground cells, so the player can reach and take them.
+        var objects = terrain.Layer("Objects", 1, new Prop("role", "Object"));
         var plateau = terrain.Layer("BlockTerrain", 1);
         var knoll = terrain.Layer("BlockTerrain", 2);
 
@@ -94,9 +95,9 @@ internal static partial class SampleStages
         // A 3 x 2 thorn patch over the grass: the hazard and its replacement.
         hazards.Fill(30, 10, 33, 12, Thorns);
 
-        objects.Set(16, 18, Stone);
-        objects.Set(22, 15, Stone);
-        objects.Set(18, 21, Stick);
+        objects.Set(16 + 1, 18 + 1, Stone);
+        objects.Set(22 + 1, 15 + 1, Stone);
+        objects.Set(18 + 1, 21 + 1, Stick);
 
         AddWalkable(terrain, holeFloor, holeRim, ground, plateau, knoll);
         AddOutline(terrain);
@@ -106,7 +107,6 @@ internal static partial class SampleStages
             Marker("Player", "PC_Player", "Player", 14, 28),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 16, 28),
             Marker("Tent", "BU_Tent", "Building", 12, 30),
-            new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")]),
             Marker("Signpost", "CO_Signpost", "Custom", 19, 24, new Prop("AlwaysLoad", true)),
             Marker("Gate", "CO_Gate", "Custom", 7, 11),
             Marker("Lock", "CO_Lock", "Custom", 5, 11),
@@ -136,6 +136,16 @@ internal static partial class SampleStages
             OnGround(Marker("Crate", "CO_Crate", "Custom", 27, 4)),
         ]);
 
+        // Hazards beside the camp path, standing on the ground as the crates do, clear of the path's cells and of the
+        // straight walk from the spawn to the beach, so walking either touches none: an ember pit just outside the
+        // camp, and two thorn bushes.
+        map.AddObjectLayer("HazardMarkers", "", 1,
+        [
+            OnGround(Marker("EmberPit", "CO_EmberPit", "Custom", 18, 24)),
+            OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 16, 24)),
+            OnGround(Marker("ThornBush", "CO_ThornBush", "Custom", 18, 26)),
+        ]);
+
         // Harvestables around the camp, on the ground as the crates are, each more than 3 cells from the player's
         // start, so the crate stays the nearest thing to hit there.
         map.AddObjectLayer("Harvestables", "", 1,
@@ -147,7 +157,8 @@ internal static partial class SampleStages
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 19, 30)),
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 17, 35)),
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 7, 25)),
-            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 20, 28)),
+            // Beside the plateau, whose blocks stand over ground cells (20..29, 22..29).
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 19, 28)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 17, 22)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 10, 21)),
             OnGround(Marker("Bush", "HA_Bush", "Harvestable", 6, 27)),
@@ -163,6 +174,10 @@ internal static partial class SampleStages
             // Two sticks by the camp: with the stones about, a new game holds a first axe's ingredients.
             OnGround(Marker("Stick", "IT_Stick", "Item", 15, 26)),
             OnGround(Marker("Stick", "IT_Stick", "Item", 17, 27)),
+            // A torch on the far side of the player from the axe, so the walk to the axe never takes it.
+            OnGround(Marker("Torch", "IT_Torch", "Item", 15, 30)),
+            // Supplies: one of the three, picked as the stage loads.
+            OnGround(new MapObject("Supplies", "ContainerMarker", 16.5, 20.5, Props: [new Prop("Entries", "IT_Stone:Item;IT_Stick:Item;IT_Flint:Item")])),
         ]);
 
         // The key and three rocks lie on the plateau, clear of its fallable edge and of the knoll: on their blocks at
@@ -181,6 +196,33 @@ internal static partial class SampleStages
             new MapObject("Bush", "", 6, 30, Bush),
             new MapObject("Bush", "", 7, 34, Bush),
             new MapObject("Bush", "", 34, 36, Bush),
+        ]);
+
+        // Flowers round the camp, inside its zone and clear of the markers above: they close at night and open by
+        // day, each while out of view.
+        map.AddObjectLayer("FlowerMarkers", "", 1,
+        [
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 11, 25)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 10, 28)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 17, 30)),
+            OnGround(Marker("Flower", "CO_FlowerOpen", "Custom", 13, 31)),
+        ]);
+
+        // Creatures: crabs on the south-east sand, rabbits in the meadow, both on the ground one level up; bats on the
+        // plateau beside the knoll, on their level-1 blocks.
+        map.AddObjectLayer("CreatureMarkers", "", 1,
+        [
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 22, 5)),
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 26, 4)),
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 30, 5)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 6, 19)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 24, 17)),
+            OnGround(Marker("Rabbit", "AI_Rabbit", "AiAgent", 20, 12)),
+        ]);
+        map.AddObjectLayer("PlateauCreatureMarkers", "", 2,
+        [
+            OnGround(Marker("Bat", "AI_Bat", "AiAgent", 22, 28)),
+            OnGround(Marker("Bat", "AI_Bat", "AiAgent", 28, 26)),
         ]);
         return map;
     }
@@ -213,11 +255,19 @@ internal static partial class SampleStages
         [
             Marker("Player", "PC_Player", "Player", 6, 8),
             Marker("Respawn", "CO_RespawnMarker", "Custom", 7, 9),
-            Marker("Tree", "HA_Tree", "Harvestable", 5, 13),
-            Marker("Tree", "HA_Tree", "Harvestable", 8, 14),
-            Marker("Tree", "HA_Tree", "Harvestable", 15, 8),
-            Marker("Rock", "HA_Rock", "Harvestable", 12, 7),
-            Marker("Rock", "HA_Rock", "Harvestable", 8, 11),
+            Marker("Crab", "AI_Crab", "AiAgent", 10, 5),
+            Marker("Crab", "AI_Crab", "AiAgent", 14, 4),
+        ]);
+
+        // Harvestables on the grass, one level up over their ground cells as on Grassland, so the swing reaches them:
+        // none on the hill's ramp, whose block stands over ground cell (8, 11), and each a clear walk from the camp.
+        map.AddObjectLayer("Harvestables", "", 1,
+        [
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 5, 13)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 8, 14)),
+            OnGround(Marker("Tree", "HA_Tree", "Harvestable", 15, 8)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 12, 7)),
+            OnGround(Marker("Rock", "HA_Rock", "Harvestable", 14, 12)),
         ]);
         return map;
     }

@@ -24,9 +24,17 @@ public sealed class DiagnosticsOverlay : IDrawable
     {
         if (!Visible) return;
         var lines = DiagnosticsPanel.Snapshot();
-        int width = 0;
-        foreach (var line in lines) width = Math.Max(width, surface.MeasureText(line, TextSize));
-        surface.FillRect(8, 8, width + 20, lines.Count * LineHeight + 16, Panel);
-        for (int i = 0; i < lines.Count; i++) surface.DrawText(lines[i], 18, 16 + i * LineHeight, TextSize, Text);
+        // The system lists alone fill a 720-pixel screen: lines that do not fit flow into further columns.
+        int perColumn = Math.Max(1, (surface.Height - 32) / LineHeight);
+        int x = 8;
+        for (int first = 0; first < lines.Count && x < surface.Width; first += perColumn)
+        {
+            int count = Math.Min(perColumn, lines.Count - first);
+            int width = 0;
+            for (int i = 0; i < count; i++) width = Math.Max(width, surface.MeasureText(lines[first + i], TextSize));
+            surface.FillRect(x, 8, width + 20, count * LineHeight + 16, Panel);
+            for (int i = 0; i < count; i++) surface.DrawText(lines[first + i], x + 10, 16 + i * LineHeight, TextSize, Text);
+            x += width + 28;
+        }
     }
 }

@@ -73,13 +73,14 @@ public sealed class LightVignetteSettings : PostProcessEffectSettings
         set => SetColour(CentreName, new Vector4(value.X, value.Y, 0f, 0f));
     }
 
+    /// <summary>The radius of the clear circle in screen heights.</summary>
+    public float Radius => 0.5f * Size;
+
+    /// <summary>The width of the fade past <see cref="Radius"/> in screen heights: soft by day, sharp by night.</summary>
+    public float Softness => 0.35f + (0.08f - 0.35f) * Math.Clamp(Blend, 0f, 1f);
+
     /// <summary>How dark a point <paramref name="distance"/> screen heights from the centre is, before the colour's alpha.</summary>
-    public float DarknessAt(float distance)
-    {
-        float r0 = 0.5f * Size;
-        float s = 0.35f + (0.08f - 0.35f) * Math.Clamp(Blend, 0f, 1f);
-        return SmoothStep(r0, r0 + s, distance);
-    }
+    public float DarknessAt(float distance) => SmoothStep(Radius, Radius + Softness, distance);
 
     private static float SmoothStep(float edge0, float edge1, float x)
     {

@@ -12,7 +12,7 @@ namespace Wyldra.Crafting;
 /// <summary>A task condition counting crafts, of any recipe or of those whose main product is listed.</summary>
 public struct CraftedItemEventConstant : IConfigRow<CraftedItemEventConstantUnmanaged>, ITaskConstant<CraftedItemEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresItemId;
     public ItemIdHolder[]? ItemIds;

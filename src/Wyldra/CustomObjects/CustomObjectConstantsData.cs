@@ -3,13 +3,15 @@ using Kestrune.ECSConfig;
 
 namespace Wyldra.CustomObjects;
 
-/// <summary>The custom object's row, by which a custom object such as the gravestone is known.</summary>
-public struct CustomObjectConstantsUnmanaged
+/// <summary>The flat form of <see cref="CustomObjectConstants"/>: the kind by which a custom object such as the gravestone is known.</summary>
+public struct CustomObjectConstantsUnmanaged : IUnmanagedConfigRow
 {
     public Id Id;
+
+    public readonly Id Key => Id;
 }
 
-/// <summary>Marks a custom object with its id.</summary>
+/// <summary>Marks a custom object with its kind.</summary>
 public sealed class CustomObjectConstantsData : ValueComponent<CustomObjectConstantsUnmanaged>
 {
 }

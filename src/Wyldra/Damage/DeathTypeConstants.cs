@@ -11,6 +11,7 @@ public struct DeathTypeConstants : IConfigRow<DeathTypeConstantsUnmanaged>
     public string Id;
     public DeathAnimatorId[]? DeathAnimatorIds;
     /// <summary>Image shown on the death screen.</summary>
+    [AssetKey("death picture")]
     public string Sprite;
 
     public readonly string Key => Id;

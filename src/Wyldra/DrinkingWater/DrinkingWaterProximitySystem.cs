@@ -61,7 +61,9 @@ public sealed class DrinkingWaterProximitySystem : SystemBase
             return;
 
         var rules = constants.Value;
-        _isNearWater = IsNextToWater(stages, tile.Value, rules.ProximityToRefill);
+        // The tracker gives the cell of a player standing on a block, one step up every axis from that block; the
+        // water is painted as blocks, level with the ground beside it, so the square is taken around the block.
+        _isNearWater = IsNextToWater(stages, tile.Value - Int3.One, rules.ProximityToRefill);
         if (_lastDrankTimestamp > now) _lastDrankTimestamp = now;
         bool delayPassed = now - _lastDrankTimestamp >= rules.ThirstRefillDelay;
 
@@ -138,7 +140,7 @@ public sealed class DrinkingWaterProximitySystem : SystemBase
     }
 
     /// <summary>
-    /// Whether some active stage's water map has a tile in the square of side 2r + 1 around the cell at its height.
+    /// Whether some active stage's water map has a tile in the square of side 2r + 1 around the block cell at its height.
     /// A stage without a water map is skipped, not the end of the search.
     /// </summary>
     internal static bool IsNextToWater(ActiveStages stages, Int3 cell, int radius)

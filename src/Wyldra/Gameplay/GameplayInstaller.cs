@@ -5,8 +5,8 @@ namespace Wyldra.Gameplay;
 
 /// <summary>
 /// Binds the gameplay machine, its place in "GameMode", the autosave, the player's side of a night's sleep,
-/// the end of the player's buffs at the night's fade-out, the moments dropped items go and the meter effects' death
-/// freeze.
+/// the end of the player's buffs at the night's fade-out, the moments dropped items go, the meter effects' death
+/// freeze and whether a stage is loading, which the creatures ask.
 /// </summary>
 [Install]
 public sealed class GameplayInstaller : IInstaller
@@ -20,5 +20,6 @@ public sealed class GameplayInstaller : IInstaller
         .Bind<PlayerSleepHandler>().ResolveOnInstall()
         .Bind<SleepBuffPurge>()
         .Bind<ItemDespawnMoments>()
-        .Bind<MeterEffectHooks>();
+        .Bind<MeterEffectHooks>()
+        .Bind<GameplayStageLoadingState>();
 }

@@ -13,7 +13,7 @@ namespace Wyldra.Harvest;
 /// <summary>A task condition counting harvests: of given kinds, with a given item, of objects of given damage categories.</summary>
 public struct HarvestEventConstant : IConfigRow<HarvestEventConstantUnmanaged>, ITaskConstant<HarvestEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresHarvestableId;
     public HarvestIds[]? HarvestableIds;

@@ -11,7 +11,7 @@ namespace Wyldra.Inventory;
 [UnmanagedTwin]
 public partial struct BackPackUpgradedEventConstant : IConfigRow<BackPackUpgradedEventConstantUnmanaged>, ITaskConstant<BackPackUpgradedEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
 
     /// <summary>Set by the task system while the condition is tracked; never authored.</summary>

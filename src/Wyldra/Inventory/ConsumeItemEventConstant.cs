@@ -11,7 +11,7 @@ namespace Wyldra.Inventory;
 /// <summary>A task condition met when the player consumes an item, one of a list when it requires one.</summary>
 public struct ConsumeItemEventConstant : IConfigRow<ConsumeItemEventConstantUnmanaged>, ITaskConstant<ConsumeItemEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresItemId;
     public ItemIdHolder[]? ConsumedIds;

@@ -11,7 +11,7 @@ namespace Wyldra.Inventory;
 /// <summary>A task condition met while the player holds one of the listed items.</summary>
 public struct HasItemEventConstant : IConfigRow<HasItemEventConstantUnmanaged>, ITaskConstant<InventoryUpdatedEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public ItemIdHolder[]? ItemIds;
 

@@ -10,7 +10,7 @@ namespace Wyldra.Inventory;
 /// <summary>A task condition met when an item goes into a slot, a given item and kinds of slot when it requires them.</summary>
 public struct ItemEquippedEventConstant : IConfigRow<ItemEquippedEventConstantUnmanaged>, ITaskConstant<ItemEquippedEvent>
 {
-    [MapToId]
+    [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresItemId;
     [MapToId(typeof(ItemConstants), "item")]

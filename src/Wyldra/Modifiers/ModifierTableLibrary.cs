@@ -5,14 +5,22 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Modifiers;
 
 /// <summary>
-/// A modifier kind's library of one table of rows, read by text id and hashed id; it has no flat rows and gives
-/// stage objects nothing. The kind adds its component in <see cref="AddKind"/>.
+/// A modifier kind's library of one table of rows, read by text id and hashed id; it gives stage objects nothing.
+/// A kind whose rows have a flat form makes its table with the second constructor and converts them in
+/// <see cref="InitUnmanaged"/>. The kind adds its component in <see cref="AddKind"/>.
 /// </summary>
 public abstract class ModifierTableLibrary<TRow> : ModifierLibrary
     where TRow : struct, IConfigRow, IModifierConstants
 {
     protected ModifierTableLibrary(string fieldName, Func<ModifierTableLibrary<TRow>, TRow[]?> rows) =>
         Table = new ConfigTable<TRow>(this, fieldName, () => rows(this));
+
+    /// <summary>The table is made by <paramref name="table"/>, given this library.</summary>
+    protected ModifierTableLibrary(Func<ModifierTableLibrary<TRow>, ConfigTable<TRow>> table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        Table = table(this);
+    }
 
     protected ConfigTable<TRow> Table { get; }
 

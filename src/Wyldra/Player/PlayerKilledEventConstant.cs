@@ -15,7 +15,7 @@ public partial struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventCo
     public string Id;
     public bool RequiresAgent;
     public bool RequiresAgentId;
-    [MapToId(NoRow = "creatures have no table yet")]
+    [MapToId(typeof(Wyldra.AIAgent.AIAgentConstants), "creature")]
     public string AgentId;
     public bool RequiresDeathTypeId;
     [MapToId(typeof(Wyldra.Damage.DeathTypeConstants), "death type")]

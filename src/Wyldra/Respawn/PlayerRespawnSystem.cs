@@ -27,7 +27,10 @@ public sealed partial class PlayerRespawnSystem : SystemBase
     /// <summary>The time-scale factor the kill shot sets.</summary>
     public const string SlowMotionFactor = "slowmotion";
 
-    public static readonly Id GRAVESTONE_ID = MapToIdAttribute.MapType("CO_Gravestone");
+    /// <summary>The custom object the player leaves where it fell.</summary>
+    public const string GRAVESTONE_KIND = "CO_Gravestone";
+
+    public static readonly Id GRAVESTONE_ID = MapToIdAttribute.MapType(GRAVESTONE_KIND);
 
     private readonly IGameplayFSM _gameplayFsm;
     private readonly GameplayEvents _gameplayEvents;

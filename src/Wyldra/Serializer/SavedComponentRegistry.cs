@@ -9,7 +9,8 @@ namespace Wyldra.Serializer;
 /// namespace-qualified name, its module, then the version, culture and key every module of the game has. The
 /// names are fixed text, whatever the assemblies are called, so saves stay readable; nothing else is ever
 /// looked up by a name read from a file. A type that moves keeps its name here: the gravestone and respawn-item
-/// tags and the respawn condition are saved under the namespaces they had before they joined Respawn.
+/// tags and the respawn condition are saved under the namespaces they had before they joined Respawn, and the
+/// creature-behaviour modifier under the one it had before it joined AIAgent.
 /// </summary>
 public sealed class SavedComponentRegistry : ISavedComponentRegistry
 {
@@ -41,7 +42,7 @@ public sealed class SavedComponentRegistry : ISavedComponentRegistry
         (typeof(global::Wyldra.Map.MapMarkerActive), "Wyldra.Map.MapMarkerActive", "Wyldra.Map"),
         (typeof(global::Wyldra.Map.MapMarkerConditionMetTag), "Wyldra.Map.MapMarkerConditionMetTag", "Wyldra.Map"),
         (typeof(global::Wyldra.Meters.MeterValues), "Wyldra.Meters.MeterValues", "Wyldra.Meters"),
-        (typeof(global::Wyldra.Modifiers.AIAgent.ModifyAIAgentBehaviour), "Wyldra.Modifiers.AIAgent.ModifyAIAgentBehaviour", "Wyldra.Modifiers.AIAgent"),
+        (typeof(global::Wyldra.AIAgent.Modifiers.ModifyAIAgentBehaviour), "Wyldra.Modifiers.AIAgent.ModifyAIAgentBehaviour", "Wyldra.Modifiers.AIAgent"),
         (typeof(global::Wyldra.Modifiers.Attributes.ModifyAttribute), "Wyldra.Modifiers.Attributes.ModifyAttribute", "Wyldra.Modifiers.Attributes"),
         (typeof(global::Wyldra.Modifiers.Damage.ModifyDamage), "Wyldra.Modifiers.Damage.ModifyDamage", "Wyldra.Modifiers.Damage"),
         (typeof(global::Wyldra.Modifiers.EquipmentBreak.EquipmentBreakCondition), "Wyldra.Modifiers.EquipmentBreak.EquipmentBreakCondition", "Wyldra.Modifiers.EquipmentBreak"),

@@ -13,16 +13,21 @@ public sealed partial class ActiveStatusEffect
     {
         ArgumentNullException.ThrowIfNull(entityManager);
         ArgumentNullException.ThrowIfNull(gameplayEvents);
-        var effect = entityManager.GetComponent<ActiveStatusEffect>(targetEntity);
-        if (effect.State.Modifiers is { } modifiers)
+        entityManager.GetComponent<ActiveStatusEffect>(targetEntity).Clear(entityManager, gameplayEvents, targetEntity);
+    }
+
+    // A world without the status systems (a bare test world) has nobody to tell.
+    internal void Clear(EntityManager entityManager, GameplayEvents? gameplayEvents, EntityId targetEntity)
+    {
+        if (State.Modifiers is { } modifiers)
         {
             foreach (var id in modifiers)
             {
                 if (entityManager.TryGetEntity(id, out var modifier)) entityManager.DestroyEntity(modifier);
             }
         }
-        effect.State.Modifiers = [];
-        gameplayEvents.Fire(new StatusEffectRemovedEvent { TargetEntity = targetEntity, StatusEffect = effect });
-        effect.State.StatusEffectId = 0;
+        State.Modifiers = [];
+        gameplayEvents?.Fire(new StatusEffectRemovedEvent { TargetEntity = targetEntity, StatusEffect = this });
+        State.StatusEffectId = 0;
     }
 }

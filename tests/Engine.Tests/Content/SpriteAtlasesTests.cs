@@ -11,7 +11,7 @@ public class SpriteAtlasesTests
     [Fact]
     public void The_committed_sprites_atlases_lookup_and_manifest_are_what_the_generator_writes()
     {
-        foreach (var file in SpriteAtlases.Files(ItemIcons.Read(RepoPaths.Content)))
+        foreach (var file in SpriteAtlases.Files(GameIcons.Read(RepoPaths.Content)))
         {
             var committed = File.ReadAllBytes(Path.Combine(RepoPaths.Content, file.Path));
             if (file.Path.EndsWith(".png", StringComparison.Ordinal))

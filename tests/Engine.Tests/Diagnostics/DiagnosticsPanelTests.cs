@@ -34,3 +34,30 @@ public sealed class DiagnosticsPanelTests
         }
     }
 }
+
+public sealed class DiagnosticsOverlayTests
+{
+    [Fact]
+    public void Lines_that_do_not_fit_the_screen_height_flow_into_a_second_column()
+    {
+        string name = "Many " + Guid.NewGuid().ToString("N");
+        var many = Enumerable.Range(0, 40).Select(i => "line " + i).ToArray();
+        try
+        {
+            DiagnosticsPanel.Register(name, () => many);
+            var surface = new Engine.Drawing.RecordingDrawSurface(1280, 300);
+            new DiagnosticsOverlay { Visible = true }.Draw(surface);
+
+            var texts = surface.Commands.Where(c => c.Kind == Engine.Drawing.RecordingDrawSurface.CommandKind.Text).ToList();
+            Assert.Equal(DiagnosticsPanel.Snapshot().Count, texts.Count);
+            Assert.All(texts, t => Assert.True(t.Y + t.Size <= surface.Height, $"{t.Text} at {t.Y}"));
+            var first = texts.Single(t => t.Text!.EndsWith(" line 0", StringComparison.Ordinal) || t.Text == "line 0");
+            var last = texts.Single(t => t.Text!.EndsWith("line 39", StringComparison.Ordinal));
+            Assert.True(last.X > first.X, "the last line should stand in a later column");
+        }
+        finally
+        {
+            DiagnosticsPanel.Unregister(name);
+        }
+    }
+}

@@ -201,6 +201,40 @@ public sealed class CommandBufferTests : IDisposable
         Assert.Equal(10, Manager.GetComponent<TargetsEntity>(entity).State.Strength);
     }
 
+    /// <summary>
+    /// A buffer hands its pooled commands out last-released first, so from frame to frame one set command carries
+    /// values of different types and entities: each must arrive whole, and once every command has met every type
+    /// the frames allocate nothing.
+    /// </summary>
+    [Fact]
+    public void Valued_sets_recorded_every_frame_arrive_as_recorded_and_allocate_nothing_once_warm()
+    {
+        var first = Manager.CreateEntity(typeof(IntValue), typeof(TargetsEntity));
+        var second = Manager.CreateEntity(typeof(IntValue), typeof(MoodValue));
+
+        void Frame(int n)
+        {
+            _buffer.SetComponent<IntValue, int>(first, n);
+            _buffer.SetComponent<TargetsEntity, TargetsEntity.TargetsEntityState>(first, new(second, n + 1));
+            _buffer.SetComponent<IntValue, int>(second, -n);
+            _buffer.TrySetComponent<MoodValue, Mood>(second, n % 2 == 0 ? Mood.Calm : Mood.Angry);
+            _buffer.Playback(Manager);
+            _buffer.Clear();
+        }
+
+        for (int n = 0; n < 4; n++) Frame(n);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 4; n < 40; n++) Frame(n);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frame(41);
+
+        Assert.Equal(
+            (41, new TargetsEntity.TargetsEntityState(second, 42), -41, Mood.Angry),
+            (Manager.GetComponent<IntValue>(first).Value, Manager.GetComponent<TargetsEntity>(first).State,
+                Manager.GetComponent<IntValue>(second).Value, Manager.GetComponent<MoodValue>(second).Value));
+        Assert.Equal(0L, allocated);
+    }
+
     [Fact]
     public void Set_component_enabled_switches_enablable_components_and_behaviours_and_refuses_others()
     {

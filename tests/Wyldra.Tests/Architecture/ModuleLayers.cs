@@ -20,7 +20,7 @@ internal static class ModuleLayers
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage"]),
         new("world", [
-            "AIAgent", "Camera", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "Dialogue",
+            "AIAgent", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
             "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Map",
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "Rewards", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",

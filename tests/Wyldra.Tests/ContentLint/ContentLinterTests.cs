@@ -18,6 +18,7 @@ public sealed class ContentLinterTests
         var lines = report.Lines().ToArray();
         Assert.Collection(lines,
             l => Assert.Equal("BrokenContent/animators/AC_Broken.json: Animator controller 'AC_Broken': transition 0 of the transitions of state 'Idle' of layer 'Base' is skipped: there is no state 'Nowhere' to go to", l),
+            l => Assert.Equal("BrokenContent/config/Config_AIAgent.json: aIAgentConstants \"AI_Crab\" field ProfileId._hard: no behaviour profile \"AP_Furious\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),
             l => Assert.Equal("BrokenContent/config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0", l),
             l => Assert.Equal("BrokenContent/config/Config_Item.json: itemConstants \"IT_Stone\" field Name: no en-US text \"Item.IT_Stone.Name\"", l),
@@ -267,6 +268,35 @@ public sealed class BrokenContentCopyTests
         "config/Config_Crafting.json: craftingRecipe \"R_Rope\" field Ingredients[0].ItemId: no item \"IT_Fiber\"")]
     [InlineData("Config_Harvest.json", "{\"Id\": \"HA_Rock\", \"DropTableId\": \"DT_Rock\"}", "{\"Id\": \"HA_Rock\", \"DropTableId\": \"DT_Rok\"}",
         "config/Config_Harvest.json: harvestConstants \"HA_Rock\" field DropTableId: no drop table \"DT_Rok\"")]
+    // A task row whose id the task list leaves out never counts.
+    [InlineData("Config_Tasks.json", "{ \"Id\": \"TK_ChopWithAxe\" }", "{ \"Id\": \"TK_ChopWithAx\" }",
+        "config/Config_Harvest.json: harvestEventConstant \"TK_ChopWithAxe\" field Id: no task \"TK_ChopWithAxe\"")]
+    [InlineData("Config_Tasks.json", "{ \"Id\": \"TK_HoldWood\" }", "{ \"Id\": \"TK_HoldWod\" }",
+        "config/Config_Item.json: hasItemEventConstant \"TK_HoldWood\" field Id: no task \"TK_HoldWood\"")]
+    [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_Gravestone\", \"InteractionId\": \"IN_Gravestone\" },\n", "",
+        "config/Config_CustomObjects.json: customObjectConstants: no row \"CO_Gravestone\", the gravestone a death leaves")]
+    [InlineData("Config_CustomObjects.json", "\"InteractionId\": \"IN_Signpost\"", "\"InteractionId\": \"IN_Signpots\"",
+        "config/Config_CustomObjects.json: customObjectConstants \"CO_Signpost\" field InteractionId: no interaction \"IN_Signpots\"")]
+    [InlineData("Config_Crafting.json", "{\"Id\": \"CO_Crate\", \"Class\": \"Custom\"}", "{\"Id\": \"CO_Crat\", \"Class\": \"Custom\"}",
+        "config/Config_Crafting.json: craftingRecipe \"R_Crate\" field Products[0].Id: no custom object \"CO_Crat\"")]
+    [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_Key\" },\n", "",
+        "config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIds[0]: no custom object \"CO_Key\"",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Key\" object \"CO_Key:Custom\": no custom object \"CO_Key\"")]
+    [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_Gate\" },\n", "",
+        "config/Config_Puzzle.json: pressurePlateConstants \"CO_PressurePlate\" field TriggerObject[0]: no custom object \"CO_Gate\"",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Gate\" object \"CO_Gate:Custom\": no custom object \"CO_Gate\"")]
+    [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_RespawnMarker\" },\n", "",
+        "config/Config_StagePlayer.json: playerRespawnMarkerConstants \"CO_RespawnMarker\": no custom object \"CO_RespawnMarker\"",
+        "stages/Stage_Grassland.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"")]
+    [InlineData("Config_CollisionModifier.json", "\"MD_Scratch\"", "\"MD_Scrach\"",
+        "config/Config_CollisionModifier.json: collisionModifierConstants \"CO_ThornBush\" field ModifierId[0]: no modifier \"MD_Scrach\"")]
+    [InlineData("Config_DamageModifier.json", "\"DeathMessageId\": \"DM_Thorns\"", "\"DeathMessageId\": \"DM_Thorsn\"",
+        "config/Config_DamageModifier.json: damageModifierConstants \"MD_Scratch\" field DeathMessageId: no death message \"DM_Thorsn\"")]
+    [InlineData("Config_Damage.json", "\"Sprite\": \"T_Death_Thorns\"", "\"Sprite\": \"T_Death_Thorn\"",
+        "config/Config_Damage.json: deathTypeConstants \"DD_Thorns\" field Sprite: no death picture asset \"T_Death_Thorn\"")]
+    [InlineData("Config_DeathMessage.json", "\"Message\": \"DeathMessage.DM_Burn.Message\"", "\"Message\": \"DeathMessage.DM_Brun.Message\"",
+        "config/Config_DeathMessage.json: deathMessageConstants \"DM_Burn\" field Message: no en-US text \"DeathMessage.DM_Brun.Message\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);

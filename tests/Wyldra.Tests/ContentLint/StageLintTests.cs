@@ -14,13 +14,14 @@ public sealed class StageLintTests
           { "key": "Stage_A", "file": "stages/Stage_A.tmj", "kind": "StageTemplate" }{{others}} ] }
         """;
 
-    // The rows the player needs, so only the stage problems under test are reported.
+    // The rows the player needs (its gravestone's too), so only the stage problems under test are reported.
     private static readonly Dictionary<string, string> PlayerLibraries = new()
     {
         ["Config_Movement"] = """{ "colliderConstants": [ { "Id": "PC_Player", "Type": "Sphere", "SphereRadius": 0.3 } ], "movementConstants": [ { "Id": "PC_Player" } ] }""",
         ["Config_Damage"] = """{ "healthConstants": [ { "Id": "PC_Player", "MaxHealth": 100 } ] }""",
         ["Config_StagePlayer"] = """{ "playerConstant": [ { "Id": "PC_Player" } ] }""",
         ["Config_Interaction"] = """{ "playerInteractionConstants": { "Radius": 1 } }""",
+        ["Config_CustomObjects"] = """{ "customObjectConstants": [ { "Id": "CO_Gravestone" } ] }""",
     };
 
     // Every other library the game binds, empty but for the player's rows.

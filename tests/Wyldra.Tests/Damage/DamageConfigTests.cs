@@ -52,7 +52,7 @@ public sealed class DamageConfigTests : WorldFixture
         var data = Manager.GetSingleton<EquipmentDataConstantSingleton>().Value;
         Assert.Equal((2f, 0.25f, IdOf("DC_Wood")), (data.PowerAttackChargeDepleateDelay.Value, data.PowerAttackChargeDepleateRate, data.PowerAttackChargeCategory));
         Assert.True(Manager.GetSingleton<EquipmentConstantsSingleton>().TryFindEquipmentConstants(IdOf("IT_Axe"), out var axe));
-        var wood = axe.DamageCategoriesOverride.Single();
+        var wood = axe.DamageCategoriesOverride.Single(c => c.DamageCategory == IdOf("DC_Wood"));
         Assert.Equal((4, 0.3f, IdOf("DC_Wood"), 10f, true), ((int)axe.DamageAmount.Value, axe.AttackWindup.Value, wood.DamageCategory, wood.DamageAmount, (bool)wood.Primary));
         Assert.True(Manager.GetSingleton<DurabilityConstantsSingleton>().TryFindDurabilityConstants(IdOf("IT_Pickaxe"), out var pickaxe));
         Assert.Equal((IdOf("DC_Wood"), 3f), (pickaxe.ReduceDurabilityCategoriesOverride.Single().Category, pickaxe.ReduceDurabilityCategoriesOverride.Single().Amount));

@@ -18,14 +18,15 @@ using Wyldra.Tests.Movement;
 namespace Wyldra.Tests.DrinkingWater;
 
 /// <summary>
-/// The drinking system alone on a stage whose water is the cell (5, 0, 0); the player stands at (0, 0, 0) and
-/// steps into reach at (4, 0, 0). The refill delay is 2 s, the radius 1; steps are 0.25 s.
+/// The drinking system alone on a stage whose water is the block (5, 0, 0); the player stands on the block (0, 0, 0)
+/// and steps into reach on (4, 0, 0), which its tracker reports one step up every axis, as the stage's does. The
+/// refill delay is 2 s, the radius 1; steps are 0.25 s.
 /// </summary>
 public sealed class DrinkingWaterTests : IDisposable
 {
     private const float Step = 0.25f;
     private static readonly Id Thirst = MapToIdAttribute.MapType("MT_Thirst");
-    private static readonly Int3 Away = new(0, 0, 0), ByWater = new(4, 0, 0);
+    private static readonly Int3 Away = new(1, 1, 1), ByWater = new(5, 1, 1);
 
     private readonly WorldFixture _world = new();
     private readonly GameplayEvents _events = new();

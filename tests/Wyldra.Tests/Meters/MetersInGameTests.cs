@@ -5,6 +5,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Wyldra.Damage;
+using Wyldra.DrinkingWater;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Meters;
@@ -95,4 +96,41 @@ public sealed class MetersInGameTests : IDisposable
         var killed = Assert.IsType<Killed.KilledState>(death);
         Assert.Equal(Hash.From("DD_Starvation"), killed.DeathTypeId.Value);
     }
+
+    [Fact]
+    public void After_m_a_walk_down_to_the_south_east_shore_drinks_every_two_seconds_and_each_drink_adds_25_thirst()
+    {
+        var drinks = new List<(long Frame, float Thirst, float Fill)>();
+        _game.Buses.Gameplay.Listen<DrinkWaterEvent>(e => drinks.Add((_game.Host.Frame, Meters.Value[Thirst], e.MeterFillAmount)));
+        Press(Key.M);
+
+        // The camp is far up the grid's y axis; the water fills the rows below y = 4, the sand strip above it. Right
+        // and Down together walk straight toward low y, and the tracker's cell stands one step up every axis from
+        // the block underfoot, so y = 5 is the sand row at the water's edge.
+        var keyboard = _game.Host.Host.KeyboardDevice;
+        keyboard.Press(Key.Right);
+        keyboard.Press(Key.Down);
+        for (int i = 0; i < 1200 && Cell.Y > 5; i++) _game.Host.Step();
+        keyboard.Release(Key.Right);
+        keyboard.Release(Key.Down);
+        Assert.True(Cell.Y == 5, $"the player is at {Player.SceneObject!.Position}, cell {Cell}");
+        float arrived = Meters.Value[Thirst];
+        Assert.InRange(arrived, 5f, 10f);
+
+        RunSeconds(9);
+
+        // The first drink comes at once (the delay has long passed), then one every 2 s with the drain held off,
+        // each announced with the fill it left, until thirst is full.
+        Assert.Equal(4, drinks.Count);
+        Assert.Equal(arrived + 25f, drinks[0].Thirst, 1);
+        for (int i = 1; i < 3; i++)
+        {
+            Assert.InRange(drinks[i].Frame - drinks[i - 1].Frame, 118, 122);
+            Assert.Equal(25f, drinks[i].Thirst - drinks[i - 1].Thirst, 2);
+        }
+        Assert.All(drinks, d => Assert.Equal(d.Thirst / 100f, d.Fill, 3));
+        Assert.Equal(100f, Meters.Value[Thirst]);
+    }
+
+    private Int3 Cell => Entities.GetComponent<LastTilePositionTracker>(Player).Value;
 }

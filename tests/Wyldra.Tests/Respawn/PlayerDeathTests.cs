@@ -51,7 +51,7 @@ public sealed class PlayerDeathTests : IDisposable
         var marker = _f.Find("CO_RespawnMarker").SceneObject!.Position;
         var buff = Modifier("buff");
         var other = Modifier("meter");
-        _f.Entities.AddComponent<ActiveStatusEffect>(_f.Player).State.StatusEffectId = 9;
+        _f.Entities.AddComponent<ActiveStatusEffect>(_f.Player).State = new ActiveStatusEffect.ActiveStatusEffectState { StatusEffectId = 9, CompleteTime = 1e9 };
         _f.Kill();
 
         _f.Game.Host.Step(DeathFixture.Step);
@@ -81,7 +81,8 @@ public sealed class PlayerDeathTests : IDisposable
             EventStep.Of<PlayerKilledEvent>(bus: RouteBus.Gameplay),
             EventStep.Of<GravestoneAppearedEvent>(bus: RouteBus.Gameplay),
             EventStep.Of<PlayerRespawnEvent>(bus: RouteBus.Gameplay)));
-        Assert.Equal(1, recorder.Count<StatusEffectRemovedEvent>());
+        // The death ends the effect at the first clean-up (cleared, then the component goes): respawn finds none left.
+        Assert.Equal(2, recorder.Count<StatusEffectRemovedEvent>());
 
         // Flat ground: the point of the player's cell, one up the map (not moved off as impassable).
         var map = ActiveStageTilemaps.FirstContainer(_f.Entities.GetSingleton<ActiveStages>())!.BlockTerrainTilemap!;
@@ -96,7 +97,7 @@ public sealed class PlayerDeathTests : IDisposable
         Assert.False(_f.Entities.HasComponent<InputDisabledTag>(_f.Player));
         Assert.False(_f.Entities.Exists(buff));
         Assert.True(_f.Entities.Exists(other));
-        Assert.Equal(0, _f.Entities.GetComponent<ActiveStatusEffect>(_f.Player).State.StatusEffectId.Value);
+        Assert.False(_f.Entities.HasComponent<ActiveStatusEffect>(_f.Player));
         Assert.Equal(1f, Time.TimeScale);
         Assert.Empty(_f.Game.Host.Log.Errors);
     }

@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "Harvestables", "ItemMarkers", "PlateauMarkers", "Decor"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "Decor", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -72,7 +72,8 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(new Engine.Drawing.Color(0x2e, 0x5a, 0x1e), outline.GetComponent<Tilemap>()!.GetColor(piece));
         Assert.Equal(1, outline.GetComponent<TilemapRenderer>()!.SortingOrder);
 
-        var item = container.ObjectTilemap[0].GetTile<StageTile>(new Int3(16, 18, 0))!;
+        // Items on the grass lie a level up over their ground cells, within the player's reach.
+        var item = container.ObjectTilemap[0].GetTile<StageTile>(new Int3(17, 19, 1))!;
         Assert.Equal(new StageObjectTypeId("IT_Stone", "Item"), (StageObjectTypeId)item.TypeId);
 
         // A walkable ground cell (x, y, 0) is stored one up and across; the cells under the plateau are not walkable.
@@ -85,7 +86,6 @@ public sealed class StageLibraryTests : IDisposable
         var markerLayer = root.GetChild(1);
         var objectMarkers = markerLayer.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(11, objectMarkers.Length);
-        Assert.Single(markerLayer.GetComponentsInChildren<ContainerMarker>(includeInactive: true));
         Assert.Equal(
             ["Building", "Custom", "Player"],
             objectMarkers.Select(m => m.Class).Distinct().Order());
@@ -100,23 +100,60 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(["CO_Crate", "CO_Crate", "CO_Crate", "CO_Crate", "CO_Crate"], crates.Select(m => m.Id));
         Assert.All(crates, c => Assert.Equal(1f, c.SceneObject.Position.Z));
 
+        // So do the ember pit and the thorn bushes by the camp path.
+        var hazards = root.GetChild(4).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(["CO_EmberPit", "CO_ThornBush", "CO_ThornBush"], hazards.Select(m => m.Id));
+        Assert.All(hazards, h => Assert.Equal((1f, "Custom"), (h.SceneObject.Position.Z, h.Class)));
+
         // So do the harvestables around the camp.
-        var harvestables = root.GetChild(4).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        var harvestables = root.GetChild(5).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(["HA_Bush", "HA_Rock", "HA_Tree"], harvestables.Select(m => m.Id).Distinct().Order());
         Assert.All(harvestables, h => Assert.Equal(1f, h.SceneObject.Position.Z));
 
-        // The axe and two sticks lie on the grass too.
-        var itemMarkers = root.GetChild(5).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(["IT_Axe", "IT_Stick", "IT_Stick"], itemMarkers.Select(m => m.Id));
+        // The axe, two sticks and a torch lie on the grass too.
+        var itemMarkers = root.GetChild(6).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(["IT_Axe", "IT_Stick", "IT_Stick", "IT_Torch"], itemMarkers.Select(m => m.Id));
+        var supplies = Assert.Single(root.GetChild(6).GetComponentsInChildren<ContainerMarker>(includeInactive: true));
+        Assert.Equal(1f, supplies.SceneObject.Position.Z);
 
         // The key and three rocks lie on the plateau, one level up from its top.
-        var plateauMarkers = root.GetChild(6).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        var plateauMarkers = root.GetChild(7).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(["HA_Rock", "HA_Rock", "HA_Rock", "IT_Key"], plateauMarkers.Select(m => m.Id).Order());
         Assert.All(plateauMarkers, m => Assert.Equal(2f, m.SceneObject.Position.Z));
 
-        var decor = root.GetChild(7);
+        var decor = root.GetChild(8);
         Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
         Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
+
+        // Four open flowers in the camp, on the grass.
+        var flowers = root.GetChild(9).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(4, flowers.Length);
+        Assert.All(flowers, f => Assert.Equal(("CO_FlowerOpen", "Custom", 1f), (f.Id, f.Class, f.SceneObject.Position.Z)));
+        Assert.Empty(OwnErrors.Of(_host.Log));
+        _library.ReleaseStage(stage);
+    }
+
+    /// <summary>
+    /// A harvestable inside the ground, under a block or on a ramp is out of the swing's reach: each must stand on a
+    /// walkable top, in the cell one level up over it.
+    /// </summary>
+    [Theory]
+    [InlineData("Grassland", 17)]
+    [InlineData("Island", 5)]
+    public void Every_harvestable_stands_on_a_walkable_top(string stageId, int count)
+    {
+        var stage = _host.Complete(_library.LoadStage(stageId))!;
+        var root = stage.StageInstance!;
+        var container = root.GetChild(0).GetComponent<TilemapContainer>()!;
+        var walkable = container.WalkableTerrain!.WalkableTiles;
+        var harvestables = root.GetComponentsInChildren<ObjectMarker>(includeInactive: true).Where(m => m.Class == "Harvestable").ToList();
+
+        Assert.Equal(count, harvestables.Count);
+        Assert.All(harvestables, h =>
+        {
+            var cell = container.BlockTerrainTilemap!.WorldToCell(h.SceneObject.Position);
+            Assert.True(walkable.Contains(cell), $"{h.Id} at {h.SceneObject.Position} (cell {cell}) stands on no walkable top");
+        });
         Assert.Empty(OwnErrors.Of(_host.Log));
         _library.ReleaseStage(stage);
     }

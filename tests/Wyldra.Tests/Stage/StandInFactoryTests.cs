@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
-using Wyldra.CustomObjects;
 using Wyldra.Stage;
 using Wyldra.StageBuilding;
 
@@ -27,16 +26,10 @@ public sealed class StandInFactoryTests : IDisposable
     }
 
     [Fact]
-    public void Each_class_has_one_factory_and_records_its_least_components()
+    public void The_building_stand_in_is_the_factory_of_its_class_and_records_nothing()
     {
-        IStageObjectFactory[] factories = [new CustomObjectFactory(), new BuildingFactory()];
-        Assert.Equal([StageObjectClassIds.CUSTOM, StageObjectClassIds.BUILDING], factories.Select(f => f.Class));
-
-        var built = Build(factories[0], "CO_Signpost");
-        Assert.Single(built.OfType<Wyldra.Attributes.AttributeCollection>(), a => a.Attributes.IsEmpty);
-        var custom = Assert.Single(built.OfType<CustomObjectConstantsData>());
-        Assert.Equal(2, built.Count);
-        Assert.Equal(new Id(Hash.From("CO_Signpost")), custom.Value.Id);
-        Assert.Empty(Build(factories[1], "BU_Tent"));
+        var factory = new BuildingFactory();
+        Assert.Equal(StageObjectClassIds.BUILDING, factory.Class);
+        Assert.Empty(Build(factory, "BU_Tent"));
     }
 }

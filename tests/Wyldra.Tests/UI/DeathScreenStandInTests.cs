@@ -1,9 +1,11 @@
+using Engine.Diagnostics;
 using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Testing;
 using Wyldra.Damage;
+using Wyldra.DeathMessage;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Stage;
@@ -140,5 +142,25 @@ public sealed class DeathScreenStandInTests : IDisposable
         _game.Host.Step(Step);
         Assert.Contains("Killed", Texts);
         Assert.DoesNotContain(Texts, t => t.StartsWith("Killed by", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_showing_records_its_message_as_seen_once_and_a_death_without_a_message_records_nothing()
+    {
+        var unlocked = Entities.GetSingleton<UnlockedDeathMessage>();
+        Assert.Contains("Death messages: none", DiagnosticsPanel.Snapshot());
+
+        Machine.ChangeState(PlayerDeath, KilledBy(EntityId.NULL));
+        RunSeconds(0.5);
+        Machine.ChangeState(InStage);
+        Machine.ChangeState(PlayerDeath, KilledBy(EntityId.NULL));
+        Machine.ChangeState(InStage);
+        Machine.ChangeState(PlayerDeath, KilledBy(EntityId.NULL) with { DeathMessageId = default });
+
+        Assert.True(unlocked.IsDeathMessageUnlocked(DevKillKeyStandIn.DebugDeathMessage, out int views));
+        Assert.Equal((2, 1), (views, unlocked.UnlockedDeathMessages.Count));
+        Assert.Contains("Death messages: DM_Debug \u00d72", DiagnosticsPanel.Snapshot());
+        Assert.Equal(["Death message DM_Debug seen, view 1", "Death message DM_Debug seen, view 2"],
+            _game.Host.Log.Infos.Where(i => i.StartsWith("Death message ", StringComparison.Ordinal)));
     }
 }

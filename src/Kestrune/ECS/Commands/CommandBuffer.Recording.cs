@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Kestrune.ECS;
 
-// Recording never looks at the world; values are boxed copies taken now.
+// Recording never looks at the world; values are copies taken now (a set's without a box).
 public sealed partial class CommandBuffer
 {
     /// <summary>A temporary entity for later recordings into this buffer; it becomes a real entity at playback.</summary>
@@ -135,12 +135,12 @@ public sealed partial class CommandBuffer
         _commands.Add(command);
     }
 
-    private void RecordSet(Entity entity, Type type, object value, bool trySet)
+    private void RecordSet<TValue>(Entity entity, Type type, TValue value, bool trySet) where TValue : struct
     {
         var command = Record<SetComponentCommand>(entity);
         command.ComponentType = type;
         command.TrySet = trySet;
-        command.Value = value;
+        command.Hold(value);
         _commands.Add(command);
     }
 

@@ -46,19 +46,57 @@ public sealed class SetComponentCommand : Command
     public Type ComponentType = null!;
     public bool TrySet;
 
-    /// <summary>A boxed copy taken when recorded.</summary>
-    public object Value = null!;
+    // The value waits in a slot of its own type, kept with this pooled command for its next recording of that
+    // type, so a value recorded every frame is never boxed.
+    private Dictionary<Type, ValueSlot>? _slots;
+    private ValueSlot _value = null!;
+
+    /// <summary>A boxed copy of the recorded value.</summary>
+    public object Value => _value.Boxed();
+
+    internal void Hold<TValue>(TValue value) where TValue : struct
+    {
+        _slots ??= new Dictionary<Type, ValueSlot>();
+        if (!_slots.TryGetValue(typeof(TValue), out var slot))
+        {
+            slot = new ValueSlot<TValue>();
+            _slots.Add(typeof(TValue), slot);
+        }
+        ((ValueSlot<TValue>)slot).Value = value;
+        _value = slot;
+    }
 
     public override void Execute(EntityManager entityManager)
     {
         if (TrySet && !entityManager.HasComponent(TargetEntity, ComponentType)) return;
         var component = entityManager.GetComponent(TargetEntity, ComponentType);
         if (component is not IValueComponentData valueComponent) throw ThrowHelper.NotAValueComponent(ComponentType);
-        valueComponent.AssignValue(Value, TargetEntity, entityManager.World);
+        _value.AssignTo(valueComponent, TargetEntity, entityManager.World);
         RemapComponent(component);
     }
 
     public override string ToString() => base.ToString() + " - " + NameOf(ComponentType);
+
+    private abstract class ValueSlot
+    {
+        public abstract void AssignTo(IValueComponentData component, Entity entity, World world);
+
+        public abstract object Boxed();
+    }
+
+    private sealed class ValueSlot<TValue> : ValueSlot where TValue : struct
+    {
+        public TValue Value;
+
+        // A component of another value type gets the boxed form, which reports the mismatch.
+        public override void AssignTo(IValueComponentData component, Entity entity, World world)
+        {
+            if (component is IValueComponentData<TValue> typed) typed.AssignTypedValue(Value, entity, world);
+            else component.AssignValue(Value, entity, world);
+        }
+
+        public override object Boxed() => Value;
+    }
 }
 
 public sealed class SetComponentCallbackCommand : Command

@@ -1,14 +1,16 @@
 using Kestrune.ECSConfig;
+using Wyldra.CollisionModifiers;
 using Wyldra.DayNight;
 using Wyldra.DrinkingWater;
 using Wyldra.Inventory;
 using Wyldra.Meters;
 using Wyldra.Modifiers;
+using Wyldra.StatusEffects;
 
 namespace Wyldra.ContentLint.Modifiers;
 
 /// <summary>
-/// Every modifier id that items, meters, drinking water and sleep name is a row of exactly one modifier library, and every condition a
+/// Every modifier id that items, meters, drinking water, sleep, status effects and touch triggers name is a row of exactly one modifier library, and every condition a
 /// modifier row names is a row of exactly one condition library. The factory takes the first library it finds, so a
 /// missing id would be an error in the middle of play and a doubled one would quietly pick a kind.
 /// </summary>
@@ -36,11 +38,19 @@ public sealed class ModifierReferenceCheck : IContentCheck
                     foreach (var row in meters.meterConstants ?? [])
                         CheckIds(report, linted.File, "meterConstants", row.Id, "Modifiers", row.Modifiers, "modifier", modifierLibraries, HasModifier);
                     break;
+                case CollisionModifierConfig collisions:
+                    foreach (var row in collisions.collisionModifierConstants ?? [])
+                        CheckIds(report, linted.File, "collisionModifierConstants", row.Id, "ModifierId", [row.ModifierId], "modifier", modifierLibraries, HasModifier);
+                    break;
                 case DrinkingWaterConfig water:
                     CheckIds(report, linted.File, "drinkingWaterConstant", "", "OnFillModifier", [water.drinkingWaterConstant.OnFillModifier], "modifier", modifierLibraries, HasModifier);
                     break;
                 case DayNightConfig dayNight:
                     CheckIds(report, linted.File, "dayNightConstants", "", "OnSleepModifiers", dayNight.dayNightConstants.OnSleepModifiers, "modifier", modifierLibraries, HasModifier);
+                    break;
+                case StatusEffectsConfig effects:
+                    foreach (var row in effects.statusEffectConstants ?? [])
+                        CheckIds(report, linted.File, "statusEffectConstants", row.Id, "Modifiers", row.Modifiers, "modifier", modifierLibraries, HasModifier);
                     break;
                 case ModifierLibrary modifiers:
                     foreach (var row in modifiers.GetModifiers())

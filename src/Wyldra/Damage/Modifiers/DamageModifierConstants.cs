@@ -1,4 +1,5 @@
 using Kestrune.ECSConfig;
+using Wyldra.DeathMessage;
 using Wyldra.Modifiers;
 using Wyldra.Types;
 
@@ -17,7 +18,7 @@ public struct DamageModifierConstants : IConfigRow, IModifierConstants
     public bool Pure;
     [MapToId(typeof(DeathTypeConstants), "death type")]
     public string DeathTypeId;
-    [MapToId(NoRow = "death messages are texts of the death screen, which has no table yet")]
+    [MapToId(typeof(DeathMessageConstants), "death message")]
     public string DeathMessageId;
     public float Lifetime;
     /// <summary>The group whose "ModifyDamage" entries scale this damage.</summary>

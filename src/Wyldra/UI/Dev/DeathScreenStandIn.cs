@@ -1,12 +1,17 @@
+using System.Globalization;
+using System.Text;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
 using Kestrune.ECS;
+using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Damage;
+using Wyldra.DeathMessage;
 using Wyldra.Gameplay;
 using Wyldra.Stage;
 using Wyldra.Startup;
@@ -15,19 +20,23 @@ namespace Wyldra.UI.Dev;
 
 /// <summary>
 /// Stands in for the death screen: on entering "playerDeath" it shows who killed the player, read from the
-/// state's <see cref="Killed.KilledState"/> payload, and after <see cref="ShowSeconds"/> of real time, or on
-/// Enter, changes to "daysSurvivedCalendar", which the death sequence waits for.
+/// state's <see cref="Killed.KilledState"/> payload, records its death message as seen, as the real screen will,
+/// and after <see cref="ShowSeconds"/> of real time, or on Enter, changes to "daysSurvivedCalendar", which the
+/// death sequence waits for. The overlay lists the seen messages.
 /// </summary>
 public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
 {
     public const double ShowSeconds = 2.0;
     internal const string NoKiller = "No killer";
+    public const string DiagnosticsSection = "Death messages";
+    public const string SeenFormat = "Death message {0} seen, view {1}";
     private const int HeadingSize = 48;
     private const int LineSize = 24;
     private static readonly Color Shade = new(40, 0, 0, 170);
 
     private StateMachine? _gameplay;
     private EntityManager? _entities;
+    private DeathMessageConfig? _messages;
     private readonly string[] _lines = ["", "Enter  Continue"];
     private double _shownAt;
     private bool _showing;
@@ -36,13 +45,16 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
     public int DrawOrder => 30;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, World world)
+    public void Inject(IGameplayFSM gameplay, World world, IConfigSet configSet)
     {
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(configSet);
         _gameplay = gameplay.StateMachine;
         _entities = world.EntityManager;
         _gameplay.RegisterOnStateEntered(GameplayStates.PlayerDeath, OnDeathEntered);
+        _messages = configSet.Get<DeathMessageConfig>();
+        DiagnosticsPanel.Register(DiagnosticsSection, () => SeenMessagesLine(_entities, _messages));
     }
 
     protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
@@ -51,6 +63,7 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
 
     private void OnDeathEntered(object? payload)
     {
+        LogDeathMessageViewed(payload, _entities!, _messages);
         _lines[0] = KillerLine(payload, _entities!);
         _shownAt = Time.UnscaledTimeSinceStart;
         _showing = true;
@@ -69,15 +82,43 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
         _gameplay.RequestChangeState(GameplayStates.DaysSurvivedCalendar);
     }
 
+    private static Killed.KilledState? StateOf(object? payload) => payload switch
+    {
+        Killed.KilledState killedState => killedState,
+        Killed killed => killed.State,
+        _ => null,
+    };
+
+    /// <summary>A death without a message (id 0) records nothing.</summary>
+    private static void LogDeathMessageViewed(object? payload, EntityManager entities, DeathMessageConfig? messages)
+    {
+        if (StateOf(payload) is not { } state || state.DeathMessageId == default) return;
+        if (!entities.TryGetSingleton(out UnlockedDeathMessage unlocked)) return;
+        unlocked.LogDeathMessageViewed(state.DeathMessageId);
+        unlocked.IsDeathMessageUnlocked(state.DeathMessageId, out int views);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, SeenFormat, NameOf(state.DeathMessageId, messages), views));
+    }
+
+    /// <summary>Each seen message by its id and its view count, in the order they were first seen.</summary>
+    internal static string SeenMessagesLine(EntityManager entities, DeathMessageConfig? messages)
+    {
+        if (!entities.TryGetSingleton(out UnlockedDeathMessage unlocked) || !unlocked.AnyMessagesUnlocked) return "none";
+        var line = new StringBuilder();
+        foreach (var (id, views) in unlocked.UnlockedDeathMessages)
+        {
+            if (line.Length > 0) line.Append(' ');
+            line.Append(NameOf(id, messages)).Append(" \u00d7").Append(views.ToString(CultureInfo.InvariantCulture));
+        }
+        return line.ToString();
+    }
+
+    private static string NameOf(Id id, DeathMessageConfig? messages) =>
+        messages is not null && messages.TryFindDeathMessageConstants(id, out var row) ? row.Id : id.ToString();
+
     /// <summary>The killer's stage object kind when it is still there, its id when it is gone.</summary>
     private static string KillerLine(object? payload, EntityManager entities)
     {
-        var state = payload switch
-        {
-            Killed.KilledState killedState => killedState,
-            Killed killed => killed.State,
-            _ => (Killed.KilledState?)null,
-        };
+        var state = StateOf(payload);
         if (state is null) return "Killed";
         var killer = state.Value.Killer;
         if (killer == EntityId.NULL) return NoKiller;

@@ -1,0 +1,79 @@
+using System.Text.Json.Serialization;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Wyldra.Damage;
+using Wyldra.ECSConfig;
+using Wyldra.Events;
+using Wyldra.GameplayTask;
+using Wyldra.Inventory;
+
+namespace Wyldra.StatusEffects;
+
+/// <summary>A task condition counting the effects the player's power attacks inflict on creatures.</summary>
+[UnmanagedTwin]
+public partial struct InflictStatusEffectEventConstant : IConfigRow<InflictStatusEffectEventConstantUnmanaged>, ITaskConstant<InflictStatusEffectEvent>
+{
+    [MapToId(typeof(TaskConstant), "task")]
+    public string Id;
+    public bool RequiresItemId;
+    [MapToIdUnsafeArray(typeof(ItemConstants), "item")]
+    public string[]? ItemIds;
+    public bool RequiresStatusEffectId;
+    [MapToIdUnsafeArray(typeof(StatusEffectConstants), "status effect")]
+    public string[]? StatusEffectIds;
+    public bool RequiresCategories;
+    public TaskConditionalTypes CategoryCondition;
+    [MapToIdUnsafeArray(typeof(DamageCategoryConstants), "damage category")]
+    public string[]? Categories;
+
+    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
+    [JsonIgnore]
+    public Action<InflictStatusEffectEvent>? TrackedEvent { get; set; }
+
+    public readonly string Key => Id;
+
+    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
+
+    /// <summary>
+    /// The item and the effect must be listed when required; the creature's categories, when required, must hold
+    /// every listed category (<see cref="TaskConditionalTypes.All"/>, so an empty list matches) or at least one
+    /// (<see cref="TaskConditionalTypes.Any"/>, so an empty list never does).
+    /// </summary>
+    public readonly bool Matches(InflictStatusEffectEvent e)
+    {
+        if (RequiresItemId && !Lists(ItemIds, e.ItemId)) return false;
+        if (RequiresStatusEffectId && !Lists(StatusEffectIds, e.StatusEffectId)) return false;
+        if (!RequiresCategories) return true;
+        if (e.CategoryIds is not { } held) return false;
+        switch (CategoryCondition)
+        {
+            case TaskConditionalTypes.All:
+                foreach (var category in Categories ?? [])
+                {
+                    if (Array.IndexOf(held, MapToIdAttribute.MapType(category)) < 0) return false;
+                }
+                return true;
+            case TaskConditionalTypes.Any:
+                foreach (var category in Categories ?? [])
+                {
+                    if (Array.IndexOf(held, MapToIdAttribute.MapType(category)) >= 0) return true;
+                }
+                return false;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(CategoryCondition), CategoryCondition, "A category condition is Any or All");
+        }
+    }
+
+    public readonly void Trigger(TrackedTask task, World world, InflictStatusEffectEvent e) => TrackedTask.AddStep(task, 1);
+
+    public readonly void OnRegister(GameplayEvents bus) { }
+
+    private static bool Lists(string[]? ids, Id id)
+    {
+        foreach (var text in ids ?? [])
+        {
+            if (MapToIdAttribute.MapType(text) == id) return true;
+        }
+        return false;
+    }
+}
