@@ -20,7 +20,7 @@ public struct ObjectiveConstant : IConfigRow<ObjectiveConstantUnmanaged>
     /// <summary>The saved progress names no stage for such a list.</summary>
     public bool DoNotDelete;
 
-    [MapToId(NoRow = "a feature id; the feature table comes with the feature unlocks")]
+    [MapToId(typeof(UnlockingFeatures.UnlockingFeatureConstants), "feature")]
     public string UniqueFeatureId;
 
     public Objective[]? Objectives;
@@ -47,10 +47,10 @@ public struct Objective
     [LocalisationKey]
     public string Title;
 
-    [MapToIdUnsafeArray(NoRow = "feature ids; the feature table comes with the feature unlocks")]
+    [MapToIdUnsafeArray(typeof(UnlockingFeatures.UnlockingFeatureConstants), "feature")]
     public string[]? OnActiveUnlockFeatures;
 
-    [MapToIdUnsafeArray(NoRow = "feature ids; the feature table comes with the feature unlocks")]
+    [MapToIdUnsafeArray(typeof(UnlockingFeatures.UnlockingFeatureConstants), "feature")]
     public string[]? OnCompletedUnlockFeatures;
 
     [MapToIdUnsafeArray(typeof(Crafting.CraftingRecipe), "recipe")]

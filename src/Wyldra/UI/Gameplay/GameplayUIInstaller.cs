@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.UI.Gameplay;
 
-/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel and the notification popup.</summary>
+/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup and the reward reveal.</summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
 {
@@ -13,5 +13,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<GameplayKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SaveFailedNotice>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }
