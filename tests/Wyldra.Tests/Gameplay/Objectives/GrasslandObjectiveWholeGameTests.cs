@@ -1,3 +1,4 @@
+using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
@@ -7,6 +8,7 @@ using Wyldra.Gameplay.Objectives;
 using Wyldra.GameplayTask;
 using Wyldra.StageItems;
 using Wyldra.UI.Gameplay;
+using Wyldra.UnlockingFeatures;
 
 namespace Wyldra.Tests.Gameplay.Objectives;
 
@@ -74,6 +76,17 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         Assert.Equal(0, Assert.Single(completions).ObjectiveIndex);
         Assert.Equal(["Craft an axe", "Craft an axe from sticks and stones"], panel.Lines);
         _game.RunUntil(() => !ReferenceEquals(saves.ActiveSave, saveBefore) && saves.ActiveSave.IsCompleted);
+
+        // The completion unlocks the map: its reveal waits for Enter, which announces the feature.
+        var reveal = _game.Resolve<RewardRevealStandIn>();
+        var unlocked = new List<List<Id>>();
+        _game.Resolve<GameplayEvents>().Listen<FeatureUnlockedEvent>(e => unlocked.Add(e.FeaturesUnlocked));
+        _game.RunUntil(() => reveal.Shown is not null);
+        Assert.Equal("The map", reveal.Lines[0]);
+        _game.Host.Host.KeyboardDevice.Tap(Key.Enter);
+        _game.RunUntil(() => unlocked.Count > 0);
+        Assert.Equal([MapToIdAttribute.MapType("UF_Map")], Assert.Single(unlocked));
+        Assert.Contains(MapToIdAttribute.MapType("UF_Map"), Entities.GetSingleton<UnlockingFeaturesData>().AllUnlockedFeatures);
         Assert.Empty(_game.Host.Log.Errors);
     }
 }
