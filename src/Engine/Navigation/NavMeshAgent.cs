@@ -199,20 +199,20 @@ public sealed class NavMeshAgent : SceneBehaviour
         var part = step / subSteps;
         for (int i = 0; i < subSteps; i++)
         {
-            if (TryStep(at + part, out int node))
+            if (_grid!.TryWalk(_node, at, at + part, out int node, out var normal))
             {
                 at += part;
                 _node = node;
                 continue;
             }
-            // Slide along the edge crossed: drop the motion across it and try once more.
-            var slid = Slide(at, part);
-            velocity = Slide(at, velocity * deltaTime) / deltaTime;
-            if (slid != part && TryStep(at + slid, out node))
+            // Slide along the edge that stopped it: drop the motion across it and try once more.
+            part -= normal * MathF.Max(0f, Vector2.Dot(part, normal));
+            velocity -= normal * MathF.Max(0f, Vector2.Dot(velocity, normal));
+            if (part.LengthSquared() > 0f && _grid.TryWalk(_node, at, at + part, out node, out _))
             {
-                at += slid;
+                at += part;
                 _node = node;
-                part = slid;
+                landed = false;
                 continue;
             }
             velocity = Vector2.Zero;
@@ -231,40 +231,6 @@ public sealed class NavMeshAgent : SceneBehaviour
         float reach = MathF.Max(0.1f, 0.5f * Radius);
         while (HasPath && _nextCorner < _path.CornerCount - 1 && Vector2.Distance(at, Flat(_path.Corners[_nextCorner])) <= reach) _nextCorner++;
         if (HasPath && _nextCorner == _path.CornerCount - 1 && Vector2.Distance(at, Flat(_path.Corners[_nextCorner])) <= ArrivedDistance) _nextCorner++;
-    }
-
-    /// <summary>Finds the face of the current node, or of a joined unblocked one, that holds the point.</summary>
-    private bool TryStep(Vector2 point, out int node)
-    {
-        node = _node;
-        if (_grid!.Contains(_node, point)) return true;
-        foreach (int next in _grid.GetNeighbours(_node))
-        {
-            if (_grid.IsBlocked(next) || !_grid.Contains(next, point)) continue;
-            node = next;
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>The motion with its component across every edge of the current face that it would cross removed.</summary>
-    private Vector2 Slide(Vector2 at, Vector2 motion)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        _grid!.GetCorners(_node, corners);
-        var end = at + motion;
-        for (int i = 0; i < 4; i++)
-        {
-            var a = Flat(corners[i]);
-            var edge = Flat(corners[(i + 1) % 4]) - a;
-            var outward = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
-            if (Vector2.Dot(end - a, outward) > 0f)
-            {
-                float across = Vector2.Dot(motion, outward);
-                if (across > 0f) motion -= outward * across;
-            }
-        }
-        return motion;
     }
 
     /// <summary>Finds the current node again when the agent was moved from outside.</summary>

@@ -142,20 +142,21 @@ public sealed partial class WalkableGrid
         }
     }
 
-    /// <summary>Every sample along the line finds an unblocked face that is the previous sample's or joined to it.</summary>
+    /// <summary>
+    /// The straight line crosses only unblocked faces, each joined to the one before, and each sample along it
+    /// (every quarter unit) is on the surface within reach in height.
+    /// </summary>
     private bool SegmentWalkable(Vector3 from, int fromNode, Vector3 to, int toNode)
     {
+        if (!TryWalk(fromNode, new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), out int end, out _) || end != toNode) return false;
         float length = new Vector2(to.X - from.X, to.Y - from.Y).Length();
         int samples = Math.Max(1, (int)MathF.Ceiling(length / SampleSpacing));
-        int previous = fromNode;
-        for (int i = 1; i <= samples; i++)
+        for (int i = 1; i < samples; i++)
         {
             var sample = Vector3.Lerp(from, to, i / (float)samples);
             if (!TryGetNodeAt(sample, out int node, SampleVertical) || _blockCount[node] > 0) return false;
-            if (node != previous && !AreConnected(previous, node)) return false;
-            previous = node;
         }
-        return previous == toNode || AreConnected(previous, toNode);
+        return true;
     }
 
     private float Heuristic(int node, Vector3 destination) => Vector3.Distance(_faces[node].Centre, destination);

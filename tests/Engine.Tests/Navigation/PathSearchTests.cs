@@ -196,6 +196,13 @@ public sealed class PathSearchTests : IDisposable
     private static (int X, int Y, int Z)[] BlockedCells(WalkableGrid grid) =>
         Enumerable.Range(0, grid.NodeCount).Where(grid.IsBlocked).Select(n => grid.GetNode(n).Cell).ToArray();
 
+    private static bool ThroughCorner(WalkableGrid grid, int a, int b)
+    {
+        foreach (int between in grid.GetNeighbours(a))
+            if (!grid.IsBlocked(between) && grid.AreConnected(between, b)) return true;
+        return false;
+    }
+
     private static IEnumerable<Vector3> Samples(ReadOnlySpan<Vector3> corners)
     {
         var points = new List<Vector3>();
@@ -204,7 +211,7 @@ public sealed class PathSearchTests : IDisposable
         return points;
     }
 
-    /// <summary>Every point along the corners stands on a face, each the one before or joined to it.</summary>
+    /// <summary>Every point along the corners stands on an unblocked face, each the one before, joined to it or, through a shared corner, to a face joined to both.</summary>
     private static void AssertFollowsSurface(WalkableGrid grid, ReadOnlySpan<Vector3> corners)
     {
         int previous = -1;
@@ -212,7 +219,7 @@ public sealed class PathSearchTests : IDisposable
         {
             Assert.True(grid.TryGetNodeAt(point, out int node, 0.6f), $"{point} is off the surface");
             Assert.False(grid.IsBlocked(node), $"{point} is on a blocked face");
-            Assert.True(previous < 0 || node == previous || grid.AreConnected(previous, node), $"{point} jumps from {previous} to {node}");
+            Assert.True(previous < 0 || node == previous || grid.AreConnected(previous, node) || ThroughCorner(grid, previous, node), $"{point} jumps from {previous} to {node}");
             previous = node;
         }
     }
