@@ -15,15 +15,19 @@ public sealed partial class WalkableGrid
     private int[] _bucketStart = [0];
     private int[] _bucketFaces = [];
 
-    /// <summary>The four corners of a face in the order (-x, -y), (+x, -y), (+x, +y), (-x, +y): round the quad.</summary>
+    /// <summary>The four corners of a face round the quad, counter-clockwise in x-y from its (-x, -y) corner.</summary>
     public void GetCorners(int node, Span<Vector3> corners)
     {
         var face = _faces[node];
         corners[0] = face.C00;
-        corners[1] = face.C10;
         corners[2] = face.C11;
-        corners[3] = face.C01;
+        // A mirrored cell transform turns the cell's own order clockwise in the world.
+        bool clockwise = Cross(face.C10 - face.C00, face.C01 - face.C00) < 0f;
+        corners[1] = clockwise ? face.C01 : face.C10;
+        corners[3] = clockwise ? face.C10 : face.C01;
     }
+
+    private static float Cross(Vector3 a, Vector3 b) => a.X * b.Y - a.Y * b.X;
 
     /// <summary>How many carving obstacles cover the node; above 0 it is blocked.</summary>
     public int BlockCount(int node) => (uint)node < (uint)_faces.Count ? _blockCount[node] : throw new ArgumentOutOfRangeException(nameof(node));
@@ -40,17 +44,18 @@ public sealed partial class WalkableGrid
     /// <summary>Whether the face's quad holds the x-y point, its edges included.</summary>
     public bool Contains(int node, Vector2 point)
     {
-        var face = _faces[node];
-        return Inside(point, face.C00, face.C10) && Inside(point, face.C10, face.C11)
-            && Inside(point, face.C11, face.C01) && Inside(point, face.C01, face.C00);
+        Span<Vector3> c = stackalloc Vector3[4];
+        GetCorners(node, c);
+        return Inside(point, c[0], c[1]) && Inside(point, c[1], c[2]) && Inside(point, c[2], c[3]) && Inside(point, c[3], c[0]);
     }
 
     /// <summary>The height of the face above the x-y point, bilinear over its corners (outside the face, at the nearest edge).</summary>
     public float SurfaceHeight(int node, Vector2 point)
     {
         var face = _faces[node];
-        float u = Fraction(point.X, face.C00.X, face.C10.X);
-        float v = Fraction(point.Y, face.C00.Y, face.C01.Y);
+        // The cell's own axes, which the stage may have turned in the world.
+        float u = Fraction(point, face.C00, face.C10);
+        float v = Fraction(point, face.C00, face.C01);
         float low = face.C00.Z + (face.C10.Z - face.C00.Z) * u;
         float high = face.C01.Z + (face.C11.Z - face.C01.Z) * u;
         return low + (high - low) * v;
@@ -244,10 +249,11 @@ public sealed partial class WalkableGrid
 
     private static int Cell(float value) => (int)MathF.Floor(Math.Clamp(value, -1e6f, 1e6f) / BucketSize);
 
-    private static float Fraction(float value, float from, float to)
+    private static float Fraction(Vector2 point, Vector3 from, Vector3 to)
     {
-        float span = to - from;
-        return MathF.Abs(span) < Epsilon ? 0f : Math.Clamp((value - from) / span, 0f, 1f);
+        var axis = new Vector2(to.X - from.X, to.Y - from.Y);
+        float length = axis.LengthSquared();
+        return length < Epsilon ? 0f : Math.Clamp(Vector2.Dot(point - new Vector2(from.X, from.Y), axis) / length, 0f, 1f);
     }
 
     /// <summary>Whether the point lies on the left of, or on, the edge a→b (faces go round counter-clockwise).</summary>
