@@ -6,11 +6,7 @@ namespace Engine.Tests.Navigation;
 
 public class WalkableGridTests
 {
-    /// <summary>A unit face over column (x, y) whose -x edge is at <paramref name="low"/> and +x edge at <paramref name="high"/>.</summary>
-    private static int Face(WalkableGrid grid, int x, int y, int z, float low, float high) =>
-        grid.AddFace((x, y, z),
-            new Vector3(x - 0.5f, y - 0.5f, low), new Vector3(x + 0.5f, y - 0.5f, high),
-            new Vector3(x - 0.5f, y + 0.5f, low), new Vector3(x + 0.5f, y + 0.5f, high));
+    private static int Face(WalkableGrid grid, int x, int y, int z, float low, float high) => GridBuilder.Face(grid, x, y, z, low, high);
 
     private static int Flat(WalkableGrid grid, int x, int y, int z, float height) => Face(grid, x, y, z, height, height);
 
