@@ -62,11 +62,13 @@ internal static class RigArt
             string Where() => $"art/{File}: {material} part '{name}'";
             if (!names.Add(name)) throw new InvalidDataException($"{Where()}: listed twice");
             var size = ArtList.Pair(part, "size", Where);
+            // Eyes, brows and mouths lie on the face and go without the border.
+            string? partOutline = part.TryGetProperty("outline", out var po) ? po.ValueKind == JsonValueKind.False ? null : po.GetString() : outline;
             ArtEntry Texture(string key, IReadOnlyList<JsonElement> shapes) =>
                 new(key, "rigs", (int)size.X, (int)size.Y, size.X / 2f, size.Y / 2f, shapes)
                 {
                     Palette = palette,
-                    Outline = outline,
+                    Outline = partOutline,
                     OutlineWidth = outlineWidth,
                     Kind = Engine.Rendering.TextureAssetLoader.AssetKind,
                     Folder = folder,
@@ -89,6 +91,18 @@ internal static class RigArt
                 textures.Add(Texture(key, ArtList.Shapes(part, "shapes")));
                 parts.Add(new Part(name, [key], null));
             }
+        }
+        if (RigBodies.Parts.TryGetValue(body, out var expected))
+        {
+            var missing = expected.Where(p => !names.Contains(p)).ToArray();
+            var unknown = names.Where(p => !expected.Contains(p)).ToArray();
+            if (missing.Length > 0 || unknown.Length > 0)
+                throw new InvalidDataException($"art/{File}: {material} ({body}): " + string.Join("; ",
+                    new[] { missing.Length > 0 ? "no part " + string.Join(", ", missing) : null, unknown.Length > 0 ? "no such part on the body: " + string.Join(", ", unknown) : null }.OfType<string>()));
+        }
+        else
+        {
+            throw new InvalidDataException($"art/{File}: {material}: unknown body '{body}' ({string.Join(", ", RigBodies.Parts.Keys)})");
         }
         return new RigSet(material, body, textures,
             new GeneratedFile(folder + "/RTL_" + material + ".json", TextureLibrary(parts)),

@@ -55,8 +55,8 @@ internal sealed class Canvas
     }
 
     /// <summary>
-    /// A soft round light: <paramref name="colour"/> at its own opacity in the centre, fading as the square of the
-    /// distance left to the rim, clear beyond <paramref name="radius"/>.
+    /// A soft round light: <paramref name="colour"/> at its own opacity in the centre, fading smoothly to clear at
+    /// <paramref name="radius"/> (as (1 − d²/r²)², so it stays bright most of the way out).
     /// </summary>
     public void Glow(float centreX, float centreY, float radius, Rgba colour)
     {
@@ -68,7 +68,7 @@ internal sealed class Canvas
             for (int x = x0; x < x1; x++)
             {
                 float dx = x + 0.5f - centreX, dy = y + 0.5f - centreY;
-                float left = 1f - MathF.Sqrt(dx * dx + dy * dy) / radius;
+                float left = 1f - (dx * dx + dy * dy) / (radius * radius);
                 if (left <= 0f) continue;
                 Blend(y * Width + x, colour.Colour, colour.Alpha * left * left);
             }
