@@ -95,4 +95,24 @@ public class SpriteAtlasesTests
             Assert.Equal(image.Pixels[0], sprite.Texture.GetPixel(sprite.Rect.X + sprite.Rect.Width - 1, sprite.Rect.Y + sprite.Rect.Height - 1).R);
         }
     }
+    [Fact]
+    public void The_check_names_a_missing_file_other_pixels_and_a_stray_file_and_ignores_line_endings_and_the_readme()
+    {
+        using var dir = new TempDataDir();
+        var red = PngWriter.Encode(2, 2, PngFiles.Pixels(2, 2, (_, _) => (255, 0, 0, 255)));
+        var blue = PngWriter.Encode(2, 2, PngFiles.Pixels(2, 2, (_, _) => (0, 0, 255, 255)));
+        GeneratedFile[] files = [new("sprites/a/red.png", red), new("sprites/a/blue.png", blue), new("sprites/b.json", "{\n}\n"u8.ToArray()), new("sprites/c.json", "[]\n"u8.ToArray())];
+        Generator.Write(dir.Root, files);
+        Assert.Empty(Generator.Check(dir.Root, files));
+
+        File.WriteAllBytes(Path.Combine(dir.Root, "sprites/a/blue.png"), red);
+        File.WriteAllText(Path.Combine(dir.Root, "sprites/b.json"), "{\r\n}\r\n");
+        File.Delete(Path.Combine(dir.Root, "sprites/c.json"));
+        File.WriteAllText(Path.Combine(dir.Root, "sprites/old.png"), "x");
+        File.WriteAllText(Path.Combine(dir.Root, "sprites/README.md"), "notes");
+
+        Assert.Equal(
+            ["sprites/a/blue.png: differs from what SpriteMaker draws", "sprites/c.json: missing", "sprites/old.png: not drawn by SpriteMaker"],
+            Generator.Check(dir.Root, files));
+    }
 }
