@@ -16,7 +16,7 @@ public class ArtListTests
             { "type": "rect", "rect": [0, 4, 8, 4], "fill": "window" }
           ],
           "night": { "id": "T_Hut_Night", "palette": { "window": "#ffd000" }, "remove": ["wall"] },
-          "stages": [ { "id": "T_Hut_Worn", "palette": { "wall": "#402010" } }, { "id": "T_Hut_Ruin", "remove": ["wall"] } ]
+          "stages": [ { "id": "T_Hut_Worn", "palette": { "wall": "#402010" } }, { "id": "T_Hut_Ruin", "remove": ["wall"], "replaced": true } ]
         } ] }
         """;
 
@@ -50,6 +50,7 @@ public class ArtListTests
         Assert.Equal(((byte)0, (byte)0, (byte)0, (byte)255), Pixel(ruin, 2, 6));
         Assert.Equal(0, Pixel(ruin, 2, 1).A);
         Assert.All(entries, e => Assert.Equal(("sprites/buildings/" + e.Id + ".png", 4f, 6f), (e.File, e.PivotX, e.PivotY)));
+        Assert.Equal([false, false, false, true], entries.Select(e => e.Replaced));
     }
 
     [Theory]
@@ -110,5 +111,28 @@ public class ArtListTests
         }
         Assert.Contains(art.Sprites, e => e.Id == "T_BU_Tent_Night");
         Assert.Empty(log.Errors);
+    }
+    [Fact]
+    public void A_replaced_entry_keeps_its_manifest_row_but_its_picture_is_not_drawn_over()
+    {
+        using var dir = new TempDataDir();
+        var entries = Read(dir, """{ "sprites": [ { "id": "T_Real", "group": "objects", "size": [40, 32], "pivot": [20, 24], "replaced": true } ] }""");
+        var art = new ArtSet(entries, [], []);
+
+        var files = SpriteAtlases.Files([("SA_Test", [MarkerSprites.Diamond])], [], art);
+
+        Assert.DoesNotContain(files, f => f.Path == "sprites/objects/T_Real.png");
+        Assert.Contains("\"key\": \"T_Real\", \"file\": \"sprites/objects/T_Real.png\", \"kind\": \"Sprite\", \"pivot\": [0.5, 0.25]",
+            System.Text.Encoding.UTF8.GetString(files.Single(f => f.Path == SpriteAtlases.ManifestFile).Bytes), StringComparison.Ordinal);
+        Assert.Equal([new KeptFile("sprites/objects/T_Real.png", 40, 32)], art.Kept);
+    }
+    [Fact]
+    public void An_art_entry_may_not_take_a_key_the_item_table_draws()
+    {
+        var clash = new ArtEntry("T_Item_Axe", "items", 128, 128, 64, 64, []);
+
+        var error = Assert.Throws<InvalidDataException>(() => Generator.Files(RepoPaths.Content, new ArtSet([clash], [], [])));
+
+        Assert.Equal("Sprite key 'T_Item_Axe' is drawn from the content's tables and listed in the art list", error.Message);
     }
 }

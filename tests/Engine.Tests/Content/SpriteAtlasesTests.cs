@@ -12,9 +12,10 @@ public class SpriteAtlasesTests
     [Fact]
     public void The_committed_sprites_atlases_lookup_and_manifest_are_what_the_generator_writes()
     {
-        var files = Generator.Files(RepoPaths.Content, ArtFolder);
+        var art = SpriteMaker.Art.ArtSet.Read(ArtFolder);
+        var files = Generator.Files(RepoPaths.Content, art);
 
-        Assert.Empty(Generator.Check(RepoPaths.Content, files));
+        Assert.Empty(Generator.Check(RepoPaths.Content, files, art.Kept));
     }
 
     [Fact]
@@ -114,5 +115,18 @@ public class SpriteAtlasesTests
         Assert.Equal(
             ["sprites/a/blue.png: differs from what SpriteMaker draws", "sprites/c.json: missing", "sprites/old.png: not drawn by SpriteMaker"],
             Generator.Check(dir.Root, files));
+    }
+    [Fact]
+    public void Replaced_art_is_left_as_committed_and_only_has_to_keep_its_size()
+    {
+        using var dir = new TempDataDir();
+        Directory.CreateDirectory(Path.Combine(dir.Root, "sprites/objects"));
+        File.WriteAllBytes(Path.Combine(dir.Root, "sprites/objects/T_Real.png"), PngWriter.Encode(4, 2, PngFiles.Pixels(4, 2, (x, _) => ((byte)(x * 60), 9, 9, 255))));
+        File.WriteAllBytes(Path.Combine(dir.Root, "sprites/objects/T_Resized.png"), PngWriter.Encode(3, 3, PngFiles.Pixels(3, 3, (_, _) => (1, 2, 3, 255))));
+        KeptFile[] kept = [new("sprites/objects/T_Real.png", 4, 2), new("sprites/objects/T_Resized.png", 4, 2), new("sprites/objects/T_Gone.png", 4, 2)];
+
+        Assert.Equal(
+            ["sprites/objects/T_Gone.png: missing (real art, not drawn)", "sprites/objects/T_Resized.png: 3 x 3 pixels, the art list says 4 x 2"],
+            Generator.Check(dir.Root, [], kept));
     }
 }

@@ -72,6 +72,7 @@ internal static class RigArt
                     OutlineWidth = outlineWidth,
                     Kind = Engine.Rendering.TextureAssetLoader.AssetKind,
                     Folder = folder,
+                    Replaced = part.TryGetProperty("replaced", out var r) && r.ValueKind == JsonValueKind.True,
                 };
             string key = "T_" + material + "_" + name;
             if (part.TryGetProperty("frames", out var frames))
