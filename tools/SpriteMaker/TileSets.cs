@@ -33,8 +33,13 @@ internal static class TileSets
         foreach (var set in document.RootElement.GetProperty("tilesets").EnumerateArray())
         {
             string name = set.GetProperty("name").GetString() ?? string.Empty;
+            string folder = set.GetProperty("folder").GetString() ?? string.Empty;
+            // Names become paths under the sprites folder: plain names only.
+            if (!ItemIcons.IsPlainKey(name) || !folder.StartsWith(Generator.SpritesFolder + "/", StringComparison.Ordinal)
+                || !folder[(Generator.SpritesFolder.Length + 1)..].Split('/').All(ItemIcons.IsPlainKey))
+                throw new InvalidDataException($"art/{File}: tileset '{name}' in '{folder}': the name and the folder's parts under sprites/ may hold only letters, digits, '_' and '-'");
             var tiles = set.GetProperty("tiles").EnumerateArray().Select(t => Tile(surfaces, name, t)).ToArray();
-            sets.Add(new TileSet(name, set.GetProperty("folder").GetString() ?? string.Empty, tiles));
+            sets.Add(new TileSet(name, folder, tiles));
         }
         return sets;
     }
@@ -42,6 +47,8 @@ internal static class TileSets
     private static TerrainTile Tile(Dictionary<string, Surface> surfaces, string set, JsonElement t)
     {
         string file = t.GetProperty("file").GetString() ?? string.Empty;
+        if (!file.EndsWith(".png", StringComparison.Ordinal) || !ItemIcons.IsPlainKey(file[..^4]))
+            throw new InvalidDataException($"art/{File}: {set} tile '{file}': a tile's file is a plain name ending in .png");
         Surface Named(string member)
         {
             string key = t.TryGetProperty(member, out var s) ? s.GetString() ?? string.Empty : t.GetProperty("top").GetString() ?? string.Empty;

@@ -104,7 +104,8 @@ public class TerrainSpritesTests
     [Theory]
     [InlineData("""{ "file": "x.png", "top": "Nope" }""", "art/tiles.json: terrain tile 'x.png': no surface 'Nope'")]
     [InlineData("""{ "file": "x.png", "top": "Grass", "shape": "Dome" }""", "art/tiles.json: terrain tile 'x.png': unknown shape 'Dome'")]
-    public void A_tile_naming_a_surface_or_shape_the_list_lacks_is_refused_naming_the_tile(string tile, string message)
+    [InlineData("""{ "file": "../x.png", "top": "Grass" }""", "art/tiles.json: terrain tile '../x.png': a tile's file is a plain name ending in .png")]
+    public void A_tile_naming_a_surface_or_shape_the_list_lacks_or_a_file_path_is_refused_naming_the_tile(string tile, string message)
     {
         using var dir = new TempDataDir();
         File.WriteAllText(Path.Combine(dir.Root, TileSets.File),
