@@ -93,8 +93,8 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
             || references.GetProxyReference<MaterialAnimator>() is not { } animator) return false;
         var particles = references.SceneObject.GetComponent<RenderProxyParticleManager>();
         ProxyAnimatorParameters? parameters = null;
-        if (EntityManager.HasComponent<PlayerTag>(references.LinkedEntity))
-            EntityManager.TryGetComponent(references.LinkedEntity, out parameters);
+        if (EntityManager.HasComponent<PlayerTag>(references.LinkedEntity)
+            && EntityManager.TryGetComponent<ProxyAnimatorParameters>(references.LinkedEntity, out var queue)) parameters = queue;
         visuals = new EntityVisuals(EntityOf(target), animator, particles, parameters);
         _visuals.Add(target, visuals);
         return true;

@@ -71,7 +71,6 @@ public sealed class DamageTween : SceneBehaviour
 
     private void ResetTween()
     {
-        if (Owner is null) return;
         SceneObject.LocalScale = Vector3.One;
         Tint(Vector4.One);
     }

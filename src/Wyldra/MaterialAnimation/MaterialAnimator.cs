@@ -169,6 +169,24 @@ public sealed partial class MaterialAnimator : SceneBehaviour
 
     private MaterialPropertyBlock? Block => _propertyBlock?.PropertyBlock;
 
+    /// <summary>The renderers on and below <paramref name="root"/>, inactive ones included: rig parts first, then the rest.</summary>
+    internal static Renderer[] RenderersBelow(SceneObject root)
+    {
+        var parts = root.GetComponentsInChildren<PartRenderer>(includeInactive: true);
+        var all = root.GetComponentsInChildren<Renderer>(includeInactive: true);
+        var renderers = new List<Renderer>(all.Length);
+        renderers.AddRange(parts);
+        foreach (var renderer in all)
+        {
+            if (renderer is not PartRenderer) renderers.Add(renderer);
+        }
+        return [.. renderers];
+    }
+
+    // A renderer destroyed since, or one drawn without any material, has no keywords to switch.
+    private static Material? MaterialOf(Renderer renderer) =>
+        renderer.IsDestroyed || renderer.DrawnMaterial is null ? null : renderer.Material;
+
     private static void Advance(MaterialAnimation animation, float delta)
     {
         float duration = animation.GetDuration();

@@ -146,7 +146,7 @@ public sealed class VisualsRig : WorldFixture
         var references = template.AddBehaviour<RenderProxyReferenceManager>();
         var sprite = SceneObject.CreateTemplate("Sprite");
         sprite.SetParent(template);
-        sprite.AddBehaviour<SpriteRenderer>();
+        sprite.AddBehaviour<SpriteRenderer>().SharedMaterial = new Material("M_Goblin");
         template.AddBehaviour<SharedMaterialPropertyBlock>();
         var animator = template.AddBehaviour<MaterialAnimator>();
         animator.AddAnimation(new MaterialAnimator.MaterialAnimation

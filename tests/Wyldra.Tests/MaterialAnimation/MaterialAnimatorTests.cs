@@ -5,7 +5,7 @@ using Engine.Scene;
 using Testing;
 using Wyldra.MaterialAnimation;
 using Wyldra.Tests.Animation;
-using Animation = Wyldra.MaterialAnimation.MaterialAnimator.MaterialAnimation;
+using MaterialClip = Wyldra.MaterialAnimation.MaterialAnimator.MaterialAnimation;
 using FloatParameter = Wyldra.MaterialAnimation.MaterialAnimator.MaterialFloatParameter;
 
 namespace Wyldra.Tests.MaterialAnimation;
@@ -30,13 +30,13 @@ public sealed class MaterialAnimatorTests : IDisposable
         _slime.AddBehaviour<SharedMaterialPropertyBlock>();
         _animator = _slime.AddBehaviour<MaterialAnimator>();
         // "glow": _Glow 0 -> 1 over 0.25 s; "pulse" has a second, longer curve and ends at 0.5 s.
-        _animator.AddAnimation(new Animation { AnimName = "glow", FloatParams = [new FloatParameter("_Glow", VisualsRig.Linear(0f, 0f, 0.25f, 1f))] });
-        _animator.AddAnimation(new Animation
+        _animator.AddAnimation(new MaterialClip { AnimName = "glow", FloatParams = [new FloatParameter("_Glow", VisualsRig.Linear(0f, 0f, 0.25f, 1f))] });
+        _animator.AddAnimation(new MaterialClip
         {
             AnimName = "pulse",
             FloatParams = [new FloatParameter("_Glow", VisualsRig.Linear(0f, 0f, 0.25f, 1f)), new FloatParameter("_Pulse", VisualsRig.Linear(0f, 0f, 0.5f, 2f))],
         });
-        _animator.AddAnimation(new Animation { AnimName = "still" });
+        _animator.AddAnimation(new MaterialClip { AnimName = "still" });
         _host.Step(Step);
     }
 
@@ -44,13 +44,15 @@ public sealed class MaterialAnimatorTests : IDisposable
 
     private MaterialPropertyBlock Block => _slime.GetComponent<SharedMaterialPropertyBlock>()!.PropertyBlock;
 
-    private Animation Named(string name) => _animator.MaterialAnimations.First(a => a.AnimName == name);
+    private MaterialClip Named(string name) => _animator.MaterialAnimations.First(a => a.AnimName == name);
 
     private SpriteRenderer Sprite(string name)
     {
         var part = new SceneObject(name);
         part.SetParent(_slime);
-        return part.AddBehaviour<SpriteRenderer>();
+        var sprite = part.AddBehaviour<SpriteRenderer>();
+        sprite.SharedMaterial = new Material("M_Slime");
+        return sprite;
     }
 
     [Theory]
@@ -95,7 +97,7 @@ public sealed class MaterialAnimatorTests : IDisposable
     [InlineData("")]
     public void A_name_without_animation_is_an_error_and_plays_nothing(string name)
     {
-        _animator.AddAnimation(new Animation());
+        _animator.AddAnimation(new MaterialClip());
 
         _animator.TriggerMaterialAnimation(name, false);
 
@@ -167,7 +169,7 @@ public sealed class MaterialAnimatorTests : IDisposable
     {
         var template = SceneObject.CreateTemplate("RP_Slime");
         template.AddBehaviour<SharedMaterialPropertyBlock>();
-        template.AddBehaviour<MaterialAnimator>().AddAnimation(new Animation
+        template.AddBehaviour<MaterialAnimator>().AddAnimation(new MaterialClip
         {
             AnimName = "glow", FloatParams = [new FloatParameter("_Glow", VisualsRig.Linear(0f, 0f, 0.25f, 1f))],
         });
