@@ -11,8 +11,7 @@ public sealed class VisualsFrameAllocationTests
     public void Frames_of_fading_flashing_and_bouncing_visuals_allocate_nothing_once_warm()
     {
         using var rig = new VisualsRig();
-        var goblins = new[] { rig.Shown(rig.Goblin), rig.Shown(rig.Goblin, player: true) };
-        foreach (var goblin in goblins) rig.Inflict(goblin, "SE_Burn");
+        var goblins = BurningGoblins(rig);
 
         void Frames(int count)
         {
@@ -42,8 +41,7 @@ public sealed class VisualsFrameAllocationTests
     public void Visuals_taken_away_and_shown_again_allocate_nothing_once_warm()
     {
         using var rig = new VisualsRig();
-        var goblins = new[] { rig.Shown(rig.Goblin), rig.Shown(rig.Goblin, player: true) };
-        foreach (var goblin in goblins) rig.Inflict(goblin, "SE_Burn");
+        var goblins = BurningGoblins(rig);
 
         void Cycles(int count)
         {
@@ -61,5 +59,13 @@ public sealed class VisualsFrameAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>A creature's and the player's visuals, both burning.</summary>
+    private static Kestrune.ECS.Entity[] BurningGoblins(VisualsRig rig)
+    {
+        var goblins = new[] { rig.Shown(rig.Goblin), rig.Shown(rig.Goblin, player: true) };
+        foreach (var goblin in goblins) rig.Inflict(goblin, "SE_Burn");
+        return goblins;
     }
 }
