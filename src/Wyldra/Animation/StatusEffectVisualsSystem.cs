@@ -35,6 +35,7 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
     private readonly GameplayEvents _gameplayEvents;
     private readonly StatusEffectsConfig _statusEffectsConfig;
     private readonly Dictionary<EntityId, EntityVisuals> _visuals = [];
+    private readonly Stack<EntityVisuals> _freeVisuals = [];
     private readonly Action<StatusEffectAddedEvent> _onStatusEffectAdded;
     private readonly Action<StatusEffectRemovedEvent> _onStatusEffectRemoved;
     private readonly Action<ModifierAddedEvent> _onModifierAdded;
@@ -52,7 +53,7 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
         _onModifierAdded = OnModifierAdded;
         _onModifierRemoved = OnModifierRemoved;
         _onDamageInterval = OnDamageInterval;
-        _onUnloadingStage = _ => _visuals.Clear();
+        _onUnloadingStage = _ => DropAll();
         _gameplayEvents.Listen(_onStatusEffectAdded);
         _gameplayEvents.Listen(_onStatusEffectRemoved);
         _gameplayEvents.Listen(_onModifierAdded);
@@ -95,9 +96,21 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
         ProxyAnimatorParameters? parameters = null;
         if (EntityManager.HasComponent<PlayerTag>(references.LinkedEntity)
             && EntityManager.TryGetComponent<ProxyAnimatorParameters>(references.LinkedEntity, out var queue)) parameters = queue;
-        visuals = new EntityVisuals(EntityOf(target), animator, particles, parameters);
+        visuals = _freeVisuals.Count > 0 ? _freeVisuals.Pop() : new EntityVisuals();
+        visuals.Fill(EntityOf(target), animator, particles, parameters);
         _visuals.Add(target, visuals);
         return true;
+    }
+
+    private void Drop(EntityId target)
+    {
+        if (_visuals.Remove(target, out var visuals)) _freeVisuals.Push(visuals);
+    }
+
+    private void DropAll()
+    {
+        foreach (var visuals in _visuals.Values) _freeVisuals.Push(visuals);
+        _visuals.Clear();
     }
 
     private void OnStatusEffectAdded(StatusEffectAddedEvent e)
@@ -110,7 +123,7 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
         if (visuals.ParticleManager is null)
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, AddedWithoutParticlesFormat, visuals.Entity));
-            _visuals.Remove(e.TargetEntity);
+            Drop(e.TargetEntity);
             return;
         }
         visuals.ParticleManager.SetParticlesActive(MapToIdAttribute.MapType(row.ParticleEventId), true);
@@ -133,7 +146,7 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
         if (visuals.ParticleManager is null)
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, RemovedWithoutParticlesFormat, visuals.Entity));
-            _visuals.Remove(target);
+            Drop(target);
             return;
         }
         visuals.ParticleManager.SetParticlesActive(MapToIdAttribute.MapType(row.ParticleEventId), false);
@@ -197,7 +210,7 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
             UnShowLastBuff(visuals);
             visuals.Modifiers.Clear();
         }
-        _visuals.Remove(entity);
+        Drop(entity);
     }
 
     private Entity EntityOf(EntityId id) => EntityManager.TryGetEntity(id, out var entity) ? entity : id;

@@ -11,8 +11,7 @@ public sealed class VisualsFrameAllocationTests
     public void Frames_of_fading_flashing_and_bouncing_visuals_allocate_nothing_once_warm()
     {
         using var rig = new VisualsRig();
-        var goblins = new[] { rig.Shown(rig.Goblin), rig.Shown(rig.Goblin, player: true) };
-        foreach (var goblin in goblins) rig.Inflict(goblin, "SE_Burn");
+        var goblins = BurningGoblins(rig);
 
         void Frames(int count)
         {
@@ -36,5 +35,37 @@ public sealed class VisualsFrameAllocationTests
 
         Assert.All(goblins, goblin => Assert.True(rig.AnimatorOf(goblin).IsFlashing));
         Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
+    public void Visuals_taken_away_and_shown_again_allocate_nothing_once_warm()
+    {
+        using var rig = new VisualsRig();
+        var goblins = BurningGoblins(rig);
+
+        void Cycles(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                foreach (var goblin in goblins) rig.Hide(goblin);
+                foreach (var goblin in goblins) rig.Show(goblin);
+                foreach (var goblin in goblins) rig.Events.Fire(new ModifyDamageIntervalEvent { TargetEntity = goblin });
+            }
+        }
+
+        Cycles(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycles(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>A creature's and the player's visuals, both burning.</summary>
+    private static Kestrune.ECS.Entity[] BurningGoblins(VisualsRig rig)
+    {
+        var goblins = new[] { rig.Shown(rig.Goblin), rig.Shown(rig.Goblin, player: true) };
+        foreach (var goblin in goblins) rig.Inflict(goblin, "SE_Burn");
+        return goblins;
     }
 }
