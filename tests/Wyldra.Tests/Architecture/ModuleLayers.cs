@@ -23,7 +23,7 @@ internal static class ModuleLayers
             "AIAgent", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
             "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Map",
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
-            "RevadideridHints", "Rewards", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
+            "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
         new("player", ["Player", "PlayerVisualStandIn"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
