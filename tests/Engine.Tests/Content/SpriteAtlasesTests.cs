@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Assets;
 using Engine.Rendering;
 using SpriteMaker;
@@ -8,24 +7,14 @@ namespace Engine.Tests.Content;
 
 public class SpriteAtlasesTests
 {
+    internal static string ArtFolder => Path.Combine(RepoPaths.Root, "tools", "SpriteMaker", "art");
+
     [Fact]
     public void The_committed_sprites_atlases_lookup_and_manifest_are_what_the_generator_writes()
     {
-        foreach (var file in SpriteAtlases.Files(GameIcons.Read(RepoPaths.Content)))
-        {
-            var committed = File.ReadAllBytes(Path.Combine(RepoPaths.Content, file.Path));
-            if (file.Path.EndsWith(".png", StringComparison.Ordinal))
-            {
-                var drawn = TextureAssetLoader.Decode(file.Path, file.Bytes);
-                var read = TextureAssetLoader.Decode(file.Path, committed);
-                Assert.True((read.Width, read.Height) == (drawn.Width, drawn.Height) && read.Pixels.SequenceEqual(drawn.Pixels),
-                    $"{file.Path} differs from what SpriteMaker draws: run it again");
-            }
-            else
-            {
-                Assert.Equal(Encoding.UTF8.GetString(file.Bytes), Encoding.UTF8.GetString(committed).ReplaceLineEndings("\n"));
-            }
-        }
+        var files = Generator.Files(RepoPaths.Content, ArtFolder);
+
+        Assert.Empty(Generator.Check(RepoPaths.Content, files));
     }
 
     [Fact]
