@@ -17,8 +17,18 @@ internal static class Generator
     /// bad art list or a sprite in two atlases throws <see cref="InvalidDataException"/> or
     /// <see cref="InvalidOperationException"/> before anything is written.
     /// </summary>
-    public static IReadOnlyList<GeneratedFile> Files(string contentRoot, string artFolder) =>
-        [.. TerrainSprites.Files(), .. Pictures.Files(), .. SpriteAtlases.Files(GameIcons.Read(contentRoot), ArtSet.Read(artFolder))];
+    public static IReadOnlyList<GeneratedFile> Files(string contentRoot, string artFolder) => Files(contentRoot, ArtSet.Read(artFolder));
+
+    public static IReadOnlyList<GeneratedFile> Files(string contentRoot, ArtSet art)
+    {
+        var icons = GameIcons.Read(contentRoot);
+        var tableKeys = icons.Select(i => i.Key).ToHashSet(StringComparer.Ordinal);
+        foreach (var entry in art.Sprites.Concat(art.AtlasSprites).Concat(art.Rigs.SelectMany(r => r.Textures)))
+        {
+            if (tableKeys.Contains(entry.Id)) throw new InvalidDataException($"Sprite key '{entry.Id}' is drawn from the content's tables and listed in the art list");
+        }
+        return [.. TerrainSprites.Files(), .. Pictures.Files(), .. SpriteAtlases.Files(icons, art)];
+    }
 
     public static IReadOnlyList<string> Write(string contentRoot, IReadOnlyList<GeneratedFile> files)
     {
@@ -34,11 +44,32 @@ internal static class Generator
     /// <summary>
     /// One line per committed file that is not what <paramref name="files"/> holds: missing, a picture of other
     /// pixels or size (PNG bytes may differ with the compressor), a text of other lines, and any file under
-    /// <c>sprites/</c> nothing draws. Empty when the content is up to date.
+    /// <c>sprites/</c> nothing draws; a replaced picture (<paramref name="kept"/>) only has to be there at its size.
+    /// Empty when the content is up to date.
     /// </summary>
-    public static IReadOnlyList<string> Check(string contentRoot, IReadOnlyList<GeneratedFile> files)
+    public static IReadOnlyList<string> Check(string contentRoot, IReadOnlyList<GeneratedFile> files, IReadOnlyList<KeptFile>? kept = null)
     {
+        kept ??= [];
         var problems = new List<string>();
+        foreach (var file in kept)
+        {
+            var path = Path.Combine(contentRoot, file.Path);
+            if (!File.Exists(path))
+            {
+                problems.Add($"{file.Path}: missing (real art, not drawn)");
+                continue;
+            }
+            try
+            {
+                var image = TextureAssetLoader.Decode(file.Path, File.ReadAllBytes(path));
+                if ((image.Width, image.Height) != (file.Width, file.Height))
+                    problems.Add($"{file.Path}: {image.Width} x {image.Height} pixels, the art list says {file.Width} x {file.Height}");
+            }
+            catch (InvalidDataException e)
+            {
+                problems.Add($"{file.Path}: {e.Message}");
+            }
+        }
         foreach (var file in files)
         {
             var path = Path.Combine(contentRoot, file.Path);
@@ -50,7 +81,7 @@ internal static class Generator
             var committed = File.ReadAllBytes(path);
             if (!Same(file, committed)) problems.Add($"{file.Path}: differs from what SpriteMaker draws");
         }
-        var drawn = files.Select(f => f.Path).ToHashSet(StringComparer.Ordinal);
+        var drawn = files.Select(f => f.Path).Concat(kept.Select(k => k.Path)).ToHashSet(StringComparer.Ordinal);
         var folder = Path.Combine(contentRoot, SpritesFolder);
         if (Directory.Exists(folder))
         {

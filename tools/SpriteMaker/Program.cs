@@ -25,10 +25,13 @@ if (content is null || art is null)
     return 1;
 }
 IReadOnlyList<GeneratedFile> files;
+IReadOnlyList<KeptFile> kept;
 try
 {
     // Drawn in memory first: a bad art list or a sprite in two atlases writes nothing at all.
-    files = Generator.Files(content, art);
+    var list = SpriteMaker.Art.ArtSet.Read(art);
+    files = Generator.Files(content, list);
+    kept = list.Kept;
 }
 catch (Exception e) when (e is InvalidOperationException or InvalidDataException or System.Text.Json.JsonException or IOException)
 {
@@ -37,7 +40,7 @@ catch (Exception e) when (e is InvalidOperationException or InvalidDataException
 }
 if (check)
 {
-    var problems = Generator.Check(content, files);
+    var problems = Generator.Check(content, files, kept);
     foreach (var problem in problems) Console.WriteLine(problem);
     Console.WriteLine(problems.Count == 0 ? $"{files.Count} files up to date" : $"{problems.Count} files out of date: run SpriteMaker without --check and commit the result");
     return problems.Count == 0 ? 0 : 1;

@@ -9,6 +9,9 @@ namespace SpriteMaker;
 /// <summary>A file the generator writes: its path inside the content folder and its bytes.</summary>
 internal sealed record GeneratedFile(string Path, byte[] Bytes);
 
+/// <summary>A committed picture the generator does not draw (real art), which must be there at its size.</summary>
+internal sealed record KeptFile(string Path, int Width, int Height);
+
 /// <summary>
 /// The sprites the sprite loader serves: the fallback "T_Missing_Item" as a sprite of its own, every atlas
 /// (<c>sprites/atlases/SA_&lt;name&gt;.png</c> and <c>.json</c>), the lookup "SA_Lookup" of which atlas holds
@@ -53,7 +56,7 @@ internal static class SpriteAtlases
             files.Add(new(AtlasFile(atlas.Name), Encoding.UTF8.GetBytes(AtlasPacker.Describe(atlas))));
         }
         foreach (var icon in icons) files.Add(new(icon.File, PngWriter.Encode(ItemIcons.Size, ItemIcons.Size, ItemIcons.Pixels(icon))));
-        foreach (var entry in art.Sprites.Concat(art.Rigs.SelectMany(r => r.Textures)))
+        foreach (var entry in art.Sprites.Concat(art.Rigs.SelectMany(r => r.Textures)).Where(e => !e.Replaced))
             files.Add(new(entry.File, PngWriter.Encode(entry.Width, entry.Height, ArtPainter.Draw(entry))));
         foreach (var rig in art.Rigs)
         {
@@ -105,7 +108,6 @@ internal static class SpriteAtlases
         foreach (var rig in art.Rigs)
         {
             foreach (var texture in rig.Textures) rows.Add(Row(texture));
-            if (!RigArt.LibrariesListed) continue;
             rows.Add(Row(rig.TextureLibraryKey, rig.TextureLibrary.Path, RigArt.RigTextureLibraryKind));
             rows.Add(Row(rig.AnimLibraryKey, rig.AnimLibrary.Path, RigArt.AnimTextureLibraryKind));
         }

@@ -66,7 +66,7 @@ public static class MaterialLook
     private static readonly Vector4 White = Vector4.One;
 
     /// <summary>What a renderer's values change about its picture this frame.</summary>
-    public readonly record struct Look(Color Color, float Sway, float Jitter, DrawItemFlags Flags, bool AboveTerrain);
+    public readonly record struct Look(Color Color, bool Sways, float Sway, float Jitter, DrawItemFlags Flags, bool AboveTerrain);
 
     /// <summary>
     /// The look of a picture in <paramref name="color"/> drawn with <paramref name="material"/> and
@@ -97,10 +97,11 @@ public static class MaterialLook
             else if (material.IsKeywordEnabled(Curse)) factor *= CurseShade;
         }
 
-        float sway = material is not null && material.IsKeywordEnabled(Wind) ? WindAmplitude * MathF.Sin(WindFrequency * t + x) : 0f;
+        bool sways = material is not null && material.IsKeywordEnabled(Wind);
+        float sway = sways ? WindAmplitude * MathF.Sin(WindFrequency * t + x) : 0f;
         var flags = material is not null && material.IsKeywordEnabled(PlayerCutout) ? DrawItemFlags.Cutout : DrawItemFlags.None;
         bool aboveTerrain = material is not null && material.Values.Is(TerrainClipping, GlobalShaderValueKind.Keyword) && !material.IsKeywordEnabled(TerrainClipping);
-        return new Look(Multiply(color, factor), sway, jitter, flags, aboveTerrain);
+        return new Look(Multiply(color, factor), sways, sway, jitter, flags, aboveTerrain);
     }
 
     /// <summary>The float of <paramref name="id"/>: the block's, else the material's, else the global one, else <paramref name="fallback"/>.</summary>

@@ -39,7 +39,7 @@ public sealed class SpriteRenderer : Renderer
         var depth = DrawDepth.OfDrawingPoint(position) + DepthBias;
         int layer = look.AboveTerrain && SortingLayer < SortingLayers.Objects ? SortingLayers.Objects : SortingLayer;
         DrawItem item;
-        if (look.Sway == 0f)
+        if (!look.Sways)
         {
             item = DrawItem.ForSprite(sprite, destination, look.Color, flip, layer, SortingOrder, depth);
         }

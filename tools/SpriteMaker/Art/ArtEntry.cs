@@ -30,6 +30,12 @@ internal sealed record ArtEntry(string Id, string Group, int Width, int Height, 
     /// <summary>The catalogue kind of the row: "Sprite" for placed sprites, "texture" for rig parts.</summary>
     public string Kind { get; init; } = Engine.Assets.SpriteAssetLoader.SpriteKind;
 
+    /// <summary>
+    /// Whether real art has replaced the drawing: the picture is then the committed file, left as it is, and only
+    /// its manifest row and its size come from the entry.
+    /// </summary>
+    public bool Replaced { get; init; }
+
     /// <summary>The folder under the content folder the picture is written to.</summary>
     public string Folder { get; init; } = "sprites/" + Group;
 
@@ -39,11 +45,14 @@ internal sealed record ArtEntry(string Id, string Group, int Width, int Height, 
 /// <summary>A form drawn from an entry: another key, colours replaced, named shapes left out, shapes added on top.</summary>
 internal sealed record ArtVariant(string Id, IReadOnlyDictionary<string, string> Palette, IReadOnlyList<string> Remove, IReadOnlyList<JsonElement> Add)
 {
+    /// <summary>Whether real art has replaced this form's picture (see <see cref="ArtEntry.Replaced"/>).</summary>
+    public bool Replaced { get; init; }
+
     public ArtEntry Apply(ArtEntry entry)
     {
         var palette = new Dictionary<string, string>(entry.Palette, StringComparer.Ordinal);
         foreach (var (name, colour) in Palette) palette[name] = colour;
         var shapes = entry.Shapes.Where(s => !(s.TryGetProperty("name", out var n) && Remove.Contains(n.GetString() ?? string.Empty))).Concat(Add).ToArray();
-        return entry with { Id = Id, Palette = palette, Shapes = shapes };
+        return entry with { Id = Id, Palette = palette, Shapes = shapes, Replaced = Replaced };
     }
 }

@@ -66,6 +66,11 @@ internal static class ArtList
             Atlas = e.TryGetProperty("atlas", out var atlas) ? atlas.GetString() : null,
         };
         if (e.TryGetProperty("kind", out var kind)) entry = entry with { Kind = kind.GetString() ?? string.Empty };
+        if (e.TryGetProperty("replaced", out var replaced) && replaced.ValueKind == JsonValueKind.True)
+        {
+            if (entry.Atlas is not null) throw new InvalidDataException($"{Where()}: a picture in an atlas cannot be replaced by a file of its own");
+            entry = entry with { Replaced = true };
+        }
         if (entry.Kind is not (Engine.Assets.SpriteAssetLoader.SpriteKind or Engine.Rendering.TextureAssetLoader.AssetKind))
             throw new InvalidDataException($"{Where()}: kind '{entry.Kind}' is neither \"Sprite\" nor \"texture\"");
         yield return entry;
@@ -80,7 +85,7 @@ internal static class ArtList
     {
         string id = v.TryGetProperty("id", out var i) ? i.GetString() ?? string.Empty : throw new InvalidDataException($"{where()}: a form without an \"id\"");
         var remove = v.TryGetProperty("remove", out var r) ? r.EnumerateArray().Select(n => n.GetString() ?? string.Empty).ToArray() : [];
-        return new ArtVariant(id, Palette(v), remove, Shapes(v, "shapes"));
+        return new ArtVariant(id, Palette(v), remove, Shapes(v, "shapes")) { Replaced = v.TryGetProperty("replaced", out var replaced) && replaced.ValueKind == JsonValueKind.True };
     }
 
     public static IReadOnlyDictionary<string, string> Palette(JsonElement e)

@@ -5,6 +5,10 @@ internal sealed record ArtSet(IReadOnlyList<ArtEntry> Sprites, IReadOnlyList<Art
 {
     public static ArtSet Empty { get; } = new([], [], []);
 
+    /// <summary>The pictures real art has replaced: committed files the generator leaves alone, of the entries' sizes.</summary>
+    public IReadOnlyList<KeptFile> Kept =>
+        [.. Sprites.Concat(Rigs.SelectMany(r => r.Textures)).Where(e => e.Replaced).Select(e => new KeptFile(e.File, e.Width, e.Height))];
+
     public static ArtSet Read(string artFolder)
     {
         var entries = ArtList.Read(artFolder);

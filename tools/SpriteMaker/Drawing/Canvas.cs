@@ -121,11 +121,12 @@ internal sealed class Canvas
 
     /// <summary>
     /// Puts a border of <paramref name="width"/> pixels of <paramref name="colour"/> round the drawn silhouette,
-    /// under it: a pixel's border opacity is the highest coverage within that distance, eased over its last pixel.
+    /// under it: a pixel's border opacity is the highest coverage of a pixel within that distance of it (centre to
+    /// centre), eased out over the next pixel so that diagonal edges stay smooth.
     /// </summary>
     public void Outline(float width, Rgb colour)
     {
-        int reach = (int)MathF.Ceiling(width);
+        int reach = (int)MathF.Ceiling(width + 1f) - 1;
         var border = new float[_alpha.Length];
         for (int y = 0; y < Height; y++)
         {
@@ -138,7 +139,7 @@ internal sealed class Canvas
                     {
                         float a = AlphaAt(x + dx, y + dy);
                         if (a <= best) continue;
-                        float fade = Math.Clamp(width + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                        float fade = Math.Clamp(width + 1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
                         best = MathF.Max(best, a * fade);
                     }
                 }
