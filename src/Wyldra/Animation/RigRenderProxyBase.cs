@@ -31,7 +31,7 @@ public abstract class RigRenderProxyBase : RenderProxy
     /// <summary>The material whose libraries the current show wears.</summary>
     public string MaterialName { get; protected set; } = string.Empty;
 
-    /// <summary>The libraries the current show holds, in request order, a key once per request.</summary>
+    /// <summary>The libraries the current show holds, in the order their loads came in, a key once per request.</summary>
     public IReadOnlyList<string> LoadedAssetKeys => _allLoadedAssetKeys;
 
     /// <summary>The last show's loads; a completed task before the first show.</summary>
