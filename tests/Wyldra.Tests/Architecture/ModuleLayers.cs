@@ -15,17 +15,17 @@ internal static class ModuleLayers
     [
         new("shared", [
             "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
-            "ABTesting", "Analytics", "Animation", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
-            "Statistics", "Shaders", "ShaderLibrary", "Localization",
+            "ABTesting", "Analytics", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
+            "Statistics", "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects",
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [
             "AIAgent", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
             "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Map",
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
-            "RevadideridHints", "Rewards", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
+            "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
-        new("player", ["Player", "PlayerVisualStandIn"]),
+        new("player", ["Player", "Animation"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),
