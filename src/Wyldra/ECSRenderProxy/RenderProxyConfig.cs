@@ -102,6 +102,8 @@ public sealed class RenderProxyConfig : ConfigLibrary
     public CustomRenderProxyConstants FindCustomRenderProxyConstants(string id) => _customRenderProxyConstants.Find(id);
     public bool TryFindCustomRenderProxyConstants(Id id, out CustomRenderProxyConstants row) => _customRenderProxyConstants.TryFind(id, out row);
     public CustomRenderProxyConstants FindCustomRenderProxyConstants(Id id) => _customRenderProxyConstants.Find(id);
+    public bool TryFindCustomRenderProxyConstantsUnmanaged(string id, out CustomRenderProxyConstantsUnmanaged row) => _customRenderProxyConstants.TryFindUnmanaged(id, out row);
+    public CustomRenderProxyConstantsUnmanaged FindCustomRenderProxyConstantsUnmanaged(string id) => _customRenderProxyConstants.FindUnmanaged(id);
     public bool TryFindCustomRenderProxyConstantsUnmanaged(Id id, out CustomRenderProxyConstantsUnmanaged row) => _customRenderProxyConstants.TryFindUnmanaged(id, out row);
     public CustomRenderProxyConstantsUnmanaged FindCustomRenderProxyConstantsUnmanaged(Id id) => _customRenderProxyConstants.FindUnmanaged(id);
 
@@ -109,16 +111,22 @@ public sealed class RenderProxyConfig : ConfigLibrary
     public HealthSpriteRenderProxyConstants FindHealthSpriteRenderProxyConstants(string id) => _healthSpriteRenderProxyConstants.Find(id);
     public bool TryFindHealthSpriteRenderProxyConstants(Id id, out HealthSpriteRenderProxyConstants row) => _healthSpriteRenderProxyConstants.TryFind(id, out row);
     public HealthSpriteRenderProxyConstants FindHealthSpriteRenderProxyConstants(Id id) => _healthSpriteRenderProxyConstants.Find(id);
+    public bool TryFindHealthSpriteRenderProxyConstantsUnmanaged(string id, out HealthSpriteRenderProxyConstantsUnmanaged row) => _healthSpriteRenderProxyConstants.TryFindUnmanaged(id, out row);
+    public HealthSpriteRenderProxyConstantsUnmanaged FindHealthSpriteRenderProxyConstantsUnmanaged(string id) => _healthSpriteRenderProxyConstants.FindUnmanaged(id);
     public bool TryFindHealthSpriteRenderProxyConstantsUnmanaged(Id id, out HealthSpriteRenderProxyConstantsUnmanaged row) => _healthSpriteRenderProxyConstants.TryFindUnmanaged(id, out row);
     public HealthSpriteRenderProxyConstantsUnmanaged FindHealthSpriteRenderProxyConstantsUnmanaged(Id id) => _healthSpriteRenderProxyConstants.FindUnmanaged(id);
 
+    public bool TryFindOnlyTrackInViewRenderProxyConstants(string id, out OnlyTrackInViewRenderProxyConstants row) => _onlyTrackInViewRenderProxyConstants.TryFind(id, out row);
     public bool TryFindOnlyTrackInViewRenderProxyConstants(Id id, out OnlyTrackInViewRenderProxyConstants row) => _onlyTrackInViewRenderProxyConstants.TryFind(id, out row);
+    public bool TryFindOnlyTrackInViewRenderProxyConstantsUnmanaged(string id, out OnlyTrackInViewRenderProxyConstantsUnmanaged row) => _onlyTrackInViewRenderProxyConstants.TryFindUnmanaged(id, out row);
     public bool TryFindOnlyTrackInViewRenderProxyConstantsUnmanaged(Id id, out OnlyTrackInViewRenderProxyConstantsUnmanaged row) => _onlyTrackInViewRenderProxyConstants.TryFindUnmanaged(id, out row);
 
     public bool TryFindRigRenderProxyConstants(string id, out RigRenderProxyConstants row) => _rigRenderProxyConstants.TryFind(id, out row);
     public RigRenderProxyConstants FindRigRenderProxyConstants(string id) => _rigRenderProxyConstants.Find(id);
     public bool TryFindRigRenderProxyConstants(Id id, out RigRenderProxyConstants row) => _rigRenderProxyConstants.TryFind(id, out row);
     public RigRenderProxyConstants FindRigRenderProxyConstants(Id id) => _rigRenderProxyConstants.Find(id);
+    public bool TryFindRigRenderProxyConstantsUnmanaged(string id, out RigRenderProxyConstantsUnmanaged row) => _rigRenderProxyConstants.TryFindUnmanaged(id, out row);
+    public RigRenderProxyConstantsUnmanaged FindRigRenderProxyConstantsUnmanaged(string id) => _rigRenderProxyConstants.FindUnmanaged(id);
     public bool TryFindRigRenderProxyConstantsUnmanaged(Id id, out RigRenderProxyConstantsUnmanaged row) => _rigRenderProxyConstants.TryFindUnmanaged(id, out row);
     public RigRenderProxyConstantsUnmanaged FindRigRenderProxyConstantsUnmanaged(Id id) => _rigRenderProxyConstants.FindUnmanaged(id);
 
@@ -126,6 +134,8 @@ public sealed class RenderProxyConfig : ConfigLibrary
     public SpriteRenderProxyConstants FindSpriteRenderProxyConstants(string id) => _spriteRenderProxyConstants.Find(id);
     public bool TryFindSpriteRenderProxyConstants(Id id, out SpriteRenderProxyConstants row) => _spriteRenderProxyConstants.TryFind(id, out row);
     public SpriteRenderProxyConstants FindSpriteRenderProxyConstants(Id id) => _spriteRenderProxyConstants.Find(id);
+    public bool TryFindSpriteRenderProxyConstantsUnmanaged(string id, out SpriteRenderProxyConstantsUnmanaged row) => _spriteRenderProxyConstants.TryFindUnmanaged(id, out row);
+    public SpriteRenderProxyConstantsUnmanaged FindSpriteRenderProxyConstantsUnmanaged(string id) => _spriteRenderProxyConstants.FindUnmanaged(id);
     public bool TryFindSpriteRenderProxyConstantsUnmanaged(Id id, out SpriteRenderProxyConstantsUnmanaged row) => _spriteRenderProxyConstants.TryFindUnmanaged(id, out row);
     public SpriteRenderProxyConstantsUnmanaged FindSpriteRenderProxyConstantsUnmanaged(Id id) => _spriteRenderProxyConstants.FindUnmanaged(id);
 }

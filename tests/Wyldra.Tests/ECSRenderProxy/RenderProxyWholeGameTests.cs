@@ -23,15 +23,13 @@ public sealed partial class RenderProxyWholeGameTests : IDisposable
         _run.Play("Grassland");
         _run.Game.Host.RunFrames(10);
         var config = _run.Game.Resolve<RenderProxyConfig>();
-        int sized = 0;
+        // Every kind the stage holds has its footprint.
         foreach (var entity in Entities.CreateQuery().WithAll<StageObjectTypeIdData>().Build().GetEntities())
         {
-            var kind = Entities.GetComponent<StageObjectTypeIdData>(entity).Value.Id;
-            if (!config.TryFindRenderProxySizeConstants(kind, out var row)) continue;
+            var kind = Entities.GetComponent<StageObjectTypeIdData>(entity).Value;
+            Assert.True(config.TryFindRenderProxySizeConstants(kind.Id, out var row), $"no size row for {kind}");
             Assert.Equal(row.Size, Entities.GetComponent<RenderProxySize>(entity).Value);
-            sized++;
         }
-        Assert.True(sized > 20, $"{sized} sized stage objects");
         // Nothing waits once the stage is in play.
         Assert.Equal(0, Entities.CreateQuery().WithAll<RenderProxyLoadHandle>().Build().GetEntityCount());
 
