@@ -14,6 +14,8 @@ public sealed class CachedGroup
 
     private readonly Dictionary<string, CachedAsset> _assets = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    // Keys whose last catalogue load did not bring the asset (failed or cancelled), for the requests that waited on it.
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private int _inFlight;
 
     /// <summary>Whether a catalogue load of this group is in flight.</summary>
@@ -26,18 +28,22 @@ public sealed class CachedGroup
     {
         ArgumentNullException.ThrowIfNull(assetId);
         if (TryTake(assetId, out T? cached)) return cached;
-        if (_loading.Contains(assetId))
+        // A request that waited for the load in flight fails with it; one that finds the loaded entry already
+        // given back by every holder (in the frames before it could take it) loads the asset again itself.
+        while (_loading.Contains(assetId))
         {
             while (_loading.Contains(assetId)) await AsyncUtils.AsyncUtils.WaitFrames(1);
             if (TryTake(assetId, out cached)) return cached;
-            throw new KeyNotFoundException($"Loading asset '{assetId}' failed while another request waited for it");
+            if (_failed.Contains(assetId)) throw new KeyNotFoundException($"Loading asset '{assetId}' failed while another request waited for it");
         }
 
         _loading.Add(assetId);
+        _failed.Add(assetId);
         LoadedAsset loaded;
         try
         {
             loaded = await LoadFromCatalogAsync<T>(assetId, cancellationToken);
+            _failed.Remove(assetId);
         }
         finally
         {

@@ -89,6 +89,24 @@ public sealed class CachedAssetLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_request_that_waited_for_a_load_whose_entry_was_given_back_before_it_could_take_it_loads_the_asset_again()
+    {
+        _probe.Gate = new TaskCompletionSource();
+        var first = _loader.LoadAssetAsync<Texture>("TL_Wolf", "a");
+        var waiting = _loader.LoadAssetAsync<Texture>("TL_Wolf", "a");
+        // The first holder gives its entry back as soon as it has it, before the waiting request looks again.
+        _ = first.ContinueWith(_ => _loader.Release("TL_Wolf", "a"), TaskContinuationOptions.ExecuteSynchronously);
+        _host.Step();
+
+        _probe.Gate.SetResult();
+        var texture = Run(waiting);
+
+        Assert.Equal("TL_Wolf", texture.Name);
+        Assert.Equal(2, _probe.Loads["TL_Wolf"]);
+        Assert.Equal((1, 1), (_loader.GetCachedGroup("a").GetReferenceCount("TL_Wolf"), _catalog.GetReferenceCount("TL_Wolf")));
+    }
+
+    [Fact]
     public void An_unknown_sprite_key_is_cached_as_the_fallback_and_an_unknown_texture_fails_each_time()
     {
         var sprite = Run(_loader.LoadAssetAsync<Sprite>("T_Nowhere", "a"));
