@@ -10,44 +10,27 @@ namespace Engine.Assets;
 /// Without "AttributeHash" the hash is the animator's hash of "Attribute". Textures and sprites are catalogue keys
 /// held by the library until it is disposed; one that does not load fails the library's load.
 /// </summary>
-public sealed class AnimTextureLibraryLoader : IAssetLoader
+public sealed class AnimTextureLibraryLoader : RigLibraryLoader
 {
     public const string LibraryKind = "AnimTextureLibrary";
 
-    private readonly AssetCatalog _catalog;
-
     public AnimTextureLibraryLoader(AssetCatalog catalog)
+        : base(catalog, LibraryKind, "AnimProperties")
     {
-        ArgumentNullException.ThrowIfNull(catalog);
-        _catalog = catalog;
     }
 
-    public string Kind => LibraryKind;
-
-    public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
+    private protected override async Task<object> ReadAsync(RigLibraryReading reading, JsonElement list, CancellationToken cancellationToken)
     {
-        ArgumentNullException.ThrowIfNull(entry);
-        using var document = JsonDocument.Parse(await File.ReadAllTextAsync(entry.FullPath, cancellationToken), AssetJson.DocumentOptions);
-        var list = RigLibraryReading.Root(entry, document, "AnimProperties");
-        var reading = new RigLibraryReading(_catalog, entry);
-        try
-        {
-            var properties = new List<AnimTextureProperties>(list.GetArrayLength());
-            int index = 0;
-            foreach (var element in list.EnumerateArray())
-                properties.Add(await ReadAsync(reading, element, $"property {index++}", cancellationToken));
-            var library = new AnimTextureLibrary(properties);
-            library.OnDispose(reading.TakeRelease());
-            return library;
-        }
-        catch
-        {
-            reading.ReleaseAll();
-            throw;
-        }
+        var properties = new List<AnimTextureProperties>(list.GetArrayLength());
+        int index = 0;
+        foreach (var element in list.EnumerateArray())
+            properties.Add(await ReadPropertyAsync(reading, element, $"property {index++}", cancellationToken));
+        var library = new AnimTextureLibrary(properties);
+        library.OnDispose(reading.TakeRelease());
+        return library;
     }
 
-    private static async Task<AnimTextureProperties> ReadAsync(RigLibraryReading reading, JsonElement element, string where, CancellationToken cancellationToken)
+    private static async Task<AnimTextureProperties> ReadPropertyAsync(RigLibraryReading reading, JsonElement element, string where, CancellationToken cancellationToken)
     {
         if (element.ValueKind != JsonValueKind.Object) throw reading.Fault($"{where} is not an object");
         string name = reading.RequiredText(element, "MeshRendererName", where);
