@@ -67,10 +67,11 @@ public abstract class Renderer : SceneBehaviour, IRenderer
 
     protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
 
-    // A copy makes its own instance, and gets its block from whoever set the original's.
+    // A copy starts from a copy of the original's own material, never the same object, and gets its block from
+    // whoever set the original's.
     protected override void OnCloned(SceneBehaviour original)
     {
-        _material = null;
+        if (_material is { } own) _material = new Material(own);
         _block = null;
     }
 

@@ -12,7 +12,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SortingGroup : SceneBehaviour, IRenderer
 {
-    private readonly List<Renderer> _members = [];
+    private List<Renderer> _members = [];
     private WorldDrawList? _parts;
     private RenderContext? _context;
     private int _sortingLayer = SortingLayers.Objects;
@@ -48,8 +48,10 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
 
     protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
 
+    // A copy collects into lists of its own.
     protected override void OnCloned(SceneBehaviour original)
     {
+        _members = [];
         _parts = null;
         _context = null;
     }

@@ -48,7 +48,7 @@ public class RendererMaterialTests
     }
 
     [Fact]
-    public void A_copy_of_a_template_makes_its_own_instance_and_takes_no_block_from_the_original()
+    public void A_copy_of_a_template_starts_from_a_copy_of_its_own_material_and_takes_no_block_from_the_original()
     {
         using var t = new TestHost();
         var template = SceneObject.CreateTemplate("RP_Test");
@@ -57,6 +57,7 @@ public class RendererMaterialTests
         part.SetPropertyBlock(new MaterialPropertyBlock());
 
         var copy = SceneObject.Instantiate(template).GetComponent<PartRenderer>()!;
+        Assert.Equal(1f, copy.Material.GetFloat(Amount));
         copy.Material.SetFloat(Amount, 2f);
 
         Assert.Null(copy.PropertyBlock);

@@ -81,6 +81,22 @@ public class VisualDrawOrderTests
         Assert.Equal(["0.1", "0.9"], drawn);
     }
 
+    [Fact]
+    public void A_copy_of_a_drawn_rig_draws_its_own_parts_as_a_group_of_its_own()
+    {
+        using var t = new TestHost();
+        AddCamera();
+        var rig = AddRig("Rig", Vector3.Zero, false, ("Body", Vector3.Zero, 0), ("Head", new Vector3(0, 0.5f, 0), 1));
+        t.Step();
+
+        var copy = SceneObject.Instantiate(rig.SceneObject);
+        copy.LocalPosition = new Vector3(2, -1, 0);
+        var drawn = Drawn(t, item => $"{item.A.X} {item.Depth}");
+
+        // The nearer copy (depth −4) draws after the original (depth 0), each with its two parts together.
+        Assert.Equal(["-0.5 0", "-0.5 0", "1.5 -4", "1.5 -4"], drawn);
+    }
+
     // The player stands at the origin, one unit square; the tent is two units square with its foot at (x, y).
     [Theory]
     [InlineData(0f, 0.5f, 1, true)]   // behind by depth, overlapping, in front by order
