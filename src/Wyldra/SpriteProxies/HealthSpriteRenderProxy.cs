@@ -25,18 +25,17 @@ public sealed class HealthSpriteRenderProxy : SpriteRenderProxy
     }
 
     /// <summary>
-    /// The entry for <paramref name="health"/>: from the last entry down to the second, the first whose
-    /// <c>MinHealth</c> is at least the health, else the first entry; none for an empty list.
+    /// The index of the entry for <paramref name="health"/>: from the last entry down to the second, the first
+    /// whose <c>MinHealth</c> is at least the health, else the first entry; −1 for an empty list.
     /// </summary>
-    public static HealthSprite? Pick(HealthSprite[] healthSprites, float health)
+    public static int Pick(HealthSprite[] healthSprites, float health)
     {
         ArgumentNullException.ThrowIfNull(healthSprites);
-        if (healthSprites.Length == 0) return null;
         for (int i = healthSprites.Length - 1; i >= 1; i--)
         {
-            if (healthSprites[i].MinHealth >= health) return healthSprites[i];
+            if (healthSprites[i].MinHealth >= health) return i;
         }
-        return healthSprites[0];
+        return healthSprites.Length == 0 ? -1 : 0;
     }
 
     protected override void LateUpdate()
@@ -45,6 +44,7 @@ public sealed class HealthSpriteRenderProxy : SpriteRenderProxy
         float health = component.Value;
         if (health == _lastHealth) return;
         _lastHealth = health;
-        if (Pick(_healthSprites, health) is { } entry && !string.IsNullOrEmpty(entry.Sprite)) SetSprite(entry.Sprite);
+        int entry = Pick(_healthSprites, health);
+        if (entry >= 0 && !string.IsNullOrEmpty(_healthSprites[entry].Sprite)) SetSprite(_healthSprites[entry].Sprite);
     }
 }

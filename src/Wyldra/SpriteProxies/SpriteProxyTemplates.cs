@@ -58,7 +58,7 @@ public sealed class SpriteProxyTemplates : IRuntimeAssetLoader
 
     /// <summary>One sprite template: the show part <typeparamref name="TProxy"/> on the root, the renderer and the light below it.</summary>
     public static SceneObject Build<TProxy>(string name, SpriteProxyServices services, SpriteRenderProxyVariant variant)
-        where TProxy : SpriteRenderProxy
+        where TProxy : SpriteRenderProxy, new()
     {
         ArgumentNullException.ThrowIfNull(services);
         var root = SceneObject.CreateTemplate(RenderProxyLibrary.KeyPrefix + name);

@@ -51,6 +51,7 @@ public sealed class CustomRenderProxyTests : IDisposable
     [Fact]
     public void A_copy_turns_its_own_body_and_lights_its_own_lights_where_the_template_placed_them()
     {
+        _content.Enter();
         var copy = SceneObject.Instantiate(_template);
         var proxy = copy.GetComponent<CustomRenderProxy>()!;
 
@@ -66,6 +67,7 @@ public sealed class CustomRenderProxyTests : IDisposable
     [Fact]
     public void An_unlit_entity_switches_every_light_off()
     {
+        _content.Enter();
         var proxy = SceneObject.Instantiate(_template).GetComponent<CustomRenderProxy>()!;
         proxy.OnShow(_world, Entity(Vector3.One, lit: true));
 

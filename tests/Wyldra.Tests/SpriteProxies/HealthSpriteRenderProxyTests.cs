@@ -25,14 +25,14 @@ public sealed class HealthSpriteRenderProxyTests : IDisposable
     [InlineData(0f, "T_C")]
     public void The_last_stage_whose_floor_the_health_has_not_passed_is_shown(float health, string sprite)
     {
-        Assert.Equal(sprite, HealthSpriteRenderProxy.Pick(Stages, health)!.Sprite);
+        Assert.Equal(sprite, Stages[HealthSpriteRenderProxy.Pick(Stages, health)].Sprite);
     }
 
     [Fact]
     public void An_empty_list_shows_nothing_and_one_stage_always_shows()
     {
-        Assert.Null(HealthSpriteRenderProxy.Pick([], 5f));
-        Assert.Equal("T_C", HealthSpriteRenderProxy.Pick([Stages[2]], 500f)!.Sprite);
+        Assert.Equal(-1, HealthSpriteRenderProxy.Pick([], 5f));
+        Assert.Equal(0, HealthSpriteRenderProxy.Pick([Stages[2]], 500f));
     }
 
     [Fact]

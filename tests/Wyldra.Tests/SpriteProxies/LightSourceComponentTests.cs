@@ -58,6 +58,7 @@ public sealed class LightSourceComponentTests : IDisposable
     [InlineData(true, 0.7f)]
     public void A_lit_object_gets_its_colour_scale_and_glow_and_moves_to_its_offset_unless_locked(bool lockPosition, float drawnY)
     {
+        _content.Enter();
         _light.EnableItemLightSource(Data(), lockPosition);
         _content.Run(_light.GlowLoading);
 
@@ -75,6 +76,7 @@ public sealed class LightSourceComponentTests : IDisposable
     [InlineData(0.2f, 3f, 200)]
     public void By_day_the_glow_is_as_strong_as_the_row_says_and_at_night_at_full_strength(float time, float daytimeStrength, int alpha)
     {
+        _content.Enter();
         Time(time);
 
         _light.EnableItemLightSource(Data(daytimeStrength), lockPosition: false);
@@ -85,6 +87,7 @@ public sealed class LightSourceComponentTests : IDisposable
     [Fact]
     public void Switched_off_the_light_is_white_follows_nothing_and_gives_its_glow_back()
     {
+        _content.Enter();
         var hand = new SceneObject("Hand") { Position = new Vector3(5f, 5f, 0f) };
         _light.EnableItemLightSource(Row(), hand);
         _content.Run(_light.GlowLoading);
@@ -101,6 +104,7 @@ public sealed class LightSourceComponentTests : IDisposable
     [Fact]
     public void An_item_light_follows_what_holds_it_at_the_rows_offset_and_a_new_seed_each_time()
     {
+        _content.Enter();
         var hand = new SceneObject("Hand") { Position = new Vector3(5f, 5f, 0f) };
         _light.EnableItemLightSource(Row(), hand);
         _content.Run(_light.GlowLoading);

@@ -3,6 +3,7 @@ using Engine.Scene;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
 using Wyldra.DayNight;
 using Wyldra.ECSRenderProxy;
 using Wyldra.SpriteProxies;
@@ -25,8 +26,10 @@ internal sealed class SpriteProxyRig : IDisposable
             spriteRenderProxyConstants = sprites,
             healthSpriteRenderProxyConstants = healthSprites ?? [],
         };
+        Content.Enter();
         Templates = new SpriteProxyTemplates(Content.Loader, new LibrarySet(config));
         Content.Run(WaitFor(() => !Templates.CurrentlyLoading));
+        Content.Leave();
     }
 
     public SpriteContent Content { get; } = new();
@@ -49,9 +52,12 @@ internal sealed class SpriteProxyRig : IDisposable
         DisableTerrainClipping = noClipping,
     };
 
-    /// <summary>A fresh copy of a template, as the pool hands one out.</summary>
-    public TProxy Instance<TProxy>(string template = "SingleSprite") where TProxy : SpriteRenderProxy =>
-        SceneObject.Instantiate(Templates.Template(template)).GetComponent<TProxy>()!;
+    /// <summary>A fresh copy of a template, as the pool hands one out; from here on the test runs in the host's main thread.</summary>
+    public TProxy Instance<TProxy>(string template = "SingleSprite") where TProxy : SpriteRenderProxy
+    {
+        Content.Enter();
+        return SceneObject.Instantiate(Templates.Template(template)).GetComponent<TProxy>()!;
+    }
 
     public SpriteRenderProxy Instance(string template = "SingleSprite") => Instance<SpriteRenderProxy>(template);
 
@@ -64,6 +70,13 @@ internal sealed class SpriteProxyRig : IDisposable
         var row = Templates.Services.Config.FindSpriteRenderProxyConstants(Hash.From(id));
         Manager.AddComponent<SpriteRenderProxyConstantsData>(entity).Value = row.AsUnmanaged(AllocatorKind.Persistent);
         return entity;
+    }
+
+    /// <summary>Shows <paramref name="entity"/> with <paramref name="proxy"/> at the entity's drawing position, as the spawn system does.</summary>
+    public void Show(SpriteRenderProxy proxy, Entity entity)
+    {
+        proxy.SceneObject.Position = RenderProxyUtility.WorldToIsoPoint(entity.SceneObject!.Position);
+        proxy.OnShow(World, entity);
     }
 
     public Entity Player(Vector3 position)
