@@ -32,6 +32,9 @@ public enum DrawItemFlags : byte
 
     /// <summary>Drawn see-through while the focus's point lies inside it and it is drawn after the focus.</summary>
     Cutout = 1,
+
+    /// <summary>A <see cref="Cutout"/> item that is see-through this frame (its alpha already lowered).</summary>
+    SeeThrough = 2,
 }
 
 [Flags]

@@ -36,6 +36,7 @@ public sealed class WorldDrawList
     private Group[] _groups = new Group[64];
     private int _groupCount;
     private DrawItem[] _items = new DrawItem[256];
+    private UInt128[] _keys = new UInt128[256];
     private UInt128[] _order = new UInt128[256];
     private int[] _slots = new int[256];
     private int _count;
@@ -100,12 +101,12 @@ public sealed class WorldDrawList
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _keys, _count * 2);
             Array.Resize(ref _order, _count * 2);
             Array.Resize(ref _slots, _count * 2);
         }
         _items[_count] = item;
-        _order[_count] = key;
-        _slots[_count] = _count;
+        _keys[_count] = key;
         _count++;
         _sorted = false;
     }
@@ -201,6 +202,9 @@ public sealed class WorldDrawList
 
     public void Sort()
     {
+        // From the keys as added, so sorting again gives the same order.
+        _keys.AsSpan(0, _count).CopyTo(_order);
+        for (int i = 0; i < _count; i++) _slots[i] = i;
         int focus = FindFocus();
         if (focus >= 0) PlaceAroundFocus(in _groups[focus], focus);
         _order.AsSpan(0, _count).Sort(_slots.AsSpan(0, _count));
@@ -244,8 +248,11 @@ public sealed class WorldDrawList
         for (int k = last + 1; k < _count; k++)
         {
             ref var item = ref _items[_slots[k]];
-            if ((item.Flags & DrawItemFlags.Cutout) != 0 && item.Destination.Contains(focus.Anchor))
+            if ((item.Flags & (DrawItemFlags.Cutout | DrawItemFlags.SeeThrough)) == DrawItemFlags.Cutout && item.Destination.Contains(focus.Anchor))
+            {
                 item.Color = item.Color.WithAlpha((byte)MathF.Round(item.Color.A * CutoutAlpha));
+                item.Flags |= DrawItemFlags.SeeThrough;
+            }
         }
     }
 }

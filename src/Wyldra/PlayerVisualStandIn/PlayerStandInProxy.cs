@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
-using Wyldra.Stage;
+using Engine.Drawing;
 
 namespace Wyldra.PlayerVisualStandIn;
 
@@ -13,6 +13,9 @@ namespace Wyldra.PlayerVisualStandIn;
 /// </summary>
 public sealed class PlayerStandInProxy : RenderProxy
 {
+    /// <summary>Width and height of the diamond in drawing units.</summary>
+    public const float Size = 0.3f;
+
     private SpriteRenderer? _body;
     private Animator? _animator;
 
@@ -27,8 +30,8 @@ public sealed class PlayerStandInProxy : RenderProxy
         if (_body is not null)
         {
             _body.Sprite = sprite;
-            _body.Color = PlaceholderProxy.PlayerColor;
-            float scale = sprite is null ? 1f : PlaceholderProxy.Size / sprite.Size.X;
+            _body.Color = Color.White;
+            float scale = sprite is null ? 1f : Size / sprite.Size.X;
             _body.SceneObject.LocalScale = new Vector3(scale, scale, 1f);
         }
         if (_animator is not null && _animator.Controller is null && Template?.Controller is { } controller) _animator.Controller = controller;

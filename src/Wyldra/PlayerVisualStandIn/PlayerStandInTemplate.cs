@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSRenderProxy;
 using Wyldra.Damage;
+using Wyldra.ECSRenderProxy;
 using Wyldra.Stage;
 
 namespace Wyldra.PlayerVisualStandIn;
@@ -18,7 +19,7 @@ namespace Wyldra.PlayerVisualStandIn;
 /// </summary>
 public sealed class PlayerStandInTemplate : IRuntimeAssetLoader
 {
-    public const string Key = RenderProxyLibrary.KeyPrefix + "Player";
+    public const string Key = AssetRenderProxySource.KeyPrefix + "Player";
     public const string ControllerKey = "AC_PlayerStandIn";
     public const string WarningName = "Warning";
     public const string MainRotationName = "MainRotation";
@@ -27,12 +28,12 @@ public sealed class PlayerStandInTemplate : IRuntimeAssetLoader
     /// <summary>The base-mesh node, which draws the warning; the Attack clip's "active" curve names it.</summary>
     public const string BaseMeshName = "TelegraphMesh";
 
-    private readonly PlaceholderTemplate _placeholder;
+    private readonly StandInDiamond _diamond;
     private readonly Task _loading;
 
-    public PlayerStandInTemplate(PlaceholderTemplate placeholder)
+    public PlayerStandInTemplate(StandInDiamond diamond)
     {
-        _placeholder = placeholder ?? throw new ArgumentNullException(nameof(placeholder));
+        _diamond = diamond ?? throw new ArgumentNullException(nameof(diamond));
         Template = Build(this);
         AnimatorEventTrigger.Register();
         AssetCatalog.Current?.RegisterTemplate(Key, Template);
@@ -41,7 +42,7 @@ public sealed class PlayerStandInTemplate : IRuntimeAssetLoader
 
     public SceneObject Template { get; }
 
-    public PlaceholderLook Look => _placeholder.Look;
+    public StandInDiamondLook Look => _diamond.Look;
 
     /// <summary>The stand-in controller once loaded; none without content or when it does not load.</summary>
     public AnimatorController? Controller { get; private set; }

@@ -38,11 +38,11 @@ public sealed class SpriteProxyTemplates : IRuntimeAssetLoader
             string name = SpriteRenderProxyConstants.GetRenderProxyId(variant);
             _templates.Add(name, Build<SpriteRenderProxy>(name, Services, variant));
         }
-        _templates.Add(HealthSprite.HEALTH_SPRITE_RENDER_PROXY_ID, Build<HealthSpriteRenderProxy>(HealthSprite.HEALTH_SPRITE_RENDER_PROXY_ID, Services, SpriteRenderProxyVariant.Standard));
+        _templates.Add(HealthSpriteRenderProxyConstants.HEALTH_SPRITE_RENDER_PROXY_ID, Build<HealthSpriteRenderProxy>(HealthSpriteRenderProxyConstants.HEALTH_SPRITE_RENDER_PROXY_ID, Services, SpriteRenderProxyVariant.Standard));
         var catalog = AssetCatalog.Current;
         if (catalog is not null)
         {
-            foreach (var (name, template) in _templates) catalog.RegisterTemplate(RenderProxyLibrary.KeyPrefix + name, template);
+            foreach (var (name, template) in _templates) catalog.RegisterTemplate(AssetRenderProxySource.KeyPrefix + name, template);
         }
         _loading = catalog is null ? Task.CompletedTask : LoadMaterials(catalog);
     }
@@ -61,7 +61,7 @@ public sealed class SpriteProxyTemplates : IRuntimeAssetLoader
         where TProxy : SpriteRenderProxy, new()
     {
         ArgumentNullException.ThrowIfNull(services);
-        var root = SceneObject.CreateTemplate(RenderProxyLibrary.KeyPrefix + name);
+        var root = SceneObject.CreateTemplate(AssetRenderProxySource.KeyPrefix + name);
         var references = root.AddBehaviour<RenderProxyReferenceManager>();
         var proxy = root.AddBehaviour<TProxy>();
         proxy.Services = services;

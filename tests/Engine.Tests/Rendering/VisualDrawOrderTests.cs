@@ -147,6 +147,11 @@ public class VisualDrawOrderTests
 
         var drawn = t.Host.Surface.WorldItems.Single(i => i.Kind == DrawItemKind.Sprite);
         Assert.Equal(alpha, drawn.Color.A);
+        Assert.Equal(alpha < 255, (drawn.Flags & DrawItemFlags.SeeThrough) != 0);
+        // Sorting the frame's list once more does not lower it again.
+        var items = t.Host.Loop.World.Items;
+        items.Sort();
+        Assert.Equal(alpha, Enumerable.Range(0, items.Count).Select(i => items[i]).Single(i => i.Kind == DrawItemKind.Sprite).Color.A);
         Assert.Equal(255, t.Host.Surface.WorldItems.Single(i => i.Kind == DrawItemKind.Quad).Color.A);
     }
 

@@ -18,7 +18,7 @@ internal static class ModuleLayers
             "ABTesting", "Analytics", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
             "Statistics", "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects",
         ]),
-        new("stage", ["Terrain", "Cutscenes", "Stage"]),
+        new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [
             "AIAgent", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
             "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Map",

@@ -7,8 +7,10 @@ using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.Damage;
+using Wyldra.ECSRenderProxy;
 using Wyldra.PlayerVisualStandIn;
 using Wyldra.Tests.Damage;
+using Wyldra.Tests.ECSRenderProxy;
 
 namespace Wyldra.Tests.PlayerVisualStandIn;
 
@@ -154,7 +156,7 @@ public sealed class PlayerVisualStandInTests
         using var game = new GameStartup();
         var template = game.Resolve<PlayerStandInTemplate>();
         game.RunUntil(() => !template.CurrentlyLoading);
-        Assert.True(game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType("Player"), out int typeId));
+        int typeId = TemplateIds.TypeIdOf(game.Resolve<RenderProxyLibrary>(), "Player");
         var pool = game.Resolve<RenderProxyPool>();
         pool.New(typeId, out var visual);
 

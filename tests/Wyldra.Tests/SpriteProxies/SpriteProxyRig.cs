@@ -26,6 +26,7 @@ internal sealed class SpriteProxyRig : IDisposable
             spriteRenderProxyConstants = sprites,
             healthSpriteRenderProxyConstants = healthSprites ?? [],
         };
+        config.InitUnmanaged(AllocatorKind.Persistent);
         Content.Enter();
         Templates = new SpriteProxyTemplates(Content.Loader, new LibrarySet(config));
         Content.Run(WaitFor(() => !Templates.CurrentlyLoading));
