@@ -5,7 +5,8 @@ namespace Kestrune.ECSRenderProxy;
 
 /// <summary>
 /// Assets of one cache group, shared by reference count: one catalogue reference per entry however many
-/// users hold it. One catalogue load per key at a time; later requests for the key wait and share it.
+/// users hold it. One catalogue load per key at a time; later requests for the key wait and share it, and load it
+/// themselves when it is not there once that load is over.
 /// </summary>
 public sealed class CachedGroup
 {
@@ -14,8 +15,6 @@ public sealed class CachedGroup
 
     private readonly Dictionary<string, CachedAsset> _assets = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
-    // Keys whose last catalogue load did not bring the asset (failed or cancelled), for the requests that waited on it.
-    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private int _inFlight;
 
     /// <summary>
@@ -33,23 +32,21 @@ public sealed class CachedGroup
     public async Task<T> LoadAssetAsync<T>(string assetId, CancellationToken cancellationToken = default) where T : class
     {
         ArgumentNullException.ThrowIfNull(assetId);
-        if (TryTake(assetId, out T? cached)) return cached;
-        // A request that waited for the load in flight fails with it; one that finds the loaded entry already
-        // given back by every holder (in the frames before it could take it) loads the asset again itself.
-        while (_loading.Contains(assetId))
+        T? cached;
+        while (!TryTake(assetId, out cached))
         {
+            if (!_loading.Contains(assetId)) break;
+            // The load waited for may fail, be cancelled by its own caller or be given back before this request
+            // resumes; none of that is this request's doing, so it then loads the key itself.
             while (_loading.Contains(assetId)) await AsyncUtils.AsyncUtils.WaitFrames(1);
-            if (TryTake(assetId, out cached)) return cached;
-            if (_failed.Contains(assetId)) throw new KeyNotFoundException($"Loading asset '{assetId}' failed while another request waited for it");
         }
+        if (cached is not null) return cached;
 
         _loading.Add(assetId);
-        _failed.Add(assetId);
         LoadedAsset loaded;
         try
         {
             loaded = await LoadFromCatalogAsync<T>(assetId, cancellationToken);
-            _failed.Remove(assetId);
         }
         finally
         {
