@@ -108,7 +108,6 @@ internal static class SpriteAtlases
         foreach (var rig in art.Rigs)
         {
             foreach (var texture in rig.Textures) rows.Add(Row(texture));
-            if (!RigArt.LibrariesListed) continue;
             rows.Add(Row(rig.TextureLibraryKey, rig.TextureLibrary.Path, RigArt.RigTextureLibraryKind));
             rows.Add(Row(rig.AnimLibraryKey, rig.AnimLibrary.Path, RigArt.AnimTextureLibraryKind));
         }

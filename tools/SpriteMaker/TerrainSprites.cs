@@ -11,16 +11,14 @@ internal static class TerrainSprites
     public const string TilesetName = "terrain";
     public const string TilesetFile = Folder + "/" + TilesetName + ".tsj";
 
-    /// <summary>The RGBA pixels of tile <paramref name="id"/> (64 x 64).</summary>
-    public static byte[] Pixels(int id) => Pixels(TerrainTiles.All, id);
-
+    /// <summary>The RGBA pixels of tile <paramref name="id"/> of <paramref name="tiles"/> (64 x 64).</summary>
     public static byte[] Pixels(IReadOnlyList<TerrainTile> tiles, int id) => TilePainter.Paint(tiles[id], id * 7919);
 
     /// <summary>Every tileset's images and tileset files, as content paths and bytes.</summary>
-    public static IReadOnlyList<GeneratedFile> Files()
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<TileSet> sets)
     {
         var files = new List<GeneratedFile>();
-        foreach (var set in TileSets.All)
+        foreach (var set in sets)
         {
             for (int id = 0; id < set.Tiles.Count; id++)
                 files.Add(new(set.Folder + "/" + set.Tiles[id].File, PngWriter.Encode(IsoCanvas.Size, IsoCanvas.Size, Pixels(set.Tiles, id))));

@@ -5,7 +5,8 @@ namespace Kestrune.ECSRenderProxy;
 
 /// <summary>
 /// Assets of one cache group, shared by reference count: one catalogue reference per entry however many
-/// users hold it. One catalogue load per key at a time; later requests for the key wait and share it.
+/// users hold it. One catalogue load per key at a time; later requests for the key wait and share it, and load it
+/// themselves when it is not there once that load is over.
 /// </summary>
 public sealed class CachedGroup
 {
@@ -25,13 +26,15 @@ public sealed class CachedGroup
     public async Task<T> LoadAssetAsync<T>(string assetId, CancellationToken cancellationToken = default) where T : class
     {
         ArgumentNullException.ThrowIfNull(assetId);
-        if (TryTake(assetId, out T? cached)) return cached;
-        if (_loading.Contains(assetId))
+        T? cached;
+        while (!TryTake(assetId, out cached))
         {
+            if (!_loading.Contains(assetId)) break;
+            // The load waited for may fail, be cancelled by its own caller or be given back before this request
+            // resumes; none of that is this request's doing, so it then loads the key itself.
             while (_loading.Contains(assetId)) await AsyncUtils.AsyncUtils.WaitFrames(1);
-            if (TryTake(assetId, out cached)) return cached;
-            throw new KeyNotFoundException($"Loading asset '{assetId}' failed while another request waited for it");
         }
+        if (cached is not null) return cached;
 
         _loading.Add(assetId);
         LoadedAsset loaded;

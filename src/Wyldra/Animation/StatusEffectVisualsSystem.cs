@@ -25,9 +25,9 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
 {
     public const string ModifierAnimation = "modifier_added";
     public const string AddedWithoutParticlesFormat =
-        "Entity {0} has a status effect added, but no " + "particle manager is attached to its render proxy.";
+        "Entity {0} has a status effect added, but no particle manager is attached to its render proxy.";
     public const string RemovedWithoutParticlesFormat =
-        "Entity {0} has a status effect removed from it, but no " + "particle manager is attached to its render proxy.";
+        "Entity {0} has a status effect removed from it, but no particle manager is attached to its render proxy.";
 
     private static readonly int PulseRateId = GlobalShaderState.Shared.PropertyToId("STATUS_EFFECT_PULSE_RATE");
     private static readonly Vector4 BuffTint = new(0f, 1f, 0f, 1f);

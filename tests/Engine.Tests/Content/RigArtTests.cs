@@ -68,4 +68,27 @@ public class RigArtTests
 
         Assert.Equal("art/rigs.json: material '../x' may hold only letters, digits, '_' and '-'", error.Message);
     }
+    [Fact]
+    public async Task The_committed_libraries_load_with_every_part_texture_at_the_size_the_art_list_gives_it()
+    {
+        using var log = new LogCapture();
+        var catalog = AssetCatalog.Load(RepoPaths.Content);
+
+        foreach (var set in RigArt.Read(SpriteAtlasesTests.ArtFolder))
+        {
+            var sizes = set.Textures.ToDictionary(t => t.Id, t => (t.Width, t.Height));
+            var textures = (await catalog.LoadAsync<Engine.Rendering.RigTextureLibrary>(set.TextureLibraryKey)).Asset!;
+            var flipbooks = (await catalog.LoadAsync<Engine.Rendering.AnimTextureLibrary>(set.AnimLibraryKey)).Asset!;
+
+            Assert.Equal(RigBodies.Parts[set.Body].Count, textures.Textures.Count);
+            foreach (var entry in textures.Textures.Concat(flipbooks.AnimProperties.SelectMany(p => p.Sprites)))
+            {
+                Assert.NotNull(entry.Texture);
+                Assert.Equal(sizes[entry.Texture.Name], (entry.Texture.Width, entry.Texture.Height));
+            }
+            catalog.Release(set.TextureLibraryKey);
+            catalog.Release(set.AnimLibraryKey);
+        }
+        Assert.Empty(log.Errors);
+    }
 }

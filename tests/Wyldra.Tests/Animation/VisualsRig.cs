@@ -17,8 +17,8 @@ using Wyldra.Tests.Movement;
 namespace Wyldra.Tests.Animation;
 
 /// <summary>
-/// The status-effect visuals over real pooled instances: the spawn system hands out "RP_Goblin" (a sprite with
-/// the shared block, a material animator whose "modifier_added" takes "_ModifierStrength" 0 -> 0.6 in 0.3 s, and
+/// The status-effect visuals over real pooled instances: the spawn system hands out "RP_Goblin" (a bouncing
+/// sprite with the shared block, a material animator whose "modifier_added" takes "_ModifierStrength" 0 -> 0.6 in 0.3 s, and
 /// a particle manager whose "PE_Burn" switches its one effect) or "RP_Bare" (the same without particle manager).
 /// Effects: SE_Burn (orange, BURN keyword, "isBurning" flag) and SE_Slow (blue, SLOW keyword, no flag).
 /// </summary>
@@ -147,6 +147,7 @@ public sealed class VisualsRig : WorldFixture
         var sprite = SceneObject.CreateTemplate("Sprite");
         sprite.SetParent(template);
         sprite.AddBehaviour<SpriteRenderer>().SharedMaterial = new Material("M_Goblin");
+        references.AddProxyReference(sprite.AddBehaviour<DamageTween>());
         template.AddBehaviour<SharedMaterialPropertyBlock>();
         var animator = template.AddBehaviour<MaterialAnimator>();
         animator.AddAnimation(new MaterialAnimator.MaterialAnimation

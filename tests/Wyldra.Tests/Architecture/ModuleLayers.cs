@@ -25,7 +25,7 @@ internal static class ModuleLayers
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
-        new("player", ["Player", "PlayerVisualStandIn", "Animation"]),
+        new("player", ["Player", "Animation"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),

@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace SpriteMaker.Art;
 
 /// <summary>
-/// Reads the art list, <c>tools/SpriteMaker/art/*.json</c> other than <see cref="RigArt.File"/>: each file
+/// Reads the art list, <c>tools/SpriteMaker/art/*.json</c> other than <see cref="RigArt.File"/> and
+/// <see cref="TileSets.File"/>: each file
 /// <c>{"sprites": [entry, ...]}</c>, read in file-name order. An entry's night form ("night") and health stages
 /// ("stages") become entries of their own after it. Every key is checked once: a file name, and listed once.
 /// </summary>
@@ -19,7 +20,7 @@ internal static class ArtList
     public static IReadOnlyList<ArtEntry> Read(string artFolder)
     {
         var entries = new List<ArtEntry>();
-        foreach (var path in Directory.GetFiles(artFolder, "*.json").Where(p => Path.GetFileName(p) != RigArt.File).Order(StringComparer.Ordinal))
+        foreach (var path in Directory.GetFiles(artFolder, "*.json").Where(p => Path.GetFileName(p) is not (RigArt.File or TileSets.File)).Order(StringComparer.Ordinal))
         {
             string name = "art/" + Path.GetFileName(path);
             using var document = JsonDocument.Parse(System.IO.File.ReadAllText(path), Options);

@@ -1,9 +1,12 @@
 namespace SpriteMaker.Art;
 
-/// <summary>What the art list draws: sprites of their own, pictures for named atlases, and the rig part sets.</summary>
+/// <summary>What the art list draws: sprites of their own, pictures for named atlases, the rig part sets and the tilesets.</summary>
 internal sealed record ArtSet(IReadOnlyList<ArtEntry> Sprites, IReadOnlyList<ArtEntry> AtlasSprites, IReadOnlyList<RigArt.RigSet> Rigs)
 {
     public static ArtSet Empty { get; } = new([], [], []);
+
+    /// <summary>The tilesets of the art list's tile file; none when it has none.</summary>
+    public IReadOnlyList<TileSet> TileSets { get; init; } = [];
 
     /// <summary>The pictures real art has replaced: committed files the generator leaves alone, of the entries' sizes.</summary>
     public IReadOnlyList<KeptFile> Kept =>
@@ -14,7 +17,8 @@ internal sealed record ArtSet(IReadOnlyList<ArtEntry> Sprites, IReadOnlyList<Art
         var entries = ArtList.Read(artFolder);
         var rigs = RigArt.Read(artFolder);
         ArtList.CheckKeys(entries.Concat(rigs.SelectMany(r => r.Textures)));
-        return new ArtSet([.. entries.Where(e => e.Atlas is null)], [.. entries.Where(e => e.Atlas is not null)], rigs);
+        var tiles = File.Exists(Path.Combine(artFolder, SpriteMaker.TileSets.File)) ? SpriteMaker.TileSets.Read(artFolder) : [];
+        return new ArtSet([.. entries.Where(e => e.Atlas is null)], [.. entries.Where(e => e.Atlas is not null)], rigs) { TileSets = tiles };
     }
 
     /// <summary>The atlases with the art list's atlas pictures added, to a named atlas or to a new one after them.</summary>

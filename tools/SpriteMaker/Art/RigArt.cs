@@ -14,14 +14,8 @@ namespace SpriteMaker.Art;
 internal static class RigArt
 {
     public const string File = "rigs.json";
-    public const string RigTextureLibraryKind = "RigTextureLibrary";
-    public const string AnimTextureLibraryKind = "AnimTextureLibrary";
-
-    /// <summary>
-    /// Whether the manifest lists the libraries: off until the game has loaders of their kinds, since a manifest
-    /// row of a kind nothing loads stops the start-up. The library files are written either way.
-    /// </summary>
-    public static readonly bool LibrariesListed = false;
+    public const string RigTextureLibraryKind = Engine.Assets.RigTextureLibraryLoader.LibraryKind;
+    public const string AnimTextureLibraryKind = Engine.Assets.AnimTextureLibraryLoader.LibraryKind;
 
     /// <summary>One material's set: its part pictures and its two library files.</summary>
     public sealed record RigSet(string Material, string Body, IReadOnlyList<ArtEntry> Textures, GeneratedFile TextureLibrary, GeneratedFile AnimLibrary)

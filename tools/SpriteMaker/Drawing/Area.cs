@@ -12,6 +12,20 @@ internal abstract class Area
     public abstract (float Left, float Top, float Right, float Bottom) Bounds { get; }
 
     public abstract bool Contains(float x, float y);
+
+    /// <summary>The box round <paramref name="points"/>, grown by <paramref name="margin"/> on every side.</summary>
+    protected static (float Left, float Top, float Right, float Bottom) BoundsOf(ReadOnlySpan<Vector2> points, float margin)
+    {
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        foreach (var p in points)
+        {
+            l = MathF.Min(l, p.X);
+            t = MathF.Min(t, p.Y);
+            r = MathF.Max(r, p.X);
+            b = MathF.Max(b, p.Y);
+        }
+        return (l - margin, t - margin, r + margin, b + margin);
+    }
 }
 
 /// <summary>A polygon of any shape, concave or crossing itself: a point is inside when a ray from it crosses the edges an odd number of times.</summary>
@@ -23,15 +37,7 @@ internal sealed class PolygonArea : Area
     {
         if (points.Count < 3) throw new ArgumentException("A polygon needs at least three points", nameof(points));
         _points = [.. points];
-        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
-        foreach (var p in _points)
-        {
-            l = MathF.Min(l, p.X);
-            t = MathF.Min(t, p.Y);
-            r = MathF.Max(r, p.X);
-            b = MathF.Max(b, p.Y);
-        }
-        Bounds = (l, t, r, b);
+        Bounds = BoundsOf(_points, 0f);
     }
 
     public override (float Left, float Top, float Right, float Bottom) Bounds { get; }
@@ -92,15 +98,7 @@ internal sealed class StrokeArea : Area
         if (points.Count < 1) throw new ArgumentException("A stroke needs a point", nameof(points));
         _points = [.. points];
         _half = width / 2f;
-        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
-        foreach (var p in _points)
-        {
-            l = MathF.Min(l, p.X);
-            t = MathF.Min(t, p.Y);
-            r = MathF.Max(r, p.X);
-            b = MathF.Max(b, p.Y);
-        }
-        Bounds = (l - _half, t - _half, r + _half, b + _half);
+        Bounds = BoundsOf(_points, _half);
     }
 
     public override (float Left, float Top, float Right, float Bottom) Bounds { get; }

@@ -4,7 +4,7 @@ using Kestrune.ECSRenderProxy;
 using Wyldra.Damage;
 using Wyldra.Events;
 
-namespace Wyldra.PlayerVisualStandIn;
+namespace Wyldra.Animation;
 
 /// <summary>
 /// Starts the player's attack and recoil clips: an attack start queues the trigger "onAttack" and a recoil the

@@ -6,19 +6,17 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Testing;
+using Wyldra.Animation;
 using Wyldra.Damage;
-using Wyldra.ECSRenderProxy;
-using Wyldra.PlayerVisualStandIn;
 using Wyldra.Tests.Damage;
-using Wyldra.Tests.ECSRenderProxy;
 
-namespace Wyldra.Tests.PlayerVisualStandIn;
+namespace Wyldra.Tests.Animation;
 
-public sealed class PlayerVisualStandInTests
+public sealed class AnimatorEventTriggerTests
 {
-    private static AnimatorController StandInController() =>
-        AnimatorControllerReader.Parse(PlayerStandInTemplate.ControllerKey,
-            File.ReadAllText(Path.Combine(RepoPaths.Content, "animation", "AC_PlayerStandIn.json")));
+    private static AnimatorController PlayerController() =>
+        AnimatorControllerReader.Parse(PlayerRigTemplate.ControllerKey,
+            File.ReadAllText(Path.Combine(RepoPaths.Content, "animation", "AC_Player.json")));
 
     /// <summary>A receiver on a goat whose "Act" state (0.4 s) raises "EV_Half" at 0.5 and "EV_End" at 1.</summary>
     private sealed class Goat : IDisposable
@@ -150,40 +148,14 @@ public sealed class PlayerVisualStandInTests
         Assert.Equal(0, rig.Recorder.Count<PlayerDealtDamageEvent>());
     }
 
-    [Fact]
-    public void The_registered_player_template_carries_the_warning_the_receiver_and_the_attack_and_recoil_states()
-    {
-        using var game = new GameStartup();
-        var template = game.Resolve<PlayerStandInTemplate>();
-        game.RunUntil(() => !template.CurrentlyLoading);
-        int typeId = TemplateIds.TypeIdOf(game.Resolve<RenderProxyLibrary>(), "Player");
-        var pool = game.Resolve<RenderProxyPool>();
-        pool.New(typeId, out var visual);
-
-        var references = visual.GetComponent<RenderProxyReferenceManager>()!;
-        var telegraph = references.GetProxyReference<TelegraphManager>()!;
-        Assert.NotNull(references.GetProxyReference<RenderProxyAudioReciever>());
-        Assert.NotNull(telegraph.BaseMeshTransform);
-        Assert.Same(telegraph.BaseMeshTransform, telegraph.Renderer!.SceneObject);
-        Assert.False(telegraph.TelegraphEnabled);
-        var controller = visual.GetComponent<Animator>()!.Controller!;
-        Assert.Equal(PlayerStandInTemplate.ControllerKey, controller.Name);
-        var states = controller.Layers[0].States.ToDictionary(s => s.Name);
-        Assert.Equal((0.35f, 0.3f), (states["Attack"].Length, states["Recoil"].Length));
-        Assert.Equal("DE_PlayerHit", EventOf(states["Attack"]).EventId);
-        Assert.Equal(0.5f, EventOf(states["Attack"]).NormalizedTimeTrigger);
-        Assert.Equal(("DE_PlayerRecoilEnd", 1f), (EventOf(states["Recoil"]).EventId, EventOf(states["Recoil"]).NormalizedTimeTrigger));
-        Assert.Empty(game.Host.Log.Errors);
-    }
-
-    // One swing of the axe at a crate in front, with the stand-in controller on the rig's visual: played for a
+    // One swing of the axe at a crate in front, with the player's controller on the rig's visual: played for a
     // frame before the attack, as a shown visual is, and its Attack state started as the trigger queue would.
     private static Entity SwingAtCrate(AttackRig rig)
     {
         var crate = rig.Target(new Vector3(0.8f, 0f, 0f), categories: "DC_Wood");
         AnimatorEventTrigger.Register();
         var animator = rig.Visual.GetComponent<Animator>()!;
-        animator.Controller = StandInController();
+        animator.Controller = PlayerController();
         rig.Step();
         rig.EquipAxe();
         rig.Held = true;
@@ -192,7 +164,4 @@ public sealed class PlayerVisualStandInTests
         animator.SetTrigger(PlayerAnimationTriggerQueue.AttackTriggerId);
         return crate;
     }
-
-    private static AnimatorEventTrigger.EventData EventOf(AnimatorStateDefinition state) =>
-        Assert.Single(AnimatorEventTrigger.FromFields(Assert.Single(state.Behaviours).Fields).Events);
 }

@@ -5,7 +5,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 
-namespace Wyldra.PlayerVisualStandIn;
+namespace Wyldra.Animation;
 
 /// <summary>
 /// A state behaviour that raises the state's events by id on the visual's <see cref="RenderProxyAudioReciever"/>:

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrune.ECS;
 using Wyldra.Movement;
 
-namespace Wyldra.PlayerVisualStandIn;
+namespace Wyldra.Animation;
 
 /// <summary>
 /// Keeps <see cref="LastMovedDirection"/> at the unit direction of the last real move, which the attack aims
