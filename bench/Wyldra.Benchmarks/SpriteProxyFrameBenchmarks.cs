@@ -37,15 +37,16 @@ public class SpriteProxyFrameBenchmarks
         var configs = _game.Resolve<IConfigSet>();
         var buffer = new CommandBuffer();
         var centre = playerObject.Position;
+        var made = new Entity[Sprites];
         for (int i = 0; i < Sprites; i++)
         {
-            var entity = manager.CreateEntity(typeof(RenderProxySize), typeof(StaticTag));
+            var entity = made[i] = manager.CreateEntity(typeof(RenderProxySize), typeof(StaticTag));
             // A square of 20 x 15 objects half a unit apart round the player: all inside the close camera's view.
             entity.SceneObject!.Position = centre + new Vector3((i % 20 - 10) * 0.5f, (i / 20 - 7) * 0.5f, 0f);
             configs.Construct(Hash.From(Kinds[i % Kinds.Length]), entity, buffer);
         }
         buffer.Playback(manager);
-        _game.RunUntil(() => manager.CreateQuery().WithAll<ActiveProxyId, StaticTag, RenderProxySize>().Build().GetEntityCount() >= Sprites);
+        _game.RunUntil(() => made.All(e => manager.HasComponent<ActiveProxyId>(e)));
         // Warm the paths of a standing frame.
         for (int i = 0; i < 120; i++) Frame();
     }

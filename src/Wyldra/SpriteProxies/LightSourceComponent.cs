@@ -26,7 +26,7 @@ public sealed class LightSourceComponent : SceneBehaviour
     private float _daytimeStrength = 1f;
 
     /// <summary>Where the glow is loaded from; shared by the template and its copies.</summary>
-    public SpriteLoader? Sprites { get; set; }
+    public StageSprites? Sprites { get; set; }
 
     /// <summary>The world whose time of day sets the glow's strength; none draws it at full strength.</summary>
     public World? World { get; set; }

@@ -23,11 +23,11 @@ public sealed class SpriteProxyServices
     {
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(configs);
-        Sprites = sprites;
+        Sprites = new StageSprites(sprites);
         _configs = configs;
     }
 
-    public SpriteLoader Sprites { get; }
+    public StageSprites Sprites { get; }
 
     public RenderProxyConfig Config => _config ??= _configs.Get<RenderProxyConfig>();
 

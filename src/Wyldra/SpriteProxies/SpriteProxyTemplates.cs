@@ -14,9 +14,9 @@ namespace Wyldra.SpriteProxies;
 /// the six variants of the sprite rows and "HealthSprite". Each is a root with the reference manager and the show
 /// part, a child "Sprite" with the renderer and its hit bounce, and a child "Light", off, with the glow. "FloorSprite"
 /// draws in the "Floor" layer, "InvisibleSprite" draws no sprite (its light still shows). The stage waits until the
-/// shared sprite materials are in.
+/// shared sprite materials are in. Every sprite they show stays loaded until the stage unloads.
 /// </summary>
-public sealed class SpriteProxyTemplates : IRuntimeAssetLoader
+public sealed class SpriteProxyTemplates : IRuntimeAssetLoader, IReleaseOnStageUnLoad
 {
     public const string SpriteName = "Sprite";
     public const string LightName = "Light";
@@ -55,6 +55,9 @@ public sealed class SpriteProxyTemplates : IRuntimeAssetLoader
     public IReadOnlyCollection<string> Names => _templates.Keys;
 
     public bool CurrentlyLoading => !_loading.IsCompleted;
+
+    /// <summary>The stage unloads and the sprite loader gives every sprite back: the kept ones are kept no more.</summary>
+    public void ReleaseAll() => Services.Sprites.Forget();
 
     /// <summary>One sprite template: the show part <typeparamref name="TProxy"/> on the root, the renderer and the light below it.</summary>
     public static SceneObject Build<TProxy>(string name, SpriteProxyServices services, SpriteRenderProxyVariant variant)

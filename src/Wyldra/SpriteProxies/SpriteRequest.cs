@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Kestrune.ECSRenderProxy;
 
 namespace Wyldra.SpriteProxies;
 
@@ -20,20 +19,21 @@ internal sealed class SpriteRequest
     public Task Loading { get; private set; } = Task.CompletedTask;
 
     /// <summary>Shows <paramref name="spriteId"/> on <paramref name="renderer"/>; nothing when it is the current id.</summary>
-    public void Request(SpriteLoader loader, SpriteRenderer? renderer, string spriteId)
+    public void Request(StageSprites sprites, SpriteRenderer? renderer, string spriteId)
     {
         if (string.Equals(spriteId, Current, StringComparison.Ordinal)) return;
         Current = spriteId;
         Cancel();
         if (renderer is null) return;
-        if (loader.TryLoadCachedSprite(spriteId, out var cached))
+        if (sprites.Loader.TryLoadCachedSprite(spriteId, out var cached))
         {
             renderer.Sprite = cached;
+            sprites.Keep(spriteId);
             return;
         }
         var cancellation = _cancellation = new CancellationTokenSource();
         renderer.Sprite = null;
-        Loading = Load(loader, renderer, spriteId, cancellation);
+        Loading = Load(sprites, renderer, spriteId, cancellation);
     }
 
     /// <summary>Stops the load in flight, if any; its sprite is not shown.</summary>
@@ -44,18 +44,19 @@ internal sealed class SpriteRequest
     }
 
     /// <summary>Gives the current sprite's reference back to the loader and forgets it.</summary>
-    public void Release(SpriteLoader? loader)
+    public void Release(StageSprites? sprites)
     {
         Cancel();
-        if (Current.Length > 0) loader?.Release(Current);
+        if (Current.Length > 0) sprites?.Loader.Release(Current);
         Current = string.Empty;
     }
 
-    private async Task Load(SpriteLoader loader, SpriteRenderer renderer, string spriteId, CancellationTokenSource cancellation)
+    private async Task Load(StageSprites sprites, SpriteRenderer renderer, string spriteId, CancellationTokenSource cancellation)
     {
         try
         {
-            var sprite = await loader.LoadSpriteAsync(spriteId, cancellation.Token);
+            var sprite = await sprites.Loader.LoadSpriteAsync(spriteId, cancellation.Token);
+            sprites.Keep(spriteId);
             if (!cancellation.IsCancellationRequested && !renderer.IsDestroyed) renderer.Sprite = sprite;
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)

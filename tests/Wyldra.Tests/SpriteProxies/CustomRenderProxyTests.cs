@@ -27,7 +27,7 @@ public sealed class CustomRenderProxyTests : IDisposable
             light.SetParent(_template, keepWorldPosition: false);
             light.LocalPosition = new Vector3(0f, y, 0f);
             light.AddBehaviour<SpriteRenderer>();
-            light.AddBehaviour<LightSourceComponent>().Sprites = _content.Loader;
+            light.AddBehaviour<LightSourceComponent>().Sprites = _content.Sprites;
             light.SetActive(false);
         }
     }

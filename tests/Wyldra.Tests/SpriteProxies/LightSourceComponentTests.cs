@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.Collections;
 using Kestrune.ECS;
-using Kestrune.ECSRenderProxy;
 using Wyldra.DayNight;
 using Wyldra.SpriteProxies;
 
@@ -28,7 +27,7 @@ public sealed class LightSourceComponentTests : IDisposable
         lightObject.LocalPosition = new Vector3(0f, 0.7f, 0f);
         _glow = lightObject.AddBehaviour<SpriteRenderer>();
         _light = lightObject.AddBehaviour<LightSourceComponent>();
-        _light.Sprites = _content.Loader;
+        _light.Sprites = _content.Sprites;
         _light.World = _world;
     }
 
@@ -67,7 +66,7 @@ public sealed class LightSourceComponentTests : IDisposable
         // One level up lifts the drawing point by half a unit.
         Assert.Equal(new Vector3(0f, drawnY, lockPosition ? 0f : 1f), _light.SceneObject.LocalPosition);
         Assert.Equal(LightSourceComponent.GlowSpriteId, _glow.Sprite!.Name);
-        Assert.Equal(1, _content.Loader.GetReferenceCount(LightSourceComponent.GlowSpriteId));
+        Assert.Equal(2, _content.Loader.GetReferenceCount(LightSourceComponent.GlowSpriteId));
     }
 
     [Theory]
@@ -98,7 +97,8 @@ public sealed class LightSourceComponentTests : IDisposable
         Assert.Equal(Color.White, _light.Colour);
         Assert.Null(_light.AttachmentPoint);
         Assert.Null(_glow.Sprite);
-        Assert.Equal(0, _content.Loader.GetReferenceCount(LightSourceComponent.GlowSpriteId));
+        // The stage's own reference is all that is left.
+        Assert.Equal(1, _content.Loader.GetReferenceCount(LightSourceComponent.GlowSpriteId));
     }
 
     [Fact]

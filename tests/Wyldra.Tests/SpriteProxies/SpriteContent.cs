@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Kestrune.ECSRenderProxy;
 using Testing;
+using Wyldra.SpriteProxies;
 
 namespace Wyldra.Tests.SpriteProxies;
 
@@ -33,6 +34,7 @@ internal sealed class SpriteContent : IDisposable
         Catalog = new AssetCatalog(_dir.Root, rows);
         Host.Host.Catalog = Catalog;
         Loader = new SpriteLoader(new SpriteAtlasLookup(), []);
+        Sprites = new StageSprites(Loader);
     }
 
     public TestHost Host { get; } = new();
@@ -40,6 +42,8 @@ internal sealed class SpriteContent : IDisposable
     public AssetCatalog Catalog { get; }
 
     public SpriteLoader Loader { get; }
+
+    public StageSprites Sprites { get; }
 
     /// <summary>Runs the game code a test body calls between frames in the host's main thread.</summary>
     public void Enter() => Host.EnterMainThread();

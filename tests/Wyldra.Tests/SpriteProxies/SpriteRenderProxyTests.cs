@@ -163,14 +163,15 @@ public sealed class SpriteRenderProxyTests : IDisposable
         proxy.SetSprite("T_B");
         Assert.Same(load, proxy.SpriteLoading);
         _rig.Run(load);
-        Assert.Equal(1, _rig.Content.Loader.GetReferenceCount("T_B"));
+        // The proxy's reference and the stage's.
+        Assert.Equal(2, _rig.Content.Loader.GetReferenceCount("T_B"));
 
         var second = _rig.Instance();
         second.OnShow(_rig.World, _rig.Sprite("CO_Plain"));
         second.SetSprite("T_B");
 
         Assert.Equal("T_B", second.SpriteRenderer!.Sprite!.Name);
-        Assert.Equal(2, _rig.Content.Loader.GetReferenceCount("T_B"));
+        Assert.Equal(3, _rig.Content.Loader.GetReferenceCount("T_B"));
     }
 
     [Fact]
@@ -195,14 +196,38 @@ public sealed class SpriteRenderProxyTests : IDisposable
         _rig.Time(0.7f);
         _rig.Frames(1);
         _rig.Run(proxy.SpriteLoading);
+        int night = _rig.Content.Loader.GetReferenceCount("T_Night");
+        int day = _rig.Content.Loader.GetReferenceCount("T_A");
 
         proxy.OnHide();
 
         Assert.Null(proxy.SpriteRenderer!.Sprite);
         Assert.Equal(string.Empty, proxy.CurrentSprite);
-        Assert.Equal(0, _rig.Content.Loader.GetReferenceCount("T_Night"));
-        // The day sprite, replaced while shown, stays with the loader until the stage unloads.
-        Assert.Equal(1, _rig.Content.Loader.GetReferenceCount("T_A"));
+        Assert.Equal(night - 1, _rig.Content.Loader.GetReferenceCount("T_Night"));
+        // The day sprite, replaced while shown, keeps its reference until the stage unloads.
+        Assert.Equal(day, _rig.Content.Loader.GetReferenceCount("T_A"));
+    }
+
+    [Fact]
+    public void A_sprite_shown_once_stays_loaded_after_its_hide_until_the_stage_unloads()
+    {
+        var proxy = Show("CO_Plain");
+        proxy.OnHide();
+        Assert.True(_rig.Content.Catalog.IsLoaded("T_A"));
+
+        // Shown again, it is there at once, without a load.
+        proxy.OnShow(_rig.World, _rig.Sprite("CO_Plain"));
+        Assert.Equal("T_A", proxy.SpriteRenderer!.Sprite!.Name);
+        proxy.OnHide();
+
+        _rig.Content.Loader.ReleaseAll();
+        _rig.Templates.ReleaseAll();
+        Assert.False(_rig.Content.Catalog.IsLoaded("T_A"));
+        Assert.Empty(_rig.Templates.Services.Sprites.Kept);
+
+        // The next stage keeps it anew.
+        Show("CO_Plain").OnHide();
+        Assert.True(_rig.Content.Catalog.IsLoaded("T_A"));
     }
 
     [Fact]
