@@ -15,7 +15,6 @@ internal static partial class SampleStages
     private const int ZoneCamp = Zones + 0, PuzzleZone = Zones + 1, WalkableMark = Zones + 2, PuzzleCliffMark = Zones + 3,
         SandMark = Zones + 4, PathMark = Zones + 5, ZoneBeach = Zones + 6, ZoneMeadow = Zones + 7;
     private const int Stone = Objects + 0, Stick = Objects + 1;
-    private const int Bush = Decor + 0;
 
     public static IReadOnlyList<StageMap> All => [Grassland(), Island(), Marsh(), Highlands(), Reef()];
 
@@ -190,12 +189,12 @@ internal static partial class SampleStages
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 30, 29)),
         ]);
 
-        // Decor: sprites placed on the lower corner of a cell, as tiles are.
-        map.AddObjectLayer("Decor", "SceneObjectContainer", 0,
+        // Decor bushes, standing on the ground as the crates do: custom objects that sway in the wind and are not harvested.
+        map.AddObjectLayer("BushMarkers", "", 1,
         [
-            new MapObject("Bush", "", 6, 30, Bush),
-            new MapObject("Bush", "", 7, 34, Bush),
-            new MapObject("Bush", "", 34, 36, Bush),
+            OnGround(Marker("Bush", "CO_Bush", "Custom", 6, 30)),
+            OnGround(Marker("Bush", "CO_Bush", "Custom", 7, 34)),
+            OnGround(Marker("Bush", "CO_Bush", "Custom", 34, 36)),
         ]);
 
         // Flowers round the camp, inside its zone and clear of the markers above: they close at night and open by

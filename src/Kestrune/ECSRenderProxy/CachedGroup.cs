@@ -5,7 +5,8 @@ namespace Kestrune.ECSRenderProxy;
 
 /// <summary>
 /// Assets of one cache group, shared by reference count: one catalogue reference per entry however many
-/// users hold it. One catalogue load per key at a time; later requests for the key wait and share it.
+/// users hold it. One catalogue load per key at a time; later requests for the key wait and share it, and load it
+/// themselves when it is not there once that load is over.
 /// </summary>
 public sealed class CachedGroup
 {
@@ -16,6 +17,12 @@ public sealed class CachedGroup
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
     private int _inFlight;
 
+    /// <summary>
+    /// Keeps an entry nobody holds any more (and its catalogue reference) until <see cref="ReleaseAll"/>, so taking
+    /// it again costs nothing; for groups that are emptied as a whole when a stage unloads.
+    /// </summary>
+    public bool KeepsUnused { get; set; }
+
     /// <summary>Whether a catalogue load of this group is in flight.</summary>
     public bool CurrentlyLoading => _inFlight > 0;
 
@@ -25,13 +32,15 @@ public sealed class CachedGroup
     public async Task<T> LoadAssetAsync<T>(string assetId, CancellationToken cancellationToken = default) where T : class
     {
         ArgumentNullException.ThrowIfNull(assetId);
-        if (TryTake(assetId, out T? cached)) return cached;
-        if (_loading.Contains(assetId))
+        T? cached;
+        while (!TryTake(assetId, out cached))
         {
+            if (!_loading.Contains(assetId)) break;
+            // The load waited for may fail, be cancelled by its own caller or be given back before this request
+            // resumes; none of that is this request's doing, so it then loads the key itself.
             while (_loading.Contains(assetId)) await AsyncUtils.AsyncUtils.WaitFrames(1);
-            if (TryTake(assetId, out cached)) return cached;
-            throw new KeyNotFoundException($"Loading asset '{assetId}' failed while another request waited for it");
         }
+        if (cached is not null) return cached;
 
         _loading.Add(assetId);
         LoadedAsset loaded;
@@ -53,7 +62,8 @@ public sealed class CachedGroup
     public void Release(string assetId)
     {
         if (assetId is null || !_assets.TryGetValue(assetId, out var entry)) return;
-        if (entry.Count - 1 < 1)
+        if (entry.Count < 1) return;
+        if (entry.Count - 1 < 1 && !KeepsUnused)
         {
             _assets.Remove(assetId);
             Catalog().Release(entry.CatalogKey);
@@ -69,6 +79,13 @@ public sealed class CachedGroup
         var catalog = Catalog();
         foreach (var entry in _assets.Values) catalog.Release(entry.CatalogKey);
         _assets.Clear();
+    }
+
+    /// <summary>Takes one more reference of a cached asset at once, allocating nothing; false when it is not cached.</summary>
+    public bool TryTakeCached<T>(string assetId, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? asset) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(assetId);
+        return TryTake(assetId, out asset);
     }
 
     private bool TryTake<T>(string assetId, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? asset) where T : class

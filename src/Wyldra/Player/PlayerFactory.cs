@@ -6,6 +6,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Ecs.Physics;
+using Wyldra.ECSRenderProxy;
 using Wyldra.Attributes;
 using Wyldra.AudioParameters;
 using Wyldra.Camera;

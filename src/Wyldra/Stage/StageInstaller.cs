@@ -19,8 +19,6 @@ public sealed class StageInstaller : IInstaller
         // The library registers the stage assets' loader: built on install, so the start-up's check of the
         // manifest's asset kinds finds it.
         container.Bind<StageSpawner>()
-            .Bind<StageRenderProxyStandIn>()
-            .Bind<PlaceholderTemplate>().ResolveOnInstall()
             .Bind<StageLoader>()
             .Bind<StageLibrary>().ResolveOnInstall()
             .Bind<StageSaveProvider>()

@@ -3,6 +3,7 @@ using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
+using Wyldra.ECSRenderProxy;
 using Wyldra.Interaction;
 using Wyldra.Movement;
 using Wyldra.Stage;

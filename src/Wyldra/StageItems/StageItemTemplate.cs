@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
+using Wyldra.ECSRenderProxy;
 using Wyldra.Inventory;
 
 namespace Wyldra.StageItems;
@@ -15,7 +16,7 @@ namespace Wyldra.StageItems;
 /// </summary>
 public sealed class StageItemTemplate : IRuntimeAssetLoader
 {
-    public const string Key = RenderProxyLibrary.KeyPrefix + StageItemFactory.STAGE_ITEM_RENDER_PROXY_ID;
+    public const string Key = AssetRenderProxySource.KeyPrefix + StageItemFactory.STAGE_ITEM_RENDER_PROXY_ID;
     public const string ControllerKey = "AC_StageItem";
     public const string IconName = "Icon";
 

@@ -89,6 +89,26 @@ public sealed class CachedAssetLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_group_that_keeps_unused_entries_holds_the_last_one_given_back_until_it_is_emptied_and_hands_it_out_at_once()
+    {
+        var group = _loader.GetCachedGroup("a");
+        group.KeepsUnused = true;
+        var texture = Run(_loader.LoadAssetAsync<Texture>("TL_Wolf", "a"));
+
+        _loader.Release("TL_Wolf", "a");
+        _loader.Release("TL_Wolf", "a");
+        Assert.Equal((0, 1), (group.GetReferenceCount("TL_Wolf"), _catalog.GetReferenceCount("TL_Wolf")));
+
+        Assert.True(group.TryTakeCached<Texture>("TL_Wolf", out var again));
+        Assert.Same(texture, again);
+        Assert.Equal((1, 1), (group.GetReferenceCount("TL_Wolf"), _probe.Loads["TL_Wolf"]));
+        Assert.False(group.TryTakeCached<Texture>("T_Rock", out _));
+
+        _loader.ReleaseGroup("a");
+        Assert.Equal((0, 0), (group.GetReferenceCount("TL_Wolf"), _catalog.GetReferenceCount("TL_Wolf")));
+    }
+
+    [Fact]
     public void An_unknown_sprite_key_is_cached_as_the_fallback_and_an_unknown_texture_fails_each_time()
     {
         var sprite = Run(_loader.LoadAssetAsync<Sprite>("T_Nowhere", "a"));
@@ -123,7 +143,7 @@ public sealed class CachedAssetLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_load_cancelled_in_flight_leaves_no_entry_and_the_request_waiting_on_it_fails_too()
+    public void A_load_cancelled_in_flight_leaves_no_entry_and_the_request_waiting_on_it_loads_the_key_itself()
     {
         using var cancel = new CancellationTokenSource();
         _probe.Gate = new TaskCompletionSource();
@@ -137,10 +157,29 @@ public sealed class CachedAssetLoaderTests : IDisposable
         _host.RunUntil(waiting);
 
         Assert.True(load.IsCanceled);
-        Assert.IsType<KeyNotFoundException>(waiting.Exception!.InnerException);
+        Assert.True(waiting.IsCompletedSuccessfully);
         Assert.False(_loader.CurrentlyLoading);
-        Assert.Equal(0, _loader.GetCachedGroup("a").GetReferenceCount("TL_Wolf"));
+        Assert.Equal((1, 1), (_loader.GetCachedGroup("a").GetReferenceCount("TL_Wolf"), _catalog.GetReferenceCount("TL_Wolf")));
+        _loader.Release("TL_Wolf", "a");
         Assert.Equal(0, _catalog.GetReferenceCount("TL_Wolf"));
+    }
+
+    [Fact]
+    public void A_request_waiting_on_a_load_whose_asset_was_given_back_before_it_resumed_loads_the_key_itself()
+    {
+        _probe.Gate = new TaskCompletionSource();
+        var first = _loader.LoadAssetAsync<Texture>("TL_Wolf", "a");
+        var waiting = _loader.LoadAssetAsync<Texture>("TL_Wolf", "a");
+        _host.Step();
+
+        // The first user takes its asset and gives it back within the frame, as a visual hidden at once does.
+        _probe.Gate.SetResult();
+        _host.RunUntil(first);
+        _loader.Release("TL_Wolf", "a");
+        _host.RunUntil(waiting);
+
+        Assert.True(waiting.IsCompletedSuccessfully);
+        Assert.Equal((1, 1), (_loader.GetCachedGroup("a").GetReferenceCount("TL_Wolf"), _catalog.GetReferenceCount("TL_Wolf")));
     }
 
     private sealed class ProbeLoader : IAssetLoader

@@ -29,6 +29,11 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: pushableConstants \"CO_PushBlock\" field PushableZoneId: no tile type \"PZ_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIds[0]: no puzzle key \"CO_Kye\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: replaceOnTriggerConstants \"CO_Gate\" field ReplaceId object \"CO_GateOpen:Custon\": no factory for class \"Custon\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_RenderProxy.json: customRenderProxyConstants \"CO_Signpost\" field ProxyId: no render proxy template \"RP_NoSuchTemplate\"", l),
+            // A material is only ever a manifest key: "../x" names no library and never a file.
+            l => Assert.Equal("BrokenContent/config/Config_RenderProxy.json: rigRenderProxyConstants \"AI_Crab\" field MaterialName: no animated texture library \"ATL_../x\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_RenderProxy.json: rigRenderProxyConstants \"AI_Crab\" field MaterialName: no rig texture library \"RTL_../x\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_RenderProxy.json: spriteRenderProxyConstants \"CO_Gate\" field Sprite: no sprite \"T_Gat\" in the manifest or \"SA_Lookup\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field FogOfWarBrushId: no fog brush asset \"FB_Gone\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages: stage asset \"Stage_Beach\" is not listed", l),
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages[1].StageAssetId: no stage asset \"Stage_Island\"", l),

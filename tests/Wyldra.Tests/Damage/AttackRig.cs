@@ -6,6 +6,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Testing.Events;
+using Wyldra.Animation;
 using Wyldra.Attributes;
 using Wyldra.Damage;
 using Wyldra.Events;
@@ -13,7 +14,6 @@ using Wyldra.Input;
 using Wyldra.Interaction;
 using Wyldra.Inventory;
 using Wyldra.Movement;
-using Wyldra.PlayerVisualStandIn;
 using Wyldra.Stage;
 using Wyldra.Tests.Movement;
 using Attribute = Wyldra.Attributes.Attribute;
@@ -78,7 +78,7 @@ public sealed class AttackRig : WorldFixture
         Player.SceneObject!.Layer = PhysicsLayers.PLAYER;
         Player.SceneObject.AddBehaviour<SphereCollider>().Radius = 0.25f;
 
-        int type = _pool.Register(PlayerStandInTemplate.Build(owner: null));
+        int type = _pool.Register(PlayerRigTemplate.Build(textureLibraryAssets: null));
         int instance = _pool.New(type, out var visual);
         Visual = visual;
         var proxy = Manager.AddComponent<ActiveProxyId>(Player);

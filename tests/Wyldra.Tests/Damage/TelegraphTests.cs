@@ -3,8 +3,8 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
 using Testing;
+using Wyldra.Animation;
 using Wyldra.Damage;
-using Wyldra.PlayerVisualStandIn;
 
 namespace Wyldra.Tests.Damage;
 
@@ -169,12 +169,12 @@ public sealed class TelegraphTests
         Assert.False(TelegraphPhysicsCheck.WasPlayerHit(rig.Manager, in box, outside, rig.Player, Vector3.UnitX, AboutZ(270f), Vector3.Zero));
     }
 
-    /// <summary>The stand-in player visual's warning, in a scene, its root at drawing point (3, 2, 0).</summary>
+    /// <summary>The player visual's warning, in a scene, its root at drawing point (3, 2, 0).</summary>
     private sealed class Warning : IDisposable
     {
         public Warning()
         {
-            Root = SceneObject.Instantiate(PlayerStandInTemplate.Build(owner: null));
+            Root = SceneObject.Instantiate(PlayerRigTemplate.Build(textureLibraryAssets: null));
             Root.Position = new Vector3(3f, 2f, 0f);
             Manager = Root.GetComponentInChildren<TelegraphManager>()!;
         }

@@ -28,7 +28,7 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
                 nameof(GameModeFSMSystem), nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem),
-                nameof(Wyldra.StatusEffects.StatusEffectFactorySystem), nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(Wyldra.Meters.UpdateMeterSystem), nameof(DesktopProfileSystem),
+                nameof(Wyldra.StatusEffects.StatusEffectFactorySystem), nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(Wyldra.ECSRenderProxy.RenderProxyLoadSystem), nameof(Wyldra.Meters.UpdateMeterSystem), nameof(DesktopProfileSystem),
                 nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name));
 
@@ -78,16 +78,16 @@ public sealed class ECSInstallerTests
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem",
-                "  UpdateInventorySystem", "  ModifierCleanupSystem", "  StatusEffectFactorySystem", "  InputPollSystem", "  ModifierFactorySystem", "  UpdateMeterSystem",
+                "  UpdateInventorySystem", "  ModifierCleanupSystem", "  StatusEffectFactorySystem", "  InputPollSystem", "  ModifierFactorySystem", "  RenderProxyLoadSystem", "  UpdateMeterSystem",
                 "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
-                "  RenderProxySyncSystem", "  FleeSystem", "  PatrolSystem", "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  StatusEffectCleanupSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem", "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  DayNightSystem",
+                "  FleeSystem", "  PatrolSystem", "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  StatusEffectCleanupSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem", "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  DayNightSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem",
                 "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem",
-                "  OnRampSystem", "  PlayerSafeZoneSystem", "  LastMovedDirectionStandInSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  EntityTilePositionTrackingSystem",
-                "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  InViewSystem", "  WanderSystem", "  SeekSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
+                "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  EntityTilePositionTrackingSystem",
+                "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  WanderSystem", "  SeekSystem", "  RenderProxySyncSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
                 "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem",
-                "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 90));
+                "  EndSimulationCommandBufferSystem", "Presentation systems:", "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 91));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

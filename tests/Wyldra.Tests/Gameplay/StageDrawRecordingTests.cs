@@ -11,8 +11,7 @@ namespace Wyldra.Tests.Gameplay;
 /// <summary>
 /// The picture of each sample stage, as the headless surface records it, from a few camera views: every draw
 /// item and line in draw order. The recordings were made before the tile maps were drawn in chunks; drawing
-/// faster must not change one call of them. The stage objects' diamonds come through the render proxy pool
-/// since then, at the places and depths and in the colours the triangles they replace had. On a difference the new recording is written beside the test's
+/// faster must not change one call of them. The visuals of the render proxies are left out. On a difference the new recording is written beside the test's
 /// output, so it can be compared with the committed one line by line.
 /// </summary>
 public sealed class StageDrawRecordingTests : IDisposable
@@ -109,12 +108,12 @@ public sealed class StageDrawRecordingTests : IDisposable
         return text.ToString();
     }
 
-    // The placeholder diamonds of the stage objects and the player (the common atlas's sprite, tinted by class), and
-    // the items' icons. Which of them show depends on where the live camera stood at the last view-tracking run, and
-    // the player's on when it was placed, not on the tile maps drawn here; the proxies' own tests cover them.
+    // The visuals of the stage objects, the creatures and the player: their sprites, rig parts, icons and glows, all
+    // pictures of the catalogue ("T_" keys, the common atlas), where the tile maps draw files. Which of them show
+    // depends on where the live camera stood at the last view-tracking run, and they sway, blink and flip with the
+    // clock, not with the tile maps drawn here; the proxies' own tests cover them.
     private static bool IsProxyMarker(DrawItem item) =>
-        item.Kind == DrawItemKind.Sprite
-        && (item.Texture?.Name == "SA_Common_Texture" || item.Texture?.Name.StartsWith("T_Item_", StringComparison.Ordinal) == true);
+        item.Texture?.Name is { } name && (name == "SA_Common_Texture" || name.StartsWith("T_", StringComparison.Ordinal));
 
     private static string Describe(RecordingDrawSurface.Command c) =>
         Invariant($"{c.Kind} {c.X} {c.Y} {c.Width} {c.Height} {Hex(c.Color)} {c.Text} {c.Size}");

@@ -10,12 +10,14 @@ using Kestrune.Ecs.Physics;
 using Testing;
 using Wyldra.Camera;
 using Wyldra.Damage;
+using Wyldra.ECSRenderProxy;
 using Wyldra.Input;
 using Wyldra.Interaction;
 using Wyldra.Movement;
 using Wyldra.Player;
 using Wyldra.Stage;
 using Wyldra.Terrain;
+using Wyldra.Tests.ECSRenderProxy;
 
 namespace Wyldra.Tests.Player;
 
@@ -76,9 +78,9 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal((PlayerFactory.PlayerObjectName, PhysicsLayers.PLAYER), (sceneObject.Name, sceneObject.Layer));
         Assert.NotNull(sceneObject.GetComponent<AudioListener>());
         Assert.Equal(MapToIdAttribute.MapType("PC_Player"), Manager.GetComponent<PlayerTag>(player).Value);
-        // The row names "Player": the catalogue's template "RP_Player", not the placeholder diamond.
+        // The row names "Player": the catalogue's template "RP_Player", not the fallback of a name that failed.
         Assert.Equal(TypeIdOf("Player"), Manager.GetComponent<RenderProxyId>(player).State.Id);
-        Assert.NotEqual(TypeIdOf(RenderProxyLibrary.PlaceholderName), TypeIdOf("Player"));
+        Assert.NotEqual(TypeIdOf(RenderProxyLibrary.MissingProxyName), TypeIdOf("Player"));
         var events = Manager.GetComponent<PlayerDamageEventId>(player).State;
         Assert.Equal((MapToIdAttribute.MapType("DE_PlayerHit"), MapToIdAttribute.MapType("DE_PlayerHitStop"), MapToIdAttribute.MapType("DE_PlayerRecoilEnd")),
             (events.DamageEventId, events.HitStopEventId, Manager.GetComponent<PlayerRecoilEndEventId>(player).Value));
@@ -94,11 +96,7 @@ public sealed class PlayerFactoryTests : IDisposable
         Assert.Equal(3f, Manager.GetComponent<MovementConstantsData>(player).Value.MaxSpeed);
     }
 
-    private int TypeIdOf(string template)
-    {
-        Assert.True(_game.Resolve<RenderProxyLibrary>().TryGetTypeId(MapToIdAttribute.MapType(template), out int typeId));
-        return typeId;
-    }
+    private int TypeIdOf(string template) => TemplateIds.TypeIdOf(_game.Resolve<RenderProxyLibrary>(), template);
 
     [Fact]
     public void A_player_of_another_object_id_keeps_its_own_id_and_takes_its_visual_from_the_player_row()

@@ -27,8 +27,7 @@ internal sealed class LoaderFixture : IDisposable
         var config = new StageConfig { Name = StageConfig.AssetName };
         DataAssetJson.Populate(config, File.ReadAllText(Path.Combine(RepoPaths.Content, "config", "Config_Stage.json")));
         var configSet = new StageConfigSet(config);
-        Spawner = new StageSpawner(StageObjectClassIds.NAMES.Select(n => (IStageObjectFactory)new EmptyFactory(n)).ToArray(), configSet,
-            new StageRenderProxyStandIn(new RenderProxyLibrary(new RenderProxyPool())));
+        Spawner = new StageSpawner(StageObjectClassIds.NAMES.Select(n => (IStageObjectFactory)new EmptyFactory(n)).ToArray(), configSet);
         Loader = new StageLoader(World, Spawner, Library, configSet, Events, new CutsceneSystem());
         Host.EnterMainThread();
     }

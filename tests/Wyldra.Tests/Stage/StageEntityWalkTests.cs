@@ -99,7 +99,7 @@ public sealed class StageEntityWalkTests : IDisposable
     {
         var entity = Create(typeof(RenderProxyId), typeof(RenderProxySize), typeof(StaticTag));
         entity.SceneObject!.Position = new System.Numerics.Vector3(x, y, z);
-        Entities.GetComponent<RenderProxySize>(entity).Value = StageRenderProxyStandIn.Size;
+        Entities.GetComponent<RenderProxySize>(entity).Value = new System.Numerics.Vector2(0.5f, 0.5f);
         return entity;
     }
 

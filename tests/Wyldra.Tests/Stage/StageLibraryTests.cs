@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "Decor", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "BushMarkers", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -121,9 +121,10 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(["HA_Rock", "HA_Rock", "HA_Rock", "IT_Key"], plateauMarkers.Select(m => m.Id).Order());
         Assert.All(plateauMarkers, m => Assert.Equal(2f, m.SceneObject.Position.Z));
 
-        var decor = root.GetChild(8);
-        Assert.NotNull(decor.GetComponent<SceneObjectContainer>());
-        Assert.Equal(3, decor.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite is not null));
+        // Three decor bushes on the grass, custom objects drawn by their render proxy rows.
+        var bushes = root.GetChild(8).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(3, bushes.Length);
+        Assert.All(bushes, b => Assert.Equal(("CO_Bush", "Custom", 1f), (b.Id, b.Class, b.SceneObject.Position.Z)));
 
         // Four open flowers in the camp, on the grass.
         var flowers = root.GetChild(9).GetComponentsInChildren<ObjectMarker>(includeInactive: true);

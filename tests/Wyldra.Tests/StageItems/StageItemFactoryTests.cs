@@ -4,6 +4,7 @@ using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
+using Wyldra.ECSRenderProxy;
 using Wyldra.Interaction;
 using Wyldra.Stage;
 using Wyldra.Stage.Spawning;
@@ -21,7 +22,7 @@ public sealed class StageItemFactoryTests : WorldFixture
         var interaction = new InteractionConfig { Name = InteractionConfig.AssetName, interactableConstants = interactions };
         interaction.InitUnmanaged(AllocatorKind.Persistent);
         var spawner = new SpawnerConfig { Name = SpawnerConfig.AssetName, spawnerConstants = new SpawnerConstants { StageItemColliderRadius = 0.3f } };
-        return new StageItemFactory(interaction, spawner, new RenderProxyLibrary(new RenderProxyPool()));
+        return new StageItemFactory(interaction, spawner, new RenderProxyLibrary(new World(), new AssetRenderProxySource(null), new RenderProxyPool()));
     }
 
     private static readonly InteractableConstants StageItemRow = new() { Id = "IN_StageItem", InstantInteraction = true };

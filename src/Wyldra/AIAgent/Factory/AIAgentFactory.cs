@@ -12,7 +12,7 @@ namespace Wyldra.AIAgent.Factory;
 /// <summary>
 /// Builds the stage objects of class "AiAgent" until creatures get rigs and attacks: the kind's collider, creature,
 /// wander and movement rows, the path agent's movement, the home at the spawn position, the behaviour time stamps,
-/// an empty attribute collection, tile tracking and the placeholder visual. The agent starts switched off; the
+/// an empty attribute collection and tile tracking; its visual comes from its kind's rig row. The agent starts switched off; the
 /// spawner has already given the creature its id, its kind's health and the tags of its sleep and safe-zone rows.
 /// </summary>
 public sealed class AIAgentFactory : IStageObjectFactory
@@ -20,15 +20,13 @@ public sealed class AIAgentFactory : IStageObjectFactory
     private readonly AIAgentConfig _agentConfig;
     private readonly AIMovementConfig _aiMovementConfig;
     private readonly MovementConfig _movementConfig;
-    private readonly RenderProxyLibrary _renderProxyLibrary;
 
-    public AIAgentFactory(IConfigSet configSet, RenderProxyLibrary renderProxyLibrary)
+    public AIAgentFactory(IConfigSet configSet)
     {
         ArgumentNullException.ThrowIfNull(configSet);
         _agentConfig = configSet.Get<AIAgentConfig>();
         _aiMovementConfig = configSet.Get<AIMovementConfig>();
         _movementConfig = configSet.Get<MovementConfig>();
-        _renderProxyLibrary = renderProxyLibrary ?? throw new ArgumentNullException(nameof(renderProxyLibrary));
     }
 
     public StageObjectClass Class => StageObjectClassIds.AI_AGENT;
@@ -57,6 +55,5 @@ public sealed class AIAgentFactory : IStageObjectFactory
         commandBuffer.AddComponent<AttributeCollection>(entity);
         commandBuffer.AddComponent<LastTilePositionTracker>(entity);
         commandBuffer.AddComponent<LastMovedDirection>(entity);
-        _renderProxyLibrary.AddRenderProxy(id, entity, commandBuffer);
     }
 }

@@ -15,25 +15,12 @@ public sealed class PivotOverrideCheck : IContentCheck
         if (library is null) return;
         var entries = ((UIConfig)library.Library).uIPivotOverrideConstant.PivotOverrides ?? [];
         if (entries.Length == 0) return;
-        var lookupSprites = LookupSprites(content);
+        var lookupSprites = LookupSprites.Of(content);
         foreach (var entry in entries)
         {
             var sprite = entry.SpriteToOverride ?? "";
             if (content.Catalog.Contains(sprite) || lookupSprites.Contains(sprite)) continue;
             report.Add(library.File, $"{nameof(UIConfig.uIPivotOverrideConstant)} field {nameof(PivotOverrideEntry.SpriteToOverride)}: no sprite \"{sprite}\" in the manifest or \"{SpriteAtlasLookup.AssetName}\"");
         }
-    }
-
-    private static HashSet<string> LookupSprites(LintContent content)
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        if (content.Catalog.GetEntry(SpriteAtlasLookup.AssetName) is null) return names;
-        var result = Task.Run(() => content.Catalog.LoadAsync<SpriteAtlasLookup>(SpriteAtlasLookup.AssetName)).GetAwaiter().GetResult();
-        // A lookup that does not load is reported by the asset kind check.
-        if (!result.IsLoaded) return names;
-        foreach (var sprite in result.Asset!.sprites)
-            if (sprite is not null) names.Add(sprite.SpriteName);
-        content.Catalog.Release(SpriteAtlasLookup.AssetName);
-        return names;
     }
 }

@@ -16,14 +16,12 @@ public sealed class StageSpawner
 
     private readonly Dictionary<StageObjectClass, IStageObjectFactory> _factories = new();
     private readonly IConfigSet _configSet;
-    private readonly StageRenderProxyStandIn _renderProxies;
 
     /// <param name="factories">Every bound factory; two for one class are a fault of the bindings.</param>
-    public StageSpawner(IStageObjectFactory[] factories, IConfigSet configSet, StageRenderProxyStandIn renderProxies)
+    public StageSpawner(IStageObjectFactory[] factories, IConfigSet configSet)
     {
         ArgumentNullException.ThrowIfNull(factories);
         _configSet = configSet ?? throw new ArgumentNullException(nameof(configSet));
-        _renderProxies = renderProxies ?? throw new ArgumentNullException(nameof(renderProxies));
         foreach (var factory in factories)
         {
             if (!_factories.TryAdd(factory.Class, factory))
@@ -44,7 +42,6 @@ public sealed class StageSpawner
         if (flipHorizontal) commandBuffer.SetScale(entity, new Vector3(-1f, 1f, 1f));
         commandBuffer.AddComponent<RenderProxySize>(entity);
         _configSet.Construct(typeId.Id, entity, commandBuffer);
-        _renderProxies.Construct(typeId.Id, entity, commandBuffer);
         factory.Construct(typeId.Id, entity, stageId, position, commandBuffer);
     }
 }

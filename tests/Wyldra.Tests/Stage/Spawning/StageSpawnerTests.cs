@@ -26,11 +26,10 @@ public sealed class StageSpawnerTests : IDisposable
     private readonly World _world = new();
     private readonly RecordingFactory _factory = new();
     private readonly RecordingConfigSet _configSet = new();
-    private readonly StageRenderProxyStandIn _renderProxies = new(new RenderProxyLibrary(new RenderProxyPool()));
 
     public StageSpawnerTests()
     {
-        var spawner = new StageSpawner([_factory], _configSet, _renderProxies);
+        var spawner = new StageSpawner([_factory], _configSet);
         new SceneObject("World Handler").AddBehaviour<WorldHandler>().Inject(_world, [new StageSpawnerSystem(spawner)]);
         var config = new SpawnerConfig { Name = SpawnerConfig.AssetName };
         DataAssetJson.Populate(config, """
@@ -99,7 +98,7 @@ public sealed class StageSpawnerTests : IDisposable
     [Fact]
     public void Spawn_records_the_stage_components_place_mirror_configuration_and_factory_in_order()
     {
-        var spawner = new StageSpawner([_factory], _configSet, _renderProxies);
+        var spawner = new StageSpawner([_factory], _configSet);
         var entity = Entities.CreateEntity();
         var buffer = new CommandBuffer();
 
@@ -117,7 +116,7 @@ public sealed class StageSpawnerTests : IDisposable
             spawner.Spawn(entity, new StageObjectTypeId("BU_Tent", "Building"), Grassland, Vector3.Zero, false, buffer, true));
         Assert.Equal($"No registered factory found for class: {new StageObjectTypeId("BU_Tent", "Building")}", ex.Message);
 
-        Assert.Throws<ArgumentException>(() => new StageSpawner([_factory, new RecordingFactory()], _configSet, _renderProxies));
+        Assert.Throws<ArgumentException>(() => new StageSpawner([_factory, new RecordingFactory()], _configSet));
     }
 
     private static string Describe(Command command) =>

@@ -1,0 +1,20 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.Animation;
+
+/// <summary>
+/// Binds the rigs: the four creature templates and the player's, and, until the player's animation lands, the
+/// queue of its attack and recoil triggers and the keeper of its last movement direction.
+/// </summary>
+[Install]
+public sealed class RigInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new RigInstaller());
+
+    public void Install(Container container) => container
+        .Bind<RigTemplates>().ResolveOnInstall()
+        .Bind<PlayerRigTemplate>().ResolveOnInstall()
+        .Bind<PlayerAnimationTriggerQueue>().ResolveOnInstall()
+        .Bind<LastMovedDirectionStandInSystem>();
+}

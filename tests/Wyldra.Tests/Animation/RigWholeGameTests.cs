@@ -1,0 +1,58 @@
+using Engine.Rendering;
+using Engine.Scene;
+using Kestrune.ECS;
+using Kestrune.ECSRenderProxy;
+using Testing;
+using Wyldra.Stage;
+
+namespace Wyldra.Tests.Animation;
+
+/// <summary>A new game on Grassland: the player is the "BipedMedium" rig dressed in "M_Player" and blinks.</summary>
+public sealed class RigWholeGameTests : IDisposable
+{
+    private readonly TempDataDir _data = new();
+    private GameStartup? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _data.Dispose();
+    }
+
+    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+
+    private SceneObject VisualOf(Entity entity)
+    {
+        _game!.RunUntil(() => Entities.TryGetComponent<ActiveProxyId>(entity, out var proxy) && proxy.ReferenceManager is not null);
+        return Entities.GetComponent<ActiveProxyId>(entity).ReferenceManager!.SceneObject;
+    }
+
+    private static PartRenderer Part(SceneObject visual, string name) =>
+        visual.GetComponentsInChildren<PartRenderer>(includeInactive: true).Single(p => p.Name == name);
+
+    [Fact]
+    public void The_player_wears_its_materials_part_textures_and_blinks_through_its_eye_frames()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        _game.StartNewGame();
+        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        var visual = VisualOf(player);
+        var head = Part(visual, "Head");
+        _game.RunUntil(() => head.Enabled);
+
+        Assert.Equal("T_M_Player_Head", head.Material.MainTexture?.Name);
+        Assert.Equal("T_M_Player_Back_Head", Part(visual, "Back_Head").Material.MainTexture?.Name);
+        Assert.Equal("M_Rig", head.SharedMaterial?.Name);
+        var eye = Part(visual, "L_Eye");
+        var seen = new HashSet<string?>();
+        for (int frame = 0; frame < 4 * 60 && seen.Count < 3; frame++)
+        {
+            _game.Host.Step();
+            seen.Add(eye.Material.MainTexture?.Name);
+        }
+        Assert.Equal(["T_M_Player_L_Eye_1", "T_M_Player_L_Eye_2", "T_M_Player_L_Eye_3"], seen.Order());
+        Assert.True(visual.GetComponent<SortingGroup>()!.IsFocus);
+        Assert.Empty(_game.Host.Log.Errors);
+    }
+}
