@@ -17,6 +17,12 @@ public sealed class CachedGroup
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
     private int _inFlight;
 
+    /// <summary>
+    /// Keeps an entry nobody holds any more (and its catalogue reference) until <see cref="ReleaseAll"/>, so taking
+    /// it again costs nothing; for groups that are emptied as a whole when a stage unloads.
+    /// </summary>
+    public bool KeepsUnused { get; set; }
+
     /// <summary>Whether a catalogue load of this group is in flight.</summary>
     public bool CurrentlyLoading => _inFlight > 0;
 
@@ -56,7 +62,8 @@ public sealed class CachedGroup
     public void Release(string assetId)
     {
         if (assetId is null || !_assets.TryGetValue(assetId, out var entry)) return;
-        if (entry.Count - 1 < 1)
+        if (entry.Count < 1) return;
+        if (entry.Count - 1 < 1 && !KeepsUnused)
         {
             _assets.Remove(assetId);
             Catalog().Release(entry.CatalogKey);
@@ -72,6 +79,13 @@ public sealed class CachedGroup
         var catalog = Catalog();
         foreach (var entry in _assets.Values) catalog.Release(entry.CatalogKey);
         _assets.Clear();
+    }
+
+    /// <summary>Takes one more reference of a cached asset at once, allocating nothing; false when it is not cached.</summary>
+    public bool TryTakeCached<T>(string assetId, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? asset) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(assetId);
+        return TryTake(assetId, out asset);
     }
 
     private bool TryTake<T>(string assetId, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? asset) where T : class

@@ -20,6 +20,8 @@ public sealed class AnimTextureController : SceneBehaviour
     private Dictionary<AnimTextureProperties, RuntimeProperty> _propertySprites = new(ReferenceEqualityComparer.Instance);
     private bool _meshRendererLoaded;
     private bool _propertiesLoaded;
+    private bool _built;
+    private bool _playing;
 
     /// <summary>A controller shared by several rigs is never the one a rig proxy loads its library into.</summary>
     public bool SharedController { get; set; }
@@ -42,7 +44,11 @@ public sealed class AnimTextureController : SceneBehaviour
         ArgumentNullException.ThrowIfNull(library);
         TryLoadMeshRenderers();
         _propertiesLoaded = true;
+        _playing = true;
+        // The frames built for the library played last serve again: a rig shown again in its material allocates nothing.
+        if (ReferenceEquals(library, _animTextureLibrary) && _built) return;
         _animTextureLibrary = library;
+        _built = true;
         _propertySprites.Clear();
         foreach (var property in library.AnimProperties)
         {
@@ -67,7 +73,7 @@ public sealed class AnimTextureController : SceneBehaviour
     }
 
     /// <summary>Stops playing: the parts keep what they show until a library is loaded again.</summary>
-    public void ClearAnimProperties() => _propertySprites.Clear();
+    public void ClearAnimProperties() => _playing = false;
 
     /// <summary>Puts a frame given as texture, offset and scale on <paramref name="material"/>.</summary>
     public static void SetSprite(Material material, TextureEntry entry)
@@ -113,7 +119,7 @@ public sealed class AnimTextureController : SceneBehaviour
 
     protected override void LateUpdate()
     {
-        if (_animator is null || _propertySprites.Count == 0) return;
+        if (!_playing || _animator is null || _propertySprites.Count == 0) return;
         foreach (var (property, runtime) in _propertySprites)
         {
             var renderer = runtime.MeshRenderer;
@@ -143,6 +149,8 @@ public sealed class AnimTextureController : SceneBehaviour
         _propertySprites = new(ReferenceEqualityComparer.Instance);
         _meshRendererLoaded = false;
         _propertiesLoaded = false;
+        _built = false;
+        _playing = false;
     }
 
     private void TryLoadMeshRenderers()

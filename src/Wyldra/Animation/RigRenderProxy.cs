@@ -38,6 +38,9 @@ public sealed class RigRenderProxy : RigRenderProxyBase, IAnimateOnDestroy
     private bool _normalScalesCaptured;
     private Entity _entity;
     private World? _world;
+    private RigRenderProxyConstantsUnmanaged _showConstants;
+    private FixedText64 _materialBytes;
+    private string? _materialText;
 
     public IReadOnlyList<SceneObject> EyeBones => _rigEyeBones;
 
@@ -68,9 +71,22 @@ public sealed class RigRenderProxy : RigRenderProxyBase, IAnimateOnDestroy
             Log.Error($"Rig '{SceneObject.Name}' was shown for entity {entity.Id}, which has no rig row");
             return;
         }
-        var constants = data.Value;
-        MaterialName = constants.MaterialName.ToString();
-        LoadLibraries(() => SetOverrideScale(constants));
+        _showConstants = data.Value;
+        MaterialName = MaterialText(_showConstants.MaterialName);
+        LoadLibraries();
+    }
+
+    protected override void OnLibrariesApplied() => SetOverrideScale(_showConstants);
+
+    // The row's fixed text becomes a string once per material: a rig shown again in the same one allocates nothing.
+    private string MaterialText(in FixedText64 material)
+    {
+        if (_materialText is null || !material.Utf8.SequenceEqual(_materialBytes.Utf8))
+        {
+            _materialBytes = material;
+            _materialText = material.ToString();
+        }
+        return _materialText;
     }
 
     public override void OnHide()
@@ -150,6 +166,7 @@ public sealed class RigRenderProxy : RigRenderProxyBase, IAnimateOnDestroy
         _normalScalesCaptured = false;
         _entity = default;
         _world = null;
+        _materialText = null;
     }
 
     private static bool IsRightSide(SceneObject bone) => bone.Name.Contains(RightSideMark, StringComparison.Ordinal);

@@ -28,10 +28,26 @@ public abstract class RigRenderProxyBase : RenderProxy
     /// <summary>Where every rig loads its libraries from; shared by the template and its copies.</summary>
     public TextureLibraryAssets? TextureLibraryAssets { get; set; }
 
-    /// <summary>The material whose libraries the current show wears.</summary>
-    public string MaterialName { get; protected set; } = string.Empty;
+    private string _materialName = string.Empty;
+    private string _rigKey = RigTextureLibraryPrefix;
+    private string _animKey = AnimTextureLibraryPrefix;
 
-    /// <summary>The libraries the current show holds, in request order, a key once per request.</summary>
+    /// <summary>The material whose libraries the current show wears.</summary>
+    public string MaterialName
+    {
+        get => _materialName;
+        protected set
+        {
+            value ??= string.Empty;
+            if (value == _materialName) return;
+            // The keys are made once per material, not at every show.
+            _materialName = value;
+            _rigKey = RigTextureLibraryPrefix + value;
+            _animKey = AnimTextureLibraryPrefix + value;
+        }
+    }
+
+    /// <summary>The libraries the current show holds, in the order their loads came in, a key once per request.</summary>
     public IReadOnlyList<string> LoadedAssetKeys => _allLoadedAssetKeys;
 
     /// <summary>The last show's loads; a completed task before the first show.</summary>
@@ -86,11 +102,43 @@ public abstract class RigRenderProxyBase : RenderProxy
         _meshRendererLoaded = true;
     }
 
-    /// <summary>Starts both library loads of this show together; <see cref="Showing"/> completes when both are applied.</summary>
-    protected Task LoadLibraries(Action? afterLoad = null)
+    /// <summary>
+    /// Dresses the parts for this show: at once when both libraries are cached (a rig coming back into view, which
+    /// allocates nothing), else by both loads together; <see cref="Showing"/> completes when both are applied, and
+    /// <see cref="OnLibrariesApplied"/> follows.
+    /// </summary>
+    protected void LoadLibraries()
     {
-        Showing = LoadLibrariesAsync(_generation, afterLoad);
-        return Showing;
+        TryLoadMeshRenderer();
+        FindAnimTextureController();
+        var assets = TextureLibraryAssets;
+        if (assets is not null && assets.TryLoadCachedAsset(_rigKey, out RigTextureLibrary? rigLibrary))
+        {
+            _allLoadedAssetKeys.Add(_rigKey);
+            if (_animTextureController is null)
+            {
+                ApplyRigTextures(rigLibrary);
+                Applied();
+                return;
+            }
+            if (assets.TryLoadCachedAsset(_animKey, out AnimTextureLibrary? animLibrary))
+            {
+                _allLoadedAssetKeys.Add(_animKey);
+                ApplyRigTextures(rigLibrary);
+                _animTextureController.LoadAnimProperties(animLibrary);
+                Applied();
+                return;
+            }
+            // Only the flipbooks still have to come: the reference just taken goes back, the loads take their own.
+            _allLoadedAssetKeys.RemoveAt(_allLoadedAssetKeys.Count - 1);
+            assets.Release(_rigKey);
+        }
+        Showing = LoadLibrariesAsync(_generation);
+    }
+
+    /// <summary>Called when this show's libraries are on its parts.</summary>
+    protected virtual void OnLibrariesApplied()
+    {
     }
 
     /// <summary>Dresses the parts in the material's still textures; completes when they are on.</summary>
@@ -111,7 +159,25 @@ public abstract class RigRenderProxyBase : RenderProxy
         Showing = Task.CompletedTask;
     }
 
-    private async Task LoadLibrariesAsync(int generation, Action? afterLoad)
+    private void Applied()
+    {
+        Showing = Task.CompletedTask;
+        OnLibrariesApplied();
+    }
+
+    private void FindAnimTextureController()
+    {
+        if (_controllerLooked) return;
+        _controllerLooked = true;
+        foreach (var controller in SceneObject.GetComponents<AnimTextureController>())
+        {
+            if (controller.SharedController) continue;
+            _animTextureController = controller;
+            break;
+        }
+    }
+
+    private async Task LoadLibrariesAsync(int generation)
     {
         // The flipbook switches its parts on each frame, so it starts once the still textures are on.
         var dressing = LoadRigTextures(generation);
@@ -126,7 +192,7 @@ public abstract class RigRenderProxyBase : RenderProxy
             foreach (var failure in loads.Exception?.InnerExceptions ?? [exception]) Report(failure);
             return;
         }
-        if (generation == _generation) afterLoad?.Invoke();
+        if (generation == _generation) OnLibrariesApplied();
     }
 
     private void Report(Exception failure)
@@ -141,10 +207,18 @@ public abstract class RigRenderProxyBase : RenderProxy
     {
         TryLoadMeshRenderer();
         ToggleRenderersEnabled(false);
-        var library = await Load<RigTextureLibrary>(RigTextureLibraryPrefix + MaterialName, generation);
-        if (library is null) return;
-        foreach (var entry in library.Textures)
+        var library = await Load<RigTextureLibrary>(_rigKey, generation);
+        if (library is not null) ApplyRigTextures(library);
+    }
+
+    private void ApplyRigTextures(RigTextureLibrary library)
+    {
+        ToggleRenderersEnabled(false);
+        // By index: an enumerator of the read-only list would be boxed at every show.
+        var textures = library.Textures;
+        for (int i = 0; i < textures.Count; i++)
         {
+            var entry = textures[i];
             if (!_skinnedMeshRenderers.TryGetValue(entry.MeshRendererName, out var renderer))
             {
                 Log.Error("Could not find mesh renderer with name: " + entry.MeshRendererName);
@@ -157,18 +231,9 @@ public abstract class RigRenderProxyBase : RenderProxy
 
     private async Task LoadAnimTextureLibrary(int generation, Task dressing)
     {
-        if (!_controllerLooked)
-        {
-            _controllerLooked = true;
-            foreach (var controller in SceneObject.GetComponents<AnimTextureController>())
-            {
-                if (controller.SharedController) continue;
-                _animTextureController = controller;
-                break;
-            }
-        }
+        FindAnimTextureController();
         if (_animTextureController is not { } found) return;
-        var library = await Load<AnimTextureLibrary>(AnimTextureLibraryPrefix + MaterialName, generation);
+        var library = await Load<AnimTextureLibrary>(_animKey, generation);
         if (library is null) return;
         // A rig that could not be dressed stays off until its next show, flipbook parts too (its failure is reported once).
         await dressing.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ContinueOnCapturedContext);

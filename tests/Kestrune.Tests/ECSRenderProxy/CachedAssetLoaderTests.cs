@@ -89,6 +89,26 @@ public sealed class CachedAssetLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_group_that_keeps_unused_entries_holds_the_last_one_given_back_until_it_is_emptied_and_hands_it_out_at_once()
+    {
+        var group = _loader.GetCachedGroup("a");
+        group.KeepsUnused = true;
+        var texture = Run(_loader.LoadAssetAsync<Texture>("TL_Wolf", "a"));
+
+        _loader.Release("TL_Wolf", "a");
+        _loader.Release("TL_Wolf", "a");
+        Assert.Equal((0, 1), (group.GetReferenceCount("TL_Wolf"), _catalog.GetReferenceCount("TL_Wolf")));
+
+        Assert.True(group.TryTakeCached<Texture>("TL_Wolf", out var again));
+        Assert.Same(texture, again);
+        Assert.Equal((1, 1), (group.GetReferenceCount("TL_Wolf"), _probe.Loads["TL_Wolf"]));
+        Assert.False(group.TryTakeCached<Texture>("T_Rock", out _));
+
+        _loader.ReleaseGroup("a");
+        Assert.Equal((0, 0), (group.GetReferenceCount("TL_Wolf"), _catalog.GetReferenceCount("TL_Wolf")));
+    }
+
+    [Fact]
     public void An_unknown_sprite_key_is_cached_as_the_fallback_and_an_unknown_texture_fails_each_time()
     {
         var sprite = Run(_loader.LoadAssetAsync<Sprite>("T_Nowhere", "a"));

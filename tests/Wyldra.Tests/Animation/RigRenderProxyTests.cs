@@ -74,6 +74,30 @@ public sealed class RigRenderProxyTests : IDisposable
     }
 
     [Fact]
+    public void A_rig_shown_again_in_a_material_it_wore_is_dressed_at_once_without_a_load_and_allocates_nothing()
+    {
+        // The bird has every part M_A names.
+        var rig = _rigs.Rig(RigBodies.Flyer);
+        var entity = _rigs.Creature("M_A");
+        _rigs.Show(rig, entity);
+        rig.OnHide();
+        Assert.Equal((0, 0), (_rigs.Held("RTL_M_A"), _rigs.Held("ATL_M_A")));
+        rig.OnShow(_rigs.World, entity);
+        rig.OnHide();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.OnShow(_rigs.World, entity);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(rig.Showing.IsCompletedSuccessfully);
+        Assert.Equal(0, allocated);
+        Assert.Equal(["RTL_M_A", "ATL_M_A"], _rigs.Libraries.Loads.Order(StringComparer.Ordinal).Reverse());
+        Assert.Same(HeadA, Part(rig, "Head").Material.MainTexture);
+        Assert.True(Part(rig, "Head").Enabled);
+        Assert.Equal((1, 1), (_rigs.Held("RTL_M_A"), _rigs.Held("ATL_M_A")));
+    }
+
+    [Fact]
     public void A_material_that_names_a_path_is_an_unknown_key_and_opens_nothing()
     {
         var rig = _rigs.Rig(RigBodies.Biped);
