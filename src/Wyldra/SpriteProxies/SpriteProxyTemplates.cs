@@ -14,7 +14,7 @@ namespace Wyldra.SpriteProxies;
 /// the six variants of the sprite rows and "HealthSprite". Each is a root with the reference manager and the show
 /// part, a child "Sprite" with the renderer and its hit bounce, and a child "Light", off, with the glow. "FloorSprite"
 /// draws in the "Floor" layer, "InvisibleSprite" draws no sprite (its light still shows). The stage waits until the
-/// shared sprite materials are in. Every sprite they show stays loaded until the stage unloads.
+/// shared sprite materials and the sprites shown are in. Every sprite they show stays loaded until the stage unloads.
 /// </summary>
 public sealed class SpriteProxyTemplates : IRuntimeAssetLoader, IReleaseOnStageUnLoad
 {
@@ -54,7 +54,8 @@ public sealed class SpriteProxyTemplates : IRuntimeAssetLoader, IReleaseOnStageU
 
     public IReadOnlyCollection<string> Names => _templates.Keys;
 
-    public bool CurrentlyLoading => !_loading.IsCompleted;
+    /// <summary>While the materials or a sprite a proxy shows are still loading: the stage waits, so it never shows without its pictures.</summary>
+    public bool CurrentlyLoading => !_loading.IsCompleted || Services.Sprites.LoadsInFlight > 0;
 
     /// <summary>The stage unloads and the sprite loader gives every sprite back: the kept ones are kept no more.</summary>
     public void ReleaseAll() => Services.Sprites.Forget();

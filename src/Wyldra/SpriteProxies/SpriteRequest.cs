@@ -53,6 +53,7 @@ internal sealed class SpriteRequest
 
     private async Task Load(StageSprites sprites, SpriteRenderer renderer, string spriteId, CancellationTokenSource cancellation)
     {
+        sprites.BeginLoad();
         try
         {
             var sprite = await sprites.Loader.LoadSpriteAsync(spriteId, cancellation.Token);
@@ -70,6 +71,7 @@ internal sealed class SpriteRequest
         }
         finally
         {
+            sprites.EndLoad();
             if (ReferenceEquals(_cancellation, cancellation)) _cancellation = null;
             cancellation.Dispose();
         }

@@ -20,6 +20,13 @@ public sealed class StageSprites
 
     public SpriteLoader Loader { get; }
 
+    /// <summary>Sprite loads of the proxies and lights not yet ended; the stage is not shown while there are any.</summary>
+    public int LoadsInFlight { get; private set; }
+
+    internal void BeginLoad() => LoadsInFlight++;
+
+    internal void EndLoad() => LoadsInFlight--;
+
     /// <summary>The ids kept for the stage.</summary>
     public IReadOnlyCollection<string> Kept => _kept;
 

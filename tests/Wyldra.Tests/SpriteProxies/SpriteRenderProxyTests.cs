@@ -175,6 +175,18 @@ public sealed class SpriteRenderProxyTests : IDisposable
     }
 
     [Fact]
+    public void The_templates_report_loading_while_a_shown_sprite_is_on_its_way()
+    {
+        var proxy = _rig.Instance();
+        _rig.Show(proxy, _rig.Sprite("CO_Plain"));
+        Assert.True(_rig.Templates.CurrentlyLoading);
+
+        _rig.Run(proxy.SpriteLoading);
+
+        Assert.False(_rig.Templates.CurrentlyLoading);
+    }
+
+    [Fact]
     public void A_newer_sprite_cancels_the_load_of_the_older_quietly()
     {
         var proxy = Show("CO_Plain");
