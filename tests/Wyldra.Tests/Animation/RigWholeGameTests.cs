@@ -3,11 +3,13 @@ using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Testing;
+using Wyldra.Animation;
+using Wyldra.ECSRenderProxy;
 using Wyldra.Stage;
 
 namespace Wyldra.Tests.Animation;
 
-/// <summary>A new game on Grassland: the player is the "BipedMedium" rig dressed in "M_Player" and blinks.</summary>
+/// <summary>A new game on Grassland: the player is the "BipedMedium" rig dressed in "M_Player" and blinks; the creatures wear their rows' rigs.</summary>
 public sealed class RigWholeGameTests : IDisposable
 {
     private readonly TempDataDir _data = new();
@@ -53,6 +55,31 @@ public sealed class RigWholeGameTests : IDisposable
         }
         Assert.Equal(["T_M_Player_L_Eye_1", "T_M_Player_L_Eye_2", "T_M_Player_L_Eye_3"], seen.Order());
         Assert.True(visual.GetComponent<SortingGroup>()!.IsFocus);
+        Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void Every_creature_in_view_is_drawn_by_its_rows_rig_in_its_rows_material()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        _game.StartNewGame();
+        var creatures = Entities.CreateQuery().WithAll<RigRenderProxyConstantsData, ActiveProxyId>().Build();
+        _game.RunUntil(() => creatures.GetEntityCount() > 0);
+        _game.Host.RunFrames(30);
+
+        foreach (var creature in creatures.GetEntities())
+        {
+            var row = Entities.GetComponent<RigRenderProxyConstantsData>(creature).Value;
+            var visual = VisualOf(creature);
+            var rig = visual.GetComponent<RigRenderProxy>()!;
+            Assert.Equal(AssetRenderProxySource.KeyPrefix + row.Rig, visual.Name);
+            Assert.Equal(row.MaterialName.ToString(), rig.MaterialName);
+            var body = Part(visual, "Body");
+            // One that came into view just now is still being dressed.
+            _game.RunUntil(() => body.Enabled, seconds: 5);
+            Assert.Equal($"T_{row.MaterialName}_Body", body.Material.MainTexture?.Name);
+        }
         Assert.Empty(_game.Host.Log.Errors);
     }
 }
