@@ -83,8 +83,8 @@ public sealed class GrasslandCreatureTests : IDisposable
         Assert.True(overlay is not null && overlay.StartsWith("Creatures: 8: ", StringComparison.Ordinal) && !overlay.Contains(" 0 aggro,", StringComparison.Ordinal), overlay);
 
         Teleport(rabbit.SceneObject!.Position + new Vector3(0f, 3f, 0f));
-        _game.Host.RunFrames(10);
-        Assert.True(Entities.HasComponent<FleeStateTag>(rabbit));
+        // The rabbit stood still off screen; it is scored once the gliding camera brings it into view.
+        _game.RunUntil(() => Entities.HasComponent<FleeStateTag>(rabbit), seconds: 1);
 
         Teleport(camp);
         Place(crab, camp + new Vector3(2f, 0f, 0f));
