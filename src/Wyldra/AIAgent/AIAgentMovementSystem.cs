@@ -162,9 +162,7 @@ public sealed class AIAgentMovementSystem : SystemBase
     private void CheckPath(Entity entity, NavigationTarget navigation, AttributeCollection attributes)
     {
         float z = entity.SceneObject?.Position.Z ?? 0f;
-        if (navigation.PathStatus != NavMeshPathStatus.Complete
-            && !EntityManager.HasComponent<FleeTarget>(entity)
-            && MathF.Abs(z - navigation.TargetPosition.Z) > MAX_LEVEL_DIFFERENCE)
+        if (HaltsBelowUnreachableLevel(navigation.PathStatus, EntityManager.HasComponent<FleeTarget>(entity), z, navigation.TargetPosition.Z))
         {
             navigation.MaxSpeed = 0f;
             navigation.InvalidPathTime = _now;
@@ -173,6 +171,10 @@ public sealed class AIAgentMovementSystem : SystemBase
         if (_now - navigation.InvalidPathTime > RESUME_DELAY)
             navigation.MaxSpeed = attributes.GetModifiedValue(MovementAttributes.MAX_MOVEMENT_SPEED, navigation.MaxSpeed);
     }
+
+    /// <summary>Whether a creature at height <paramref name="z"/> halts: its path does not reach a target on another level and it is not fleeing.</summary>
+    public static bool HaltsBelowUnreachableLevel(NavMeshPathStatus pathStatus, bool fleeing, float z, float targetZ) =>
+        pathStatus != NavMeshPathStatus.Complete && !fleeing && MathF.Abs(z - targetZ) > MAX_LEVEL_DIFFERENCE;
 
     private void GoHome(Entity entity, AIAgentHomePosition home)
     {
