@@ -16,6 +16,9 @@ internal static class Pictures
     [
         (Folder + "/map_grassland.png", "Map_Grassland", MapSize, () => Island(0.42f, 0.30f)),
         (Folder + "/map_island.png", "Map_Island", MapSize, () => Island(0.30f, 0.22f)),
+        (Folder + "/map_marsh.png", "Map_Marsh", MapSize, () => Island(0.34f, 0.26f)),
+        (Folder + "/map_highlands.png", "Map_Highlands", MapSize, () => Island(0.28f, 0.32f)),
+        (Folder + "/map_reef.png", "Map_Reef", MapSize, () => Island(0.40f, 0.14f)),
         (Folder + "/fog_brush.png", "FB_Default", BrushSize, Brush),
     ];
 

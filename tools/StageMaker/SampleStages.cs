@@ -17,7 +17,7 @@ internal static partial class SampleStages
     private const int Stone = Objects + 0, Stick = Objects + 1;
     private const int Bush = Decor + 0;
 
-    public static IReadOnlyList<StageMap> All => [Grassland(), Island()];
+    public static IReadOnlyList<StageMap> All => [Grassland(), Island(), Marsh(), Highlands(), Reef()];
 
     private static StageMap NewMap(string name, int size)
     {
@@ -272,6 +272,74 @@ internal static partial class SampleStages
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 12, 7)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 14, 12)),
         ]);
+        return map;
+    }
+
+    /// <summary>A reedy marsh: grass around a sand bar, with a pool of water inside and a low hill.</summary>
+    public static StageMap Marsh() => SmallIsland("Stage_Marsh", pool: (11, 9, 14, 12), hill: (5, 11, 8, 14), ramp: (8, 12),
+        player: (6, 6), respawn: (7, 7), camp: (5, 5, 9, 9),
+        trees: [(12, 5), (14, 14), (5, 15)], rocks: [(10, 14)], items: [("IT_Stick", 9, 6), ("IT_Stone", 10, 8)]);
+
+    /// <summary>Highlands: a wide plateau over most of the grass, reached by one ramp.</summary>
+    public static StageMap Highlands() => SmallIsland("Stage_Highlands", pool: null, hill: (9, 7, 15, 14), ramp: (8, 10),
+        player: (5, 8), respawn: (6, 9), camp: (4, 7, 8, 11),
+        trees: [(5, 13), (6, 15)], rocks: [(14, 5), (5, 5)], items: [("IT_Stone", 7, 6), ("IT_Stick", 6, 12)]);
+
+    /// <summary>A reef: a narrow island mostly of sand, with a strip of grass and a small rock outcrop.</summary>
+    public static StageMap Reef() => SmallIsland("Stage_Reef", pool: (13, 13, 15, 15), hill: (12, 6, 14, 8), ramp: (11, 7),
+        player: (6, 10), respawn: (7, 11), camp: (5, 9, 9, 13),
+        trees: [(5, 14), (9, 14)], rocks: [(14, 10)], items: [("IT_Stick", 8, 8), ("IT_Stone", 10, 11)], sandRows: 4);
+
+    /// <summary>
+    /// A 20 by 20 island like Island: water around a 12 by 12 island whose southern rows are sand (the beach), the
+    /// rest grass, an optional pool of water inside, a one-level hill with a ramp, the camp zone around the respawn
+    /// marker, and harvestables and items one level up over their ground cells.
+    /// </summary>
+    private static StageMap SmallIsland(string key, (int X0, int Y0, int X1, int Y1)? pool, (int X0, int Y0, int X1, int Y1) hill,
+        (int X, int Y) ramp, (int X, int Y) player, (int X, int Y) respawn, (int X0, int Y0, int X1, int Y1) camp,
+        (int X, int Y)[] trees, (int X, int Y)[] rocks, (string Id, int X, int Y)[] items, int sandRows = 2)
+    {
+        const int size = 20;
+        var map = NewMap(key, size);
+        var terrain = map.AddContainer("Terrain");
+        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"));
+        var ground = terrain.Layer("BlockTerrain", 0, new Prop("role", "BlockTerrain"), MultiLevel);
+        var upper = terrain.Layer("BlockTerrain", 1);
+        var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));
+
+        for (int x = 0; x < size; x++)
+            for (int y = 0; y < size; y++)
+                if (x < 4 || x >= 16 || y < 4 || y >= 16) water.Set(x, y, Water);
+        ground.Fill(4, 4, 16, 4 + sandRows, Sand);
+        ground.Fill(4, 4 + sandRows, 16, 16, Grass);
+        if (pool is { } p)
+        {
+            for (int x = p.X0; x < p.X1; x++)
+                for (int y = p.Y0; y < p.Y1; y++)
+                {
+                    ground.Set(x, y, 0);
+                    water.Set(x, y, Water);
+                }
+        }
+        upper.Fill(hill.X0, hill.Y0, hill.X1, hill.Y1, Cliff);
+        upper.Set(ramp.X, ramp.Y, RampSW);
+
+        zoning.Fill(camp.X0, camp.Y0, camp.X1, camp.Y1, ZoneCamp);
+        zoning.Fill(4, 4, 16, 4 + sandRows, ZoneBeach);
+
+        AddWalkable(terrain, ground, upper);
+        AddOutline(terrain);
+        map.AddObjectLayer("Markers", "", 0,
+        [
+            Marker("Player", "PC_Player", "Player", player.X, player.Y),
+            Marker("Respawn", "CO_RespawnMarker", "Custom", respawn.X, respawn.Y),
+        ]);
+        map.AddObjectLayer("Harvestables", "", 1,
+        [
+            .. trees.Select(t => OnGround(Marker("Tree", "HA_Tree", "Harvestable", t.X, t.Y))),
+            .. rocks.Select(r => OnGround(Marker("Rock", "HA_Rock", "Harvestable", r.X, r.Y))),
+        ]);
+        map.AddObjectLayer("ItemMarkers", "", 1, [.. items.Select(i => OnGround(Marker(i.Id[3..], i.Id, "Item", i.X, i.Y)))]);
         return map;
     }
 

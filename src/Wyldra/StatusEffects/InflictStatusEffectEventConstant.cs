@@ -41,39 +41,12 @@ public partial struct InflictStatusEffectEventConstant : IConfigRow<InflictStatu
     /// </summary>
     public readonly bool Matches(InflictStatusEffectEvent e)
     {
-        if (RequiresItemId && !Lists(ItemIds, e.ItemId)) return false;
-        if (RequiresStatusEffectId && !Lists(StatusEffectIds, e.StatusEffectId)) return false;
-        if (!RequiresCategories) return true;
-        if (e.CategoryIds is not { } held) return false;
-        switch (CategoryCondition)
-        {
-            case TaskConditionalTypes.All:
-                foreach (var category in Categories ?? [])
-                {
-                    if (Array.IndexOf(held, MapToIdAttribute.MapType(category)) < 0) return false;
-                }
-                return true;
-            case TaskConditionalTypes.Any:
-                foreach (var category in Categories ?? [])
-                {
-                    if (Array.IndexOf(held, MapToIdAttribute.MapType(category)) >= 0) return true;
-                }
-                return false;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(CategoryCondition), CategoryCondition, "A category condition is Any or All");
-        }
+        if (RequiresItemId && !TaskIdLists.Holds(ItemIds, e.ItemId)) return false;
+        if (RequiresStatusEffectId && !TaskIdLists.Holds(StatusEffectIds, e.StatusEffectId)) return false;
+        return !RequiresCategories || TaskIdLists.CategoriesMatch(CategoryCondition, Categories, e.CategoryIds);
     }
 
     public readonly void Trigger(TrackedTask task, World world, InflictStatusEffectEvent e) => TrackedTask.AddStep(task, 1);
 
     public readonly void OnRegister(GameplayEvents bus) { }
-
-    private static bool Lists(string[]? ids, Id id)
-    {
-        foreach (var text in ids ?? [])
-        {
-            if (MapToIdAttribute.MapType(text) == id) return true;
-        }
-        return false;
-    }
 }

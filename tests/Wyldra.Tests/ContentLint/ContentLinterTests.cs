@@ -228,10 +228,16 @@ public sealed class BrokenContentCopyTests
         "config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field ReplaceId object \"CO_LockOpen:Custon\": no factory for class \"Custon\"")]
     [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"MaxSpeed\"", "{ \"Id\": \"PC_Playr\", \"MaxSpeed\"",
         "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
-        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
+        "stages/Stage_Highlands.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Marsh.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Reef.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
     [InlineData("Config_Damage.json", "{ \"Id\": \"PC_Player\", \"MaxHealth\"", "{ \"Id\": \"PC_Playr\", \"MaxHealth\"",
         "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"",
-        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"")]
+        "stages/Stage_Highlands.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"",
+        "stages/Stage_Marsh.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"",
+        "stages/Stage_Reef.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"")]
     [InlineData("Config_StagePlayer.json", "{ \"Id\": \"PC_Player\", \"RenderProxyId\"", "{ \"Id\": \"PC_Playr\", \"RenderProxyId\"",
         "config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads")]
     [InlineData("Config_Interaction.json", "\"playerInteractionConstants\": { \"Radius\": 1, \"AggroRadius\": 4 }", "",
@@ -239,11 +245,17 @@ public sealed class BrokenContentCopyTests
     [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3,", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3e39,",
         "config/Config_Movement.json: asset \"Config_Movement\" as MovementConfig: Config_Movement: 'movementConstants' row 0: The JSON value 3e39 is out of the range of System.Single.",
         "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
-        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
+        "stages/Stage_Highlands.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Marsh.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"",
+        "stages/Stage_Reef.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no movement \"PC_Player\"")]
     [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"Type\": \"Sphere\"", "{ \"Id\": \"PC_Player\", \"Type\": 0",
         "config/Config_Movement.json: asset \"Config_Movement\" as MovementConfig: Config_Movement: 'colliderConstants' row 0: The JSON value could not be converted to Kestrune.Ecs.Physics.ColliderType. Path: $ | LineNumber: 0 | BytePositionInLine: 1.",
         "stages/Stage_Grassland.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"",
-        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"")]
+        "stages/Stage_Highlands.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"",
+        "stages/Stage_Marsh.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"",
+        "stages/Stage_Reef.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no collider \"PC_Player\"")]
     [InlineData("Config_Item.json", "\"SortedItems\": [{\"Id\": \"IT_Axe\"}", "\"SortedItems\": [{\"Id\": \"IT_Axx\"}",
         "config/Config_Item.json: itemDataConstant field SortingCategories[0].SortedItems[0].Id: no item \"IT_Axx\"")]
     [InlineData("Config_Item.json", "\"Variants\": [\"IT_SpearStone\"]", "\"Variants\": [\"IT_SpearStoen\"]",
@@ -288,7 +300,10 @@ public sealed class BrokenContentCopyTests
     [InlineData("Config_CustomObjects.json", "    { \"Id\": \"CO_RespawnMarker\" },\n", "",
         "config/Config_StagePlayer.json: playerRespawnMarkerConstants \"CO_RespawnMarker\": no custom object \"CO_RespawnMarker\"",
         "stages/Stage_Grassland.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"",
-        "stages/Stage_Island.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"")]
+        "stages/Stage_Highlands.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"",
+        "stages/Stage_Island.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"",
+        "stages/Stage_Marsh.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"",
+        "stages/Stage_Reef.tmj: marker \"Markers/Respawn\" object \"CO_RespawnMarker:Custom\": no custom object \"CO_RespawnMarker\"")]
     [InlineData("Config_CollisionModifier.json", "\"MD_Scratch\"", "\"MD_Scrach\"",
         "config/Config_CollisionModifier.json: collisionModifierConstants \"CO_ThornBush\" field ModifierId[0]: no modifier \"MD_Scrach\"")]
     [InlineData("Config_DamageModifier.json", "\"DeathMessageId\": \"DM_Thorns\"", "\"DeathMessageId\": \"DM_Thorsn\"",

@@ -115,9 +115,11 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         var stageAxe = Assert.Single(Piles(Axe));
         var stageAxeAt = PlayerWalk.Ground(stageAxe);
 
-        // 1. Two sticks and two stones off the grass; the first stick unlocks the recipes that start with a stick.
+        // 1. Two sticks and two stones off the grass; the first stick unlocks the recipes that start with a stick, but
+        // for the axe's, which Grassland's first objective has unlocked as it became current.
+        Assert.True(Unlocked.RecipeIsUnlocked(FirstStickUnlocks[0], _game.Resolve<CraftingConfig>()));
         PickUpNearest(Stick, stageAxeAt);
-        Assert.Equal([FirstStickUnlocks], unlocks);
+        Assert.Equal([FirstStickUnlocks[1..]], unlocks);
         PickUpNearest(Stick, stageAxeAt);
         PickUpNearest(Stone, stageAxeAt);
         PickUpNearest(Stone, stageAxeAt);

@@ -95,8 +95,8 @@ public sealed class DevInventoryWholeGameTests : IDisposable
         Assert.Equal(Torch, Inventory.HotkeySlots.Slots.Concat(Inventory.ItemStacks).First(s => !s.IsEmpty).Item);
         var before = Snapshot();
 
-        Press(Key.Escape);
-        Press(Key.S, 30);
+        // The save writes on a worker: the continue below needs it complete, however many frames that takes.
+        _game.SaveFromSettings();
         Press(Key.Escape);
         RunUntilPath("gameplay.inStage");
         _game.Host.RunFrames(20);
@@ -133,8 +133,8 @@ public sealed class DevInventoryWholeGameTests : IDisposable
         _game.Host.RunFrames(6);
         Assert.Equal([(new StageItem.Pile(Stone, 12), true, true)], DroppedStones());
 
-        Press(Key.Escape);
-        Press(Key.S, 30);
+        // The save writes on a worker: the continue below needs it complete, however many frames that takes.
+        _game.SaveFromSettings();
         Press(Key.Escape);
         RunUntilPath("gameplay.inStage");
         _game.Host.RunFrames(20);

@@ -86,7 +86,8 @@ public sealed class MilestoneTests : IDisposable
         var files = Store()["AdditionalFiles"]!.AsObject();
         Assert.True(files.ContainsKey("Grassland") && files.ContainsKey("Island"));
 
-        Press(Key.T);
+        // T from Island goes on to Marsh; the way back is the same travel asked for Grassland.
+        _game.Resolve<IGameplayFSM>().StateMachine.RequestChangeState(GameplayStates.TravelNextStage, "Grassland");
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Grassland"]);
         Assert.Single(travels);
         Assert.Equal(walked.X, Player().SceneObject!.Position.X, 2);
@@ -158,14 +159,14 @@ public sealed class MilestoneTests : IDisposable
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
         RunUntilPath(GameModeStates.Splash);
-        GameMode.ChangeState(GameModeStates.Gameplay, "Island");
+        GameMode.ChangeState(GameModeStates.Gameplay, "Reef");
         RunUntilPath("gameplay.inStage");
         var gameplay = _game.Resolve<IGameplayFSM>().StateMachine;
 
         gameplay.ChangeState(GameplayStates.TravelNextStage);
         _game!.RunUntil(() => gameplay.IsInState(GameplayStates.InStage));
 
-        Assert.Contains("No next stage after 'Island'", _game.Host.Log.Errors);
-        Assert.Equal(["Island"], _game.Resolve<StageLoader>().LoadedStages);
+        Assert.Contains("No next stage after 'Reef'", _game.Host.Log.Errors);
+        Assert.Equal(["Reef"], _game.Resolve<StageLoader>().LoadedStages);
     }
 }

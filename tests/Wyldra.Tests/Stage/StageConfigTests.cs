@@ -42,10 +42,10 @@ public sealed class StageConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_progression_lists_grassland_then_island_and_finds_the_first_record_of_an_id()
+    public void The_progression_lists_the_five_stages_in_island_order_and_finds_the_first_record_of_an_id()
     {
         var progression = Committed().stageProgressionConstants;
-        Assert.Equal(["Grassland", "Island"], progression.Stages.Select(s => s.StageId));
+        Assert.Equal(["Grassland", "Island", "Marsh", "Highlands", "Reef"], progression.Stages.Select(s => s.StageId));
         Assert.Equal("FB_Default", progression.FogOfWarBrushId);
 
         Assert.True(progression.GetStageInfo("Island", out var island));

@@ -14,14 +14,14 @@ public sealed class StageInstallerTests
 
         Assert.Empty(game.Resolve<World>().EntityManager.GetSingleton<ActiveStages>().Value);
         Assert.Same(game.Resolve<StageLibrary>(), game.Resolve<IStageLibrary>());
-        Assert.Equal(["Grassland", "Island"], game.Resolve<StageConfig>().stageProgressionConstants.Stages.Select(s => s.StageId));
+        Assert.Equal(["Grassland", "Island", "Marsh", "Highlands", "Reef"], game.Resolve<StageConfig>().stageProgressionConstants.Stages.Select(s => s.StageId));
         Assert.Equal(1f, game.Resolve<SpawnerConfig>().spawnerConstants.SpawnRadius);
         Assert.Equal(0.25f, game.Resolve<World>().EntityManager.GetSingleton<SpawnerConstantsSingleton>().Value.StageItemColliderRadius);
         Assert.NotNull(game.Resolve<World>().GetExistingSystem<StageSpawnerSystem>());
 
         var spawner = game.Resolve<StageSpawner>();
         var library = game.Resolve<StageLibrary>();
-        foreach (var id in new[] { "Grassland", "Island" })
+        foreach (var id in new[] { "Grassland", "Island", "Marsh", "Highlands", "Reef" })
         {
             var stage = game.Host.Complete(library.LoadStage(id))!;
             var root = stage.StageInstance!;

@@ -206,7 +206,7 @@ public sealed class StageLibraryTests : IDisposable
     }
 
     [Fact]
-    public void Both_sample_stages_load_without_errors_and_keep_their_ids_short()
+    public void Every_sample_stage_loads_without_errors_and_keeps_its_id_short()
     {
         foreach (var key in _catalog.Entries.Where(e => e.Kind == StageTemplateLoader.AssetType).Select(e => e.Key).ToList())
         {
@@ -217,7 +217,7 @@ public sealed class StageLibraryTests : IDisposable
             Assert.Equal(id, stage.StageId);
             _library.ReleaseStage(stage);
         }
-        Assert.Equal(["Stage_Grassland", "Stage_Island"],
+        Assert.Equal(["Stage_Grassland", "Stage_Highlands", "Stage_Island", "Stage_Marsh", "Stage_Reef"],
             _catalog.Entries.Where(e => e.Kind == StageTemplateLoader.AssetType).Select(e => e.Key).Order());
         Assert.Empty(OwnErrors.Of(_host.Log));
     }

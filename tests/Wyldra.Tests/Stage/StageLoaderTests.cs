@@ -109,9 +109,10 @@ public sealed class StageLoaderTests : IDisposable
     [Theory]
     [InlineData(new string[0], -1, "Grassland")]
     [InlineData(new[] { "Grassland" }, 0, "Island")]
-    [InlineData(new[] { "Island" }, 1, null)]
+    [InlineData(new[] { "Island" }, 1, "Marsh")]
+    [InlineData(new[] { "Reef" }, 4, null)]
     [InlineData(new[] { "Elsewhere" }, -1, "Grassland")]
-    [InlineData(new[] { "Island", "Grassland" }, 1, null)]
+    [InlineData(new[] { "Island", "Grassland" }, 1, "Marsh")]
     [InlineData(new[] { "Grassland", "Island" }, 0, "Island")]
     public void The_current_index_and_next_stage_follow_the_first_loaded_stage(string[] loaded, int index, string? next)
     {

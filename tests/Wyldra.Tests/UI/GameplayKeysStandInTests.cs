@@ -4,6 +4,7 @@ using Testing;
 using Wyldra.GameMode;
 using Wyldra.Stage;
 using Wyldra.Tests.Gameplay;
+using Wyldra.UI.Gameplay;
 
 namespace Wyldra.Tests.UI;
 
@@ -11,7 +12,7 @@ namespace Wyldra.Tests.UI;
 public sealed class GameplayKeysStandInTests
 {
     [Fact]
-    public void The_hint_names_the_other_stage_and_t_travels_there()
+    public void The_hint_names_the_next_stage_and_t_travels_there()
     {
         using var run = new GameplayRun();
         run.Play("Grassland");
@@ -23,8 +24,31 @@ public sealed class GameplayKeysStandInTests
         run.RunUntilInStage("Island");
         run.Game.Host.Step();
 
-        Assert.Contains("T  Travel to Grassland", surface.Texts);
+        Assert.Contains("T  Travel to Marsh", surface.Texts);
         Assert.DoesNotContain("T  Travel to Island", surface.Texts);
+    }
+
+    [Theory]
+    [InlineData("Grassland", "Island")]
+    [InlineData("Marsh", "Reef")]
+    [InlineData("Reef", "Grassland")]
+    [InlineData("Nowhere", "Grassland")]
+    [InlineData(null, "Grassland")]
+    public void The_travel_key_goes_to_the_next_stage_of_the_progression_and_from_the_last_to_the_first(string? current, string next)
+    {
+        var config = new StageConfig();
+        config.stageProgressionConstants.Stages = [.. new[] { "Grassland", "Island", "Marsh", "Reef" }.Select(id => new StageInfoConstants { StageAssetId = "Stage_" + id })];
+
+        Assert.Equal(next, GameplayKeysStandIn.NextStage(config, current));
+    }
+
+    [Fact]
+    public void With_a_single_stage_there_is_nowhere_to_travel()
+    {
+        var config = new StageConfig();
+        config.stageProgressionConstants.Stages = [new StageInfoConstants { StageAssetId = "Stage_Grassland" }];
+
+        Assert.Null(GameplayKeysStandIn.NextStage(config, "Grassland"));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Wyldra.UI.Gameplay;
 
 /// <summary>
 /// Keyboard stand-in for the in-stage screens, with its keys shown as hints in a corner. In "inStage": Esc opens
-/// the settings and T travels to the other stage of the progression. In "settings": S saves now (the line says
+/// the settings and T travels to the next stage of the progression (from the last, to the first). In "settings": S saves now (the line says
 /// when saving is off for the run) and Esc goes back to the stage. The start screen is switched off once a game is entered, so the stage shows; with the
 /// development features on, the stage's render and collider meshes are drawn as wireframes over it.
 /// </summary>
@@ -74,13 +74,18 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         if (StageLoader() is StageLoader loader) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
     }
 
-    /// <summary>The first stage of the progression that is not the current one; none with a single stage.</summary>
-    internal static string? OtherStage(StageConfig config, string? current)
+    /// <summary>
+    /// The stage after <paramref name="current"/> in the progression, and the first after the last; the first stage
+    /// when the current one is not listed. None when no other stage is listed.
+    /// </summary>
+    internal static string? NextStage(StageConfig config, string? current)
     {
-        foreach (var stage in config.stageProgressionConstants.Stages ?? [])
+        var stages = config.stageProgressionConstants.Stages ?? [];
+        int at = Array.FindIndex(stages, s => string.Equals(s.StageId, current, StringComparison.Ordinal));
+        for (int step = 1; step <= stages.Length; step++)
         {
-            if (!string.IsNullOrEmpty(stage.StageId) && !string.Equals(stage.StageId, current, StringComparison.Ordinal))
-                return stage.StageId;
+            var candidate = stages[(Math.Max(at, -1) + step + stages.Length) % stages.Length].StageId;
+            if (!string.IsNullOrEmpty(candidate) && !string.Equals(candidate, current, StringComparison.Ordinal)) return candidate;
         }
         return null;
     }
@@ -93,7 +98,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private void UpdateTravelTarget(string? current)
     {
         if (_travelTargetKnown && string.Equals(current, _travelTargetFrom, StringComparison.Ordinal)) return;
-        _travelTarget = OtherStage(_stageConfig!, current);
+        _travelTarget = NextStage(_stageConfig!, current);
         _travelTargetFrom = current;
         _travelTargetKnown = true;
     }

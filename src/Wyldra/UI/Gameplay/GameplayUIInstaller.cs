@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.UI.Gameplay;
 
-/// <summary>Binds the keyboard stand-in of the in-stage screens and the notice of a failed save.</summary>
+/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup and the reward reveal.</summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
 {
@@ -11,5 +11,8 @@ public sealed class GameplayUIInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<GameplayKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<SaveFailedNotice>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<SaveFailedNotice>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

@@ -1,9 +1,8 @@
 using Kestrune.ECSConfig;
-using Wyldra.GameplayTask;
 
-namespace Wyldra.AIAgent;
+namespace Wyldra.GameplayTask;
 
-/// <summary>The list tests of the creature task rows, read from the authored id lists without a copy.</summary>
+/// <summary>The list tests of task rows, read from the authored id lists without a copy.</summary>
 internal static class TaskIdLists
 {
     /// <summary>Whether an authored id of <paramref name="ids"/> hashes to <paramref name="id"/>; an empty list holds nothing.</summary>

@@ -1,0 +1,24 @@
+using Testing;
+using Wyldra.Desktop;
+
+namespace Wyldra.Tests.Stage;
+
+/// <summary>The stages after Grassland and Island, each played headless from the command line.</summary>
+public sealed class IslandChainStageRunTests
+{
+    [Theory]
+    [InlineData("Marsh")]
+    [InlineData("Highlands")]
+    [InlineData("Reef")]
+    public void A_headless_run_on_the_stage_plays_it_without_an_error(string stage)
+    {
+        using var data = new TempDataDir();
+
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "300", "--data-dir", data.Root, "--stage", stage]));
+
+        var log = File.ReadAllLines(Path.Combine(data.Root, "logs", "wyldra.log"));
+        Assert.Contains(log, l => l.EndsWith("[info] State entered: inStage", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("No objective list for stage", StringComparison.Ordinal));
+    }
+}
