@@ -21,7 +21,7 @@ namespace Wyldra.AIAgent;
 [UpdateBefore(typeof(DamageSystem))]
 public sealed class AIAgentSleepSystem : SystemBase
 {
-    /// <summary>Its period with the frame-budget scheduler, whose report shows its timings; the system runs every frame.</summary>
+    /// <summary>Its period with the frame-budget scheduler, kept for the scheduler's report; the system runs every frame.</summary>
     public const float MAX_TIME_BETWEEN_EXECUTIONS = 0.5f;
 
     /// <summary>A creature goes back to sleep no sooner than this after waking, in seconds.</summary>
@@ -39,8 +39,6 @@ public sealed class AIAgentSleepSystem : SystemBase
     /// <summary>...faster than this.</summary>
     public const float LIGHT_SLEEP_PLAYER_SPEED = 2f;
 
-    private readonly Scheduler _scheduler;
-    private readonly int _schedulerId;
     private readonly List<Entity> _forcedSleepEntities = [];
     private readonly Action<Entity, AttributeCollection> _forceCandidate;
     private readonly Action<Entity, WakeTime> _tryGoToSleep;
@@ -66,8 +64,8 @@ public sealed class AIAgentSleepSystem : SystemBase
 
     public AIAgentSleepSystem(Scheduler scheduler)
     {
-        _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
-        _schedulerId = scheduler.Register(MAX_TIME_BETWEEN_EXECUTIONS, typeof(AIAgentSleepSystem));
+        ArgumentNullException.ThrowIfNull(scheduler);
+        scheduler.Register(MAX_TIME_BETWEEN_EXECUTIONS, typeof(AIAgentSleepSystem));
         _forceCandidate = ForceCandidate;
         _tryGoToSleep = TryGoToSleep;
         _tryWake = TryWakeEntity;
@@ -114,8 +112,6 @@ public sealed class AIAgentSleepSystem : SystemBase
     public override void OnUpdate()
     {
         if (!EntityManager.TryGetSingleton(out DayNightData dayNight)) return;
-        // Timed for the scheduler's report only: sleep is never put off for the frame budget.
-        using var timer = _scheduler.GetTimer(_schedulerId);
         _now = World.Time.ElapsedTime;
         _buffer = World.GetExistingSystem<EndSimulationCommandBufferSystem>()!.GetCommandBuffer(this);
 
