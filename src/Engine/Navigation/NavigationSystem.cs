@@ -1,12 +1,37 @@
-using Engine.Scene;
+using System.Numerics;
 
 namespace Engine.Navigation;
 
-/// <summary>The walkable grids of the loaded stages and the enabled agents. Hosts start each run with none.</summary>
+/// <summary>
+/// The walkable grids of the loaded stages, the enabled agents and the obstacles. Hosts start each run with none.
+/// Once a frame <see cref="Tick"/> carves and lifts obstacles, then steers every agent in the order it was enabled.
+/// </summary>
 public static class NavigationSystem
 {
+    /// <summary>A carve made only while still waits this long without the object moving.</summary>
+    public const float StationaryDelay = 0.5f;
+
+    // Avoidance pushes apart agents closer than their radii and this gap, with this strength (times the speed).
+    private const float AvoidanceGap = 0.3f;
+    private const float AvoidanceStrength = 1.5f;
+    private const float AvoidanceVertical = 1f;
+    private const float NeighbourBucket = 2f;
+    private const float ObstacleBandWidening = 0.5f;
+    private const int HashSize = 1024;
+
     private static readonly List<WalkableGrid> RegisteredGrids = [];
     private static readonly List<NavMeshAgent> EnabledAgents = [];
+    private static readonly List<NavMeshObstacle> Obstacles = [];
+    private static float _time;
+
+    // The neighbour hash, rebuilt each tick: agents and steering obstacles by 2-unit bucket.
+    private static readonly int[] HashHead = new int[HashSize];
+    private static Vector3[] _itemPosition = new Vector3[64];
+    private static float[] _itemRadius = new float[64];
+    private static (int X, int Y)[] _itemBucket = new (int, int)[64];
+    private static int[] _itemNext = new int[64];
+    private static int _itemCount;
+    private static float _largestRadius;
 
     public static IReadOnlyList<WalkableGrid> Grids => RegisteredGrids;
 
@@ -23,13 +48,40 @@ public static class NavigationSystem
     /// <summary>Removes a grid; false when it was not registered.</summary>
     public static bool Unregister(WalkableGrid grid) => grid is not null && RegisteredGrids.Remove(grid);
 
-    /// <summary>Moves every enabled agent once; the hosts run it after the per-frame updates with the frame's scaled time.</summary>
+    /// <summary>
+    /// The way an agent standing at <paramref name="from"/> would take to <paramref name="to"/>, on the first grid with a
+    /// face under <paramref name="from"/>; an invalid path when there is none.
+    /// </summary>
+    public static NavMeshPathStatus CalculatePath(Vector3 from, Vector3 to, NavPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        for (int i = 0; i < RegisteredGrids.Count; i++)
+        {
+            if (!RegisteredGrids[i].TryGetNodeAt(from, out int node)) continue;
+            RegisteredGrids[i].FindPath(node, from, to, path);
+            return path.Status;
+        }
+        path.Clear(NavMeshPathStatus.Invalid);
+        return NavMeshPathStatus.Invalid;
+    }
+
+    /// <summary>One navigation tick of <paramref name="deltaTime"/> scaled seconds; the hosts run it after the per-frame updates.</summary>
     public static void Tick(float deltaTime)
     {
+        if (!(deltaTime > 0f)) return;
+        _time += deltaTime;
+        UpdateObstacles();
         if (EnabledAgents.Count == 0) return;
-        int layer = Layers.NameToLayer("TerrainSurface");
-        int groundMask = layer >= 0 ? 1 << layer : 0;
-        for (int i = 0; i < EnabledAgents.Count; i++) EnabledAgents[i].Move(deltaTime, groundMask);
+        BuildNeighbours();
+        for (int i = 0; i < EnabledAgents.Count; i++)
+        {
+            var agent = EnabledAgents[i];
+            if (!agent.IsOnNavMesh) continue;
+            var wanted = agent.WantedVelocity(deltaTime);
+            // A stopped agent holds its place: it is pushed by no one but still pushes the others.
+            if (agent.ObstacleAvoidanceType != ObstacleAvoidanceType.None && !agent.IsStopped) wanted += Push(agent, i);
+            agent.Move(deltaTime, wanted);
+        }
     }
 
     internal static void AddAgent(NavMeshAgent agent)
@@ -39,9 +91,170 @@ public static class NavigationSystem
 
     internal static void RemoveAgent(NavMeshAgent agent) => EnabledAgents.Remove(agent);
 
+    internal static void AddObstacle(NavMeshObstacle obstacle)
+    {
+        if (obstacle.Registered) return;
+        obstacle.Registered = true;
+        obstacle.SeenStamp = -1;
+        Obstacles.Add(obstacle);
+    }
+
     internal static void Clear()
     {
         RegisteredGrids.Clear();
         EnabledAgents.Clear();
+        foreach (var obstacle in Obstacles)
+        {
+            obstacle.Registered = false;
+            obstacle.CarvedNodes.Clear();
+            obstacle.CarvedGrid = null;
+        }
+        Obstacles.Clear();
+        _time = 0f;
+        _itemCount = 0;
     }
+
+    private static void UpdateObstacles()
+    {
+        for (int i = Obstacles.Count - 1; i >= 0; i--)
+        {
+            var obstacle = Obstacles[i];
+            bool live = obstacle.IsActiveAndEnabled && !obstacle.IsDestroyed;
+            long stamp = live ? obstacle.SceneObject.TransformStamp : -1;
+            if (stamp != obstacle.SeenStamp)
+            {
+                obstacle.SeenStamp = stamp;
+                obstacle.StillSince = _time;
+            }
+            bool wanted = live && obstacle.Carving
+                && (!obstacle.CarveOnlyStationary || _time - obstacle.StillSince >= StationaryDelay - 1e-6f);
+            if (obstacle.CarvedGrid is not null && (!wanted || obstacle.CarvedStamp != stamp)) Lift(obstacle);
+            if (wanted && obstacle.CarvedGrid is null) Carve(obstacle, stamp);
+            if (!live)
+            {
+                obstacle.Registered = false;
+                Obstacles.RemoveAt(i);
+            }
+        }
+    }
+
+    private static void Carve(NavMeshObstacle obstacle, long stamp)
+    {
+        var owner = obstacle.SceneObject;
+        var scale = owner.LossyScale;
+        var rotation = owner.Rotation;
+        float angle = MathF.Atan2(2f * (rotation.W * rotation.Z + rotation.X * rotation.Y), 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z));
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        var centre = obstacle.Center * scale;
+        var half = new Vector2(MathF.Abs(obstacle.Size.X * scale.X), MathF.Abs(obstacle.Size.Y * scale.Y)) * 0.5f;
+        Span<Vector2> quad = stackalloc Vector2[4];
+        quad[0] = new Vector2(centre.X - half.X, centre.Y - half.Y);
+        quad[1] = new Vector2(centre.X + half.X, centre.Y - half.Y);
+        quad[2] = new Vector2(centre.X + half.X, centre.Y + half.Y);
+        quad[3] = new Vector2(centre.X - half.X, centre.Y + half.Y);
+        var position = owner.Position;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = quad[i];
+            quad[i] = new Vector2(position.X + p.X * cos - p.Y * sin, position.Y + p.X * sin + p.Y * cos);
+        }
+        float middle = position.Z + centre.Z;
+        float halfHeight = MathF.Abs(obstacle.Size.Z * scale.Z) * 0.5f + ObstacleBandWidening;
+        for (int g = 0; g < RegisteredGrids.Count; g++)
+        {
+            var grid = RegisteredGrids[g];
+            grid.CollectOverlapping(quad, middle - halfHeight, middle + halfHeight, obstacle.CarvedNodes);
+            if (obstacle.CarvedNodes.Count == 0) continue;
+            foreach (int node in obstacle.CarvedNodes) grid.ChangeBlockCount(node, 1);
+            obstacle.CarvedGrid = grid;
+            obstacle.CarvedStamp = stamp;
+            return;
+        }
+    }
+
+    private static void Lift(NavMeshObstacle obstacle)
+    {
+        var grid = obstacle.CarvedGrid!;
+        foreach (int node in obstacle.CarvedNodes) grid.ChangeBlockCount(node, -1);
+        obstacle.CarvedNodes.Clear();
+        obstacle.CarvedGrid = null;
+        obstacle.CarvedStamp = -1;
+    }
+
+    private static void BuildNeighbours()
+    {
+        Array.Fill(HashHead, -1);
+        _itemCount = 0;
+        _largestRadius = 0f;
+        for (int i = 0; i < EnabledAgents.Count; i++)
+        {
+            var agent = EnabledAgents[i];
+            AddItem(agent.SurfacePoint(), MathF.Max(0f, agent.Radius));
+        }
+        for (int i = 0; i < Obstacles.Count; i++)
+        {
+            var obstacle = Obstacles[i];
+            if (obstacle.Carving || !obstacle.IsActiveAndEnabled) continue;
+            var scale = obstacle.SceneObject.LossyScale;
+            float radius = 0.5f * MathF.Max(MathF.Abs(obstacle.Size.X * scale.X), MathF.Abs(obstacle.Size.Y * scale.Y));
+            AddItem(obstacle.SceneObject.Position + obstacle.Center * scale, radius);
+        }
+    }
+
+    private static void AddItem(Vector3 position, float radius)
+    {
+        if (_itemCount == _itemPosition.Length)
+        {
+            int size = _itemCount * 2;
+            Array.Resize(ref _itemPosition, size);
+            Array.Resize(ref _itemRadius, size);
+            Array.Resize(ref _itemBucket, size);
+            Array.Resize(ref _itemNext, size);
+        }
+        var bucket = BucketOf(position);
+        int slot = Hash(bucket);
+        _itemPosition[_itemCount] = position;
+        _itemRadius[_itemCount] = radius;
+        _itemBucket[_itemCount] = bucket;
+        _itemNext[_itemCount] = HashHead[slot];
+        HashHead[slot] = _itemCount;
+        _itemCount++;
+        _largestRadius = MathF.Max(_largestRadius, radius);
+    }
+
+    /// <summary>The push away from every agent and steering obstacle too near; agent <paramref name="self"/> is item <paramref name="self"/>.</summary>
+    private static Vector2 Push(NavMeshAgent agent, int self)
+    {
+        var at = _itemPosition[self];
+        float radius = _itemRadius[self];
+        float speed = agent.Speed > 0f && float.IsFinite(agent.Speed) ? agent.Speed : 0f;
+        var push = Vector2.Zero;
+        var centre = BucketOf(at);
+        int reach = (int)MathF.Ceiling((radius + _largestRadius + AvoidanceGap) / NeighbourBucket);
+        for (int by = centre.Y - reach; by <= centre.Y + reach; by++)
+        {
+            for (int bx = centre.X - reach; bx <= centre.X + reach; bx++)
+            {
+                for (int item = HashHead[Hash((bx, by))]; item >= 0; item = _itemNext[item])
+                {
+                    if (item == self || _itemBucket[item] != (bx, by)) continue;
+                    var other = _itemPosition[item];
+                    if (MathF.Abs(other.Z - at.Z) >= AvoidanceVertical) continue;
+                    float range = radius + _itemRadius[item] + AvoidanceGap;
+                    var away = new Vector2(at.X - other.X, at.Y - other.Y);
+                    float distance = away.Length();
+                    if (distance >= range) continue;
+                    // Two on the same spot part along x, the later one to +x.
+                    var direction = distance > 1e-5f ? away / distance : new Vector2(item < self ? 1f : -1f, 0f);
+                    push += direction * (AvoidanceStrength * speed * (1f - distance / range));
+                }
+            }
+        }
+        return push;
+    }
+
+    private static (int X, int Y) BucketOf(Vector3 position) =>
+        ((int)MathF.Floor(Math.Clamp(position.X, -1e6f, 1e6f) / NeighbourBucket), (int)MathF.Floor(Math.Clamp(position.Y, -1e6f, 1e6f) / NeighbourBucket));
+
+    private static int Hash((int X, int Y) bucket) => (int)((uint)(bucket.X * 73856093 ^ bucket.Y * 19349663) % HashSize);
 }

@@ -6,9 +6,10 @@ namespace Engine.Navigation;
 /// The walkable cells of a stage: one node per walkable top face (flat tops and ramp slopes), keyed by
 /// its cell, joined to its four side neighbours across shared face edges whose ends differ in height by at
 /// most <see cref="MaxStep"/> and where no wall stands on the edge. The edges are worked out on first use
-/// after a change.
+/// after a change, as are the 1-unit buckets that find a face by its x-y and the search state of
+/// <see cref="FindPath"/>.
 /// </summary>
-public sealed class WalkableGrid
+public sealed partial class WalkableGrid
 {
     /// <summary>The largest height difference at the ends of a shared edge that can be walked across.</summary>
     public const float MaxStep = 0.5f;
@@ -22,6 +23,7 @@ public sealed class WalkableGrid
     private readonly Dictionary<(int X, int Y, int Z), int> _byCell = [];
     private readonly Dictionary<(int X, int Y), List<int>> _columns = [];
     private readonly Dictionary<(int X, int Y, bool AlongX), List<(float Bottom, float Top)>> _walls = [];
+    private int[] _blockCount = [];
     private int[] _neighbourStart = [0];
     private int[] _neighbours = [];
     private bool _connected;
@@ -37,12 +39,14 @@ public sealed class WalkableGrid
         if (_byCell.ContainsKey(cell)) throw new ArgumentException($"Cell {cell} already has a walkable face", nameof(cell));
         int index = _faces.Count;
         var centre = (cornerXNegYNeg + cornerXPosYNeg + cornerXNegYPos + cornerXPosYPos) * 0.25f;
-        _faces.Add(new Face(cell, centre, cornerXNegYNeg.Z, cornerXPosYNeg.Z, cornerXNegYPos.Z, cornerXPosYPos.Z));
+        _faces.Add(new Face(cell, centre, cornerXNegYNeg, cornerXPosYNeg, cornerXNegYPos, cornerXPosYPos));
+        if (_blockCount.Length < _faces.Count) Array.Resize(ref _blockCount, Math.Max(16, _blockCount.Length * 2));
         _byCell.Add(cell, index);
         var column = (cell.X, cell.Y);
         if (!_columns.TryGetValue(column, out var list)) _columns.Add(column, list = []);
         list.Add(index);
         _connected = false;
+        _indexed = false;
         return index;
     }
 
@@ -149,8 +153,13 @@ public sealed class WalkableGrid
         _ => CellSide.YNeg,
     };
 
-    private readonly record struct Face((int X, int Y, int Z) Cell, Vector3 Centre, float H00, float H10, float H01, float H11)
+    private readonly record struct Face((int X, int Y, int Z) Cell, Vector3 Centre, Vector3 C00, Vector3 C10, Vector3 C01, Vector3 C11)
     {
+        private float H00 => C00.Z;
+        private float H10 => C10.Z;
+        private float H01 => C01.Z;
+        private float H11 => C11.Z;
+
         /// <summary>The heights at the two ends of a side, low coordinate first.</summary>
         public (float, float) Edge(CellSide side) => side switch
         {

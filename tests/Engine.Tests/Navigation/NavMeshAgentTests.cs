@@ -8,11 +8,13 @@ using static Engine.Tests.Physics.PhysicsFixture;
 
 namespace Engine.Tests.Navigation;
 
-/// <summary>The agent's straight-line walk, run by the hosts once a frame after the updates.</summary>
+/// <summary>The agent's walk over the walkable grid, run by the hosts once a frame after the updates.</summary>
 public sealed class NavMeshAgentTests : IDisposable
 {
     private const float Delta = 0.1f;
     private readonly TestHost _t = new();
+
+    public NavMeshAgentTests() => NavigationSystem.Register(GridBuilder.Flat(-10, -10, 10, 10));
 
     public void Dispose() => _t.Dispose();
 
@@ -91,26 +93,26 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
-    public void The_agent_stands_its_base_offset_above_the_terrain_surface_below_and_keeps_its_height_off_it()
+    public void The_agent_stands_its_base_offset_above_the_surface_of_its_face_up_a_ramp()
     {
-        int surface = Layers.NameToLayer("TerrainSurface");
-        MeshObject(Quads(Top(0f, 0f, 0.75f), Top(1f, 0f, 1.25f)), layer: surface);
-        // A wall on another layer is no ground.
-        Box(new Vector3(2f, 0f, 3f), new Vector3(1f, 1f, 1f));
-        var agent = Agent(new Vector3(0f, 0f, 4f), speed: 10f);
+        NavigationSystem.Unregister(NavigationSystem.Grids[0]);
+        NavigationSystem.Register(GridBuilder.FromRows("../##"));
+        // Enabled well above the ground, it drops onto the nearest face.
+        var agent = Agent(new Vector3(0.2f, 0f, 1.4f), speed: 10f);
+        AssertClose(new Vector3(0.2f, 0f, 0f), agent.SceneObject.Position);
         agent.BaseOffset = 0.4f;
+        // Beside the faces, a warp takes the nearest face's centre.
+        Assert.True(agent.Warp(new Vector3(-1f, 0f, 0.4f)));
+        AssertClose(new Vector3(0f, 0f, 0.4f), agent.SceneObject.Position);
 
-        agent.SetDestination(new Vector3(0.1f, 0f, 0f));
-        _t.RunFrames(3, Delta);
-        AssertClose(new Vector3(0.1f, 0f, 1.15f), agent.SceneObject.Position);
+        agent.SetDestination(new Vector3(2.25f, 0f, 0f));
+        _t.RunFrames(10, Delta);
+        AssertClose(new Vector3(2.25f, 0f, 0.75f + 0.4f), agent.SceneObject.Position);
 
-        agent.SetDestination(new Vector3(1f, 0f, 0f));
-        _t.RunFrames(3, Delta);
-        AssertClose(new Vector3(1f, 0f, 1.65f), agent.SceneObject.Position);
-
-        agent.SetDestination(new Vector3(2f, 0f, 0f));
-        _t.RunFrames(3, Delta);
-        AssertClose(new Vector3(2f, 0f, 1.65f), agent.SceneObject.Position);
+        agent.SetDestination(new Vector3(4f, 0f, 1f));
+        _t.RunFrames(10, Delta);
+        AssertClose(new Vector3(4f, 0f, 1.4f), agent.SceneObject.Position);
+        Assert.Equal(NavMeshPathStatus.Complete, agent.PathStatus);
     }
 
     [Fact]
@@ -127,6 +129,7 @@ public sealed class NavMeshAgentTests : IDisposable
 
         agent.Enabled = true;
         Assert.True(agent.IsOnNavMesh);
+        Assert.False(agent.PathPending);
         Assert.True(agent.SetDestination(new Vector3(5f, 0f, 0f)));
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0f, 0f)));
         Assert.Equal(new Vector3(5f, 0f, 0f), agent.Destination);
@@ -147,6 +150,10 @@ public sealed class NavMeshAgentTests : IDisposable
         _t.RunFrames(3, Delta);
         Assert.Equal((new Vector3(-2f, 1f, 0f), false, 0f), (agent.SceneObject.Position, agent.HasPath, agent.RemainingDistance));
         Assert.Equal(agent.SceneObject.Position, agent.Destination);
+
+        // A warp far off the ground is refused and leaves the agent where it was.
+        Assert.False(agent.Warp(new Vector3(30f, 0f, 0f)));
+        Assert.Equal(new Vector3(-2f, 1f, 0f), agent.SceneObject.Position);
 
         agent.SetDestination(new Vector3(5f, 0f, 0f));
         _t.Step(Delta);

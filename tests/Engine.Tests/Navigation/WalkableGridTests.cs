@@ -6,11 +6,7 @@ namespace Engine.Tests.Navigation;
 
 public class WalkableGridTests
 {
-    /// <summary>A unit face over column (x, y) whose -x edge is at <paramref name="low"/> and +x edge at <paramref name="high"/>.</summary>
-    private static int Face(WalkableGrid grid, int x, int y, int z, float low, float high) =>
-        grid.AddFace((x, y, z),
-            new Vector3(x - 0.5f, y - 0.5f, low), new Vector3(x + 0.5f, y - 0.5f, high),
-            new Vector3(x - 0.5f, y + 0.5f, low), new Vector3(x + 0.5f, y + 0.5f, high));
+    private static int Face(WalkableGrid grid, int x, int y, int z, float low, float high) => GridBuilder.Face(grid, x, y, z, low, high);
 
     private static int Flat(WalkableGrid grid, int x, int y, int z, float height) => Face(grid, x, y, z, height, height);
 
@@ -105,5 +101,48 @@ public class WalkableGridTests
             NavigationSystem.Register(grid);
         }
         using (new TestHost()) Assert.Empty(NavigationSystem.Grids);
+    }
+
+    public static TheoryData<string> Turns => ["none", "turned", "mirrored"];
+
+    private static Matrix4x4 Turn(string turn) => turn switch
+    {
+        "turned" => Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(10f, -3f, 0f),
+        "mirrored" => Matrix4x4.CreateScale(-0.7f, 0.7f, 1f) * Matrix4x4.CreateRotationZ(MathF.PI / 4f),
+        _ => Matrix4x4.Identity,
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void Faces_are_found_by_position_with_their_surface_height_however_the_cells_are_turned(string turn)
+    {
+        var m = Turn(turn);
+        Vector3 At(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), m);
+        var grid = new WalkableGrid();
+        // A flat cell, then a ramp rising along +x with its far corner raised further, stacked under a bridge.
+        int flat = grid.AddFace((0, 0, 0), At(-0.5f, -0.5f, 0f), At(0.5f, -0.5f, 0f), At(-0.5f, 0.5f, 0f), At(0.5f, 0.5f, 0f));
+        int ramp = grid.AddFace((1, 0, 0), At(0.5f, -0.5f, 0f), At(1.5f, -0.5f, 1f), At(0.5f, 0.5f, 0f), At(1.5f, 0.5f, 0.6f));
+        int bridge = grid.AddFace((1, 0, 2), At(0.5f, -0.5f, 2f), At(1.5f, -0.5f, 2f), At(0.5f, 0.5f, 2f), At(1.5f, 0.5f, 2f));
+
+        var middle = At(1f, 0f, 0f);
+        Assert.True(grid.TryGetNodeAt(middle with { Z = 0.6f }, out int node));
+        Assert.Equal(ramp, node);
+        Assert.Equal(0.4f, grid.SurfaceHeight(ramp, new Vector2(middle.X, middle.Y)), 4);
+        Assert.True(grid.TryGetNodeAt(middle with { Z = 1.6f }, out node));
+        Assert.Equal(bridge, node);
+        // Between the two, beyond a level from both: no face.
+        Assert.False(grid.TryGetNodeAt(middle with { Z = 1.2f }, out _, maxVertical: 0.7f));
+        // A shared edge belongs to both faces; the nearer surface wins.
+        var edge = At(0.5f, 0.2f, 0f);
+        Assert.True(grid.TryGetNodeAt(edge, out node));
+        Assert.Equal(flat, node);
+        Assert.True(grid.Contains(ramp, new Vector2(edge.X, edge.Y)));
+        Assert.False(grid.TryGetNodeAt(At(-0.6f, 0f, 0f), out _));
+
+        Assert.True(grid.FindNearestNode(At(-1.6f, 0.3f, 0.5f), 2f, 1.5f, out node));
+        Assert.Equal(flat, node);
+        Assert.False(grid.FindNearestNode(At(-3.5f, 0f, 0f), 2f, 1.5f, out _));
+        Assert.True(grid.FindNearestNode(At(2.8f, 0f, 1.9f), 2f, 1.5f, out node));
+        Assert.Equal(bridge, node);
     }
 }

@@ -83,13 +83,19 @@ public sealed partial class PlaceholderProxyTests : IDisposable
     {
         _run.Play("Grassland");
         _run.Game.Host.RunFrames(10);
+        // While the camera settles, the view pass (booked on frames by the measured frame budget) may untag an
+        // entity whose instance is hidden only when the next frame plays the removal back; the counts are
+        // compared on a frame where the instances have caught up with the view.
+        _run.Game.RunUntil(ProxiesMatchTheView);
         var line = Assert.Single(DiagnosticsPanel.Snapshot(), l => l.StartsWith(RenderProxyDiagnostics.Section + ":", StringComparison.Ordinal));
         var match = ProxiesLine().Match(line);
         Assert.True(match.Success, line);
         int active = int.Parse(match.Groups["active"].Value, System.Globalization.CultureInfo.InvariantCulture);
         // The placeholder, the player's own and the items'.
         Assert.Equal((3, Shown().Count), (int.Parse(match.Groups["templates"].Value, System.Globalization.CultureInfo.InvariantCulture), active));
-        Assert.True(active > 0 && int.Parse(match.Groups["inView"].Value, System.Globalization.CultureInfo.InvariantCulture) >= active, line);
+        int inView = int.Parse(match.Groups["inView"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(Entities.CreateQuery().WithAll<InViewTag>().Build().GetEntityCount(), inView);
+        Assert.True(active > 0 && inView >= active, line);
 
         // The unload gives every sprite back; the next stage's diamonds come from the atlas loaded anew.
         var before = Shown()[0].Renderer.Sprite!;
@@ -100,6 +106,14 @@ public sealed partial class PlaceholderProxyTests : IDisposable
         Assert.NotEmpty(after);
         Assert.All(after, s => Assert.False(s.Renderer.Sprite!.Texture.IsDisposed));
         Assert.Empty(_run.Game.Host.Log.Errors);
+    }
+
+    /// <summary>No instance is waiting to be hidden or attached: every entity holding one is in view, and every drawn one in view holds one.</summary>
+    private bool ProxiesMatchTheView()
+    {
+        int leaving = Entities.CreateQuery().WithAll<ActiveProxyId>().WithNone<InViewTag>().Build().GetEntityCount();
+        int arriving = Entities.CreateQuery().WithAll<RenderProxyId, InViewTag>().WithNone<ActiveProxyId>().Build().GetEntityCount();
+        return leaving == 0 && arriving == 0;
     }
 
     [GeneratedRegex(@"^Proxies: (?<templates>\d+) templates, (?<active>\d+) active, (?<free>\d+) pooled; in view (?<inView>\d+); last grid run frame (?<frame>\d+)$")]

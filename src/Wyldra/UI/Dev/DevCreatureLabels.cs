@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
@@ -15,11 +16,14 @@ namespace Wyldra.UI.Dev;
 
 /// <summary>
 /// With the development features on, F2 shows or hides a label above each creature: its behaviour and how far it is
-/// from where it is heading. Labels are made once per behaviour and tenth of a unit, so a steady scene draws them
-/// without allocating.
+/// from where it is heading, with every path agent's path (white) and the faces that obstacles block (red). Labels
+/// are made once per behaviour and tenth of a unit, so a steady scene draws them without allocating.
 /// </summary>
-public sealed class DevCreatureLabels : SceneBehaviour, IImmediateGui
+public sealed class DevCreatureLabels : SceneBehaviour, IImmediateGui, IRenderer
 {
+    public static readonly Color PathColor = new(255, 255, 255, 220);
+    public static readonly Color BlockedColor = new(255, 60, 60, 200);
+
     public const Key ToggleKey = Key.F2;
     public const int TextSize = 14;
 
@@ -38,6 +42,40 @@ public sealed class DevCreatureLabels : SceneBehaviour, IImmediateGui
     {
         ArgumentNullException.ThrowIfNull(world);
         _entities = world.EntityManager;
+    }
+
+    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+
+    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+
+    public void Collect(RenderContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (!Shown) return;
+        var agents = NavigationSystem.Agents;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var corners = agents[i].PathCorners;
+            for (int c = 1; c < corners.Length; c++) context.Lines.Add(Drawn(corners[c - 1]), Drawn(corners[c]), PathColor);
+        }
+        Span<Vector3> face = stackalloc Vector3[4];
+        var grids = NavigationSystem.Grids;
+        for (int g = 0; g < grids.Count; g++)
+        {
+            var grid = grids[g];
+            for (int node = 0; node < grid.NodeCount; node++)
+            {
+                if (!grid.IsBlocked(node)) continue;
+                grid.GetCorners(node, face);
+                for (int c = 0; c < 4; c++) context.Lines.Add(Drawn(face[c]), Drawn(face[(c + 1) % 4]), BlockedColor);
+            }
+        }
+    }
+
+    private static Vector2 Drawn(Vector3 world)
+    {
+        var p = RenderProxyUtility.WorldToIsoPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 
     protected override void Update()

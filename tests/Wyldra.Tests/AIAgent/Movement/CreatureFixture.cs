@@ -1,15 +1,20 @@
 using System.Numerics;
+using Engine.Navigation;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Wyldra.AIAgent.Movement;
 using Wyldra.Movement;
+using Testing;
 using Wyldra.Tests.Movement;
 
 namespace Wyldra.Tests.AIAgent.Movement;
 
-/// <summary>A world with creatures that carry a movement record and a navigation target, switched on and in view.</summary>
+/// <summary>A world with creatures that carry a movement record and a navigation target, switched on and in view, on open flat ground.</summary>
 public class CreatureFixture : WorldFixture
 {
+    // The ground lies the agents' offset below z = 0, so that the creatures walk at the heights the tests give them.
+    public CreatureFixture() => NavigationSystem.Register(GridBuilder.Flat(-30, -30, 30, 30, -NavigationTarget.PATH_AGENT_GROUND_OFFSET));
+
     /// <summary>A crab's record.</summary>
     public static readonly MovementConstantsUnmanaged Crab = new() { MaxSpeed = 3f, WalkSpeed = 1.2f, Acceleration = 12f, AxisMultipliers = Vector2.One };
 

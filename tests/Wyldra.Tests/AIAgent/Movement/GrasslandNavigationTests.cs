@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Navigation;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
@@ -55,6 +56,41 @@ public sealed class GrasslandNavigationTests : IDisposable
         Assert.Equal(TerrainUtility.GetHeight(position) + NavigationTarget.PATH_AGENT_GROUND_OFFSET, position.Z, 3);
         Assert.Empty(_game.Host.Log.Errors);
     }
+
+    [Fact]
+    public void The_static_props_block_their_faces_and_paths_past_them_go_round()
+    {
+        _game.Host.RunFrames(30);
+        var grid = Assert.Single(NavigationSystem.Grids);
+        var blocked = Enumerable.Range(0, grid.NodeCount).Where(grid.IsBlocked).ToArray();
+        Assert.NotEmpty(blocked);
+
+        // Across each blocked face from one open face to the one on its far side.
+        int detours = 0;
+        var path = new NavPath();
+        foreach (int node in blocked)
+        {
+            var centre = grid.GetNode(node).Position;
+            foreach (var across in (Vector3[])[new(1.5f, 0f, 0f), new(0f, 1.5f, 0f)])
+            {
+                if (!OpenAt(grid, centre - across) || !OpenAt(grid, centre + across)) continue;
+                if (NavigationSystem.CalculatePath(centre - across, centre + across, path) != NavMeshPathStatus.Complete) continue;
+                var corners = path.Corners;
+                for (int c = 1; c < corners.Length; c++)
+                {
+                    for (int s = 0; s <= 20; s++)
+                    {
+                        var sample = Vector3.Lerp(corners[c - 1], corners[c], s / 20f);
+                        Assert.False(grid.TryGetNodeAt(sample, out int under, 0.6f) && grid.IsBlocked(under), $"the path from {centre - across} to {centre + across} crosses a blocked face at {sample}");
+                    }
+                }
+                detours++;
+            }
+        }
+        Assert.True(detours > 0, "no blocked face had open ground on both sides");
+    }
+
+    private static bool OpenAt(WalkableGrid grid, Vector3 point) => grid.TryGetNodeAt(point, out int node) && !grid.IsBlocked(node);
 
     private static Vector2 Planar(Vector3 v) => new(v.X, v.Y);
 }
