@@ -73,8 +73,12 @@ public sealed class NavigationTarget : Velocity, IValueComponentData<MovementCon
         var manager = world.EntityManager;
         float groundOffset = manager.TryGetComponent<MovementConstantsData>(entity, out var movement) ? movement.Value.GroundOffset : 0f;
 
+        // An agent comes on as it is added and snaps onto the ground before it knows its offset; the creature stays
+        // where it was made until its navigation is switched on.
+        var position = owner.Position;
         var agent = owner.AddBehaviour<NavMeshAgent>();
         agent.Enabled = false;
+        owner.Position = position;
         agent.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
         agent.BaseOffset = groundOffset + PATH_AGENT_GROUND_OFFSET;
         agent.AutoRepath = false;
