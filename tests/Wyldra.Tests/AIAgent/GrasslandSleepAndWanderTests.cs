@@ -7,44 +7,47 @@ using Wyldra.AIAgent;
 using Wyldra.AIAgent.Movement;
 using Wyldra.Movement;
 using Wyldra.Stage;
+using Wyldra.Terrain;
 
 namespace Wyldra.Tests.AIAgent;
 
 /// <summary>A new game on Grassland with development keys: the crabs on the beach wander by day and sleep by night.</summary>
 public sealed class GrasslandSleepAndWanderTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
-    private readonly GameStartup _game;
+    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
 
-    public GrasslandSleepAndWanderTests()
+    private readonly TempDataDir _data = new();
+    private GameStartup? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _data.Dispose();
+    }
+
+    private GameStartup Start()
     {
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
         _game.StartNewGame();
+        return _game;
     }
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        _data.Dispose();
-    }
-
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
 
     private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
 
-    // A crab of the beach (not the plateau), with the player moved beside it so it is in view.
-    private Entity BeachCrab()
-    {
-        var id = MapToIdAttribute.MapType("AI_Crab");
-        var crabs = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
-            .Where(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == id && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f)
+    private Entity[] Crabs(Func<Vector3, bool> home) =>
+        Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
+            .Where(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && home(Entities.GetComponent<AIAgentHomePosition>(e).Value))
             .ToArray();
-        Assert.NotEmpty(crabs);
-        var crab = crabs[0];
-        Entities.AddComponent<Teleport>(Player).Position = crab.SceneObject!.Position + new Vector3(0f, 6f, 0f) with { Z = Player.SceneObject!.Position.Z };
-        _game.Host.RunFrames(3);
-        return crab;
+
+    private void MovePlayerTo(Vector3 ground)
+    {
+        var player = Player;
+        float lift = player.SceneObject!.Position.Z - TerrainUtility.GetHeight(player.SceneObject.Position);
+        Entities.AddComponent<Teleport>(player).Position = ground + new Vector3(0f, 0f, lift);
+        _game!.Host.RunFrames(3);
     }
 
     private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
@@ -52,12 +55,15 @@ public sealed class GrasslandSleepAndWanderTests : IDisposable
     [Fact]
     public void By_day_a_beach_crab_wanders_inside_its_square_and_at_night_walks_home_and_lies_down()
     {
-        var crab = BeachCrab();
+        var game = Start();
+        var crab = Crabs(home => home.Z < 2f)[0];
+        // Beside it, so that it is in view.
+        MovePlayerTo(crab.SceneObject!.Position with { Z = TerrainUtility.GetHeight(crab.SceneObject.Position) } + new Vector3(0f, 6f, 0f));
         var home = Entities.GetComponent<AIAgentHomePosition>(crab).Value;
         const float square = 3f;
 
         float farthest = 0f;
-        _game.RunUntil(() =>
+        game.RunUntil(() =>
         {
             var offset = crab.SceneObject!.Position - home;
             Assert.True(MathF.Abs(offset.X) <= square + 0.5f && MathF.Abs(offset.Y) <= square + 0.5f, $"{offset} from home");
@@ -66,13 +72,13 @@ public sealed class GrasslandSleepAndWanderTests : IDisposable
         }, seconds: 20);
         Assert.False(Entities.HasComponent<AggroStateTag>(crab));
 
-        _game.Host.Host.KeyboardDevice.Tap(Key.F5);
-        _game.RunUntil(() => Entities.HasComponent<BeginSleepStateTag>(crab), seconds: 5);
-        _game.RunUntil(() => Entities.HasComponent<SleepStateTag>(crab), seconds: 20);
+        game.Host.Host.KeyboardDevice.Tap(Key.F5);
+        game.RunUntil(() => Entities.HasComponent<BeginSleepStateTag>(crab), seconds: 5);
+        game.RunUntil(() => Entities.HasComponent<SleepStateTag>(crab), seconds: 20);
         Assert.True(Vector3.Distance(crab.SceneObject!.Position, home) < 1f, $"asleep at {crab.SceneObject.Position}, home {home}");
         // Asleep, it drops its walk home in the next update.
-        _game.Host.RunFrames(2);
+        game.Host.RunFrames(2);
         Assert.False(Entities.HasComponent<SeekPosition>(crab));
-        Assert.Empty(_game.Host.Log.Errors);
+        Assert.Empty(game.Host.Log.Errors);
     }
 }
