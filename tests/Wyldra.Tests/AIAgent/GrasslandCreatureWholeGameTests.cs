@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -51,6 +52,16 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         _game!.Host.RunFrames(3);
     }
 
+    /// <summary>
+    /// Steps the game until <paramref name="condition"/> holds, for at most <paramref name="seconds"/> of game time:
+    /// a busy machine makes the frames slower, not fewer.
+    /// </summary>
+    private void RunFor(Func<bool> condition, double seconds, Func<string> state)
+    {
+        for (int frame = 0; frame < seconds / HeadlessHost.DefaultDelta && !condition(); frame++) _game!.Host.Step();
+        Assert.True(condition(), state());
+    }
+
     private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     [Fact]
@@ -64,18 +75,18 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         const float square = 3f;
 
         float farthest = 0f;
-        game.RunUntil(() =>
+        RunFor(() =>
         {
             var offset = crab.SceneObject!.Position - home;
             Assert.True(MathF.Abs(offset.X) <= square + 0.5f && MathF.Abs(offset.Y) <= square + 0.5f, $"{offset} from home");
             farthest = MathF.Max(farthest, Planar(crab.SceneObject.Position, home));
             return farthest > 1f && Entities.HasComponent<Wander>(crab);
-        }, seconds: 20);
+        }, 20, () => $"the crab went {farthest} from home");
         Assert.False(Entities.HasComponent<AggroStateTag>(crab));
 
         game.Host.Host.KeyboardDevice.Tap(Key.F5);
-        game.RunUntil(() => Entities.HasComponent<BeginSleepStateTag>(crab), seconds: 5);
-        game.RunUntil(() => Entities.HasComponent<SleepStateTag>(crab), seconds: 20);
+        RunFor(() => Entities.HasComponent<BeginSleepStateTag>(crab), 5, () => "not heading home");
+        RunFor(() => Entities.HasComponent<SleepStateTag>(crab), 20, () => $"not asleep at {crab.SceneObject!.Position}, home {home}");
         Assert.True(Vector3.Distance(crab.SceneObject!.Position, home) < 1f, $"asleep at {crab.SceneObject.Position}, home {home}");
         // Asleep, it drops its walk home in the next update.
         game.Host.RunFrames(2);
@@ -96,7 +107,7 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         var navigation = Entities.GetComponent<NavigationTarget>(crab);
         // Beside it first, so that it comes into view and its agent is on.
         MovePlayerTo(crab.SceneObject!.Position with { Z = TerrainUtility.GetHeight(crab.SceneObject.Position) } + new Vector3(0f, 6f, 0f));
-        _game!.RunUntil(() => navigation.PathAgent!.Enabled, seconds: 10);
+        RunFor(() => navigation.PathAgent!.Enabled, 10, () => "its navigation never came on");
         var at = face + new Vector3(0f, 0f, navigation.PathAgent!.BaseOffset);
         Entities.GetComponent<AIAgentHomePosition>(crab).Value = at;
         Assert.True(navigation.PathAgent.Warp(at));
@@ -115,11 +126,11 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         var navigation = Entities.GetComponent<NavigationTarget>(crab);
         Assert.True(crab.SceneObject!.Position.Z < 1.5f);
 
-        _game!.RunUntil(() => crab.SceneObject.Position.Z > 2.1f, seconds: 5);
+        RunFor(() => crab.SceneObject.Position.Z > 2.1f, 5, () => $"crab at {crab.SceneObject.Position}");
         Assert.True(Entities.HasComponent<AggroStateTag>(crab) && Entities.HasComponent<SeekTarget>(crab));
         Assert.Equal(NavMeshPathStatus.Complete, navigation.PathStatus);
         Assert.True(Planar(crab.SceneObject.Position, Player.SceneObject!.Position) < 1.5f, $"crab at {crab.SceneObject.Position}, player at {Player.SceneObject.Position}");
-        Assert.Empty(_game.Host.Log.Errors);
+        Assert.Empty(_game!.Host.Log.Errors);
     }
 
     [Fact]
@@ -133,20 +144,20 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         var crab = CrabAt(rim, floor);
         var navigation = Entities.GetComponent<NavigationTarget>(crab);
 
-        _game!.RunUntil(() => Entities.HasComponent<SeekTarget>(crab) && navigation.PathAgent!.Speed == 0f, seconds: 5);
+        RunFor(() => Entities.HasComponent<SeekTarget>(crab) && navigation.PathAgent!.Speed == 0f, 5, () => $"crab at {crab.SceneObject!.Position} going at {navigation.PathAgent!.Speed}");
         Assert.NotEqual(NavMeshPathStatus.Complete, navigation.PathStatus);
         var halted = crab.SceneObject!.Position;
-        _game.Host.RunFrames(30);
+        _game!.Host.RunFrames(30);
         Assert.Equal(0f, navigation.PathAgent!.Speed);
         Assert.True(Planar(crab.SceneObject.Position, halted) < 0.05f, $"moved from {halted} to {crab.SceneObject.Position}");
 
         // Back on the grass beside it, the way is open: half a second later it runs at its top speed again.
         MovePlayerTo(rim + new Vector3(1.5f, 1.5f, 0f));
         double open = _game.Resolve<World>().Time.ElapsedTime;
-        _game.RunUntil(() => navigation.PathAgent.Speed > 0f, seconds: 3);
+        RunFor(() => navigation.PathAgent.Speed > 0f, 3, () => "still halted");
         Assert.True(_game.Resolve<World>().Time.ElapsedTime - open >= AIAgentMovementSystem.RESUME_DELAY - 0.1);
         Assert.Equal(CreatureSpeed(crab), navigation.PathAgent.Speed);
-        Assert.Empty(_game.Host.Log.Errors);
+        Assert.Empty(_game!.Host.Log.Errors);
     }
 
     private float CreatureSpeed(Entity crab) => Entities.GetComponent<NavigationTarget>(crab).GetSpeed();

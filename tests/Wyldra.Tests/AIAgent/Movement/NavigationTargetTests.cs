@@ -100,6 +100,22 @@ public sealed class NavigationTargetTests : CreatureFixture
     }
 
     [Fact]
+    public void An_agent_that_walked_its_path_to_the_end_takes_a_point_within_1_of_it()
+    {
+        var navigation = Navigation(Creature(Vector3.Zero));
+        navigation.TargetPosition = new Vector3(2f, 0f, 0f);
+        Host.RunFrames(120);
+        Assert.Equal(0f, navigation.PathAgent!.RemainingDistance);
+
+        var near = new Vector3(2f, 0.8f, 0f);
+        navigation.TargetPosition = near;
+        Host.RunFrames(60);
+        Assert.Equal(near, navigation.PathAgent.Destination);
+        var at = navigation.PathAgent.SceneObject.Position;
+        Assert.True(Vector2.Distance(new Vector2(near.X, near.Y), new Vector2(at.X, at.Y)) < 0.05f, $"at {at}");
+    }
+
+    [Fact]
     public void The_target_position_is_where_a_stopped_agent_stands_and_a_switched_off_agent_takes_none()
     {
         var entity = Creature(new Vector3(1f, 2f, 0f), Rooted, navigating: false);
