@@ -72,7 +72,47 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
             case DrawItemKind.Telegraph:
                 DrawTelegraph(in item);
                 break;
+            case DrawItemKind.Quad:
+                if (item.Texture is null || Textures.Get(item.Texture) is not { } quadTexture) return;
+                DrawQuad(in item, quadTexture);
+                break;
         }
+    }
+
+    // One textured quad through rlgl; corners go counter-clockwise on screen, as Raylib keeps only those.
+    private static void DrawQuad(in DrawItem item, Texture2D texture)
+    {
+        var uv = item.Uv;
+        var a = Flip(item.A);
+        var b = Flip(item.B);
+        var c = Flip(item.C);
+        var d = Flip(item.D);
+        var color = ToRaylib(item.Color);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        if (Cross(a, b, c) > 0f)
+        {
+            Corner(a, uv.XMin, uv.YMax);
+            Corner(d, uv.XMin, uv.YMin);
+            Corner(c, uv.XMax, uv.YMin);
+            Corner(b, uv.XMax, uv.YMax);
+        }
+        else
+        {
+            Corner(a, uv.XMin, uv.YMax);
+            Corner(b, uv.XMax, uv.YMax);
+            Corner(c, uv.XMax, uv.YMin);
+            Corner(d, uv.XMin, uv.YMin);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     public void BeginShader(ShaderProgram shader)

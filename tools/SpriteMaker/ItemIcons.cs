@@ -16,7 +16,6 @@ internal static class ItemIcons
     public const float PixelsPerUnit = 256f;
 
     private const int GlyphScale = 6;
-    private const int GlyphGap = 6;
 
     public enum Shape { Square, Shield, Circle, Diamond, Triangle, Hexagon }
 
@@ -91,23 +90,23 @@ internal static class ItemIcons
         return initials;
     }
 
+    /// <summary>The icon on the smoothed canvas: the shape in its colour inside a darker rim, the initials over it.</summary>
     public static byte[] Pixels(Icon icon)
     {
-        var pixels = new byte[Size * Size * 4];
-        var edge = icon.Colour * 0.6f;
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                // Shape coordinates from −1 to 1, y up.
-                float u = (x + 0.5f) / Size * 2f - 1f, v = 1f - (y + 0.5f) / Size * 2f;
-                float depth = Inside(icon.Shape, u, v);
-                if (depth < 0f) continue;
-                Put(pixels, y * Size + x, depth < 0.08f ? edge : icon.Colour, 255);
-            }
-        }
-        Letter(pixels, icon.Initials);
-        return pixels;
+        var canvas = new Drawing.Canvas(Size, Size);
+        canvas.Fill(new ShapeArea(icon.Shape, 0f), Drawing.Paint.Solid(icon.Colour * 0.6f));
+        canvas.Fill(new ShapeArea(icon.Shape, 0.08f), Drawing.Paint.Solid(icon.Colour));
+        Letter(canvas, icon.Initials);
+        return canvas.ToRgba();
+    }
+
+    /// <summary>The points at least <paramref name="depth"/> inside the icon's shape.</summary>
+    private sealed class ShapeArea(Shape shape, float depth) : Drawing.Area
+    {
+        public override (float Left, float Top, float Right, float Bottom) Bounds => (0, 0, Size, Size);
+
+        // Shape coordinates from −1 to 1, y up.
+        public override bool Contains(float x, float y) => Inside(shape, x / Size * 2f - 1f, 1f - y / Size * 2f) >= depth;
     }
 
     // How far inside the shape (u, v) lies, in shape units; negative outside.
@@ -137,38 +136,16 @@ internal static class ItemIcons
     }
 
     // The initials in white with a dark shadow, centred.
-    private static void Letter(byte[] pixels, string text)
+    private static void Letter(Drawing.Canvas canvas, string text)
     {
-        int width = text.Length * PixelFont.Width * GlyphScale + Math.Max(0, text.Length - 1) * GlyphGap;
+        int width = Drawing.Canvas.TextWidth(text, GlyphScale);
         int height = PixelFont.Height * GlyphScale;
         int left = (Size - width) / 2, top = (Size - height) / 2;
-        foreach (var (dx, dy, colour) in new[] { (3, 3, new Rgb(30, 30, 30)), (0, 0, new Rgb(255, 255, 255)) })
-        {
-            for (int i = 0; i < text.Length; i++)
-            {
-                int x0 = left + i * (PixelFont.Width * GlyphScale + GlyphGap) + dx;
-                for (int gy = 0; gy < height; gy++)
-                {
-                    for (int gx = 0; gx < PixelFont.Width * GlyphScale; gx++)
-                    {
-                        if (!PixelFont.IsSet(text[i], gx / GlyphScale, gy / GlyphScale)) continue;
-                        int x = x0 + gx, y = top + dy + gy;
-                        if ((uint)x < Size && (uint)y < Size) Put(pixels, y * Size + x, colour, 255);
-                    }
-                }
-            }
-        }
+        canvas.Text(text, left + 3, top + 3, GlyphScale, Drawing.Rgba.Opaque(new Rgb(30, 30, 30)));
+        canvas.Text(text, left, top, GlyphScale, Drawing.Rgba.Opaque(new Rgb(255, 255, 255)));
     }
 
     // Keys become file names: only letters, digits, '_' and '-'.
     internal static bool IsPlainKey(string key) =>
         key.Length > 0 && key.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
-
-    private static void Put(byte[] pixels, int index, Rgb c, byte alpha)
-    {
-        pixels[index * 4] = c.RedByte;
-        pixels[index * 4 + 1] = c.GreenByte;
-        pixels[index * 4 + 2] = c.BlueByte;
-        pixels[index * 4 + 3] = alpha;
-    }
 }

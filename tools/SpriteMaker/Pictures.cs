@@ -22,13 +22,8 @@ internal static class Pictures
         (Folder + "/fog_brush.png", "FB_Default", BrushSize, Brush),
     ];
 
-    public static IReadOnlyList<string> Write(string contentRoot)
-    {
-        Directory.CreateDirectory(Path.Combine(contentRoot, Folder));
-        foreach (var (file, _, size, pixels) in All)
-            File.WriteAllBytes(Path.Combine(contentRoot, file), Engine.Rendering.PngWriter.Encode(size, size, pixels()));
-        return All.Select(p => p.File).ToArray();
-    }
+    public static IReadOnlyList<GeneratedFile> Files() =>
+        [.. All.Select(p => new GeneratedFile(p.File, Engine.Rendering.PngWriter.Encode(p.Size, p.Size, p.Pixels())))];
 
     /// <summary>An elliptic island of half-width <paramref name="rx"/> and half-height <paramref name="ry"/> (shares of the picture) with a sand rim.</summary>
     private static byte[] Island(float rx, float ry)

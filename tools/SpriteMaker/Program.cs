@@ -1,42 +1,58 @@
 using SpriteMaker;
 
-// Draws the placeholder sprites into the content folder (the repository's, or the one given with --content), the
-// item and status icons from that folder's item and status tables.
-string? content = null;
+// Draws the sprites into the content folder (the repository's, or the one given with --content): the tiles and
+// pictures, the icons of the content's item, status and death tables, and the art list (tools/SpriteMaker/art, or
+// --art DIR). With --check it writes nothing and lists every committed file that differs from a fresh drawing.
+string? content = null, art = null;
+bool check = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--content" && i + 1 < args.Length) content = args[++i];
+    else if (args[i] == "--art" && i + 1 < args.Length) art = args[++i];
+    else if (args[i] == "--check") check = true;
     else
     {
-        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: SpriteMaker [--content DIR]");
+        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: SpriteMaker [--content DIR] [--art DIR] [--check]");
         return 2;
     }
 }
-content ??= FindContent();
-if (content is null)
+var root = FindRoot();
+content ??= root is null ? null : Path.Combine(root, "content");
+art ??= root is null ? null : Path.Combine(root, "tools", "SpriteMaker", "art");
+if (content is null || art is null)
 {
-    Console.Error.WriteLine("No content folder found: run inside the repository or pass --content DIR");
+    Console.Error.WriteLine("No repository found: run inside it or pass --content DIR and --art DIR");
     return 1;
 }
-IReadOnlyList<GeneratedFile> atlasFiles;
+IReadOnlyList<GeneratedFile> files;
+IReadOnlyList<KeptFile> kept;
 try
 {
-    // Made first: a sprite in two atlases writes nothing at all.
-    atlasFiles = SpriteAtlases.Files(GameIcons.Read(content));
+    // Drawn in memory first: a bad art list or a sprite in two atlases writes nothing at all.
+    var list = SpriteMaker.Art.ArtSet.Read(art);
+    files = Generator.Files(content, list);
+    kept = list.Kept;
 }
-catch (InvalidOperationException e)
+catch (Exception e) when (e is InvalidOperationException or InvalidDataException or System.Text.Json.JsonException or IOException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
 }
-foreach (var file in TerrainSprites.Write(content).Concat(Pictures.Write(content)).Concat(SpriteAtlases.Write(content, atlasFiles))) Console.WriteLine($"wrote {file}");
+if (check)
+{
+    var problems = Generator.Check(content, files, kept);
+    foreach (var problem in problems) Console.WriteLine(problem);
+    Console.WriteLine(problems.Count == 0 ? $"{files.Count} files up to date" : $"{problems.Count} files out of date: run SpriteMaker without --check and commit the result");
+    return problems.Count == 0 ? 0 : 1;
+}
+foreach (var file in Generator.Write(content, files)) Console.WriteLine($"wrote {file}");
 return 0;
 
-static string? FindContent()
+static string? FindRoot()
 {
     for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
     {
-        if (File.Exists(Path.Combine(dir.FullName, "Wyldra.slnx"))) return Path.Combine(dir.FullName, "content");
+        if (File.Exists(Path.Combine(dir.FullName, "Wyldra.slnx"))) return dir.FullName;
     }
     return null;
 }

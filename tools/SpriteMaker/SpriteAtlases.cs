@@ -2,11 +2,15 @@ using System.Text;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Rendering;
+using SpriteMaker.Art;
 
 namespace SpriteMaker;
 
 /// <summary>A file the generator writes: its path inside the content folder and its bytes.</summary>
 internal sealed record GeneratedFile(string Path, byte[] Bytes);
+
+/// <summary>A committed picture the generator does not draw (real art), which must be there at its size.</summary>
+internal sealed record KeptFile(string Path, int Width, int Height);
 
 /// <summary>
 /// The sprites the sprite loader serves: the fallback "T_Missing_Item" as a sprite of its own, every atlas
@@ -30,12 +34,16 @@ internal static class SpriteAtlases
     /// Every file, in writing order. A sprite name found in two atlases is refused with the lookup's message,
     /// before anything is written.
     /// </summary>
-    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<ItemIcons.Icon> icons) => Files(All, icons);
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<ItemIcons.Icon> icons, ArtSet art) => Files(art.AddTo(All), icons, art);
 
-    /// <summary>The files of <paramref name="atlases"/> and the single item icons, which the manifest lists as sprites.</summary>
-    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases, IReadOnlyList<ItemIcons.Icon>? icons = null)
+    /// <summary>
+    /// The files of <paramref name="atlases"/>, the single item icons and the art list's own sprites and rig sets,
+    /// which the manifest lists as sprites, textures and libraries.
+    /// </summary>
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases, IReadOnlyList<ItemIcons.Icon>? icons = null, ArtSet? art = null)
     {
         icons ??= [];
+        art ??= ArtSet.Empty;
         var packed = atlases.Select(a => AtlasPacker.Pack(a.Name, a.Images)).ToList();
         var lookup = new SpriteAtlasLookup();
         lookup.LoadSpriteEntries(packed.Select(p => p.ToSpriteAtlas()));
@@ -48,20 +56,16 @@ internal static class SpriteAtlases
             files.Add(new(AtlasFile(atlas.Name), Encoding.UTF8.GetBytes(AtlasPacker.Describe(atlas))));
         }
         foreach (var icon in icons) files.Add(new(icon.File, PngWriter.Encode(ItemIcons.Size, ItemIcons.Size, ItemIcons.Pixels(icon))));
-        files.Add(new(LookupFile, Encoding.UTF8.GetBytes(Lookup(lookup))));
-        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed, icons))));
-        return files;
-    }
-
-    public static IReadOnlyList<string> Write(string contentRoot, IReadOnlyList<GeneratedFile> files)
-    {
-        foreach (var file in files)
+        foreach (var entry in art.Sprites.Concat(art.Rigs.SelectMany(r => r.Textures)).Where(e => !e.Replaced))
+            files.Add(new(entry.File, PngWriter.Encode(entry.Width, entry.Height, ArtPainter.Draw(entry))));
+        foreach (var rig in art.Rigs)
         {
-            var path = Path.Combine(contentRoot, file.Path);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, file.Bytes);
+            files.Add(rig.TextureLibrary);
+            files.Add(rig.AnimLibrary);
         }
-        return files.Select(f => f.Path).ToArray();
+        files.Add(new(LookupFile, Encoding.UTF8.GetBytes(Lookup(lookup))));
+        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed, icons, art))));
+        return files;
     }
 
     public static string SheetFile(string atlas) => Folder + "/" + atlas + ".png";
@@ -89,7 +93,7 @@ internal static class SpriteAtlases
     }
 
     // One row a line, as the content's own manifest is written.
-    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<ItemIcons.Icon> icons)
+    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<ItemIcons.Icon> icons, ArtSet art)
     {
         var rows = new List<string> { Row(MarkerSprites.MissingItemId, MissingItemFile, SpriteAssetLoader.SpriteKind) };
         foreach (var atlas in atlases)
@@ -100,9 +104,26 @@ internal static class SpriteAtlases
         // Centred on the pile's spot, half a unit across.
         foreach (var icon in icons)
             rows.Add(Row(icon.Key, icon.File, SpriteAssetLoader.SpriteKind) + $", \"pivot\": [0.5, 0.5], \"pixelsPerUnit\": {ItemIcons.PixelsPerUnit:0}");
+        foreach (var entry in art.Sprites) rows.Add(Row(entry));
+        foreach (var rig in art.Rigs)
+        {
+            foreach (var texture in rig.Textures) rows.Add(Row(texture));
+            rows.Add(Row(rig.TextureLibraryKey, rig.TextureLibrary.Path, RigArt.RigTextureLibraryKind));
+            rows.Add(Row(rig.AnimLibraryKey, rig.AnimLibrary.Path, RigArt.AnimTextureLibraryKind));
+        }
         rows.Add(Row(SpriteAtlasLookup.AssetName, LookupFile, DataAssetLoader.DataKind));
         return "{\n  \"assets\": [\n" + string.Join("},\n", rows) + "}\n  ]\n}\n";
     }
+
+    // A sprite carries its pivot (fractions from the bottom-left corner) and its scale; a texture only its file.
+    private static string Row(ArtEntry entry)
+    {
+        var row = Row(entry.Id, entry.File, entry.Kind);
+        if (entry.Kind != SpriteAssetLoader.SpriteKind) return row;
+        return row + FormattableString.Invariant($", \"pivot\": [{Fraction(entry.PivotX / entry.Width)}, {Fraction(1f - entry.PivotY / entry.Height)}], \"pixelsPerUnit\": {entry.PixelsPerUnit:0.###}");
+    }
+
+    private static string Fraction(float value) => MathF.Round(value, 4).ToString("0.####", System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Row(string key, string file, string kind) =>
         $"    {{\"key\": {JsonSerializer.Serialize(key)}, \"file\": {JsonSerializer.Serialize(file)}, \"kind\": {JsonSerializer.Serialize(kind)}";

@@ -11,30 +11,19 @@ internal static class TerrainSprites
     public const string TilesetName = "terrain";
     public const string TilesetFile = Folder + "/" + TilesetName + ".tsj";
 
-    /// <summary>The RGBA pixels of tile <paramref name="id"/> (64 x 64).</summary>
-    public static byte[] Pixels(int id) => Pixels(TerrainTiles.All, id);
-
+    /// <summary>The RGBA pixels of tile <paramref name="id"/> of <paramref name="tiles"/> (64 x 64).</summary>
     public static byte[] Pixels(IReadOnlyList<TerrainTile> tiles, int id) => TilePainter.Paint(tiles[id], id * 7919);
 
-    /// <summary>Writes every tileset under <paramref name="contentRoot"/>; returns the content paths written.</summary>
-    public static IReadOnlyList<string> Write(string contentRoot)
+    /// <summary>Every tileset's images and tileset files, as content paths and bytes.</summary>
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<TileSet> sets)
     {
-        var written = new List<string>();
-        foreach (var set in TileSets.All) Write(contentRoot, set, written);
-        return written;
-    }
-
-    private static void Write(string contentRoot, TileSet set, List<string> written)
-    {
-        var folder = Path.Combine(contentRoot, set.Folder);
-        Directory.CreateDirectory(folder);
-        for (int id = 0; id < set.Tiles.Count; id++)
+        var files = new List<GeneratedFile>();
+        foreach (var set in sets)
         {
-            var file = set.Tiles[id].File;
-            File.WriteAllBytes(Path.Combine(folder, file), PngWriter.Encode(IsoCanvas.Size, IsoCanvas.Size, Pixels(set.Tiles, id)));
-            written.Add(set.Folder + "/" + file);
+            for (int id = 0; id < set.Tiles.Count; id++)
+                files.Add(new(set.Folder + "/" + set.Tiles[id].File, PngWriter.Encode(IsoCanvas.Size, IsoCanvas.Size, Pixels(set.Tiles, id))));
+            files.Add(new(set.TilesetFile, System.Text.Encoding.UTF8.GetBytes(TilesetWriter.Write(set.Name, set.Tiles))));
         }
-        File.WriteAllText(Path.Combine(contentRoot, set.TilesetFile), TilesetWriter.Write(set.Name, set.Tiles));
-        written.Add(set.TilesetFile);
+        return files;
     }
 }

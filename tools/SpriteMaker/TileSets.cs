@@ -1,3 +1,6 @@
+using System.Text.Json;
+using SpriteMaker.Drawing;
+
 namespace SpriteMaker;
 
 /// <summary>One tileset: its name, its folder inside the content folder and its tiles in local id order.</summary>
@@ -7,75 +10,76 @@ internal sealed record TileSet(string Name, string Folder, IReadOnlyList<Terrain
 }
 
 /// <summary>
-/// Every tileset the stages are painted with. Marking tiles (zones, puzzle cells, paths) are flat diamonds
-/// drawn on the top face of the block they are painted over; objects stand on that face.
+/// Every tileset the stages are painted with, read from the art list's <c>tiles.json</c>: the terrain, and the
+/// marking tiles (zones, puzzle cells, paths: flat diamonds drawn on the top face of the block they are painted
+/// over), the item tiles, the decor and the outline pieces.
 /// </summary>
 internal static class TileSets
 {
-    private static readonly Surface Camp = new(Rgb.FromBytes(236, 196, 72), Pattern.Flat);
-    private static readonly Surface Beach = new(Rgb.FromBytes(84, 170, 232), Pattern.Flat);
-    private static readonly Surface Meadow = new(Rgb.FromBytes(150, 214, 96), Pattern.Flat);
-    private static readonly Surface Puzzle = new(Rgb.FromBytes(150, 96, 210), Pattern.Flat);
-    private static readonly Surface Walkable = new(Rgb.FromBytes(96, 210, 220), Pattern.Flat);
-    private static readonly Surface PuzzleCliff = new(Rgb.FromBytes(210, 80, 150), Pattern.Flat);
-    private static readonly Surface SandMark = new(Rgb.FromBytes(232, 214, 160), Pattern.Sand);
-    private static readonly Surface PathMark = new(Rgb.FromBytes(160, 120, 80), Pattern.Dirt);
-    private static readonly Surface Stone = new(Rgb.FromBytes(140, 140, 150), Pattern.Rock);
-    private static readonly Surface Wood = new(Rgb.FromBytes(150, 104, 60), Pattern.Dirt);
-    private static readonly Surface Flint = new(Rgb.FromBytes(70, 72, 84), Pattern.Rock);
-    private static readonly Surface Leaves = new(Rgb.FromBytes(60, 132, 60), Pattern.Grass);
-    private static readonly Surface White = new(Rgb.FromBytes(255, 255, 255), Pattern.Flat);
+    public const string File = "tiles.json";
 
-    public static TileSet Terrain { get; } = new(TerrainSprites.TilesetName, TerrainSprites.Folder, TerrainTiles.All);
-
-    public static TileSet Zones { get; } = new("zones", "sprites/zones",
-    [
-        // The zone tracker reads a zone mark's type id.
-        Zone("zone_camp.png", "ZN_Camp", Camp),
-        // Blocks find their zone by the tile's type id.
-        Mark("puzzle.png", "PZ_Grassland", Puzzle) with { Extra = [new("TypeId", "string", "PZ_Grassland")] },
-        Mark("walkable.png", "", Walkable) with { Class = "" },
-        Mark("puzzle_cliff.png", "", PuzzleCliff) with { Class = "" },
-        Mark("sand.png", "Sand", SandMark),
-        Mark("path.png", "Dirt", PathMark),
-        Zone("zone_beach.png", "ZN_Beach", Beach),
-        Zone("zone_meadow.png", "ZN_Meadow", Meadow),
-    ]);
-
-    public static TileSet Objects { get; } = new("objects", "sprites/objects",
-    [
-        Item("stone.png", "IT_Stone", Stone, 0.3f, 0.25f),
-        Item("stick.png", "IT_Stick", Wood, 0.42f, 0.12f),
-        Item("flint.png", "IT_Flint", Flint, 0.36f, 0.2f),
-    ]);
-
-    public static TileSet Decor { get; } = new("decor", "sprites/decor",
-    [
-        new("bush.png", "", TileShape.Block, Leaves, Leaves) { Class = "", Base = 1f, Inset = 0.15f, Height = 0.55f },
-    ]);
-
-    /// <summary>White pieces, tinted per cell with the outlined tile's colour.</summary>
-    public static TileSet Outline { get; } = new("outline", "sprites/outline",
-    [
-        new("outline.png", "", TileShape.FlatOutline, White, White) { Class = "" },
-        new("ramp_outline.png", "", TileShape.RampOutline, White, White) { Class = "" },
-    ]);
-
-    public static IReadOnlyList<TileSet> All { get; } = [Terrain, Zones, Objects, Decor, Outline];
-
-    private static TerrainTile Mark(string file, string tileType, Surface surface) =>
-        new(file, tileType, TileShape.Block, surface, surface) { Base = 1f, Height = 0f, ColliderShape = "None" };
-
-    private static TerrainTile Zone(string file, string zoneId, Surface surface) =>
-        Mark(file, zoneId, surface) with { Extra = [new("TypeId", "string", zoneId)] };
-
-    private static TerrainTile Item(string file, string itemId, Surface surface, float inset, float height) =>
-        new(file, "", TileShape.Block, surface, surface)
+    public static IReadOnlyList<TileSet> Read(string artFolder)
+    {
+        var path = Path.Combine(artFolder, File);
+        using var document = JsonDocument.Parse(System.IO.File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var surfaces = new Dictionary<string, Surface>(StringComparer.Ordinal);
+        foreach (var s in document.RootElement.GetProperty("surfaces").EnumerateObject())
         {
-            Base = 1f,
-            Inset = inset,
-            Height = height,
-            ColliderShape = "None",
-            Extra = [new("TypeId", "string", itemId), new("TypeClass", "string", "Item")],
+            if (!Rgba.TryParse(s.Value[0].GetString() ?? string.Empty, out var colour) || !Enum.TryParse<Pattern>(s.Value[1].GetString(), out var pattern))
+                throw new InvalidDataException($"art/{File}: surface '{s.Name}' is not [\"#rrggbb\", pattern]");
+            surfaces[s.Name] = new Surface(colour.Colour, pattern);
+        }
+        var sets = new List<TileSet>();
+        foreach (var set in document.RootElement.GetProperty("tilesets").EnumerateArray())
+        {
+            string name = set.GetProperty("name").GetString() ?? string.Empty;
+            string folder = set.GetProperty("folder").GetString() ?? string.Empty;
+            // Names become paths under the sprites folder: plain names only.
+            if (!ItemIcons.IsPlainKey(name) || !folder.StartsWith(Generator.SpritesFolder + "/", StringComparison.Ordinal)
+                || !folder[(Generator.SpritesFolder.Length + 1)..].Split('/').All(ItemIcons.IsPlainKey))
+                throw new InvalidDataException($"art/{File}: tileset '{name}' in '{folder}': the name and the folder's parts under sprites/ may hold only letters, digits, '_' and '-'");
+            var tiles = set.GetProperty("tiles").EnumerateArray().Select(t => Tile(surfaces, name, t)).ToArray();
+            sets.Add(new TileSet(name, folder, tiles));
+        }
+        return sets;
+    }
+
+    private static TerrainTile Tile(Dictionary<string, Surface> surfaces, string set, JsonElement t)
+    {
+        string file = t.GetProperty("file").GetString() ?? string.Empty;
+        if (!file.EndsWith(".png", StringComparison.Ordinal) || !ItemIcons.IsPlainKey(file[..^4]))
+            throw new InvalidDataException($"art/{File}: {set} tile '{file}': a tile's file is a plain name ending in .png");
+        Surface Named(string member)
+        {
+            string key = t.TryGetProperty(member, out var s) ? s.GetString() ?? string.Empty : t.GetProperty("top").GetString() ?? string.Empty;
+            return surfaces.TryGetValue(key, out var surface) ? surface : throw new InvalidDataException($"art/{File}: {set} tile '{file}': no surface '{key}'");
+        }
+        if (!Enum.TryParse<TileShape>(t.TryGetProperty("shape", out var shape) ? shape.GetString() : nameof(TileShape.Block), out var form))
+            throw new InvalidDataException($"art/{File}: {set} tile '{file}': unknown shape '{shape.GetString()}'");
+        float Number(string member, float fallback) => t.TryGetProperty(member, out var v) ? v.GetSingle() : fallback;
+        return new TerrainTile(file, t.TryGetProperty("tileType", out var type) ? type.GetString() ?? string.Empty : string.Empty, form, Named("top"), Named("side"))
+        {
+            Height = Number("height", 1f),
+            Base = Number("base", 0f),
+            Inset = Number("inset", 0f),
+            Class = t.TryGetProperty("class", out var c) ? c.GetString() ?? string.Empty : TilesetWriter.TileClass,
+            Lip = (int)Number("lip", 0f),
+            FallableCliff = t.TryGetProperty("fallableCliff", out var f) && f.GetBoolean(),
+            ColliderShape = t.TryGetProperty("colliderShape", out var collider) ? collider.GetString() ?? string.Empty : "Grid",
+            Extra = t.TryGetProperty("properties", out var properties) ? [.. properties.EnumerateArray().Select(p => Property(set, file, p))] : [],
         };
+    }
+
+    // [name, type, value]: a "bool" takes true or false, an "int" a whole number, the others text.
+    private static TileProperty Property(string set, string file, JsonElement p)
+    {
+        string name = p[0].GetString() ?? string.Empty, type = p[1].GetString() ?? string.Empty;
+        object value = type switch
+        {
+            "bool" => p[2].GetBoolean(),
+            "int" => p[2].GetInt32(),
+            _ => p[2].GetString() ?? throw new InvalidDataException($"art/{File}: {set} tile '{file}': property '{name}' is not text"),
+        };
+        return new TileProperty(name, type, value);
+    }
 }

@@ -30,6 +30,8 @@ public sealed partial class AssetCatalog
         RegisterLoader(new Rendering.TextureAssetLoader());
         RegisterLoader(new SpriteAssetLoader());
         RegisterLoader(new SpriteAtlasLoader(this));
+        RegisterLoader(new RigTextureLibraryLoader(this));
+        RegisterLoader(new AnimTextureLibraryLoader(this));
         RegisterLoader(new Rendering.ShaderAssetLoader());
         RegisterLoader(new Rendering.AnimatorControllerLoader());
         RegisterLoader(_templates);

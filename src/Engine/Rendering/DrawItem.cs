@@ -16,6 +16,25 @@ public enum DrawItemKind : byte
     /// <see cref="DrawItem.Color"/>; <see cref="DrawItem.Destination"/> holds its bounds.
     /// </summary>
     Telegraph,
+
+    /// <summary>
+    /// A texture region over a free quad: corners A (bottom-left), B (bottom-right), C (top-right), D (top-left)
+    /// of the picture, in drawing units, which sway, turn or mirror; <see cref="DrawItem.Uv"/> is the region in
+    /// fractions of the texture from its top-left corner and <see cref="DrawItem.Destination"/> the corners' bounds.
+    /// </summary>
+    Quad,
+}
+
+[Flags]
+public enum DrawItemFlags : byte
+{
+    None = 0,
+
+    /// <summary>Drawn see-through while the focus's point lies inside it and it is drawn after the focus.</summary>
+    Cutout = 1,
+
+    /// <summary>A <see cref="Cutout"/> item that is see-through this frame (its alpha already lowered).</summary>
+    SeeThrough = 2,
 }
 
 [Flags]
@@ -39,7 +58,9 @@ public struct DrawItem
     public Texture? Texture;
     public PixelRect Source;
     public RectF Destination;
-    public Vector2 A, B, C;
+    public Vector2 A, B, C, D;
+    public RectF Uv;
+    public DrawItemFlags Flags;
     public Color Color;
     public SpriteFlip Flip;
     public TelegraphDraw Telegraph;
@@ -52,6 +73,23 @@ public struct DrawItem
         Destination = destination,
         Color = color,
         Flip = flip,
+        SortingLayer = sortingLayer,
+        SortingOrder = sortingOrder,
+        Depth = depth,
+    };
+
+    /// <summary>A quad with corners <paramref name="a"/> (bottom-left) to <paramref name="d"/> (top-left), counter-clockwise in drawing units.</summary>
+    public static DrawItem ForQuad(Texture texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, RectF uv, Color color, int sortingLayer, int sortingOrder, float depth) => new()
+    {
+        Kind = DrawItemKind.Quad,
+        Texture = texture,
+        A = a,
+        B = b,
+        C = c,
+        D = d,
+        Uv = uv,
+        Destination = RectF.Bounds(a, b, c, d),
+        Color = color,
         SortingLayer = sortingLayer,
         SortingOrder = sortingOrder,
         Depth = depth,

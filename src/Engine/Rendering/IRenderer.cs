@@ -18,4 +18,7 @@ public sealed class RenderContext
     public WorldDrawList Items { get; }
     public DebugLines Lines { get; }
     public CameraView View => Items.View;
+
+    /// <summary>The group collecting its parts through this context; none for the world's own.</summary>
+    internal SortingGroup? Group { get; init; }
 }

@@ -3,16 +3,17 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The values a renderer draws with: float, vector and colour properties and keywords, all by the ids of the
-/// one property table (<see cref="GlobalShaderState"/>), so a material's id and a global's id of one name agree.
-/// Values sit in arrays indexed by id, so setting a property that was set before allocates nothing. A property
-/// never set reads as zero.
+/// The values a renderer draws with: float, vector, colour and texture properties and keywords, all by the ids of
+/// the one property table (<see cref="GlobalShaderState"/>), so a material's id and a global's id of one name
+/// agree. Values sit in arrays indexed by id, so setting a property that was set before allocates nothing. A
+/// property never set reads as zero (a texture as none, its scale as 1 and offset as 0).
+/// A shared material (<see cref="MaterialLibrary"/>) is read-only: renderers change their own copy.
 /// </summary>
 public sealed class Material
 {
-    private GlobalShaderValueKind[] _kinds = [];
-    private float[] _floats = [];
-    private Vector4[] _vectors = [];
+    public const string MainTextureName = "_MainTex";
+
+    private ShaderValues _values = ShaderValues.Empty();
 
     public Material(string name)
     {
@@ -22,37 +23,109 @@ public sealed class Material
 
     /// <summary>A material of its own with the values and keywords of <paramref name="source"/>.</summary>
     public Material(Material source)
+        : this(source, source?.Name ?? throw new ArgumentNullException(nameof(source)))
     {
-        ArgumentNullException.ThrowIfNull(source);
-        Name = source.Name;
-        _kinds = (GlobalShaderValueKind[])source._kinds.Clone();
-        _floats = (float[])source._floats.Clone();
-        _vectors = (Vector4[])source._vectors.Clone();
     }
 
+    /// <summary>A material of its own named <paramref name="name"/>, with the values and keywords of <paramref name="source"/>.</summary>
+    public Material(Material source, string name)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(name);
+        Name = name;
+        _values = source._values.Copy();
+    }
+
+    public static int MainTextureId { get; } = PropertyToId(MainTextureName);
+
     public string Name { get; }
+
+    /// <summary>True for the library's materials, which many renderers share and no one changes.</summary>
+    public bool IsShared { get; private set; }
 
     /// <summary>The id of a property or keyword name in the process's one table.</summary>
     public static int PropertyToId(string name) => GlobalShaderState.Shared.PropertyToId(name);
 
-    public bool HasProperty(int id) => (uint)id < (uint)_kinds.Length && _kinds[id] is not GlobalShaderValueKind.None and not GlobalShaderValueKind.Keyword;
+    public bool HasProperty(int id) => _values.KindOf(id) is not GlobalShaderValueKind.None and not GlobalShaderValueKind.Keyword;
 
     public void SetFloat(int id, float value)
     {
-        Reserve(id);
-        _floats[id] = value;
-        _kinds[id] = GlobalShaderValueKind.Float;
+        Writable();
+        _values.SetFloat(id, value, GlobalShaderValueKind.Float);
     }
 
-    public float GetFloat(int id) => Is(id, GlobalShaderValueKind.Float) ? _floats[id] : 0f;
+    public float GetFloat(int id) => _values.Is(id, GlobalShaderValueKind.Float) ? _values.Float(id) : 0f;
 
-    public void SetVector(int id, Vector4 value) => Set(id, value, GlobalShaderValueKind.Vector);
+    public void SetVector(int id, Vector4 value)
+    {
+        Writable();
+        _values.SetVector(id, value, GlobalShaderValueKind.Vector);
+    }
 
-    public Vector4 GetVector(int id) => Is(id, GlobalShaderValueKind.Vector) ? _vectors[id] : Vector4.Zero;
+    public Vector4 GetVector(int id) => _values.Is(id, GlobalShaderValueKind.Vector) ? _values.Vector(id) : Vector4.Zero;
 
-    public void SetColor(int id, Vector4 linearRgba) => Set(id, linearRgba, GlobalShaderValueKind.Color);
+    public void SetColor(int id, Vector4 linearRgba)
+    {
+        Writable();
+        _values.SetVector(id, linearRgba, GlobalShaderValueKind.Color);
+    }
 
-    public Vector4 GetColor(int id) => Is(id, GlobalShaderValueKind.Color) ? _vectors[id] : Vector4.Zero;
+    public Vector4 GetColor(int id) => _values.Is(id, GlobalShaderValueKind.Color) ? _values.Vector(id) : Vector4.Zero;
+
+    public void SetTexture(int id, Texture? texture)
+    {
+        Writable();
+        _values.SetTexture(id, texture);
+    }
+
+    public Texture? GetTexture(int id) => _values.Is(id, GlobalShaderValueKind.Texture) ? _values.Texture(id) : null;
+
+    /// <summary>Where the texture's picture starts, in fractions of the texture from its top-left corner.</summary>
+    public void SetTextureOffset(int id, Vector2 offset)
+    {
+        Writable();
+        var st = _values.TextureScaleOffset(id);
+        _values.SetTextureScaleOffset(id, new Vector4(st.X, st.Y, offset.X, offset.Y));
+    }
+
+    public Vector2 GetTextureOffset(int id)
+    {
+        var st = _values.TextureScaleOffset(id);
+        return new Vector2(st.Z, st.W);
+    }
+
+    /// <summary>How much of the texture the picture takes, in fractions of its width and height.</summary>
+    public void SetTextureScale(int id, Vector2 scale)
+    {
+        Writable();
+        var st = _values.TextureScaleOffset(id);
+        _values.SetTextureScaleOffset(id, new Vector4(scale.X, scale.Y, st.Z, st.W));
+    }
+
+    public Vector2 GetTextureScale(int id)
+    {
+        var st = _values.TextureScaleOffset(id);
+        return new Vector2(st.X, st.Y);
+    }
+
+    /// <summary>"_MainTex", the picture a part or sprite renderer draws.</summary>
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureId);
+        set => SetTexture(MainTextureId, value);
+    }
+
+    public Vector2 MainTextureOffset
+    {
+        get => GetTextureOffset(MainTextureId);
+        set => SetTextureOffset(MainTextureId, value);
+    }
+
+    public Vector2 MainTextureScale
+    {
+        get => GetTextureScale(MainTextureId);
+        set => SetTextureScale(MainTextureId, value);
+    }
 
     public void EnableKeyword(string name) => SetKeyword(PropertyToId(name), true);
 
@@ -62,31 +135,22 @@ public sealed class Material
 
     public void SetKeyword(int id, bool on)
     {
-        Reserve(id);
-        _floats[id] = on ? 1f : 0f;
-        _kinds[id] = GlobalShaderValueKind.Keyword;
+        Writable();
+        _values.SetFloat(id, on ? 1f : 0f, GlobalShaderValueKind.Keyword);
     }
 
-    public bool IsKeywordEnabled(int id) => Is(id, GlobalShaderValueKind.Keyword) && _floats[id] != 0f;
+    public bool IsKeywordEnabled(int id) => _values.Is(id, GlobalShaderValueKind.Keyword) && _values.Float(id) != 0f;
+
+    internal ref readonly ShaderValues Values => ref _values;
+
+    /// <summary>Makes the material read-only; the library does this once it has set the authored values.</summary>
+    internal void MakeShared() => IsShared = true;
 
     public override string ToString() => Name;
 
-    private void Set(int id, Vector4 value, GlobalShaderValueKind kind)
+    private void Writable()
     {
-        Reserve(id);
-        _vectors[id] = value;
-        _kinds[id] = kind;
-    }
-
-    private bool Is(int id, GlobalShaderValueKind kind) => (uint)id < (uint)_kinds.Length && _kinds[id] == kind;
-
-    private void Reserve(int id)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(id);
-        if (id < _kinds.Length) return;
-        int size = Math.Max(id + 1, GlobalShaderState.Shared.PropertyCount);
-        Array.Resize(ref _kinds, size);
-        Array.Resize(ref _floats, size);
-        Array.Resize(ref _vectors, size);
+        if (IsShared)
+            throw new InvalidOperationException($"Material '{Name}' is shared by many renderers and never changes; change a renderer's own material instead");
     }
 }

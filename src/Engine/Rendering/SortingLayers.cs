@@ -7,10 +7,13 @@ public static class SortingLayers
 {
     public const int Background = 0;
     public const int Terrain = 1;
-    public const int Objects = 2;
-    public const int Overlay = 3;
 
-    private static readonly string[] LayerNames = ["Background", "Terrain", "Objects", "Overlay"];
+    /// <summary>Flat things on the ground (floors, plates): above the terrain, below everything standing.</summary>
+    public const int Floor = 2;
+    public const int Objects = 3;
+    public const int Overlay = 4;
+
+    private static readonly string[] LayerNames = ["Background", "Terrain", "Floor", "Objects", "Overlay"];
 
     public static IReadOnlyList<string> Names => LayerNames;
 

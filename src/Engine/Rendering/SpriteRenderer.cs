@@ -1,47 +1,28 @@
 using System.Numerics;
-using Engine.Drawing;
-using Engine.Hosting;
-using Engine.Scene;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite with its pivot on the object's position (x, y of the drawing plane), scaled by the object's
 /// scale; a negative x or y scale mirrors it. The depth follows the isometric rule from the position's y and z.
+/// The material's values change the colour and the corners (<see cref="MaterialLook"/>); a swaying picture is
+/// drawn as a free quad.
 /// </summary>
-public sealed class SpriteRenderer : SceneBehaviour, IRenderer
+public sealed class SpriteRenderer : Renderer
 {
-    private int _sortingLayer = SortingLayers.Objects;
-
     public Sprite? Sprite { get; set; }
 
-    public Color Color { get; set; } = Color.White;
+    public Engine.Drawing.Color Color { get; set; } = Engine.Drawing.Color.White;
 
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
-    public int SortingLayer
-    {
-        get => _sortingLayer;
-        set => _sortingLayer = value;
-    }
-
-    public string SortingLayerName
-    {
-        get => SortingLayers.IndexToName(_sortingLayer);
-        set => _sortingLayer = SortingLayers.Resolve(value, _sortingLayer, $"sprite renderer '{Name}'");
-    }
-
-    public int SortingOrder { get; set; }
-
     /// <summary>Added to the depth rule's value: above 0 draws earlier among equals.</summary>
     public float DepthBias { get; set; }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    private protected override string KindName => "sprite renderer";
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
-
-    public void Collect(RenderContext context)
+    private protected override void CollectItems(RenderContext context)
     {
         var sprite = Sprite;
         if (sprite is null || sprite.Texture.IsDisposed) return;
@@ -53,8 +34,35 @@ public sealed class SpriteRenderer : SceneBehaviour, IRenderer
         var flip = SpriteFlip.None;
         if (FlipX != scale.X < 0f) flip |= SpriteFlip.X;
         if (FlipY != scale.Y < 0f) flip |= SpriteFlip.Y;
-        var destination = sprite.Place(new Vector2(position.X, position.Y), scale);
+        var look = MaterialLook.Read(Color, DrawnMaterial, PropertyBlock, position.X);
+        var destination = sprite.Place(new Vector2(position.X + look.Jitter, position.Y), scale);
         var depth = DrawDepth.OfDrawingPoint(position) + DepthBias;
-        context.Items.Add(DrawItem.ForSprite(sprite, destination, Color, flip, _sortingLayer, SortingOrder, depth));
+        int layer = look.AboveTerrain && SortingLayer < SortingLayers.Objects ? SortingLayers.Objects : SortingLayer;
+        DrawItem item;
+        if (!look.Sways)
+        {
+            item = DrawItem.ForSprite(sprite, destination, look.Color, flip, layer, SortingOrder, depth);
+        }
+        else
+        {
+            var top = new Vector2(look.Sway, 0f);
+            item = DrawItem.ForQuad(sprite.Texture,
+                destination.Min, new Vector2(destination.XMax, destination.YMin),
+                destination.Max + top, new Vector2(destination.XMin, destination.YMax) + top,
+                UvOf(sprite, flip), look.Color, layer, SortingOrder, depth);
+        }
+        item.Flags = look.Flags;
+        AddItem(context, in item);
+    }
+
+    /// <summary>The sprite's region in fractions of its texture from the top-left, its sides swapped where mirrored.</summary>
+    private static RectF UvOf(Sprite sprite, SpriteFlip flip)
+    {
+        var r = sprite.Rect;
+        float w = sprite.Texture.Width, h = sprite.Texture.Height;
+        float u0 = r.X / w, u1 = (r.X + r.Width) / w, v0 = r.Y / h, v1 = (r.Y + r.Height) / h;
+        if ((flip & SpriteFlip.X) != 0) (u0, u1) = (u1, u0);
+        if ((flip & SpriteFlip.Y) != 0) (v0, v1) = (v1, v0);
+        return new RectF(u0, v0, u1, v1);
     }
 }

@@ -4,7 +4,10 @@ using Kestrune.Inject;
 
 namespace Kestrune.ECSRenderProxy;
 
-/// <summary>Binds the shared asset caches, the sprite loader with its atlas lookup, and the rigged visuals' view of the caches.</summary>
+/// <summary>
+/// Binds the shared asset caches and the sprite loader with its atlas lookup; the rigged visuals' view of the
+/// caches (<see cref="TextureLibraryAssets"/>) is bound by the game's animation module.
+/// </summary>
 [Install]
 public sealed class AssetsInstaller : IInstaller
 {
@@ -14,7 +17,6 @@ public sealed class AssetsInstaller : IInstaller
     {
         container.Bind<CachedAssetLoader>()
             .Bind<SpriteLoader>()
-            .Bind<SpriteAtlasLookup>().FromAsset(SpriteAtlasLookup.AssetName)
-            .Bind<TextureLibraryAssets>();
+            .Bind<SpriteAtlasLookup>().FromAsset(SpriteAtlasLookup.AssetName);
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Assets;
 using Engine.Rendering;
 using SpriteMaker;
@@ -8,24 +7,15 @@ namespace Engine.Tests.Content;
 
 public class SpriteAtlasesTests
 {
+    internal static string ArtFolder => Path.Combine(RepoPaths.Root, "tools", "SpriteMaker", "art");
+
     [Fact]
     public void The_committed_sprites_atlases_lookup_and_manifest_are_what_the_generator_writes()
     {
-        foreach (var file in SpriteAtlases.Files(GameIcons.Read(RepoPaths.Content)))
-        {
-            var committed = File.ReadAllBytes(Path.Combine(RepoPaths.Content, file.Path));
-            if (file.Path.EndsWith(".png", StringComparison.Ordinal))
-            {
-                var drawn = TextureAssetLoader.Decode(file.Path, file.Bytes);
-                var read = TextureAssetLoader.Decode(file.Path, committed);
-                Assert.True((read.Width, read.Height) == (drawn.Width, drawn.Height) && read.Pixels.SequenceEqual(drawn.Pixels),
-                    $"{file.Path} differs from what SpriteMaker draws: run it again");
-            }
-            else
-            {
-                Assert.Equal(Encoding.UTF8.GetString(file.Bytes), Encoding.UTF8.GetString(committed).ReplaceLineEndings("\n"));
-            }
-        }
+        var art = SpriteMaker.Art.ArtSet.Read(ArtFolder);
+        var files = Generator.Files(RepoPaths.Content, art);
+
+        Assert.Empty(Generator.Check(RepoPaths.Content, files, art.Kept));
     }
 
     [Fact]
@@ -105,5 +95,38 @@ public class SpriteAtlasesTests
             var sprite = sprites.GetSprite(image.Name)!;
             Assert.Equal(image.Pixels[0], sprite.Texture.GetPixel(sprite.Rect.X + sprite.Rect.Width - 1, sprite.Rect.Y + sprite.Rect.Height - 1).R);
         }
+    }
+    [Fact]
+    public void The_check_names_a_missing_file_other_pixels_and_a_stray_file_and_ignores_line_endings_and_the_readme()
+    {
+        using var dir = new TempDataDir();
+        var red = PngWriter.Encode(2, 2, PngFiles.Pixels(2, 2, (_, _) => (255, 0, 0, 255)));
+        var blue = PngWriter.Encode(2, 2, PngFiles.Pixels(2, 2, (_, _) => (0, 0, 255, 255)));
+        GeneratedFile[] files = [new("sprites/a/red.png", red), new("sprites/a/blue.png", blue), new("sprites/b.json", "{\n}\n"u8.ToArray()), new("sprites/c.json", "[]\n"u8.ToArray())];
+        Generator.Write(dir.Root, files);
+        Assert.Empty(Generator.Check(dir.Root, files));
+
+        File.WriteAllBytes(Path.Combine(dir.Root, "sprites/a/blue.png"), red);
+        File.WriteAllText(Path.Combine(dir.Root, "sprites/b.json"), "{\r\n}\r\n");
+        File.Delete(Path.Combine(dir.Root, "sprites/c.json"));
+        File.WriteAllText(Path.Combine(dir.Root, "sprites/old.png"), "x");
+        File.WriteAllText(Path.Combine(dir.Root, "sprites/README.md"), "notes");
+
+        Assert.Equal(
+            ["sprites/a/blue.png: differs from what SpriteMaker draws", "sprites/c.json: missing", "sprites/old.png: not drawn by SpriteMaker"],
+            Generator.Check(dir.Root, files));
+    }
+    [Fact]
+    public void Replaced_art_is_left_as_committed_and_only_has_to_keep_its_size()
+    {
+        using var dir = new TempDataDir();
+        Directory.CreateDirectory(Path.Combine(dir.Root, "sprites/objects"));
+        File.WriteAllBytes(Path.Combine(dir.Root, "sprites/objects/T_Real.png"), PngWriter.Encode(4, 2, PngFiles.Pixels(4, 2, (x, _) => ((byte)(x * 60), 9, 9, 255))));
+        File.WriteAllBytes(Path.Combine(dir.Root, "sprites/objects/T_Resized.png"), PngWriter.Encode(3, 3, PngFiles.Pixels(3, 3, (_, _) => (1, 2, 3, 255))));
+        KeptFile[] kept = [new("sprites/objects/T_Real.png", 4, 2), new("sprites/objects/T_Resized.png", 4, 2), new("sprites/objects/T_Gone.png", 4, 2)];
+
+        Assert.Equal(
+            ["sprites/objects/T_Gone.png: missing (real art, not drawn)", "sprites/objects/T_Resized.png: 3 x 3 pixels, the art list says 4 x 2"],
+            Generator.Check(dir.Root, [], kept));
     }
 }

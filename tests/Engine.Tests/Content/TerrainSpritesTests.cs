@@ -9,6 +9,10 @@ namespace Engine.Tests.Content;
 
 public class TerrainSpritesTests
 {
+    private static IReadOnlyList<TileSet> Sets => TileSets.Read(SpriteAtlasesTests.ArtFolder);
+
+    private static IReadOnlyList<TerrainTile> Terrain => Sets.Single(s => s.Name == TerrainSprites.TilesetName).Tiles;
+
     [Fact]
     public async Task The_committed_terrain_tileset_loads_through_the_atlas_loader()
     {
@@ -16,15 +20,15 @@ public class TerrainSpritesTests
         var catalog = AssetCatalog.Load(RepoPaths.Content);
         var atlas = await TilesetAtlasLoader.LoadAsync(catalog, TerrainSprites.TilesetFile);
 
-        Assert.Equal(TerrainTiles.All.Count, atlas.Count);
+        Assert.Equal(Terrain.Count, atlas.Count);
         foreach (var id in atlas.TileIds)
         {
             var sprite = atlas.GetSprite(id)!;
             Assert.Equal((new Vector2(1f, 1f), Sprite.BottomCentre), (sprite.Size, sprite.Pivot));
-            Assert.Equal(AssetCatalog.FileKeyPrefix + TerrainSprites.Folder + "/" + TerrainTiles.All[id].File, sprite.Texture.Name);
+            Assert.Equal(AssetCatalog.FileKeyPrefix + TerrainSprites.Folder + "/" + Terrain[id].File, sprite.Texture.Name);
         }
         atlas.Dispose();
-        Assert.All(TerrainTiles.All, tile =>
+        Assert.All(Terrain, tile =>
             Assert.Equal(0, catalog.GetReferenceCount(AssetCatalog.FileKeyPrefix + TerrainSprites.Folder + "/" + tile.File)));
         Assert.Empty(log.Errors);
     }
@@ -55,15 +59,15 @@ public class TerrainSpritesTests
     {
         var folder = Path.Combine(RepoPaths.Content, TerrainSprites.Folder);
         var manifest = AssetCatalog.Load(RepoPaths.Content).Entries;
-        for (int id = 0; id < TerrainTiles.All.Count; id++)
+        for (int id = 0; id < Terrain.Count; id++)
         {
-            var file = TerrainTiles.All[id].File;
+            var file = Terrain[id].File;
             var committed = TextureAssetLoader.Decode(file, File.ReadAllBytes(Path.Combine(folder, file)));
             Assert.Equal((64, 64), (committed.Width, committed.Height));
-            Assert.True(committed.Pixels.SequenceEqual(TerrainSprites.Pixels(id)), $"{file} differs from what SpriteMaker draws: run it again");
+            Assert.True(committed.Pixels.SequenceEqual(TerrainSprites.Pixels(Terrain, id)), $"{file} differs from what SpriteMaker draws: run it again");
             Assert.Contains(manifest, e => e.File == TerrainSprites.Folder + "/" + file && e.Kind == TextureAssetLoader.AssetKind);
         }
-        Assert.Equal(TilesetWriter.Write(TerrainSprites.TilesetName, TerrainTiles.All),
+        Assert.Equal(TilesetWriter.Write(TerrainSprites.TilesetName, Terrain),
             File.ReadAllText(Path.Combine(RepoPaths.Content, TerrainSprites.TilesetFile)).ReplaceLineEndings("\n"));
     }
 
@@ -71,7 +75,7 @@ public class TerrainSpritesTests
     public void Every_other_tileset_is_what_the_generator_draws_and_the_manifest_lists_its_images()
     {
         var manifest = AssetCatalog.Load(RepoPaths.Content).Entries;
-        foreach (var set in TileSets.All)
+        foreach (var set in Sets)
         {
             for (int id = 0; id < set.Tiles.Count; id++)
             {
@@ -96,5 +100,19 @@ public class TerrainSpritesTests
             Assert.True(committed.Pixels.SequenceEqual(pixels()), $"{file} differs from what SpriteMaker draws: run it again");
             Assert.Equal((file, TextureAssetLoader.AssetKind), (catalog.GetEntry(key)?.File, catalog.GetEntry(key)?.Kind));
         }
+    }
+    [Theory]
+    [InlineData("""{ "file": "x.png", "top": "Nope" }""", "art/tiles.json: terrain tile 'x.png': no surface 'Nope'")]
+    [InlineData("""{ "file": "x.png", "top": "Grass", "shape": "Dome" }""", "art/tiles.json: terrain tile 'x.png': unknown shape 'Dome'")]
+    [InlineData("""{ "file": "../x.png", "top": "Grass" }""", "art/tiles.json: terrain tile '../x.png': a tile's file is a plain name ending in .png")]
+    public void A_tile_naming_a_surface_or_shape_the_list_lacks_or_a_file_path_is_refused_naming_the_tile(string tile, string message)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(Path.Combine(dir.Root, TileSets.File),
+            $$"""{ "surfaces": { "Grass": ["#68a848", "Grass"] }, "tilesets": [ { "name": "terrain", "folder": "sprites/terrain", "tiles": [ {{tile}} ] } ] }""");
+
+        var error = Assert.Throws<InvalidDataException>(() => TileSets.Read(dir.Root));
+
+        Assert.Equal(message, error.Message);
     }
 }

@@ -73,4 +73,53 @@ public class MaterialTests
         Assert.True(original.IsKeywordEnabled("_MATERIAL_TEST_ON"));
         Assert.Equal(2f, copy.GetFloat(f));
     }
+
+    [Fact]
+    public void A_texture_reads_back_with_its_offset_and_scale_which_default_to_none_and_one()
+    {
+        var material = new Material("M_Part");
+        var texture = Texture.Solid("part", 4, 4, Engine.Drawing.Color.White);
+        Assert.Equal((null, Vector2.Zero, Vector2.One), (material.MainTexture, material.MainTextureOffset, material.MainTextureScale));
+
+        material.MainTextureOffset = new Vector2(0.5f, 0.25f); // before the texture: kept when it comes
+        material.MainTexture = texture;
+        material.MainTextureScale = new Vector2(0.5f, 0.75f);
+
+        Assert.Same(texture, material.GetTexture(Material.PropertyToId("_MainTex")));
+        Assert.Equal((new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.75f)), (material.MainTextureOffset, material.MainTextureScale));
+        Assert.True(material.HasProperty(Material.MainTextureId));
+        Assert.Equal(Vector4.Zero, material.GetVector(Material.MainTextureId));
+        var copy = new Material(material);
+        copy.MainTexture = null;
+        Assert.Same(texture, material.MainTexture);
+    }
+
+    [Fact]
+    public void A_shared_material_refuses_every_change_and_its_copy_takes_them()
+    {
+        var library = new MaterialLibrary
+        {
+            Name = "RenderMaterials",
+            Materials = [new MaterialRow { Name = "M_Shared", Keywords = ["_MATERIAL_TEST_ON"] }],
+        };
+        var shared = library.Get("M_Shared");
+        int f = Material.PropertyToId("_MaterialTestFloat");
+
+        Action[] changes =
+        [
+            () => shared.SetFloat(f, 1f),
+            () => shared.SetColor(f, Vector4.One),
+            () => shared.SetVector(f, Vector4.One),
+            () => shared.MainTexture = null,
+            () => shared.MainTextureOffset = Vector2.One,
+            () => shared.DisableKeyword("_MATERIAL_TEST_ON"),
+        ];
+        foreach (var change in changes)
+            Assert.Contains("Material 'M_Shared' is shared", Assert.Throws<InvalidOperationException>(change).Message);
+
+        var own = new Material(shared, "M_Shared (Instance)");
+        own.DisableKeyword("_MATERIAL_TEST_ON");
+        Assert.False(own.IsShared);
+        Assert.True(shared.IsKeywordEnabled("_MATERIAL_TEST_ON"));
+    }
 }

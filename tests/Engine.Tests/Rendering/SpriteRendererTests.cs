@@ -100,6 +100,7 @@ public class SpriteRendererTests
             ("Ground", new Vector3(0, -2, 0), "Terrain", 0),
             ("Overlay", new Vector3(0, 3, 0), "Overlay", 0),
             ("Ordered", new Vector3(0, 4, 0), "Objects", 1),
+            ("Plate", new Vector3(0, 5, 0), "Floor", 0), // between the terrain and everything standing
         ];
         for (int i = 0; i < sprites.Length; i++)
         {
@@ -110,7 +111,7 @@ public class SpriteRendererTests
         }
         t.Step();
         var drawn = t.Host.Surface.WorldItems.Select(item => sprites[item.Color.R].Name);
-        Assert.Equal(["Ground", "Back", "Raised", "Front", "Ordered", "Overlay"], drawn);
+        Assert.Equal(["Ground", "Plate", "Back", "Raised", "Front", "Ordered", "Overlay"], drawn);
     }
 
     [Fact]

@@ -15,8 +15,8 @@ internal static class ModuleLayers
     [
         new("shared", [
             "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
-            "ABTesting", "Analytics", "Animation", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
-            "Statistics", "Shaders", "ShaderLibrary", "Localization",
+            "ABTesting", "Analytics", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
+            "Statistics", "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects",
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage"]),
         new("world", [
@@ -25,7 +25,7 @@ internal static class ModuleLayers
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "Rewards", "ScoutBadge", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
-        new("player", ["Player", "PlayerVisualStandIn"]),
+        new("player", ["Player", "PlayerVisualStandIn", "Animation"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine.Drawing;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// How the drawer reads a renderer's values, the way the game's sprite and rig shaders would, approximated with
+/// colour and vertex changes: a value comes from the renderer's property block, else its material, else the
+/// globals; keywords from the material alone.
+/// <list type="bullet">
+/// <item>colour × lerp(white, "_StatusEffectTint", 0.5 + 0.5 sin("_GlobalTime" · "STATUS_EFFECT_PULSE_RATE")) while
+/// the tint is not white, × lerp(white, "_ModifierTint", "_ModifierStrength");</item>
+/// <item>the debuff keywords as presets: burn flickers orange, poison pulses green, slow casts blue, stun jitters
+/// one pixel sideways, curse darkens to purple; "_DEBUFFTYPE_NONE" or none draws plain;</item>
+/// <item>"_WIND_ON" shifts the picture's top edge sideways by 0.03 · sin(1.5 t + x) units;</item>
+/// <item>"_PLAYERCUTOUT_ON" marks it see-through behind the focus (<see cref="WorldDrawList"/> decides);</item>
+/// <item>"_CULLAGAINSTTERRAIN_ON" switched off draws it in "Objects", above every terrain layer.</item>
+/// </list>
+/// "_GlobalTime" falls back to the real time since start.
+/// </summary>
+public static class MaterialLook
+{
+    public const string StatusEffectTintName = "_StatusEffectTint";
+    public const string ModifierTintName = "_ModifierTint";
+    public const string ModifierStrengthName = "_ModifierStrength";
+    public const string GlobalTimeName = "_GlobalTime";
+    public const string PulseRateName = "STATUS_EFFECT_PULSE_RATE";
+    public const string BurnKeyword = "_DEBUFFTYPE_BURN";
+    public const string PoisonKeyword = "_DEBUFFTYPE_POISON";
+    public const string SlowKeyword = "_DEBUFFTYPE_SLOW";
+    public const string StunKeyword = "_DEBUFFTYPE_STUN";
+    public const string CurseKeyword = "_DEBUFFTYPE_CURSE";
+    public const string NoDebuffKeyword = "_DEBUFFTYPE_NONE";
+    public const string WindKeyword = "_WIND_ON";
+    public const string PlayerCutoutKeyword = "_PLAYERCUTOUT_ON";
+    public const string TerrainClippingKeyword = "_CULLAGAINSTTERRAIN_ON";
+
+    /// <summary>Sideways reach of the wind at the top edge, in drawing units, and its speed in radians a second.</summary>
+    public const float WindAmplitude = 0.03f;
+    public const float WindFrequency = 1.5f;
+
+    /// <summary>The stun's sideways jitter: one texture pixel, switching side this many times a second.</summary>
+    public const float StunJitter = 1f / Camera.PixelsPerUnit;
+    public const float StunRate = 30f;
+
+    public static readonly Vector4 SlowCast = new(0.65f, 0.78f, 1f, 1f);
+    public static readonly Vector4 CurseShade = new(0.6f, 0.42f, 0.7f, 1f);
+    public static readonly Vector4 PoisonGreen = new(0.45f, 1f, 0.35f, 1f);
+    public static readonly Vector4 BurnDim = new(1f, 0.55f, 0.35f, 1f);
+    public static readonly Vector4 BurnBright = new(1f, 0.85f, 0.6f, 1f);
+
+    public static readonly int StatusEffectTint = Material.PropertyToId(StatusEffectTintName);
+    public static readonly int ModifierTint = Material.PropertyToId(ModifierTintName);
+    public static readonly int ModifierStrength = Material.PropertyToId(ModifierStrengthName);
+    public static readonly int GlobalTime = Material.PropertyToId(GlobalTimeName);
+    public static readonly int PulseRate = Material.PropertyToId(PulseRateName);
+    public static readonly int Burn = Material.PropertyToId(BurnKeyword);
+    public static readonly int Poison = Material.PropertyToId(PoisonKeyword);
+    public static readonly int Slow = Material.PropertyToId(SlowKeyword);
+    public static readonly int Stun = Material.PropertyToId(StunKeyword);
+    public static readonly int Curse = Material.PropertyToId(CurseKeyword);
+    public static readonly int Wind = Material.PropertyToId(WindKeyword);
+    public static readonly int PlayerCutout = Material.PropertyToId(PlayerCutoutKeyword);
+    public static readonly int TerrainClipping = Material.PropertyToId(TerrainClippingKeyword);
+
+    private static readonly Vector4 White = Vector4.One;
+
+    /// <summary>What a renderer's values change about its picture this frame.</summary>
+    public readonly record struct Look(Color Color, bool Sways, float Sway, float Jitter, DrawItemFlags Flags, bool AboveTerrain);
+
+    /// <summary>
+    /// The look of a picture in <paramref name="color"/> drawn with <paramref name="material"/> and
+    /// <paramref name="block"/> (either may be missing) at drawing x <paramref name="x"/>.
+    /// </summary>
+    public static Look Read(Color color, Material? material, MaterialPropertyBlock? block, float x)
+    {
+        float t = ReadFloat(GlobalTime, material, block, float.NaN);
+        if (float.IsNaN(t)) t = (float)Engine.Core.Time.UnscaledTimeSinceStart;
+
+        var factor = White;
+        var tint = ReadColor(StatusEffectTint, material, block, White);
+        if (tint != White)
+        {
+            float pulse = 0.5f + 0.5f * MathF.Sin(t * ReadFloat(PulseRate, material, block, 0f));
+            factor *= Vector4.Lerp(White, tint, pulse);
+        }
+        float strength = ReadFloat(ModifierStrength, material, block, 0f);
+        if (strength != 0f) factor *= Vector4.Lerp(White, ReadColor(ModifierTint, material, block, White), strength);
+
+        float jitter = 0f;
+        if (material is not null)
+        {
+            if (material.IsKeywordEnabled(Burn)) factor *= Vector4.Lerp(BurnDim, BurnBright, 0.5f + 0.5f * MathF.Sin(t * 17f) * MathF.Sin(t * 5.3f));
+            else if (material.IsKeywordEnabled(Poison)) factor *= Vector4.Lerp(White, PoisonGreen, 0.6f * (0.5f + 0.5f * MathF.Sin(t * 4f)));
+            else if (material.IsKeywordEnabled(Slow)) factor *= SlowCast;
+            else if (material.IsKeywordEnabled(Stun)) jitter = ((long)MathF.Floor(t * StunRate) & 1) == 0 ? StunJitter : -StunJitter;
+            else if (material.IsKeywordEnabled(Curse)) factor *= CurseShade;
+        }
+
+        bool sways = material is not null && material.IsKeywordEnabled(Wind);
+        float sway = sways ? WindAmplitude * MathF.Sin(WindFrequency * t + x) : 0f;
+        var flags = material is not null && material.IsKeywordEnabled(PlayerCutout) ? DrawItemFlags.Cutout : DrawItemFlags.None;
+        bool aboveTerrain = material is not null && material.Values.Is(TerrainClipping, GlobalShaderValueKind.Keyword) && !material.IsKeywordEnabled(TerrainClipping);
+        return new Look(Multiply(color, factor), sways, sway, jitter, flags, aboveTerrain);
+    }
+
+    /// <summary>The float of <paramref name="id"/>: the block's, else the material's, else the global one, else <paramref name="fallback"/>.</summary>
+    public static float ReadFloat(int id, Material? material, MaterialPropertyBlock? block, float fallback)
+    {
+        if (block is not null && block.HasFloat(id)) return block.GetFloat(id);
+        if (material is not null && material.Values.Is(id, GlobalShaderValueKind.Float)) return material.GetFloat(id);
+        var globals = GlobalShaderState.Shared;
+        return globals.KindOf(id) == GlobalShaderValueKind.Float ? globals.GetGlobalFloat(id) : fallback;
+    }
+
+    /// <summary>The colour of <paramref name="id"/>, found as <see cref="ReadFloat"/> finds a float.</summary>
+    public static Vector4 ReadColor(int id, Material? material, MaterialPropertyBlock? block, Vector4 fallback)
+    {
+        if (block is not null && block.HasColor(id)) return block.GetColor(id);
+        if (material is not null && material.Values.Is(id, GlobalShaderValueKind.Color)) return material.GetColor(id);
+        var globals = GlobalShaderState.Shared;
+        return globals.KindOf(id) == GlobalShaderValueKind.Color ? globals.GetGlobalColor(id) : fallback;
+    }
+
+    private static Color Multiply(Color color, Vector4 factor) => factor == White
+        ? color
+        : new Color(Channel(color.R, factor.X), Channel(color.G, factor.Y), Channel(color.B, factor.Z), Channel(color.A, factor.W));
+
+    private static byte Channel(byte value, float factor) => (byte)Math.Clamp(MathF.Round(value * factor), 0f, 255f);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One part of a paper-doll rig (head, arm, eye): a quad showing the "_MainTex" of its material (or of its
+/// property block), cut by the texture's offset and scale, at 64 texture pixels per drawing unit, with
+/// <see cref="Pivot"/> on the object's position and turned, scaled and mirrored with the object. Parts order
+/// among themselves by <see cref="Renderer.SortingOrder"/> inside their <see cref="SortingGroup"/>.
+/// </summary>
+public sealed class PartRenderer : Renderer
+{
+    public const float PixelsPerUnit = Camera.PixelsPerUnit;
+
+    public Engine.Drawing.Color Color { get; set; } = Engine.Drawing.Color.White;
+
+    /// <summary>The point of the picture on the object's position, in fractions from its bottom-left; the centre by default.</summary>
+    public Vector2 Pivot { get; set; } = Sprite.Centre;
+
+    private protected override string KindName => "part renderer";
+
+    /// <summary>The picture's size in drawing units before the object's scale: the cut of the texture at 64 pixels a unit.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var texture = Texture;
+            if (texture is null) return Vector2.Zero;
+            var scale = DrawnMaterial?.MainTextureScale ?? Vector2.One;
+            return new Vector2(MathF.Abs(scale.X) * texture.Width, MathF.Abs(scale.Y) * texture.Height) / PixelsPerUnit;
+        }
+    }
+
+    /// <summary>The texture drawn: the block's "_MainTex" when it has one, else the material's.</summary>
+    public Texture? Texture
+    {
+        get
+        {
+            var block = PropertyBlock;
+            if (block is not null && block.HasTexture(Material.MainTextureId)) return block.GetTexture(Material.MainTextureId);
+            return DrawnMaterial?.MainTexture;
+        }
+    }
+
+    private protected override void CollectItems(RenderContext context)
+    {
+        var texture = Texture;
+        if (texture is null || texture.IsDisposed) return;
+        var size = Size;
+        if (size.X == 0f || size.Y == 0f) return;
+        var material = DrawnMaterial;
+        var matrix = SceneObject.LocalToWorldMatrix;
+        var position = SceneObject.Position;
+        var look = MaterialLook.Read(Color, material, PropertyBlock, position.X);
+
+        var min = -Pivot * size;
+        var max = min + size;
+        var shift = new Vector2(look.Jitter, 0f);
+        var top = shift + new Vector2(look.Sway, 0f);
+        var a = Corner(min.X, min.Y, matrix) + shift;
+        var b = Corner(max.X, min.Y, matrix) + shift;
+        var c = Corner(max.X, max.Y, matrix) + top;
+        var d = Corner(min.X, max.Y, matrix) + top;
+
+        var offset = material?.MainTextureOffset ?? Vector2.Zero;
+        var scale = material?.MainTextureScale ?? Vector2.One;
+        var uv = new RectF(offset.X, offset.Y, offset.X + scale.X, offset.Y + scale.Y);
+        int layer = look.AboveTerrain && SortingLayer < SortingLayers.Objects ? SortingLayers.Objects : SortingLayer;
+        var item = DrawItem.ForQuad(texture, a, b, c, d, uv, look.Color, layer, SortingOrder, DrawDepth.OfDrawingPoint(position));
+        item.Flags = look.Flags;
+        AddItem(context, in item);
+    }
+
+    private static Vector2 Corner(float x, float y, in Matrix4x4 matrix)
+    {
+        var p = Vector3.Transform(new Vector3(x, y, 0f), matrix);
+        return new Vector2(p.X, p.Y);
+    }
+}

@@ -1,0 +1,94 @@
+using Engine.Hosting;
+using Engine.Scene;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// What sprite and part renderers share: a shared material (the library's, read-only), the renderer's own
+/// material instance made from it on first access, a property block whose values win over the material's, and
+/// the sorting layer and order. Below an enabled <see cref="SortingGroup"/> the renderer is drawn by the group,
+/// its order then placing it among the group's parts; on its own it is a group of one.
+/// </summary>
+public abstract class Renderer : SceneBehaviour, IRenderer
+{
+    private int _sortingLayer = SortingLayers.Objects;
+    private Material? _sharedMaterial;
+    private Material? _material;
+    private MaterialPropertyBlock? _block;
+
+    /// <summary>The material many renderers share. Setting it drops this renderer's own instance.</summary>
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            _sharedMaterial = value;
+            _material = null;
+        }
+    }
+
+    /// <summary>This renderer's own material: a copy of the shared one (or an empty one), made on first access.</summary>
+    public Material Material => _material ??= _sharedMaterial is { } shared
+        ? new Material(shared, shared.Name + " (Instance)")
+        : new Material(Name + " (Instance)");
+
+    public bool HasMaterialInstance => _material is not null;
+
+    /// <summary>The material drawn: the own instance once made, else the shared one.</summary>
+    public Material? DrawnMaterial => _material ?? _sharedMaterial;
+
+    /// <summary>The block set on the renderer, or none.</summary>
+    public MaterialPropertyBlock? PropertyBlock => _block;
+
+    public void SetPropertyBlock(MaterialPropertyBlock? block) => _block = block;
+
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set => _sortingLayer = value;
+    }
+
+    public string SortingLayerName
+    {
+        get => SortingLayers.IndexToName(_sortingLayer);
+        set => _sortingLayer = SortingLayers.Resolve(value, _sortingLayer, $"{KindName} '{Name}'");
+    }
+
+    /// <summary>
+    /// Inside a group: the place among the group's parts. On its own: the renderer's group order, which, in the
+    /// layer of a focus group (the player's), puts it just behind (below 0) or in front of (above 0) the focus while
+    /// their pictures overlap and is left to depth elsewhere; with no focus it sorts before depth.
+    /// </summary>
+    public int SortingOrder { get; set; }
+
+    private protected abstract string KindName { get; }
+
+    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+
+    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+
+    // A copy starts from a copy of the original's own material, never the same object, and gets its block from
+    // whoever set the original's.
+    protected override void OnCloned(SceneBehaviour original)
+    {
+        if (_material is { } own) _material = new Material(own);
+        _block = null;
+    }
+
+    public void Collect(RenderContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (SortingGroup.Of(SceneObject) != context.Group) return;
+        CollectItems(context);
+    }
+
+    /// <summary>Adds this renderer's items: into its group's list inside a group, else as a visual of its own.</summary>
+    private protected abstract void CollectItems(RenderContext context);
+
+    /// <summary>Adds one item, as a group of one when the renderer draws on its own.</summary>
+    private protected void AddItem(RenderContext context, in DrawItem item)
+    {
+        if (context.Group is null) context.Items.AddVisual(in item, SceneObject.Position);
+        else context.Items.Add(in item);
+    }
+}

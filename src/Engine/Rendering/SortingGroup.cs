@@ -1,0 +1,79 @@
+using Engine.Hosting;
+using Engine.Scene;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws every renderer below it (up to a nearer group) as one visual: the parts keep to each other, ordered by
+/// their sorting orders and then their place in the tree, and sort with the rest of the world as one, at the depth
+/// rule's value of this object's position (the entity's drawn point). <see cref="SortingOrder"/> acts relative to
+/// the focus as a lone renderer's does (<see cref="Renderer.SortingOrder"/>). The <see cref="IsFocus"/> group, the
+/// player's, is the one other groups' orders and see-through sprites refer to.
+/// </summary>
+public sealed class SortingGroup : SceneBehaviour, IRenderer
+{
+    private List<Renderer> _members = [];
+    private WorldDrawList? _parts;
+    private RenderContext? _context;
+    private int _sortingLayer = SortingLayers.Objects;
+
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set => _sortingLayer = value;
+    }
+
+    public string SortingLayerName
+    {
+        get => SortingLayers.IndexToName(_sortingLayer);
+        set => _sortingLayer = SortingLayers.Resolve(value, _sortingLayer, $"sorting group '{Name}'");
+    }
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>True on the player's group: others sort just behind or in front of it, and see-through sprites open over it.</summary>
+    public bool IsFocus { get; set; }
+
+    /// <summary>The nearest enabled group on <paramref name="sceneObject"/> or above it, or none.</summary>
+    public static SortingGroup? Of(SceneObject sceneObject)
+    {
+        for (var o = sceneObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<SortingGroup>() is { Enabled: true } group) return group;
+        }
+        return null;
+    }
+
+    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+
+    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+
+    // A copy collects into lists of its own.
+    protected override void OnCloned(SceneBehaviour original)
+    {
+        _members = [];
+        _parts = null;
+        _context = null;
+    }
+
+    public void Collect(RenderContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (context.Group is not null) return;
+        var parts = _parts ??= new WorldDrawList();
+        var own = _context ??= new RenderContext(parts, context.Lines) { Group = this };
+        parts.Begin(context.View);
+        _members.Clear();
+        SceneObject.GetComponentsInChildren(_members);
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var member = _members[i];
+            if (!member.IsActiveAndEnabled) continue;
+            member.Collect(own);
+        }
+        context.Items.CountCulled(parts.CulledCount);
+        if (parts.Count == 0) return;
+        var position = SceneObject.Position;
+        context.Items.AddGroup(parts, _sortingLayer, SortingOrder, DrawDepth.OfDrawingPoint(position), IsFocus, new System.Numerics.Vector2(position.X, position.Y));
+    }
+}

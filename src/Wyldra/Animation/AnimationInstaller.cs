@@ -1,0 +1,25 @@
+using Kestrune.ECSRenderProxy;
+using Kestrune.Framework;
+using Kestrune.Inject;
+using Wyldra.MaterialAnimation;
+
+namespace Wyldra.Animation;
+
+/// <summary>
+/// Binds the rigged visuals' texture-library cache, the status-effect visuals and the hit bounce of sprites, and
+/// lets animator controllers name <see cref="TriggerMaterialAnimation"/>. Its systems declare no order: bound before
+/// the render-proxy module's, they run before its sync.
+/// </summary>
+[Install]
+public sealed class AnimationInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new AnimationInstaller());
+
+    public void Install(Container container)
+    {
+        TriggerMaterialAnimation.Register();
+        container.Bind<TextureLibraryAssets>()
+            .Bind<StatusEffectVisualsSystem>()
+            .Bind<DamageTweenListener>().ResolveOnInstall();
+    }
+}

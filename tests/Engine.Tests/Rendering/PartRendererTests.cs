@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Drawing;
+using Engine.Rendering;
+using Engine.Scene;
+using Testing;
+
+namespace Engine.Tests.Rendering;
+
+public class PartRendererTests
+{
+    // 32 x 16 pixels: half a unit by a quarter at 64 pixels a unit.
+    private static readonly Texture Sheet = Texture.Solid("sheet", 32, 16, Color.White);
+
+    private static PartRenderer AddPart(Vector3 position)
+    {
+        var camera = new SceneObject("Camera").AddBehaviour<Camera>();
+        camera.OrthographicSize = 5.625f;
+        camera.SceneObject.Position = new Vector3(0, 0, -10);
+        var part = new SceneObject("Head") { LocalPosition = position }.AddBehaviour<PartRenderer>();
+        part.Material.MainTexture = Sheet;
+        return part;
+    }
+
+    private static DrawItem DrawOne(TestHost t)
+    {
+        t.Step();
+        return Assert.Single(t.Host.Surface.WorldItems);
+    }
+
+    [Fact]
+    public void A_part_is_a_quad_of_its_texture_cut_at_64_pixels_a_unit_centred_on_its_object()
+    {
+        using var t = new TestHost();
+        var part = AddPart(new Vector3(1, 1, 0));
+        part.Material.MainTextureOffset = new Vector2(0.5f, 0f);
+        part.Material.MainTextureScale = new Vector2(0.5f, 1f);
+
+        var item = DrawOne(t);
+
+        Assert.Equal(DrawItemKind.Quad, item.Kind);
+        Assert.Same(Sheet, item.Texture);
+        Assert.Equal(new RectF(0.5f, 0f, 1f, 1f), item.Uv);
+        Assert.Equal([new Vector2(0.875f, 0.875f), new Vector2(1.125f, 0.875f), new Vector2(1.125f, 1.125f), new Vector2(0.875f, 1.125f)], new[] { item.A, item.B, item.C, item.D });
+        Assert.Equal(new RectF(0.875f, 0.875f, 1.125f, 1.125f), item.Destination);
+        Assert.Equal(DrawDepth.OfDrawingPoint(new Vector3(1, 1, 0)), item.Depth);
+    }
+
+    [Fact]
+    public void A_part_turns_and_mirrors_with_its_object()
+    {
+        using var t = new TestHost();
+        var part = AddPart(Vector3.Zero);
+        part.Pivot = Vector2.Zero;
+        part.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+
+        var turned = DrawOne(t);
+        part.SceneObject.LocalRotation = Quaternion.Identity;
+        part.SceneObject.LocalScale = new Vector3(-2, 1, 1);
+        var mirrored = DrawOne(t);
+
+        // A quarter turn left: the bottom edge (half a unit) now points up.
+        Assert.Equal(0f, turned.B.X, 5);
+        Assert.Equal(0.5f, turned.B.Y, 5);
+        Assert.Equal(-0.25f, turned.D.X, 5);
+        Assert.Equal(new Vector2(-1f, 0f), mirrored.B);
+        Assert.Equal(new RectF(-1f, 0f, 0f, 0.25f), mirrored.Destination);
+    }
+
+    [Fact]
+    public void The_blocks_main_texture_wins_and_a_part_without_a_texture_or_switched_off_draws_nothing()
+    {
+        using var t = new TestHost();
+        var part = AddPart(Vector3.Zero);
+        var other = Texture.Solid("other", 64, 64, Color.White);
+        var block = new MaterialPropertyBlock();
+        block.SetTexture(Material.MainTextureId, other);
+        part.SetPropertyBlock(block);
+        Assert.Same(other, DrawOne(t).Texture);
+
+        block.SetTexture(Material.MainTextureId, null);
+        t.Step();
+        Assert.Empty(t.Host.Surface.WorldItems);
+
+        part.SetPropertyBlock(null);
+        part.Enabled = false;
+        t.Step();
+        Assert.Empty(t.Host.Surface.WorldItems);
+        part.Enabled = true;
+        Assert.Same(Sheet, DrawOne(t).Texture);
+    }
+}

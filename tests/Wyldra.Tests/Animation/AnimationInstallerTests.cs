@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scene;
+using Kestrune.ECS;
+using Kestrune.ECSRenderProxy;
+using Testing;
+using Wyldra.Animation;
+using Wyldra.Damage;
+using Wyldra.MaterialAnimation;
+
+namespace Wyldra.Tests.Animation;
+
+public sealed class AnimationInstallerTests
+{
+    [Fact]
+    public void The_start_up_binds_the_visuals_and_the_hit_bounce_listens_without_being_asked_for()
+    {
+        using var game = new GameStartup();
+
+        Assert.NotNull(World.DefaultWorld.GetExistingSystem<StatusEffectVisualsSystem>());
+        Assert.Equal("animTextureLibraries", game.Resolve<TextureLibraryAssets>().CacheGroup);
+        Assert.True(AnimatorStateBehaviours.IsRegistered(TriggerMaterialAnimation.TypeName));
+
+        var visual = new SceneObject("RP_Crate");
+        var references = visual.AddBehaviour<RenderProxyReferenceManager>();
+        visual.AddBehaviour<SpriteRenderer>();
+        var tween = visual.AddBehaviour<DamageTween>();
+        references.AddProxyReference(tween);
+        var entity = World.DefaultWorld.EntityManager.CreateEntity();
+        entity.SceneObject!.Position = new Vector3(-50f);
+        World.DefaultWorld.EntityManager.AddComponent<ActiveProxyId>(entity).ReferenceManager = references;
+
+        game.Buses.Gameplay.Fire(new DamageTakenEvent { EntityOwner = entity });
+
+        Assert.True(tween.IsPlaying);
+        Assert.Empty(game.Host.Log.Errors);
+    }
+}
