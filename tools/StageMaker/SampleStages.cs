@@ -208,7 +208,8 @@ internal static partial class SampleStages
         ]);
 
         // Creatures: crabs on the south-east sand, rabbits in the meadow, both on the ground one level up; bats on the
-        // plateau beside the knoll, on their level-1 blocks.
+        // plateau beside the knoll, on their level-1 blocks, with two crabs at the foot of the knoll's east face, far
+        // from its ramp: chasing the player onto the knoll, they halt below the ledge.
         map.AddObjectLayer("CreatureMarkers", "", 1,
         [
             OnGround(Marker("Crab", "AI_Crab", "AiAgent", 22, 5)),
@@ -222,6 +223,8 @@ internal static partial class SampleStages
         [
             OnGround(Marker("Bat", "AI_Bat", "AiAgent", 22, 28)),
             OnGround(Marker("Bat", "AI_Bat", "AiAgent", 28, 26)),
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 27, 27)),
+            OnGround(Marker("Crab", "AI_Crab", "AiAgent", 27, 28)),
         ]);
         return map;
     }

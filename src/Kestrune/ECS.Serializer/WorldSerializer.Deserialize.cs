@@ -116,7 +116,7 @@ public sealed partial class WorldSerializer
         var sceneObject = entity.SceneObject!;
         var scale = sceneObject.LocalScale;
         sceneObject.LocalScale = new Vector3(saved.XScale, scale.Y, scale.Z);
-        if (factoryType is not null) RestoreFactory(saved.Factory, Component(created, count, 0), entity, result);
+        if (factoryType is not null) RestoreFactory(saved.Factory, Component(created, 0), entity, result);
         sceneObject.Position = saved.Position;
         sceneObject.SetActive(saved.Active);
 
@@ -128,7 +128,7 @@ public sealed partial class WorldSerializer
             int index = _spawnIndexes[i];
             if (index < 0) continue;
             var type = _spawnOrder[index];
-            var component = inPlace ? Component(created, count, index) : manager.AddComponent(entity, type);
+            var component = inPlace ? Component(created, index) : manager.AddComponent(entity, type);
             if (component is not ISerializableComponentData serializable) continue;
             if (serializable.IsSingleton() && !serializable.IsPlayerSingleton())
             {
@@ -186,9 +186,12 @@ public sealed partial class WorldSerializer
         return count;
     }
 
-    /// <summary>The component at place <paramref name="index"/> of the spawn order, read from the slot the entity was made in.</summary>
-    private static IComponentData Component(EntityLocation created, int count, int index) =>
-        created.Archetype.GetComponent(created.IndexInArchetype, count - 1 - index);
+    /// <summary>
+    /// The component at place <paramref name="index"/> of the spawn order, read from the slot the entity was made in
+    /// by its type: an archetype made earlier for the same types in another order keeps its own order.
+    /// </summary>
+    private IComponentData Component(EntityLocation created, int index) =>
+        created.Archetype.GetComponent(created.IndexInArchetype, created.Archetype.GetTypeOffset(_spawnOrder[index]));
 
     private void RestoreFactory(in LoadedComponent saved, IComponentData component, Entity entity, WorldDeserializeResult result)
     {

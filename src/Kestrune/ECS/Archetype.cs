@@ -6,7 +6,8 @@ using Kestrune.Inject;
 namespace Kestrune.ECS;
 
 /// <summary>
-/// The table of every entity whose components have one ordered list of types. Components sit in one flat
+/// The table of every entity whose components have one set of types, laid out in the order of the list it was
+/// first made for (an entity whose list has them in another order joins it in its order). Components sit in one flat
 /// array: slot s, type offset k is element s * <see cref="ComponentCount"/> + k. A freed slot keeps its old
 /// contents until reused, so every reader skips free slots. Every component at offset k is exactly of the k-th
 /// type, which lets walks read components without a cast once they have checked an offset's type.
@@ -81,6 +82,17 @@ public sealed class Archetype
     internal ReadOnlySpan<Type> ComponentTypeSpan => _concreteTypes;
 
     public bool HasType(Type type) => _typeOffset.ContainsKey(type);
+
+    /// <summary>Whether the archetype's own types are exactly <paramref name="types"/>, in any order (each listed once).</summary>
+    internal bool HasExactly(ReadOnlySpan<Type> types)
+    {
+        if (types.Length != ComponentCount) return false;
+        foreach (var type in types)
+        {
+            if (!_typeOffset.TryGetValue(type, out int offset) || _concreteTypes[offset] != type) return false;
+        }
+        return true;
+    }
 
     public int GetTypeOffset(Type type)
     {

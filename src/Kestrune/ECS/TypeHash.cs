@@ -44,6 +44,17 @@ public static class TypeHash
         }
     }
 
+    /// <summary>A hash of the types whatever their order: [A, B] and [B, A] hash alike.</summary>
+    internal static int GetSet(ReadOnlySpan<Type> types)
+    {
+        unchecked
+        {
+            int hash = types.Length;
+            foreach (var type in types) hash += Get(type) * -1640531535;
+            return hash;
+        }
+    }
+
     /// <summary>Lets tests give a type a chosen hash, e.g. to make two type lists collide.</summary>
     internal static void SetForTesting(Type type, int hash) => TYPE_HASH_LOOKUP[type] = hash;
 }

@@ -102,6 +102,7 @@ public sealed class InViewSystem : SystemBase
         Profiler.BeginSample(NoGridEntitiesMarker);
         try { _notInGrid.ForEach(_placeNew); }
         finally { Profiler.EndSample(); }
+        grid.PrepareCells();
 
         if (!forced && SkipUpdateVisibleEntities(viewBounds)) return;
 

@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.AIAgent;
 
-/// <summary>Binds the creature tables and the system that chooses each creature's behaviour.</summary>
+/// <summary>Binds the creature tables, the systems that choose each creature's behaviour and sleep, and the one that turns them into movement.</summary>
 [Install]
 public sealed class AIAgentInstaller : IInstaller
 {
@@ -11,5 +11,7 @@ public sealed class AIAgentInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<AIAgentConfig>().FromAsset(AIAgentConfig.AssetName)
-            .Bind<AIAgentStateSystem>();
+            .Bind<AIAgentMovementSystem>()
+            .Bind<AIAgentStateSystem>()
+            .Bind<AIAgentSleepSystem>();
 }

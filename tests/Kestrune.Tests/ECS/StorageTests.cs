@@ -112,6 +112,36 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void The_same_types_in_another_order_join_the_archetype_made_first_in_its_order()
+    {
+        var manager = _ecs.Manager;
+        var first = manager.CreateEntity(typeof(Position), typeof(Velocity));
+        var later = manager.CreateEntity();
+        var position = manager.AddComponent<Position>(later);
+        int archetypes = manager.ArchetypeCount;
+        // The addition alone would give [Velocity, Position].
+        var velocity = manager.AddComponent<Velocity>(later);
+
+        Assert.Equal(new[] { typeof(Position), typeof(Velocity) }, ArchetypeTypes(later));
+        Assert.Equal(archetypes, manager.ArchetypeCount);
+        var found = new List<(Entity, Position, Velocity)>();
+        manager.CreateQuery(typeof(Position), typeof(Velocity)).ForEach<Position, Velocity>((e, p, v) => found.Add((e, p, v)));
+        Assert.Equal([(first, manager.GetComponent<Position>(first), manager.GetComponent<Velocity>(first)), (later, position, velocity)], found);
+    }
+
+    [Fact]
+    public void A_cleared_archetype_is_not_found_again_for_its_types_in_another_order()
+    {
+        var manager = _ecs.Manager;
+        manager.DestroyEntity(manager.CreateEntity(typeof(Position), typeof(Velocity)));
+        manager.ClearEmptyArchetypes();
+
+        var entity = manager.CreateEntity(typeof(Velocity), typeof(Position));
+        Assert.Equal(new[] { typeof(Velocity), typeof(Position) }, ArchetypeTypes(entity));
+        Assert.Equal(entity, manager.CreateQuery(typeof(Position)).GetEntity(0));
+    }
+
+    [Fact]
     public void Pool_reuses_components_and_keeps_the_enabled_flag()
     {
         var manager = _ecs.Manager;

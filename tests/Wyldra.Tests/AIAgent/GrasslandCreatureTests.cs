@@ -54,10 +54,10 @@ public sealed class GrasslandCreatureTests : IDisposable
     }
 
     [Fact]
-    public void The_markers_bring_three_crabs_three_rabbits_and_two_bats_with_their_rows()
+    public void The_markers_bring_five_crabs_three_rabbits_and_two_bats_with_their_rows()
     {
         Start();
-        Assert.Equal((3, 3, 2), (Creatures("AI_Crab").Length, Creatures("AI_Rabbit").Length, Creatures("AI_Bat").Length));
+        Assert.Equal((5, 3, 2), (Creatures("AI_Crab").Length, Creatures("AI_Rabbit").Length, Creatures("AI_Bat").Length));
         var bat = Creatures("AI_Bat")[0];
         Assert.True(Entities.HasComponent<AIAgentIgnoreSafeZoneConstantsData>(bat));
         Assert.True(Entities.HasComponent<SleepDuringDayTag>(bat));
@@ -80,11 +80,11 @@ public sealed class GrasslandCreatureTests : IDisposable
         Assert.True(Entities.HasComponent<AggroStateTag>(crab));
         Assert.True(Entities.HasComponent<InCombatTag>(crab));
         string? overlay = DiagnosticsPanel.Snapshot().FirstOrDefault(l => l.Contains(" idle, ", StringComparison.Ordinal));
-        Assert.True(overlay is not null && overlay.StartsWith("Creatures: 8: ", StringComparison.Ordinal) && !overlay.Contains(" 0 aggro,", StringComparison.Ordinal), overlay);
+        Assert.True(overlay is not null && overlay.StartsWith("Creatures: 10: ", StringComparison.Ordinal) && !overlay.Contains(" 0 aggro,", StringComparison.Ordinal), overlay);
 
         Teleport(rabbit.SceneObject!.Position + new Vector3(0f, 3f, 0f));
-        _game.Host.RunFrames(10);
-        Assert.True(Entities.HasComponent<FleeStateTag>(rabbit));
+        // The rabbit stood still off screen; it is scored once the gliding camera brings it into view.
+        _game.RunUntil(() => Entities.HasComponent<FleeStateTag>(rabbit), seconds: 1);
 
         Teleport(camp);
         Place(crab, camp + new Vector3(2f, 0f, 0f));

@@ -60,6 +60,20 @@ public sealed class WorldSerializerPlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_entity_joining_an_archetype_of_its_types_in_another_order_gets_each_value_on_its_own_component()
+    {
+        _world.Manager.CreateEntity(typeof(Health), typeof(StageObjectTypeIdData), typeof(Harvested), typeof(StageId));
+        var saved = Saved(20, new(HealthName, Value(3f)), new(HarvestedName, []), new(StageIdName, Value(new Id(9))));
+        saved.FactoryComponent = new SerializedComponent(FactoryName, Value(new StageObjectTypeId(4, new StageObjectClass(new Id(5)))));
+
+        _world.Serializer.Deserialize(File(saved));
+
+        Assert.Equal([typeof(Health), typeof(StageObjectTypeIdData), typeof(Harvested), typeof(StageId)], ArchetypeOf(20));
+        Assert.Equal(3f, _world.Manager.GetComponent<Health>(new EntityId(20)).Value);
+        Assert.Equal(new Id(9), _world.Manager.GetComponent<StageId>(new EntityId(20)).Value);
+    }
+
+    [Fact]
     public void A_type_named_twice_is_made_once_and_keeps_the_value_read_last()
     {
         _world.Serializer.Deserialize(File(Saved(20, new(HealthName, Value(1f)), new(HarvestedName, []), new(HealthName, Value(2f)))));

@@ -73,8 +73,12 @@ public sealed class NavigationTarget : Velocity, IValueComponentData<MovementCon
         var manager = world.EntityManager;
         float groundOffset = manager.TryGetComponent<MovementConstantsData>(entity, out var movement) ? movement.Value.GroundOffset : 0f;
 
+        // An agent comes on as it is added and snaps onto the ground before it knows its offset; the creature stays
+        // where it was made until its navigation is switched on.
+        var position = owner.Position;
         var agent = owner.AddBehaviour<NavMeshAgent>();
         agent.Enabled = false;
+        owner.Position = position;
         agent.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
         agent.BaseOffset = groundOffset + PATH_AGENT_GROUND_OFFSET;
         agent.AutoRepath = false;
@@ -141,8 +145,9 @@ public sealed class NavigationTarget : Velocity, IValueComponentData<MovementCon
         {
             if (PathAgent is not { Enabled: true, IsOnNavMesh: true } agent) return;
             // A moving agent keeps its way when the new point is the old one or about it: a slowly moving target does
-            // not make it turn every frame.
-            if (!agent.IsStopped && _currentTarget is { } current
+            // not make it turn every frame. One at the end of a path that got there takes the next point however near,
+            // or a creature sent home from a wander point within 1 of home would stand short of it for good.
+            if (!agent.IsStopped && !Arrived(agent) && _currentTarget is { } current
                 && Vector3.DistanceSquared(value, current) <= DISTANCE_THRESHOLD * DISTANCE_THRESHOLD)
                 return;
             _currentTarget = value;
@@ -150,6 +155,8 @@ public sealed class NavigationTarget : Velocity, IValueComponentData<MovementCon
             agent.SetDestination(value);
         }
     }
+
+    private static bool Arrived(NavMeshAgent agent) => agent.PathStatus == NavMeshPathStatus.Complete && agent.RemainingDistance == 0f;
 
     /// <summary>Heads for <paramref name="point"/>, walking or running, as every movement system does.</summary>
     public void MoveTo(Vector3 point, bool walk)

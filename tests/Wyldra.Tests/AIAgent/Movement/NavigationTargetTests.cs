@@ -36,6 +36,21 @@ public sealed class NavigationTargetTests : CreatureFixture
     }
 
     [Fact]
+    public void A_creature_stays_where_it_was_made_until_its_navigation_comes_on_and_then_stands_its_offset_above_the_ground()
+    {
+        // The fixture's ground lies at -0.4; a creature made 1 up would sink onto it if its agent snapped before knowing its offset.
+        var made = new Vector3(1.3f, -2.2f, 1f);
+        var crab = Creature(made, Crab with { GroundOffset = 0.25f }, navigating: false);
+        Host.Step();
+        Assert.Equal(made, PositionOf(crab));
+
+        Navigation(crab).ToggleNavigationEnabled(true);
+        var on = PositionOf(crab);
+        Assert.Equal((1.3f, -2.2f), (on.X, on.Y));
+        Assert.Equal(-0.4f + 0.25f + NavigationTarget.PATH_AGENT_GROUND_OFFSET, on.Z, 1e-5f);
+    }
+
+    [Fact]
     public void Without_a_movement_record_the_agent_stands_at_the_plain_offset()
     {
         var entity = CreateAt(Vector3.Zero, typeof(NavigationTarget));
@@ -82,6 +97,22 @@ public sealed class NavigationTargetTests : CreatureFixture
 
         Assert.Equal(taken ? next : first, navigation.PathAgent!.Destination);
         Assert.Equal(!taken && stopped, navigation.Stopped);
+    }
+
+    [Fact]
+    public void An_agent_that_walked_its_path_to_the_end_takes_a_point_within_1_of_it()
+    {
+        var navigation = Navigation(Creature(Vector3.Zero));
+        navigation.TargetPosition = new Vector3(2f, 0f, 0f);
+        Host.RunFrames(120);
+        Assert.Equal(0f, navigation.PathAgent!.RemainingDistance);
+
+        var near = new Vector3(2f, 0.8f, 0f);
+        navigation.TargetPosition = near;
+        Host.RunFrames(60);
+        Assert.Equal(near, navigation.PathAgent.Destination);
+        var at = navigation.PathAgent.SceneObject.Position;
+        Assert.True(Vector2.Distance(new Vector2(near.X, near.Y), new Vector2(at.X, at.Y)) < 0.05f, $"at {at}");
     }
 
     [Fact]

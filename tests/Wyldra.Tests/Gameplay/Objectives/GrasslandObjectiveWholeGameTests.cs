@@ -62,13 +62,16 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         Assert.Equal(["Gather materials", "(0/3) Pick up stones", "(0/2) Pick up sticks"], panel.Lines);
 
         var steps = FirstObjective().Tasks;
-        while (!steps[0].TaskCompleted) Gather(Stone, steps[0]);
-        _game.Host.Step();
-        Assert.Contains(("Task completed", "You have gathered enough stones."), popup.Showing);
-        Assert.Equal("[x] (3/3) Pick up stones", panel.Lines[1]);
-
         var saves = _game.Resolve<SaveHandler>();
         var saveBefore = saves.ActiveSave;
+        while (!steps[0].TaskCompleted) Gather(Stone, steps[0]);
+        // A walk past two sticks on the way (the creatures move and push) can complete that step first: the objective
+        // then moves on with the last stone, and the sticks' popup shows before the stones'.
+        bool sticksFirst = steps[1].TaskCompleted;
+        _game.Host.Step();
+        if (!sticksFirst) Assert.Equal("[x] (3/3) Pick up stones", panel.Lines[1]);
+        _game.RunUntil(() => popup.Showing.Contains(("Task completed", "You have gathered enough stones.")), seconds: 2 * NotificationPopupStandIn.ShowSeconds + 5);
+
         while (!steps[1].TaskCompleted) Gather(Stick, steps[1]);
         _game.RunUntil(() => panel.Lines is ["Craft an axe", ..]);
 

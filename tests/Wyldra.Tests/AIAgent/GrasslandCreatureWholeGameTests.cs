@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Input;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Engine.Navigation;
+using Testing;
+using Wyldra.AIAgent;
+using Wyldra.AIAgent.Movement;
+using Wyldra.Movement;
+using Wyldra.Stage;
+using Wyldra.Terrain;
+
+namespace Wyldra.Tests.AIAgent;
+
+/// <summary>New games on Grassland with development keys: its crabs wander by day, sleep by night and chase the player where the ground lets them.</summary>
+public sealed class GrasslandCreatureWholeGameTests : IDisposable
+{
+    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
+
+    private readonly TempDataDir _data = new();
+    private GameStartup? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _data.Dispose();
+    }
+
+    private GameStartup Start()
+    {
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.Host.EnterMainThread();
+        _game.StartNewGame();
+        return _game;
+    }
+
+    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+
+    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+
+    private Entity[] Crabs(Func<Vector3, bool> home) =>
+        Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
+            .Where(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && home(Entities.GetComponent<AIAgentHomePosition>(e).Value))
+            .ToArray();
+
+    private void MovePlayerTo(Vector3 ground)
+    {
+        var player = Player;
+        float lift = player.SceneObject!.Position.Z - TerrainUtility.GetHeight(player.SceneObject.Position);
+        Entities.AddComponent<Teleport>(player).Position = ground + new Vector3(0f, 0f, lift);
+        _game!.Host.RunFrames(3);
+    }
+
+    /// <summary>
+    /// Steps the game until <paramref name="condition"/> holds, for at most <paramref name="seconds"/> of game time:
+    /// a busy machine makes the frames slower, not fewer.
+    /// </summary>
+    private void RunFor(Func<bool> condition, double seconds, Func<string> state)
+    {
+        for (int frame = 0; frame < seconds / HeadlessHost.DefaultDelta && !condition(); frame++) _game!.Host.Step();
+        Assert.True(condition(), state());
+    }
+
+    private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+
+    [Fact]
+    public void By_day_a_beach_crab_wanders_inside_its_square_and_at_night_walks_home_and_lies_down()
+    {
+        var game = Start();
+        var crab = Crabs(home => home.Z < 2f)[0];
+        // Beside it, so that it is in view.
+        MovePlayerTo(crab.SceneObject!.Position with { Z = TerrainUtility.GetHeight(crab.SceneObject.Position) } + new Vector3(0f, 6f, 0f));
+        var home = Entities.GetComponent<AIAgentHomePosition>(crab).Value;
+        const float square = 3f;
+
+        float farthest = 0f;
+        RunFor(() =>
+        {
+            var offset = crab.SceneObject!.Position - home;
+            Assert.True(MathF.Abs(offset.X) <= square + 0.5f && MathF.Abs(offset.Y) <= square + 0.5f, $"{offset} from home");
+            farthest = MathF.Max(farthest, Planar(crab.SceneObject.Position, home));
+            return farthest > 1f && Entities.HasComponent<Wander>(crab);
+        }, 20, () => $"the crab went {farthest} from home");
+        Assert.False(Entities.HasComponent<AggroStateTag>(crab));
+
+        game.Host.Host.KeyboardDevice.Tap(Key.F5);
+        RunFor(() => Entities.HasComponent<BeginSleepStateTag>(crab), 5, () => "not heading home");
+        RunFor(() => Entities.HasComponent<SleepStateTag>(crab), 20, () => $"not asleep at {crab.SceneObject!.Position}, home {home}");
+        Assert.True(Vector3.Distance(crab.SceneObject!.Position, home) < 1f, $"asleep at {crab.SceneObject.Position}, home {home}");
+        // Asleep, it drops its walk home in the next update.
+        game.Host.RunFrames(2);
+        Assert.False(Entities.HasComponent<SeekPosition>(crab));
+        Assert.Empty(game.Host.Log.Errors);
+    }
+
+    private Vector3[] Faces() =>
+        Enumerable.Range(0, NavigationSystem.Grids[0].NodeCount).Select(n => NavigationSystem.Grids[0].GetNode(n).Position).ToArray();
+
+    private static Vector3 FaceNear(IEnumerable<Vector3> faces, float surface, Vector3 near) =>
+        faces.Where(p => MathF.Abs(p.Z - surface) < 0.05f).MinBy(p => Planar(p, near));
+
+    /// <summary>A beach crab, once its navigation is on, made at home on <paramref name="face"/>; then the player is put on <paramref name="playerFace"/>.</summary>
+    private Entity CrabAt(Vector3 face, Vector3 playerFace)
+    {
+        var crab = Crabs(home => home.Z < 2f)[0];
+        var navigation = Entities.GetComponent<NavigationTarget>(crab);
+        // Beside it first, so that it comes into view and its agent is on.
+        MovePlayerTo(crab.SceneObject!.Position with { Z = TerrainUtility.GetHeight(crab.SceneObject.Position) } + new Vector3(0f, 6f, 0f));
+        RunFor(() => navigation.PathAgent!.Enabled, 10, () => "its navigation never came on");
+        var at = face + new Vector3(0f, 0f, navigation.PathAgent!.BaseOffset);
+        Entities.GetComponent<AIAgentHomePosition>(crab).Value = at;
+        Assert.True(navigation.PathAgent.Warp(at));
+        MovePlayerTo(playerFace);
+        return crab;
+    }
+
+    [Fact]
+    public void A_crab_follows_the_player_up_the_plateau_ramp()
+    {
+        Start();
+        var faces = Faces();
+        // The plateau's south-west ramp, a level up from the grass.
+        var ramp = new Vector3(-3f, 21.5f, 1.25f);
+        var crab = CrabAt(FaceNear(faces, 0.75f, ramp - new Vector3(0.5f, 0.5f, 0f)), FaceNear(faces, 1.75f, ramp + new Vector3(1f, 1f, 0f)));
+        var navigation = Entities.GetComponent<NavigationTarget>(crab);
+        Assert.True(crab.SceneObject!.Position.Z < 1.5f);
+
+        RunFor(() => crab.SceneObject.Position.Z > 2.1f, 5, () => $"crab at {crab.SceneObject.Position}");
+        Assert.True(Entities.HasComponent<AggroStateTag>(crab) && Entities.HasComponent<SeekTarget>(crab));
+        Assert.Equal(NavMeshPathStatus.Complete, navigation.PathStatus);
+        Assert.True(Planar(crab.SceneObject.Position, Player.SceneObject!.Position) < 1.5f, $"crab at {crab.SceneObject.Position}, player at {Player.SceneObject.Position}");
+        Assert.Empty(_game!.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_crab_on_the_rim_halts_above_the_player_down_in_the_hole_and_runs_again_once_the_player_is_back_up()
+    {
+        Start();
+        var faces = Faces();
+        // The puzzle hole: two levels down, no way in but falling.
+        var floor = faces.Where(p => p.Z < -1f).OrderBy(p => p.X).ThenBy(p => p.Y).First();
+        var rim = faces.Where(p => MathF.Abs(p.Z - 0.75f) < 0.05f && Planar(p, floor) > 1.2f).MinBy(p => Planar(p, floor));
+        var crab = CrabAt(rim, floor);
+        var navigation = Entities.GetComponent<NavigationTarget>(crab);
+
+        RunFor(() => Entities.HasComponent<SeekTarget>(crab) && navigation.PathAgent!.Speed == 0f, 5, () => $"crab at {crab.SceneObject!.Position} going at {navigation.PathAgent!.Speed}");
+        Assert.NotEqual(NavMeshPathStatus.Complete, navigation.PathStatus);
+        var halted = crab.SceneObject!.Position;
+        _game!.Host.RunFrames(30);
+        Assert.Equal(0f, navigation.PathAgent!.Speed);
+        Assert.True(Planar(crab.SceneObject.Position, halted) < 0.05f, $"moved from {halted} to {crab.SceneObject.Position}");
+
+        // Back on the grass beside it, the way is open: half a second later it runs at its top speed again.
+        MovePlayerTo(rim + new Vector3(1.5f, 1.5f, 0f));
+        double open = _game.Resolve<World>().Time.ElapsedTime;
+        RunFor(() => navigation.PathAgent.Speed > 0f, 3, () => "still halted");
+        Assert.True(_game.Resolve<World>().Time.ElapsedTime - open >= AIAgentMovementSystem.RESUME_DELAY - 0.1);
+        Assert.Equal(CreatureSpeed(crab), navigation.PathAgent.Speed);
+        Assert.Empty(_game!.Host.Log.Errors);
+    }
+
+    private float CreatureSpeed(Entity crab) => Entities.GetComponent<NavigationTarget>(crab).GetSpeed();
+}
