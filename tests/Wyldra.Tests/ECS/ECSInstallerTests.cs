@@ -84,10 +84,10 @@ public sealed class ECSInstallerTests
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem",
                 "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem",
                 "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  EntityTilePositionTrackingSystem",
-                "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  WanderSystem", "  SeekSystem", "  RenderProxySyncSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
+                "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  WanderSystem", "  SeekSystem", "  RenderProxySyncSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
                 "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 93));
+            lines.GetRange(init, 94));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
