@@ -1,34 +1,40 @@
 using System.Numerics;
+using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
-using Testing;
 using Wyldra.AIAgent;
 using Wyldra.Movement;
 using Wyldra.PassiveSpawner;
 using Wyldra.Stage;
 using Wyldra.Stage.Spawning;
 using Wyldra.Terrain;
+using Wyldra.Tests.Gameplay;
 
 namespace Wyldra.Tests.PassiveSpawner;
 
-/// <summary>New games on Grassland: the meadow's spawner fills its area while the player cannot see it.</summary>
+/// <summary>
+/// Grassland in play: the meadow's spawner fills its area while the player cannot see it, and a stage travelled back
+/// to, whose entities come from the save, has its spawners afresh from their markers.
+/// </summary>
 public sealed class MeadowSpawnerWholeGameTests : IDisposable
 {
     private static readonly Id Meadow = MapToIdAttribute.MapType("PS_Meadow");
 
-    private readonly TempDataDir _data = new();
-    private GameStartup? _game;
+    private readonly GameplayRun _run = new();
 
-    public void Dispose()
-    {
-        _game?.Dispose();
-        _data.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
-    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+    private EntityManager Entities => _run.Entities;
 
-    private double Now => _game!.Resolve<World>().Time.ElapsedTime;
+    private Entity MeadowSpawner() => Entities.CreateQuery().WithAll<PassiveSpawnerConstantsData>().Build().GetEntities()
+        .Single(e => Entities.GetComponent<PassiveSpawnerConstantsData>(e).Value.Id == Meadow);
+
+    private int Creatures() => Entities.CreateQuery().WithAll<AIAgentConstantsData>().Build().GetEntityCount();
+
+    private int Spawned() => Entities.CreateQuery().WithAll<SpawnedEntityDestructionTracker>().Build().GetEntityCount();
+
+    private double Now => _run.Game.Resolve<World>().Time.ElapsedTime;
 
     private Entity Player =>
         Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? Entities.GetEntity(player) : throw new InvalidOperationException("no player");
@@ -39,19 +45,16 @@ public sealed class MeadowSpawnerWholeGameTests : IDisposable
     public void In_90_s_the_meadow_spawner_makes_up_to_three_creatures_in_its_area_only_while_the_player_cannot_see_it(
         float playerX, float playerY, bool inView)
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
-        var spawner = Entities.CreateQuery().WithAll<PassiveSpawnerConstantsData>().Build().GetEntities()
-            .Single(e => Entities.GetComponent<PassiveSpawnerConstantsData>(e).Value.Id == Meadow);
+        _run.Play("Grassland");
+        var spawner = MeadowSpawner();
         var centre = spawner.SceneObject!.Position;
         var area = Entities.GetComponent<PassiveSpawnerBounds>(spawner).Value;
         MovePlayerTo(new Vector3(playerX, playerY, 0f));
-        Assert.True(inView == _game.Resolve<PassiveSpawnerSystem>().IsSpawnAreaInRenderDistance(centre, area),
+        Assert.True(inView == _run.Game.Resolve<PassiveSpawnerSystem>().IsSpawnAreaInRenderDistance(centre, area),
             $"view {Entities.GetSingleton<ViewBounds>().Value}, player {Player.SceneObject!.Position}, area centre {centre}");
 
         double end = Now + 90;
-        while (Now < end) _game.Host.Step();
+        while (Now < end) _run.Game.Host.Step();
 
         var made = Entities.CreateQuery().WithAll<SpawnedEntityDestructionTracker, AIAgentConstantsData>().Build().GetEntities()
             .Where(e => Entities.GetComponent<SpawnedEntityDestructionTracker>(e).Value == (EntityId)spawner).ToArray();
@@ -73,6 +76,27 @@ public sealed class MeadowSpawnerWholeGameTests : IDisposable
         });
     }
 
+    [Fact]
+    public void A_stage_travelled_back_to_has_its_spawners_afresh_and_none_of_what_they_made()
+    {
+        _run.Play("Grassland");
+        int authored = Creatures();
+        var meadow = MeadowSpawner();
+        // Due now, and the view (set again only after the simulation) far from the meadow.
+        Entities.GetComponent<PassiveSpawnerTime>(meadow).Value = 0;
+        Entities.GetSingleton<ViewBounds>().Value = new RectF(1000f, 1000f, 1001f, 1001f);
+        _run.Game.Host.RunFrames(3);
+        Assert.Equal((authored + 1, 1, 1), (Creatures(), Spawned(), Entities.GetComponent<PassiveSpawnerActiveEntityCount>(meadow).Value));
+
+        _run.Travel("Island");
+        _run.Travel("Grassland");
+
+        var again = MeadowSpawner();
+        Assert.Equal(new Vector2(8f, 6f), Entities.GetComponent<PassiveSpawnerBounds>(again).Value);
+        Assert.Equal(0, Entities.GetComponent<PassiveSpawnerActiveEntityCount>(again).Value);
+        Assert.Equal((authored, 0), (Creatures(), Spawned()));
+    }
+
     /// <summary>Onto the ground at <paramref name="ground"/>'s x and y, then long enough for the camera to settle there.</summary>
     private void MovePlayerTo(Vector3 ground)
     {
@@ -80,6 +104,6 @@ public sealed class MeadowSpawnerWholeGameTests : IDisposable
         float lift = player.SceneObject!.Position.Z - TerrainUtility.GetHeight(player.SceneObject.Position);
         var target = ground with { Z = TerrainUtility.GetHeight(ground with { Z = 10f }) };
         Entities.AddComponent<Teleport>(player).Position = target + new Vector3(0f, 0f, lift);
-        _game!.Host.RunFrames(120);
+        _run.Game.Host.RunFrames(120);
     }
 }
