@@ -226,6 +226,19 @@ internal static partial class SampleStages
             OnGround(Marker("Crab", "AI_Crab", "AiAgent", 27, 27)),
             OnGround(Marker("Crab", "AI_Crab", "AiAgent", 27, 28)),
         ]);
+
+        // Passive spawners: the meadow's in the middle of the grass between the camp and the shore, the bats' on the
+        // plateau east of the knoll. Their state is not saved, so they load with the stage every time.
+        map.AddObjectLayer("SpawnerMarkers", "", 1,
+        [
+            OnGround(Marker("MeadowSpawner", "PS_Meadow", "PassiveSpawner", 22, 15,
+                new Prop("PassiveSpawner", "{\"SpawnArea\": {\"x\": 8, \"y\": 6}}"), new Prop("AlwaysLoad", true))),
+        ]);
+        map.AddObjectLayer("PlateauSpawnerMarkers", "", 2,
+        [
+            OnGround(Marker("NightSpawner", "PS_Night", "PassiveSpawner", 28, 27,
+                new Prop("PassiveSpawner", "{\"SpawnArea\": {\"x\": 4, \"y\": 3}}"), new Prop("AlwaysLoad", true))),
+        ]);
         return map;
     }
 

@@ -22,7 +22,7 @@ internal static class ModuleLayers
         new("world", [
             "AIAgent", "Audio", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
             "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Map",
-            "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
+            "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PassiveSpawner", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
         new("player", ["Player", "Animation"]),

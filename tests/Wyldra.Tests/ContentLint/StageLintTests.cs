@@ -121,6 +121,14 @@ public sealed class StageLintTests
     }
 
     [Fact]
+    public void A_passive_spawner_needs_its_spawner_row()
+    {
+        Assert.Equal(
+            "content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 0 object \"PS_Gone:PassiveSpawner\": no passive spawner \"PS_Gone\"",
+            Assert.Single(Lint(["Stage_A"], "PS_Gone:PassiveSpawner")));
+    }
+
+    [Fact]
     public void A_stage_that_does_not_load_gives_its_load_error_and_no_object_problems()
     {
         var lines = Lint(["Stage_A"], "IT_Gone:Monster");

@@ -7,14 +7,15 @@ using Wyldra.Damage;
 using Wyldra.Harvest;
 using Wyldra.Inventory;
 using Wyldra.Movement;
+using Wyldra.PassiveSpawner;
 
 namespace Wyldra.ContentLint.Stages;
 
 /// <summary>
 /// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider,
 /// movement and health rows, and every item object needs its item row (pick-up, icons and the spawner find it), every
-/// harvestable its harvest row, every creature its collider, attack set, kind, wander, ambience, movement and health rows and every custom
-/// object its custom-object row. The stand-in factory of buildings reads
+/// harvestable its harvest row, every creature its collider, attack set, kind, wander, ambience, movement and health rows, every custom
+/// object its custom-object row and every passive spawner its spawner row. The stand-in factory of buildings reads
 /// no table, and the spawner only adds the rows an object has. A feature whose factory reads a table adds it here in
 /// the same change.
 /// </summary>
@@ -35,5 +36,6 @@ internal static class GameStageObjectRequirements
         StageObjectRequirement.Of<MovementConstants>("AiAgent", "movement"),
         StageObjectRequirement.Of<HealthConstants>("AiAgent", "health"),
         StageObjectRequirement.Of<CustomObjectConstants>("Custom", "custom object"),
+        StageObjectRequirement.Of<PassiveSpawnerConstants>("PassiveSpawner", "passive spawner"),
     ];
 }

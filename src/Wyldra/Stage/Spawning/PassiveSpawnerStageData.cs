@@ -4,7 +4,7 @@ using Kestrune.ECSConfig;
 
 namespace Wyldra.Stage.Spawning;
 
-/// <summary>A passive spawner's authored settings. The spawner's components come with spawning; until then the values are kept.</summary>
+/// <summary>A passive spawner's authored settings: its spawn area, which becomes the spawner's <see cref="PassiveSpawnerBounds"/>.</summary>
 public sealed class PassiveSpawnerStageData : StageData
 {
     /// <summary>Half extents (x, y) of the spawn area around the spawner.</summary>
@@ -12,5 +12,7 @@ public sealed class PassiveSpawnerStageData : StageData
 
     public override void Construct(Entity entity, StageObjectTypeId typeId, World world, IConfigSet configSet, CommandBuffer commandBuffer)
     {
+        ArgumentNullException.ThrowIfNull(commandBuffer);
+        commandBuffer.AddComponent<PassiveSpawnerBounds, Vector2>(entity, SpawnArea);
     }
 }
