@@ -87,7 +87,7 @@ public sealed class ECSInstallerTests
                 "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  WanderSystem", "  SeekSystem", "  RenderProxySyncSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  PlayerRespawnSystem",
                 "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 94));
+            lines.GetRange(init, 95));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
