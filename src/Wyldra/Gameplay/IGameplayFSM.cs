@@ -1,9 +1,8 @@
-using Kestrune.FSM;
+using Wyldra.Dialogue;
 
 namespace Wyldra.Gameplay;
 
 /// <summary>The gameplay machine "gameplay"; other modules change it and ask it by the names of <see cref="GameplayStates"/>.</summary>
-public interface IGameplayFSM
+public interface IGameplayFSM : IGameplayStateMachine
 {
-    StateMachine StateMachine { get; }
 }

@@ -17,7 +17,7 @@ public struct BuildingInteractEventConstant : IConfigRow<BuildingInteractEventCo
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresBuildingId;
-    [MapToId(NoRow = "a building of the building library")]
+    [MapToId(typeof(BuildingConstants), "building")]
     public string BuildingID;
     public bool RequiresItemInInventory;
     [MapToId(typeof(ItemConstants), "item")]
