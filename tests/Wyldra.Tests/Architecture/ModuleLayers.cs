@@ -20,13 +20,13 @@ internal static class ModuleLayers
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [
-            "AIAgent", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage",
+            "AIAgent", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
             "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Map",
-            "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
-            "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
+            "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
+            "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
         new("player", ["Player", "Animation"]),
-        new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex", "Dialogue", "NPCs", "StageBuilding"]),
+        new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),
     ];

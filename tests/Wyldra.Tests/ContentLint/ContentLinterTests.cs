@@ -54,7 +54,7 @@ public sealed class ContentLinterTests
             l => Assert.StartsWith("BrokenContent/sprites/not-an-image.png: asset \"Broken_Texture\" does not load as texture: ", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Beach.tmj: no \"Player\" marker: a stage needs exactly one", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: 2 \"Player\" markers (marker \"Markers/Player\", marker \"Markers/Player2\"): a stage needs exactly one", l),
-            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: marker \"Markers/Guide\" object \"NP_Guide:Npc\": no factory for class \"Npc\"", l),
+            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: marker \"Markers/Guide\" object \"NP_Guide:Npc\": no character \"NP_Guide\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Zoning\" tile \"zones#1\": no zone \"ZN_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 1: at-rule '@import' is skipped", l),

@@ -5,6 +5,7 @@ using Wyldra.Damage;
 using Wyldra.Harvest;
 using Wyldra.Inventory;
 using Wyldra.Movement;
+using Wyldra.NPCs;
 
 namespace Wyldra.ContentLint.Stages;
 
@@ -12,7 +13,7 @@ namespace Wyldra.ContentLint.Stages;
 /// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider,
 /// movement and health rows, and every item object needs its item row (pick-up, icons and the spawner find it), every
 /// harvestable its harvest row, every creature its kind, wander, movement, collider and health rows and every custom
-/// object its custom-object row. The stand-in factory of buildings reads
+/// object its custom-object row and every character its kind's row. The stand-in factory of buildings reads
 /// no table, and the spawner only adds the rows an object has. A feature whose factory reads a table adds it here in
 /// the same change.
 /// </summary>
@@ -31,5 +32,6 @@ internal static class GameStageObjectRequirements
         StageObjectRequirement.Of<ColliderConstants>("AiAgent", "collider"),
         StageObjectRequirement.Of<HealthConstants>("AiAgent", "health"),
         StageObjectRequirement.Of<CustomObjectConstants>("Custom", "custom object"),
+        StageObjectRequirement.Of<NpcConstants>("Npc", "character"),
     ];
 }
