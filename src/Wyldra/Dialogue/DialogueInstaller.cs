@@ -3,7 +3,10 @@ using Kestrune.Inject;
 
 namespace Wyldra.Dialogue;
 
-/// <summary>Binds the dialogue library and the service every conversation starts through.</summary>
+/// <summary>
+/// Binds the dialogue library and the service every conversation starts through. The camp's systems take the
+/// service, so it is there, listening for "exitbuildingui", from the world's start.
+/// </summary>
 [Install]
 public sealed class DialogueInstaller : IInstaller
 {
