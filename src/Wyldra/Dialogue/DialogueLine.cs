@@ -1,3 +1,5 @@
+using Wyldra.ECSConfig;
+
 namespace Wyldra.Dialogue;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Wyldra.Dialogue;
 /// </summary>
 public struct DialogueLine : IEquatable<DialogueLine>
 {
+    [LocalisationKey]
     public string Line;
     public List<object>? Parameters;
     /// <summary>An audio event path; empty for none.</summary>

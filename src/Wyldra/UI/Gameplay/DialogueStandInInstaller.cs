@@ -1,0 +1,15 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.UI.Gameplay;
+
+/// <summary>Binds the stand-in dialogue screen and its route.</summary>
+[Install]
+public sealed class DialogueStandInInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new DialogueStandInInstaller());
+
+    public void Install(Container container) => container
+        .Bind<DialogueViewStandIn>()
+        .Bind<DialogueStandInRoutes>();
+}
