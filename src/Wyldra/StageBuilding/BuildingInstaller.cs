@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.StageBuilding;
 
-/// <summary>Binds the buildings' factory, their library and the upgrades by replacement.</summary>
+/// <summary>Binds the buildings' factory, their library, what an interaction with a building does and the upgrades by replacement.</summary>
 [Install]
 public sealed class BuildingInstaller : IInstaller
 {
@@ -12,5 +12,6 @@ public sealed class BuildingInstaller : IInstaller
     public void Install(Container container) =>
         container.Bind<BuildingFactory>()
             .Bind<BuildingConfig>().FromAsset(BuildingConfig.AssetName)
+            .Bind<BuildingInteractionSystem>()
             .Bind<UpgradeBuildingSystem>();
 }

@@ -72,7 +72,8 @@ public sealed class BuildingStandInView : View
     {
         _openIn = _gameplay.CurrentState?.Name;
         _buttons?.Clear();
-        if (payload is not BuildingInteractionData data || !_entities.TryGetEntity(data.LinkedEntity, out _building)
+        var data = payload as BuildingInteractionData;
+        if (data is null || !_entities.TryGetEntity(data.LinkedEntity, out _building)
             || !_entities.TryGetComponent(_building, out BuildingId id) || !_buildings.TryFindBuildingConstants(id.Value, out var row))
         {
             _building = Entity.NULL;
