@@ -11,5 +11,6 @@ public sealed class NpcInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<NpcConfig>().FromAsset(NpcConfig.AssetName)
-        .Bind<NpcFactory>();
+        .Bind<NpcFactory>()
+        .Bind<NpcSpawnSystem>();
 }

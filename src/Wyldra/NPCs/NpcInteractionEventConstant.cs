@@ -4,6 +4,7 @@ using Kestrune.ECSConfig;
 using Wyldra.Dialogue;
 using Wyldra.Events;
 using Wyldra.GameplayTask;
+using Wyldra.StageBuilding;
 
 namespace Wyldra.NPCs;
 
@@ -14,7 +15,7 @@ public partial struct NpcInteractionEventConstant : IConfigRow<NpcInteractionEve
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresBuildingId;
-    [MapToId(NoRow = "a building id; the building table is not bound yet")]
+    [MapToId(typeof(BuildingConstants), "building")]
     public string BuildingId;
 
     /// <summary>Set by the task system while the condition is tracked; never authored.</summary>

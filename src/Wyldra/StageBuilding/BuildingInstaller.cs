@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.StageBuilding;
 
-/// <summary>Binds the buildings' factory, their library, what an interaction with a building does and the upgrades by replacement.</summary>
+/// <summary>Binds the buildings' factory, their library, what interacting with a building does and the upgrades by replacement.</summary>
 [Install]
 public sealed class BuildingInstaller : IInstaller
 {

@@ -1,6 +1,6 @@
 namespace Wyldra.StageBuilding;
 
-/// <summary>The camp slot a building occupies; stored in the library as its number.</summary>
+/// <summary>The camp slot a building occupies.</summary>
 public enum PersistantBuildingTypes
 {
     Forge = 0,

@@ -1,8 +1,8 @@
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Attributes;
+using Wyldra.Dialogue;
 using Wyldra.Events;
-using Wyldra.Gameplay;
 using Wyldra.Stage;
 using Wyldra.Stage.Spawning;
 using Wyldra.Types;
@@ -17,15 +17,20 @@ namespace Wyldra.StageBuilding.ItemGenerator;
 /// </summary>
 public sealed class ItemGeneratorSystem : SystemBase
 {
-    private readonly IGameplayFSM _gameplay;
+    /// <summary>The gameplay state of the settings screen, where the paused game's time counts.</summary>
+    public const string SettingsState = "settings";
+
+    /// <summary>The gameplay state of the generator screen, while which batches are handed over at once.</summary>
+    public const string GeneratorScreenState = "buildingitemgenerator";
+
+    private readonly IGameplayStateMachine _gameplay;
     private readonly GameplayEvents _events;
     private readonly List<Entity> _entities = [];
     private EntityQuery? _producing;
     private EntityQuery? _waiting;
     private EntityQuery? _anyPlayer;
-    private EntityQuery? _activePlayer;
 
-    public ItemGeneratorSystem(IGameplayFSM gameplay, GameplayEvents events)
+    public ItemGeneratorSystem(IGameplayStateMachine gameplay, GameplayEvents events)
     {
         _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay));
         _events = events ?? throw new ArgumentNullException(nameof(events));
@@ -36,7 +41,6 @@ public sealed class ItemGeneratorSystem : SystemBase
         _producing = EntityManager.CreateQuery().WithAll<GenerateItem, ItemGeneratorConstantsData>().Build();
         _waiting = EntityManager.CreateQuery().WithAll<ItemGenerated, ItemGeneratorConstantsData>().Build();
         _anyPlayer = EntityManager.CreateQuery().WithAll<PlayerTag, AttributeCollection>().IncludeDisabledEntities().Build();
-        _activePlayer = EntityManager.CreateQuery().WithAll<PlayerTag>().Build();
     }
 
     public override int GetProcessedEntitiesCount() => (_producing?.GetEntityCount() ?? 0) + (_waiting?.GetEntityCount() ?? 0);
@@ -45,12 +49,13 @@ public sealed class ItemGeneratorSystem : SystemBase
     {
         if (_producing is null || _waiting is null || _anyPlayer is null) return;
         if (_producing.GetEntityCount() == 0 && _waiting.GetEntityCount() == 0) return;
+        // The player counts here also while inactive: production goes on whatever the player is doing.
         if (_anyPlayer.GetEntityCount() == 0) return;
         var attributes = EntityManager.GetComponent<AttributeCollection>(_anyPlayer.GetEntity(0));
         var machine = _gameplay.StateMachine;
-        float frame = machine.IsInState(GameplayStates.Settings) ? World.Time.DeltaTime : World.Time.UnscaledDeltaTime;
+        float frame = machine.IsInState(SettingsState) ? World.Time.DeltaTime : World.Time.UnscaledDeltaTime;
         float step = attributes.GetModifiedValue(ItemGeneratorAttributes.INCREASE_ITEM_GENERATION, frame);
-        bool screenOpen = machine.IsInState(GameplayStates.BuildingItemGenerator);
+        bool screenOpen = machine.IsInState(GeneratorScreenState);
         var buffer = World.GetExistingSystem<EndSimulationCommandBufferSystem>()!.GetCommandBuffer(this);
 
         _producing.GetEntities(_entities);
@@ -94,8 +99,7 @@ public sealed class ItemGeneratorSystem : SystemBase
     public bool SpawnItem(CommandBuffer buffer, Id item, Quantity quantity, Id buildingId)
     {
         ArgumentNullException.ThrowIfNull(buffer);
-        if (_activePlayer is null || _activePlayer.GetEntityCount() == 0) return false;
-        var player = _activePlayer.GetEntity(0);
+        if (!EntityManager.TryGetSingletonEntity<PlayerTag>(out var player) || player.SceneObject is { ActiveSelf: false }) return false;
         _events.Fire(new CollectGeneratedItemEvent { BuildingId = buildingId, ItemCollectedID = item });
         for (int i = 0; i < quantity.Value; i++)
         {
