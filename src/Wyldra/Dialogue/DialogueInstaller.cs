@@ -3,7 +3,10 @@ using Kestrune.Inject;
 
 namespace Wyldra.Dialogue;
 
-/// <summary>Binds the dialogue library and the service every conversation starts through.</summary>
+/// <summary>
+/// Binds the dialogue library and the service every conversation starts through, made at start-up so that a
+/// building screen's close ("exitbuildingui") always leads on, to its farewell or back to the stage.
+/// </summary>
 [Install]
 public sealed class DialogueInstaller : IInstaller
 {
@@ -11,5 +14,5 @@ public sealed class DialogueInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<DialogueConfig>().FromAsset(DialogueConfig.AssetName)
-            .Bind<DialogueHandler>();
+            .Bind<DialogueHandler>().ResolveOnInstall();
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Wyldra.ECSConfig;
 
 namespace Wyldra.Dialogue;
@@ -11,6 +12,8 @@ public struct DialogueLine : IEquatable<DialogueLine>
 {
     [LocalisationKey]
     public string Line;
+    /// <summary>Filled by code only (the single recipe line's item); the data never sets it.</summary>
+    [JsonIgnore]
     public List<object>? Parameters;
     /// <summary>An audio event path; empty for none.</summary>
     public string LineAudio;

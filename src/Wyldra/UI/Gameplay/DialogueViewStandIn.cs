@@ -28,6 +28,7 @@ public sealed class DialogueViewStandIn : View
     private DialogueLine[] _lines = [];
     private int _shown = -1;
     private Task _typing = Task.CompletedTask;
+    private string _text = string.Empty;
     private CancellationTokenSource? _typingCancellation;
     private bool _running;
 
@@ -77,7 +78,7 @@ public sealed class DialogueViewStandIn : View
         if (!_actions.Gameplay.ProgressDialogue.WasPressedThisFrame()) return;
         if (IsTyping)
         {
-            _typingCancellation?.Cancel();
+            ShowWholeLine();
             return;
         }
         // The screen knows the line it shows only by equality, as the conversation's data defines lines.
@@ -94,10 +95,18 @@ public sealed class DialogueViewStandIn : View
         _shown = index;
         if (_line is null || index >= _lines.Length) return;
         var line = _lines[index];
-        string text = string.IsNullOrEmpty(line.Line) ? string.Empty : line.Line.Localise(line.Parameters is { } parameters ? [.. parameters] : []);
+        _text = string.IsNullOrEmpty(line.Line) ? string.Empty : line.Line.Localise(line.Parameters is { } parameters ? [.. parameters] : []);
         _typingCancellation = new CancellationTokenSource();
         _line.text = string.Empty;
-        _typing = TypeWriterEffect.WriteLineToScreen(text, _line, _typingCancellation);
+        _typing = TypeWriterEffect.WriteLineToScreen(_text, _line, _typingCancellation);
+    }
+
+    // The typing stops at its next step; the line is whole from this frame on.
+    private void ShowWholeLine()
+    {
+        _typingCancellation?.Cancel();
+        _typing = Task.CompletedTask;
+        if (_line is not null) _line.text = _text;
     }
 
     private void Finish(Kestrune.FSM.StateMachine machine)
