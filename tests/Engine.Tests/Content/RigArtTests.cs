@@ -83,7 +83,7 @@ public class RigArtTests
             var textures = (await catalog.LoadAsync<Engine.Rendering.RigTextureLibrary>(set.TextureLibraryKey)).Asset!;
             var flipbooks = (await catalog.LoadAsync<Engine.Rendering.AnimTextureLibrary>(set.AnimLibraryKey)).Asset!;
 
-            Assert.Equal(RigBodies.Parts[set.Body].Count, textures.Textures.Count);
+            Assert.Equal(RigBodies.Parts[set.Body].Count + set.Gear.Count, textures.Textures.Count);
             foreach (var entry in textures.Textures.Concat(flipbooks.AnimProperties.SelectMany(p => p.Sprites)))
             {
                 Assert.NotNull(entry.Texture);

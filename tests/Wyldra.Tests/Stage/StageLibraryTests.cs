@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "BushMarkers", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "BushMarkers", "CampMarkers", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
