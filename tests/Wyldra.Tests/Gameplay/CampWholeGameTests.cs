@@ -24,7 +24,7 @@ namespace Wyldra.Tests.Gameplay;
 
 /// <summary>
 /// A new game on Grassland played through the camp as a player would: the player is put beside a building,
-/// Space uses it and reads the conversation, the stand-in panel is clicked with the mouse. Time is stepped.
+/// F uses it, Space reads the conversation, the stand-in panel is clicked with the mouse. Time is stepped.
 /// </summary>
 public sealed class CampWholeGameTests : IDisposable
 {
@@ -140,7 +140,7 @@ public sealed class CampWholeGameTests : IDisposable
         // The forge: the smith's introduction, the panel, the farewell.
         StandBeside("BU_Forge", new Vector2(0.6f, 1.2f));
         Assert.Equal(Assert.Single(Buildings("BU_Forge")), _game.Resolve<BuildingInteractKeyStandIn>().Target);
-        Press(Key.Space);
+        Press(Key.F);
         RunUntil(() => State == "gameplay.dialogue");
         var dialogue = Views.GetView(DialogueViewStandIn.ViewName)!;
         Assert.Equal(L("Dialogue.DLG_Smith.Name"), Text(dialogue, DialogueViewStandIn.NameLabel));
@@ -161,7 +161,7 @@ public sealed class CampWholeGameTests : IDisposable
 
         // The farm: once the farmer has talked, Produce; 30 s later three berries lie by the player.
         StandBeside("BU_Farm", new Vector2(-0.5f, -1.1f));
-        Press(Key.Space);
+        Press(Key.F);
         RunUntil(() => State == "gameplay.dialogue");
         Assert.NotEmpty(ReadConversation());
         RunUntil(() => State == "gameplay.buildingitemgenerator");
@@ -188,7 +188,7 @@ public sealed class CampWholeGameTests : IDisposable
         _game.Host.RunFrames(3, Step);
         var oldSmith = Entities.GetComponent<DialogueEntityLink>(Assert.Single(Buildings("BU_Forge"))).Value;
         StandBeside("BU_Forge", new Vector2(0.6f, 1.2f));
-        Press(Key.Space);
+        Press(Key.F);
         RunUntil(() => State == "gameplay.dialogue");
         ReadConversation();
         RunUntil(() => State == "gameplay.buildingcrafting");

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine.Drawing;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Gameplay;
-using Wyldra.Input;
 using Wyldra.Interaction;
 using Wyldra.Localization;
 using Wyldra.Stage;
@@ -18,9 +18,8 @@ namespace Wyldra.UI.Gameplay;
 
 /// <summary>
 /// Stands in for the HUD's touch-interaction button: in "inStage", the nearest building within
-/// <see cref="Reach"/> of the player is named at the bottom of the screen, and a press of the action button
-/// (Space, a gamepad's south button) interacts with it. A press in the first frame back in the stage is not
-/// taken, so the press that ends a conversation does not open the building again.
+/// <see cref="Reach"/> of the player is named at the bottom of the screen, and F interacts with it. F and not the
+/// action button, which swings the tool in hand at whatever stands near the camp.
 /// </summary>
 public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
 {
@@ -33,7 +32,6 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
 
     private StateMachine? _gameplay;
     private EntityManager? _entities;
-    private IInputSource? _input;
     private BuildingConfig? _buildings;
     private EntityQuery? _query;
     private Action<Entity, BuildingId>? _consider;
@@ -42,7 +40,9 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
     private Entity _target;
     private Entity _hintFor;
     private string _hint = string.Empty;
-    private int _framesInStage;
+
+    // Localised once per building kind while in the stage; a language change happens outside it.
+    private readonly Dictionary<Id, string> _hints = [];
 
     // Over the stage, with the corner hints.
     public int DrawOrder => 20;
@@ -51,14 +51,13 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
     public Entity Target => _target;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, World world, IInputSource input, IConfigSet configs)
+    public void Inject(IGameplayFSM gameplay, World world, IConfigSet configs)
     {
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(configs);
         _gameplay = gameplay.StateMachine;
         _entities = world.EntityManager;
-        _input = input ?? throw new ArgumentNullException(nameof(input));
         _buildings = configs.Get<BuildingConfig>();
         _consider = Consider;
     }
@@ -73,18 +72,17 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
         if (_gameplay?.IsInState(GameplayStates.InStage) != true || _entities is null
             || !_entities.TryGetSingletonEntity<PlayerTag>(out var player) || player.SceneObject is not { } body)
         {
-            _framesInStage = 0;
+            _hints.Clear();
+            _hintFor = Entity.NULL;
             return;
         }
-        _framesInStage++;
         _query ??= _entities.CreateQuery().WithAll<BuildingId>().Build();
         var at = body.Position;
         _playerAt = new Vector2(at.X, at.Y);
         _nearest = Reach;
         _query.ForEach(_consider!);
 
-        if (_target == Entity.NULL || _framesInStage < 2) return;
-        if (_input?.InputActions?.Gameplay.Action.WasPressedThisFrame() != true) return;
+        if (_target == Entity.NULL || !Keyboard.Current.WasPressed(Key.F)) return;
         if (!_entities.HasComponent<InteractableExecuted>(_target))
             _entities.AddComponent<InteractableExecuted>(_target).Value = player;
     }
@@ -99,17 +97,20 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
         _target = building;
     }
 
+    private string HintFor(Id building)
+    {
+        if (_hints.TryGetValue(building, out var hint)) return hint;
+        var name = _buildings!.TryFindBuildingConstants(building, out var row) ? row.BuildingDisplayName.Localise() : string.Empty;
+        return _hints[building] = HintKey.Localise(name);
+    }
+
     public void Draw(IDrawSurface surface)
     {
         if (_target == Entity.NULL || _entities is null) return;
-        // Localised when the building in reach changes, not on every frame.
         if (_target != _hintFor)
         {
             _hintFor = _target;
-            var name = _entities.TryGetComponent(_target, out BuildingId id) && _buildings!.TryFindBuildingConstants(id.Value, out var row)
-                ? row.BuildingDisplayName.Localise()
-                : string.Empty;
-            _hint = HintKey.Localise(name);
+            _hint = HintFor(_entities.TryGetComponent(_target, out BuildingId id) ? id.Value : default);
         }
         float y = surface.Height - 96;
         surface.FillRect(0, y - 8, surface.Width, LineSize + 16, Shade);
