@@ -4,8 +4,8 @@ using Kestrune.Inject;
 namespace Wyldra.Dialogue;
 
 /// <summary>
-/// Binds the dialogue library and the service every conversation starts through, made at start-up so that a
-/// building screen's close ("exitbuildingui") always leads on, to its farewell or back to the stage.
+/// Binds the dialogue library and the service every conversation starts through. The camp's systems take the
+/// service, so it is there, listening for "exitbuildingui", from the world's start.
 /// </summary>
 [Install]
 public sealed class DialogueInstaller : IInstaller
@@ -14,5 +14,5 @@ public sealed class DialogueInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<DialogueConfig>().FromAsset(DialogueConfig.AssetName)
-            .Bind<DialogueHandler>().ResolveOnInstall();
+            .Bind<DialogueHandler>();
 }

@@ -68,6 +68,7 @@ public sealed class DialogueWholeGameTests : IDisposable
     public void Leaving_a_building_screen_without_a_speaker_goes_straight_back_to_the_stage()
     {
         _game.StartNewGame();
+        _ = _game.Resolve<DialogueHandler>();
         Gameplay.ChangeState(GameplayStates.BuildingCrafting);
 
         Gameplay.ChangeState(GameplayStates.ExitBuildingUI, new DialogueSelectorData { Farewell = true });

@@ -117,7 +117,8 @@ public sealed class GameplayMachineTests : IDisposable
         _game.Resolve<PlayerSettings>().PauseInMenus = true;
         Machine.ChangeState(InStage);
         Machine.ChangeState(Backpack);
-        Machine.ChangeState(ExitBuildingUI);
+        // A state that resumes nothing; "exitbuildingui" would go on at once, to a farewell or the stage.
+        Machine.ChangeState(GameplayStatisticsExit);
         Assert.True(Pause.IsPaused);
 
         Machine.ChangeState(resuming);
