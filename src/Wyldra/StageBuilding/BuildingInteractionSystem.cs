@@ -26,9 +26,6 @@ public sealed class BuildingInteractionSystem : SystemBase
     public const string MissingBuildingFormat = "Building entity {0} does not exist.";
     public const string NoBuildingIdFormat = "Building entity {0} does not have a BuildingId component.";
 
-    /// <summary>The state of a building that only talks: it opens no screen.</summary>
-    public const string DialogueOnlyState = "dialogue_only";
-
     /// <summary>Where every building screen goes back to.</summary>
     public const string ReturnStateId = "inStage";
 
@@ -110,7 +107,7 @@ public sealed class BuildingInteractionSystem : SystemBase
         building = found;
         var row = _buildings.FindBuildingConstants(id.Value);
         _events.Fire(new BuildingInteractEvent { BuildingId = id.Value, InventoryData = inventory, StageId = stageId });
-        if (string.Equals(row.BuildingStateId, DialogueOnlyState, StringComparison.Ordinal)) return;
+        if (string.Equals(row.BuildingStateId, BuildingConstants.DialogueOnlyState, StringComparison.Ordinal)) return;
         _gameplay?.StateMachine?.ChangeState(row.BuildingStateId, new BuildingInteractionData(building, ReturnStateId));
     }
 
