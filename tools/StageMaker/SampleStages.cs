@@ -197,6 +197,19 @@ internal static partial class SampleStages
             OnGround(Marker("Bush", "CO_Bush", "Custom", 34, 36)),
         ]);
 
+        // The camp's buildings round the tent, inside its zone and on the ground as the crates are, clear of the
+        // straight walks from the player's start to the axe, the crates, the beach and the plateau path: the forge, the
+        // notice board, the farm (whose first farmer takes tier 2 once), the campfire and the camper van. Each staffed
+        // building's character stands beside it.
+        map.AddObjectLayer("CampMarkers", "", 1,
+        [
+            OnGround(Marker("Forge", "BU_Forge", "Building", 12, 24)),
+            OnGround(Marker("NoticeBoard", "BU_NoticeBoard", "Building", 10, 25)),
+            OnGround(Marker("Farm", "BU_Farm", "Building", 10, 30, new Prop("NpcTier", 2))),
+            OnGround(Marker("Campfire", "BU_Campfire", "Building", 14, 31)),
+            OnGround(Marker("CamperVan", "BU_CamperVan", "Building", 16, 31)),
+        ]);
+
         // Flowers round the camp, inside its zone and clear of the markers above: they close at night and open by
         // day, each while out of view.
         map.AddObjectLayer("FlowerMarkers", "", 1,

@@ -4,7 +4,7 @@ using Kestrune.Inject;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the rigs: the four creature templates and the player's, and, until the player's animation lands, the
+/// Binds the rigs: the four creature templates, the player's and the camp characters', and, until the player's animation lands, the
 /// queue of its attack and recoil triggers and the keeper of its last movement direction.
 /// </summary>
 [Install]
@@ -15,6 +15,7 @@ public sealed class RigInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<RigTemplates>().ResolveOnInstall()
         .Bind<PlayerRigTemplate>().ResolveOnInstall()
+        .Bind<NpcRigTemplates>().ResolveOnInstall()
         .Bind<PlayerAnimationTriggerQueue>().ResolveOnInstall()
         .Bind<LastMovedDirectionStandInSystem>();
 }

@@ -3,7 +3,7 @@ using Kestrune.ECSConfig;
 
 namespace Wyldra.Stage;
 
-/// <summary>A building character's authored tier. The tier components come with the characters; until then the value is kept.</summary>
+/// <summary>A building marker's authored character tier: locked for all its characters, or for the first one only.</summary>
 public sealed class StageNpcTier : StageData
 {
     public int _stageNpcTier;
@@ -12,5 +12,7 @@ public sealed class StageNpcTier : StageData
 
     public override void Construct(Entity entity, StageObjectTypeId typeId, World world, IConfigSet configSet, CommandBuffer commandBuffer)
     {
+        ArgumentNullException.ThrowIfNull(configSet);
+        foreach (var target in configSet.GetAll<IStageNpcTierTarget>()) target.AddStageNpcTier(entity, _stageNpcTier, _lockTier, commandBuffer);
     }
 }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
 using Wyldra.Stage;
 
 namespace Wyldra.StageBuilding;
 
 /// <summary>
-/// The factory of class "Building". Buildings have no components of their own yet: the spawner's stage
-/// components and configuration components are all a building gets until the buildings module replaces this.
+/// The factory of class "Building": a building's id, its empty list of linked entities, the still tag and an
+/// empty dialogue situation. The spawner sets its stage and position.
 /// </summary>
 public sealed class BuildingFactory : IStageObjectFactory
 {
@@ -15,5 +16,10 @@ public sealed class BuildingFactory : IStageObjectFactory
 
     public void Construct(Id id, Entity entity, Id stageId, Vector3 position, CommandBuffer commandBuffer)
     {
+        ArgumentNullException.ThrowIfNull(commandBuffer);
+        commandBuffer.AddComponent<BuildingId, Id>(entity, id);
+        commandBuffer.AddComponent<BuildingLinkedEntities>(entity);
+        commandBuffer.AddComponent<StaticTag>(entity);
+        commandBuffer.AddComponent<BuildingGreetingDialogueData>(entity);
     }
 }

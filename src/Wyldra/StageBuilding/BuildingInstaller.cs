@@ -3,11 +3,15 @@ using Kestrune.Inject;
 
 namespace Wyldra.StageBuilding;
 
-/// <summary>Binds the stage object factory of buildings; the module's full installer takes its place.</summary>
+/// <summary>Binds the buildings' factory, their library, what interacting with a building does and the upgrades by replacement.</summary>
 [Install]
 public sealed class BuildingInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new BuildingInstaller());
 
-    public void Install(Container container) => container.Bind<BuildingFactory>();
+    public void Install(Container container) =>
+        container.Bind<BuildingFactory>()
+            .Bind<BuildingConfig>().FromAsset(BuildingConfig.AssetName)
+            .Bind<BuildingInteractionSystem>()
+            .Bind<UpgradeBuildingSystem>();
 }

@@ -13,13 +13,16 @@ public class RigArtTests
         var manifest = AssetCatalog.Load(RepoPaths.Content);
         var sets = RigArt.Read(SpriteAtlasesTests.ArtFolder);
 
-        Assert.Equal([("M_Player", "BipedMedium"), ("M_Rabbit", "QuadLarge"), ("M_Bat", "Bird"), ("M_Crab", "Burrower")], sets.Select(s => (s.Material, s.Body)));
+        Assert.Equal([("M_Player", "BipedMedium"), ("M_Rabbit", "QuadLarge"), ("M_Bat", "Bird"), ("M_Crab", "Burrower"),
+            ("M_Smith", "BipedMedium"), ("M_Farmer", "BipedMedium"), ("M_Ranger", "BipedMedium")], sets.Select(s => (s.Material, s.Body)));
+        // Only the camp characters wear gear, and each the apron and the tool their template carries.
+        Assert.Equal([[], [], [], [], ["Gear_Apron", "Gear_Tool"], ["Gear_Apron", "Gear_Tool"], ["Gear_Apron", "Gear_Tool"]], sets.Select(s => s.Gear.ToArray()));
         foreach (var set in sets)
         {
             using var textures = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, set.TextureLibrary.Path)));
             var parts = textures.RootElement.GetProperty("Textures").EnumerateArray()
                 .Select(t => (Part: t.GetProperty("MeshRendererName").GetString()!, Texture: t.GetProperty("Texture").GetString()!)).ToList();
-            Assert.Equal(RigBodies.Parts[set.Body].Order(StringComparer.Ordinal), parts.Select(p => p.Part).Order(StringComparer.Ordinal));
+            Assert.Equal(RigBodies.Parts[set.Body].Concat(set.Gear).Order(StringComparer.Ordinal), parts.Select(p => p.Part).Order(StringComparer.Ordinal));
 
             using var anim = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, set.AnimLibrary.Path)));
             var flipbooks = anim.RootElement.GetProperty("AnimProperties").EnumerateArray().ToList();
@@ -80,7 +83,7 @@ public class RigArtTests
             var textures = (await catalog.LoadAsync<Engine.Rendering.RigTextureLibrary>(set.TextureLibraryKey)).Asset!;
             var flipbooks = (await catalog.LoadAsync<Engine.Rendering.AnimTextureLibrary>(set.AnimLibraryKey)).Asset!;
 
-            Assert.Equal(RigBodies.Parts[set.Body].Count, textures.Textures.Count);
+            Assert.Equal(RigBodies.Parts[set.Body].Count + set.Gear.Count, textures.Textures.Count);
             foreach (var entry in textures.Textures.Concat(flipbooks.AnimProperties.SelectMany(p => p.Sprites)))
             {
                 Assert.NotNull(entry.Texture);

@@ -85,7 +85,7 @@ public sealed class StageLintTests
         Assert.Equal(
         [
             "content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 1 object \"IT_Gone:Item\": no item \"IT_Gone\"",
-            "content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 2 object \"NP_A:Npc\": no factory for class \"Npc\"",
+            "content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 2 object \"NP_A:Npc\": no character \"NP_A\"",
         ], Lint(["Stage_A"], "IT_Axe:Item;IT_Gone:Item;NP_A:Npc"));
     }
 

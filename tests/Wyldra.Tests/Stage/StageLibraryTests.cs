@@ -28,7 +28,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "BushMarkers", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers", "SpawnerMarkers", "PlateauSpawnerMarkers"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "BushMarkers", "CampMarkers", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers", "SpawnerMarkers", "PlateauSpawnerMarkers"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -126,8 +126,15 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(3, bushes.Length);
         Assert.All(bushes, b => Assert.Equal(("CO_Bush", "Custom", 1f), (b.Id, b.Class, b.SceneObject.Position.Z)));
 
+        // The camp's buildings on the grass; the farm's marker gives its first farmer tier 2.
+        var camp = root.GetChild(9).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(["BU_Forge", "BU_NoticeBoard", "BU_Farm", "BU_Campfire", "BU_CamperVan"], camp.Select(m => m.Id));
+        Assert.All(camp, b => Assert.Equal(("Building", 1f), (b.Class, b.SceneObject.Position.Z)));
+        var tier = Assert.Single(camp.Select(m => m.SceneObject.GetComponent<StageNpcTier>()).OfType<StageNpcTier>());
+        Assert.Equal((2, false), (tier._stageNpcTier, tier._lockTier));
+
         // Four open flowers in the camp, on the grass.
-        var flowers = root.GetChild(9).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        var flowers = root.GetChild(10).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(4, flowers.Length);
         Assert.All(flowers, f => Assert.Equal(("CO_FlowerOpen", "Custom", 1f), (f.Id, f.Class, f.SceneObject.Position.Z)));
         Assert.Empty(OwnErrors.Of(_host.Log));

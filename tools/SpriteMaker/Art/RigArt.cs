@@ -9,7 +9,8 @@ namespace SpriteMaker.Art;
 /// y up, as seen from the front) and drawing order, and either shapes or three flipbook frames with the
 /// animator value that picks them. Each part becomes the texture "T_&lt;material&gt;_&lt;part&gt;" (a flipbook's
 /// frames "…_1" to "…_3"), and each material its two libraries: "RTL_&lt;material&gt;" giving every part its
-/// texture (a flipbook its first frame) and "ATL_&lt;material&gt;" giving the flipbooks their frames.
+/// texture (a flipbook its first frame) and "ATL_&lt;material&gt;" giving the flipbooks their frames. Besides its
+/// body's parts a set may draw gear ("Gear_" parts: a character's apron or tool), which its own template carries.
 /// </summary>
 internal static class RigArt
 {
@@ -18,8 +19,13 @@ internal static class RigArt
     public const string AnimTextureLibraryKind = Engine.Assets.AnimTextureLibraryLoader.LibraryKind;
 
     /// <summary>One material's set: its part pictures and its two library files.</summary>
+    public const string GearPrefix = "Gear_";
+
     public sealed record RigSet(string Material, string Body, IReadOnlyList<ArtEntry> Textures, GeneratedFile TextureLibrary, GeneratedFile AnimLibrary)
     {
+        /// <summary>The set's gear parts, in the order the file lists them.</summary>
+        public IReadOnlyList<string> Gear { get; init; } = [];
+
         public string Folder => "sprites/rigs/" + Material;
         public string TextureLibraryKey => "RTL_" + Material;
         public string AnimLibraryKey => "ATL_" + Material;
@@ -90,7 +96,7 @@ internal static class RigArt
         if (RigBodies.Parts.TryGetValue(body, out var expected))
         {
             var missing = expected.Where(p => !names.Contains(p)).ToArray();
-            var unknown = names.Where(p => !expected.Contains(p)).ToArray();
+            var unknown = names.Where(p => !expected.Contains(p) && !p.StartsWith(GearPrefix, StringComparison.Ordinal)).ToArray();
             if (missing.Length > 0 || unknown.Length > 0)
                 throw new InvalidDataException($"art/{File}: {material} ({body}): " + string.Join("; ",
                     new[] { missing.Length > 0 ? "no part " + string.Join(", ", missing) : null, unknown.Length > 0 ? "no such part on the body: " + string.Join(", ", unknown) : null }.OfType<string>()));
@@ -101,7 +107,10 @@ internal static class RigArt
         }
         return new RigSet(material, body, textures,
             new GeneratedFile(folder + "/RTL_" + material + ".json", TextureLibrary(parts)),
-            new GeneratedFile(folder + "/ATL_" + material + ".json", AnimLibrary(parts)));
+            new GeneratedFile(folder + "/ATL_" + material + ".json", AnimLibrary(parts)))
+        {
+            Gear = [.. parts.Select(p => p.Name).Where(n => n.StartsWith(GearPrefix, StringComparison.Ordinal))],
+        };
     }
 
     private static byte[] TextureLibrary(IReadOnlyList<Part> parts) => Json(json =>

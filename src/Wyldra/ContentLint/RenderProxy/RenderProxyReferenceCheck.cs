@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Rendering;
 using Wyldra.ECSRenderProxy;
+using Wyldra.NPCs;
 using Wyldra.Player;
 
 namespace Wyldra.ContentLint.RenderProxy;
@@ -8,7 +9,7 @@ namespace Wyldra.ContentLint.RenderProxy;
 /// <summary>
 /// Every name "Config_RenderProxy" and the player's row draw with resolves in the manifest: a sprite id to an asset
 /// or a sprite of "SA_Lookup", a rig's material to its libraries "RTL_" and "ATL_" + material, and every template
-/// a row asks for (custom, sprite variant, health sprite, rig, the player's) to a "RenderProxy" template "RP_" +
+/// a row asks for (custom, sprite variant, health sprite, rig, the player's, a character's) to a "RenderProxy" template "RP_" +
 /// name. A wrong one would show the missing sprite, an undressed rig or the magenta stand-in only in play.
 /// </summary>
 public sealed class RenderProxyReferenceCheck : IContentCheck
@@ -29,6 +30,14 @@ public sealed class RenderProxyReferenceCheck : IContentCheck
             {
                 CheckTemplate(row.RenderProxyId, templates, report, player.File,
                     $"{nameof(PlayerConfig.playerConstant)} \"{row.Id}\" field {nameof(PlayerConstant.RenderProxyId)}");
+            }
+        }
+        if (content.Libraries.FirstOrDefault(l => l.Library is NpcConfig) is { } npcs)
+        {
+            foreach (var row in ((NpcConfig)npcs.Library).npcConstants ?? [])
+            {
+                CheckTemplate(row.NpcAssetId, templates, report, npcs.File,
+                    $"{nameof(NpcConfig.npcConstants)} \"{row.Id}\" field {nameof(NpcConstants.NpcAssetId)}");
             }
         }
     }

@@ -8,6 +8,7 @@ using Wyldra.Harvest;
 using Wyldra.Inventory;
 using Wyldra.Movement;
 using Wyldra.PassiveSpawner;
+using Wyldra.NPCs;
 
 namespace Wyldra.ContentLint.Stages;
 
@@ -15,7 +16,7 @@ namespace Wyldra.ContentLint.Stages;
 /// The tables each stage object class's factory reads by the object's id: the player's factory reads its collider,
 /// movement and health rows, and every item object needs its item row (pick-up, icons and the spawner find it), every
 /// harvestable its harvest row, every creature its collider, attack set, kind, wander, ambience, movement and health rows, every custom
-/// object its custom-object row and every passive spawner its spawner row. The stand-in factory of buildings reads
+/// object its custom-object row, every passive spawner its spawner row and every character its kind's row. The stand-in factory of buildings reads
 /// no table, and the spawner only adds the rows an object has. A feature whose factory reads a table adds it here in
 /// the same change.
 /// </summary>
@@ -37,5 +38,6 @@ internal static class GameStageObjectRequirements
         StageObjectRequirement.Of<HealthConstants>("AiAgent", "health"),
         StageObjectRequirement.Of<CustomObjectConstants>("Custom", "custom object"),
         StageObjectRequirement.Of<PassiveSpawnerConstants>("PassiveSpawner", "passive spawner"),
+        StageObjectRequirement.Of<NpcConstants>("Npc", "character"),
     ];
 }

@@ -81,7 +81,7 @@ public sealed class GrasslandNavigationTests : IDisposable
                     for (int s = 0; s <= 20; s++)
                     {
                         var sample = Vector3.Lerp(corners[c - 1], corners[c], s / 20f);
-                        Assert.False(grid.TryGetNodeAt(sample, out int under, 0.6f) && grid.IsBlocked(under), $"the path from {centre - across} to {centre + across} crosses a blocked face at {sample}");
+                        Assert.False(grid.TryGetNodeAt(sample, out int under, 0.6f) && grid.IsBlocked(under), $"the path from {centre - across} to {centre + across} crosses a blocked face at {sample} (node {under} at {grid.GetNode(under).Position}; corners {string.Join(", ", corners.ToArray())})");
                     }
                 }
                 detours++;

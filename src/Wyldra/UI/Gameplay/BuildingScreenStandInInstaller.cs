@@ -1,0 +1,19 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.UI.Gameplay;
+
+/// <summary>
+/// Binds the stand-ins of the building screens until they come: the building panel with its routes from the
+/// building states, and the key that stands in for the HUD's touch-interaction button.
+/// </summary>
+[Install]
+public sealed class BuildingScreenStandInInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new BuildingScreenStandInInstaller());
+
+    public void Install(Container container) => container
+        .Bind<BuildingStandInView>()
+        .Bind<BuildingScreenStandInRoutes>()
+        .Bind<BuildingInteractKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+}

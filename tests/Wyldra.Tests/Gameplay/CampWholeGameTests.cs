@@ -1,0 +1,240 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.UI;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.FSM;
+using Testing;
+using Testing.Events;
+using Wyldra.Dialogue;
+using Wyldra.GameMode;
+using Wyldra.Inventory;
+using Wyldra.Localization;
+using Wyldra.Movement;
+using Wyldra.NPCs;
+using Wyldra.Stage;
+using Wyldra.StageBuilding;
+using Wyldra.StageBuilding.ItemGenerator;
+using Wyldra.StageItems;
+using Wyldra.Types;
+using Wyldra.UI.Gameplay;
+using Wyldra.UI.Views;
+
+namespace Wyldra.Tests.Gameplay;
+
+/// <summary>
+/// A new game on Grassland played through the camp as a player would: the player is put beside a building,
+/// F uses it, Space reads the conversation, the stand-in panel is clicked with the mouse. Time is stepped.
+/// </summary>
+public sealed class CampWholeGameTests : IDisposable
+{
+    private const float Step = 0.1f;
+
+    // The stand-ins hear as the screens their route rows name.
+    private static readonly Dictionary<string, string> StandsFor = new() { ["DialogueViewStandIn"] = "DialogueView" };
+
+    private static readonly Type[] CampEvents =
+    [
+        typeof(BuildingInteractEvent), typeof(DialogueTriggeredEvent), typeof(CollectGeneratedItemEvent), typeof(UpgradeBuildingEvent),
+    ];
+
+    private readonly TempDataDir _data = new();
+    private readonly GameStartup _game;
+
+    public CampWholeGameTests()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+
+    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
+
+    private string State => GameMode.CurrentStatePath;
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private ViewHandler Views => _game.Resolve<ViewHandler>();
+
+    private Entity Player()
+    {
+        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        return player;
+    }
+
+    private List<Entity> Buildings(string id) =>
+        [.. Entities.GetComponentQuery<BuildingId>().GetEntities().Where(e => Entities.GetComponent<BuildingId>(e).Value == MapToIdAttribute.MapType(id))];
+
+    /// <summary>Puts the player on the ground at <paramref name="offset"/> from the building, as if walked there.</summary>
+    private void StandBeside(string building, Vector2 offset)
+    {
+        var at = Assert.Single(Buildings(building)).SceneObject!.Position;
+        var player = Player();
+        Entities.AddComponent<Teleport>(player).Position = new Vector3(at.X + offset.X, at.Y + offset.Y, player.SceneObject!.Position.Z);
+        _game.Host.RunFrames(5, Step);
+    }
+
+    /// <summary>The key goes down for one frame and up again, as a finger does.</summary>
+    private void Press(Key key)
+    {
+        var keys = _game.Host.Host.KeyboardDevice;
+        keys.Press(key);
+        _game.Host.Step(Step);
+        keys.Release(key);
+        _game.Host.Step(Step);
+    }
+
+    private void RunUntil(Func<bool> condition) => _game.RunUntil(condition);
+
+    /// <summary>Space through the conversation on screen, each line read once it is typed out; the lines in order.</summary>
+    private List<string> ReadConversation()
+    {
+        var dialogue = (DialogueViewStandIn)Views.GetView(DialogueViewStandIn.ViewName)!;
+        var lines = new List<string>();
+        for (int presses = 0; presses < 20 && State == "gameplay.dialogue"; presses++)
+        {
+            RunUntil(() => !dialogue.IsTyping);
+            lines.Add(dialogue.Q<TextElement>(DialogueViewStandIn.LineLabel)!.text);
+            Press(Key.Space);
+            _game.Host.RunFrames(2, Step);
+        }
+        Assert.NotEqual("gameplay.dialogue", State);
+        return lines;
+    }
+
+    private View Panel()
+    {
+        var panel = Views.GetView(BuildingStandInView.ViewName)!;
+        RunUntil(() => Views.VisibleViews.Contains(panel));
+        return panel;
+    }
+
+    private static string Text(View view, string name) => view.Q<TextElement>(name)!.text;
+
+    /// <summary>A real press and release of the mouse over the element.</summary>
+    private void Click(UIElement element)
+    {
+        var mouse = _game.Host.Host.MouseDevice;
+        mouse.MoveTo(element.panel!.PanelToScreen(element.worldBound.Center));
+        _game.Host.Step(Step);
+        mouse.Press(MouseButton.Left);
+        _game.Host.Step(Step);
+        mouse.Release(MouseButton.Left);
+        _game.Host.Step(Step);
+    }
+
+    private static string L(string key) => key.Localise();
+
+    [Fact]
+    public void The_smith_introduces_the_forge_the_farm_produces_and_the_upgraded_forge_has_a_new_smith_who_says_so()
+    {
+        _game.StartNewGame();
+        var buses = _game.Buses;
+        using var recorder = new EventRecorder(buses.Gameplay, buses.Global, buses.Save);
+
+        // The forge: the smith's introduction, the panel, the farewell.
+        StandBeside("BU_Forge", new Vector2(0.6f, 1.2f));
+        Assert.Equal(Assert.Single(Buildings("BU_Forge")), _game.Resolve<BuildingInteractKeyStandIn>().Target);
+        Press(Key.F);
+        RunUntil(() => State == "gameplay.dialogue");
+        var dialogue = Views.GetView(DialogueViewStandIn.ViewName)!;
+        Assert.Equal(L("Dialogue.DLG_Smith.Name"), Text(dialogue, DialogueViewStandIn.NameLabel));
+        Assert.Equal(
+            [L("Dialogue.DLG_Smith.Introduction.1"), L("Dialogue.DLG_Smith.Introduction.2"), L("Dialogue.DLG_Smith.Introduction.3")],
+            ReadConversation());
+        RunUntil(() => State == "gameplay.buildingcrafting");
+        var panel = Panel();
+        Assert.Equal((L("Building.BU_Forge.Name"), BuildingStandInView.TierKey.Localise(1)),
+            (Text(panel, BuildingStandInView.NameLabel), Text(panel, BuildingStandInView.TierLabel)));
+        Assert.False(panel.Q(BuildingStandInView.UpgradeButtonName)!.enabledSelf);
+
+        Click(panel.Q(BuildingStandInView.CloseButtonName)!);
+        RunUntil(() => State == "gameplay.dialogue");
+        Assert.Contains(Assert.Single(ReadConversation()), new[] { L("Dialogue.DLG_Smith.Farewell1.1"), L("Dialogue.DLG_Smith.Farewell2.1") });
+        RunUntil(() => State == "gameplay.inStage");
+        Assert.DoesNotContain(panel, Views.VisibleViews);
+
+        // The farm: once the farmer has talked, Produce; 30 s later three berries lie by the player.
+        StandBeside("BU_Farm", new Vector2(-0.5f, -1.1f));
+        Press(Key.F);
+        RunUntil(() => State == "gameplay.dialogue");
+        Assert.NotEmpty(ReadConversation());
+        RunUntil(() => State == "gameplay.buildingitemgenerator");
+        panel = Panel();
+        Click(panel.Q(BuildingStandInView.ProduceButtonPrefix + 0)!);
+        var farm = Assert.Single(Buildings("BU_Farm"));
+        Assert.Equal(MapToIdAttribute.MapType("IT_Berry"), Entities.GetComponent<GenerateItem>(farm).State.Item);
+        _game.Host.RunFrames(280, Step);
+        Assert.Empty(Berries());
+        _game.Host.RunFrames(30, Step);
+        var berries = Berries();
+        Assert.Equal(3, berries.Count);
+        var standing = Player().SceneObject!.Position;
+        Assert.All(berries, b => Assert.InRange(Vector2.Distance(new(standing.X, standing.Y), new(b.SceneObject!.Position.X, b.SceneObject.Position.Y)), 0, 2));
+        Click(panel.Q(BuildingStandInView.CloseButtonName)!);
+        RunUntil(() => State == "gameplay.dialogue");
+        ReadConversation();
+        RunUntil(() => State == "gameplay.inStage");
+
+        // The forge again, with its cost in the backpack: Upgrade, and a new smith speaks at the new forge.
+        var commands = Entities.GetSingleton<InventoryCommandBuffer>();
+        commands.AddCommand(InventoryCommand.AddItem(MapToIdAttribute.MapType("IT_Stone"), new Quantity(5), StackLocation.ItemSlot(0)));
+        commands.AddCommand(InventoryCommand.AddItem(MapToIdAttribute.MapType("IT_Stick"), new Quantity(5), StackLocation.ItemSlot(1)));
+        _game.Host.RunFrames(3, Step);
+        var oldSmith = Entities.GetComponent<DialogueEntityLink>(Assert.Single(Buildings("BU_Forge"))).Value;
+        StandBeside("BU_Forge", new Vector2(0.6f, 1.2f));
+        Press(Key.F);
+        RunUntil(() => State == "gameplay.dialogue");
+        ReadConversation();
+        RunUntil(() => State == "gameplay.buildingcrafting");
+        panel = Panel();
+        var upgrade = panel.Q(BuildingStandInView.UpgradeButtonName)!;
+        Assert.True(upgrade.enabledSelf);
+        Click(upgrade);
+        RunUntil(() => Buildings("BU_Forge_2").Count == 1 && State == "gameplay.dialogue");
+
+        Assert.Empty(Buildings("BU_Forge"));
+        Assert.False(Entities.Exists(oldSmith));
+        var newForge = Assert.Single(Buildings("BU_Forge_2"));
+        Assert.True(Entities.TryGetEntity(Entities.GetComponent<DialogueEntityLink>(newForge).Value, out var newSmith));
+        Assert.Equal(2, Entities.GetComponent<NpcTier>(newSmith).Value);
+        Assert.Equal([L("Dialogue.DLG_Smith.Upgrade2.1")], ReadConversation());
+        RunUntil(() => State == "gameplay.inStage");
+        Assert.Equal(0, Entities.GetSingleton<InventoryData>().GetItemAmount(MapToIdAttribute.MapType("IT_Stone")).Value);
+
+        AssertRoutes(recorder);
+    }
+
+    private List<Entity> Berries() =>
+        [.. Entities.GetComponentQuery<StageItem>().GetEntities()
+            .Where(e => Entities.GetComponent<StageItem>(e).Value.ItemId == MapToIdAttribute.MapType("IT_Berry"))];
+
+    private static string ClassOf(string listener)
+    {
+        int dot = listener.IndexOf('.', StringComparison.Ordinal);
+        return dot < 0 ? listener : listener[..dot];
+    }
+
+    private static string Playing(string cls) => StandsFor.TryGetValue(cls, out var screen) ? screen : cls;
+
+    /// <summary>The camp's events went out on the gameplay bus only, each to listeners its route row lists.</summary>
+    private static void AssertRoutes(EventRecorder recorder)
+    {
+        foreach (var type in CampEvents)
+        {
+            var route = EventRoutes.Of(type);
+            var fires = recorder.Fires.Where(f => f.Type == type).ToList();
+            Assert.NotEmpty(fires);
+            Assert.All(fires, f => Assert.Equal((route.FiredOn.ToString(), false), (f.Bus, f.Relayed)));
+            var deliveries = recorder.Deliveries.Where(d => d.EventType == type).ToList();
+            Assert.All(deliveries, d => Assert.False(d.CatchAll, d.ToString()));
+            Assert.All(deliveries, d => Assert.Contains(route.Listeners,
+                l => l.Class == Playing(ClassOf(d.Listener)) && l.Bus.ToString() == d.Bus));
+        }
+    }
+}
