@@ -40,6 +40,14 @@ public struct UnsafeArray<T> : IEnumerable<T> where T : struct
         set => Slots(index)[index] = value;
     }
 
+    /// <summary>A new managed array of the elements in order.</summary>
+    public readonly T[] ToArray()
+    {
+        var copy = Length == 0 ? [] : new T[Length];
+        for (int i = 0; i < copy.Length; i++) copy[i] = this[i];
+        return copy;
+    }
+
     /// <summary>Drops this handle's buffer; <see cref="Length"/> stays. Copies keep theirs.</summary>
     public void Dispose() => _buffer = null;
 

@@ -204,7 +204,7 @@ public sealed partial class AIAgentStateSystem : SystemBase
                 _events.Fire(new AgentAggroedEvent
                 {
                     AgentId = agent.Value.Id,
-                    CategoryIds = CopyOf(healthRow.Value.DamageCategory),
+                    CategoryIds = healthRow.Value.DamageCategory.ToArray(),
                     ProfileId = profileId,
                 });
             }
@@ -264,13 +264,6 @@ public sealed partial class AIAgentStateSystem : SystemBase
     private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     private static float Fraction(float value, float max) => max > 0f ? value / max : 0f;
-
-    private static Id[] CopyOf(Kestrune.Collections.UnsafeArray<Id> categories)
-    {
-        var copy = new Id[categories.Length];
-        for (int i = 0; i < copy.Length; i++) copy[i] = categories[i];
-        return copy;
-    }
 
     private struct PlayerValues
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Wyldra.AIAgent;
 using Wyldra.Attributes;
 using Wyldra.Damage;
 using Wyldra.Events;
@@ -72,8 +71,12 @@ public sealed partial class ItemDropOnDeathSystem : SystemBase
         _destroy.DestroyEntity(entity);
         var position = entity.SceneObject?.Position ?? default;
         var drop = new Drop(entity, row.Value.Id, ResolveTable(entity, row.Value), stage.Value, position);
-        SpawnItemDrops(drop, creature: EntityManager.HasComponent<AIAgentConstantsData>(entity)).Forget(nameof(SpawnItemDrops));
+        SpawnItemDrops(drop, creature: IsCreature(entity)).Forget(nameof(SpawnItemDrops));
     }
+
+    // Known by the health row the creature factory marks: the creatures' module reads this one, not the other way.
+    private bool IsCreature(Entity entity) =>
+        EntityManager.TryGetComponent<HealthConstantsData>(entity, out var health) && health.Value.DamageObjectType == DamageObjectType.AIAgent;
 
     /// <summary>The row's table, replaced by the object's override, then by a matching player attribute.</summary>
     private Id ResolveTable(Entity entity, in ItemDropOnDeathConstantsUnmanaged row)

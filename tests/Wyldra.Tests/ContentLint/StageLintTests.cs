@@ -24,8 +24,8 @@ public sealed class StageLintTests
         ["Config_CustomObjects"] = """{ "customObjectConstants": [ { "Id": "CO_Gravestone" } ] }""",
     };
 
-    // Every other library the game binds, empty but for the player's rows.
-    private static string OtherLibraries(LintFolder content)
+    // Every other library the game binds, empty but for the player's rows and the given ones.
+    private static string OtherLibraries(LintFolder content, IReadOnlyDictionary<string, string>? libraries)
     {
         var container = new Kestrune.Inject.Container();
         foreach (var installer in GameInstallers.Collect()) installer.Install(container);
@@ -33,7 +33,7 @@ public sealed class StageLintTests
         foreach (var (_, key) in container.GetAssetBindings(typeof(Kestrune.ECSConfig.ConfigLibrary)))
         {
             if (key is "Config_Stage" or "Config_Spawner") continue;
-            content.Write($"config/{key}.json", PlayerLibraries.GetValueOrDefault(key, "{}"));
+            content.Write($"config/{key}.json", libraries?.GetValueOrDefault(key) ?? PlayerLibraries.GetValueOrDefault(key, "{}"));
             text.Append($$""", { "key": "{{key}}", "file": "config/{{key}}.json", "kind": "data" }""");
         }
         return text.ToString();
@@ -49,10 +49,10 @@ public sealed class StageLintTests
               "properties": [ { "name": "ObjectClass", "type": "string", "value": "Player" }, { "name": "ObjectId", "type": "string", "value": "PC_Player" } ] } ] } ] }
         """;
 
-    private static string[] Lint(string[] stageAssetIds, string entries = "IT_Axe:Item")
+    private static string[] Lint(string[] stageAssetIds, string entries = "IT_Axe:Item", IReadOnlyDictionary<string, string>? libraries = null)
     {
         using var content = new LintFolder();
-        content.Write("manifest.json", Manifest.Replace("{{others}}", OtherLibraries(content), StringComparison.Ordinal));
+        content.Write("manifest.json", Manifest.Replace("{{others}}", OtherLibraries(content, libraries), StringComparison.Ordinal));
         var stages = string.Join(", ", stageAssetIds.Select(id => $$"""{ "StageAssetId": "{{id}}" }"""));
         content.Write("config/Config_Stage.json", $$"""{ "stageProgressionConstants": { "Stages": [ {{stages}} ] } }""");
         content.Write("config/Config_Spawner.json", "{}");
@@ -87,6 +87,37 @@ public sealed class StageLintTests
             "content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 1 object \"IT_Gone:Item\": no item \"IT_Gone\"",
             "content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 2 object \"NP_A:Npc\": no factory for class \"Npc\"",
         ], Lint(["Stage_A"], "IT_Axe:Item;IT_Gone:Item;NP_A:Npc"));
+    }
+
+    /// <summary>The player's rows and AI_Crab's row in every table a creature's factory reads but the one named <paramref name="omit"/>.</summary>
+    private static Dictionary<string, string> CrabLibraries(string omit)
+    {
+        string Crab(string table, string row) => table == omit ? "" : ", " + row;
+        return new Dictionary<string, string>
+        {
+            ["Config_Movement"] = $$"""{ "colliderConstants": [ { "Id": "PC_Player", "Type": "Sphere", "SphereRadius": 0.3 }{{Crab("collider", """{ "Id": "AI_Crab", "Type": "Sphere", "SphereRadius": 0.4 }""")}} ], "movementConstants": [ { "Id": "PC_Player" }{{Crab("movement", """{ "Id": "AI_Crab" }""")}} ] }""",
+            ["Config_Damage"] = $$"""{ "healthConstants": [ { "Id": "PC_Player", "MaxHealth": 100 }{{Crab("health", """{ "Id": "AI_Crab", "MaxHealth": 20 }""")}} ] }""",
+            ["Config_AIAttacks"] = $$"""{ "attackSet": [ { "Id": "AI_Other" }{{Crab("attack set", """{ "Id": "AI_Crab", "Attacks": [] }""")}} ] }""",
+            ["Config_AIAgent"] = $$"""{ "aIAgentConstants": [ { "Id": "AI_Other" }{{Crab("creature", """{ "Id": "AI_Crab" }""")}} ] }""",
+            ["Config_AIMovement"] = $$"""{ "wanderConstants": [ { "Id": "AI_Other" }{{Crab("wander", """{ "Id": "AI_Crab" }""")}} ] }""",
+            ["Config_Audio"] = $$"""{ "ambientAudioConstants": [ { "Id": "AI_Other" }{{Crab("ambience", """{ "Id": "AI_Crab" }""")}} ] }""",
+        };
+    }
+
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("attack set")]
+    [InlineData("creature")]
+    [InlineData("wander")]
+    [InlineData("ambience")]
+    [InlineData("movement")]
+    [InlineData("health")]
+    public void A_creature_whose_kind_lacks_one_row_its_factory_reads_gives_exactly_that_line(string omit)
+    {
+        Assert.Empty(Lint(["Stage_A"], "AI_Crab:AiAgent", CrabLibraries(omit: "")));
+
+        Assert.Equal([$"content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 0 object \"AI_Crab:AiAgent\": no {omit} \"AI_Crab\""],
+            Lint(["Stage_A"], "AI_Crab:AiAgent", CrabLibraries(omit)));
     }
 
     [Fact]

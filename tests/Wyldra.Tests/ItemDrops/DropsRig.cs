@@ -70,8 +70,13 @@ public sealed class DropsRig : WorldFixture
         var entity = CreateAt(position, typeof(Killed));
         Manager.AddComponent<StageId>(entity).Value = TestStage;
         Manager.AddComponent<ItemDropOnDeathConstantsData>(entity).Value = new ItemDropOnDeathConstants { Id = kind, DropTableId = table }.AsUnmanaged(AllocatorKind.Persistent);
-        Manager.AddComponent<HealthConstantsData>(entity).Value =
-            new HealthConstants { Id = kind, MaxHealth = 30, DamageCategory = ["DC_Wood"] }.AsUnmanaged(AllocatorKind.Persistent);
+        Manager.AddComponent<HealthConstantsData>(entity).Value = new HealthConstants
+        {
+            Id = kind,
+            MaxHealth = 30,
+            DamageCategory = ["DC_Wood"],
+            DamageObjectType = creature ? DamageObjectType.AIAgent : DamageObjectType.Other,
+        }.AsUnmanaged(AllocatorKind.Persistent);
         if (creature) Manager.AddComponent<AIAgentConstantsData>(entity).Value = new AIAgentConstantsUnmanaged { Id = H(kind) };
         return entity;
     }
