@@ -2,7 +2,6 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSRenderProxy;
-using Wyldra.Damage;
 using Wyldra.SpriteProxies;
 
 namespace Wyldra.Animation;
