@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Navigation;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -51,13 +50,6 @@ public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
         events.Listen<DamageTakenEvent>(e => { if (e.EntityOwner == Player) _hitAt = world.Time.ElapsedTime; });
     }
 
-    /// <summary>Steps for at most <paramref name="seconds"/> of game time until <paramref name="condition"/> holds.</summary>
-    private void RunFor(Func<bool> condition, double seconds, Func<string> state)
-    {
-        for (int frame = 0; frame < seconds / HeadlessHost.DefaultDelta && !condition(); frame++) _game!.Host.Step();
-        Assert.True(condition(), state());
-    }
-
     private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     [Fact]
@@ -75,7 +67,7 @@ public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
         float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
         Entities.AddComponent<Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
 
-        RunFor(() => PlayerHealth < 100f, 3, () => $"health {PlayerHealth}, {_started.Count} attacks started, crab at {crab.SceneObject.Position}, player at {Player.SceneObject.Position}");
+        Assert.True(_game!.StepForGameTime(() => PlayerHealth < 100f, 3), $"health {PlayerHealth}, {_started.Count} attacks started, crab at {crab.SceneObject.Position}, player at {Player.SceneObject.Position}");
 
         float taken = 100f - PlayerHealth;
         Assert.Contains(taken, new[] { 8f, 12f });
