@@ -86,6 +86,17 @@ public sealed class GameStartup : IDisposable
         if (!StepUntil(condition, seconds)) throw new TimeoutException(Describe());
     }
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, for at most <paramref name="gameSeconds"/> of game time at the
+    /// host's default step: a busy machine makes the frames slower, not fewer. Whether it holds in the end.
+    /// </summary>
+    public bool StepForGameTime(Func<bool> condition, double gameSeconds)
+    {
+        Host.EnterMainThread();
+        for (int frame = 0; frame < gameSeconds / Engine.Hosting.HeadlessHost.DefaultDelta && !condition(); frame++) Host.Step();
+        return condition();
+    }
+
     /// <summary>From the title, a new game at the default difficulty, run until the stage is playing and 10 frames on.</summary>
     public void StartNewGame()
     {

@@ -17,7 +17,7 @@ public sealed class RenderProxyAudioReciever : SceneBehaviour, IAnimationEventRe
 
     private static Id _defaultEventId;
 
-    private readonly Dictionary<Id, HashSet<Action<Id>>> _overridingEvents = [];
+    private Dictionary<Id, HashSet<Action<Id>>> _overridingEvents = [];
 
     public static Id GET_DEFAULT_EVENT_ID
     {
@@ -71,6 +71,14 @@ public sealed class RenderProxyAudioReciever : SceneBehaviour, IAnimationEventRe
             throw new KeyNotFoundException($"No audio callback registered for event: {eventId}");
         }
         callbacks.Clear();
+    }
+
+    // A copy would share the template's callbacks: one creature's hit would replace another's and land on any
+    // copy's event. Each copy routes its own, and starts with the listener unbound.
+    protected override void OnCloned(SceneBehaviour original)
+    {
+        _overridingEvents = [];
+        OnAudioEventPlayed = null;
     }
 
     // Over a copy: a callback may change the set it was called from.

@@ -2,7 +2,6 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSRenderProxy;
-using Wyldra.Damage;
 using Wyldra.SpriteProxies;
 
 namespace Wyldra.Animation;
@@ -10,7 +9,7 @@ namespace Wyldra.Animation;
 /// <summary>
 /// Builds the player's visual in code and gives it to the catalogue as "RP_Player": the "BipedMedium" rig wearing
 /// "M_Player", drawn where <see cref="PlayerPositionSource"/> puts it and the focus other visuals sort against,
-/// with the attack warning (its manager, three nodes and three materials) and an animator playing "AC_Player":
+/// with the attack warning (<see cref="RigWarning"/>) and an animator playing "AC_Player":
 /// its Attack clip raises the damage event halfway and switches the drawn warning off at its end, so the warning
 /// shows during the swing only.
 /// </summary>
@@ -19,12 +18,6 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
     public const string Key = RigTemplates.KeyPrefix + "Player";
     public const string ControllerKey = "AC_Player";
     public const string MaterialName = "M_Player";
-    public const string WarningName = "Warning";
-    public const string MainRotationName = "MainRotation";
-    public const string LocalRotationName = "LocalRotation";
-
-    /// <summary>The base-mesh node, which draws the warning; the Attack clip's "active" curve names it.</summary>
-    public const string BaseMeshName = "TelegraphMesh";
 
     private readonly Task _loading;
 
@@ -50,17 +43,7 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         root.GetComponent<SortingGroup>()!.IsFocus = true;
         var references = root.GetComponent<RenderProxyReferenceManager>()!;
         references.AddProxyReference(root.AddBehaviour<PlayerPositionSource>());
-
-        var warning = RigTemplate.Child(WarningName, root);
-        var manager = warning.AddBehaviour<TelegraphManager>();
-        var mainRotation = RigTemplate.Child(MainRotationName, warning);
-        var localRotation = RigTemplate.Child(LocalRotationName, mainRotation);
-        var baseMesh = RigTemplate.Child(BaseMeshName, localRotation);
-        var renderer = baseMesh.AddBehaviour<TelegraphRenderer>();
-        baseMesh.SetActive(false);
-        manager.SetUp(mainRotation, localRotation, baseMesh, renderer,
-            new Material("M_TelegraphBox"), new Material("M_TelegraphSphere"), new Material("M_TelegraphCone"));
-        references.AddProxyReference(manager);
+        RigWarning.Add(root, references);
         return root;
     }
 }

@@ -7,8 +7,10 @@ namespace Wyldra.Animation;
 
 /// <summary>
 /// Builds the four creature rigs in code and gives them to the catalogue as "RP_" + body name, where the render
-/// proxy library finds the template a rig row names. Every rig plays "AC_Rig" (idle with a blink, "die" into
-/// its death, "facingY" above 0 turning it away); stages are presented once the controller is in.
+/// proxy library finds the template a rig row names. Every creature rig carries the attack warning and plays
+/// "AC_Rig": idle with a blink, walk, the attack's windup, strike (which raises the creatures' damage event) and
+/// cancel, sleep, "die" into its death, and "facingY" above 0 turning it away. Stages are presented once the
+/// controller is in.
 /// </summary>
 public sealed class RigTemplates : IRuntimeAssetLoader
 {
@@ -21,10 +23,12 @@ public sealed class RigTemplates : IRuntimeAssetLoader
     public RigTemplates(TextureLibraryAssets textureLibraryAssets)
     {
         ArgumentNullException.ThrowIfNull(textureLibraryAssets);
+        // The strike's damage event is raised by this behaviour, which the controller names.
+        AnimatorEventTrigger.Register();
         var catalog = AssetCatalog.Current;
         foreach (var body in RigBodies.All)
         {
-            var template = RigTemplate.Build<RigRenderProxy>(KeyPrefix + body.Name, body, textureLibraryAssets, out _);
+            var template = Build(body, textureLibraryAssets);
             _templates.Add(body.Name, template);
             catalog?.RegisterTemplate(template.Name, template);
         }
@@ -35,4 +39,13 @@ public sealed class RigTemplates : IRuntimeAssetLoader
     public IReadOnlyDictionary<string, SceneObject> Templates => _templates;
 
     public bool CurrentlyLoading => !_loading.IsCompleted;
+
+    /// <summary>The creature tree of <paramref name="body"/>, without its controller; without libraries (tests) its parts stay bare.</summary>
+    public static SceneObject Build(RigBody body, TextureLibraryAssets? textureLibraryAssets)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var template = RigTemplate.Build<RigRenderProxy>(KeyPrefix + body.Name, body, textureLibraryAssets, out _);
+        RigWarning.Add(template, template.GetComponent<RenderProxyReferenceManager>()!);
+        return template;
+    }
 }

@@ -66,4 +66,20 @@ public sealed class RenderProxyAudioRecieverTests : IDisposable
         Assert.Equal("XX_Default_Event_XX", RenderProxyAudioReciever.DEFAULT_EVENT);
         Assert.Equal(MapToIdAttribute.MapType("XX_Default_Event_XX"), RenderProxyAudioReciever.GET_DEFAULT_EVENT_ID);
     }
+
+    [Fact]
+    public void Copies_of_one_template_keep_their_callbacks_apart()
+    {
+        var hit = MapToIdAttribute.MapType("Hit");
+        var first = SceneObject.Instantiate(_reciever.SceneObject).GetComponent<RenderProxyAudioReciever>()!;
+        var second = SceneObject.Instantiate(_reciever.SceneObject).GetComponent<RenderProxyAudioReciever>()!;
+        first.AddAudioCallback(hit, id => _calls.Add(("first", id)), unique: true);
+        second.AddAudioCallback(hit, id => _calls.Add(("second", id)), unique: true);
+
+        first.PlayAudioEvent(hit);
+        second.PlayAudioEvent(hit);
+        _reciever.PlayAudioEvent(hit);
+
+        Assert.Equal([("first", hit), ("second", hit), ("listener", hit)], _calls);
+    }
 }

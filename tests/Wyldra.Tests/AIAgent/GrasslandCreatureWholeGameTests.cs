@@ -7,9 +7,12 @@ using Engine.Navigation;
 using Testing;
 using Wyldra.AIAgent;
 using Wyldra.AIAgent.Movement;
+using Wyldra.Attributes;
+using Wyldra.Interaction;
 using Wyldra.Movement;
 using Wyldra.Stage;
 using Wyldra.Terrain;
+using Attribute = Wyldra.Attributes.Attribute;
 
 namespace Wyldra.Tests.AIAgent;
 
@@ -124,6 +127,9 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         var ramp = new Vector3(-3f, 21.5f, 1.25f);
         var crab = CrabAt(FaceNear(faces, 0.75f, ramp - new Vector3(0.5f, 0.5f, 0f)), FaceNear(faces, 1.75f, ramp + new Vector3(1f, 1f, 0f)));
         var navigation = Entities.GetComponent<NavigationTarget>(crab);
+        // Its attacks are off: within reach on the ramp it would stop to attack instead of following to the top.
+        var attributes = Entities.GetComponent<AttributeCollection>(crab);
+        attributes.AddAttribute(new Attribute { Id = attributes.GetUniqueAttributeId(), Type = InteractionAttributes.ATTACK_DISABLED, Aggregate = AggregateType.Add, Value = 1f });
         Assert.True(crab.SceneObject!.Position.Z < 1.5f);
 
         RunFor(() => crab.SceneObject.Position.Z > 2.1f, 5, () => $"crab at {crab.SceneObject.Position}");

@@ -28,7 +28,7 @@ public sealed class PlayerRigTemplateTests
         var telegraph = references.GetProxyReference<TelegraphManager>()!;
         Assert.NotNull(telegraph.BaseMeshTransform);
         Assert.Same(telegraph.BaseMeshTransform, telegraph.Renderer!.SceneObject);
-        Assert.Equal(PlayerRigTemplate.BaseMeshName, telegraph.BaseMeshTransform.Name);
+        Assert.Equal(RigWarning.BaseMeshName, telegraph.BaseMeshTransform.Name);
         Assert.False(telegraph.TelegraphEnabled);
 
         var parts = visual.GetComponentsInChildren<PartRenderer>(includeInactive: true).Select(p => p.Name);

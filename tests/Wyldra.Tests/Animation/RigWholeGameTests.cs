@@ -1,15 +1,24 @@
+using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
+using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Testing;
+using Wyldra.AIAgent;
 using Wyldra.Animation;
+using Wyldra.Damage;
 using Wyldra.ECSRenderProxy;
+using Wyldra.Movement;
 using Wyldra.Stage;
+using Wyldra.Terrain;
 
 namespace Wyldra.Tests.Animation;
 
-/// <summary>A new game on Grassland: the player is the "BipedMedium" rig dressed in "M_Player" and blinks; the creatures wear their rows' rigs.</summary>
+/// <summary>
+/// A new game on Grassland: the player is the "BipedMedium" rig dressed in "M_Player" and blinks; the creatures wear
+/// their rows' rigs and show their attacks on them.
+/// </summary>
 public sealed class RigWholeGameTests : IDisposable
 {
     private readonly TempDataDir _data = new();
@@ -80,6 +89,45 @@ public sealed class RigWholeGameTests : IDisposable
             _game.RunUntil(() => body.Enabled, seconds: 5);
             Assert.Equal($"T_{row.MaterialName}_Body", body.Material.MainTexture?.Name);
         }
+        Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_crab_beside_the_player_crouches_over_its_warning_then_strikes_and_its_hit_lands_during_the_strike()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        _game.StartNewGame();
+        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        var crabId = MapToIdAttribute.MapType("AI_Crab");
+        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData>().Build().GetEntities()
+            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == crabId);
+        // Beside it on its own level: the crab reaches no more than 0.4 up or down.
+        var at = crab.SceneObject!.Position;
+        float ground = TerrainUtility.GetHeight(at with { Z = 10f });
+        Entities.AddComponent<Teleport>(player).Position = ((Vector3[])[new(1.2f, 0f, 0f), new(-1.2f, 0f, 0f), new(0f, 1.2f, 0f), new(0f, -1.2f, 0f)])
+            .Select(offset => (at + offset) with { Z = TerrainUtility.GetHeight((at + offset) with { Z = 10f }) })
+            .First(spot => MathF.Abs(spot.Z - ground) < 0.01f);
+        var health = Entities.GetComponent<Health>(player);
+        float before = health.Value;
+
+        bool crouchedOverWarning = false;
+        string? stateAtHit = null;
+        for (int frame = 0; frame < 6 * 60 && stateAtHit is null; frame++)
+        {
+            _game.Host.Step();
+            if (!Entities.TryGetComponent<ActiveProxyId>(crab, out var proxy) || proxy.ReferenceManager is not { } references) continue;
+            var animator = references.SceneObject.GetComponent<Animator>()!;
+            int hash = animator.GetCurrentAnimatorStateInfo(0).NameHash;
+            string state = animator.Controller!.Layers[0].States.Single(s => s.NameHash == hash).Name;
+            if (state == "Windup" && references.GetProxyReference<TelegraphManager>()!.TelegraphEnabled) crouchedOverWarning = true;
+            if (health.Value < before) stateAtHit = state;
+        }
+
+        Assert.True(crouchedOverWarning, $"hit during {stateAtHit ?? "nothing"}, crab at {crab.SceneObject!.Position}, player at {player.SceneObject!.Position}");
+        // The hit waits for the strike's event, not for the deadline that stands in when the visual is gone.
+        Assert.Equal("Strike", stateAtHit);
+        Assert.Contains(before - health.Value, (float[])[8f, 12f]);
         Assert.Empty(_game.Host.Log.Errors);
     }
 }

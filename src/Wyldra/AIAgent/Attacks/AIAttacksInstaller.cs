@@ -10,5 +10,11 @@ public sealed class AIAttacksInstaller : IInstaller
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new AIAttacksInstaller());
 
     public void Install(Container container) =>
-        container.Bind<AIAttacksConfig>().FromAsset(AIAttacksConfig.AssetName);
+        container.Bind<AIAttacksConfig>().FromAsset(AIAttacksConfig.AssetName)
+            .Bind<AIAgentInitiateAttackSystem>()
+            .Bind<TelegraphSystem>()
+            .Bind<AIAgentCompleteAttackSystem>()
+            .Bind<AIAgentCooldownAttackSystem>()
+            .Bind<AIAgentInterruptAttackSystem>()
+            .Bind<PendingCreatureHitSystem>();
 }

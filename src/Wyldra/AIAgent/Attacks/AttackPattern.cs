@@ -34,7 +34,7 @@ public struct AttackPattern
     public Seconds Cooldown;
 
     /// <summary>The status effect a hit may inflict; empty for none.</summary>
-    [MapToId(NoRow = "a status effect: the status effects module uses this one, so the attack lint checks these ids")]
+    [MapToId(NoRow = "a status effect: the status effects module uses this one, so AttackStatusEffectCheck checks these ids")]
     public string StatusEffect;
 
     /// <summary>The chance of that status effect, passed on with the damage.</summary>

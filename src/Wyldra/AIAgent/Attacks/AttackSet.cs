@@ -37,4 +37,7 @@ public struct AttackSetUnmanaged : IUnmanagedConfigRow
     public Bool CantAttackWhenPartialPathToPlayer;
 
     public readonly Id Key => Id;
+
+    /// <summary>The pattern of a running attack, looked up afresh; an index past the end takes the last entry.</summary>
+    public readonly AttackPatternUnmanaged PatternAt(int patternIndex) => Attacks[Math.Min(patternIndex, Attacks.Length - 1)].AttackPattern;
 }

@@ -1,22 +1,18 @@
 using Kestrune.ECS;
-using Kestrune.ECSRenderProxy;
 
 namespace Wyldra.AIAgent.Attacks;
 
 /// <summary>
 /// A hit decided when the attack resolved, waiting on the creature for its strike animation's damage event. Held
 /// here rather than in the callback, so the hit lands once: at the event, or at <see cref="PendingHitState.Deadline"/>
-/// when the proxy went away before playing it.
+/// when the visual went away before playing it.
 /// </summary>
 public sealed class PendingCreatureHit : StateComponent<PendingCreatureHit.PendingHitState>
 {
     /// <summary>How long a hit waits for its damage event, in world seconds.</summary>
     public const double WaitSeconds = 1.0;
 
-    /// <summary>The receiver the hit's callback was registered on.</summary>
-    public RenderProxyAudioReciever? Receiver;
-
-    /// <summary>Set once the hit has landed, until the component's removal plays back.</summary>
+    /// <summary>Set when the hit lands, so it cannot land again before the component's removal plays back.</summary>
     public bool Landed;
 
     public struct PendingHitState
@@ -32,12 +28,14 @@ public sealed class PendingCreatureHit : StateComponent<PendingCreatureHit.Pendi
 
         /// <summary>World time after which the hit lands without its event.</summary>
         public double Deadline;
+
+        /// <summary>The callback waiting on the visual's receiver; none when the visual had no receiver.</summary>
+        public CreatureHitCallback? Callback;
     }
 
     public override void Reset()
     {
         base.Reset();
-        Receiver = null;
         Landed = false;
     }
 }

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine.Navigation;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Testing;
+using Wyldra.AIAgent;
+using Wyldra.AIAgent.Attacks;
+using Wyldra.Damage;
+using Wyldra.Events;
+using Wyldra.Movement;
+using Wyldra.Stage;
+using Wyldra.Terrain;
+
+namespace Wyldra.Tests.AIAgent.Attacks;
+
+/// <summary>New games on Grassland in which the player stands by a beach crab and is attacked.</summary>
+public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
+{
+    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
+
+    private readonly TempDataDir _data = new();
+    private readonly List<DamageTakenEvent> _taken = [];
+    private readonly List<AIAgentInitiateAttackEvent> _started = [];
+    private double _resolvedAt = double.NaN;
+    private double _hitAt = double.NaN;
+    private GameStartup? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _data.Dispose();
+    }
+
+    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+
+    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+
+    private float PlayerHealth => Entities.GetComponent<Health>(Player).Value;
+
+    private void Start()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+        _game.StartNewGame();
+        var events = _game.Resolve<GameplayEvents>();
+        events.Listen<DamageTakenEvent>(_taken.Add);
+        events.Listen<AIAgentInitiateAttackEvent>(_started.Add);
+        var world = _game.Resolve<World>();
+        events.Listen<AICompletedAttackEvent>(_ => _resolvedAt = world.Time.ElapsedTime);
+        events.Listen<DamageTakenEvent>(e => { if (e.EntityOwner == Player) _hitAt = world.Time.ElapsedTime; });
+    }
+
+    private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+
+    [Fact]
+    public void Standing_next_to_a_beach_crab_the_player_takes_a_pinch_or_a_swipe_within_3_s()
+    {
+        Start();
+        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
+            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
+        var at = crab.SceneObject!.Position;
+        // A walkable face of the crab's own level, a step and a half from it.
+        var grid = NavigationSystem.Grids[0];
+        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
+            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f)
+            .MinBy(p => MathF.Abs(Planar(p, at) - 1.5f));
+        float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
+        Entities.AddComponent<Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
+
+        Assert.True(_game!.StepForGameTime(() => PlayerHealth < 100f, 3), $"health {PlayerHealth}, {_started.Count} attacks started, crab at {crab.SceneObject.Position}, player at {Player.SceneObject.Position}");
+
+        float taken = 100f - PlayerHealth;
+        Assert.Contains(taken, new[] { 8f, 12f });
+        var hit = Assert.Single(_taken, e => e.EntityOwner == Player);
+        Assert.Equal((crab.Id, DamageSourceType.AiAgent, taken), (hit.DamageDealt.SourceEntity.Id, hit.DamageDealt.SourceType, hit.DamageDealt.Amount));
+        Assert.NotEmpty(_started);
+        // The strike's animation event brought the hit, well before a missing one's deadline would have.
+        Assert.InRange(_hitAt - _resolvedAt, 0.0, PendingCreatureHit.WaitSeconds * 0.75);
+        Assert.Empty(_game!.Host.Log.Errors);
+    }
+}
