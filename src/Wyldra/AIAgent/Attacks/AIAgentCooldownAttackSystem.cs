@@ -29,7 +29,7 @@ public sealed class AIAgentCooldownAttackSystem : SystemBase
     private void Visit(Entity entity, InteractorCooldown cooldown)
     {
         if (cooldown.State.NextWindupTime > _now) return;
-        _buffer.RemoveComponent<CooldownStateTag>(entity);
+        _buffer.TryRemoveComponent<CooldownStateTag>(entity);
         _buffer.AddComponent<AggroStateTag>(entity);
     }
 }

@@ -176,7 +176,8 @@ public sealed class AIAgentInitiateAttackSystem : SystemBase
         });
         commandBuffer.AddComponent<Attack, Attack.AttackState>(creature, new Attack.AttackState { PatternId = patternIndex, AttackDirection = attackDirection });
         commandBuffer.AddComponent<AttackStateTag>(creature);
-        if (EntityManager.HasComponent<AggroStateTag>(creature)) commandBuffer.RemoveComponent<AggroStateTag>(creature);
+        // A try: the behaviour choice may have queued the same removal this frame.
+        commandBuffer.TryRemoveComponent<AggroStateTag>(creature);
         _events.Fire(new AIAgentInitiateAttackEvent
         {
             AgentId = agentId,

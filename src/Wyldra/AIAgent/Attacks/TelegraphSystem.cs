@@ -58,6 +58,6 @@ public sealed class TelegraphSystem : SystemBase
     private void End(Entity entity, ActiveProxyId proxy)
     {
         proxy.ReferenceManager?.GetProxyReference<TelegraphManager>()?.ClearAndFlashFillBar();
-        _buffer.RemoveComponent<TelegraphEndTag>(entity);
+        _buffer.TryRemoveComponent<TelegraphEndTag>(entity);
     }
 }

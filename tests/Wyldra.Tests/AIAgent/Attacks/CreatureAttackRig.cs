@@ -77,13 +77,19 @@ internal sealed class CreatureAttackRig : WorldFixture
     private readonly int _visualType;
 
     public CreatureAttackRig(params float[] draws)
+        : this([], draws)
+    {
+    }
+
+    /// <summary>With <paramref name="others"/> running beside the attack systems.</summary>
+    public CreatureAttackRig(SystemBase[] others, params float[] draws)
     {
         Random = new ScriptedRandomSource(draws);
         Initiate = new AIAgentInitiateAttackSystem(Events, Random);
         Complete = new AIAgentCompleteAttackSystem(Events);
         Interrupt = new AIAgentInterruptAttackSystem(Events);
-        Run(new InteractionExecuteSystem(Events), Initiate, new TelegraphSystem(), Complete, new AIAgentCooldownAttackSystem(), Interrupt,
-            new PendingCreatureHitSystem());
+        Run([new InteractionExecuteSystem(Events), Initiate, new TelegraphSystem(), Complete, new AIAgentCooldownAttackSystem(), Interrupt,
+            new PendingCreatureHitSystem(), .. others]);
         Manager.CreateSingleton<AIAgentDataConstantSingleton>().Value = new AIAgentDataConstantUnmanaged { CreatureDamageEventId = DamageEvent };
         Player = CreateAt(Vector3.Zero, typeof(PlayerTag), typeof(DamageBuffer));
         Manager.AddComponent<Health>(Player).Value = 100f;

@@ -68,6 +68,31 @@ public sealed class CreatureAttackSystemsTests
         Assert.Equal(0, rig.Random.Draws);
     }
 
+    /// <summary>Leaves aggro in every frame, as the behaviour choice does when another behaviour wins.</summary>
+    [UpdateInGroup(typeof(SimulationSystemGroup))]
+    [UpdateBefore(typeof(AIAgentInitiateAttackSystem))]
+    private sealed class LeaveAggro : SystemBase
+    {
+        public override void OnUpdate()
+        {
+            var buffer = World.GetExistingSystem<EndSimulationCommandBufferSystem>()!.GetCommandBuffer(this);
+            foreach (var entity in EntityManager.CreateQuery().WithAll<AggroStateTag>().Build().GetEntities()) buffer.RemoveComponent<AggroStateTag>(entity);
+        }
+    }
+
+    [Fact]
+    public void An_attack_that_starts_in_the_frame_the_creature_leaves_aggro_plays_back_cleanly()
+    {
+        using var rig = new CreatureAttackRig([new LeaveAggro()], 0f);
+        var crab = rig.Creature(Beside);
+
+        rig.Frames();
+
+        Assert.Single(rig.Started);
+        Assert.Equal((true, false), (rig.Has<AttackStateTag>(crab), rig.Has<AggroStateTag>(crab)));
+        Assert.Empty(rig.Host.Log.Errors);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, true)]
     [InlineData(0.5f, 0f, false)]
