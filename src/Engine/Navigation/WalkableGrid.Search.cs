@@ -106,6 +106,9 @@ public sealed partial class WalkableGrid
         path.Clear(reached ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial);
         if (!reached && end == startNode)
         {
+            // Its own face is the nearest it gets: a way from where it stands, not only the end, or the walker would
+            // take the end as its first corner, count it as passed and stand still short of it.
+            path.Add(new Vector3(start.X, start.Y, SurfaceHeight(startNode, new Vector2(start.X, start.Y))));
             path.Add(last);
             return;
         }

@@ -31,7 +31,7 @@ public sealed class PathSearchTests : IDisposable
         { "cliff", 0f, 1f, 5f, 1f, 1f, NavMeshPathStatus.Partial, 3.5f, 1f, 0f },
         // A point in the water: the path stops at the shore.
         { "gap", 0f, 2f, 2.4f, 2f, 0f, NavMeshPathStatus.Partial, 1.5f, 2f, 0f },
-        // Already on the face nearest an unreachable point: the path is the one point of it nearest.
+        // Already on the face nearest an unreachable point: the path leads to the point of it nearest.
         { "cliff", 3f, 0f, 5f, 0.2f, 1f, NavMeshPathStatus.Partial, 3.5f, 0.2f, 0f },
     };
 
@@ -48,6 +48,33 @@ public sealed class PathSearchTests : IDisposable
 
         AssertClose(new Vector3(endX, endY, endZ), path.Corners[^1]);
         AssertFollowsSurface(grid, path.Corners);
+    }
+
+    public static TheoryData<string, float, float, float, float, float, float, float> UnreachableWalks => new()
+    {
+        // fixture, start x y, destination x y z, where the walker stops
+        { "cliff", 0f, 1f, 5f, 1f, 1f, 3.5f, 1f },
+        { "cliff", 3f, 0f, 5f, 0.2f, 1f, 3.5f, 0.2f },
+        { "gap", 0f, 2f, 2.4f, 2f, 0f, 1.5f, 2f },
+        { "gap", 1.2f, 2.3f, 2.4f, 2f, 0f, 1.5f, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreachableWalks))]
+    public void A_walker_sent_out_of_reach_walks_to_the_nearest_point_it_can_reach_even_on_its_own_face(string fixture,
+        float fromX, float fromY, float toX, float toY, float toZ, float endX, float endY)
+    {
+        NavigationSystem.Register(GridBuilder.FromRows(Fixtures[fixture]));
+        var agent = new SceneObject("Walker") { LocalPosition = new Vector3(fromX, fromY, 0f) }.AddBehaviour<NavMeshAgent>();
+        agent.Speed = 2f;
+
+        Assert.True(agent.SetDestination(new Vector3(toX, toY, toZ)));
+        Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
+        Assert.True(agent.RemainingDistance > 0f, "the way to the nearest point counts as walked already");
+        _t.RunFrames(60, 0.1f);
+
+        AssertClose(new Vector3(endX, endY, 0f), agent.SceneObject.Position);
+        Assert.Equal((0f, Vector3.Zero), (agent.RemainingDistance, agent.Velocity));
     }
 
     [Fact]

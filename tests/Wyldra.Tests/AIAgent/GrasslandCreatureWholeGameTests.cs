@@ -65,15 +65,21 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         Assert.True(condition(), state());
     }
 
+    /// <summary>The first beach crab, with the player put beside it so that it is in view.</summary>
+    private Entity BeachCrabInView()
+    {
+        var crab = Crabs(home => home.Z < 2f)[0];
+        MovePlayerTo(crab.SceneObject!.Position with { Z = TerrainUtility.GetHeight(crab.SceneObject.Position) } + new Vector3(0f, 6f, 0f));
+        return crab;
+    }
+
     private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     [Fact]
     public void By_day_a_beach_crab_wanders_inside_its_square_and_at_night_walks_home_and_lies_down()
     {
         var game = Start();
-        var crab = Crabs(home => home.Z < 2f)[0];
-        // Beside it, so that it is in view.
-        MovePlayerTo(crab.SceneObject!.Position with { Z = TerrainUtility.GetHeight(crab.SceneObject.Position) } + new Vector3(0f, 6f, 0f));
+        var crab = BeachCrabInView();
         var home = Entities.GetComponent<AIAgentHomePosition>(crab).Value;
         const float square = 3f;
 
@@ -97,6 +103,37 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         Assert.Empty(game.Host.Log.Errors);
     }
 
+    [Fact]
+    public void A_crab_whose_home_a_crate_blocks_lies_down_beside_it_even_when_night_finds_it_on_the_nearest_free_face()
+    {
+        var game = Start();
+        var crab = BeachCrabInView();
+        var home = Entities.GetComponent<AIAgentHomePosition>(crab).Value;
+        var grid = NavigationSystem.Grids[0];
+        Assert.True(grid.TryGetNodeAt(home, out int homeFace) && grid.IsBlocked(homeFace), "the crate beside its home no longer covers it");
+        float surface = grid.GetNode(homeFace).Position.Z;
+        int nearest = Enumerable.Range(0, grid.NodeCount)
+            .Where(n => !grid.IsBlocked(n) && MathF.Abs(grid.GetNode(n).Position.Z - surface) < 0.05f)
+            .MinBy(n => Planar(grid.GetNode(n).Position, home));
+
+        game.Host.Host.KeyboardDevice.Tap(Key.F5);
+        RunFor(() => Entities.HasComponent<BeginSleepStateTag>(crab) && Entities.TryGetComponent<SeekPosition>(crab, out var seek) && seek.State.Position == home,
+            5, () => "not heading home");
+        // Night finds it on the far side of the free face nearest home, more than the sleeping distance away.
+        var centre = grid.GetNode(nearest).Position;
+        var away = Vector3.Normalize((centre - home) with { Z = 0f });
+        var far = centre;
+        for (float step = 0.02f; grid.TryGetNodeAt(centre + away * step, out int face) && face == nearest; step += 0.02f) far = centre + away * step;
+        var navigation = Entities.GetComponent<NavigationTarget>(crab);
+        var at = far + new Vector3(0f, 0f, navigation.PathAgent!.BaseOffset);
+        Assert.True(Vector3.Distance(at, home) >= AIAgentSleepSystem.HOME_DISTANCE, $"{at} is near enough to home {home} already");
+        Assert.True(navigation.PathAgent.Warp(at));
+
+        RunFor(() => Entities.HasComponent<SleepStateTag>(crab), 10, () => $"not asleep at {crab.SceneObject!.Position}, home {home}");
+        Assert.True(Vector3.Distance(crab.SceneObject!.Position, home) < AIAgentSleepSystem.HOME_DISTANCE, $"asleep at {crab.SceneObject.Position}, home {home}");
+        Assert.Empty(game.Host.Log.Errors);
+    }
+
     private Vector3[] Faces() =>
         Enumerable.Range(0, NavigationSystem.Grids[0].NodeCount).Select(n => NavigationSystem.Grids[0].GetNode(n).Position).ToArray();
 
@@ -106,10 +143,9 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
     /// <summary>A beach crab, once its navigation is on, made at home on <paramref name="face"/>; then the player is put on <paramref name="playerFace"/>.</summary>
     private Entity CrabAt(Vector3 face, Vector3 playerFace)
     {
-        var crab = Crabs(home => home.Z < 2f)[0];
-        var navigation = Entities.GetComponent<NavigationTarget>(crab);
         // Beside it first, so that it comes into view and its agent is on.
-        MovePlayerTo(crab.SceneObject!.Position with { Z = TerrainUtility.GetHeight(crab.SceneObject.Position) } + new Vector3(0f, 6f, 0f));
+        var crab = BeachCrabInView();
+        var navigation = Entities.GetComponent<NavigationTarget>(crab);
         RunFor(() => navigation.PathAgent!.Enabled, 10, () => "its navigation never came on");
         var at = face + new Vector3(0f, 0f, navigation.PathAgent!.BaseOffset);
         Entities.GetComponent<AIAgentHomePosition>(crab).Value = at;
