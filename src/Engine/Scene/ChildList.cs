@@ -74,9 +74,15 @@ internal sealed class ChildList
     public SceneObject[] ToArray()
     {
         var result = new SceneObject[Count];
-        int i = 0;
-        foreach (var item in this) result[i++] = item;
+        CopyTo(result);
         return result;
+    }
+
+    /// <summary>The live children in order, from the start of <paramref name="destination"/>.</summary>
+    public void CopyTo(SceneObject[] destination)
+    {
+        int i = 0;
+        foreach (var item in this) destination[i++] = item;
     }
 
     public struct Enumerator

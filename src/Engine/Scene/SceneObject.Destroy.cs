@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Scene;
 
 public sealed partial class SceneObject
@@ -46,12 +48,27 @@ public sealed partial class SceneObject
         IsDestroyed = true;
         if (_behaviours is not null)
         {
-            foreach (var behaviour in _behaviours.ToArray()) behaviour.Teardown();
+            // A hook may change the list: walk a copy, rented so that a destroy allocates nothing once warm.
+            int count = _behaviours.Count;
+            var behaviours = ArrayPool<SceneBehaviour>.Shared.Rent(count);
+            _behaviours.CopyTo(behaviours);
+            for (int i = 0; i < count; i++) behaviours[i].Teardown();
+            Return(behaviours, count);
             _behaviours.Clear();
         }
         if (_children is not null)
         {
-            foreach (var child in _children.ToArray()) child.DestroyTree();
+            int count = _children.Count;
+            var children = ArrayPool<SceneObject>.Shared.Rent(count);
+            _children.CopyTo(children);
+            for (int i = 0; i < count; i++) children[i].DestroyTree();
+            Return(children, count);
         }
+    }
+
+    private static void Return<T>(T[] array, int count)
+    {
+        Array.Clear(array, 0, count);
+        ArrayPool<T>.Shared.Return(array);
     }
 }

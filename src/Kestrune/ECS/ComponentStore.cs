@@ -22,6 +22,18 @@ public sealed class ComponentStore : SceneBehaviour
 
     public int Count => _components?.Count ?? 0;
 
+    /// <summary>Gives up the emptied map, for a later entity to take with <see cref="UseMap"/>; none if never made.</summary>
+    internal Dictionary<Type, IComponentData>? ReleaseMap()
+    {
+        var map = _components;
+        _components = null;
+        map?.Clear();
+        return map;
+    }
+
+    /// <summary>Starts from an empty map another entity gave up, keeping its room.</summary>
+    internal void UseMap(Dictionary<Type, IComponentData> map) => _components = map;
+
     public void AddEntityComponent(IComponentData component, bool recordAsRecentlyAdded = false)
     {
         ArgumentNullException.ThrowIfNull(component);

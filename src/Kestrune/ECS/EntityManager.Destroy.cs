@@ -58,7 +58,10 @@ public sealed partial class EntityManager
 
                 RemoveEntityFromArchetype(owner);
                 if (sceneObject is not null) _entitySceneObjectLookUp.Remove(sceneObject);
-                _entityComponentStores.Remove(owner);
+                // Kept while an asynchronous clean-up may still read the components.
+                if (_entityComponentStores.Remove(owner, out var store) && pending is null
+                    && _componentMaps.Count < MaxKeptComponentMaps && store.ReleaseMap() is { } map)
+                    _componentMaps.Push(map);
             }
             finally
             {

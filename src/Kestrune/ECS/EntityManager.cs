@@ -18,6 +18,10 @@ public sealed partial class EntityManager
     private readonly ComponentPool _componentPool = new();
     private readonly ListPool<IComponentData> _componentLists = new();
     private readonly ListPool<Entity> _entityLists = new();
+    private const int MaxKeptComponentMaps = 256;
+    // The component maps of destroyed entities, emptied: request entities come and go every frame, and a new
+    // map grown to their size each time would make them allocate.
+    private readonly Stack<Dictionary<Type, IComponentData>> _componentMaps = new();
     private long _entityIdCounter;
 
     public EntityManager(World world, string? containerName)
@@ -124,6 +128,7 @@ public sealed partial class EntityManager
         if (Container is { IsDestroyed: false }) sceneObject.SetParent(Container, keepWorldPosition: false);
         store = sceneObject.AddBehaviour<ComponentStore>();
         store.World = _world;
+        if (_componentMaps.TryPop(out var map)) store.UseMap(map);
         var entity = new Entity(sceneObject, id);
         _entitySceneObjectLookUp[sceneObject] = entity;
         _entityComponentStores[new EntityId(id)] = store;

@@ -16,6 +16,41 @@ public sealed class EntityManagerTests : IDisposable
         _ecs.Dispose();
     }
 
+    /// <summary>
+    /// Request entities come and go every frame: one made after another was destroyed takes over the emptied
+    /// component map, so filling it again allocates nothing and it holds none of the old components.
+    /// </summary>
+    [Fact]
+    public void An_entity_made_after_a_destroy_reuses_the_emptied_map_and_filling_it_allocates_nothing()
+    {
+        void Fill(Entity entity)
+        {
+            Manager.AddComponent<IntValue>(entity).Value = 7;
+            Manager.AddComponent<FloatValue>(entity);
+            Manager.AddComponent<MoodValue>(entity);
+            Manager.AddComponent<TargetsEntity>(entity);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            var warm = Manager.CreateEntity();
+            Fill(warm);
+            Manager.DestroyEntity(warm);
+        }
+        var request = Manager.CreateEntity();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fill(request);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int value = Manager.GetComponent<IntValue>(request).Value;
+        Manager.DestroyEntity(request);
+        var smaller = Manager.CreateEntity(typeof(MoodValue));
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal(7, value);
+        Assert.Equal((true, false, false), (Manager.HasComponent<MoodValue>(smaller), Manager.HasComponent<IntValue>(smaller), Manager.HasComponent<TargetsEntity>(smaller)));
+        Assert.Equal(1, smaller.SceneObject!.GetComponent<ComponentStore>()!.Count);
+    }
+
     [Fact]
     public void Entities_hang_under_the_container_with_their_ids_as_names()
     {
