@@ -4,6 +4,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Wyldra.AIAgent;
+using Wyldra.Damage;
 using Wyldra.Movement;
 using Wyldra.PassiveSpawner;
 using Wyldra.Stage;
@@ -50,6 +51,8 @@ public sealed class MeadowSpawnerWholeGameTests : IDisposable
         var centre = spawner.SceneObject!.Position;
         var area = Entities.GetComponent<PassiveSpawnerBounds>(spawner).Value;
         MovePlayerTo(new Vector3(playerX, playerY, 0f));
+        // The meadow's crabs attack now: a killed player would come back at the camp, out of the area's view.
+        Entities.AddComponent<PermanentInvulnerableTag>(Player);
         Assert.True(inView == _run.Game.Resolve<PassiveSpawnerSystem>().IsSpawnAreaInRenderDistance(centre, area),
             $"view {Entities.GetSingleton<ViewBounds>().Value}, player {Player.SceneObject!.Position}, area centre {centre}");
 
