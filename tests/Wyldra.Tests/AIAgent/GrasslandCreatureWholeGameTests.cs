@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -55,15 +54,8 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         _game!.Host.RunFrames(3);
     }
 
-    /// <summary>
-    /// Steps the game until <paramref name="condition"/> holds, for at most <paramref name="seconds"/> of game time:
-    /// a busy machine makes the frames slower, not fewer.
-    /// </summary>
-    private void RunFor(Func<bool> condition, double seconds, Func<string> state)
-    {
-        for (int frame = 0; frame < seconds / HeadlessHost.DefaultDelta && !condition(); frame++) _game!.Host.Step();
-        Assert.True(condition(), state());
-    }
+    private void RunFor(Func<bool> condition, double seconds, Func<string> state) =>
+        Assert.True(_game!.StepForGameTime(condition, seconds), state());
 
     /// <summary>The first beach crab, with the player put beside it so that it is in view.</summary>
     private Entity BeachCrabInView()
