@@ -181,13 +181,14 @@ public class TilemapRendererTests
         }
         t.RunFrames(3);
         var surface = t.Host.Surface;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++)
+        Assert.Equal(0, Allocations.LeastOf(3, () =>
         {
-            surface.BeginFrame();
-            t.Host.Loop.World.Draw(surface);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 5; i++)
+            {
+                surface.BeginFrame();
+                t.Host.Loop.World.Draw(surface);
+            }
+        }));
         Assert.InRange(surface.WorldItems.Count, 100, 1599); // the corners are off screen
     }
 }

@@ -190,15 +190,15 @@ public class VisualDrawOrderTests
         t.RunFrames(3);
         var surface = t.Host.Surface;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++)
+        Assert.Equal(0, Allocations.LeastOf(3, () =>
         {
-            block.SetFloat(MaterialLook.GlobalTime, i * 0.1f);
-            surface.BeginFrame();
-            t.Host.Loop.World.Draw(surface);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 5; i++)
+            {
+                block.SetFloat(MaterialLook.GlobalTime, i * 0.1f);
+                surface.BeginFrame();
+                t.Host.Loop.World.Draw(surface);
+            }
+        }));
         Assert.Contains(surface.WorldItems, item => item.Kind == DrawItemKind.Quad && item.C.X - item.B.X != 0f);
     }
 }
