@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Rendering;
+using Testing;
 using Wyldra.Map;
 using Wyldra.Map.FogTextures;
 
@@ -90,4 +92,18 @@ public sealed class FogTextureUtilitiesTests
     [InlineData(5, 256, false, 0f, 256f, 10.5f, 8)]
     public void The_fog_position_centres_the_brush_and_keeps_it_inside(int size, int length, bool flipped, float a, float b, float p, int expected) =>
         Assert.Equal(expected, MapFogOfWarSystem.GetFogPosition(size, length, flipped, a, b, p));
+
+    [Fact]
+    public void The_shipped_brush_opens_the_fog_at_its_centre_and_leaves_its_corners_as_they_were()
+    {
+        var brush = TextureAssetLoader.Decode("FB_Default", File.ReadAllBytes(Path.Combine(RepoPaths.Content, "sprites", "map", "fog_brush.png")));
+        var fog = OpaqueFog(32, 32);
+
+        int cleared = FogTextureUtilities.UpdateFogPixels(0, 0, 32, 32, 32, fog, brush.GetFloatPixels());
+
+        Assert.True(cleared > 0);
+        Assert.True(Alpha(fog, 32, 16, 16) < 32, $"the centre is {Alpha(fog, 32, 16, 16)}");
+        Assert.True(Alpha(fog, 32, 16, 16) < Alpha(fog, 32, 16, 4));
+        Assert.Equal(255, Alpha(fog, 32, 0, 0));
+    }
 }
