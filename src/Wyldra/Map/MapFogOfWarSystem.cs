@@ -221,18 +221,9 @@ public sealed class MapFogOfWarSystem : SystemBase
     private bool TryGetStageConstantData(out StageInfoConstants info)
     {
         info = StageInfoConstants.Empty;
-        if (_stageLoader is null || _stageConfig is null || _stageLoader.LoadedStages is not [var first, ..]) return false;
-        foreach (var stage in _stageConfig.stageProgressionConstants.Stages ?? [])
-        {
-            if (!string.Equals(SafeStageId(stage), first, StringComparison.Ordinal)) continue;
-            info = stage;
-            return true;
-        }
-        return false;
+        return _stageLoader?.LoadedStages is [var first, ..] && _stageConfig is not null
+            && _stageConfig.stageProgressionConstants.GetStageInfo(first, out info);
     }
-
-    private static string? SafeStageId(in StageInfoConstants stage) =>
-        (stage.StageAssetId?.Length ?? 0) >= Wyldra.Stage.Stage.KeyPrefix.Length ? stage.StageId : null;
 
     private void ModifyFog(Int2 cell, ActiveStageData stage, in StageInfoConstants info)
     {

@@ -24,6 +24,14 @@ public sealed class WindowDrawingTests : IDisposable
 
     public void Dispose() => File.Delete(_shot);
 
+    private ImageResult Shot() => ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
+
+    private static Color Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
     private sealed class Corner : IDrawable
     {
         public int DrawOrder => 0;
@@ -77,12 +85,8 @@ public sealed class WindowDrawingTests : IDisposable
         }
         Assert.DoesNotContain(log.Errors, e => e.Length > 0);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
-        Color At(int x, int y)
-        {
-            int i = (y * image.Width + x) * 4;
-            return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
+        var image = Shot();
+        Color At(int x, int y) => Pixel(image, x, y);
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.Equal(Background, At(1000, 600));
@@ -132,12 +136,8 @@ public sealed class WindowDrawingTests : IDisposable
         }
         Assert.DoesNotContain(log.Errors, e => e.Length > 0);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
-        Color At(int x, int y)
-        {
-            int i = (y * image.Width + x) * 4;
-            return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
+        var image = Shot();
+        Color At(int x, int y) => Pixel(image, x, y);
 
         // The plain part covers x 416..480, y 296..360, as the plain sprite does.
         Assert.Equal((Red, Blue, Yellow, Background), (At(430, 305), At(465, 305), At(430, 350), At(430, 365)));
@@ -174,12 +174,7 @@ public sealed class WindowDrawingTests : IDisposable
         }
         Assert.DoesNotContain(log.Errors, e => e.Length > 0);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
-        Color At(int x, int y)
-        {
-            int i = (y * image.Width + x) * 4;
-            return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
-        Assert.Equal((Blue, Red), (At(448, 330), At(832, 330)));
+        var image = Shot();
+        Assert.Equal((Blue, Red), (Pixel(image, 448, 330), Pixel(image, 832, 330)));
     }
 }
