@@ -46,6 +46,9 @@ public sealed class MapFogOfWarSystem : SystemBase
     private readonly Color[] _originalFogPixels = OpaqueBlack();
     private bool _fogCleared;
     private int _clearedPixelCount;
+    private string? _recordStage;
+    private StageInfoConstants _record;
+    private bool _recordFound;
 
     public MapFogOfWarSystem(IConfigSet configSet, IStageLoader stageLoader, IGameplayStateMachine gameplayFsm, GameplayEvents gameplayEvents)
     {
@@ -218,11 +221,18 @@ public sealed class MapFogOfWarSystem : SystemBase
         if (HasBrush) entry.FogOfWarClearPercentage = GetCurrentFogClearPercentage();
     }
 
+    /// <summary>The record of the first loaded stage; found again only when that stage changes, as a record's id is cut from its key on every read.</summary>
     private bool TryGetStageConstantData(out StageInfoConstants info)
     {
         info = StageInfoConstants.Empty;
-        return _stageLoader?.LoadedStages is [var first, ..] && _stageConfig is not null
-            && _stageConfig.stageProgressionConstants.GetStageInfo(first, out info);
+        if (_stageLoader?.LoadedStages is not [var first, ..] || _stageConfig is null) return false;
+        if (!ReferenceEquals(first, _recordStage))
+        {
+            _recordFound = _stageConfig.stageProgressionConstants.GetStageInfo(first, out _record);
+            _recordStage = first;
+        }
+        info = _record;
+        return _recordFound;
     }
 
     private void ModifyFog(Int2 cell, ActiveStageData stage, in StageInfoConstants info)
