@@ -69,9 +69,6 @@ public sealed class MapFogOfWarSystem : SystemBase
             ? catalog.LoadAsync<Texture>(key)
             : Task.FromResult(new AssetLoadResult<Texture>(AssetLoadStatus.Failed, null, "no asset catalogue"));
 
-    /// <summary>The task of the brush load started at creation; done when the brush is in, or refused.</summary>
-    internal Task? BrushLoad { get; private set; }
-
     internal bool HasBrush => _fogBrushPixels is not null;
 
     public override void OnCreate()
@@ -84,8 +81,7 @@ public sealed class MapFogOfWarSystem : SystemBase
         _gameplayFsm.StateMachine.RegisterOnStateEntered(MapState, _ => ApplyFogChanges());
         _fogCleared = false;
         _clearedPixelCount = 0;
-        BrushLoad = LoadFogMap();
-        BrushLoad.Forget(nameof(MapFogOfWarSystem));
+        LoadFogMap().Forget(nameof(MapFogOfWarSystem));
     }
 
     public override void OnDestroy()
