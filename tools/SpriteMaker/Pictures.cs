@@ -45,7 +45,10 @@ internal static class Pictures
         return pixels;
     }
 
-    /// <summary>White, opaque at the centre and fading to clear at the rim.</summary>
+    /// <summary>
+    /// White, clear at the centre and rising to opaque at the rim: a stamp lowers the fog's alpha to the brush's
+    /// wherever the brush is clearer, so the clear centre is what opens the fog, softly towards the edge.
+    /// </summary>
     private static byte[] Brush()
     {
         var pixels = new byte[BrushSize * BrushSize * 4];
@@ -54,7 +57,7 @@ internal static class Pictures
             for (int x = 0; x < BrushSize; x++)
             {
                 float u = (x + 0.5f) / BrushSize * 2f - 1f, v = (y + 0.5f) / BrushSize * 2f - 1f;
-                float alpha = Math.Clamp(1f - MathF.Sqrt(u * u + v * v), 0f, 1f);
+                float alpha = Math.Clamp(MathF.Sqrt(u * u + v * v), 0f, 1f);
                 Put(pixels, y * BrushSize + x, new Rgb(255, 255, 255), (byte)MathF.Round(alpha * 255f));
             }
         }

@@ -68,6 +68,7 @@ public sealed class ReferenceDeclarationTests
         // The walk reaches rows, single records and the records nested in them.
         Assert.Superset(new HashSet<string>(["PuzzleLockConstants.RequiredKeyIds", "PushableConstants.PushableZoneId", "PlayerConstant.RenderProxyId",
             "StageInfoConstants.EnterStageCutsceneId", "StageInfoConstants.StageMapAssetId", "StageProgressionConstants.FogOfWarBrushId",
-            "ItemConstants.Name", "ItemConstants.ToolTipDescription", "StageInfoConstants.DisplayName", "StageInfoConstants.DisplayDescription"]), declared.ToHashSet());
+            "ItemConstants.Name", "ItemConstants.ToolTipDescription", "StageInfoConstants.DisplayName", "StageInfoConstants.DisplayDescription",
+            "MapMarkerConstants.MapSprite", "MapMarkerConstants.TaskId", "MapMarkerConstants.OnHideTaskId"]), declared.ToHashSet());
     }
 }

@@ -24,6 +24,14 @@ public sealed class WindowDrawingTests : IDisposable
 
     public void Dispose() => File.Delete(_shot);
 
+    private ImageResult Shot() => ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
+
+    private static Color Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
     private sealed class Corner : IDrawable
     {
         public int DrawOrder => 0;
@@ -77,12 +85,8 @@ public sealed class WindowDrawingTests : IDisposable
         }
         Assert.DoesNotContain(log.Errors, e => e.Length > 0);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
-        Color At(int x, int y)
-        {
-            int i = (y * image.Width + x) * 4;
-            return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
+        var image = Shot();
+        Color At(int x, int y) => Pixel(image, x, y);
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.Equal(Background, At(1000, 600));
@@ -132,12 +136,8 @@ public sealed class WindowDrawingTests : IDisposable
         }
         Assert.DoesNotContain(log.Errors, e => e.Length > 0);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
-        Color At(int x, int y)
-        {
-            int i = (y * image.Width + x) * 4;
-            return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
+        var image = Shot();
+        Color At(int x, int y) => Pixel(image, x, y);
 
         // The plain part covers x 416..480, y 296..360, as the plain sprite does.
         Assert.Equal((Red, Blue, Yellow, Background), (At(430, 305), At(465, 305), At(430, 350), At(430, 365)));
@@ -145,5 +145,36 @@ public sealed class WindowDrawingTests : IDisposable
         Assert.Equal((Blue, Red, Yellow), (At(815, 305), At(850, 305), At(850, 350)));
         // The cut shows the top-right quarter only, 32 pixels square, over x 624..656, y 520..552.
         Assert.Equal((Blue, Blue, Background, Background), (At(628, 524), At(652, 548), At(620, 540), At(640, 515)));
+    }
+
+    [DisplayFact]
+    public void Pixels_written_after_the_first_draw_reach_the_window_once_applied()
+    {
+        using var log = new LogCapture();
+        var applied = Texture.Solid("applied", 64, 64, Red);
+        var unapplied = Texture.Solid("unapplied", 64, 64, Red);
+        using (var host = new RaylibHost("Wyldra texture update test"))
+        {
+            host.FrameLimit = 5;
+            var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
+            camera.OrthographicSize = 360f / 64f;
+            camera.BackgroundColor = Background;
+            Sprite("Applied", applied, new Vector3(-3, 0, 0), 1);
+            Sprite("Unapplied", unapplied, new Vector3(3, 0, 0), 1);
+            int frame = 0;
+            host.Loop.AddUiHook("Repaint", () =>
+            {
+                // By the third frame both have GPU copies; only one is told its pixels changed.
+                if (++frame != 3) return;
+                foreach (var texture in new[] { applied, unapplied })
+                    texture.SetPixels(Enumerable.Repeat(Blue, 64 * 64).ToArray());
+                applied.Apply();
+            });
+            host.Run(_shot);
+        }
+        Assert.DoesNotContain(log.Errors, e => e.Length > 0);
+
+        var image = Shot();
+        Assert.Equal((Blue, Red), (Pixel(image, 448, 330), Pixel(image, 832, 330)));
     }
 }
