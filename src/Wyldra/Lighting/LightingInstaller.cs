@@ -4,7 +4,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Lighting;
 
-/// <summary>Binds the lighting system and makes the lighting singleton.</summary>
+/// <summary>Binds the lighting profiles and the lighting system; makes the lighting singleton.</summary>
 [Install]
 public sealed class LightingInstaller : IInstaller
 {
@@ -12,7 +12,8 @@ public sealed class LightingInstaller : IInstaller
 
     public void Install(Container container)
     {
-        container.Bind<LightingSystem>();
+        container.Bind<LightingConfig>().FromAsset(LightingConfig.AssetName)
+            .Bind<LightingSystem>();
 
         var entities = World.DefaultWorld.EntityManager;
         if (entities.TryGetSingleton(out LightingData existing)) existing.GlobalBrightness = 0f;
