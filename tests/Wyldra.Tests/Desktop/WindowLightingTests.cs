@@ -4,7 +4,6 @@ using Engine.Drawing;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scene;
-using StbImageSharp;
 using Testing;
 
 namespace Wyldra.Tests.Desktop;
@@ -57,11 +56,11 @@ public sealed class WindowLightingTests : IDisposable
         }
         Assert.DoesNotContain(log.Errors, e => e.Length > 0);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
+        var shot = new Screenshot(_shot);
         Vector3 At(int x, int y)
         {
-            int i = (y * image.Width + x) * 4;
-            return new Vector3(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+            var c = shot.At(x, y);
+            return new Vector3(c.R, c.G, c.B);
         }
         void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) <= 3f, $"expected {expected}, got {actual}");
 
