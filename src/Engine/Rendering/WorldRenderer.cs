@@ -4,10 +4,11 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The world-draw step of the frame: every registered renderer fills the draw list through
-/// <see cref="Camera.Main"/>, the list is sorted and drawn, then the debug lines over it. Without a main camera
+/// <see cref="Camera.Main"/>, the list is sorted and drawn in the world's light with the cloud layer above the
+/// objects, then the debug lines over it. Without a main camera
 /// nothing is drawn, so screens that draw themselves are left alone.
 /// </summary>
-public sealed class WorldRenderer
+public sealed partial class WorldRenderer
 {
     private readonly List<IRenderer> _renderers = [];
 
@@ -87,7 +88,7 @@ public sealed class WorldRenderer
         if (shader is not null) surface.BeginShader(shader);
         try
         {
-            for (int i = 0; i < Items.Count; i++) surface.DrawItem(in Items[i]);
+            DrawLitItems(surface);
         }
         finally
         {
