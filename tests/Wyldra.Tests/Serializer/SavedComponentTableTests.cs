@@ -67,6 +67,7 @@ public class SavedComponentTableTests
         { "Wyldra.Puzzle.ReplaceOnTrigger, Wyldra.Puzzle, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Puzzle.ReplaceOnTrigger), Form.Value, typeof(global::Wyldra.Puzzle.ReplaceOnTrigger.ReplaceOnTriggerState), Singleton.No },
         { "Wyldra.Respawn.RespawnLocation, Wyldra.Respawn, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.RespawnLocation), Form.Value, typeof(Vector3), Singleton.No },
         { "Wyldra.Respawn.RespawnTimer, Wyldra.Respawn, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.RespawnTimer), Form.Value, typeof(global::Wyldra.Respawn.RespawnTimer.RespawnTimerState), Singleton.No },
+        { "Wyldra.Respawn.RespawnQueuedTag, Wyldra.Respawn, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.RespawnQueuedTag), Form.Tag, null, Singleton.No },
         { "Wyldra.Stage.Player.GravestoneTag, Wyldra.Stage.Player, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.GravestoneTag), Form.Tag, null, Singleton.No },
         { "Wyldra.Stage.Player.PlayerRespawnItemTag, Wyldra.Stage.Player, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.PlayerRespawnItemTag), Form.Tag, null, Singleton.No },
         { "Wyldra.Stage.StageId, Wyldra.Stage, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Stage.StageId), Form.Value, typeof(Id), Singleton.No },
