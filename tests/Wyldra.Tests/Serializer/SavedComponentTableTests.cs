@@ -83,12 +83,12 @@ public class SavedComponentTableTests
     };
 
     [Fact]
-    public void The_table_holds_52_names_including_the_90_byte_health_name_and_the_physics_module_spelling()
+    public void The_table_holds_53_names_including_the_90_byte_health_name_and_the_physics_module_spelling()
     {
         var names = Table.Select(static row => (string)row[0]).ToArray();
-        Assert.Equal(52, names.Length);
-        Assert.Equal(52, names.Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(52, SavedComponentRegistry.Table.Length);
+        Assert.Equal(53, names.Length);
+        Assert.Equal(53, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(53, SavedComponentRegistry.Table.Length);
         Assert.Equal(90, System.Text.Encoding.UTF8.GetByteCount(
             names.Single(static n => n.StartsWith("Wyldra.Damage.Health,", StringComparison.Ordinal))));
         Assert.Contains(
@@ -126,7 +126,7 @@ public class SavedComponentTableTests
             .Where(static t => t.IsClass && !t.IsAbstract && typeof(ISerializableComponentData).IsAssignableFrom(t))
             .ToArray();
 
-        Assert.Equal(52, saved.Length);
+        Assert.Equal(53, saved.Length);
         foreach (var type in saved) Assert.True(SavedComponentRegistry.Instance.TryGetName(type, out _), type.FullName);
     }
 
