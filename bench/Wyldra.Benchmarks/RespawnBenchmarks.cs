@@ -6,6 +6,7 @@ using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Schedule;
 using Wyldra.DayNight;
+using Wyldra.ECS;
 using Wyldra.Events;
 using Wyldra.Respawn;
 using Wyldra.Stage;
@@ -33,6 +34,7 @@ public class RespawnBenchmarks
         var entities = world.EntityManager;
         _scheduler = new Scheduler();
         _system = new RespawnSystem(_scheduler, new GameplayEvents());
+        world.AddSystem(new DestroyEntityCommandBufferSystem());
         world.AddSystem(_system);
         entities.CreateSingleton<DayNightData>().State.NormalizedTime = 0.25f;
         entities.CreateSingleton<ViewBounds>().Value = new RectF(0f, 0f, 20f, 12f);

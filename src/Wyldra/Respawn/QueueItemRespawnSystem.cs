@@ -14,8 +14,8 @@ namespace Wyldra.Respawn;
 
 /// <summary>
 /// Queues the return of a respawning stage item at its recorded spot on the frame the player's pick-up completes,
-/// when one more of it fits into the inventory. The timer also carries the spot and the kind, so the item spawned
-/// back on it respawns again without a stage reload. Every stage load records the spots of the stage-placed items.
+/// when one more of it fits into the inventory. The timer also carries the spot, so the item spawned back on it
+/// respawns again without a stage reload. Every stage load records the spots of the stage-placed items.
 /// </summary>
 public sealed partial class QueueItemRespawnSystem : SystemBase
 {
@@ -97,8 +97,10 @@ public sealed partial class QueueItemRespawnSystem : SystemBase
             RespawnPlaceholder = placeholder,
             FlipRespawn = false,
         }, stage);
+        // The spot stays on the entity the item comes back on, so its next pick-up queues again. Not the kind: a
+        // saved entity with a kind is rebuilt as that object on load, which would bring the item back at once and
+        // again when the timer is due; the spawner gives the respawned item its kind.
         buffer.AddComponent<RespawnLocation, System.Numerics.Vector3>(timer, position);
-        buffer.AddComponent<StageObjectTypeIdData, StageObjectTypeId>(timer, type);
         buffer.AddComponent<RespawnQueuedTag>(entity);
     }
 }

@@ -151,7 +151,7 @@ public sealed class ItemRespawnTests : IDisposable
     }
 
     [Fact]
-    public void A_stick_pushed_away_comes_back_unmirrored_at_its_recorded_spot_and_its_timer_carries_the_spot_and_kind()
+    public void A_stick_pushed_away_comes_back_unmirrored_at_its_recorded_spot_and_its_timer_carries_the_spot_but_no_kind()
     {
         var stick = Pile(Stick, Spot);
         LoadStage();
@@ -166,7 +166,8 @@ public sealed class ItemRespawnTests : IDisposable
         Assert.Equal((Spot, false, false), (state.Position, (bool)state.FlipRespawn, (bool)state.RespawnTimeOfDay.HasValue));
         Assert.Equal(50 + 900 * 0.25, state.RespawnTime, 0.05);
         Assert.Equal(Spot, _inv.Get<RespawnLocation>(timer).Value);
-        Assert.Equal(new StageObjectTypeId(Stick, StageObjectClassIds.ITEM), _inv.Get<StageObjectTypeIdData>(timer).Value);
+        // A saved entity with a kind is rebuilt as that object on load: the timer must not be one.
+        Assert.False(Manager.HasComponent<StageObjectTypeIdData>(timer));
 
         GameTimer.SetTime(state.RespawnTime);
         _inv.Host.RunFrames(2 * 60);
