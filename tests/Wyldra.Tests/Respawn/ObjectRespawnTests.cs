@@ -120,30 +120,31 @@ public sealed class ObjectRespawnTests : IDisposable
         Assert.Equal(Request("HA_Tree", "Harvestable", spot, flip: true), Assert.Single(_rig.Requests()).Spawn);
     }
 
-    [Fact]
-    public void A_bat_in_view_at_daybreak_stays_until_it_leaves_the_view_then_waits_out_the_day_and_comes_back_at_night()
+    [Theory]
+    [InlineData("AI_Bat", TimeOfDay.Day, TimeOfDay.Night)]
+    [InlineData("AI_Owl", TimeOfDay.Night, TimeOfDay.Day)]
+    public void An_object_in_view_when_its_half_begins_stays_until_it_leaves_the_view_then_waits_out_the_half(string kind, TimeOfDay leaves, TimeOfDay returns)
     {
         var spot = new Vector3(3f, 3f, 0f);
-        var bat = _rig.StageObject("AI_Bat", "AiAgent", spot);
-        Manager.AddComponent<InViewTag>(bat);
-        _rig.SetHalf(TimeOfDay.Day);
+        var creature = _rig.StageObject(kind, "AiAgent", spot);
+        Manager.AddComponent<InViewTag>(creature);
+        _rig.SetHalf(leaves);
         _rig.RunPeriodic();
-        Assert.True(Manager.Exists(bat));
+        Assert.True(Manager.Exists(creature));
         Assert.Empty(_rig.Timers());
 
-        Manager.RemoveComponent<InViewTag>(bat);
+        Manager.RemoveComponent<InViewTag>(creature);
         _rig.RunPeriodic();
-        Assert.False(Manager.Exists(bat));
-        var timer = Assert.Single(_rig.Timers());
-        var state = _rig.Timer(timer);
-        Assert.Equal((0d, true, TimeOfDay.Night, spot), (state.RespawnTime, (bool)state.RespawnTimeOfDay.HasValue, state.RespawnTimeOfDay.Value, state.Position));
+        Assert.False(Manager.Exists(creature));
+        var state = _rig.Timer(Assert.Single(_rig.Timers()));
+        Assert.Equal((0d, true, returns, spot), (state.RespawnTime, (bool)state.RespawnTimeOfDay.HasValue, state.RespawnTimeOfDay.Value, state.Position));
 
         _rig.RunPeriodic();
         Assert.Empty(_rig.Requests());
 
-        _rig.SetHalf(TimeOfDay.Night);
+        _rig.SetHalf(returns);
         _rig.RunPeriodic();
-        Assert.Equal(Request("AI_Bat", "AiAgent", spot), Assert.Single(_rig.Requests()).Spawn);
+        Assert.Equal(Request(kind, "AiAgent", spot), Assert.Single(_rig.Requests()).Spawn);
     }
 
     [Fact]
