@@ -1,8 +1,6 @@
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Attributes;
-using Wyldra.DayNight;
-using Wyldra.ECS;
 using Wyldra.Events;
 using Wyldra.Interaction;
 using Wyldra.ItemDespawn;
@@ -17,13 +15,12 @@ namespace Wyldra.Respawn;
 /// when one more of it fits into the inventory. The timer also carries the spot, so the item spawned back on it
 /// respawns again without a stage reload. Every stage load records the spots of the stage-placed items.
 /// </summary>
-public sealed partial class QueueItemRespawnSystem : SystemBase
+public sealed partial class QueueItemRespawnSystem : RespawnQueueSystem
 {
     private readonly IConfigSet _configSet;
     private readonly World _world;
     private readonly GameplayEvents _gameplayEvents;
     private readonly List<Entity> _entities = [];
-    private EntityQuery _query = null!;
 
     public QueueItemRespawnSystem(IConfigSet configSet, World world, GameplayEvents gameplayEvents)
     {
@@ -37,7 +34,7 @@ public sealed partial class QueueItemRespawnSystem : SystemBase
     {
         _stagedItems = EntityManager.CreateQuery().WithAll<StageItem>().WithNone<ItemSpawnTime, StageItemReusedTag>()
             .IncludeDisabledEntities().Build();
-        _query = EntityManager.CreateQuery()
+        Query = EntityManager.CreateQuery()
             .WithAll<StageItem, InteractableExecuted, RespawnLocation>()
             .WithAll<StageObjectTypeIdData, RespawnConstantsData, StageId>()
             // A pile the pick-up leaves for a later frame is queued once.
@@ -46,28 +43,6 @@ public sealed partial class QueueItemRespawnSystem : SystemBase
     }
 
     public override void OnDestroy() => _gameplayEvents.RemoveListener<StageLoadedEvent>(OnStageLoaded);
-
-    public override int GetProcessedEntitiesCount() => _query.GetEntityCount();
-
-    public override void OnUpdate()
-    {
-        if (_query.GetEntityCount() == 0 || !EntityManager.TryGetSingleton(out DayNightConstantsSingleton _)) return;
-        var buffer = World.GetExistingSystem<EndSimulationCommandBufferSystem>()!.GetCommandBuffer(this);
-        double now = World.Time.ElapsedTime;
-        _query.GetEntities(_entities);
-        try
-        {
-            foreach (var entity in _entities)
-            {
-                var type = EntityManager.GetComponent<StageObjectTypeIdData>(entity).Value;
-                if (HasSpaceForItem(type.Id)) Queue(entity, type, buffer, now);
-            }
-        }
-        finally
-        {
-            _entities.Clear();
-        }
-    }
 
     /// <summary>Whether one more of the item fits, counting the tent storage as the pick-up does.</summary>
     public bool HasSpaceForItem(Id item)
@@ -82,8 +57,11 @@ public sealed partial class QueueItemRespawnSystem : SystemBase
         return inventory.AvailableSpaceForItem(item, row, 1, toStorage).Value != 0;
     }
 
-    private void Queue(Entity entity, StageObjectTypeId type, CommandBuffer buffer, double now)
+    /// <summary>Only when one more of the item fits: one that does not stays on the ground with the pick-up.</summary>
+    protected override void Queue(Entity entity, CommandBuffer buffer, double now)
     {
+        var type = EntityManager.GetComponent<StageObjectTypeIdData>(entity).Value;
+        if (!HasSpaceForItem(type.Id)) return;
         var row = EntityManager.GetComponent<RespawnConstantsData>(entity).Value;
         var stage = EntityManager.GetComponent<StageId>(entity).Value;
         var position = EntityManager.GetComponent<RespawnLocation>(entity).Value;

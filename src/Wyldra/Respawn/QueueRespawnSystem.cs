@@ -4,8 +4,6 @@ using Kestrune.Ecs.Physics;
 using Wyldra.AIAgent;
 using Wyldra.AIAgent.Drops;
 using Wyldra.Damage;
-using Wyldra.DayNight;
-using Wyldra.ECS;
 using Wyldra.Harvest;
 using Wyldra.Stage;
 
@@ -17,36 +15,15 @@ namespace Wyldra.Respawn;
 /// harvest handling, which take the object away; the queued mark keeps an object that lingers from queuing twice.
 /// </summary>
 [UpdateBefore(typeof(AIAgentDeathSystem), typeof(HarvestSystem))]
-public sealed class QueueRespawnSystem : SystemBase
+public sealed class QueueRespawnSystem : RespawnQueueSystem
 {
-    private readonly List<Entity> _entities = [];
-    private EntityQuery _query = null!;
-
     public override void OnCreate() =>
-        _query = EntityManager.CreateQuery()
+        Query = EntityManager.CreateQuery()
             .WithAll<RespawnConstantsData, StageId, StageObjectTypeIdData, Killed>()
             .WithNone<Harvested, RespawnQueuedTag>()
             .Build();
 
-    public override int GetProcessedEntitiesCount() => _query.GetEntityCount();
-
-    public override void OnUpdate()
-    {
-        if (_query.GetEntityCount() == 0 || !EntityManager.TryGetSingleton(out DayNightConstantsSingleton _)) return;
-        var buffer = World.GetExistingSystem<EndSimulationCommandBufferSystem>()!.GetCommandBuffer(this);
-        double now = World.Time.ElapsedTime;
-        _query.GetEntities(_entities);
-        try
-        {
-            foreach (var entity in _entities) Queue(entity, buffer, now);
-        }
-        finally
-        {
-            _entities.Clear();
-        }
-    }
-
-    private void Queue(Entity entity, CommandBuffer buffer, double now)
+    protected override void Queue(Entity entity, CommandBuffer buffer, double now)
     {
         var row = EntityManager.GetComponent<RespawnConstantsData>(entity).Value;
         var stage = EntityManager.GetComponent<StageId>(entity).Value;
