@@ -25,5 +25,8 @@ public sealed partial class RespawnTimer : IComponentData
         public EntityId RespawnPlaceholder;
 
         public Bool FlipRespawn;
+
+        /// <summary>Every field back to 0: no kind, due at once, any time of day, no placeholder.</summary>
+        public void Reset() => this = default;
     }
 }

@@ -61,6 +61,7 @@ public sealed class SavedComponentRegistry : ISavedComponentRegistry
         (typeof(global::Wyldra.Puzzle.ReplaceOnTrigger), "Wyldra.Puzzle.ReplaceOnTrigger", "Wyldra.Puzzle"),
         (typeof(global::Wyldra.Respawn.RespawnLocation), "Wyldra.Respawn.RespawnLocation", "Wyldra.Respawn"),
         (typeof(global::Wyldra.Respawn.RespawnTimer), "Wyldra.Respawn.RespawnTimer", "Wyldra.Respawn"),
+        (typeof(global::Wyldra.Respawn.RespawnQueuedTag), "Wyldra.Respawn.RespawnQueuedTag", "Wyldra.Respawn"),
         (typeof(global::Wyldra.Respawn.GravestoneTag), "Wyldra.Stage.Player.GravestoneTag", "Wyldra.Stage.Player"),
         (typeof(global::Wyldra.Respawn.PlayerRespawnItemTag), "Wyldra.Stage.Player.PlayerRespawnItemTag", "Wyldra.Stage.Player"),
         (typeof(global::Wyldra.Stage.StageId), "Wyldra.Stage.StageId", "Wyldra.Stage"),

@@ -87,6 +87,14 @@ public sealed class GrasslandCreatureDeathWholeGameTests : IDisposable
     public void A_killed_bat_with_no_drop_table_is_announced_once_counts_once_and_is_gone_the_next_frame()
     {
         Start();
+        // Bats leave by day; at night they come back at their spots once those are out of view of the camp.
+        Entities.GetSingleton<Wyldra.DayNight.DayNightData>().SkipToEndOfHalf();
+        // The home farthest east, where the plateau's west end is out of view.
+        var east = Entities.CreateQuery().WithAll<AIAgentHomePosition>().Build().GetEntities()
+            .Select(e => Entities.GetComponent<AIAgentHomePosition>(e).Value).MaxBy(home => home.X);
+        Entities.AddComponent<Teleport>(Player).Position = east with { Z = Player.SceneObject!.Position.Z };
+        _game!.RunUntil(() => Entities.CreateQuery().WithAll<AIAgentConstantsData>().Build().GetEntities()
+            .Any(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == H("AI_Bat")), seconds: 5);
         var bat = First("AI_Bat");
 
         Kill(bat);

@@ -57,7 +57,16 @@ public sealed class GrasslandCreatureTests : IDisposable
     public void The_markers_bring_five_crabs_three_rabbits_and_two_bats_with_their_rows()
     {
         Start();
-        Assert.Equal((5, 3, 2), (Creatures("AI_Crab").Length, Creatures("AI_Rabbit").Length, Creatures("AI_Bat").Length));
+        Assert.Equal((5, 3), (Creatures("AI_Crab").Length, Creatures("AI_Rabbit").Length));
+        // Bats leave by day out of view, each on a timer that waits for the night, and come back then.
+        var timers = Entities.CreateQuery().WithAll<Wyldra.Respawn.RespawnTimer>().Build();
+        int batTimers() => timers.GetEntities().Count(e => Entities.GetComponent<Wyldra.Respawn.RespawnTimer>(e).State.TypeId.Id == MapToIdAttribute.MapType("AI_Bat"));
+        _game!.RunUntil(() => Creatures("AI_Bat").Length == 0 && batTimers() == 2, seconds: 5);
+        Entities.GetSingleton<Wyldra.DayNight.DayNightData>().SkipToEndOfHalf();
+        // The plateau is in view of the camp; from the home farthest east it is not.
+        Teleport(Entities.CreateQuery().WithAll<AIAgentHomePosition>().Build().GetEntities()
+            .Select(e => Entities.GetComponent<AIAgentHomePosition>(e).Value).MaxBy(home => home.X));
+        _game.RunUntil(() => Creatures("AI_Bat").Length == 2, seconds: 5);
         var bat = Creatures("AI_Bat")[0];
         Assert.True(Entities.HasComponent<AIAgentIgnoreSafeZoneConstantsData>(bat));
         Assert.True(Entities.HasComponent<SleepDuringDayTag>(bat));
@@ -70,6 +79,8 @@ public sealed class GrasslandCreatureTests : IDisposable
     public void Near_a_crab_on_the_beach_it_turns_on_the_player_and_a_rabbit_flees_but_in_the_camp_neither_attacks()
     {
         Start();
+        // By day the two bats leave; the overlay counts the others.
+        _game!.RunUntil(() => Creatures("AI_Bat").Length == 0, seconds: 5);
         var crab = Creatures("AI_Crab")[0];
         var rabbit = Creatures("AI_Rabbit")[0];
         var camp = Player.SceneObject!.Position;
@@ -80,7 +91,7 @@ public sealed class GrasslandCreatureTests : IDisposable
         Assert.True(Entities.HasComponent<AggroStateTag>(crab));
         Assert.True(Entities.HasComponent<InCombatTag>(crab));
         string? overlay = DiagnosticsPanel.Snapshot().FirstOrDefault(l => l.Contains(" idle, ", StringComparison.Ordinal));
-        Assert.True(overlay is not null && overlay.StartsWith("Creatures: 10: ", StringComparison.Ordinal) && !overlay.Contains(" 0 aggro,", StringComparison.Ordinal), overlay);
+        Assert.True(overlay is not null && overlay.StartsWith("Creatures: 8: ", StringComparison.Ordinal) && !overlay.Contains(" 0 aggro,", StringComparison.Ordinal), overlay);
 
         Teleport(rabbit.SceneObject!.Position + new Vector3(0f, 3f, 0f));
         // The rabbit stood still off screen; it is scored once the gliding camera brings it into view.

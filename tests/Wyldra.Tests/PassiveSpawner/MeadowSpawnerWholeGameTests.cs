@@ -31,7 +31,8 @@ public sealed class MeadowSpawnerWholeGameTests : IDisposable
     private Entity MeadowSpawner() => Entities.CreateQuery().WithAll<PassiveSpawnerConstantsData>().Build().GetEntities()
         .Single(e => Entities.GetComponent<PassiveSpawnerConstantsData>(e).Value.Id == Meadow);
 
-    private int Creatures() => Entities.CreateQuery().WithAll<AIAgentConstantsData>().Build().GetEntityCount();
+    // Bats leave by day whenever the despawn runs, so they are not counted.
+    private int Creatures() => Entities.CreateQuery().WithAll<AIAgentConstantsData>().WithNone<Wyldra.Respawn.DespawnDuringDayTag>().Build().GetEntityCount();
 
     private int Spawned() => Entities.CreateQuery().WithAll<SpawnedEntityDestructionTracker>().Build().GetEntityCount();
 

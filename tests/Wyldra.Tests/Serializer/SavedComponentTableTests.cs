@@ -67,6 +67,7 @@ public class SavedComponentTableTests
         { "Wyldra.Puzzle.ReplaceOnTrigger, Wyldra.Puzzle, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Puzzle.ReplaceOnTrigger), Form.Value, typeof(global::Wyldra.Puzzle.ReplaceOnTrigger.ReplaceOnTriggerState), Singleton.No },
         { "Wyldra.Respawn.RespawnLocation, Wyldra.Respawn, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.RespawnLocation), Form.Value, typeof(Vector3), Singleton.No },
         { "Wyldra.Respawn.RespawnTimer, Wyldra.Respawn, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.RespawnTimer), Form.Value, typeof(global::Wyldra.Respawn.RespawnTimer.RespawnTimerState), Singleton.No },
+        { "Wyldra.Respawn.RespawnQueuedTag, Wyldra.Respawn, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.RespawnQueuedTag), Form.Tag, null, Singleton.No },
         { "Wyldra.Stage.Player.GravestoneTag, Wyldra.Stage.Player, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.GravestoneTag), Form.Tag, null, Singleton.No },
         { "Wyldra.Stage.Player.PlayerRespawnItemTag, Wyldra.Stage.Player, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Respawn.PlayerRespawnItemTag), Form.Tag, null, Singleton.No },
         { "Wyldra.Stage.StageId, Wyldra.Stage, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(global::Wyldra.Stage.StageId), Form.Value, typeof(Id), Singleton.No },
@@ -82,12 +83,12 @@ public class SavedComponentTableTests
     };
 
     [Fact]
-    public void The_table_holds_52_names_including_the_90_byte_health_name_and_the_physics_module_spelling()
+    public void The_table_holds_53_names_including_the_90_byte_health_name_and_the_physics_module_spelling()
     {
         var names = Table.Select(static row => (string)row[0]).ToArray();
-        Assert.Equal(52, names.Length);
-        Assert.Equal(52, names.Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(52, SavedComponentRegistry.Table.Length);
+        Assert.Equal(53, names.Length);
+        Assert.Equal(53, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(53, SavedComponentRegistry.Table.Length);
         Assert.Equal(90, System.Text.Encoding.UTF8.GetByteCount(
             names.Single(static n => n.StartsWith("Wyldra.Damage.Health,", StringComparison.Ordinal))));
         Assert.Contains(
@@ -125,7 +126,7 @@ public class SavedComponentTableTests
             .Where(static t => t.IsClass && !t.IsAbstract && typeof(ISerializableComponentData).IsAssignableFrom(t))
             .ToArray();
 
-        Assert.Equal(52, saved.Length);
+        Assert.Equal(53, saved.Length);
         foreach (var type in saved) Assert.True(SavedComponentRegistry.Instance.TryGetName(type, out _), type.FullName);
     }
 

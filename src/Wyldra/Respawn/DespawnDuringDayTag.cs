@@ -1,0 +1,8 @@
+using Kestrune.ECS;
+
+namespace Wyldra.Respawn;
+
+/// <summary>A stage object that is removed during the day while out of view.</summary>
+public sealed class DespawnDuringDayTag : IComponentData
+{
+}
