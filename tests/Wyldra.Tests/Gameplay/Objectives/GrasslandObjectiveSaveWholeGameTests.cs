@@ -1,5 +1,5 @@
-using System.Numerics;
 using Kestrune.ECS;
+using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.GameplayTask;
@@ -48,7 +48,8 @@ public sealed class GrasslandObjectiveSaveWholeGameTests : IDisposable
         Assert.Equal(2, Entities.GetSingleton<ActiveObjective>().CurrentObjectiveIndex);
         Assert.Equal([2, 0], Objective(0).Tasks.Select(t => t.CompletedSteps));
         Assert.Equal(1, Objective(3).Tasks[0].CompletedSteps);
-        Assert.Equal(new Vector2(0, -6), _game.Resolve<WaypointMarkerStandIn>().Target);
+        var beach = _game.Resolve<IConfigSet>().Get<ObjectiveConfig>().FindObjectiveConstant("OL_Grassland").Objectives![2].ObjectiveSteps![0];
+        Assert.Equal(beach.WaypointPosition, _game.Resolve<WaypointMarkerStandIn>().Target);
         Assert.Equal(["Explore the beach", "Walk down to the beach"], _game.Resolve<ObjectivePanelStandIn>().Lines);
         Assert.Empty(_game.Host.Log.Errors);
     }

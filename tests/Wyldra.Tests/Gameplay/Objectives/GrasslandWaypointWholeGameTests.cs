@@ -49,10 +49,13 @@ public sealed class GrasslandWaypointWholeGameTests : IDisposable
 
         var waypoint = Assert.IsType<Vector2>(marker.Target);
         var player = walk.Player.SceneObject!;
+        float IsoDistance() => Vector2.Distance(new Vector2(RenderProxyUtility.WorldToIsoPoint(player.Position).X, RenderProxyUtility.WorldToIsoPoint(player.Position).Y), waypoint);
         var ground = RenderProxyUtility.IsoToWorldPoint(new Vector3(waypoint, player.Position.Z));
-        walk.Around(new Vector2(ground.X, ground.Y), () => BeachStep().TaskCompleted, maxFrames: 1800);
+        walk.Around(new Vector2(ground.X, ground.Y), () => IsoDistance() < 0.5f, maxFrames: 1800);
 
-        Assert.True(BeachStep().TaskCompleted, $"the walk to {waypoint} stopped at {player.Position} without visiting the beach");
+        // Standing at the waypoint is standing on the beach.
+        Assert.True(IsoDistance() < 0.5f, $"the walk to {waypoint} stopped at {player.Position}");
+        Assert.True(BeachStep().TaskCompleted, $"the waypoint {waypoint} is not on the beach");
         _game.RunUntil(() => marker.Target is null);
         Assert.Empty(_game.Host.Log.Errors);
     }
