@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Drawing;
 using Engine.Input;
+using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
@@ -126,6 +128,7 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         MakeCurrent(BeachObjective);
 
         var waypoint = Assert.IsType<Vector2>(marker.Target);
+        Assert.Equal(3, ArrowTrianglesAt(waypoint));
         var player = walk.Player.SceneObject!;
         float IsoDistance()
         {
@@ -140,7 +143,20 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         Assert.True(IsoDistance() < 0.5f, $"the walk to {waypoint} stopped at {player.Position}");
         Assert.True(Objective(BeachObjective).Tasks[0].TaskCompleted, $"the waypoint {waypoint} is not on the beach");
         _game.RunUntil(() => marker.Target is null);
+        Assert.Equal(0, ArrowTrianglesAt(waypoint));
         Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    /// <summary>The world drawn with the camera over <paramref name="point"/>: the arrow's triangles above it, over everything standing.</summary>
+    private int ArrowTrianglesAt(Vector2 point)
+    {
+        var camera = Engine.Rendering.Camera.Main!;
+        camera.SceneObject.Position = new Vector3(point, camera.SceneObject.Position.Z);
+        var surface = new RecordingDrawSurface();
+        surface.BeginFrame();
+        _game!.Host.Host.Loop.World.Draw(surface);
+        return surface.WorldItems.Count(i => i.Kind == DrawItemKind.Triangle && i.Color == WaypointMarkerStandIn.ArrowColor
+            && i.SortingLayer == SortingLayers.Overlay && i.Destination.XMin <= point.X && point.X <= i.Destination.XMax && i.Destination.YMin >= point.Y);
     }
 
     [Fact]
