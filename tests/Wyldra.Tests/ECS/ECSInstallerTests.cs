@@ -27,9 +27,9 @@ public sealed class ECSInstallerTests
 
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
-                nameof(GameModeFSMSystem), nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem),
-                nameof(Wyldra.ScoutBadge.ScoutBadgeUpdateSystem), nameof(Wyldra.StatusEffects.StatusEffectFactorySystem), nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(Wyldra.ECSRenderProxy.RenderProxyLoadSystem), nameof(Wyldra.Meters.UpdateMeterSystem), nameof(DesktopProfileSystem),
-                nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
+                nameof(GameModeFSMSystem), nameof(Wyldra.ECSRenderProxy.RenderProxyLoadSystem), nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem),
+                nameof(Wyldra.ScoutBadge.ScoutBadgeUpdateSystem), nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(Wyldra.StatusEffects.StatusEffectFactorySystem), nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(Wyldra.Meters.UpdateMeterSystem), nameof(DesktopProfileSystem),
+                nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name));
 
         // A destroy recorded in one frame is carried out before the other initialization systems of the next.
@@ -77,26 +77,25 @@ public sealed class ECSInstallerTests
         var lines = DiagnosticsPanel.Snapshot();
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
-            ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem",
-                "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ScoutBadgeUpdateSystem", "  StatusEffectFactorySystem", "  InputPollSystem", "  ModifierFactorySystem", "  RenderProxyLoadSystem", "  UpdateMeterSystem",
-                "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
-                "  AIAgentMovementSystem", "  AIAgentCompleteAttackSystem", "  AIAgentCooldownAttackSystem", "  AIAgentInterruptAttackSystem", "  PendingCreatureHitSystem",
-                "  FleeSystem", "  PatrolSystem", "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  StatusEffectCleanupSystem",
-                "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    AIAgentSleepSystem",
+            ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem", "  RenderProxyLoadSystem",
+                "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ScoutBadgeUpdateSystem", "  StageSpawnerSystem", "  StatusEffectFactorySystem", "  InputPollSystem",
+                "  ModifierFactorySystem", "  UpdateMeterSystem", "  DesktopProfileSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:", "  AIAgentMovementSystem",
+                "  AIAgentCompleteAttackSystem", "  AIAgentCooldownAttackSystem", "  AIAgentInterruptAttackSystem", "  PendingCreatureHitSystem", "  FleeSystem", "  PatrolSystem",
+                "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  StatusEffectCleanupSystem", "  DamageSystemGroup",
+                "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    AIAgentSleepSystem",
                 "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  QueueRespawnSystem", "  AIAgentDeathSystem",
-                "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem",
-                "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  TelegraphSystem", "  PlayerInteractionStationarySystem",
+                "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
+                "  TaskListenerSystem", "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  TelegraphSystem", "  PlayerInteractionStationarySystem",
                 "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  DayNightSystem", "  ModifierConditionSystemGroup",
                 "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem",
                 "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem",
                 "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  QueueItemRespawnSystem",
                 "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem",
-                "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem", "  RenderProxySyncSystem",
-                "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  RespawnSystem",
-                "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem",
-                "  NpcSpawnSystem", "  BuildingInteractionSystem", "  PlayerRespawnSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  MapFogOfWarSystem",
-                "  EndSimulationCommandBufferSystem", "Presentation systems:", "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  RenderProxySpawnSystem", "  CameraSystem",
-                "Fixed-update systems:", "  TeleportSystem"],
+                "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem", "  InViewSystem",
+                "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  MapFogOfWarSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  RespawnSystem",
+                "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem",
+                "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem",
+                "Presentation systems:", "  RenderProxySpawnSystem", "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
             lines.GetRange(init, 114));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
