@@ -12,4 +12,8 @@ public static class ColorUtility
     /// <summary>Red, green and blue from sRGB to linear; alpha is coverage, not light, and passes unchanged.</summary>
     public static Vector4 GammaToLinear(Vector4 rgba) =>
         new(GammaToLinear(rgba.X), GammaToLinear(rgba.Y), GammaToLinear(rgba.Z), rgba.W);
+
+    /// <summary>One linear channel (0..1) in sRGB, for drawing a colour handed over in linear space.</summary>
+    public static float LinearToGamma(float c) =>
+        c <= 0.0031308f ? c * 12.92f : 1.055f * MathF.Pow(c, 1f / 2.4f) - 0.055f;
 }
