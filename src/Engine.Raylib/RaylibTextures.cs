@@ -6,8 +6,9 @@ using EngineTexture = Engine.Rendering.Texture;
 namespace Engine.Raylib;
 
 /// <summary>
-/// GPU copies of the engine's textures, uploaded from the decoded pixels on first draw. A copy goes when its
-/// texture is disposed, and every copy goes before the window closes.
+/// GPU copies of the engine's textures, uploaded from the decoded pixels on first draw and updated in place when
+/// the texture's pixels were applied since. A copy goes when its texture is disposed, and every copy goes before
+/// the window closes.
 /// </summary>
 internal sealed class RaylibTextures
 {
@@ -17,6 +18,9 @@ internal sealed class RaylibTextures
 
         public RaylibTextures Owner => owner;
         public Texture2D Gpu => gpu;
+
+        /// <summary>The texture's upload count when this copy last took its pixels.</summary>
+        public int UploadCount = texture.UploadCount;
 
         public void Dispose()
         {
@@ -38,7 +42,15 @@ internal sealed class RaylibTextures
     public unsafe Texture2D? Get(EngineTexture texture)
     {
         if (texture.IsDisposed || !WindowOpen) return null;
-        if (texture.BackendHandle is Handle known && ReferenceEquals(known.Owner, this)) return known.Gpu;
+        if (texture.BackendHandle is Handle known && ReferenceEquals(known.Owner, this))
+        {
+            if (known.UploadCount != texture.UploadCount)
+            {
+                fixed (byte* pixels = texture.PixelArray) RL.UpdateTexture(known.Gpu, pixels);
+                known.UploadCount = texture.UploadCount;
+            }
+            return known.Gpu;
+        }
         texture.BackendHandle?.Dispose();
         Texture2D gpu;
         fixed (byte* pixels = texture.PixelArray)

@@ -2,7 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// An image decoded to 8-bit RGBA, rows from the top. The pixels stay in memory so that the headless build can
-/// use them; a back end keeps its own copy in <see cref="BackendHandle"/>, which goes with the texture.
+/// use them; a back end keeps its own copy in <see cref="BackendHandle"/>, which goes with the texture. Pixels
+/// written on the CPU reach that copy only after <see cref="Apply"/>.
 /// </summary>
 public sealed class Texture : IDisposable
 {
@@ -35,12 +36,29 @@ public sealed class Texture : IDisposable
         return new Texture(name, width, height, pixels);
     }
 
+    /// <summary>A writable texture of transparent black pixels, without mipmaps.</summary>
+    public static Texture Blank(string name, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new Texture(name, width, height, new byte[checked(width * height * 4)]);
+    }
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
     public bool IsDisposed { get; private set; }
 
     public ReadOnlySpan<byte> Pixels => _pixels;
+
+    /// <summary>The pixels in place (R, G, B, A bytes, rows from the top); call <see cref="Apply"/> after writing.</summary>
+    public Span<byte> WritablePixels => _pixels;
+
+    /// <summary>
+    /// How many times <see cref="Apply"/> asked for the changed pixels to be uploaded. A back end whose copy was
+    /// made at an older count updates it before the next draw; headless, nothing else happens.
+    /// </summary>
+    public int UploadCount { get; private set; }
 
     /// <summary>The back end's copy (a GPU texture); made on first draw, released with the texture.</summary>
     internal IDisposable? BackendHandle { get; set; }
@@ -52,6 +70,33 @@ public sealed class Texture : IDisposable
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside {Width} x {Height}");
         int i = (y * Width + x) * 4;
         return new Engine.Drawing.Color(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+    }
+
+    /// <summary>Replaces every pixel, one colour per pixel in row order; call <see cref="Apply"/> to upload.</summary>
+    public void SetPixels(ReadOnlySpan<Engine.Drawing.Color> colors)
+    {
+        if (colors.Length != Width * Height)
+            throw new ArgumentException($"Texture {this}: {colors.Length} colours do not make {Width} x {Height} pixels", nameof(colors));
+        for (int p = 0, i = 0; p < colors.Length; p++, i += 4)
+        {
+            var c = colors[p];
+            _pixels[i] = c.R;
+            _pixels[i + 1] = c.G;
+            _pixels[i + 2] = c.B;
+            _pixels[i + 3] = c.A;
+        }
+    }
+
+    /// <summary>Marks the pixels as changed so that the GPU copy is updated before it is next drawn.</summary>
+    public void Apply() => UploadCount++;
+
+    /// <summary>Every pixel as (R, G, B, A) from 0 to 1, in row order from the top.</summary>
+    public System.Numerics.Vector4[] GetFloatPixels()
+    {
+        var colors = new System.Numerics.Vector4[Width * Height];
+        for (int p = 0, i = 0; p < colors.Length; p++, i += 4)
+            colors[p] = new System.Numerics.Vector4(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]) / 255f;
+        return colors;
     }
 
     public void Dispose()

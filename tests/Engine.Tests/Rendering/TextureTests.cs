@@ -89,4 +89,48 @@ public sealed class TextureTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite(texture, new PixelRect(32, 0, 64, 32), Sprite.BottomCentre));
         Assert.Equal(new Vector2(1f, 0.5f), Sprite.Whole(texture, Sprite.BottomCentre).Size);
     }
+
+    [Fact]
+    public void A_blank_texture_takes_writes_in_place_and_uploads_only_when_applied()
+    {
+        var texture = Texture.Blank("fog", 4, 2);
+        Assert.Equal(Color.Transparent, texture.GetPixel(3, 1));
+        Assert.Equal(0, texture.UploadCount);
+
+        texture.WritablePixels[(1 * 4 + 2) * 4 + 3] = 200;
+        Assert.Equal(new Color(0, 0, 0, 200), texture.GetPixel(2, 1));
+        Assert.Equal(0, texture.UploadCount);
+
+        texture.Apply();
+        texture.Apply();
+        Assert.Equal(2, texture.UploadCount);
+    }
+
+    [Fact]
+    public void Set_pixels_fills_in_row_order_and_refuses_a_wrong_count()
+    {
+        var texture = Texture.Blank("t", 2, 2);
+        Color[] colors = [Color.Black, Color.White, new(1, 2, 3, 4), Color.Transparent];
+        texture.SetPixels(colors);
+        Assert.Equal(new Color(1, 2, 3, 4), texture.GetPixel(0, 1));
+        Assert.Equal(Color.White, texture.GetPixel(1, 0));
+
+        var error = Assert.Throws<ArgumentException>(() => texture.SetPixels(colors.AsSpan(0, 3)));
+        Assert.Contains("3 colours do not make 2 x 2 pixels", error.Message, StringComparison.Ordinal);
+        Assert.Equal(Color.White, texture.GetPixel(1, 0));
+    }
+
+    [Fact]
+    public async Task A_loaded_texture_gives_its_pixels_as_floats_from_zero_to_one_in_row_order()
+    {
+        WritePng("brush.png", 2, 2, (x, y) => ((byte)(x * 255), 0, 51, (byte)(y == 0 ? 0 : 255)));
+        var catalog = Catalog(("Brush", "brush.png", "texture"));
+        var texture = (await catalog.LoadAsync<Texture>("Brush")).Asset!;
+
+        var pixels = texture.GetFloatPixels();
+
+        Assert.Equal(
+            [new Vector4(0, 0, 0.2f, 0), new Vector4(1, 0, 0.2f, 0), new Vector4(0, 0, 0.2f, 1), new Vector4(1, 0, 0.2f, 1)],
+            pixels);
+    }
 }

@@ -146,4 +146,40 @@ public sealed class WindowDrawingTests : IDisposable
         // The cut shows the top-right quarter only, 32 pixels square, over x 624..656, y 520..552.
         Assert.Equal((Blue, Blue, Background, Background), (At(628, 524), At(652, 548), At(620, 540), At(640, 515)));
     }
+
+    [DisplayFact]
+    public void Pixels_written_after_the_first_draw_reach_the_window_once_applied()
+    {
+        using var log = new LogCapture();
+        var applied = Texture.Solid("applied", 64, 64, Red);
+        var unapplied = Texture.Solid("unapplied", 64, 64, Red);
+        using (var host = new RaylibHost("Wyldra texture update test"))
+        {
+            host.FrameLimit = 5;
+            var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
+            camera.OrthographicSize = 360f / 64f;
+            camera.BackgroundColor = Background;
+            Sprite("Applied", applied, new Vector3(-3, 0, 0), 1);
+            Sprite("Unapplied", unapplied, new Vector3(3, 0, 0), 1);
+            int frame = 0;
+            host.Loop.AddUiHook("Repaint", () =>
+            {
+                // By the third frame both have GPU copies; only one is told its pixels changed.
+                if (++frame != 3) return;
+                foreach (var texture in new[] { applied, unapplied })
+                    texture.SetPixels(Enumerable.Repeat(Blue, 64 * 64).ToArray());
+                applied.Apply();
+            });
+            host.Run(_shot);
+        }
+        Assert.DoesNotContain(log.Errors, e => e.Length > 0);
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlueAlpha);
+        Color At(int x, int y)
+        {
+            int i = (y * image.Width + x) * 4;
+            return new Color(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+        Assert.Equal((Blue, Red), (At(448, 330), At(832, 330)));
+    }
 }
