@@ -62,7 +62,7 @@ public sealed class GlobalShaderState : IGlobalShaderState
         Changed(id, GlobalShaderValueKind.Texture);
     }
 
-    public void SetGlobalTexture(int id, RenderTexture? target)
+    public void SetGlobalRenderTexture(int id, RenderTexture? target)
     {
         Check(id);
         if (_kinds[id] == GlobalShaderValueKind.RenderTexture && ReferenceEquals(_targets[id], target)) return;

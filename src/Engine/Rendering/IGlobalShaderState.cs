@@ -19,7 +19,7 @@ public interface IGlobalShaderState
     void SetGlobalTexture(int id, Texture? texture);
 
     /// <summary>A target one camera draws into and the drawer reads (a mask); shader programs are not handed it.</summary>
-    void SetGlobalTexture(int id, RenderTexture? target);
+    void SetGlobalRenderTexture(int id, RenderTexture? target);
 
     float GetGlobalFloat(int id);
     Vector4 GetGlobalVector(int id);
