@@ -49,7 +49,7 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
         RL.BeginMode2D(camera);
     }
 
-    public void DrawItem(in DrawItem item)
+    private void DrawPlainItem(in DrawItem item)
     {
         switch (item.Kind)
         {

@@ -13,7 +13,11 @@ public static class ColorUtility
     public static Vector4 GammaToLinear(Vector4 rgba) =>
         new(GammaToLinear(rgba.X), GammaToLinear(rgba.Y), GammaToLinear(rgba.Z), rgba.W);
 
-    /// <summary>One linear channel (0..1) in sRGB, for drawing a colour handed over in linear space.</summary>
+    /// <summary>One linear channel (0..1) in sRGB.</summary>
     public static float LinearToGamma(float c) =>
         c <= 0.0031308f ? c * 12.92f : 1.055f * MathF.Pow(c, 1f / 2.4f) - 0.055f;
+
+    /// <summary>Red, green and blue from linear to sRGB; alpha passes unchanged.</summary>
+    public static Vector4 LinearToGamma(Vector4 rgba) =>
+        new(LinearToGamma(rgba.X), LinearToGamma(rgba.Y), LinearToGamma(rgba.Z), rgba.W);
 }

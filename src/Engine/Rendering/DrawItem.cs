@@ -38,6 +38,9 @@ public enum DrawItemFlags : byte
 
     /// <summary>A <see cref="Cutout"/> item that is see-through this frame (its alpha already lowered).</summary>
     SeeThrough = 2,
+
+    /// <summary>A light's glow: added onto what lies below, and not darkened by the world's light.</summary>
+    Light = 4,
 }
 
 [Flags]

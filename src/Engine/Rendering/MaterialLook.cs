@@ -12,9 +12,11 @@ namespace Engine.Rendering;
 /// the tint is not white, × lerp(white, "_ModifierTint", "_ModifierStrength");</item>
 /// <item>the debuff keywords as presets: burn flickers orange, poison pulses green, slow casts blue, stun jitters
 /// one pixel sideways, curse darkens to purple; "_DEBUFFTYPE_NONE" or none draws plain;</item>
-/// <item>"_WIND_ON" shifts the picture's top edge sideways by 0.03 · sin(1.5 t + x) units;</item>
+/// <item>"_WIND_ON" shifts the picture's top edge sideways by 0.03 · sin(1.5 t + x) units, or, once the lighting
+/// has set the wind globals, by 0.03 · "GLOBAL_WIND_INTENSITY" · sin("GLOBAL_WIND_TIME" + "GLOBAL_WIND_SCALE" · x);</item>
 /// <item>"_PLAYERCUTOUT_ON" marks it see-through behind the focus (<see cref="WorldDrawList"/> decides);</item>
-/// <item>"_CULLAGAINSTTERRAIN_ON" switched off draws it in "Objects", above every terrain layer.</item>
+/// <item>"_CULLAGAINSTTERRAIN_ON" switched off draws it in "Objects", above every terrain layer;</item>
+/// <item>"_LIGHTSPRITE_ON" marks a light's glow, drawn additively and left out of the world's light.</item>
 /// </list>
 /// "_GlobalTime" falls back to the real time since start.
 /// </summary>
@@ -34,6 +36,10 @@ public static class MaterialLook
     public const string WindKeyword = "_WIND_ON";
     public const string PlayerCutoutKeyword = "_PLAYERCUTOUT_ON";
     public const string TerrainClippingKeyword = "_CULLAGAINSTTERRAIN_ON";
+    public const string LightKeyword = "_LIGHTSPRITE_ON";
+    public const string WindTimeName = "GLOBAL_WIND_TIME";
+    public const string WindScaleName = "GLOBAL_WIND_SCALE";
+    public const string WindIntensityName = "GLOBAL_WIND_INTENSITY";
 
     /// <summary>Sideways reach of the wind at the top edge, in drawing units, and its speed in radians a second.</summary>
     public const float WindAmplitude = 0.03f;
@@ -62,6 +68,10 @@ public static class MaterialLook
     public static readonly int Wind = Material.PropertyToId(WindKeyword);
     public static readonly int PlayerCutout = Material.PropertyToId(PlayerCutoutKeyword);
     public static readonly int TerrainClipping = Material.PropertyToId(TerrainClippingKeyword);
+    public static readonly int Light = Material.PropertyToId(LightKeyword);
+    public static readonly int WindTime = Material.PropertyToId(WindTimeName);
+    public static readonly int WindScale = Material.PropertyToId(WindScaleName);
+    public static readonly int WindIntensity = Material.PropertyToId(WindIntensityName);
 
     private static readonly Vector4 White = Vector4.One;
 
@@ -98,10 +108,19 @@ public static class MaterialLook
         }
 
         bool sways = material is not null && material.IsKeywordEnabled(Wind);
-        float sway = sways ? WindAmplitude * MathF.Sin(WindFrequency * t + x) : 0f;
+        float sway = sways ? Sway(t, x) : 0f;
         var flags = material is not null && material.IsKeywordEnabled(PlayerCutout) ? DrawItemFlags.Cutout : DrawItemFlags.None;
+        if (material is not null && material.IsKeywordEnabled(Light)) flags |= DrawItemFlags.Light;
         bool aboveTerrain = material is not null && material.Values.Is(TerrainClipping, GlobalShaderValueKind.Keyword) && !material.IsKeywordEnabled(TerrainClipping);
         return new Look(Multiply(color, factor), sways, sway, jitter, flags, aboveTerrain);
+    }
+
+    // The wind globals stand in for the picture's own clock once they are set.
+    private static float Sway(float t, float x)
+    {
+        var globals = GlobalShaderState.Shared;
+        if (globals.KindOf(WindTime) != GlobalShaderValueKind.Float) return WindAmplitude * MathF.Sin(WindFrequency * t + x);
+        return WindAmplitude * globals.GetGlobalFloat(WindIntensity) * MathF.Sin(globals.GetGlobalFloat(WindTime) + globals.GetGlobalFloat(WindScale) * x);
     }
 
     /// <summary>The float of <paramref name="id"/>: the block's, else the material's, else the global one, else <paramref name="fallback"/>.</summary>

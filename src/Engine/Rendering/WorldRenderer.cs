@@ -5,10 +5,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The world-draw step of the frame: every registered renderer fills the draw list through
-/// <see cref="Camera.Main"/>, the list is sorted and drawn, then the debug lines over it. Without a main camera
-/// nothing is drawn, so screens that draw themselves are left alone. A camera draws only the renderers whose
-/// object's layer is in its culling mask; the cameras with a target draw into it first
-/// (<see cref="DrawTargetCameras"/>).
+/// <see cref="Camera.Main"/>, the list is sorted and drawn in the world's light with the cloud layer above the
+/// objects, then the debug lines over it. Without a main camera nothing is drawn, so screens that draw themselves
+/// are left alone. A camera draws only the renderers whose object's layer is in its culling mask; the cameras with
+/// a target draw into it first (<see cref="DrawTargetCameras"/>).
 /// </summary>
 public sealed partial class WorldRenderer
 {
@@ -105,19 +105,7 @@ public sealed partial class WorldRenderer
         if (shader is not null) surface.BeginShader(shader);
         try
         {
-            bool composite = TryGetShadowComposite(out var mask, out var color, out float multiplier);
-            for (int i = 0; i < Items.Count; i++)
-            {
-                ref readonly var item = ref Items[i];
-                // The shadows lie on the ground: over terrain and floor, under everything standing.
-                if (composite && item.SortingLayer >= SortingLayers.Objects)
-                {
-                    DrawShadowComposite(surface, shader, mask!, color, multiplier);
-                    composite = false;
-                }
-                surface.DrawItem(in item);
-            }
-            if (composite) DrawShadowComposite(surface, shader, mask!, color, multiplier);
+            DrawLitItems(surface, shader);
         }
         finally
         {

@@ -215,5 +215,5 @@ public sealed partial class StatusEffectVisualsSystem : SystemBase
 
     private Entity EntityOf(EntityId id) => EntityManager.TryGetEntity(id, out var entity) ? entity : id;
 
-    private static Vector4 ToVector(Color colour) => new(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
+    private static Vector4 ToVector(Color colour) => colour.ToVector4();
 }

@@ -13,6 +13,9 @@ public sealed partial class DayNightData : SerializableStateComponent<DayNightDa
 
     public TimeOfDay TimeOfDay => State.NormalizedTime < 0.5f ? TimeOfDay.Day : TimeOfDay.Night;
 
+    /// <summary>How visible light sprites are: 0 by day, 1 by night.</summary>
+    public float LightSourceVisibility => State.NormalizedTime >= 0.5f ? 1f : 0f;
+
     public override bool IsSingleton() => true;
 
     /// <summary>Dawn, in full light.</summary>

@@ -93,7 +93,7 @@ public sealed partial class DayNightSystem : SystemBase
 
     /// <summary>0 by day, 1 by night, 0 without a time of day; for the light sprites.</summary>
     public float CurrentWorldLightSourceVisibility() =>
-        EntityManager.TryGetSingleton(out DayNightData data) && data.State.NormalizedTime >= 0.5f ? 1f : 0f;
+        EntityManager.TryGetSingleton(out DayNightData data) ? data.LightSourceVisibility : 0f;
 
     /// <summary>A weather effect caps the light at <paramref name="size"/> and colours and stirs the vignette.</summary>
     public void SetVignetteOverride(float size, Vector4 color, float noiseSpeed)

@@ -6,7 +6,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Lighting;
 
-/// <summary>Binds the lighting system, the shadow rows and the shadow camera, and makes the lighting singleton.</summary>
+/// <summary>Binds the lighting profiles, the lighting system, the shadow rows and the shadow camera; makes the lighting singleton.</summary>
 [Install]
 public sealed class LightingInstaller : IInstaller
 {
@@ -14,7 +14,8 @@ public sealed class LightingInstaller : IInstaller
 
     public void Install(Container container)
     {
-        container.Bind<LightingSystem>();
+        container.Bind<LightingConfig>().FromAsset(LightingConfig.AssetName)
+            .Bind<LightingSystem>();
 
         // The shadow camera keeps the main camera's view by riding under it.
         var mainCamera = SceneManager.FindFirstActive<FollowCamera>()?.SceneObject;

@@ -93,5 +93,5 @@ internal sealed partial class StageBuilder
         return new ReplacementTile(TileOf(replacement), material);
     }
 
-    private static Vector4 ToVector(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+    private static Vector4 ToVector(Color color) => color.ToVector4();
 }

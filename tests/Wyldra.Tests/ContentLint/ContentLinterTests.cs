@@ -24,6 +24,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),
             l => Assert.Equal("BrokenContent/config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0", l),
             l => Assert.Equal("BrokenContent/config/Config_Item.json: itemConstants \"IT_Stone\" field Name: no en-US text \"Item.IT_Stone.Name\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Lighting.json: lightingProfileConstants: no lighting profile \"LP_Island\" for stage \"Island\"", l),
             l => Assert.StartsWith("BrokenContent/config/Config_LintTest.json: asset \"Config_LintTest\" as LintTestConfig: Config_LintTest: 'lintRecipes' row 1: ", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintRecipes \"RC_Axe\" field Ingredients[1].ItemId: no item \"IT_Stick\"", l),

@@ -1,6 +1,5 @@
 using Wyldra.ContentLint.Stages;
 using Wyldra.Gameplay.Objectives;
-using StageKey = Wyldra.Stage.Stage;
 
 namespace Wyldra.ContentLint.Objectives;
 
@@ -15,11 +14,7 @@ public sealed class ObjectiveListCheck : IContentCheck
     {
         var library = content.Libraries.FirstOrDefault(l => l.Library is ObjectiveConfig);
         if (library is null || StageLintContent.Config(content) is not var (_, config)) return;
-        var stages = (config.stageProgressionConstants.Stages ?? [])
-            .Select(s => s.StageAssetId ?? string.Empty)
-            .Where(k => k.Length > StageKey.KeyPrefix.Length && k.StartsWith(StageKey.KeyPrefix, StringComparison.Ordinal))
-            .Select(k => k[StageKey.KeyPrefix.Length..])
-            .ToList();
+        var stages = StageLintContent.ProgressionStageIds(config);
         var lists = ((ObjectiveConfig)library.Library).objectiveConstant ?? [];
         foreach (var list in lists)
         {

@@ -19,6 +19,13 @@ internal static class StageLintContent
     public static (LintedLibrary Library, StageConfig Config)? Config(LintContent content) =>
         content.Libraries.FirstOrDefault(l => l.Library is StageConfig) is { } library ? (library, (StageConfig)library.Library) : null;
 
+    /// <summary>The ids of the progression's stages, in order: each asset key with its "Stage_" taken off; other keys name none.</summary>
+    public static List<string> ProgressionStageIds(StageConfig config) =>
+        [.. (config.stageProgressionConstants.Stages ?? [])
+            .Select(s => s.StageAssetId ?? string.Empty)
+            .Where(k => k.Length > Stage.Stage.KeyPrefix.Length && k.StartsWith(Stage.Stage.KeyPrefix, StringComparison.Ordinal))
+            .Select(k => k[Stage.Stage.KeyPrefix.Length..])];
+
     /// <summary>
     /// Every marker's object, every container marker entry and every distinct object tile of every stage, then
     /// every object a configuration field marked to map to a stage object type names (an empty id names none).
