@@ -8,11 +8,19 @@ namespace Engine.Drawing;
 /// </summary>
 public sealed partial class RecordingDrawSurface
 {
-    public sealed record CameraPass(RenderTexture Target, Color Clear, CameraView? View, List<DrawItem> Items);
+    /// <summary>One camera's drawing into its target; kept from frame to frame, so recording allocates nothing once warm.</summary>
+    public sealed class CameraPass
+    {
+        public RenderTexture Target { get; internal set; } = null!;
+        public Color Clear { get; internal set; }
+        public CameraView? View { get; internal set; }
+        public List<DrawItem> Items { get; } = [];
+    }
 
     public readonly record struct ShadowComposite(RenderTexture Mask, Color Color, float Multiplier, int BeforeWorldItem);
 
     private readonly List<CameraPass> _cameraPasses = [];
+    private readonly List<CameraPass> _passPool = [];
     private readonly List<ShadowComposite> _shadowComposites = [];
     private CameraPass? _openPass;
 
@@ -24,7 +32,12 @@ public sealed partial class RecordingDrawSurface
 
     public void BeginCameraTarget(RenderTexture target, Color clear)
     {
-        _openPass = new CameraPass(target, clear, null, []);
+        if (_cameraPasses.Count == _passPool.Count) _passPool.Add(new CameraPass());
+        _openPass = _passPool[_cameraPasses.Count];
+        _openPass.Target = target;
+        _openPass.Clear = clear;
+        _openPass.View = null;
+        _openPass.Items.Clear();
         _cameraPasses.Add(_openPass);
     }
 
@@ -43,9 +56,7 @@ public sealed partial class RecordingDrawSurface
     private bool RecordCameraView(in CameraView view)
     {
         if (_openPass is null) return false;
-        int index = _cameraPasses.Count - 1;
-        _openPass = _openPass with { View = view };
-        _cameraPasses[index] = _openPass;
+        _openPass.View = view;
         return true;
     }
 

@@ -86,6 +86,32 @@ public sealed class ShadowRendererTests : IDisposable
         Assert.Equal(Vector3.Zero, skinned.Bounds.Extents);
     }
 
+    [Fact]
+    public void Frames_drawing_the_mask_allocate_nothing_once_warm()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            var rig = new SceneObject("Rig");
+            rig.AddBehaviour<SortingGroup>();
+            var part = new SceneObject("Body");
+            part.SetParent(rig, keepWorldPosition: false);
+            part.AddBehaviour<PartRenderer>().Material.MainTexture = Texture.Solid("body", 64, 64, Color.White);
+            var shadow = Shadow(new Vector3(i % 5, i / 5, 0f), rig);
+            shadow.IsSkinned = i % 2 == 0;
+            shadow.Material.SetFloat(ShadowRenderer.DarknessId, 0.7f);
+            shadow.Material.SetVector(ShadowRenderer.ScaleId, new Vector4(0.5f, 0.25f, 1f, 0f));
+            _ = shadow.Bounds;
+        }
+
+        _host.RunFrames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(20, Assert.Single(_host.Host.Surface.CameraPasses).Items.Count);
+        Assert.Equal(0L, allocated);
+    }
+
     private static ShadowRenderer Shadow(Vector3 position, SceneObject? parent = null)
     {
         var o = new SceneObject("Shadow") { Layer = Layers.Shadow };
