@@ -75,8 +75,8 @@ public sealed partial class WorldRenderer
         if (globals.KindOf(_keywordId) != GlobalShaderValueKind.Keyword || globals.GetGlobalFloat(_keywordId) == 0f) return false;
         mask = globals.GetGlobalRenderTexture(_maskId);
         if (mask is null || mask.IsReleased) return false;
-        var linear = globals.GetGlobalColor(_colorId);
-        color = new Color(ToByte(ColorUtility.LinearToGamma(linear.X)), ToByte(ColorUtility.LinearToGamma(linear.Y)), ToByte(ColorUtility.LinearToGamma(linear.Z)));
+        var gamma = ColorUtility.LinearToGamma(globals.GetGlobalColor(_colorId));
+        color = new Color(ToByte(gamma.X), ToByte(gamma.Y), ToByte(gamma.Z));
         multiplier = globals.GetGlobalFloat(_multiplierId);
         return true;
     }
