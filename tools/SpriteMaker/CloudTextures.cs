@@ -9,17 +9,20 @@ internal static class CloudTextures
     public const string Folder = "sprites/clouds";
     public const int Size = 256;
 
-    /// <summary>Content path, manifest key, lattice cell of the first octave, octaves and contrast.</summary>
-    public static IReadOnlyList<(string File, string Key, int Cell, int Octaves, float Contrast, int Seed)> All { get; } =
+    /// <summary>
+    /// Content path, manifest key, lattice cell of the first octave, octaves, contrast and cover (the grey the
+    /// noise's middle maps to: below 0.5 leaves more clear sky between the clouds).
+    /// </summary>
+    public static IReadOnlyList<(string File, string Key, int Cell, int Octaves, float Contrast, float Cover, int Seed)> All { get; } =
     [
-        (Folder + "/clouds_soft.png", "T_Clouds_Soft", 64, 3, 1.2f, 11),
-        (Folder + "/clouds_heavy.png", "T_Clouds_Heavy", 32, 4, 1.8f, 23),
+        (Folder + "/clouds_soft.png", "T_Clouds_Soft", 64, 3, 2.6f, 0.4f, 11),
+        (Folder + "/clouds_heavy.png", "T_Clouds_Heavy", 32, 4, 3f, 0.55f, 23),
     ];
 
     public static IReadOnlyList<GeneratedFile> Files() =>
-        [.. All.Select(c => new GeneratedFile(c.File, Engine.Rendering.PngWriter.Encode(Size, Size, Pixels(c.Cell, c.Octaves, c.Contrast, c.Seed))))];
+        [.. All.Select(c => new GeneratedFile(c.File, Engine.Rendering.PngWriter.Encode(Size, Size, Pixels(c.Cell, c.Octaves, c.Contrast, c.Cover, c.Seed))))];
 
-    public static byte[] Pixels(int cell, int octaves, float contrast, int seed)
+    public static byte[] Pixels(int cell, int octaves, float contrast, float cover, int seed)
     {
         var pixels = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
@@ -32,7 +35,7 @@ internal static class CloudTextures
                     sum += amplitude * Periodic(x, y, c, seed + o);
                     weight += amplitude;
                 }
-                float v = Math.Clamp(0.5f + (sum / weight - 0.5f) * contrast, 0f, 1f);
+                float v = Math.Clamp(cover + (sum / weight - 0.5f) * contrast, 0f, 1f);
                 byte grey = (byte)MathF.Round(v * 255f);
                 int i = (y * Size + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = grey;

@@ -3,13 +3,19 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The one property table of the process. Globals are process-wide and outlive stage loads, so the instance is
-/// never reset. Ids are interned under a lock (classes take theirs from static initialisers on any thread);
-/// values are written on the main thread into arrays sized when the id was made, so setting allocates nothing.
+/// The one property table of the process. Globals are process-wide and outlive stage loads, so the ids are never
+/// forgotten; the values belong to one run and are unset when a host starts or ends, so a run never sees the
+/// light or the wind an earlier one left. Ids are interned under a lock (classes take theirs from static
+/// initialisers on any thread); values are written on the main thread into arrays sized when the id was made, so
+/// setting allocates nothing.
 /// </summary>
 public sealed class GlobalShaderState : IGlobalShaderState
 {
-    public static IGlobalShaderState Shared { get; } = new GlobalShaderState();
+    private static readonly GlobalShaderState Instance = new();
+
+    static GlobalShaderState() => Hosting.RunState.Register(Instance.UnsetAll);
+
+    public static IGlobalShaderState Shared => Instance;
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
@@ -87,6 +93,20 @@ public sealed class GlobalShaderState : IGlobalShaderState
 
     public GlobalShaderValueKind KindOf(int id) => _kinds[Check(id)];
     public long StampOf(int id) => _stamps[Check(id)];
+
+    /// <summary>Every value back to unset; a later read sees it as never written.</summary>
+    private void UnsetAll()
+    {
+        for (int id = 0; id < PropertyCount; id++)
+        {
+            if (_kinds[id] == GlobalShaderValueKind.None) continue;
+            _kinds[id] = GlobalShaderValueKind.None;
+            _floats[id] = 0f;
+            _vectors[id] = default;
+            _textures[id] = null;
+            _stamps[id] = Interlocked.Increment(ref _lastStamp);
+        }
+    }
 
     private void SetKeyword(int id, bool on)
     {

@@ -178,4 +178,35 @@ public class MaterialLookTests
 
         Assert.Equal(SortingLayers.Objects, DrawOne(t).SortingLayer);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f)]
+    [InlineData(1f, 0.5f, 2f, 0.5f)]
+    [InlineData(-1f, 3f, 0.5f, 2f)]
+    public void Once_the_wind_globals_are_set_they_replace_the_pictures_own_clock(float x, float windTime, float scale, float intensity)
+    {
+        using var t = new TestHost();
+        var renderer = Scene(t, 123f, m => m.EnableKeyword(MaterialLook.WindKeyword));
+        renderer.SceneObject.Position = new Vector3(x, 0, 0);
+        var globals = GlobalShaderState.Shared;
+        globals.SetGlobalFloat(MaterialLook.WindTime, windTime);
+        globals.SetGlobalFloat(MaterialLook.WindScale, scale);
+        globals.SetGlobalFloat(MaterialLook.WindIntensity, intensity);
+
+        var item = DrawOne(t);
+
+        float sway = 0.03f * intensity * MathF.Sin(windTime + scale * x);
+        Assert.Equal(x + 0.5f + sway, item.C.X, 5);
+        Assert.Equal(x - 0.5f + sway, item.D.X, 5);
+        Assert.Equal(new Vector2(x - 0.5f, 0), item.A);
+    }
+
+    [Fact]
+    public void A_light_sprite_is_marked_as_a_glow()
+    {
+        using var t = new TestHost();
+        Scene(t, 0f, m => m.EnableKeyword(MaterialLook.LightKeyword));
+
+        Assert.Equal(DrawItemFlags.Light, DrawOne(t).Flags);
+    }
 }

@@ -98,9 +98,6 @@ public sealed class WindowShaderTests : IDisposable
     {
         var store = GlobalShaderState.Shared;
         var green = Texture.Solid("green", 4, 4, new Color(0, 200, 0));
-        store.SetGlobalFloat(store.PropertyToId(Amount), 0.5f);
-        store.SetGlobalTexture(store.PropertyToId(Picture), green);
-        store.EnableKeyword(Keyword);
         var white = Texture.Solid("white", 64, 64, Color.White);
         var grey = Texture.Solid("grey", 64, 64, new Color(100, 100, 100));
         try
@@ -108,6 +105,10 @@ public sealed class WindowShaderTests : IDisposable
             using var log = new LogCapture();
             using (var host = new RaylibHost("Wyldra shader test"))
             {
+                // Global values belong to a run: set once the host has started it.
+                store.SetGlobalFloat(store.PropertyToId(Amount), 0.5f);
+                store.SetGlobalTexture(store.PropertyToId(Picture), green);
+                store.EnableKeyword(Keyword);
                 var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
                 camera.OrthographicSize = 360f / 64f; // 64 screen pixels per unit
                 camera.BackgroundColor = new Color(10, 20, 30);

@@ -89,13 +89,17 @@ public sealed class StageDrawRecordingTests : IDisposable
             camera.SceneObject.Position = new Vector3(x, y, position.Z);
             camera.OrthographicSize = size;
             surface.BeginFrame();
+            // The recordings hold the tile maps' calls in plain light; the hour's tint has its own tests.
+            GlobalShaderState.Shared.SetGlobalFloat(WorldLight.Amount, 1f);
+            GlobalShaderState.Shared.SetGlobalColor(WorldLight.Tint, Vector4.One);
             world.Draw(surface);
             var lines = new StringBuilder();
             foreach (var command in surface.Commands) lines.Append(Describe(command)).Append('\n');
             int items = 0;
             foreach (var item in surface.WorldItems)
             {
-                if (IsProxyMarker(item)) continue;
+                // The cloud layer drifts over the stage with the lighting's clock; its own tests cover it.
+                if (IsProxyMarker(item) || ReferenceEquals(item.Texture, world.Clouds.ShadeTexture)) continue;
                 lines.Append(Describe(item)).Append('\n');
                 items++;
             }

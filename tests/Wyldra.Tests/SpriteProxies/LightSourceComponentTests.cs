@@ -122,4 +122,64 @@ public sealed class LightSourceComponentTests : IDisposable
         _light.EnableItemLightSource(Row(), hand);
         Assert.NotEqual(seed, _light.Seed);
     }
+
+    [Fact]
+    public void A_quarter_strength_glow_turns_full_in_the_first_late_update_after_nightfall_and_is_written_only_then()
+    {
+        _content.Enter();
+        Time(0.49f);
+        var row = Row(daytimeStrength: 0.25f) with { LightColour = new Color(255, 200, 100, 255) };
+        _light.EnableItemLightSource(row, follow: null);
+        Assert.Equal(0.25f, _light.CurrentColour.W, 3);
+        var block = _glow.PropertyBlock!;
+        Assert.Equal(_light.RandomSeed, block.GetFloat(LightSourceComponent.SEED_ID));
+
+        // A colour set from outside stays while the light's own colour does not change.
+        _glow.Color = Color.Black;
+        _content.Host.RunFrames(1);
+        Assert.Equal(Color.Black, _glow.Color);
+
+        Time(0.5f);
+        _content.Host.RunFrames(1);
+
+        Assert.Equal(1f, _light.CurrentColour.W, 3);
+        Assert.Equal(new Vector4(1f, 200f / 255f, 100f / 255f, 1f), block.GetColor(LightSourceComponent.COLOUR_ID));
+        Assert.Equal(new Color(255, 200, 100, 255), _glow.Color);
+    }
+
+    [Fact]
+    public void Every_sprite_below_the_light_takes_the_colour_and_is_drawn_as_a_glow()
+    {
+        var flare = new SceneObject("Flare");
+        flare.SetParent(_light.SceneObject, keepWorldPosition: false);
+        var second = flare.AddBehaviour<SpriteRenderer>();
+        flare.SetActive(false);
+        _content.Enter();
+
+        _light.EnableItemLightSource(Data(daytimeStrength: 1f), lockPosition: true);
+
+        Assert.All(new[] { _glow, second }, r =>
+        {
+            Assert.Equal(Amber, r.Color);
+            Assert.Same(_glow.PropertyBlock, r.PropertyBlock);
+            Assert.True(r.Material.IsKeywordEnabled(MaterialLook.LightKeyword));
+        });
+    }
+
+    [Fact]
+    public void A_held_light_keeps_its_offset_in_the_holders_own_space_so_a_mirrored_hand_mirrors_it()
+    {
+        _content.Enter();
+        var hand = new SceneObject("Hand") { Position = new Vector3(5f, 5f, 0f) };
+        var row = Row() with { LightOffset = new Vector3(1f, 0f, 0f) };
+        _light.EnableItemLightSource(row, hand);
+        var facingRight = _light.SceneObject.Position - hand.Position;
+
+        hand.LocalScale = new Vector3(-1f, 1f, 1f);
+        _content.Host.RunFrames(1);
+        var facingLeft = _light.SceneObject.Position - hand.Position;
+
+        Assert.NotEqual(0f, facingRight.X);
+        Assert.Equal(new Vector3(-facingRight.X, facingRight.Y, facingRight.Z), facingLeft);
+    }
 }
