@@ -43,7 +43,7 @@ public sealed class ShadowController : SceneBehaviour
         set => _isAiAgent = value;
     }
 
-    /// <summary>The world whose entities the shadow reads; the default world unless a test gives its own.</summary>
+    /// <summary>The world whose entities the shadow reads; unset, the bound entity's own world, else the default one.</summary>
     public World? World { get; set; }
 
     protected override void Awake()
@@ -91,7 +91,7 @@ public sealed class ShadowController : SceneBehaviour
     public void UpdateShadow(Entity entity)
     {
         Enabled = true;
-        var entities = (World ?? World.DefaultWorld).EntityManager;
+        var entities = (World ?? entity.SceneObject?.GetComponent<ComponentStore>()?.World ?? World.DefaultWorld).EntityManager;
         if (_isSkinnedMeshRenderer)
         {
             if (entities.TryGetComponent(entity, out ShadowConstantsData skinned))

@@ -139,8 +139,8 @@ public sealed class ShadowControllerTests : IDisposable
         if (skinned) ShadowTemplate.AddSkinned(template, isAiAgent);
         else ShadowTemplate.AddFixed(template);
         var copy = SceneObject.Instantiate(template);
+        // No world given: the controller reads the bound entity's own.
         var controller = copy.GetComponentInChildren<ShadowController>()!;
-        controller.World = _world;
         return (copy.GetComponent<RenderProxyReferenceManager>()!, controller);
     }
 
