@@ -40,7 +40,9 @@ internal sealed partial class RaylibDrawSurface
             if (gpu.Texture.Width == target.Width && gpu.Texture.Height == target.Height) return gpu;
             RL.UnloadRenderTexture(gpu);
         }
-        gpu = RL.LoadRenderTexture(target.Width, target.Height);
+        gpu = target.RequestedFormat == RenderTextureFormat.R8 && target.Format == RenderTextureFormat.R8
+            ? LoadSingleChannelTarget(target)
+            : RL.LoadRenderTexture(target.Width, target.Height);
         RL.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
         _targets[target] = gpu;
         return gpu;

@@ -76,6 +76,9 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
                 if (item.Texture is null || Textures.Get(item.Texture) is not { } quadTexture) return;
                 DrawQuad(in item, quadTexture);
                 break;
+            case DrawItemKind.Ellipse:
+                DrawSoftEllipse(in item);
+                break;
         }
     }
 

@@ -27,9 +27,15 @@ public sealed partial class RecordingDrawSurface : IWorldSurface
                 view.WorldToScreen(new Vector2(item.Destination.XMax, item.Destination.YMin)));
     }
 
-    public void BeginWorld(in CameraView view) => WorldView = view;
+    public void BeginWorld(in CameraView view)
+    {
+        if (!RecordCameraView(in view)) WorldView = view;
+    }
 
-    public void DrawItem(in DrawItem item) => _worldItems.Add(item);
+    public void DrawItem(in DrawItem item)
+    {
+        if (!RecordInCameraPass(in item)) _worldItems.Add(item);
+    }
 
     public void BeginShader(ShaderProgram shader) => WorldShader = shader;
 

@@ -34,6 +34,7 @@ public sealed partial class RecordingDrawSurface : IDrawSurface
         ClearWorld();
         ClearScreenEffects();
         ClearUI();
+        ClearShadows();
     }
 
     public void Clear(Color color) => _commands.Add(new Command(CommandKind.Clear, 0, 0, Width, Height, color, null, 0));

@@ -162,6 +162,8 @@ public sealed class FrameLoop
         var screen = Screen.Current;
         WorldTarget.Resize(screen.Width, screen.Height);
         bool drawn = false;
+        try { World.DrawTargetCameras(world); }
+        catch (Exception e) { Log.Exception(e, "Drawing the cameras' targets"); }
         world.BeginRenderTarget(WorldTarget);
         try { drawn = World.Draw(world, WorldTarget.Width, WorldTarget.Height); }
         catch (Exception e) { Log.Exception(e, "Drawing the world"); }

@@ -6,7 +6,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera looking at the drawing plane from its object's position. The first camera enabled in
-/// the scene (and still enabled) is <see cref="Main"/>; the world is drawn through it.
+/// the scene (and still enabled) that draws to the screen, not into a <see cref="TargetTexture"/>, is
+/// <see cref="Main"/>; the world is drawn through it. A camera with a target draws the items of its
+/// <see cref="CullingMask"/> into that target before the main camera draws, in order of <see cref="Depth"/>.
 /// </summary>
 public sealed class Camera : SceneBehaviour
 {
@@ -16,7 +18,29 @@ public sealed class Camera : SceneBehaviour
     private static readonly List<Camera> LiveCameras = [];
     private float _orthographicSize = 5f;
 
-    public static Camera? Main => LiveCameras.Count > 0 ? LiveCameras[0] : null;
+    public static Camera? Main
+    {
+        get
+        {
+            for (int i = 0; i < LiveCameras.Count; i++)
+            {
+                if (LiveCameras[i].TargetTexture is null) return LiveCameras[i];
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The scene layers drawn, one bit per layer; every layer by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>Off, the camera's target is drawn without multi-sampling; the drawer never multi-samples, so it is kept for the settings' sake.</summary>
+    public bool AllowMsaa { get; set; } = true;
+
+    /// <summary>Among the cameras with a target, the lower draws first.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Where the camera draws; none draws to the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Half the view height in drawing units.</summary>
     public float OrthographicSize
@@ -30,6 +54,7 @@ public sealed class Camera : SceneBehaviour
         }
     }
 
+    /// <summary>The colour the camera clears its image to before it draws.</summary>
     public Color BackgroundColor { get; set; } = new(24, 36, 48);
 
     /// <summary>The window size the camera last drew to; the aspect follows it.</summary>
@@ -53,6 +78,42 @@ public sealed class Camera : SceneBehaviour
     public Vector2 WorldToScreenPoint(Vector2 point) => View.WorldToScreen(point);
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) => View.ScreenToWorld(screen);
+
+    /// <summary>
+    /// Takes every setting of <paramref name="other"/> (lens, clear colour, mask, multi-sampling, depth, target and
+    /// the size it drew at) and puts this camera's object where the other's is.
+    /// </summary>
+    public void CopyFrom(Camera other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        _orthographicSize = other._orthographicSize;
+        BackgroundColor = other.BackgroundColor;
+        CullingMask = other.CullingMask;
+        AllowMsaa = other.AllowMsaa;
+        Depth = other.Depth;
+        TargetTexture = other.TargetTexture;
+        PixelWidth = other.PixelWidth;
+        PixelHeight = other.PixelHeight;
+        SceneObject.Position = other.SceneObject.Position;
+    }
+
+    /// <summary>The enabled cameras that draw into a live target, lowest <see cref="Depth"/> first, into <paramref name="into"/>.</summary>
+    internal static void CollectTargetCameras(List<Camera> into)
+    {
+        into.Clear();
+        for (int i = 0; i < LiveCameras.Count; i++)
+        {
+            if (LiveCameras[i].TargetTexture is { IsReleased: false }) into.Add(LiveCameras[i]);
+        }
+        // Insertion sort: stable, and there are one or two.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var camera = into[i];
+            int j = i - 1;
+            for (; j >= 0 && into[j].Depth > camera.Depth; j--) into[j + 1] = into[j];
+            into[j + 1] = camera;
+        }
+    }
 
     internal void SetPixelSize(int width, int height)
     {

@@ -23,6 +23,9 @@ public enum DrawItemKind : byte
     /// fractions of the texture from its top-left corner and <see cref="DrawItem.Destination"/> the corners' bounds.
     /// </summary>
     Quad,
+
+    /// <summary>A soft ellipse filling <see cref="DrawItem.Destination"/>: <see cref="DrawItem.Color"/> inside, fading to clear at its rim.</summary>
+    Ellipse,
 }
 
 [Flags]
@@ -68,6 +71,9 @@ public struct DrawItem
     public SpriteFlip Flip;
     public TelegraphDraw Telegraph;
 
+    /// <summary>The scene layer of the object that drew it; a camera draws only the layers of its mask.</summary>
+    public int Layer;
+
     public static DrawItem ForSprite(Sprite sprite, RectF destination, Color color, SpriteFlip flip, int sortingLayer, int sortingOrder, float depth) => new()
     {
         Kind = DrawItemKind.Sprite,
@@ -92,6 +98,16 @@ public struct DrawItem
         D = d,
         Uv = uv,
         Destination = RectF.Bounds(a, b, c, d),
+        Color = color,
+        SortingLayer = sortingLayer,
+        SortingOrder = sortingOrder,
+        Depth = depth,
+    };
+
+    public static DrawItem ForEllipse(RectF bounds, Color color, int sortingLayer, int sortingOrder, float depth) => new()
+    {
+        Kind = DrawItemKind.Ellipse,
+        Destination = bounds,
         Color = color,
         SortingLayer = sortingLayer,
         SortingOrder = sortingOrder,

@@ -24,6 +24,7 @@ public sealed class GlobalShaderState : IGlobalShaderState
     private float[] _floats = new float[32];
     private Vector4[] _vectors = new Vector4[32];
     private Texture?[] _textures = new Texture?[32];
+    private RenderTexture?[] _targets = new RenderTexture?[32];
     private long[] _stamps = new long[32];
     private int _count;
     private long _lastStamp;
@@ -67,10 +68,19 @@ public sealed class GlobalShaderState : IGlobalShaderState
         Changed(id, GlobalShaderValueKind.Texture);
     }
 
+    public void SetGlobalRenderTexture(int id, RenderTexture? target)
+    {
+        Check(id);
+        if (_kinds[id] == GlobalShaderValueKind.RenderTexture && ReferenceEquals(_targets[id], target)) return;
+        _targets[id] = target;
+        Changed(id, GlobalShaderValueKind.RenderTexture);
+    }
+
     public float GetGlobalFloat(int id) => _floats[Check(id)];
     public Vector4 GetGlobalVector(int id) => _vectors[Check(id)];
     public Vector4 GetGlobalColor(int id) => _vectors[Check(id)];
     public Texture? GetGlobalTexture(int id) => _textures[Check(id)];
+    public RenderTexture? GetGlobalRenderTexture(int id) => _kinds[Check(id)] == GlobalShaderValueKind.RenderTexture ? _targets[id] : null;
 
     public void EnableKeyword(string name) => SetKeyword(PropertyToId(name), true);
     public void DisableKeyword(string name) => SetKeyword(PropertyToId(name), false);
@@ -134,6 +144,7 @@ public sealed class GlobalShaderState : IGlobalShaderState
         Array.Resize(ref _floats, size);
         Array.Resize(ref _vectors, size);
         Array.Resize(ref _textures, size);
+        Array.Resize(ref _targets, size);
         Array.Resize(ref _stamps, size);
     }
 }

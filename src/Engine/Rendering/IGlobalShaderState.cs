@@ -18,10 +18,16 @@ public interface IGlobalShaderState
     void SetGlobalColor(int id, Vector4 linearRgba);
     void SetGlobalTexture(int id, Texture? texture);
 
+    /// <summary>A target one camera draws into and the drawer reads (a mask); shader programs are not handed it.</summary>
+    void SetGlobalRenderTexture(int id, RenderTexture? target);
+
     float GetGlobalFloat(int id);
     Vector4 GetGlobalVector(int id);
     Vector4 GetGlobalColor(int id);
     Texture? GetGlobalTexture(int id);
+
+    /// <summary>The target last set under <paramref name="id"/>; none while another kind of value is there.</summary>
+    RenderTexture? GetGlobalRenderTexture(int id);
 
     void EnableKeyword(string name);
     void DisableKeyword(string name);
@@ -41,4 +47,5 @@ public enum GlobalShaderValueKind
     Color,
     Texture,
     Keyword,
+    RenderTexture,
 }

@@ -19,6 +19,12 @@ public sealed class RenderContext
     public DebugLines Lines { get; }
     public CameraView View => Items.View;
 
+    /// <summary>The scene layers the camera of this pass draws; a renderer on another layer adds nothing.</summary>
+    public int CullingMask { get; internal set; } = -1;
+
+    /// <summary>Whether a renderer on <paramref name="layer"/> draws in this pass.</summary>
+    public bool Draws(int layer) => (uint)layer < 32u && (CullingMask & (1 << layer)) != 0;
+
     /// <summary>The group collecting its parts through this context; none for the world's own.</summary>
     internal SortingGroup? Group { get; init; }
 }

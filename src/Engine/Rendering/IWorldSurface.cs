@@ -32,4 +32,19 @@ public interface IWorldSurface : IDrawSurface
     /// </summary>
     void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height, PostProcessPass pass) =>
         DrawRenderTarget(target, x, y, width, height);
+
+    /// <summary>What follows, up to <see cref="EndCameraTarget"/>, is a camera's drawing into <paramref name="target"/>, first cleared to <paramref name="clear"/>.</summary>
+    void BeginCameraTarget(RenderTexture target, Color clear)
+    {
+        BeginRenderTarget(target);
+        Clear(clear);
+    }
+
+    void EndCameraTarget() => EndRenderTarget();
+
+    /// <summary>
+    /// Lays <paramref name="mask"/> over <paramref name="view"/>'s whole area in <paramref name="color"/>, its alpha
+    /// the mask's red channel × <paramref name="multiplier"/>, clamped to 0..1. Inside the world's drawing.
+    /// </summary>
+    void DrawShadowComposite(RenderTexture mask, in CameraView view, Color color, float multiplier) { }
 }

@@ -71,6 +71,19 @@ public sealed class PartRenderer : Renderer
         AddItem(context, in item);
     }
 
+    /// <summary>The drawn picture's bounds on the drawing plane (before the material's sway); empty without a picture.</summary>
+    internal bool TryGetDrawnBounds(out RectF bounds)
+    {
+        var size = Size;
+        bounds = default;
+        if (size.X == 0f || size.Y == 0f) return false;
+        var matrix = SceneObject.LocalToWorldMatrix;
+        var min = -Pivot * size;
+        var max = min + size;
+        bounds = RectF.Bounds(Corner(min.X, min.Y, matrix), Corner(max.X, min.Y, matrix), Corner(max.X, max.Y, matrix), Corner(min.X, max.Y, matrix));
+        return true;
+    }
+
     private static Vector2 Corner(float x, float y, in Matrix4x4 matrix)
     {
         var p = Vector3.Transform(new Vector3(x, y, 0f), matrix);

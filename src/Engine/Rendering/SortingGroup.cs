@@ -62,6 +62,7 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
         if (context.Group is not null) return;
         var parts = _parts ??= new WorldDrawList();
         var own = _context ??= new RenderContext(parts, context.Lines) { Group = this };
+        own.CullingMask = context.CullingMask;
         parts.Begin(context.View);
         _members.Clear();
         SceneObject.GetComponentsInChildren(_members);
@@ -69,6 +70,9 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
         {
             var member = _members[i];
             if (!member.IsActiveAndEnabled) continue;
+            int layer = member.SceneObject.Layer;
+            if (!own.Draws(layer)) continue;
+            parts.SceneLayer = layer;
             member.Collect(own);
         }
         context.Items.CountCulled(parts.CulledCount);

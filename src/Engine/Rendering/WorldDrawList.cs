@@ -46,6 +46,9 @@ public sealed class WorldDrawList
 
     public CameraView View { get; private set; }
 
+    /// <summary>The scene layer stamped on the items added next (a group's parts keep their own).</summary>
+    internal int SceneLayer { get; set; }
+
     public int Count => _count;
 
     /// <summary>Items refused this frame because they lay outside the view.</summary>
@@ -70,6 +73,7 @@ public sealed class WorldDrawList
         _groupCount = 0;
         _nextSequence = 0;
         CulledCount = 0;
+        SceneLayer = 0;
         _sorted = false;
     }
 
@@ -93,6 +97,7 @@ public sealed class WorldDrawList
             return false;
         }
         Append(in item, SortKey(item.SortingLayer, item.SortingOrder, item.Depth, sequence));
+        _items[_count - 1].Layer = SceneLayer;
         return true;
     }
 

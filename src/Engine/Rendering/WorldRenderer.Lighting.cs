@@ -6,14 +6,21 @@ public sealed partial class WorldRenderer
     public CloudShade Clouds { get; } = new();
 
     // Both hosts draw through here, so the light and the clouds look the same in a window and in the recorder.
-    private void DrawLitItems(IWorldSurface surface)
+    private void DrawLitItems(IWorldSurface surface, ShaderProgram? shader)
     {
         var globals = GlobalShaderState.Shared;
         var light = WorldLight.Read(globals);
         bool cloudsDrawn = false;
+        bool shadows = TryGetShadowComposite(out var mask, out var shadowColor, out float multiplier);
         for (int i = 0; i < Items.Count; i++)
         {
             ref readonly var item = ref Items[i];
+            // The shadows lie on the ground: over terrain and floor, under everything standing.
+            if (shadows && item.SortingLayer >= SortingLayers.Objects)
+            {
+                DrawShadowComposite(surface, shader, mask!, shadowColor, multiplier);
+                shadows = false;
+            }
             if (!cloudsDrawn && item.SortingLayer > SortingLayers.Objects) cloudsDrawn = DrawClouds(surface, globals);
             if (light.IsWhite || !WorldLight.Lights(in item))
             {
@@ -24,6 +31,7 @@ public sealed partial class WorldRenderer
             lit.Color = light.Apply(item.Color);
             surface.DrawItem(in lit);
         }
+        if (shadows) DrawShadowComposite(surface, shader, mask!, shadowColor, multiplier);
         if (!cloudsDrawn) DrawClouds(surface, globals);
     }
 

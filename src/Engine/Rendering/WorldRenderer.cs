@@ -1,12 +1,14 @@
 using Engine.Core;
+using Engine.Scene;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// The world-draw step of the frame: every registered renderer fills the draw list through
 /// <see cref="Camera.Main"/>, the list is sorted and drawn in the world's light with the cloud layer above the
-/// objects, then the debug lines over it. Without a main camera
-/// nothing is drawn, so screens that draw themselves are left alone.
+/// objects, then the debug lines over it. Without a main camera nothing is drawn, so screens that draw themselves
+/// are left alone. A camera draws only the renderers whose object's layer is in its culling mask; the cameras with
+/// a target draw into it first (<see cref="DrawTargetCameras"/>).
 /// </summary>
 public sealed partial class WorldRenderer
 {
@@ -35,12 +37,27 @@ public sealed partial class WorldRenderer
     public void Remove(IRenderer renderer) => _renderers.Remove(renderer);
 
     /// <summary>Collects and sorts this frame's items through <paramref name="view"/>, without drawing.</summary>
-    public void Collect(in CameraView view)
+    public void Collect(in CameraView view) => Collect(view, -1);
+
+    /// <summary>Collects and sorts the items of the layers in <paramref name="cullingMask"/> through <paramref name="view"/>.</summary>
+    public void Collect(in CameraView view, int cullingMask)
     {
         Items.Begin(view);
+        Context.CullingMask = cullingMask;
         for (int i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
+            // A group's parts are filtered one by one, as they may lie on other layers than the group.
+            if (renderer is SceneBehaviour behaviour and not SortingGroup)
+            {
+                int layer = behaviour.SceneObject.Layer;
+                if (!Context.Draws(layer)) continue;
+                Items.SceneLayer = layer;
+            }
+            else
+            {
+                Items.SceneLayer = 0;
+            }
             try { renderer.Collect(Context); }
             catch (Exception e) { Log.Exception(e, $"Drawing {renderer.GetType().FullName}"); }
         }
@@ -60,7 +77,7 @@ public sealed partial class WorldRenderer
         }
         camera.SetPixelSize(width, height);
         var view = camera.View;
-        Collect(view);
+        Collect(view, camera.CullingMask);
 
         surface.Clear(camera.BackgroundColor);
         surface.BeginWorld(view);
@@ -88,7 +105,7 @@ public sealed partial class WorldRenderer
         if (shader is not null) surface.BeginShader(shader);
         try
         {
-            DrawLitItems(surface);
+            DrawLitItems(surface, shader);
         }
         finally
         {

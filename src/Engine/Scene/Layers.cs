@@ -6,6 +6,9 @@ public static class Layers
     public const int Count = 32;
     public const int Default = 0;
 
+    /// <summary>The blob shadows: drawn only by the shadow camera into its mask, never by the main camera.</summary>
+    public const int Shadow = 13;
+
     private static readonly string[] Names = CreateDefaults();
 
     private static string[] CreateDefaults()
@@ -21,6 +24,7 @@ public static class Layers
         names[10] = "Interactable";
         names[11] = "PlayerCollideOnly";
         names[12] = "Player";
+        names[Shadow] = "Shadow";
         return names;
     }
 

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSRenderProxy;
+using Wyldra.Lighting;
 using Wyldra.SpriteProxies;
 
 namespace Wyldra.Animation;
@@ -44,6 +45,7 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         var references = root.GetComponent<RenderProxyReferenceManager>()!;
         references.AddProxyReference(root.AddBehaviour<PlayerPositionSource>());
         RigWarning.Add(root, references);
+        ShadowTemplate.AddSkinned(root, isAiAgent: false);
         return root;
     }
 }

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Scene;
 using Kestrune.ECSRenderProxy;
 using Wyldra.ECSRenderProxy;
+using Wyldra.Lighting;
 
 namespace Wyldra.Animation;
 
@@ -9,7 +10,8 @@ namespace Wyldra.Animation;
 /// Builds the four creature rigs in code and gives them to the catalogue as "RP_" + body name, where the render
 /// proxy library finds the template a rig row names. Every creature rig carries the attack warning and plays
 /// "AC_Rig": idle with a blink, walk, the attack's windup, strike (which raises the creatures' damage event) and
-/// cancel, sleep, "die" into its death, and "facingY" above 0 turning it away. Stages are presented once the
+/// cancel, sleep, "die" into its death, and "facingY" above 0 turning it away; its blob shadow drops to the ground by
+/// the creature's ground offset. Stages are presented once the
 /// controller is in.
 /// </summary>
 public sealed class RigTemplates : IRuntimeAssetLoader
@@ -46,6 +48,7 @@ public sealed class RigTemplates : IRuntimeAssetLoader
         ArgumentNullException.ThrowIfNull(body);
         var template = RigTemplate.Build<RigRenderProxy>(KeyPrefix + body.Name, body, textureLibraryAssets, out _);
         RigWarning.Add(template, template.GetComponent<RenderProxyReferenceManager>()!);
+        ShadowTemplate.AddSkinned(template, isAiAgent: true);
         return template;
     }
 }

@@ -1,10 +1,12 @@
+using Engine.Rendering;
+using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Wyldra.Lighting;
 
-/// <summary>Binds the lighting profiles and the lighting system; makes the lighting singleton.</summary>
+/// <summary>Binds the lighting profiles, the lighting system, the shadow rows and the shadow camera; makes the lighting singleton.</summary>
 [Install]
 public sealed class LightingInstaller : IInstaller
 {
@@ -14,6 +16,11 @@ public sealed class LightingInstaller : IInstaller
     {
         container.Bind<LightingConfig>().FromAsset(LightingConfig.AssetName)
             .Bind<LightingSystem>();
+
+        // The shadow camera keeps the main camera's view by riding under it.
+        var mainCamera = SceneManager.FindFirstActive<FollowCamera>()?.SceneObject;
+        container.Bind<ShadowConfig>().FromAsset(ShadowConfig.AssetName)
+            .Bind<ShadowCamera>().FromComponentOnNewSceneObject(mainCamera).ResolveOnInstall();
 
         var entities = World.DefaultWorld.EntityManager;
         if (entities.TryGetSingleton(out LightingData existing)) existing.GlobalBrightness = 0f;

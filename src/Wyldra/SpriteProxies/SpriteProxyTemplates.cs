@@ -5,6 +5,7 @@ using Engine.Scene;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Wyldra.ECSRenderProxy;
+using Wyldra.Lighting;
 using Wyldra.MaterialAnimation;
 
 namespace Wyldra.SpriteProxies;
@@ -12,7 +13,8 @@ namespace Wyldra.SpriteProxies;
 /// <summary>
 /// Builds the sprite templates in code and gives them to the catalogue ("RP_" + name, listed in the manifest):
 /// the six variants of the sprite rows and "HealthSprite". Each is a root with the reference manager and the show
-/// part, a child "Sprite" with the renderer and its hit bounce, and a child "Light", off, with the glow. "FloorSprite"
+/// part, a child "Sprite" with the renderer and its hit bounce, a child "Light", off, with the glow, and (standing variants
+/// only) a child "Shadow" with the fixed blob shadow of the kind's row. "FloorSprite"
 /// draws in the "Floor" layer, "InvisibleSprite" draws no sprite (its light still shows). The stage waits until the
 /// shared sprite materials and the sprites shown are in. Every sprite they show stays loaded until the stage unloads.
 /// </summary>
@@ -84,6 +86,8 @@ public sealed class SpriteProxyTemplates : IRuntimeAssetLoader, IReleaseOnStageU
         var light = lightObject.AddBehaviour<LightSourceComponent>();
         light.Sprites = services.Sprites;
         lightObject.SetActive(false);
+
+        if (variant is SpriteRenderProxyVariant.Standard or SpriteRenderProxyVariant.Large) ShadowTemplate.AddFixed(root);
 
         proxy.SetUp(renderer, light);
         references.AddProxyReference(proxy);

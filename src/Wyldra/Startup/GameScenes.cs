@@ -31,7 +31,10 @@ public static class GameScenes
             screen.AddBehaviour<StartScreen>();
             // The follow camera is a scene setting: the camera installer finds it here.
             var camera = new SceneObject(MainCameraName);
-            camera.AddBehaviour<FollowCamera>().OrthographicSize = FollowCamera.DefaultOrthographicSize;
+            var follow = camera.AddBehaviour<FollowCamera>();
+            follow.OrthographicSize = FollowCamera.DefaultOrthographicSize;
+            // The blob shadows reach the screen only through the shadow camera's mask.
+            follow.Camera.CullingMask = ~(1 << Layers.Shadow);
             // The screen effects' profile is a scene setting too: the day-night installer binds this one.
             new SceneObject(PostProcessVolumeName).AddBehaviour<PostProcessVolume>();
             var bootstrap = new SceneObject(BootstrapObjectName);

@@ -14,6 +14,7 @@ using Wyldra.Attributes;
 using Wyldra.Damage;
 using Wyldra.Events;
 using Wyldra.Interaction;
+using Wyldra.Lighting;
 using Wyldra.Movement;
 using Wyldra.Stage;
 using Wyldra.Tests.Movement;
@@ -140,6 +141,8 @@ internal sealed class CreatureAttackRig : WorldFixture
 
     public void GiveVisual(Entity entity)
     {
+        // A rig's blob shadow reads its kind's row, as the crab's in Config_Shadow.
+        if (!Manager.HasComponent<ShadowConstantsData>(entity)) Manager.AddComponent<ShadowConstantsData>(entity).Value = new ShadowConstantsUnmanaged { ShadowTransparency = 0.35f };
         int instance = _pool.New(_visualType, out _);
         var proxy = Manager.AddComponent<ActiveProxyId>(entity);
         proxy.Value = instance;

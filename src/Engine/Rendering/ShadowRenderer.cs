@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Scene;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A blob shadow on the ground: a soft ellipse of alpha "_Darkness" (0 draws nothing) with "_Scale"'s x and y as
+/// its half width and half depth, centred on the object's position moved by "_LocalOffset" (x and y in drawing
+/// units; z a height dropped towards the ground, which the isometric view shows as half a drawing unit per unit).
+/// Values come from the property block, else the material. It belongs on the "Shadow" layer, which only the shadow
+/// camera draws. Its <see cref="Bounds"/> are a unit blob under the object's scale, or, when
+/// <see cref="IsSkinned"/>, the footprint of the rig's parts beside it, which follows their animation.
+/// </summary>
+public sealed class ShadowRenderer : Renderer
+{
+    /// <summary>Half the width and depth of the unit blob, in drawing units before the object's scale.</summary>
+    public static readonly Vector2 BlobExtents = new(0.5f, 0.25f);
+
+    /// <summary>Drawing units per unit of height in the isometric view.</summary>
+    public const float HeightToDrawing = 0.5f;
+
+    public static readonly int DarknessId = Material.PropertyToId("_Darkness");
+    public static readonly int ScaleId = Material.PropertyToId("_Scale");
+    public static readonly int OffsetId = Material.PropertyToId("_LocalOffset");
+
+    private List<PartRenderer> _parts = [];
+
+    /// <summary>A rig's shadow: its bounds are the footprint of the part renderers under its parent.</summary>
+    public bool IsSkinned { get; set; }
+
+    private protected override string KindName => "shadow renderer";
+
+    /// <summary>
+    /// The world bounds, centred on the object: a fixed shadow's are <see cref="BlobExtents"/> × its scale; a skinned
+    /// one's are as wide as its rig's drawn parts and half as deep (a figure's footprint seen from above at this
+    /// angle); no parts give empty bounds.
+    /// </summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var position = SceneObject.Position;
+            Vector2 extents;
+            if (IsSkinned)
+            {
+                float half = PartsHalfWidth();
+                extents = new Vector2(half, half * 0.5f);
+            }
+            else
+            {
+                var scale = Vector3.Abs(SceneObject.LossyScale);
+                extents = BlobExtents * new Vector2(scale.X, scale.Y);
+            }
+            var e = new Vector3(extents, 0f);
+            return new Bounds(position - e, position + e);
+        }
+    }
+
+    // A copy gathers into a list of its own.
+    protected override void OnCloned(SceneBehaviour original)
+    {
+        base.OnCloned(original);
+        _parts = [];
+    }
+
+    private protected override void CollectItems(RenderContext context)
+    {
+        float darkness = Read(DarknessId).X;
+        var scale = Read(ScaleId);
+        if (!(darkness > 0f) || !(scale.X > 0f) || !(scale.Y > 0f)) return;
+        var offset = Read(OffsetId);
+        var position = SceneObject.Position;
+        var centre = new Vector2(position.X + offset.X, position.Y + offset.Y - offset.Z * HeightToDrawing);
+        var bounds = new RectF(centre.X - scale.X, centre.Y - scale.Y, centre.X + scale.X, centre.Y + scale.Y);
+        var color = Engine.Drawing.Color.White.WithAlpha((byte)MathF.Round(Math.Clamp(darkness, 0f, 1f) * 255f));
+        var item = DrawItem.ForEllipse(bounds, color, SortingLayer, SortingOrder, DrawDepth.OfDrawingPoint(position));
+        AddItem(context, in item);
+    }
+
+    // A float is read into x; the block's value wins over the material's.
+    private Vector4 Read(int id)
+    {
+        var block = PropertyBlock;
+        if (block is not null)
+        {
+            if (block.HasFloat(id)) return new Vector4(block.GetFloat(id), 0f, 0f, 0f);
+            if (block.HasVector(id)) return block.GetVector(id);
+        }
+        var material = DrawnMaterial;
+        if (material is null) return Vector4.Zero;
+        return material.HasProperty(id) ? (id == DarknessId ? new Vector4(material.GetFloat(id), 0f, 0f, 0f) : material.GetVector(id)) : Vector4.Zero;
+    }
+
+    private float PartsHalfWidth()
+    {
+        var rig = SceneObject.Parent ?? SceneObject;
+        rig.GetComponentsInChildren(_parts);
+        bool any = false;
+        float min = 0f, max = 0f;
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            var part = _parts[i];
+            if (!part.IsActiveAndEnabled || !part.TryGetDrawnBounds(out var rect)) continue;
+            min = any ? MathF.Min(min, rect.XMin) : rect.XMin;
+            max = any ? MathF.Max(max, rect.XMax) : rect.XMax;
+            any = true;
+        }
+        _parts.Clear();
+        return any ? (max - min) * 0.5f : 0f;
+    }
+}
