@@ -1,0 +1,30 @@
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Wyldra.Rewards;
+
+namespace Wyldra.ScoutBadge;
+
+/// <summary>A reward that adds sash points.</summary>
+[UnmanagedTwin]
+public partial struct RewardIncreaseScoutBadgePointsConstant : IConfigRow<RewardIncreaseScoutBadgePointsConstantUnmanaged>, IRewardConstant
+{
+    [MapToId]
+    public string Id;
+    public int AmountToIncrease;
+
+    public readonly string Key => Id;
+
+    public readonly void GrantReward(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.EntityManager.GetSingleton<ScoutBadgeCommandBuffer>().AddCommand(ScoutBadgeCommand.IncreaseBadgePoints(AmountToIncrease));
+    }
+}
+
+/// <summary>Every flat sash-point reward, in table order.</summary>
+public sealed class RewardIncreaseScoutBadgePointsConstantSingleton : ConfigTableSingleton<RewardIncreaseScoutBadgePointsConstantUnmanaged>
+{
+    public bool TryFindRewardIncreaseScoutBadgePointsConstant(Id id, out RewardIncreaseScoutBadgePointsConstantUnmanaged row) => TryFindRow(id, out row);
+
+    public RewardIncreaseScoutBadgePointsConstantUnmanaged FindRewardIncreaseScoutBadgePointsConstant(Id id) => FindRow(id);
+}

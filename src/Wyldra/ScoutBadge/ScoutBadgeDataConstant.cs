@@ -1,0 +1,36 @@
+using Kestrune.Collections;
+using Kestrune.ECSConfig;
+using Wyldra.ECSConfig;
+
+namespace Wyldra.ScoutBadge;
+
+/// <summary>The sash: its starting points, its lines in slot order, and the handbook's badge page texts and groups.</summary>
+public struct ScoutBadgeDataConstant : IConfigRecord<ScoutBadgeDataConstantUnmanaged>
+{
+    /// <summary>Localisation key of the handbook's badge page title.</summary>
+    public string HandBookTitle;
+    /// <summary>Localisation key shown for a badge collected from a handbook goal.</summary>
+    public string RewardMessage;
+    public int BaseBadgePoints;
+    public ScoutBadgeStartingId[]? ScoutBadgeOrder;
+    public ScoutBadgeCategory[]? BadgeCategories;
+
+    // Written by hand: the texts and categories stay with the authored record, and the order is copied flat.
+    public readonly ScoutBadgeDataConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
+    {
+        BaseBadgePoints = BaseBadgePoints,
+        ScoutBadgeOrder = MapToUnsafeArrayAttribute.MapType(ScoutBadgeOrder, static (s, allocator) => s.AsUnmanaged(allocator), allocator),
+    };
+}
+
+/// <summary>The flat form of <see cref="ScoutBadgeDataConstant"/>.</summary>
+public struct ScoutBadgeDataConstantUnmanaged
+{
+    public int BaseBadgePoints;
+    public UnsafeArray<ScoutBadgeStartingIdUnmanaged> ScoutBadgeOrder;
+}
+
+/// <summary>The flat sash record.</summary>
+public sealed class ScoutBadgeDataConstantSingleton : ConfigRecordSingleton<ScoutBadgeDataConstantUnmanaged>
+{
+}
