@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.UI.Gameplay;
 
-/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup and the reward reveal.</summary>
+/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup, the reward reveal and the handbook.</summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
 {
@@ -14,5 +14,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<SaveFailedNotice>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }
