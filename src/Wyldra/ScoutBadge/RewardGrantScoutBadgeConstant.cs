@@ -8,7 +8,7 @@ namespace Wyldra.ScoutBadge;
 [UnmanagedTwin]
 public partial struct RewardGrantScoutBadgeConstant : IConfigRow<RewardGrantScoutBadgeConstantUnmanaged>, IRewardConstant
 {
-    [MapToId]
+    [MapToId(typeof(RewardsConstants), "reward")]
     public string Id;
     [MapToId(typeof(ScoutBadgeConstants), "scout badge")]
     public string RewardedScoutBadge;

@@ -8,7 +8,7 @@ namespace Wyldra.ScoutBadge;
 [UnmanagedTwin]
 public partial struct RewardIncreaseScoutBadgePointsConstant : IConfigRow<RewardIncreaseScoutBadgePointsConstantUnmanaged>, IRewardConstant
 {
-    [MapToId]
+    [MapToId(typeof(RewardsConstants), "reward")]
     public string Id;
     public int AmountToIncrease;
 

@@ -1,9 +1,11 @@
+using Wyldra.ECSConfig;
+
 namespace Wyldra.ScoutBadge;
 
 /// <summary>A group in which the screens list badges: its picture and the badge types it gathers.</summary>
 public struct ScoutBadgeCategory : IEquatable<ScoutBadgeCategory>
 {
-    /// <summary>Asset key.</summary>
+    [AssetKey("badge category icon")]
     public string Icon;
     public ScoutBadgeType[]? Categories;
 

@@ -9,19 +9,19 @@ public struct ScoutBadgeConstants : IConfigRow<ScoutBadgeConstantsUnmanaged>
 {
     [MapToId]
     public string Id;
-    /// <summary>Localisation key.</summary>
+    [LocalisationKey]
     public string Name;
-    /// <summary>Localisation key.</summary>
+    [LocalisationKey]
     public string Description;
     public ScoutBadgeType BadgeType;
-    /// <summary>Asset key of the badge's picture.</summary>
+    [AssetKey("badge icon")]
     public string Icon;
     /// <summary>Sash points the badge takes while it is assigned.</summary>
     public int PointCost;
     /// <summary>Empty for the first badge of a line, else the badge this one upgrades.</summary>
     [MapToId(typeof(ScoutBadgeConstants), "scout badge")]
     public string BadgeToReplace;
-    [MapToIdUnsafeArray(NoRow = "modifier ids are checked against every modifier table")]
+    [MapToIdUnsafeArray(NoRow = "modifier rows live in several libraries; the modifier check covers them")]
     public string[]? ModifierIds;
 
     public readonly string Key => Id;

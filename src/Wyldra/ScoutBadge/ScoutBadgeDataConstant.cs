@@ -7,9 +7,11 @@ namespace Wyldra.ScoutBadge;
 /// <summary>The sash: its starting points, its lines in slot order, and the handbook's badge page texts and groups.</summary>
 public struct ScoutBadgeDataConstant : IConfigRecord<ScoutBadgeDataConstantUnmanaged>
 {
-    /// <summary>Localisation key of the handbook's badge page title.</summary>
+    /// <summary>The title of the handbook's badge page.</summary>
+    [LocalisationKey]
     public string HandBookTitle;
-    /// <summary>Localisation key shown for a badge collected from a handbook goal.</summary>
+    /// <summary>Shown for a badge collected from a handbook goal.</summary>
+    [LocalisationKey]
     public string RewardMessage;
     public int BaseBadgePoints;
     public ScoutBadgeStartingId[]? ScoutBadgeOrder;

@@ -14,6 +14,7 @@ namespace Wyldra.ScoutBadge;
 /// </summary>
 public sealed class ScoutBadgeSaveProvider : ISaveProvider
 {
+    public const string MissingSingletonMessage = "Scout badge singleton not found; the loaded sash is kept for the next save";
     public const string SlotCountFormat = "Saved badge slots ({0}) do not match the badge order ({1}); adjusted";
 
     private readonly World _world;
@@ -63,7 +64,11 @@ public sealed class ScoutBadgeSaveProvider : ISaveProvider
             if (data is not JsonObject) throw new InvalidDataException("the scout badge data is not an object");
             _scoutBadgeSaveData = data.Deserialize<ScoutBadgeState>(SaveJsonContractResolver.JsonSerializerSettings);
         }
-        var sash = _world.EntityManager.GetSingleton<ScoutBadgeData>();
+        if (!_world.EntityManager.TryGetSingleton(out ScoutBadgeData sash))
+        {
+            Log.Error(MissingSingletonMessage);
+            return;
+        }
         if (_scoutBadgeSaveData is { } state)
         {
             sash.TotalPoints = state.TotalPoints;

@@ -321,6 +321,12 @@ public sealed class BrokenContentCopyTests
         "config/Config_Damage.json: deathTypeConstants \"DD_Thorns\" field Sprite: no death picture asset \"T_Death_Thorn\"")]
     [InlineData("Config_DeathMessage.json", "\"Message\": \"DeathMessage.DM_Burn.Message\"", "\"Message\": \"DeathMessage.DM_Brun.Message\"",
         "config/Config_DeathMessage.json: deathMessageConstants \"DM_Burn\" field Message: no en-US text \"DeathMessage.DM_Brun.Message\"")]
+    [InlineData("Config_ScoutBadges.json", "\"ModifierIds\": [\"MD_Badge_Combat2\"]", "\"ModifierIds\": [\"MD_Badge_Combat3\"]",
+        "config/Config_ScoutBadges.json: scoutBadgeConstants \"SB_Combat_2\" field ModifierIds[0]: no modifier \"MD_Badge_Combat3\"")]
+    [InlineData("Config_ScoutBadges.json", "\"BadgeToReplace\": \"SB_Survival_1\"", "\"BadgeToReplace\": \"SB_Survival1\"",
+        "config/Config_ScoutBadges.json: scoutBadgeConstants \"SB_Survival_2\" field BadgeToReplace: no scout badge \"SB_Survival1\"")]
+    [InlineData("Config_ScoutBadges.json", "{ \"Id\": \"RW_Badge_Harvest1\",", "{ \"Id\": \"RW_Badge_Harvest\",",
+        "config/Config_ScoutBadges.json: rewardGrantScoutBadgeConstant \"RW_Badge_Harvest\" field Id: no reward \"RW_Badge_Harvest\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);

@@ -28,7 +28,7 @@ public sealed class ECSInstallerTests
         Assert.Equal(
             [nameof(BeginInitializationCommandBufferSystem), nameof(DestroyEntityCommandBufferSystem), nameof(GameModeTick),
                 nameof(GameModeFSMSystem), nameof(Wyldra.Inventory.UpdateInventorySystem), nameof(Wyldra.Modifiers.ModifierCleanupSystem),
-                nameof(Wyldra.StatusEffects.StatusEffectFactorySystem), nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(Wyldra.ECSRenderProxy.RenderProxyLoadSystem), nameof(Wyldra.Meters.UpdateMeterSystem), nameof(DesktopProfileSystem),
+                nameof(Wyldra.ScoutBadge.ScoutBadgeUpdateSystem), nameof(Wyldra.StatusEffects.StatusEffectFactorySystem), nameof(LateInitialization), nameof(Wyldra.Input.InputPollSystem), nameof(Wyldra.ModifierFactory.ModifierFactorySystem), nameof(Wyldra.ECSRenderProxy.RenderProxyLoadSystem), nameof(Wyldra.Meters.UpdateMeterSystem), nameof(DesktopProfileSystem),
                 nameof(Wyldra.Stage.Spawning.StageSpawnerSystem), nameof(EndInitializationCommandBufferSystem)],
             world.InitializationSystemGroup.Systems.Select(s => s.Name));
 
@@ -78,16 +78,16 @@ public sealed class ECSInstallerTests
         int init = lines.IndexOf("Initialization systems:");
         Assert.Equal(
             ["Initialization systems:", "  BeginInitializationCommandBufferSystem", "  DestroyEntityCommandBufferSystem", "  GameModeFSMSystem",
-                "  UpdateInventorySystem", "  ModifierCleanupSystem", "  StatusEffectFactorySystem", "  InputPollSystem", "  ModifierFactorySystem", "  RenderProxyLoadSystem", "  UpdateMeterSystem",
+                "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ScoutBadgeUpdateSystem", "  StatusEffectFactorySystem", "  InputPollSystem", "  ModifierFactorySystem", "  RenderProxyLoadSystem", "  UpdateMeterSystem",
                 "  DesktopProfileSystem", "  StageSpawnerSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:",
                 "  AIAgentMovementSystem", "  AIAgentCompleteAttackSystem", "  AIAgentCooldownAttackSystem", "  AIAgentInterruptAttackSystem", "  PendingCreatureHitSystem", "  FleeSystem", "  PatrolSystem", "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  StatusEffectCleanupSystem", "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    AIAgentSleepSystem", "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  AIAgentDeathSystem", "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  TaskListenerSystem", "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  TelegraphSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  DayNightSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem",
                 "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem",
-                "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem",
+                "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem",
                 "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem", "  RenderProxySyncSystem", "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  ItemDespawnSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem", "  PlayerRespawnSystem",
                 "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem",
                 "  EndSimulationCommandBufferSystem", "Presentation systems:", "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  RenderProxySpawnSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 105));
+            lines.GetRange(init, 107));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
