@@ -11,6 +11,7 @@ using Wyldra.ModifierFactory;
 using Wyldra.Modifiers;
 using Wyldra.Stage;
 using Wyldra.Tests.ModifierFactory;
+using Wyldra.Tests.Modifiers;
 using Wyldra.Tests.Movement;
 using Attribute = Wyldra.Attributes.Attribute;
 
@@ -132,13 +133,9 @@ public sealed class InventoryRig : WorldFixture
     public void EnterSafeZone() => Manager.AddComponent<Wyldra.PlayerSafeZone.InsideSafeZone>(Player);
 
     /// <summary>The modifier entities now acting on the player, by row id.</summary>
-    public List<int> PlayerModifiers() =>
-        [.. Manager.CreateQuery().WithAll<ModifierEnabled, ModifierTarget>().Build().GetEntities()
-            .Where(e => Get<ModifierTarget>(e).Value == (EntityId)Player)
-            .Select(e => Get<ModifierEnabled>(e).State.ModifierId.Value)
-            .Order()];
+    public List<int> PlayerModifiers() => ModifierRows.On(Manager, Player);
 
-    public static List<int> Ids(params string[] ids) => [.. ids.Select(Hash.From).Order()];
+    public static List<int> Ids(params string[] ids) => ModifierRows.Ids(ids);
 
     /// <summary>The set-up service over this world's inventory, with a backpack of 12 and 4 hotkeys.</summary>
     public InventoryHandler CreateHandler(int itemSlots = 12, int hotkeySlots = 4) =>

@@ -11,6 +11,7 @@ using Wyldra.Modifiers.Attributes;
 using Wyldra.ScoutBadge;
 using Wyldra.Stage;
 using Wyldra.Tests.ECSConfig;
+using Wyldra.Tests.Modifiers;
 using Wyldra.Tests.Movement;
 
 namespace Wyldra.Tests.ScoutBadge;
@@ -104,13 +105,9 @@ internal sealed class ScoutBadgeRig : WorldFixture
     }
 
     /// <summary>The row ids of the modifier entities acting on the player, in order.</summary>
-    public List<int> PlayerModifiers() =>
-        [.. Manager.CreateQuery().WithAll<ModifierEnabled, ModifierTarget>().Build().GetEntities()
-            .Where(e => Get<ModifierTarget>(e).Value == (EntityId)Player)
-            .Select(e => Get<ModifierEnabled>(e).State.ModifierId.Value)
-            .Order()];
+    public List<int> PlayerModifiers() => ModifierRows.On(Manager, Player);
 
-    public static List<int> Ids(params string[] ids) => [.. ids.Select(Hash.From).Order()];
+    public static List<int> Ids(params string[] ids) => ModifierRows.Ids(ids);
 
     public float Folded(string attribute) => Attributes.GetModifiedValue(attribute, 1f);
 
