@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Engine.Assets;
 using Kestrune.Collections;
 using Kestrune.ECS;
@@ -10,28 +9,12 @@ using Wyldra.GameplayTask;
 using Wyldra.GameplayTask.Registry;
 using Wyldra.Rewards;
 using Wyldra.Stage;
+using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.GameplayTask;
 using Wyldra.Tests.Movement;
 using Wyldra.UnlockingFeatures;
 
 namespace Wyldra.Tests.Gameplay.Goals;
-
-internal sealed class GoalConfigSet(GoalConfig goals, TaskConfig tasks, params ITaskConfig[] rows) : IConfigSet
-{
-    public T Get<T>() where T : class => TryGet<T>(out var c) ? c : throw new InvalidOperationException(typeof(T).Name);
-
-    public T[] GetAll<T>() where T : class => [.. rows.Prepend(goals).OfType<T>()];
-
-    public bool TryGet<T>([MaybeNullWhen(false)] out T config) where T : class
-    {
-        config = goals as T ?? tasks as T;
-        return config is not null;
-    }
-
-    public void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-    public void ReInjectIntoWorld() { }
-}
 
 /// <summary>
 /// A world with the task systems and the three goal systems over small goals. "GL_A" counts TK_A (pings of kind 0)
@@ -60,7 +43,7 @@ internal sealed class GoalRig : WorldFixture
         DataAssetJson.Populate(Config, json);
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
         var tasks = new TaskConfig { taskConstant = [.. new[] { "TK_A", "TK_B" }.Select(id => new TaskConstant { Id = id })] };
-        var configs = new GoalConfigSet(Config, tasks, new RowLibrary(new PingRow("TK_A"), new PingRow("TK_B", 1)));
+        var configs = new LibrarySet(Config, tasks, new RowLibrary(new PingRow("TK_A"), new PingRow("TK_B", 1)));
         var listener = new TaskListenerSystem(Bus);
         Registry = new TaskRegistrySystem(configs, listener);
         Setup = new GoalSetupSystem(configs, Registry, Bus);
