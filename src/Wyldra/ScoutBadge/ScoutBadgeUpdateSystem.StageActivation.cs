@@ -1,3 +1,5 @@
+using System.Globalization;
+using Engine.Core;
 using Kestrune.ECS;
 using Wyldra.Stage;
 
@@ -23,12 +25,27 @@ public sealed partial class ScoutBadgeUpdateSystem
         if (EntityManager.TryGetSingleton(out ScoutBadgeData data)) UnassignAll(data);
     }
 
-    /// <summary>Takes every badge off, in assignment order, and ends their modifiers at once; gives back what was worn.</summary>
-    private AssignedBadgeStack[] UnassignAll(ScoutBadgeData data)
+    /// <summary>
+    /// Takes every badge off, in assignment order, and ends their modifiers at once; gives back what was worn. A worn
+    /// badge the content no longer has (a save from older content) is dropped from the sash, its saved modifier ids
+    /// left alone, so the activation goes on.
+    /// </summary>
+    private List<AssignedBadgeStack> UnassignAll(ScoutBadgeData data)
     {
-        var worn = data.AssignedBadges.ToArray();
+        var worn = new List<AssignedBadgeStack>(data.AssignedBadges.Count);
         using var buffer = new CommandBuffer();
-        foreach (var stack in worn) UnassignBadge(stack.Item, data, buffer);
+        foreach (var stack in data.AssignedBadges.ToArray())
+        {
+            if (_scoutBadgeConfig.TryFindScoutBadgeConstantsUnmanaged(stack.Item, out _))
+            {
+                worn.Add(stack);
+                UnassignBadge(stack.Item, data, buffer);
+                continue;
+            }
+            Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownWornBadgeFormat, stack.Item));
+            data.AssignedBadges.RemoveAt(IndexOfAssigned(data, stack.Item));
+            RecomputeAllocatedPoints(data);
+        }
         buffer.Playback(EntityManager);
         return worn;
     }

@@ -16,6 +16,7 @@ public sealed partial class ScoutBadgeUpdateSystem : SystemBase
 {
     public const string UnknownCommandFormat = "Unrecognised Scout Badge command: {0}";
     public const string LockedBadgeFormat = "Scout badge {0} is not unlocked; not assigned";
+    public const string UnknownWornBadgeFormat = "Worn scout badge {0} has no row; taken off the sash";
 
     private readonly GameplayEvents _gameplayEvents;
     private readonly ScoutBadgeConfig _scoutBadgeConfig;

@@ -123,4 +123,10 @@ internal sealed class ScoutBadgeRig : WorldFixture
 
     private static string Name(Id id) =>
         id == Guard ? "SB_Guard" : id == Guard2 ? "SB_Guard2" : id == Triple ? "SB_Triple" : id == Swift ? "SB_Swift" : id.Value.ToString(global::System.Globalization.CultureInfo.InvariantCulture);
+
+    public override void Dispose()
+    {
+        Recorder.Dispose();
+        base.Dispose();
+    }
 }

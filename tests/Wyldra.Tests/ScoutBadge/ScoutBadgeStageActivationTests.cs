@@ -89,6 +89,22 @@ public sealed class ScoutBadgeStageActivationTests : IDisposable
     }
 
     [Fact]
+    public void A_worn_badge_the_content_no_longer_has_is_taken_off_and_the_others_are_worn_anew()
+    {
+        WearGuardAndSwift();
+        var gone = Hash.From("SB_Retired");
+        _rig.Sash.AssignedBadges.Insert(0, new AssignedBadgeStack { Item = gone, AppliedModifiers = [_rig.Player] });
+
+        _rig.ActivateStage();
+
+        Assert.Equal([Guard, Swift], _rig.Assigned);
+        Assert.Equal(3, _rig.Sash.TotalPointsAllocated);
+        Assert.True(_rig.Manager.Exists(_rig.Player));
+        Assert.Equal(Ids("MD_Guard", "MD_Swift"), _rig.PlayerModifiers());
+        Assert.Contains(_rig.Host.Log.Errors, e => e.StartsWith("Worn scout badge Id (", StringComparison.Ordinal) && e.EndsWith("has no row; taken off the sash", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_a_player_an_activation_changes_nothing()
     {
         using var rig = new ScoutBadgeRig(withPlayer: false);
