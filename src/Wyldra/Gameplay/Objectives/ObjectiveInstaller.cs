@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Gameplay.Objectives;
 
-/// <summary>Binds the objective lists, the systems that set up and complete objectives, and the stand-in of their save.</summary>
+/// <summary>Binds the objective lists, the systems that set up and complete objectives, their save and the waypoint.</summary>
 [Install]
 public sealed class ObjectiveInstaller : IInstaller
 {
@@ -13,5 +13,6 @@ public sealed class ObjectiveInstaller : IInstaller
         container.Bind<ObjectiveConfig>().FromAsset(ObjectiveConfig.AssetName)
             .Bind<ObjectiveSetupSystem>()
             .Bind<ObjectiveCompleteSystem>()
-            .Bind<ObjectiveStandInSaveProvider>();
+            .Bind<ObjectiveSaveProvider>()
+            .Bind<WaypointProvider>();
 }

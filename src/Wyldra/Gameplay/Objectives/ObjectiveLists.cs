@@ -57,8 +57,10 @@ public static class ObjectiveLists
         return false;
     }
 
-    private static ObjectiveConstant SpecialList(ObjectiveConfig config, Id featureId)
+    /// <summary>The first list that carries <paramref name="featureId"/>; raises when none does.</summary>
+    public static ObjectiveConstant SpecialList(ObjectiveConfig config, Id featureId)
     {
+        ArgumentNullException.ThrowIfNull(config);
         foreach (var row in config.ObjectiveLists)
         {
             if (MapToIdAttribute.MapType(row.UniqueFeatureId) == featureId) return row;

@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.UI.Gameplay;
 
-/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup, the reward reveal and the handbook.</summary>
+/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup, the reward reveal, the waypoint marker and the handbook.</summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
 {
@@ -15,5 +15,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<WaypointMarkerStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

@@ -1,7 +1,11 @@
+using System.Numerics;
+using Engine.Drawing;
 using Engine.Input;
+using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.Events;
 using Wyldra.Gameplay.Objectives;
@@ -12,11 +16,16 @@ using Wyldra.UnlockingFeatures;
 
 namespace Wyldra.Tests.Gameplay.Objectives;
 
-/// <summary>A new game on Grassland: its first objective is gathered with the keys, a save follows and the next objective is current.</summary>
+/// <summary>
+/// Grassland's objectives through the whole game: the first one gathered with the keys, the beach waypoint walked to,
+/// and the progress through a save, a restart and Continue.
+/// </summary>
 public sealed class GrasslandObjectiveWholeGameTests : IDisposable
 {
     private static readonly Id Stone = MapToIdAttribute.MapType("IT_Stone");
     private static readonly Id Stick = MapToIdAttribute.MapType("IT_Stick");
+
+    private const int BeachObjective = 2;
 
     private readonly TempDataDir _data = new();
     private GameStartup? _game;
@@ -30,10 +39,21 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
 
     private EntityManager Entities => _game!.Resolve<World>().EntityManager;
 
-    private TrackedTasks FirstObjective() =>
+    private TrackedTasks Objective(int index) =>
         Entities.GetComponentQuery<ObjectiveData>().GetEntities()
-            .Where(e => Entities.GetComponent<ObjectiveData>(e).ObjectiveIndex == 0)
+            .Where(e => Entities.GetComponent<ObjectiveData>(e).ObjectiveIndex == index)
             .Select(e => Entities.GetComponent<TrackedTasks>(e)).Single();
+
+    private TrackedTasks FirstObjective() => Objective(0);
+
+    /// <summary>Made current the way the debug panel moves the objective on.</summary>
+    private void MakeCurrent(int index)
+    {
+        Entities.GetSingleton<ActiveObjective>().CurrentObjectiveIndex = index;
+        Entities.TryGetSingletonEntity<ActiveObjective>(out var active);
+        Entities.AddComponent<SetupObjectiveTag>(active);
+        _game!.RunUntil(() => Objective(index).Tasks[0].ActivelyTracked);
+    }
 
     /// <summary>Walks over the nearest pile of <paramref name="item"/> until the step it counts for has advanced.</summary>
     private void Gather(Id item, TrackedTask step)
@@ -90,6 +110,77 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         _game.RunUntil(() => unlocked.Count > 0);
         Assert.Equal([MapToIdAttribute.MapType("UF_Map")], Assert.Single(unlocked));
         Assert.Contains(MapToIdAttribute.MapType("UF_Map"), Entities.GetSingleton<UnlockingFeaturesData>().AllUnlockedFeatures);
+        Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_arrow_shows_the_beach_step_s_waypoint_and_walking_to_it_visits_the_beach_and_hides_it()
+    {
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.StartNewGame();
+        var walk = new PlayerWalk(_game);
+        _game.RunUntil(() => Entities.TryGetSingleton(out ActiveObjective _));
+        var marker = _game.Resolve<WaypointMarkerStandIn>();
+        // The gathering objective has no waypoint.
+        _game.Host.Step();
+        Assert.Null(marker.Target);
+
+        MakeCurrent(BeachObjective);
+
+        var waypoint = Assert.IsType<Vector2>(marker.Target);
+        Assert.Equal(3, ArrowTrianglesAt(waypoint));
+        var player = walk.Player.SceneObject!;
+        float IsoDistance()
+        {
+            var iso = RenderProxyUtility.WorldToIsoPoint(player.Position);
+            return Vector2.Distance(new Vector2(iso.X, iso.Y), waypoint);
+        }
+
+        var ground = RenderProxyUtility.IsoToWorldPoint(new Vector3(waypoint, player.Position.Z));
+        walk.Around(new Vector2(ground.X, ground.Y), () => IsoDistance() < 0.5f, maxFrames: 1800);
+
+        // Standing at the waypoint is standing on the beach.
+        Assert.True(IsoDistance() < 0.5f, $"the walk to {waypoint} stopped at {player.Position}");
+        Assert.True(Objective(BeachObjective).Tasks[0].TaskCompleted, $"the waypoint {waypoint} is not on the beach");
+        _game.RunUntil(() => marker.Target is null);
+        Assert.Equal(0, ArrowTrianglesAt(waypoint));
+        Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    /// <summary>The world drawn with the camera over <paramref name="point"/>: the arrow's triangles above it, over everything standing.</summary>
+    private int ArrowTrianglesAt(Vector2 point)
+    {
+        var camera = Engine.Rendering.Camera.Main!;
+        camera.SceneObject.Position = new Vector3(point, camera.SceneObject.Position.Z);
+        var surface = new RecordingDrawSurface();
+        surface.BeginFrame();
+        _game!.Host.Host.Loop.World.Draw(surface);
+        return surface.WorldItems.Count(i => i.Kind == DrawItemKind.Triangle && i.Color == WaypointMarkerStandIn.ArrowColor
+            && i.SortingLayer == SortingLayers.Overlay && i.Destination.XMin <= point.X && point.X <= i.Destination.XMax && i.Destination.YMin >= point.Y);
+    }
+
+    [Fact]
+    public void Continue_resumes_grassland_at_the_saved_objective_with_its_counters_and_its_waypoint()
+    {
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.StartNewGame();
+        _game.RunUntil(() => Entities.TryGetSingleton(out ActiveObjective _) && Objective(0).Tasks[0].ActivelyTracked);
+        TrackedTask.SetStep(Objective(0).Tasks[0], 2);
+        TrackedTask.SetStep(Objective(3).Tasks[0], 1);
+        MakeCurrent(BeachObjective);
+        _game.SaveFromSettings();
+        _game.Dispose();
+
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.ContinueSavedGame();
+        _game.RunUntil(() => Objective(BeachObjective).Tasks[0].ActivelyTracked);
+
+        Assert.Equal(BeachObjective, Entities.GetSingleton<ActiveObjective>().CurrentObjectiveIndex);
+        Assert.Equal([2, 0], Objective(0).Tasks.Select(t => t.CompletedSteps));
+        Assert.Equal(1, Objective(3).Tasks[0].CompletedSteps);
+        var beach = _game.Resolve<IConfigSet>().Get<ObjectiveConfig>().FindObjectiveConstant("OL_Grassland").Objectives![BeachObjective].ObjectiveSteps![0];
+        Assert.Equal(beach.WaypointPosition, _game.Resolve<WaypointMarkerStandIn>().Target);
+        Assert.Equal(["Explore the beach", "Walk down to the beach"], _game.Resolve<ObjectivePanelStandIn>().Lines);
         Assert.Empty(_game.Host.Log.Errors);
     }
 }

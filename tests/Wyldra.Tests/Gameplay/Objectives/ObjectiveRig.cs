@@ -102,7 +102,8 @@ internal sealed class ObjectiveRig : WorldFixture
         Bus.Listen<NewObjectiveSetupEvent>(e => Heard.Add($"setup {e.ObjectiveIndex}"));
         Bus.Listen<AllStageObjectivesCompleteEvent>(e => Heard.Add($"all done {(e.ObjectiveStageIdCompleted == H("OL_A") ? "OL_A" : "?")}"));
         SaveBus.Listen<ObjectiveCompletedEvent>(e => Completions.Add((e.ObjectiveIndex, Host.Frame)));
-        Provider = new ObjectiveStandInSaveProvider(World, Bus);
+        Provider = new ObjectiveSaveProvider(World, Stages, Bus, configs);
+        Unlock();
     }
 
     public GameplayEvents Bus { get; } = new();
@@ -119,7 +120,7 @@ internal sealed class ObjectiveRig : WorldFixture
 
     public ObjectiveCompleteSystem Complete { get; }
 
-    public ObjectiveStandInSaveProvider Provider { get; }
+    public ObjectiveSaveProvider Provider { get; }
 
     public UnlockedRecipes Recipes { get; }
 

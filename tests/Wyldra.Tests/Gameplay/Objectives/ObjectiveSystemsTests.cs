@@ -35,16 +35,17 @@ public sealed class ObjectiveSystemsTests
     }
 
     [Fact]
-    public void An_unlocked_special_feature_without_its_list_raises_and_the_stage_plays_on_without_objectives()
+    public void An_unlocked_special_feature_without_its_list_raises_and_the_stage_asks_for_a_reload_without_objectives()
     {
         using var rig = new ObjectiveRig(Lists.Replace("\"UF_Code_Endgame\", \"DoNotDelete\"", "\"UF_Other\", \"DoNotDelete\"", StringComparison.Ordinal));
         rig.Unlock("UF_Code_Endgame");
         rig.Stages.Loaded.Add("Alpha");
 
         Assert.Throws<InvalidOperationException>(() => ObjectiveLists.TryGetCurrent(rig.Manager, rig.Config, rig.Stages, out _));
-        Assert.Equal(Kestrune.ECS.Serializer.LoadStatus.Ok, rig.Provider.OnStageLoad(stageReload: false));
+        Assert.Equal(Kestrune.ECS.Serializer.LoadStatus.StageReloadRequired, rig.Provider.OnStageLoad(stageReload: false));
         Assert.False(rig.Manager.TryGetSingleton(out ActiveObjective _));
         Assert.Contains(rig.Host.Log.Errors, e => e.Contains("UF_") || e.Contains("feature", StringComparison.Ordinal));
+        Assert.Contains(ObjectiveSaveProvider.FailedLoadMessage, rig.Host.Log.Errors);
     }
 
     [Fact]
