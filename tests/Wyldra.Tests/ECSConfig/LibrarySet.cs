@@ -4,8 +4,11 @@ using Kestrune.ECSConfig;
 
 namespace Wyldra.Tests.ECSConfig;
 
-/// <summary>A configuration set of exactly the libraries a test gives; the first of a type is the one found.</summary>
-internal sealed class LibrarySet(params ConfigLibrary[] libraries) : IConfigSet
+/// <summary>
+/// A configuration set of exactly the libraries a test gives, and of any stand-in rows (a task or reward source) beside
+/// them; the first of a type is the one found.
+/// </summary>
+internal sealed class LibrarySet(params object[] libraries) : IConfigSet
 {
     public T Get<T>() where T : class => TryGet<T>(out var c) ? c : throw new InvalidOperationException($"No {typeof(T).Name} in the set");
 
