@@ -40,7 +40,6 @@ internal sealed partial class RaylibDrawSurface
     public void BeginCameraTarget(RenderTexture target, Engine.Drawing.Color clear)
     {
         ArgumentNullException.ThrowIfNull(target);
-        DropReleasedTargets();
         RL.BeginTextureMode(Target(target));
         RL.ClearBackground(ToRaylib(clear));
     }
@@ -136,6 +135,7 @@ internal sealed partial class RaylibDrawSurface
         return RL.LoadRenderTexture(target.Width, target.Height);
     }
 
+    // Run every frame, not only when a target is drawn: at Low quality no target is drawn again to free the mask.
     private void DropReleasedTargets()
     {
         foreach (var target in _targets.Keys)

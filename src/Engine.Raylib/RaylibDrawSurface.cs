@@ -40,6 +40,7 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
 
     public void BeginWorld(in CameraView view)
     {
+        DropReleasedTargets();
         _zoom = view.Zoom;
         var camera = new Camera2D(
             new Vector2(view.Width / 2f, view.Height / 2f),

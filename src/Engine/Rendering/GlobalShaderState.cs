@@ -104,6 +104,7 @@ public sealed class GlobalShaderState : IGlobalShaderState
             _floats[id] = 0f;
             _vectors[id] = default;
             _textures[id] = null;
+            _targets[id] = null;
             _stamps[id] = Interlocked.Increment(ref _lastStamp);
         }
     }
