@@ -218,7 +218,7 @@ public sealed class MapFogOfWarSystem : SystemBase
     }
 
     /// <summary>The record of the first loaded stage; found again only when that stage changes, as a record's id is cut from its key on every read.</summary>
-    private bool TryGetStageConstantData(out StageInfoConstants info)
+    internal bool TryGetStageConstantData(out StageInfoConstants info)
     {
         info = StageInfoConstants.Empty;
         if (_stageLoader?.LoadedStages is not [var first, ..] || _stageConfig is null) return false;

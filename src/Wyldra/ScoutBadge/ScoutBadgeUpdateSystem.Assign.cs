@@ -23,7 +23,7 @@ public sealed partial class ScoutBadgeUpdateSystem
             Log.Warning(string.Format(CultureInfo.InvariantCulture, LockedBadgeFormat, badge));
             return;
         }
-        if (data.TotalPoints - data.TotalPointsAllocated < row.PointCost) return;
+        if (data.TotalAvailablePoints < row.PointCost) return;
         if (IndexOfAssigned(data, badge) >= 0) return;
 
         var entities = EntityManager;

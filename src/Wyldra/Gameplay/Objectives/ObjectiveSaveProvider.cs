@@ -70,7 +70,7 @@ public sealed partial class ObjectiveSaveProvider : ISaveProvider
             _objectiveSaveData = record;
             return Write(record);
         }
-        if (_objectiveSaveData is { } kept) return Task.FromResult<SaveData?>(new SaveData(ToJson(kept)));
+        if (_objectiveSaveData is { } kept) return Write(kept);
         // Cancelling here would stop every other entry from ever saving on a stage without a list.
         return Task.FromResult<SaveData?>(new SaveData(null));
     }

@@ -41,7 +41,8 @@ internal static class HandbookLines
     private static void AddGoals(List<string> lines, EntityManager entities, GoalConfig goals, Func<string?, string> text)
     {
         var states = new Dictionary<Id, Entity>();
-        foreach (var entity in entities.CreateQuery().WithAll<GoalData, TrackedTasks>().Build().GetEntities())
+        // The entity manager keeps this query; a new one per rebuild would stay registered for good.
+        foreach (var entity in entities.GetComponentQuery<GoalData>().GetEntities())
             states.TryAdd(entities.GetComponent<GoalData>(entity).GoalState.GoalId, entity);
         // A goal some other goal leads to is shown in that goal's place, not on its own.
         var followers = new HashSet<Id>();

@@ -39,23 +39,20 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
     private readonly List<Entity> _entities = [];
     private StateMachine? _gameplay;
     private World? _world;
-    private StageConfig? _stageConfig;
     private MapConfig? _mapConfig;
-    private Lazy<IStageLoader[]>? _stageLoaders;
+    private MapFogOfWarSystem? _fogSystem;
     private EntityQuery? _markerQuery;
 
     // Over the stage, the in-stage hints and the objective panel; below the error screen and the overlay.
     public int DrawOrder => 26;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, World world, StageConfig stageConfig, MapConfig mapConfig, Lazy<IStageLoader[]> stageLoaders)
+    public void Inject(IGameplayFSM gameplay, World world, MapConfig mapConfig)
     {
         ArgumentNullException.ThrowIfNull(gameplay);
         _gameplay = gameplay.StateMachine;
         _world = world ?? throw new ArgumentNullException(nameof(world));
-        _stageConfig = stageConfig ?? throw new ArgumentNullException(nameof(stageConfig));
         _mapConfig = mapConfig ?? throw new ArgumentNullException(nameof(mapConfig));
-        _stageLoaders = stageLoaders ?? throw new ArgumentNullException(nameof(stageLoaders));
     }
 
     protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
@@ -69,11 +66,13 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
         else if (_gameplay.IsInState(GameplayStates.Map)) _gameplay.RequestChangeState(GameplayStates.InStage);
     }
 
+    // The fog system keeps the loaded stage's record, so the map does not look it up, allocating, on every draw.
+    private MapFogOfWarSystem? FogSystem => _fogSystem ??= _world?.GetExistingSystem<MapFogOfWarSystem>();
+
     private bool TryGetStage(out StageInfoConstants stage)
     {
         stage = StageInfoConstants.Empty;
-        return _stageLoaders?.Value is [var loader, ..] && loader.LoadedStages is [var current, ..]
-            && _stageConfig!.stageProgressionConstants.GetStageInfo(current, out stage);
+        return FogSystem is { } fog && fog.TryGetStageConstantData(out stage);
     }
 
     public void Draw(IDrawSurface surface)
@@ -90,7 +89,7 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
         CollectMarkers(stage, rect);
         AddMarkers(aboveFog: false);
         // The fog's first row is the map's bottom edge.
-        if (_world?.GetExistingSystem<MapFogOfWarSystem>()?.FogOfWarTexture is { } fog)
+        if (FogSystem?.FogOfWarTexture is { } fog)
             _list.AddTexturedQuad(Matrix3x2.Identity, fog, rect, new UIRect(0, 1, 1, -1), Color.White);
         AddMarkers(aboveFog: true);
         ui.DrawUI(_list);
