@@ -21,6 +21,9 @@ public sealed class TrackedTask
 
     public Id TaskId;
 
+    /// <summary>A copy of all six fields, for a record that must not change with the live step.</summary>
+    public TrackedTask Copy() => (TrackedTask)MemberwiseClone();
+
     /// <summary>Adds <paramref name="steps"/>, kept within 0..<see cref="RequiredSteps"/>; complete when it reaches them.</summary>
     public static void AddStep(TrackedTask task, int steps)
     {

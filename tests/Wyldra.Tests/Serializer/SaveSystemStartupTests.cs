@@ -23,10 +23,21 @@ public sealed class SaveSystemStartupTests
 
         var handler = game.Resolve<SaveHandler>();
         Assert.Same(handler, SceneManager.Find("[SaveHandler]")!.GetComponent<SaveHandler>());
-        Assert.Equal(["time", "deathmessages", "difficulty", "fogofwardata", "revadideridHints", "scoutbadgedata", "unlockingFeatures", "health", "inventory", "objectives", "stage", "unlockedRecipes", "daysSurvived"], handler.SaveProviders.Select(static p => p.Id));
+        Assert.Equal(["time", "deathmessages", "difficulty", "goals", "fogofwardata", "revadideridHints", "scoutbadgedata", "unlockingFeatures", "health", "inventory", "objectives", "stage", "unlockedRecipes", "daysSurvived"], handler.SaveProviders.Select(static p => p.Id));
         Assert.IsType<LocalSaveStorageProvider>(game.Resolve<ISaveStorageProvider>());
         Assert.IsType<SaveConflictResolver>(game.Resolve<ISaveConflictResolver>());
         Assert.Same(game.Resolve<World>(), game.Resolve<WorldSerializer>().World);
+    }
+
+    [Fact]
+    public void Among_the_first_loaded_the_goal_save_comes_before_the_objective_save_by_its_installer_s_name()
+    {
+        using var game = new GameStartup();
+
+        var providers = game.Resolve<SaveHandler>().SaveProviders.Select(static p => (p.Id, p.LoadPriority)).ToList();
+
+        int goals = providers.IndexOf(("goals", 0)), objectives = providers.IndexOf(("objectives", 0));
+        Assert.InRange(goals, 0, objectives - 1);
     }
 
     [Fact]

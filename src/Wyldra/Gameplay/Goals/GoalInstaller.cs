@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Gameplay.Goals;
 
-/// <summary>Binds the handbook goals and the systems that create, complete and pay them.</summary>
+/// <summary>Binds the handbook goals and the systems that create, complete and pay them, and their save.</summary>
 [Install]
 public sealed class GoalInstaller : IInstaller
 {
@@ -13,5 +13,6 @@ public sealed class GoalInstaller : IInstaller
         container.Bind<GoalConfig>().FromAsset(GoalConfig.AssetName)
             .Bind<GoalSetupSystem>()
             .Bind<GoalCompleteSystem>()
+            .Bind<GoalSaveProvider>()
             .Bind<GoalClaimSystem>();
 }
