@@ -1,4 +1,4 @@
-using Wyldra.Dialogue;
+using Wyldra.Events;
 
 namespace Wyldra.Gameplay;
 

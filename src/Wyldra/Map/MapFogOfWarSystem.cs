@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Wyldra.Dialogue;
 using Wyldra.Events;
 using Wyldra.Map.FogTextures;
 using Wyldra.Stage;

@@ -6,7 +6,6 @@ using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
-using Wyldra.Dialogue;
 using Wyldra.Events;
 using Wyldra.Map;
 using Wyldra.Stage;

@@ -4,7 +4,6 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Wyldra.Attributes;
-using Wyldra.Dialogue;
 using Wyldra.Events;
 using Wyldra.Stage;
 using Wyldra.Stage.Spawning;

@@ -1,7 +1,6 @@
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Attributes;
-using Wyldra.Dialogue;
 using Wyldra.Events;
 using Wyldra.Stage;
 using Wyldra.Stage.Spawning;
