@@ -1,16 +1,91 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
 using Kestrune.ECSConfig;
+using Kestrune.Inject;
+using Wyldra.Localization;
 
 namespace Wyldra.Cutscenes;
 
-/// <summary>Plays video cutscenes. There is no video playback yet, so every cutscene counts as skipped.</summary>
+/// <summary>
+/// Plays cutscenes. There is no video playback yet, so a cutscene shows a title card for
+/// <see cref="TitleCardSeconds"/> of real time instead, which Enter or a left click skips. The empty id (a stage
+/// without an entry cutscene) plays nothing.
+/// </summary>
 public class CutsceneSystem
 {
-    /// <summary>A task that ends when the cutscene has played or was skipped: here at once.</summary>
+    public const double TitleCardSeconds = 2.5;
+    public const string TitleKeyPrefix = "Cutscene.";
+
+    /// <summary>The title of a cutscene no table names, and of any whose title is not localised yet.</summary>
+    public const string UntitledKey = "Cutscene";
+
+    private readonly ICutsceneTitles[] _titles;
+
+    public CutsceneSystem()
+        : this([])
+    {
+    }
+
+    [Inject]
+    public CutsceneSystem(ICutsceneTitles[] titles) => _titles = titles ?? throw new ArgumentNullException(nameof(titles));
+
+    /// <summary>The title card on screen, if any.</summary>
+    internal CutsceneTitleCard? Shown { get; private set; }
+
+    /// <summary>A task that ends when the cutscene has played or was skipped.</summary>
     public Task PlayCutscene(Id cutsceneId)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Cutscene {0} skipped: no video playback", cutsceneId));
-        return Task.CompletedTask;
+        if (cutsceneId == default)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Cutscene {0} skipped: no video playback", cutsceneId));
+            return Task.CompletedTask;
+        }
+        return ShowTitleCard(cutsceneId);
+    }
+
+    /// <summary>The localised key "Cutscene." and the naming row's text id, or "Cutscene" when no row names the id.</summary>
+    internal string TitleKey(Id cutsceneId)
+    {
+        foreach (var titles in _titles)
+        {
+            if (titles.TryGetTextId(cutsceneId, out var textId)) return TitleKeyPrefix + textId;
+        }
+        return UntitledKey;
+    }
+
+    private async Task ShowTitleCard(Id cutsceneId)
+    {
+        var card = new CutsceneTitleCard(Localised(TitleKey(cutsceneId)));
+        var loop = GameHost.Current?.Loop;
+        var clock = Time.Clock;
+        double until = clock.UnscaledTimeSinceStart + TitleCardSeconds;
+        Shown = card;
+        loop?.DrawList.Add(card);
+        try
+        {
+            // Checked from the next frame on, so the press that led here does not skip the card too.
+            await FrameWaits.Current.WaitUntil(() => clock.UnscaledTimeSinceStart >= until
+                || Keyboard.Current.WasPressed(Key.Enter) || Mouse.Current.WasPressed(MouseButton.Left));
+        }
+        finally
+        {
+            loop?.DrawList.Remove(card);
+            Shown = null;
+        }
+    }
+
+    // Before the first tables are in, the key shows as itself, as a missing key does.
+    private static string Localised(string key)
+    {
+        try
+        {
+            return key.Localise();
+        }
+        catch (InvalidOperationException)
+        {
+            return key;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.Cutscenes;
 using Wyldra.Events;
 
 namespace Wyldra.UnlockingFeatures;
@@ -8,9 +9,10 @@ namespace Wyldra.UnlockingFeatures;
 /// <summary>
 /// Records the features each <see cref="UnlockFeatureEvent"/> asks for, plays the reward moment of every listed
 /// feature that has one, and announces the unlock. Each request runs as its own routine; it runs inside the
-/// event's delivery up to its first wait, so the set holds the new ids when the firer's call returns.
+/// event's delivery up to its first wait, so the set holds the new ids when the firer's call returns. A list that
+/// closes the island or the game then runs its closing flow on the gameplay machine.
 /// </summary>
-public sealed class UnlockingFeaturesSystem : SystemBase
+public sealed partial class UnlockingFeaturesSystem : SystemBase
 {
     /// <summary>The pause after a dismissed reward moment before the next one.</summary>
     public const double SecondsBetweenMoments = 1.0;
@@ -19,12 +21,20 @@ public sealed class UnlockingFeaturesSystem : SystemBase
     private readonly UnlockingFeaturesConfig _unlockingFeaturesConfig;
     private readonly Action<UnlockFeatureEvent> _onUnlockFeature;
 
-    public UnlockingFeaturesSystem(GameplayEvents gameplayEvents, IConfigSet configSet)
+    /// <param name="gameplay">The gameplay machine is built above the unlocks, so it is looked up when a closing flow first runs.</param>
+    public UnlockingFeaturesSystem(GameplayEvents gameplayEvents, IConfigSet configSet, Lazy<IGameplayStateMachine> gameplay,
+        CutsceneSystem cutscenes)
     {
         ArgumentNullException.ThrowIfNull(configSet);
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _unlockingFeaturesConfig = configSet.Get<UnlockingFeaturesConfig>();
+        _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay));
+        _cutscenes = cutscenes ?? throw new ArgumentNullException(nameof(cutscenes));
         _onUnlockFeature = e => UnlockFeatures(e).Forget(nameof(UnlockFeatures));
+        _travelToIsland = TravelToIsland;
+        _travelToGrassLands = TravelToGrassLands;
+        _showEndOfIslandPopup = ShowEndOfIslandPopup;
+        _showEndOfGamePopup = ShowEndOfGamePopup;
     }
 
     public override void OnCreate()
@@ -85,19 +95,6 @@ public sealed class UnlockingFeaturesSystem : SystemBase
         }
 
         OnFeatureUnlocked(request);
-        RunEndChecks(features);
-    }
-
-    /// <summary>How many times the end checks ran, and on which list last; for tests and the overlay.</summary>
-    internal int EndChecksRun { get; private set; }
-
-    internal List<Id>? LastEndChecked { get; private set; }
-
-    // The end-of-island and end-of-game checks of the unlocked list come with the closing flows; until then the
-    // call is only recorded.
-    private void RunEndChecks(List<Id> features)
-    {
-        EndChecksRun++;
-        LastEndChecked = features;
+        await RunEndChecks(features);
     }
 }
