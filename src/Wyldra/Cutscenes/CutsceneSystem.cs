@@ -57,7 +57,7 @@ public class CutsceneSystem
 
     private async Task ShowTitleCard(Id cutsceneId)
     {
-        var card = new CutsceneTitleCard(Localised(TitleKey(cutsceneId)));
+        var card = new CutsceneTitleCard(TitleKey(cutsceneId).LocaliseOrKey());
         var loop = GameHost.Current?.Loop;
         var clock = Time.Clock;
         double until = clock.UnscaledTimeSinceStart + TitleCardSeconds;
@@ -66,8 +66,9 @@ public class CutsceneSystem
         try
         {
             // Checked from the next frame on, so the press that led here does not skip the card too.
-            await FrameWaits.Current.WaitUntil(() => clock.UnscaledTimeSinceStart >= until
-                || Keyboard.Current.WasPressed(Key.Enter) || Mouse.Current.WasPressed(MouseButton.Left));
+            await FrameWaits.Current.WaitUntil(() => clock.UnscaledTimeSinceStart >= until || SkipPressed());
+            // The skip is checked before the screens update: it must not also act on the screen that follows.
+            if (SkipPressed()) await FrameWaits.Current.NextFrame();
         }
         finally
         {
@@ -76,16 +77,5 @@ public class CutsceneSystem
         }
     }
 
-    // Before the first tables are in, the key shows as itself, as a missing key does.
-    private static string Localised(string key)
-    {
-        try
-        {
-            return key.Localise();
-        }
-        catch (InvalidOperationException)
-        {
-            return key;
-        }
-    }
+    private static bool SkipPressed() => Keyboard.Current.WasPressed(Key.Enter) || Mouse.Current.WasPressed(MouseButton.Left);
 }

@@ -15,6 +15,13 @@ public static class LocaliseStringExtensions
         (_localiser ?? throw new InvalidOperationException("No view localiser is initialised yet: \"" + key + "\" cannot be localised"))
         .Localise(key, arguments);
 
+    /// <summary>Like <see cref="Localise"/>, but before the first tables are in the key shows as itself, as a missing key does.</summary>
+    public static string LocaliseOrKey(this string key)
+    {
+        if (_localiser is null) return key;
+        return _localiser.Localise(key);
+    }
+
     internal static void Use(IViewLocaliser localiser) => _localiser = localiser;
 
     internal static void Forget(IViewLocaliser localiser)

@@ -91,17 +91,5 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
         CentredText.Line(surface, DismissLine, y + LineSize * 5 + TitleSize, LineSize, Accent);
     }
 
-    // Before the first tables are in, a key shows as itself, as a missing key does.
-    private static string Localised(string? key)
-    {
-        if (string.IsNullOrEmpty(key)) return "";
-        try
-        {
-            return key.Localise();
-        }
-        catch (InvalidOperationException)
-        {
-            return key;
-        }
-    }
+    private static string Localised(string? key) => string.IsNullOrEmpty(key) ? "" : key.LocaliseOrKey();
 }
