@@ -16,7 +16,7 @@ internal static class ModuleLayers
         new("shared", [
             "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
             "ABTesting", "Analytics", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
-            "Statistics", "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects",
+            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects",
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [
@@ -26,7 +26,7 @@ internal static class ModuleLayers
             "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
         new("player", ["Player", "Animation"]),
-        new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex"]),
+        new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex", "Statistics"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),
     ];
