@@ -79,7 +79,9 @@ public sealed class CompletionScreenStandIn : SceneBehaviour, IDrawable
     public void Draw(IDrawSurface surface)
     {
         if (_shownState is null || _gameplay?.IsInState(_shownState) != true) return;
-        float width = surface.Width * PanelWidthShare, height = TitleSize + LineSize * 6;
+        // As wide as the longest line needs, so a long text stays on the panel.
+        float width = Math.Max(surface.Width * PanelWidthShare, Math.Max(surface.MeasureText(_lines[0], TitleSize), surface.MeasureText(_lines[1], LineSize)) + LineSize * 2);
+        float height = TitleSize + LineSize * 6;
         float y = (surface.Height - height) / 2f;
         surface.FillRect((surface.Width - width) / 2f, y, width, height, Panel);
         CentredText.Line(surface, _lines[0], y + LineSize, TitleSize, Accent);
