@@ -58,7 +58,7 @@ public class CutsceneSystemTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Enter_or_a_left_click_skips_the_card(bool enter)
+    public void Enter_or_a_left_click_skips_the_card_a_frame_later(bool enter)
     {
         using var host = new TestHost();
         host.EnterMainThread();
@@ -71,6 +71,10 @@ public class CutsceneSystemTests
         else host.Host.MouseDevice.Press(MouseButton.Left);
         host.Step();
 
+        // The press is seen before the screens update: the card ends in the next frame, so the screen that
+        // follows it does not take the same press.
+        Assert.False(task.IsCompleted);
+        host.Step();
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Null(cutscenes.Shown);
     }
