@@ -92,12 +92,12 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
     }
 
     // Before the first tables are in, a key shows as itself, as a missing key does.
-    private static string Localised(string? key)
+    internal static string Localised(string? key, params object?[] arguments)
     {
         if (string.IsNullOrEmpty(key)) return "";
         try
         {
-            return key.Localise();
+            return key.Localise(arguments);
         }
         catch (InvalidOperationException)
         {
