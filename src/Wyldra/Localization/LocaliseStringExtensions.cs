@@ -16,11 +16,8 @@ public static class LocaliseStringExtensions
         .Localise(key, arguments);
 
     /// <summary>Like <see cref="Localise"/>, but before the first tables are in the key shows as itself, as a missing key does.</summary>
-    public static string LocaliseOrKey(this string key)
-    {
-        if (_localiser is null) return key;
-        return _localiser.Localise(key);
-    }
+    public static string LocaliseOrKey(this string key, params object?[] arguments) =>
+        _localiser is null ? key : _localiser.Localise(key, arguments);
 
     internal static void Use(IViewLocaliser localiser) => _localiser = localiser;
 

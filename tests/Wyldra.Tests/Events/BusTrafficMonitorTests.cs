@@ -56,6 +56,8 @@ public class BusTrafficMonitorTests
             var buses = game.Buses;
             // The modules built at start-up listen too.
             int listeners = buses.Gameplay.TypedListenerCount + 1;
+            // The play time is fired on the gameplay bus in every frame of the start-up, and in none between here and the snapshot.
+            int firedBefore = GameplayFired(DiagnosticsPanel.Snapshot());
             // An event of the test's own, so the one delivery is the test's listener whoever else hears stage loads.
             buses.Gameplay.Listen<MonitorProbeEvent>(_ => { });
             buses.Gameplay.Fire(new MonitorProbeEvent());
@@ -63,7 +65,7 @@ public class BusTrafficMonitorTests
 
             var lines = DiagnosticsPanel.Snapshot();
             Assert.Equal(
-                [BusTrafficMonitor.SectionName, $"  GameplayEvents: {listeners} listeners, 1 fired, last: MonitorProbeEvent x1",
+                [BusTrafficMonitor.SectionName, $"  GameplayEvents: {listeners} listeners, {firedBefore + 1} fired, last: MonitorProbeEvent x1",
                     "  GlobalEvents: 0 listeners, 0 fired, last: none x0",
                     // The one delivery is the autosave's catch-all listener.
                     "  SaveGameplayEvents: 0 listeners, 1 fired, last: ObjectiveCompletedEvent x1"],
@@ -71,6 +73,12 @@ public class BusTrafficMonitorTests
         }
 
         Assert.Null(EventBroadcaster.Observer);
+    }
+
+    private static int GameplayFired(List<string> lines)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(lines.Single(l => l.StartsWith("  GameplayEvents: ", StringComparison.Ordinal)), @"(\d+) fired");
+        return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

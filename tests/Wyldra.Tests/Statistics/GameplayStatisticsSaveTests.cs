@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.Statistics;
 
@@ -77,7 +78,7 @@ public sealed class GameplayStatisticsSaveTests : IDisposable
     [Fact]
     public void A_loaded_entry_replaces_the_statistics_so_counts_the_save_lacks_are_gone()
     {
-        const int bat = 77;
+        int bat = MapToIdAttribute.MapType("AI_Bat");
         _statistics.DefeatedCreatures[bat] = 1;
         _statistics.WeaponUses[5] = 3;
         _statistics.StatisticsActive = true;

@@ -9,7 +9,6 @@ using Kestrune.Inject;
 using Wyldra.AIAgent;
 using Wyldra.Gameplay;
 using Wyldra.Inventory;
-using Wyldra.Localization;
 using Wyldra.StageBuilding;
 using Wyldra.Startup;
 using Wyldra.Statistics;
@@ -112,17 +111,5 @@ public sealed class GameplayStatisticsStandIn : SceneBehaviour, IDrawable
         return names;
     }
 
-    // Before the first tables are in, a key shows as itself, as a missing key does.
-    private static string Localised(string? key, object?[] arguments)
-    {
-        if (string.IsNullOrEmpty(key)) return "";
-        try
-        {
-            return key.Localise(arguments);
-        }
-        catch (InvalidOperationException)
-        {
-            return key;
-        }
-    }
+    private static string Localised(string? key, object?[] arguments) => RewardRevealStandIn.Localised(key, arguments);
 }

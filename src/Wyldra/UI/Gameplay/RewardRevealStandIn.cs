@@ -91,5 +91,7 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
         CentredText.Line(surface, DismissLine, y + LineSize * 5 + TitleSize, LineSize, Accent);
     }
 
-    private static string Localised(string? key) => string.IsNullOrEmpty(key) ? "" : key.LocaliseOrKey();
+    /// <summary>An empty key shows nothing; before the first tables are in, a key shows as itself.</summary>
+    internal static string Localised(string? key, params object?[] arguments) =>
+        string.IsNullOrEmpty(key) ? "" : key.LocaliseOrKey(arguments);
 }
