@@ -9,8 +9,9 @@ using Wyldra.Stage;
 namespace Wyldra.Tests.Gameplay;
 
 /// <summary>
-/// A new game on Grassland with the development features: F12 closes the island through the reward moment, the
-/// title card, the statistics and the credits, each left with Enter, to the completion screen on Island.
+/// A new game on Grassland with the development features: F12 closes the island (through its reward moment) and
+/// Shift+F12 the game, through the title card, the statistics and the credits, each left with Enter, to the
+/// completion screen on the stage travelled to.
 /// </summary>
 public sealed class ClosingFlowWholeGameTests : IDisposable
 {
@@ -32,26 +33,42 @@ public sealed class ClosingFlowWholeGameTests : IDisposable
 
     private void RunUntilShown(string text) => _game.RunUntil(() => Shown.Contains(text), seconds: 10);
 
-    [Fact]
-    public void F12_walks_the_island_s_closing_flow_to_the_completion_screen_a_second_after_island_loads_and_enter_plays_on_there()
+    public static TheoryData<bool, string?, string, string, string, string, string> Flows => new()
+    {
+        // Shift held, the reward moment's title, the cutscene's play state and title, the stage travelled to, the screen and its title
+        { false, "Island chain explored", "endislandcutsceneplay", "The last island", "Island", "handbookcomplete", "Island complete" },
+        { true, null, "endgamecutsceneplay", "Journey's end", "Grassland", "gamecomplete", "Game complete" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flows))]
+    public void F12_walks_the_closing_flow_to_the_completion_screen_a_second_after_the_stage_loads_and_enter_plays_on_there(
+        bool shift, string? moment, string playState, string cutscene, string stage, string screen, string screenTitle)
     {
         _game.StartNewGame();
         var loader = _game.Resolve<StageLoader>();
         Assert.Equal(["Grassland"], loader.LoadedStages);
-        double islandLoadedAt = -1, completionAt = -1;
+        bool travelled = false;
+        double loadedAt = -1, completionAt = -1;
+        _game.Resolve<Wyldra.Gameplay.IGameplayFSM>().StateMachine.RegisterOnStateEntered("travelNextStage", _ => travelled = true);
         _game.Resolve<GameplayEvents>().Listen<StageLoadedEvent>(e =>
         {
-            if (e.StageId == "Island") islandLoadedAt = _game.Host.Host.Clock.UnscaledTimeSinceStart;
+            if (travelled && e.StageId == stage) loadedAt = _game.Host.Host.Clock.UnscaledTimeSinceStart;
         });
         _game.Resolve<Wyldra.Gameplay.IGameplayFSM>().StateMachine
-            .RegisterOnStateEntered("handbookcomplete", _ => completionAt = _game.Host.Host.Clock.UnscaledTimeSinceStart);
+            .RegisterOnStateEntered(screen, _ => completionAt = _game.Host.Host.Clock.UnscaledTimeSinceStart);
 
+        if (shift) _game.Host.Host.KeyboardDevice.Press(Key.LeftShift);
         Tap(Key.F12);
-        RunUntilShown("Island chain explored");
-        Tap(Key.Enter);
+        _game.Host.Host.KeyboardDevice.Release(Key.LeftShift);
+        if (moment is not null)
+        {
+            RunUntilShown(moment);
+            Tap(Key.Enter);
+        }
 
-        RunUntilIn("endislandcutsceneplay");
-        RunUntilShown("The last island");
+        RunUntilIn(playState);
+        RunUntilShown(cutscene);
         Assert.Contains(CutsceneTitleCardSkip, Shown);
         Tap(Key.Enter);
 
@@ -63,16 +80,16 @@ public sealed class ClosingFlowWholeGameTests : IDisposable
         RunUntilShown("Credits");
         Tap(Key.Enter);
 
-        RunUntilIn("handbookcomplete");
-        Assert.Equal(["Island"], loader.LoadedStages);
-        Assert.InRange(completionAt - islandLoadedAt, 1.0, 1.05);
-        RunUntilShown("Island complete");
+        RunUntilIn(screen);
+        Assert.Equal([stage], loader.LoadedStages);
+        Assert.InRange(completionAt - loadedAt, 1.0, 1.05);
+        RunUntilShown(screenTitle);
 
         Tap(Key.Enter);
         RunUntilIn("inStage");
         _game.Host.RunFrames(5);
-        Assert.Equal(["Island"], loader.LoadedStages);
-        Assert.DoesNotContain("Island complete", Shown);
+        Assert.Equal([stage], loader.LoadedStages);
+        Assert.DoesNotContain(screenTitle, Shown);
     }
 
     private const string CutsceneTitleCardSkip = "Enter or click  Skip";
