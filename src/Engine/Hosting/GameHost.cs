@@ -73,7 +73,7 @@ public abstract class GameHost : IDisposable
 
     public FrameClock Clock => Loop.Clock;
 
-    /// <summary>The wall clock of this run, read once when the game binds its <see cref="IClock"/>; tests give a fixed one.</summary>
+    /// <summary>The wall clock of this run, which <see cref="HostClock"/> reads; tests give a fixed one.</summary>
     public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
 
     /// <summary>True between <see cref="Start"/> and <see cref="Dispose"/>.</summary>

@@ -4,6 +4,7 @@ using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
+using Kestrune.Inject;
 using Wyldra.Events;
 using Wyldra.GameplayTask;
 
@@ -28,6 +29,7 @@ public sealed class DailyGoalsSaveProvider : ISaveProvider
     private readonly List<Entity> _entities = [];
     private DailyGoalsSaveData? _saveData;
 
+    [Inject]
     public DailyGoalsSaveProvider(World world, GameplayEvents gameplayEvents, IConfigSet configSet)
         : this(world, gameplayEvents, configSet, ToJson)
     {
