@@ -11,6 +11,7 @@ using Wyldra.GameplayTask;
 using Wyldra.GameplayTask.Registry;
 using Wyldra.Inventory;
 using Wyldra.LocalNotifications;
+using Wyldra.Localization;
 using Wyldra.StageItems;
 using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Gameplay.Objectives;
@@ -55,6 +56,7 @@ internal sealed class DailyGoalRig : WorldFixture
 
     public DailyGoalRig(DateTimeOffset now, string goals = Goals, string notifications = NotificationRows, TimeZoneInfo? zone = null, IRandomSource? random = null)
     {
+        LocaliseStringExtensions.Use(new RigTexts());
         Time = new FixedTimeProvider(now, zone);
         Clock = new TimeProviderClock(Time);
         Config = new DailyGoalsConfig { Name = DailyGoalsConfig.AssetName };
@@ -76,7 +78,7 @@ internal sealed class DailyGoalRig : WorldFixture
         Stages.Loaded.Add("Alpha");
         Manager.CreateSingleton<UnlockingFeaturesData>();
         Manager.CreateSingleton<InventoryCommandBuffer>();
-        Run(new DestroyEntityCommandBufferSystem(), listener, Registry, Setup, Completion, Expiry, Reset);
+        Run(new DestroyEntityCommandBufferSystem(), listener, Registry, Setup, Completion, Expiry, Reset, new EndSimulationCommandBufferSystem());
         Bus.Listen<UnlockFeatureEvent>(e =>
         {
             Unlock([.. e.FeaturesToUnlock.Select(Name)]);
@@ -163,6 +165,17 @@ internal sealed class DailyGoalRig : WorldFixture
     }
 
     public static DailyGoalsSaveData Record(DailyGoalSaveData[]? goals = null, HistorySaveData[]? history = null) => new() { Goals = goals ?? [], History = history ?? [] };
+}
+
+/// <summary>The notification texts: a title and a body each; any other key stands for itself.</summary>
+internal sealed class RigTexts : IViewLocaliser
+{
+    public string Localise(string key, params object?[] arguments) => key switch
+    {
+        "N.Expiry" => "Hurry{Message Break}Today's goals end soon",
+        "N.Reset" => "New goals",
+        _ => key,
+    };
 }
 
 /// <summary>Always the first candidate.</summary>
