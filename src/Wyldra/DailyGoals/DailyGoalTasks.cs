@@ -25,18 +25,7 @@ internal static class DailyGoalTasks
     public static List<TrackedTask> Copy(List<TrackedTask>? steps)
     {
         var tasks = new List<TrackedTask>(steps?.Count ?? 0);
-        foreach (var task in steps ?? [])
-        {
-            tasks.Add(new TrackedTask
-            {
-                ActivelyTracked = task.ActivelyTracked,
-                IgnoreStepCompletion = task.IgnoreStepCompletion,
-                TaskCompleted = task.TaskCompleted,
-                CompletedSteps = task.CompletedSteps,
-                RequiredSteps = task.RequiredSteps,
-                TaskId = task.TaskId,
-            });
-        }
+        foreach (var task in steps ?? []) tasks.Add(TrackedTask.Copy(task));
         return tasks;
     }
 

@@ -21,6 +21,21 @@ public sealed class TrackedTask
 
     public Id TaskId;
 
+    /// <summary>A step with the same values, for a record that must not change with the live one.</summary>
+    public static TrackedTask Copy(TrackedTask task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        return new TrackedTask
+        {
+            ActivelyTracked = task.ActivelyTracked,
+            IgnoreStepCompletion = task.IgnoreStepCompletion,
+            TaskCompleted = task.TaskCompleted,
+            CompletedSteps = task.CompletedSteps,
+            RequiredSteps = task.RequiredSteps,
+            TaskId = task.TaskId,
+        };
+    }
+
     /// <summary>Adds <paramref name="steps"/>, kept within 0..<see cref="RequiredSteps"/>; complete when it reaches them.</summary>
     public static void AddStep(TrackedTask task, int steps)
     {

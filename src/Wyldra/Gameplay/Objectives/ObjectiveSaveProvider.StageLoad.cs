@@ -140,7 +140,7 @@ public sealed partial class ObjectiveSaveProvider
                 tasks.Clear();
                 foreach (var saved in info.TrackedTasks)
                 {
-                    tasks.Add(islandCompleteId is { } island && saved.TaskId == OldEndgameTask ? Convert(saved, island) : Copy(saved));
+                    tasks.Add(islandCompleteId is { } island && saved.TaskId == OldEndgameTask ? Convert(saved, island) : TrackedTask.Copy(saved));
                 }
             }
         }
@@ -173,7 +173,7 @@ public sealed partial class ObjectiveSaveProvider
         catch (Exception e)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, ConversionFailedFormat, OldEndgameTaskId, e.Message));
-            return Copy(saved);
+            return TrackedTask.Copy(saved);
         }
     }
 

@@ -86,7 +86,7 @@ public sealed partial class ObjectiveSaveProvider : ISaveProvider
                 var entity = _entities[i];
                 var tasks = Entities.GetComponent<TrackedTasks>(entity).Tasks;
                 var copies = new TrackedTask[tasks.Count];
-                for (int t = 0; t < copies.Length; t++) copies[t] = Copy(tasks[t]);
+                for (int t = 0; t < copies.Length; t++) copies[t] = TrackedTask.Copy(tasks[t]);
                 infos[i] = new ObjectiveInfo { ObjectiveIndex = Entities.GetComponent<ObjectiveData>(entity).ObjectiveIndex, TrackedTasks = copies };
             }
             return infos;
@@ -132,16 +132,6 @@ public sealed partial class ObjectiveSaveProvider : ISaveProvider
     }
 
     public void OnStageReloadRequired() => _firstTimeLoaded = false;
-
-    private static TrackedTask Copy(TrackedTask task) => new()
-    {
-        ActivelyTracked = task.ActivelyTracked,
-        IgnoreStepCompletion = task.IgnoreStepCompletion,
-        TaskCompleted = task.TaskCompleted,
-        CompletedSteps = task.CompletedSteps,
-        RequiredSteps = task.RequiredSteps,
-        TaskId = task.TaskId,
-    };
 
     /// <summary>The saved progress of one objective list.</summary>
     public sealed class ObjectiveSaveData
