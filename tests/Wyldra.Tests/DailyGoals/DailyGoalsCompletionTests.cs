@@ -1,4 +1,5 @@
 using Wyldra.DailyGoals;
+using Wyldra.GameplayTask;
 using Wyldra.Inventory;
 using static Testing.FixedTimeProvider;
 using static Wyldra.Tests.DailyGoals.DailyGoalRig;
@@ -37,6 +38,24 @@ public sealed class DailyGoalsCompletionTests
         rig.Host.RunFrames(3);
 
         Assert.Equal(InventoryCommand.AddItem(H("IT_R"), (ushort)paid, StackLocation.ItemSlot(0), -1f), Assert.Single(rig.Manager.GetSingleton<InventoryCommandBuffer>().Commands));
+    }
+
+    [Fact]
+    public void Every_completed_daily_goal_counts_one_step_of_the_daily_goal_task_and_no_other_task_id_is_answered()
+    {
+        using var rig = new DailyGoalRig(Utc(2027, 3, 2, 12));
+        var owner = rig.Manager.CreateEntity();
+        var step = new TrackedTask { TaskId = H("TK_Daily"), RequiredSteps = 3, ActivelyTracked = true };
+        rig.Manager.AddComponent<TrackedTasks>(owner).Tasks.Add(step);
+        rig.Registry.RegisterTask(H("TK_Daily"));
+
+        rig.Bus.Fire(new DailyGoalCompleteEvent { GoalId = H("DG_A") });
+        rig.Bus.Fire(new DailyGoalCompleteEvent { GoalId = H("DG_Unknown") });
+
+        Assert.Equal(2, step.CompletedSteps);
+        Assert.True(rig.Config.TryGetTaskConstant(H("TK_Daily"), out var row) && row is DailyGoalCompleteEventConstants);
+        Assert.False(rig.Config.TryGetTaskConstant(H("TK_A"), out var none));
+        Assert.Null(none);
     }
 
     /// <summary>Today's DG_A alone: without the first-time feature no fill adds others.</summary>
