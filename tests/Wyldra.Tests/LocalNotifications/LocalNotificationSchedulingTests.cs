@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Kestrune.ECS;
 using Testing;
 using Wyldra.LocalNotifications;
@@ -10,9 +11,14 @@ namespace Wyldra.Tests.LocalNotifications;
 public sealed class LocalNotificationSchedulingTests : WorldFixture
 {
     private readonly FixedTimeProvider _time = new(Utc(2027, 3, 2, 5), Zone(10));
-    private readonly LoggingNotificationScheduler _scheduler = new();
+    private readonly LoggingNotificationScheduler _scheduler;
 
-    public LocalNotificationSchedulingTests() => Run(new LocalNotificationSchedulingSystem(new TimeProviderClock(_time), _scheduler));
+    // Made after the host, which starts the overlay afresh.
+    public LocalNotificationSchedulingTests()
+    {
+        _scheduler = new LoggingNotificationScheduler();
+        Run(new LocalNotificationSchedulingSystem(new TimeProviderClock(_time), _scheduler));
+    }
 
     private Entity Pending(string identifier, DateTime localTime, string title)
     {
@@ -51,9 +57,13 @@ public sealed class LocalNotificationSchedulingTests : WorldFixture
         Assert.Equal(["Notification scheduled for 2027-03-02 20:00: Goals end soon", "Notification scheduled for 2027-03-03 10:00: New goals"],
             Host.Log.Infos.Where(i => i.StartsWith("Notification scheduled", StringComparison.Ordinal)));
         Assert.Equal(0, PendingCount());
+        var overlay = DiagnosticsPanel.Snapshot();
+        int at = overlay.IndexOf(LoggingNotificationScheduler.OverlayName);
+        Assert.Equal(["  2027-03-02 20:00 Goals end soon", "  2027-03-03 10:00 New goals"], overlay.GetRange(at + 1, 2));
 
         Host.Host.RaiseFocus(true);
 
         Assert.Empty(_scheduler.Scheduled);
+        Assert.Contains("Notifications: none", DiagnosticsPanel.Snapshot());
     }
 }
