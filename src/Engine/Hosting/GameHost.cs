@@ -73,6 +73,9 @@ public abstract class GameHost : IDisposable
 
     public FrameClock Clock => Loop.Clock;
 
+    /// <summary>The wall clock of this run, which <see cref="HostClock"/> reads; tests give a fixed one.</summary>
+    public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
+
     /// <summary>True between <see cref="Start"/> and <see cref="Dispose"/>.</summary>
     public bool IsRunning => SceneManager.IsPlaying;
 

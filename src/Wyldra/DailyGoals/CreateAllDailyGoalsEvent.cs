@@ -5,4 +5,5 @@ namespace Wyldra.DailyGoals;
 /// <summary>The daily goals are to be rebuilt from their save record.</summary>
 public struct CreateAllDailyGoalsEvent : IEvent
 {
+    public DailyGoalsSaveData SaveData;
 }

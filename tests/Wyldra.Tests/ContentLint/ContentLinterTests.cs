@@ -21,6 +21,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_AIAgent.json: aIAgentConstants \"AI_Crab\" field ProfileId._hard: no behaviour profile \"AP_Furious\"", l),
             l => Assert.Equal("BrokenContent/config/Config_AIAgentDrops.json: aIAgentKilledEventConstant \"TK_Listed\" field AgentIDs[1].AgentId: no creature \"AI_Crabb\"", l),
             l => Assert.Equal("BrokenContent/config/Config_AIAttacks.json: attackSet \"AI_Crab\" field Attacks[1].AttackPattern.StatusEffect: no status effect \"SE_Poisn\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_DailyGoals.json: dailyGoalConstants \"DG_Lost\" field Category: no category \"DGC_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),
             l => Assert.Equal("BrokenContent/config/Config_Goals.json: goalConstants \"GL_Luggage\" field TaskSteps[0].Id: \"TK_AllLuggage\" counts AllLuggageCompleteEvent, which nothing fires", l),
             l => Assert.Equal("BrokenContent/config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0", l),

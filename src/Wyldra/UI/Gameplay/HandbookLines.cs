@@ -1,15 +1,17 @@
 using System.Globalization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Wyldra.DailyGoals;
 using Wyldra.Gameplay.Goals;
 using Wyldra.GameplayTask;
+using Wyldra.Inventory;
 using Wyldra.ScoutBadge;
 
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>
 /// The handbook and sash panel's text: each goal chain in table order (a claimed goal gives way to its
-/// <see cref="GoalConstants.NextGoalToShow"/>), with its steps and counters, then the sash's slots and points.
+/// <see cref="GoalConstants.NextGoalToShow"/>), with its steps and counters, then today's daily goals, then the sash's slots and points.
 /// </summary>
 internal static class HandbookLines
 {
@@ -25,7 +27,8 @@ internal static class HandbookLines
     public const string StepIndent = "    ";
 
     /// <summary>Fills <paramref name="lines"/>; <paramref name="text"/> turns a text key into what is shown.</summary>
-    public static void Build(List<string> lines, EntityManager entities, GoalConfig goals, ScoutBadgeConfig? badges, Func<string?, string> text)
+    public static void Build(List<string> lines, EntityManager entities, GoalConfig goals, ScoutBadgeConfig? badges, Func<string?, string> text,
+        DailyGoalsConfig? dailyGoals = null, ItemConfig? items = null)
     {
         ArgumentNullException.ThrowIfNull(lines);
         ArgumentNullException.ThrowIfNull(entities);
@@ -34,6 +37,7 @@ internal static class HandbookLines
         lines.Clear();
         lines.Add(text(TitleKey));
         AddGoals(lines, entities, goals, text);
+        if (dailyGoals is not null) HandbookDailyGoalLines.Add(lines, entities, dailyGoals, items, text);
         if (entities.TryGetSingleton(out ScoutBadgeData sash)) AddSash(lines, sash, badges, text);
         lines.Add(text(KeysKey));
     }

@@ -6,16 +6,18 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Kestrune.Inject;
+using Wyldra.DailyGoals;
 using Wyldra.Gameplay;
 using Wyldra.Gameplay.Goals;
 using Wyldra.GameplayTask;
+using Wyldra.Inventory;
 using Wyldra.ScoutBadge;
 
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>
 /// Stands in for the handbook and sash screens, with the development features on and in "inStage": B shows or
-/// hides the goals, the sash and its points; G claims the first completed goal not yet claimed; V wears the next
+/// hides the goals, today's daily goals, the sash and its points; G claims the first completed goal not yet claimed; V wears the next
 /// badge that is not worn, and Shift+V takes off the badge worn last. The lines are built again only when what
 /// they show has changed.
 /// </summary>
@@ -31,7 +33,10 @@ public sealed class HandbookPanelStandIn : SceneBehaviour, IDrawable
     private World? _world;
     private GoalConfig? _goals;
     private ScoutBadgeConfig? _badges;
+    private DailyGoalsConfig? _dailyGoals;
+    private ItemConfig? _items;
     private EntityQuery? _goalQuery;
+    private EntityQuery? _dailyGoalQuery;
     private long _shownSignature = long.MinValue;
 
     // Over the objective panel, below the popups.
@@ -51,6 +56,8 @@ public sealed class HandbookPanelStandIn : SceneBehaviour, IDrawable
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _goals = configSet.TryGet<GoalConfig>(out var goals) ? goals : null;
         _badges = configSet.TryGet<ScoutBadgeConfig>(out var badges) ? badges : null;
+        _dailyGoals = configSet.TryGet<DailyGoalsConfig>(out var dailyGoals) ? dailyGoals : null;
+        _items = configSet.TryGet<ItemConfig>(out var items) ? items : null;
     }
 
     protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
@@ -77,7 +84,7 @@ public sealed class HandbookPanelStandIn : SceneBehaviour, IDrawable
         long signature = Signature(entities);
         if (signature == _shownSignature) return;
         _shownSignature = signature;
-        HandbookLines.Build(_lines, entities, _goals, _badges, ObjectivePanelStandIn.Text);
+        HandbookLines.Build(_lines, entities, _goals, _badges, ObjectivePanelStandIn.Text, _dailyGoals, _items);
     }
 
     /// <summary>Tags the first completed, unclaimed goal in table order that is not already tagged.</summary>
@@ -131,6 +138,20 @@ public sealed class HandbookPanelStandIn : SceneBehaviour, IDrawable
             {
                 var state = entities.GetComponent<GoalData>(entity).GoalState;
                 hash = (hash * 31) + state.GoalId.GetHashCode() + (state.Completed ? 2 : 0) + (state.Claimed ? 4 : 0);
+                foreach (var task in entities.GetComponent<TrackedTasks>(entity).Tasks) hash = (hash * 31) + task.CompletedSteps;
+            }
+        }
+        finally
+        {
+            _goalEntities.Clear();
+        }
+        _dailyGoalQuery ??= entities.CreateQuery().WithAll<ActiveDailyGoal, TrackedTasks>().Build();
+        _dailyGoalQuery.GetEntities(_goalEntities);
+        try
+        {
+            foreach (var entity in _goalEntities)
+            {
+                hash = (hash * 31) + entities.GetComponent<ActiveDailyGoal>(entity).GoalId.GetHashCode() + (entities.HasComponent<RewardClaimedTag>(entity) ? 2 : 0);
                 foreach (var task in entities.GetComponent<TrackedTasks>(entity).Tasks) hash = (hash * 31) + task.CompletedSteps;
             }
         }
