@@ -51,6 +51,9 @@ public sealed class InStageFrameAllocationTests : IDisposable
     public void Standing_and_walking_in_grassland_allocate_nothing_per_frame()
     {
         _run.Play("Grassland");
+        // The harness's recorder keeps a record of every fire, and the play time is fired every frame: what is
+        // measured is the game's frame, so the recorder is taken off the buses.
+        _run.Recorder.Dispose();
         Assert.True(_run.Entities.TryGetSingletonEntity<PlayerTag>(out var player));
         Stand(120);
         // Items are checked once, in their first frame in view, and a settled item takes an archetype of its own:
