@@ -47,4 +47,10 @@ public interface IWorldSurface : IDrawSurface
     /// the mask's red channel × <paramref name="multiplier"/>, clamped to 0..1. Inside the world's drawing.
     /// </summary>
     void DrawShadowComposite(RenderTexture mask, in CameraView view, Color color, float multiplier) { }
+
+    /// <summary>
+    /// Runs a camera's recorded steps, outside any other target; a target the steps set is ended with them. A
+    /// surface that cannot draw meshes through matrices does nothing.
+    /// </summary>
+    void ExecuteCommandBuffer(RenderCommandBuffer buffer) { }
 }
