@@ -53,4 +53,11 @@ public interface IWorldSurface : IDrawSurface
     /// surface that cannot draw meshes through matrices does nothing.
     /// </summary>
     void ExecuteCommandBuffer(RenderCommandBuffer buffer) { }
+
+    /// <summary>
+    /// Draws the cloud layer's quad, taking each pixel's UV from the world x-y that <paramref name="terrain"/> holds
+    /// there, through <paramref name="uvTransform"/> (see <see cref="CloudShade.UvTransform"/>), wherever it holds
+    /// terrain, and from the quad elsewhere. A surface that cannot sample the texture draws the quad as it is.
+    /// </summary>
+    void DrawCloudLayer(in DrawItem item, RenderTexture terrain, System.Numerics.Vector4 uvTransform) => DrawItem(in item);
 }
