@@ -36,9 +36,7 @@ internal sealed partial class RaylibDrawSurface
     // The unit of the global of that name, so the texture shares it with any shader that samples the global.
     private const string CloudTerrainUnitName = "GLOBAL_TERRAIN_WORLD_SPACE";
 
-    private readonly ShaderProgram _cloud = new("CloudOverTerrain", CloudFragment, null);
-    private bool _cloudTried;
-    private int _cloudUvLocation = -1, _cloudViewSizeLocation = -1, _cloudTerrainLocation = -1;
+    private RaylibBuiltInShader? _cloud;
     private Vector2 _viewSize = Vector2.One;
 
     public void DrawCloudLayer(in DrawItem item, RenderTexture terrain, Vector4 uvTransform)
@@ -54,30 +52,16 @@ internal sealed partial class RaylibDrawSurface
             return;
         }
         RL.BeginShaderMode(shader);
-        RL.SetShaderValue(shader, _cloudUvLocation, uvTransform, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(shader, _cloudViewSizeLocation, _viewSize, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, _cloud!.Location("cloudUv"), uvTransform, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, _cloud.Location("viewSize"), _viewSize, ShaderUniformDataType.Vec2);
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(gpu.Texture.Id);
         Rlgl.ActiveTextureSlot(0);
-        RL.SetShaderValue(shader, _cloudTerrainLocation, unit, ShaderUniformDataType.Int);
+        RL.SetShaderValue(shader, _cloud.Location("terrainWorld"), unit, ShaderUniformDataType.Int);
         DrawQuad(in item, shade);
         RL.EndShaderMode();
     }
 
-    private Shader? CloudShader()
-    {
-        if (!_cloudTried)
-        {
-            _cloudTried = true;
-            if (Shaders.Compile(_cloud) is { } error) Log.Warning($"The cloud program did not load ({error}); the clouds follow the drawn position");
-        }
-        if (Shaders.Get(_cloud) is not { } handle) return null;
-        if (_cloudUvLocation < 0)
-        {
-            _cloudUvLocation = RL.GetShaderLocation(handle.Shader, "cloudUv");
-            _cloudViewSizeLocation = RL.GetShaderLocation(handle.Shader, "viewSize");
-            _cloudTerrainLocation = RL.GetShaderLocation(handle.Shader, "terrainWorld");
-        }
-        return handle.Shader;
-    }
+    private Shader? CloudShader() =>
+        (_cloud ??= new RaylibBuiltInShader(Shaders, new ShaderProgram("CloudOverTerrain", CloudFragment, null), "the clouds follow the drawn position")).Get();
 }

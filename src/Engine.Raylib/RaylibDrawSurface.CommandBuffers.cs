@@ -28,12 +28,10 @@ internal sealed partial class RaylibDrawSurface
         void main() { finalColor = fillColor; }
         """;
 
-    private readonly ShaderProgram _fill = new("TargetFill", FillFragment, FillVertex);
+    private RaylibBuiltInShader? _fill;
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = [];
     private readonly List<EngineMesh> _staleMeshes = [];
     private readonly HashSet<ShaderProgram> _unusableMaterials = [];
-    private bool _fillTried;
-    private int _fillColorLocation = -1;
     private Raylib_cs.Material? _meshMaterial;
 
     private sealed record GpuMesh(Raylib_cs.Mesh Mesh, int Version, MeshRenderer Owner);
@@ -86,7 +84,7 @@ internal sealed partial class RaylibDrawSurface
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         RL.BeginShaderMode(shader);
-        RL.SetShaderValue(shader, _fillColorLocation, command.Color, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, _fill!.Location("fillColor"), command.Color, ShaderUniformDataType.Vec4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Vertex2f(-1f, -1f);
         Rlgl.Vertex2f(1f, -1f);
@@ -164,15 +162,6 @@ internal sealed partial class RaylibDrawSurface
         _meshMaterial = null;
     }
 
-    private Shader? FillShader()
-    {
-        if (!_fillTried)
-        {
-            _fillTried = true;
-            if (Shaders.Compile(_fill) is { } error) Log.Warning($"The target fill program did not load ({error}); float clear colours are not drawn");
-        }
-        if (Shaders.Get(_fill) is not { } handle) return null;
-        if (_fillColorLocation < 0) _fillColorLocation = RL.GetShaderLocation(handle.Shader, "fillColor");
-        return handle.Shader;
-    }
+    private Shader? FillShader() =>
+        (_fill ??= new RaylibBuiltInShader(Shaders, new ShaderProgram("TargetFill", FillFragment, FillVertex), "float clear colours are not drawn")).Get();
 }

@@ -87,14 +87,8 @@ public sealed class WindowTerrainTextureTests : IDisposable
             buffer.DrawRenderer(mesh, material);
             camera.AddCommandBuffer(CameraEvent.BeforeOpaque, buffer);
 
-            var globals = GlobalShaderState.Shared;
-            globals.SetGlobalRenderTexture(CloudShade.TerrainWorldSpace, terrain);
-            // One texel clear, one dense: across x the shade repeats every 2 units, dense over [1, 2).
-            globals.SetGlobalTexture(CloudShade.CloudTexture, new Texture("clouds", 2, 1, [0, 0, 0, 255, 255, 255, 255, 255]));
-            globals.SetGlobalFloat(CloudShade.Intensity, 1f);
-            globals.SetGlobalFloat(CloudShade.Shadow, 0f);
-            globals.SetGlobalVector(CloudShade.Scale, new Vector4(0.5f, 1f, 0f, 0f));
-            globals.SetGlobalVector(CloudShade.Scroll, Vector4.Zero);
+            GlobalShaderState.Shared.SetGlobalRenderTexture(CloudShade.TerrainWorldSpace, terrain);
+            StripedClouds.Set();
             host.Run(_shot);
             Assert.NotNull(material.Shader);
             Assert.NotEqual(RenderTextureFormat.RGBA32, terrain.Format);
