@@ -10,17 +10,18 @@ using Wyldra.Lighting.Jobs;
 namespace Wyldra.Benchmarks;
 
 /// <summary>
-/// The terrain texture's cull over the chunks of the sample stage Grassland, loaded through the real start-up: one
-/// cull as the renderer schedules it on the worker threads and waits for it, and the same test run on the calling
-/// thread alone, which shows what the scheduling costs.
+/// The terrain texture's cull over the chunks of the sample stage Grassland, loaded through the real start-up, as
+/// the renderer schedules it and takes its indexes; and over a thousand chunks, which go to the worker threads.
 /// </summary>
 [MemoryDiagnoser]
 public class TerrainCullBenchmarks
 {
     private GameStartup _game = null!;
     private Bounds[] _bounds = [];
+    private Bounds[] _many = [];
     private Bounds _view;
     private readonly ConcurrentQueue<int> _visible = new();
+    private readonly CullTerrainMeshesJob _job = new();
 
     [GlobalSetup]
     public void Setup()
@@ -32,29 +33,46 @@ public class TerrainCullBenchmarks
         var camera = Engine.Rendering.Camera.Main!;
         var extents = new Vector3(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize, 499999.5f);
         _view = new Bounds(camera.SceneObject.Position - extents, camera.SceneObject.Position + extents);
+        _many = [.. Enumerable.Range(0, 1000).Select(i => _bounds[i % _bounds.Length])];
+        _job.MeshBounds = _bounds;
+        _job.VisibleMeshIndexes = new ParallelWriter<int>(_visible);
+        _job.CameraViewBounds = _view;
     }
 
-    [Benchmark(Description = "Grassland terrain cull: scheduled on the workers and completed")]
+    [Benchmark(Description = "Grassland terrain cull: scheduled and completed, then the indexes taken")]
     public int Scheduled()
     {
-        _visible.Clear();
-        new CullTerrainMeshesJob(_bounds, new ParallelWriter<int>(_visible), _view).Schedule().Complete();
-        return _visible.Count;
+        _job.Schedule().Complete();
+        return Drain();
     }
 
-    [Benchmark(Description = "Grassland terrain cull: the test alone on one thread")]
-    public int Inline()
+    /// <summary>The same stage's chunks repeated to 1000, so the cull is shared out over the workers in batches.</summary>
+    [Benchmark(Description = "1000 chunks of Grassland: scheduled on the workers and completed")]
+    public int Parallel()
     {
-        _visible.Clear();
-        var job = new CullTerrainMeshesJob(_bounds, new ParallelWriter<int>(_visible), _view);
-        for (int i = 0; i < _bounds.Length; i++) job.Execute(i);
-        return _visible.Count;
+        _job.MeshBounds = _many;
+        try
+        {
+            _job.Schedule().Complete();
+            return Drain();
+        }
+        finally
+        {
+            _job.MeshBounds = _bounds;
+        }
+    }
+
+    private int Drain()
+    {
+        int count = 0;
+        while (_visible.TryDequeue(out _)) count++;
+        return count;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// {_bounds.Length} chunks, {Inline()} visible");
+        Console.WriteLine($"// {_bounds.Length} chunks, {Scheduled()} visible");
         _game.Dispose();
     }
 }

@@ -39,6 +39,7 @@ public sealed class TerrainMeshRenderer : SceneBehaviour
     private readonly List<MeshRenderer> _visibleTerrainMeshRenderers = [];
     private readonly Plane[] _cameraFrustumPlanes = new Plane[6];
     private readonly ConcurrentQueue<int> _visibleMeshIndexes = new();
+    private readonly CullTerrainMeshesJob _cullJob = new();
     private RenderTexture? _terrainTexture;
     private EngineCamera? _mainCamera;
     private SceneObject? _mainCameraTransform;
@@ -90,7 +91,7 @@ public sealed class TerrainMeshRenderer : SceneBehaviour
         _commandBuffer = new RenderCommandBuffer(CommandBufferName);
         _mainCamera?.AddCommandBuffer(CameraEvent.BeforeOpaque, _commandBuffer);
         Array.Clear(_cameraFrustumPlanes);
-        _visibleMeshIndexes.Clear();
+        DrainIndexes();
         OnQualityUpdated(_playerSettings?.Quality ?? PlayerSettings.DefaultQuality);
         ShaderLoading = LoadShader();
         ShaderLoading.Forget(nameof(TerrainMeshRenderer));
@@ -188,9 +189,11 @@ public sealed class TerrainMeshRenderer : SceneBehaviour
         var extents = new Vector3(size * _mainCamera.Aspect, size, ViewDepthExtent);
         var view = new Bounds(position - extents, position + extents);
         ComputeFrustumPlanes(view);
-        _visibleMeshIndexes.Clear();
-        var job = new CullTerrainMeshesJob(_terrainMeshBounds, new ParallelWriter<int>(_visibleMeshIndexes), view);
-        var handle = job.Schedule();
+        DrainIndexes();
+        _cullJob.MeshBounds = _terrainMeshBounds;
+        _cullJob.VisibleMeshIndexes = new ParallelWriter<int>(_visibleMeshIndexes);
+        _cullJob.CameraViewBounds = view;
+        var handle = _cullJob.Schedule();
         if (!wait)
         {
             _cullTerrainJobHandle = handle;
@@ -199,6 +202,12 @@ public sealed class TerrainMeshRenderer : SceneBehaviour
         handle.Complete();
         // Taken at once: left in the queue, a waited cull would be cleared by the next schedule unread.
         TakeVisibleIndexes();
+    }
+
+    // Emptied by dequeuing: clearing would drop the queue's storage and make it anew at the next cull.
+    private void DrainIndexes()
+    {
+        while (_visibleMeshIndexes.TryDequeue(out _)) { }
     }
 
     private void ComputeFrustumPlanes(Bounds view)
@@ -242,7 +251,7 @@ public sealed class TerrainMeshRenderer : SceneBehaviour
         }
         _terrainMeshRenderers = [];
         _visibleTerrainMeshRenderers.Clear();
-        _visibleMeshIndexes.Clear();
+        DrainIndexes();
         _terrainMeshBounds = null;
         // The next stage is drawn even under a camera that has not moved.
         _lastCameraPosition = null;

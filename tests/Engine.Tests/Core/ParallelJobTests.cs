@@ -30,10 +30,13 @@ public sealed class ParallelJobTests
     }
 
     [Fact]
-    public void The_handle_is_not_completed_while_the_body_still_runs()
+    public void The_handle_is_not_completed_while_a_batch_still_runs()
     {
         using var release = new ManualResetEventSlim();
-        var handle = ParallelJob.Schedule(1, 128, _ => release.Wait());
+        var handle = ParallelJob.Schedule(129, 128, i =>
+        {
+            if (i == 128) release.Wait();
+        });
 
         Assert.False(handle.IsCompleted);
         release.Set();
@@ -42,11 +45,25 @@ public sealed class ParallelJobTests
     }
 
     [Fact]
-    public void A_body_that_throws_throws_again_from_complete()
+    public void A_job_of_one_batch_has_run_on_the_caller_when_it_is_scheduled()
     {
-        var handle = ParallelJob.Schedule(300, 128, i =>
+        var threads = new List<int>();
+
+        var handle = ParallelJob.Schedule(128, 128, _ => threads.Add(Environment.CurrentManagedThreadId));
+
+        Assert.True(handle.IsCompleted);
+        Assert.Equal(128, threads.Count);
+        Assert.All(threads, t => Assert.Equal(Environment.CurrentManagedThreadId, t));
+    }
+
+    [Theory]
+    [InlineData(300, 200)]
+    [InlineData(100, 50)]
+    public void A_body_that_throws_throws_again_from_complete(int count, int failing)
+    {
+        var handle = ParallelJob.Schedule(count, 128, i =>
         {
-            if (i == 200) throw new InvalidOperationException("bad index");
+            if (i == failing) throw new InvalidOperationException("bad index");
         });
 
         var error = Assert.Throws<InvalidOperationException>(handle.Complete);

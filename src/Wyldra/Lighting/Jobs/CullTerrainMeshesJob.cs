@@ -6,20 +6,25 @@ namespace Wyldra.Lighting.Jobs;
 /// <summary>
 /// Which terrain meshes an orthographic view can see: a mesh's box is visible when it overlaps the view's box in x
 /// and y, touching included; depth is never tested, as the view sees every depth. Visible indexes go to the queue
-/// in no fixed order.
+/// in no fixed order. One instance serves every cull of its owner, which sets the fields only while no cull of it
+/// runs, so scheduling makes no new delegate.
 /// </summary>
-public readonly struct CullTerrainMeshesJob(Bounds[] meshBounds, ParallelWriter<int> visibleMeshIndexes, Bounds cameraViewBounds)
+public sealed class CullTerrainMeshesJob
 {
     public const int BatchSize = ParallelJob.DefaultBatchSize;
 
-    /// <summary>Only read by the job; the owner changes it only once the job is complete.</summary>
-    public readonly Bounds[] MeshBounds = meshBounds;
+    private readonly Action<int> _execute;
 
-    public readonly ParallelWriter<int> VisibleMeshIndexes = visibleMeshIndexes;
+    public CullTerrainMeshesJob() => _execute = Execute;
 
-    public readonly Bounds CameraViewBounds = cameraViewBounds;
+    /// <summary>Only read by the job.</summary>
+    public Bounds[] MeshBounds = [];
 
-    public JobHandle Schedule() => ParallelJob.Schedule(MeshBounds.Length, BatchSize, Execute);
+    public ParallelWriter<int> VisibleMeshIndexes;
+
+    public Bounds CameraViewBounds;
+
+    public JobHandle Schedule() => ParallelJob.Schedule(MeshBounds.Length, BatchSize, _execute);
 
     public void Execute(int index)
     {
