@@ -32,10 +32,8 @@ internal sealed partial class RaylibDrawSurface
         }
         """;
 
-    private readonly ShaderProgram _composite = new("ShadowComposite", CompositeFragment, null);
+    private RaylibBuiltInShader? _composite;
     private readonly List<RenderTexture> _released = [];
-    private bool _compositeTried;
-    private int _multiplierLocation = -1;
 
     public void BeginCameraTarget(RenderTexture target, Engine.Drawing.Color clear)
     {
@@ -56,7 +54,7 @@ internal sealed partial class RaylibDrawSurface
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var destination = new Rectangle(bounds.XMin, -bounds.YMax, bounds.Width, bounds.Height);
         RL.BeginShaderMode(shader);
-        RL.SetShaderValue(shader, _multiplierLocation, multiplier, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, _composite!.Location("shadowMultiplier"), multiplier, ShaderUniformDataType.Float);
         RL.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, ToRaylib(color.WithAlpha(255)));
         RL.EndShaderMode();
     }
@@ -99,17 +97,8 @@ internal sealed partial class RaylibDrawSurface
         Rlgl.Vertex2f(v.P.X, v.P.Y);
     }
 
-    private Shader? CompositeShader()
-    {
-        if (!_compositeTried)
-        {
-            _compositeTried = true;
-            if (Shaders.Compile(_composite) is { } error) Log.Warning($"The shadow composite program did not load ({error}); shadows are not drawn");
-        }
-        if (Shaders.Get(_composite) is not { } handle) return null;
-        if (_multiplierLocation < 0) _multiplierLocation = RL.GetShaderLocation(handle.Shader, "shadowMultiplier");
-        return handle.Shader;
-    }
+    private Shader? CompositeShader() =>
+        (_composite ??= new RaylibBuiltInShader(Shaders, new ShaderProgram("ShadowComposite", CompositeFragment, null), "shadows are not drawn")).Get();
 
     /// <summary>A one-channel target; where the driver cannot draw into one, an RGBA target, and the texture says so.</summary>
     private static unsafe RenderTexture2D LoadSingleChannelTarget(RenderTexture target)

@@ -40,10 +40,13 @@ internal sealed partial class RaylibDrawSurface
             if (gpu.Texture.Width == target.Width && gpu.Texture.Height == target.Height) return gpu;
             RL.UnloadRenderTexture(gpu);
         }
-        gpu = target.RequestedFormat == RenderTextureFormat.R8 && target.Format == RenderTextureFormat.R8
-            ? LoadSingleChannelTarget(target)
-            : RL.LoadRenderTexture(target.Width, target.Height);
-        RL.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
+        gpu = target.RequestedFormat switch
+        {
+            RenderTextureFormat.R8 when target.Format == RenderTextureFormat.R8 => LoadSingleChannelTarget(target),
+            RenderTextureFormat.RGBAHalf or RenderTextureFormat.RGBAFloat => LoadFloatTarget(target),
+            _ => RL.LoadRenderTexture(target.Width, target.Height),
+        };
+        RL.SetTextureFilter(gpu.Texture, target.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         _targets[target] = gpu;
         return gpu;
     }

@@ -42,6 +42,7 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
     {
         DropReleasedTargets();
         _zoom = view.Zoom;
+        _viewSize = new Vector2(view.Width, view.Height);
         var camera = new Camera2D(
             new Vector2(view.Width / 2f, view.Height / 2f),
             new Vector2(view.Position.X, -view.Position.Y),

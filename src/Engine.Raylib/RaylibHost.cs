@@ -36,6 +36,7 @@ public sealed class RaylibHost : GameHost
         _windowOpen = true;
         Engine.Platform.Screen.Current.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         RL.SetExitKey(KeyboardKey.Null);
+        RenderTexture.SetFormatSupport(RaylibDrawSurface.SupportsFormat);
 
         RL.InitAudioDevice();
         _audioOpen = RL.IsAudioDeviceReady();
@@ -117,6 +118,8 @@ public sealed class RaylibHost : GameHost
             _surface.Textures.ReleaseAll();
             _surface.ReleaseUI();
             _surface.ReleaseTargets();
+            _surface.ReleaseMeshes();
+            RenderTexture.SetFormatSupport(null);
             RL.CloseWindow();
         }
         _windowOpen = false;

@@ -35,6 +35,9 @@ internal sealed class RaylibShaders(RaylibTextures textures, IGlobalShaderState 
 
     public bool WindowOpen { get; private set; } = true;
 
+    /// <summary>The units of the global textures, shared with programs that bind one themselves.</summary>
+    public RaylibTextureUnits Units => _units;
+
     public int CompiledCount => _handles.Count;
 
     public unsafe string? Compile(ShaderProgram program)

@@ -35,6 +35,7 @@ public sealed partial class RecordingDrawSurface : IDrawSurface
         ClearScreenEffects();
         ClearUI();
         ClearShadows();
+        ClearCommandBuffers();
     }
 
     public void Clear(Color color) => _commands.Add(new Command(CommandKind.Clear, 0, 0, Width, Height, color, null, 0));

@@ -162,6 +162,7 @@ public sealed class FrameLoop
         var screen = Screen.Current;
         WorldTarget.Resize(screen.Width, screen.Height);
         bool drawn = false;
+        World.RunBeforeOpaqueBuffers(world);
         try { World.DrawTargetCameras(world); }
         catch (Exception e) { Log.Exception(e, "Drawing the cameras' targets"); }
         world.BeginRenderTarget(WorldTarget);

@@ -15,7 +15,12 @@ public sealed class Camera : SceneBehaviour
     /// <summary>Texture pixels per drawing unit of the game's art (a 64-pixel tile is one unit wide).</summary>
     public const float PixelsPerUnit = 64f;
 
+    /// <summary>The depth range of <see cref="ProjectionMatrix"/>, in drawing units in front of the view.</summary>
+    public const float NearClipPlane = 0.3f;
+    public const float FarClipPlane = 2000f;
+
     private static readonly List<Camera> LiveCameras = [];
+    private List<RenderCommandBuffer> _beforeOpaque = [];
     private float _orthographicSize = 5f;
 
     public static Camera? Main
@@ -75,6 +80,43 @@ public sealed class Camera : SceneBehaviour
 
     public CameraView View => new(Position, _orthographicSize, PixelWidth, PixelHeight);
 
+    /// <summary>
+    /// The orthographic projection of the view (row-vector form, a view looking down −z): the view's rectangle to
+    /// −1..1 in x and y, and depths <see cref="NearClipPlane"/>..<see cref="FarClipPlane"/> to −1..1.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            float halfWidth = _orthographicSize * Aspect, halfHeight = _orthographicSize;
+            const float depth = FarClipPlane - NearClipPlane;
+            return new Matrix4x4(
+                1f / halfWidth, 0f, 0f, 0f,
+                0f, 1f / halfHeight, 0f, 0f,
+                0f, 0f, -2f / depth, 0f,
+                0f, 0f, -(FarClipPlane + NearClipPlane) / depth, 1f);
+        }
+    }
+
+    /// <summary>Runs <paramref name="buffer"/> at <paramref name="when"/> in every frame this camera draws; added once.</summary>
+    public void AddCommandBuffer(CameraEvent when, RenderCommandBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        var list = Buffers(when);
+        if (!list.Contains(buffer)) list.Add(buffer);
+    }
+
+    public void RemoveCommandBuffer(CameraEvent when, RenderCommandBuffer buffer) => Buffers(when).Remove(buffer);
+
+    /// <summary>The buffers run at <paramref name="when"/>, in the order added.</summary>
+    public IReadOnlyList<RenderCommandBuffer> GetCommandBuffers(CameraEvent when) => Buffers(when);
+
+    private List<RenderCommandBuffer> Buffers(CameraEvent when) => when switch
+    {
+        CameraEvent.BeforeOpaque => _beforeOpaque,
+        _ => throw new ArgumentOutOfRangeException(nameof(when), when, "Unknown camera event"),
+    };
+
     public Vector2 WorldToScreenPoint(Vector2 point) => View.WorldToScreen(point);
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) => View.ScreenToWorld(screen);
@@ -121,6 +163,9 @@ public sealed class Camera : SceneBehaviour
         PixelWidth = width;
         PixelHeight = height;
     }
+
+    // A copy runs no buffers of the original's until some are added to it.
+    protected override void OnCloned(SceneBehaviour original) => _beforeOpaque = [];
 
     protected override void OnEnable()
     {

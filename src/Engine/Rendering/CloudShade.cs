@@ -9,7 +9,9 @@ namespace Engine.Rendering;
 /// "GLOBAL_CLOUD_SCALE" + "GLOBAL_CLOUD_SCROLL", in black at alpha <see cref="MaxAlpha"/> · clamp01(
 /// "GLOBAL_CLOUD_INTENSITY" · texel + 0.5 · "GLOBAL_SHADOW"), the texel being the cloud texture's red channel.
 /// Without shaders the alpha is baked into a texture of its own, made again only when the cloud texture, its
-/// pixels, the intensity or the shadow change, so a steady frame allocates nothing.
+/// pixels, the intensity or the shadow change, so a steady frame allocates nothing. Where
+/// "GLOBAL_TERRAIN_WORLD_SPACE" holds terrain, a back end that can sample it takes the position from there: the
+/// terrain's own world x-y rather than where it is drawn, through the same <see cref="UvTransform"/>.
 /// </summary>
 public sealed class CloudShade : IDisposable
 {
@@ -20,12 +22,19 @@ public sealed class CloudShade : IDisposable
     public static readonly int Scroll = GlobalShaderState.Shared.PropertyToId("GLOBAL_CLOUD_SCROLL");
     public static readonly int Intensity = GlobalShaderState.Shared.PropertyToId("GLOBAL_CLOUD_INTENSITY");
     public static readonly int Shadow = GlobalShaderState.Shared.PropertyToId("GLOBAL_SHADOW");
+    public static readonly int TerrainWorldSpace = GlobalShaderState.Shared.PropertyToId("GLOBAL_TERRAIN_WORLD_SPACE");
 
     private Texture? _shade;
     private Texture? _source;
     private int _sourceUploads = -1;
     private float _intensity = float.NaN;
     private float _shadow = float.NaN;
+
+    /// <summary>
+    /// How the last item's UVs follow from a world position: uv = (x, y) · (X, Y) + (Z, W), the scale and the
+    /// scroll less the whole turns taken off.
+    /// </summary>
+    public Vector4 UvTransform { get; private set; }
 
     /// <summary>The baked shade texture, once a cloud texture was set.</summary>
     public Texture? ShadeTexture => _shade;
@@ -51,6 +60,7 @@ public sealed class CloudShade : IDisposable
         float vBottom = b.YMin * scale.Y + scroll.Y, vTop = b.YMax * scale.Y + scroll.Y;
         // The texture repeats: whole turns are taken off so the coordinates stay small as the scroll runs on.
         float du = MathF.Floor(MathF.Min(u0, u1)), dv = MathF.Floor(MathF.Min(vBottom, vTop));
+        UvTransform = new Vector4(scale.X, scale.Y, scroll.X - du, scroll.Y - dv);
         var uv = new RectF(u0 - du, vTop - dv, u1 - du, vBottom - dv);
         item = DrawItem.ForQuad(_shade!, b.Min, new Vector2(b.XMax, b.YMin), b.Max, new Vector2(b.XMin, b.YMax), uv, Color.White, SortingLayers.Objects, int.MaxValue, float.MinValue);
         return true;

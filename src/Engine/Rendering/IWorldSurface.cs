@@ -47,4 +47,17 @@ public interface IWorldSurface : IDrawSurface
     /// the mask's red channel × <paramref name="multiplier"/>, clamped to 0..1. Inside the world's drawing.
     /// </summary>
     void DrawShadowComposite(RenderTexture mask, in CameraView view, Color color, float multiplier) { }
+
+    /// <summary>
+    /// Runs a camera's recorded steps, outside any other target; a target the steps set is ended with them. A
+    /// surface that cannot draw meshes through matrices does nothing.
+    /// </summary>
+    void ExecuteCommandBuffer(RenderCommandBuffer buffer) { }
+
+    /// <summary>
+    /// Draws the cloud layer's quad, taking each pixel's UV from the world x-y that <paramref name="terrain"/> holds
+    /// there, through <paramref name="uvTransform"/> (see <see cref="CloudShade.UvTransform"/>), wherever it holds
+    /// terrain, and from the quad elsewhere. A surface that cannot sample the texture draws the quad as it is.
+    /// </summary>
+    void DrawCloudLayer(in DrawItem item, RenderTexture terrain, System.Numerics.Vector4 uvTransform) => DrawItem(in item);
 }

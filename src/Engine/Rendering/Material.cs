@@ -34,9 +34,23 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(name);
         Name = name;
         _values = source._values.Copy();
+        _shader = source._shader;
     }
 
     public static int MainTextureId { get; } = PropertyToId(MainTextureName);
+
+    private ShaderProgram? _shader;
+
+    /// <summary>The program a mesh drawn with this material goes through; none is the back end's default.</summary>
+    public ShaderProgram? Shader
+    {
+        get => _shader;
+        set
+        {
+            Writable();
+            _shader = value;
+        }
+    }
 
     public string Name { get; }
 

@@ -47,6 +47,38 @@ public sealed class MeshRenderer : SceneBehaviour, IRenderer
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The mesh of the object's <see cref="MeshFilter"/>, if any.</summary>
+    public Mesh? SharedMesh
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed) _filter = SceneObject.GetComponent<MeshFilter>();
+            return _filter?.SharedMesh;
+        }
+    }
+
+    /// <summary>The world box around the mesh's bounds at the object's place; empty at the object's position without a mesh.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var matrix = SceneObject.LocalToWorldMatrix;
+            if (SharedMesh is not { } mesh) return new Bounds(matrix.Translation, matrix.Translation);
+            var local = mesh.Bounds;
+            var first = Vector3.Transform(local.Min, matrix);
+            var box = new Bounds(first, first);
+            for (int corner = 1; corner < 8; corner++)
+            {
+                var p = new Vector3(
+                    (corner & 1) == 0 ? local.Min.X : local.Max.X,
+                    (corner & 2) == 0 ? local.Min.Y : local.Max.Y,
+                    (corner & 4) == 0 ? local.Min.Z : local.Max.Z);
+                box = box.Encapsulate(Vector3.Transform(p, matrix));
+            }
+            return box;
+        }
+    }
+
     protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
 
     protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
@@ -61,8 +93,7 @@ public sealed class MeshRenderer : SceneBehaviour, IRenderer
 
     public void Collect(RenderContext context)
     {
-        if (_filter is null || _filter.IsDestroyed) _filter = SceneObject.GetComponent<MeshFilter>();
-        var mesh = _filter?.SharedMesh;
+        var mesh = SharedMesh;
         if (mesh is null || (!Shaded && !Wireframe)) return;
         var matrix = SceneObject.LocalToWorldMatrix;
         var vertices = mesh.Vertices;

@@ -8,22 +8,54 @@ public enum RenderTextureFormat : byte
 
     /// <summary>One 8-bit channel (red), as for a mask.</summary>
     R8,
+
+    /// <summary>Four 16-bit float channels: values beyond 0..1, such as world positions.</summary>
+    RGBAHalf,
+
+    /// <summary>Four 32-bit float channels, where half floats cannot be drawn into.</summary>
+    RGBAFloat,
+}
+
+/// <summary>How a texture is read between its pixels.</summary>
+public enum FilterMode : byte
+{
+    Point,
+    Bilinear,
 }
 
 /// <summary>
 /// An image the frame draws into and then draws to the screen. The engine keeps only its name, size and format; a
 /// back end makes its own target of that size at first use and again after a resize. A back end that cannot make a
-/// one-channel target makes an RGBA one instead and says so in <see cref="Format"/>: the red channel holds the same.
+/// one-channel target makes an RGBA one instead and says so in <see cref="Format"/>: the red channel holds the same;
+/// one that cannot draw into float channels makes an 8-bit RGBA one, which keeps only 0..1.
 /// </summary>
 public sealed class RenderTexture
 {
-    public RenderTexture(string name, int width, int height, RenderTextureFormat format = RenderTextureFormat.RGBA32)
+    private static Func<RenderTextureFormat, bool>? _formatSupport;
+
+    public RenderTexture(string name, int width, int height, RenderTextureFormat format = RenderTextureFormat.RGBA32, int depthBufferBits = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(depthBufferBits);
         Name = name ?? string.Empty;
         RequestedFormat = format;
         Format = format;
+        DepthBufferBits = depthBufferBits;
         Resize(width, height);
     }
+
+    /// <summary>
+    /// Whether the back end can draw into <paramref name="format"/>. Without a back end that says otherwise
+    /// (headless) every format can, as nothing is drawn on a device.
+    /// </summary>
+    public static bool SupportsRenderTextureFormat(RenderTextureFormat format) => _formatSupport?.Invoke(format) ?? true;
+
+    /// <summary>Set by a back end when its device opens; null goes back to "every format".</summary>
+    public static void SetFormatSupport(Func<RenderTextureFormat, bool>? support) => _formatSupport = support;
+
+    /// <summary>Bits of the depth buffer drawn with the colour; 0 for none.</summary>
+    public int DepthBufferBits { get; }
+
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
     public string Name { get; }
 
@@ -53,7 +85,10 @@ public sealed class RenderTexture
     public void Release() => IsReleased = true;
 
     /// <summary>The back end could not make <see cref="RequestedFormat"/>: it draws into RGBA.</summary>
-    internal void FallBackToRgba() => Format = RenderTextureFormat.RGBA32;
+    internal void FallBackToRgba() => FallBackTo(RenderTextureFormat.RGBA32);
+
+    /// <summary>The back end draws into <paramref name="format"/> instead of <see cref="RequestedFormat"/>.</summary>
+    internal void FallBackTo(RenderTextureFormat format) => Format = format;
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

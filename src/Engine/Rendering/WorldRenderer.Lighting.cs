@@ -21,7 +21,7 @@ public sealed partial class WorldRenderer
                 DrawShadowComposite(surface, shader, mask!, shadowColor, multiplier);
                 shadows = false;
             }
-            if (!cloudsDrawn && item.SortingLayer > SortingLayers.Objects) cloudsDrawn = DrawClouds(surface, globals);
+            if (!cloudsDrawn && item.SortingLayer > SortingLayers.Objects) cloudsDrawn = DrawClouds(surface, shader, globals);
             if (light.IsWhite || !WorldLight.Lights(in item))
             {
                 surface.DrawItem(in item);
@@ -32,12 +32,22 @@ public sealed partial class WorldRenderer
             surface.DrawItem(in lit);
         }
         if (shadows) DrawShadowComposite(surface, shader, mask!, shadowColor, multiplier);
-        if (!cloudsDrawn) DrawClouds(surface, globals);
+        if (!cloudsDrawn) DrawClouds(surface, shader, globals);
     }
 
-    private bool DrawClouds(IWorldSurface surface, IGlobalShaderState globals)
+    private bool DrawClouds(IWorldSurface surface, ShaderProgram? shader, IGlobalShaderState globals)
     {
-        if (Clouds.TryGetItem(globals, Items.View, out var item)) surface.DrawItem(in item);
+        if (!Clouds.TryGetItem(globals, Items.View, out var item)) return true;
+        // Only a float texture holds positions; an 8-bit one would hand back clamped ones.
+        if (globals.GetGlobalRenderTexture(CloudShade.TerrainWorldSpace) is not { IsReleased: false, Format: RenderTextureFormat.RGBAHalf or RenderTextureFormat.RGBAFloat } terrain)
+        {
+            surface.DrawItem(in item);
+            return true;
+        }
+        // The layer draws with a program of its own, so the items' shader pauses around it.
+        if (shader is not null) surface.EndShader();
+        surface.DrawCloudLayer(in item, terrain, Clouds.UvTransform);
+        if (shader is not null) surface.BeginShader(shader);
         return true;
     }
 }

@@ -24,6 +24,37 @@ public static partial class SceneManager
         return found;
     }
 
+    /// <summary>The first object active in its hierarchy with <paramref name="tag"/>, searched as <see cref="FindFirstActive(Type)"/> searches; null when there is none.</summary>
+    public static SceneObject? FindWithTag(string tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        return FindTaggedIn(PersistentScene, tag) ?? FindTaggedIn(ActiveScene, tag);
+    }
+
+    private static SceneObject? FindTaggedIn(Scene scene, string tag)
+    {
+        foreach (var root in scene.Roots)
+        {
+            var found = FindTaggedIn(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindTaggedIn(SceneObject node, string tag)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return null;
+        if (string.Equals(node.Tag, tag, StringComparison.Ordinal)) return node;
+        var children = node.ChildrenList;
+        if (children is null) return null;
+        foreach (var child in children)
+        {
+            var found = FindTaggedIn(child, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
     private static void CollectActive<T>(SceneObject node, List<T> into) where T : class
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;

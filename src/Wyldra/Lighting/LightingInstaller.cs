@@ -6,7 +6,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.Lighting;
 
-/// <summary>Binds the lighting profiles, the lighting system, the shadow rows and the shadow camera; makes the lighting singleton.</summary>
+/// <summary>Binds the lighting profiles, the lighting system, the shadow rows, the shadow camera and the terrain texture's renderer; makes the lighting singleton.</summary>
 [Install]
 public sealed class LightingInstaller : IInstaller
 {
@@ -21,6 +21,7 @@ public sealed class LightingInstaller : IInstaller
         var mainCamera = SceneManager.FindFirstActive<FollowCamera>()?.SceneObject;
         container.Bind<ShadowConfig>().FromAsset(ShadowConfig.AssetName)
             .Bind<ShadowCamera>().FromComponentOnNewSceneObject(mainCamera).ResolveOnInstall();
+        container.Bind<TerrainMeshRenderer>().FromComponentOnNewSceneObject(mainCamera).ResolveOnInstall();
 
         var entities = World.DefaultWorld.EntityManager;
         if (entities.TryGetSingleton(out LightingData existing)) existing.GlobalBrightness = 0f;

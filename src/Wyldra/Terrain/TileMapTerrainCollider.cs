@@ -40,13 +40,17 @@ public sealed partial class TileMapTerrainCollider : SceneBehaviour
     internal const string CollisionMeshName = "Tilemap collision mesh";
     internal const string SurfaceMeshName = "Tilemap surface mesh";
     internal const string TerrainMeshName = "Terrain Mesh";
-    internal const string TerrainMeshTag = "TerrainMesh";
+    /// <summary>The tag of the drawn terrain's container, which the terrain texture's renderer looks for.</summary>
+    public const string TerrainMeshTag = "TerrainMesh";
+
+    /// <summary>The shared material of the drawn chunks: it writes each pixel's world position.</summary>
+    public const string TerrainWorldMaterial = "M_TerrainWorld";
     internal const string RenderMeshName = "Render mesh";
     internal const string HazardMeshesName = "Hazard Meshes";
     internal const string NavMeshName = "Nav Mesh";
     internal const string NoGridMessage = "No grid parent found for tilemap";
 
-    private string _terrainRenderMat = string.Empty;
+    private string _terrainRenderMat = TerrainWorldMaterial;
 
     /// <summary>Authored; the build does not consult it.</summary>
     public bool SimplifyCollisionMesh { get; set; }

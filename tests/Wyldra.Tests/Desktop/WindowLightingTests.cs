@@ -44,14 +44,8 @@ public sealed class WindowLightingTests : IDisposable
             Square(Blue, new Vector3(-1.5f, 2, 0));
             Square(Red, new Vector3(-1.5f, 2, 0), order: 1).Material.EnableKeyword(MaterialLook.LightKeyword);
 
-            var globals = GlobalShaderState.Shared;
-            globals.SetGlobalFloat(WorldLight.Amount, 0f);
-            // One texel clear, one dense: across x the shade repeats every 2 units, dense over [1, 2).
-            globals.SetGlobalTexture(CloudShade.CloudTexture, new Texture("clouds", 2, 1, [0, 0, 0, 255, 255, 255, 255, 255]));
-            globals.SetGlobalFloat(CloudShade.Intensity, 1f);
-            globals.SetGlobalFloat(CloudShade.Shadow, 0f);
-            globals.SetGlobalVector(CloudShade.Scale, new Vector4(0.5f, 1f, 0f, 0f));
-            globals.SetGlobalVector(CloudShade.Scroll, Vector4.Zero);
+            GlobalShaderState.Shared.SetGlobalFloat(WorldLight.Amount, 0f);
+            StripedClouds.Set();
             host.Run(_shot);
         }
         Assert.DoesNotContain(log.Errors, e => e.Length > 0);

@@ -134,6 +134,7 @@ public sealed class DayNightDataAtStartUpTests : IDisposable
         Assert.Equal((0f, 0f, 1f, TimeOfDay.Day), (day.State.NormalizedTime, day.State.Time.Value, day.AmountOfLight, day.TimeOfDay));
 
         day.State.NormalizedTime = 0.7f;
+        Wyldra.Tests.Lighting.StageTerrainStandIn.Add();
         bus.Fire(new Wyldra.Stage.StageActivatedEvent { StageId = "Grassland" });
 
         Assert.Same(day, entities.GetSingleton<DayNightData>());

@@ -80,6 +80,7 @@ public sealed class BlockFallColliderTests : IDisposable
         _f.Bus.Listen<PushableMovedEvent>(e => heard.Add((_f.Host.Frame, e.NewPosition)));
         long start = _f.Host.Frame;
 
+        Wyldra.Tests.Lighting.StageTerrainStandIn.Add();
         _f.Bus.Fire(new StageActivatedEvent { StageId = "Test" });
         _f.Host.RunFrames(19);
         Assert.Empty(heard);

@@ -103,6 +103,7 @@ public sealed class ReplaceOnTriggerTests : IDisposable
         a.Trigger(first, _f.World);
         b.Trigger(second, _f.World);
 
+        Wyldra.Tests.Lighting.StageTerrainStandIn.Add();
         _f.Bus.Fire(new StageActivatedEvent { StageId = "Stage_Test" });
 
         Assert.Equal(configured, a.State.RequiredTriggerCount);
