@@ -5,7 +5,7 @@ using Wyldra.UI.Dialogs;
 namespace Wyldra.UI.Startup;
 
 /// <summary>
-/// The front end's start-up screens: the keyboard title stand-in; and the two dialog services, the save-conflict
+/// The front end's start-up screens: the keyboard title stand-in and the settings screen; and the two dialog services, the save-conflict
 /// question (also made in "Loading", as it loads on start-up) and the analytics consent question.
 /// </summary>
 [Install]
@@ -15,6 +15,7 @@ public sealed class StartupUIInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<TitleStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<SettingsView>()
         .Bind<SaveConflictResolver>()
         .Bind<AnalyticsConsentProvider>();
 }
