@@ -61,7 +61,9 @@ internal sealed class SettingsScreenRig : IDisposable
 
     /// <param name="makeView">The variant to build over the rig's services.</param>
     /// <param name="configSet">The configuration the screen reads; none by default.</param>
-    public SettingsScreenRig(Func<SettingsViewServices, BaseSettingsView> makeView, IConfigSet? configSet = null, Action<PlayerSettings>? before = null)
+    /// <param name="markup">A markup file of the repository for the screen instead of the game's own.</param>
+    public SettingsScreenRig(Func<SettingsViewServices, BaseSettingsView> makeView, IConfigSet? configSet = null, Action<PlayerSettings>? before = null,
+        string? markup = null)
     {
         Test.EnterMainThread();
         Test.Host.Catalog = AssetCatalog.Load(RepoPaths.Content);
@@ -89,7 +91,12 @@ internal sealed class SettingsScreenRig : IDisposable
         Localiser.tables = ["Game", "UI"];
         TaskFrames.Run(Test, Localiser.Initialise());
 
-        var library = new UILibrary(Test.Host.Catalog);
+        var library = new UILibrary(markup is null ? Test.Host.Catalog : new AssetCatalog(RepoPaths.Root,
+        [
+            new AssetEntry("View_" + BaseSettingsView.ViewName, markup, "markup", [UILibrary.ViewLabel]),
+            new AssetEntry("View_Dialog.Container", "content/ui/views/View_Dialog.Container.xml", "markup", [UILibrary.ViewLabel]),
+            new AssetEntry("Template_ConfirmDialog", "content/ui/templates/Template_ConfirmDialog.xml", "markup", [UILibrary.TemplateLabel]),
+        ]));
         library.Load().GetAwaiter().GetResult();
         ViewHandler? handler = null;
         Dialogs = new DialogContainerView(new StillInput(), new UIEffects(), new Lazy<ViewHandler>(() => handler!));
@@ -185,7 +192,24 @@ internal sealed class SettingsScreenRig : IDisposable
         dialog.Close(answer);
     }
 
-    public void Frames(int count = 4) => Test.RunFrames(count);
+    /// <summary>Frames with the shown views updated, as the presentation group does.</summary>
+    public void Frames(int count = 4, float delta = Engine.Hosting.HeadlessHost.DefaultDelta)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Test.Step(delta);
+            Handler2.UpdateVisibleViews();
+        }
+    }
+
+    /// <summary>A key held for a frame, as the input actions see a press.</summary>
+    public void Press(Engine.Input.Key key)
+    {
+        Test.Host.KeyboardDevice.Press(key);
+        Frames(1);
+        Test.Host.KeyboardDevice.Release(key);
+        Frames(1);
+    }
 
     public void Dispose()
     {
