@@ -97,7 +97,7 @@ public sealed class DevInventoryWholeGameTests : IDisposable
 
         // The save writes on a worker: the continue below needs it complete, however many frames that takes.
         _game.SaveFromSettings();
-        Press(Key.Escape);
+        _game.LeaveSettings();
         RunUntilPath("gameplay.inStage");
         _game.Host.RunFrames(20);
 
@@ -135,7 +135,7 @@ public sealed class DevInventoryWholeGameTests : IDisposable
 
         // The save writes on a worker: the continue below needs it complete, however many frames that takes.
         _game.SaveFromSettings();
-        Press(Key.Escape);
+        _game.LeaveSettings();
         RunUntilPath("gameplay.inStage");
         _game.Host.RunFrames(20);
 

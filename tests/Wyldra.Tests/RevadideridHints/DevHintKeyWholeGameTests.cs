@@ -71,9 +71,9 @@ public sealed class DevHintKeyWholeGameTests : IDisposable
         Assert.Equal(Ids("EG_Free", "EG_Shore"), Hinted);
         Assert.DoesNotContain(RevadideridHintsSaveProvider.MissingSingletonMessage, _game.Host.Log.Errors);
 
-        Press(Key.Escape);
+        Press(Key.P);
         Press(Key.S, 30);
-        Press(Key.Escape);
+        _game.LeaveSettings();
         _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(20);
         _game.Dispose();
