@@ -107,6 +107,15 @@ public sealed class GameStartup : IDisposable
         button.SendEvent(click);
     }
 
+    /// <summary>A key held for one frame, as the input actions read it (a tap only makes a key pressed, never down).</summary>
+    public void PressAndRelease(Engine.Input.Key key)
+    {
+        Host.Host.KeyboardDevice.Press(key);
+        Host.Step();
+        Host.Host.KeyboardDevice.Release(key);
+        Host.Step();
+    }
+
     /// <summary>Waits for the title and clicks Play.</summary>
     public void PressPlay()
     {
@@ -149,8 +158,7 @@ public sealed class GameStartup : IDisposable
     {
         var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
         int saves = SavesCompleted();
-        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.P);
-        Host.Step();
+        PressAndRelease(Engine.Input.Key.P);
         RunUntil(() => gameMode.CurrentStatePath == "gameplay.settings");
         Host.Host.KeyboardDevice.Tap(Engine.Input.Key.S);
         Host.Step();

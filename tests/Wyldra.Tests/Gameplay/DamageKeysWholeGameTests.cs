@@ -103,7 +103,7 @@ public sealed class DamageKeysWholeGameTests : IDisposable
         Assert.Empty(_game.Host.Log.Errors);
 
         int saves = _game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal));
-        Press(Key.P);
+        _game!.PressAndRelease(Key.P);
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
         Press(Key.S);
         _game.RunUntil(() => _game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal)) > saves);

@@ -111,7 +111,7 @@ public sealed class CampToBeachWalkTests : IDisposable
         Assert.True(Inside());
 
         int saves = SavesCompleted();
-        Press(Key.P);
+        _game!.PressAndRelease(Key.P);
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
         Press(Key.S);
         _game.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");

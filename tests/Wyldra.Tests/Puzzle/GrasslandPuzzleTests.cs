@@ -175,7 +175,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
 
         // 3. Saved from the settings, then a restart and Continue.
         int saves = SavesCompleted();
-        Press(Key.P);
+        _game!.PressAndRelease(Key.P);
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
         Press(Key.S);
         _game!.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
@@ -330,7 +330,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
         _game.Host.RunFrames(30);
         Assert.True(Entities.GetComponent<PushableBlock>(block).IsMoving);
         int saves = SavesCompleted();
-        Press(Key.P);
+        _game!.PressAndRelease(Key.P);
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
         Press(Key.S);
         _game!.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
