@@ -86,7 +86,7 @@ public sealed class ECSInstallerTests
                 "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  QueueRespawnSystem", "  AIAgentDeathSystem",
                 "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
                 "  TaskListenerSystem", "  GoalClaimSystem", "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  TelegraphSystem",
-                "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  DayNightSystem",
+                "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  LocalNotificationsPermissionSystem", "  DayNightSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem",
                 "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem",
                 "  MovementInputSystem", "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem",
@@ -97,7 +97,7 @@ public sealed class ECSInstallerTests
                 "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
                 "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ParticleEffectStandInSystem", "  ViewUpdateSystem",
                 "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 117));
+            lines.GetRange(init, 118));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -5,7 +5,7 @@ using Wyldra.UI.Dialogs;
 namespace Wyldra.UI.Startup;
 
 /// <summary>
-/// The front end's start-up screens and their routes; the two dialog services, the save-conflict question (also
+/// The front end's start-up screens and their routes; the settings screen; the two dialog services, the save-conflict question (also
 /// made in "Loading", as it loads on start-up) and the analytics consent question; and the title's notice of a
 /// stage that failed to load.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class StartupUIInstaller : IInstaller
         .Bind<LoadingView>()
         .Bind<GameplayLoadingView>()
         .Bind<WaitingView>()
+        .Bind<SettingsView>()
         .Bind<SplashBackgroundView>()
         .Bind<DifficultyMenuView>()
         .Bind<SaveConflictResolver>()
