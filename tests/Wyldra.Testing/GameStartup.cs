@@ -153,14 +153,14 @@ public sealed class GameStartup : IDisposable
         Host.RunFrames(10);
     }
 
-    /// <summary>In a stage: P to the settings, S to save, and back in the settings once the save is complete.</summary>
+    /// <summary>In a stage: P to the settings, its Save, and back in the settings once the save is complete.</summary>
     public void SaveFromSettings()
     {
         var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
         int saves = SavesCompleted();
         PressAndRelease(Engine.Input.Key.P);
         RunUntil(() => gameMode.CurrentStatePath == "gameplay.settings");
-        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.S);
+        ClickButton(Wyldra.UI.Startup.StartupViews.SETTINGS, "Btn_Save");
         Host.Step();
         RunUntil(() => SavesCompleted() > saves && gameMode.CurrentStatePath == "gameplay.settings");
     }

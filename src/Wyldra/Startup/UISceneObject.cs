@@ -26,7 +26,8 @@ public static class UISceneObject
         var ui = new SceneObject(ObjectName);
         var document = ui.AddBehaviour<UIDocument>();
         document.panelSettings = NewPanelSettings();
-        document.sourceAsset = DocumentKey;
+        // Without a catalogue (a bare test scene) the root stays empty, as the theme does.
+        if (AssetCatalog.Current is not null) document.sourceAsset = DocumentKey;
         var localiser = ui.AddBehaviour<ViewLocaliser>();
         localiser.tables = [.. Tables];
         localiser.textAssets = [PanelFonts.DefaultKey, PanelFonts.DefaultBoldKey];
