@@ -64,8 +64,8 @@ public sealed class CampToBeachWalkTests : IDisposable
         _game.Host.EnterMainThread();
         _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
         beforeStage?.Invoke();
-        if (!continueSaved) Press(Key.N);
-        Press(Key.Enter);
+        _game.PressPlay();
+        if (!continueSaved) _game.PressStart();
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
     }
 
@@ -111,7 +111,7 @@ public sealed class CampToBeachWalkTests : IDisposable
         Assert.True(Inside());
 
         int saves = SavesCompleted();
-        Press(Key.Escape);
+        _game!.PressAndRelease(Key.P);
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
         Press(Key.S);
         _game.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");

@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.UI.Gameplay;
 
-/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup, the reward reveal, the map, the waypoint marker and the handbook panel.</summary>
+/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup, the reward reveal, the map, the waypoint marker and the handbook panel; and the stand-in routes of the gameplay menus.</summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
 {
@@ -17,5 +17,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<MapStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<WaypointMarkerStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<GameplayMenuStandInRoutes>();
 }
