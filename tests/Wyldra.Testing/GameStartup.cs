@@ -97,41 +97,85 @@ public sealed class GameStartup : IDisposable
         return condition();
     }
 
-    /// <summary>From the title, a new game at the default difficulty, run until the stage is playing and 10 frames on.</summary>
+    /// <summary>Clicks the button of that name on the registered view of that name, as a pointer would.</summary>
+    public void ClickButton(string viewName, string buttonName)
+    {
+        var view = Resolve<Wyldra.UI.Views.ViewHandler>().RegisteredViews.Single(v => v.name == viewName);
+        var button = view.Q<Engine.UI.Button>(buttonName) ?? throw new InvalidOperationException($"No button {buttonName} on {viewName}");
+        using var click = Engine.UI.ClickEvent.GetPooled();
+        click.target = button;
+        button.SendEvent(click);
+    }
+
+    /// <summary>A key held for one frame, as the input actions read it (a tap only makes a key pressed, never down).</summary>
+    public void PressAndRelease(Engine.Input.Key key)
+    {
+        Host.Host.KeyboardDevice.Press(key);
+        Host.Step();
+        Host.Host.KeyboardDevice.Release(key);
+        Host.Step();
+    }
+
+    /// <summary>Waits for the title and clicks Play.</summary>
+    public void PressPlay()
+    {
+        var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
+        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.Splash);
+        ClickButton(Wyldra.UI.Startup.StartupViews.SPLASH, Wyldra.UI.Startup.SplashView.PlayName);
+        Host.Step();
+    }
+
+    /// <summary>Waits for the difficulty menu and clicks Start: a new game at the level shown.</summary>
+    public void PressStart()
+    {
+        var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
+        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.SelectDifficulty);
+        ClickButton(Wyldra.UI.Startup.StartupViews.DIFFICULTY_MENU, Wyldra.UI.Startup.DifficultyMenuView.StartButtonName);
+        Host.Step();
+    }
+
+    /// <summary>From the title, Play and Start: a new game at the default difficulty, run until the stage is playing and 10 frames on.</summary>
     public void StartNewGame()
     {
         var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
-        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.Splash);
-        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.N);
-        Host.Step();
-        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.Enter);
-        Host.Step();
+        PressPlay();
+        PressStart();
         RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage");
         Host.RunFrames(10);
     }
 
-    /// <summary>From the title, Continue the saved game, run until the stage is playing and 10 frames on.</summary>
+    /// <summary>From the title, Play continues the saved game; run until the stage is playing and 10 frames on.</summary>
     public void ContinueSavedGame()
     {
         var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
-        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.Splash);
-        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.Enter);
-        Host.Step();
+        PressPlay();
         RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage");
         Host.RunFrames(10);
     }
 
-    /// <summary>In a stage: Escape to the settings, S to save, and back in the settings once the save is complete.</summary>
+    /// <summary>In a stage: P to the settings, its Save, and back in the settings once the save is complete.</summary>
     public void SaveFromSettings()
     {
         var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
         int saves = SavesCompleted();
-        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.Escape);
-        Host.Step();
+        PressAndRelease(Engine.Input.Key.P);
         RunUntil(() => gameMode.CurrentStatePath == "gameplay.settings");
-        Host.Host.KeyboardDevice.Tap(Engine.Input.Key.S);
-        Host.Step();
+        PressSave();
         RunUntil(() => SavesCompleted() > saves && gameMode.CurrentStatePath == "gameplay.settings");
+    }
+
+    /// <summary>The settings screen's Save, clicked as a pointer would.</summary>
+    public void PressSave()
+    {
+        ClickButton(Wyldra.UI.Startup.StartupViews.SETTINGS, Wyldra.UI.Startup.BaseSettingsView.SaveButtonName);
+        Host.Step();
+    }
+
+    /// <summary>From the settings back to where they were opened: the settings screen's Close.</summary>
+    public void LeaveSettings()
+    {
+        ClickButton(Wyldra.UI.Startup.StartupViews.SETTINGS, Wyldra.UI.Startup.BaseSettingsView.CloseButtonName);
+        Host.Step();
     }
 
     private int SavesCompleted() => Host.Log.Infos.Count(static i => i.StartsWith("Save Game Complete", StringComparison.Ordinal));

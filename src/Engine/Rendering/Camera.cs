@@ -157,6 +157,22 @@ public sealed class Camera : SceneBehaviour
         }
     }
 
+    /// <summary>How many times <see cref="Render"/> was asked for: an on-demand camera's renders, as a headless run records them.</summary>
+    public int RenderRequests { get; private set; }
+
+    /// <summary>Renders this camera once, as asked, into its target; its pixel size becomes the target's.</summary>
+    public void Render()
+    {
+        MatchTargetSize();
+        RenderRequests++;
+    }
+
+    /// <summary>Screen points of this camera are pixels of its target, when it has one.</summary>
+    public void MatchTargetSize()
+    {
+        if (TargetTexture is { } target) SetPixelSize(target.Width, target.Height);
+    }
+
     internal void SetPixelSize(int width, int height)
     {
         if (width <= 0 || height <= 0) return;

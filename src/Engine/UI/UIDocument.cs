@@ -28,8 +28,22 @@ public sealed class UIDocument : SceneBehaviour
         }
     }
 
-    /// <summary>The asset key of the markup the root is filled from, or null for a root that code fills.</summary>
-    public string? sourceAsset { get; set; }
+    /// <summary>
+    /// The asset key of the markup the root is filled from, or null for a root that code fills; set on an enabled
+    /// document, the root is filled at once.
+    /// </summary>
+    public string? sourceAsset
+    {
+        get => _sourceAsset;
+        set
+        {
+            if (_sourceAsset == value) return;
+            _sourceAsset = value;
+            if (IsActiveAndEnabled && !string.IsNullOrEmpty(value)) LoadSource(value);
+        }
+    }
+
+    private string? _sourceAsset;
 
     /// <summary>Documents on one panel lie in ascending order; equal ones in the order they were enabled.</summary>
     public int sortingOrder

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Wyldra.Startup;
 
@@ -22,13 +23,14 @@ public static class GameScenes
         SceneManager.Register(StartupSceneName, scene =>
         {
             new SceneObject(StartupObjectName).AddBehaviour<StartupSequenceHandler>();
-            new SceneObject(SplashObjectName).AddBehaviour<SplashScreenHandler>();
+            var splash = new SceneObject(SplashObjectName);
+            var document = splash.AddBehaviour<UIDocument>();
+            document.panelSettings = UISceneObject.NewPanelSettings();
+            document.sourceAsset = SplashScreenHandler.DocumentKey;
+            splash.AddBehaviour<SplashScreenHandler>().Document = document;
         });
         SceneManager.Register(SceneManager.MainSceneName, scene =>
         {
-            // The start screen stays up while start-up runs, and behind the error screen if it fails.
-            var screen = new SceneObject("Start Screen");
-            screen.AddBehaviour<StartScreen>();
             // The follow camera is a scene setting: the camera installer finds it here.
             var camera = new SceneObject(MainCameraName);
             var follow = camera.AddBehaviour<FollowCamera>();

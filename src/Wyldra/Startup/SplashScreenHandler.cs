@@ -1,41 +1,75 @@
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Hosting;
-using Engine.Input;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Wyldra.Startup;
 
-/// <summary>The first scene's splash: the game's name on a card for 1.5 s, ended early by any key.</summary>
-public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence, IDrawable
+/// <summary>
+/// The first scene's splash: the splash picture of its own document stays at least a second of real time after
+/// set-up, then its tint fades to transparent black over a second of game time.
+/// </summary>
+public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
 {
-    public const double ShowSeconds = 1.5;
-    private const int TitleSize = 72;
-    private static readonly Color Background = new(8, 20, 30);
-    private static readonly Color Card = new(236, 214, 160);
-    private static readonly Color Ink = new(18, 42, 58);
+    public const string DocumentKey = "Document_Splash";
+    public const string SplashImageName = "Img_Splash";
+    public const double MinimumShowSeconds = 1.0;
+    public const float FadeSeconds = 1f;
+    private const int SetupFrames = 2;
+    private const int SequenceFrames = 3;
+    private static readonly Color TransparentBlack = new(0, 0, 0, 0);
 
-    public int DrawOrder => 0;
+    private UIElement? _splash;
+    private double _setupEndedAt;
 
-    /// <summary>The card is shown from the start; nothing to prepare.</summary>
-    public Task Setup() => Task.CompletedTask;
+    /// <summary>The document the splash lies on; set by the scene that makes the handler.</summary>
+    public UIDocument? Document { get; set; }
 
-    public Task RunSequence()
+    /// <summary>The real time since start-up at which <see cref="Setup"/> ended.</summary>
+    public double SetupEndedAt => _setupEndedAt;
+
+    public async Task Setup()
     {
-        double until = Time.UnscaledTimeSinceStart + ShowSeconds;
-        return FrameWaits.Current.WaitUntil(() => Keyboard.Current.AnyPressed || Time.UnscaledTimeSinceStart >= until);
+        _splash = Document?.rootVisualElement;
+        if (_splash is not null)
+        {
+            _splash.pickingMode = PickingMode.Ignore;
+            _splash.style.position = Position.Absolute;
+            _splash.style.top = 0;
+            _splash.style.left = 0;
+            _splash.style.bottom = 0;
+            _splash.style.right = 0;
+            _splash.style.display = DisplayStyle.Flex;
+        }
+        await FrameWaits.Current.WaitFrames(SetupFrames);
+        _setupEndedAt = Time.UnscaledTimeSinceStart;
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
-
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
-
-    public void Draw(IDrawSurface surface)
+    public async Task RunSequence()
     {
-        surface.FillRect(0, 0, surface.Width, surface.Height, Background);
-        float cardWidth = Math.Min(surface.Width * 0.6f, 640f), cardHeight = TitleSize * 2.5f;
-        float y = (surface.Height - cardHeight) / 2f;
-        surface.FillRect((surface.Width - cardWidth) / 2f, y, cardWidth, cardHeight, Card);
-        CentredText.Line(surface, GameInfo.Title, y + (cardHeight - TitleSize) / 2f, TitleSize, Ink);
+        var waits = FrameWaits.Current;
+        await waits.WaitFrames(SequenceFrames);
+        double left = MinimumShowSeconds - (Time.UnscaledTimeSinceStart - _setupEndedAt);
+        if (left > 0)
+        {
+            double milliseconds = Math.Round(left * 1000, MidpointRounding.ToEven);
+            await waits.DelayRealTime(milliseconds / 1000);
+        }
+        if (_splash?.Q(SplashImageName) is not { } image) return;
+
+        var from = image.resolvedStyle.backgroundImageTintColor;
+        float elapsed = 0;
+        while (elapsed < FadeSeconds)
+        {
+            image.style.backgroundImageTintColor = Blend(from, TransparentBlack, Math.Clamp(elapsed / FadeSeconds, 0f, 1f));
+            await waits.NextFrame();
+            elapsed += Time.DeltaTime;
+        }
+        image.style.backgroundImageTintColor = TransparentBlack;
     }
+
+    internal static Color Blend(Color from, Color to, float t) => new(
+        Channel(from.R, to.R, t), Channel(from.G, to.G, t), Channel(from.B, to.B, t), Channel(from.A, to.A, t));
+
+    private static byte Channel(byte from, byte to, float t) => (byte)Math.Round(from + ((to - from) * t));
 }

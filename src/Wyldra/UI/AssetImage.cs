@@ -20,6 +20,8 @@ namespace Wyldra.UI;
 public class AssetImage : Image
 {
     private static IAssetImageSprites? _sprites;
+    // Screens built at start-up join their panel before the sprite loader is shared; they wait for it.
+    private static TaskCompletionSource<IAssetImageSprites> _shared = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private string? _assetId;
     private string? _loadingId;
@@ -29,7 +31,11 @@ public class AssetImage : Image
     private AssetCatalog? _heldCatalog;
 
     // The shared loader belongs to one run.
-    static AssetImage() => RunState.Register(static () => _sprites = null);
+    static AssetImage() => RunState.Register(static () =>
+    {
+        _sprites = null;
+        _shared = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    });
 
     public AssetImage()
     {
@@ -63,6 +69,9 @@ public class AssetImage : Image
     {
         ArgumentNullException.ThrowIfNull(sprites);
         _sprites = sprites;
+        if (_shared.TrySetResult(sprites)) return;
+        _shared = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        _shared.TrySetResult(sprites);
     }
 
     private void StartLoad()
@@ -88,7 +97,7 @@ public class AssetImage : Image
         Sprite? sprite;
         try
         {
-            var sprites = _sprites ?? throw new InvalidOperationException("No sprite loader is shared with the asset images");
+            var sprites = _sprites ?? await _shared.Task.WaitAsync(cancellation.Token);
             sprite = await sprites.LoadSpriteAsync(id, cancellation.Token);
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)

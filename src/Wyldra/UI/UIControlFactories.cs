@@ -39,6 +39,7 @@ public static class UIControlFactories
             .Attribute("particle-name", "", static (e, v) => e.ParticleName = v.Length > 0 ? v : null));
         UIFactories.Register(new UIFactory<SafeZoneElement>(static () => new SafeZoneElement()));
         UIFactories.Register(new UIFactory<BlockPickingElement>(static () => new BlockPickingElement()));
+        UIFactories.Register(Kestrune.UIComponents.ChangeStyleOnAttach.Factory());
         return true;
     }
 }

@@ -62,8 +62,7 @@ public sealed class GrasslandGravestoneTests : IDisposable
             Game.StartNewGame();
             return;
         }
-        Game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        Press(Key.Enter);
+        Game.PressPlay();
         Game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         Game.Host.RunFrames(10);
     }
@@ -174,9 +173,9 @@ public sealed class GrasslandGravestoneTests : IDisposable
         Assert.All(pickUps, p => Assert.False(p.AllowTaskUpdate));
 
         int saves = Game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal));
-        Press(Key.Escape);
+        Game.PressAndRelease(Key.P);
         Game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        Game.PressSave();
         Game.RunUntil(() => Game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal)) > saves);
         Game.Dispose();
 

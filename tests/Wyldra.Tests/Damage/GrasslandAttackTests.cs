@@ -25,11 +25,8 @@ public sealed class GrasslandAttackTests : IDisposable
     {
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        Keys.Tap(Key.N);
-        _game.Host.Step();
-        Keys.Tap(Key.Enter);
-        _game.Host.Step();
+        _game.PressPlay();
+        _game.PressStart();
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(10);
     }

@@ -51,12 +51,6 @@ public sealed class GameModeTests : IDisposable
         Assert.Equal(state, Machine.CurrentStatePath);
     }
 
-    private void Press(Key key)
-    {
-        _game!.Host.Host.KeyboardDevice.Tap(key);
-        _game.Host.Step();
-    }
-
     [Fact]
     public void Loading_is_current_at_construction_and_the_states_follow_at_the_updates_after()
     {
@@ -132,48 +126,54 @@ public sealed class GameModeTests : IDisposable
     }
 
     [Fact]
-    public void The_title_keys_lead_through_the_menus_into_the_gameplay_machine_on_grassland()
+    public void The_title_buttons_lead_through_the_menus_into_the_gameplay_machine_on_grassland()
     {
         Start();
         RunUntil(GameModeStates.Splash);
         var heard = new List<string>();
         _game!.Resolve<GameplayEvents>().Listen<NewGameStartedEvent>(_ => heard.Add("new game"));
-        var texts = () => _game.Host.Host.Surface.Texts.ToList();
-        Assert.Contains("Enter or N  New game", texts());
 
-        Press(Key.S);
-        Assert.Equal(GameModeStates.Settings, Machine.CurrentStatePath);
-        Assert.Contains("Settings", texts());
-        Press(Key.Escape);
-        Assert.Equal(GameModeStates.Splash, Machine.CurrentStatePath);
-
-        Press(Key.N);
+        Click(StartupViews.SPLASH, SplashView.PlayName);
         Assert.Equal(GameModeStates.SelectDifficulty, Machine.CurrentStatePath);
-        Assert.Contains("Enter  Start on Grassland", texts());
-        Press(Key.Escape);
+        Click(StartupViews.DIFFICULTY_MENU, DifficultyMenuView.CloseButtonName);
         RunUntil(GameModeStates.Splash);
-        Press(Key.N);
-        Press(Key.Enter);
+        Click(StartupViews.SPLASH, SplashView.PlayName);
+        Click(StartupViews.DIFFICULTY_MENU, DifficultyMenuView.StartButtonName);
 
         Assert.Equal("gameplay.loadStage", Machine.CurrentStatePath);
         Assert.Equal(["new game"], heard);
         Assert.Contains("State entered: loadStage", _game.Host.Log.Infos);
     }
 
-    [Theory]
-    [InlineData(Key.N)]
-    [InlineData(Key.Enter)]
-    public void Without_a_save_both_keys_open_the_new_game_and_nothing_loads_a_game(Key key)
+    [Fact]
+    public void The_settings_icon_opens_the_settings()
+    {
+        Start();
+        RunUntil(GameModeStates.Splash);
+
+        Click(StartupViews.SPLASH, SplashView.SettingsButtonName);
+
+        Assert.Equal(GameModeStates.Settings, Machine.CurrentStatePath);
+    }
+
+    [Fact]
+    public void Without_a_save_play_opens_the_new_game_and_nothing_loads_a_game()
     {
         Start();
         RunUntil(GameModeStates.Splash);
         var loading = 0;
         _game!.Resolve<GameplayEvents>().Listen<LoadingGameEvent>(_ => loading++);
 
-        Press(key);
+        Click(StartupViews.SPLASH, SplashView.PlayName);
 
         Assert.Equal(GameModeStates.SelectDifficulty, Machine.CurrentStatePath);
         Assert.Equal(0, loading);
+    }
+
+    private void Click(string view, string button)
+    {
+        _game!.ClickButton(view, button);
+        _game.Host.Step();
     }
 
     [Fact]

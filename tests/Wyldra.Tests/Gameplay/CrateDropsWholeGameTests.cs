@@ -30,9 +30,8 @@ public sealed class CrateDropsWholeGameTests : IDisposable
     {
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        Press(Key.N);
-        Press(Key.Enter);
+        _game.PressPlay();
+        _game.PressStart();
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(10);
         _recorder = new EventRecorder(_game.Resolve<GameplayEvents>(), _game.Resolve<GlobalEvents>(), _game.Resolve<SaveGameplayEvents>());

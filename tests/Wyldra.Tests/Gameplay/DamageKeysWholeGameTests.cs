@@ -54,9 +54,8 @@ public sealed class DamageKeysWholeGameTests : IDisposable
     {
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        if (!continueSaved) Press(Key.N);
-        Press(Key.Enter);
+        _game.PressPlay();
+        if (!continueSaved) _game.PressStart();
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(10);
     }
@@ -104,9 +103,9 @@ public sealed class DamageKeysWholeGameTests : IDisposable
         Assert.Empty(_game.Host.Log.Errors);
 
         int saves = _game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal));
-        Press(Key.Escape);
+        _game!.PressAndRelease(Key.P);
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        _game!.PressSave();
         _game.RunUntil(() => _game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal)) > saves);
         _game.Dispose();
 

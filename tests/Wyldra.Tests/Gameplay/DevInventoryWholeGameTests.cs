@@ -65,9 +65,8 @@ public sealed class DevInventoryWholeGameTests : IDisposable
     [Fact]
     public void The_kit_keys_fill_eat_drop_and_sort_and_a_continue_brings_the_same_inventory_back()
     {
-        RunUntilPath(GameModeStates.Splash);
-        Press(Key.N, 1);
-        Press(Key.Enter, 1);
+        _game.PressPlay();
+        _game.PressStart();
         RunUntilPath("gameplay.inStage");
         Assert.Equal(12, Inventory.TentStorageCapacity);
         Assert.Equal(12, Inventory.TentStorage.Length);
@@ -97,15 +96,14 @@ public sealed class DevInventoryWholeGameTests : IDisposable
 
         // The save writes on a worker: the continue below needs it complete, however many frames that takes.
         _game.SaveFromSettings();
-        Press(Key.Escape);
+        _game.LeaveSettings();
         RunUntilPath("gameplay.inStage");
         _game.Host.RunFrames(20);
 
         _game.Dispose();
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
-        RunUntilPath(GameModeStates.Splash);
-        Press(Key.Enter, 1);
+        _game.PressPlay();
         RunUntilPath("gameplay.inStage");
         _game.Host.RunFrames(3);
 
@@ -122,9 +120,8 @@ public sealed class DevInventoryWholeGameTests : IDisposable
                 .Select(e => (Entities.GetComponent<StageItem>(e).Value, Entities.HasComponent<StageItemReusedTag>(e), Entities.HasComponent<MagneticCollectIgnoreTag>(e)))
                 .Where(p => p.Value.ItemId == Stone && p.Value.Quantity.Value > 1)];
 
-        RunUntilPath(GameModeStates.Splash);
-        Press(Key.N, 1);
-        Press(Key.Enter, 1);
+        _game.PressPlay();
+        _game.PressStart();
         RunUntilPath("gameplay.inStage");
         var commands = Entities.GetSingleton<InventoryCommandBuffer>();
         commands.AddCommand(InventoryCommand.AddItem(Stone, 12, StackLocation.ItemSlot(5)));
@@ -135,15 +132,14 @@ public sealed class DevInventoryWholeGameTests : IDisposable
 
         // The save writes on a worker: the continue below needs it complete, however many frames that takes.
         _game.SaveFromSettings();
-        Press(Key.Escape);
+        _game.LeaveSettings();
         RunUntilPath("gameplay.inStage");
         _game.Host.RunFrames(20);
 
         _game.Dispose();
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
-        RunUntilPath(GameModeStates.Splash);
-        Press(Key.Enter, 1);
+        _game.PressPlay();
         RunUntilPath("gameplay.inStage");
         _game.Host.RunFrames(3);
 

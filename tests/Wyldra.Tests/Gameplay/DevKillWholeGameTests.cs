@@ -43,11 +43,8 @@ public sealed class DevKillWholeGameTests : IDisposable
     [Fact]
     public void K_walks_the_death_to_the_stage_with_a_gravestone_where_the_player_fell_and_the_player_at_the_marker()
     {
-        _game!.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        _game.Host.Host.KeyboardDevice.Tap(Key.N);
-        _game.Host.Step();
-        _game.Host.Host.KeyboardDevice.Tap(Key.Enter);
-        _game.Host.Step();
+        _game!.PressPlay();
+        _game.PressStart();
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         _game.Host.Host.KeyboardDevice.Press(Key.Right);
         _game.Host.RunFrames(40);

@@ -78,16 +78,15 @@ public sealed class FailedStageLoadTests
         using var content = Broken("bad map JSON");
         using var game = new GameStartup(stage: "Grassland", content: content.Root);
         var gameMode = game.Resolve<IGameModeFSM>().StateMachine;
-        var title = SceneManager.FindAllActive<TitleStandIn>().Single();
+        var title = SceneManager.FindAllActive<StageLoadFailedNotice>().Single();
 
         game.RunUntil(() => gameMode.IsInState(GameModeStates.Splash) && title.Notice is not null);
 
         Assert.StartsWith("Stage Grassland could not be loaded: Loading asset 'Stage_Grassland' failed: Unsupported Tiled map", title.Notice);
-        // Drawn in place of the title's keys, wrapped to the window, with the key that dismisses it.
+        // Drawn over the title, wrapped to the window, with the key that dismisses it.
         var surface = new Engine.Drawing.RecordingDrawSurface(800, 600);
         title.Draw(surface);
         var texts = surface.Texts.ToList();
-        Assert.DoesNotContain("N  New game", texts);
         int first = texts.FindIndex(t => t.StartsWith("Stage Grassland", StringComparison.Ordinal)), last = texts.IndexOf("Press any key");
         Assert.True(last > first + 1, string.Join(" | ", texts));
         Assert.Equal(title.Notice, string.Join(" ", texts.Skip(first).Take(last - first)));

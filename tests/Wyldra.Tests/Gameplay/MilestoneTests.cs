@@ -62,8 +62,8 @@ public sealed class MilestoneTests : IDisposable
         _game.Resolve<GameplayEvents>().Listen<TravelNewStageEvent>(e => travels.Add(e));
         var loader = _game.Resolve<StageLoader>();
 
-        Press(Key.N);
-        Press(Key.Enter);
+        _game.PressPlay();
+        _game.PressStart();
         RunUntilPath("gameplay.inStage");
         Assert.Equal(["Grassland"], loader.LoadedStages);
         Assert.Contains("GameMode: gameplay.inStage", Engine.Diagnostics.DiagnosticsPanel.Snapshot());
@@ -97,8 +97,7 @@ public sealed class MilestoneTests : IDisposable
         _game.Dispose();
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
-        RunUntilPath(GameModeStates.Splash);
-        Press(Key.Enter);
+        _game.PressPlay();
         RunUntilPath("gameplay.inStage");
         Assert.Equal(["Grassland"], _game.Resolve<StageLoader>().LoadedStages);
         Assert.Contains("Loading existing stage save data", _game.Host.Log.Infos);
@@ -113,8 +112,8 @@ public sealed class MilestoneTests : IDisposable
         RunUntilPath(GameModeStates.Splash);
         var falls = new List<Wyldra.Movement.StartedFallingEvent>();
         _game.Resolve<GameplayEvents>().Listen<Wyldra.Movement.StartedFallingEvent>(e => falls.Add(e));
-        Press(Key.N);
-        Press(Key.Enter);
+        _game.PressPlay();
+        _game.PressStart();
         RunUntilPath("gameplay.inStage");
 
         var player = Player();

@@ -22,9 +22,8 @@ public sealed class WholeGameInputTests : IDisposable
     {
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        Tap(Key.N);
-        Tap(Key.Enter);
+        _game.PressPlay();
+        _game.PressStart();
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(5);
     }

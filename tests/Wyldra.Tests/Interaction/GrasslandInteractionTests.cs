@@ -26,9 +26,8 @@ public sealed class GrasslandInteractionTests : IDisposable
     {
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        Press(Key.N, 1);
-        Press(Key.Enter, 1);
+        _game.PressPlay();
+        _game.PressStart();
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(10);
     }

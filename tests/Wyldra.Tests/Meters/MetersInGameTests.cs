@@ -25,9 +25,8 @@ public sealed class MetersInGameTests : IDisposable
     {
         _game = new GameStartup(developmentFeatures: true);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        Press(Key.N);
-        Press(Key.Enter);
+        _game.PressPlay();
+        _game.PressStart();
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
     }
 

@@ -52,20 +52,14 @@ public sealed class CampToBeachWalkTests : IDisposable
 
     private Vector3 LastEntry => Entities.GetSingleton<LastEnteredSafeZone>().State.LastSafeZoneEnteredPosition;
 
-    private void Press(Key key)
-    {
-        Keys.Tap(key);
-        _game!.Host.Step();
-    }
-
     private void StartGame(bool continueSaved, Action? beforeStage = null)
     {
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
         _game.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
         beforeStage?.Invoke();
-        if (!continueSaved) Press(Key.N);
-        Press(Key.Enter);
+        _game.PressPlay();
+        if (!continueSaved) _game.PressStart();
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
     }
 
@@ -111,9 +105,9 @@ public sealed class CampToBeachWalkTests : IDisposable
         Assert.True(Inside());
 
         int saves = SavesCompleted();
-        Press(Key.Escape);
+        _game!.PressAndRelease(Key.P);
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        _game!.PressSave();
         _game.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 

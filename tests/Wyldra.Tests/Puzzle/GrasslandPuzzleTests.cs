@@ -55,15 +55,8 @@ public sealed class GrasslandPuzzleTests : IDisposable
         _game.Host.EnterMainThread();
         var recorder = record ? _game.Buses.Record() : null;
         _game!.RunUntil(() => GameMode.CurrentStatePath == GameModeStates.Splash);
-        if (continueSaved)
-        {
-            Press(Key.Enter);
-        }
-        else
-        {
-            Press(Key.N);
-            Press(Key.Enter);
-        }
+        _game!.PressPlay();
+        if (!continueSaved) _game.PressStart();
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
         return recorder;
     }
@@ -182,9 +175,9 @@ public sealed class GrasslandPuzzleTests : IDisposable
 
         // 3. Saved from the settings, then a restart and Continue.
         int saves = SavesCompleted();
-        Press(Key.Escape);
+        _game!.PressAndRelease(Key.P);
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        _game!.PressSave();
         _game!.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 
@@ -337,9 +330,9 @@ public sealed class GrasslandPuzzleTests : IDisposable
         _game.Host.RunFrames(30);
         Assert.True(Entities.GetComponent<PushableBlock>(block).IsMoving);
         int saves = SavesCompleted();
-        Press(Key.Escape);
+        _game!.PressAndRelease(Key.P);
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        _game!.PressSave();
         _game!.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 

@@ -71,17 +71,17 @@ public sealed class DevHintKeyWholeGameTests : IDisposable
         Assert.Equal(Ids("EG_Free", "EG_Shore"), Hinted);
         Assert.DoesNotContain(RevadideridHintsSaveProvider.MissingSingletonMessage, _game.Host.Log.Errors);
 
-        Press(Key.Escape);
-        Press(Key.S, 30);
-        Press(Key.Escape);
+        _game!.PressAndRelease(Key.P);
+        _game.PressSave();
+        _game.Host.RunFrames(30);
+        _game.LeaveSettings();
         _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(20);
         _game.Dispose();
 
         _game = new GameStartup(developmentFeatures: true, data: _data);
         _game.Host.EnterMainThread();
-        _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == GameModeStates.Splash);
-        Press(Key.Enter, 1);
+        _game.PressPlay();
         _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(3);
 

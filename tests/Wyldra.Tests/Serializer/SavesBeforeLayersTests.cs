@@ -90,8 +90,7 @@ public sealed class SavesBeforeLayersTests
 
         using var game = new GameStartup(data: data);
         var gameMode = game.Resolve<IGameModeFSM>().StateMachine;
-        game.RunUntil(() => gameMode.CurrentStatePath == GameModeStates.Splash);
-        game.Host.Host.KeyboardDevice.Tap(Key.Enter);
+        game.PressPlay();
         game.RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage");
 
         Assert.Equal(["Grassland"], game.Resolve<StageLoader>().LoadedStages);

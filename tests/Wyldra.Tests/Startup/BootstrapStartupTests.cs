@@ -21,14 +21,14 @@ public sealed class BootstrapStartupTests : StartupFixture
     }
 
     [Fact]
-    public void A_successful_start_up_removes_its_object_keeps_the_start_screen_and_writes_the_trace()
+    public void A_successful_start_up_removes_its_object_keeps_the_ui_document_and_writes_the_trace()
     {
         using var t = StartMain(trace: true, new ServiceInstaller());
 
         t.RunFrames(3);
 
         Assert.Null(SceneManager.Find(GameScenes.BootstrapObjectName));
-        Assert.NotNull(SceneManager.Find("Start Screen"));
+        Assert.NotNull(SceneManager.Find(UISceneObject.ObjectName));
         Assert.NotNull(DefaultContainer.Resolve<ServiceInstaller.Service>());
         Assert.Contains(t.Log.Entries, e => e.Message.StartsWith("Start-up complete in ", StringComparison.Ordinal));
         Assert.Matches(@"^Start-up: complete in \d+ ms, 1 installers, 1 resolved on install$",
@@ -73,6 +73,6 @@ public sealed class BootstrapStartupTests : StartupFixture
         Assert.NotNull(bootstrap);
         Assert.NotNull(bootstrap.GetComponent<BootstrapStartup>());
         Assert.Contains("Start-up: failed", DiagnosticsPanel.Snapshot());
-        Assert.Equal([StartupErrorScreen.Heading, "boom", "inner reason"], t.Host.Surface.Texts.Skip(2));
+        Assert.Equal([StartupErrorScreen.Heading, "boom", "inner reason"], t.Host.Surface.Texts);
     }
 }

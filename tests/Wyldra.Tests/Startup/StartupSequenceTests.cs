@@ -154,23 +154,36 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.Contains(failIn + " broke", Assert.Single(_t.Log.Errors));
     }
 
-    [Theory]
-    [InlineData(null, 90)]
-    [InlineData(10, 10)]
-    public void The_splash_shows_for_a_second_and_a_half_or_until_a_key(int? keyAtFrame, long mainAt)
+    [Fact]
+    public void The_splash_picture_shows_until_main_loads_after_its_second_and_its_fade()
     {
+        using var data = new TempDataDir();
+        GameLaunch.Prepare(_t.Host, new LaunchSettings(data.Paths, RepoPaths.Content, null, null));
         GameScenes.Register();
         SceneManager.Register(SceneManager.MainSceneName, _ => _mainLoadedAt = _t.Frame);
         SceneManager.LoadScene(GameScenes.StartupSceneName);
 
-        for (int frame = 0; frame < 120 && _mainLoadedAt is null; frame++)
+        int shown = 0;
+        for (int frame = 0; frame < 200 && _mainLoadedAt is null; frame++)
         {
-            if (frame == keyAtFrame) _t.Host.KeyboardDevice.Tap(Engine.Input.Key.Space);
             _t.Step();
-            if (frame > 0 && _mainLoadedAt is null) Assert.Contains(Wyldra.Startup.GameInfo.Title, _t.Host.Surface.Texts);
+            if (_mainLoadedAt is null && ShowsPicture()) shown++;
+            // The picture decodes on a worker.
+            Thread.Sleep(2);
         }
 
-        Assert.InRange(_mainLoadedAt!.Value, mainAt - 1, mainAt + 1);
+        // Two and three frames of its own, the rest of a second of real time, then a second's fade.
+        Assert.InRange(_mainLoadedAt!.Value, 120, 130);
+        // The picture loads on a worker: from then on it shows until the end.
+        Assert.True(shown > 100, $"{shown} frames");
         Assert.Null(SceneManager.Find(GameScenes.SplashObjectName));
+    }
+
+    private bool ShowsPicture()
+    {
+        var ui = _t.Host.Surface.UI;
+        for (int i = 0; i < ui.Count; i++)
+            if (ui[i].Kind == Engine.UI.UIDrawKind.TexturedQuad) return true;
+        return false;
     }
 }

@@ -42,12 +42,12 @@ public sealed class WholeGameStartupTests : StartupFixture
         Assert.Contains("Start-up failed", GameLog);
         Assert.Contains("boom", GameLog);
         // Past the splash, and stopped within a few frames of loading "Main". The run keeps real time, so the
-        // 1.5-s card is 90 frames at most (fewer when frames run late on a busy machine), and the card's time
-        // shows in the log's clock.
+        // splash (a second of real time, then a second's fade in game time, after its five set-up frames) is 125
+        // frames at most (fewer when frames run late on a busy machine), and its time shows in the log's clock.
         var stopped = Regex.Match(GameLog, @"stopped after (\d+) frames");
         Assert.True(stopped.Success, GameLog);
-        Assert.InRange(int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture), 1, 99);
-        Assert.True(LoggedAt("Start-up failed") - LoggedAt("Wyldra starting") >= TimeSpan.FromSeconds(1.45), GameLog);
+        Assert.InRange(int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture), 1, 135);
+        Assert.True(LoggedAt("Start-up failed") - LoggedAt("Wyldra starting") >= TimeSpan.FromSeconds(1.95), GameLog);
         Assert.False(File.Exists(TraceFile));
     }
 

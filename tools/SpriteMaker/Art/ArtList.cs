@@ -10,7 +10,7 @@ namespace SpriteMaker.Art;
 /// </summary>
 internal static class ArtList
 {
-    public static readonly IReadOnlySet<string> Groups = new HashSet<string>(StringComparer.Ordinal) { "tiles", "objects", "buildings", "items", "icons", "rigs", "fx" };
+    public static readonly IReadOnlySet<string> Groups = new HashSet<string>(StringComparer.Ordinal) { "tiles", "objects", "buildings", "items", "icons", "rigs", "fx", "ui" };
 
     /// <summary>Dark brown-black: the border of objects and icons.</summary>
     public const string DefaultOutline = "#1c1712";
@@ -61,7 +61,7 @@ internal static class ArtList
             Shade = e.TryGetProperty("shade", out var shade) ? shade.GetSingle() : placed ? 0.15f : 0f,
             Outline = e.TryGetProperty("outline", out var outline)
                 ? outline.ValueKind == JsonValueKind.False ? null : outline.GetString()
-                : group == "fx" ? null : DefaultOutline,
+                : group is "fx" or "ui" ? null : DefaultOutline,
             OutlineWidth = e.TryGetProperty("outlineWidth", out var width) ? width.GetSingle() : 2f,
             TopLight = e.TryGetProperty("topLight", out var light) ? light.GetBoolean() : placed,
             Atlas = e.TryGetProperty("atlas", out var atlas) ? atlas.GetString() : null,

@@ -7,15 +7,16 @@ using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
+using Wyldra.Input;
 using Wyldra.Stage;
 using Wyldra.Startup;
 
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>
-/// Keyboard stand-in for the in-stage screens, with its keys shown as hints in a corner. In "inStage": Esc opens
-/// the settings and T travels to the next stage of the progression (from the last, to the first). In "settings": S saves now (the line says
-/// when saving is off for the run) and Esc goes back to the stage. The start screen is switched off once a game is entered, so the stage shows; with the
+/// Keyboard stand-in for the in-stage screens, with its keys shown as hints in a corner. In "inStage": the "UI" map's
+/// "Pause" (P, a gamepad's select or start) opens the settings, returning to "inStage", and T travels to the next stage of the progression (from the last, to the first). In "settings" the
+/// screen's own Save and Close save and go back; a line says when saving is off for the run. With the
 /// development features on, the stage's render and collider meshes are drawn as wireframes over it.
 /// </summary>
 public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
@@ -29,10 +30,10 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private StageConfig? _stageConfig;
     private Lazy<IStageLoader[]>? _stageLoaders;
     private SaveRecovery? _recovery;
-    private readonly string[] _inStageLines = ["Esc  Settings", ""];
-    private static readonly string[] SettingsLines = ["S  Save now", "Esc  Back to the stage"];
-    private static readonly string[] SavingOffSettingsLines = [SavingOffLine, "Esc  Back to the stage"];
-    internal const string SavingOffLine = "S  Saving is off until the save folder is fixed";
+    private readonly string[] _inStageLines = ["P  Settings", ""];
+    private IInputSource? _input;
+    private static readonly string[] SavingOffSettingsLines = [SavingOffLine];
+    internal const string SavingOffLine = "Saving is off until the save folder is fixed";
     private string? _travelTarget;
     private string? _travelTargetFrom;
     private bool _travelTargetKnown;
@@ -47,8 +48,9 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     /// </param>
     [Inject]
     public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig, Lazy<IStageLoader[]> stageLoaders,
-        SaveRecovery recovery)
+        SaveRecovery recovery, IInputSource input)
     {
+        _input = input ?? throw new ArgumentNullException(nameof(input));
         ArgumentNullException.ThrowIfNull(recovery);
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(gameplay);
@@ -66,10 +68,9 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
 
     protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
 
-    /// <summary>The start screen gives way to the stage; with the development features on, the stage meshes show as wireframes.</summary>
+    /// <summary>With the development features on, the stage meshes show as wireframes.</summary>
     private void OnGameplayEntered()
     {
-        foreach (var screen in SceneManager.FindAllActive<StartScreen>()) screen.SceneObject.SetActive(false);
         if (GameHost.Current?.Loop.DevelopmentFeatures != true || SceneObject.GetComponent<StageMeshWireframes>() is not null) return;
         if (StageLoader() is StageLoader loader) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
     }
@@ -111,13 +112,10 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         {
             case GameplayStates.InStage:
                 UpdateTravelTarget(CurrentStage());
-                if (keys.WasPressed(Key.Escape)) _gameplay.RequestChangeState(GameplayStates.Settings);
+                if (_input?.InputActions?.UI.Pause.WasPressedThisFrame() == true)
+                    _gameplay.RequestChangeState(GameplayStates.Settings, state.Name);
                 else if (keys.WasPressed(Key.T) && _travelTarget is not null)
                     _gameplay.RequestChangeState(GameplayStates.TravelNextStage, _travelTarget);
-                break;
-            case GameplayStates.Settings:
-                if (keys.WasPressed(Key.S)) _gameplay.RequestChangeState(GameplayStates.SaveNow);
-                else if (keys.WasPressed(Key.Escape)) _gameplay.RequestChangeState(GameplayStates.InStage);
                 break;
         }
     }
@@ -136,9 +134,9 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
             }
             lines = _inStageLines;
         }
-        else if (_gameplay.IsInState(GameplayStates.Settings))
+        else if (_gameplay.IsInState(GameplayStates.Settings) && _recovery?.SavingOffReason is not null)
         {
-            lines = _recovery?.SavingOffReason is null ? SettingsLines : SavingOffSettingsLines;
+            lines = SavingOffSettingsLines;
         }
         else
         {

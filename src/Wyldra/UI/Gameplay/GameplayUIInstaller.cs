@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.UI.Gameplay;
 
-/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup, the reward reveal, the map, the waypoint marker, the handbook panel, the end credits and the completion screens.</summary>
+/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup, the reward reveal, the map, the waypoint marker, the handbook panel, the end credits and the completion screens; and the stand-in routes of the gameplay menus.</summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
 {
@@ -19,5 +19,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<WaypointMarkerStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<GameplayMenuStandInRoutes>();
 }

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Engine.Drawing;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scene;
+using Engine.UI;
+using Kestrune.FSM;
+using Kestrune.Inject;
+using Wyldra.GameMode;
+using Wyldra.Gameplay;
+using Wyldra.Startup;
+
+namespace Wyldra.UI.Startup;
+
+/// <summary>
+/// After a stage failed to load, the title says so over its screen until any key is pressed (that key does
+/// nothing else). A run started on that stage has failed: a headless run then exits with code 1.
+/// </summary>
+public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
+{
+    public const string StageLoadFailedFormat = "Stage {0} could not be loaded: {1}";
+    public const string DismissLine = "Press any key";
+    private const int NoticeMargin = 48;
+    private const int LineSize = 24;
+    private static readonly Color Shade = new(10, 24, 34, 235);
+
+    private StateMachine? _gameMode;
+    private PlayModeArguments? _arguments;
+    private string? _notice;
+    private readonly List<string> _noticeLines = [];
+    private int _noticeWidth = -1;
+
+    /// <summary>The failure the title tells of until a key is pressed, or null.</summary>
+    public string? Notice => _notice;
+
+    // Over the screens, below the error screen and the overlay.
+    public int DrawOrder => PanelRegistry.DrawOrder + 10;
+
+    [Inject]
+    public void Inject(IGameModeFSM gameMode, PlayModeArguments arguments)
+    {
+        ArgumentNullException.ThrowIfNull(gameMode);
+        _arguments = arguments ?? throw new ArgumentNullException(nameof(arguments));
+        _gameMode = gameMode.StateMachine;
+        _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
+    }
+
+    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+
+    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+
+    private void OnSplashEntered(object? payload)
+    {
+        if (payload is not StageLoadFailure failed) return;
+        _notice = string.Format(CultureInfo.InvariantCulture, StageLoadFailedFormat, failed.StageId, failed.Reason);
+        _noticeWidth = -1;
+        var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
+        if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && GameHost.Current is HeadlessHost headless)
+            headless.MarkRunFailed();
+    }
+
+    protected override void Update()
+    {
+        if (_notice is not null && Keyboard.Current.AnyPressed) _notice = null;
+    }
+
+    /// <summary>The notice wrapped to the window, then the key that dismisses it; wrapped again only when the width changes.</summary>
+    private List<string> NoticeLines(IDrawSurface surface)
+    {
+        int width = Math.Max(1, surface.Width - (2 * NoticeMargin));
+        if (width == _noticeWidth) return _noticeLines;
+        _noticeWidth = width;
+        _noticeLines.Clear();
+        TextWrap.Lines(surface, _notice!, LineSize, width, _noticeLines);
+        _noticeLines.Add(DismissLine);
+        return _noticeLines;
+    }
+
+    public void Draw(IDrawSurface surface)
+    {
+        if (_notice is null || _gameMode?.CurrentState?.Name != GameModeStates.Splash) return;
+        var lines = NoticeLines(surface);
+        float height = (lines.Count * LineSize * 1.5f) + (2 * LineSize);
+        float y = (surface.Height - height) / 2f;
+        surface.FillRect(0, y, surface.Width, height, Shade);
+        CentredText.Lines(surface, lines, y + LineSize, LineSize, Color.White);
+    }
+}

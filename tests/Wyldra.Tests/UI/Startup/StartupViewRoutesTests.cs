@@ -1,0 +1,37 @@
+using Wyldra.UI.Gameplay;
+using Wyldra.UI.Startup;
+
+namespace Wyldra.Tests.UI.Startup;
+
+public sealed class StartupViewRoutesTests
+{
+    [Fact]
+    public void Each_start_up_state_shows_its_views_in_order_alone_with_its_initial_focus()
+    {
+        var routes = new StartupViewRoutes().GetRoutes();
+
+        Assert.Equal(
+        [
+            ("Splash", "Startup.Splash, Startup.SplashBackground", "Startup.Splash"),
+            ("loadGame", "Gameplay.Loading", ""),
+            ("OrivexAuth", "Startup.Loading", ""),
+            ("settings", "Startup.Settings", "Startup.Settings"),
+            ("selectDifficulty", "Startup.DifficultyMenu", "Startup.DifficultyMenu"),
+        ], routes.Select(r => (r.StatePath, string.Join(", ", r.ViewNames ?? []), r.InitialFocusView)));
+        Assert.All(routes, r => Assert.True(r.Exclusive));
+    }
+
+    [Theory]
+    [InlineData("gameplay.loadStage", "Gameplay.Loading")]
+    [InlineData("gameplay.travelNextStage", "Gameplay.Loading")]
+    [InlineData("gameplay.settings", "Startup.Settings")]
+    [InlineData("gameplay.saveNow", "Startup.Settings, Startup.Waiting")]
+    [InlineData("gameplay.changelanguage", "Startup.Settings, Startup.Waiting")]
+    [InlineData("gameplay.inStage", "")]
+    public void The_gameplay_menus_and_loads_show_the_start_up_screens_until_the_gameplay_routes_come(string state, string views)
+    {
+        var route = Assert.Single(new GameplayMenuStandInRoutes().GetRoutes(), r => r.StatePath == state);
+
+        Assert.Equal(views, string.Join(", ", route.ViewNames ?? []));
+    }
+}
