@@ -160,22 +160,21 @@ public sealed class GameStartup : IDisposable
         int saves = SavesCompleted();
         PressAndRelease(Engine.Input.Key.P);
         RunUntil(() => gameMode.CurrentStatePath == "gameplay.settings");
-        ClickButton(Wyldra.UI.Startup.StartupViews.SETTINGS, "Btn_Save");
-        Host.Step();
+        PressSave();
         RunUntil(() => SavesCompleted() > saves && gameMode.CurrentStatePath == "gameplay.settings");
     }
 
-    /// <summary>
-    /// From the settings back to the stage: the settings screen's Close when the screen is there, else the state its
-    /// Close asks for (Escape would also ask to quit in a development run).
-    /// </summary>
+    /// <summary>The settings screen's Save, clicked as a pointer would.</summary>
+    public void PressSave()
+    {
+        ClickButton(Wyldra.UI.Startup.StartupViews.SETTINGS, Wyldra.UI.Startup.BaseSettingsView.SaveButtonName);
+        Host.Step();
+    }
+
+    /// <summary>From the settings back to where they were opened: the settings screen's Close.</summary>
     public void LeaveSettings()
     {
-        var views = Resolve<Wyldra.UI.Views.ViewHandler>().RegisteredViews;
-        if (views.Any(v => v.name == Wyldra.UI.Startup.StartupViews.SETTINGS))
-            ClickButton(Wyldra.UI.Startup.StartupViews.SETTINGS, "Btn_Close");
-        else
-            Kestrune.FSM.StateChangeLogging.RequestChangeState(Resolve<Wyldra.Gameplay.IGameplayFSM>().StateMachine, Wyldra.Gameplay.GameplayStates.InStage);
+        ClickButton(Wyldra.UI.Startup.StartupViews.SETTINGS, Wyldra.UI.Startup.BaseSettingsView.CloseButtonName);
         Host.Step();
     }
 

@@ -175,7 +175,7 @@ public sealed class GrasslandGravestoneTests : IDisposable
         int saves = Game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal));
         Game.PressAndRelease(Key.P);
         Game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        Game.PressSave();
         Game.RunUntil(() => Game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal)) > saves);
         Game.Dispose();
 

@@ -105,7 +105,7 @@ public sealed class DamageKeysWholeGameTests : IDisposable
         int saves = _game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal));
         _game!.PressAndRelease(Key.P);
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        _game!.PressSave();
         _game.RunUntil(() => _game.Host.Log.Infos.Count(i => i.StartsWith("Save Game Complete", StringComparison.Ordinal)) > saves);
         _game.Dispose();
 

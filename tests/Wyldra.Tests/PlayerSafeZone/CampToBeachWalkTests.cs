@@ -52,12 +52,6 @@ public sealed class CampToBeachWalkTests : IDisposable
 
     private Vector3 LastEntry => Entities.GetSingleton<LastEnteredSafeZone>().State.LastSafeZoneEnteredPosition;
 
-    private void Press(Key key)
-    {
-        Keys.Tap(key);
-        _game!.Host.Step();
-    }
-
     private void StartGame(bool continueSaved, Action? beforeStage = null)
     {
         _game = new GameStartup(data: _data);
@@ -113,7 +107,7 @@ public sealed class CampToBeachWalkTests : IDisposable
         int saves = SavesCompleted();
         _game!.PressAndRelease(Key.P);
         _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        _game!.PressSave();
         _game.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 

@@ -177,7 +177,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
         int saves = SavesCompleted();
         _game!.PressAndRelease(Key.P);
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        _game!.PressSave();
         _game!.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 
@@ -332,7 +332,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
         int saves = SavesCompleted();
         _game!.PressAndRelease(Key.P);
         _game!.RunUntil(() => GameMode.CurrentStatePath == "gameplay.settings");
-        Press(Key.S);
+        _game!.PressSave();
         _game!.RunUntil(() => SavesCompleted() > saves && GameMode.CurrentStatePath == "gameplay.settings");
         _game.Dispose();
 

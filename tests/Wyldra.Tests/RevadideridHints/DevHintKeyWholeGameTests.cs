@@ -72,7 +72,8 @@ public sealed class DevHintKeyWholeGameTests : IDisposable
         Assert.DoesNotContain(RevadideridHintsSaveProvider.MissingSingletonMessage, _game.Host.Log.Errors);
 
         _game!.PressAndRelease(Key.P);
-        Press(Key.S, 30);
+        _game.PressSave();
+        _game.Host.RunFrames(30);
         _game.LeaveSettings();
         _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage");
         _game.Host.RunFrames(20);

@@ -15,8 +15,8 @@ namespace Wyldra.UI.Gameplay;
 
 /// <summary>
 /// Keyboard stand-in for the in-stage screens, with its keys shown as hints in a corner. In "inStage": the "UI" map's
-/// "Pause" (P, a gamepad's select or start) opens the settings, returning to "inStage", and T travels to the next stage of the progression (from the last, to the first). In "settings": S saves now (the line says
-/// when saving is off for the run) and Esc goes back to the stage. With the
+/// "Pause" (P, a gamepad's select or start) opens the settings, returning to "inStage", and T travels to the next stage of the progression (from the last, to the first). In "settings" the
+/// screen's own Save and Close save and go back; a line says when saving is off for the run. With the
 /// development features on, the stage's render and collider meshes are drawn as wireframes over it.
 /// </summary>
 public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
@@ -32,9 +32,8 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private SaveRecovery? _recovery;
     private readonly string[] _inStageLines = ["P  Settings", ""];
     private IInputSource? _input;
-    private static readonly string[] SettingsLines = ["S  Save now", "Esc  Back to the stage"];
-    private static readonly string[] SavingOffSettingsLines = [SavingOffLine, "Esc  Back to the stage"];
-    internal const string SavingOffLine = "S  Saving is off until the save folder is fixed";
+    private static readonly string[] SavingOffSettingsLines = [SavingOffLine];
+    internal const string SavingOffLine = "Saving is off until the save folder is fixed";
     private string? _travelTarget;
     private string? _travelTargetFrom;
     private bool _travelTargetKnown;
@@ -118,10 +117,6 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
                 else if (keys.WasPressed(Key.T) && _travelTarget is not null)
                     _gameplay.RequestChangeState(GameplayStates.TravelNextStage, _travelTarget);
                 break;
-            case GameplayStates.Settings:
-                if (keys.WasPressed(Key.S)) _gameplay.RequestChangeState(GameplayStates.SaveNow);
-                else if (keys.WasPressed(Key.Escape)) _gameplay.RequestChangeState(GameplayStates.InStage);
-                break;
         }
     }
 
@@ -139,9 +134,9 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
             }
             lines = _inStageLines;
         }
-        else if (_gameplay.IsInState(GameplayStates.Settings))
+        else if (_gameplay.IsInState(GameplayStates.Settings) && _recovery?.SavingOffReason is not null)
         {
-            lines = _recovery?.SavingOffReason is null ? SettingsLines : SavingOffSettingsLines;
+            lines = SavingOffSettingsLines;
         }
         else
         {

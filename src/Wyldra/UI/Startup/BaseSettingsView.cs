@@ -231,6 +231,14 @@ public abstract partial class BaseSettingsView : View
         else GameModeMachine.RequestChangeState(GameModeStates.Splash);
     }
 
+    /// <summary>Sends <paramref name="target"/> a submit, as the controller's confirm would.</summary>
+    protected static void SendSubmit(UIElement target)
+    {
+        using var submit = NavigationSubmitEvent.GetPooled();
+        submit.target = target;
+        target.SendEvent(submit);
+    }
+
     /// <summary>Shows one tab's page and marks its button; <paramref name="buttons"/> are every tab's buttons.</summary>
     protected void ShowTab(string tabName, IEnumerable<Button> buttons)
     {

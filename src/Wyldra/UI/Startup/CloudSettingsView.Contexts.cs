@@ -41,9 +41,7 @@ public sealed partial class CloudSettingsView
                 if (this.Q<Button>(TabButtonPrefix + GameTab) is { } game)
                 {
                     game.Focus();
-                    using var submit = NavigationSubmitEvent.GetPooled();
-                    submit.target = game;
-                    game.SendEvent(submit);
+                    SendSubmit(game);
                 }
                 SetTabsEnabled(false);
                 LanguageDropdown?.Focus();

@@ -139,9 +139,7 @@ public sealed partial class CloudSettingsView : BaseSettingsView
         }
         else if (target is not null and not Button && target.Q<Button>() is { } button)
         {
-            using var submit = NavigationSubmitEvent.GetPooled();
-            submit.target = button;
-            button.SendEvent(submit);
+            SendSubmit(button);
         }
         else
         {

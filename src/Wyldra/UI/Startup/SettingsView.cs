@@ -55,12 +55,7 @@ public sealed class SettingsView : BaseSettingsView
             _quality.RegisterCallback<ChangeEvent<string>>(e => ChooseQuality(e.newValue));
             RegisterDropdownPressSound(_quality);
         }
-        if (_tabButtons.TryGetValue(GameTab, out var game))
-        {
-            using var submit = NavigationSubmitEvent.GetPooled();
-            submit.target = game;
-            game.SendEvent(submit);
-        }
+        if (_tabButtons.TryGetValue(GameTab, out var game)) SendSubmit(game);
     }
 
     public override void OnShow(object? payload)

@@ -74,6 +74,25 @@ public sealed class AssetImageTests : IDisposable
     }
 
     [Fact]
+    public void An_image_placed_before_the_loader_is_shared_loads_once_it_is()
+    {
+        using var run = new TestHost();
+        run.EnterMainThread();
+        var image = _panel.Placed(new AssetImage { AssetId = "T_Early" });
+        run.RunFrames(2);
+        Assert.Empty(_sprites.Ids);
+        AssetImage.UseSprites(_sprites);
+        // The shared loader wakes the waiting image through the thread pool, so the frames leave it real time.
+        for (int i = 0; i < 50 && _sprites.Requests.Count == 0; i++)
+        {
+            Thread.Sleep(10);
+            run.Step();
+        }
+        Assert.Equal(["T_Early"], _sprites.Ids);
+        Assert.True(image.IsLoading);
+    }
+
+    [Fact]
     public void An_id_that_yields_no_sprite_stays_marked_until_another_id_is_set()
     {
         var image = Placed();
