@@ -8,7 +8,8 @@ public sealed partial class Panel
 
     /// <summary>
     /// The top-most element under <paramref name="point"/> (panel units) that the pointer can stop on: elements
-    /// with picking ignored, not displayed or hidden are passed over, their children still count.
+    /// with picking ignored or hidden are passed over, their children still count; a subtree not displayed is
+    /// passed over whole.
     /// </summary>
     public UIElement? Pick(Vector2 point)
     {

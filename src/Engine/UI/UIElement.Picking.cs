@@ -17,6 +17,9 @@ public partial class UIElement
         var local = Vector2.Transform(point, toLocal);
         bool inside = local.X >= 0 && local.Y >= 0 && local.X < _layout.Width && local.Y < _layout.Height;
         var style = resolvedStyle;
+        // Nothing of a subtree that is not displayed shows, so none of it can be hit: a hidden screen's buttons
+        // keep their last layout.
+        if (style.display == DisplayStyle.None) return;
         // A clipped subtree shows nothing outside this element, so nothing there can be hit.
         if (!inside && style.overflow == Overflow.Hidden) return;
 
@@ -25,7 +28,7 @@ public partial class UIElement
             _children[i].PickInto(point, toWorld, hits, firstOnly);
             if (firstOnly && hits.Count > 0) return;
         }
-        if (inside && pickingMode == PickingMode.Position && style.display == DisplayStyle.Flex && style.visibility == Visibility.Visible)
+        if (inside && pickingMode == PickingMode.Position && style.visibility == Visibility.Visible)
             hits.Add(this);
     }
 

@@ -28,6 +28,7 @@ public static class UISceneObject
         document.panelSettings = NewPanelSettings();
         // Without a catalogue (a bare test scene) the root stays empty, as the theme does.
         if (AssetCatalog.Current is not null) document.sourceAsset = DocumentKey;
+        ui.AddBehaviour<LoadingIconSpinner>().Document = document;
         var localiser = ui.AddBehaviour<ViewLocaliser>();
         localiser.tables = [.. Tables];
         localiser.textAssets = [PanelFonts.DefaultKey, PanelFonts.DefaultBoldKey];

@@ -24,6 +24,7 @@ public sealed class LoadingCoverTests
         var surface = t.Host.Surface;
         var bare = new List<string>();
         var seen = new List<string>();
+        var turns = new List<float>();
         StateMachine? gameMode = null;
 
         for (int frame = 0; frame < MaxFrames; frame++)
@@ -36,6 +37,8 @@ public sealed class LoadingCoverTests
             var path = gameMode?.CurrentStatePath ?? "(start-up)";
             if (path == "gameplay.inStage") break;
             if (seen.Count == 0 || seen[^1] != path) seen.Add(path);
+            if (inMain && SceneManager.Find(UISceneObject.ObjectName)!.GetComponent<UIDocument>()!.rootVisualElement
+                .Q(UISceneObject.LoadingElementName)?.Q(LoadingIconSpinner.IconName) is { } icon) turns.Add(icon.resolvedStyle.rotate);
             if (inMain && !UICover.CoversWindow(surface.UI, surface.Width, surface.Height)) bare.Add($"frame {frame} in {path}");
             // Assets load on workers: the frames wait for them in real time.
             Thread.Sleep(1);
@@ -45,5 +48,7 @@ public sealed class LoadingCoverTests
 
         Assert.Contains("gameplay.loadStage", seen);
         Assert.Empty(bare);
+        // The starting loading screen's spinner turns while the services build.
+        Assert.True(turns.Count >= 2 && turns[^1] > turns[0], string.Join(", ", turns));
     }
 }

@@ -27,6 +27,12 @@ public sealed class TitleToStageWholeGameTests
         return Entities(game).GetComponent<Health>(player);
     }
 
+    private static int IndexOf<T>(EventRecorder recorder) => recorder.OwnFires.ToList().FindIndex(f => f.Type == typeof(T));
+
+    /// <summary>The first fire of a stage event other than the two the screens fire.</summary>
+    private static int FirstStageEvent(EventRecorder recorder) => recorder.OwnFires.ToList().FindIndex(f =>
+        f.Type.Namespace == typeof(StageLoadedEvent).Namespace && f.Type != typeof(NewGameStartedEvent) && f.Type != typeof(LoadingGameEvent));
+
     [Fact]
     public void A_new_game_from_the_title_is_saved_from_the_settings_and_continued_in_a_second_run()
     {
@@ -44,6 +50,8 @@ public sealed class TitleToStageWholeGameTests
 
             // 2. Play opens the difficulty menu, its close signs in again, Start enters Grassland.
             var recorder = game.Buses.Record();
+            var newGameIn = new List<string>();
+            game.Resolve<Wyldra.Events.GameplayEvents>().Listen<NewGameStartedEvent>(_ => newGameIn.Add(GameMode(game).CurrentStatePath));
             game.PressPlay();
             Assert.Equal([StartupViews.DIFFICULTY_MENU], Shown(game));
             game.ClickButton(StartupViews.DIFFICULTY_MENU, DifficultyMenuView.CloseButtonName);
@@ -57,6 +65,9 @@ public sealed class TitleToStageWholeGameTests
             Assert.Empty(Shown(game));
             Assert.Equal(1, recorder.Count<NewGameStartedEvent>());
             Assert.Equal(0, recorder.Count<LoadingGameEvent>());
+            // Fired from the menu, before "gameplay" and before any stage event of the game it starts.
+            Assert.Equal([GameModeStates.SelectDifficulty], newGameIn);
+            Assert.True(FirstStageEvent(recorder) > IndexOf<NewGameStartedEvent>(recorder));
 
             // 3. P opens the settings with Save; Save goes through "saveNow" back to them; Close returns to the stage.
             PlayerHealth(game).Value = 73f;
@@ -79,6 +90,8 @@ public sealed class TitleToStageWholeGameTests
         using var again = new GameStartup(data: data);
         var heard = again.Buses.Record();
         var atLoad = new List<string[]>();
+        var loadingIn = new List<string>();
+        again.Resolve<Wyldra.Events.GameplayEvents>().Listen<LoadingGameEvent>(_ => loadingIn.Add(GameMode(again).CurrentStatePath));
         GameMode(again).RegisterOnStateEntered(GameModeStates.LoadGame, _ => atLoad.Add(Shown(again)));
         again.PressPlay();
         Assert.Equal(1, heard.Count<LoadingGameEvent>());
@@ -87,5 +100,7 @@ public sealed class TitleToStageWholeGameTests
         again.RunUntil(() => GameMode(again).CurrentStatePath == "gameplay.inStage");
         Assert.Equal(["Grassland"], again.Resolve<StageLoader>().LoadedStages);
         Assert.Equal(73f, PlayerHealth(again).Value);
+        Assert.Equal([GameModeStates.Splash], loadingIn);
+        Assert.True(FirstStageEvent(heard) > IndexOf<LoadingGameEvent>(heard));
     }
 }

@@ -34,9 +34,11 @@ public sealed class ViewHandlerStartupTests
 
     private sealed class SideProbe() : View("Probe.Side");
 
+    private const string ProbeState = Wyldra.Gameplay.GameplayStates.Handbook;
+
     private sealed class ProbeRoutes : IViewRoutes
     {
-        public ViewRoute[] GetRoutes() => [ViewRoute.Create().WhenState("Splash").ShowViews("Probe.Title")];
+        public ViewRoute[] GetRoutes() => [ViewRoute.Create().WhenState("gameplay").WhenState(ProbeState).ShowViews("Probe.Title")];
     }
 
     private sealed class ProbeInstaller : IInstaller
@@ -54,6 +56,9 @@ public sealed class ViewHandlerStartupTests
         var handler = SceneManager.Find(UISceneObject.ObjectName)!.GetComponent<ViewHandler>()!;
         var probe = (TitleProbe)handler.GetView("Probe.Title")!;
 
+        // A state no screen of the game routes, so the probe is the one view shown.
+        game.StartNewGame();
+        Kestrune.FSM.StateChangeLogging.RequestChangeState(game.Resolve<Wyldra.Gameplay.IGameplayFSM>().StateMachine, ProbeState);
         game.RunUntil(() => probe.Updates > 2 && probe.Q<Label>("Caption")!.text != "@Prompt.Back");
 
         Assert.Same(handler, game.Resolve<ViewHandler>());
