@@ -86,19 +86,19 @@ public sealed class ECSInstallerTests
                 "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  QueueRespawnSystem", "  AIAgentDeathSystem",
                 "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
                 "  GoalClaimSystem", "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  TelegraphSystem", "  PlayerInteractionStationarySystem",
-                "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  DayNightSystem", "  ModifierConditionSystemGroup",
-                "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem",
-                "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem",
-                "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  QueueItemRespawnSystem",
-                "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem",
-                "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem", "  TaskRegistrySystem",
-                "  DailyGoalsResetNotificationSystem", "  DailyGoalsExpiryNotificationSystem", "  InViewSystem", "  TriggerSaveSystem", "  PlayerInteractionSystem", "  LocalNotificationSchedulingSystem",
-                "  MapFogOfWarSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem",
-                "  MagneticCollectSystem", "  PickUpItemSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem", "  GoalCompleteSystem",
-                "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
+                "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  LocalNotificationsPermissionSystem", "  DayNightSystem",
+                "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem",
+                "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem",
+                "  MovementInputSystem", "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem",
+                "  QueueItemRespawnSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem",
+                "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem",
+                "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem", "  DailyGoalsExpiryNotificationSystem", "  InViewSystem", "  TriggerSaveSystem", "  PlayerInteractionSystem",
+                "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem",
+                "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem",
+                "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
                 "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 123));
+            lines.GetRange(init, 124));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
