@@ -6,7 +6,7 @@ using Wyldra.MaterialAnimation;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the rigged visuals' texture-library cache, the status-effect visuals and the hit bounce of sprites, and
+/// Binds the animation tables, the rigged visuals' texture-library cache, the status-effect visuals and the hit bounce of sprites, and
 /// lets animator controllers name <see cref="TriggerMaterialAnimation"/>. Its systems declare no order: bound before
 /// the render-proxy module's, they run before its sync.
 /// </summary>
@@ -18,7 +18,8 @@ public sealed class AnimationInstaller : IInstaller
     public void Install(Container container)
     {
         TriggerMaterialAnimation.Register();
-        container.Bind<TextureLibraryAssets>()
+        container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
+            .Bind<TextureLibraryAssets>()
             .Bind<StatusEffectVisualsSystem>()
             .Bind<DamageTweenListener>().ResolveOnInstall();
     }

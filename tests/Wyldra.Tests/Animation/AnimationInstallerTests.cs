@@ -2,11 +2,13 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
+using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.Animation;
 using Wyldra.Damage;
 using Wyldra.MaterialAnimation;
+using Wyldra.Stage;
 
 namespace Wyldra.Tests.Animation;
 
@@ -34,5 +36,21 @@ public sealed class AnimationInstallerTests
 
         Assert.True(tween.IsPlaying);
         Assert.Empty(game.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_new_game_gives_the_player_its_animation_row_from_the_authored_tables()
+    {
+        using var data = new TempDataDir();
+        using var game = new GameStartup(data: data);
+        game.Host.EnterMainThread();
+        game.StartNewGame();
+        var entities = game.Resolve<World>().EntityManager;
+
+        Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        var row = entities.GetComponent<PlayerAnimationConstantsData>(player).Value;
+        Assert.Equal(MapToIdAttribute.MapType("AN_Player_Attack"), row.BasicPlayerAttack);
+        Assert.True(game.Resolve<AnimationConfig>().TryFindAnimationConstantsUnmanaged(row.PowerPlayerAttack, out _));
+        Assert.DoesNotContain(game.Host.Log.Errors, e => e.Contains("Animation", StringComparison.Ordinal));
     }
 }
