@@ -7,7 +7,7 @@ namespace Wyldra.Animation;
 
 /// <summary>
 /// Binds the animation tables, the rigged visuals' texture-library cache, the status-effect visuals and the hit bounce of sprites, and
-/// lets animator controllers name <see cref="TriggerMaterialAnimation"/>. Its systems declare no order: bound before
+/// lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown speed behaviours. Its systems declare no order: bound before
 /// the render-proxy module's, they run before its sync.
 /// </summary>
 [Install]
@@ -18,6 +18,8 @@ public sealed class AnimationInstaller : IInstaller
     public void Install(Container container)
     {
         TriggerMaterialAnimation.Register();
+        CooldownSpeedAdjustment.Register();
+        ResetCooldownSpeed.Register();
         container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
             .Bind<TextureLibraryAssets>()
             .Bind<StatusEffectVisualsSystem>()
