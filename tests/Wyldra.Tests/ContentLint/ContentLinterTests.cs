@@ -21,6 +21,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_AIAgent.json: aIAgentConstants \"AI_Crab\" field ProfileId._hard: no behaviour profile \"AP_Furious\"", l),
             l => Assert.Equal("BrokenContent/config/Config_AIAgentDrops.json: aIAgentKilledEventConstant \"TK_Listed\" field AgentIDs[1].AgentId: no creature \"AI_Crabb\"", l),
             l => Assert.Equal("BrokenContent/config/Config_AIAttacks.json: attackSet \"AI_Crab\" field Attacks[1].AttackPattern.StatusEffect: no status effect \"SE_Poisn\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Animations.json: playerAnimationConstants \"IT_Axxe\" field Id: no item or player \"IT_Axxe\"", l),
             l => Assert.Equal("BrokenContent/config/Config_DailyGoals.json: dailyGoalConstants \"DG_Lost\" field Category: no category \"DGC_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),
             l => Assert.Equal("BrokenContent/config/Config_Goals.json: goalConstants \"GL_Luggage\" field TaskSteps[0].Id: \"TK_AllLuggage\" counts AllLuggageCompleteEvent, which nothing fires", l),
@@ -250,7 +251,10 @@ public sealed class BrokenContentCopyTests
         "stages/Stage_Marsh.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"",
         "stages/Stage_Reef.tmj: marker \"Markers/Player\" object \"PC_Player:Player\": no health \"PC_Player\"")]
     [InlineData("Config_StagePlayer.json", "{ \"Id\": \"PC_Player\", \"RenderProxyId\"", "{ \"Id\": \"PC_Playr\", \"RenderProxyId\"",
+        "config/Config_Animations.json: playerAnimationConstants \"PC_Player\" field Id: no item or player \"PC_Player\"",
         "config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads")]
+    [InlineData("Config_Animations.json", "{ \"Id\": \"IT_Spear\", \"BasicPlayerAttack\"", "{ \"Id\": \"IT_Speer\", \"BasicPlayerAttack\"",
+        "config/Config_Animations.json: playerAnimationConstants \"IT_Speer\" field Id: no item or player \"IT_Speer\"")]
     [InlineData("Config_Interaction.json", "\"playerInteractionConstants\": { \"Radius\": 1, \"AggroRadius\": 4 }", "",
         "config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0")]
     [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3,", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3e39,",
