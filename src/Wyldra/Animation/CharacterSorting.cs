@@ -11,7 +11,7 @@ public sealed class CharacterSorting : SceneBehaviour
 {
     public const string SORTING_LAYER_NAME = "Character";
 
-    private readonly List<SortingRenderer> _sortRenderers = [];
+    private List<SortingRenderer> _sortRenderers = [];
 
     /// <summary>Set in the template.</summary>
     public List<SortingRenderer> SortRenderers => _sortRenderers;
@@ -35,6 +35,17 @@ public sealed class CharacterSorting : SceneBehaviour
             if (entry.Renderer is { } renderer && entry.Transform is { } transform)
                 renderer.SortingOrder = GetSortingOrder(transform.Position.Z);
         }
+    }
+
+    // A copy sorts its own parts, which sit at the same places below the copied rig.
+    protected override void OnCloned(SceneBehaviour original)
+    {
+        var source = original.SceneObject;
+        _sortRenderers = [.. _sortRenderers.Select(e => new SortingRenderer
+        {
+            Renderer = e.Renderer is { } r ? SceneCounterpart.Of(r, source, SceneObject) : null,
+            Transform = e.Transform is { } t ? SceneCounterpart.Of(t, source, SceneObject) : null,
+        })];
     }
 
     /// <summary>One renderer and the transform whose depth sorts it.</summary>

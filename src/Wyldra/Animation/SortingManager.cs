@@ -13,7 +13,7 @@ public sealed class SortingManager : SceneBehaviour
 {
     public const string MissingMorphOffsetMessage = "Morph Rig Offset is null ";
 
-    private readonly List<MorphRigZOffsets> _morphRigOffsets = [];
+    private List<MorphRigZOffsets> _morphRigOffsets = [];
     private SortingGroup? _sortGroup;
     private Vector3 _originalLocalPosition;
 
@@ -34,6 +34,18 @@ public sealed class SortingManager : SceneBehaviour
     {
         if (_morphRigOffsets.Count > 0) SceneObject.LocalPosition = MorphPosition();
         if (_sortGroup is { } group) group.SortingOrder = CharacterSorting.GetSortingOrder(SceneObject.Position.Z);
+    }
+
+    // A copy watches its own variants, which sit at the same places below the copied rig.
+    protected override void OnCloned(SceneBehaviour original)
+    {
+        var source = original.SceneObject;
+        _sortGroup = null;
+        _morphRigOffsets = [.. _morphRigOffsets.Select(e => new MorphRigZOffsets
+        {
+            MeshGroup = e.MeshGroup is { } m ? SceneCounterpart.Of(m, source, SceneObject) : null,
+            NewLocalPosition = e.NewLocalPosition,
+        })];
     }
 
     private Vector3 MorphPosition()

@@ -34,20 +34,7 @@ public sealed class TilemapContainer : SceneBehaviour
     protected override void OnCloned(SceneBehaviour original)
     {
         var source = original.SceneObject;
-        ObjectTilemap = ObjectTilemap.Select(map => Counterpart(source, map)).ToList();
-        ZoningTilemap = ZoningTilemap.Select(map => Counterpart(source, map)).ToList();
-    }
-
-    private Tilemap Counterpart(SceneObject source, Tilemap map)
-    {
-        var path = new Stack<int>();
-        for (var node = map.SceneObject; node != source; node = node.Parent)
-        {
-            if (node?.Parent is not { } parent) return map;
-            path.Push(Array.IndexOf(parent.GetChildren(), node));
-        }
-        var target = SceneObject;
-        while (path.Count > 0) target = target.GetChild(path.Pop());
-        return target.GetComponent<Tilemap>() ?? map;
+        ObjectTilemap = ObjectTilemap.Select(map => SceneCounterpart.Of(map, source, SceneObject)).ToList();
+        ZoningTilemap = ZoningTilemap.Select(map => SceneCounterpart.Of(map, source, SceneObject)).ToList();
     }
 }

@@ -45,4 +45,25 @@ public sealed class CharacterSortingTests
         Assert.Equal(SortingLayers.Objects, armRenderer.SortingLayer);
         Assert.Empty(host.Log.Errors);
     }
+
+    [Fact]
+    public void A_copy_of_the_rig_sorts_its_own_parts_and_leaves_the_originals_alone()
+    {
+        using var host = new TestHost();
+        var template = new SceneObject("Rig");
+        var arm = new SceneObject("Arm");
+        arm.SetParent(template);
+        var sorting = template.AddBehaviour<CharacterSorting>();
+        sorting.SortRenderers.Add(new CharacterSorting.SortingRenderer { Renderer = arm.AddBehaviour<SpriteRenderer>(), Transform = arm });
+        template.SetActive(false);
+
+        var copy = SceneObject.Instantiate(template);
+        copy.SetActive(true);
+        copy.Position = new Vector3(0f, 0f, 0.3f);
+        host.Step(0.05f);
+
+        Assert.Equal(-300, copy.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(0, arm.GetComponent<SpriteRenderer>()!.SortingOrder);
+    }
 }
+

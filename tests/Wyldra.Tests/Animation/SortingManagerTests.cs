@@ -77,4 +77,21 @@ public sealed class SortingManagerTests : IDisposable
         Assert.Equal(new Vector3(0f, 0f, 0.25f), _rig.LocalPosition);
         Assert.Equal(-250, _group.SortingOrder);
     }
+
+    [Fact]
+    public void A_copy_of_the_rig_follows_its_own_variants()
+    {
+        Variant("Small", active: false, new Vector3(0f, 0f, 0.1f));
+        Variant("Large", active: true, new Vector3(0f, 0f, 0.5f));
+
+        var copy = SceneObject.Instantiate(_rig);
+        copy.GetChild(0).SetActive(true);
+        copy.SetActive(true);
+        _host.Step(0.05f);
+
+        Assert.Equal(0.1f, copy.LocalPosition.Z);
+        Assert.Equal(-100, copy.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Equal(0.25f, _rig.LocalPosition.Z);
+    }
 }
+
