@@ -6,9 +6,10 @@ using Wyldra.MaterialAnimation;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the animation tables, the rigged visuals' texture-library cache, the status-effect visuals and the hit bounce of sprites, and
-/// lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown speed behaviours. Its systems declare no order: bound before
-/// the render-proxy module's, they run before its sync.
+/// Binds the animation tables, the rigged visuals' texture-library cache, the status-effect visuals and the hit
+/// bounce of sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown and
+/// movement speed behaviours. Its systems declare no order: bound before the render-proxy module's, they run before
+/// its sync.
 /// </summary>
 [Install]
 public sealed class AnimationInstaller : IInstaller
@@ -20,6 +21,7 @@ public sealed class AnimationInstaller : IInstaller
         TriggerMaterialAnimation.Register();
         CooldownSpeedAdjustment.Register();
         ResetCooldownSpeed.Register();
+        MovementSpeedAdjustmentBehaviour.Register();
         container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
             .Bind<TextureLibraryAssets>()
             .Bind<StatusEffectVisualsSystem>()
