@@ -44,17 +44,20 @@ public sealed class StormWholeGameTests
 
         Assert.True(game.StepForGameTime(() => weather.InMainPhase, 3));
         var strikes = new HashSet<long>();
+        var circles = 0;
         var strikeQuery = entities.CreateQuery().WithAll<WeatherDamage>().Build();
         void Watch()
         {
             foreach (var strike in strikeQuery.GetEntities())
             {
+                if (entities.TryGetComponent(strike, out Kestrune.ECSRenderProxy.ActiveProxyId proxy)
+                    && proxy.ReferenceManager?.GetProxyReference<TelegraphManager>() is { TelegraphEnabled: true }) circles++;
                 if (!strikes.Add(strike.Id)) continue;
                 var at = strike.SceneObject!.Position - player.SceneObject!.Position;
                 Assert.True(new Vector2(at.X, at.Y).Length() <= WeatherDamageSpawnSystem.MaxOffset + 0.1f, $"a strike {at} from the player");
             }
         }
-        Assert.True(game.StepForGameTime(() => { Watch(); return weatherHits >= 1 && strikes.Count >= 3; }, 10), $"{strikes.Count} strikes, {weatherHits} hits");
+        Assert.True(game.StepForGameTime(() => { Watch(); return weatherHits >= 1 && strikes.Count >= 3 && circles > 0; }, 10), $"{strikes.Count} strikes, {weatherHits} hits, {circles} circles shown");
 
         Walk(game, Key.Left, Key.Up, Inside);
         Walk(game, Key.Left, Key.Up, seconds: 1);
