@@ -5,17 +5,18 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Weather;
 
 /// <summary>
-/// The weather of the stage: the current kind and its phase times in <see cref="SerializableStateComponent{TState}.State"/>,
-/// the kinds' cooldowns and the modifier entities of the current kind alongside. The save writes all of it as one
-/// record; restoring replaces every field.
+/// The weather of the stage: the current kind, its phase times and its modifier entities in
+/// <see cref="SerializableStateComponent{TState}.State"/>, which the save writes as it is, and the kinds' cooldowns
+/// in a map for the picks, written into the state's entries when it changed. Restoring replaces every field and
+/// refills the map.
 /// </summary>
 public sealed partial class WeatherData : SerializableStateComponent<WeatherData.WeatherState>
 {
-    /// <summary>Per kind, the world time before which it is not picked.</summary>
-    public Dictionary<Id, double> WeatherCooldownTime { get; } = [];
+    private readonly Dictionary<Id, double> _cooldowns = [];
+    private bool _cooldownsChanged;
 
-    /// <summary>The modifier entities the current weather put on the player.</summary>
-    public List<EntityId> ActiveModifiers { get; } = [];
+    /// <summary>Per kind, the world time before which it is not picked.</summary>
+    public IReadOnlyDictionary<Id, double> WeatherCooldownTime => _cooldowns;
 
     public bool WeatherIsActive => State.ActiveWeather != default;
 
@@ -23,28 +24,53 @@ public sealed partial class WeatherData : SerializableStateComponent<WeatherData
 
     public override bool IsSingleton() => true;
 
+    public void SetCooldown(Id weather, double until)
+    {
+        _cooldowns[weather] = until;
+        _cooldownsChanged = true;
+    }
+
+    public void ClearCooldowns()
+    {
+        _cooldowns.Clear();
+        _cooldownsChanged = true;
+    }
+
+    public void AddActiveModifier(EntityId modifier) => State.ActiveModifiers = [.. State.ActiveModifiers ?? [], modifier];
+
+    public void ClearActiveModifiers() => State.ActiveModifiers = [];
+
     public override void Reset()
     {
         State.ActiveWeather = default;
         State.WarningActive = false;
         State.TaperOffActive = false;
-        ActiveModifiers.Clear();
+        ClearActiveModifiers();
     }
 
     protected override WeatherState Snapshot(in WeatherState state)
     {
-        var cooldowns = new WeatherCooldownEntry[WeatherCooldownTime.Count];
-        int at = 0;
-        foreach (var (weather, time) in WeatherCooldownTime) cooldowns[at++] = new WeatherCooldownEntry { WeatherId = weather, CooldownTime = time };
-        return state with { WeatherCooldown = cooldowns, ActiveModifiers = [.. ActiveModifiers] };
+        if (_cooldownsChanged)
+        {
+            var entries = new WeatherCooldownEntry[_cooldowns.Count];
+            int at = 0;
+            foreach (var (weather, time) in _cooldowns) entries[at++] = new WeatherCooldownEntry { WeatherId = weather, CooldownTime = time };
+            State.WeatherCooldown = entries;
+            _cooldownsChanged = false;
+            return State with { ActiveModifiers = SnapshotCopy.Of(state.ActiveModifiers) };
+        }
+        return state with
+        {
+            WeatherCooldown = SnapshotCopy.Of(state.WeatherCooldown),
+            ActiveModifiers = SnapshotCopy.Of(state.ActiveModifiers),
+        };
     }
 
     protected override void OnDeserialize(WeatherState value, Entity entity, World world)
     {
-        State = value with { WeatherCooldown = null, ActiveModifiers = null };
-        WeatherCooldownTime.Clear();
-        foreach (var entry in value.WeatherCooldown ?? []) WeatherCooldownTime[entry.WeatherId] = entry.CooldownTime;
-        ActiveModifiers.Clear();
-        ActiveModifiers.AddRange(value.ActiveModifiers ?? []);
+        State = value;
+        _cooldowns.Clear();
+        foreach (var entry in value.WeatherCooldown ?? []) _cooldowns[entry.WeatherId] = entry.CooldownTime;
+        _cooldownsChanged = false;
     }
 }

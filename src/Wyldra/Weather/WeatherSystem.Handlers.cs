@@ -22,7 +22,7 @@ public sealed partial class WeatherSystem
             data.State.ActiveWeather = default;
             data.State.WarningActive = false;
             data.State.TaperOffActive = false;
-            data.WeatherCooldownTime.Clear();
+            data.ClearCooldowns();
         }
 
         if (!_config.TryFindBiomeWeatherConstants(WeatherConfig.BiomePrefix + loaded.StageId, out var biome))
@@ -36,7 +36,7 @@ public sealed partial class WeatherSystem
         _biome = biome;
         Enabled = true;
         if (!hasData) return;
-        foreach (var kind in Pool) data.WeatherCooldownTime[Kestrune.ECSConfig.MapToIdAttribute.MapType(kind.Weather)] = 0;
+        foreach (var kind in Pool) data.SetCooldown(Kestrune.ECSConfig.MapToIdAttribute.MapType(kind.Weather), 0);
         double now = World.Time.ElapsedTime;
         data.State.WeatherEndTime = now;
         data.State.WeatherStartTime = now + DrawCooldownPeriod();

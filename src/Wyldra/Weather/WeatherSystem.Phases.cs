@@ -72,7 +72,7 @@ public sealed partial class WeatherSystem
         state.WarningPeriodEndTime = now + _random.Range(row.WarningSignDuration);
         state.WeatherEndTime = state.WarningPeriodEndTime + _random.Range(row.Duration);
         state.WeatherTaperOffEndTime = state.WeatherEndTime + _random.Range(row.TaperOffTime);
-        data.WeatherCooldownTime[kind] = state.WeatherTaperOffEndTime + _random.Range(row.CooldownTime);
+        data.SetCooldown(kind, state.WeatherTaperOffEndTime + _random.Range(row.CooldownTime));
         state.WarningActive = true;
         _gameplayEvents.Fire(new WeatherWarningStartedEvent { WeatherId = kind });
     }
@@ -116,17 +116,17 @@ public sealed partial class WeatherSystem
                 Target = player,
                 IsPerpetual = true,
             };
-            data.ActiveModifiers.Add(entity);
+            data.AddActiveModifier(entity);
         }
     }
 
     private void RemoveModifiers(WeatherData data, CommandBuffer buffer)
     {
-        foreach (var modifier in data.ActiveModifiers)
+        foreach (var modifier in data.State.ActiveModifiers ?? [])
         {
             if (EntityManager.Exists(modifier)) buffer.DestroyEntity(modifier);
         }
-        data.ActiveModifiers.Clear();
+        data.ClearActiveModifiers();
     }
 
     private void EndWeather(WeatherData data)

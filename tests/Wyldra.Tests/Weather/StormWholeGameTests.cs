@@ -46,13 +46,14 @@ public sealed class StormWholeGameTests
         var strikes = new HashSet<long>();
         var circles = 0;
         var strikeQuery = entities.CreateQuery().WithAll<WeatherDamage>().Build();
-        void Watch()
+        // The player stands still while strikes are measured; one seen only after a walk is merely counted.
+        void Watch(bool measure = true)
         {
             foreach (var strike in strikeQuery.GetEntities())
             {
                 if (entities.TryGetComponent(strike, out Kestrune.ECSRenderProxy.ActiveProxyId proxy)
                     && proxy.ReferenceManager?.GetProxyReference<TelegraphManager>() is { TelegraphEnabled: true }) circles++;
-                if (!strikes.Add(strike.Id)) continue;
+                if (!strikes.Add(strike.Id) || !measure) continue;
                 var at = strike.SceneObject!.Position - player.SceneObject!.Position;
                 Assert.True(new Vector2(at.X, at.Y).Length() <= WeatherDamageSpawnSystem.MaxOffset + 0.1f, $"a strike {at} from the player");
             }
@@ -62,9 +63,9 @@ public sealed class StormWholeGameTests
         Walk(game, Key.Left, Key.Up, Inside);
         Walk(game, Key.Left, Key.Up, seconds: 1);
         Assert.True(Inside());
-        Watch();
+        Watch(measure: false);
         int before = strikes.Count;
-        Assert.False(game.StepForGameTime(() => { Watch(); return strikes.Count > before; }, 4), "a strike inside the camp");
+        Assert.False(game.StepForGameTime(() => { Watch(measure: false); return strikes.Count > before; }, 4), "a strike inside the camp");
         Assert.True(weather.InMainPhase);
 
         Assert.True(game.StepForGameTime(() => !weather.WeatherIsActive, ShortStormContent.MainPhase));

@@ -126,7 +126,8 @@ public sealed class WeatherStrikeTests
         var fires = rig.Recorder.OwnFires.ToList();
         var hit = Assert.Single(fires, f => f.Event is WeatherDamageOnHitEvent);
         var effect = Assert.Single(fires, f => f.Event is WeatherDamagePfxSpawnedEvent);
-        Assert.InRange((effect.Frame - hit.Frame) * StrikeRig.Frame, offset - StrikeRig.Frame, offset + StrikeRig.Frame);
+        if (offset == 0f) Assert.Equal(hit.Frame, effect.Frame);
+        else Assert.InRange((effect.Frame - hit.Frame) * StrikeRig.Frame, offset - 0.001f, offset + StrikeRig.Frame + 0.001f);
         var request = Assert.Single(rig.Manager.CreateQuery().WithAll<SpawnPFX>().Build().GetEntities());
         Assert.Equal(MapToIdAttribute.MapType("PFX_Lightning"), rig.Get<SpawnPFX>(request).Value.EffectId);
         Assert.Equal(new Vector3(20f, 20f, 0f), request.SceneObject!.Position);

@@ -97,7 +97,7 @@ public sealed class WeatherSystemTests
     public void A_pool_of_zero_weights_takes_its_first_eligible_kind()
     {
         using var rig = new WeatherRig("Zero", random: new SteadyRandom(1f));
-        rig.Data.WeatherCooldownTime[Rain] = 1e9;
+        rig.Data.SetCooldown(Rain, 1e9);
 
         rig.StepUntil(() => rig.Data.WeatherIsActive);
 
@@ -153,18 +153,18 @@ public sealed class WeatherSystemTests
     public void Restoring_a_save_replaces_the_cooldowns_and_the_modifier_list()
     {
         var saved = new WeatherData();
-        saved.WeatherCooldownTime[Rain] = 40;
-        saved.ActiveModifiers.Add(new EntityId(7));
+        saved.SetCooldown(Rain, 40);
+        saved.AddActiveModifier(new EntityId(7));
         saved.State.ActiveWeather = Rain;
         saved.State.NextDamageSpawnTime = 12.5;
         var restored = new WeatherData();
-        restored.WeatherCooldownTime[Storm] = 99;
-        restored.ActiveModifiers.Add(new EntityId(3));
+        restored.SetCooldown(Storm, 99);
+        restored.AddActiveModifier(new EntityId(3));
 
         restored.Deserialize(Reload(saved.Serialize()!), Entity.NULL, new World());
 
         Assert.Equal([(Rain, 40.0)], restored.WeatherCooldownTime.Select(e => (e.Key, e.Value)));
-        Assert.Equal([new EntityId(7)], restored.ActiveModifiers);
+        Assert.Equal([new EntityId(7)], restored.State.ActiveModifiers!);
         Assert.Equal((Rain, 12.5), (restored.State.ActiveWeather, restored.State.NextDamageSpawnTime));
     }
 
