@@ -91,13 +91,13 @@ public sealed class ECSInstallerTests
                 "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem",
                 "  MovementInputSystem", "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem",
                 "  QueueItemRespawnSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem",
-                "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem",
+                "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  WeatherDamageUpdateSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem",
                 "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  MapFogOfWarSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem",
-                "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  GoalSetupSystem",
+                "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  WeatherSystem", "  WeatherDamageSpawnSystem", "  GoalSetupSystem",
                 "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
                 "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ParticleEffectStandInSystem", "  ViewUpdateSystem",
                 "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 117));
+            lines.GetRange(init, 120));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
