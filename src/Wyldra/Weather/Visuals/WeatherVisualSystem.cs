@@ -52,9 +52,21 @@ public sealed class WeatherVisualSystem : SystemBase
     /// <summary>The effects of the weather now on screen.</summary>
     public IReadOnlyList<WeatherVisualEffect> ActiveEffects => _activeEffects;
 
-    /// <summary>Loads every effect the weather rows name, all at once; one that does not load is logged and left out.</summary>
+    /// <summary>The loading that <see cref="LoadWeatherEffects"/> started; no effect is registered before it has completed.</summary>
+    public Task Loading { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Starts loading every effect the weather rows name, all at once; one that does not load is logged and left out.
+    /// The start-up does not wait for it: a weather that starts before the effects are in shows them once they are.
+    /// </summary>
     [Init]
-    public async Task LoadWeatherEffects()
+    public void LoadWeatherEffects()
+    {
+        Loading = LoadAll();
+        Loading.Forget(nameof(WeatherVisualSystem));
+    }
+
+    private async Task LoadAll()
     {
         if (AssetCatalog.Current is not { } catalog) return;
         var names = new SortedSet<string>(StringComparer.Ordinal);

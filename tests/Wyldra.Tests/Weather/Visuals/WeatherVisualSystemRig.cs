@@ -61,7 +61,8 @@ public sealed class WeatherVisualSystemRig : WorldFixture
         Data = Manager.CreateSingleton<WeatherData>();
         Run(System);
         _gameplay.StartStateMachine();
-        Host.RunUntil(System.LoadWeatherEffects());
+        System.LoadWeatherEffects();
+        Host.RunUntil(System.Loading);
     }
 
     public GameplayEvents Events { get; } = new();
