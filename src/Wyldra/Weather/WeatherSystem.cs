@@ -36,6 +36,7 @@ public sealed partial class WeatherSystem : SystemBase
     // Kept only while the program runs: a reload starts counting again.
     private string? _lastPicked;
     private int _repeatCount;
+    private int _nextDevelopmentKind;
 
     public WeatherSystem(GameplayEvents gameplayEvents, IConfigSet configSet, IRandomSource random, IWeatherEndEvents[] endEvents)
     {
@@ -58,6 +59,20 @@ public sealed partial class WeatherSystem : SystemBase
 
     /// <summary>The kinds of the loaded stage's pool, in order.</summary>
     public ReadOnlySpan<BiomeWeather> Pool => _biome.WeatherPool ?? [];
+
+    /// <summary>
+    /// The development key's request: the pool's kinds in turn, each press the next. A weather still set is ended first,
+    /// as sleep ends it, so the request starts in the next update instead of waiting for the whole event.
+    /// </summary>
+    public void RequestNextPoolWeather()
+    {
+        var pool = Pool;
+        if (pool.Length == 0 || !EntityManager.TryGetSingleton(out WeatherData data)) return;
+        var kind = pool[_nextDevelopmentKind++ % pool.Length].Weather;
+        if (data.WeatherIsActive) EndWeather(data);
+        var request = EntityManager.CreateEntity();
+        EntityManager.AddComponent<SpawnWeather>(request).Value = MapToIdAttribute.MapType(kind);
+    }
 
     /// <summary>From now on every <typeparamref name="TEvent"/> ends the weather, in whatever phase.</summary>
     public void EndWeatherOn<TEvent>() where TEvent : struct, IEvent => _gameplayEvents.Listen<TEvent>(OnEndWeatherEvent);
