@@ -20,10 +20,10 @@ public static class WeatherParticleTemplates
     /// <summary>A fresh template of that name; null for a name no template has.</summary>
     public static SceneObject? Create(string name) => name switch
     {
-        Rain => Build(name, rate: 180f, max: 260, speed: 13f, slant: new Vector2(-0.15f, -1f), size: new Vector2(0.03f, 0.45f),
-            colour: new Color(200, 215, 235, 150)),
-        StormRain => Build(name, rate: 520f, max: 640, speed: 19f, slant: new Vector2(-0.35f, -1f), size: new Vector2(0.035f, 0.6f),
-            colour: new Color(190, 205, 230, 170)),
+        Rain => Build(name, rate: 180f, max: 260, speed: 13f, slant: new Vector2(-0.15f, -1f), size: new Vector2(0.05f, 0.5f),
+            colour: new Color(205, 220, 240, 190)),
+        StormRain => Build(name, rate: 520f, max: 640, speed: 19f, slant: new Vector2(-0.35f, -1f), size: new Vector2(0.06f, 0.65f),
+            colour: new Color(195, 210, 235, 210)),
         _ => null,
     };
 
