@@ -70,7 +70,8 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: attribute 'focusable' of VisualElement at line 4: 'maybe' is not a bool", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Style View_Broken line 5: unknown property 'float'", l),
-            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" element \"Title\": no en-US text \"View_Broken.Title\"", l));
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" element \"Title\": no en-US text \"View_Broken.Title\"", l),
+            l => Assert.Equal("BrokenContent/weather/WVE_Unknown.json: asset \"WVE_Unknown\" does not load as WeatherVisualEffect: Loading asset 'WVE_Unknown' failed: WVE_Unknown: unknown weather visual effect type \"LightningWeatherVisualEffect\"", l));
     }
 
     [Fact]

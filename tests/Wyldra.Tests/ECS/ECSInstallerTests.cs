@@ -95,9 +95,9 @@ public sealed class ECSInstallerTests
                 "  InViewSystem", "  TriggerSaveSystem", "  TaskRegistrySystem", "  PlayerInteractionSystem", "  MapFogOfWarSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem",
                 "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  WeatherSystem", "  WeatherDamageSpawnSystem", "  GoalSetupSystem",
                 "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
-                "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ParticleEffectStandInSystem", "  ViewUpdateSystem",
+                "  WeatherVisualSystem", "  PlayerRespawnSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem", "  ParticleEffectStandInSystem", "  ViewUpdateSystem",
                 "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 120));
+            lines.GetRange(init, 121));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
