@@ -67,7 +67,7 @@ public sealed class AIAgentAttackAnimationSystem : SystemBase
         _gameplayEvents.RemoveListener(_onCancel);
     }
 
-    public override int GetProcessedEntitiesCount() => _shown.Count;
+    public override int GetProcessedEntitiesCount() => _creatures.GetEntityCount();
 
     public override void OnUpdate()
     {
