@@ -6,10 +6,11 @@ using Wyldra.MaterialAnimation;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the animation tables, the rigged visuals' texture-library cache, the status-effect visuals and the hit
+/// Binds the animation tables, the rigged visuals' texture-library cache, the creatures' and the player's equipment
+/// visuals, the status-effect visuals and the hit
 /// bounce of sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown and
-/// movement speed behaviours. Its systems declare no order: bound before the render-proxy module's, they run before
-/// its sync.
+/// movement speed behaviours. Its simulation-group systems declare that they run before the render-proxy module's sync,
+/// whose playback empties the animator queue they read.
 /// </summary>
 [Install]
 public sealed class AnimationInstaller : IInstaller
@@ -24,6 +25,8 @@ public sealed class AnimationInstaller : IInstaller
         MovementSpeedAdjustmentBehaviour.Register();
         container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
             .Bind<TextureLibraryAssets>()
+            .Bind<AIAgentProxyEquipmentSystem>()
+            .Bind<PlayerProxyEquipmentSystem>()
             .Bind<StatusEffectVisualsSystem>()
             .Bind<DamageTweenListener>().ResolveOnInstall();
     }

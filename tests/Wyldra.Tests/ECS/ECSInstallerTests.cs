@@ -81,7 +81,7 @@ public sealed class ECSInstallerTests
                 "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ScoutBadgeUpdateSystem", "  StageSpawnerSystem", "  StatusEffectFactorySystem", "  InputPollSystem",
                 "  ModifierFactorySystem", "  UpdateMeterSystem", "  DesktopProfileSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:", "  AIAgentMovementSystem",
                 "  AIAgentCompleteAttackSystem", "  AIAgentCooldownAttackSystem", "  AIAgentInterruptAttackSystem", "  PendingCreatureHitSystem", "  FleeSystem", "  PatrolSystem",
-                "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  TaskListenerSystem", "  StatusEffectCleanupSystem",
+                "  StationarySystem", "  AIAgentProxyEquipmentSystem", "  PlayerProxyEquipmentSystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  TaskListenerSystem", "  StatusEffectCleanupSystem",
                 "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    AIAgentSleepSystem",
                 "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  QueueRespawnSystem", "  AIAgentDeathSystem",
                 "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
@@ -99,7 +99,7 @@ public sealed class ECSInstallerTests
                 "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem", "  WeatherVisualSystem",
                 "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 128));
+            lines.GetRange(init, 130));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
