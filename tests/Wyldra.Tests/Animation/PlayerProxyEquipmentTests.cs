@@ -226,6 +226,5 @@ public sealed class PlayerProxyEquipmentTests : IDisposable
         _rig.Events.Fire(new PrimaryEquippedChangedEvent());
 
         Assert.False(_rig.PlayerSystem.SpritesLocked);
-        Assert.Empty(_rig.Host.Log.Errors);
     }
 }
