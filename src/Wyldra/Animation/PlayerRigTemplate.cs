@@ -18,7 +18,7 @@ namespace Wyldra.Animation;
 /// with the attack warning (<see cref="RigWarning"/>) and an animator playing "AC_Player":
 /// its Attack clip raises the damage event halfway and switches the drawn warning off at its end, so the warning
 /// shows during the swing only. It carries its equipment (<see cref="PlayerProxyEquipmentSpriteManager"/>): the
-/// held item in "RightHand" or "LeftHand" beside the arms, drawn in front of them, the head gear "HeadGear" over
+/// held item in "RightHand" or "LeftHand", following the front's right arm and the back's left arm and drawn in front of them, the head gear "HeadGear" over
 /// the head in front and back view alike, and the lights of both; the hands are ordered by depth.
 /// </summary>
 public sealed class PlayerRigTemplate : IRuntimeAssetLoader
@@ -32,9 +32,12 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
     public const string HeldItemLightName = "HeldItemLight";
     public const string HeadGearLightName = "HeadGearLight";
 
-    /// <summary>Where the hands hold items (at the bottom of the arms) and the head gear sits (over the top of the head).</summary>
-    public static readonly Vector2 LeftHandPosition = new(-0.26f, 0.43f);
-    public static readonly Vector2 RightHandPosition = new(0.26f, 0.43f);
+    /// <summary>The arms whose hands hold the item: the right one of the front, the left one of the back.</summary>
+    public const string RightArmName = "Arm_R";
+    public const string LeftArmName = "Back_Arm_L";
+
+    /// <summary>Where a hand holds an item in its arm's space (at the bottom of the arm) and the head gear sits (over the top of the head).</summary>
+    public static readonly Vector3 HandOffset = new(0f, -0.12f, 0f);
     public static readonly Vector2 HeadGearPosition = new(0f, 1.08f);
 
     /// <summary>Above every part of the body, the brows included.</summary>
@@ -87,9 +90,9 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         var headGear = headGearNode.AddBehaviour<PartRenderer>();
         headGear.SortingOrder = HeadGearOrder;
         headGearNode.SetActive(false);
-        var left = Hand(LeftHandName, LeftHandPosition, root);
+        var left = Hand(LeftHandName, LeftArmName, root);
         left.SceneObject.SetActive(false);
-        var right = Hand(RightHandName, RightHandPosition, root);
+        var right = Hand(RightHandName, RightArmName, root);
 
         var manager = root.AddBehaviour<PlayerProxyEquipmentSpriteManager>();
         manager.Sprites = assets?.Sprites;
@@ -106,10 +109,15 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         materials.HeldItemRenderers.Add(right);
     }
 
-    private static SpriteRenderer Hand(string name, Vector2 position, SceneObject root)
+    // Outside the rig's sides, following its arm: the item shows in either hand whichever side the rig shows.
+    private static SpriteRenderer Hand(string name, string armName, SceneObject root)
     {
         var node = RigTemplate.Child(name, root);
-        node.LocalPosition = new Vector3(position, 0f);
+        var arm = RigParts.Find(root, armName)!;
+        node.LocalPosition = arm.LocalPosition + HandOffset;
+        var follower = node.AddBehaviour<PartFollower>();
+        follower.Part = arm;
+        follower.Offset = HandOffset;
         return node.AddBehaviour<SpriteRenderer>();
     }
 

@@ -25,13 +25,13 @@ public sealed class RigTemplates : IRuntimeAssetLoader
     public const string ControllerKey = "AC_Rig";
     public const string RightHandName = "RightHand";
 
-    /// <summary>Where each body holds an item: beside its right arm, claw, wing or head.</summary>
-    public static readonly IReadOnlyDictionary<string, Vector2> RightHandPositions = new Dictionary<string, Vector2>(StringComparer.Ordinal)
+    /// <summary>Where each body holds an item: the front part it follows (right arm, claw, wing, or the head's mouth) and the point in that part's space.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Part, Vector3 Offset)> RightHands = new Dictionary<string, (string, Vector3)>(StringComparer.Ordinal)
     {
-        [RigBodies.QuadLarge] = new(-0.32f, 0.36f),
-        [RigBodies.BipedMedium] = new(0.26f, 0.43f),
-        [RigBodies.Bird] = new(0.3f, 0.55f),
-        [RigBodies.Burrower] = new(0.4f, 0.3f),
+        [RigBodies.QuadLarge] = ("Head", new Vector3(-0.12f, -0.14f, 0f)),
+        [RigBodies.BipedMedium] = ("Arm_R", new Vector3(0f, -0.12f, 0f)),
+        [RigBodies.Bird] = ("Wing_R", new Vector3(0f, -0.07f, 0f)),
+        [RigBodies.Burrower] = ("Claw_R", new Vector3(0.04f, 0.02f, 0f)),
     };
 
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
@@ -77,8 +77,15 @@ public sealed class RigTemplates : IRuntimeAssetLoader
 
     private static void AddRightHand(SceneObject template, RenderProxyReferenceManager references, RigBody body, StageItemSprites? sprites)
     {
+        // Outside the rig's sides, following its part: the item shows whichever side the rig shows.
         var hand = RigTemplate.Child(RightHandName, template);
-        hand.LocalPosition = new Vector3(RightHandPositions.GetValueOrDefault(body.Name), 0f);
+        if (RightHands.TryGetValue(body.Name, out var place) && RigParts.Find(template, place.Part) is { } part)
+        {
+            hand.LocalPosition = part.LocalPosition + place.Offset;
+            var follower = hand.AddBehaviour<PartFollower>();
+            follower.Part = part;
+            follower.Offset = place.Offset;
+        }
         var renderer = hand.AddBehaviour<SpriteRenderer>();
         // Held items draw in front of the parts, as the player's do.
         renderer.Material.SetFloat(MaterialSortingController.Z_OFFSET_ID, MaterialSortingController.HeldItemZOffset);
