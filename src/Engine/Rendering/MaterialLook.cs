@@ -16,7 +16,9 @@ namespace Engine.Rendering;
 /// has set the wind globals, by 0.03 · "GLOBAL_WIND_INTENSITY" · sin("GLOBAL_WIND_TIME" + "GLOBAL_WIND_SCALE" · x);</item>
 /// <item>"_PLAYERCUTOUT_ON" marks it see-through behind the focus (<see cref="WorldDrawList"/> decides);</item>
 /// <item>"_CULLAGAINSTTERRAIN_ON" switched off draws it in "Objects", above every terrain layer;</item>
-/// <item>"_LIGHTSPRITE_ON" marks a light's glow, drawn additively and left out of the world's light.</item>
+/// <item>"_LIGHTSPRITE_ON" marks a light's glow, drawn additively and left out of the world's light;</item>
+/// <item>"_ZOffset" moves a sprite nearer (below 0) or farther in depth units: its sorting order gains
+/// −1000 × the offset, as a depth of z sorts at −1000 × z, so a held item at −5 draws in front of its rig's parts.</item>
 /// </list>
 /// "_GlobalTime" falls back to the real time since start.
 /// </summary>
@@ -37,6 +39,10 @@ public static class MaterialLook
     public const string PlayerCutoutKeyword = "_PLAYERCUTOUT_ON";
     public const string TerrainClippingKeyword = "_CULLAGAINSTTERRAIN_ON";
     public const string LightKeyword = "_LIGHTSPRITE_ON";
+    public const string ZOffsetName = "_ZOffset";
+
+    /// <summary>Sorting orders per depth unit, as the characters' depth rule counts them.</summary>
+    public const float OrdersPerDepthUnit = -1000f;
     public const string WindTimeName = "GLOBAL_WIND_TIME";
     public const string WindScaleName = "GLOBAL_WIND_SCALE";
     public const string WindIntensityName = "GLOBAL_WIND_INTENSITY";
@@ -69,6 +75,7 @@ public static class MaterialLook
     public static readonly int PlayerCutout = Material.PropertyToId(PlayerCutoutKeyword);
     public static readonly int TerrainClipping = Material.PropertyToId(TerrainClippingKeyword);
     public static readonly int Light = Material.PropertyToId(LightKeyword);
+    public static readonly int ZOffset = Material.PropertyToId(ZOffsetName);
     public static readonly int WindTime = Material.PropertyToId(WindTimeName);
     public static readonly int WindScale = Material.PropertyToId(WindScaleName);
     public static readonly int WindIntensity = Material.PropertyToId(WindIntensityName);
@@ -113,6 +120,15 @@ public static class MaterialLook
         if (material is not null && material.IsKeywordEnabled(Light)) flags |= DrawItemFlags.Light;
         bool aboveTerrain = material is not null && material.Values.Is(TerrainClipping, GlobalShaderValueKind.Keyword) && !material.IsKeywordEnabled(TerrainClipping);
         return new Look(Multiply(color, factor), sways, sway, jitter, flags, aboveTerrain);
+    }
+
+    /// <summary>What "_ZOffset" of the block or the material adds to a renderer's sorting order; 0 without one.</summary>
+    public static int ZOffsetOrder(Material? material, MaterialPropertyBlock? block)
+    {
+        float offset = 0f;
+        if (block is not null && block.HasFloat(ZOffset)) offset = block.GetFloat(ZOffset);
+        else if (material is not null && material.Values.Is(ZOffset, GlobalShaderValueKind.Float)) offset = material.GetFloat(ZOffset);
+        return (int)(offset * OrdersPerDepthUnit);
     }
 
     // The wind globals stand in for the picture's own clock once they are set.

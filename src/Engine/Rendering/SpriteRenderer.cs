@@ -38,10 +38,11 @@ public sealed class SpriteRenderer : Renderer
         var destination = sprite.Place(new Vector2(position.X + look.Jitter, position.Y), scale);
         var depth = DrawDepth.OfDrawingPoint(position) + DepthBias;
         int layer = look.AboveTerrain && SortingLayer < SortingLayers.Objects ? SortingLayers.Objects : SortingLayer;
+        int order = SortingOrder + MaterialLook.ZOffsetOrder(DrawnMaterial, PropertyBlock);
         DrawItem item;
         if (!look.Sways)
         {
-            item = DrawItem.ForSprite(sprite, destination, look.Color, flip, layer, SortingOrder, depth);
+            item = DrawItem.ForSprite(sprite, destination, look.Color, flip, layer, order, depth);
         }
         else
         {
@@ -49,7 +50,7 @@ public sealed class SpriteRenderer : Renderer
             item = DrawItem.ForQuad(sprite.Texture,
                 destination.Min, new Vector2(destination.XMax, destination.YMin),
                 destination.Max + top, new Vector2(destination.XMin, destination.YMax) + top,
-                UvOf(sprite, flip), look.Color, layer, SortingOrder, depth);
+                UvOf(sprite, flip), look.Color, layer, order, depth);
         }
         item.Flags = look.Flags;
         AddItem(context, in item);

@@ -7,9 +7,10 @@ namespace Wyldra.Animation;
 
 /// <summary>
 /// Binds the animation tables, the rigged visuals' texture-library cache, the movement, creature attack and sleep
-/// animation, the status-effect visuals and the hit bounce of sprites, and lets animator controllers name
-/// <see cref="TriggerMaterialAnimation"/> and the cooldown and movement speed behaviours. Its simulation systems declare their place before the render-proxy module's sync,
-/// which applies and clears the animator queues they fill.
+/// animation, the creatures' and the player's equipment visuals, the status-effect visuals and the hit bounce of
+/// sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown and movement
+/// speed behaviours. Its simulation-group systems declare that they run before the render-proxy module's sync, whose
+/// playback applies and empties the animator queues they fill and read.
 /// </summary>
 [Install]
 public sealed class AnimationInstaller : IInstaller
@@ -26,6 +27,8 @@ public sealed class AnimationInstaller : IInstaller
             .Bind<TextureLibraryAssets>()
             .Bind<MovementAnimationSystem>()
             .Bind<AIAgentAttackAnimationSystem>()
+            .Bind<AIAgentProxyEquipmentSystem>()
+            .Bind<PlayerProxyEquipmentSystem>()
             .Bind<AIAgentSleepAnimationSystem>()
             .Bind<StatusEffectVisualsSystem>()
             .Bind<DamageTweenListener>().ResolveOnInstall();

@@ -1,8 +1,13 @@
+using System.Numerics;
 using Engine.Assets;
+using Engine.Rendering;
 using Engine.Scene;
+using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Wyldra.ECSRenderProxy;
+using Wyldra.Inventory;
 using Wyldra.Lighting;
+using Wyldra.StageItems;
 
 namespace Wyldra.Animation;
 
@@ -18,19 +23,32 @@ public sealed class RigTemplates : IRuntimeAssetLoader
 {
     public const string KeyPrefix = AssetRenderProxySource.KeyPrefix;
     public const string ControllerKey = "AC_Rig";
+    public const string RightHandName = "RightHand";
+
+    /// <summary>Where each body holds an item: the front part it follows (right arm, claw, wing, or the head's mouth) and the point in that part's space.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Part, Vector3 Offset)> RightHands = new Dictionary<string, (string, Vector3)>(StringComparer.Ordinal)
+    {
+        [RigBodies.QuadLarge] = ("Head", new Vector3(-0.12f, -0.14f, 0f)),
+        [RigBodies.BipedMedium] = ("Arm_R", new Vector3(0f, -0.12f, 0f)),
+        [RigBodies.Bird] = ("Wing_R", new Vector3(0f, -0.07f, 0f)),
+        [RigBodies.Burrower] = ("Claw_R", new Vector3(0.04f, 0.02f, 0f)),
+    };
 
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly Task _loading;
 
-    public RigTemplates(TextureLibraryAssets textureLibraryAssets)
+    public RigTemplates(TextureLibraryAssets textureLibraryAssets, SpriteLoader spriteLoader, IConfigSet configSet)
     {
         ArgumentNullException.ThrowIfNull(textureLibraryAssets);
+        ArgumentNullException.ThrowIfNull(spriteLoader);
+        ArgumentNullException.ThrowIfNull(configSet);
+        var sprites = new StageItemSprites(spriteLoader, configSet.Get<ItemConfig>());
         // The strike's damage event is raised by this behaviour, which the controller names.
         AnimatorEventTrigger.Register();
         var catalog = AssetCatalog.Current;
         foreach (var body in RigBodies.All)
         {
-            var template = Build(body, textureLibraryAssets);
+            var template = Build(body, textureLibraryAssets, sprites);
             _templates.Add(body.Name, template);
             catalog?.RegisterTemplate(template.Name, template);
         }
@@ -42,13 +60,40 @@ public sealed class RigTemplates : IRuntimeAssetLoader
 
     public bool CurrentlyLoading => !_loading.IsCompleted;
 
-    /// <summary>The creature tree of <paramref name="body"/>, without its controller; without libraries (tests) its parts stay bare.</summary>
-    public static SceneObject Build(RigBody body, TextureLibraryAssets? textureLibraryAssets)
+    /// <summary>
+    /// The creature tree of <paramref name="body"/>, without its controller; without libraries (tests) its parts
+    /// stay bare, and without <paramref name="sprites"/> its hand stays empty.
+    /// </summary>
+    public static SceneObject Build(RigBody body, TextureLibraryAssets? textureLibraryAssets, StageItemSprites? sprites = null)
     {
         ArgumentNullException.ThrowIfNull(body);
         var template = RigTemplate.Build<RigRenderProxy>(KeyPrefix + body.Name, body, textureLibraryAssets, out _);
-        RigWarning.Add(template, template.GetComponent<RenderProxyReferenceManager>()!);
+        var references = template.GetComponent<RenderProxyReferenceManager>()!;
+        RigWarning.Add(template, references);
         ShadowTemplate.AddSkinned(template, isAiAgent: true);
+        AddRightHand(template, references, body, sprites);
         return template;
+    }
+
+    private static void AddRightHand(SceneObject template, RenderProxyReferenceManager references, RigBody body, StageItemSprites? sprites)
+    {
+        // Outside the rig's sides, following its part: the item shows whichever side the rig shows.
+        var hand = RigTemplate.Child(RightHandName, template);
+        if (RightHands.TryGetValue(body.Name, out var place) && RigParts.Find(template, place.Part) is { } part)
+        {
+            hand.LocalPosition = part.LocalPosition + place.Offset;
+            var follower = hand.AddBehaviour<PartFollower>();
+            follower.Part = part;
+            follower.Offset = place.Offset;
+        }
+        var renderer = hand.AddBehaviour<SpriteRenderer>();
+        // Held items draw in front of the parts, as the player's do.
+        renderer.Material.SetFloat(MaterialSortingController.Z_OFFSET_ID, MaterialSortingController.HeldItemZOffset);
+        var manager = template.AddBehaviour<AIAgentProxyEquipmentSpriteManager>();
+        manager.Sprites = sprites;
+        manager.SetUp(renderer);
+        references.AddProxyReference(manager);
+        var sorting = template.AddBehaviour<CharacterSorting>();
+        sorting.SortRenderers.Add(new CharacterSorting.SortingRenderer { Renderer = renderer, Transform = hand });
     }
 }

@@ -1,5 +1,6 @@
 using Kestrune.Collections;
 using Kestrune.ECSConfig;
+using Wyldra.ECSConfig;
 using Wyldra.Inventory;
 
 namespace Wyldra.Damage;
@@ -10,8 +11,10 @@ public struct ArmourConstants : IConfigRow<ArmourConstantsUnmanaged>
     [MapToId(typeof(ItemConstants), "item")]
     public string ItemId;
     /// <summary>Head-gear texture drawn in front of the player's head.</summary>
+    [AssetKey("head-gear texture")]
     public string FrontHeadGearTexture;
     /// <summary>Head-gear texture drawn behind the player's head.</summary>
+    [AssetKey("head-gear texture")]
     public string BackHeadGearTexture;
 
     public readonly string Key => ItemId;

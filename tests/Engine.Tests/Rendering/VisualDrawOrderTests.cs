@@ -68,6 +68,26 @@ public class VisualDrawOrderTests
         Assert.All(t.Host.Surface.WorldItems.Where(i => i.Kind == DrawItemKind.Quad), i => Assert.Equal(0f, i.Depth));
     }
 
+    [Theory]
+    [InlineData(null, new[] { "item", "part 1", "part 2" })]
+    [InlineData(-5f, new[] { "part 1", "part 2", "item" })]
+    // 1.5 orders truncate to 1: level with the body, after it by its place in the tree.
+    [InlineData(-0.0015f, new[] { "part 1", "item", "part 2" })]
+    [InlineData(0.004f, new[] { "item", "part 1", "part 2" })]
+    public void A_held_items_depth_offset_moves_it_among_the_parts_by_a_thousand_orders_a_unit(float? zOffset, string[] expected)
+    {
+        using var t = new TestHost();
+        AddCamera();
+        var rig = AddRig("Rig", Vector3.Zero, false, ("Body", new Vector3(0, 0.5f, 0), 1), ("Arm", new Vector3(0, 0.5f, 0), 2));
+        var item = AddSprite("Item", new Vector3(0, 0.4f, 0), Pebble);
+        item.SceneObject.SetParent(rig.SceneObject, keepWorldPosition: false);
+        if (zOffset is { } offset) item.Material.SetFloat(MaterialLook.ZOffset, offset);
+
+        var drawn = Drawn(t, i => i.Kind == DrawItemKind.Sprite ? "item" : $"part {i.SortingOrder}");
+
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void Parts_of_equal_order_keep_their_place_in_the_tree_and_a_disabled_part_is_left_out()
     {

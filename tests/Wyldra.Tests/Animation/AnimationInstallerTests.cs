@@ -40,6 +40,17 @@ public sealed class AnimationInstallerTests
     }
 
     [Fact]
+    public void The_equipment_systems_read_the_animator_queue_in_the_simulation_group_before_the_sync_empties_it()
+    {
+        using var game = new GameStartup();
+        var systems = game.Resolve<World>().SimulationSystemGroup.Systems.Select(s => s.GetType()).ToList();
+
+        int sync = systems.IndexOf(typeof(RenderProxySyncSystem));
+        Assert.InRange(systems.IndexOf(typeof(AIAgentProxyEquipmentSystem)), 0, sync - 1);
+        Assert.InRange(systems.IndexOf(typeof(PlayerProxyEquipmentSystem)), 0, sync - 1);
+    }
+
+    [Fact]
     public void A_new_game_gives_the_player_its_animation_row_from_the_authored_tables()
     {
         using var data = new TempDataDir();

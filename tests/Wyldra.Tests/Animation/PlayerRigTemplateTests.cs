@@ -32,7 +32,7 @@ public sealed class PlayerRigTemplateTests
         Assert.False(telegraph.TelegraphEnabled);
 
         var parts = visual.GetComponentsInChildren<PartRenderer>(includeInactive: true).Select(p => p.Name);
-        Assert.Equal(RigBodies.Biped.Front.Concat(RigBodies.Biped.Back).Select(p => p.Name).Order(), parts.Order());
+        Assert.Equal(RigBodies.Biped.Front.Concat(RigBodies.Biped.Back).Select(p => p.Name).Append(PlayerRigTemplate.HeadGearName).Order(), parts.Order());
         Assert.Null(visual.GetComponentInChildren<IAnimateOnDestroy>(includeInactive: true));
     }
 

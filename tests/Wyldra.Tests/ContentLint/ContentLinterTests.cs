@@ -335,6 +335,10 @@ public sealed class BrokenContentCopyTests
         "config/Config_ScoutBadges.json: scoutBadgeConstants \"SB_Survival_2\" field BadgeToReplace: no scout badge \"SB_Survival1\"")]
     [InlineData("Config_ScoutBadges.json", "{ \"Id\": \"RW_Badge_Harvest1\",", "{ \"Id\": \"RW_Badge_Harvest\",",
         "config/Config_ScoutBadges.json: rewardGrantScoutBadgeConstant \"RW_Badge_Harvest\" field Id: no reward \"RW_Badge_Harvest\"")]
+    [InlineData("Config_Damage.json", "\"BackHeadGearTexture\": \"T_HeadGear_LeafArmour_Back\"", "\"BackHeadGearTexture\": \"T_HeadGear_LeafArmour_Bak\"",
+        "config/Config_Damage.json: armourConstants \"IT_LeafArmour\" field BackHeadGearTexture: no head-gear texture asset \"T_HeadGear_LeafArmour_Bak\"")]
+    [InlineData("Config_Animations.json", "\"EquipmentSprite\": \"T_Creature_Club\"", "\"EquipmentSprite\": \"T_Creature_Clob\"",
+        "config/Config_Animations.json: aIAgentProxyEquipmentConstants \"AI_Crab\" field EquipmentSprite: no creature equipment sprite asset \"T_Creature_Clob\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);
