@@ -96,16 +96,12 @@ public sealed class MovementAnimationSystem : SystemBase
     {
         var manager = EntityManager;
         var constants = manager.GetComponent<MovementConstantsData>(player).Value;
-        float speed = manager.GetComponent<AttributeCollection>(player).GetModifiedValue(MovementAttributes.MAX_MOVEMENT_SPEED, constants.MaxSpeed);
         var parameters = manager.GetComponent<ProxyAnimatorParameters>(player);
         parameters.Set(new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FALLING, NewBoolValue = manager.HasComponent<FallingTag>(player) }, this);
 
         var movement = Vector2.Zero;
         if (!manager.HasComponent<CannotMoveTag>(player))
-        {
-            float input = manager.GetComponent<MoveDirection>(player).Value.Length();
-            movement = manager.GetComponent<FacingDirection>(player).Value * input * speed * constants.AxisMultipliers;
-        }
+            movement = IntendedMovement.Of(manager, player, manager.GetComponent<FacingDirection>(player).Value, manager.GetComponent<MoveDirection>(player).Value, constants);
         Animate(parameters, movement, velocity.Walking, DirectionLocked, manager.GetComponent<LastMovedDirection>(player));
     }
 
