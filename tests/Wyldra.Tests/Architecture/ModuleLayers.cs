@@ -21,7 +21,7 @@ internal static class ModuleLayers
         new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [
             "AIAgent", "Audio", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
-            "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Lighting", "Map",
+            "Dock", "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Lighting", "Map",
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PassiveSpawner", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),

@@ -84,7 +84,7 @@ public sealed class ECSInstallerTests
                 "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  TaskListenerSystem", "  StatusEffectCleanupSystem",
                 "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    AIAgentSleepSystem",
                 "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  QueueRespawnSystem", "  AIAgentDeathSystem",
-                "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
+                "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DockUnlockSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
                 "  GoalClaimSystem", "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  TelegraphSystem", "  PlayerInteractionStationarySystem",
                 "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  LocalNotificationsPermissionSystem", "  DayNightSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem",
@@ -98,7 +98,7 @@ public sealed class ECSInstallerTests
                 "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
                 "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 124));
+            lines.GetRange(init, 125));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
