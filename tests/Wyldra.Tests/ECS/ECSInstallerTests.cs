@@ -93,12 +93,12 @@ public sealed class ECSInstallerTests
                 "  QueueItemRespawnSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem",
                 "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem",
                 "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem", "  DailyGoalsExpiryNotificationSystem", "  InViewSystem", "  TriggerSaveSystem", "  PlayerInteractionSystem",
-                "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem",
+                "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  TravelerDataSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem",
                 "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem",
                 "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
                 "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 125));
+            lines.GetRange(init, 126));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
