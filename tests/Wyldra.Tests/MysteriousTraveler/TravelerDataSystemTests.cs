@@ -106,6 +106,25 @@ public sealed class TravelerDataSystemTests : WorldFixture
         Assert.Equal(2, Offer(data).Length);
     }
 
+    [Fact]
+    public void A_game_loaded_in_the_middle_of_a_night_keeps_its_offer_and_draws_nothing()
+    {
+        var random = new ScriptedRandomSource();
+        var data = Start(random);
+        data.Deserialize(new TravelerData.TravelerDataState
+        {
+            LastCheckedTimeOfDay = TimeOfDay.Night,
+            IsActive = true,
+            ActiveServices = [new ActiveService { ServiceTypeId = H("ST_Items"), ServiceId = H("SV_Bandage") }],
+        }, default, World);
+
+        Step(TimeOfDay.Night);
+
+        Assert.Equal(0, random.Draws);
+        Assert.Equal(["ST_Items:SV_Bandage"], Offer(data));
+        Assert.False(data.State.WaitingToSpawnTraveler);
+    }
+
     [Theory]
     // Bought lamp on Grassland: the stage-bound SV_Map is the first holder's only available service.
     [InlineData("Grassland", true, 0.99f, "SV_Map")]
