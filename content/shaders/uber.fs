@@ -26,6 +26,27 @@ uniform float _LightVignetteBlend;
 uniform float _LightVignetteTime;
 uniform vec4 _LightVignetteCentre;
 
+// Heat distortion: the sampling position moved by value noise of _DistortionScale.xy cells across the screen,
+// scrolling at _DistortionSpeed per second of _ScreenEffectsTime, by at most _DistortionStrength of the screen.
+uniform int PP_HeatDistortionPPSSettings;
+uniform float _DistortionStrength;
+uniform vec4 _DistortionScale;
+uniform float _DistortionSpeed;
+uniform float _ScreenEffectsTime;
+
+// Colour correction: the frame towards _FillColorBlend.rgb by its alpha, multiplied by _FillColorMultiply.rgb by its
+// alpha, then a vignette of _VignetteStyle (0 round, 1 from the sides, 2 from top and bottom) over the outer
+// _VignetteBorderSize of the way to the edge, from _VignetteColorSecondary inside to _VignetteColorPrimary at the
+// edge, each colour's alpha its strength; _VignetteRoundness 1 makes the round one a circle.
+uniform int PP_ColorCorrectionPPSSettings;
+uniform vec4 _FillColorBlend;
+uniform vec4 _FillColorMultiply;
+uniform float _VignetteStyle;
+uniform float _VignetteBorderSize;
+uniform float _VignetteRoundness;
+uniform vec4 _VignetteColorPrimary;
+uniform vec4 _VignetteColorSecondary;
+
 out vec4 finalColor;
 
 float hash(vec2 p)
@@ -41,9 +62,43 @@ float valueNoise(vec2 p)
     return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
 }
 
+vec2 distorted(vec2 uv)
+{
+    vec2 cell = uv * max(_DistortionScale.xy, vec2(0.0));
+    float scroll = _ScreenEffectsTime * _DistortionSpeed;
+    vec2 shift = vec2(valueNoise(cell + vec2(0.0, scroll)), valueNoise(cell + vec2(17.3, scroll * 1.3))) - 0.5;
+    return clamp(uv + shift * 2.0 * _DistortionStrength, vec2(0.0), vec2(1.0));
+}
+
+// 0 inside the border, 1 at the screen's edge.
+float vignetteAmount(vec2 uv, vec2 size)
+{
+    vec2 centred = abs(uv - 0.5) * 2.0;
+    float edge;
+    if (_VignetteStyle > 1.5) edge = centred.y;
+    else if (_VignetteStyle > 0.5) edge = centred.x;
+    else
+    {
+        vec2 aspect = mix(vec2(1.0), vec2(size.x / size.y, 1.0), clamp(_VignetteRoundness, 0.0, 1.0));
+        edge = length(centred * aspect) / length(aspect);
+    }
+    float border = clamp(_VignetteBorderSize, 0.0001, 1.0);
+    return smoothstep(1.0 - border, 1.0, edge);
+}
+
 void main()
 {
-    vec4 colour = texture(texture0, fragTexCoord);
+    vec2 uv = fragTexCoord;
+    if (PP_HeatDistortionPPSSettings != 0) uv = distorted(uv);
+    vec4 colour = texture(texture0, uv);
+    if (PP_ColorCorrectionPPSSettings != 0)
+    {
+        colour.rgb = mix(colour.rgb, _FillColorBlend.rgb, clamp(_FillColorBlend.a, 0.0, 1.0));
+        colour.rgb *= mix(vec3(1.0), _FillColorMultiply.rgb, clamp(_FillColorMultiply.a, 0.0, 1.0));
+        float v = vignetteAmount(vec2(fragTexCoord.x, 1.0 - fragTexCoord.y), vec2(textureSize(texture0, 0)));
+        vec4 tint = mix(_VignetteColorSecondary, _VignetteColorPrimary, v);
+        colour.rgb = mix(colour.rgb, tint.rgb, v * clamp(tint.a, 0.0, 1.0));
+    }
     if (PP_DesaturationPPSSettings != 0)
     {
         float luminance = dot(colour.rgb, vec3(0.299, 0.587, 0.114));

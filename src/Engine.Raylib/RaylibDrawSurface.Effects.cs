@@ -9,8 +9,9 @@ namespace Engine.Raylib;
 /// <summary>
 /// The screen effects: the world's target drawn through the full-screen program, each effect's switch an int
 /// uniform of its name (its keyword) and its values uniforms of theirs. Where the program cannot run (software GL
-/// without shaders), a grey veil of the desaturation's strength stands in, and the darkness vignette is drawn as
-/// rings of its colour round the player, with one warning.
+/// without shaders), a grey veil of the desaturation's strength stands in, the colour correction's fill colour is
+/// laid over the frame and the darkness vignette is drawn as rings of its colour round the player; the heat
+/// distortion is skipped. One warning says so.
 /// </summary>
 internal sealed partial class RaylibDrawSurface
 {
@@ -21,6 +22,9 @@ internal sealed partial class RaylibDrawSurface
     // The stand-in vignette's rings across its soft edge.
     private const int VignetteRings = 24;
     private const int RingSegments = 72;
+
+    // The seconds that scroll the effects' noise.
+    private const string TimeUniform = "_ScreenEffectsTime";
 
     private readonly Dictionary<(uint Shader, string Name), int> _effectLocations = [];
     private bool _warnedNoEffects;
@@ -41,12 +45,17 @@ internal sealed partial class RaylibDrawSurface
         if (!_warnedNoEffects)
         {
             _warnedNoEffects = true;
-            Log.Warning("Screen effects: the full-screen shader is not available here, a grey veil stands in");
+            Log.Warning("Screen effects: the full-screen shader is not available here; a grey veil, the fill colour and rings stand in, and the heat distortion is skipped");
         }
         if (profile.TryGet(VeilEffect, out var veil) && veil!.Enabled)
         {
             byte alpha = (byte)Math.Clamp(veil.GetFloat(VeilFraction) * VeilStrength * 255f, 0f, 255f);
             RL.DrawRectangle((int)x, (int)y, (int)width, (int)height, new Raylib_cs.Color(128, 128, 128, (int)alpha));
+        }
+        if (profile.TryGet<ColorCorrectionSettings>(out var correction) && correction!.Enabled)
+        {
+            var fill = correction.FillColorBlend;
+            RL.DrawRectangle((int)x, (int)y, (int)width, (int)height, Colour(fill, fill.W));
         }
         if (profile.TryGet<LightVignetteSettings>(out var vignette) && vignette!.Enabled) DrawVignetteRings(vignette, x, y, width, height);
     }
@@ -77,6 +86,8 @@ internal sealed partial class RaylibDrawSurface
 
     private void SetEffectUniforms(Shader shader, PostProcessProfile profile)
     {
+        int time = Location(shader, TimeUniform);
+        if (time >= 0) RL.SetShaderValue(shader, time, (float)Time.TimeSinceStart, ShaderUniformDataType.Float);
         foreach (var effect in profile.Effects)
         {
             SetInt(shader, effect.Name, effect.Enabled ? 1 : 0);

@@ -36,6 +36,9 @@ public static class MathUtil
     public static float InverseLerp(float a, float b, float value) =>
         a == b ? 0f : Clamp01((value - a) / (b - a));
 
+    /// <summary>a + t·(b − a), <paramref name="t"/> not clamped.</summary>
+    public static float Lerp(float a, float b, float t) => a + t * (b - a);
+
     public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
 
     /// <summary>Each channel from <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/> clamped to 0..1.</summary>

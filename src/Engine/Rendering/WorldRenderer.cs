@@ -84,6 +84,7 @@ public sealed partial class WorldRenderer
         try
         {
             DrawItems(surface);
+            DrawParticles(surface, view);
             var bounds = view.Bounds;
             for (int i = 0; i < Lines.Count; i++)
             {

@@ -39,6 +39,12 @@ public sealed partial class LightingSystem : SystemBase
     /// <summary>The profile of the stage last loaded; all zero before the first.</summary>
     public LightingProfileConstants ActiveProfile => _activeProfile;
 
+    /// <summary>The wind time per second now, as the profile or the weather last set it.</summary>
+    public float WindSpeed => _windSpeed;
+
+    /// <summary>The cloud offset per second now, as the profile or the weather last set it.</summary>
+    public Vector2 CloudSpeed => _cloudSpeed;
+
     public void SetWindProperties(float scale, float speed, float intensity)
     {
         GlobalShaderState.Shared.SetGlobalFloat(GlobalShaders.FloatID.WIND_SCALE, scale);

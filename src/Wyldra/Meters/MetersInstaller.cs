@@ -18,7 +18,7 @@ public sealed class MetersInstaller : IInstaller
         container.Bind<MetersConfig>().FromAsset(MetersConfig.AssetName)
             .Bind<MeterFactory>()
             .Bind<UpdateMeterSystem>()
-            .Bind<ScreenEffectsPass>().ResolveOnInstall();
+            .Bind<UberSystem>().ResolveOnInstall();
 
         // Made at start-up, so no stage unload takes it; a world that outlived an earlier container empties it.
         var entities = World.DefaultWorld.EntityManager;

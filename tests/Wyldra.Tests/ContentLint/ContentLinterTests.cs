@@ -45,6 +45,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages[1].StageAssetId: no stage asset \"Stage_Island\"", l),
             l => Assert.Equal("BrokenContent/config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads", l),
             l => Assert.Equal("BrokenContent/config/Config_TimeOfDayEntityReplacement.json: timeOfDayEntityReplacementConstants \"CO_FlowerOpen\" field ReplacementEntity object \"CO_FlowerClosed:Flower\": no factory for class \"Flower\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Weather.json: biomeWeatherConstants: no weather row \"BW_Island\" for stage \"Island\"", l),
             l => Assert.Equal("BrokenContent/config/Config_ZoneTracking.json: enteredZoneEventConstant \"TK_Unvisited\" field Id: no task \"TK_Unvisited\"", l),
             l => Assert.Equal("BrokenContent/localization/locales.json: locale \"fr-FR\": no table \"Game\" (asset \"Loc_fr-FR_Game\")", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Config_Absent\": library LintAbsentConfig is bound to it, but the manifest does not list it", l),
@@ -70,7 +71,8 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: attribute 'focusable' of VisualElement at line 4: 'maybe' is not a bool", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Style View_Broken line 5: unknown property 'float'", l),
-            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" element \"Title\": no en-US text \"View_Broken.Title\"", l));
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" element \"Title\": no en-US text \"View_Broken.Title\"", l),
+            l => Assert.Equal("BrokenContent/weather/WVE_Unknown.json: asset \"WVE_Unknown\" does not load as WeatherVisualEffect: Loading asset 'WVE_Unknown' failed: WVE_Unknown: unknown weather visual effect type \"LightningWeatherVisualEffect\"", l));
     }
 
     [Fact]

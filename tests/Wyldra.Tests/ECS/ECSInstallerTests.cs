@@ -84,21 +84,22 @@ public sealed class ECSInstallerTests
                 "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  TaskListenerSystem", "  StatusEffectCleanupSystem",
                 "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    AIAgentSleepSystem",
                 "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  QueueRespawnSystem", "  AIAgentDeathSystem",
-                "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DockUnlockSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
+                "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
                 "  GoalClaimSystem", "  GameplayHintSystem", "  HarvestSystem", "  InputButtonClearSystem", "  InteractionExecuteSystem", "  TelegraphSystem", "  PlayerInteractionStationarySystem",
                 "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  LocalNotificationsPermissionSystem", "  DayNightSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem",
                 "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem",
                 "  MovementInputSystem", "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem",
                 "  QueueItemRespawnSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem",
-                "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem",
-                "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem", "  DailyGoalsExpiryNotificationSystem", "  InViewSystem", "  TriggerSaveSystem", "  PlayerInteractionSystem",
-                "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  TravelerDataSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem",
-                "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem",
-                "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
+                "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  WeatherDamageUpdateSystem", "  AIAgentInitiateAttackSystem",
+                "  WanderSystem", "  SeekSystem", "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem", "  DailyGoalsExpiryNotificationSystem", "  InViewSystem",
+                "  TriggerSaveSystem", "  PlayerInteractionSystem", "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  PassiveSpawnerSystem", "  ZoneTrackingSystem",
+                "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  WeatherSystem",
+                "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem", "  GoalCompleteSystem", "  ObjectiveSetupSystem",
+                "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem", "  WeatherVisualSystem",
                 "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 126));
+            lines.GetRange(init, 128));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -49,7 +49,7 @@ public sealed class TitleToStageWholeGameTests
             GameMode(game).RegisterOnStateEntered(GameModeStates.OrivexAuth, _ => atSignIn.Add(Shown(game)));
 
             // 2. Play opens the difficulty menu, its close signs in again, Start enters Grassland.
-            var recorder = game.Buses.Record();
+            using var recorder = game.Buses.Record();
             var newGameIn = new List<string>();
             game.Resolve<Wyldra.Events.GameplayEvents>().Listen<NewGameStartedEvent>(_ => newGameIn.Add(GameMode(game).CurrentStatePath));
             game.PressPlay();
@@ -88,7 +88,7 @@ public sealed class TitleToStageWholeGameTests
 
         // 4. A second run on the same data: Play continues the saved game on Grassland with its entities.
         using var again = new GameStartup(data: data);
-        var heard = again.Buses.Record();
+        using var heard = again.Buses.Record();
         var atLoad = new List<string[]>();
         var loadingIn = new List<string>();
         again.Resolve<Wyldra.Events.GameplayEvents>().Listen<LoadingGameEvent>(_ => loadingIn.Add(GameMode(again).CurrentStatePath));

@@ -7,11 +7,12 @@ using Wyldra.Meters;
 using Wyldra.Modifiers;
 using Wyldra.ScoutBadge;
 using Wyldra.StatusEffects;
+using Wyldra.Weather;
 
 namespace Wyldra.ContentLint.Modifiers;
 
 /// <summary>
-/// Every modifier id that items, meters, drinking water, sleep, status effects, touch triggers and scout badges name is a row of exactly one modifier library, and every condition a
+/// Every modifier id that items, meters, drinking water, sleep, status effects, touch triggers, scout badges and weather kinds name is a row of exactly one modifier library, and every condition a
 /// modifier row names is a row of exactly one condition library. The factory takes the first library it finds, so a
 /// missing id would be an error in the middle of play and a doubled one would quietly pick a kind.
 /// </summary>
@@ -56,6 +57,10 @@ public sealed class ModifierReferenceCheck : IContentCheck
                 case ScoutBadgeConfig badges:
                     foreach (var row in badges.scoutBadgeConstants ?? [])
                         CheckIds(report, linted.File, "scoutBadgeConstants", row.Id, "ModifierIds", row.ModifierIds, "modifier", modifierLibraries, HasModifier);
+                    break;
+                case WeatherConfig weather:
+                    foreach (var row in weather.weatherConstants ?? [])
+                        CheckIds(report, linted.File, "weatherConstants", row.Id, "Modifiers", row.Modifiers, "modifier", modifierLibraries, HasModifier);
                     break;
                 case ModifierLibrary modifiers:
                     foreach (var row in modifiers.GetModifiers())

@@ -8,27 +8,31 @@ using Wyldra.ShaderLibrary;
 namespace Wyldra.Meters;
 
 /// <summary>
-/// Puts the screen-effect profile on the frame's pass and loads the library's full-screen shader for it. Until the
-/// shader has loaded, or when it does not, the back end's stand-in draws the effects.
+/// The camera's screen-effect applier: puts the profile on the frame's pass and loads the library's full-screen
+/// shader for it, whose keyword sections draw the switched-on effects. Until the shader has loaded, or when it does
+/// not, the back end's stand-in draws them.
 /// </summary>
-public sealed class ScreenEffectsPass
+public sealed class UberSystem
 {
     private readonly string _key;
     private readonly PostProcessProfile _profile;
 
-    public ScreenEffectsPass(ShaderReferenceLibrary library, PostProcessProfile profile)
+    public UberSystem(ShaderReferenceLibrary library, PostProcessProfile profile)
     {
         ArgumentNullException.ThrowIfNull(library);
         _key = library.UberShader;
         _profile = profile ?? throw new ArgumentNullException(nameof(profile));
     }
 
+    /// <summary>The effects the pass draws.</summary>
+    public PostProcessProfile Profile => _profile;
+
     [Init]
     public void BeginLoading()
     {
         if (GameHost.Current is not { } host) return;
         host.Loop.PostProcess.Profile = _profile;
-        Load(host).Forget(nameof(ScreenEffectsPass));
+        Load(host).Forget(nameof(UberSystem));
     }
 
     private async Task Load(GameHost host)

@@ -1,0 +1,25 @@
+using Engine.Assets;
+using Engine.Scene;
+using Kestrune.ECSRenderProxy;
+using Wyldra.Damage;
+using Wyldra.ECSRenderProxy;
+
+namespace Wyldra.Weather;
+
+/// <summary>
+/// Builds the strike's visual in code and gives it to the catalogue under "RP_WeatherDamage": a ground circle, the
+/// sphere shape of an attack warning (<see cref="TelegraphWarning"/>), hidden until a strike shows it.
+/// </summary>
+public sealed class WeatherDamageTemplate
+{
+    public const string Key = AssetRenderProxySource.KeyPrefix + WeatherDamageSpawnSystem.WeatherDamageRenderProxyName;
+
+    public WeatherDamageTemplate()
+    {
+        Template = SceneObject.CreateTemplate(Key);
+        TelegraphWarning.Add(Template, Template.AddBehaviour<RenderProxyReferenceManager>());
+        AssetCatalog.Current?.RegisterTemplate(Key, Template);
+    }
+
+    public SceneObject Template { get; }
+}
