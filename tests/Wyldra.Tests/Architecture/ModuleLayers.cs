@@ -16,12 +16,12 @@ internal static class ModuleLayers
         new("shared", [
             "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
             "ABTesting", "Analytics", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
-            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects",
+            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects", "Gameplay.Events",
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [
             "AIAgent", "Audio", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
-            "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Lighting", "Map",
+            "Dock", "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Lighting", "Map",
             "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PassiveSpawner", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),

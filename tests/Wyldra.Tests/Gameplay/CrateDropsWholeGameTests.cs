@@ -20,7 +20,7 @@ namespace Wyldra.Tests.Gameplay;
 public sealed class CrateDropsWholeGameTests : IDisposable
 {
     private static readonly Id Crate = MapToIdAttribute.MapType("CO_Crate");
-    private static readonly HashSet<Id> CrateItems = [.. new[] { "IT_Wood", "IT_Stick", "IT_Fibre" }.Select(MapToIdAttribute.MapType)];
+    private static readonly HashSet<Id> CrateItems = [.. new[] { "IT_Wood", "IT_Stick", "IT_Fibre", "IT_Resource_Coins" }.Select(MapToIdAttribute.MapType)];
 
     private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
