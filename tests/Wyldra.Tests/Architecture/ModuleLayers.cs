@@ -16,7 +16,7 @@ internal static class ModuleLayers
         new("shared", [
             "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
             "ABTesting", "Analytics", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
-            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects", "Gameplay.Events",
+            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects",
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [

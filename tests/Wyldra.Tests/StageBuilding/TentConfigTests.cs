@@ -2,7 +2,7 @@ using Engine.Assets;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Wyldra.Gameplay.Events;
+using Wyldra.Events;
 using Wyldra.GameplayTask;
 using Wyldra.StageBuilding;
 using Wyldra.StageBuilding.Tent;

@@ -2,7 +2,6 @@ using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Events;
-using Wyldra.Gameplay.Events;
 using Wyldra.GameplayTask;
 
 namespace Wyldra.StageBuilding.Tent;
