@@ -6,7 +6,7 @@ using Wyldra.MaterialAnimation;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the animation tables, the rigged visuals' texture-library cache, the status-effect visuals and the hit
+/// Binds the animation tables, the rigged visuals' texture-library cache, the player's animation, the status-effect visuals and the hit
 /// bounce of sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown and
 /// movement speed behaviours. Its systems declare no order: bound before the render-proxy module's, they run before
 /// its sync.
@@ -24,6 +24,7 @@ public sealed class AnimationInstaller : IInstaller
         MovementSpeedAdjustmentBehaviour.Register();
         container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
             .Bind<TextureLibraryAssets>()
+            .Bind<PlayerAnimationSystem>()
             .Bind<StatusEffectVisualsSystem>()
             .Bind<DamageTweenListener>().ResolveOnInstall();
     }

@@ -53,4 +53,24 @@ public sealed class AnimationInstallerTests
         Assert.True(game.Resolve<AnimationConfig>().TryFindAnimationConstantsUnmanaged(row.PowerPlayerAttack, out _));
         Assert.DoesNotContain(game.Host.Log.Errors, e => e.Contains("Animation", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void In_a_new_game_one_listener_alone_queues_the_player_s_attack_and_recoil_triggers()
+    {
+        using var data = new TempDataDir();
+        using var game = new GameStartup(data: data);
+        game.Host.EnterMainThread();
+        game.StartNewGame();
+        var entities = game.Resolve<World>().EntityManager;
+        Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        var queue = entities.GetComponent<ProxyAnimatorParameters>(player);
+        queue.Clear();
+
+        game.Buses.Gameplay.Fire(new PlayerStartAttackEvent { PlayerEntity = player, Targets = [], TargetsByCategory = [] });
+        game.Buses.Gameplay.Fire(new PlayerRecoilEvent { PlayerEntity = player });
+
+        int Count(int id) => queue.Parameters.Count(p => p.ParameterId == id);
+        Assert.Equal((1, 1, 1), (Count(PlayerAnimationParameters.ON_ATTACK), Count(PlayerAnimationParameters.RECOIL), Count(PlayerAnimationParameters.ATTACK_VARIANT)));
+        Assert.NotNull(World.DefaultWorld.GetExistingSystem<PlayerAnimationSystem>());
+    }
 }

@@ -161,7 +161,7 @@ public sealed class AnimatorEventTriggerTests
         rig.Held = true;
         rig.Step();
         rig.Held = false;
-        animator.SetTrigger(PlayerAnimationTriggerQueue.AttackTriggerId);
+        animator.SetTrigger(PlayerAnimationParameters.ON_ATTACK);
         return crate;
     }
 }

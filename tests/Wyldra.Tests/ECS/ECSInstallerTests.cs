@@ -98,8 +98,8 @@ public sealed class ECSInstallerTests
                 "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem", "  GoalCompleteSystem", "  ObjectiveSetupSystem",
                 "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem", "  WeatherVisualSystem",
                 "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
-                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 128));
+                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  PlayerAnimationSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 129));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
