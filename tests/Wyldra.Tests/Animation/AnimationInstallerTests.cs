@@ -14,6 +14,16 @@ namespace Wyldra.Tests.Animation;
 
 public sealed class AnimationInstallerTests
 {
+    private static GameStartup NewGame(TempDataDir data, out EntityManager entities, out Entity player)
+    {
+        var game = new GameStartup(data: data);
+        game.Host.EnterMainThread();
+        game.StartNewGame();
+        entities = game.Resolve<World>().EntityManager;
+        Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out player));
+        return game;
+    }
+
     [Fact]
     public void The_start_up_binds_the_visuals_and_the_hit_bounce_listens_without_being_asked_for()
     {
@@ -42,12 +52,8 @@ public sealed class AnimationInstallerTests
     public void A_new_game_gives_the_player_its_animation_row_from_the_authored_tables()
     {
         using var data = new TempDataDir();
-        using var game = new GameStartup(data: data);
-        game.Host.EnterMainThread();
-        game.StartNewGame();
-        var entities = game.Resolve<World>().EntityManager;
+        using var game = NewGame(data, out var entities, out var player);
 
-        Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out var player));
         var row = entities.GetComponent<PlayerAnimationConstantsData>(player).Value;
         Assert.Equal(MapToIdAttribute.MapType("AN_Player_Attack"), row.BasicPlayerAttack);
         Assert.True(game.Resolve<AnimationConfig>().TryFindAnimationConstantsUnmanaged(row.PowerPlayerAttack, out _));
@@ -58,11 +64,7 @@ public sealed class AnimationInstallerTests
     public void In_a_new_game_one_listener_alone_queues_the_player_s_attack_and_recoil_triggers()
     {
         using var data = new TempDataDir();
-        using var game = new GameStartup(data: data);
-        game.Host.EnterMainThread();
-        game.StartNewGame();
-        var entities = game.Resolve<World>().EntityManager;
-        Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        using var game = NewGame(data, out var entities, out var player);
         var queue = entities.GetComponent<ProxyAnimatorParameters>(player);
         queue.Clear();
 

@@ -4,6 +4,14 @@ namespace Wyldra.Tests.Animation;
 
 public sealed class PlayerRecoilLockTests
 {
+    // A callback left behind would end the cooldown of the next attack when the rig's late end event plays.
+    private static void AssertNoEndCallbackLeft(PlayerAnimationRig rig)
+    {
+        rig.Cooldown.State.NextWindupTime = rig.World.Time.ElapsedTime + 10.0;
+        rig.Receiver.PlayAudioEvent(PlayerAnimationRig.RecoilEndEvent);
+        Assert.False(rig.CanInteract);
+    }
+
     [Fact]
     public void A_recoil_blocks_interaction_until_the_rig_plays_its_end_event()
     {
@@ -29,10 +37,7 @@ public sealed class PlayerRecoilLockTests
         rig.Recoil();
         rig.Receiver.PlayAudioEvent(PlayerAnimationRig.RecoilEndEvent);
 
-        rig.Cooldown.State.NextWindupTime = rig.World.Time.ElapsedTime + 10.0;
-        rig.Receiver.PlayAudioEvent(PlayerAnimationRig.RecoilEndEvent);
-
-        Assert.False(rig.CanInteract);
+        AssertNoEndCallbackLeft(rig);
     }
 
     [Fact]
@@ -48,10 +53,7 @@ public sealed class PlayerRecoilLockTests
 
         Assert.True(rig.CanInteract);
         Assert.False(rig.System.RecoilLocked);
-        // The instance's late end event, after the next attack started its cooldown, must not end that cooldown.
-        rig.Cooldown.State.NextWindupTime = rig.World.Time.ElapsedTime + 10.0;
-        rig.Receiver.PlayAudioEvent(PlayerAnimationRig.RecoilEndEvent);
-        Assert.False(rig.CanInteract);
+        AssertNoEndCallbackLeft(rig);
     }
 
     [Fact]
@@ -66,9 +68,7 @@ public sealed class PlayerRecoilLockTests
         rig.Frame(0.1f);
 
         Assert.True(rig.CanInteract);
-        rig.Cooldown.State.NextWindupTime = rig.World.Time.ElapsedTime + 10.0;
-        rig.Receiver.PlayAudioEvent(PlayerAnimationRig.RecoilEndEvent);
-        Assert.False(rig.CanInteract);
+        AssertNoEndCallbackLeft(rig);
     }
 
     [Fact]
