@@ -7,6 +7,7 @@ using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.Animation;
 using Wyldra.Damage;
+using Wyldra.Interaction;
 using Wyldra.MaterialAnimation;
 using Wyldra.Stage;
 
@@ -74,5 +75,22 @@ public sealed class AnimationInstallerTests
         int Count(int id) => queue.Parameters.Count(p => p.ParameterId == id);
         Assert.Equal((1, 1, 1), (Count(PlayerAnimationParameters.ON_ATTACK), Count(PlayerAnimationParameters.RECOIL), Count(PlayerAnimationParameters.ATTACK_VARIANT)));
         Assert.NotNull(World.DefaultWorld.GetExistingSystem<PlayerAnimationSystem>());
+    }
+
+    [Fact]
+    public void In_a_new_game_the_rig_s_recoil_end_event_lets_the_player_interact_again_well_before_the_time_limit()
+    {
+        using var data = new TempDataDir();
+        using var game = NewGame(data, out var entities, out var player);
+        var system = World.DefaultWorld.GetExistingSystem<PlayerAnimationSystem>()!;
+        var cooldown = entities.GetComponent<InteractorCooldown>(player);
+        double start = World.DefaultWorld.Time.ElapsedTime;
+
+        game.Buses.Gameplay.Fire(new PlayerRecoilEvent { PlayerEntity = player });
+        Assert.True(cooldown.CooldownActive(start));
+
+        Assert.True(game.StepForGameTime(() => !system.RecoilLocked, 1.0));
+        Assert.True(World.DefaultWorld.Time.ElapsedTime - start < 1.0);
+        Assert.False(cooldown.CooldownActive(World.DefaultWorld.Time.ElapsedTime));
     }
 }
