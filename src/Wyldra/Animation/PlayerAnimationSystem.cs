@@ -63,10 +63,10 @@ public sealed partial class PlayerAnimationSystem : SystemBase
 
     public override void OnUpdate()
     {
-        if (!EntityManager.TryGetSingletonEntity<PlayerTag>(out var player)) return;
         double now = World.Time.ElapsedTime;
         EndRecoilLockAfterLimit(now);
-        if (!EntityManager.TryGetComponent(player, out ProxyAnimatorParameters parameters)) return;
+        if (!EntityManager.TryGetSingletonEntity<PlayerTag>(out var player)
+            || !EntityManager.TryGetComponent(player, out ProxyAnimatorParameters parameters)) return;
 
         float health = HealthFraction(player);
         SetFloat(parameters, PlayerAnimationParameters.HEALTH, health);
