@@ -1,3 +1,4 @@
+using Wyldra.Events;
 using System.Reflection;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Events;
