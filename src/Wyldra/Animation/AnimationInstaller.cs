@@ -6,10 +6,10 @@ using Wyldra.MaterialAnimation;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the animation tables, the rigged visuals' texture-library cache, the player's animation, the status-effect visuals and the hit
-/// bounce of sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown and
-/// movement speed behaviours. Its systems declare no order: bound before the render-proxy module's, they run before
-/// its sync.
+/// Binds the animation tables, the rigged visuals' texture-library cache, the movement, creature attack and sleep
+/// animation, the player's animation, the status-effect visuals and the hit bounce of sprites, and lets animator controllers name
+/// <see cref="TriggerMaterialAnimation"/> and the cooldown and movement speed behaviours. Its simulation systems declare their place before the render-proxy module's sync,
+/// which applies and clears the animator queues they fill.
 /// </summary>
 [Install]
 public sealed class AnimationInstaller : IInstaller
@@ -24,7 +24,10 @@ public sealed class AnimationInstaller : IInstaller
         MovementSpeedAdjustmentBehaviour.Register();
         container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
             .Bind<TextureLibraryAssets>()
+            .Bind<MovementAnimationSystem>()
+            .Bind<AIAgentAttackAnimationSystem>()
             .Bind<PlayerAnimationSystem>()
+            .Bind<AIAgentSleepAnimationSystem>()
             .Bind<StatusEffectVisualsSystem>()
             .Bind<DamageTweenListener>().ResolveOnInstall();
     }

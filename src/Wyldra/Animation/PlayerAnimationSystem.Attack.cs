@@ -32,17 +32,17 @@ public sealed partial class PlayerAnimationSystem
         var flat = _config.FindAnimationConstantsUnmanaged(animationId);
         var row = _config.FindAnimationConstants(animationId);
 
-        AnimationVariantData? variant = row.HasVariants ? row.AnimationVariants![_random.Range(0, row.AnimationVariants.Length)] : null;
-        if (variant is { } chosen && EntityManager.TryGetComponent(player, out AudioParameterComponent audio))
-            audio.AddStringParameter(ATTACK_TYPE_PARAMETER, chosen.AudioParameterId);
+        bool hasVariant = row.TryPickVariant(_random, out var variant);
+        if (hasVariant && EntityManager.TryGetComponent(player, out AudioParameterComponent audio))
+            audio.AddStringParameter(ATTACK_TYPE_PARAMETER, variant.AudioParameterId);
 
         if (ReceiverOf(player) is { } receiver)
         {
-            var sound = new AttackSound(_gameplayEvents, receiver, player, flat.AudioEventTriggerId, variant?.AudioParameterId ?? string.Empty, item);
+            var sound = new AttackSound(_gameplayEvents, receiver, player, flat.AudioEventTriggerId, hasVariant ? variant.AudioParameterId : string.Empty, item);
             receiver.AddAudioCallback(flat.AudioEventTriggerId, sound.Callback, unique: false);
         }
 
-        if (variant is { } played) SetInt(parameters, PlayerAnimationParameters.ATTACK_VARIANT, played.AnimatorVariantId);
+        if (hasVariant) SetInt(parameters, PlayerAnimationParameters.ATTACK_VARIANT, variant.AnimatorVariantId);
         parameters.Trigger(PlayerAnimationParameters.ON_ATTACK, this);
         parameters.Trigger(flat.BaseAnimationTriggerId, this);
     }

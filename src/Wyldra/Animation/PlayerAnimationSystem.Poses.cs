@@ -1,4 +1,3 @@
-using Kestrune.Events;
 using Wyldra.Puzzle;
 using Wyldra.Terrain;
 
@@ -6,12 +5,6 @@ namespace Wyldra.Animation;
 
 public sealed partial class PlayerAnimationSystem
 {
-    /// <summary>Queues "Sleep" on the player each time <typeparamref name="TEvent"/> is fired.</summary>
-    public void SleepOn<TEvent>() where TEvent : struct, IEvent => Listen<TEvent>(_ => QueuePlain(PlayerAnimationParameters.SLEEP));
-
-    /// <summary>Queues "WakeUp" on the player each time <typeparamref name="TEvent"/> is fired.</summary>
-    public void WakeOn<TEvent>() where TEvent : struct, IEvent => Listen<TEvent>(_ => QueuePlain(PlayerAnimationParameters.WAKE_UP));
-
     private void ListenToPushes()
     {
         Listen<PlayerPreparePushEvent>(OnPreparePush);

@@ -34,10 +34,9 @@ public sealed partial class PlayerAnimationSystem : SystemBase
     private double _lastInteraction = -float.MaxValue;
     private PlayerFacialExpression? _lastFacialExpression;
 
-    public PlayerAnimationSystem(IConfigSet configSet, GameplayEvents gameplayEvents, IRandomSource random, IPlayerSleepAnimationEvents[] sleepEvents)
+    public PlayerAnimationSystem(IConfigSet configSet, GameplayEvents gameplayEvents, IRandomSource random)
     {
         ArgumentNullException.ThrowIfNull(configSet);
-        ArgumentNullException.ThrowIfNull(sleepEvents);
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _random = random ?? throw new ArgumentNullException(nameof(random));
         _config = configSet.Get<AnimationConfig>();
@@ -46,8 +45,9 @@ public sealed partial class PlayerAnimationSystem : SystemBase
         Listen<DamageTakenEvent>(OnDamageTaken);
         Listen<PlayerRecoilEvent>(OnPlayerRecoil);
         Listen<StageLoadedEvent>(_ => _lastFacialExpression = null);
+        Listen<SleepEvent>(_ => QueuePlain(PlayerAnimationParameters.SLEEP));
+        Listen<WakeEvent>(_ => QueuePlain(PlayerAnimationParameters.WAKE_UP));
         ListenToPushes();
-        foreach (var events in sleepEvents) events.ListenFor(this);
     }
 
     /// <summary>The face last queued; none before the first update and after a stage load.</summary>

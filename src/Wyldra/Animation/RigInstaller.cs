@@ -4,9 +4,7 @@ using Kestrune.Inject;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the rigs: the four creature templates, the player's and the camp characters'; until the player's movement
-/// animation lands, the keeper of its last movement direction; and until the creatures' attack animation lands, the
-/// queue of their attack triggers.
+/// Binds the rigs: the four creature templates, the player's and the camp characters'.
 /// </summary>
 [Install]
 public sealed class RigInstaller : IInstaller
@@ -16,7 +14,5 @@ public sealed class RigInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<RigTemplates>().ResolveOnInstall()
         .Bind<PlayerRigTemplate>().ResolveOnInstall()
-        .Bind<NpcRigTemplates>().ResolveOnInstall()
-        .Bind<CreatureAttackTriggerStandIn>().ResolveOnInstall()
-        .Bind<LastMovedDirectionStandInSystem>();
+        .Bind<NpcRigTemplates>().ResolveOnInstall();
 }

@@ -5,7 +5,7 @@ namespace Wyldra.Gameplay;
 
 /// <summary>
 /// Binds the gameplay machine, its place in "GameMode", the autosave, the player's side of a night's sleep,
-/// the end of the player's buffs and of the weather at the night's fade-out, the events of the player's sleep animation, the moments dropped items go, the meter effects' death
+/// the end of the player's buffs and of the weather at the night's fade-out, the moments dropped items go, the meter effects' death
 /// freeze and whether a stage is loading, which the creatures ask.
 /// </summary>
 [Install]
@@ -20,7 +20,6 @@ public sealed class GameplayInstaller : IInstaller
         .Bind<PlayerSleepHandler>().ResolveOnInstall()
         .Bind<SleepBuffPurge>()
         .Bind<SleepWeatherEnd>()
-        .Bind<PlayerSleepAnimation>()
         .Bind<ItemDespawnMoments>()
         .Bind<MeterEffectHooks>()
         .Bind<GameplayStageLoadingState>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
@@ -92,5 +93,23 @@ public sealed class AnimationInstallerTests
         Assert.True(game.StepForGameTime(() => !system.RecoilLocked, 1.0));
         Assert.True(World.DefaultWorld.Time.ElapsedTime - start < 1.0);
         Assert.False(cooldown.CooldownActive(World.DefaultWorld.Time.ElapsedTime));
+    }
+
+    [Fact]
+    public void Every_simulation_system_of_the_animation_module_declares_and_takes_its_place_before_the_proxy_sync()
+    {
+        using var game = new GameStartup();
+        var systems = game.Resolve<World>().SimulationSystemGroup.Systems.Select(s => s.GetType()).ToList();
+        int sync = systems.IndexOf(typeof(RenderProxySyncSystem));
+
+        var animation = systems.Where(t => t.Namespace == typeof(AnimationInstaller).Namespace).ToList();
+
+        Assert.Contains(typeof(AIAgentSleepAnimationSystem), animation);
+        Assert.Contains(typeof(StatusEffectVisualsSystem), animation);
+        Assert.All(animation, t =>
+        {
+            Assert.True(systems.IndexOf(t) < sync, t.Name + " runs after the proxy sync");
+            Assert.Contains(typeof(RenderProxySyncSystem), t.GetCustomAttribute<UpdateBefore>()?.SystemTypes ?? []);
+        });
     }
 }

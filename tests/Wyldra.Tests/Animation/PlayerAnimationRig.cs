@@ -12,7 +12,6 @@ using Wyldra.Attributes;
 using Wyldra.AudioParameters;
 using Wyldra.Damage;
 using Wyldra.Events;
-using Wyldra.Gameplay;
 using Wyldra.Interaction;
 using Wyldra.Inventory;
 using Wyldra.Meters;
@@ -85,7 +84,7 @@ public sealed class PlayerAnimationRig : WorldFixture
         proxy.SetReferenceManager(Player);
         Receiver = proxy.ReferenceManager!.GetProxyReference<RenderProxyAudioReciever>()!;
 
-        System = new PlayerAnimationSystem(new LibrarySet(config), Events, Random, [new PlayerSleepAnimation()]);
+        System = new PlayerAnimationSystem(new LibrarySet(config), Events, Random);
         Run(System);
         Recorder = new EventRecorder(("Gameplay", Events));
     }

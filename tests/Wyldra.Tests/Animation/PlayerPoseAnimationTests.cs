@@ -1,5 +1,5 @@
 using Wyldra.Attributes;
-using Wyldra.Gameplay.Events;
+using Wyldra.Events;
 using Wyldra.Inventory;
 using Wyldra.Movement;
 using Wyldra.Puzzle;
