@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Kestrune.Collections;
@@ -149,39 +148,12 @@ public sealed class PlayerAnimationRig : WorldFixture
 
     public void Recoil() => Events.Fire(new PlayerRecoilEvent { PlayerEntity = Player });
 
-    /// <summary>The queued changes, each written "name=value", "name!" (a plain entry or a trigger) or "name~" (a reset).</summary>
-    public string Queued() => string.Join(" ", Queue.Parameters.Select(Describe));
+    /// <summary>The queued changes as <see cref="AnimatorQueueText"/> writes them, joined by ", ".</summary>
+    public string Queued() => string.Join(", ", Queue.Parameters.Select(AnimatorQueueText.Line));
 
     /// <summary>The queued changes of the named parameters only.</summary>
     public string Queued(params string[] names) =>
-        string.Join(" ", Queue.Parameters.Where(p => names.Contains(NameOf(p.ParameterId))).Select(Describe));
-
-    private static readonly string[] Names =
-    [
-        "damaged", "onAttack", "AttackVariant", "isHoldingItem", "Recoil", "Sleep", "WakeUp", "Health", "Fidget", "Push", "PushEnd",
-        "StartPreparePush", "isStrugglePushing", "PushDirection", "isSlippery", "Angry", "Hurt", "Thirsty", "Hungry", "Cursed",
-        "Attack_Swing", "Attack_Charge", "Attack_Stab", "Attack_Lunge", "Attack_Poke",
-    ];
-
-    private static string NameOf(int id) => Names.FirstOrDefault(n => MapToAnimatorHashAttribute.MapType(n) == id) ?? id.ToString(CultureInfo.InvariantCulture);
-
-    // Triggers are queued with a set bool, plain entries with nothing; both read "!" here.
-    private static readonly string[] Triggers = ["damaged", "onAttack", "Recoil", "Attack_Swing", "Attack_Charge", "Attack_Stab", "Attack_Lunge", "Attack_Poke"];
-
-    private static readonly string[] Floats = ["Health"];
-
-    private static readonly string[] Bools = ["isHoldingItem", "isStrugglePushing", "isSlippery", "Angry", "Hurt", "Thirsty", "Hungry", "Cursed"];
-
-    private static string Describe(ProxyAnimatorParameter p)
-    {
-        var name = NameOf(p.ParameterId);
-        if (p.ResetTrigger) return name + "~";
-        if (Triggers.Contains(name)) return p.NewBoolValue ? name + "!" : name + "?";
-        if (Floats.Contains(name)) return FormattableString.Invariant($"{name}={p.NewFloatValue}");
-        if (Bools.Contains(name)) return $"{name}={p.NewBoolValue}";
-        if (name is "Sleep" or "WakeUp" or "Push" or "PushEnd" or "StartPreparePush") return p.NewIntValue == 0 ? name + "!" : name + "?";
-        return FormattableString.Invariant($"{name}={p.NewIntValue}");
-    }
+        string.Join(", ", Queue.Parameters.Where(p => names.Any(n => MapToAnimatorHashAttribute.MapType(n) == p.ParameterId)).Select(AnimatorQueueText.Line));
 
     private static AnimationConstants Animation(string id, string trigger, params (string Audio, int Variant)[] variants) => new()
     {

@@ -16,12 +16,12 @@ public sealed class PlayerAttackAnimationTests
 
     // The variant's number comes before the triggers; the item's row wins over the player's, and only an item with one.
     [Theory]
-    [InlineData("", false, 0, "AttackVariant=0 onAttack! Attack_Swing!", "Light")]
-    [InlineData("", false, 1, "AttackVariant=1 onAttack! Attack_Swing!", "Heavy")]
-    [InlineData("", true, 0, "AttackVariant=5 onAttack! Attack_Charge!", "Power")]
-    [InlineData("IT_Spear", false, 0, "AttackVariant=2 onAttack! Attack_Stab!", "Stab")]
-    [InlineData("IT_Spear", true, 0, "AttackVariant=3 onAttack! Attack_Lunge!", "Lunge")]
-    [InlineData("IT_Axe", true, 0, "AttackVariant=5 onAttack! Attack_Charge!", "Power")]
+    [InlineData("", false, 0, "AttackVariant 0, onAttack!, Attack_Swing!", "Light")]
+    [InlineData("", false, 1, "AttackVariant 1, onAttack!, Attack_Swing!", "Heavy")]
+    [InlineData("", true, 0, "AttackVariant 5, onAttack!, Attack_Charge!", "Power")]
+    [InlineData("IT_Spear", false, 0, "AttackVariant 2, onAttack!, Attack_Stab!", "Stab")]
+    [InlineData("IT_Spear", true, 0, "AttackVariant 3, onAttack!, Attack_Lunge!", "Lunge")]
+    [InlineData("IT_Axe", true, 0, "AttackVariant 5, onAttack!, Attack_Charge!", "Power")]
     public void An_attack_queues_its_variant_then_the_common_attack_trigger_then_its_animation_s_trigger(string item, bool power, int pick, string queued, string attackType)
     {
         using var rig = new PlayerAnimationRig();
@@ -70,7 +70,7 @@ public sealed class PlayerAttackAnimationTests
         rig.Attack();
         rig.Receiver.PlayAudioEvent(PlayerAnimationRig.SoundEvent);
 
-        Assert.Equal("onAttack! Attack_Poke!", rig.Queued());
+        Assert.Equal("onAttack!, Attack_Poke!", rig.Queued());
         Assert.Equal("(none)", AttackType(rig));
         Assert.Equal("", Assert.Single(Sounds(rig)).AttackTypeId);
     }

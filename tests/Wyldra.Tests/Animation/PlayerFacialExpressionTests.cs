@@ -8,8 +8,8 @@ public sealed class PlayerFacialExpressionTests
 {
     private static readonly string[] Face = ["Angry", "Hungry", "Thirsty", "Hurt", "Cursed"];
 
-    private static string Queued(PlayerFacialExpression face) => string.Join(" ", Face.Select(n =>
-        $"{n}={(n != "Cursed" && n == face.ToString())}"));
+    private static string Queued(PlayerFacialExpression face) => string.Join(", ", Face.Select(n =>
+        n + (n != "Cursed" && n == face.ToString() ? " true" : " false")));
 
     // Meters are the raw values of thirst and then hunger, in that order of the table.
     [Theory]

@@ -13,9 +13,9 @@ public sealed class PlayerPoseAnimationTests
     private static readonly string[] EveryFrame = ["Health", "Fidget", "isSlippery", "isHoldingItem"];
 
     [Theory]
-    [InlineData(100f, 1f, false, 0, "Health=1 Fidget=0 isSlippery=False isHoldingItem=False")]
-    [InlineData(25f, 0.5f, true, 1, "Health=0.25 Fidget=1 isSlippery=True isHoldingItem=True")]
-    [InlineData(100f, 1.5f, false, 1, "Health=1 Fidget=1 isSlippery=False isHoldingItem=False")]
+    [InlineData(100f, 1f, false, 0, "Health 1, Fidget 0, isSlippery false, isHoldingItem false")]
+    [InlineData(25f, 0.5f, true, 1, "Health 0.25, Fidget 1, isSlippery true, isHoldingItem true")]
+    [InlineData(100f, 1.5f, false, 1, "Health 1, Fidget 1, isSlippery false, isHoldingItem false")]
     public void Each_frame_queues_the_health_fraction_a_fidget_the_slipperiness_and_whether_an_item_is_held(
         float health, float friction, bool holding, int fidget, string queued)
     {
@@ -46,7 +46,7 @@ public sealed class PlayerPoseAnimationTests
             fidgets.Add(rig.Queued("Fidget"));
         }
 
-        Assert.Equal(["Fidget=0", "Fidget=1", "Fidget=1", "Fidget=0"], fidgets);
+        Assert.Equal(["Fidget 0", "Fidget 1", "Fidget 1", "Fidget 0"], fidgets);
     }
 
     [Fact]
@@ -74,13 +74,13 @@ public sealed class PlayerPoseAnimationTests
     }
 
     [Theory]
-    [InlineData(Pose.Sleep, "Sleep!")]
-    [InlineData(Pose.Wake, "WakeUp!")]
-    [InlineData(Pose.Prepare, "PushDirection=3 StartPreparePush! PushEnd~ Push~ isStrugglePushing=False")]
-    [InlineData(Pose.PrepareCancelled, "PushEnd!")]
-    [InlineData(Pose.CantPush, "isStrugglePushing=True")]
-    [InlineData(Pose.Pushed, "PushDirection=2 Push!")]
-    [InlineData(Pose.PushEnd, "PushEnd!")]
+    [InlineData(Pose.Sleep, "Sleep")]
+    [InlineData(Pose.Wake, "WakeUp")]
+    [InlineData(Pose.Prepare, "PushDirection 3, StartPreparePush, reset PushEnd, reset Push, isStrugglePushing false")]
+    [InlineData(Pose.PrepareCancelled, "PushEnd")]
+    [InlineData(Pose.CantPush, "isStrugglePushing true")]
+    [InlineData(Pose.Pushed, "PushDirection 2, Push")]
+    [InlineData(Pose.PushEnd, "PushEnd")]
     public void Sleep_waking_and_the_block_pushes_queue_their_poses(Pose pose, string queued)
     {
         using var rig = new PlayerAnimationRig();
@@ -109,6 +109,6 @@ public sealed class PlayerPoseAnimationTests
 
         rig.Events.Fire(new PlayerPreparePushEvent { Prepare = true, Direction = Direction.XNeg });
 
-        Assert.Equal("PushDirection=1 Push~ PushEnd~ isStrugglePushing=False StartPreparePush!", rig.Queued());
+        Assert.Equal("PushDirection 1, reset Push, reset PushEnd, isStrugglePushing false, StartPreparePush", rig.Queued());
     }
 }
