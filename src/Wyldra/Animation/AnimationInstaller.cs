@@ -7,10 +7,10 @@ namespace Wyldra.Animation;
 
 /// <summary>
 /// Binds the animation tables, the rigged visuals' texture-library cache, the movement, creature attack and sleep
-/// animation, the creatures' and the player's equipment visuals, the status-effect visuals and the hit bounce of
-/// sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown and movement
-/// speed behaviours. Its simulation-group systems declare that they run before the render-proxy module's sync, whose
-/// playback applies and empties the animator queues they fill and read.
+/// animation, the player's animation, the creatures' and the player's equipment visuals, the status-effect visuals
+/// and the hit bounce of sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the
+/// cooldown and movement speed behaviours. Its simulation-group systems declare that they run before the render-proxy
+/// module's sync, whose playback applies and empties the animator queues they fill and read.
 /// </summary>
 [Install]
 public sealed class AnimationInstaller : IInstaller
@@ -28,6 +28,7 @@ public sealed class AnimationInstaller : IInstaller
             .Bind<MovementAnimationSystem>()
             .Bind<AIAgentAttackAnimationSystem>()
             .Bind<AIAgentProxyEquipmentSystem>()
+            .Bind<PlayerAnimationSystem>()
             .Bind<PlayerProxyEquipmentSystem>()
             .Bind<AIAgentSleepAnimationSystem>()
             .Bind<StatusEffectVisualsSystem>()
