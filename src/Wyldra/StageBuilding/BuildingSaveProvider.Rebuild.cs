@@ -17,13 +17,15 @@ public sealed partial class BuildingSaveProvider
     /// </summary>
     public LoadStatus OnStageLoad(bool stageReload)
     {
+        // With no camp to place the van is not needed, and a reload would throw away the stage's saved entities
+        // (a save from before the camp travelled has neither).
+        if (_records.Length == 0) return LoadStatus.Ok;
         if (!TryFindCamperVan(out var van))
         {
             Log.Error(NoVanAtLoadMessage);
             _invalid = true;
             return LoadStatus.StageReloadRequired;
         }
-        if (_records.Length == 0) return LoadStatus.Ok;
 
         // A record whose row is gone is left out on its own, so the rest of the camp still travels.
         var rebuilt = new List<(BuildingData Record, BuildingConstants Row)>(_records.Length);

@@ -128,14 +128,17 @@ public sealed class BuildingSaveTests : CampRig
     }
 
     [Fact]
-    public void No_value_is_an_empty_camp()
+    public void No_value_is_an_empty_camp_which_needs_no_van_to_load_a_stage()
     {
+        using var log = new LogCapture();
         Load("""[{"BuildingId":"BU_Forge"}]""");
 
         Provider.Load(null, []);
 
         Assert.Empty(Provider.Records);
-        Building("BU_CamperVan", Vector3.Zero);
+        var forge = Building("BU_Forge", Vector3.Zero);
         Assert.Equal(LoadStatus.Ok, Provider.OnStageLoad(stageReload: false));
+        Assert.True(Manager.Exists(forge));
+        Assert.Empty(log.Errors);
     }
 }
