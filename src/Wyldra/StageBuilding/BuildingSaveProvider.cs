@@ -138,10 +138,6 @@ public sealed partial class BuildingSaveProvider : ISaveProvider
         if (_invalid) _records = [];
     }
 
-    /// <summary>Whether a building stands near enough the camper van to travel with the camp.</summary>
-    public bool ShouldSaveBuildingEntity(Entity building, Entity camperVan) =>
-        Vector3.Distance(PositionOf(building), PositionOf(camperVan)) < CampRadius;
-
     /// <summary>
     /// The camper van is the building with tent storage whose row gives it the van's slot: the tent has tent
     /// storage too, so the storage alone does not tell them apart.
