@@ -38,8 +38,8 @@ public sealed partial class BuildingSaveProvider : ISaveProvider
     private BuildingData[] _records = [];
     private bool _invalid;
 
-    /// <param name="buildingConfig">Resolved at first use, like the generators and the spawner: the save handler lists
-    /// every provider's dependencies as its own, and these would make it wait for the content and every stage module.</param>
+    /// <param name="buildingConfig">Resolved at first use, like the generators and the spawner: the save handler takes
+    /// every provider's dependencies as its own, so the provider does not hold it back on the content libraries.</param>
     public BuildingSaveProvider(World world, Lazy<BuildingConfig> buildingConfig, Lazy<ItemGeneratorConfig> generatorConfig, Lazy<StageSpawner> spawner)
     {
         ArgumentNullException.ThrowIfNull(world);
