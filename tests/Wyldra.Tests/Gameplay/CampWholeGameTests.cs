@@ -248,6 +248,9 @@ public sealed class CampWholeGameTests : IDisposable
         Assert.Equal(Position(Assert.Single(Buildings("BU_Marker_Farm"))), Position(farm));
         Assert.Equal(MapToIdAttribute.MapType("IT_Berry"), Entities.GetComponent<GenerateItem>(farm).State.Item);
         Assert.Single(Buildings("BU_CamperVan"));
+        // Island's own tent is raised for free on arrival; the tent never travels.
+        RunUntil(() => Buildings("BU_Tent_2").Count == 1);
+        Assert.Empty(Buildings("BU_Tent"));
         // A replaced default building leaves no character of its own behind: the ranger, the smith and the farmer.
         _game.Host.RunFrames(5, Step);
         Assert.Equal(3, Entities.GetComponentQuery<NpcTier>().GetEntityCount());
