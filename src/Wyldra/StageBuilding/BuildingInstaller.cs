@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.StageBuilding;
 
-/// <summary>Binds the buildings' factory, their library, what interacting with a building does and the upgrades by replacement.</summary>
+/// <summary>Binds the buildings' factory, their library, what interacting with a building does, the upgrades by replacement and the travelling camp's save.</summary>
 [Install]
 public sealed class BuildingInstaller : IInstaller
 {
@@ -13,5 +13,6 @@ public sealed class BuildingInstaller : IInstaller
         container.Bind<BuildingFactory>()
             .Bind<BuildingConfig>().FromAsset(BuildingConfig.AssetName)
             .Bind<BuildingInteractionSystem>()
-            .Bind<UpgradeBuildingSystem>();
+            .Bind<UpgradeBuildingSystem>()
+            .Bind<BuildingSaveProvider>();
 }

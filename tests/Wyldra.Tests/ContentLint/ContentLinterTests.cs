@@ -63,6 +63,8 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/stages/Stage_Beach.tmj: no \"Player\" marker: a stage needs exactly one", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: 2 \"Player\" markers (marker \"Markers/Player\", marker \"Markers/Player2\"): a stage needs exactly one", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: marker \"Markers/Guide\" object \"NP_Guide:Npc\": no character \"NP_Guide\"", l),
+            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: no camper van: a stage needs a \"Building\" of the CamperVan slot with tent storage, which the camp travels with", l),
+            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: no respawn marker: a stage needs an object with a respawn marker row, where the player comes back", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Zoning\" tile \"zones#1\": no zone \"ZN_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 1: at-rule '@import' is skipped", l),

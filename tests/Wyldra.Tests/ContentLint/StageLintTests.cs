@@ -14,14 +14,16 @@ public sealed class StageLintTests
           { "key": "Stage_A", "file": "stages/Stage_A.tmj", "kind": "StageTemplate" }{{others}} ] }
         """;
 
-    // The rows the player needs (its gravestone's too), so only the stage problems under test are reported.
+    // The rows the player needs (its gravestone's and its camp's too), so only the stage problems under test are reported.
     private static readonly Dictionary<string, string> PlayerLibraries = new()
     {
         ["Config_Movement"] = """{ "colliderConstants": [ { "Id": "PC_Player", "Type": "Sphere", "SphereRadius": 0.3 } ], "movementConstants": [ { "Id": "PC_Player" } ] }""",
         ["Config_Damage"] = """{ "healthConstants": [ { "Id": "PC_Player", "MaxHealth": 100 } ] }""",
-        ["Config_StagePlayer"] = """{ "playerConstant": [ { "Id": "PC_Player" } ] }""",
+        ["Config_StagePlayer"] = """{ "playerConstant": [ { "Id": "PC_Player" } ], "playerRespawnMarkerConstants": [ { "Id": "CO_RespawnMarker" } ] }""",
         ["Config_Interaction"] = """{ "playerInteractionConstants": { "Radius": 1 } }""",
-        ["Config_CustomObjects"] = """{ "customObjectConstants": [ { "Id": "CO_Gravestone" } ] }""",
+        ["Config_CustomObjects"] = """{ "customObjectConstants": [ { "Id": "CO_Gravestone" }, { "Id": "CO_RespawnMarker" } ] }""",
+        ["Config_StageBuildings"] = """{ "buildingConstants": [ { "Id": "BU_CamperVan", "CampsitePersistantBuilding": true, "PersistantBuildingType": "CamperVan" } ] }""",
+        ["Config_Inventory"] = """{ "tentStorageConstants": [ { "Id": "BU_CamperVan", "StorageCapacity": 12 } ] }""",
     };
 
     // Every other library the game binds, empty but for the player's rows and the given ones.
@@ -46,7 +48,11 @@ public sealed class StageLintTests
             { "id": 1, "name": "Pile", "type": "ContainerMarker", "point": true, "visible": true, "x": 16, "y": 16,
               "properties": [ { "name": "Entries", "type": "string", "value": "{{entries}}" } ] },
             { "id": 2, "name": "Player", "type": "ObjectMarker", "point": true, "visible": true, "x": 48, "y": 48,
-              "properties": [ { "name": "ObjectClass", "type": "string", "value": "Player" }, { "name": "ObjectId", "type": "string", "value": "PC_Player" } ] } ] } ] }
+              "properties": [ { "name": "ObjectClass", "type": "string", "value": "Player" }, { "name": "ObjectId", "type": "string", "value": "PC_Player" } ] },
+            { "id": 3, "name": "Van", "type": "ObjectMarker", "point": true, "visible": true, "x": 48, "y": 16,
+              "properties": [ { "name": "ObjectClass", "type": "string", "value": "Building" }, { "name": "ObjectId", "type": "string", "value": "BU_CamperVan" } ] },
+            { "id": 4, "name": "Respawn", "type": "ObjectMarker", "point": true, "visible": true, "x": 16, "y": 48,
+              "properties": [ { "name": "ObjectClass", "type": "string", "value": "Custom" }, { "name": "ObjectId", "type": "string", "value": "CO_RespawnMarker" } ] } ] } ] }
         """;
 
     private static string[] Lint(string[] stageAssetIds, string entries = "IT_Axe:Item", IReadOnlyDictionary<string, string>? libraries = null)
@@ -118,6 +124,20 @@ public sealed class StageLintTests
 
         Assert.Equal([$"content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 0 object \"AI_Crab:AiAgent\": no {omit} \"AI_Crab\""],
             Lint(["Stage_A"], "AI_Crab:AiAgent", CrabLibraries(omit)));
+    }
+
+    private const string NoVan = "content/stages/Stage_A.tmj: no camper van: a stage needs a \"Building\" of the CamperVan slot with tent storage, which the camp travels with";
+    private const string NoRespawn = "content/stages/Stage_A.tmj: no respawn marker: a stage needs an object with a respawn marker row, where the player comes back";
+
+    [Theory]
+    // Tent storage on another building (as the tent has it) does not make the van.
+    [InlineData("Config_Inventory", """{ "tentStorageConstants": [ { "Id": "BU_Tent", "StorageCapacity": 12 } ] }""", NoVan)]
+    [InlineData("Config_StageBuildings", """{ "buildingConstants": [ { "Id": "BU_CamperVan", "CampsitePersistantBuilding": true, "PersistantBuildingType": "Forge" } ] }""", NoVan)]
+    [InlineData("Config_StageBuildings", """{ "buildingConstants": [ { "Id": "BU_CamperVan", "CampsiteBuildingMarker": true, "PersistantBuildingType": "CamperVan" } ] }""", NoVan)]
+    [InlineData("Config_StagePlayer", """{ "playerConstant": [ { "Id": "PC_Player" } ], "playerRespawnMarkerConstants": [] }""", NoRespawn)]
+    public void A_listed_stage_needs_a_camper_van_and_a_respawn_marker(string library, string rows, string line)
+    {
+        Assert.Equal([line], Lint(["Stage_A"], libraries: new Dictionary<string, string> { [library] = rows }));
     }
 
     [Fact]

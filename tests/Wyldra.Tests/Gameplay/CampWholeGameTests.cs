@@ -210,6 +210,65 @@ public sealed class CampWholeGameTests : IDisposable
         AssertRoutes(recorder);
     }
 
+    [Fact]
+    public void The_upgraded_forge_and_the_working_farm_travel_with_the_van_to_island_s_campsite()
+    {
+        _game.StartNewGame();
+        var commands = Entities.GetSingleton<InventoryCommandBuffer>();
+        commands.AddCommand(InventoryCommand.AddItem(MapToIdAttribute.MapType("IT_Stone"), new Quantity(5), StackLocation.ItemSlot(0)));
+        commands.AddCommand(InventoryCommand.AddItem(MapToIdAttribute.MapType("IT_Stick"), new Quantity(5), StackLocation.ItemSlot(1)));
+        _game.Host.RunFrames(3, Step);
+
+        var panel = OpenPanel("BU_Forge", new Vector2(0.6f, 1.2f), "gameplay.buildingcrafting");
+        Click(panel.Q(BuildingStandInView.UpgradeButtonName)!);
+        RunUntil(() => Buildings("BU_Forge_2").Count == 1 && State == "gameplay.dialogue");
+        ReadConversation();
+        RunUntil(() => State == "gameplay.inStage");
+
+        panel = OpenPanel("BU_Farm", new Vector2(-0.5f, -1.1f), "gameplay.buildingitemgenerator");
+        Click(panel.Q(BuildingStandInView.ProduceButtonPrefix + 0)!);
+        Click(panel.Q(BuildingStandInView.CloseButtonName)!);
+        RunUntil(() => State == "gameplay.dialogue");
+        ReadConversation();
+        RunUntil(() => State == "gameplay.inStage");
+        Assert.True(Entities.HasComponent<GenerateItem>(Assert.Single(Buildings("BU_Farm"))));
+
+        // T saves the camp and travels on to Island.
+        var loader = _game.Resolve<StageLoader>();
+        Press(Key.T);
+        RunUntil(() => State == "gameplay.inStage" && loader.LoadedStages is ["Island"]);
+
+        Assert.Equal(["BU_CamperVan", "BU_Farm", "BU_Forge_2"],
+            _game.Resolve<BuildingSaveProvider>().Records.Select(static r => r.BuildingId).Order());
+        Assert.Empty(Buildings("BU_Forge"));
+        var island = MapToIdAttribute.MapType("Island");
+        Assert.All(Entities.GetComponentQuery<BuildingId>().GetEntities(), b => Assert.Equal(island, Entities.GetComponent<StageId>(b).Value));
+        Assert.Equal(Position(Assert.Single(Buildings("BU_Marker_Forge"))), Position(Assert.Single(Buildings("BU_Forge_2"))));
+        var farm = Assert.Single(Buildings("BU_Farm"));
+        Assert.Equal(Position(Assert.Single(Buildings("BU_Marker_Farm"))), Position(farm));
+        Assert.Equal(MapToIdAttribute.MapType("IT_Berry"), Entities.GetComponent<GenerateItem>(farm).State.Item);
+        Assert.Single(Buildings("BU_CamperVan"));
+        // Island's own tent is raised for free on arrival; the tent never travels.
+        RunUntil(() => Buildings("BU_Tent_2").Count == 1);
+        Assert.Empty(Buildings("BU_Tent"));
+        // A replaced default building leaves no character of its own behind: the ranger, the smith and the farmer.
+        _game.Host.RunFrames(5, Step);
+        Assert.Equal(3, Entities.GetComponentQuery<NpcTier>().GetEntityCount());
+    }
+
+    /// <summary>Walks up to the building, uses it and reads its character's lines until its panel shows.</summary>
+    private View OpenPanel(string building, Vector2 offset, string state)
+    {
+        StandBeside(building, offset);
+        Press(Key.F);
+        RunUntil(() => State == "gameplay.dialogue");
+        ReadConversation();
+        RunUntil(() => State == state);
+        return Panel();
+    }
+
+    private static Vector2 Position(Entity entity) => new(entity.SceneObject!.Position.X, entity.SceneObject.Position.Y);
+
     private List<Entity> Berries() =>
         [.. Entities.GetComponentQuery<StageItem>().GetEntities()
             .Where(e => Entities.GetComponent<StageItem>(e).Value.ItemId == MapToIdAttribute.MapType("IT_Berry"))];
