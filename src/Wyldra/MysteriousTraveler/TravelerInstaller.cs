@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.MysteriousTraveler;
 
-/// <summary>Binds the merchant's configuration and its systems; the spawning, purchase, teleport and combat systems join before the data system as they are built.</summary>
+/// <summary>Binds the merchant's configuration and its systems; the combat system joins between the teleport and the data system as it is built.</summary>
 [Install]
 public sealed class TravelerInstaller : IInstaller
 {
@@ -11,5 +11,8 @@ public sealed class TravelerInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<TravelerConfig>().FromAsset(TravelerConfig.AssetName)
+            .Bind<TravelerSpawningSystem>()
+            .Bind<TravelerPurchaseSystem>()
+            .Bind<TravelerTeleportSystem>()
             .Bind<TravelerDataSystem>();
 }

@@ -4,7 +4,8 @@ using Kestrune.Inject;
 namespace Wyldra.Player;
 
 /// <summary>
-/// Binds the player factory (the spawner receives it with the other factories) and the player configuration.
+/// Binds the player factory (the spawner receives it with the other factories), the player configuration and the
+/// finder of the respawn marker.
 /// </summary>
 [Install]
 public sealed class PlayerInstaller : IInstaller
@@ -13,5 +14,6 @@ public sealed class PlayerInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<PlayerFactory>()
-            .Bind<PlayerConfig>().FromAsset(PlayerConfig.AssetName);
+            .Bind<PlayerConfig>().FromAsset(PlayerConfig.AssetName)
+            .Bind<PlayerRespawnMarkerLocator>();
 }
