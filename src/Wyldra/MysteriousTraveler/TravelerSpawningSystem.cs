@@ -74,10 +74,13 @@ public sealed class TravelerSpawningSystem : SystemBase
             StageId = EntityManager.TryGetComponent<StageId>(player, out var stage) ? stage.Value : default,
             SpawnType = SpawnTypes.Direct,
         });
-        int speakCount = RememberedSpeakCount;
-        buffer.SetOrAddComponent<EntityDialogueState>(traveler, component => ((EntityDialogueState)component).State.SpeakCount = speakCount);
+        QueueSpeakCount(buffer, traveler, RememberedSpeakCount);
         EntityManager.AddComponent<BuildingGreetingDialogueData>(traveler).Value.UseWasHostileGreeting = state.UseWasHostileGreeting;
     }
+
+    // Its own method: a lambda in the spawn's body would allocate its closure on every frame's call, spawn or not.
+    private static void QueueSpeakCount(CommandBuffer buffer, Entity traveler, int speakCount) =>
+        buffer.SetOrAddComponent<EntityDialogueState>(traveler, component => ((EntityDialogueState)component).State.SpeakCount = speakCount);
 
     private void TryDespawn(ref TravelerData.TravelerDataState state, bool markerInView, CommandBuffer buffer)
     {

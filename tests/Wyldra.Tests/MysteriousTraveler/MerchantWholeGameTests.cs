@@ -1,0 +1,235 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.UI;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
+using Kestrune.FSM;
+using Testing;
+using Testing.Events;
+using Wyldra.DayNight;
+using Wyldra.GameMode;
+using Wyldra.Inventory;
+using Wyldra.Localization;
+using Wyldra.Movement;
+using Wyldra.MysteriousTraveler;
+using Wyldra.Player;
+using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
+using Wyldra.StageBuilding;
+using Wyldra.Types;
+using Wyldra.UI.Gameplay;
+using Wyldra.UI.Views;
+
+namespace Wyldra.Tests.MysteriousTraveler;
+
+/// <summary>
+/// A new game on Grassland into its first night: the player walks until a merchant's spot comes into view, talks to
+/// the merchant, buys from the stand-in shop and takes the return to camp. Time is stepped.
+/// </summary>
+public sealed class MerchantWholeGameTests : IDisposable
+{
+    private const float Step = 0.1f;
+
+    // The stand-in panel hears the deals as the merchant's screen would.
+    private static readonly Dictionary<string, string> StandsFor = new() { [nameof(BuildingStandInView)] = "MysteriousTravelerView" };
+
+    private readonly TempDataDir _data = new();
+    private readonly GameStartup _game;
+
+    public MerchantWholeGameTests()
+    {
+        _game = new GameStartup(data: _data);
+        _game.Host.EnterMainThread();
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+
+    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
+
+    private string State => GameMode.CurrentStatePath;
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private ViewHandler Views => _game.Resolve<ViewHandler>();
+
+    private static Id H(string id) => MapToIdAttribute.MapType(id);
+
+    private Entity Player()
+    {
+        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        return player;
+    }
+
+    private TravelerData Record => Entities.GetSingleton<TravelerData>();
+
+    private List<Entity> Carts() =>
+        [.. Entities.GetComponentQuery<BuildingId>().GetEntities().Where(e => Entities.GetComponent<BuildingId>(e).Value == H("BU_Traveler"))];
+
+    private void MoveTo(Vector3 at)
+    {
+        var player = Player();
+        Entities.AddComponent<Teleport>(player).Position = at with { Z = player.SceneObject!.Position.Z };
+        _game.Host.RunFrames(5, Step);
+    }
+
+    // The spot as the stage would hold it: a custom object built by the spawner from its row.
+    private Entity Spot(Vector3 at)
+    {
+        var spot = Entities.CreateEntity();
+        Entities.AddComponent<Spawn>(spot).Value = new SpawnState
+        {
+            TypeId = new StageObjectTypeId(H("CO_TravelerSpot"), StageObjectClassIds.CUSTOM),
+            Position = at,
+            StageId = Entities.GetComponent<StageId>(Player()).Value,
+            SpawnType = SpawnTypes.Direct,
+        };
+        _game.RunUntil(() => Entities.HasComponent<TravelerLocationMarkerConstantsData>(spot), seconds: 5);
+        return spot;
+    }
+
+    private void Press(Key key)
+    {
+        var keys = _game.Host.Host.KeyboardDevice;
+        keys.Press(key);
+        _game.Host.Step(Step);
+        keys.Release(key);
+        _game.Host.Step(Step);
+    }
+
+    /// <summary>Space through the conversation on screen; the lines in order.</summary>
+    private List<string> ReadConversation()
+    {
+        var dialogue = (DialogueViewStandIn)Views.GetView(DialogueViewStandIn.ViewName)!;
+        var lines = new List<string>();
+        for (int presses = 0; presses < 20 && State == "gameplay.dialogue"; presses++)
+        {
+            _game.RunUntil(() => !dialogue.IsTyping);
+            lines.Add(dialogue.Q<TextElement>(DialogueViewStandIn.LineLabel)!.text);
+            Press(Key.Space);
+            _game.Host.RunFrames(2, Step);
+        }
+        return lines;
+    }
+
+    private void Click(UIElement element)
+    {
+        var mouse = _game.Host.Host.MouseDevice;
+        mouse.MoveTo(element.panel!.PanelToScreen(element.worldBound.Center));
+        _game.Host.Step(Step);
+        mouse.Press(MouseButton.Left);
+        _game.Host.Step(Step);
+        mouse.Release(MouseButton.Left);
+        _game.Host.Step(Step);
+    }
+
+    private int Held(string item) => Entities.GetSingleton<InventoryData>().GetItemAmount(H(item)).Value;
+
+    /// <summary>Nightfall far from the spot; then the player walks over and the view turns the spot in.</summary>
+    private Entity MeetTheMerchant()
+    {
+        _game.StartNewGame();
+        var camp = Player().SceneObject!.Position;
+        var far = Entities.CreateQuery().WithAll<Wyldra.AIAgent.AIAgentHomePosition>().Build().GetEntities()
+            .Select(e => Entities.GetComponent<Wyldra.AIAgent.AIAgentHomePosition>(e).Value).MaxBy(home => Vector2.Distance(new(home.X, home.Y), new(camp.X, camp.Y)));
+        var spot = Spot(far);
+        _game.Host.RunFrames(10, Step);
+        Assert.False(Entities.HasComponent<InViewTag>(spot));
+        Entities.GetSingleton<DayNightData>().SkipToEndOfHalf();
+        _game.RunUntil(() => Record.State.WaitingToSpawnTraveler, seconds: 5);
+        Assert.Empty(Carts());
+
+        MoveTo(far + new Vector3(0f, 1.4f, 0f));
+        _game.RunUntil(() => Carts().Count == 1, seconds: 5);
+        var cart = Carts()[0];
+        Assert.Equal(new Vector2(far.X, far.Y), new Vector2(cart.SceneObject!.Position.X, cart.SceneObject.Position.Y));
+        return cart;
+    }
+
+    private View OpenShop()
+    {
+        Press(Key.F);
+        _game.RunUntil(() => State == "gameplay.dialogue");
+        var conversation = ReadConversation();
+        _game.RunUntil(() => State == "gameplay.mysterious_traveler");
+        var panel = Views.GetView(BuildingStandInView.ViewName)!;
+        _game.RunUntil(() => Views.VisibleViews.Contains(panel));
+        Assert.NotEmpty(conversation);
+        return panel;
+    }
+
+    [Fact]
+    public void At_night_the_merchant_appears_at_a_spot_the_camera_turns_into_view_and_opens_its_shop_after_its_introduction()
+    {
+        var cart = MeetTheMerchant();
+        Assert.True(Record.State.IsActive);
+        Assert.True(Entities.TryGetComponent<BuildingLinkedEntities>(cart, out var links) && links.LinkedEntities.Length > 0);
+
+        Press(Key.F);
+        _game.RunUntil(() => State == "gameplay.dialogue");
+        Assert.Equal(["Dialogue.DLG_Traveler.Introduction.1".Localise(), "Dialogue.DLG_Traveler.Introduction.2".Localise()], ReadConversation());
+        _game.RunUntil(() => State == "gameplay.mysterious_traveler");
+        var panel = Views.GetView(BuildingStandInView.ViewName)!;
+        _game.RunUntil(() => Views.VisibleViews.Contains(panel));
+
+        Assert.Equal("Building.BU_Traveler.Name".Localise(), panel.Q<TextElement>(BuildingStandInView.NameLabel)!.text);
+        int offers = Record.State.ActiveServices!.Count;
+        Assert.InRange(offers, 1, 4);
+        for (int i = 0; i < offers; i++) Assert.NotNull(panel.Q<Button>(BuildingStandInView.BuyButtonPrefix + i));
+        Assert.NotNull(panel.Q<Button>(BuildingStandInView.ReturnToCampButtonName));
+        Assert.True(!_game.Host.Log.Errors.Any(), string.Join("\n", _game.Host.Log.Errors));
+    }
+
+    [Fact]
+    public void Coins_buy_tonights_supplies_and_the_return_to_camp_puts_the_player_at_the_respawn_marker()
+    {
+        MeetTheMerchant();
+        var commands = Entities.GetSingleton<InventoryCommandBuffer>();
+        commands.AddCommand(InventoryCommand.AddItem(H("IT_Resource_Coins"), new Quantity(20), StackLocation.ItemSlot(3)));
+        _game.Host.RunFrames(3, Step);
+        var supplies = Record.State.ActiveServices!.FindIndex(s => s.ServiceTypeId == H("ST_Items"));
+        var service = _game.Resolve<TravelerConfig>().FindServiceConstants(Record.State.ActiveServices![supplies].ServiceId);
+        var reward = _game.Resolve<ItemConfig>().FindRewardItemsConstant(service.ServiceReward.RewardIds![0].RewardId).RewardedItems![0].ItemId;
+        int before = Held(reward);
+        var panel = OpenShop();
+        var buses = _game.Buses;
+        using var recorder = new EventRecorder(buses.Gameplay, buses.Global, buses.Save);
+
+        Click(panel.Q(BuildingStandInView.BuyButtonPrefix + supplies)!);
+        _game.RunUntil(() => Held(reward) == before + 1, seconds: 5);
+
+        Assert.Equal(20 - service.ServiceCostAmount.Value, Held("IT_Resource_Coins"));
+        AssertRoute(recorder);
+
+        Click(panel.Q(BuildingStandInView.ReturnToCampButtonName)!);
+        _game.RunUntil(() => State == "gameplay.inStage", seconds: 10);
+        Assert.True(Entities.TryGetSingletonEntity<PlayerRespawnMarkerConstantsData>(out var marker));
+        var at = Player().SceneObject!.Position;
+        Assert.Equal(new Vector2(marker.SceneObject!.Position.X, marker.SceneObject.Position.Y), new Vector2(at.X, at.Y));
+        Assert.True(Player().SceneObject!.ActiveSelf);
+        Assert.Equal(2, recorder.Count<ServicePurchasedEvent>());
+        Assert.True(!_game.Host.Log.Errors.Any(), string.Join("\n", _game.Host.Log.Errors));
+    }
+
+    /// <summary>The deal went out on the gameplay bus only, to listeners its route row lists.</summary>
+    private static void AssertRoute(EventRecorder recorder)
+    {
+        var route = EventRoutes.Of<ServicePurchasedEvent>();
+        var fire = Assert.Single(recorder.Fires, f => f.Type == typeof(ServicePurchasedEvent));
+        Assert.Equal((route.FiredOn.ToString(), false), (fire.Bus, fire.Relayed));
+        var deliveries = recorder.Deliveries.Where(d => d.EventType == typeof(ServicePurchasedEvent)).ToList();
+        Assert.Contains(deliveries, d => Playing(d.Listener) == "GameplayStatisticsListener");
+        Assert.All(deliveries, d => Assert.Contains(route.Listeners, l => l.Class == Playing(d.Listener) && l.Bus.ToString() == d.Bus));
+    }
+
+    private static string Playing(string listener)
+    {
+        int dot = listener.IndexOf('.', StringComparison.Ordinal);
+        var cls = dot < 0 ? listener : listener[..dot];
+        return StandsFor.TryGetValue(cls, out var screen) ? screen : cls;
+    }
+}
