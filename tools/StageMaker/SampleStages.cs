@@ -210,6 +210,20 @@ internal static partial class SampleStages
             OnGround(Marker("CamperVan", "BU_CamperVan", "Building", 16, 31)),
         ]);
 
+        // Where the travelling merchant may turn up at night: out in the open, well away from the camp.
+        map.AddObjectLayer("TravelerSpots", "", 1,
+        [
+            OnGround(Marker("TravelerSpot", "CO_TravelerSpot", "Custom", 5, 21)),
+            OnGround(Marker("TravelerSpot", "CO_TravelerSpot", "Custom", 27, 16)),
+            OnGround(Marker("TravelerSpot", "CO_TravelerSpot", "Custom", 35, 30)),
+        ]);
+
+        // The dock on the eastern sand, open from the start, far enough from the camper van not to travel with the camp.
+        map.AddObjectLayer("DockMarkers", "", 1,
+        [
+            OnGround(Marker("Dock", "BU_Dock_Grassland", "Building", 36, 5)),
+        ]);
+
         // Flowers round the camp, inside its zone and clear of the markers above: they close at night and open by
         // day, each while out of view.
         map.AddObjectLayer("FlowerMarkers", "", 1,
@@ -297,32 +311,61 @@ internal static partial class SampleStages
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 12, 7)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 14, 12)),
         ]);
+        AddCamp(map, van: (10, 7), tent: (5, 10), forge: (5, 6), farm: (12, 14));
+
+        // The dock on the southern sand, locked until its plank, lying beside it, is picked up.
+        map.AddObjectLayer("DockMarkers", "", 1,
+        [
+            OnGround(Marker("Dock", "BU_Dock_Island", "Building", 6, 4)),
+            OnGround(Marker("IslandPlank", "IT_IslandPlank", "Item", 8, 5)),
+        ]);
+        map.AddObjectLayer("TravelerSpots", "", 1,
+        [
+            OnGround(Marker("TravelerSpot", "CO_TravelerSpot", "Custom", 14, 10)),
+            OnGround(Marker("TravelerSpot", "CO_TravelerSpot", "Custom", 6, 15)),
+        ]);
         return map;
     }
+
+    /// <summary>
+    /// The default camp of a later island: the camper van, the tent, and the markers of the forge's and the farm's
+    /// slots, where the travelling camp's buildings are rebuilt. All on the ground, one level up.
+    /// </summary>
+    private static void AddCamp(StageMap map, (int X, int Y) van, (int X, int Y) tent, (int X, int Y) forge, (int X, int Y) farm) =>
+        map.AddObjectLayer("CampMarkers", "", 1,
+        [
+            OnGround(Marker("CamperVan", "BU_CamperVan", "Building", van.X, van.Y)),
+            OnGround(Marker("Tent", "BU_Tent", "Building", tent.X, tent.Y)),
+            OnGround(Marker("ForgeSlot", "BU_Marker_Forge", "Building", forge.X, forge.Y)),
+            OnGround(Marker("FarmSlot", "BU_Marker_Farm", "Building", farm.X, farm.Y)),
+        ]);
 
     /// <summary>A reedy marsh: grass around a sand bar, with a pool of water inside and a low hill.</summary>
     public static StageMap Marsh() => SmallIsland("Stage_Marsh", pool: (11, 9, 14, 12), hill: (5, 11, 8, 14), ramp: (8, 12),
         player: (6, 6), respawn: (7, 7), camp: (5, 5, 9, 9),
-        trees: [(12, 5), (14, 14), (5, 15)], rocks: [(10, 14)], items: [("IT_Stick", 9, 6), ("IT_Stone", 10, 8)]);
+        trees: [(12, 5), (14, 14), (5, 15)], rocks: [(10, 14)], items: [("IT_Stick", 9, 6), ("IT_Stone", 10, 8)],
+        buildings: new((9, 9), (5, 8), (12, 7), (12, 13)));
 
     /// <summary>Highlands: a wide plateau over most of the grass, reached by one ramp.</summary>
     public static StageMap Highlands() => SmallIsland("Stage_Highlands", pool: null, hill: (9, 7, 15, 14), ramp: (8, 10),
         player: (5, 8), respawn: (6, 9), camp: (4, 7, 8, 11),
-        trees: [(5, 13), (6, 15)], rocks: [(14, 5), (5, 5)], items: [("IT_Stone", 7, 6), ("IT_Stick", 6, 12)]);
+        trees: [(5, 13), (6, 15)], rocks: [(14, 5), (5, 5)], items: [("IT_Stone", 7, 6), ("IT_Stick", 6, 12)],
+        buildings: new((5, 11), (9, 14), (12, 14), (14, 14)));
 
     /// <summary>A reef: a narrow island mostly of sand, with a strip of grass and a small rock outcrop.</summary>
     public static StageMap Reef() => SmallIsland("Stage_Reef", pool: (13, 13, 15, 15), hill: (12, 6, 14, 8), ramp: (11, 7),
         player: (6, 10), respawn: (7, 11), camp: (5, 9, 9, 13),
-        trees: [(5, 14), (9, 14)], rocks: [(14, 10)], items: [("IT_Stick", 8, 8), ("IT_Stone", 10, 11)], sandRows: 4);
+        trees: [(5, 14), (9, 14)], rocks: [(14, 10)], items: [("IT_Stick", 8, 8), ("IT_Stone", 10, 11)],
+        buildings: new((9, 9), (5, 7), (7, 13), (11, 13)), sandRows: 4);
 
     /// <summary>
     /// A 20 by 20 island like Island: water around a 12 by 12 island whose southern rows are sand (the beach), the
     /// rest grass, an optional pool of water inside, a one-level hill with a ramp, the camp zone around the respawn
-    /// marker, and harvestables and items one level up over their ground cells.
+    /// marker, harvestables and items one level up over their ground cells, and the default camp.
     /// </summary>
     private static StageMap SmallIsland(string key, (int X0, int Y0, int X1, int Y1)? pool, (int X0, int Y0, int X1, int Y1) hill,
         (int X, int Y) ramp, (int X, int Y) player, (int X, int Y) respawn, (int X0, int Y0, int X1, int Y1) camp,
-        (int X, int Y)[] trees, (int X, int Y)[] rocks, (string Id, int X, int Y)[] items, int sandRows = 2)
+        (int X, int Y)[] trees, (int X, int Y)[] rocks, (string Id, int X, int Y)[] items, Camp buildings, int sandRows = 2)
     {
         const int size = 20;
         var map = NewMap(key, size);
@@ -365,8 +408,12 @@ internal static partial class SampleStages
             .. rocks.Select(r => OnGround(Marker("Rock", "HA_Rock", "Harvestable", r.X, r.Y))),
         ]);
         map.AddObjectLayer("ItemMarkers", "", 1, [.. items.Select(i => OnGround(Marker(i.Id[3..], i.Id, "Item", i.X, i.Y)))]);
+        AddCamp(map, buildings.Van, buildings.Tent, buildings.Forge, buildings.Farm);
         return map;
     }
+
+    /// <summary>The ground cells of a small island's default camp buildings and slot markers.</summary>
+    private readonly record struct Camp((int X, int Y) Van, (int X, int Y) Tent, (int X, int Y) Forge, (int X, int Y) Farm);
 
     /// <summary>A marker at the centre of ground cell (x, y).</summary>
     private static MapObject Marker(string name, string id, string @class, int x, int y, params Prop[] more) =>

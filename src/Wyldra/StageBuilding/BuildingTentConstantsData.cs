@@ -1,8 +1,9 @@
-using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Wyldra.StageBuilding.Tent;
 
 namespace Wyldra.StageBuilding;
 
-/// <summary>Marks a tent building; the death sequence looks for a near tent by it.</summary>
-public sealed class BuildingTentConstantsData : IComponentData
+/// <summary>A tent's own copy of its tent row; it marks the building as a tent, which the death sequence looks for.</summary>
+public sealed class BuildingTentConstantsData : ConfigDataComponent<BuildingTentConstantsUnmanaged>
 {
 }

@@ -8,7 +8,8 @@ internal readonly record struct ModuleEdge(string From, string To, string FromTy
 /// <summary>
 /// Which module uses which, read from a compiled assembly: every type a type names in its declaration, members,
 /// attributes and method bodies. A module is the namespace part after the root, so "Wyldra.ContentLint.Stages"
-/// belongs to ContentLint; compiler-made types count for the type that holds them.
+/// belongs to ContentLint, except that an event-only module such as "Wyldra.Gameplay.Events" is one of its own;
+/// compiler-made types count for the type that holds them.
 /// </summary>
 internal sealed class ModuleGraph
 {
@@ -24,11 +25,18 @@ internal sealed class ModuleGraph
     /// <summary>One edge per pair of modules, with the first pair of types seen making it.</summary>
     public List<ModuleEdge> Edges { get; }
 
+    // Modules that hold nothing but event types, kept in another module's folder: any layer may hear them.
+    private static readonly string[] EventOnlyModules = ["Gameplay.Events"];
+
     /// <summary>The module of a namespace under the root; null for any other namespace.</summary>
     public static string? ModuleOf(string? ns, string root)
     {
         if (ns is null || !ns.StartsWith(root + ".", StringComparison.Ordinal)) return null;
         var rest = ns[(root.Length + 1)..];
+        foreach (var events in EventOnlyModules)
+        {
+            if (rest == events || rest.StartsWith(events + ".", StringComparison.Ordinal)) return events;
+        }
         int dot = rest.IndexOf('.', StringComparison.Ordinal);
         return dot < 0 ? rest : rest[..dot];
     }

@@ -8,6 +8,7 @@ using Wyldra.Events;
 using Wyldra.Gameplay;
 using Wyldra.Respawn;
 using Wyldra.Stage;
+using Wyldra.StageBuilding;
 using Wyldra.Tests.Stage;
 using static Wyldra.Gameplay.GameplayStates;
 
@@ -34,6 +35,8 @@ public sealed class DeathFixture : IDisposable
         loader.Activate("Grassland");
         Machine.ChangeState(InStage);
         RunSeconds(0.5);
+        // The tests place their own tents: the camp's, beside the player's start, would keep every backpack.
+        foreach (var tent in With<BuildingTentConstantsData>()) Entities.RemoveComponent<BuildingTentConstantsData>(tent);
     }
 
     public GameStartup Game { get; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scene;
@@ -28,7 +29,7 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal("Stage_Grassland", root.Name);
         Assert.False(root.ActiveSelf);
         Assert.False(root.IsInScene);
-        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "BushMarkers", "CampMarkers", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers", "SpawnerMarkers", "PlateauSpawnerMarkers"], root.GetChildren().Select(c => c.Name));
+        Assert.Equal(["Terrain", "Markers", "PuzzleMarkers", "Crates", "HazardMarkers", "Harvestables", "ItemMarkers", "PlateauMarkers", "BushMarkers", "CampMarkers", "TravelerSpots", "DockMarkers", "FlowerMarkers", "CreatureMarkers", "PlateauCreatureMarkers", "SpawnerMarkers", "PlateauSpawnerMarkers"], root.GetChildren().Select(c => c.Name));
 
         var terrain = root.GetChild(0);
         var container = terrain.GetComponent<TilemapContainer>()!;
@@ -133,8 +134,15 @@ public sealed class StageLibraryTests : IDisposable
         var tier = Assert.Single(camp.Select(m => m.SceneObject.GetComponent<StageNpcTier>()).OfType<StageNpcTier>());
         Assert.Equal((2, false), (tier._stageNpcTier, tier._lockTier));
 
+        // The merchant's three spots and the open dock, all on the ground a level up.
+        var spots = root.GetChild(10).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        Assert.Equal(3, spots.Length);
+        Assert.All(spots, s => Assert.Equal(("CO_TravelerSpot", "Custom", 1f), (s.Id, s.Class, s.SceneObject.Position.Z)));
+        var dock = Assert.Single(root.GetChild(11).GetComponentsInChildren<ObjectMarker>(includeInactive: true));
+        Assert.Equal(("BU_Dock_Grassland", "Building"), (dock.Id, dock.Class));
+
         // Four open flowers in the camp, on the grass.
-        var flowers = root.GetChild(10).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        var flowers = root.GetChild(12).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
         Assert.Equal(4, flowers.Length);
         Assert.All(flowers, f => Assert.Equal(("CO_FlowerOpen", "Custom", 1f), (f.Id, f.Class, f.SceneObject.Position.Z)));
         Assert.Empty(OwnErrors.Of(_host.Log));
@@ -162,6 +170,39 @@ public sealed class StageLibraryTests : IDisposable
             var cell = container.BlockTerrainTilemap!.WorldToCell(h.SceneObject.Position);
             Assert.True(walkable.Contains(cell), $"{h.Id} at {h.SceneObject.Position} (cell {cell}) stands on no walkable top");
         });
+        Assert.Empty(OwnErrors.Of(_host.Log));
+        _library.ReleaseStage(stage);
+    }
+
+    /// <summary>
+    /// The camp travels to every later island: each has its default camper van and tent, and a marker for the forge's
+    /// and the farm's slots, all on walkable tops and close enough to the van to count as the camp; the merchant's
+    /// spots stand on walkable tops too.
+    /// </summary>
+    [Theory]
+    [InlineData("Island", 2)]
+    [InlineData("Marsh", 0)]
+    [InlineData("Highlands", 0)]
+    [InlineData("Reef", 0)]
+    public void A_later_island_has_a_default_camp_with_slot_markers_and_its_merchant_spots(string stageId, int spots)
+    {
+        var stage = _host.Complete(_library.LoadStage(stageId))!;
+        var root = stage.StageInstance!;
+        var container = root.GetChild(0).GetComponent<TilemapContainer>()!;
+        var walkable = container.WalkableTerrain!.WalkableTiles;
+        var markers = root.GetComponentsInChildren<ObjectMarker>(includeInactive: true);
+        var camp = markers.Where(m => m.Class == "Building" && !m.Id.StartsWith("BU_Dock", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(["BU_CamperVan", "BU_Marker_Farm", "BU_Marker_Forge", "BU_Tent"], camp.Select(m => m.Id).Order());
+        var van = camp.Single(m => m.Id == "BU_CamperVan").SceneObject.Position;
+        var placed = camp.Concat(markers.Where(m => m.Id == "CO_TravelerSpot")).ToList();
+        Assert.Equal(4 + spots, placed.Count);
+        Assert.All(placed, m =>
+        {
+            var cell = container.BlockTerrainTilemap!.WorldToCell(m.SceneObject.Position);
+            Assert.True(walkable.Contains(cell), $"{m.Id} at {m.SceneObject.Position} (cell {cell}) stands on no walkable top");
+        });
+        Assert.All(camp, m => Assert.True(Vector3.Distance(van, m.SceneObject.Position) < 25f, $"{m.Id} is out of the camp"));
         Assert.Empty(OwnErrors.Of(_host.Log));
         _library.ReleaseStage(stage);
     }

@@ -90,6 +90,8 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
     private void Consider(Entity building, BuildingId id)
     {
         if (building.SceneObject is not { } node) return;
+        // A campsite slot marker only shows where a camp building goes; there is nothing to use.
+        if (_buildings!.TryFindBuildingConstantsUnmanaged(id.Value, out var row) && row.CampsiteBuildingMarker) return;
         var at = node.Position;
         float distance = Vector2.Distance(_playerAt, new Vector2(at.X, at.Y));
         if (distance > _nearest) return;
