@@ -15,7 +15,6 @@ using Wyldra.Movement;
 using Wyldra.MysteriousTraveler;
 using Wyldra.Player;
 using Wyldra.Stage;
-using Wyldra.Stage.Spawning;
 using Wyldra.StageBuilding;
 using Wyldra.Types;
 using Wyldra.UI.Gameplay;
@@ -77,20 +76,9 @@ public sealed class MerchantWholeGameTests : IDisposable
         _game.Host.RunFrames(5, Step);
     }
 
-    // The spot as the stage would hold it: a custom object built by the spawner from its row.
-    private Entity Spot(Vector3 at)
-    {
-        var spot = Entities.CreateEntity();
-        Entities.AddComponent<Spawn>(spot).Value = new SpawnState
-        {
-            TypeId = new StageObjectTypeId(H("CO_TravelerSpot"), StageObjectClassIds.CUSTOM),
-            Position = at,
-            StageId = Entities.GetComponent<StageId>(Player()).Value,
-            SpawnType = SpawnTypes.Direct,
-        };
-        _game.RunUntil(() => Entities.HasComponent<TravelerLocationMarkerConstantsData>(spot), seconds: 5);
-        return spot;
-    }
+    private Entity[] Spots() => Entities.CreateQuery().WithAll<TravelerLocationMarkerConstantsData>().Build().GetEntities();
+
+    private bool AnySpotInView() => Spots().Any(e => Entities.HasComponent<InViewTag>(e));
 
     private void Press(Key key)
     {
@@ -129,24 +117,32 @@ public sealed class MerchantWholeGameTests : IDisposable
 
     private int Held(string item) => Entities.GetSingleton<InventoryData>().GetItemAmount(H(item)).Value;
 
-    /// <summary>Nightfall far from the spot; then the player walks over and the view turns the spot in.</summary>
+    /// <summary>Nightfall; the player walks out of sight of every spot, then to the nearest spot, which the view turns in.</summary>
     private Entity MeetTheMerchant()
     {
         _game.StartNewGame();
-        var camp = Player().SceneObject!.Position;
-        var far = Entities.CreateQuery().WithAll<Wyldra.AIAgent.AIAgentHomePosition>().Build().GetEntities()
-            .Select(e => Entities.GetComponent<Wyldra.AIAgent.AIAgentHomePosition>(e).Value).MaxBy(home => Vector2.Distance(new(home.X, home.Y), new(camp.X, camp.Y)));
-        var spot = Spot(far);
-        _game.Host.RunFrames(10, Step);
-        Assert.False(Entities.HasComponent<InViewTag>(spot));
         Entities.GetSingleton<DayNightData>().SkipToEndOfHalf();
         _game.RunUntil(() => Record.State.WaitingToSpawnTraveler, seconds: 5);
+        // Grassland's spots are seen from most of the island; its southern shore is out of sight of all three.
+        var places = new[] { Player().SceneObject!.Position, new Vector3(6f, 6.5f, 1f) };
+        // A spot in view that stops being seen is let go of at the view's next full check, every 120th frame.
+        var clear = places.First(place =>
+        {
+            MoveTo(place);
+            _game.Host.RunFrames(InViewSystem.ForcedFrameInterval, Step);
+            return !AnySpotInView();
+        });
+        _game.Host.RunFrames(2, Step);
+        Assert.False(Record.State.TravelerLocationSpotWasInView);
         Assert.Empty(Carts());
 
-        MoveTo(far + new Vector3(0f, 1.4f, 0f));
+        var spot = Spots().MinBy(e => Vector3.Distance(e.SceneObject!.Position, clear))!.SceneObject!.Position;
+        MoveTo(spot + new Vector3(0f, 1.4f, 0f));
         _game.RunUntil(() => Carts().Count == 1, seconds: 5);
         var cart = Carts()[0];
-        Assert.Equal(new Vector2(far.X, far.Y), new Vector2(cart.SceneObject!.Position.X, cart.SceneObject.Position.Y));
+        var at = cart.SceneObject!.Position;
+        Assert.Contains(Spots().Where(e => Entities.HasComponent<InViewTag>(e)), e => new Vector2(e.SceneObject!.Position.X, e.SceneObject.Position.Y) == new Vector2(at.X, at.Y));
+        if (Vector2.Distance(new(at.X, at.Y), new(spot.X, spot.Y)) > 0.01f) MoveTo(at + new Vector3(0f, 1.4f, 0f));
         return cart;
     }
 
