@@ -11,5 +11,6 @@ public sealed class TravelerInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<TravelerConfig>().FromAsset(TravelerConfig.AssetName)
+            .Bind<TravelerCombatSystem>()
             .Bind<TravelerDataSystem>();
 }
