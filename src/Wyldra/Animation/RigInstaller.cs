@@ -4,7 +4,7 @@ using Kestrune.Inject;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the rigs: the four creature templates, the player's and the camp characters'; until the player's animation
+/// Binds the rigs: the four creature templates, the player's, the camp characters' and the merchant's; until the player's animation
 /// lands, the queue of its attack and recoil triggers and the keeper of its last movement direction; and until the
 /// creatures' attack animation lands, the queue of their attack triggers.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class RigInstaller : IInstaller
         .Bind<RigTemplates>().ResolveOnInstall()
         .Bind<PlayerRigTemplate>().ResolveOnInstall()
         .Bind<NpcRigTemplates>().ResolveOnInstall()
+        .Bind<TravelerRigTemplate>().ResolveOnInstall()
         .Bind<PlayerAnimationTriggerQueue>().ResolveOnInstall()
         .Bind<CreatureAttackTriggerStandIn>().ResolveOnInstall()
         .Bind<LastMovedDirectionStandInSystem>();
