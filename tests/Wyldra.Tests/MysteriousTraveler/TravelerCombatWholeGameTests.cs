@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.UI;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Testing;
+using Testing.Events;
+using Wyldra.AIAgent;
+using Wyldra.Damage;
+using Wyldra.GameMode;
+using Wyldra.Localization;
+using Wyldra.Movement;
+using Wyldra.MysteriousTraveler;
+using Wyldra.NPCs;
+using Wyldra.Stage;
+using Wyldra.Stage.Spawning;
+using Wyldra.UI.Gameplay;
+using Wyldra.UI.Views;
+
+namespace Wyldra.Tests.MysteriousTraveler;
+
+/// <summary>
+/// A new game on Grassland with the development keys: the starter kit, the merchant's cart put down a few steps from
+/// the player as its spawner does at night, and the player swinging at the merchant with Space. Time is stepped.
+/// </summary>
+public sealed class TravelerCombatWholeGameTests : IDisposable
+{
+    private const float Step = 0.1f;
+
+    private readonly TempDataDir _data = new();
+    private readonly GameStartup _game;
+
+    public TravelerCombatWholeGameTests()
+    {
+        _game = new GameStartup(developmentFeatures: true, data: _data);
+        _game.Host.EnterMainThread();
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+
+    private string State => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath;
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private Entity Player()
+    {
+        Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
+        return player;
+    }
+
+    private Entity[] OfKind(string id) =>
+        [.. Entities.GetComponentQuery<StageObjectTypeIdData>().GetEntities()
+            .Where(e => Entities.GetComponent<StageObjectTypeIdData>(e).Value.Id == MapToIdAttribute.MapType(id))];
+
+    private void Press(Key key)
+    {
+        var keys = _game.Host.Host.KeyboardDevice;
+        keys.Press(key);
+        _game.Host.Step(Step);
+        keys.Release(key);
+        _game.Host.Step(Step);
+    }
+
+    /// <summary>Space through the conversation on screen; its lines in order.</summary>
+    private List<string> ReadConversation()
+    {
+        var dialogue = (DialogueViewStandIn)_game.Resolve<ViewHandler>().GetView(DialogueViewStandIn.ViewName)!;
+        var lines = new List<string>();
+        for (int presses = 0; presses < 10 && State == "gameplay.dialogue"; presses++)
+        {
+            _game.RunUntil(() => !dialogue.IsTyping);
+            lines.Add(dialogue.Q<TextElement>(DialogueViewStandIn.LineLabel)!.text);
+            Press(Key.Space);
+            _game.Host.RunFrames(2, Step);
+        }
+        return lines;
+    }
+
+    [Fact]
+    public void Four_hits_turn_the_merchant_into_the_hostile_creature()
+    {
+        _game.StartNewGame();
+        Press(Key.L);
+        var player = Player();
+        var start = player.SceneObject!.Position;
+        var cart = Entities.CreateEntity();
+        Entities.AddComponent<Spawn>(cart).Value = new SpawnState
+        {
+            TypeId = new StageObjectTypeId(MapToIdAttribute.MapType("BU_Traveler"), StageObjectClassIds.BUILDING),
+            Position = start + new Vector3(2.5f, 1.5f, 0f),
+            StageId = Entities.GetComponent<StageId>(player).Value,
+            SpawnType = SpawnTypes.Direct,
+        };
+        _game.RunUntil(() => OfKind("NPC_Traveler").Length == 1);
+        var merchant = OfKind("NPC_Traveler")[0];
+        Assert.True(Entities.HasComponent<NpcTier>(merchant));
+        _game.Host.RunFrames(5, Step);
+
+        // Just west of the merchant, then a step east so the swing faces it.
+        var at = merchant.SceneObject!.Position;
+        Entities.AddComponent<Teleport>(player).Position = new Vector3(at.X - 1.2f, at.Y, start.Z);
+        _game.Host.RunFrames(3, Step);
+        var keys = _game.Host.Host.KeyboardDevice;
+        keys.Press(Key.Right);
+        _game.Host.RunFrames(2, Step);
+        keys.Release(Key.Right);
+        _game.Host.RunFrames(3, Step);
+
+        using var recorder = new EventRecorder(_game.Buses.Gameplay, _game.Buses.Global, _game.Buses.Save);
+        var data = Entities.GetSingleton<TravelerData>();
+        var protests = new List<string>();
+        for (int hit = 0; hit < 4 && data.State.TravelerStateType == TravelerStateTypes.Friendly; hit++)
+        {
+            _game.Host.RunFrames(6, Step);
+            Press(Key.Space);
+            _game.Host.RunFrames(2, Step);
+            protests.AddRange(ReadConversation());
+        }
+
+        Assert.Equal([.. new[] { 0, 1, 2 }.Select(n => $"Dialogue.DLG_Traveler.OnAttacked{n}.1".Localise())], protests);
+        Assert.Equal(4, data.State.FriendlyHitCount);
+        Assert.Empty(OfKind("BU_Traveler"));
+        _game.RunUntil(() => data.State.TravelerStateType == TravelerStateTypes.Hostile, seconds: 10);
+        _game.Host.RunFrames(3, Step);
+
+        Assert.Empty(OfKind("NPC_Traveler"));
+        var creature = Assert.Single(OfKind("AI_MysteriousTraveler"));
+        Assert.True(Entities.HasComponent<AIAgentConstantsData>(creature));
+        Assert.True(Entities.HasComponent<HealthConstantsData>(creature));
+        Assert.True(Vector2.Distance(new(at.X, at.Y), new(creature.SceneObject!.Position.X, creature.SceneObject.Position.Y)) < 0.5f,
+            $"the creature at {creature.SceneObject.Position}, the merchant stood at {at}");
+        Assert.True(data.State.UseWasHostileGreeting);
+        recorder.AssertDelivered<PlayerStartAttackEvent>(nameof(TravelerCombatSystem), 4);
+    }
+}
