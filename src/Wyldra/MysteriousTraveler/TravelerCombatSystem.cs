@@ -145,13 +145,7 @@ public sealed class TravelerCombatSystem : SystemBase
     private void OnAgentKilled(AIAgentKilledEvent e)
     {
         if (!TryGetHostile(out var data, out var constants) || e.AgentId != constants.TravelerAgentId) return;
-        ref var state = ref data.State;
-        state.UseWasHostileGreeting = false;
-        state.IsActive = false;
-        state.WaitingToSpawnTraveler = false;
-        state.WaitingToDespawnTraveler = false;
-        state.TravelerStateType = TravelerStateTypes.Dead;
-        state.FriendlyHitCount = 0;
+        SendAway(ref data.State, TravelerStateTypes.Dead, hostileGreeting: false);
     }
 
     private void OnPlayerKilled(PlayerKilledEvent e)
@@ -166,26 +160,26 @@ public sealed class TravelerCombatSystem : SystemBase
         ref var state = ref data.State;
         if (state.TravelerStateType != TravelerStateTypes.Hostile || !state.WaitingToDespawnTraveler) return;
         World.GetExistingSystem<DestroyEntityCommandBufferSystem>()!.GetCommandBuffer(this).DestroyEntity(_travelerEntities.GetEntity(0));
-        state.WaitingToSpawnTraveler = false;
-        state.WaitingToDespawnTraveler = false;
-        state.IsActive = false;
-        state.TravelerStateType = TravelerStateTypes.Friendly;
-        state.FriendlyHitCount = 0;
-        state.UseWasHostileGreeting = true;
+        SendAway(ref state, TravelerStateTypes.Friendly, hostileGreeting: true);
     }
 
     private void OnStageLoaded(StageLoadedEvent e)
     {
         var stageId = new Id(Hash.From(e.StageId));
         if (!EntityManager.TryGetSingleton(out TravelerData data) || data.State.CurrentStageId == stageId) return;
-        ref var state = ref data.State;
-        state.CurrentStageId = stageId;
+        data.State.CurrentStageId = stageId;
+        SendAway(ref data.State, TravelerStateTypes.Friendly, hostileGreeting: false);
+    }
+
+    // Gone until a later night: nothing waits to spawn or leave, and the count of friendly hits starts again.
+    private static void SendAway(ref TravelerData.TravelerDataState state, TravelerStateTypes to, bool hostileGreeting)
+    {
         state.WaitingToSpawnTraveler = false;
         state.WaitingToDespawnTraveler = false;
         state.IsActive = false;
-        state.TravelerStateType = TravelerStateTypes.Friendly;
+        state.TravelerStateType = to;
         state.FriendlyHitCount = 0;
-        state.UseWasHostileGreeting = false;
+        state.UseWasHostileGreeting = hostileGreeting;
     }
 
     private bool TryGetHostile(out TravelerData data, out TravelerDataConstantUnmanaged constants)

@@ -59,15 +59,6 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
         [.. Entities.GetComponentQuery<StageObjectTypeIdData>().GetEntities()
             .Where(e => Entities.GetComponent<StageObjectTypeIdData>(e).Value.Id == MapToIdAttribute.MapType(id))];
 
-    private void Press(Key key)
-    {
-        var keys = _game.Host.Host.KeyboardDevice;
-        keys.Press(key);
-        _game.Host.Step(Step);
-        keys.Release(key);
-        _game.Host.Step(Step);
-    }
-
     /// <summary>Space through the conversation on screen; its lines in order.</summary>
     private List<string> ReadConversation()
     {
@@ -77,7 +68,7 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
         {
             _game.RunUntil(() => !dialogue.IsTyping);
             lines.Add(dialogue.Q<TextElement>(DialogueViewStandIn.LineLabel)!.text);
-            Press(Key.Space);
+            _game.PressAndRelease(Key.Space);
             _game.Host.RunFrames(2, Step);
         }
         return lines;
@@ -120,7 +111,7 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
         for (int hit = 0; hit < 4 && data.State.TravelerStateType == TravelerStateTypes.Friendly; hit++)
         {
             _game.Host.RunFrames(6, Step);
-            Press(Key.Space);
+            _game.PressAndRelease(Key.Space);
             _game.Host.RunFrames(2, Step);
             protests.AddRange(ReadConversation());
         }
@@ -131,11 +122,23 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
 
     private const string Creature = "AI_MysteriousTraveler";
 
+    /// <summary>A new game with the starter kit, the merchant put down, faced and struck until its creature is out; its record.</summary>
+    private TravelerData RevealMerchant()
+    {
+        _game.StartNewGame();
+        _game.PressAndRelease(Key.L);
+        var merchant = PutDownMerchant();
+        FaceFromWest(merchant);
+        var data = Entities.GetSingleton<TravelerData>();
+        HitUntilRevealed(data);
+        return data;
+    }
+
     [Fact]
     public void Four_hits_turn_the_merchant_into_the_hostile_creature()
     {
         _game.StartNewGame();
-        Press(Key.L);
+        _game.PressAndRelease(Key.L);
         var merchant = PutDownMerchant();
         Assert.True(Entities.HasComponent<NpcTier>(merchant));
         var at = merchant.SceneObject!.Position;
@@ -161,12 +164,7 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
     [Fact]
     public void The_creature_kills_a_player_who_stands_still_and_after_the_respawn_the_merchant_is_friendly_again()
     {
-        _game.StartNewGame();
-        Press(Key.L);
-        var merchant = PutDownMerchant();
-        FaceFromWest(merchant);
-        var data = Entities.GetSingleton<TravelerData>();
-        HitUntilRevealed(data);
+        var data = RevealMerchant();
 
         using var recorder = new EventRecorder(_game.Buses.Gameplay, _game.Buses.Global, _game.Buses.Save);
         var gameplay = _game.Resolve<IGameplayFSM>().StateMachine;
@@ -187,12 +185,7 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
     [Fact]
     public void Killing_the_creature_leaves_the_merchant_dead()
     {
-        _game.StartNewGame();
-        Press(Key.L);
-        var merchant = PutDownMerchant();
-        FaceFromWest(merchant);
-        var data = Entities.GetSingleton<TravelerData>();
-        HitUntilRevealed(data);
+        var data = RevealMerchant();
         var creature = OfKind(Creature)[0];
         // One axe blow from the end of the fight.
         Entities.GetComponent<Health>(creature).Value = 1f;
@@ -201,7 +194,7 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
         for (int swing = 0; swing < 20 && data.State.TravelerStateType == TravelerStateTypes.Hostile; swing++)
         {
             FaceFromWest(creature);
-            Press(Key.Space);
+            _game.PressAndRelease(Key.Space);
             _game.Host.RunFrames(6, Step);
         }
 
