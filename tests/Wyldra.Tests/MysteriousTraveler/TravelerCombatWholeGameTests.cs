@@ -122,7 +122,10 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
 
     private const string Creature = "AI_MysteriousTraveler";
 
-    /// <summary>A new game with the starter kit, the merchant put down, faced and struck until its creature is out; its record.</summary>
+    /// <summary>
+    /// A new game with the starter kit, the merchant put down, faced and struck until its creature is out, and the
+    /// crabs and bats nearby taken away, so that only the merchant's creature fights; its record.
+    /// </summary>
     private TravelerData RevealMerchant()
     {
         _game.StartNewGame();
@@ -131,6 +134,10 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
         FaceFromWest(merchant);
         var data = Entities.GetSingleton<TravelerData>();
         HitUntilRevealed(data);
+        foreach (var other in Entities.GetComponentQuery<AIAgentConstantsData>().GetEntities())
+        {
+            if (Entities.GetComponent<StageObjectTypeIdData>(other).Value.Id != MapToIdAttribute.MapType(Creature)) Entities.DestroyEntity(other);
+        }
         return data;
     }
 
