@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.MysteriousTraveler;
 
-/// <summary>Binds the merchant's configuration and its systems; the combat system joins between the teleport and the data system as it is built.</summary>
+/// <summary>Binds the merchant's configuration and its five systems, which keep no order among themselves.</summary>
 [Install]
 public sealed class TravelerInstaller : IInstaller
 {
@@ -14,5 +14,6 @@ public sealed class TravelerInstaller : IInstaller
             .Bind<TravelerSpawningSystem>()
             .Bind<TravelerPurchaseSystem>()
             .Bind<TravelerTeleportSystem>()
+            .Bind<TravelerCombatSystem>()
             .Bind<TravelerDataSystem>();
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Kestrune.ECS;
 using Wyldra.ECS;
 using Wyldra.Events;
+using Wyldra.Player;
 using Wyldra.Stage;
 
 namespace Wyldra.MysteriousTraveler;
@@ -20,13 +21,11 @@ public sealed class TravelerTeleportSystem : SystemBase
 
     private readonly IGameplayStateMachine _gameplay;
     private readonly GameplayEvents _events;
-    private readonly IRespawnMarkerLocator _respawnMarker;
 
-    public TravelerTeleportSystem(IGameplayStateMachine gameplay, GameplayEvents events, IRespawnMarkerLocator respawnMarker)
+    public TravelerTeleportSystem(IGameplayStateMachine gameplay, GameplayEvents events)
     {
         _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay));
         _events = events ?? throw new ArgumentNullException(nameof(events));
-        _respawnMarker = respawnMarker ?? throw new ArgumentNullException(nameof(respawnMarker));
     }
 
     public override int GetProcessedEntitiesCount() => 0;
@@ -48,8 +47,9 @@ public sealed class TravelerTeleportSystem : SystemBase
         _gameplay.StateMachine.ChangeState(RespawnState);
         await FrameWaits.Current.DelayRealTime(RespawnDelaySeconds);
         if (sceneObject is null || sceneObject.IsDestroyed) return;
-        _respawnMarker.TryGetRespawnMarkerPosition(EntityManager, out var position);
-        sceneObject.Position = position;
+        sceneObject.Position = EntityManager.TryGetSingletonEntity<PlayerRespawnMarkerConstantsData>(out var marker) && marker.SceneObject is { } markerObject
+            ? markerObject.Position
+            : System.Numerics.Vector3.Zero;
         sceneObject.SetActive(true);
     }
 }

@@ -4,8 +4,7 @@ using Kestrune.Inject;
 namespace Wyldra.Player;
 
 /// <summary>
-/// Binds the player factory (the spawner receives it with the other factories), the player configuration and the
-/// finder of the respawn marker.
+/// Binds the player factory (the spawner receives it with the other factories) and the player configuration.
 /// </summary>
 [Install]
 public sealed class PlayerInstaller : IInstaller
@@ -14,6 +13,5 @@ public sealed class PlayerInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<PlayerFactory>()
-            .Bind<PlayerConfig>().FromAsset(PlayerConfig.AssetName)
-            .Bind<PlayerRespawnMarkerLocator>();
+            .Bind<PlayerConfig>().FromAsset(PlayerConfig.AssetName);
 }

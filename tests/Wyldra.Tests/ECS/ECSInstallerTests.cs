@@ -96,10 +96,10 @@ public sealed class ECSInstallerTests
                 "  TriggerSaveSystem", "  PlayerInteractionSystem", "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  TravelerTeleportSystem", "  TravelerDataSystem", "  PassiveSpawnerSystem",
                 "  ZoneTrackingSystem", "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem",
                 "  WeatherSystem", "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem", "  GoalCompleteSystem",
-                "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
+                "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  TravelerCombatSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
                 "  WeatherVisualSystem", "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 133));
+            lines.GetRange(init, 134));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

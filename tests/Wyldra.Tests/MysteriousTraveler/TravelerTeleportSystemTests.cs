@@ -33,7 +33,7 @@ public sealed class TravelerTeleportSystemTests : WorldFixture
         Manager.CreateSingleton<TravelerData>();
         Manager.TryGetSingletonEntity<TravelerData>(out _record);
         Run(new DestroyEntityCommandBufferSystem(),
-            new TravelerTeleportSystem(new Gameplay(_gameplay), _buses.Gameplay, new PlayerRespawnMarkerLocator()));
+            new TravelerTeleportSystem(new Gameplay(_gameplay), _buses.Gameplay));
     }
 
     private sealed class Gameplay(StateMachine machine) : IGameplayStateMachine
