@@ -18,6 +18,7 @@ using Wyldra.Stage;
 using Wyldra.StageBuilding;
 using Wyldra.Types;
 using Wyldra.UI.Gameplay;
+using Wyldra.Tests.Gameplay;
 using Wyldra.UI.Views;
 
 namespace Wyldra.Tests.MysteriousTraveler;
@@ -35,11 +36,13 @@ public sealed class MerchantWholeGameTests : IDisposable
 
     private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
+    private readonly CampPlay _play;
 
     public MerchantWholeGameTests()
     {
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
+        _play = new CampPlay(_game, Step);
     }
 
     public void Dispose()
@@ -48,9 +51,7 @@ public sealed class MerchantWholeGameTests : IDisposable
         _data.Dispose();
     }
 
-    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
-
-    private string State => GameMode.CurrentStatePath;
+    private string State => _play.State;
 
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 
@@ -79,41 +80,6 @@ public sealed class MerchantWholeGameTests : IDisposable
     private Entity[] Spots() => Entities.CreateQuery().WithAll<TravelerLocationMarkerConstantsData>().Build().GetEntities();
 
     private bool AnySpotInView() => Spots().Any(e => Entities.HasComponent<InViewTag>(e));
-
-    private void Press(Key key)
-    {
-        var keys = _game.Host.Host.KeyboardDevice;
-        keys.Press(key);
-        _game.Host.Step(Step);
-        keys.Release(key);
-        _game.Host.Step(Step);
-    }
-
-    /// <summary>Space through the conversation on screen; the lines in order.</summary>
-    private List<string> ReadConversation()
-    {
-        var dialogue = (DialogueViewStandIn)Views.GetView(DialogueViewStandIn.ViewName)!;
-        var lines = new List<string>();
-        for (int presses = 0; presses < 20 && State == "gameplay.dialogue"; presses++)
-        {
-            _game.RunUntil(() => !dialogue.IsTyping);
-            lines.Add(dialogue.Q<TextElement>(DialogueViewStandIn.LineLabel)!.text);
-            Press(Key.Space);
-            _game.Host.RunFrames(2, Step);
-        }
-        return lines;
-    }
-
-    private void Click(UIElement element)
-    {
-        var mouse = _game.Host.Host.MouseDevice;
-        mouse.MoveTo(element.panel!.PanelToScreen(element.worldBound.Center));
-        _game.Host.Step(Step);
-        mouse.Press(MouseButton.Left);
-        _game.Host.Step(Step);
-        mouse.Release(MouseButton.Left);
-        _game.Host.Step(Step);
-    }
 
     private int Held(string item) => Entities.GetSingleton<InventoryData>().GetItemAmount(H(item)).Value;
 
@@ -148,9 +114,9 @@ public sealed class MerchantWholeGameTests : IDisposable
 
     private View OpenShop()
     {
-        Press(Key.F);
+        _play.Press(Key.F);
         _game.RunUntil(() => State == "gameplay.dialogue");
-        var conversation = ReadConversation();
+        var conversation = _play.ReadConversation();
         _game.RunUntil(() => State == "gameplay.mysterious_traveler");
         var panel = Views.GetView(BuildingStandInView.ViewName)!;
         _game.RunUntil(() => Views.VisibleViews.Contains(panel));
@@ -165,9 +131,9 @@ public sealed class MerchantWholeGameTests : IDisposable
         Assert.True(Record.State.IsActive);
         Assert.True(Entities.TryGetComponent<BuildingLinkedEntities>(cart, out var links) && links.LinkedEntities.Length > 0);
 
-        Press(Key.F);
+        _play.Press(Key.F);
         _game.RunUntil(() => State == "gameplay.dialogue");
-        Assert.Equal(["Dialogue.DLG_Traveler.Introduction.1".Localise(), "Dialogue.DLG_Traveler.Introduction.2".Localise()], ReadConversation());
+        Assert.Equal(["Dialogue.DLG_Traveler.Introduction.1".Localise(), "Dialogue.DLG_Traveler.Introduction.2".Localise()], _play.ReadConversation());
         _game.RunUntil(() => State == "gameplay.mysterious_traveler");
         var panel = Views.GetView(BuildingStandInView.ViewName)!;
         _game.RunUntil(() => Views.VisibleViews.Contains(panel));
@@ -195,13 +161,13 @@ public sealed class MerchantWholeGameTests : IDisposable
         var buses = _game.Buses;
         using var recorder = new EventRecorder(buses.Gameplay, buses.Global, buses.Save);
 
-        Click(panel.Q(BuildingStandInView.BuyButtonPrefix + supplies)!);
+        _play.Click(panel.Q(BuildingStandInView.BuyButtonPrefix + supplies)!);
         _game.RunUntil(() => Held(reward) == before + 1, seconds: 5);
 
         Assert.Equal(20 - service.ServiceCostAmount.Value, Held("IT_Resource_Coins"));
         AssertRoute(recorder);
 
-        Click(panel.Q(BuildingStandInView.ReturnToCampButtonName)!);
+        _play.Click(panel.Q(BuildingStandInView.ReturnToCampButtonName)!);
         _game.RunUntil(() => State == "gameplay.inStage", seconds: 10);
         Assert.True(Entities.TryGetSingletonEntity<PlayerRespawnMarkerConstantsData>(out var marker));
         var at = Player().SceneObject!.Position;
