@@ -311,7 +311,8 @@ internal static partial class SampleStages
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 12, 7)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 14, 12)),
         ]);
-        AddCamp(map, van: (10, 7), tent: (5, 10), forge: (5, 6), farm: (12, 14));
+        // The tent stands east of the hill, clear of the walk from the player's start to the nearest tree.
+        AddCamp(map, van: (10, 7), tent: (14, 9), forge: (5, 6), farm: (12, 14));
 
         // The dock on the southern sand, locked until its plank, lying beside it, is picked up.
         map.AddObjectLayer("DockMarkers", "", 1,
@@ -321,7 +322,7 @@ internal static partial class SampleStages
         ]);
         map.AddObjectLayer("TravelerSpots", "", 1,
         [
-            OnGround(Marker("TravelerSpot", "CO_TravelerSpot", "Custom", 14, 10)),
+            OnGround(Marker("TravelerSpot", "CO_TravelerSpot", "Custom", 12, 5)),
             OnGround(Marker("TravelerSpot", "CO_TravelerSpot", "Custom", 6, 15)),
         ]);
         return map;

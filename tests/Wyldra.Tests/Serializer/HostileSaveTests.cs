@@ -55,7 +55,7 @@ public sealed class HostileSaveTests : IDisposable
         { Damage.PlayerWithAHugeScale, "of type Player cannot be left out: XScale = 1E+10 is out of range" },
         { Damage.PlayerNotANumber, "of type Player cannot be left out: Position.X = NaN is out of range" },
         // Which stage object comes first in the file follows the save order; the damaged one is named by its place.
-        { Damage.ItemFarOffTheStage, ", -8.6E+09, 0> is out of range" },
+        { Damage.ItemFarOffTheStage, ", -8.6E+09, 1> is out of range" },
         { Damage.HugeStringInCoreData, "clearing save data: A string in the save data is longer than 1048576 bytes" },
         { Damage.HugeArrayInCoreData, "clearing save data: An array in the save data has more than 65536 entries" },
         { Damage.OversizedSideFile, "clearing save data: A side file in the save data is longer than 22369624 bytes" },

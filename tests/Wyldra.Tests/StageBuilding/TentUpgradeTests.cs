@@ -4,29 +4,31 @@ using Wyldra.StageBuilding.Tent;
 namespace Wyldra.Tests.StageBuilding;
 
 /// <summary>
-/// Four tent forms, T0 to T3, due from stages 0 to 3: T0's and T1's upgrades cost wood, T2's is free and T3 has
-/// no upgrade.
+/// Five tent forms, T0 to T4, due from stages 0 to 4: T0's, T1's and T3's upgrades cost wood, T2's is free and T4
+/// has no upgrade.
 /// </summary>
 public sealed class TentUpgradeTests() : TentRig(
     """
-    { "buildingConstants": [ { "Id": "T0" }, { "Id": "T1" }, { "Id": "T2" }, { "Id": "T3" } ],
+    { "buildingConstants": [ { "Id": "T0" }, { "Id": "T1" }, { "Id": "T2" }, { "Id": "T3" }, { "Id": "T4" } ],
       "buildingUpgradeConstants": [
         { "Id": "T0", "UpgradedBuildingId": "T1", "ConstructionCost": [ { "ItemId": "IT_Wood", "Quantity": 2 } ] },
         { "Id": "T1", "UpgradedBuildingId": "T2", "ConstructionCost": [ { "ItemId": "IT_Wood", "Quantity": 4 } ] },
-        { "Id": "T2", "UpgradedBuildingId": "T3" } ] }
+        { "Id": "T2", "UpgradedBuildingId": "T3" },
+        { "Id": "T3", "UpgradedBuildingId": "T4", "ConstructionCost": [ { "ItemId": "IT_Wood", "Quantity": 8 } ] } ] }
     """,
     """
     { "buildingTentConstants": [
         { "Id": "T0", "UnlockStageIndex": 0 }, { "Id": "T1", "UnlockStageIndex": 1 },
-        { "Id": "T2", "UnlockStageIndex": 2 }, { "Id": "T3", "UnlockStageIndex": 3 } ] }
+        { "Id": "T2", "UnlockStageIndex": 2 }, { "Id": "T3", "UnlockStageIndex": 3 }, { "Id": "T4", "UnlockStageIndex": 4 } ] }
     """)
 {
     [Theory]
     [InlineData("T0", "Home", "T0")] // due here, and its upgrade costs
     [InlineData("T0", "Shore", "T1")] // behind by one; T1 is due here and its upgrade costs
     [InlineData("T1", "Marsh", "T3")] // T1 is behind, T2 is due here and its upgrade is free
-    [InlineData("T1", "Peaks", "T3")] // every form below 3 is upgraded
-    [InlineData("T3", "Reef", "T3")] // no upgrade row
+    [InlineData("T1", "Peaks", "T3")] // every form below 3 is upgraded; T3's own upgrade costs
+    [InlineData("T3", "Reef", "T4")] // behind: upgraded whatever the cost
+    [InlineData("T4", "Reef", "T4")] // no upgrade row
     [InlineData("T1", "Nowhere", "T1")] // a stage outside the order counts as the first
     public void Arriving_upgrades_one_form_at_a_time_up_to_the_progress(string form, string stage, string becomes)
     {
@@ -84,7 +86,7 @@ public sealed class TentUpgradeTests() : TentRig(
         // So even the first stage brings the tent up to the last form.
         Tent("T0");
         Arrive("Home");
-        Assert.Equal(["T3"], TentForms());
+        Assert.Equal(["T4"], TentForms());
     }
 
     [Fact]
