@@ -140,7 +140,7 @@ public sealed class InViewSystem : SystemBase
         var bounds = InViewUtility.GetGridLocation(position, size.Value);
         // An entity destroyed before the playback never gets the component: see the cell pass.
         _buffer.TryAddComponent<SpatialGridLocation, SpatialGridBounds>(entity, bounds);
-        AddToCells(entity, bounds);
+        SpatialGridLocation.AddToCells(_grid, entity, bounds);
         // Until the next full run the new entity is judged by its own point against the view.
         bool visible = InViewUtility.IsInBounds(position, _viewMin, _viewMax);
         bool tagged = EntityManager.HasComponent<InViewTag>(entity);
@@ -151,12 +151,7 @@ public sealed class InViewSystem : SystemBase
     private void MoveMovable(Entity entity, SpatialGridLocation location, RenderProxySize size)
     {
         var bounds = InViewUtility.GetGridLocation(PositionOf(entity), size.Value);
-        if (bounds != location.Value)
-        {
-            SpatialGridLocation.RemoveFromCells(_grid, entity, location.Value);
-            AddToCells(entity, bounds);
-            location.Value = bounds;
-        }
+        location.MoveInGrid(_grid, entity, bounds);
         var min = bounds.Min;
         bool inRange = _minCell.X <= min.X && min.X <= _maxCell.X && _minCell.Y <= min.Y && min.Y <= _maxCell.Y;
         if (!inRange && EntityManager.HasComponent<InViewTag>(entity)) _buffer.TryRemoveComponent<InViewTag>(entity);
@@ -204,24 +199,6 @@ public sealed class InViewSystem : SystemBase
         bool meets = bounds.Max.X >= visible.X && bounds.Max.Y >= visible.Y
             && visible.X + visible.Width >= bounds.Min.X && visible.Y + visible.Height >= bounds.Min.Y;
         if (!meets) _buffer.TryRemoveComponent<InViewTag>(entity);
-    }
-
-    private void AddToCells(Entity entity, SpatialGridBounds bounds)
-    {
-        var cells = _grid.EntityGrid;
-        for (int x = bounds.Min.X; x <= bounds.Max.X; x++)
-        {
-            for (int y = bounds.Min.Y; y <= bounds.Max.Y; y++)
-            {
-                var list = cells[x, y];
-                if (list is null)
-                {
-                    list = [];
-                    cells[x, y] = list;
-                }
-                list.Add(entity);
-            }
-        }
     }
 
     private static Vector3 PositionOf(Entity entity) => entity.SceneObject?.Position ?? Vector3.Zero;

@@ -4,7 +4,7 @@ using Kestrune.Inject;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the rigs: the four creature templates, the player's and the camp characters'.
+/// Binds the rigs: the four creature templates, the player's, the camp characters' and the merchant's.
 /// </summary>
 [Install]
 public sealed class RigInstaller : IInstaller
@@ -14,5 +14,6 @@ public sealed class RigInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<RigTemplates>().ResolveOnInstall()
         .Bind<PlayerRigTemplate>().ResolveOnInstall()
-        .Bind<NpcRigTemplates>().ResolveOnInstall();
+        .Bind<NpcRigTemplates>().ResolveOnInstall()
+        .Bind<TravelerRigTemplate>().ResolveOnInstall();
 }

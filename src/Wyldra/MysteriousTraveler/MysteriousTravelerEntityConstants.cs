@@ -6,8 +6,8 @@ namespace Wyldra.MysteriousTraveler;
 [UnmanagedTwin]
 public partial struct MysteriousTravelerEntityConstants : IConfigRow<MysteriousTravelerEntityConstantsUnmanaged>
 {
-    // The ids span the building, character and creature tables, so no one table is named.
-    [MapToId(NoRow = "a building's, character's or creature's id")]
+    // The ids span the building, character and creature tables; TravelerEntityIdCheck checks them against all three.
+    [MapToId]
     public string Id;
 
     public readonly string Key => Id;

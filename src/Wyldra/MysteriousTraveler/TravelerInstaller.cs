@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.MysteriousTraveler;
 
-/// <summary>Binds the merchant's configuration and its systems; the spawning, purchase, teleport and combat systems join before the data system as they are built.</summary>
+/// <summary>Binds the merchant's configuration and its five systems, which keep no order among themselves.</summary>
 [Install]
 public sealed class TravelerInstaller : IInstaller
 {
@@ -11,5 +11,9 @@ public sealed class TravelerInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<TravelerConfig>().FromAsset(TravelerConfig.AssetName)
+            .Bind<TravelerSpawningSystem>()
+            .Bind<TravelerPurchaseSystem>()
+            .Bind<TravelerTeleportSystem>()
+            .Bind<TravelerCombatSystem>()
             .Bind<TravelerDataSystem>();
 }

@@ -14,9 +14,10 @@ public class RigArtTests
         var sets = RigArt.Read(SpriteAtlasesTests.ArtFolder);
 
         Assert.Equal([("M_Player", "BipedMedium"), ("M_Rabbit", "QuadLarge"), ("M_Bat", "Bird"), ("M_Crab", "Burrower"),
-            ("M_Smith", "BipedMedium"), ("M_Farmer", "BipedMedium"), ("M_Ranger", "BipedMedium")], sets.Select(s => (s.Material, s.Body)));
+            ("M_Smith", "BipedMedium"), ("M_Farmer", "BipedMedium"), ("M_Ranger", "BipedMedium"), ("M_Traveler", "BipedMedium"),
+            ("M_TravelerBeast", "BipedMedium")], sets.Select(s => (s.Material, s.Body)));
         // Only the camp characters wear gear, and each the apron and the tool their template carries.
-        Assert.Equal([[], [], [], [], ["Gear_Apron", "Gear_Tool"], ["Gear_Apron", "Gear_Tool"], ["Gear_Apron", "Gear_Tool"]], sets.Select(s => s.Gear.ToArray()));
+        Assert.Equal([[], [], [], [], ["Gear_Apron", "Gear_Tool"], ["Gear_Apron", "Gear_Tool"], ["Gear_Apron", "Gear_Tool"], [], []], sets.Select(s => s.Gear.ToArray()));
         foreach (var set in sets)
         {
             using var textures = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, set.TextureLibrary.Path)));

@@ -22,10 +22,10 @@ internal static class ModuleLayers
         new("world", [
             "AIAgent", "Audio", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
             "Dock", "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Lighting", "Map",
-            "Meters", "ModifierFactory", "Modifiers", "Movement", "MysteriousTraveler", "NPCs", "PassiveSpawner", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
+            "Meters", "ModifierFactory", "Modifiers", "Movement", "NPCs", "PassiveSpawner", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
         ]),
-        new("player", ["Player", "Animation"]),
+        new("player", ["Player", "Animation", "MysteriousTraveler"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex", "Statistics"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),

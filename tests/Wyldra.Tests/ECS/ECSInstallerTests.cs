@@ -89,17 +89,17 @@ public sealed class ECSInstallerTests
                 "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  LocalNotificationsPermissionSystem",
                 "  DayNightSystem", "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem",
                 "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem",
-                "  MovementSystem", "  MovementInputSystem", "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem",
+                "  MovementSystem", "  MovementInputSystem", "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  TravelerSpawningSystem", "  TravelerPurchaseSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem",
                 "  QueueItemRespawnSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem",
                 "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  WeatherDamageUpdateSystem", "  AIAgentInitiateAttackSystem",
                 "  WanderSystem", "  SeekSystem", "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem", "  DailyGoalsExpiryNotificationSystem", "  InViewSystem",
-                "  TriggerSaveSystem", "  PlayerInteractionSystem", "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  TravelerDataSystem", "  PassiveSpawnerSystem",
+                "  TriggerSaveSystem", "  PlayerInteractionSystem", "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  TravelerTeleportSystem", "  TravelerDataSystem", "  PassiveSpawnerSystem",
                 "  ZoneTrackingSystem", "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem",
                 "  WeatherSystem", "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem", "  GoalCompleteSystem",
-                "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
+                "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  TravelerCombatSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem",
                 "  WeatherVisualSystem", "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
                 "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 130));
+            lines.GetRange(init, 134));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

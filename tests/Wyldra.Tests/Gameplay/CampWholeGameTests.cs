@@ -40,11 +40,13 @@ public sealed class CampWholeGameTests : IDisposable
 
     private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
+    private readonly CampPlay _play;
 
     public CampWholeGameTests()
     {
         _game = new GameStartup(data: _data);
         _game.Host.EnterMainThread();
+        _play = new CampPlay(_game, Step);
     }
 
     public void Dispose()
@@ -79,33 +81,11 @@ public sealed class CampWholeGameTests : IDisposable
         _game.Host.RunFrames(5, Step);
     }
 
-    /// <summary>The key goes down for one frame and up again, as a finger does.</summary>
-    private void Press(Key key)
-    {
-        var keys = _game.Host.Host.KeyboardDevice;
-        keys.Press(key);
-        _game.Host.Step(Step);
-        keys.Release(key);
-        _game.Host.Step(Step);
-    }
+    private void Press(Key key) => _play.Press(key);
 
     private void RunUntil(Func<bool> condition) => _game.RunUntil(condition);
 
-    /// <summary>Space through the conversation on screen, each line read once it is typed out; the lines in order.</summary>
-    private List<string> ReadConversation()
-    {
-        var dialogue = (DialogueViewStandIn)Views.GetView(DialogueViewStandIn.ViewName)!;
-        var lines = new List<string>();
-        for (int presses = 0; presses < 20 && State == "gameplay.dialogue"; presses++)
-        {
-            RunUntil(() => !dialogue.IsTyping);
-            lines.Add(dialogue.Q<TextElement>(DialogueViewStandIn.LineLabel)!.text);
-            Press(Key.Space);
-            _game.Host.RunFrames(2, Step);
-        }
-        Assert.NotEqual("gameplay.dialogue", State);
-        return lines;
-    }
+    private List<string> ReadConversation() => _play.ReadConversation();
 
     private View Panel()
     {
@@ -116,17 +96,7 @@ public sealed class CampWholeGameTests : IDisposable
 
     private static string Text(View view, string name) => view.Q<TextElement>(name)!.text;
 
-    /// <summary>A real press and release of the mouse over the element.</summary>
-    private void Click(UIElement element)
-    {
-        var mouse = _game.Host.Host.MouseDevice;
-        mouse.MoveTo(element.panel!.PanelToScreen(element.worldBound.Center));
-        _game.Host.Step(Step);
-        mouse.Press(MouseButton.Left);
-        _game.Host.Step(Step);
-        mouse.Release(MouseButton.Left);
-        _game.Host.Step(Step);
-    }
+    private void Click(UIElement element) => _play.Click(element);
 
     private static string L(string key) => key.Localise();
 

@@ -34,7 +34,7 @@ public sealed class ItemConfigTests : WorldFixture
 
         var items = Manager.GetSingleton<ItemConstantsSingleton>().Value;
         Assert.Equal(config.itemConstants!.Select(r => H(r.Id)), items.Select(r => r.Id));
-        Assert.Equal(22, items.Count);
+        Assert.Equal(23, items.Count);
         Assert.Equal((ushort)10, config.FindItemConstantsUnmanaged("IT_Flint").MaxStackSize.Value);
         var juice = Manager.GetSingleton<ConsumableItemConstantsSingleton>().FindConsumableItemConstants(H("IT_Juice"));
         Assert.Equal([H("MD_JuiceSpeed"), H("MD_Lucky"), H("MD_DrinkJuice")], juice.Modifiers.ToArray());

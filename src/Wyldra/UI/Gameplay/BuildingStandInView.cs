@@ -3,9 +3,11 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Wyldra.Dialogue;
+using Wyldra.Events;
 using Wyldra.Gameplay;
 using Wyldra.Inventory;
 using Wyldra.Localization;
+using Wyldra.MysteriousTraveler;
 using Wyldra.StageBuilding;
 using Wyldra.StageBuilding.ItemGenerator;
 using Wyldra.UI.Views;
@@ -15,10 +17,10 @@ namespace Wyldra.UI.Gameplay;
 /// <summary>
 /// Stands in for the building screens until they come: the building's name and tier, "Upgrade" when it has an
 /// upgrade (enabled only while the inventory holds the whole cost), one "Produce" per item a generator makes,
-/// and "Close", which leaves through "exitbuildingui" so the building's character can say goodbye. The view hides
-/// itself when the game leaves the state it was opened in.
+/// and "Close", which leaves through "exitbuildingui" so the building's character can say goodbye; at the merchant,
+/// tonight's services and the return to camp. The view hides itself when the game leaves the state it was opened in.
 /// </summary>
-public sealed class BuildingStandInView : View
+public sealed partial class BuildingStandInView : View
 {
     public const string ViewName = "Gameplay.BuildingStandIn";
     public const string NameLabel = "Txt_Name";
@@ -45,8 +47,9 @@ public sealed class BuildingStandInView : View
     private string? _openIn;
 
     /// <param name="viewHandler">Taken at first use: the handler is built from the views, this one among them.</param>
-    public BuildingStandInView(IGameplayFSM gameplay, World world, IConfigSet configs, Lazy<ViewHandler> viewHandler) : base(ViewName)
+    public BuildingStandInView(IGameplayFSM gameplay, World world, IConfigSet configs, GameplayEvents events, Lazy<ViewHandler> viewHandler) : base(ViewName)
     {
+        ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(configs);
@@ -55,6 +58,8 @@ public sealed class BuildingStandInView : View
         _buildings = configs.Get<BuildingConfig>();
         _items = configs.Get<ItemConfig>();
         _viewHandler = viewHandler ?? throw new ArgumentNullException(nameof(viewHandler));
+        _traveler = configs.TryGet<TravelerConfig>(out var traveler) ? traveler : null;
+        events.Listen<ServicePurchasedEvent>(OnServicePurchased);
         SortingOrder = 100;
     }
 
@@ -100,6 +105,7 @@ public sealed class BuildingStandInView : View
                 AddButton(ProduceButtonPrefix + i, ProduceKey.Localise(name), () => Produce(item, generatorRow.AmountToProduce));
             }
         }
+        if (_openIn == GameplayStates.MysteriousTraveler) ShowShop();
         AddButton(CloseButtonName, CloseKey.Localise(), () => Close(null));
     }
 
@@ -152,6 +158,7 @@ public sealed class BuildingStandInView : View
             return;
         }
         var farewell = new DialogueSelectorData { Farewell = true, BuildingId = id.Value };
+        if (_openIn == GameplayStates.MysteriousTraveler) AddShopFarewell(ref farewell);
         if (_entities.TryGetComponent(building, out DialogueEntityLink link) && _entities.TryGetEntity(link.Value, out var speaker))
             farewell.DialogueEntity = speaker;
         _gameplay.RequestChangeState(GameplayStates.ExitBuildingUI, farewell);
