@@ -1,14 +1,13 @@
 using Kestrune.ECSRenderProxy;
 using Kestrune.Framework;
 using Kestrune.Inject;
-using Wyldra.MaterialAnimation;
 
 namespace Wyldra.Animation;
 
 /// <summary>
 /// Binds the animation tables, the rigged visuals' texture-library cache, the status-effect visuals and the hit
-/// bounce of sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the cooldown and
-/// movement speed behaviours. Its systems declare no order: bound before the render-proxy module's, they run before
+/// bounce of sprites, and lets animator controllers name the game's state behaviours
+/// (<see cref="AnimationStateBehaviours"/>). Its systems declare no order: bound before the render-proxy module's, they run before
 /// its sync.
 /// </summary>
 [Install]
@@ -18,10 +17,7 @@ public sealed class AnimationInstaller : IInstaller
 
     public void Install(Container container)
     {
-        TriggerMaterialAnimation.Register();
-        CooldownSpeedAdjustment.Register();
-        ResetCooldownSpeed.Register();
-        MovementSpeedAdjustmentBehaviour.Register();
+        AnimationStateBehaviours.RegisterAll();
         container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
             .Bind<TextureLibraryAssets>()
             .Bind<StatusEffectVisualsSystem>()

@@ -26,7 +26,7 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
     {
         ArgumentNullException.ThrowIfNull(textureLibraryAssets);
         Template = Build(textureLibraryAssets);
-        AnimatorEventTrigger.Register();
+        AnimationStateBehaviours.RegisterAll();
         var catalog = AssetCatalog.Current;
         catalog?.RegisterTemplate(Key, Template);
         _loading = catalog is null ? Task.CompletedTask : RigTemplate.LoadShared(catalog, ControllerKey, [Template]);

@@ -235,7 +235,7 @@ public sealed class AnimatorEventTriggerTests
     private static Entity SwingAtCrate(AttackRig rig)
     {
         var crate = rig.Target(new Vector3(0.8f, 0f, 0f), categories: "DC_Wood");
-        AnimatorEventTrigger.Register();
+        AnimationStateBehaviours.RegisterAll();
         var animator = rig.Visual.GetComponent<Animator>()!;
         animator.Controller = PlayerController();
         rig.Step();
