@@ -52,11 +52,7 @@ public sealed class AnimationWholeGameTests : IDisposable
         return Entities.GetComponent<ActiveProxyId>(Player).ReferenceManager!.SceneObject.GetComponent<Animator>()!;
     }
 
-    private static string StateOf(Animator animator)
-    {
-        int hash = animator.GetCurrentAnimatorStateInfo(0).NameHash;
-        return animator.Controller!.Layers[0].States.Single(s => s.NameHash == hash).Name;
-    }
+    private static string StateOf(Animator animator) => AnimatorStates.Current(animator);
 
     [Fact]
     public void F11_holds_every_health_stops_respawning_removes_the_modifiers_and_says_which_items_the_content_lacks()

@@ -66,11 +66,7 @@ public sealed class CreatureRigTests : IDisposable
         return (creature, instance, instance.GetComponent<Animator>()!);
     }
 
-    private static string StateOf(Animator animator)
-    {
-        int hash = animator.GetCurrentAnimatorStateInfo(0).NameHash;
-        return animator.Controller!.Layers[0].States.Single(s => s.NameHash == hash).Name;
-    }
+    private static string StateOf(Animator animator) => AnimatorStates.Current(animator);
 
     private void Fire(string name, Entity creature)
     {

@@ -35,11 +35,7 @@ public sealed class RigControllerTests
         public Animator Animator { get; }
         public List<(string Id, double At)> Heard { get; } = [];
 
-        public string State(int layer = 0)
-        {
-            int hash = Animator.GetCurrentAnimatorStateInfo(layer).NameHash;
-            return Animator.Controller!.Layers[layer].States.Single(s => s.NameHash == hash).Name;
-        }
+        public string State(int layer = 0) => AnimatorStates.Current(Animator, layer);
 
         public SceneObject Part(string name) =>
             Visual.GetComponentsInChildren<PartRenderer>(includeInactive: true).Single(p => p.Name == name).SceneObject;
