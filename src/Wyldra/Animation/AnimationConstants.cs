@@ -1,3 +1,4 @@
+using Engine.Core;
 using Kestrune.Collections;
 using Kestrune.ECSConfig;
 using Wyldra.ECSConfig;
@@ -23,6 +24,19 @@ public struct AnimationConstants : IConfigRow<AnimationConstantsUnmanaged>
 
     /// <summary>True when there is at least one variant to draw.</summary>
     public readonly bool HasVariants => AnimationVariants is { Length: > 0 };
+
+    /// <summary>One of the variants drawn uniformly; false for a row without any, whose attacks play without one.</summary>
+    public readonly bool TryPickVariant(IRandomSource random, out AnimationVariantData variant)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        if (AnimationVariants is not { Length: > 0 } variants)
+        {
+            variant = default;
+            return false;
+        }
+        variant = variants[random.Range(0, variants.Length)];
+        return true;
+    }
 
     // Written by hand: the variants are copied flat without their audio texts.
     public readonly AnimationConstantsUnmanaged AsUnmanaged(AllocatorKind allocator) => new()

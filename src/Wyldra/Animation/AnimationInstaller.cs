@@ -5,10 +5,10 @@ using Kestrune.Inject;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the animation tables, the rigged visuals' texture-library cache, the status-effect visuals and the hit
-/// bounce of sprites, and lets animator controllers name the game's state behaviours
-/// (<see cref="AnimationStateBehaviours"/>). Its systems declare no order: bound before the render-proxy module's, they run before
-/// its sync.
+/// Binds the animation tables, the rigged visuals' texture-library cache, the movement, creature attack and sleep
+/// animation, the status-effect visuals and the hit bounce of sprites, and lets animator controllers name the game's
+/// state behaviours (<see cref="AnimationStateBehaviours"/>). Its simulation systems declare their place before the
+/// render-proxy module's sync, which applies and clears the animator queues they fill.
 /// </summary>
 [Install]
 public sealed class AnimationInstaller : IInstaller
@@ -20,6 +20,9 @@ public sealed class AnimationInstaller : IInstaller
         AnimationStateBehaviours.RegisterAll();
         container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
             .Bind<TextureLibraryAssets>()
+            .Bind<MovementAnimationSystem>()
+            .Bind<AIAgentAttackAnimationSystem>()
+            .Bind<AIAgentSleepAnimationSystem>()
             .Bind<StatusEffectVisualsSystem>()
             .Bind<DamageTweenListener>().ResolveOnInstall();
     }

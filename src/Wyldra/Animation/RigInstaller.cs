@@ -4,9 +4,8 @@ using Kestrune.Inject;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the rigs: the four creature templates, the player's and the camp characters'; until the player's animation
-/// lands, the queue of its attack and recoil triggers and the keeper of its last movement direction; and until the
-/// creatures' attack animation lands, the queue of their attack triggers.
+/// Binds the rigs: the four creature templates, the player's and the camp characters'; and until the player's
+/// animation lands, the queue of its attack and recoil triggers.
 /// </summary>
 [Install]
 public sealed class RigInstaller : IInstaller
@@ -17,7 +16,5 @@ public sealed class RigInstaller : IInstaller
         .Bind<RigTemplates>().ResolveOnInstall()
         .Bind<PlayerRigTemplate>().ResolveOnInstall()
         .Bind<NpcRigTemplates>().ResolveOnInstall()
-        .Bind<PlayerAnimationTriggerQueue>().ResolveOnInstall()
-        .Bind<CreatureAttackTriggerStandIn>().ResolveOnInstall()
-        .Bind<LastMovedDirectionStandInSystem>();
+        .Bind<PlayerAnimationTriggerQueue>().ResolveOnInstall();
 }

@@ -21,6 +21,7 @@ namespace Wyldra.Animation;
 /// the events, never in its update. The record of an entity is dropped when its visual is taken away, so a pooled
 /// instance handed to another entity never hears the first one's events; the next event rebuilds it.
 /// </summary>
+[UpdateBefore(typeof(RenderProxySyncSystem))]
 public sealed partial class StatusEffectVisualsSystem : SystemBase
 {
     public const string ModifierAnimation = "modifier_added";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
@@ -52,5 +53,23 @@ public sealed class AnimationInstallerTests
         Assert.Equal(MapToIdAttribute.MapType("AN_Player_Attack"), row.BasicPlayerAttack);
         Assert.True(game.Resolve<AnimationConfig>().TryFindAnimationConstantsUnmanaged(row.PowerPlayerAttack, out _));
         Assert.DoesNotContain(game.Host.Log.Errors, e => e.Contains("Animation", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_simulation_system_of_the_animation_module_declares_and_takes_its_place_before_the_proxy_sync()
+    {
+        using var game = new GameStartup();
+        var systems = game.Resolve<World>().SimulationSystemGroup.Systems.Select(s => s.GetType()).ToList();
+        int sync = systems.IndexOf(typeof(RenderProxySyncSystem));
+
+        var animation = systems.Where(t => t.Namespace == typeof(AnimationInstaller).Namespace).ToList();
+
+        Assert.Contains(typeof(AIAgentSleepAnimationSystem), animation);
+        Assert.Contains(typeof(StatusEffectVisualsSystem), animation);
+        Assert.All(animation, t =>
+        {
+            Assert.True(systems.IndexOf(t) < sync, t.Name + " runs after the proxy sync");
+            Assert.Contains(typeof(RenderProxySyncSystem), t.GetCustomAttribute<UpdateBefore>()?.SystemTypes ?? []);
+        });
     }
 }

@@ -5,10 +5,12 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Kestrune.Collections;
 using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.AIAgent.Attacks;
 using Wyldra.Animation;
+using Wyldra.AudioParameters;
 using Wyldra.Damage;
 using Wyldra.Events;
 
@@ -22,12 +24,30 @@ public sealed class CreatureRigTests : IDisposable
     private readonly World _world = new();
     private readonly RenderProxyPool _pool = new();
     private readonly GameplayEvents _events = new();
+    private readonly AttackSetUnmanaged _attacks;
 
     public CreatureRigTests()
     {
         AnimationStateBehaviours.RegisterAll();
-        new SceneObject("World Handler").AddBehaviour<WorldHandler>().Inject(_world, [new RenderProxySyncSystem(_pool)]);
-        _ = new CreatureAttackTriggerStandIn(_events, _world);
+        var config = new AnimationConfig
+        {
+            animationConstants =
+            [
+                new AnimationConstants
+                {
+                    Id = "AA_Strike", BaseAnimationTriggerId = "Attack_Strike", AudioEventTriggerId = "AE_CreatureAttackSound",
+                    AnimationVariants = [new AnimationVariantData { AudioParameterId = "Strike", AnimatorVariantId = 0 }],
+                },
+            ],
+        };
+        _attacks = new AttackSet
+        {
+            Id = "AI_Rig",
+            Attacks = [new AttackSetEntry { AttackPattern = new AttackPattern { AnimationAttack = "AA_Strike" }, Weight = 1f }],
+        }.AsUnmanaged(AllocatorKind.Persistent);
+        config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+        new SceneObject("World Handler").AddBehaviour<WorldHandler>()
+            .Inject(_world, [new RenderProxySyncSystem(_pool), new AIAgentAttackAnimationSystem(_events, config, new GlobalRandomSource())]);
     }
 
     public void Dispose()
@@ -62,6 +82,8 @@ public sealed class CreatureRigTests : IDisposable
         active.Value = id;
         active.Pool = _pool;
         Manager.AddComponent<ProxyAnimatorParameters>(creature);
+        Manager.AddComponent<AttackSetData>(creature).Value = _attacks;
+        Manager.AddComponent<AudioParameterComponent>(creature);
         _host.Step(Delta);
         return (creature, instance, instance.GetComponent<Animator>()!);
     }
@@ -187,30 +209,5 @@ public sealed class CreatureRigTests : IDisposable
         Assert.InRange(cooledAt - struckAt, 0.5 - 1e-4, 0.55 + 1e-4);
         // The cooldown's 0.3 s at normal speed: this creature has no attack to fit it to.
         Assert.InRange(idleAt - cooledAt, 0.3 - 1e-4, 0.35 + 1e-4);
-    }
-
-    [Fact]
-    public void Each_event_queues_its_triggers_once_on_its_own_creature_and_a_creature_without_a_queue_is_left_alone()
-    {
-        var creature = Manager.CreateEntity();
-        var queue = Manager.AddComponent<ProxyAnimatorParameters>(creature);
-        var other = Manager.AddComponent<ProxyAnimatorParameters>(Manager.CreateEntity());
-        var bare = Manager.CreateEntity();
-
-        Fire("initiate", creature);
-        Fire("complete", creature);
-        Fire("cancel", creature);
-        foreach (var name in (string[])["initiate", "complete", "cancel"]) Fire(name, bare);
-        Assert.Empty(other.Parameters);
-
-        Assert.Equal(
-            [
-                (CreatureAttackTriggerStandIn.WindupTriggerId, false),
-                (CreatureAttackTriggerStandIn.AttackTriggerId, false),
-                (CreatureAttackTriggerStandIn.WindupTriggerId, true),
-                (CreatureAttackTriggerStandIn.CancelTriggerId, false),
-            ],
-            queue.Parameters.Select(p => (p.ParameterId, p.ResetTrigger)));
-        Assert.All(queue.Parameters, p => Assert.True(p.NewBoolValue || p.ResetTrigger));
     }
 }

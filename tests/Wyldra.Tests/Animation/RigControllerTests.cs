@@ -125,7 +125,9 @@ public sealed class RigControllerTests
     // What the animation systems queue, and the state the player's rig is in a few frames later.
     [Theory]
     [InlineData("isMoving=true", "Walk")]
-    [InlineData("isMoving=true,isRunning=true", "Run")]
+    // The player's velocity never says it walks: its gait goes by speed, a run only beyond its top speed of 3.
+    [InlineData("isMoving=true,isRunning=true,movementSpeed=3", "Walk")]
+    [InlineData("isMoving=true,isRunning=true,movementSpeed=4", "Run")]
     [InlineData("AttackVariant=0,onAttack,Attack_Swing", "Attack_Swing_0")]
     [InlineData("AttackVariant=1,onAttack,Attack_Swing", "Attack_Swing_1")]
     [InlineData("AttackVariant=1,onAttack,Attack_Stab", "Attack_Stab_1")]

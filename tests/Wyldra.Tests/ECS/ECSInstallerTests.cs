@@ -81,7 +81,7 @@ public sealed class ECSInstallerTests
                 "  UpdateInventorySystem", "  ModifierCleanupSystem", "  ScoutBadgeUpdateSystem", "  StageSpawnerSystem", "  StatusEffectFactorySystem", "  InputPollSystem",
                 "  ModifierFactorySystem", "  UpdateMeterSystem", "  DesktopProfileSystem", "  EndInitializationCommandBufferSystem", "Simulation systems:", "  AIAgentMovementSystem",
                 "  AIAgentCompleteAttackSystem", "  AIAgentCooldownAttackSystem", "  AIAgentInterruptAttackSystem", "  PendingCreatureHitSystem", "  FleeSystem", "  PatrolSystem",
-                "  StationarySystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  TaskListenerSystem", "  StatusEffectCleanupSystem",
+                "  StationarySystem", "  AIAgentSleepAnimationSystem", "  StatusEffectVisualsSystem", "  CraftDispatcherSystem", "  CraftingSystem", "  TaskListenerSystem", "  StatusEffectCleanupSystem",
                 "  DamageSystemGroup", "    PlayerAttackSystem", "    PlayerInvulnerabilitySystem", "    ItemDropOnHitSystem", "    InflictStatusEffectOnDamageSystem", "    AIAgentSleepSystem",
                 "    InflictStatusEffectSystem", "    AIAgentStateSystem", "    DamageAnimationSystem", "    DamageSystem", "  QueueRespawnSystem", "  AIAgentDeathSystem",
                 "  EquipItemSystem", "  PowerAttackSystem", "  TimeOfDayEntityReplacementSystem", "  DaysSurvivedSystem", "  DrinkingWaterProximitySystem", "  RenderProxySyncSystem",
@@ -89,7 +89,7 @@ public sealed class ECSInstallerTests
                 "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem", "  ItemSpawnerSystem", "  LightingSystem", "  LocalNotificationsPermissionSystem", "  DayNightSystem",
                 "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem", "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem",
                 "    MeterModifierConditionSystem", "  ModifyAttributeSystem", "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem",
-                "  MovementInputSystem", "  LastMovedDirectionStandInSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem",
+                "  MovementInputSystem", "  OnRampSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem",
                 "  QueueItemRespawnSystem", "  RevadideridHintPurchaseSystem", "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem",
                 "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  UnlockingFeaturesSystem", "  WeatherDamageUpdateSystem", "  AIAgentInitiateAttackSystem",
                 "  WanderSystem", "  SeekSystem", "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem", "  DailyGoalsExpiryNotificationSystem", "  InViewSystem",
@@ -97,9 +97,9 @@ public sealed class ECSInstallerTests
                 "  RespawnSystem", "  DespawnSystem", "  ItemGeneratorSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  WeatherSystem",
                 "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem", "  GoalCompleteSystem", "  ObjectiveSetupSystem",
                 "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem", "  WeatherVisualSystem",
-                "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  RenderProxySpawnSystem",
-                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 128));
+                "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
+                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 130));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

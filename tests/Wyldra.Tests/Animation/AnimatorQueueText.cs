@@ -1,0 +1,33 @@
+using System.Globalization;
+using Engine.Core;
+using Kestrune.ECSRenderProxy;
+
+namespace Wyldra.Tests.Animation;
+
+/// <summary>
+/// A queue of animator changes as readable lines, in queue order: "facingX 3" (a float), "isMoving true" (a bool),
+/// "AttackVariant 2" (an int), "onWindup!" (a trigger set), "reset onWindup", or the bare name of a plain entry.
+/// </summary>
+internal static class AnimatorQueueText
+{
+    private static readonly string[] Floats = ["facingX", "facingY", "movementSpeed"];
+    private static readonly string[] Bools = ["isMoving", "isRunning", "falling", "isFallLong"];
+    private static readonly string[] Ints = ["AttackVariant"];
+    private static readonly string[] Named =
+    [
+        .. Floats, .. Bools, .. Ints, "startedFalling", "onWindup", "onAttack", "cancelAttack", "Sleep", "SleepLoop", "WakeUp",
+        "Attack_Pinch", "Attack_Bare",
+    ];
+
+    public static string[] Of(ProxyAnimatorParameters parameters) => [.. parameters.Parameters.Select(Line)];
+
+    private static string Line(ProxyAnimatorParameter record)
+    {
+        string name = Array.Find(Named, n => TextHash.From(n) == record.ParameterId) ?? record.ParameterId.ToString(CultureInfo.InvariantCulture);
+        if (Floats.Contains(name)) return name + " " + record.NewFloatValue.ToString(CultureInfo.InvariantCulture);
+        if (Bools.Contains(name)) return name + (record.NewBoolValue ? " true" : " false");
+        if (Ints.Contains(name)) return name + " " + record.NewIntValue.ToString(CultureInfo.InvariantCulture);
+        if (record.ResetTrigger) return "reset " + name;
+        return record.NewBoolValue ? name + "!" : name;
+    }
+}
