@@ -109,7 +109,7 @@ public class ModifierFrameBenchmarks
             }
         }
         events.Fire(new Wyldra.Inventory.ItemDestroyedEvent());
-        events.Fire(new Wyldra.Respawn.Events.PlayerRespawnEvent());
+        events.Fire(new Wyldra.Events.PlayerRespawnEvent());
         for (int i = 0; i < 3; i++) Frame();
 
         _behaviours = entities.GetSingleton<ActiveAIAgentBehaviourModifiers>();

@@ -6,9 +6,9 @@ namespace Wyldra.Animation;
 
 /// <summary>
 /// Binds the animation tables, the rigged visuals' texture-library cache, the movement, creature attack and sleep
-/// animation, the status-effect visuals and the hit bounce of sprites, and lets animator controllers name the game's
-/// state behaviours (<see cref="AnimationStateBehaviours"/>). Its simulation systems declare their place before the
-/// render-proxy module's sync, which applies and clears the animator queues they fill.
+/// animation, the player's animation, the status-effect visuals and the hit bounce of sprites, and lets animator
+/// controllers name the game's state behaviours (<see cref="AnimationStateBehaviours"/>). Its simulation systems declare
+/// their place before the render-proxy module's sync, which applies and clears the animator queues they fill.
 /// </summary>
 [Install]
 public sealed class AnimationInstaller : IInstaller
@@ -22,6 +22,7 @@ public sealed class AnimationInstaller : IInstaller
             .Bind<TextureLibraryAssets>()
             .Bind<MovementAnimationSystem>()
             .Bind<AIAgentAttackAnimationSystem>()
+            .Bind<PlayerAnimationSystem>()
             .Bind<AIAgentSleepAnimationSystem>()
             .Bind<StatusEffectVisualsSystem>()
             .Bind<DamageTweenListener>().ResolveOnInstall();

@@ -4,8 +4,7 @@ using Kestrune.Inject;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the rigs: the four creature templates, the player's and the camp characters'; and until the player's
-/// animation lands, the queue of its attack and recoil triggers.
+/// Binds the rigs: the four creature templates, the player's and the camp characters'.
 /// </summary>
 [Install]
 public sealed class RigInstaller : IInstaller
@@ -15,6 +14,5 @@ public sealed class RigInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<RigTemplates>().ResolveOnInstall()
         .Bind<PlayerRigTemplate>().ResolveOnInstall()
-        .Bind<NpcRigTemplates>().ResolveOnInstall()
-        .Bind<PlayerAnimationTriggerQueue>().ResolveOnInstall();
+        .Bind<NpcRigTemplates>().ResolveOnInstall();
 }

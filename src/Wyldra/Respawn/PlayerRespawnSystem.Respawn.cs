@@ -1,3 +1,4 @@
+using Wyldra.Events;
 using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;

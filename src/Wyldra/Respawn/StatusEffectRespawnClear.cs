@@ -1,3 +1,4 @@
+using Wyldra.Events;
 using Wyldra.Respawn.Events;
 using Wyldra.StatusEffects;
 

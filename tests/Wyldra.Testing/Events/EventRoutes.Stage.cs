@@ -29,7 +29,7 @@ public static partial class EventRoutes
             Ctor("MovementAnimationSystem"), Ctor("PlayerAnimationSystem"), Ctor("PlayerProxyEquipmentSystem")),
         R("Wyldra.Puzzle.PlayerPushedBlockEvent", Gameplay, F("PushableBlock (contact handler)"),
             Ctor("PlayerAnimationSystem"), Audio()),
-        R("Wyldra.Respawn.Events.PlayerRespawnEvent", Gameplay, F("PlayerRespawnSystem.RespawnPlayerAtCampsite"),
+        R("Wyldra.Events.PlayerRespawnEvent", Gameplay, F("PlayerRespawnSystem.RespawnPlayerAtCampsite"),
             Ctor("PlayerProxyEquipmentSystem"), Ctor("PlayerRespawnConditionSystem"),
             Ctor("StatusEffectCleanupSystem", "OnPlayerRespawn")),
         R("Wyldra.Puzzle.PressurePlateActivatedEvent", Gameplay, F("PressurePlateSystem.TriggerPressurePlate"),
@@ -39,7 +39,7 @@ public static partial class EventRoutes
             Ctor("PressurePlateSystem", "PushableMoved"), StageObject("PushableBlock"),
             StageObject("PuzzleCliff", "CheckDisableColliders")),
         R("Wyldra.Stage.ReloadStageEvent", Gameplay, F("GameplayFSM.LoadStage"), GameplayAnalytics()),
-        R("Wyldra.Gameplay.Events.SleepEvent", Gameplay, F("BuildingTentView.Sleep"),
+        R("Wyldra.Events.SleepEvent", Gameplay, F("BuildingTentView.Sleep"),
             Ctor("PlayerSleepHandler", "OnSleep"), Ctor("PlayerAnimationSystem"), Ctor("PlayerProxyEquipmentSystem"),
             Audio(), Task("SleepEventConstant")),
         R("Wyldra.Gameplay.Events.SleepFadeoutEvent", Gameplay, F("SleepView.OnShow"),
@@ -68,7 +68,7 @@ public static partial class EventRoutes
         R("Wyldra.Stage.UnloadingStageEvent", Gameplay, F("GameplayFSM.UnloadStage"),
             Ctor("StatusEffectVisualsSystem"), Audio(), Inject("TerrainMeshRenderer", "OnStageUnload"),
             Ctor("WaterPFXSystem"), Ctor("GameplayStatisticsView"), OnInit("MapView"), Ctor("WeatherVisualSystem")),
-        R("Wyldra.Gameplay.Events.WakeEvent", Gameplay, F("PlayerSleepHandler.OnSleep"),
+        R("Wyldra.Events.WakeEvent", Gameplay, F("PlayerSleepHandler.OnSleep"),
             Ctor("PlayerAnimationSystem"), Ctor("PlayerProxyEquipmentSystem"), Ctor("SleepView")),
     ];
 }

@@ -1,3 +1,4 @@
+using Wyldra.Events;
 using Wyldra.AIAgent.Drops;
 using Wyldra.Analytics;
 using Wyldra.Crafting;

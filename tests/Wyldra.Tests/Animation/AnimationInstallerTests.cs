@@ -8,6 +8,7 @@ using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.Animation;
 using Wyldra.Damage;
+using Wyldra.Interaction;
 using Wyldra.MaterialAnimation;
 using Wyldra.Stage;
 
@@ -15,6 +16,16 @@ namespace Wyldra.Tests.Animation;
 
 public sealed class AnimationInstallerTests
 {
+    private static GameStartup NewGame(TempDataDir data, out EntityManager entities, out Entity player)
+    {
+        var game = new GameStartup(data: data);
+        game.Host.EnterMainThread();
+        game.StartNewGame();
+        entities = game.Resolve<World>().EntityManager;
+        Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out player));
+        return game;
+    }
+
     [Fact]
     public void The_start_up_binds_the_visuals_and_the_hit_bounce_listens_without_being_asked_for()
     {
@@ -43,16 +54,45 @@ public sealed class AnimationInstallerTests
     public void A_new_game_gives_the_player_its_animation_row_from_the_authored_tables()
     {
         using var data = new TempDataDir();
-        using var game = new GameStartup(data: data);
-        game.Host.EnterMainThread();
-        game.StartNewGame();
-        var entities = game.Resolve<World>().EntityManager;
+        using var game = NewGame(data, out var entities, out var player);
 
-        Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out var player));
         var row = entities.GetComponent<PlayerAnimationConstantsData>(player).Value;
         Assert.Equal(MapToIdAttribute.MapType("AN_Player_Attack"), row.BasicPlayerAttack);
         Assert.True(game.Resolve<AnimationConfig>().TryFindAnimationConstantsUnmanaged(row.PowerPlayerAttack, out _));
         Assert.DoesNotContain(game.Host.Log.Errors, e => e.Contains("Animation", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void In_a_new_game_one_listener_alone_queues_the_player_s_attack_and_recoil_triggers()
+    {
+        using var data = new TempDataDir();
+        using var game = NewGame(data, out var entities, out var player);
+        var queue = entities.GetComponent<ProxyAnimatorParameters>(player);
+        queue.Clear();
+
+        game.Buses.Gameplay.Fire(new PlayerStartAttackEvent { PlayerEntity = player, Targets = [], TargetsByCategory = [] });
+        game.Buses.Gameplay.Fire(new PlayerRecoilEvent { PlayerEntity = player });
+
+        int Count(int id) => queue.Parameters.Count(p => p.ParameterId == id);
+        Assert.Equal((1, 1, 1), (Count(PlayerAnimationParameters.ON_ATTACK), Count(PlayerAnimationParameters.RECOIL), Count(PlayerAnimationParameters.ATTACK_VARIANT)));
+        Assert.NotNull(World.DefaultWorld.GetExistingSystem<PlayerAnimationSystem>());
+    }
+
+    [Fact]
+    public void In_a_new_game_the_rig_s_recoil_end_event_lets_the_player_interact_again_well_before_the_time_limit()
+    {
+        using var data = new TempDataDir();
+        using var game = NewGame(data, out var entities, out var player);
+        var system = World.DefaultWorld.GetExistingSystem<PlayerAnimationSystem>()!;
+        var cooldown = entities.GetComponent<InteractorCooldown>(player);
+        double start = World.DefaultWorld.Time.ElapsedTime;
+
+        game.Buses.Gameplay.Fire(new PlayerRecoilEvent { PlayerEntity = player });
+        Assert.True(cooldown.CooldownActive(start));
+
+        Assert.True(game.StepForGameTime(() => !system.RecoilLocked, 1.0));
+        Assert.True(World.DefaultWorld.Time.ElapsedTime - start < 1.0);
+        Assert.False(cooldown.CooldownActive(World.DefaultWorld.Time.ElapsedTime));
     }
 
     [Fact]

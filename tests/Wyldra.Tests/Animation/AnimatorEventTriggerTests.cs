@@ -231,7 +231,7 @@ public sealed class AnimatorEventTriggerTests
     }
 
     // One swing of the axe at a crate in front, with the player's controller on the rig's visual: played for a
-    // frame before the attack, as a shown visual is, and its Attack state started as the trigger queue would.
+    // frame before the attack, as a shown visual is, and its Attack state started as the player's animation would.
     private static Entity SwingAtCrate(AttackRig rig)
     {
         var crate = rig.Target(new Vector3(0.8f, 0f, 0f), categories: "DC_Wood");
@@ -243,7 +243,7 @@ public sealed class AnimatorEventTriggerTests
         rig.Held = true;
         rig.Step();
         rig.Held = false;
-        animator.SetTrigger(PlayerAnimationTriggerQueue.AttackTriggerId);
+        animator.SetTrigger(PlayerAnimationParameters.ON_ATTACK);
         return crate;
     }
 }

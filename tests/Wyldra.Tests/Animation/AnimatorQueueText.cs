@@ -10,18 +10,23 @@ namespace Wyldra.Tests.Animation;
 /// </summary>
 internal static class AnimatorQueueText
 {
-    private static readonly string[] Floats = ["facingX", "facingY", "movementSpeed"];
-    private static readonly string[] Bools = ["isMoving", "isRunning", "falling", "isFallLong"];
-    private static readonly string[] Ints = ["AttackVariant"];
+    private static readonly string[] Floats = ["facingX", "facingY", "movementSpeed", "Health"];
+    private static readonly string[] Bools =
+    [
+        "isMoving", "isRunning", "falling", "isFallLong", "isHoldingItem", "isStrugglePushing", "isSlippery",
+        "Angry", "Hurt", "Thirsty", "Hungry", "Cursed",
+    ];
+    private static readonly string[] Ints = ["AttackVariant", "Fidget", "PushDirection"];
     private static readonly string[] Named =
     [
         .. Floats, .. Bools, .. Ints, "startedFalling", "onWindup", "onAttack", "cancelAttack", "Sleep", "SleepLoop", "WakeUp",
-        "Attack_Pinch", "Attack_Bare",
+        "Attack_Pinch", "Attack_Bare", "damaged", "Recoil", "Push", "PushEnd", "StartPreparePush",
+        "Attack_Swing", "Attack_Charge", "Attack_Stab", "Attack_Lunge", "Attack_Poke",
     ];
 
     public static string[] Of(ProxyAnimatorParameters parameters) => [.. parameters.Parameters.Select(Line)];
 
-    private static string Line(ProxyAnimatorParameter record)
+    public static string Line(ProxyAnimatorParameter record)
     {
         string name = Array.Find(Named, n => TextHash.From(n) == record.ParameterId) ?? record.ParameterId.ToString(CultureInfo.InvariantCulture);
         if (Floats.Contains(name)) return name + " " + record.NewFloatValue.ToString(CultureInfo.InvariantCulture);

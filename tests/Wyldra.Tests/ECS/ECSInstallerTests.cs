@@ -98,8 +98,8 @@ public sealed class ECSInstallerTests
                 "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem", "  GoalSetupSystem", "  GoalCompleteSystem", "  ObjectiveSetupSystem",
                 "  ObjectiveCompleteSystem", "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  NpcSpawnSystem", "  BuildingInteractionSystem", "  WeatherVisualSystem",
                 "  PlayerRespawnSystem", "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
-                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
-            lines.GetRange(init, 130));
+                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  CameraSystem", "Fixed-update systems:", "  TeleportSystem"],
+            lines.GetRange(init, 131));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -1,3 +1,4 @@
+using Wyldra.Events;
 using Testing.Events;
 using Wyldra.Gameplay.Goals;
 using Wyldra.Gameplay.Objectives;

@@ -1,3 +1,4 @@
+using Wyldra.Events;
 using System.Reflection;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Events;
@@ -27,7 +28,7 @@ public class TypedTableEventTypeTests
     [InlineData(typeof(SettingsAudioChangedEvent), "Wyldra.UI.Startup",
         "Created:Boolean Cancelled:Boolean Update:Boolean Volume:Single SettingsMasterEvent:Boolean SettingsMusicEvent:Boolean "
         + "SettingsEffectsEvent:Boolean SettingsDialogueEvent:Boolean GenericSliderEvent:Boolean")]
-    [InlineData(typeof(SleepEvent), "Wyldra.Gameplay.Events", "")]
+    [InlineData(typeof(SleepEvent), "Wyldra.Events", "")]
     [InlineData(typeof(SleepFadeoutEvent), "Wyldra.Gameplay.Events", "")]
     [InlineData(typeof(StageActivatedEvent), "Wyldra.Stage", "StageId:String LoadingNextStage:Boolean")]
     [InlineData(typeof(StageLoadedEvent), "Wyldra.Stage", "StageId:String")]
@@ -46,7 +47,7 @@ public class TypedTableEventTypeTests
     [InlineData(typeof(UpdatePlayTimeEvent), "Wyldra.Statistics", "")]
     [InlineData(typeof(UpgradeBuildingEvent), "Wyldra.StageBuilding", "OldBuildingId:Id OldBuildingTier:Int32 BuildingId:Id BuildingTier:Int32")]
     [InlineData(typeof(UpgradeScoutSashEvent), "Wyldra.ScoutBadge", "")]
-    [InlineData(typeof(WakeEvent), "Wyldra.Gameplay.Events", "")]
+    [InlineData(typeof(WakeEvent), "Wyldra.Events", "")]
     [InlineData(typeof(WeatherDamageOnHitEvent), "Wyldra.Weather", "WeatherId:Id WeatherDamageEntity:Entity IsPlayerHit:Boolean")]
     [InlineData(typeof(WeatherDamagePfxSpawnedEvent), "Wyldra.Weather", "WeatherId:Id WeatherDamageEntity:Entity")]
     [InlineData(typeof(WeatherEndedEvent), "Wyldra.Weather", "WeatherId:Id")]

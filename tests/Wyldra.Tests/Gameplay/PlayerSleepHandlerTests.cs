@@ -2,6 +2,7 @@ using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Kestrune.FSM;
 using Testing;
+using Wyldra.Animation;
 using Wyldra.DayNight;
 using Wyldra.Events;
 using Wyldra.GameMode;
@@ -67,12 +68,14 @@ public sealed class PlayerSleepHandlerTests : IDisposable
 
         GoToSleep();
 
+        // The rig lies down ("Sleep", from the player's animation) facing the viewer.
         Assert.Equal(
             [
+                new ProxyAnimatorParameter { ParameterId = PlayerAnimationParameters.SLEEP },
                 new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FACING_X, NewFloatValue = 0f },
                 new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FACING_Y, NewFloatValue = -1f },
             ],
-            Entities.GetComponent<ProxyAnimatorParameters>(player).Parameters);
+            Entities.GetComponent<ProxyAnimatorParameters>(player).Parameters.Select(p => p with { SourceSystem = null }));
         Assert.True(Entities.HasComponent<InputDisabledTag>(player));
 
         RunSeconds(5.3);

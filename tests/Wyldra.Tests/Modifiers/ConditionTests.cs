@@ -1,3 +1,4 @@
+using Wyldra.Events;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Attributes;

@@ -1,3 +1,4 @@
+using Wyldra.Events;
 using System.Numerics;
 using Engine.Core;
 using Kestrune.ECS;

@@ -1,6 +1,6 @@
 using Kestrune.Events;
 
-namespace Wyldra.Gameplay.Events;
+namespace Wyldra.Events;
 
 /// <summary>The player's sleep has ended.</summary>
 public struct WakeEvent : IEvent

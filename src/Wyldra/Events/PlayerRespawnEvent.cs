@@ -1,6 +1,6 @@
 using Kestrune.Events;
 
-namespace Wyldra.Respawn.Events;
+namespace Wyldra.Events;
 
 /// <summary>The player has respawned at the camp.</summary>
 public struct PlayerRespawnEvent : IEvent

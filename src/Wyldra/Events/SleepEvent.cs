@@ -1,6 +1,6 @@
 using Kestrune.Events;
 
-namespace Wyldra.Gameplay.Events;
+namespace Wyldra.Events;
 
 /// <summary>The player goes to sleep.</summary>
 public struct SleepEvent : IEvent
