@@ -48,10 +48,7 @@ public class AnimationFrameBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        AnimatorEventTrigger.Register();
-        CooldownSpeedAdjustment.Register();
-        ResetCooldownSpeed.Register();
-        MovementSpeedAdjustmentBehaviour.Register();
+        AnimationStateBehaviours.RegisterAll();
         _world = new World();
         _pool = new RenderProxyPool();
         _events = new GameplayEvents();
@@ -95,7 +92,8 @@ public class AnimationFrameBenchmarks
             entities.AddComponent<AttackSetData>(creature).Value = set;
             entities.AddComponent<AIAgentConstantsData>(creature).Value = kind;
             entities.GetComponent<BenchVelocity>(creature).Walks = i % 2 == 0;
-            Attach(creature, RigTemplates.Build(RigBodies.All[i % RigBodies.All.Count], textureLibraryAssets: null), RigTemplates.ControllerKey);
+            var body = RigBodies.All[i % RigBodies.All.Count];
+            Attach(creature, RigTemplates.Build(body, textureLibraryAssets: null), RigTemplates.ControllerKeyOf(body));
         }
         // Every state entered and every queue and list grown, as a stage that has run for a while.
         for (int i = 0; i < 240; i++) Frame();

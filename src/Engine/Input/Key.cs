@@ -10,6 +10,6 @@ public enum Key
     S = 83, T = 84, U = 85, V = 86, W = 87, X = 88, Y = 89, Z = 90,
     Escape = 256, Enter = 257, Tab = 258, Backspace = 259,
     Delete = 261, Right = 262, Left = 263, Down = 264, Up = 265, Home = 268, End = 269,
-    F1 = 290, F2 = 291, F3 = 292, F4 = 293, F5 = 294, F6 = 295, F7 = 296, F8 = 297, F9 = 298, F10 = 299, F12 = 301,
+    F1 = 290, F2 = 291, F3 = 292, F4 = 293, F5 = 294, F6 = 295, F7 = 296, F8 = 297, F9 = 298, F10 = 299, F11 = 300, F12 = 301,
     LeftShift = 340, LeftControl = 341,
 }

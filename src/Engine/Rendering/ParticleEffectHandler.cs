@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A particle effect placed in a visual template: while its object is active it draws a short burst of small
 /// coloured quads flying out from its origin, again and again. The origin is the pivot given to
-/// <see cref="SetPivot"/> (followed live when moving, else where the pivot was then), or its own object.
+/// <see cref="SetPivot"/> (followed live when moving, else where the pivot was then), or its own object. With an
+/// emit shape (<see cref="SetEmitShape"/>) the quads start spread over that renderer's drawn rectangle instead.
 /// </summary>
 public sealed class ParticleEffectHandler : SceneBehaviour, IRenderer
 {
@@ -35,6 +36,43 @@ public sealed class ParticleEffectHandler : SceneBehaviour, IRenderer
     public int SortingOrder { get; set; }
 
     public SceneObject? Pivot => _pivot;
+
+    public ParticleEmitShape EmitShape { get; private set; }
+
+    /// <summary>The renderer whose rectangle the bursts start from; none for <see cref="ParticleEmitShape.Point"/>.</summary>
+    public IRenderer? EmitRenderer { get; private set; }
+
+    /// <summary>Bursts over <paramref name="renderer"/>'s drawn rectangle, or from the origin again with <see cref="ParticleEmitShape.Point"/>.</summary>
+    public void SetEmitShape(ParticleEmitShape shape, IRenderer? renderer)
+    {
+        if (shape != ParticleEmitShape.Point) ArgumentNullException.ThrowIfNull(renderer);
+        EmitShape = shape;
+        EmitRenderer = shape == ParticleEmitShape.Point ? null : renderer;
+    }
+
+    /// <summary>The rectangle the bursts start from now; false when they start from the origin (no shape, or nothing drawn).</summary>
+    public bool TryGetEmitArea(out RectF area)
+    {
+        area = default;
+        switch (EmitRenderer)
+        {
+            case SpriteRenderer { IsDestroyed: false, Sprite: { } sprite } spriteRenderer:
+                var position = spriteRenderer.SceneObject.Position;
+                var scale = spriteRenderer.SceneObject.LossyScale;
+                // A mirrored sprite's rectangle comes back with its sides swapped.
+                var placed = sprite.Place(new Vector2(position.X, position.Y), new Vector2(scale.X, scale.Y));
+                area = RectF.Bounds(placed.Min, placed.Max);
+                return true;
+            case MeshRenderer { IsDestroyed: false, SharedMesh: not null } mesh:
+                var bounds = mesh.WorldBounds;
+                area = RectF.Bounds(new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y));
+                return true;
+            case PartRenderer { IsDestroyed: false } part:
+                return part.TryGetDrawnBounds(out area);
+            default:
+                return false;
+        }
+    }
 
     public bool MovingPivot => _movingPivot;
 
@@ -69,12 +107,14 @@ public sealed class ParticleEffectHandler : SceneBehaviour, IRenderer
         if (half <= 0f) return;
         float depth = DrawDepth.OfDrawingPoint(origin) - 0.01f;
         var color = Color with { A = (byte)(Color.A * (1f - phase)) };
+        bool spread = TryGetEmitArea(out var area);
         for (int i = 0; i < Count; i++)
         {
             // Fixed directions per quad, spread round the circle with a little jitter, rising as they fly.
             float angle = (i + 0.37f * Jitter(i)) * (MathF.Tau / Count);
             float distance = Reach * phase * (0.6f + 0.4f * Jitter(i + Count));
-            var centre = new Vector2(origin.X + MathF.Cos(angle) * distance, origin.Y + MathF.Sin(angle) * distance * 0.5f + Reach * 0.5f * phase);
+            var start = spread ? StartIn(area, i) : new Vector2(origin.X, origin.Y);
+            var centre = new Vector2(start.X + MathF.Cos(angle) * distance, start.Y + MathF.Sin(angle) * distance * 0.5f + Reach * 0.5f * phase);
             var a = centre + new Vector2(-half, -half);
             var b = centre + new Vector2(half, -half);
             var c = centre + new Vector2(half, half);
@@ -83,6 +123,10 @@ public sealed class ParticleEffectHandler : SceneBehaviour, IRenderer
             context.Items.Add(DrawItem.ForTriangle(a, c, d, color, SortingLayers.Objects, SortingOrder, depth));
         }
     }
+
+    /// <summary>Where quad <paramref name="index"/> of a burst starts within <paramref name="area"/>: the same place in every burst.</summary>
+    public Vector2 StartIn(in RectF area, int index) =>
+        new(area.XMin + area.Width * Jitter(index + 2 * Count), area.YMin + area.Height * Jitter(index + 3 * Count));
 
     // A fixed value in [0, 1) per index, so every burst looks the same on every host.
     private static float Jitter(int index)

@@ -1,15 +1,14 @@
 using Kestrune.ECSRenderProxy;
 using Kestrune.Framework;
 using Kestrune.Inject;
-using Wyldra.MaterialAnimation;
 
 namespace Wyldra.Animation;
 
 /// <summary>
 /// Binds the animation tables, the rigged visuals' texture-library cache, the movement, creature attack and sleep
 /// animation, the player's animation, the creatures' and the player's equipment visuals, the status-effect visuals
-/// and the hit bounce of sprites, and lets animator controllers name <see cref="TriggerMaterialAnimation"/> and the
-/// cooldown and movement speed behaviours. Its simulation-group systems declare that they run before the render-proxy
+/// and the hit bounce of sprites, and lets animator controllers name the game's state behaviours
+/// (<see cref="AnimationStateBehaviours"/>). Its simulation-group systems declare that they run before the render-proxy
 /// module's sync, whose playback applies and empties the animator queues they fill and read.
 /// </summary>
 [Install]
@@ -19,10 +18,7 @@ public sealed class AnimationInstaller : IInstaller
 
     public void Install(Container container)
     {
-        TriggerMaterialAnimation.Register();
-        CooldownSpeedAdjustment.Register();
-        ResetCooldownSpeed.Register();
-        MovementSpeedAdjustmentBehaviour.Register();
+        AnimationStateBehaviours.RegisterAll();
         container.Bind<AnimationConfig>().FromAsset(AnimationConfig.AssetName)
             .Bind<TextureLibraryAssets>()
             .Bind<MovementAnimationSystem>()

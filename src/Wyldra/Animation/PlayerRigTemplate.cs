@@ -54,7 +54,7 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         ArgumentNullException.ThrowIfNull(spriteProxyTemplates);
         var equipment = new PlayerEquipmentAssets(new StageItemSprites(spriteLoader, configSet.Get<ItemConfig>()), itemTextureAssets, spriteProxyTemplates.Services.Sprites);
         Template = Build(textureLibraryAssets, equipment);
-        AnimatorEventTrigger.Register();
+        AnimationStateBehaviours.RegisterAll();
         var catalog = AssetCatalog.Current;
         catalog?.RegisterTemplate(Key, Template);
         _loading = catalog is null

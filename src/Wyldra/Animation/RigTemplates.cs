@@ -13,16 +13,16 @@ namespace Wyldra.Animation;
 
 /// <summary>
 /// Builds the four creature rigs in code and gives them to the catalogue as "RP_" + body name, where the render
-/// proxy library finds the template a rig row names. Every creature rig carries the attack warning and plays
-/// "AC_Rig": idle with a blink, walk, the attack's windup, strike (which raises the creatures' damage event) and
-/// cancel, sleep, "die" into its death, and "facingY" above 0 turning it away; its blob shadow drops to the ground by
-/// the creature's ground offset. Stages are presented once the
-/// controller is in.
+/// proxy library finds the template a rig row names. Every creature rig carries the attack warning and plays the
+/// controller of its body ("AC_Rig_" + body name), whose clips move that body's limbs: idle, walk and run, the
+/// attack's windup, strike (which raises the creatures' damage event), cooldown and cancel, sleep and waking, "die"
+/// into its death, the guard of layer 1 "Combat", and "facingY" above 0 turning it away; its blob shadow drops to the
+/// ground by the creature's ground offset. Stages are presented once the controllers are in.
 /// </summary>
 public sealed class RigTemplates : IRuntimeAssetLoader
 {
     public const string KeyPrefix = AssetRenderProxySource.KeyPrefix;
-    public const string ControllerKey = "AC_Rig";
+    public const string ControllerKeyPrefix = "AC_Rig_";
     public const string RightHandName = "RightHand";
 
     /// <summary>Where each body holds an item: the front part it follows (right arm, claw, wing, or the head's mouth) and the point in that part's space.</summary>
@@ -43,8 +43,8 @@ public sealed class RigTemplates : IRuntimeAssetLoader
         ArgumentNullException.ThrowIfNull(spriteLoader);
         ArgumentNullException.ThrowIfNull(configSet);
         var sprites = new StageItemSprites(spriteLoader, configSet.Get<ItemConfig>());
-        // The strike's damage event is raised by this behaviour, which the controller names.
-        AnimatorEventTrigger.Register();
+        // The controllers name these: the strike raises its damage event through one of them.
+        AnimationStateBehaviours.RegisterAll();
         var catalog = AssetCatalog.Current;
         foreach (var body in RigBodies.All)
         {
@@ -52,8 +52,13 @@ public sealed class RigTemplates : IRuntimeAssetLoader
             _templates.Add(body.Name, template);
             catalog?.RegisterTemplate(template.Name, template);
         }
-        _loading = catalog is null ? Task.CompletedTask : RigTemplate.LoadShared(catalog, ControllerKey, _templates.Values);
+        _loading = catalog is null
+            ? Task.CompletedTask
+            : Task.WhenAll(RigBodies.All.Select(body => RigTemplate.LoadShared(catalog, ControllerKeyOf(body), [_templates[body.Name]])));
     }
+
+    /// <summary>The animator controller a rig of <paramref name="body"/> plays: its limbs are the body's own.</summary>
+    public static string ControllerKeyOf(RigBody body) => ControllerKeyPrefix + (body ?? throw new ArgumentNullException(nameof(body))).Name;
 
     /// <summary>The template of each body, by body name.</summary>
     public IReadOnlyDictionary<string, SceneObject> Templates => _templates;

@@ -47,7 +47,7 @@ public sealed class TravelerRigTemplate : IRuntimeAssetLoader
     public static SceneObject Build(TextureLibraryAssets? textureLibraryAssets)
     {
         // The reveal end arrives through the behaviour the controller names.
-        AnimatorEventTrigger.Register();
+        AnimationStateBehaviours.RegisterAll();
         var root = RigTemplate.Build<MysteriousTravelerRenderProxy>(RigTemplates.KeyPrefix + Name, RigBodies.Biped, textureLibraryAssets, out var proxy);
         proxy.TemplateMaterialName = Material;
         proxy.DelayActivateParticle = DelayActivateParticle;

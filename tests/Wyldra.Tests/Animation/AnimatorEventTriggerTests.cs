@@ -18,39 +18,42 @@ public sealed class AnimatorEventTriggerTests
         AnimatorControllerReader.Parse(PlayerRigTemplate.ControllerKey,
             File.ReadAllText(Path.Combine(RepoPaths.Content, "animation", "AC_Player.json")));
 
-    /// <summary>A receiver on a goat whose "Act" state (0.4 s) raises "EV_Half" at 0.5 and "EV_End" at 1.</summary>
+    /// <summary>
+    /// A goat whose "Act" state (0.4 s, one-shot unless <c>loop</c>) carries the trigger with <c>events</c> (id@time)
+    /// and the optional layer filter <c>filter</c> on the layer "Held", whose weight the test sets.
+    /// </summary>
     private sealed class Goat : IDisposable
     {
-        private const string Controller = """
-            {
-              "parameters": [{"name": "act", "type": "trigger"}, {"name": "cut", "type": "trigger"}],
-              "clips": {"Idle": {"length": 1}, "Act": {"length": 0.4}},
-              "layers": [{
-                "name": "Base",
-                "anyState": [{"to": "Idle", "conditions": [{"parameter": "cut", "op": "if"}]}],
-                "states": [
-                  {"name": "Idle", "clip": "Idle", "loop": true, "transitions": [{"to": "Act", "conditions": [{"parameter": "act", "op": "if"}]}]},
-                  {"name": "Act", "clip": "Act",
-                   "behaviours": [{"type": "AnimatorEventTrigger", "fields": {"_eventData": [
-                     {"EventId": "EV_Half", "NormalizedTimeTrigger": 0.5}, {"EventId": "EV_End", "NormalizedTimeTrigger": 1.0}]}}],
-                   "transitions": [{"to": "Idle", "hasExitTime": true, "exitTime": 1}]}
-                ]
-              }]
-            }
-            """;
-
-        public Goat(bool withReceiver = true)
+        public Goat(bool withReceiver = true, bool loop = false, string events = "EV_Half@0.5,EV_End@1.0", string filter = "")
         {
             AnimatorEventTrigger.Register();
+            var data = string.Join(", ", events.Split(',').Select(e => e.Split('@')).Select(e => $$"""{"EventId": "{{e[0]}}", "NormalizedTimeTrigger": {{e[1]}}}"""));
+            string fields = filter.Length == 0 ? "" : $$""", "_layerName": "Held", "{{filter}}": true""";
+            string exit = loop ? "" : """, "transitions": [{"to": "Idle", "hasExitTime": true, "exitTime": 1}]""";
+            var controller = $$$"""
+                {
+                  "parameters": [{"name": "act", "type": "trigger"}, {"name": "cut", "type": "trigger"}],
+                  "clips": {"Idle": {"length": 1}, "Act": {"length": 0.4}},
+                  "layers": [{
+                    "name": "Base",
+                    "anyState": [{"to": "Idle", "conditions": [{"parameter": "cut", "op": "if"}]}],
+                    "states": [
+                      {"name": "Idle", "clip": "Idle", "loop": true, "transitions": [{"to": "Act", "conditions": [{"parameter": "act", "op": "if"}]}]},
+                      {"name": "Act", "clip": "Act", "loop": {{{(loop ? "true" : "false")}}},
+                       "behaviours": [{"type": "AnimatorEventTrigger", "fields": {"_eventData": [{{{data}}}]{{{fields}}}}}]{{{exit}}}}
+                    ]
+                  }, {"name": "Held", "states": [{"name": "Empty", "loop": true}]}]
+                }
+                """;
             var root = new SceneObject("Goat");
             if (withReceiver)
             {
                 var receiver = root.AddBehaviour<RenderProxyAudioReciever>();
-                foreach (var name in (string[])["EV_Half", "EV_End"])
+                foreach (var name in events.Split(',').Select(e => e.Split('@')[0]).Distinct())
                     receiver.AddAudioCallback(Hash.From(name), _ => Heard.Add($"{name}@{Host.Frame}"), unique: true);
             }
             Animator = root.AddBehaviour<Animator>();
-            Animator.Controller = AnimatorControllerReader.Parse("AC_Goat", Controller);
+            Animator.Controller = AnimatorControllerReader.Parse("AC_Goat", controller);
             Host.Step(0.05f);
         }
 
@@ -58,9 +61,18 @@ public sealed class AnimatorEventTriggerTests
         public Animator Animator { get; }
         public List<string> Heard { get; } = [];
 
-        public void Steps(int count)
+        /// <summary>The names heard, without their frames.</summary>
+        public IEnumerable<string> Names => Heard.Select(h => h[..h.IndexOf('@')]);
+
+        public void Act()
         {
-            for (int i = 0; i < count; i++) Host.Step(0.05f);
+            Animator.SetTrigger(TextHash.From("act"));
+            Host.Step(0.05f);
+        }
+
+        public void Steps(int count, float delta = 0.05f)
+        {
+            for (int i = 0; i < count; i++) Host.Step(delta);
         }
 
         public void Dispose() => Host.Dispose();
@@ -98,14 +110,84 @@ public sealed class AnimatorEventTriggerTests
         Assert.StartsWith("EV_End@", goat.Heard[1]);
     }
 
-    [Fact]
-    public void Without_a_receiver_nothing_fires_and_the_animator_says_so_once()
+    // The state is left early by a cut (6 frames: at 0.875 of its pass) or at its exit time; "fires" counts the event.
+    [Theory]
+    [InlineData("0.95", 6, 1)] // due by the end, so it fires on the way out
+    [InlineData("0.95", 20, 1)]
+    [InlineData("1.2", 5, 0)] // beyond the end of a one-shot pass: never
+    [InlineData("1.2", 20, 0)]
+    [InlineData("0", 1, 1)]
+    public void A_one_shot_state_fires_what_is_due_by_its_end_even_when_left_early(string at, int framesBeforeCut, int fires)
     {
-        using var goat = new Goat(withReceiver: false);
-        goat.Animator.SetTrigger(TextHash.From("act"));
+        using var goat = new Goat(events: $"EV_Late@{at}");
+        goat.Act();
+        goat.Steps(framesBeforeCut);
+        goat.Animator.SetTrigger(TextHash.From("cut"));
+        goat.Steps(3);
+
+        Assert.Equal(fires, goat.Heard.Count);
+    }
+
+    [Fact]
+    public void A_looping_state_fires_each_event_once_per_loop()
+    {
+        using var goat = new Goat(loop: true, events: "EV_A@0.2,EV_B@0.8");
+        goat.Act();
+        // 0.04 s a frame: 10 frames a loop, three loops and a little.
+        goat.Steps(31, 0.04f);
+
+        Assert.Equal(["EV_A", "EV_B", "EV_A", "EV_B", "EV_A", "EV_B"], goat.Names);
+    }
+
+    [Fact]
+    public void An_event_a_long_frame_skips_at_the_end_of_a_loop_fires_as_the_next_loop_starts()
+    {
+        using var goat = new Goat(loop: true, events: "EV_A@0.2,EV_B@0.8");
+        goat.Act();
+        // To 0.7 of the first loop, then one frame of 0.25 s: from 0.7 to 1.325 of the state.
+        goat.Steps(7, 0.04f);
+        Assert.Equal(["EV_A"], goat.Names);
+
+        goat.Steps(1, 0.25f);
+        long frame = goat.Host.Frame - 1;
+
+        // The first loop's EV_B, then the second loop's EV_A (0.2 is passed too), both in the long frame.
+        Assert.Equal([$"EV_B@{frame}", $"EV_A@{frame}"], goat.Heard.Skip(1));
+        // On to 1.825: the second loop's EV_B, once.
+        goat.Steps(5, 0.04f);
+        Assert.Equal(["EV_A", "EV_B", "EV_A", "EV_B"], goat.Names);
+    }
+
+    // Layer "Held" at the given weight; each filter skips the whole behaviour, exit included.
+    [Theory]
+    [InlineData("", 0f, true)]
+    [InlineData("_ignoreIfLayerActive", 1f, false)]
+    [InlineData("_ignoreIfLayerActive", 0.5f, true)]
+    [InlineData("_ignoreIfLayerActive", 0f, true)]
+    [InlineData("_ignoreIfLayerInActive", 0f, false)]
+    [InlineData("_ignoreIfLayerInActive", 0.5f, true)]
+    [InlineData("_ignoreIfLayerInActive", 1f, true)]
+    public void The_layer_filter_skips_the_events_while_the_named_layer_is_fully_on_or_fully_off(string filter, float weight, bool fires)
+    {
+        using var goat = new Goat(filter: filter);
+        goat.Animator.SetLayerWeight(goat.Animator.GetLayerIndex("Held"), weight);
+        goat.Act();
         goat.Steps(12);
 
-        Assert.Equal(["This Animator doesnt have a audio receiver attached Goat "], goat.Host.Log.Errors);
+        Assert.Equal(fires ? ["EV_Half", "EV_End"] : [], goat.Names);
+    }
+
+    [Fact]
+    public void Without_a_receiver_nothing_fires_and_every_update_and_the_exit_say_so()
+    {
+        using var goat = new Goat(withReceiver: false);
+        goat.Act();
+        goat.Steps(12);
+
+        Assert.NotEmpty(goat.Host.Log.Errors);
+        Assert.All(goat.Host.Log.Errors, e => Assert.Equal("This Animator doesnt have a audio receiver attached Goat ", e));
+        // Eight updates (0.05 s of 0.4 a frame, up to 1) and the exit.
+        Assert.Equal(9, goat.Host.Log.Errors.Count());
     }
 
     [Fact]
@@ -153,7 +235,7 @@ public sealed class AnimatorEventTriggerTests
     private static Entity SwingAtCrate(AttackRig rig)
     {
         var crate = rig.Target(new Vector3(0.8f, 0f, 0f), categories: "DC_Wood");
-        AnimatorEventTrigger.Register();
+        AnimationStateBehaviours.RegisterAll();
         var animator = rig.Visual.GetComponent<Animator>()!;
         animator.Controller = PlayerController();
         rig.Step();

@@ -28,7 +28,7 @@ public sealed class CreatureRigTests : IDisposable
 
     public CreatureRigTests()
     {
-        AnimatorEventTrigger.Register();
+        AnimationStateBehaviours.RegisterAll();
         var config = new AnimationConfig
         {
             animationConstants =
@@ -58,9 +58,9 @@ public sealed class CreatureRigTests : IDisposable
 
     private EntityManager Manager => _world.EntityManager;
 
-    private static AnimatorController Controller() =>
-        AnimatorControllerReader.Parse(RigTemplates.ControllerKey,
-            File.ReadAllText(Path.Combine(RepoPaths.Content, "animation", "AC_Rig.json")));
+    private static AnimatorController Controller(RigBody body) =>
+        AnimatorControllerReader.Parse(RigTemplates.ControllerKeyOf(body),
+            File.ReadAllText(Path.Combine(RepoPaths.Content, "animation", RigTemplates.ControllerKeyOf(body) + ".json")));
 
     // The event the attack's hit waits for, as the creature tables name it.
     private static Id CreatureDamageEvent()
@@ -75,7 +75,7 @@ public sealed class CreatureRigTests : IDisposable
     private (Entity Creature, SceneObject Instance, Animator Animator) Shown(string body)
     {
         var template = RigTemplates.Build(Body(body), textureLibraryAssets: null);
-        template.GetComponent<Animator>()!.Controller = Controller();
+        template.GetComponent<Animator>()!.Controller = Controller(Body(body));
         int id = _pool.New(_pool.Register(template), out var instance);
         var creature = Manager.CreateEntity();
         var active = Manager.AddComponent<ActiveProxyId>(creature);
@@ -88,11 +88,7 @@ public sealed class CreatureRigTests : IDisposable
         return (creature, instance, instance.GetComponent<Animator>()!);
     }
 
-    private static string StateOf(Animator animator)
-    {
-        int hash = animator.GetCurrentAnimatorStateInfo(0).NameHash;
-        return animator.Controller!.Layers[0].States.Single(s => s.NameHash == hash).Name;
-    }
+    private static string StateOf(Animator animator) => AnimatorStates.Current(animator);
 
     private void Fire(string name, Entity creature)
     {
@@ -150,13 +146,13 @@ public sealed class CreatureRigTests : IDisposable
     public static TheoryData<string, string[], int> Scripts => new()
     {
         // Bursts of events, a second apart (the events of a burst come in one frame): the states played, the hits raised.
-        { "initiate|complete", ["Idle", "Windup", "Strike", "Idle"], 1 },
+        { "initiate|complete", ["Idle", "Windup", "Strike", "Cooldown", "Idle"], 1 },
         { "initiate|cancel", ["Idle", "Windup", "Cancel", "Idle"], 0 },
         // A creature in view when its attack resolved had its windup queued out of view in the same batch.
-        { "initiate,complete", ["Idle", "Windup", "Strike", "Idle"], 1 },
+        { "initiate,complete", ["Idle", "Windup", "Strike", "Cooldown", "Idle"], 1 },
         // Started and cancelled out of view: the cancel leaves no windup behind, and no stale cancel cuts the next one.
         { "initiate,cancel|initiate", ["Idle", "Cancel", "Idle", "Windup"], 0 },
-        { "initiate|complete|initiate|complete", ["Idle", "Windup", "Strike", "Idle", "Windup", "Strike", "Idle"], 2 },
+        { "initiate|complete|initiate|complete", ["Idle", "Windup", "Strike", "Cooldown", "Idle", "Windup", "Strike", "Cooldown", "Idle"], 2 },
     };
 
     [Theory]
@@ -189,7 +185,7 @@ public sealed class CreatureRigTests : IDisposable
     }
 
     [Fact]
-    public void The_strike_raises_the_hit_once_two_fifths_into_its_half_second_and_then_the_rig_idles()
+    public void The_strike_raises_the_hit_once_two_fifths_into_its_half_second_and_then_the_rig_cools_down_and_idles()
     {
         var (creature, instance, animator) = Shown(RigBodies.Bird);
         var heardAt = new List<double>();
@@ -198,17 +194,20 @@ public sealed class CreatureRigTests : IDisposable
         _host.RunFrames(6, Delta);
         Fire("complete", creature);
 
-        double struckAt = double.NaN, idleAt = double.NaN;
+        double struckAt = double.NaN, cooledAt = double.NaN, idleAt = double.NaN;
         for (int i = 0; i < 30; i++)
         {
             _host.Step(Delta);
             var state = StateOf(animator);
             if (state == "Strike" && double.IsNaN(struckAt)) struckAt = Time.TimeSinceStart;
+            if (state == "Cooldown" && double.IsNaN(cooledAt)) cooledAt = Time.TimeSinceStart;
             if (state == "Idle" && !double.IsNaN(struckAt) && double.IsNaN(idleAt)) idleAt = Time.TimeSinceStart;
         }
 
         double hit = Assert.Single(heardAt) - struckAt;
         Assert.InRange(hit, 0.2 - 1e-4, 0.25 + 1e-4);
-        Assert.InRange(idleAt - struckAt, 0.5 - 1e-4, 0.55 + 1e-4);
+        Assert.InRange(cooledAt - struckAt, 0.5 - 1e-4, 0.55 + 1e-4);
+        // The cooldown's 0.3 s at normal speed: this creature has no attack to fit it to.
+        Assert.InRange(idleAt - cooledAt, 0.3 - 1e-4, 0.35 + 1e-4);
     }
 }

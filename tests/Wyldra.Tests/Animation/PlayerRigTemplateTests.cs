@@ -37,15 +37,16 @@ public sealed class PlayerRigTemplateTests
     }
 
     [Fact]
-    public void The_player_controller_swings_recoils_dies_and_turns_away_by_facing()
+    public void The_player_controller_times_each_swing_s_hit_and_the_recoil_s_end_and_turns_away_by_facing()
     {
         var controller = PlayerController();
         var states = controller.Layers[0].States.ToDictionary(s => s.Name);
 
-        Assert.Equal((0.35f, 0.3f, 1f), (states["Attack"].Length, states["Recoil"].Length, states["Death"].Length));
-        Assert.Equal(("DE_PlayerHit", 0.5f), EventOf(states["Attack"]));
-        Assert.Equal(("DE_PlayerRecoilEnd", 1f), EventOf(states["Recoil"]));
-        Assert.Equal(["Front", "Back"], controller.Layers[1].States.Select(s => s.Name));
+        Assert.Equal((0.35f, 0.3f, 1f), (states["Attack_Swing_0"].Length, states["Recoil"].Length, states["Death"].Length));
+        Assert.Equal([("AE_PlayerAttackSound", 0.5f), ("DE_PlayerHit", 0.5f), ("DE_PlayerHitStop", 0.55f)], EventsOf(states["Attack_Swing_0"]));
+        Assert.Equal([("DE_PlayerRecoilEnd", 1f)], EventsOf(states["Recoil"]));
+        Assert.Equal("HeldItem", controller.Layers[1].Name);
+        Assert.Equal(["Front", "Back"], controller.Layers[^1].States.Select(s => s.Name));
         foreach (var name in (string[])["die", "facingY", "eyeFrame", "mouthFrame", "onAttack", "Recoil"])
             Assert.True(controller.IndexOfParameter(Engine.Core.TextHash.From(name)) >= 0, name);
     }
@@ -70,9 +71,6 @@ public sealed class PlayerRigTemplateTests
     private static SceneObject Child(SceneObject visual, string name) =>
         Enumerable.Range(0, visual.ChildCount).Select(visual.GetChild).Single(c => c.Name == name);
 
-    private static (string, float) EventOf(AnimatorStateDefinition state)
-    {
-        var data = Assert.Single(AnimatorEventTrigger.FromFields(Assert.Single(state.Behaviours).Fields).Events);
-        return (data.EventId, data.NormalizedTimeTrigger);
-    }
+    private static (string, float)[] EventsOf(AnimatorStateDefinition state) =>
+        [.. AnimatorEventTrigger.FromFields(Assert.Single(state.Behaviours).Fields).Events.Select(e => (e.EventId, MathF.Round(e.NormalizedTimeTrigger, 3)))];
 }

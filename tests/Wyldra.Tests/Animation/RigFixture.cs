@@ -14,7 +14,7 @@ using Wyldra.ECSRenderProxy;
 namespace Wyldra.Tests.Animation;
 
 /// <summary>
-/// Rigs over a small catalogue: the game's "AC_Rig" and the libraries of two materials, "M_A" (head, body and an
+/// Rigs over a small catalogue: the game's creature rig controllers and the libraries of two materials, "M_A" (head, body and an
 /// eye flipbook, and a still texture for a part no rig has) and "M_B" (head only), each load of which can be held
 /// back by a gate. Entities carry a rig row of their material.
 /// </summary>
@@ -33,6 +33,7 @@ internal sealed class RigFixture : IDisposable
     public RigFixture()
     {
         Host.EnterMainThread();
+        AnimationStateBehaviours.RegisterAll();
         Libraries.Assets["RTL_M_A"] = new RigTextureLibrary(
         [
             new TextureEntry("Head", HeadA, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)),
@@ -51,8 +52,12 @@ internal sealed class RigFixture : IDisposable
             File.WriteAllText(Path.Combine(_dir.Root, key + ".json"), "{}");
             rows.Add(new AssetEntry(key, key + ".json", LibraryLoader.Kind, []));
         }
-        File.Copy(Path.Combine(RepoPaths.Content, "animation", "AC_Rig.json"), Path.Combine(_dir.Root, "AC_Rig.json"));
-        rows.Add(new AssetEntry(RigTemplates.ControllerKey, "AC_Rig.json", AnimatorControllerLoader.AssetKind, []));
+        foreach (var body in RigBodies.All)
+        {
+            var key = RigTemplates.ControllerKeyOf(body);
+            File.Copy(Path.Combine(RepoPaths.Content, "animation", key + ".json"), Path.Combine(_dir.Root, key + ".json"));
+            rows.Add(new AssetEntry(key, key + ".json", AnimatorControllerLoader.AssetKind, []));
+        }
         Catalog = new AssetCatalog(_dir.Root, rows);
         Catalog.RegisterLoader(Libraries);
         Host.Host.Catalog = Catalog;
@@ -82,7 +87,7 @@ internal sealed class RigFixture : IDisposable
         // xunit runs a test's body under another context than its constructor: awaits must resume on the frames.
         Host.EnterMainThread();
         var template = RigTemplate.Build<RigRenderProxy>("RP_" + body.Name, body, Assets, out _);
-        var controller = Catalog.LoadAsync<AnimatorController>(RigTemplates.ControllerKey);
+        var controller = Catalog.LoadAsync<AnimatorController>(RigTemplates.ControllerKeyOf(body));
         TaskFrames.Run(Host, controller);
         template.GetComponent<Animator>()!.Controller = controller.Result.Asset;
         return SceneObject.Instantiate(template).GetComponent<RigRenderProxy>()!;
