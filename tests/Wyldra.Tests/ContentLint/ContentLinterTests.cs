@@ -20,6 +20,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/animators/AC_Broken.json: Animator controller 'AC_Broken': transition 0 of the transitions of state 'Idle' of layer 'Base' is skipped: there is no state 'Nowhere' to go to", l),
             l => Assert.Equal("BrokenContent/config/Config_AIAgent.json: aIAgentConstants \"AI_Crab\" field ProfileId._hard: no behaviour profile \"AP_Furious\"", l),
             l => Assert.Equal("BrokenContent/config/Config_AIAgentDrops.json: aIAgentKilledEventConstant \"TK_Listed\" field AgentIDs[1].AgentId: no creature \"AI_Crabb\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_AIAttacks.json: attackSet \"AI_Crab\" field Attacks[1].AttackPattern.AnimationAttack: no animation \"AA_Pinsh\" in animationConstants", l),
             l => Assert.Equal("BrokenContent/config/Config_AIAttacks.json: attackSet \"AI_Crab\" field Attacks[1].AttackPattern.StatusEffect: no status effect \"SE_Poisn\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Animations.json: playerAnimationConstants \"IT_Axxe\" field Id: no item or player \"IT_Axxe\"", l),
             l => Assert.Equal("BrokenContent/config/Config_DailyGoals.json: dailyGoalConstants \"DG_Lost\" field Category: no category \"DGC_Nowhere\"", l),
@@ -259,6 +260,8 @@ public sealed class BrokenContentCopyTests
         "config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads")]
     [InlineData("Config_Animations.json", "{ \"Id\": \"IT_Spear\", \"BasicPlayerAttack\"", "{ \"Id\": \"IT_Speer\", \"BasicPlayerAttack\"",
         "config/Config_Animations.json: playerAnimationConstants \"IT_Speer\" field Id: no item or player \"IT_Speer\"")]
+    [InlineData("Config_AIAttacks.json", "\"AnimationAttack\": \"AA_CrabPinch\"", "\"AnimationAttack\": \"AA_CrabPinsh\"",
+        "config/Config_AIAttacks.json: attackSet \"AI_Crab\" field Attacks[0].AttackPattern.AnimationAttack: no animation \"AA_CrabPinsh\" in animationConstants")]
     [InlineData("Config_Interaction.json", "\"playerInteractionConstants\": { \"Radius\": 1, \"AggroRadius\": 4 }", "",
         "config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0")]
     [InlineData("Config_Movement.json", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3,", "{ \"Id\": \"PC_Player\", \"MaxSpeed\": 3e39,",

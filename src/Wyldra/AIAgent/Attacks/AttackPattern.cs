@@ -15,7 +15,7 @@ public struct AttackPattern
     public TelegraphPattern TelegraphPattern;
 
     /// <summary>The attack animation, which the animation tables name.</summary>
-    [MapToId(NoRow = "an attack animation of the animation tables, which do not exist yet")]
+    [MapToId(NoRow = "an attack animation of the animation tables, checked by their content check")]
     public string AnimationAttack;
 
     public Quantity Damage;

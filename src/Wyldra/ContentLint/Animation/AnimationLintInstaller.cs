@@ -9,5 +9,7 @@ public sealed class AnimationLintInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new AnimationLintInstaller());
 
-    public void Install(Container container) => container.Bind<PlayerAnimationRowCheck>();
+    public void Install(Container container) => container
+        .Bind<PlayerAnimationRowCheck>()
+        .Bind<AttackAnimationRowCheck>();
 }
