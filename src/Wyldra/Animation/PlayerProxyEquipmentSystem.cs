@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -63,8 +62,6 @@ public sealed class PlayerProxyEquipmentSystem : SystemBase
 
     /// <summary>While true the equipment keeps its facing whatever the player does.</summary>
     public bool SpritesLocked { get; private set; }
-
-    public void LockEquipmentSprites(bool locked) => SpritesLocked = locked;
 
     public override void OnCreate()
     {
