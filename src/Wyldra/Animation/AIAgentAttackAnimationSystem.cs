@@ -26,9 +26,6 @@ public sealed class AIAgentAttackAnimationSystem : SystemBase
 
     public static readonly Id AGGRESSIVE_PROFILE_ID = MapToIdAttribute.MapType("AP_Aggressive");
 
-    // The player's animation names the same parameter.
-    private static readonly int AttackVariant = MapToAnimatorHashAttribute.MapType("AttackVariant");
-
     private readonly GameplayEvents _gameplayEvents;
     private readonly AnimationConfig _animationConfig;
     private readonly IRandomSource _random;
@@ -111,7 +108,7 @@ public sealed class AIAgentAttackAnimationSystem : SystemBase
         // The attack's own direction, not normalised.
         parameters.Set(new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FACING_X, NewFloatValue = e.AttackDirection.X }, this);
         parameters.Set(new ProxyAnimatorParameter { ParameterId = MovementAnimationParameters.FACING_Y, NewFloatValue = e.AttackDirection.Y }, this);
-        if (hasVariant) parameters.Set(new ProxyAnimatorParameter { ParameterId = AttackVariant, NewIntValue = variant.AnimatorVariantId }, this);
+        if (hasVariant) parameters.Set(new ProxyAnimatorParameter { ParameterId = PlayerAnimationParameters.ATTACK_VARIANT, NewIntValue = variant.AnimatorVariantId }, this);
         parameters.Trigger(trigger, this);
         parameters.Trigger(AIAgentAnimationParameters.ON_WINDUP, this);
     }
