@@ -4,7 +4,6 @@ using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Wyldra.AIAgent;
-using Wyldra.Attributes;
 using Wyldra.Damage;
 using Wyldra.Events;
 using Wyldra.Movement;
