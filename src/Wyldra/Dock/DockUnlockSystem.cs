@@ -1,5 +1,4 @@
 using Kestrune.ECS;
-using Kestrune.ECSConfig;
 using Wyldra.Events;
 using Wyldra.StageItems;
 using Wyldra.UnlockingFeatures;
@@ -16,10 +15,9 @@ public sealed class DockUnlockSystem : SystemBase
     private readonly List<Entity> _docks = [];
     private EntityQuery? _dockQuery;
 
-    public DockUnlockSystem(GameplayEvents gameplayEvents, IConfigSet configSet)
+    public DockUnlockSystem(GameplayEvents gameplayEvents)
     {
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
-        ArgumentNullException.ThrowIfNull(configSet);
         _gameplayEvents.Listen<PickUpItemEvent>(OnPickUpItem);
     }
 
@@ -27,10 +25,6 @@ public sealed class DockUnlockSystem : SystemBase
         _dockQuery = EntityManager.CreateQuery().WithAll<DockConstantsData>().Build();
 
     public override void OnDestroy() => _gameplayEvents.RemoveListener<PickUpItemEvent>(OnPickUpItem);
-
-    public override void OnUpdate()
-    {
-    }
 
     public override int GetProcessedEntitiesCount() => _dockQuery?.GetEntityCount() ?? 0;
 

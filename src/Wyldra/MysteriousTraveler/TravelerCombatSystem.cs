@@ -23,7 +23,7 @@ namespace Wyldra.MysteriousTraveler;
 public sealed class TravelerCombatSystem : SystemBase
 {
     public const float MaxHitDistance = 2.0f;
-    public const string RespawnState = "respawn";
+    public const string RespawnState = TravelerTeleportSystem.RespawnState;
     public const int RevealLayer = 1;
 
     public static readonly int TRAVELER_REVEAL_TRIGGER = TextHash.From("MT_Reveal");
@@ -89,7 +89,6 @@ public sealed class TravelerCombatSystem : SystemBase
     private void OnPlayerStartAttack(PlayerStartAttackEvent e)
     {
         if (!EntityManager.TryGetSingleton(out TravelerDataConstantSingleton constants)
-            || !EntityManager.TryGetSingletonEntity<TravelerData>(out _)
             || _travelerCharacters.GetEntityCount() == 0
             || !EntityManager.TryGetSingleton(out TravelerData data)
             || data.State.TravelerStateType != TravelerStateTypes.Friendly) return;

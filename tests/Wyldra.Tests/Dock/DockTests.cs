@@ -38,7 +38,7 @@ public sealed class DockTests : WorldFixture
         foreach (var dock in new[] { "BU_Dock_Home", "BU_Dock_East", "BU_Dock_West", "BU_Dock_Reef" })
             _config.Construct(H(dock), Manager.CreateEntity(), buffer);
         buffer.Playback(Manager);
-        Run(new DockUnlockSystem(_events, new LibrarySet(_config)));
+        Run(new DockUnlockSystem(_events));
     }
 
     private string[] Unlocked() => [.. new[] { "BU_Dock_Home", "BU_Dock_East", "BU_Dock_West", "BU_Dock_Far", "BU_Dock_Reef" }.Where(d => _features.AllUnlockedFeatures.Contains(H(d)))];

@@ -26,7 +26,7 @@ public sealed partial class BuildingStandInView
     private const string BuyButtonClass = "building-standin__buy";
 
     private readonly TravelerConfig? _traveler;
-    private readonly List<(Button Button, Id ServiceType, ServiceConstants Row)> _offers = [];
+    private readonly List<(Button Button, ServiceConstants Row)> _offers = [];
     private bool _itemPurchased;
     private bool _backpackUpgraded;
     private bool _scoutSashUpgraded;
@@ -56,7 +56,7 @@ public sealed partial class BuildingStandInView
             };
             button.AddToClassList(BuyButtonClass);
             line.Add(button);
-            _offers.Add((button, serviceType, row));
+            _offers.Add((button, row));
         }
         RefreshOffers();
         AddButton(ReturnToCampButtonName, ReturnToCampKey.Localise(), ReturnToCamp);
@@ -67,7 +67,7 @@ public sealed partial class BuildingStandInView
 
     private void RefreshOffers()
     {
-        foreach (var (button, _, row) in _offers) button.SetEnabled(CanBuy(row));
+        foreach (var (button, row) in _offers) button.SetEnabled(CanBuy(row));
     }
 
     // Counted after the queued payments, so a purchase this frame already shows in what is left.
@@ -105,6 +105,6 @@ public sealed partial class BuildingStandInView
         farewell.ItemPurchased = _itemPurchased;
         farewell.BackpackUpgraded = _backpackUpgraded;
         farewell.ScoutSashUpgraded = _scoutSashUpgraded;
-        foreach (var (_, _, row) in _offers) farewell.CanAffordService |= CanBuy(row);
+        foreach (var (_, row) in _offers) farewell.CanAffordService |= CanBuy(row);
     }
 }
