@@ -147,13 +147,17 @@ public sealed partial class BuildingSaveProvider : ISaveProvider
         foreach (var building in _buildings.GetEntities())
         {
             if (!_entities.HasComponent<TentStorageConstantsData>(building)) continue;
-            if (!TryFindRow(building, out var row) || row.CampsiteBuildingMarker || row.PersistantBuildingType != PersistantBuildingTypes.CamperVan) continue;
+            if (!TryFindRow(building, out var row) || !IsCamperVanRow(row)) continue;
             van = building;
             return true;
         }
         van = default;
         return false;
     }
+
+    /// <summary>A building row of the van's slot that is the van itself, not the slot's marker.</summary>
+    internal static bool IsCamperVanRow(in BuildingConstants row) =>
+        row is { CampsiteBuildingMarker: false, PersistantBuildingType: PersistantBuildingTypes.CamperVan };
 
     private bool TryFindRow(Entity building, out BuildingConstants row) =>
         _buildingConfig.Value.TryFindBuildingConstants(_entities.GetComponent<BuildingId>(building).Value, out row);

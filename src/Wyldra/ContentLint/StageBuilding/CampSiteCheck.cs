@@ -36,7 +36,7 @@ public sealed class CampSiteCheck : IContentCheck
     private static bool IsCamperVan(StageObjectReference named, BuildingConfig buildings, InventoryConfig storage) =>
         new StageObjectClass(named.Class) == StageObjectClassIds.BUILDING
         && buildings.TryFindBuildingConstants(named.Id, out var row)
-        && row is { CampsiteBuildingMarker: false, PersistantBuildingType: PersistantBuildingTypes.CamperVan }
+        && BuildingSaveProvider.IsCamperVanRow(row)
         && storage.TryFindTentStorageConstants(named.Id, out _);
 
     private static T? Find<T>(LintContent content) where T : class =>

@@ -112,6 +112,7 @@ public sealed class BuildingTentUpgradeHandler : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(tents);
         ArgumentNullException.ThrowIfNull(buildings);
+        if (IsEndgameUnlocked(world)) return Entity.NULL;
         var entities = world.EntityManager;
         foreach (var tent in tents.GetEntities())
         {
@@ -120,7 +121,6 @@ public sealed class BuildingTentUpgradeHandler : IDisposable
             var id = entities.GetComponent<BuildingId>(tent).Value;
             if (!buildings.TryFindBuildingUpgradeConstants(id, out var upgrade)) continue;
             bool free = upgrade.ConstructionCost is not { Length: > 0 };
-            if (IsEndgameUnlocked(world)) continue;
             if (form.UnlockStageIndex < progressIndex || (form.UnlockStageIndex == progressIndex && free)) return tent;
         }
         return Entity.NULL;
