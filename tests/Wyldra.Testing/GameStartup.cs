@@ -15,6 +15,7 @@ namespace Testing;
 public sealed class GameStartup : IDisposable
 {
     private const int MaxStartupFrames = 600;
+    private const double MaxStartupSeconds = 60;
 
     public static readonly Assembly[] GameAssemblies = GameLaunch.GameAssemblies;
 
@@ -191,15 +192,21 @@ public sealed class GameStartup : IDisposable
         if (_ownsData) Data.Dispose();
     }
 
-    /// <summary>Steps until the start-up component has removed its object (done) or the host shows a failure.</summary>
+    /// <summary>
+    /// Steps until the start-up component has removed its object (done) or the host shows a failure. Past
+    /// <see cref="MaxStartupFrames"/> frames each further frame waits a little, so that on a busy machine the
+    /// loads on workers get the time they need within <see cref="MaxStartupSeconds"/> of real time.
+    /// </summary>
     private void RunStartup()
     {
-        for (int i = 0; i < MaxStartupFrames; i++)
+        var deadline = DateTime.UtcNow.AddSeconds(MaxStartupSeconds);
+        for (int i = 0; i < MaxStartupFrames || DateTime.UtcNow < deadline; i++)
         {
             Host.Step();
             if (Host.Host.StartupFailure is not null) throw new InvalidOperationException("Start-up failed", Host.Host.StartupFailure);
             if (i > 0 && SceneManager.Find(GameScenes.BootstrapObjectName) is null) return;
+            if (i >= MaxStartupFrames) Thread.Sleep(1);
         }
-        throw new TimeoutException($"Start-up did not end within {MaxStartupFrames} frames");
+        throw new TimeoutException($"Start-up did not end within {MaxStartupFrames} frames and {MaxStartupSeconds} s");
     }
 }
