@@ -56,8 +56,9 @@ public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
     public void Standing_next_to_a_beach_crab_the_player_takes_a_pinch_or_a_swipe_within_3_s()
     {
         Start();
-        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
-            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
+        var crabs = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
+            .Where(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab).ToList();
+        var crab = crabs.First(e => Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
         var at = crab.SceneObject!.Position;
         // A walkable face of the crab's own level, a step and a half from it.
         var grid = NavigationSystem.Grids[0];
@@ -72,7 +73,9 @@ public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
         float taken = 100f - PlayerHealth;
         Assert.Contains(taken, new[] { 8f, 12f });
         var hit = Assert.Single(_taken, e => e.EntityOwner == Player);
-        Assert.Equal((crab.Id, DamageSourceType.AiAgent, taken), (hit.DamageDealt.SourceEntity.Id, hit.DamageDealt.SourceType, hit.DamageDealt.Amount));
+        // Crabs wander on the beach together: the one beside the player or a neighbour may strike first.
+        Assert.Contains(hit.DamageDealt.SourceEntity.Id, crabs.Select(static c => c.Id));
+        Assert.Equal((DamageSourceType.AiAgent, taken), (hit.DamageDealt.SourceType, hit.DamageDealt.Amount));
         Assert.NotEmpty(_started);
         // The strike's animation event brought the hit, well before a missing one's deadline would have.
         Assert.InRange(_hitAt - _resolvedAt, 0.0, PendingCreatureHit.WaitSeconds * 0.75);
