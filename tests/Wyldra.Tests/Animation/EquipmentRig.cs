@@ -122,6 +122,7 @@ public sealed class EquipmentRig : WorldFixture
     /// <summary>A crab in view with its visual attached; <paramref name="bare"/> draws it with a template without the hand.</summary>
     public Entity ShownCrab(bool bare = false)
     {
+        Host.EnterMainThread();
         var crab = CreateAt(Vector3.Zero, typeof(InViewTag), typeof(ProxyAnimatorParameters));
         Manager.AddComponent<AIAgentConstantsData>(crab).Value = new AIAgentConstantsUnmanaged { Id = Crab };
         Manager.AddComponent<AIAgentProxyEquipmentConstantsData>(crab).Value =
@@ -132,8 +133,14 @@ public sealed class EquipmentRig : WorldFixture
         return crab;
     }
 
+    /// <summary>
+    /// Sets what the inventory holds. Also makes the host's main thread current for the test body: the equip
+    /// events a body fires start loads, and under xunit's own context a load ending after the last frame would
+    /// leave the test waiting for a continuation no frame runs.
+    /// </summary>
     public void Equip(Id held, Id armour)
     {
+        Host.EnterMainThread();
         Inventory.HotkeySlots.EquippedItem = held == default ? default : new InventoryStack(held, 1);
         Inventory.ArmourItem = armour == default ? default : new InventoryStack(armour, 1);
     }

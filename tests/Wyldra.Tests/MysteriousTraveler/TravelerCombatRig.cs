@@ -127,6 +127,7 @@ internal sealed class TravelerCombatRig : WorldFixture
     /// <summary>The player swings at <paramref name="targets"/>, and any protest is read to its end.</summary>
     public void Swing(Entity[] targets)
     {
+        Host.EnterMainThread();
         Events.Fire(new PlayerStartAttackEvent { PlayerEntity = Player, Targets = targets, TargetsByCategory = [] });
         Host.Step();
         if (Gameplay.IsInState(DialogueHandler.DialogueState)) Gameplay.ChangeState(DialogueHandler.DialogueCompletedState);

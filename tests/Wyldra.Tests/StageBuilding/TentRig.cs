@@ -78,6 +78,8 @@ public abstract class TentRig : WorldFixture
     protected void Arrive(string stageId)
     {
         _handler ??= new BuildingTentUpgradeHandler(World, _events, new LibrarySet(StageOrder, Buildings, _tents));
+        // The sequence the event starts waits on frames; under xunit's context its last step would be waited for after the test.
+        Host.EnterMainThread();
         _events.Fire(new StageActivatedEvent { StageId = stageId });
         Host.RunFrames(40);
     }
