@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Kestrune.ECS;
+using Wyldra.Gameplay;
 using Wyldra.Stage;
 
 namespace Wyldra.Tests.Gameplay;
@@ -54,6 +55,9 @@ public sealed class InStageFrameAllocationTests : IDisposable
         // The harness's recorder keeps a record of every fire, and the play time is fired every frame: what is
         // measured is the game's frame, so the recorder is taken off the buses.
         _run.Recorder.Dispose();
+        // A timed autosave gathers the world on the frame's thread by design, and where its minute falls depends on
+        // how many frames start-up took on this machine: the measured frames are the game's, not the save's.
+        _run.Game.Resolve<TriggerSaveSystem>().Enabled = false;
         Assert.True(_run.Entities.TryGetSingletonEntity<PlayerTag>(out var player));
         Stand(120);
         // Items are checked once, in their first frame in view, and a settled item takes an archetype of its own:
