@@ -9,7 +9,11 @@ using Wyldra.Stage;
 
 namespace Wyldra.Tests.Events;
 
-/// <summary>The buses as a real start-up binds and links them; a test listener stands in for the save trigger.</summary>
+/// <summary>
+/// The buses as a real start-up binds and links them; a test listener stands in for the save trigger. Each body
+/// enters the host's main thread first: an event it fires starts loads (the stage's cloud texture), and under
+/// xunit's own context a load ending within the body would be waited for after it, with no frame to run it.
+/// </summary>
 public sealed class GameBusTests : IDisposable
 {
     private readonly GameStartup _game = new();
@@ -23,6 +27,7 @@ public sealed class GameBusTests : IDisposable
     [Fact]
     public void After_start_up_every_bus_resolves_to_one_instance_linked_gameplay_to_global_and_save_to_gameplay()
     {
+        _game.Host.EnterMainThread();
         Assert.Same(_buses.Gameplay, _game.Resolve<GameplayEvents>());
         Assert.Same(_buses.Save, _game.Resolve<SaveGameplayEvents>());
         Assert.Same(_buses.Global, DefaultContainer.Resolve<GlobalEvents>());
@@ -47,6 +52,7 @@ public sealed class GameBusTests : IDisposable
     [Fact]
     public void One_objective_completion_runs_gameplay_listeners_once_the_global_one_twice_then_the_trigger()
     {
+        _game.Host.EnterMainThread();
         // Start-up order: the gameplay listeners subscribe before the attribution handler's injection.
         var audio = new Listener("audio", _log);
         var analytics = new Listener("analytics", _log);
@@ -63,6 +69,7 @@ public sealed class GameBusTests : IDisposable
     [Fact]
     public void With_the_first_listener_on_the_global_bus_the_save_bus_serves_global_then_gameplay_then_global()
     {
+        _game.Host.EnterMainThread();
         _buses.Global.Listen<ObjectiveCompletedEvent>(new Listener("G", _log).OnObjective);
         _buses.Gameplay.Listen<ObjectiveCompletedEvent>(new Listener("P", _log).OnObjective);
         SaveTrigger();
@@ -75,6 +82,7 @@ public sealed class GameBusTests : IDisposable
     [Fact]
     public void A_goal_completion_reaches_gameplay_listeners_once_no_global_one_and_then_the_trigger()
     {
+        _game.Host.EnterMainThread();
         _buses.Gameplay.Listen<GoalCompletedEvent>(new Listener("P", _log).OnGoal);
         _buses.Global.Listen<StageLoadedEvent>(new Listener("G", _log).OnStage);
         SaveTrigger();
@@ -88,6 +96,7 @@ public sealed class GameBusTests : IDisposable
     [Fact]
     public void A_goal_completed_before_the_first_gameplay_listener_reaches_only_the_trigger()
     {
+        _game.Host.EnterMainThread();
         SaveTrigger();
         var late = new Listener("P", _log);
 
@@ -101,6 +110,7 @@ public sealed class GameBusTests : IDisposable
     [Fact]
     public void Gameplay_events_never_reach_the_trigger_and_global_events_stay_global()
     {
+        _game.Host.EnterMainThread();
         _buses.Gameplay.Listen<StageLoadedEvent>(new Listener("P", _log).OnStage);
         _buses.Global.Listen<OrivexAuthChangedEvent>(new Listener("G", _log).OnAuth);
         _buses.Gameplay.Listen<OrivexAuthChangedEvent>(new Listener("P-auth", _log).OnAuth);
@@ -115,6 +125,7 @@ public sealed class GameBusTests : IDisposable
     [Fact]
     public void A_save_bus_type_that_nobody_listens_to_still_reaches_the_trigger()
     {
+        _game.Host.EnterMainThread();
         SaveTrigger();
 
         _buses.Save.Fire(new StageLoadedEvent());
