@@ -85,6 +85,7 @@ public class CrowdFrameBenchmarks
         var stageId = entities.GetComponent<StageId>(player).Value;
         var stages = entities.GetSingleton<ActiveStages>();
         var rabbit = new StageObjectTypeId(new Id(Hash.From("AI_Rabbit")), StageObjectClassIds.AI_AGENT);
+        float ground = TerrainUtility.GetHeight(origin with { Z = PassiveSpawnerSystem.HeightProbeStart });
         int made = 0;
         for (int ring = 0; made < count && ring < 400; ring++)
         {
@@ -93,9 +94,9 @@ public class CrowdFrameBenchmarks
             for (int k = 0; k < around && made < count; k++)
             {
                 float angle = 2f * MathF.PI * k / around;
-                var at = new Vector3(origin.X + radius * MathF.Cos(angle), origin.Y + radius * MathF.Sin(angle), origin.Z);
+                var at = new Vector3(origin.X + radius * MathF.Cos(angle), origin.Y + radius * MathF.Sin(angle), ground);
                 float height = TerrainUtility.GetHeight(at with { Z = PassiveSpawnerSystem.HeightProbeStart });
-                if (MathF.Abs(height - origin.Z) > 0.01f) continue;
+                if (MathF.Abs(height - ground) > 0.01f) continue;
                 at.Z = height;
                 if (PassiveSpawnerSystem.IsLocationWater(at, stages) || PassiveSpawnerSystem.IsLocationARamp(at, stages)) continue;
                 var type = made % 2 == 0 ? rabbit : new StageObjectTypeId(new Id(Hash.From(Items[made / 2 % Items.Length])), StageObjectClassIds.ITEM);

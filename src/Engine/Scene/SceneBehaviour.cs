@@ -17,6 +17,8 @@ public abstract class SceneBehaviour
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
     internal int ImmediateGuiSlot = -1;
+    internal IBehaviourSlots? SlotList;
+    internal int SlotInList = -1;
 
     /// <summary>The object this behaviour is attached to.</summary>
     public SceneObject SceneObject => Owner ?? throw new InvalidOperationException("Behaviour is not attached");
@@ -111,6 +113,7 @@ public abstract class SceneBehaviour
         if (IsDestroyed) return;
         if (Live) Disable();
         IsDestroyed = true;
+        SlotList?.Release(this);
         if (Awoken) BehaviourRunner.Invoke(this, "OnDestroy", static b => b.CallOnDestroy());
     }
 
@@ -126,6 +129,8 @@ public abstract class SceneBehaviour
         copy.DestroyQueued = false;
         copy.IsDestroyed = false;
         copy.UpdateSlot = copy.LateUpdateSlot = copy.FixedUpdateSlot = copy.ImmediateGuiSlot = -1;
+        copy.SlotList = null;
+        copy.SlotInList = -1;
         return copy;
     }
 }

@@ -31,7 +31,11 @@ public sealed partial class SceneObject
         // Enter the scene last, so Awake sees the whole copied tree.
         var scene = parent?.OwnerScene ?? SceneManager.ActiveScene;
         copy._parent = parent;
-        if (parent is not null) (parent._children ??= new ChildList()).Add(copy);
+        if (parent is not null)
+        {
+            (parent._children ??= new ChildList()).Add(copy);
+            parent.TouchHierarchy();
+        }
         else scene.Roots.Add(copy);
         copy.MoveToScene(scene);
         if (copy.ActiveInHierarchy) copy.PropagateActivation(true);

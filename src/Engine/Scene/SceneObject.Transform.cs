@@ -8,6 +8,7 @@ public sealed partial class SceneObject
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private long _transformStamp;
+    private long _localPoseStamp;
     private static long _transformEpoch;
 
     /// <summary>
@@ -15,6 +16,12 @@ public sealed partial class SceneObject
     /// parent). Caches of world poses compare it instead of recomputing.
     /// </summary>
     public long TransformStamp => _transformStamp;
+
+    /// <summary>
+    /// Changes whenever this object's own pose relative to its parent changes (its local transform, or a new parent),
+    /// not when an ancestor moves: a cache of a pose relative to an ancestor compares the stamps on the way up.
+    /// </summary>
+    public long LocalPoseStamp => _localPoseStamp;
 
     /// <summary>Changes whenever any object's transform changes: a cheap "has anything moved" check.</summary>
     public static long TransformEpoch => _transformEpoch;
@@ -50,7 +57,12 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Gives this object and every descendant a new stamp: their world poses depend on this one.</summary>
-    internal void TouchTransform() => Stamp(this, ++_transformEpoch);
+    internal void TouchTransform()
+    {
+        long stamp = ++_transformEpoch;
+        _localPoseStamp = stamp;
+        Stamp(this, stamp);
+    }
 
     private static void Stamp(SceneObject node, long stamp)
     {
