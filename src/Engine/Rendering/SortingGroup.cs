@@ -35,6 +35,13 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
     /// <summary>True on the player's group: others sort just behind or in front of it, and see-through sprites open over it.</summary>
     public bool IsFocus { get; set; }
 
+    private static long _enabledEpoch;
+
+    /// <summary>Changes whenever a group's enabled flag changes; with the hierarchy's epoch, it tells a cached <see cref="Of"/> it is stale.</summary>
+    internal static long EnabledEpoch => _enabledEpoch;
+
+    internal override void OnEnabledFlagChanged() => _enabledEpoch++;
+
     /// <summary>The nearest enabled group on <paramref name="sceneObject"/> or above it, or none.</summary>
     public static SortingGroup? Of(SceneObject sceneObject)
     {

@@ -37,6 +37,7 @@ public abstract class SceneBehaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            OnEnabledFlagChanged();
             if (IsDestroyed || Owner is null || !Awoken || !Owner.IsInScene || !Owner.ActiveInHierarchy) return;
             if (value) Enable();
             else Disable();
@@ -44,6 +45,9 @@ public abstract class SceneBehaviour
     }
 
     public string Name => Owner?.Name ?? GetType().Name;
+
+    /// <summary>Called whenever <see cref="Enabled"/> changes, also while the object is inactive.</summary>
+    internal virtual void OnEnabledFlagChanged() { }
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -11,6 +11,9 @@ public sealed partial class SceneObject
     /// </summary>
     public long HierarchyStamp => _hierarchyStamp;
 
+    /// <summary>Changes whenever any object's children or behaviours change, or any object moves to another parent.</summary>
+    internal static long HierarchyEpoch => _hierarchyEpoch;
+
     /// <summary>Gives this object and every ancestor a new stamp: what lies below each of them changed.</summary>
     internal void TouchHierarchy()
     {

@@ -116,6 +116,31 @@ public sealed class RendererSlotTests : IDisposable
     }
 
     [Fact]
+    public void A_part_draws_on_its_own_while_its_group_is_off_and_with_the_group_it_is_moved_under()
+    {
+        // A group's parts sort at the depth of the group's position, a lone part at its own.
+        var rig = new SceneObject("Rig");
+        var group = rig.AddBehaviour<SortingGroup>();
+        var part = Part(rig, "Body", 1);
+        part.SceneObject.LocalPosition = new Vector3(0f, -1f, 0f);
+        _host.Step();
+        Assert.Equal(DrawDepth.OfDrawingPoint(Vector3.Zero), DrawnDepth());
+
+        group.Enabled = false;
+        _host.Step();
+        Assert.Equal(DrawDepth.OfDrawingPoint(new Vector3(0f, -1f, 0f)), DrawnDepth());
+
+        var other = new SceneObject("Other rig") { LocalPosition = new Vector3(0f, 2f, 0f) };
+        other.AddBehaviour<SortingGroup>();
+        part.SceneObject.SetParent(other, keepWorldPosition: false);
+        part.SceneObject.LocalPosition = new Vector3(0f, -1f, 0f);
+        _host.Step();
+        Assert.Equal(DrawDepth.OfDrawingPoint(new Vector3(0f, 2f, 0f)), DrawnDepth());
+    }
+
+    private float DrawnDepth() => Assert.Single(_host.Host.Surface.WorldItems).Depth;
+
+    [Fact]
     public void A_rig_shadow_measures_again_when_a_part_joins_or_moves_in_the_rig_but_not_as_the_rig_walks()
     {
         var rig = new SceneObject("Rig");
