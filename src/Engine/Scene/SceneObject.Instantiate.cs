@@ -38,6 +38,7 @@ public sealed partial class SceneObject
         }
         else scene.Roots.Add(copy);
         copy.MoveToScene(scene);
+        copy.TouchTransform(); // the copy's hooks may have read its pose before it had its parent
         if (copy.ActiveInHierarchy) copy.PropagateActivation(true);
         return copy;
     }

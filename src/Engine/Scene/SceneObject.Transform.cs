@@ -9,6 +9,8 @@ public sealed partial class SceneObject
     private Vector3 _localScale = Vector3.One;
     private long _transformStamp;
     private long _localPoseStamp;
+    private Matrix4x4 _worldMatrix;
+    private long _worldMatrixStamp = -1;
     private static long _transformEpoch;
 
     /// <summary>
@@ -75,7 +77,19 @@ public sealed partial class SceneObject
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    /// <summary>The world matrix, kept until the transform stamp changes: rigs read it for every part every frame.</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldMatrixStamp != _transformStamp)
+            {
+                _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+                _worldMatrixStamp = _transformStamp;
+            }
+            return _worldMatrix;
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
