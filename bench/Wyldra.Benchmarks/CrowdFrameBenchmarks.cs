@@ -24,7 +24,7 @@ public class CrowdFrameBenchmarks
 {
     private const int LegFrames = 40;
     private const float InnerRadius = 4.5f;
-    private const float Spacing = 0.35f;
+    private const float Spacing = 0.2f;
     private static readonly Key[] WalkKeys = [Key.Right, Key.Left, Key.Up, Key.Down];
     private static readonly string[] Items = ["IT_Wood", "IT_Stone", "IT_Stick", "IT_Flint", "IT_Fibre", "IT_Leaf"];
 
