@@ -8,9 +8,13 @@ public sealed class Scene
     internal Scene(string name)
     {
         Name = name;
+        Host = SceneManager.Host;
     }
 
     public string Name { get; }
+
+    /// <summary>The services of the host that runs this scene (its draw list, frame waits, catalogue); null without one.</summary>
+    public IServiceProvider? Host { get; }
 
     public bool IsLoaded { get; internal set; } = true;
 

@@ -58,6 +58,9 @@ public sealed partial class SceneObject
 
     public Scene? Scene => OwnerScene;
 
+    /// <summary>The services of the host that runs this object's scene; null outside a scene or without a host.</summary>
+    public IServiceProvider? Host => OwnerScene?.Host;
+
     public SceneObject? Parent => _parent;
 
     public int ChildCount => _children?.Count ?? 0;

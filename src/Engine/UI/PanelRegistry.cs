@@ -20,7 +20,13 @@ public sealed partial class PanelRegistry
     private readonly List<Panel> _panels = [];
 
     /// <summary>The registry of the running host; a new host starts a new one.</summary>
-    public static PanelRegistry Current { get; private set; } = new();
+    public static PanelRegistry Current
+    {
+        get => CurrentOfRun.Value;
+        private set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<PanelRegistry> CurrentOfRun = new(static () => new());
 
     /// <summary>The panels, lowest sort order first (equal ones in the order they were made).</summary>
     public IReadOnlyList<Panel> panels => _panels;

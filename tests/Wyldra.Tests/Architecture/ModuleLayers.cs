@@ -30,4 +30,25 @@ internal static class ModuleLayers
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),
     ];
+
+    /// <summary>The engine's folders (namespaces under "Engine."), bottom first.</summary>
+    public static readonly ModuleLayer[] Engine =
+    [
+        new("core", ["Core", "Drawing"]),
+        new("platform", ["Platform", "Diagnostics"]),
+        new("scene", ["Scene"]),
+        new("services", ["Assets", "Physics", "Navigation", "Input", "Audio", "Localization"]),
+        new("presentation", ["Rendering", "UI"]),
+        new("hosting", ["Hosting"]),
+    ];
+
+    /// <summary>The framework's folders (namespaces under "Kestrune."), bottom first.</summary>
+    public static readonly ModuleLayer[] Framework =
+    [
+        new("basics", ["Collections", "MathUtils", "Pool", "AsyncUtils"]),
+        new("injection", ["Inject", "Events", "Schedule"]),
+        new("entities", ["ECSConfig", "ECS", "Ecs"]),
+        new("views", ["ECSRenderProxy", "UIComponents", "FSM"]),
+        new("start-up", ["Framework"]),
+    ];
 }
