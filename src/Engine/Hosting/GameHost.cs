@@ -27,6 +27,7 @@ public abstract class GameHost : IDisposable, IServiceProvider
         Context.Start();
         CurrentOfRun.Value = this;
         SceneManager.Host = this;
+        Application.OnQuit(RequestStop);
         Rendering.GlobalShaderState.UnsetShared();
         var clock = new FrameClock();
         Time.Clock = clock;
@@ -43,7 +44,10 @@ public abstract class GameHost : IDisposable, IServiceProvider
         Loop = new FrameLoop(clock, context, waits) { Run = Context };
         Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));
         Loop.AddPostUpdateHook("Navigation", () => NavigationSystem.Tick(clock.FrameDeltaTime));
-        UI.PanelRegistry.Install(Loop);
+        var panels = new UI.PanelRegistry();
+        UI.PanelRegistry.Current = panels;
+        Loop.AddUiHook("UI", () => panels.Update(Loop.Clock.UnscaledDeltaTime, Loop.ScreenWidth, Loop.ScreenHeight));
+        Loop.DrawList.Add(panels.NewDrawable());
         RegisterCoreDiagnostics();
     }
 

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Rendering;
 
 namespace Engine.Scene;
 

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 
 namespace Engine.UI;
 
@@ -23,7 +22,7 @@ public sealed partial class PanelRegistry
     public static PanelRegistry Current
     {
         get => CurrentOfRun.Value;
-        private set => CurrentOfRun.Value = value;
+        internal set => CurrentOfRun.Value = value;
     }
 
     private static readonly RunLocal<PanelRegistry> CurrentOfRun = new(static () => new());
@@ -33,14 +32,6 @@ public sealed partial class PanelRegistry
 
     /// <summary>Turns the frame's input into events, first in the UI step.</summary>
     public UIInputModule input { get; } = new(new DeviceUIInputSource());
-
-    internal static void Install(FrameLoop loop)
-    {
-        var registry = new PanelRegistry();
-        Current = registry;
-        loop.AddUiHook("UI", () => registry.Update(loop.Clock.UnscaledDeltaTime, loop.ScreenWidth, loop.ScreenHeight));
-        loop.DrawList.Add(new PanelsDrawable(registry));
-    }
 
     public Panel? PanelFor(PanelSettings settings)
     {

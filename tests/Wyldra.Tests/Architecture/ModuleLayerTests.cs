@@ -36,10 +36,10 @@ public sealed class ModuleLayerTests
         { "Kestrune", "src/Kestrune" },
     };
 
-    private static (string Path, ModuleLayer[] Layers) Of(string root) => root switch
+    private static (string Path, ModuleLayer[] Layers, string[] Known) Of(string root) => root switch
     {
-        "Engine" => (typeof(global::Engine.Core.Time).Assembly.Location, ModuleLayers.Engine),
-        "Kestrune" => (typeof(global::Kestrune.ECS.World).Assembly.Location, ModuleLayers.Framework),
+        "Engine" => (typeof(global::Engine.Core.Time).Assembly.Location, ModuleLayers.Engine, ModuleLayers.EngineKnown),
+        "Kestrune" => (typeof(global::Kestrune.ECS.World).Assembly.Location, ModuleLayers.Framework, ModuleLayers.FrameworkKnown),
         _ => throw new ArgumentOutOfRangeException(nameof(root), root, null),
     };
 
@@ -47,13 +47,14 @@ public sealed class ModuleLayerTests
     [MemberData(nameof(Assemblies))]
     public void The_engine_and_framework_folders_point_only_down_their_layers(string root, string folder)
     {
-        var (path, layers) = Of(root);
+        var (path, layers, known) = Of(root);
         var graph = ModuleGraph.Read(path, root);
         var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, folder), root);
 
-        var problems = LayerRules.Violations(graph.Edges, layers, graph.Modules)
-            .Concat(LayerRules.Violations(imports, layers, graph.Modules).Where(p => !p.Contains(" layer of the table", StringComparison.Ordinal) && !p.Contains("has no types", StringComparison.Ordinal)))
-            .Distinct().ToList();
+        // The imports' check leaves the table's completeness to the compiled graph's.
+        var found = LayerRules.Violations(graph.Edges, layers, graph.Modules)
+            .Concat(LayerRules.Violations(imports, layers, graph.Modules).Where(p => !p.Contains(" layer of the table", StringComparison.Ordinal) && !p.Contains("has no types", StringComparison.Ordinal)));
+        var problems = LayerRules.BeyondKnown(found, known);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -135,5 +136,17 @@ public sealed class ModuleLayerTests
 
         Assert.Equal(["Roof is listed in two layers", "Ground is in no layer of the table", "Attic is in the table but has no types"], problems[..3]);
         Assert.StartsWith("Cycle Ground -> Roof -> Ground", Assert.Single(problems[3..]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_known_problem_passes_but_a_new_one_and_one_that_is_gone_fail()
+    {
+        var problems = Check(Fixture, new ModuleLayer("low", ["Ground"]), new ModuleLayer("high", ["Roof"]));
+
+        Assert.Empty(LayerRules.BeyondKnown(problems, ["Ground -> Roof points up the layers", "Cycle Ground -> Roof -> Ground"]));
+        Assert.Equal(
+            ["Cycle Ground -> Roof -> Ground: LayerFixture.Ground.Floor uses LayerFixture.Roof.Tile; LayerFixture.Roof.Tile uses LayerFixture.Ground.Floor",
+             "Roof -> Ground points up the layers no longer happens: take it off the known list"],
+            LayerRules.BeyondKnown(problems, ["Ground -> Roof points up the layers", "Roof -> Ground points up the layers"]));
     }
 }
