@@ -41,9 +41,9 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
     private static long _enabledEpoch;
 
     /// <summary>Changes whenever a group's enabled flag changes; with the hierarchy's epoch, it tells a cached <see cref="Of"/> it is stale.</summary>
-    internal static long EnabledEpoch => _enabledEpoch;
+    internal static long EnabledEpoch => Interlocked.Read(ref _enabledEpoch);
 
-    internal override void OnEnabledFlagChanged() => _enabledEpoch++;
+    internal override void OnEnabledFlagChanged() => Interlocked.Increment(ref _enabledEpoch);
 
     /// <summary>The nearest enabled group on <paramref name="sceneObject"/> or above it, or none.</summary>
     public static SortingGroup? Of(SceneObject sceneObject)

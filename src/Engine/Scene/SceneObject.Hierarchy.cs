@@ -12,12 +12,13 @@ public sealed partial class SceneObject
     public long HierarchyStamp => _hierarchyStamp;
 
     /// <summary>Changes whenever any object's children or behaviours change, or any object moves to another parent.</summary>
-    internal static long HierarchyEpoch => _hierarchyEpoch;
+    internal static long HierarchyEpoch => Interlocked.Read(ref _hierarchyEpoch);
 
     /// <summary>Gives this object and every ancestor a new stamp: what lies below each of them changed.</summary>
     internal void TouchHierarchy()
     {
-        long stamp = ++_hierarchyEpoch;
+        // Atomic: games on other threads bump the same epoch, and a lost bump would leave a cache stale.
+        long stamp = Interlocked.Increment(ref _hierarchyEpoch);
         for (var o = this; o is not null; o = o._parent) o._hierarchyStamp = stamp;
     }
 }
