@@ -27,8 +27,3 @@ public partial struct DailyGoalCompleteEventConstants : IConfigRow<DailyGoalComp
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat daily-goal-completion task condition, in table order.</summary>
-public sealed class DailyGoalCompleteEventConstantsSingleton : ConfigTableSingleton<DailyGoalCompleteEventConstantsUnmanaged>
-{
-}

@@ -32,8 +32,3 @@ public partial struct ItemDropOnDeathEventConstants : IConfigRow<ItemDropOnDeath
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every drop-on-death task condition, in table order.</summary>
-public sealed class ItemDropOnDeathEventConstantsSingleton : ConfigTableSingleton<ItemDropOnDeathEventConstantsUnmanaged>
-{
-}

@@ -3,7 +3,7 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Player;
 
 /// <summary>Every row of the table, in table order.</summary>
-public sealed class PlayerDamageTakenEventConstantsSingleton : ConfigTableSingleton<PlayerDamageTakenEventConstantsUnmanaged>
+public sealed partial class PlayerDamageTakenEventConstantsSingleton
 {
     public bool TryFindPlayerDamageTakenEventConstantsUnmanaged(Id id, out PlayerDamageTakenEventConstantsUnmanaged row) => TryFindRow(id, out row);
 

@@ -3,7 +3,7 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Player;
 
 /// <summary>Every row of the table, in table order.</summary>
-public sealed class PlayerKilledEventConstantSingleton : ConfigTableSingleton<PlayerKilledEventConstantUnmanaged>
+public sealed partial class PlayerKilledEventConstantSingleton
 {
     public bool TryFindPlayerKilledEventConstantUnmanaged(Id id, out PlayerKilledEventConstantUnmanaged row) => TryFindRow(id, out row);
 

@@ -3,7 +3,7 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Player;
 
 /// <summary>Every row of the table, in table order.</summary>
-public sealed class PlayerResourceDropConstantsSingleton : ConfigTableSingleton<PlayerResourceDropConstantsUnmanaged>
+public sealed partial class PlayerResourceDropConstantsSingleton
 {
     public bool TryFindPlayerResourceDropConstantsUnmanaged(Id id, out PlayerResourceDropConstantsUnmanaged row) => TryFindRow(id, out row);
 

@@ -30,11 +30,3 @@ public partial struct AssignScoutBadgeEventConstant : IConfigRow<AssignScoutBadg
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat assignment task condition, in table order.</summary>
-public sealed class AssignScoutBadgeEventConstantSingleton : ConfigTableSingleton<AssignScoutBadgeEventConstantUnmanaged>
-{
-    public bool TryFindAssignScoutBadgeEventConstant(Id id, out AssignScoutBadgeEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AssignScoutBadgeEventConstantUnmanaged FindAssignScoutBadgeEventConstant(Id id) => FindRow(id);
-}

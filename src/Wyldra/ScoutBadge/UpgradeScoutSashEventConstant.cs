@@ -27,11 +27,3 @@ public partial struct UpgradeScoutSashEventConstant : IConfigRow<UpgradeScoutSas
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat sash-upgrade task condition, in table order.</summary>
-public sealed class UpgradeScoutSashEventConstantSingleton : ConfigTableSingleton<UpgradeScoutSashEventConstantUnmanaged>
-{
-    public bool TryFindUpgradeScoutSashEventConstant(Id id, out UpgradeScoutSashEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public UpgradeScoutSashEventConstantUnmanaged FindUpgradeScoutSashEventConstant(Id id) => FindRow(id);
-}

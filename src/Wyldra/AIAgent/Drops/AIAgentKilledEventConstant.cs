@@ -95,11 +95,3 @@ public struct AIAgentKilledEventConstantUnmanaged : IUnmanagedConfigRow
 
     public readonly Id Key => Id;
 }
-
-/// <summary>Every flat kill task condition, in table order.</summary>
-public sealed class AIAgentKilledEventConstantSingleton : ConfigTableSingleton<AIAgentKilledEventConstantUnmanaged>
-{
-    public bool TryFindAIAgentKilledEventConstant(Id id, out AIAgentKilledEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AIAgentKilledEventConstantUnmanaged FindAIAgentKilledEventConstant(Id id) => FindRow(id);
-}

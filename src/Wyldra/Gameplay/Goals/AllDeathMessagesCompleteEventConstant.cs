@@ -27,11 +27,3 @@ public partial struct AllDeathMessagesCompleteEventConstant : IConfigRow<AllDeat
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat condition of this kind, in table order.</summary>
-public sealed class AllDeathMessagesCompleteEventConstantSingleton : ConfigTableSingleton<AllDeathMessagesCompleteEventConstantUnmanaged>
-{
-    public bool TryFindAllDeathMessagesCompleteEventConstant(Id id, out AllDeathMessagesCompleteEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AllDeathMessagesCompleteEventConstantUnmanaged FindAllDeathMessagesCompleteEventConstant(Id id) => FindRow(id);
-}

@@ -27,11 +27,3 @@ public partial struct AllLuggageCompleteEventConstant : IConfigRow<AllLuggageCom
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat condition of this kind, in table order.</summary>
-public sealed class AllLuggageCompleteEventConstantSingleton : ConfigTableSingleton<AllLuggageCompleteEventConstantUnmanaged>
-{
-    public bool TryFindAllLuggageCompleteEventConstant(Id id, out AllLuggageCompleteEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AllLuggageCompleteEventConstantUnmanaged FindAllLuggageCompleteEventConstant(Id id) => FindRow(id);
-}

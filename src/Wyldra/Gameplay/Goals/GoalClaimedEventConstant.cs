@@ -31,11 +31,3 @@ public partial struct GoalClaimedEventConstant : IConfigRow<GoalClaimedEventCons
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat goal-claim task condition, in table order.</summary>
-public sealed class GoalClaimedEventConstantSingleton : ConfigTableSingleton<GoalClaimedEventConstantUnmanaged>
-{
-    public bool TryFindGoalClaimedEventConstant(Id id, out GoalClaimedEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public GoalClaimedEventConstantUnmanaged FindGoalClaimedEventConstant(Id id) => FindRow(id);
-}

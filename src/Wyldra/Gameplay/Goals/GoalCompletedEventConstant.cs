@@ -31,11 +31,3 @@ public partial struct GoalCompletedEventConstant : IConfigRow<GoalCompletedEvent
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat goal-completion task condition, in table order.</summary>
-public sealed class GoalCompletedEventConstantSingleton : ConfigTableSingleton<GoalCompletedEventConstantUnmanaged>
-{
-    public bool TryFindGoalCompletedEventConstant(Id id, out GoalCompletedEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public GoalCompletedEventConstantUnmanaged FindGoalCompletedEventConstant(Id id) => FindRow(id);
-}
