@@ -25,10 +25,10 @@ internal static class ConfigLibraryEmitter
             if (part.IsRecord)
             {
                 text.Append("        global::Kestrune.ECSConfig.ConfigRecord<").Append(part.RowCode).Append(", ").Append(part.UnmanagedCode).Append(">.WithSingleton<")
-                    .Append(SingletonCode(part)).Append(">(this, nameof(").Append(part.Field).Append("), () => ").Append(part.Field).AppendLine(");");
+                    .Append(SingletonCode(part)).Append(">(this, nameof(").Append(part.Field).Append("), ").Append(part.Rows).AppendLine(");");
                 continue;
             }
-            text.Append("        _").Append(part.Field).Append(" = new ").Append(TableCode(part)).Append("(this, nameof(").Append(part.Field).Append("), () => ").Append(part.Field).Append(')');
+            text.Append("        _").Append(part.Field).Append(" = new ").Append(TableCode(part)).Append("(this, nameof(").Append(part.Field).Append("), ").Append(part.Rows).Append(')');
             if (part.Singleton) text.Append(".WithSingleton<").Append(SingletonCode(part)).Append(">()");
             text.AppendLine(";");
         }

@@ -10,7 +10,8 @@ internal sealed record ConfigLibraryModel(
 /// <summary>
 /// One declared table or record. <c>UnmanagedCode</c> is null for a table whose rows have no unmanaged form;
 /// <c>Lookups</c> is the value of <c>TableLookups</c> (0 all, 1 by text only, 2 none);
-/// <c>SingletonLookups</c> is false when the singleton's hand-written part finds its rows its own way.
+/// <c>SingletonLookups</c> is false when the singleton's hand-written part finds its rows its own way;
+/// <c>Rows</c> is the expression that gives the rows.
 /// </summary>
 internal sealed record LibraryPartModel(
     string Field,
@@ -21,4 +22,5 @@ internal sealed record LibraryPartModel(
     bool IsRecord,
     bool Singleton,
     int Lookups,
-    bool SingletonLookups);
+    bool SingletonLookups,
+    string Rows);

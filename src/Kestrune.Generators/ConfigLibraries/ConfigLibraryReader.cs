@@ -50,7 +50,7 @@ internal static class ConfigLibraryReader
                     continue;
                 }
                 parts.Add(new LibraryPartModel(field.Name, rowType.Name, Symbols.Namespace(rowType), Symbols.TypeOfCode(rowType), unmanaged, false, singleton, lookups,
-                    singleton && !DeclaresOwnFind(compilation, rowType)));
+                    singleton && !DeclaresOwnFind(compilation, rowType), Named(table, "Rows") is string rows ? rows : "() => " + field.Name));
                 continue;
             }
             if (field.Type is not INamedTypeSymbol { TypeKind: TypeKind.Struct } recordType || Unmanaged(recordType, Record) is not { } recordUnmanaged)
@@ -58,7 +58,7 @@ internal static class ConfigLibraryReader
                 problems.Add(new Problem("KG0207", $"Record {field.Name} of library {library.Name} must be a configuration record with an unmanaged form", fieldLocation));
                 continue;
             }
-            parts.Add(new LibraryPartModel(field.Name, recordType.Name, Symbols.Namespace(recordType), Symbols.TypeOfCode(recordType), recordUnmanaged, true, true, 2, false));
+            parts.Add(new LibraryPartModel(field.Name, recordType.Name, Symbols.Namespace(recordType), Symbols.TypeOfCode(recordType), recordUnmanaged, true, true, 2, false, "() => " + field.Name));
         }
         return new ConfigLibraryModel(Symbols.Namespace(library), library.Name, new EquatableArray<LibraryPartModel>(parts), new EquatableArray<Problem>(problems));
     }

@@ -11,6 +11,12 @@ public sealed class LibraryTableAttribute : Attribute
     /// <summary>Whether the rows' unmanaged form also lives in a world singleton <c>RowSingleton</c>.</summary>
     public bool Singleton { get; set; }
 
+    /// <summary>
+    /// The library's method that gives the rows, where the table holds fewer than are authored (rows checked at each
+    /// conversion, say); null for the field itself.
+    /// </summary>
+    public string? Rows { get; set; }
+
     /// <summary>Which of the lookups the library offers.</summary>
     public TableLookups Lookups { get; set; } = TableLookups.All;
 }

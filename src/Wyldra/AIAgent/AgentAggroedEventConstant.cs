@@ -52,11 +52,3 @@ public partial struct AgentAggroedEventConstant : IConfigRow<AgentAggroedEventCo
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat aggro task condition, in table order.</summary>
-public sealed class AgentAggroedEventConstantSingleton : ConfigTableSingleton<AgentAggroedEventConstantUnmanaged>
-{
-    public bool TryFindAgentAggroedEventConstant(Id id, out AgentAggroedEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AgentAggroedEventConstantUnmanaged FindAgentAggroedEventConstant(Id id) => FindRow(id);
-}

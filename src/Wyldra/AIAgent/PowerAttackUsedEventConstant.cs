@@ -41,11 +41,3 @@ public partial struct PowerAttackUsedEventConstant : IConfigRow<PowerAttackUsedE
 
     public readonly void OnRegister(GameplayEvents bus) { }
 }
-
-/// <summary>Every flat power-attack task condition, in table order.</summary>
-public sealed class PowerAttackUsedEventConstantSingleton : ConfigTableSingleton<PowerAttackUsedEventConstantUnmanaged>
-{
-    public bool TryFindPowerAttackUsedEventConstant(Id id, out PowerAttackUsedEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public PowerAttackUsedEventConstantUnmanaged FindPowerAttackUsedEventConstant(Id id) => FindRow(id);
-}
