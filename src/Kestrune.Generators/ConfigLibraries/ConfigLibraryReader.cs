@@ -36,7 +36,7 @@ internal static class ConfigLibraryReader
             }
             if (table is not null)
             {
-                if (field.Type is not IArrayTypeSymbol { Rank: 1, ElementType: INamedTypeSymbol { TypeKind: TypeKind.Struct } rowType } || Generic(rowType, Row, 0) is null)
+                if (field.Type is not IArrayTypeSymbol { Rank: 1, ElementType: INamedTypeSymbol { TypeKind: TypeKind.Struct } rowType } || (Generic(rowType, Row, 0) is null && !IsCondition(rowType)))
                 {
                     problems.Add(new Problem("KG0205", $"Table {field.Name} of library {library.Name} must be an array of configuration rows", fieldLocation));
                     continue;
@@ -81,12 +81,16 @@ internal static class ConfigLibraryReader
     // The unmanaged form the row names in IConfigRow<TUnmanaged>; a twin still to be generated is named in the row's namespace.
     private static string? Unmanaged(INamedTypeSymbol row, string interfaceName)
     {
+        var ns = Symbols.Namespace(row);
+        if (IsCondition(row)) return "global::" + (ns.Length == 0 ? "" : ns + ".") + row.Name + "Unmanaged";
         if (Generic(row, interfaceName, 1) is not { } form) return null;
         var unmanaged = form.TypeArguments[0];
         if (unmanaged.TypeKind != TypeKind.Error) return Symbols.TypeOfCode(unmanaged);
-        var ns = Symbols.Namespace(row);
         return "global::" + (ns.Length == 0 ? "" : ns + ".") + unmanaged.Name;
     }
+
+    // A task condition's row interface is generated, so its declaration names none.
+    private static bool IsCondition(INamedTypeSymbol row) => Symbols.HasAttribute(row, TaskConditions.TaskConditionGenerator.ConditionAttribute);
 
     private static INamedTypeSymbol? Generic(INamedTypeSymbol type, string interfaceName, int arity) =>
         type.AllInterfaces.FirstOrDefault(i => i.Arity == arity && i.OriginalDefinition.ToDisplayString().Split('<')[0] == interfaceName);
