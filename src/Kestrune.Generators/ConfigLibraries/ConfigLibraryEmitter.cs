@@ -33,6 +33,17 @@ internal static class ConfigLibraryEmitter
             text.AppendLine(";");
         }
         text.AppendLine("    }");
+        // Every table and record takes each step unless the library says otherwise.
+        if (!library.WritesInitUnmanaged)
+        {
+            text.AppendLine();
+            text.AppendLine("    public override void InitUnmanaged(global::Kestrune.Collections.AllocatorKind allocator) => InitUnmanagedTables(allocator);");
+        }
+        if (!library.WritesInjectIntoWorld)
+        {
+            text.AppendLine();
+            text.AppendLine("    public override void InjectIntoWorld(global::Kestrune.ECS.World world, global::Kestrune.Collections.AllocatorKind allocator) => InjectTables(world, allocator);");
+        }
         foreach (var part in library.Parts)
         {
             if (part.IsRecord || part.Lookups == 2) continue;

@@ -1,9 +1,14 @@
 namespace Kestrune.Generators.ConfigLibraries;
 
-/// <summary>A partial configuration library and its declared tables and records, in declaration order.</summary>
+/// <summary>
+/// A partial configuration library and its declared tables and records, in declaration order, and which of the two
+/// steps over every table it writes itself.
+/// </summary>
 internal sealed record ConfigLibraryModel(
     string Namespace,
     string Name,
+    bool WritesInitUnmanaged,
+    bool WritesInjectIntoWorld,
     EquatableArray<LibraryPartModel> Parts,
     EquatableArray<Problem> Problems);
 

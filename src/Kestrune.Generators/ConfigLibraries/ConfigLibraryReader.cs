@@ -60,7 +60,8 @@ internal static class ConfigLibraryReader
             }
             parts.Add(new LibraryPartModel(field.Name, recordType.Name, Symbols.Namespace(recordType), Symbols.TypeOfCode(recordType), recordUnmanaged, true, true, 2, false, "() => " + field.Name));
         }
-        return new ConfigLibraryModel(Symbols.Namespace(library), library.Name, new EquatableArray<LibraryPartModel>(parts), new EquatableArray<Problem>(problems));
+        return new ConfigLibraryModel(Symbols.Namespace(library), library.Name,
+            library.GetMembers("InitUnmanaged").Length > 0, library.GetMembers("InjectIntoWorld").Length > 0, new EquatableArray<LibraryPartModel>(parts), new EquatableArray<Problem>(problems));
     }
 
     // A singleton written in part by hand may keep a lookup of its own (a duplicate logged, say) under the usual name.

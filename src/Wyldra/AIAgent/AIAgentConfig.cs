@@ -29,10 +29,6 @@ public sealed partial class AIAgentConfig : ConfigLibrary, ITaskConfig
     [LibraryTable]
     public SleepConstants[]? sleepConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>
     /// The exemption of a kind that ignores safe zones; the sleep tags of a kind that sleeps. A sleep row with no
     /// time of day adds nothing, not even the wake tag.

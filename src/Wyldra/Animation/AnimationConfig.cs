@@ -24,8 +24,6 @@ public sealed partial class AnimationConfig : ConfigLibrary
     [LibraryTable]
     public PlayerAnimationConstants[]? playerAnimationConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
     /// <summary>An animation without variants is reported here, once per injection; its attacks then play without one.</summary>
     public override void InjectIntoWorld(World world, AllocatorKind allocator)
     {

@@ -12,10 +12,6 @@ public sealed partial class AudioConfig : ConfigLibrary
     [LibraryTable]
     public AmbientAudioConstants[]? ambientAudioConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>Nothing: the creature factory gives creatures their ambience row.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

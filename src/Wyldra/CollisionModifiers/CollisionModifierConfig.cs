@@ -12,10 +12,6 @@ public sealed partial class CollisionModifierConfig : ConfigLibrary
     [LibraryTable]
     public CollisionModifierConstants[]? collisionModifierConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>An object with a row gets the trigger and its row.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
 }

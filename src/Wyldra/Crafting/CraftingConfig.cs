@@ -44,8 +44,6 @@ public sealed partial class CraftingConfig : ConfigLibrary, ITaskConfig
         InitUnmanagedTables(allocator);
     }
 
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>No stage object gets components from this library.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 

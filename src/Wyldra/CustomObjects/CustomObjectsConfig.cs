@@ -12,10 +12,6 @@ public sealed partial class CustomObjectsConfig : ConfigLibrary
     [LibraryTable]
     public CustomObjectConstants[]? customObjectConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>The custom objects' factory adds their components itself.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

@@ -20,10 +20,6 @@ public sealed partial class DailyGoalsConfig : ConfigLibrary, ITaskConfig
     /// <summary>The goals in table order, duplicates included: a goal's position is its saved index.</summary>
     public IReadOnlyList<DailyGoalConstants> Goals => dailyGoalConstants ?? [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 
     public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)

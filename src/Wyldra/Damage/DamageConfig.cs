@@ -40,10 +40,6 @@ public sealed partial class DamageConfig : ConfigLibrary, ITaskConfig
     /// <summary>Read from the library; no singleton.</summary>
     public PlayerHealthEffectsConstants playerHealthEffectsConstants;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>The health components, when a health row has the id.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
 

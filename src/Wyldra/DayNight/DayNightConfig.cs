@@ -17,8 +17,6 @@ public sealed partial class DayNightConfig : ConfigLibrary
     /// <summary>The light sources in their unmanaged form, as of the last conversion.</summary>
     public IReadOnlyList<ItemLightSourceConstantsUnmanaged> itemLightSourceConstantsUnmanaged => _itemLightSourceConstants.UnmanagedRows;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
     /// <summary>
     /// Also gives the current lengths their base values while they are still unset, so that nothing reading them
     /// before the first frame with a player (a respawn timer) sees a half of no length.

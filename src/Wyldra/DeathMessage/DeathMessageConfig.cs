@@ -12,10 +12,6 @@ public sealed partial class DeathMessageConfig : ConfigLibrary
     [LibraryTable]
     public DeathMessageConstants[]? deathMessageConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>No stage object takes a death message.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

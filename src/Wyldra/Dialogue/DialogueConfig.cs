@@ -35,8 +35,6 @@ public sealed partial class DialogueConfig : ConfigLibrary
     [LibraryTable]
     public DialogueUsedDockConstants[]? dialogueUsedDockConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
     public override void InjectIntoWorld(World world, AllocatorKind allocator)
     {
         InjectTables(world, allocator);

@@ -14,7 +14,5 @@ public sealed partial class DifficultyConfig : ConfigLibrary
 
     public override void InitUnmanaged(AllocatorKind allocator) { }
 
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

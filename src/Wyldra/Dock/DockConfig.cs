@@ -12,10 +12,6 @@ public sealed partial class DockConfig : ConfigLibrary
     [LibraryTable]
     public DockConstants[]? dockConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A dock gets its row as <see cref="DockConstantsData"/>.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

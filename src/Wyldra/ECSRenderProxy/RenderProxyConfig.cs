@@ -38,10 +38,6 @@ public sealed partial class RenderProxyConfig : ConfigLibrary
     [Inject]
     public void SetRenderProxyLibrary(Lazy<RenderProxyLibrary> library) => _library = library ?? throw new ArgumentNullException(nameof(library));
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>
     /// Records, for each table holding <paramref name="id"/>, in table order: the footprint on the entity's (an entity the spawner did not make has none to set)
     /// <see cref="RenderProxySize"/>, the custom template, the health-sprite template and row, the view tracking, the

@@ -18,10 +18,6 @@ public sealed partial class HarvestConfig : ConfigLibrary, ITaskConfig
     [LibraryTable]
     public HarvestConstants[]? harvestConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>The harvestable factory adds the rows itself.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 

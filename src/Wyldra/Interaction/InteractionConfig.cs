@@ -14,10 +14,6 @@ public sealed partial class InteractionConfig : ConfigLibrary
 
     public PlayerInteractionConstants playerInteractionConstants;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>Factories add the interaction components themselves.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

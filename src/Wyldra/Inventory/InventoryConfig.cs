@@ -19,10 +19,6 @@ public sealed partial class InventoryConfig : ConfigLibrary, ITaskConfig
     [LibraryTable(Singleton = true)]
     public ItemEquippedEventConstant[]? itemEquippedEventConstant = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A camp building of a kind with a tent row gets its <see cref="TentStorageConstantsData"/>.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
 

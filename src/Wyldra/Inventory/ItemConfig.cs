@@ -43,10 +43,6 @@ public sealed partial class ItemConfig : ConfigLibrary, ITaskConfig, IRewardConf
     [LibraryTable(Singleton = true)]
     public RewardItemsConstant[]? rewardItemsConstant = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>Items are no stage object's configuration.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 

@@ -27,8 +27,6 @@ public sealed partial class DropTableConfig : ConfigLibrary
         InitUnmanagedTables(allocator);
     }
 
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>No stage object gets components from drop tables.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 

@@ -20,10 +20,6 @@ public sealed partial class ItemDropsConfig : ConfigLibrary, ITaskConfig
     [LibraryTable]
     public ItemDropOnHitConstants[]? itemDropOnHitConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>The death-drop row's component, then the hit-drop row's, when a row has the id.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
 

@@ -16,9 +16,5 @@ public sealed partial class LocalNotificationsConfig : ConfigLibrary
     [LibraryTable]
     public LocalNotificationConstants[]? localNotificationConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

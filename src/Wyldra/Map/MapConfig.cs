@@ -12,10 +12,6 @@ public sealed partial class MapConfig : ConfigLibrary
     [LibraryTable]
     public MapMarkerConstants[]? mapMarkerConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A marker with a task waits for its set-up; one without is shown at once.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

@@ -17,8 +17,6 @@ public sealed partial class MetersConfig : ConfigLibrary
 
     public override void InitUnmanaged(AllocatorKind allocator) { }
 
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 
     public static bool IsVariant(in MeterConstants row) => row.Id?.Contains(VariantMarker, StringComparison.Ordinal) == true;

@@ -20,10 +20,6 @@ public sealed partial class MovementConfig : ConfigLibrary
     [LibraryTable]
     public MovementConstants[]? movementConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A static collider for an object type that has a collider row and no movement row of the same id.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

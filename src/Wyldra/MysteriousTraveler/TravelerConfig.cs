@@ -26,10 +26,6 @@ public sealed partial class TravelerConfig : ConfigLibrary, ITaskConfig
     [LibraryTable]
     public TravelerLocationMarkerConstants[]? travelerLocationMarkerConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A part of the merchant or one of its spots is marked with its row.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

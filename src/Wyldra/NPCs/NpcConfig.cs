@@ -18,10 +18,6 @@ public sealed partial class NpcConfig : ConfigLibrary, ITaskConfig, IStageNpcTie
     [LibraryTable]
     public NpcConstants[]? npcConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A staffed building gets its character's row, a character its kind's row.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

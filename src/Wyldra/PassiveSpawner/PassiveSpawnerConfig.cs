@@ -17,10 +17,6 @@ public sealed partial class PassiveSpawnerConfig : ConfigLibrary
     [LibraryTable(Singleton = true)]
     public SpawnTableConstants[]? spawnTableConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>The factory gives spawners their row; no other stage object gets one.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

@@ -24,10 +24,6 @@ public sealed partial class PlayerConfig : ConfigLibrary, ITaskConfig
     [LibraryTable]
     public PlayerRespawnMarkerConstants[]? playerRespawnMarkerConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A respawn marker's component, when the id is one.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
 

@@ -12,9 +12,5 @@ public sealed partial class PlayerSafeZoneConfig : ConfigLibrary
     [LibraryTable(Singleton = true)]
     public PlayerSafeZoneConstants[]? playerSafeZoneConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

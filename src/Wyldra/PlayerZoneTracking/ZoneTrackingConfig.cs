@@ -15,10 +15,6 @@ public sealed partial class ZoneTrackingConfig : ConfigLibrary, ITaskConfig
     [LibraryTable]
     public ZoneConstants[]? zoneConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 
     public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)

@@ -28,10 +28,6 @@ public sealed partial class PuzzleConfig : ConfigLibrary, ITaskConfig
     [LibraryTable]
     public ReplaceOnTriggerConstants[]? replaceOnTriggerConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>One component per table holding the id, in table order: plate, block, cliff, key, lock, replaceable.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
 

@@ -21,8 +21,6 @@ public sealed partial class RespawnConfig : ConfigLibrary
     [LibraryTable]
     public RespawnConstants[]? respawnConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
     public override void InjectIntoWorld(World world, AllocatorKind allocator)
     {
         InjectTables(world, allocator);

@@ -15,9 +15,5 @@ public sealed partial class RewardsConfig : ConfigLibrary
     /// <summary>The rows in table order.</summary>
     public IReadOnlyList<RewardsConstants> Rewards => _rewardsConstants.Rows;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

@@ -24,10 +24,6 @@ public sealed partial class ScoutBadgeConfig : ConfigLibrary, ITaskConfig, IRewa
     [LibraryRecord]
     public ScoutBadgeDataConstant scoutBadgeDataConstant;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>Badges are no stage object's configuration.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 

@@ -17,10 +17,6 @@ public sealed partial class StageConfig : ConfigLibrary
 
     public IReadOnlyList<StageTileTypeConstantUnmanaged> stageTileTypeConstantUnmanaged => _stageTileTypeConstant.UnmanagedRows;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>Tile types give entities nothing.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

@@ -27,8 +27,6 @@ public sealed partial class BuildingConfig : ConfigLibrary, ITaskConfig
     [LibraryTable(Singleton = true)]
     public BuildingInteractEventConstant[]? buildingInteractEventConstant = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
     public override void InjectIntoWorld(World world, AllocatorKind allocator)
     {
         CheckUpgradeChains();

@@ -29,10 +29,6 @@ public sealed partial class StatusEffectsConfig : ConfigLibrary, ITaskConfig
     public StatusEffectConstants[]? statusEffectConstants = [];
     public StatusEffectVisualsConstants statusEffectVisualsConstants;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A touch trigger, and the immune and asleep rows a creature's kind has, as the object's components.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

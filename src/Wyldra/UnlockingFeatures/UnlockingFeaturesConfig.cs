@@ -20,9 +20,5 @@ public sealed partial class UnlockingFeaturesConfig : ConfigLibrary
     [LibraryTable(Singleton = true)]
     public UnlockingFeatureConstants[]? unlockingFeatureConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

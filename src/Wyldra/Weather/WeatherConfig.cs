@@ -23,10 +23,6 @@ public sealed partial class WeatherConfig : ConfigLibrary
     /// <summary>The strike rows in their unmanaged form, as of the last conversion.</summary>
     public IReadOnlyList<WeatherDamageConstantsUnmanaged> weatherDamageConstantsUnmanaged => _weatherDamageConstants.UnmanagedRows;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>No stage object takes weather rows.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

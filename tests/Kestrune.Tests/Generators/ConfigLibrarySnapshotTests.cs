@@ -52,10 +52,6 @@ public class ConfigLibrarySnapshotTests
             [LibraryRecord]
             public GlowDataConstant glowDataConstant;
 
-            public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-            public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
             public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
         }
         """;
@@ -130,10 +126,6 @@ public class ConfigLibrarySnapshotTests
                 public BellConstants[]? bellConstants = [];
                 [LibraryTable(Singleton = true, Lookups = TableLookups.None)]
                 public BellRungEventConstant[]? bellRungEventConstant = [];
-
-                public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-                public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
 
                 public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 

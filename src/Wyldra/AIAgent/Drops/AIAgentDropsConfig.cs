@@ -13,10 +13,6 @@ public sealed partial class AIAgentDropsConfig : ConfigLibrary, ITaskConfig
     [LibraryTable(Singleton = true)]
     public AIAgentKilledEventConstant[]? aIAgentKilledEventConstant = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 
     public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)

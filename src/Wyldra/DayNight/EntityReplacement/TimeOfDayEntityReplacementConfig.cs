@@ -15,10 +15,6 @@ public sealed partial class TimeOfDayEntityReplacementConfig : ConfigLibrary
     /// <summary>The rows in their unmanaged form, as of the last conversion.</summary>
     public IReadOnlyList<TimeOfDayEntityReplacementConstantsUnmanaged> timeOfDayEntityReplacementConstantsUnmanaged => _timeOfDayEntityReplacementConstants.UnmanagedRows;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A stage object of a replaced kind gets its row.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) => ConstructRows(id, entity, commandBuffer);
 }

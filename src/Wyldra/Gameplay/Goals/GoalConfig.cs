@@ -29,10 +29,6 @@ public sealed partial class GoalConfig : ConfigLibrary, ITaskConfig
     /// <summary>The flat goals in table order; none before the tables are converted.</summary>
     public IReadOnlyList<GoalConstantsUnmanaged> GoalsUnmanaged => _goalConstants.UnmanagedRows;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 
     public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)

@@ -18,10 +18,6 @@ public sealed partial class ObjectiveConfig : ConfigLibrary, ITaskConfig
     /// <summary>The lists in table order, duplicates included.</summary>
     public IReadOnlyList<ObjectiveConstant> ObjectiveLists => objectiveConstant ?? [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 
     public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)

@@ -14,10 +14,6 @@ public sealed partial class ShadowConfig : ConfigLibrary
     [LibraryTable]
     public ShadowStaticConstants[]? shadowStaticConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>Each table's row of the kind, when it has one: a kind in both gets both.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

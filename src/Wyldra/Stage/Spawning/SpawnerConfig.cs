@@ -16,8 +16,6 @@ public sealed partial class SpawnerConfig : ConfigLibrary
     {
     }
 
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {
     }

@@ -14,10 +14,6 @@ public sealed partial class BuildingCraftingConfig : ConfigLibrary
     [LibraryTable]
     public BuildingRepairConstants[]? buildingRepairConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>No building component comes from these tables.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

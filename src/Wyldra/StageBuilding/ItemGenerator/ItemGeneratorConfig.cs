@@ -15,10 +15,6 @@ public sealed partial class ItemGeneratorConfig : ConfigLibrary, ITaskConfig
     [LibraryTable]
     public ItemGeneratorConstants[]? itemGeneratorConstants = [];
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A generator building gets its row as <see cref="ItemGeneratorConstantsData"/>.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

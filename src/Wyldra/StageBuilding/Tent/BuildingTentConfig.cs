@@ -18,10 +18,6 @@ public sealed partial class BuildingTentConfig : ConfigLibrary, ITaskConfig
     /// <summary>How many tent forms there are.</summary>
     public int TentCount => buildingTentConstants?.Length ?? 0;
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>A tent gets its row as <see cref="BuildingTentConstantsData"/>, which marks it as a tent.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

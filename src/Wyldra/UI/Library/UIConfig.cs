@@ -15,10 +15,6 @@ public sealed partial class UIConfig : ConfigLibrary
     public UIPivotOverrideConstant uIPivotOverrideConstant;
 #pragma warning restore IDE1006
 
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     /// <summary>The UI configuration is no stage object's.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }
