@@ -21,6 +21,8 @@ internal sealed partial class FlexLayout
         public float MinMain, MaxMain, MinCross, MaxCross;
         public float MainStart, MainEnd, CrossStart, CrossEnd;
         public float Grow, Shrink, StyleCross;
+        /// <summary>Padding and border along the main axis: shrinking scales by the basis without them.</summary>
+        public float InsetsMain;
         public Align Align;
         public bool MainStartAuto, MainEndAuto, CrossStartAuto, CrossEndAuto;
         public bool Frozen;
@@ -287,6 +289,7 @@ internal sealed partial class FlexLayout
         var item = new Item
         {
             Element = child,
+            InsetsMain = insetsMain,
             MainStart = row ? ml : mt,
             MainEnd = row ? mr : mb,
             CrossStart = row ? mt : ml,
@@ -350,7 +353,7 @@ internal sealed partial class FlexLayout
                 used += (item.Frozen ? item.Main : item.Basis) + item.MainStart + item.MainEnd;
                 if (item.Frozen) continue;
                 any = true;
-                factors += growing ? item.Grow : item.Shrink * item.Basis;
+                factors += growing ? item.Grow : item.Shrink * (item.Basis - item.InsetsMain);
             }
             if (!any) return;
             float remaining = mainAvail - used;
@@ -359,7 +362,7 @@ internal sealed partial class FlexLayout
             foreach (ref var item in items)
             {
                 if (item.Frozen) continue;
-                float share = factors <= 0 ? 0 : growing ? item.Grow / factors : item.Shrink * item.Basis / factors;
+                float share = factors <= 0 ? 0 : growing ? item.Grow / factors : item.Shrink * (item.Basis - item.InsetsMain) / factors;
                 float target = item.Basis + remaining * share;
                 item.Main = Clamp(target, item.MinMain, item.MaxMain);
                 violation += item.Main - target;
