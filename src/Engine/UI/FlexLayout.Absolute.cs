@@ -21,6 +21,10 @@ internal sealed partial class FlexLayout
         if (float.IsNaN(w) && !float.IsNaN(left) && !float.IsNaN(right)) w = Clamp(padW - left - right - ml - mr, MinOf(e, StylePropertyId.MinWidth, padW), MaxOf(e, StylePropertyId.MaxWidth, padW));
         if (float.IsNaN(h) && !float.IsNaN(top) && !float.IsNaN(bottom)) h = Clamp(padH - top - bottom - mt - mb, MinOf(e, StylePropertyId.MinHeight, padH), MaxOf(e, StylePropertyId.MaxHeight, padH));
         var size = Measure(e, w, h, padW - ml - mr, padH - mt - mb, padW, padH);
+        if (!float.IsNaN(left) && !float.IsNaN(right))
+            ml += AutoStartMargin(e, StylePropertyId.MarginLeft, StylePropertyId.MarginRight, padW - left - right - size.X - ml - mr);
+        if (!float.IsNaN(top) && !float.IsNaN(bottom))
+            mt += AutoStartMargin(e, StylePropertyId.MarginTop, StylePropertyId.MarginBottom, padH - top - bottom - size.Y - mt - mb);
         var statics = float.IsNaN(left) && float.IsNaN(right) || float.IsNaN(top) && float.IsNaN(bottom)
             ? StaticPosition(c, e, width, height, new Vector2(size.X + ml + mr, size.Y + mt + mb))
             : Vector2.Zero;
@@ -28,6 +32,16 @@ internal sealed partial class FlexLayout
         float y = !float.IsNaN(top) ? bt + top + mt : !float.IsNaN(bottom) ? bt + padH - bottom - mb - size.Y : statics.Y + mt;
         e.SetLayout(new UIRect(x, y, size.X, size.Y), _changes);
         LayoutBox(e, size.X, size.Y, innerW);
+    }
+
+    /// <summary>
+    /// What an auto start margin adds between two insets: half the free space with both margins auto (none when the
+    /// box overflows), all of it with the start one alone.
+    /// </summary>
+    private static float AutoStartMargin(UIElement e, StylePropertyId start, StylePropertyId end, float free)
+    {
+        if (!AutoMargin(e, start)) return 0;
+        return AutoMargin(e, end) ? Math.Max(0, free) / 2 : free;
     }
 
     /// <summary>

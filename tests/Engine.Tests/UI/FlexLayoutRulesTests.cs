@@ -69,6 +69,11 @@ public sealed class FlexLayoutRulesTests
     [InlineData("flex-direction: row; width: 300px; height: 100px", "width: 50px; margin-top: auto", "0,100,50,0")]
     [InlineData("flex-direction: row; width: 300px; height: 100px; align-items: flex-end", "width: 50px; height: 20px; margin: auto 0", "0,40,50,20")]
     [InlineData("flex-direction: row; width: 300px; height: 100px; align-items: center", "width: 50px; height: 150px; margin: auto 0", "0,0,50,150")]
+    // between the two insets of an absolute element
+    [InlineData("width: 200px; height: 100px", "position: absolute; left: 0; right: 0; width: 50px; height: 10px; margin: 0 auto", "75,0,50,10")]
+    [InlineData("width: 200px; height: 100px", "position: absolute; left: 10px; right: 0; top: 0; bottom: 0; width: 50px; height: 10px; margin: auto", "80,45,50,10")]
+    [InlineData("width: 200px; height: 100px", "position: absolute; left: 0; right: 0; width: 50px; height: 10px; margin-left: auto", "150,0,50,10")]
+    [InlineData("width: 200px; height: 100px", "position: absolute; left: 0; right: 0; width: 250px; height: 10px; margin: 0 auto", "0,0,250,10")]
     public void Auto_margins_take_the_free_space_on_their_side(string container, string children, string expected) =>
         Assert.Equal(expected, Lay(container, children));
 
