@@ -54,8 +54,9 @@ internal sealed partial class FlexLayout
         LayoutBox(root, size.X, size.Y, size.X);
     }
 
-    private static StyleValue Get(UIElement e, StylePropertyId id) =>
-        e.StyleResolved ? e.CurrentStyle![(int)id] : StyleProperties.Get(id).Initial;
+    /// <summary>A computed value, read in place: layout reads a dozen per element each pass.</summary>
+    private static ref readonly StyleValue Get(UIElement e, StylePropertyId id) =>
+        ref (e.StyleResolved ? e.CurrentStyle! : StyleProperties.Initials)[(int)id];
 
     private static float Len(UIElement e, StylePropertyId id, float basis) => Len(Get(e, id).Length, basis);
 
@@ -66,7 +67,9 @@ internal sealed partial class FlexLayout
         _ => float.NaN,
     };
 
-    private static float Edge(UIElement e, StylePropertyId id, float basis) => Len(e, id, basis) is var v && float.IsNaN(v) ? 0 : v;
+    private static float Edge(UIElement e, StylePropertyId id, float basis) => EdgeOf(Get(e, id).Length, basis);
+
+    private static float EdgeOf(Length length, float basis) => Len(length, basis) is var v && float.IsNaN(v) ? 0 : v;
 
     private static float Clamp(float value, float min, float max) => Math.Max(min, Math.Min(max, value));
 
@@ -83,6 +86,17 @@ internal sealed partial class FlexLayout
 
     private static float InsetsY(UIElement e, float basis) =>
         Get(e, StylePropertyId.BorderTopWidth).A + Get(e, StylePropertyId.BorderBottomWidth).A + Edge(e, StylePropertyId.PaddingTop, basis) + Edge(e, StylePropertyId.PaddingBottom, basis);
+
+    /// <summary>Padding plus border across and down, kept for the pass: every measure and item of an element needs them.</summary>
+    private Vector2 Insets(UIElement e, float basis)
+    {
+        if (e.InsetsPass == _pass && e.InsetsBasis.Equals(basis)) return e.InsetsSize;
+        var insets = new Vector2(InsetsX(e, basis), InsetsY(e, basis));
+        e.InsetsPass = _pass;
+        e.InsetsBasis = basis;
+        e.InsetsSize = insets;
+        return insets;
+    }
 
     /// <summary>Lays out the children of an element whose border box is now <paramref name="width"/> x <paramref name="height"/>.</summary>
     private void LayoutBox(UIElement e, float width, float height, float parentContentWidth)
@@ -110,17 +124,24 @@ internal sealed partial class FlexLayout
     {
         float w = float.IsNaN(fixedW) ? Len(e, StylePropertyId.Width, baseW) : fixedW;
         float h = float.IsNaN(fixedH) ? Len(e, StylePropertyId.Height, baseH) : fixedH;
+        float minW = MinOf(e, StylePropertyId.MinWidth, baseW), maxW = MaxOf(e, StylePropertyId.MaxWidth, baseW);
+        float minH = MinOf(e, StylePropertyId.MinHeight, baseH), maxH = MaxOf(e, StylePropertyId.MaxHeight, baseH);
         // The content box is never negative, so padding and border are the least a box takes.
-        float insetsX = InsetsX(e, baseW), insetsY = InsetsY(e, baseW);
-        float minW = Math.Max(MinOf(e, StylePropertyId.MinWidth, baseW), insetsX), maxW = MaxOf(e, StylePropertyId.MaxWidth, baseW);
-        float minH = Math.Max(MinOf(e, StylePropertyId.MinHeight, baseH), insetsY), maxH = MaxOf(e, StylePropertyId.MaxHeight, baseH);
-        if (!float.IsNaN(w)) w = Clamp(w, minW, maxW);
-        if (!float.IsNaN(h)) h = Clamp(h, minH, maxH);
-        if (!float.IsNaN(w) && !float.IsNaN(h)) return new Vector2(w, h);
+        if (!float.IsNaN(w) || !float.IsNaN(h))
+        {
+            var floor = Insets(e, baseW);
+            if (!float.IsNaN(w)) w = Math.Max(Clamp(w, minW, maxW), floor.X);
+            if (!float.IsNaN(h)) h = Math.Max(Clamp(h, minH, maxH), floor.Y);
+            if (!float.IsNaN(w) && !float.IsNaN(h)) return new Vector2(w, h);
+        }
 
         var request = new LayoutMeasureRequest(w, h, availW, availH, baseW, baseH);
         if (e.MeasurePass == _pass && e.MeasureRequest == request) return e.MeasureResult;
 
+        var insets = Insets(e, baseW);
+        float insetsX = insets.X, insetsY = insets.Y;
+        minW = Math.Max(minW, insetsX);
+        minH = Math.Max(minH, insetsY);
         float innerW = w - insetsX, innerH = h - insetsY;
         Vector2 content;
         if (e.SelfMeasuring)
@@ -279,12 +300,16 @@ internal sealed partial class FlexLayout
     private Item MakeItem(UIElement child, bool row, bool multiLine, Align alignItems, float innerW, float innerH, float mainAvail, float crossAvail)
     {
         // Margins and paddings in % are of the parent's content width, on both axes.
-        float ml = Edge(child, StylePropertyId.MarginLeft, innerW), mr = Edge(child, StylePropertyId.MarginRight, innerW);
-        float mt = Edge(child, StylePropertyId.MarginTop, innerW), mb = Edge(child, StylePropertyId.MarginBottom, innerW);
-        bool autoL = AutoMargin(child, StylePropertyId.MarginLeft), autoR = AutoMargin(child, StylePropertyId.MarginRight);
-        bool autoT = AutoMargin(child, StylePropertyId.MarginTop), autoB = AutoMargin(child, StylePropertyId.MarginBottom);
-        float insetsMain = row ? InsetsX(child, innerW) : InsetsY(child, innerW);
-        float insetsCross = row ? InsetsY(child, innerW) : InsetsX(child, innerW);
+        ref readonly var marginL = ref Get(child, StylePropertyId.MarginLeft);
+        ref readonly var marginR = ref Get(child, StylePropertyId.MarginRight);
+        ref readonly var marginT = ref Get(child, StylePropertyId.MarginTop);
+        ref readonly var marginB = ref Get(child, StylePropertyId.MarginBottom);
+        float ml = EdgeOf(marginL.Length, innerW), mr = EdgeOf(marginR.Length, innerW);
+        float mt = EdgeOf(marginT.Length, innerW), mb = EdgeOf(marginB.Length, innerW);
+        bool autoL = marginL.UnitA == LengthUnit.Auto, autoR = marginR.UnitA == LengthUnit.Auto;
+        bool autoT = marginT.UnitA == LengthUnit.Auto, autoB = marginB.UnitA == LengthUnit.Auto;
+        var insets = Insets(child, innerW);
+        float insetsMain = row ? insets.X : insets.Y, insetsCross = row ? insets.Y : insets.X;
         var alignSelf = (Align)Get(child, StylePropertyId.AlignSelf).Keyword;
         var item = new Item
         {
