@@ -126,7 +126,7 @@ public sealed class FailedStageLoadTests
         Assert.StartsWith("Saving failed: ", notice.Shown);
         Assert.Contains(save, notice.Shown);
         // Shown for a while, then gone; the game plays on.
-        game.RunUntil(() => notice.Shown is null, SaveFailedNotice.ShownSeconds + 5);
+        game.RunUntil(() => notice.Shown is null);
         gameplay.RequestChangeState(GameplayStates.InStage);
         game.RunUntil(() => gameplay.IsInState(GameplayStates.InStage));
 
