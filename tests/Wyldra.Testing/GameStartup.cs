@@ -126,7 +126,7 @@ public sealed class GameStartup : IDisposable
     public void PressStart()
     {
         var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
-        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.SelectDifficulty);
+        RunUntil(() => gameMode.CurrentStatePath == GameModeStates.SelectDifficulty);
         ClickButton(Wyldra.UI.Startup.StartupViews.DIFFICULTY_MENU, Wyldra.UI.Startup.DifficultyMenuView.StartButtonName);
         Host.Step();
     }
@@ -183,7 +183,7 @@ public sealed class GameStartup : IDisposable
     private void ChooseDifficulty(DifficultyLevel level)
     {
         var gameMode = Resolve<IGameModeFSM>().StateMachine;
-        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.SelectDifficulty);
+        RunUntil(() => gameMode.CurrentStatePath == GameModeStates.SelectDifficulty);
         var menu = (DifficultyMenuView)Resolve<Wyldra.UI.Views.ViewHandler>().RegisteredViews.Single(v => v.name == StartupViews.DIFFICULTY_MENU);
         var levels = Enum.GetValues<DifficultyLevel>().Length;
         for (int i = 0; i < levels && menu.Selected != level; i++)
