@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Testing;
+using Wyldra.Tests.Docs;
 
 namespace Wyldra.Tests.Architecture;
 
@@ -31,14 +32,10 @@ public sealed class ModuleLayerTests
     }
 
     [Fact]
-    public void The_readme_shows_the_same_layers_top_first()
+    public void The_architecture_doc_shows_the_same_layers_top_first()
     {
-        var readme = File.ReadAllLines(Path.Combine(RepoPaths.Root, "README.md"));
-        int header = Array.IndexOf(readme, "| layer (top first) | modules |");
-        Assert.True(header >= 0, "the README's Layout section has no table of layers");
-        var rows = readme.Skip(header + 2).TakeWhile(line => line.StartsWith('|'))
-            .Select(line => line.Split('|', StringSplitOptions.TrimEntries))
-            .Select(cells => (Layer: cells[1], Modules: Regex.Replace(cells[2], @"\s*\([^)]*\)", "").Split(", ")))
+        var rows = MarkdownTable.Read(DocFiles.Architecture, "| layer (top first) | modules |")
+            .Select(cells => (Layer: cells[0], Modules: Regex.Replace(cells[1], @"\s*\([^)]*\)", "").Split(", ")))
             .Reverse().ToArray();
 
         Assert.Equal(ModuleLayers.Game.Select(l => l.Name), rows.Select(r => r.Layer));
