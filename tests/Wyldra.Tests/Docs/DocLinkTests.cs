@@ -11,7 +11,7 @@ public sealed class DocLinkTests : IDisposable
     [Fact]
     public void Every_link_of_the_readme_and_the_docs_leads_somewhere()
     {
-        var broken = DocFiles.All.SelectMany(DocLinks.Broken).ToList();
+        var broken = DocFiles.All.SelectMany(file => DocLinks.Broken(file, RepoPaths.Root)).ToList();
 
         Assert.True(broken.Count == 0, string.Join("\n", broken));
     }
@@ -39,6 +39,6 @@ public sealed class DocLinkTests : IDisposable
         string page = Path.Combine(_dir.Root, "page.md");
         File.WriteAllText(page, "# The top\n\n```\n# Code heading\n```\n\n" + body + "\n");
 
-        Assert.Equal(problem.Length == 0 ? [] : [problem], DocLinks.Broken(page));
+        Assert.Equal(problem.Length == 0 ? [] : [problem], DocLinks.Broken(page, _dir.Root));
     }
 }

@@ -8,9 +8,11 @@ namespace Wyldra.Tests.Docs;
 /// </summary>
 internal static partial class DocLinks
 {
-    public static List<string> Broken(string file)
+    /// <param name="root">The folder the problems name <paramref name="file"/> from, so two guides called README.md tell apart.</param>
+    public static List<string> Broken(string file, string root)
     {
         var problems = new List<string>();
+        string name = Path.GetRelativePath(root, file);
         string text = WithoutCode(File.ReadAllText(file));
         foreach (Match link in LinkPattern().Matches(text))
         {
@@ -21,9 +23,9 @@ internal static partial class DocLinks
             string? anchor = hash < 0 ? null : target[(hash + 1)..];
             string resolved = path.Length == 0 ? file : Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, Uri.UnescapeDataString(path)));
             if (!File.Exists(resolved) && !Directory.Exists(resolved))
-                problems.Add($"{Path.GetFileName(file)}: {target}: no such file");
+                problems.Add($"{name}: {target}: no such file");
             else if (anchor is not null && (!resolved.EndsWith(".md", StringComparison.Ordinal) || !Anchors(resolved).Contains(anchor)))
-                problems.Add($"{Path.GetFileName(file)}: {target}: no heading \"#{anchor}\"");
+                problems.Add($"{name}: {target}: no heading \"#{anchor}\"");
         }
         return problems;
     }
