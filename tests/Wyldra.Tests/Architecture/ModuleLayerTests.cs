@@ -31,15 +31,27 @@ public sealed class ModuleLayerTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void The_architecture_doc_shows_the_same_layers_top_first()
+    /// <summary>Each layer table of docs/architecture.md, by its header line, and the table of code it shows.</summary>
+    public static TheoryData<string, string> Tables => new()
     {
-        var rows = MarkdownTable.Read(DocFiles.Architecture, "| layer (top first) | modules |")
+        { "| layer (top first) | modules |", "Game" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void The_architecture_doc_shows_the_same_layers_top_first(string header, string table)
+    {
+        var layers = table switch
+        {
+            "Game" => ModuleLayers.Game,
+            _ => throw new ArgumentOutOfRangeException(nameof(table), table, null),
+        };
+        var rows = MarkdownTable.Read(DocFiles.Architecture, header)
             .Select(cells => (Layer: cells[0], Modules: Regex.Replace(cells[1], @"\s*\([^)]*\)", "").Split(", ")))
             .Reverse().ToArray();
 
-        Assert.Equal(ModuleLayers.Game.Select(l => l.Name), rows.Select(r => r.Layer));
-        foreach (var (layer, row) in ModuleLayers.Game.Zip(rows)) Assert.Equal(layer.Modules.Order(), row.Modules.Order());
+        Assert.Equal(layers.Select(l => l.Name), rows.Select(r => r.Layer));
+        foreach (var (layer, row) in layers.Zip(rows)) Assert.Equal(layer.Modules.Order(), row.Modules.Order());
     }
 
     [Fact]
