@@ -31,10 +31,41 @@ public sealed class ModuleLayerTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    public static TheoryData<string, string> Assemblies => new()
+    {
+        { "Engine", "src/Engine" },
+        { "Kestrune", "src/Kestrune" },
+    };
+
+    private static (string Path, ModuleLayer[] Layers, string[] Known) Of(string root) => root switch
+    {
+        "Engine" => (typeof(global::Engine.Core.Time).Assembly.Location, ModuleLayers.Engine, ModuleLayers.EngineKnown),
+        "Kestrune" => (typeof(global::Kestrune.ECS.World).Assembly.Location, ModuleLayers.Framework, ModuleLayers.FrameworkKnown),
+        _ => throw new ArgumentOutOfRangeException(nameof(root), root, null),
+    };
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void The_engine_and_framework_folders_point_only_down_their_layers(string root, string folder)
+    {
+        var (path, layers, known) = Of(root);
+        var graph = ModuleGraph.Read(path, root);
+        var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, folder), root);
+
+        // The imports' check leaves the table's completeness to the compiled graph's.
+        var found = LayerRules.Violations(graph.Edges, layers, graph.Modules)
+            .Concat(LayerRules.Violations(imports, layers, graph.Modules).Where(p => !p.Contains(" layer of the table", StringComparison.Ordinal) && !p.Contains("has no types", StringComparison.Ordinal)));
+        var problems = LayerRules.BeyondKnown(found, known);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>Each layer table of docs/architecture.md, by its header line, and the table of code it shows.</summary>
     public static TheoryData<string, string> Tables => new()
     {
         { "| layer (top first) | modules |", "Game" },
+        { "| engine layer (top first) | folders |", "Engine" },
+        { "| framework layer (top first) | folders |", "Framework" },
     };
 
     [Theory]
@@ -44,6 +75,8 @@ public sealed class ModuleLayerTests
         var layers = table switch
         {
             "Game" => ModuleLayers.Game,
+            "Engine" => ModuleLayers.Engine,
+            "Framework" => ModuleLayers.Framework,
             _ => throw new ArgumentOutOfRangeException(nameof(table), table, null),
         };
         var rows = MarkdownTable.Read(DocFiles.Architecture, header)
@@ -102,5 +135,17 @@ public sealed class ModuleLayerTests
 
         Assert.Equal(["Roof is listed in two layers", "Ground is in no layer of the table", "Attic is in the table but has no types"], problems[..3]);
         Assert.StartsWith("Cycle Ground -> Roof -> Ground", Assert.Single(problems[3..]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_known_problem_passes_but_a_new_one_and_one_that_is_gone_fail()
+    {
+        var problems = Check(Fixture, new ModuleLayer("low", ["Ground"]), new ModuleLayer("high", ["Roof"]));
+
+        Assert.Empty(LayerRules.BeyondKnown(problems, ["Ground -> Roof points up the layers", "Cycle Ground -> Roof -> Ground"]));
+        Assert.Equal(
+            ["Cycle Ground -> Roof -> Ground: LayerFixture.Ground.Floor uses LayerFixture.Roof.Tile; LayerFixture.Roof.Tile uses LayerFixture.Ground.Floor",
+             "Roof -> Ground points up the layers no longer happens: take it off the known list"],
+            LayerRules.BeyondKnown(problems, ["Ground -> Roof points up the layers", "Roof -> Ground points up the layers"]));
     }
 }
