@@ -73,13 +73,6 @@ public sealed class SaveStoreLimitsTests : IDisposable
     private static byte[] RawStore(byte[] name, byte[] value) =>
         [.. "{\"AdditionalFiles\":{},\"CoreData\":{\"a\":1,\""u8, .. name, .. "\":\""u8, .. value, .. "\"}}"u8];
 
-    private static byte[] Deflate(byte[] text)
-    {
-        using var packed = new MemoryStream();
-        using (var deflate = new System.IO.Compression.DeflateStream(packed, System.IO.Compression.CompressionLevel.Fastest)) deflate.Write(text);
-        return packed.ToArray();
-    }
-
     public static TheoryData<byte[], byte[], string> NotUtf8 => new()
     {
         { [0xC0, 0xAF, .. "time"u8], "x"u8.ToArray(), "member name" },
@@ -96,7 +89,7 @@ public sealed class SaveStoreLimitsTests : IDisposable
     [MemberData(nameof(NotUtf8))]
     public void A_store_with_text_that_is_not_strict_utf8_is_unreadable_kept_aside_and_the_backup_is_loaded(byte[] name, byte[] value, string what)
     {
-        var hostile = Deflate(RawStore(name, value));
+        var hostile = RawDeflate.Compress(RawStore(name, value));
         var good = CompressionUtilities.Compress("""{"AdditionalFiles":{},"CoreData":{"a":7}}""");
         _rig.Storage.Stored = hostile;
         File.WriteAllBytes(_rig.BackupPath, good);

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Kestrune.ECS.Serializer;
 using MessagePack;
 using Testing;
+using Testing.Saves;
 using Wyldra.GameMode;
 using Wyldra.Serializer;
 using Wyldra.Stage;
@@ -46,6 +47,8 @@ public sealed class HostileSaveTests : IDisposable
         HugeArrayInCoreData,
         OversizedSideFile,
         PlayTimeTooLarge,
+        PlayTimePastACentury,
+        CoreMemberNameNotUtf8,
     }
 
     public static TheoryData<Damage, string> Cases => new()
@@ -61,6 +64,8 @@ public sealed class HostileSaveTests : IDisposable
         { Damage.HugeArrayInCoreData, "clearing save data: An array in the save data has more than 65536 entries" },
         { Damage.OversizedSideFile, "clearing save data: A side file in the save data is longer than 22369624 bytes" },
         { Damage.PlayTimeTooLarge, "Play time Infinity is out of range, it starts again from 0" },
+        { Damage.PlayTimePastACentury, "Play time 1E+308 is out of range, it starts again from 0" },
+        { Damage.CoreMemberNameNotUtf8, "clearing save data: A member name in the save data is not valid UTF-8" },
     };
 
     [Theory]
@@ -135,9 +140,14 @@ public sealed class HostileSaveTests : IDisposable
             case Damage.OversizedSideFile:
                 return ((WithSideFile(text, Convert.ToBase64String(new byte[30 * 1024 * 1024])), stageFile), KeptFile.Store);
             case Damage.PlayTimeTooLarge:
-                var playTime = Regex.Match(text, "\"time\":[-+.0-9eE]+");
-                Assert.True(playTime.Success);
-                return ((CompressionUtilities.Compress(text.Replace(playTime.Value, "\"time\":1e400", StringComparison.Ordinal)), stageFile), KeptFile.None);
+                return ((CompressionUtilities.Compress(text.Replace(PlayTime(text), "\"time\":1e400", StringComparison.Ordinal)), stageFile), KeptFile.None);
+            case Damage.PlayTimePastACentury:
+                return ((CompressionUtilities.Compress(text.Replace(PlayTime(text), "\"time\":1e308", StringComparison.Ordinal)), stageFile), KeptFile.None);
+            case Damage.CoreMemberNameNotUtf8:
+                // An overlong '/' before the name: no string can hold it, so the bytes are made directly.
+                var bytes = Encoding.UTF8.GetBytes(text);
+                int name = bytes.AsSpan().IndexOf("\"time\":"u8) + 1;
+                return ((RawDeflate.Compress([.. bytes.AsSpan(0, name), 0xC0, 0xAF, .. bytes.AsSpan(name)]), stageFile), KeptFile.Store);
         }
 
         var set = EntityFileSerializer.Deserialize(stageFile);
@@ -166,6 +176,13 @@ public sealed class HostileSaveTests : IDisposable
         var damaged = EntityFileSerializer.Serialize(set);
         store.SetAdditionalFile(Stage, damaged);
         return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), damaged), player ? KeptFile.StageFile : KeptFile.None);
+    }
+
+    private static string PlayTime(string text)
+    {
+        var playTime = Regex.Match(text, "\"time\":[-+.0-9eE]+");
+        Assert.True(playTime.Success);
+        return playTime.Value;
     }
 
     private static bool IsPlayer(in SerializedEntity entity) =>
