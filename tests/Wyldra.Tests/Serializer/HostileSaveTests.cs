@@ -49,6 +49,8 @@ public sealed class HostileSaveTests : IDisposable
         PlayTimeTooLarge,
         PlayTimePastACentury,
         CoreMemberNameNotUtf8,
+        EveryStageObjectFarOffTheStage,
+        PileOfAnItemWithNoRow,
     }
 
     public static TheoryData<Damage, string> Cases => new()
@@ -65,6 +67,8 @@ public sealed class HostileSaveTests : IDisposable
         { Damage.OversizedSideFile, "clearing save data: A side file in the save data is longer than 22369624 bytes" },
         { Damage.PlayTimeTooLarge, "Play time Infinity is out of range, it starts again from 0" },
         { Damage.PlayTimePastACentury, "Play time 1E+308 is out of range, it starts again from 0" },
+        { Damage.EveryStageObjectFarOffTheStage, ", -8.6E+09, " },
+        { Damage.PileOfAnItemWithNoRow, "dropped: StageItem.ItemId Id (264997235) has no row in Config_Item" },
         { Damage.CoreMemberNameNotUtf8, "clearing save data: A member name in the save data is not valid UTF-8" },
     };
 
@@ -81,6 +85,9 @@ public sealed class HostileSaveTests : IDisposable
         var log = RunToStage(out long heapGrowth);
 
         Assert.Contains(log, e => e.Contains(logged, StringComparison.Ordinal));
+        // What a load dropped or rejected leaves nothing behind: no command for a dropped entity, no lost singleton.
+        Assert.DoesNotContain(log, static e => e.StartsWith("Failed to execute command", StringComparison.Ordinal)
+            || e.Contains("singleton not found", StringComparison.Ordinal));
         Assert.InRange(heapGrowth, 0, HeapGrowthLimit);
         switch (keptFile)
         {
@@ -152,6 +159,29 @@ public sealed class HostileSaveTests : IDisposable
 
         var set = EntityFileSerializer.Deserialize(stageFile);
         var entities = set.Entities!;
+        if (damage == Damage.EveryStageObjectFarOffTheStage)
+        {
+            for (int i = 0; i < entities.Length; i++)
+            {
+                if (entities[i].FactoryComponent.Value is { Length: > 0 } && !IsPlayer(entities[i])) entities[i].Position.Y = -8.6e9f;
+            }
+            var moved = EntityFileSerializer.Serialize(set);
+            store.SetAdditionalFile(Stage, moved);
+            return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), moved), KeptFile.None);
+        }
+        if (damage == Damage.PileOfAnItemWithNoRow)
+        {
+            const string PileName = "Wyldra.StageItems.StageItem, ";
+            int holder = Array.FindIndex(entities, static e => e.Components?.Any(static c => c.ComponentTypeName?.StartsWith(PileName, StringComparison.Ordinal) == true) == true);
+            var components = entities[holder].Components!;
+            int slot = Array.FindIndex(components, static c => c.ComponentTypeName?.StartsWith(PileName, StringComparison.Ordinal) == true);
+            var value = MessagePackSerializer.Deserialize<Wyldra.StageItems.StageItem.Pile>(components[slot].Value, EntityFileSerializer.Options);
+            value.ItemId = new Kestrune.ECSConfig.Id(264997235);
+            components[slot].Value = MessagePackSerializer.Serialize(value, EntityFileSerializer.Options);
+            var unknown = EntityFileSerializer.Serialize(set);
+            store.SetAdditionalFile(Stage, unknown);
+            return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), unknown), KeptFile.StageFile);
+        }
         bool player = damage != Damage.ItemFarOffTheStage;
         int index = Array.FindIndex(entities, e => e.FactoryComponent.Value is { Length: > 0 } && IsPlayer(e) == player);
         ref var entity = ref entities[index];
