@@ -24,6 +24,8 @@ public sealed class SaveRecovery
     private readonly IProfileIdSource _profile;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private string? _savingOffReason;
+    private (string Source, byte[] Bytes)? _loadedSave;
+    private bool _loadedSaveKept;
 
     public SaveRecovery(UserDataPaths paths, IProfileIdSource profile)
     {
@@ -47,6 +49,24 @@ public sealed class SaveRecovery
         if (_savingOffReason is not null) return;
         _savingOffReason = reason;
         SavingTurnedOff?.Invoke(reason);
+    }
+
+    /// <summary>The bytes the loaded store came from ("storage" or "backup"), none for a new game; set at each load.</summary>
+    internal void LoadedFrom((string Source, byte[] Bytes)? save)
+    {
+        _loadedSave = save;
+        _loadedSaveKept = false;
+    }
+
+    /// <summary>
+    /// Keeps the bytes of the loaded store aside, once a load: a part of the game left out something the save
+    /// held (a value it cannot read, an id that names no row), which the next save no longer writes.
+    /// </summary>
+    public void KeepLoadedSave()
+    {
+        if (_loadedSaveKept || _loadedSave is not { } save) return;
+        _loadedSaveKept = true;
+        Keep(save.Source, save.Bytes);
     }
 
     /// <summary>Writes "&lt;source&gt;-&lt;UTC yyyyMMddHHmmss&gt;.sav" atomically and logs where; never throws.</summary>
