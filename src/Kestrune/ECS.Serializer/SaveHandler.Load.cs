@@ -172,7 +172,7 @@ public sealed partial class SaveHandler
             catch (Exception e)
             {
                 Log.Error($"Failed to load save provider '{provider.Id}': {e.Message}");
-                Recovery.KeepLoadedSave();
+                Recovery.KeepLoadedSave(unreadable: true);
                 store.CoreData?.Remove(provider.Id);
                 LoadEmpty(provider);
             }

@@ -191,7 +191,7 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
             if (missingRow is not null)
             {
                 Log.Warning(Format(MissingRowMessage, id, type, missingRow));
-                if (!kept) _ = _recovery.Keep("stage-" + UserDataPaths.SafeId(stageId, "stage"), file, ".bin");
+                if (!kept) _ = _recovery.KeepWithRecordsLeftOut("stage-" + UserDataPaths.SafeId(stageId, "stage"), file, ".bin");
                 kept = true;
             }
             else
