@@ -162,6 +162,9 @@ public sealed class HostileSaveRunTests : IDisposable
     {
         { "inventory", "stacks/0", "Saved inventory stack with unknown item Id (264997235) dropped" },
         { "inventory", "storage/0", "Saved inventory stack with unknown item Id (264997235) dropped" },
+        { "unlockedRecipes", "Value/RecipeIds", "Saved recipe Id (264997235) has no row; left out of the unlocked recipes" },
+        { "unlockedRecipes", "Value/ViewedRecipeIds", "Saved viewed recipe Id (264997235) has no row; left out of the unlocked recipes" },
+        { "unlockedRecipes", "Value/ItemIds", "Saved recorded item Id (264997235) has no row; left out of the unlocked recipes" },
     };
 
     [Theory]
@@ -171,9 +174,15 @@ public sealed class HostileSaveRunTests : IDisposable
         var store = MakeGoodSave();
         JsonNode record = store["CoreData"]![provider]!;
         foreach (var step in path.Split('/')) record = int.TryParse(step, out int index) ? record[index]! : record[step]!;
-        record["Item"] = new JsonObject { ["Value"] = 264997235 };
-        record["Quantity"] = new JsonObject { ["Value"] = 1 };
-        record["IsEmpty"] = false;
+        if (record is JsonArray ids)
+        {
+            ids.Add(264997235);
+        }
+        else
+        {
+            record["Item"] = new JsonObject { ["Value"] = 264997235 };
+            record["Quantity"] = new JsonObject { ["Value"] = 1 };
+        }
         var damaged = Bytes(store);
         File.WriteAllBytes(SaveFile, damaged);
 
