@@ -21,11 +21,15 @@ public sealed class UnlockedRecipesSaveProvider : ISaveProvider
     public const string UnknownIdFormat = "Saved {0} {1} has no row; left out of the unlocked recipes";
 
     private readonly World _world;
-    private readonly SaveRecovery _recovery;
+    private readonly Lazy<SaveRecovery> _recovery;
     private UnlockedRecipes.RecipeIdSet _recipes;
     private bool _firstTimeLoad;
 
-    public UnlockedRecipesSaveProvider(World world, SaveRecovery recovery)
+    /// <param name="recovery">
+    /// Found at the first load that leaves an id out: a dependency of its own would move this provider among the
+    /// providers of its priority, which load in the order they were resolved.
+    /// </param>
+    public UnlockedRecipesSaveProvider(World world, Lazy<SaveRecovery> recovery)
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
@@ -89,7 +93,7 @@ public sealed class UnlockedRecipesSaveProvider : ISaveProvider
         }
         if (manager.TryGetSingleton(out Inventory.ItemConstantsSingleton items))
             saved.ItemIds = Known(saved.ItemIds, "recorded item", id => items.TryFindItemConstants(id, out _), ref dropped);
-        if (dropped) _recovery.KeepLoadedSave();
+        if (dropped) _recovery.Value.KeepLoadedSave();
         return saved;
     }
 

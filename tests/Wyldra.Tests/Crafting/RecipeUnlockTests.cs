@@ -14,7 +14,7 @@ public sealed class RecipeUnlockTests : IDisposable
 
     private readonly Testing.TempDataDir _data = new();
 
-    private Kestrune.ECS.Serializer.SaveRecovery Recovery => new(_data.Paths, new Testing.Saves.FixedProfile("player"));
+    private Lazy<Kestrune.ECS.Serializer.SaveRecovery> Recovery => new(() => new(_data.Paths, new Testing.Saves.FixedProfile("player")));
 
     private InventoryRig Inv => _rig.Inv;
 
