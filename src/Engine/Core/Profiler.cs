@@ -9,40 +9,47 @@ namespace Engine.Core;
 /// </summary>
 public static class Profiler
 {
-    private static readonly List<(string Name, long Start)> Open = new(16);
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly List<(string Name, long Start)> Open = new(16);
+        public bool Enabled;
+    }
 
-    private static bool _enabled;
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static RunFields S => Run.Value;
 
     public static bool Enabled
     {
-        get => _enabled;
+        get => S.Enabled;
         set
         {
             // Samples begun under the other setting can never be matched.
-            if (_enabled != value) Open.Clear();
-            _enabled = value;
+            if (S.Enabled != value) S.Open.Clear();
+            S.Enabled = value;
         }
     }
 
     /// <summary>Samples begun and not yet ended.</summary>
-    public static int Depth => Open.Count;
+    public static int Depth => S.Open.Count;
 
     public static void BeginSample(string name)
     {
-        if (!_enabled) return;
-        Open.Add((name ?? string.Empty, Stopwatch.GetTimestamp()));
+        if (!S.Enabled) return;
+        S.Open.Add((name ?? string.Empty, Stopwatch.GetTimestamp()));
     }
 
     public static void EndSample()
     {
-        if (!_enabled) return;
-        if (Open.Count == 0)
+        if (!S.Enabled) return;
+        if (S.Open.Count == 0)
         {
             Log.Warning("Profiler.EndSample without a matching BeginSample");
             return;
         }
-        var (name, start) = Open[^1];
-        Open.RemoveAt(Open.Count - 1);
+        var (name, start) = S.Open[^1];
+        S.Open.RemoveAt(S.Open.Count - 1);
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Log.Debug($"Profiler: {name} {ms.ToString("0.000", CultureInfo.InvariantCulture)} ms");
     }
@@ -50,7 +57,7 @@ public static class Profiler
     /// <summary>Forgets open samples and switches sampling off; hosts call it when they start.</summary>
     internal static void Reset()
     {
-        Open.Clear();
-        _enabled = false;
+        S.Open.Clear();
+        S.Enabled = false;
     }
 }
