@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 using Testing;
 using Wyldra.Stage;

@@ -10,6 +10,12 @@ public sealed class LogCapture : IDisposable
         Log.AddSink(Sink);
     }
 
+    /// <summary>Captures only what the code of <paramref name="run"/> logs, so a game beside it never shows up here.</summary>
+    public LogCapture(RunContext run)
+    {
+        Log.AddSink(Sink, run);
+    }
+
     public CaptureLogSink Sink { get; } = new();
 
     public IReadOnlyList<LogEntry> Entries => Sink.Entries;

@@ -10,8 +10,8 @@ public sealed class TestHost : IDisposable
 {
     public TestHost()
     {
-        Log = new LogCapture();
         Host = new HeadlessHost();
+        Log = new LogCapture(Host.Context);
     }
 
     public HeadlessHost Host { get; }
@@ -29,7 +29,11 @@ public sealed class TestHost : IDisposable
     /// game code a test body calls between frames, which xunit would otherwise run under a context of its own that
     /// sends continuations to another thread and waits for them after the test.
     /// </summary>
-    public void EnterMainThread() => SynchronizationContext.SetSynchronizationContext(Host.Loop.MainThread);
+    public void EnterMainThread()
+    {
+        Host.Context.Enter();
+        SynchronizationContext.SetSynchronizationContext(Host.Loop.MainThread);
+    }
 
     /// <summary>Steps frames until <paramref name="task"/> completes, failing after <paramref name="maxFrames"/>.</summary>
     public void RunUntil(Task task, int maxFrames = 600)

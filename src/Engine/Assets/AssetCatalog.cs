@@ -45,7 +45,13 @@ public sealed partial class AssetCatalog
     public const string FileKeyPrefix = "file:";
 
     /// <summary>The catalogue of the running game: the current host's <see cref="Hosting.GameHost.Catalog"/>.</summary>
-    public static AssetCatalog? Current { get; internal set; }
+    public static AssetCatalog? Current
+    {
+        get => CurrentOfRun.Value;
+        internal set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<AssetCatalog?> CurrentOfRun = new(static () => default);
 
     public string ContentRoot { get; }
 

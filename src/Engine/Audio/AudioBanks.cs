@@ -1,9 +1,16 @@
+using Engine.Core;
 namespace Engine.Audio;
 
 /// <summary>The running host's sound banks. Sound is generated at start-up, so the desktop has nothing to wait for.</summary>
 public static class AudioBanks
 {
-    public static IAudioBankState Current { get; set; } = LoadedAudioBanks.Instance;
+    public static IAudioBankState Current
+    {
+        get => CurrentOfRun.Value;
+        set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<IAudioBankState> CurrentOfRun = new(static () => LoadedAudioBanks.Instance);
 }
 
 /// <summary>Banks that are loaded from the start.</summary>

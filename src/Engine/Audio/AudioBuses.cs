@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.Audio;
 
 /// <summary>
@@ -20,7 +21,13 @@ public sealed class AudioBuses
     };
 
     /// <summary>The running host's buses.</summary>
-    public static AudioBuses Current { get; set; } = new();
+    public static AudioBuses Current
+    {
+        get => CurrentOfRun.Value;
+        set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<AudioBuses> CurrentOfRun = new(static () => new());
 
     /// <summary>The four bus paths, master first.</summary>
     public static IReadOnlyList<string> Paths { get; } = [Master, Music, Effects, Voice];

@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.Audio;
 
 /// <summary>What the game asks of the audio middleware's events; the running host's back end plays them.</summary>
@@ -30,7 +31,13 @@ public sealed class RecordingAudioBackend : IAudioBackend
 /// <summary>The audio events of the running host: every host starts with a back end of its own.</summary>
 public static class AudioEvents
 {
-    public static IAudioBackend Backend { get; set; } = new RecordingAudioBackend();
+    public static IAudioBackend Backend
+    {
+        get => BackendOfRun.Value;
+        set => BackendOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<IAudioBackend> BackendOfRun = new(static () => new RecordingAudioBackend());
 
     /// <summary>Plays the event once; a path is required.</summary>
     public static void PlayOneShot(string eventPath)

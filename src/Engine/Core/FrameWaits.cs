@@ -48,7 +48,13 @@ public sealed class FrameWaits
     }
 
     /// <summary>The waits of the running host.</summary>
-    public static FrameWaits Current { get; internal set; } = new(Time.Clock);
+    public static FrameWaits Current
+    {
+        get => CurrentOfRun.Value;
+        internal set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<FrameWaits> CurrentOfRun = new(static () => new(Time.Clock));
 
     public int PendingCount => _waiters.Count;
 

@@ -5,21 +5,29 @@ namespace Engine.Core;
 /// <summary>The process-wide random source. Main thread only; seed it to replay a run.</summary>
 public static class GlobalRandom
 {
-    private static readonly SeededRandom Source = new(Environment.TickCount);
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly SeededRandom Source = new(Environment.TickCount);
+    }
 
-    public static int Seed => Source.Seed;
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
 
-    public static void Reseed(int seed) => Source.Reseed(seed);
+    private static RunFields S => Run.Value;
+
+    public static int Seed => S.Source.Seed;
+
+    public static void Reseed(int seed) => S.Source.Reseed(seed);
 
     /// <summary>A value in [min, max); <paramref name="min"/> itself when the two are equal.</summary>
-    public static float Range(float min, float max) => Source.Range(min, max);
+    public static float Range(float min, float max) => S.Source.Range(min, max);
 
     /// <summary>A value in [min, max).</summary>
-    public static int Range(int min, int max) => Source.Range(min, max);
+    public static int Range(int min, int max) => S.Source.Range(min, max);
 
     /// <summary>A uniform value in [0, 1], both ends included.</summary>
-    public static float NextFloatInclusive() => Source.NextFloatInclusive();
+    public static float NextFloatInclusive() => S.Source.NextFloatInclusive();
 
     /// <summary>A point inside the unit circle.</summary>
-    public static Vector2 InsideUnitCircle() => Source.InsideUnitCircle();
+    public static Vector2 InsideUnitCircle() => S.Source.InsideUnitCircle();
 }

@@ -10,22 +10,30 @@ public interface ILogSink
 
 /// <summary>
 /// The process log. Messages reach every sink unchanged; sinks are called under one lock so
-/// lines from worker threads never interleave.
+/// lines from worker threads never interleave. A sink added for one run hears only what that run's code writes.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static ILogSink[] _sinks = [];
+    private static (ILogSink Sink, RunContext? Run)[] _sinks = [];
 
     public static void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
-        lock (Gate) _sinks = [.. _sinks, sink];
+        lock (Gate) _sinks = [.. _sinks, (sink, null)];
+    }
+
+    /// <summary>Adds a sink that hears only messages written by the code of <paramref name="run"/>.</summary>
+    public static void AddSink(ILogSink sink, RunContext run)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        ArgumentNullException.ThrowIfNull(run);
+        lock (Gate) _sinks = [.. _sinks, (sink, run)];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) _sinks = _sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+        lock (Gate) _sinks = _sinks.Where(s => !ReferenceEquals(s.Sink, sink)).ToArray();
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -43,10 +51,12 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message ?? string.Empty, DateTime.UtcNow);
+        RunContext? writer = null;
         lock (Gate)
         {
-            foreach (var sink in _sinks)
+            foreach (var (sink, run) in _sinks)
             {
+                if (run is not null && !ReferenceEquals(run, writer ??= RunContext.Current)) continue;
                 try { sink.Write(entry); }
                 catch (Exception) { /* a broken sink must not take logging down with it */ }
             }

@@ -19,7 +19,13 @@ public sealed class MainThreadContext : SynchronizationContext
     }
 
     /// <summary>The context of the running host; hosts install it on the thread that runs frames.</summary>
-    public static MainThreadContext? Instance { get; private set; }
+    public static MainThreadContext? Instance
+    {
+        get => InstanceOfRun.Value;
+        private set => InstanceOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<MainThreadContext?> InstanceOfRun = new(static () => default);
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 

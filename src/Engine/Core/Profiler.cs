@@ -10,49 +10,60 @@ namespace Engine.Core;
 /// </summary>
 public static class Profiler
 {
-    private static readonly List<(string Name, long Start)> Open = new(16);
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly List<(string Name, long Start)> Open = new(16);
+        // When each name last logged, in timestamp ticks.
+        public readonly Dictionary<string, long> LastLogged = new(StringComparer.Ordinal);
+        public Func<long> Now = Stopwatch.GetTimestamp;
+        public bool Enabled;
+    }
 
-    // When each name last logged, in timestamp ticks.
-    private static readonly Dictionary<string, long> LastLogged = new(StringComparer.Ordinal);
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static RunFields S => Run.Value;
 
     /// <summary>The timestamp source, in <see cref="Stopwatch.Frequency"/> ticks a second; tests set their own.</summary>
-    internal static Func<long> Now { get; set; } = Stopwatch.GetTimestamp;
-
-    private static bool _enabled;
+    internal static Func<long> Now
+    {
+        get => S.Now;
+        set => S.Now = value;
+    }
 
     public static bool Enabled
     {
-        get => _enabled;
+        get => S.Enabled;
         set
         {
             // Samples begun under the other setting can never be matched.
-            if (_enabled != value) Open.Clear();
-            _enabled = value;
+            if (S.Enabled != value) S.Open.Clear();
+            S.Enabled = value;
         }
     }
 
     /// <summary>Samples begun and not yet ended.</summary>
-    public static int Depth => Open.Count;
+    public static int Depth => S.Open.Count;
 
     public static void BeginSample(string name)
     {
-        if (!_enabled) return;
-        Open.Add((name ?? string.Empty, Now()));
+        if (!S.Enabled) return;
+        S.Open.Add((name ?? string.Empty, S.Now()));
     }
 
     public static void EndSample()
     {
-        if (!_enabled) return;
-        if (Open.Count == 0)
+        if (!S.Enabled) return;
+        if (S.Open.Count == 0)
         {
             Log.Warning("Profiler.EndSample without a matching BeginSample");
             return;
         }
-        var (name, start) = Open[^1];
-        Open.RemoveAt(Open.Count - 1);
-        long now = Now();
-        if (LastLogged.TryGetValue(name, out long last) && now - last < Stopwatch.Frequency) return;
-        LastLogged[name] = now;
+        var (name, start) = S.Open[^1];
+        S.Open.RemoveAt(S.Open.Count - 1);
+        long now = S.Now();
+        if (S.LastLogged.TryGetValue(name, out long last) && now - last < Stopwatch.Frequency) return;
+        S.LastLogged[name] = now;
         var ms = (now - start) * 1000.0 / Stopwatch.Frequency;
         Log.Debug($"Profiler: {name} {ms.ToString("0.000", CultureInfo.InvariantCulture)} ms");
     }
@@ -60,9 +71,9 @@ public static class Profiler
     /// <summary>Forgets open samples and switches sampling off; hosts call it when they start.</summary>
     internal static void Reset()
     {
-        Open.Clear();
-        LastLogged.Clear();
-        Now = Stopwatch.GetTimestamp;
-        _enabled = false;
+        S.Open.Clear();
+        S.LastLogged.Clear();
+        S.Now = Stopwatch.GetTimestamp;
+        S.Enabled = false;
     }
 }

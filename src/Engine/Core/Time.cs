@@ -1,38 +1,38 @@
 namespace Engine.Core;
 
-/// <summary>Static view of the running host's <see cref="FrameClock"/>.</summary>
+/// <summary>Static view of the <see cref="FrameClock"/> of the host that runs the calling code.</summary>
 public static class Time
 {
-    private static FrameClock _clock = new();
+    private static readonly RunLocal<FrameClock> ClockOfRun = new(static () => new FrameClock());
 
     public static FrameClock Clock
     {
-        get => _clock;
+        get => ClockOfRun.Value;
         internal set
         {
-            _clock = value ?? throw new ArgumentNullException(nameof(value));
+            ClockOfRun.Value = value ?? throw new ArgumentNullException(nameof(value));
             Engine.Core.TimeScale.Reset();
         }
     }
 
-    public static long FrameCount => _clock.FrameCount;
-    public static float DeltaTime => _clock.DeltaTime;
-    public static float UnscaledDeltaTime => _clock.UnscaledDeltaTime;
-    public static float FixedDeltaTime => _clock.FixedDeltaTime;
-    public static double TimeSinceStart => _clock.TimeSinceStart;
-    public static double UnscaledTimeSinceStart => _clock.UnscaledTimeSinceStart;
-    public static double ScaledTimeSinceSceneLoad => _clock.ScaledTimeSinceSceneLoad;
-    public static bool InFixedStep => _clock.InFixedStep;
+    public static long FrameCount => Clock.FrameCount;
+    public static float DeltaTime => Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float FixedDeltaTime => Clock.FixedDeltaTime;
+    public static double TimeSinceStart => Clock.TimeSinceStart;
+    public static double UnscaledTimeSinceStart => Clock.UnscaledTimeSinceStart;
+    public static double ScaledTimeSinceSceneLoad => Clock.ScaledTimeSinceSceneLoad;
+    public static bool InFixedStep => Clock.InFixedStep;
 
     public static float TimeScale
     {
-        get => _clock.TimeScale;
-        set => _clock.TimeScale = value;
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
     }
 
     public static int TargetFrameRate
     {
-        get => _clock.TargetFrameRate;
-        set => _clock.TargetFrameRate = value;
+        get => Clock.TargetFrameRate;
+        set => Clock.TargetFrameRate = value;
     }
 }

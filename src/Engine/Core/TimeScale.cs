@@ -7,7 +7,15 @@ namespace Engine.Core;
 /// </summary>
 public static class TimeScale
 {
-    private static readonly Dictionary<string, float> Factors = new(StringComparer.Ordinal);
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly Dictionary<string, float> Factors = new(StringComparer.Ordinal);
+    }
+
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static RunFields S => Run.Value;
 
     /// <summary>The product of every factor; 1 with none.</summary>
     public static float Effective
@@ -15,7 +23,7 @@ public static class TimeScale
         get
         {
             float product = 1f;
-            foreach (var factor in Factors.Values) product *= factor;
+            foreach (var factor in S.Factors.Values) product *= factor;
             return product;
         }
     }
@@ -26,12 +34,12 @@ public static class TimeScale
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (float.IsNaN(factor) || factor < 0f)
             throw new ArgumentOutOfRangeException(nameof(factor), factor, "A time scale factor must be 0 or more");
-        Factors[name] = factor;
+        S.Factors[name] = factor;
         Time.TimeScale = Effective;
     }
 
     /// <summary>The factor of that name; 1 when it was never set.</summary>
-    public static float Get(string name) => Factors.TryGetValue(name, out var factor) ? factor : 1f;
+    public static float Get(string name) => S.Factors.TryGetValue(name, out var factor) ? factor : 1f;
 
-    internal static void Reset() => Factors.Clear();
+    internal static void Reset() => S.Factors.Clear();
 }

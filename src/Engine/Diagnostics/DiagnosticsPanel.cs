@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.Diagnostics;
 
 /// <summary>
@@ -6,11 +7,20 @@ namespace Engine.Diagnostics;
 /// </summary>
 public static class DiagnosticsPanel
 {
-    private static readonly List<(string Name, Func<IEnumerable<string>> Lines)> Sections = [];
-    // Long listings (the world's systems) stay below every other section, so short lines stay on screen.
-    private static readonly HashSet<string> Trailing = [];
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly List<(string Name, Func<IEnumerable<string>> Lines)> Sections = [];
+        public readonly HashSet<string> Trailing = [];
+    }
 
-    public static IReadOnlyList<(string Name, Func<IEnumerable<string>> Lines)> All => Sections;
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static RunFields S => Run.Value;
+
+    // Long listings (the world's systems) stay below every other section, so short lines stay on screen.
+
+    public static IReadOnlyList<(string Name, Func<IEnumerable<string>> Lines)> All => S.Sections;
 
     /// <summary>Adds or replaces the section called <paramref name="name"/>.</summary>
     public static void Register(string name, Func<IEnumerable<string>> lines)
@@ -18,8 +28,8 @@ public static class DiagnosticsPanel
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(lines);
         Unregister(name);
-        int firstTrailing = Sections.FindIndex(section => Trailing.Contains(section.Name));
-        Sections.Insert(firstTrailing < 0 ? Sections.Count : firstTrailing, (name, lines));
+        int firstTrailing = S.Sections.FindIndex(section => S.Trailing.Contains(section.Name));
+        S.Sections.Insert(firstTrailing < 0 ? S.Sections.Count : firstTrailing, (name, lines));
     }
 
     /// <summary>Adds or replaces a long section that is listed after every other one.</summary>
@@ -28,8 +38,8 @@ public static class DiagnosticsPanel
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(lines);
         Unregister(name);
-        Trailing.Add(name);
-        Sections.Add((name, lines));
+        S.Trailing.Add(name);
+        S.Sections.Add((name, lines));
     }
 
     /// <summary>Adds a section of one line.</summary>
@@ -37,15 +47,15 @@ public static class DiagnosticsPanel
 
     public static void Unregister(string name)
     {
-        Sections.RemoveAll(s => s.Name == name);
-        Trailing.Remove(name);
+        S.Sections.RemoveAll(s => s.Name == name);
+        S.Trailing.Remove(name);
     }
 
     /// <summary>Every line as the overlay shows it: the section's name, then its lines indented.</summary>
     public static List<string> Snapshot()
     {
         var lines = new List<string>();
-        foreach (var (name, read) in Sections)
+        foreach (var (name, read) in S.Sections)
         {
             IEnumerable<string> content;
             try { content = read().ToArray(); }
@@ -64,7 +74,7 @@ public static class DiagnosticsPanel
 
     internal static void Clear()
     {
-        Sections.Clear();
-        Trailing.Clear();
+        S.Sections.Clear();
+        S.Trailing.Clear();
     }
 }

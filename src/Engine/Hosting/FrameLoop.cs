@@ -83,8 +83,12 @@ public sealed class FrameLoop
     /// Runs one frame with <see cref="MainThread"/> as the current context, whatever the caller's is, so every
     /// continuation of game code comes back at a pump of this loop; the caller's context is restored afterwards.
     /// </summary>
+    /// <summary>The run whose state the frame's code reads; each frame enters it on the thread that runs it.</summary>
+    public RunContext? Run { get; init; }
+
     public void RunFrame(float unscaledDelta, IDrawSurface? surface)
     {
+        Run?.Enter();
         var caller = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         try

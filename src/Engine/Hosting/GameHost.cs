@@ -11,47 +11,64 @@ using Engine.Scene;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Owns the process-wide state of one run: clock, main-thread context, frame waits, scenes, the frame loop, the
-/// content catalogue and the <see cref="RunState"/> of the layers above. Creating a host resets all of it, and so
-/// does disposing it, so a run never sees what the one before left.
+/// Owns the state of one run: clock, main-thread context, frame waits, scenes, the frame loop, the content
+/// catalogue and every <see cref="RunLocal{T}"/> of the layers above, all kept in its <see cref="Context"/>.
+/// A new host starts with none of what another left, and two hosts in one process never share any of it.
 /// </summary>
-public abstract class GameHost : IDisposable
+public abstract class GameHost : IDisposable, IServiceProvider
 {
-    private static GameHost? _current;
+    private static readonly RunLocal<GameHost?> CurrentOfRun = new(static () => null);
     private bool _hasFocus = true;
     private bool _paused;
 
     protected GameHost()
     {
-        _current?.Dispose();
-        ForgetRunState();
+        Context = new RunContext();
+        Context.Start();
+        CurrentOfRun.Value = this;
+        SceneManager.Host = this;
+        Application.OnQuit(RequestStop);
+        Rendering.GlobalShaderState.UnsetShared();
         var clock = new FrameClock();
         Time.Clock = clock;
         var context = new MainThreadContext();
         context.Install();
         var waits = new FrameWaits(clock);
         FrameWaits.Current = waits;
-        SceneManager.Reset();
-        Rendering.Camera.ResetAll();
-        Profiler.Reset();
-        DiagnosticsPanel.Clear();
-        PhysicsSettings.ResetToProjectMatrix();
         PhysicsWorld.Current = new PhysicsWorld();
-        NavigationSystem.Clear();
         DeviceFacts.Current = DeviceFacts.Desktop();
         AudioBanks.Current = LoadedAudioBanks.Instance;
         AudioBuses.Current = new AudioBuses();
         AudioEvents.Backend = new RecordingAudioBackend();
         Screen.Current = new Screen(1280, 720);
-        Loop = new FrameLoop(clock, context, waits);
+        Loop = new FrameLoop(clock, context, waits) { Run = Context };
         Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));
         Loop.AddPostUpdateHook("Navigation", () => NavigationSystem.Tick(clock.FrameDeltaTime));
-        UI.PanelRegistry.Install(Loop);
+        var panels = new UI.PanelRegistry();
+        UI.PanelRegistry.Current = panels;
+        Loop.AddUiHook("UI", () => panels.Update(Loop.Clock.UnscaledDeltaTime, Loop.ScreenWidth, Loop.ScreenHeight));
+        Loop.DrawList.Add(panels.NewDrawable());
         RegisterCoreDiagnostics();
-        _current = this;
     }
 
-    public static GameHost? Current => _current;
+    /// <summary>The host that runs the calling code (see <see cref="RunContext.Current"/>).</summary>
+    public static GameHost? Current => CurrentOfRun.Value;
+
+    /// <summary>Where this run's state lives; entered on the thread that runs its frames.</summary>
+    public RunContext Context { get; }
+
+    /// <summary>The host's services for its scene objects: draw list, animators, frame waits, catalogue, clock.</summary>
+    public object? GetService(Type serviceType)
+    {
+        ArgumentNullException.ThrowIfNull(serviceType);
+        if (serviceType.IsInstanceOfType(this)) return this;
+        if (serviceType == typeof(Rendering.WorldRenderer)) return Loop.World;
+        if (serviceType == typeof(Rendering.AnimatorRunner)) return Loop.Animators;
+        if (serviceType == typeof(FrameWaits)) return Loop.Waits;
+        if (serviceType == typeof(FrameClock)) return Clock;
+        if (serviceType == typeof(AssetCatalog)) return Catalog;
+        return null;
+    }
 
     /// <summary>The content this run reads, or none; <see cref="AssetCatalog.Current"/> is this catalogue.</summary>
     public AssetCatalog? Catalog
@@ -237,18 +254,19 @@ public abstract class GameHost : IDisposable
         DiagnosticsPanel.Register("Scene objects", () => SceneManager.CountObjects().ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static void ForgetRunState()
-    {
-        AssetCatalog.Current = null;
-        RunState.ForgetAll();
-    }
-
+    /// <summary>Destroys the run's objects, then drops its state; a second call does nothing.</summary>
     public virtual void Dispose()
     {
-        if (!ReferenceEquals(_current, this)) return;
-        SceneManager.Reset();
-        ForgetRunState();
-        _current = null;
+        if (Context.IsEnded) return;
+        var caller = RunContext.Current;
+        Context.Enter();
+        try { SceneManager.Reset(); }
+        finally
+        {
+            Context.End();
+            Rendering.GlobalShaderState.UnsetShared();
+            if (!ReferenceEquals(caller, Context)) caller.Enter();
+        }
         GC.SuppressFinalize(this);
     }
 }

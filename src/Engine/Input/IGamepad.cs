@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 
 namespace Engine.Input;
@@ -39,7 +40,13 @@ public static class Gamepad
     /// <summary>Sticks inside this radius read as centred; beyond it the length is rescaled to reach 1 at the rim.</summary>
     public const float DeadZone = 0.125f;
 
-    public static IGamepad Current { get; set; } = new VirtualGamepad();
+    public static IGamepad Current
+    {
+        get => CurrentOfRun.Value;
+        set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<IGamepad> CurrentOfRun = new(static () => new VirtualGamepad());
 
     /// <summary>The radial dead zone: zero inside it, the rest of the range stretched back to 0..1, never above 1.</summary>
     public static Vector2 ApplyDeadZone(Vector2 stick)

@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.Input;
 
 /// <summary>Keyboard state for the current frame.</summary>
@@ -17,5 +18,11 @@ public interface IKeyboard
 
 public static class Keyboard
 {
-    public static IKeyboard Current { get; set; } = new VirtualKeyboard();
+    public static IKeyboard Current
+    {
+        get => CurrentOfRun.Value;
+        set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<IKeyboard> CurrentOfRun = new(static () => new VirtualKeyboard());
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 
 namespace Engine.Input;
@@ -34,5 +35,11 @@ public interface IMouse
 
 public static class Mouse
 {
-    public static IMouse Current { get; set; } = new VirtualMouse();
+    public static IMouse Current
+    {
+        get => CurrentOfRun.Value;
+        set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<IMouse> CurrentOfRun = new(static () => new VirtualMouse());
 }

@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 
 namespace Engine.Input;
 
@@ -9,28 +9,42 @@ namespace Engine.Input;
 /// </summary>
 public static class InputSystem
 {
-    private static readonly List<InputAction> Enabled = [];
-    private static InputAction[] _processing = new InputAction[64];
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly List<InputAction> Enabled = [];
+        public InputAction[] Processing = new InputAction[64];
+        public Action<InputDeviceKind>? AnyButtonPress;
+        public long UpdateCount;
+    }
 
-    static InputSystem() => RunState.Register(Reset);
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static List<InputAction> Enabled => Run.Value.Enabled;
 
     /// <summary>Raised in the input step when any key, mouse button or gamepad button went down this frame.</summary>
-    public static event Action<InputDeviceKind>? onAnyButtonPress;
+    public static event Action<InputDeviceKind>? onAnyButtonPress
+    {
+        add => Run.Value.AnyButtonPress += value;
+        remove => Run.Value.AnyButtonPress -= value;
+    }
 
     /// <summary>How many input steps have run; an action's press belongs to the step that saw it.</summary>
-    public static long UpdateCount { get; private set; }
+    public static long UpdateCount => Run.Value.UpdateCount;
 
     public static void Update()
     {
-        UpdateCount++;
+        var run = Run.Value;
+        run.UpdateCount++;
         Touchscreen.Sample(Mouse.Current);
-        int count = Enabled.Count;
-        if (_processing.Length < count) _processing = new InputAction[Math.Max(count, _processing.Length * 2)];
-        Enabled.CopyTo(_processing);
+        int count = run.Enabled.Count;
+        if (run.Processing.Length < count) run.Processing = new InputAction[Math.Max(count, run.Processing.Length * 2)];
+        var processing = run.Processing;
+        run.Enabled.CopyTo(processing);
         for (int i = 0; i < count; i++)
         {
-            var action = _processing[i];
-            _processing[i] = null!;
+            var action = processing[i];
+            processing[i] = null!;
             if (action.enabled) action.Process(UpdateCount);
         }
         AnnounceAnyPress();
@@ -42,21 +56,12 @@ public static class InputSystem
 
     private static void AnnounceAnyPress()
     {
-        var listeners = onAnyButtonPress;
+        var listeners = Run.Value.AnyButtonPress;
         if (listeners is null) return;
         var mouse = Mouse.Current;
         if (Keyboard.Current.AnyPressed || mouse.WasPressed(MouseButton.Left) || mouse.WasPressed(MouseButton.Right)
             || mouse.WasPressed(MouseButton.Middle) || mouse.WasPressed(MouseButton.Back))
             listeners(InputDeviceKind.KeyboardMouse);
         if (Gamepad.Current.AnyPressed) listeners(InputDeviceKind.Gamepad);
-    }
-
-    private static void Reset()
-    {
-        foreach (var action in Enabled.ToArray()) action.Disable();
-        Enabled.Clear();
-        onAnyButtonPress = null;
-        UpdateCount = 0;
-        Touchscreen.Reset();
     }
 }

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Core;
-using Engine.Hosting;
 
 namespace Engine.Localization;
 
@@ -16,8 +15,6 @@ public sealed class LocalizationSettings
     public const string LocalesKey = "Loc_Locales";
     public const string TableKeyPrefix = "Loc_";
 
-    private static LocalizationSettings? _current;
-
     private readonly Func<AssetCatalog?> _catalog;
     private readonly List<StringTableReference> _references = [];
     // Tables already built, by locale code and table name; a locale's table links to its fallback's.
@@ -27,17 +24,17 @@ public sealed class LocalizationSettings
     private Task _ready = Task.CompletedTask;
     private int _selection;
 
-    static LocalizationSettings() => RunState.Register(static () => _current = null);
-
     /// <param name="catalog">Where tables load from; the run's catalogue when null.</param>
     public LocalizationSettings(Func<AssetCatalog?>? catalog = null) => _catalog = catalog ?? (static () => AssetCatalog.Current);
 
     /// <summary>The run's service, made at first use over the run's catalogue.</summary>
     public static LocalizationSettings Current
     {
-        get => _current ??= new LocalizationSettings();
-        set => _current = value;
+        get => CurrentOfRun.Value ??= new LocalizationSettings();
+        set => CurrentOfRun.Value = value;
     }
+
+    private static readonly RunLocal<LocalizationSettings?> CurrentOfRun = new(static () => null);
 
     /// <summary>Fills the placeholders of every table's texts; its sources are shared by all locales.</summary>
     public PlaceholderFormatter Formatter { get; } = new();

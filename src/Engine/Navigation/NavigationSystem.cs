@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 
 namespace Engine.Navigation;
@@ -8,6 +9,26 @@ namespace Engine.Navigation;
 /// </summary>
 public static class NavigationSystem
 {
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly List<WalkableGrid> RegisteredGrids = [];
+        public readonly List<NavMeshAgent> EnabledAgents = [];
+        public readonly List<NavMeshObstacle> Obstacles = [];
+        public float Time;
+        public readonly int[] HashHead = new int[HashSize];
+        public Vector3[] ItemPosition = new Vector3[64];
+        public float[] ItemRadius = new float[64];
+        public (int X, int Y)[] ItemBucket = new (int, int)[64];
+        public int[] ItemNext = new int[64];
+        public int ItemCount;
+        public float LargestRadius;
+    }
+
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static RunFields S => Run.Value;
+
     /// <summary>A carve made only while still waits this long without the object moving.</summary>
     public const float StationaryDelay = 0.5f;
 
@@ -19,34 +40,22 @@ public static class NavigationSystem
     private const float ObstacleBandWidening = 0.5f;
     private const int HashSize = 1024;
 
-    private static readonly List<WalkableGrid> RegisteredGrids = [];
-    private static readonly List<NavMeshAgent> EnabledAgents = [];
-    private static readonly List<NavMeshObstacle> Obstacles = [];
-    private static float _time;
-
     // The neighbour hash, rebuilt each tick: agents and steering obstacles by 2-unit bucket.
-    private static readonly int[] HashHead = new int[HashSize];
-    private static Vector3[] _itemPosition = new Vector3[64];
-    private static float[] _itemRadius = new float[64];
-    private static (int X, int Y)[] _itemBucket = new (int, int)[64];
-    private static int[] _itemNext = new int[64];
-    private static int _itemCount;
-    private static float _largestRadius;
 
-    public static IReadOnlyList<WalkableGrid> Grids => RegisteredGrids;
+    public static IReadOnlyList<WalkableGrid> Grids => S.RegisteredGrids;
 
     /// <summary>The agents that move in <see cref="Tick"/>, in the order they were enabled.</summary>
-    public static IReadOnlyList<NavMeshAgent> Agents => EnabledAgents;
+    public static IReadOnlyList<NavMeshAgent> Agents => S.EnabledAgents;
 
     /// <summary>Adds a grid; registering one twice keeps one entry.</summary>
     public static void Register(WalkableGrid grid)
     {
         ArgumentNullException.ThrowIfNull(grid);
-        if (!RegisteredGrids.Contains(grid)) RegisteredGrids.Add(grid);
+        if (!S.RegisteredGrids.Contains(grid)) S.RegisteredGrids.Add(grid);
     }
 
     /// <summary>Removes a grid; false when it was not registered.</summary>
-    public static bool Unregister(WalkableGrid grid) => grid is not null && RegisteredGrids.Remove(grid);
+    public static bool Unregister(WalkableGrid grid) => grid is not null && S.RegisteredGrids.Remove(grid);
 
     /// <summary>
     /// The way an agent standing at <paramref name="from"/> would take to <paramref name="to"/>, on the first grid with a
@@ -55,10 +64,10 @@ public static class NavigationSystem
     public static NavMeshPathStatus CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        for (int i = 0; i < RegisteredGrids.Count; i++)
+        for (int i = 0; i < S.RegisteredGrids.Count; i++)
         {
-            if (!RegisteredGrids[i].TryGetNodeAt(from, out int node)) continue;
-            RegisteredGrids[i].FindPath(node, from, to, path);
+            if (!S.RegisteredGrids[i].TryGetNodeAt(from, out int node)) continue;
+            S.RegisteredGrids[i].FindPath(node, from, to, path);
             return path.Status;
         }
         path.Clear(NavMeshPathStatus.Invalid);
@@ -69,13 +78,13 @@ public static class NavigationSystem
     public static void Tick(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
-        _time += deltaTime;
+        S.Time += deltaTime;
         UpdateObstacles();
-        if (EnabledAgents.Count == 0) return;
+        if (S.EnabledAgents.Count == 0) return;
         BuildNeighbours();
-        for (int i = 0; i < EnabledAgents.Count; i++)
+        for (int i = 0; i < S.EnabledAgents.Count; i++)
         {
-            var agent = EnabledAgents[i];
+            var agent = S.EnabledAgents[i];
             if (!agent.IsOnNavMesh) continue;
             var wanted = agent.WantedVelocity(deltaTime);
             // A stopped agent holds its place: it is pushed by no one but still pushes the others.
@@ -86,54 +95,54 @@ public static class NavigationSystem
 
     internal static void AddAgent(NavMeshAgent agent)
     {
-        if (!EnabledAgents.Contains(agent)) EnabledAgents.Add(agent);
+        if (!S.EnabledAgents.Contains(agent)) S.EnabledAgents.Add(agent);
     }
 
-    internal static void RemoveAgent(NavMeshAgent agent) => EnabledAgents.Remove(agent);
+    internal static void RemoveAgent(NavMeshAgent agent) => S.EnabledAgents.Remove(agent);
 
     internal static void AddObstacle(NavMeshObstacle obstacle)
     {
         if (obstacle.Registered) return;
         obstacle.Registered = true;
         obstacle.SeenStamp = -1;
-        Obstacles.Add(obstacle);
+        S.Obstacles.Add(obstacle);
     }
 
     internal static void Clear()
     {
-        RegisteredGrids.Clear();
-        EnabledAgents.Clear();
-        foreach (var obstacle in Obstacles)
+        S.RegisteredGrids.Clear();
+        S.EnabledAgents.Clear();
+        foreach (var obstacle in S.Obstacles)
         {
             obstacle.Registered = false;
             obstacle.CarvedNodes.Clear();
             obstacle.CarvedGrid = null;
         }
-        Obstacles.Clear();
-        _time = 0f;
-        _itemCount = 0;
+        S.Obstacles.Clear();
+        S.Time = 0f;
+        S.ItemCount = 0;
     }
 
     private static void UpdateObstacles()
     {
-        for (int i = Obstacles.Count - 1; i >= 0; i--)
+        for (int i = S.Obstacles.Count - 1; i >= 0; i--)
         {
-            var obstacle = Obstacles[i];
+            var obstacle = S.Obstacles[i];
             bool live = obstacle.IsActiveAndEnabled && !obstacle.IsDestroyed;
             long stamp = live ? obstacle.SceneObject.TransformStamp : -1;
             if (stamp != obstacle.SeenStamp)
             {
                 obstacle.SeenStamp = stamp;
-                obstacle.StillSince = _time;
+                obstacle.StillSince = S.Time;
             }
             bool wanted = live && obstacle.Carving
-                && (!obstacle.CarveOnlyStationary || _time - obstacle.StillSince >= StationaryDelay - 1e-6f);
+                && (!obstacle.CarveOnlyStationary || S.Time - obstacle.StillSince >= StationaryDelay - 1e-6f);
             if (obstacle.CarvedGrid is not null && (!wanted || obstacle.CarvedStamp != stamp)) Lift(obstacle);
             if (wanted && obstacle.CarvedGrid is null) Carve(obstacle, stamp);
             if (!live)
             {
                 obstacle.Registered = false;
-                Obstacles.RemoveAt(i);
+                S.Obstacles.RemoveAt(i);
             }
         }
     }
@@ -160,9 +169,9 @@ public static class NavigationSystem
         }
         float middle = position.Z + centre.Z;
         float halfHeight = MathF.Abs(obstacle.Size.Z * scale.Z) * 0.5f + ObstacleBandWidening;
-        for (int g = 0; g < RegisteredGrids.Count; g++)
+        for (int g = 0; g < S.RegisteredGrids.Count; g++)
         {
-            var grid = RegisteredGrids[g];
+            var grid = S.RegisteredGrids[g];
             grid.CollectOverlapping(quad, middle - halfHeight, middle + halfHeight, obstacle.CarvedNodes);
             if (obstacle.CarvedNodes.Count == 0) continue;
             foreach (int node in obstacle.CarvedNodes) grid.ChangeBlockCount(node, 1);
@@ -183,17 +192,17 @@ public static class NavigationSystem
 
     private static void BuildNeighbours()
     {
-        Array.Fill(HashHead, -1);
-        _itemCount = 0;
-        _largestRadius = 0f;
-        for (int i = 0; i < EnabledAgents.Count; i++)
+        Array.Fill(S.HashHead, -1);
+        S.ItemCount = 0;
+        S.LargestRadius = 0f;
+        for (int i = 0; i < S.EnabledAgents.Count; i++)
         {
-            var agent = EnabledAgents[i];
+            var agent = S.EnabledAgents[i];
             AddItem(agent.SurfacePoint(), MathF.Max(0f, agent.Radius));
         }
-        for (int i = 0; i < Obstacles.Count; i++)
+        for (int i = 0; i < S.Obstacles.Count; i++)
         {
-            var obstacle = Obstacles[i];
+            var obstacle = S.Obstacles[i];
             if (obstacle.Carving || !obstacle.IsActiveAndEnabled) continue;
             var scale = obstacle.SceneObject.LossyScale;
             float radius = 0.5f * MathF.Max(MathF.Abs(obstacle.Size.X * scale.X), MathF.Abs(obstacle.Size.Y * scale.Y));
@@ -203,44 +212,44 @@ public static class NavigationSystem
 
     private static void AddItem(Vector3 position, float radius)
     {
-        if (_itemCount == _itemPosition.Length)
+        if (S.ItemCount == S.ItemPosition.Length)
         {
-            int size = _itemCount * 2;
-            Array.Resize(ref _itemPosition, size);
-            Array.Resize(ref _itemRadius, size);
-            Array.Resize(ref _itemBucket, size);
-            Array.Resize(ref _itemNext, size);
+            int size = S.ItemCount * 2;
+            Array.Resize(ref S.ItemPosition, size);
+            Array.Resize(ref S.ItemRadius, size);
+            Array.Resize(ref S.ItemBucket, size);
+            Array.Resize(ref S.ItemNext, size);
         }
         var bucket = BucketOf(position);
         int slot = Hash(bucket);
-        _itemPosition[_itemCount] = position;
-        _itemRadius[_itemCount] = radius;
-        _itemBucket[_itemCount] = bucket;
-        _itemNext[_itemCount] = HashHead[slot];
-        HashHead[slot] = _itemCount;
-        _itemCount++;
-        _largestRadius = MathF.Max(_largestRadius, radius);
+        S.ItemPosition[S.ItemCount] = position;
+        S.ItemRadius[S.ItemCount] = radius;
+        S.ItemBucket[S.ItemCount] = bucket;
+        S.ItemNext[S.ItemCount] = S.HashHead[slot];
+        S.HashHead[slot] = S.ItemCount;
+        S.ItemCount++;
+        S.LargestRadius = MathF.Max(S.LargestRadius, radius);
     }
 
     /// <summary>The push away from every agent and steering obstacle too near; agent <paramref name="self"/> is item <paramref name="self"/>.</summary>
     private static Vector2 Push(NavMeshAgent agent, int self)
     {
-        var at = _itemPosition[self];
-        float radius = _itemRadius[self];
+        var at = S.ItemPosition[self];
+        float radius = S.ItemRadius[self];
         float speed = agent.Speed > 0f && float.IsFinite(agent.Speed) ? agent.Speed : 0f;
         var push = Vector2.Zero;
         var centre = BucketOf(at);
-        int reach = (int)MathF.Ceiling((radius + _largestRadius + AvoidanceGap) / NeighbourBucket);
+        int reach = (int)MathF.Ceiling((radius + S.LargestRadius + AvoidanceGap) / NeighbourBucket);
         for (int by = centre.Y - reach; by <= centre.Y + reach; by++)
         {
             for (int bx = centre.X - reach; bx <= centre.X + reach; bx++)
             {
-                for (int item = HashHead[Hash((bx, by))]; item >= 0; item = _itemNext[item])
+                for (int item = S.HashHead[Hash((bx, by))]; item >= 0; item = S.ItemNext[item])
                 {
-                    if (item == self || _itemBucket[item] != (bx, by)) continue;
-                    var other = _itemPosition[item];
+                    if (item == self || S.ItemBucket[item] != (bx, by)) continue;
+                    var other = S.ItemPosition[item];
                     if (MathF.Abs(other.Z - at.Z) >= AvoidanceVertical) continue;
-                    float range = radius + _itemRadius[item] + AvoidanceGap;
+                    float range = radius + S.ItemRadius[item] + AvoidanceGap;
                     var away = new Vector2(at.X - other.X, at.Y - other.Y);
                     float distance = away.Length();
                     if (distance >= range) continue;

@@ -1,16 +1,36 @@
+using Engine.Core;
 using Engine.Scene;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// The layer collision matrix: which pairs of layers block each other in the body step. Queries ignore
-/// it and use their own mask. Hosts restore the project's matrix when they start.
+/// it and use their own mask. Each run starts with the project's matrix.
 /// </summary>
 public static class PhysicsSettings
 {
-    private static readonly int[] Matrix = new int[Layers.Count];
+    // Each run starts with the project's matrix.
+    private sealed class RunMatrix
+    {
+        public readonly int[] Rows = new int[Layers.Count];
+        public bool Filled;
+    }
 
-    static PhysicsSettings() => ResetToProjectMatrix();
+    private static readonly RunLocal<RunMatrix> MatrixOfRun = new(static () => new RunMatrix());
+
+    private static int[] Matrix
+    {
+        get
+        {
+            var matrix = MatrixOfRun.Value;
+            if (!matrix.Filled)
+            {
+                matrix.Filled = true;
+                ResetToProjectMatrix();
+            }
+            return matrix.Rows;
+        }
+    }
 
     public static bool GetLayerCollision(int layerA, int layerB)
     {

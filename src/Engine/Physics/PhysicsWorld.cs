@@ -27,7 +27,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The world colliders and bodies join when they are enabled. Hosts give each run a new one.</summary>
-    public static PhysicsWorld Current { get; internal set; } = new();
+    public static PhysicsWorld Current
+    {
+        get => CurrentOfRun.Value;
+        internal set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<PhysicsWorld> CurrentOfRun = new(static () => new());
 
     public int ColliderCount => _colliders.Count;
 

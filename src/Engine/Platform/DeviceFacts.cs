@@ -20,7 +20,13 @@ public sealed class DeviceFacts
     }
 
     /// <summary>The running host's device; hosts start with <see cref="Desktop"/>.</summary>
-    public static DeviceFacts Current { get; set; } = Desktop();
+    public static DeviceFacts Current
+    {
+        get => CurrentOfRun.Value;
+        set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<DeviceFacts> CurrentOfRun = new(static () => Desktop());
 
     /// <summary>The machine this runs on; its memory is read once per process.</summary>
     public static DeviceFacts Desktop() => new(null);

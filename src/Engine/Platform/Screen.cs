@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 
 namespace Engine.Platform;
 
@@ -20,13 +20,24 @@ public sealed class Screen
         SetWindowSize(windowWidth, windowHeight);
     }
 
-    static Screen() => RunState.Register(() => Dpi = DefaultDpi);
 
     /// <summary>Dots per inch: 96 times the window's scale on the desktop, 96 without a window.</summary>
-    public static float Dpi { get; set; } = DefaultDpi;
+    public static float Dpi
+    {
+        get => DpiOfRun.Value;
+        set => DpiOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<float> DpiOfRun = new(static () => DefaultDpi);
 
     /// <summary>The running host's screen.</summary>
-    public static Screen Current { get; set; } = new(1280, 720);
+    public static Screen Current
+    {
+        get => CurrentOfRun.Value;
+        set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<Screen> CurrentOfRun = new(static () => new(1280, 720));
 
     public int WindowWidth { get; private set; }
 

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Drawing;
 using Engine.Scene;
@@ -12,6 +13,16 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : SceneBehaviour
 {
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly List<Camera> LiveCameras = [];
+    }
+
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static RunFields S => Run.Value;
+
     /// <summary>Texture pixels per drawing unit of the game's art (a 64-pixel tile is one unit wide).</summary>
     public const float PixelsPerUnit = 64f;
 
@@ -19,7 +30,6 @@ public sealed class Camera : SceneBehaviour
     public const float NearClipPlane = 0.3f;
     public const float FarClipPlane = 2000f;
 
-    private static readonly List<Camera> LiveCameras = [];
     private List<RenderCommandBuffer> _beforeOpaque = [];
     private float _orthographicSize = 5f;
 
@@ -27,9 +37,9 @@ public sealed class Camera : SceneBehaviour
     {
         get
         {
-            for (int i = 0; i < LiveCameras.Count; i++)
+            for (int i = 0; i < S.LiveCameras.Count; i++)
             {
-                if (LiveCameras[i].TargetTexture is null) return LiveCameras[i];
+                if (S.LiveCameras[i].TargetTexture is null) return S.LiveCameras[i];
             }
             return null;
         }
@@ -143,9 +153,9 @@ public sealed class Camera : SceneBehaviour
     internal static void CollectTargetCameras(List<Camera> into)
     {
         into.Clear();
-        for (int i = 0; i < LiveCameras.Count; i++)
+        for (int i = 0; i < S.LiveCameras.Count; i++)
         {
-            if (LiveCameras[i].TargetTexture is { IsReleased: false }) into.Add(LiveCameras[i]);
+            if (S.LiveCameras[i].TargetTexture is { IsReleased: false }) into.Add(S.LiveCameras[i]);
         }
         // Insertion sort: stable, and there are one or two.
         for (int i = 1; i < into.Count; i++)
@@ -185,11 +195,11 @@ public sealed class Camera : SceneBehaviour
 
     protected override void OnEnable()
     {
-        if (!LiveCameras.Contains(this)) LiveCameras.Add(this);
+        if (!S.LiveCameras.Contains(this)) S.LiveCameras.Add(this);
     }
 
-    protected override void OnDisable() => LiveCameras.Remove(this);
+    protected override void OnDisable() => S.LiveCameras.Remove(this);
 
     /// <summary>Forgets every camera; hosts call it when they start.</summary>
-    internal static void ResetAll() => LiveCameras.Clear();
+    internal static void ResetAll() => S.LiveCameras.Clear();
 }

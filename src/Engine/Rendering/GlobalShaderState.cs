@@ -13,9 +13,10 @@ public sealed class GlobalShaderState : IGlobalShaderState
 {
     private static readonly GlobalShaderState Instance = new();
 
-    static GlobalShaderState() => Hosting.RunState.Register(Instance.UnsetAll);
-
     public static IGlobalShaderState Shared => Instance;
+
+    /// <summary>Unsets every value; hosts call it when they start and end.</summary>
+    internal static void UnsetShared() => Instance.UnsetAll();
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);

@@ -1,6 +1,6 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Drawing;
-using Engine.Hosting;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -12,6 +12,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : SceneBehaviour, IRenderer
 {
+    // The draw list of the host that enabled this; a disabled one leaves the list it joined.
+    private WorldRenderer? _drawnBy;
+
     private const float SideXShade = 0.72f;
     private const float SideYShade = 0.52f;
     private MeshFilter? _filter;
@@ -79,9 +82,9 @@ public sealed class MeshRenderer : SceneBehaviour, IRenderer
         }
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     /// <summary>The shade factor of a face with unit normal <paramref name="n"/>.</summary>
     public static float Shade(Vector3 n)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Hosting;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -14,6 +13,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class ParticleEffectHandler : SceneBehaviour, IRenderer
 {
+    // The draw list of the host that enabled this; a disabled one leaves the list it joined.
+    private WorldRenderer? _drawnBy;
+
     private SceneObject? _pivot;
     private bool _movingPivot;
     private Vector3 _pivotPosition;
@@ -93,10 +95,10 @@ public sealed class ParticleEffectHandler : SceneBehaviour, IRenderer
     protected override void OnEnable()
     {
         _startedAt = Time.TimeSinceStart;
-        GameHost.Current?.Loop.World.Add(this);
+        (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
     }
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     public void Collect(RenderContext context)
     {

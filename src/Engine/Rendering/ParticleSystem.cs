@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Hosting;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -24,6 +23,9 @@ public enum ParticleSimulationSpace
 /// </summary>
 public sealed class ParticleSystem : SceneBehaviour
 {
+    // The draw list of the host that enabled this; a disabled one leaves the list it joined.
+    private WorldRenderer? _drawnBy;
+
     private Vector2[] _positions = [];
     private Vector2[] _velocities = [];
     private float[] _ages = [];
@@ -122,9 +124,9 @@ public sealed class ParticleSystem : SceneBehaviour
 
     protected override void Awake() => EnsureCapacity(_maxParticles);
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.AddParticles(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.AddParticles(this);
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.RemoveParticles(this);
+    protected override void OnDisable() => _drawnBy?.RemoveParticles(this);
 
     protected override void Update() => Simulate(Time.DeltaTime);
 

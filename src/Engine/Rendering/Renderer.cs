@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -11,6 +11,9 @@ namespace Engine.Rendering;
 /// </summary>
 public abstract class Renderer : SceneBehaviour, IRenderer
 {
+    // The draw list of the host that enabled this; a disabled one leaves the list it joined.
+    private WorldRenderer? _drawnBy;
+
     private int _sortingLayer = SortingLayers.Objects;
     private Material? _sharedMaterial;
     private Material? _material;
@@ -63,9 +66,9 @@ public abstract class Renderer : SceneBehaviour, IRenderer
 
     private protected abstract string KindName { get; }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     // A copy starts from a copy of the original's own material, never the same object, and gets its block from
     // whoever set the original's.

@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -12,6 +12,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SortingGroup : SceneBehaviour, IRenderer
 {
+    // The draw list of the host that enabled this; a disabled one leaves the list it joined.
+    private WorldRenderer? _drawnBy;
+
     private List<Renderer> _members = [];
     private WorldDrawList? _parts;
     private RenderContext? _context;
@@ -44,9 +47,9 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
         return null;
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     // A copy collects into lists of its own.
     protected override void OnCloned(SceneBehaviour original)

@@ -1,6 +1,6 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Drawing;
-using Engine.Hosting;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -13,6 +13,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class TelegraphRenderer : SceneBehaviour, IRenderer
 {
+    // The draw list of the host that enabled this; a disabled one leaves the list it joined.
+    private WorldRenderer? _drawnBy;
+
     public const string ShapeRotationProperty = "_ShapeRotation";
     public const string PositionProperty = "_Position";
     public const string FillAmountProperty = "_FillAmount";
@@ -62,9 +65,9 @@ public sealed class TelegraphRenderer : SceneBehaviour, IRenderer
     /// <summary>Below every object of its layer by default: the warning lies on the ground.</summary>
     public int SortingOrder { get; set; } = -1;
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     /// <summary>What the material asks to draw now; false when no shape keyword is on.</summary>
     public bool TryDescribe(out TelegraphDraw telegraph, out Vector3 groundPosition)

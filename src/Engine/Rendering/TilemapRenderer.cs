@@ -1,6 +1,6 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Drawing;
-using Engine.Hosting;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -33,6 +33,9 @@ public enum TilemapRenderMode
 /// </summary>
 public sealed class TilemapRenderer : SceneBehaviour, IRenderer
 {
+    // The draw list of the host that enabled this; a disabled one leaves the list it joined.
+    private WorldRenderer? _drawnBy;
+
     public const string DefaultSortingLayer = "Terrain";
 
     private List<Int3> _usedCells = [];
@@ -68,9 +71,9 @@ public sealed class TilemapRenderer : SceneBehaviour, IRenderer
 
     public int SortingOrder { get; set; }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     public void Collect(RenderContext context)
     {

@@ -33,7 +33,7 @@ internal static class BehaviourFactory
         if (Overrides(t, "Update")) hooks |= Hooks.Update;
         if (Overrides(t, "LateUpdate")) hooks |= Hooks.LateUpdate;
         if (Overrides(t, "FixedUpdate")) hooks |= Hooks.FixedUpdate;
-        if (typeof(Rendering.IImmediateGui).IsAssignableFrom(t)) hooks |= Hooks.ImmediateGui;
+        if (typeof(Drawing.IImmediateGui).IsAssignableFrom(t)) hooks |= Hooks.ImmediateGui;
         return hooks;
     });
 

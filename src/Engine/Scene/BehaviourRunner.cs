@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Rendering;
 
 namespace Engine.Scene;
 
@@ -10,107 +9,115 @@ namespace Engine.Scene;
 /// </summary>
 internal static class BehaviourRunner
 {
-    private static readonly BehaviourList UpdateList = new(static (b, s) => b.UpdateSlot = s);
-    private static readonly BehaviourList LateUpdateList = new(static (b, s) => b.LateUpdateSlot = s);
-    private static readonly BehaviourList FixedUpdateList = new(static (b, s) => b.FixedUpdateSlot = s);
-    private static readonly BehaviourList ImmediateGuiList = new(static (b, s) => b.ImmediateGuiSlot = s);
-    private static readonly ScreenPainter Painter = new();
-    private static readonly List<SceneBehaviour> StartQueue = [];
-    private static readonly List<SceneBehaviour> StartBatch = [];
-    private static readonly List<SceneObject> DestroyObjects = [];
-    private static readonly List<SceneBehaviour> DestroyBehaviours = [];
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly BehaviourList UpdateList = new(static (b, s) => b.UpdateSlot = s);
+        public readonly BehaviourList LateUpdateList = new(static (b, s) => b.LateUpdateSlot = s);
+        public readonly BehaviourList FixedUpdateList = new(static (b, s) => b.FixedUpdateSlot = s);
+        public readonly BehaviourList ImmediateGuiList = new(static (b, s) => b.ImmediateGuiSlot = s);
+        public readonly ScreenPainter Painter = new();
+        public readonly List<SceneBehaviour> StartQueue = [];
+        public readonly List<SceneBehaviour> StartBatch = [];
+        public readonly List<SceneObject> DestroyObjects = [];
+        public readonly List<SceneBehaviour> DestroyBehaviours = [];
+    }
+
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static RunFields S => Run.Value;
 
     private static readonly Action<SceneBehaviour> CallUpdate = static b => Invoke(b, "Update", static x => x.CallUpdate());
     private static readonly Action<SceneBehaviour> CallLateUpdate = static b => Invoke(b, "LateUpdate", static x => x.CallLateUpdate());
     private static readonly Action<SceneBehaviour> CallFixedUpdate = static b => Invoke(b, "FixedUpdate", static x => x.CallFixedUpdate());
-    private static readonly Action<SceneBehaviour> CallImmediateDraw = static b => Invoke(b, "OnImmediateDraw", static x => ((IImmediateGui)x).OnImmediateDraw(Painter));
+    private static readonly Action<SceneBehaviour> CallImmediateDraw = static b => Invoke(b, "OnImmediateDraw", static x => ((IImmediateGui)x).OnImmediateDraw(S.Painter));
 
-    public static int LiveUpdateCount => UpdateList.Count;
+    public static int LiveUpdateCount => S.UpdateList.Count;
 
     public static void Register(SceneBehaviour behaviour)
     {
         var hooks = BehaviourFactory.OverriddenHooks(behaviour.GetType());
-        if ((hooks & BehaviourFactory.Hooks.Update) != 0) behaviour.UpdateSlot = UpdateList.Add(behaviour);
-        if ((hooks & BehaviourFactory.Hooks.LateUpdate) != 0) behaviour.LateUpdateSlot = LateUpdateList.Add(behaviour);
-        if ((hooks & BehaviourFactory.Hooks.FixedUpdate) != 0) behaviour.FixedUpdateSlot = FixedUpdateList.Add(behaviour);
-        if ((hooks & BehaviourFactory.Hooks.ImmediateGui) != 0) behaviour.ImmediateGuiSlot = ImmediateGuiList.Add(behaviour);
+        if ((hooks & BehaviourFactory.Hooks.Update) != 0) behaviour.UpdateSlot = S.UpdateList.Add(behaviour);
+        if ((hooks & BehaviourFactory.Hooks.LateUpdate) != 0) behaviour.LateUpdateSlot = S.LateUpdateList.Add(behaviour);
+        if ((hooks & BehaviourFactory.Hooks.FixedUpdate) != 0) behaviour.FixedUpdateSlot = S.FixedUpdateList.Add(behaviour);
+        if ((hooks & BehaviourFactory.Hooks.ImmediateGui) != 0) behaviour.ImmediateGuiSlot = S.ImmediateGuiList.Add(behaviour);
         if (!behaviour.Started && !behaviour.StartQueued)
         {
             behaviour.StartQueued = true;
-            StartQueue.Add(behaviour);
+            S.StartQueue.Add(behaviour);
         }
     }
 
     public static void Unregister(SceneBehaviour behaviour)
     {
-        if (behaviour.UpdateSlot >= 0) UpdateList.Remove(behaviour.UpdateSlot);
-        if (behaviour.LateUpdateSlot >= 0) LateUpdateList.Remove(behaviour.LateUpdateSlot);
-        if (behaviour.FixedUpdateSlot >= 0) FixedUpdateList.Remove(behaviour.FixedUpdateSlot);
-        if (behaviour.ImmediateGuiSlot >= 0) ImmediateGuiList.Remove(behaviour.ImmediateGuiSlot);
+        if (behaviour.UpdateSlot >= 0) S.UpdateList.Remove(behaviour.UpdateSlot);
+        if (behaviour.LateUpdateSlot >= 0) S.LateUpdateList.Remove(behaviour.LateUpdateSlot);
+        if (behaviour.FixedUpdateSlot >= 0) S.FixedUpdateList.Remove(behaviour.FixedUpdateSlot);
+        if (behaviour.ImmediateGuiSlot >= 0) S.ImmediateGuiList.Remove(behaviour.ImmediateGuiSlot);
         behaviour.UpdateSlot = behaviour.LateUpdateSlot = behaviour.FixedUpdateSlot = behaviour.ImmediateGuiSlot = -1;
     }
 
     /// <summary>Calls Start on every behaviour enabled since the last call, before its first update.</summary>
     public static void RunStarts()
     {
-        while (StartQueue.Count > 0)
+        while (S.StartQueue.Count > 0)
         {
-            StartBatch.AddRange(StartQueue);
-            StartQueue.Clear();
-            foreach (var behaviour in StartBatch)
+            S.StartBatch.AddRange(S.StartQueue);
+            S.StartQueue.Clear();
+            foreach (var behaviour in S.StartBatch)
             {
                 behaviour.StartQueued = false;
                 if (behaviour.Started || !behaviour.Live) continue;
                 behaviour.Started = true;
                 Invoke(behaviour, "Start", static b => b.CallStart());
             }
-            StartBatch.Clear();
+            S.StartBatch.Clear();
         }
     }
 
     public static void FixedUpdate()
     {
         RunStarts();
-        FixedUpdateList.Walk(CallFixedUpdate);
+        S.FixedUpdateList.Walk(CallFixedUpdate);
     }
 
     public static void Update()
     {
         RunStarts();
-        UpdateList.Walk(CallUpdate);
+        S.UpdateList.Walk(CallUpdate);
     }
 
-    public static void LateUpdate() => LateUpdateList.Walk(CallLateUpdate);
+    public static void LateUpdate() => S.LateUpdateList.Walk(CallLateUpdate);
 
     /// <summary>Lets every live <see cref="IImmediateGui"/> behaviour paint onto <paramref name="surface"/>.</summary>
     public static void ImmediateDraw(IDrawSurface surface)
     {
-        Painter.Surface = surface;
-        try { ImmediateGuiList.Walk(CallImmediateDraw); }
-        finally { Painter.Surface = null; }
+        S.Painter.Surface = surface;
+        try { S.ImmediateGuiList.Walk(CallImmediateDraw); }
+        finally { S.Painter.Surface = null; }
     }
 
-    public static void QueueDestroy(SceneObject target) => DestroyObjects.Add(target);
+    public static void QueueDestroy(SceneObject target) => S.DestroyObjects.Add(target);
 
     public static void QueueDestroy(SceneBehaviour target)
     {
         if (target.DestroyQueued) return;
         target.DestroyQueued = true;
-        DestroyBehaviours.Add(target);
+        S.DestroyBehaviours.Add(target);
     }
 
     /// <summary>Carries out the destroys requested during the frame, including those their hooks request.</summary>
     public static void ProcessDestroys()
     {
-        for (int i = 0; i < DestroyBehaviours.Count; i++) SceneObject.DestroyImmediate(DestroyBehaviours[i]);
-        DestroyBehaviours.Clear();
-        for (int i = 0; i < DestroyObjects.Count; i++)
+        for (int i = 0; i < S.DestroyBehaviours.Count; i++) SceneObject.DestroyImmediate(S.DestroyBehaviours[i]);
+        S.DestroyBehaviours.Clear();
+        for (int i = 0; i < S.DestroyObjects.Count; i++)
         {
-            var target = DestroyObjects[i];
+            var target = S.DestroyObjects[i];
             target.DestroyQueued = false;
             SceneObject.DestroyImmediate(target);
         }
-        DestroyObjects.Clear();
+        S.DestroyObjects.Clear();
     }
 
     public static void Invoke(SceneBehaviour behaviour, string hook, Action<SceneBehaviour> call)
@@ -128,12 +135,12 @@ internal static class BehaviourRunner
     /// <summary>Forgets every registration; hosts call it when they start so runs do not leak into each other.</summary>
     public static void Reset()
     {
-        UpdateList.Clear();
-        LateUpdateList.Clear();
-        FixedUpdateList.Clear();
-        ImmediateGuiList.Clear();
-        StartQueue.Clear();
-        DestroyObjects.Clear();
-        DestroyBehaviours.Clear();
+        S.UpdateList.Clear();
+        S.LateUpdateList.Clear();
+        S.FixedUpdateList.Clear();
+        S.ImmediateGuiList.Clear();
+        S.StartQueue.Clear();
+        S.DestroyObjects.Clear();
+        S.DestroyBehaviours.Clear();
     }
 }

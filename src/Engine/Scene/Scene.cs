@@ -8,9 +8,16 @@ public sealed class Scene
     internal Scene(string name)
     {
         Name = name;
+        _host = SceneManager.Host;
     }
 
+    // A scene made before its run's host started (a fixture's objects) takes the host of the run reading it.
+    private readonly IServiceProvider? _host;
+
     public string Name { get; }
+
+    /// <summary>The services of the host that runs this scene (its draw list, frame waits, catalogue); null without one.</summary>
+    public IServiceProvider? Host => _host ?? SceneManager.Host;
 
     public bool IsLoaded { get; internal set; } = true;
 

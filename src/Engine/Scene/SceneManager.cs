@@ -8,30 +8,70 @@ namespace Engine.Scene;
 /// </summary>
 public static partial class SceneManager
 {
+    // What one run owns; every host starts with its own.
+    private sealed class RunFields
+    {
+        public readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+        public string? PendingLoad;
+        public Action<Scene>? SceneLoaded;
+        public TaskCompletionSource? PendingLoadTask;
+    }
+
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
+
+    private static RunFields S => Run.Value;
+
     public const string MainSceneName = "Main";
 
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
-    private static string? _pendingLoad;
-    private static TaskCompletionSource? _pendingLoadTask;
+    public static Scene ActiveScene
+    {
+        get => ActiveSceneOfRun.Value;
+        private set => ActiveSceneOfRun.Value = value;
+    }
 
-    public static Scene ActiveScene { get; private set; } = new("Untitled");
+    private static readonly RunLocal<Scene> ActiveSceneOfRun = new(static () => new("Untitled"));
 
     /// <summary>Objects marked to persist live here and are searched with the active scene.</summary>
-    public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad");
+    public static Scene PersistentScene
+    {
+        get => PersistentSceneOfRun.Value;
+        private set => PersistentSceneOfRun.Value = value;
+    }
 
-    public static bool IsPlaying { get; internal set; }
+    private static readonly RunLocal<Scene> PersistentSceneOfRun = new(static () => new("DontDestroyOnLoad"));
+
+    /// <summary>The services of the host of this run, which every scene it builds carries; hosts set it first.</summary>
+    public static IServiceProvider? Host
+    {
+        get => HostOfRun.Value;
+        internal set => HostOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<IServiceProvider?> HostOfRun = new(static () => null);
+
+    public static bool IsPlaying
+    {
+        get => IsPlayingOfRun.Value;
+        internal set => IsPlayingOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<bool> IsPlayingOfRun = new(static () => default);
 
     /// <summary>Raised after a scene was built by <see cref="LoadScene"/>.</summary>
-    public static event Action<Scene>? SceneLoaded;
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     public static void Register(string name, Action<Scene> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(builder);
-        Builders[name] = builder;
+        S.Builders[name] = builder;
     }
 
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+    public static bool IsRegistered(string name) => S.Builders.ContainsKey(name);
 
     /// <summary>
     /// Replaces the active scene with a new one built by the named builder. While a host is playing the
@@ -39,16 +79,16 @@ public static partial class SceneManager
     /// </summary>
     public static Task LoadScene(string name)
     {
-        if (!Builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered", nameof(name));
+        if (!S.Builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered", nameof(name));
         if (!IsPlaying)
         {
             BuildScene(name);
             return Task.CompletedTask;
         }
-        _pendingLoadTask?.TrySetCanceled();
-        _pendingLoad = name;
-        _pendingLoadTask = new TaskCompletionSource();
-        return _pendingLoadTask.Task;
+        S.PendingLoadTask?.TrySetCanceled();
+        S.PendingLoad = name;
+        S.PendingLoadTask = new TaskCompletionSource();
+        return S.PendingLoadTask.Task;
     }
 
     /// <summary>Keeps a root object (and its subtree) alive across scene changes.</summary>
@@ -68,11 +108,11 @@ public static partial class SceneManager
 
     internal static void ProcessPendingLoad()
     {
-        if (_pendingLoad is null) return;
-        var name = _pendingLoad;
-        var task = _pendingLoadTask;
-        _pendingLoad = null;
-        _pendingLoadTask = null;
+        if (S.PendingLoad is null) return;
+        var name = S.PendingLoad;
+        var task = S.PendingLoadTask;
+        S.PendingLoad = null;
+        S.PendingLoadTask = null;
         try
         {
             BuildScene(name);
@@ -92,8 +132,8 @@ public static partial class SceneManager
         old.IsLoaded = false;
         ActiveScene = new Scene(name);
         Time.Clock.ResetSceneTime();
-        Builders[name](ActiveScene);
-        SceneLoaded?.Invoke(ActiveScene);
+        S.Builders[name](ActiveScene);
+        S.SceneLoaded?.Invoke(ActiveScene);
     }
 
     /// <summary>Destroys every object and forgets the scenes; hosts call it when they start.</summary>
@@ -103,14 +143,14 @@ public static partial class SceneManager
         foreach (var root in PersistentScene.GetRootObjects()) SceneObject.DestroyImmediate(root);
         ActiveScene = new Scene("Untitled");
         PersistentScene = new Scene("DontDestroyOnLoad");
-        _pendingLoad = null;
-        _pendingLoadTask = null;
+        S.PendingLoad = null;
+        S.PendingLoadTask = null;
         IsPlaying = false;
         BehaviourRunner.Reset();
     }
 
     /// <summary>Forgets registered builders; for tests that register their own scenes.</summary>
-    internal static void ClearRegistrations() => Builders.Clear();
+    internal static void ClearRegistrations() => S.Builders.Clear();
 
     /// <summary>Calls the focus hook of every awake behaviour in both scenes.</summary>
     internal static void BroadcastFocus(bool hasFocus) =>

@@ -58,6 +58,9 @@ public sealed partial class SceneObject
 
     public Scene? Scene => OwnerScene;
 
+    /// <summary>The services of the host that runs this object's scene (an object in no scene, a template, belongs to the run that made it); null without a host.</summary>
+    public IServiceProvider? Host => OwnerScene is { } scene ? scene.Host : SceneManager.Host;
+
     public SceneObject? Parent => _parent;
 
     public int ChildCount => _children?.Count ?? 0;

@@ -11,6 +11,9 @@ public sealed partial class PanelRegistry
     /// </summary>
     public const int DrawOrder = 1000;
 
+    /// <summary>What draws every panel in the frame's draw list; the host adds it.</summary>
+    internal IDrawable NewDrawable() => new PanelsDrawable(this);
+
     private sealed class PanelsDrawable(PanelRegistry registry) : IDrawable
     {
         public int DrawOrder => PanelRegistry.DrawOrder;

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 
 namespace Engine.UI;
 
@@ -20,21 +19,19 @@ public sealed partial class PanelRegistry
     private readonly List<Panel> _panels = [];
 
     /// <summary>The registry of the running host; a new host starts a new one.</summary>
-    public static PanelRegistry Current { get; private set; } = new();
+    public static PanelRegistry Current
+    {
+        get => CurrentOfRun.Value;
+        internal set => CurrentOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<PanelRegistry> CurrentOfRun = new(static () => new());
 
     /// <summary>The panels, lowest sort order first (equal ones in the order they were made).</summary>
     public IReadOnlyList<Panel> panels => _panels;
 
     /// <summary>Turns the frame's input into events, first in the UI step.</summary>
     public UIInputModule input { get; } = new(new DeviceUIInputSource());
-
-    internal static void Install(FrameLoop loop)
-    {
-        var registry = new PanelRegistry();
-        Current = registry;
-        loop.AddUiHook("UI", () => registry.Update(loop.Clock.UnscaledDeltaTime, loop.ScreenWidth, loop.ScreenHeight));
-        loop.DrawList.Add(new PanelsDrawable(registry));
-    }
 
     public Panel? PanelFor(PanelSettings settings)
     {

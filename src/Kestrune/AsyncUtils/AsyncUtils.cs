@@ -8,10 +8,10 @@ namespace Kestrune.AsyncUtils;
 /// </summary>
 public static class AsyncUtils
 {
-    private static SynchronizationContext? _mainThreadContext;
+    private static readonly RunLocal<SynchronizationContext?> MainThreadContextOfRun = new(static () => default);
 
     /// <summary>Captures the calling thread's context as the main thread's; called once, before any scene loads.</summary>
-    public static void Init() => _mainThreadContext = SynchronizationContext.Current;
+    public static void Init() => MainThreadContextOfRun.Value = SynchronizationContext.Current;
 
     /// <summary>
     /// Completes once <paramref name="conditionToCheck"/> is true. The first check is inside the call; the
@@ -63,7 +63,7 @@ public static class AsyncUtils
     public static void RunOnMainThread(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var context = _mainThreadContext ?? throw new InvalidOperationException("AsyncUtils.Init must run on the main thread before RunOnMainThread");
+        var context = MainThreadContextOfRun.Value ?? throw new InvalidOperationException("AsyncUtils.Init must run on the main thread before RunOnMainThread");
         if (context is MainThreadContext main) main.Post(action);
         else context.Post(static state => ((Action)state!)(), action);
     }

@@ -11,27 +11,36 @@ public sealed class GameTimer : SceneBehaviour
 {
     public const string SceneObjectName = "_Game Timer";
 
-    private static GameTimer? _instance;
+    // The timer and the focus listeners are one run's: another run never calls them.
+    private sealed class RunFields
+    {
+        public GameTimer? Instance;
+        public Action<bool>? ApplicationHasFocus;
+    }
+
+    private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
     private double _timeOffset;
 
-    // A later run in the process must not call the listeners of this one.
-    static GameTimer() => Engine.Hosting.RunState.Register(static () => ApplicationHasFocus = null);
-
     /// <summary>Raised with the focus flag on a focus change, and with the negated flag on a pause change.</summary>
-    public static event Action<bool>? ApplicationHasFocus;
+    public static event Action<bool>? ApplicationHasFocus
+    {
+        add => Run.Value.ApplicationHasFocus += value;
+        remove => Run.Value.ApplicationHasFocus -= value;
+    }
 
     public static GameTimer Instance
     {
         get
         {
             // A host that started over destroyed the old timer with every other object.
-            if (_instance is null || _instance.IsDestroyed)
+            var run = Run.Value;
+            if (run.Instance is null || run.Instance.IsDestroyed)
             {
                 var sceneObject = new SceneObject(SceneObjectName);
-                _instance = sceneObject.AddBehaviour<GameTimer>();
+                run.Instance = sceneObject.AddBehaviour<GameTimer>();
                 if (SceneManager.IsPlaying) SceneManager.DontDestroyOnLoad(sceneObject);
             }
-            return _instance;
+            return run.Instance;
         }
     }
 
@@ -48,7 +57,7 @@ public sealed class GameTimer : SceneBehaviour
         instance._timeOffset = Time.ScaledTimeSinceSceneLoad - seconds;
     }
 
-    protected override void OnApplicationFocus(bool hasFocus) => ApplicationHasFocus?.Invoke(hasFocus);
+    protected override void OnApplicationFocus(bool hasFocus) => Run.Value.ApplicationHasFocus?.Invoke(hasFocus);
 
-    protected override void OnApplicationPause(bool paused) => ApplicationHasFocus?.Invoke(!paused);
+    protected override void OnApplicationPause(bool paused) => Run.Value.ApplicationHasFocus?.Invoke(!paused);
 }

@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 
 namespace Kestrune.ECS;
 
@@ -8,10 +8,7 @@ namespace Kestrune.ECS;
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static World? _defaultWorld;
-
-    // The default world belongs to one run: every host forgets it.
-    static World() => RunState.Register(ResetDefaultWorld);
+    private static readonly RunLocal<World?> DefaultWorldOfRun = new(static () => default);
 
     private readonly InitializationSystemGroup _initializationSystemGroup = new();
     private readonly SimulationSystemGroup _simulationSystemGroup = new();
@@ -32,8 +29,8 @@ public sealed partial class World : IDisposable
         AddSystem(new EndSimulationCommandBufferSystem());
     }
 
-    /// <summary>The process-wide world, made on the first request (installers may ask before it is bound).</summary>
-    public static World DefaultWorld => _defaultWorld ??= new World();
+    /// <summary>The run's world, made on the first request (installers may ask before it is bound).</summary>
+    public static World DefaultWorld => DefaultWorldOfRun.Value ??= new World();
 
     public EntityManager EntityManager { get; }
 
@@ -83,7 +80,7 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Forgets the default world, so the next request makes a new one (tests and hosts that start over).</summary>
-    internal static void ResetDefaultWorld() => _defaultWorld = null;
+    internal static void ResetDefaultWorld() => DefaultWorldOfRun.Value = null;
 
     private static void RunGroup(SystemGroup group)
     {

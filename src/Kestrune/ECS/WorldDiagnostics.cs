@@ -1,6 +1,6 @@
+using Engine.Core;
 using System.Globalization;
 using Engine.Diagnostics;
-using Engine.Hosting;
 
 namespace Kestrune.ECS;
 
@@ -17,22 +17,19 @@ internal static class WorldDiagnostics
         ("Fixed-update systems:", w => w.FixedUpdateSystemGroup),
     ];
 
-    private static World? _shown;
-
-    // The shown world is one run's: every host forgets it, as it clears the panel.
-    static WorldDiagnostics() => RunState.Register(static () => _shown = null);
+    private static readonly RunLocal<World?> ShownOfRun = new(static () => default);
 
     public static void Register(World world)
     {
-        _shown = world;
+        ShownOfRun.Value = world;
         DiagnosticsPanel.Register(WorldSection, () => WorldLines(world));
         foreach (var (section, group) in GroupSections) DiagnosticsPanel.RegisterTrailing(section, () => SystemLines(group(world)));
     }
 
     public static void Unregister(World world)
     {
-        if (!ReferenceEquals(_shown, world)) return;
-        _shown = null;
+        if (!ReferenceEquals(ShownOfRun.Value, world)) return;
+        ShownOfRun.Value = null;
         DiagnosticsPanel.Unregister(WorldSection);
         foreach (var (section, _) in GroupSections) DiagnosticsPanel.Unregister(section);
     }

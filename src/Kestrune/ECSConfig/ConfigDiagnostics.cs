@@ -1,6 +1,6 @@
+using Engine.Core;
 using System.Globalization;
 using Engine.Diagnostics;
-using Engine.Hosting;
 
 namespace Kestrune.ECSConfig;
 
@@ -9,21 +9,20 @@ public static class ConfigDiagnostics
 {
     public const string Section = "Config";
 
-    private static ConfigSet? _shown;
+    private static readonly RunLocal<ConfigSet?> ShownOfRun = new(static () => null);
 
     // The shown set is one run's: every host forgets it.
-    static ConfigDiagnostics() => RunState.Register(Reset);
 
     public static void Register() => DiagnosticsPanel.Register(Section, Line);
 
     /// <summary>Forgets the shown set.</summary>
-    public static void Reset() => _shown = null;
+    public static void Reset() => ShownOfRun.Value = null;
 
-    internal static void Show(ConfigSet set) => _shown = set;
+    internal static void Show(ConfigSet set) => ShownOfRun.Value = set;
 
     internal static string Line()
     {
-        var set = _shown;
+        var set = ShownOfRun.Value;
         int libraries = set?.LibraryCount ?? 0, rows = set?.RowCount ?? 0, duplicates = set?.DuplicateCount ?? 0;
         return string.Create(CultureInfo.InvariantCulture, $"{libraries} libraries, {rows} rows, {duplicates} duplicate-key errors");
     }

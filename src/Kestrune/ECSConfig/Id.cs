@@ -1,6 +1,6 @@
+using Engine.Core;
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Engine.Hosting;
 using Kestrune.ECSConfig.Json;
 
 namespace Kestrune.ECSConfig;
@@ -10,11 +10,14 @@ namespace Kestrune.ECSConfig;
 [Kestrune.ECS.Serializer.SavedWith(typeof(Kestrune.ECS.Serializer.Formatters.IdFormatter))]
 public readonly struct Id : IEquatable<Id>, IEquatable<int>, IComparable<Id>, IComparable<int>
 {
-    private static IIdLookup? _idLookup;
-    private static bool _lookupSettled;
+    // The cached lookup is one run's: every host starts without it.
+    private sealed class CachedLookup
+    {
+        public IIdLookup? Lookup;
+        public bool Settled;
+    }
 
-    // The cached lookup is one run's: every host forgets it.
-    static Id() => RunState.Register(Init);
+    private static readonly RunLocal<CachedLookup> LookupOfRun = new(static () => new CachedLookup());
 
     public readonly int Value;
 
@@ -44,8 +47,9 @@ public readonly struct Id : IEquatable<Id>, IEquatable<int>, IComparable<Id>, IC
     /// <summary>Forgets the cached lookup; runs once when the program starts.</summary>
     public static void Init()
     {
-        _idLookup = null;
-        _lookupSettled = false;
+        var cached = LookupOfRun.Value;
+        cached.Lookup = null;
+        cached.Settled = false;
     }
 
     public override string ToString()
@@ -60,11 +64,12 @@ public readonly struct Id : IEquatable<Id>, IEquatable<int>, IComparable<Id>, IC
 
     private static IIdLookup? Lookup()
     {
-        if (_idLookup is not null || _lookupSettled) return _idLookup;
+        var cached = LookupOfRun.Value;
+        if (cached.Lookup is not null || cached.Settled) return cached.Lookup;
         var all = IdLookupSource.ResolveAll?.Invoke();
         if (all is null) return null;
-        _idLookup = all.Count > 0 ? all[0] : null;
-        _lookupSettled = IdLookupSource.InstallCompleted;
-        return _idLookup;
+        cached.Lookup = all.Count > 0 ? all[0] : null;
+        cached.Settled = IdLookupSource.InstallCompleted;
+        return cached.Lookup;
     }
 }

@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 
 namespace Kestrune.ECSConfig;
 
@@ -8,19 +8,24 @@ namespace Kestrune.ECSConfig;
 /// </summary>
 public static class IdLookupSource
 {
-    // The seam points into one run's container: every host unsets it.
-    static IdLookupSource() => RunState.Register(static () =>
-    {
-        ResolveAll = null;
-        InstallCompleted = false;
-    });
+    // The seam points into one run's container: every host starts without it.
+    private static readonly RunLocal<Func<IReadOnlyList<IIdLookup>?>?> ResolveAllOfRun = new(static () => null);
+    private static readonly RunLocal<bool> InstallCompletedOfRun = new(static () => false);
 
     /// <summary>Every bound lookup, or null while the container is not ready.</summary>
-    public static Func<IReadOnlyList<IIdLookup>?>? ResolveAll { get; set; }
+    public static Func<IReadOnlyList<IIdLookup>?>? ResolveAll
+    {
+        get => ResolveAllOfRun.Value;
+        set => ResolveAllOfRun.Value = value;
+    }
 
     /// <summary>
     /// Set when installation has completed: the bindings can no longer change, so the first answer
     /// after this, a lookup or none, is kept instead of asking the container on every print.
     /// </summary>
-    public static bool InstallCompleted { get; set; }
+    public static bool InstallCompleted
+    {
+        get => InstallCompletedOfRun.Value;
+        set => InstallCompletedOfRun.Value = value;
+    }
 }

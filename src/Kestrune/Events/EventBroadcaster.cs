@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Kestrune.Events;
 
 /// <summary>
@@ -27,7 +28,13 @@ public partial class EventBroadcaster
     /// Watches the traffic of every bus; null unless the event recorder or the development overlay sets it.
     /// While null a fire costs one test more, and no event is boxed for it.
     /// </summary>
-    public static IEventObserver? Observer { get; set; }
+    public static IEventObserver? Observer
+    {
+        get => ObserverOfRun.Value;
+        set => ObserverOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<IEventObserver?> ObserverOfRun = new(static () => default);
 
     /// <summary>The typed listeners this bus holds, over all event types.</summary>
     public int TypedListenerCount => _typedListenerCount;

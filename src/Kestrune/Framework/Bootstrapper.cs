@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 using Engine.Scene;
 using Kestrune.Inject;
 
@@ -10,12 +10,12 @@ namespace Kestrune.Framework;
 /// </summary>
 public sealed class Bootstrapper : SceneBehaviour
 {
-    internal static readonly List<IInstaller> STARTUP_INSTALLERS = [];
+    // The list belongs to one run: every host starts with an empty one.
+    private static readonly RunLocal<List<IInstaller>> STARTUP_INSTALLERS_OF_RUN = new(static () => []);
 
     private readonly List<string> _startupProfile = [];
 
-    // The list belongs to one run: every host empties it.
-    static Bootstrapper() => RunState.Register(ClearInstallers);
+    internal static List<IInstaller> STARTUP_INSTALLERS => STARTUP_INSTALLERS_OF_RUN.Value;
 
     /// <summary>The profile names this component starts with, joined into one profile.</summary>
     public List<string> StartupProfile => _startupProfile;

@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 
 namespace Kestrune.Inject;
 
@@ -9,26 +9,24 @@ namespace Kestrune.Inject;
 /// </summary>
 public static class DefaultContainer
 {
-    private static Container? _instance;
+    // The container belongs to one run: every host starts without one.
+    private static readonly RunLocal<Container?> InstanceOfRun = new(static () => null);
 
-    // The container belongs to one run: every host forgets it.
-    static DefaultContainer() => RunState.Register(ClearDefault);
+    public static Container Instance => InstanceOfRun.Value ?? throw NoContainer();
 
-    public static Container Instance => _instance ?? throw NoContainer();
+    public static bool Ready => InstanceOfRun.Value is not null;
 
-    public static bool Ready => _instance is not null;
-
-    public static Container GetOrCreateDefaultContainer() => _instance ??= new Container();
+    public static Container GetOrCreateDefaultContainer() => InstanceOfRun.Value ??= new Container();
 
     /// <summary>Forgets the container and every cached instance.</summary>
     public static void ClearDefault()
     {
-        _instance = null;
+        InstanceOfRun.Value = null;
         DefaultSingletonTypeCacheSet.ClearCachedTypes();
     }
 
     /// <summary>Replaces the container and keeps the caches: lets tests show that a cached lookup ignores it.</summary>
-    internal static void SetDefault(Container? container) => _instance = container;
+    internal static void SetDefault(Container? container) => InstanceOfRun.Value = container;
 
     public static T Resolve<T>()
         where T : class

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Kestrune.Inject;
@@ -6,7 +7,9 @@ namespace Kestrune.Inject;
 internal static class DefaultSingletonTypeCache<T>
     where T : class
 {
-    internal static readonly StoredInstance INSTANCE = new();
+    private static readonly RunLocal<StoredInstance> INSTANCE_OF_RUN = new(static () => new StoredInstance());
+
+    internal static StoredInstance INSTANCE => INSTANCE_OF_RUN.Value;
 
     public static bool TryGetInstance([NotNullWhen(true)] out T? instance)
     {

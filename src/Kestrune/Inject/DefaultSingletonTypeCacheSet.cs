@@ -1,9 +1,12 @@
+using Engine.Core;
 namespace Kestrune.Inject;
 
 /// <summary>The cache records filled since the last clear, so <see cref="DefaultContainer.ClearDefault"/> can empty them all.</summary>
 internal static class DefaultSingletonTypeCacheSet
 {
-    private static readonly HashSet<IDefaultSingletonTypeCache> TYPE_CACHES = new(ReferenceEqualityComparer.Instance);
+    private static readonly RunLocal<HashSet<IDefaultSingletonTypeCache>> TYPE_CACHES_OF_RUN = new(static () => new(ReferenceEqualityComparer.Instance));
+
+    private static HashSet<IDefaultSingletonTypeCache> TYPE_CACHES => TYPE_CACHES_OF_RUN.Value;
 
     internal static int Count => TYPE_CACHES.Count;
 

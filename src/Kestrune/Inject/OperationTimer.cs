@@ -1,6 +1,6 @@
+using Engine.Core;
 using System.Globalization;
 using System.Text;
-using Engine.Hosting;
 
 namespace Kestrune.Inject;
 
@@ -10,11 +10,11 @@ namespace Kestrune.Inject;
 /// </summary>
 internal readonly struct OperationTimer
 {
-    private static readonly List<OperationTimer> OPERATION_LOG = [];
+    // The log is one run's trace: every host starts with an empty one.
+    private static readonly RunLocal<List<OperationTimer>> OPERATION_LOG_OF_RUN = new(static () => []);
     private static IOperationClock _clock = new StopwatchOperationClock();
 
-    // The log is one run's trace: every host empties it.
-    static OperationTimer() => RunState.Register(ResetLog);
+    private static List<OperationTimer> OPERATION_LOG => OPERATION_LOG_OF_RUN.Value;
 
     private readonly TimeSpan _started;
     private readonly long _startMs;

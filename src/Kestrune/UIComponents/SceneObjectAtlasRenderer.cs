@@ -1,5 +1,5 @@
+using Engine.Core;
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 
@@ -19,16 +19,14 @@ public sealed class SceneObjectAtlasRenderer : SceneBehaviour
     public const string TooLargeMessage =
         "The scene-object atlas texture exceeded its maximum size of 4096; avoid very large scene-object view controls";
 
-    private static SceneObjectAtlasRenderer? _instance;
+    private static readonly RunLocal<SceneObjectAtlasRenderer?> InstanceOfRun = new(static () => default);
     private readonly List<AtlasEntry> _atlasEntries = [];
     private RenderTexture? _atlasTexture;
     private Camera? _camera;
     private SceneObject? _canvas;
 
-    static SceneObjectAtlasRenderer() => RunState.Register(static () => _instance = null);
-
     /// <summary>The renderer, or none before its first use.</summary>
-    public static SceneObjectAtlasRenderer? Instance => _instance;
+    public static SceneObjectAtlasRenderer? Instance => InstanceOfRun.Value;
 
     public RenderTexture? AtlasTexture => _atlasTexture;
 
@@ -49,12 +47,12 @@ public sealed class SceneObjectAtlasRenderer : SceneBehaviour
     /// <summary>Creates the renderer if there is none.</summary>
     public static SceneObjectAtlasRenderer Init()
     {
-        if (_instance is not null) return _instance;
+        if (InstanceOfRun.Value is not null) return InstanceOfRun.Value;
         var owner = new SceneObject(ObjectName);
         if (SceneManager.IsPlaying) SceneManager.DontDestroyOnLoad(owner);
-        _instance = owner.AddBehaviour<SceneObjectAtlasRenderer>();
-        _instance.SetUp();
-        return _instance;
+        InstanceOfRun.Value = owner.AddBehaviour<SceneObjectAtlasRenderer>();
+        InstanceOfRun.Value.SetUp();
+        return InstanceOfRun.Value;
     }
 
     private void SetUp()
@@ -102,7 +100,7 @@ public sealed class SceneObjectAtlasRenderer : SceneBehaviour
     public static void RemoveSceneObject(AtlasEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        if (_instance is not { } renderer || !renderer._atlasEntries.Remove(entry)) return;
+        if (InstanceOfRun.Value is not { } renderer || !renderer._atlasEntries.Remove(entry)) return;
         if (SceneManager.IsPlaying) SceneObject.Destroy(entry.RenderProxy);
         else SceneObject.DestroyImmediate(entry.RenderProxy);
     }
@@ -113,7 +111,7 @@ public sealed class SceneObjectAtlasRenderer : SceneBehaviour
     {
         _atlasTexture?.Release();
         _atlasTexture = null;
-        if (_instance == this) _instance = null;
+        if (InstanceOfRun.Value == this) InstanceOfRun.Value = null;
     }
 
     /// <exception cref="InvalidOperationException">The entries do not fit the largest atlas; nothing is placed, told or drawn.</exception>

@@ -1,5 +1,5 @@
+using Engine.Core;
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -45,12 +45,6 @@ public sealed partial class DayNightSystem : SystemBase
     private Vector3 _playerPosition;
     private float _lightTarget;
 
-    static DayNightSystem() => RunState.Register(static () =>
-    {
-        ModifiedDayDuration = 0f;
-        ModifiedNightDuration = 0f;
-    });
-
     public DayNightSystem(PostProcessProfile profile, IConfigSet configSet, GameplayEvents gameplayEvents)
     {
         ArgumentNullException.ThrowIfNull(profile);
@@ -66,10 +60,22 @@ public sealed partial class DayNightSystem : SystemBase
     }
 
     /// <summary>The current length of the day half in seconds; 0 until first set.</summary>
-    public static float ModifiedDayDuration { get; set; }
+    public static float ModifiedDayDuration
+    {
+        get => ModifiedDayDurationOfRun.Value;
+        set => ModifiedDayDurationOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<float> ModifiedDayDurationOfRun = new(static () => default);
 
     /// <summary>The current length of the night half in seconds; 0 until first set.</summary>
-    public static float ModifiedNightDuration { get; set; }
+    public static float ModifiedNightDuration
+    {
+        get => ModifiedNightDurationOfRun.Value;
+        set => ModifiedNightDurationOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<float> ModifiedNightDurationOfRun = new(static () => default);
 
     /// <summary>The colour correction of the same profile, for the weather's effects.</summary>
     public ColorCorrectionSettings ColorCorrectionSettings { get; }

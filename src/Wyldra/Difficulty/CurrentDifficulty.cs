@@ -8,7 +8,13 @@ public static class CurrentDifficulty
 {
     internal const string NoSettingsMessage = "Difficulty settings singleton not found";
 
-    public static DifficultyLevel Difficulty { get; set; }
+    public static DifficultyLevel Difficulty
+    {
+        get => DifficultyOfRun.Value;
+        set => DifficultyOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<DifficultyLevel> DifficultyOfRun = new(static () => default);
 
     /// <summary>Medium, at every program load.</summary>
     public static void Init() => Difficulty = DifficultyLevel.Medium;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Localization;
 using Engine.Platform;
 using Kestrune.ECS;
@@ -29,13 +28,6 @@ public sealed partial class PlayerSettings
     private bool _cutscenePlaying;
     private float _focusVolume = 1f;
 
-    static PlayerSettings() => RunState.Register(static () =>
-    {
-        ScreenResolution = default;
-        DebugSettingsScale = 1f;
-        OnResolutionChanged = null;
-    });
-
     public PlayerSettings(CloudSettings settings, PreferenceStore preferences)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -53,13 +45,31 @@ public sealed partial class PlayerSettings
     public event Action<bool>? UseDpadUpdated;
 
     /// <summary>The size the screen was last set to.</summary>
-    public static (int Width, int Height) ScreenResolution { get; private set; }
+    public static (int Width, int Height) ScreenResolution
+    {
+        get => ScreenResolutionOfRun.Value;
+        private set => ScreenResolutionOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<(int Width, int Height)> ScreenResolutionOfRun = new(static () => default);
 
     /// <summary>The render resolution over the screen's own: 1, or 0.5 below <see cref="Quality.High"/>.</summary>
-    public static float DebugSettingsScale { get; private set; } = 1f;
+    public static float DebugSettingsScale
+    {
+        get => DebugSettingsScaleOfRun.Value;
+        private set => DebugSettingsScaleOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<float> DebugSettingsScaleOfRun = new(static () => 1f);
 
     /// <summary>Raised with the new <see cref="DebugSettingsScale"/>.</summary>
-    public static event Action<float>? OnResolutionChanged;
+    public static event Action<float>? OnResolutionChanged
+    {
+        add => ResolutionChangedOfRun.Value += value;
+        remove => ResolutionChangedOfRun.Value -= value;
+    }
+
+    private static readonly RunLocal<Action<float>?> ResolutionChangedOfRun = new(static () => null);
 
     /// <summary>On the desktop, the Linux row: <see cref="Quality.Low"/>.</summary>
     public static Quality DefaultQuality =>
@@ -214,7 +224,7 @@ public sealed partial class PlayerSettings
         ScreenResolution = target;
         Screen.Current.SetResolution(target.Width, target.Height, fullScreen: true);
         DebugSettingsScale = 1f / downScale;
-        OnResolutionChanged?.Invoke(1f / downScale);
+        ResolutionChangedOfRun.Value?.Invoke(1f / downScale);
     }
 
     private void Set<T>(ref T field, T value)

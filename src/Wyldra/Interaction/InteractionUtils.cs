@@ -1,5 +1,5 @@
+using Engine.Core;
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Physics;
 using Kestrune.ECS;
 using Wyldra.Movement;
@@ -18,13 +18,15 @@ public static class InteractionUtils
     public const float MaxHeightDifference = 0.88f;
 
     /// <summary>The colliders of the last query; colliders past the 64th are not reported.</summary>
-    public static readonly Collider?[] COLLIDER_CACHE = new Collider?[ColliderCacheSize];
+    public static Collider?[] COLLIDER_CACHE => ColliderCacheOfRun.Value;
+
+    private static readonly RunLocal<Collider?[]> ColliderCacheOfRun = new(static () => new Collider?[ColliderCacheSize]);
 
     /// <summary>The entities of the last query, one per collider found, so an entity with two colliders is listed twice.</summary>
-    public static readonly List<Entity> ENTITY_LIST_CACHE = new(ColliderCacheSize);
+    public static List<Entity> ENTITY_LIST_CACHE => EntityListCacheOfRun.Value;
 
-    // The caches outlive a run; a new one must not hold on to the last run's objects.
-    static InteractionUtils() => RunState.Register(Forget);
+    // Each run has its own caches: two runs query at once, and a new one never holds the last one's objects.
+    private static readonly RunLocal<List<Entity>> EntityListCacheOfRun = new(static () => new(ColliderCacheSize));
 
     /// <summary>The interactable entities whose colliders meet the sphere of <paramref name="radius"/> at <paramref name="sourcePosition"/>.</summary>
     public static void GetSphereHits(EntityManager entityManager, Entity ownerEntity, float radius, Vector3 sourcePosition)
@@ -65,11 +67,5 @@ public static class InteractionUtils
             if (!entityManager.TryGetEntity(node, out var entity)) continue;
             ENTITY_LIST_CACHE.Add(entity);
         }
-    }
-
-    private static void Forget()
-    {
-        Array.Clear(COLLIDER_CACHE);
-        ENTITY_LIST_CACHE.Clear();
     }
 }

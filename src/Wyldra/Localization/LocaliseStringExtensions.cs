@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 
 namespace Wyldra.Localization;
 
@@ -6,23 +6,21 @@ namespace Wyldra.Localization;
 public static class LocaliseStringExtensions
 {
     // The run's localiser, cached by the localiser itself once its first tables are in; a new run forgets it.
-    private static IViewLocaliser? _localiser;
-
-    static LocaliseStringExtensions() => RunState.Register(static () => _localiser = null);
+    private static readonly RunLocal<IViewLocaliser?> LocaliserOfRun = new(static () => default);
 
     /// <summary>The text of <paramref name="key"/> through the run's initialised <see cref="IViewLocaliser"/>.</summary>
     public static string Localise(this string key, params object?[] arguments) =>
-        (_localiser ?? throw new InvalidOperationException("No view localiser is initialised yet: \"" + key + "\" cannot be localised"))
+        (LocaliserOfRun.Value ?? throw new InvalidOperationException("No view localiser is initialised yet: \"" + key + "\" cannot be localised"))
         .Localise(key, arguments);
 
     /// <summary>Like <see cref="Localise"/>, but before the first tables are in the key shows as itself, as a missing key does.</summary>
     public static string LocaliseOrKey(this string key, params object?[] arguments) =>
-        _localiser is null ? key : _localiser.Localise(key, arguments);
+        LocaliserOfRun.Value is null ? key : LocaliserOfRun.Value.Localise(key, arguments);
 
-    internal static void Use(IViewLocaliser localiser) => _localiser = localiser;
+    internal static void Use(IViewLocaliser localiser) => LocaliserOfRun.Value = localiser;
 
     internal static void Forget(IViewLocaliser localiser)
     {
-        if (ReferenceEquals(_localiser, localiser)) _localiser = null;
+        if (ReferenceEquals(LocaliserOfRun.Value, localiser)) LocaliserOfRun.Value = null;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Kestrune.ECS;
@@ -19,9 +18,9 @@ namespace Wyldra.UI;
 /// </summary>
 public class AssetImage : Image
 {
-    private static IAssetImageSprites? _sprites;
+    private static readonly RunLocal<IAssetImageSprites?> SpritesOfRun = new(static () => default);
     // Screens built at start-up join their panel before the sprite loader is shared; they wait for it.
-    private static TaskCompletionSource<IAssetImageSprites> _shared = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private static readonly RunLocal<TaskCompletionSource<IAssetImageSprites>> SharedOfRun = new(static () => new(TaskCreationOptions.RunContinuationsAsynchronously));
 
     private string? _assetId;
     private string? _loadingId;
@@ -29,13 +28,6 @@ public class AssetImage : Image
     private Sprite? _shown;
     private string? _heldKey;
     private AssetCatalog? _heldCatalog;
-
-    // The shared loader belongs to one run.
-    static AssetImage() => RunState.Register(static () =>
-    {
-        _sprites = null;
-        _shared = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    });
 
     public AssetImage()
     {
@@ -68,10 +60,10 @@ public class AssetImage : Image
     public static void UseSprites(IAssetImageSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        _sprites = sprites;
-        if (_shared.TrySetResult(sprites)) return;
-        _shared = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        _shared.TrySetResult(sprites);
+        SpritesOfRun.Value = sprites;
+        if (SharedOfRun.Value.TrySetResult(sprites)) return;
+        SharedOfRun.Value = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        SharedOfRun.Value.TrySetResult(sprites);
     }
 
     private void StartLoad()
@@ -97,7 +89,7 @@ public class AssetImage : Image
         Sprite? sprite;
         try
         {
-            var sprites = _sprites ?? await _shared.Task.WaitAsync(cancellation.Token);
+            var sprites = SpritesOfRun.Value ?? await SharedOfRun.Value.Task.WaitAsync(cancellation.Token);
             sprite = await sprites.LoadSpriteAsync(id, cancellation.Token);
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Hosting;
 
 namespace Engine.Tests.Diagnostics;
 
@@ -45,10 +46,10 @@ public sealed class DiagnosticsOverlayTests
         try
         {
             DiagnosticsPanel.Register(name, () => many);
-            var surface = new Engine.Drawing.RecordingDrawSurface(1280, 300);
+            var surface = new Engine.Hosting.RecordingDrawSurface(1280, 300);
             new DiagnosticsOverlay { Visible = true }.Draw(surface);
 
-            var texts = surface.Commands.Where(c => c.Kind == Engine.Drawing.RecordingDrawSurface.CommandKind.Text).ToList();
+            var texts = surface.Commands.Where(c => c.Kind == Engine.Hosting.RecordingDrawSurface.CommandKind.Text).ToList();
             Assert.Equal(DiagnosticsPanel.Snapshot().Count, texts.Count);
             Assert.All(texts, t => Assert.True(t.Y + t.Size <= surface.Height, $"{t.Text} at {t.Y}"));
             var first = texts.Single(t => t.Text!.EndsWith(" line 0", StringComparison.Ordinal) || t.Text == "line 0");

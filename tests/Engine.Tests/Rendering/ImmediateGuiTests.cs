@@ -1,4 +1,5 @@
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 using Testing;

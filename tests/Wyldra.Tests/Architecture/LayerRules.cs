@@ -46,6 +46,19 @@ internal static class LayerRules
         return problems;
     }
 
+    /// <summary>
+    /// The problems not in <paramref name="known"/> (each known one named by the text before its colon, the modules),
+    /// and a line for every known one that no longer happens, so the list only ever shrinks.
+    /// </summary>
+    public static List<string> BeyondKnown(IEnumerable<string> problems, IReadOnlyCollection<string> known)
+    {
+        var found = problems.Distinct().ToList();
+        var keys = found.Select(p => p.Split(':')[0].Split(" (")[0]).ToHashSet(StringComparer.Ordinal);
+        var result = found.Where(p => !known.Contains(p.Split(':')[0].Split(" (")[0])).ToList();
+        result.AddRange(known.Where(k => !keys.Contains(k)).Select(k => $"{k} no longer happens: take it off the known list"));
+        return result;
+    }
+
     /// <summary>One shortest cycle through each group of modules that reach each other, from its first module by name.</summary>
     private static List<List<string>> Cycles(IReadOnlyCollection<ModuleEdge> edges)
     {

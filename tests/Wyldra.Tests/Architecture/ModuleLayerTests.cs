@@ -30,19 +30,62 @@ public sealed class ModuleLayerTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void The_readme_shows_the_same_layers_top_first()
+    public static TheoryData<string, string> Assemblies => new()
     {
+        { "Engine", "src/Engine" },
+        { "Kestrune", "src/Kestrune" },
+    };
+
+    private static (string Path, ModuleLayer[] Layers, string[] Known) Of(string root) => root switch
+    {
+        "Engine" => (typeof(global::Engine.Core.Time).Assembly.Location, ModuleLayers.Engine, ModuleLayers.EngineKnown),
+        "Kestrune" => (typeof(global::Kestrune.ECS.World).Assembly.Location, ModuleLayers.Framework, ModuleLayers.FrameworkKnown),
+        _ => throw new ArgumentOutOfRangeException(nameof(root), root, null),
+    };
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void The_engine_and_framework_folders_point_only_down_their_layers(string root, string folder)
+    {
+        var (path, layers, known) = Of(root);
+        var graph = ModuleGraph.Read(path, root);
+        var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, folder), root);
+
+        // The imports' check leaves the table's completeness to the compiled graph's.
+        var found = LayerRules.Violations(graph.Edges, layers, graph.Modules)
+            .Concat(LayerRules.Violations(imports, layers, graph.Modules).Where(p => !p.Contains(" layer of the table", StringComparison.Ordinal) && !p.Contains("has no types", StringComparison.Ordinal)));
+        var problems = LayerRules.BeyondKnown(found, known);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    public static TheoryData<string, string> Tables => new()
+    {
+        { "| layer (top first) | modules |", "Game" },
+        { "| engine layer (top first) | folders |", "Engine" },
+        { "| framework layer (top first) | folders |", "Framework" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void The_readme_shows_the_same_layers_top_first(string heading, string table)
+    {
+        var layers = table switch
+        {
+            "Game" => ModuleLayers.Game,
+            "Engine" => ModuleLayers.Engine,
+            _ => ModuleLayers.Framework,
+        };
         var readme = File.ReadAllLines(Path.Combine(RepoPaths.Root, "README.md"));
-        int header = Array.IndexOf(readme, "| layer (top first) | modules |");
-        Assert.True(header >= 0, "the README's Layout section has no table of layers");
+        int header = Array.IndexOf(readme, heading);
+        Assert.True(header >= 0, $"the README's Layout section has no table headed {heading}");
         var rows = readme.Skip(header + 2).TakeWhile(line => line.StartsWith('|'))
             .Select(line => line.Split('|', StringSplitOptions.TrimEntries))
             .Select(cells => (Layer: cells[1], Modules: Regex.Replace(cells[2], @"\s*\([^)]*\)", "").Split(", ")))
             .Reverse().ToArray();
 
-        Assert.Equal(ModuleLayers.Game.Select(l => l.Name), rows.Select(r => r.Layer));
-        foreach (var (layer, row) in ModuleLayers.Game.Zip(rows)) Assert.Equal(layer.Modules.Order(), row.Modules.Order());
+        Assert.Equal(layers.Select(l => l.Name), rows.Select(r => r.Layer));
+        foreach (var (layer, row) in layers.Zip(rows)) Assert.Equal(layer.Modules.Order(), row.Modules.Order());
     }
 
     [Fact]
@@ -93,5 +136,17 @@ public sealed class ModuleLayerTests
 
         Assert.Equal(["Roof is listed in two layers", "Ground is in no layer of the table", "Attic is in the table but has no types"], problems[..3]);
         Assert.StartsWith("Cycle Ground -> Roof -> Ground", Assert.Single(problems[3..]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_known_problem_passes_but_a_new_one_and_one_that_is_gone_fail()
+    {
+        var problems = Check(Fixture, new ModuleLayer("low", ["Ground"]), new ModuleLayer("high", ["Roof"]));
+
+        Assert.Empty(LayerRules.BeyondKnown(problems, ["Ground -> Roof points up the layers", "Cycle Ground -> Roof -> Ground"]));
+        Assert.Equal(
+            ["Cycle Ground -> Roof -> Ground: LayerFixture.Ground.Floor uses LayerFixture.Roof.Tile; LayerFixture.Roof.Tile uses LayerFixture.Ground.Floor",
+             "Roof -> Ground points up the layers no longer happens: take it off the known list"],
+            LayerRules.BeyondKnown(problems, ["Ground -> Roof points up the layers", "Roof -> Ground points up the layers"]));
     }
 }

@@ -30,4 +30,48 @@ internal static class ModuleLayers
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),
     ];
+
+    /// <summary>The engine's folders (namespaces under "Engine."), bottom first.</summary>
+    public static readonly ModuleLayer[] Engine =
+    [
+        new("core", ["Core", "Drawing"]),
+        new("platform", ["Platform"]),
+        new("scene", ["Scene"]),
+        new("rendering", ["Rendering"]),
+        new("services", ["Assets", "Physics", "Navigation", "Input", "Audio", "Localization"]),
+        new("interface", ["UI", "Diagnostics"]),
+        new("hosting", ["Hosting"]),
+    ];
+
+    /// <summary>The framework's folders (namespaces under "Kestrune."), bottom first.</summary>
+    public static readonly ModuleLayer[] Framework =
+    [
+        new("basics", ["Collections", "MathUtils", "Pool", "AsyncUtils", "Events", "Schedule", "FSM"]),
+        new("injection", ["Inject"]),
+        new("entities", ["ECS", "ECSConfig", "Ecs"]),
+        new("start-up", ["Framework"]),
+        new("views", ["ECSRenderProxy", "UIComponents"]),
+    ];
+
+    /// <summary>
+    /// The engine's edges that still break its layers, by the modules they name; the layer test fails on any other
+    /// and on one of these once it is gone. The asset catalogue registers the loaders of rendering and UI types, and
+    /// the rendering loaders implement the catalogue's loader interface.
+    /// </summary>
+    public static readonly string[] EngineKnown =
+    [
+        "Assets -> UI points up the layers",
+        "Rendering -> Assets points up the layers",
+        "Cycle Assets -> Rendering -> Assets",
+    ];
+
+    /// <summary>
+    /// The framework's: the saved-value attribute and formatters (ECS.Serializer) and the configuration ids name each
+    /// other, and the serializer's installer takes the start-up's install attribute.
+    /// </summary>
+    public static readonly string[] FrameworkKnown =
+    [
+        "ECS -> Framework points up the layers",
+        "Cycle ECS -> ECSConfig -> ECS",
+    ];
 }

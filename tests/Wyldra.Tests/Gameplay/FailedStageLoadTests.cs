@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
 using Kestrune.ECS.Serializer;
@@ -84,7 +85,7 @@ public sealed class FailedStageLoadTests
 
         Assert.StartsWith("Stage Grassland could not be loaded: Loading asset 'Stage_Grassland' failed: Unsupported Tiled map", title.Notice);
         // Drawn over the title, wrapped to the window, with the key that dismisses it.
-        var surface = new Engine.Drawing.RecordingDrawSurface(800, 600);
+        var surface = new Engine.Hosting.RecordingDrawSurface(800, 600);
         title.Draw(surface);
         var texts = surface.Texts.ToList();
         int first = texts.FindIndex(t => t.StartsWith("Stage Grassland", StringComparison.Ordinal)), last = texts.IndexOf("Press any key");

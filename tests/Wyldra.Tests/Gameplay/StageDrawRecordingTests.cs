@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 using Testing;
 

@@ -1,9 +1,10 @@
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
 using Testing;
 using Wyldra.Startup;
-using static Engine.Drawing.RecordingDrawSurface;
+using static Engine.Hosting.RecordingDrawSurface;
 
 namespace Wyldra.Tests.Startup;
 

@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -127,7 +127,7 @@ public sealed partial class Animator : SceneBehaviour
 
     protected override void OnEnable()
     {
-        _runner = GameHost.Current?.Loop.Animators;
+        _runner = SceneObject.Host.Get<AnimatorRunner>();
         _runner?.Add(this);
     }
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Engine.Hosting;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
@@ -11,12 +11,10 @@ namespace Engine.Rendering;
 public static class AnimatorStateBehaviours
 {
     private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, Func<JsonElement, AnimatorStateBehaviour>> Factories = new(StringComparer.Ordinal);
+    private static readonly RunLocal<Dictionary<string, Func<JsonElement, AnimatorStateBehaviour>>> FactoriesOfRun =
+        new(static () => new(StringComparer.Ordinal));
 
-    static AnimatorStateBehaviours() => RunState.Register(() =>
-    {
-        lock (Gate) Factories.Clear();
-    });
+    private static Dictionary<string, Func<JsonElement, AnimatorStateBehaviour>> Factories => FactoriesOfRun.Value;
 
     /// <summary>Makes <paramref name="typeName"/> available; a second registration of the name replaces the first.</summary>
     public static void Register(string typeName, Func<JsonElement, AnimatorStateBehaviour> factory)

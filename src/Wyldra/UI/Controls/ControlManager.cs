@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Scene;
 using Engine.UI;
 
@@ -29,10 +28,14 @@ public sealed partial class ControlManager : SceneBehaviour
     private bool _showRunning;
     private bool _hideRunning;
 
-    static ControlManager() => RunState.Register(static () => Instance = null);
-
     /// <summary>The bar last created.</summary>
-    public static ControlManager? Instance { get; private set; }
+    public static ControlManager? Instance
+    {
+        get => InstanceOfRun.Value;
+        private set => InstanceOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<ControlManager?> InstanceOfRun = new(static () => default);
 
     /// <summary>The bar exists and is enabled.</summary>
     public static bool Exists => Instance is { Enabled: true };

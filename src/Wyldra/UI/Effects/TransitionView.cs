@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 using Engine.UI;
 using Wyldra.UI.Views;
 
@@ -18,8 +17,6 @@ public sealed class TransitionView : View
 
     private UIElement? _overlay;
 
-    static TransitionView() => RunState.Register(static () => Instance = null);
-
     public TransitionView() : base(ViewName)
     {
         SortingOrder = 999;
@@ -27,7 +24,13 @@ public sealed class TransitionView : View
     }
 
     /// <summary>The transition view made last; callers use it after showing "UI.Transition".</summary>
-    public static TransitionView? Instance { get; private set; }
+    public static TransitionView? Instance
+    {
+        get => InstanceOfRun.Value;
+        private set => InstanceOfRun.Value = value;
+    }
+
+    private static readonly RunLocal<TransitionView?> InstanceOfRun = new(static () => default);
 
     public override void OnInit() => _overlay = this.Q(OverlayName);
 

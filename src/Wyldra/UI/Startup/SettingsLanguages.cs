@@ -1,4 +1,4 @@
-using Engine.Hosting;
+using Engine.Core;
 
 namespace Wyldra.UI.Startup;
 
@@ -28,9 +28,9 @@ public static class SettingsLanguages
         ["Türkçe"] = "Turkish",
     };
 
-    private static readonly Dictionary<string, string> DisplayNames = new(StringComparer.Ordinal);
+    private static readonly RunLocal<Dictionary<string, string>> DisplayNamesOfRun = new(static () => new(StringComparer.Ordinal));
 
-    static SettingsLanguages() => RunState.Register(static () => DisplayNames.Clear());
+    private static Dictionary<string, string> DisplayNames => DisplayNamesOfRun.Value;
 
     /// <summary>Locale display name to shown text; empty until a settings screen is made.</summary>
     public static IReadOnlyDictionary<string, string> LanguageDisplayNames => DisplayNames;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
 using Kestrune.ECS;

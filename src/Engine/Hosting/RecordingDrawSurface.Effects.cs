@@ -1,7 +1,8 @@
+using Engine.Drawing;
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.Drawing;
+namespace Engine.Hosting;
 
 /// <summary>The screen effects of the recorder: what the pass drew over the world in the last frame, by effect.</summary>
 public sealed partial class RecordingDrawSurface

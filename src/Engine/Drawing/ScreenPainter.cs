@@ -1,6 +1,5 @@
-using Engine.Drawing;
 
-namespace Engine.Rendering;
+namespace Engine.Drawing;
 
 /// <summary>Paints onto the frame's surface: a Raylib rectangle in the window, a recorded command headless.</summary>
 internal sealed class ScreenPainter : IScreenPainter

@@ -1,7 +1,8 @@
+using Engine.Drawing;
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.Drawing;
+namespace Engine.Hosting;
 
 /// <summary>The world half of the recorder: the items and lines of the last frame, in draw order, with their view.</summary>
 public sealed partial class RecordingDrawSurface : IWorldSurface

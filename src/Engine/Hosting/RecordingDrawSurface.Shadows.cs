@@ -1,6 +1,7 @@
+using Engine.Drawing;
 using Engine.Rendering;
 
-namespace Engine.Drawing;
+namespace Engine.Hosting;
 
 /// <summary>
 /// The recorder's cameras with targets and shadow composites: what each camera drew into its target (kept apart

@@ -1,4 +1,5 @@
-namespace Engine.Drawing;
+using Engine.Drawing;
+namespace Engine.Hosting;
 
 /// <summary>A surface that records what was drawn in the last frame, for headless runs and tests.</summary>
 public sealed partial class RecordingDrawSurface : IDrawSurface

@@ -1,7 +1,8 @@
+using Engine.Drawing;
 using System.Numerics;
 using Engine.UI;
 
-namespace Engine.Drawing;
+namespace Engine.Hosting;
 
 /// <summary>The UI half of the recorder: every panel's primitives of the last frame, in draw order.</summary>
 public sealed partial class RecordingDrawSurface : IUISurface

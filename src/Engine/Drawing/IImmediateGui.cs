@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Drawing;
 
 /// <summary>
 /// A live behaviour that draws straight onto the screen once per drawn frame, after the world, the draw list

@@ -1,6 +1,5 @@
-using Engine.Drawing;
 
-namespace Engine.Rendering;
+namespace Engine.Drawing;
 
 /// <summary>Immediate screen drawing in pixels, origin top left.</summary>
 public interface IScreenPainter

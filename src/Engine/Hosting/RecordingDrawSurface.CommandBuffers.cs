@@ -1,6 +1,7 @@
+using Engine.Drawing;
 using Engine.Rendering;
 
-namespace Engine.Drawing;
+namespace Engine.Hosting;
 
 /// <summary>
 /// The command buffers the last frame ran, step by step, with the name of the buffer of each, and the terrain

@@ -1,0 +1,8 @@
+namespace Engine.Core;
+
+/// <summary>Typed reads of a host's services (<see cref="IServiceProvider"/>), which scene objects reach through their scene.</summary>
+public static class HostServices
+{
+    /// <summary>The host's service of type <typeparamref name="T"/>; null without a host or when it has none.</summary>
+    public static T? Get<T>(this IServiceProvider? host) where T : class => host?.GetService(typeof(T)) as T;
+}
