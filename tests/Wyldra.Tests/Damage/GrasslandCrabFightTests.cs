@@ -33,9 +33,7 @@ public sealed class GrasslandCrabFightTests : IDisposable
 
     public GrasslandCrabFightTests()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
     }
 
     public void Dispose()

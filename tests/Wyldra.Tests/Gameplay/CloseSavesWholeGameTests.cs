@@ -32,7 +32,7 @@ public sealed class CloseSavesWholeGameTests : IDisposable
             Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out var player));
             var at = pile.SceneObject!.Position;
             entities.AddComponent<Teleport>(player).Position = at with { Z = player.SceneObject!.Position.Z };
-            game.RunUntil(() => Torches(game) == 1, seconds: 10);
+            game.RunUntil(() => Torches(game) == 1);
             // Well inside the minute of the timed save: only the close can keep the torch.
             game.Host.RunFrames(30);
 

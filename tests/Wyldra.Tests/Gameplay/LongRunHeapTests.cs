@@ -59,7 +59,7 @@ public sealed class LongRunHeapTests : IDisposable
     public void Rounds_of_play_with_day_night_and_saves_leave_the_managed_heap_flat()
     {
         _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage"
-            && SavesCompleted() > 0, seconds: 60);
+            && SavesCompleted() > 0);
         var entities = _game.Resolve<World>().EntityManager;
         for (int round = 0; round < WarmRounds; round++) PlayRound();
         long warm = LiveHeap();

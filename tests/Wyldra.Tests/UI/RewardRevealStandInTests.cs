@@ -40,7 +40,7 @@ public sealed class RewardRevealStandInTests : IDisposable
         _game.Host.RunFrames(3);
 
         Assert.Equal(["The map", "Open the map to see the island and where you have been."], Reveal.Lines);
-        _game.RunUntil(() => Reveal.Picture is not null, seconds: 5);
+        _game.RunUntil(() => Reveal.Picture is not null);
         Assert.Equal(PngSize("icons/T_Feature_Map.png"), (Reveal.Picture!.Texture.Width, Reveal.Picture.Texture.Height));
         Assert.DoesNotContain(_game.Host.Log.Warnings, w => w.Contains("Reward reveal", StringComparison.Ordinal));
         _game.Host.Host.KeyboardDevice.Tap(Key.Space);
@@ -86,7 +86,7 @@ public sealed class RewardRevealStandInTests : IDisposable
     {
         for (int i = 0; i < 2; i++)
             Events.Fire(new TriggerRewardUiEvent { Title = "Lost", Description = "", ImageId = "T_Feature_Nowhere" });
-        _game.RunUntil(() => Reveal.Picture is not null, seconds: 5);
+        _game.RunUntil(() => Reveal.Picture is not null);
         _game.Host.Host.KeyboardDevice.Tap(Key.Enter);
         _game.Host.RunFrames(5);
 
