@@ -22,15 +22,12 @@ namespace Wyldra.Benchmarks;
 [MemoryDiagnoser]
 public class CrowdFrameBenchmarks
 {
-    private const int LegFrames = 40;
     private const float InnerRadius = 4.5f;
     private const float Spacing = 0.2f;
-    private static readonly Key[] WalkKeys = [Key.Right, Key.Left, Key.Up, Key.Down];
     private static readonly string[] Items = ["IT_Wood", "IT_Stone", "IT_Stick", "IT_Flint", "IT_Fibre", "IT_Leaf"];
 
     private GameStartup _game = null!;
-    private VirtualKeyboard _keys = null!;
-    private int _walkFrame;
+    private WalkingLegs _legs = null!;
 
     [Params(100, 1000, 5000)]
     public int Count { get; set; }
@@ -46,11 +43,11 @@ public class CrowdFrameBenchmarks
         var loader = _game.Resolve<StageLoader>();
         _game.RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Grassland"]);
         _game.Resolve<TriggerSaveSystem>().Enabled = false;
-        _keys = _game.Host.Host.KeyboardDevice;
+        _legs = new WalkingLegs(_game.Host.Host.KeyboardDevice);
 
         Spawn(_game.Resolve<World>().EntityManager, Count);
         _game.Host.RunFrames(120);
-        for (int i = 0; i < 2 * WalkKeys.Length * LegFrames; i++) Walking();
+        for (int i = 0; i < WalkingLegs.WarmFrames; i++) Walking();
     }
 
     [GlobalCleanup]
@@ -64,13 +61,7 @@ public class CrowdFrameBenchmarks
     [Benchmark(Description = "one frame in Grassland with Count more objects, the player walking")]
     public void Walking()
     {
-        int frame = _walkFrame++;
-        if (frame % LegFrames == 0)
-        {
-            int leg = frame / LegFrames % WalkKeys.Length;
-            _keys.Release(WalkKeys[(leg + WalkKeys.Length - 1) % WalkKeys.Length]);
-            _keys.Press(WalkKeys[leg]);
-        }
+        _legs.Next();
         _game.Host.Step();
     }
 

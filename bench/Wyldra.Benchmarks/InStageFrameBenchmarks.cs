@@ -16,12 +16,9 @@ namespace Wyldra.Benchmarks;
 [MemoryDiagnoser]
 public class InStageFrameBenchmarks
 {
-    private const int LegFrames = 40;
-    private static readonly Key[] WalkKeys = [Key.Right, Key.Left, Key.Up, Key.Down];
 
     private GameStartup _game = null!;
-    private VirtualKeyboard _keys = null!;
-    private int _walkFrame;
+    private WalkingLegs _legs = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -34,11 +31,11 @@ public class InStageFrameBenchmarks
         var loader = _game.Resolve<StageLoader>();
         Wait(() => gameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages is ["Grassland"]);
         _game.Resolve<TriggerSaveSystem>().Enabled = false;
-        _keys = _game.Host.Host.KeyboardDevice;
+        _legs = new WalkingLegs(_game.Host.Host.KeyboardDevice);
 
         // Warm every path of both benchmarks: the stand, then two rounds of the walk.
         for (int i = 0; i < 120; i++) Standing();
-        for (int i = 0; i < 2 * WalkKeys.Length * LegFrames; i++) Walking();
+        for (int i = 0; i < WalkingLegs.WarmFrames; i++) Walking();
     }
 
     [GlobalCleanup]
@@ -50,13 +47,7 @@ public class InStageFrameBenchmarks
     [Benchmark(Description = "one frame in Grassland, the player walking")]
     public void Walking()
     {
-        int frame = _walkFrame++;
-        if (frame % LegFrames == 0)
-        {
-            int leg = frame / LegFrames % WalkKeys.Length;
-            _keys.Release(WalkKeys[(leg + WalkKeys.Length - 1) % WalkKeys.Length]);
-            _keys.Press(WalkKeys[leg]);
-        }
+        _legs.Next();
         _game.Host.Step();
     }
 
