@@ -37,7 +37,7 @@ public class CutsceneSystemTests
     {
         using var host = new TestHost();
         host.EnterMainThread();
-        var cutscenes = new CutsceneSystem([new Titles()]);
+        var cutscenes = new CutsceneSystem([new Titles()], host.Host);
 
         var task = cutscenes.PlayCutscene(MapToIdAttribute.MapType(cutscene));
         // Paused game time does not hold the card: it runs on real time.
@@ -62,7 +62,7 @@ public class CutsceneSystemTests
     {
         using var host = new TestHost();
         host.EnterMainThread();
-        var cutscenes = new CutsceneSystem([new Titles()]);
+        var cutscenes = new CutsceneSystem([new Titles()], host.Host);
         var task = cutscenes.PlayCutscene(Named);
         host.RunFrames(3);
         Assert.False(task.IsCompleted);

@@ -51,7 +51,7 @@ internal sealed class UnlockRig : WorldFixture
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
         var configs = new LibrarySet(Config);
         Machine = BuildMachine();
-        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)]);
+        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)], Host.Host);
         System = new UnlockingFeaturesSystem(Events, configs, new Lazy<IGameplayStateMachine>(new Gameplay(Machine)), Cutscenes);
         Run(System);
         Events.Listen<TriggerRewardUiEvent>(e =>

@@ -45,11 +45,13 @@ public sealed partial class SplashView : View
     private bool _defaultLoadingRemoved;
 
     private bool _stageArgumentTaken;
+    private readonly GameHost _host;
 
     public SplashView(IGameModeFSM gameMode, ICurrentStageSource currentStage, Lazy<SaveHandler> saveHandler,
         DialogContainerView dialogs, IInputSource input, GameplayEvents events, ECSPauseHandler pause,
-        PlayModeArguments arguments, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser) : base(StartupViews.SPLASH)
+        PlayModeArguments arguments, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, GameHost host) : base(StartupViews.SPLASH)
     {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
         ArgumentNullException.ThrowIfNull(gameMode);
         _gameMode = gameMode.StateMachine;
         _currentStage = currentStage ?? throw new ArgumentNullException(nameof(currentStage));
@@ -68,7 +70,7 @@ public sealed partial class SplashView : View
     public override bool UseControllerNavigation => false;
 
     /// <summary>Development runs stand in for the editor: the test-stage buttons, the full version and the back button.</summary>
-    private static bool IsDevelopment => GameHost.Current?.Loop.DevelopmentFeatures == true;
+    private bool IsDevelopment => _host.Loop.DevelopmentFeatures;
 
     public override void OnInit()
     {
@@ -132,7 +134,7 @@ public sealed partial class SplashView : View
     /// <summary>A frame later: the title's route is still showing its views while this one is shown.</summary>
     private async Task PlayStage(string stage)
     {
-        await FrameWaits.Current.NextFrame();
+        await _host.Loop.Waits.NextFrame();
         if (_gameMode.IsInState(GameModeStates.Splash)) _gameMode.RequestChangeState(GameModeStates.Gameplay, stage);
     }
 
@@ -156,7 +158,7 @@ public sealed partial class SplashView : View
         {
             await _saveHandler.Value.DeleteSave();
             _gameMode.RequestChangeState(GameModeStates.Gameplay, stage);
-            await FrameWaits.Current.NextFrame();
+            await _host.Loop.Waits.NextFrame();
         }
         finally
         {
