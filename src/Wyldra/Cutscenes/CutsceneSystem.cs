@@ -1,3 +1,4 @@
+using Kestrune.Framework;
 using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
@@ -31,10 +32,10 @@ public class CutsceneSystem
     }
 
     [Inject]
-    public CutsceneSystem(ICutsceneTitles[] titles, GameHost host)
+    public CutsceneSystem(ICutsceneTitles[] titles, RunningHost host)
     {
         _titles = titles ?? throw new ArgumentNullException(nameof(titles));
-        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
     }
 
     /// <summary>The title card on screen, if any.</summary>

@@ -1,3 +1,4 @@
+using Kestrune.Framework;
 using Engine.Hosting;
 
 namespace Wyldra.Events;
@@ -5,10 +6,10 @@ namespace Wyldra.Events;
 /// <summary>Shows the bus traffic overlay when the host runs with the development features on.</summary>
 internal sealed class BusTrafficOverlayStart
 {
-    public BusTrafficOverlayStart(GameHost host, GameplayEvents gameplay, GlobalEvents global, SaveGameplayEvents save)
+    public BusTrafficOverlayStart(RunningHost host, GameplayEvents gameplay, GlobalEvents global, SaveGameplayEvents save)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (host.Loop.DevelopmentFeatures) Overlay = BusTrafficOverlay.Show(gameplay, global, save);
+        if (host.Host.Loop.DevelopmentFeatures) Overlay = BusTrafficOverlay.Show(gameplay, global, save);
     }
 
     /// <summary>The overlay shown, or none outside a development run.</summary>

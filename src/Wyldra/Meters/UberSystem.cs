@@ -1,3 +1,4 @@
+using Kestrune.Framework;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
@@ -25,9 +26,9 @@ public sealed class UberSystem
     }
 
     [Inject]
-    public UberSystem(ShaderReferenceLibrary library, PostProcessProfile profile, GameHost? host)
+    public UberSystem(ShaderReferenceLibrary library, PostProcessProfile profile, RunningHost? host)
     {
-        _host = host;
+        _host = host?.Host;
         ArgumentNullException.ThrowIfNull(library);
         _key = library.UberShader;
         _profile = profile ?? throw new ArgumentNullException(nameof(profile));

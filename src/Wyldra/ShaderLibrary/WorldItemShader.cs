@@ -1,3 +1,4 @@
+using Kestrune.Framework;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
@@ -16,11 +17,11 @@ public sealed class WorldItemShader
     private readonly string _key;
     private readonly GameHost _host;
 
-    public WorldItemShader(ShaderReferenceLibrary library, GameHost host)
+    public WorldItemShader(ShaderReferenceLibrary library, RunningHost host)
     {
         ArgumentNullException.ThrowIfNull(library);
         _key = library.ItemShader;
-        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
     }
 
     /// <summary>The program the world draws with, once loaded.</summary>

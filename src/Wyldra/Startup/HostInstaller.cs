@@ -16,6 +16,6 @@ public sealed class HostInstaller : IInstaller
 
     public void Install(Container container)
     {
-        if (GameHost.Current is { } host) container.Bind<GameHost>().FromInstance(host);
+        if (GameHost.Current is { } host) container.Bind<RunningHost>().FromInstance(new RunningHost { Host = host });
     }
 }

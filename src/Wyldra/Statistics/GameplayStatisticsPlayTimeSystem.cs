@@ -1,3 +1,4 @@
+using Kestrune.Framework;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -24,9 +25,9 @@ public sealed class GameplayStatisticsPlayTimeSystem : SystemBase
     private readonly Action<UpdatePlayTimeEvent> _onUpdatePlayTime;
     private readonly GameHost _host;
 
-    public GameplayStatisticsPlayTimeSystem(IGameplayFSM gameplay, IGameModeFSM gameMode, GameplayEvents gameplayEvents, GameHost host)
+    public GameplayStatisticsPlayTimeSystem(IGameplayFSM gameplay, IGameModeFSM gameMode, GameplayEvents gameplayEvents, RunningHost host)
     {
-        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
         _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay));
         _gameMode = gameMode ?? throw new ArgumentNullException(nameof(gameMode));
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));

@@ -1,3 +1,4 @@
+using Kestrune.Framework;
 using Engine.Assets;
 using Kestrune.Collections;
 using Kestrune.ECSConfig;
@@ -51,7 +52,7 @@ internal sealed class UnlockRig : WorldFixture
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
         var configs = new LibrarySet(Config);
         Machine = BuildMachine();
-        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)], Host.Host);
+        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)], new RunningHost { Host = Host.Host });
         System = new UnlockingFeaturesSystem(Events, configs, new Lazy<IGameplayStateMachine>(new Gameplay(Machine)), Cutscenes);
         Run(System);
         Events.Listen<TriggerRewardUiEvent>(e =>

@@ -1,3 +1,4 @@
+using Kestrune.Framework;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
@@ -49,9 +50,9 @@ public sealed partial class SplashView : View
 
     public SplashView(IGameModeFSM gameMode, ICurrentStageSource currentStage, Lazy<SaveHandler> saveHandler,
         DialogContainerView dialogs, IInputSource input, GameplayEvents events, ECSPauseHandler pause,
-        PlayModeArguments arguments, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, GameHost host) : base(StartupViews.SPLASH)
+        PlayModeArguments arguments, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, RunningHost host) : base(StartupViews.SPLASH)
     {
-        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
         ArgumentNullException.ThrowIfNull(gameMode);
         _gameMode = gameMode.StateMachine;
         _currentStage = currentStage ?? throw new ArgumentNullException(nameof(currentStage));
