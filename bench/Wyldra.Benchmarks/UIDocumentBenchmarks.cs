@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Wyldra.Benchmarks;
 
 /// <summary>
-/// The UI update of a 500-element screen: with nothing changed (it must allocate nothing), and a full restyle and
-/// relayout, forced by a class on the root that every row's rules depend on.
+/// The UI update of a 500-element screen: with nothing changed (it must allocate nothing), a relayout alone (a resize),
+/// and a full restyle and relayout, forced by a class on the root that every row's rules depend on.
 /// </summary>
 [MemoryDiagnoser]
 public class UIDocumentBenchmarks
@@ -58,6 +58,17 @@ public class UIDocumentBenchmarks
 
     [Benchmark(Description = "UI update of a 500-element screen, nothing changed")]
     public void NothingChanged() => _panel.Update(1f / 60f);
+
+    private float _width = 1280;
+
+    [Benchmark(Description = "UI update of a 500-element screen, relayout after a resize")]
+    public void Relayout()
+    {
+        // A width of one unit more or less moves every element, with no style changed.
+        _width = _width == 1280 ? 1281 : 1280;
+        _panel.SetSize(new Vector2(_width, 720));
+        _panel.Update(1f / 60f);
+    }
 
     [Benchmark(Description = "UI update of a 500-element screen, full restyle and relayout")]
     public void FullRestyleAndRelayout()

@@ -16,9 +16,9 @@ public static class Program
 
     /// <summary>
     /// <see cref="Main"/> with more start-up installers for the run: a run is set up on its own host, so a test
-    /// that breaks the start-up hands its installer in here.
+    /// that breaks the start-up hands its installer in here, and a clock of its own to pace a headless run by.
     /// </summary>
-    internal static int MainWith(string[] args, IReadOnlyList<IInstaller> installers)
+    internal static int MainWith(string[] args, IReadOnlyList<IInstaller> installers, IRealTimeClock? pacing = null)
     {
         var options = CommandLineOptions.Parse(args, out var error);
         if (options is null)
@@ -43,7 +43,7 @@ public static class Program
             fileLog = new FileLogSink(Path.Combine(paths.LogDir, "wyldra.log"));
             Log.AddSink(fileLog);
             TaskScheduler.UnobservedTaskException += LogUnobserved;
-            return Run(options, paths, installers);
+            return Run(options, paths, installers, pacing);
         }
         catch (HostStartException e)
         {
@@ -79,7 +79,7 @@ public static class Program
         e.SetObserved();
     }
 
-    private static int Run(CommandLineOptions options, UserDataPaths paths, IReadOnlyList<IInstaller> installers)
+    private static int Run(CommandLineOptions options, UserDataPaths paths, IReadOnlyList<IInstaller> installers, IRealTimeClock? pacing)
     {
         var contentRoot = ContentPaths.Locate(options.ContentDir);
         Log.Info($"Wyldra starting: content {contentRoot}, data {paths.DataDir}");
@@ -87,7 +87,8 @@ public static class Program
         GameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(GameInfo.Title);
         using (host)
         {
-            GameLaunch.Prepare(host, new LaunchSettings(paths, contentRoot, options.Profile, options.Stage));
+            var launch = new LaunchSettings(paths, contentRoot, options.Profile, options.Stage) { Pacing = pacing };
+            GameLaunch.Prepare(host, launch);
             foreach (var installer in installers) Bootstrapper.RegisterStartupInstaller(installer);
             host.FrameLimit = options.Frames;
             host.Loop.DevelopmentFeatures = options.Dev;
@@ -97,7 +98,7 @@ public static class Program
             switch (host)
             {
                 case HeadlessHost headless:
-                    headless.Run();
+                    headless.Run(launch.Pacing);
                     break;
                 case RaylibHost window:
                     window.Run(options.Screenshot);

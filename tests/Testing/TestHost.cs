@@ -42,16 +42,39 @@ public sealed class TestHost : IDisposable
         if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames");
     }
 
-    /// <summary>Steps frames until <paramref name="task"/>, which waits on other threads (a file read), completes within <paramref name="limit"/>.</summary>
-    public void RunUntil(Task task, TimeSpan limit)
+    /// <summary>
+    /// The most frames a wait for work on workers (a file read, a save) steps. Frames yield a millisecond each
+    /// while they wait, so this is never less real time than the work could need; a busy machine makes the frames
+    /// slower, not fewer.
+    /// </summary>
+    public const int WorkFrames = 10_000;
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, yielding a millisecond after each frame that left it
+    /// false so that work on workers goes on; whether it holds within <paramref name="maxFrames"/> frames.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = WorkFrames)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!task.IsCompleted && clock.Elapsed < limit)
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int frame = 0; frame < maxFrames && !condition(); frame++)
         {
             Host.Step();
-            if (!task.IsCompleted) Thread.Sleep(1);
+            if (!condition()) Thread.Sleep(1);
         }
-        if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {limit.TotalSeconds:0.#} s");
+        return condition();
+    }
+
+    /// <summary>Steps frames until <paramref name="task"/>, which waits on other threads (a file read), completes; fails after <paramref name="maxFrames"/>.</summary>
+    public void RunUntilDone(Task task, int maxFrames = WorkFrames)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        var handle = ((IAsyncResult)task).AsyncWaitHandle;
+        for (int frame = 0; frame < maxFrames && !task.IsCompleted; frame++)
+        {
+            Host.Step();
+            handle.WaitOne(1);
+        }
+        if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames");
     }
 
     public void Dispose()

@@ -2,7 +2,11 @@ using System.Reflection;
 using Engine.Scene;
 using Kestrune.Inject;
 using Testing.Events;
+using Wyldra.Difficulty;
+using Wyldra.GameMode;
+using Wyldra.Stage;
 using Wyldra.Startup;
+using Wyldra.UI.Startup;
 
 namespace Testing;
 
@@ -14,8 +18,11 @@ namespace Testing;
 /// </summary>
 public sealed class GameStartup : IDisposable
 {
-    private const int MaxStartupFrames = 600;
-    private const double MaxStartupSeconds = 60;
+    // Start-up reads every configuration asset on workers; each frame of a wait yields for them.
+    private const int MaxStartupFrames = 6 * TestHost.WorkFrames;
+
+    /// <summary>The most frames <see cref="RunUntil"/> steps by default.</summary>
+    public const int WaitFrames = 3 * TestHost.WorkFrames;
 
     public static readonly Assembly[] GameAssemblies = GameLaunch.GameAssemblies;
 
@@ -64,27 +71,16 @@ public sealed class GameStartup : IDisposable
     public T Resolve<T>()
         where T : class => Container.Resolve<T>();
 
-    /// <summary>Steps frames until the condition holds or <paramref name="seconds"/> of real time pass; assets load and saves write on workers.</summary>
-    private bool StepUntil(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
-
     /// <summary>
-    /// As <see cref="StepUntil"/>, failing with where the game stands when the condition never holds. Also makes
-    /// the host's main thread current: xunit runs a test's constructor and body under different contexts, and
-    /// game code started from the body would otherwise resume off the frame loop.
+    /// Steps frames until the condition holds, yielding between frames as assets load and saves write on workers
+    /// (<see cref="TestHost.StepUntil"/>), failing with where the game stands past <paramref name="maxFrames"/>.
+    /// Also makes the host's main thread current: xunit runs a test's constructor and body under different
+    /// contexts, and game code started from the body would otherwise resume off the frame loop.
     /// </summary>
-    public void RunUntil(Func<bool> condition, double seconds = 30)
+    public void RunUntil(Func<bool> condition, int maxFrames = WaitFrames)
     {
         Host.EnterMainThread();
-        if (!StepUntil(condition, seconds)) throw new TimeoutException(Describe());
+        if (!Host.StepUntil(condition, maxFrames)) throw new TimeoutException($"Within {maxFrames} frames. " + Describe());
     }
 
     /// <summary>
@@ -130,19 +126,72 @@ public sealed class GameStartup : IDisposable
     public void PressStart()
     {
         var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
-        RunUntil(() => gameMode.CurrentStatePath == Wyldra.GameMode.GameModeStates.SelectDifficulty);
+        RunUntil(() => gameMode.CurrentStatePath == GameModeStates.SelectDifficulty);
         ClickButton(Wyldra.UI.Startup.StartupViews.DIFFICULTY_MENU, Wyldra.UI.Startup.DifficultyMenuView.StartButtonName);
         Host.Step();
     }
 
-    /// <summary>From the title, Play and Start: a new game at the default difficulty, run until the stage is playing and 10 frames on.</summary>
-    public void StartNewGame()
+    /// <summary>
+    /// A new game as a player starts one, the set-up of every whole-game test: the title's Play, the level chosen
+    /// with the difficulty menu's arrows and Start, run until the first stage is playing and 10 frames on. With a
+    /// stage the run starts there, as with the executable's stage option, at the level a new profile has: such a
+    /// run never shows the menu.
+    /// </summary>
+    /// <param name="difficulty">The level to choose in the menu; the one it shows first without.</param>
+    public static GameStartup NewGame(string? stage = null, DifficultyLevel? difficulty = null, bool developmentFeatures = false,
+        TempDataDir? data = null, string? content = null, Action? beforeInstall = null)
     {
-        var gameMode = Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine;
+        if (stage is not null && difficulty is not null)
+            throw new ArgumentException("A run started on a stage skips the difficulty menu", nameof(difficulty));
+        var game = new GameStartup(developmentFeatures, beforeInstall, data, stage: stage, content: content);
+        try
+        {
+            game.Host.EnterMainThread();
+            if (stage is null)
+            {
+                game.StartNewGame(difficulty);
+            }
+            else
+            {
+                var gameMode = game.Resolve<IGameModeFSM>().StateMachine;
+                var loader = game.Resolve<StageLoader>();
+                game.RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage" && loader.LoadedStages.SequenceEqual([stage]));
+                game.Host.RunFrames(10);
+            }
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>From the title, Play, the level and Start: a new game, run until the stage is playing and 10 frames on.</summary>
+    /// <param name="difficulty">The level to choose in the menu; the one it shows first without.</param>
+    public void StartNewGame(DifficultyLevel? difficulty = null)
+    {
+        var gameMode = Resolve<IGameModeFSM>().StateMachine;
         PressPlay();
+        if (difficulty is { } level) ChooseDifficulty(level);
         PressStart();
         RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage");
         Host.RunFrames(10);
+    }
+
+    /// <summary>On the difficulty menu, the next-level arrow until the menu shows <paramref name="level"/>.</summary>
+    private void ChooseDifficulty(DifficultyLevel level)
+    {
+        var gameMode = Resolve<IGameModeFSM>().StateMachine;
+        RunUntil(() => gameMode.CurrentStatePath == GameModeStates.SelectDifficulty);
+        var menu = (DifficultyMenuView)Resolve<Wyldra.UI.Views.ViewHandler>().RegisteredViews.Single(v => v.name == StartupViews.DIFFICULTY_MENU);
+        var levels = Enum.GetValues<DifficultyLevel>().Length;
+        for (int i = 0; i < levels && menu.Selected != level; i++)
+        {
+            ClickButton(StartupViews.DIFFICULTY_MENU, DifficultyMenuView.NextButtonName);
+            Host.Step();
+        }
+        if (menu.Selected != level) throw new ArgumentException($"The difficulty menu offers no level {level}", nameof(level));
     }
 
     /// <summary>From the title, Play continues the saved game; run until the stage is playing and 10 frames on.</summary>
@@ -193,20 +242,15 @@ public sealed class GameStartup : IDisposable
     }
 
     /// <summary>
-    /// Steps until the start-up component has removed its object (done) or the host shows a failure. Past
-    /// <see cref="MaxStartupFrames"/> frames each further frame waits a little, so that on a busy machine the
-    /// loads on workers get the time they need within <see cref="MaxStartupSeconds"/> of real time.
+    /// Steps until the start-up component has removed its object (done) or the host shows a failure. The scene
+    /// loads at the end of the first frame, so its object is looked for from the second on.
     /// </summary>
     private void RunStartup()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(MaxStartupSeconds);
-        for (int i = 0; i < MaxStartupFrames || DateTime.UtcNow < deadline; i++)
-        {
-            Host.Step();
-            if (Host.Host.StartupFailure is not null) throw new InvalidOperationException("Start-up failed", Host.Host.StartupFailure);
-            if (i > 0 && SceneManager.Find(GameScenes.BootstrapObjectName) is null) return;
-            if (i >= MaxStartupFrames) Thread.Sleep(1);
-        }
-        throw new TimeoutException($"Start-up did not end within {MaxStartupFrames} frames and {MaxStartupSeconds} s");
+        Host.Step();
+        Host.Step();
+        bool ended = Host.StepUntil(() => Host.Host.StartupFailure is not null || SceneManager.Find(GameScenes.BootstrapObjectName) is null, MaxStartupFrames);
+        if (Host.Host.StartupFailure is not null) throw new InvalidOperationException("Start-up failed", Host.Host.StartupFailure);
+        if (!ended) throw new TimeoutException($"Start-up did not end within {MaxStartupFrames} frames");
     }
 }

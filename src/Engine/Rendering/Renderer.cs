@@ -18,6 +18,9 @@ public abstract class Renderer : SceneBehaviour, IRenderer
     private Material? _sharedMaterial;
     private Material? _material;
     private MaterialPropertyBlock? _block;
+    private SortingGroup? _group;
+    private long _groupHierarchyEpoch = -1;
+    private long _groupEnabledEpoch = -1;
 
     /// <summary>The material many renderers share. Setting it drops this renderer's own instance.</summary>
     public Material? SharedMaterial
@@ -76,13 +79,31 @@ public abstract class Renderer : SceneBehaviour, IRenderer
     {
         if (_material is { } own) _material = new Material(own);
         _block = null;
+        _group = null;
+        _groupHierarchyEpoch = _groupEnabledEpoch = -1;
     }
 
     public void Collect(RenderContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        if (SortingGroup.Of(SceneObject) != context.Group) return;
+        if (Group != context.Group) return;
         CollectItems(context);
+    }
+
+    // The nearest group is looked up again only after a group was switched on or off, or the tree changed.
+    private SortingGroup? Group
+    {
+        get
+        {
+            long hierarchy = SceneObject.HierarchyEpoch, enabled = SortingGroup.EnabledEpoch;
+            if (hierarchy != _groupHierarchyEpoch || enabled != _groupEnabledEpoch)
+            {
+                _group = SortingGroup.Of(SceneObject);
+                _groupHierarchyEpoch = hierarchy;
+                _groupEnabledEpoch = enabled;
+            }
+            return _group;
+        }
     }
 
     /// <summary>Adds this renderer's items: into its group's list inside a group, else as a visual of its own.</summary>

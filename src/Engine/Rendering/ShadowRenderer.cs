@@ -24,6 +24,20 @@ public sealed class ShadowRenderer : Renderer
     public static readonly int OffsetId = Material.PropertyToId("_LocalOffset");
 
     private List<PartRenderer> _parts = [];
+    private PartPose[] _poses = [];
+    private SceneObject? _rig;
+    private long _partsStamp = -1;
+    private float _halfWidth;
+    private Quaternion _rigRotation;
+    private Vector3 _rigScale;
+
+    // What a part's drawn bounds were computed from.
+    private struct PartPose
+    {
+        public bool Shown;
+        public long PoseStamp;
+        public Vector2 Size;
+    }
 
     /// <summary>A rig's shadow: its bounds are the footprint of the part renderers under its parent.</summary>
     public bool IsSkinned { get; set; }
@@ -61,6 +75,9 @@ public sealed class ShadowRenderer : Renderer
     {
         base.OnCloned(original);
         _parts = [];
+        _poses = [];
+        _rig = null;
+        _partsStamp = -1;
     }
 
     private protected override void CollectItems(RenderContext context)
@@ -91,21 +108,68 @@ public sealed class ShadowRenderer : Renderer
         return material.HasProperty(id) ? (id == DarknessId ? new Vector4(material.GetFloat(id), 0f, 0f, 0f) : material.GetVector(id)) : Vector4.Zero;
     }
 
+    // Parts are gathered again when the rig's tree changes, and their footprint is measured again when a part was
+    // shown, hidden, given another picture, or moved relative to the rig, or the rig turned or scaled: the width
+    // does not change as the rig walks.
     private float PartsHalfWidth()
     {
         var rig = SceneObject.Parent ?? SceneObject;
-        rig.GetComponentsInChildren(_parts);
+        if (!rig.ActiveInHierarchy) return 0f;
+        bool changed = false;
+        if (!ReferenceEquals(rig, _rig) || rig.HierarchyStamp != _partsStamp)
+        {
+            _parts.Clear();
+            rig.GetComponentsInChildren(_parts, includeInactive: true);
+            if (_poses.Length < _parts.Count) _poses = new PartPose[_parts.Count];
+            _rig = rig;
+            _partsStamp = rig.HierarchyStamp;
+            changed = true;
+        }
+        var rotation = rig.Rotation;
+        var scale = rig.LossyScale;
+        if (rotation != _rigRotation || scale != _rigScale)
+        {
+            _rigRotation = rotation;
+            _rigScale = scale;
+            changed = true;
+        }
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            var part = _parts[i];
+            ref var pose = ref _poses[i];
+            bool shown = part.IsActiveAndEnabled && !part.IsDestroyed;
+            long stamp = shown ? PoseStampBelow(part.SceneObject, rig) : 0L;
+            var size = shown ? part.Size : Vector2.Zero;
+            if (changed || pose.Shown != shown || pose.PoseStamp != stamp || pose.Size != size)
+            {
+                changed = true;
+                pose = new PartPose { Shown = shown, PoseStamp = stamp, Size = size };
+            }
+        }
+        if (changed) _halfWidth = MeasureHalfWidth();
+        return _halfWidth;
+    }
+
+    /// <summary>The newest local pose stamp from <paramref name="part"/> up to, not including, <paramref name="rig"/>.</summary>
+    private static long PoseStampBelow(SceneObject part, SceneObject rig)
+    {
+        long newest = 0;
+        for (var o = part; o is not null && !ReferenceEquals(o, rig); o = o.Parent) newest = Math.Max(newest, o.LocalPoseStamp);
+        return newest;
+    }
+
+    private float MeasureHalfWidth()
+    {
         bool any = false;
         float min = 0f, max = 0f;
         for (int i = 0; i < _parts.Count; i++)
         {
             var part = _parts[i];
-            if (!part.IsActiveAndEnabled || !part.TryGetDrawnBounds(out var rect)) continue;
+            if (!_poses[i].Shown || !part.TryGetDrawnBounds(out var rect)) continue;
             min = any ? MathF.Min(min, rect.XMin) : rect.XMin;
             max = any ? MathF.Max(max, rect.XMax) : rect.XMax;
             any = true;
         }
-        _parts.Clear();
         return any ? (max - min) * 0.5f : 0f;
     }
 }

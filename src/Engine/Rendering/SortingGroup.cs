@@ -16,6 +16,7 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
     private WorldRenderer? _drawnBy;
 
     private List<Renderer> _members = [];
+    private long _membersStamp = -1;
     private WorldDrawList? _parts;
     private RenderContext? _context;
     private int _sortingLayer = SortingLayers.Objects;
@@ -37,6 +38,13 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
     /// <summary>True on the player's group: others sort just behind or in front of it, and see-through sprites open over it.</summary>
     public bool IsFocus { get; set; }
 
+    private static long _enabledEpoch;
+
+    /// <summary>Changes whenever a group's enabled flag changes; with the hierarchy's epoch, it tells a cached <see cref="Of"/> it is stale.</summary>
+    internal static long EnabledEpoch => Interlocked.Read(ref _enabledEpoch);
+
+    internal override void OnEnabledFlagChanged() => Interlocked.Increment(ref _enabledEpoch);
+
     /// <summary>The nearest enabled group on <paramref name="sceneObject"/> or above it, or none.</summary>
     public static SortingGroup? Of(SceneObject sceneObject)
     {
@@ -55,6 +63,7 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
     protected override void OnCloned(SceneBehaviour original)
     {
         _members = [];
+        _membersStamp = -1;
         _parts = null;
         _context = null;
     }
@@ -67,12 +76,11 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
         var own = _context ??= new RenderContext(parts, context.Lines) { Group = this };
         own.CullingMask = context.CullingMask;
         parts.Begin(context.View);
-        _members.Clear();
-        SceneObject.GetComponentsInChildren(_members);
+        GatherMembers();
         for (int i = 0; i < _members.Count; i++)
         {
             var member = _members[i];
-            if (!member.IsActiveAndEnabled) continue;
+            if (!member.IsActiveAndEnabled || member.IsDestroyed) continue;
             int layer = member.SceneObject.Layer;
             if (!own.Draws(layer)) continue;
             parts.SceneLayer = layer;
@@ -82,5 +90,16 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
         if (parts.Count == 0) return;
         var position = SceneObject.Position;
         context.Items.AddGroup(parts, _sortingLayer, SortingOrder, DrawDepth.OfDrawingPoint(position), IsFocus, new System.Numerics.Vector2(position.X, position.Y));
+    }
+
+    // The renderers below, switched off ones included (an animation shows and hides parts every few frames), are
+    // gathered again only when a child or a behaviour joined or left the tree.
+    private void GatherMembers()
+    {
+        long stamp = SceneObject.HierarchyStamp;
+        if (stamp == _membersStamp) return;
+        _members.Clear();
+        SceneObject.GetComponentsInChildren(_members, includeInactive: true);
+        _membersStamp = stamp;
     }
 }

@@ -12,8 +12,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed partial class WorldRenderer
 {
-    private readonly List<IRenderer> _renderers = [];
-
     public WorldRenderer()
     {
         Context = new RenderContext(Items, Lines);
@@ -23,18 +21,8 @@ public sealed partial class WorldRenderer
     public DebugLines Lines { get; } = new();
     internal RenderContext Context { get; }
 
-    public int RendererCount => _renderers.Count;
-
     /// <summary>The shader the draw items go through (not the debug lines); null draws them with the back end's default.</summary>
     public ShaderProgram? Shader { get; set; }
-
-    public void Add(IRenderer renderer)
-    {
-        ArgumentNullException.ThrowIfNull(renderer);
-        if (!_renderers.Contains(renderer)) _renderers.Add(renderer);
-    }
-
-    public void Remove(IRenderer renderer) => _renderers.Remove(renderer);
 
     /// <summary>Collects and sorts this frame's items through <paramref name="view"/>, without drawing.</summary>
     public void Collect(in CameraView view) => Collect(view, -1);
@@ -44,9 +32,26 @@ public sealed partial class WorldRenderer
     {
         Items.Begin(view);
         Context.CullingMask = cullingMask;
-        for (int i = 0; i < _renderers.Count; i++)
+        _collecting = true;
+        try
         {
-            var renderer = _renderers[i];
+            CollectShown();
+        }
+        finally
+        {
+            _collecting = false;
+        }
+        if (_freed > 0) Compact();
+        Items.Sort();
+    }
+
+    // A renderer may add or destroy renderers while it collects: slots are only appended or freed meanwhile.
+    private void CollectShown()
+    {
+        for (int i = 0; i < _slotCount; i++)
+        {
+            ref readonly var slot = ref _slots[i];
+            if (slot.Hidden || slot.Renderer is not { } renderer) continue;
             // A group's parts are filtered one by one, as they may lie on other layers than the group.
             if (renderer is SceneBehaviour behaviour and not SortingGroup)
             {
@@ -61,7 +66,6 @@ public sealed partial class WorldRenderer
             try { renderer.Collect(Context); }
             catch (Exception e) { Log.Exception(e, $"Drawing {renderer.GetType().FullName}"); }
         }
-        Items.Sort();
     }
 
     public bool Draw(IWorldSurface surface) => Draw(surface, surface.Width, surface.Height);

@@ -17,6 +17,8 @@ public abstract class SceneBehaviour
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
     internal int ImmediateGuiSlot = -1;
+    internal IBehaviourSlots? SlotList;
+    internal int SlotInList = -1;
 
     /// <summary>The object this behaviour is attached to.</summary>
     public SceneObject SceneObject => Owner ?? throw new InvalidOperationException("Behaviour is not attached");
@@ -35,6 +37,7 @@ public abstract class SceneBehaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            OnEnabledFlagChanged();
             if (IsDestroyed || Owner is null || !Awoken || !Owner.IsInScene || !Owner.ActiveInHierarchy) return;
             if (value) Enable();
             else Disable();
@@ -42,6 +45,9 @@ public abstract class SceneBehaviour
     }
 
     public string Name => Owner?.Name ?? GetType().Name;
+
+    /// <summary>Called whenever <see cref="Enabled"/> changes, also while the object is inactive.</summary>
+    internal virtual void OnEnabledFlagChanged() { }
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -111,6 +117,7 @@ public abstract class SceneBehaviour
         if (IsDestroyed) return;
         if (Live) Disable();
         IsDestroyed = true;
+        SlotList?.Release(this);
         if (Awoken) BehaviourRunner.Invoke(this, "OnDestroy", static b => b.CallOnDestroy());
     }
 
@@ -126,6 +133,8 @@ public abstract class SceneBehaviour
         copy.DestroyQueued = false;
         copy.IsDestroyed = false;
         copy.UpdateSlot = copy.LateUpdateSlot = copy.FixedUpdateSlot = copy.ImmediateGuiSlot = -1;
+        copy.SlotList = null;
+        copy.SlotInList = -1;
         return copy;
     }
 }

@@ -20,11 +20,15 @@ public sealed partial class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a behaviour to destroyed object '{Name}'");
         behaviour.Owner = this;
         (_behaviours ??= new List<SceneBehaviour>(2)).Add(behaviour);
+        TouchHierarchy();
         if (OwnerScene is not null && ActiveInHierarchy) behaviour.EnterActive();
         return behaviour;
     }
 
-    internal void DetachBehaviour(SceneBehaviour behaviour) => _behaviours?.Remove(behaviour);
+    internal void DetachBehaviour(SceneBehaviour behaviour)
+    {
+        if (_behaviours?.Remove(behaviour) == true) TouchHierarchy();
+    }
 
     public T? GetComponent<T>() where T : class
     {

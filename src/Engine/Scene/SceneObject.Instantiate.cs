@@ -31,9 +31,14 @@ public sealed partial class SceneObject
         // Enter the scene last, so Awake sees the whole copied tree.
         var scene = parent?.OwnerScene ?? SceneManager.ActiveScene;
         copy._parent = parent;
-        if (parent is not null) (parent._children ??= new ChildList()).Add(copy);
+        if (parent is not null)
+        {
+            (parent._children ??= new ChildList()).Add(copy);
+            parent.TouchHierarchy();
+        }
         else scene.Roots.Add(copy);
         copy.MoveToScene(scene);
+        copy.TouchTransform(); // the copy's hooks may have read its pose before it had its parent
         if (copy.ActiveInHierarchy) copy.PropagateActivation(true);
         return copy;
     }

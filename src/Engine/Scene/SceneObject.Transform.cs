@@ -8,6 +8,9 @@ public sealed partial class SceneObject
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private long _transformStamp;
+    private long _localPoseStamp;
+    private Matrix4x4 _worldMatrix;
+    private long _worldMatrixStamp = -1;
     private static long _transformEpoch;
 
     /// <summary>
@@ -15,6 +18,12 @@ public sealed partial class SceneObject
     /// parent). Caches of world poses compare it instead of recomputing.
     /// </summary>
     public long TransformStamp => _transformStamp;
+
+    /// <summary>
+    /// Changes whenever this object's own pose relative to its parent changes (its local transform, or a new parent),
+    /// not when an ancestor moves: a cache of a pose relative to an ancestor compares the stamps on the way up.
+    /// </summary>
+    public long LocalPoseStamp => _localPoseStamp;
 
     /// <summary>Changes whenever any object's transform changes: a cheap "has anything moved" check.</summary>
     public static long TransformEpoch => _transformEpoch;
@@ -50,7 +59,12 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Gives this object and every descendant a new stamp: their world poses depend on this one.</summary>
-    internal void TouchTransform() => Stamp(this, ++_transformEpoch);
+    internal void TouchTransform()
+    {
+        long stamp = ++_transformEpoch;
+        _localPoseStamp = stamp;
+        Stamp(this, stamp);
+    }
 
     private static void Stamp(SceneObject node, long stamp)
     {
@@ -63,7 +77,19 @@ public sealed partial class SceneObject
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    /// <summary>The world matrix, kept until the transform stamp changes: rigs read it for every part every frame.</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldMatrixStamp != _transformStamp)
+            {
+                _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+                _worldMatrixStamp = _transformStamp;
+            }
+            return _worldMatrix;
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position

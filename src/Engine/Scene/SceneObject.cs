@@ -169,6 +169,7 @@ public sealed partial class SceneObject
         if (parent is not null)
         {
             (parent._children ??= new ChildList()).Add(this);
+            parent.TouchHierarchy();
             var scene = parent.OwnerScene;
             if (!ReferenceEquals(scene, OwnerScene)) MoveToScene(scene);
         }
@@ -196,7 +197,11 @@ public sealed partial class SceneObject
 
     private void DetachFromParent()
     {
-        if (_parent is not null) _parent._children?.Remove(this);
+        if (_parent is not null)
+        {
+            _parent._children?.Remove(this);
+            _parent.TouchHierarchy();
+        }
         else OwnerScene?.Roots.Remove(this);
         _parent = null;
     }

@@ -7,11 +7,12 @@ namespace Engine.UI;
 internal readonly record struct LayoutMeasureRequest(float Width, float Height, float AvailableWidth, float AvailableHeight, float BaseWidth, float BaseHeight);
 
 /// <summary>
-/// The flex layout: box model (width and height set the border box), flex lines with basis, grow and shrink,
-/// wrapping, justify and align, min and max, percentages of the parent's content box, and absolute children placed
-/// by their insets against the parent's padding box. Sizes in panel units; NaN stands for "not definite".
+/// The flex layout: box model (width and height set the border box, never less than its padding and border), flex
+/// lines with basis, grow and shrink, wrapping, justify and align, auto margins, min and max, percentages of the
+/// parent's content box, and absolute children placed by their insets against the parent's padding box (by the
+/// parent's alignment where they have none). Sizes in panel units; NaN stands for "not definite".
 /// </summary>
-internal sealed class FlexLayout
+internal sealed partial class FlexLayout
 {
     private struct Item
     {
@@ -20,8 +21,17 @@ internal sealed class FlexLayout
         public float MinMain, MaxMain, MinCross, MaxCross;
         public float MainStart, MainEnd, CrossStart, CrossEnd;
         public float Grow, Shrink, StyleCross;
+        /// <summary>Padding and border along the main axis: shrinking scales by the basis without them.</summary>
+        public float InsetsMain;
         public Align Align;
+        public bool MainStartAuto, MainEndAuto, CrossStartAuto, CrossEndAuto;
         public bool Frozen;
+
+        /// <summary>Stretched to its line: aligned so, with an auto cross size and no auto cross margin.</summary>
+        public readonly bool Stretched => Align == Align.Stretch && float.IsNaN(StyleCross) && !CrossStartAuto && !CrossEndAuto;
+
+        /// <summary>The cross space the line leaves it beside its margins (NaN: not definite).</summary>
+        public readonly float CrossRoom(float crossAvail) => Math.Max(0, crossAvail - CrossStart - CrossEnd);
     }
 
     private struct Line
@@ -44,8 +54,9 @@ internal sealed class FlexLayout
         LayoutBox(root, size.X, size.Y, size.X);
     }
 
-    private static StyleValue Get(UIElement e, StylePropertyId id) =>
-        e.StyleResolved ? e.CurrentStyle![(int)id] : StyleProperties.Get(id).Initial;
+    /// <summary>A computed value, read in place: layout reads a dozen per element each pass.</summary>
+    private static ref readonly StyleValue Get(UIElement e, StylePropertyId id) =>
+        ref (e.StyleResolved ? e.CurrentStyle! : StyleProperties.Initials)[(int)id];
 
     private static float Len(UIElement e, StylePropertyId id, float basis) => Len(Get(e, id).Length, basis);
 
@@ -56,7 +67,9 @@ internal sealed class FlexLayout
         _ => float.NaN,
     };
 
-    private static float Edge(UIElement e, StylePropertyId id, float basis) => Len(e, id, basis) is var v && float.IsNaN(v) ? 0 : v;
+    private static float Edge(UIElement e, StylePropertyId id, float basis) => EdgeOf(Get(e, id).Length, basis);
+
+    private static float EdgeOf(Length length, float basis) => Len(length, basis) is var v && float.IsNaN(v) ? 0 : v;
 
     private static float Clamp(float value, float min, float max) => Math.Max(min, Math.Min(max, value));
 
@@ -73,6 +86,17 @@ internal sealed class FlexLayout
 
     private static float InsetsY(UIElement e, float basis) =>
         Get(e, StylePropertyId.BorderTopWidth).A + Get(e, StylePropertyId.BorderBottomWidth).A + Edge(e, StylePropertyId.PaddingTop, basis) + Edge(e, StylePropertyId.PaddingBottom, basis);
+
+    /// <summary>Padding plus border across and down, kept for the pass: every measure and item of an element needs them.</summary>
+    private Vector2 Insets(UIElement e, float basis)
+    {
+        if (e.InsetsPass == _pass && e.InsetsBasis.Equals(basis)) return e.InsetsSize;
+        var insets = new Vector2(InsetsX(e, basis), InsetsY(e, basis));
+        e.InsetsPass = _pass;
+        e.InsetsBasis = basis;
+        e.InsetsSize = insets;
+        return insets;
+    }
 
     /// <summary>Lays out the children of an element whose border box is now <paramref name="width"/> x <paramref name="height"/>.</summary>
     private void LayoutBox(UIElement e, float width, float height, float parentContentWidth)
@@ -102,14 +126,22 @@ internal sealed class FlexLayout
         float h = float.IsNaN(fixedH) ? Len(e, StylePropertyId.Height, baseH) : fixedH;
         float minW = MinOf(e, StylePropertyId.MinWidth, baseW), maxW = MaxOf(e, StylePropertyId.MaxWidth, baseW);
         float minH = MinOf(e, StylePropertyId.MinHeight, baseH), maxH = MaxOf(e, StylePropertyId.MaxHeight, baseH);
-        if (!float.IsNaN(w)) w = Clamp(w, minW, maxW);
-        if (!float.IsNaN(h)) h = Clamp(h, minH, maxH);
-        if (!float.IsNaN(w) && !float.IsNaN(h)) return new Vector2(w, h);
+        // The content box is never negative, so padding and border are the least a box takes.
+        if (!float.IsNaN(w) || !float.IsNaN(h))
+        {
+            var floor = Insets(e, baseW);
+            if (!float.IsNaN(w)) w = Math.Max(Clamp(w, minW, maxW), floor.X);
+            if (!float.IsNaN(h)) h = Math.Max(Clamp(h, minH, maxH), floor.Y);
+            if (!float.IsNaN(w) && !float.IsNaN(h)) return new Vector2(w, h);
+        }
 
         var request = new LayoutMeasureRequest(w, h, availW, availH, baseW, baseH);
         if (e.MeasurePass == _pass && e.MeasureRequest == request) return e.MeasureResult;
 
-        float insetsX = InsetsX(e, baseW), insetsY = InsetsY(e, baseW);
+        var insets = Insets(e, baseW);
+        float insetsX = insets.X, insetsY = insets.Y;
+        minW = Math.Max(minW, insetsX);
+        minH = Math.Max(minH, insetsY);
         float innerW = w - insetsX, innerH = h - insetsY;
         Vector2 content;
         if (e.SelfMeasuring)
@@ -123,6 +155,17 @@ internal sealed class FlexLayout
         else
         {
             content = Flex(e, innerW, innerH, perform: false);
+            if (float.IsNaN(w) && !float.IsNaN(availW))
+            {
+                // An auto width fits its content into the space available; narrower than its content, the content is
+                // laid out again at that width (lines wrap, text breaks) and the height follows.
+                float fit = Clamp(Math.Min(content.X + insetsX, availW), minW, maxW);
+                if (fit < content.X + insetsX - 0.001f)
+                {
+                    content = Flex(e, fit - insetsX, innerH, perform: false);
+                    w = Math.Max(fit, Clamp(content.X + insetsX, minW, maxW));
+                }
+            }
         }
         if (float.IsNaN(w)) w = Clamp(content.X + insetsX, minW, maxW);
         if (float.IsNaN(h)) h = Clamp(content.Y + insetsY, minH, maxH);
@@ -144,7 +187,10 @@ internal sealed class FlexLayout
         bool reverse = direction is FlexDirection.RowReverse or FlexDirection.ColumnReverse;
         var wrapMode = (Wrap)Get(c, StylePropertyId.FlexWrap).Keyword;
         float mainAvail = row ? innerW : innerH, crossAvail = row ? innerH : innerW;
-        bool wrap = wrapMode != Wrap.NoWrap && !float.IsNaN(mainAvail);
+        // A wrapping container is multi-line even when it has one line (or no main size to break at): its lines
+        // take their content's cross size, not the container's.
+        bool multiLine = wrapMode != Wrap.NoWrap;
+        bool wrap = multiLine && !float.IsNaN(mainAvail);
         var alignItems = (Align)Get(c, StylePropertyId.AlignItems).Keyword;
 
         if (_itemPool.Count <= _depth)
@@ -163,7 +209,7 @@ internal sealed class FlexLayout
             {
                 var child = c.HierarchyElementAt(i);
                 if (!Displayed(child) || Absolute(child)) continue;
-                itemList.Add(MakeItem(child, row, wrap, alignItems, innerW, innerH, mainAvail, crossAvail));
+                itemList.Add(MakeItem(child, row, multiLine, alignItems, innerW, innerH, mainAvail, crossAvail));
             }
             var items = CollectionsMarshal.AsSpan(itemList);
 
@@ -194,7 +240,9 @@ internal sealed class FlexLayout
                 {
                     if (float.IsNaN(item.StyleCross))
                     {
-                        var size = Measure(item.Element, row ? item.Main : float.NaN, row ? float.NaN : item.Main, innerW, innerH, innerW, innerH);
+                        var size = row
+                            ? Measure(item.Element, item.Main, float.NaN, innerW, innerH, innerW, innerH)
+                            : Measure(item.Element, float.NaN, item.Main, item.CrossRoom(innerW), innerH, innerW, innerH);
                         item.Cross = Clamp(row ? size.Y : size.X, item.MinCross, item.MaxCross);
                     }
                     else
@@ -204,7 +252,7 @@ internal sealed class FlexLayout
                     used += item.Main + item.MainStart + item.MainEnd;
                     cross = Math.Max(cross, item.Cross + item.CrossStart + item.CrossEnd);
                 }
-                line.Cross = !wrap && !float.IsNaN(crossAvail) ? crossAvail : cross;
+                line.Cross = !multiLine && !float.IsNaN(crossAvail) ? crossAvail : cross;
                 contentMain = Math.Max(contentMain, used);
                 contentCross += line.Cross;
             }
@@ -212,7 +260,7 @@ internal sealed class FlexLayout
             float containerMain = float.IsNaN(mainAvail) ? contentMain : mainAvail;
             float containerCross = float.IsNaN(crossAvail) ? contentCross : crossAvail;
             float lineOffset = 0, lineGap = 0;
-            if (wrap && lines.Length > 0)
+            if (multiLine && lines.Length > 0)
             {
                 float free = containerCross - contentCross;
                 switch ((Align)Get(c, StylePropertyId.AlignContent).Keyword)
@@ -227,7 +275,7 @@ internal sealed class FlexLayout
 
             foreach (ref var line in lines)
                 foreach (ref var item in items[line.Start..line.End])
-                    if (item.Align == Align.Stretch && float.IsNaN(item.StyleCross))
+                    if (item.Stretched)
                         item.Cross = Clamp(line.Cross - item.CrossStart - item.CrossEnd, item.MinCross, item.MaxCross);
 
             if (perform)
@@ -235,8 +283,9 @@ internal sealed class FlexLayout
                 float linePos = 0;
                 foreach (ref var line in lines)
                 {
-                    float lineCross = wrapMode == Wrap.WrapReverse ? containerCross - lineOffset - linePos - line.Cross : lineOffset + linePos;
-                    PlaceLine(c, items[line.Start..line.End], line.Cross, lineCross, containerMain, row, reverse, innerW, innerH);
+                    bool wrapReverse = wrapMode == Wrap.WrapReverse;
+                    float lineCross = wrapReverse ? containerCross - lineOffset - linePos - line.Cross : lineOffset + linePos;
+                    PlaceLine(c, items[line.Start..line.End], line.Cross, lineCross, containerMain, row, reverse, wrapReverse, innerW, innerH);
                     linePos += line.Cross + lineGap;
                 }
             }
@@ -248,25 +297,38 @@ internal sealed class FlexLayout
         }
     }
 
-    private Item MakeItem(UIElement child, bool row, bool wrap, Align alignItems, float innerW, float innerH, float mainAvail, float crossAvail)
+    private Item MakeItem(UIElement child, bool row, bool multiLine, Align alignItems, float innerW, float innerH, float mainAvail, float crossAvail)
     {
         // Margins and paddings in % are of the parent's content width, on both axes.
-        float ml = Edge(child, StylePropertyId.MarginLeft, innerW), mr = Edge(child, StylePropertyId.MarginRight, innerW);
-        float mt = Edge(child, StylePropertyId.MarginTop, innerW), mb = Edge(child, StylePropertyId.MarginBottom, innerW);
+        ref readonly var marginL = ref Get(child, StylePropertyId.MarginLeft);
+        ref readonly var marginR = ref Get(child, StylePropertyId.MarginRight);
+        ref readonly var marginT = ref Get(child, StylePropertyId.MarginTop);
+        ref readonly var marginB = ref Get(child, StylePropertyId.MarginBottom);
+        float ml = EdgeOf(marginL.Length, innerW), mr = EdgeOf(marginR.Length, innerW);
+        float mt = EdgeOf(marginT.Length, innerW), mb = EdgeOf(marginB.Length, innerW);
+        bool autoL = marginL.UnitA == LengthUnit.Auto, autoR = marginR.UnitA == LengthUnit.Auto;
+        bool autoT = marginT.UnitA == LengthUnit.Auto, autoB = marginB.UnitA == LengthUnit.Auto;
+        var insets = Insets(child, innerW);
+        float insetsMain = row ? insets.X : insets.Y, insetsCross = row ? insets.Y : insets.X;
         var alignSelf = (Align)Get(child, StylePropertyId.AlignSelf).Keyword;
         var item = new Item
         {
             Element = child,
+            InsetsMain = insetsMain,
             MainStart = row ? ml : mt,
             MainEnd = row ? mr : mb,
             CrossStart = row ? mt : ml,
             CrossEnd = row ? mb : mr,
+            MainStartAuto = row ? autoL : autoT,
+            MainEndAuto = row ? autoR : autoB,
+            CrossStartAuto = row ? autoT : autoL,
+            CrossEndAuto = row ? autoB : autoR,
             Grow = Math.Max(0, Get(child, StylePropertyId.FlexGrow).A),
             Shrink = Math.Max(0, Get(child, StylePropertyId.FlexShrink).A),
             Align = alignSelf == Align.Auto ? alignItems : alignSelf,
-            MinMain = MinOf(child, row ? StylePropertyId.MinWidth : StylePropertyId.MinHeight, mainAvail),
+            MinMain = Math.Max(MinOf(child, row ? StylePropertyId.MinWidth : StylePropertyId.MinHeight, mainAvail), insetsMain),
             MaxMain = MaxOf(child, row ? StylePropertyId.MaxWidth : StylePropertyId.MaxHeight, mainAvail),
-            MinCross = MinOf(child, row ? StylePropertyId.MinHeight : StylePropertyId.MinWidth, crossAvail),
+            MinCross = Math.Max(MinOf(child, row ? StylePropertyId.MinHeight : StylePropertyId.MinWidth, crossAvail), insetsCross),
             MaxCross = MaxOf(child, row ? StylePropertyId.MaxHeight : StylePropertyId.MaxWidth, crossAvail),
             StyleCross = Len(child, row ? StylePropertyId.Height : StylePropertyId.Width, crossAvail),
         };
@@ -274,21 +336,25 @@ internal sealed class FlexLayout
         if (float.IsNaN(basis)) basis = Len(child, row ? StylePropertyId.Width : StylePropertyId.Height, mainAvail);
         if (float.IsNaN(basis))
         {
-            // A stretched item in one line is measured at the width it will get, so wrapped content sizes right.
-            float cross = item.StyleCross;
-            if (float.IsNaN(cross) && item.Align == Align.Stretch && !wrap && !float.IsNaN(crossAvail))
-                cross = Clamp(crossAvail - item.CrossStart - item.CrossEnd, item.MinCross, item.MaxCross);
+            // Measured at the width it will get: the line's when stretched in one line, else at most what the line
+            // leaves it, so wrapped content sizes right.
+            float cross = item.StyleCross, room = item.CrossRoom(crossAvail);
+            if (float.IsNaN(cross) && item.Stretched && !multiLine && !float.IsNaN(crossAvail))
+                cross = Clamp(room, item.MinCross, item.MaxCross);
             float availMain = float.IsNaN(mainAvail) ? float.NaN : mainAvail - item.MainStart - item.MainEnd;
             var size = row
                 ? Measure(child, float.NaN, cross, availMain, float.NaN, innerW, innerH)
-                : Measure(child, cross, float.NaN, cross, availMain, innerW, innerH);
+                : Measure(child, cross, float.NaN, float.IsNaN(cross) ? room : cross, availMain, innerW, innerH);
             basis = row ? size.X : size.Y;
         }
-        item.Basis = basis;
-        item.Hypothetical = Clamp(basis, item.MinMain, item.MaxMain);
+        // A basis is a border box too: no less than the padding and border.
+        item.Basis = Math.Max(basis, insetsMain);
+        item.Hypothetical = Clamp(item.Basis, item.MinMain, item.MaxMain);
         item.Main = item.Hypothetical;
         return item;
     }
+
+    private static bool AutoMargin(UIElement e, StylePropertyId id) => Get(e, id).Length.IsAuto;
 
     /// <summary>Grows or shrinks a line's items into the main size; an item clamped by min or max is frozen there.</summary>
     private static void ResolveFlexibleLengths(Span<Item> items, float mainAvail)
@@ -312,7 +378,7 @@ internal sealed class FlexLayout
                 used += (item.Frozen ? item.Main : item.Basis) + item.MainStart + item.MainEnd;
                 if (item.Frozen) continue;
                 any = true;
-                factors += growing ? item.Grow : item.Shrink * item.Basis;
+                factors += growing ? item.Grow : item.Shrink * (item.Basis - item.InsetsMain);
             }
             if (!any) return;
             float remaining = mainAvail - used;
@@ -321,7 +387,7 @@ internal sealed class FlexLayout
             foreach (ref var item in items)
             {
                 if (item.Frozen) continue;
-                float share = factors <= 0 ? 0 : growing ? item.Grow / factors : item.Shrink * item.Basis / factors;
+                float share = factors <= 0 ? 0 : growing ? item.Grow / factors : item.Shrink * (item.Basis - item.InsetsMain) / factors;
                 float target = item.Basis + remaining * share;
                 item.Main = Clamp(target, item.MinMain, item.MaxMain);
                 violation += item.Main - target;
@@ -340,32 +406,42 @@ internal sealed class FlexLayout
         }
     }
 
-    private void PlaceLine(UIElement c, Span<Item> items, float lineCross, float linePos, float containerMain, bool row, bool reverse, float innerW, float innerH)
+    private void PlaceLine(UIElement c, Span<Item> items, float lineCross, float linePos, float containerMain, bool row, bool reverse, bool wrapReverse, float innerW, float innerH)
     {
         float used = 0;
-        foreach (ref var item in items) used += item.Main + item.MainStart + item.MainEnd;
-        float free = containerMain - used, start = 0, gap = 0;
-        switch ((Justify)Get(c, StylePropertyId.JustifyContent).Keyword)
+        int autoMargins = 0;
+        foreach (ref var item in items)
         {
-            case Justify.FlexEnd: start = free; break;
-            case Justify.Center: start = free / 2; break;
-            case Justify.SpaceBetween when free > 0 && items.Length > 1: gap = free / (items.Length - 1); break;
-            case Justify.SpaceAround when free > 0: gap = free / items.Length; start = gap / 2; break;
-            case Justify.SpaceEvenly when free > 0: gap = free / (items.Length + 1); start = gap; break;
-            case Justify.SpaceAround or Justify.SpaceEvenly: start = free / 2; break;
+            used += item.Main + item.MainStart + item.MainEnd;
+            if (item.MainStartAuto) autoMargins++;
+            if (item.MainEndAuto) autoMargins++;
+        }
+        float free = containerMain - used, start = 0, gap = 0, autoShare = 0;
+        // Auto margins take the free space before justify-content sees it; with none to share they are zero.
+        if (autoMargins > 0 && free > 0) autoShare = free / autoMargins;
+        else
+        {
+            // The distributed ones fall back to the start when the items overflow, a lone item to the centre.
+            switch ((Justify)Get(c, StylePropertyId.JustifyContent).Keyword)
+            {
+                case Justify.FlexEnd: start = free; break;
+                case Justify.Center: start = free / 2; break;
+                case Justify.SpaceBetween when free > 0 && items.Length > 1: gap = free / (items.Length - 1); break;
+                case Justify.SpaceAround when free > 0: gap = free / items.Length; start = gap / 2; break;
+                case Justify.SpaceEvenly when free > 0: gap = free / (items.Length + 1); start = gap; break;
+            }
         }
         float pos = start;
         foreach (ref var item in items)
         {
-            float main = pos + item.MainStart;
-            pos += item.Main + item.MainStart + item.MainEnd + gap;
+            // Along a reversed axis the flow meets each item's end margin first.
+            float lead = reverse ? item.MainEnd : item.MainStart, trail = reverse ? item.MainStart : item.MainEnd;
+            if (reverse ? item.MainEndAuto : item.MainStartAuto) lead += autoShare;
+            if (reverse ? item.MainStartAuto : item.MainEndAuto) trail += autoShare;
+            float main = pos + lead;
+            pos = main + item.Main + trail + gap;
             if (reverse) main = containerMain - main - item.Main;
-            float cross = item.Align switch
-            {
-                Align.FlexEnd => lineCross - item.Cross - item.CrossEnd,
-                Align.Center => (lineCross - item.Cross - item.CrossStart - item.CrossEnd) / 2 + item.CrossStart,
-                _ => item.CrossStart,
-            };
+            float cross = CrossOffset(item, lineCross, wrapReverse);
             var e = item.Element;
             float x = c.InsetLeft + (row ? main : linePos + cross);
             float y = c.InsetTop + (row ? linePos + cross : main);
@@ -379,23 +455,23 @@ internal sealed class FlexLayout
         }
     }
 
-    /// <summary>An absolute child: its insets place it against the parent's padding box; left and right with auto width stretch it.</summary>
-    private void PlaceAbsolute(UIElement c, UIElement e, float width, float height, float innerW)
+    /// <summary>Where an item's border box starts across its line.</summary>
+    private static float CrossOffset(in Item item, float lineCross, bool wrapReverse)
     {
-        float bl = Get(c, StylePropertyId.BorderLeftWidth).A, bt = Get(c, StylePropertyId.BorderTopWidth).A;
-        float padW = Math.Max(0, width - bl - Get(c, StylePropertyId.BorderRightWidth).A);
-        float padH = Math.Max(0, height - bt - Get(c, StylePropertyId.BorderBottomWidth).A);
-        float ml = Edge(e, StylePropertyId.MarginLeft, padW), mr = Edge(e, StylePropertyId.MarginRight, padW);
-        float mt = Edge(e, StylePropertyId.MarginTop, padW), mb = Edge(e, StylePropertyId.MarginBottom, padW);
-        float left = Len(e, StylePropertyId.Left, padW), right = Len(e, StylePropertyId.Right, padW);
-        float top = Len(e, StylePropertyId.Top, padH), bottom = Len(e, StylePropertyId.Bottom, padH);
-        float w = Len(e, StylePropertyId.Width, padW), h = Len(e, StylePropertyId.Height, padH);
-        if (float.IsNaN(w) && !float.IsNaN(left) && !float.IsNaN(right)) w = Clamp(padW - left - right - ml - mr, MinOf(e, StylePropertyId.MinWidth, padW), MaxOf(e, StylePropertyId.MaxWidth, padW));
-        if (float.IsNaN(h) && !float.IsNaN(top) && !float.IsNaN(bottom)) h = Clamp(padH - top - bottom - mt - mb, MinOf(e, StylePropertyId.MinHeight, padH), MaxOf(e, StylePropertyId.MaxHeight, padH));
-        var size = Measure(e, w, h, padW - ml - mr, padH - mt - mb, padW, padH);
-        float x = !float.IsNaN(left) ? bl + left + ml : !float.IsNaN(right) ? bl + padW - right - mr - size.X : c.InsetLeft + ml;
-        float y = !float.IsNaN(top) ? bt + top + mt : !float.IsNaN(bottom) ? bt + padH - bottom - mb - size.Y : c.InsetTop + mt;
-        e.SetLayout(new UIRect(x, y, size.X, size.Y), _changes);
-        LayoutBox(e, size.X, size.Y, innerW);
+        float free = lineCross - item.Cross - item.CrossStart - item.CrossEnd;
+        if (item.CrossStartAuto || item.CrossEndAuto)
+        {
+            // Auto margins share the free space instead of align-self; an item that overflows keeps to the start.
+            if (free <= 0) return item.CrossStart;
+            return item.CrossStart + (!item.CrossStartAuto ? 0 : item.CrossEndAuto ? free / 2 : free);
+        }
+        float offset = item.Align switch
+        {
+            Align.FlexEnd => free,
+            Align.Center => free / 2,
+            _ => 0,
+        };
+        // wrap-reverse swaps the cross start and end of every line, not only the order of the lines.
+        return item.CrossStart + (wrapReverse ? free - offset : offset);
     }
 }

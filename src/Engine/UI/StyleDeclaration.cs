@@ -13,24 +13,30 @@ internal readonly record struct StyleDeclaration(StylePropertyId Id, StyleValue 
     /// ExCSS expands a <c>transition</c> list whose items leave out a timing function or delay into longhands that
     /// lose or shift them (<c>opacity 0.3s ease-in-out, width 1s</c> comes out with no easing), so the transition
     /// properties are read from the block's own text, <paramref name="source"/>, when it is known.
+    /// A sheet passes its <paramref name="warned"/> properties so that each unsupported one is logged once per file.
     /// </remarks>
-    public static StyleDeclaration[] ReadAll(ExCSS.StyleDeclaration block, string sourceName, int line, string? source)
+    public static StyleDeclaration[] ReadAll(ExCSS.StyleDeclaration block, string sourceName, int line, string? source, HashSet<string>? warned = null)
     {
         var result = new List<StyleDeclaration>();
         foreach (var property in block)
         {
             var name = property.Name;
             if (source != null && name.StartsWith("transition", StringComparison.Ordinal)) continue;
-            Read(name, property.Original ?? property.Value ?? "", property.IsImportant, result, sourceName, line);
+            Read(name, property.Original ?? property.Value ?? "", property.IsImportant, result, sourceName, line, warned);
         }
         if (source != null)
             foreach (var (name, text, important) in StyleBlockText.TransitionDeclarations(source))
-                Read(name, text, important, result, sourceName, line);
+                Read(name, text, important, result, sourceName, line, warned);
         return [.. result];
     }
 
-    private static void Read(string name, string text, bool important, List<StyleDeclaration> into, string sourceName, int line)
+    private static void Read(string name, string text, bool important, List<StyleDeclaration> into, string sourceName, int line, HashSet<string>? warned)
     {
+        void Unsupported(string message)
+        {
+            if (warned is null || warned.Add(name)) Warn(sourceName, line, message);
+        }
+
         if (name.StartsWith("--", StringComparison.Ordinal))
         {
             into.Add(new StyleDeclaration(default, StyleValue.FromText(text.Trim()), name, important));
@@ -38,22 +44,22 @@ internal readonly record struct StyleDeclaration(StylePropertyId Id, StyleValue 
         }
         if (name == "transition")
         {
-            if (!StyleTransitionShorthand.TryRead(text, into, important)) Warn(sourceName, line, $"'{text}' is not a valid value for 'transition'");
+            if (!StyleTransitionShorthand.TryRead(text, into, important)) Unsupported($"'{text}' is not a valid value for 'transition'");
             return;
         }
         if (StyleProperties.BoxShorthands.TryGetValue(name, out var sides))
         {
-            if (!TryReadBox(sides, text, into, important)) Warn(sourceName, line, $"'{text}' is not a valid value for '{name}'");
+            if (!TryReadBox(sides, text, into, important)) Unsupported($"'{text}' is not a valid value for '{name}'");
             return;
         }
         if (!StyleProperties.TryGet(name, out var known))
         {
-            Warn(sourceName, line, $"unknown property '{name}'");
+            Unsupported($"unknown property '{name}'");
             return;
         }
         if (!StyleValueParser.TryParse(known, text, out var value))
         {
-            Warn(sourceName, line, $"'{text}' is not a valid value for '{name}'");
+            Unsupported($"'{text}' is not a valid value for '{name}'");
             return;
         }
         into.Add(new StyleDeclaration(known.Id, value, null, important));

@@ -8,7 +8,8 @@ internal sealed record StyleRule(StyleSelector[] Selectors, StyleDeclaration[] D
 /// <summary>
 /// A parsed style sheet. ExCSS reads the text and the selector grammar; the selectors are compiled here once into
 /// our matcher and every value goes through our parser. Whatever is not supported is logged as
-/// "Style {name} line {line}: ..." and skipped, and the rest of the sheet applies.
+/// "Style {name} line {line}: ..." and skipped, and the rest of the sheet applies; an unsupported property is
+/// logged once per sheet, at its first line.
 /// </summary>
 public sealed class StyleSheet
 {
@@ -30,13 +31,14 @@ public sealed class StyleSheet
         ArgumentNullException.ThrowIfNull(text);
         var parsed = CreateParser().Parse(text);
         var rules = new List<StyleRule>();
+        var warned = new HashSet<string>(StringComparer.Ordinal);
         foreach (var node in parsed.Children)
         {
             int line = node.StylesheetText?.Range.Start.Line ?? 0;
             if (node is ExCSS.IStyleRule styleRule)
             {
                 var selectors = StyleSelectorCompiler.Compile(styleRule.Selector, name, line);
-                var declarations = StyleDeclaration.ReadAll(styleRule.Style, name, line, node.StylesheetText?.Text);
+                var declarations = StyleDeclaration.ReadAll(styleRule.Style, name, line, node.StylesheetText?.Text, warned);
                 if (selectors.Length > 0 && declarations.Length > 0) rules.Add(new StyleRule(selectors, declarations, line));
             }
             else if (node is ExCSS.IRule rule)

@@ -10,6 +10,11 @@ public partial class UIElement
     /// <summary>Content-box edges (border plus padding) from the last layout, in panel units.</summary>
     internal float InsetLeft, InsetTop, InsetRight, InsetBottom;
 
+    /// <summary>Padding plus border across and down in one layout pass, for the percentage basis they were taken of.</summary>
+    internal int InsetsPass = -1;
+    internal float InsetsBasis;
+    internal Vector2 InsetsSize;
+
     /// <summary>The last measure of this layout pass: what was asked and the border-box size it gave.</summary>
     internal int MeasurePass = -1;
     internal LayoutMeasureRequest MeasureRequest;

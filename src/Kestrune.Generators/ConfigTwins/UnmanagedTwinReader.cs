@@ -36,9 +36,11 @@ internal static class UnmanagedTwinReader
         }
 
         string? keyField = null;
-        if (row.AllInterfaces.Any(i => i.ToDisplayString() == "Kestrune.ECSConfig.IConfigRow"))
+        // A task condition's row interface and Key (its Id field) are generated beside this twin.
+        bool condition = Symbols.HasAttribute(row, TaskConditions.TaskConditionGenerator.ConditionAttribute);
+        if (condition || row.AllInterfaces.Any(i => i.ToDisplayString() == "Kestrune.ECSConfig.IConfigRow"))
         {
-            keyField = KeyField(row);
+            keyField = condition ? "Id" : KeyField(row);
             var twinKey = fields.FirstOrDefault(f => f.Name == keyField);
             if (twinKey is null || twinKey.TypeCode != "global::Kestrune.ECSConfig.Id")
             {

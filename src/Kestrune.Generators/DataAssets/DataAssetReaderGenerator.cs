@@ -1,6 +1,7 @@
-using System.Collections.Generic;
 using System.Linq;
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Kestrune.Generators.DataAssets;
 
@@ -16,34 +17,29 @@ public sealed class DataAssetReaderGenerator : IIncrementalGenerator
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
-        var source = context.CompilationProvider.Select(static (compilation, _) =>
+        // Each class that names a base is read on its own into text, so the file is only rewritten when an asset's
+        // readers change.
+        var assets = context.SyntaxProvider.CreateSyntaxProvider(
+            static (node, _) => node is ClassDeclarationSyntax { BaseList: not null } declaration
+                && !declaration.Modifiers.Any(m => m.IsKind(SyntaxKind.AbstractKeyword) || m.IsKind(SyntaxKind.StaticKeyword))
+                && declaration.TypeParameterList is null,
+            static (ctx, token) => Read((ClassDeclarationSyntax)ctx.Node, ctx.SemanticModel, token))
+            .Where(static model => model is not null)
+            .Collect();
+        var assembly = context.CompilationProvider.Select(static (compilation, _) => compilation.AssemblyName ?? string.Empty);
+        context.RegisterSourceOutput(assets.Combine(assembly), static (output, pair) =>
         {
-            var baseType = compilation.GetTypeByMetadataName(DataAsset);
-            if (baseType is null) return null;
-            var assets = new List<INamedTypeSymbol>();
-            Collect(compilation.Assembly.GlobalNamespace, baseType, assets);
-            return assets.Count == 0 ? null : new DataAssetReaderEmitter(compilation.Assembly, assets).Emit();
-        });
-        context.RegisterSourceOutput(source, static (output, text) =>
-        {
-            if (text is not null) output.AddSource("DataAssetReaders.g.cs", text);
+            var models = pair.Left.Distinct().ToList();
+            if (models.Count > 0) output.AddSource("DataAssetReaders.g.cs", DataAssetReaderEmitter.Compose(pair.Right, models!));
         });
     }
 
-    private static void Collect(INamespaceOrTypeSymbol container, INamedTypeSymbol baseType, List<INamedTypeSymbol> assets)
+    private static DataAssetReaderModel? Read(ClassDeclarationSyntax declaration, SemanticModel model, System.Threading.CancellationToken token)
     {
-        foreach (var member in container.GetMembers())
-        {
-            if (member is INamespaceSymbol ns)
-            {
-                Collect(ns, baseType, assets);
-                continue;
-            }
-            if (member is not INamedTypeSymbol type) continue;
-            if (type.TypeKind == TypeKind.Class && !type.IsAbstract && !type.IsGenericType && DataAssetReaderEmitter.IsReachable(type) && DerivesFrom(type, baseType))
-                assets.Add(type);
-            Collect(type, baseType, assets);
-        }
+        if (model.GetDeclaredSymbol(declaration, token) is not INamedTypeSymbol type) return null;
+        var baseType = model.Compilation.GetTypeByMetadataName(DataAsset);
+        if (baseType is null || type.IsAbstract || type.IsGenericType || !DataAssetReaderEmitter.IsReachable(type) || !DerivesFrom(type, baseType)) return null;
+        return DataAssetReaderEmitter.Read(type);
     }
 
     private static bool DerivesFrom(INamedTypeSymbol type, INamedTypeSymbol baseType)

@@ -7,9 +7,10 @@ using Kestrune.ECSConfig.Json;
 namespace Kestrune.ECSConfig;
 
 /// <summary>
-/// A feature's configuration library: a data asset of tables and single records. A library declares its
-/// serialised fields, one <see cref="ConfigTable{TRow}"/> (or record) per field that has lookups or a
-/// singleton, and implements the three operations, usually with the helpers below.
+/// A feature's configuration library: a data asset of tables and single records. A partial library marks each
+/// serialised field that has lookups or a singleton <see cref="LibraryTableAttribute"/> or
+/// <see cref="LibraryRecordAttribute"/>; its tables, their lookups and singletons and the two steps over every
+/// table are generated, and it writes <see cref="Construct"/> and any step of its own with the helpers below.
 /// </summary>
 public abstract class ConfigLibrary : DataAsset
 {

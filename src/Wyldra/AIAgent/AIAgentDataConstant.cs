@@ -21,8 +21,3 @@ public struct AIAgentDataConstantUnmanaged
 {
     public Id CreatureDamageEventId;
 }
-
-/// <summary>The world's copy of <see cref="AIAgentDataConstant"/>.</summary>
-public sealed class AIAgentDataConstantSingleton : ConfigRecordSingleton<AIAgentDataConstantUnmanaged>
-{
-}

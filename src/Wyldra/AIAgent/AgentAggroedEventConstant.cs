@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Damage;
@@ -10,7 +9,8 @@ namespace Wyldra.AIAgent;
 
 /// <summary>A task condition counting creatures that turn aggressive: of given kinds, damage categories or behaviour profiles.</summary>
 [UnmanagedTwin]
-public partial struct AgentAggroedEventConstant : IConfigRow<AgentAggroedEventConstantUnmanaged>, ITaskConstant<AgentAggroedEvent>
+[TaskCondition(typeof(AgentAggroedEvent))]
+public partial struct AgentAggroedEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -32,14 +32,6 @@ public partial struct AgentAggroedEventConstant : IConfigRow<AgentAggroedEventCo
         set => RequiresBehaviour = value;
     }
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<AgentAggroedEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     /// <summary>Every enabled condition holds: the kind, the categories, the profile.</summary>
     public readonly bool Matches(AgentAggroedEvent e)
     {
@@ -47,16 +39,4 @@ public partial struct AgentAggroedEventConstant : IConfigRow<AgentAggroedEventCo
         if (RequiresCategories && !TaskIdLists.CategoriesMatch(CategoryCondition, Categories, e.CategoryIds)) return false;
         return !RequiresBehaviour || TaskIdLists.Holds(Behaviours, e.ProfileId);
     }
-
-    public readonly void Trigger(TrackedTask task, World world, AgentAggroedEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-}
-
-/// <summary>Every flat aggro task condition, in table order.</summary>
-public sealed class AgentAggroedEventConstantSingleton : ConfigTableSingleton<AgentAggroedEventConstantUnmanaged>
-{
-    public bool TryFindAgentAggroedEventConstant(Id id, out AgentAggroedEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AgentAggroedEventConstantUnmanaged FindAgentAggroedEventConstant(Id id) => FindRow(id);
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Damage;
@@ -10,7 +9,8 @@ namespace Wyldra.AIAgent;
 
 /// <summary>A task condition counting power attacks that hit creatures of given kinds or damage categories.</summary>
 [UnmanagedTwin]
-public partial struct PowerAttackUsedEventConstant : IConfigRow<PowerAttackUsedEventConstantUnmanaged>, ITaskConstant<PowerAttackUsedEvent>
+[TaskCondition(typeof(PowerAttackUsedEvent))]
+public partial struct PowerAttackUsedEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -22,30 +22,10 @@ public partial struct PowerAttackUsedEventConstant : IConfigRow<PowerAttackUsedE
     [MapToIdUnsafeArray(typeof(DamageCategoryConstants), "damage category")]
     public string[]? Categories;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<PowerAttackUsedEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     /// <summary>One of the row's kinds among those hit (an empty list never matches), then the categories.</summary>
     public readonly bool Matches(PowerAttackUsedEvent e)
     {
         if (RequiresAgentId && !TaskIdLists.HoldsAny(AgentIds, e.AgentIds)) return false;
         return !RequiresCategories || TaskIdLists.CategoriesMatch(CategoryCondition, Categories, e.CategoryIds);
     }
-
-    public readonly void Trigger(TrackedTask task, World world, PowerAttackUsedEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-}
-
-/// <summary>Every flat power-attack task condition, in table order.</summary>
-public sealed class PowerAttackUsedEventConstantSingleton : ConfigTableSingleton<PowerAttackUsedEventConstantUnmanaged>
-{
-    public bool TryFindPowerAttackUsedEventConstant(Id id, out PowerAttackUsedEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public PowerAttackUsedEventConstantUnmanaged FindPowerAttackUsedEventConstant(Id id) => FindRow(id);
 }

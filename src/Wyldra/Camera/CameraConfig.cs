@@ -5,19 +5,14 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Camera;
 
 /// <summary>"Config_Camera": the offsets of the published view bounds. The camera's own tuning is a scene setting.</summary>
-public sealed class CameraConfig : ConfigLibrary
+public sealed partial class CameraConfig : ConfigLibrary
 {
     public const string AssetName = "Config_Camera";
 
+    [LibraryRecord]
     public ViewBoundsConstants viewBoundsConstants;
 
-    public CameraConfig() =>
-        ConfigRecord<ViewBoundsConstants, ViewBoundsConstantsUnmanaged>.WithSingleton<ViewBoundsConstantsSingleton>(
-            this, nameof(viewBoundsConstants), () => viewBoundsConstants);
-
     public override void InitUnmanaged(AllocatorKind allocator) { }
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
 
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -10,20 +9,13 @@ using Wyldra.Inventory;
 namespace Wyldra.Crafting;
 
 /// <summary>A task condition counting crafts, of any recipe or of those whose main product is listed.</summary>
-public struct CraftedItemEventConstant : IConfigRow<CraftedItemEventConstantUnmanaged>, ITaskConstant<CraftedItemEvent>
+[TaskCondition(typeof(CraftedItemEvent))]
+public partial struct CraftedItemEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresItemId;
     public ItemIdHolder[]? ItemIds;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<CraftedItemEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     // Written by hand: the list of items is copied flat, which the generated copy does not do for lists of records.
     public readonly CraftedItemEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
@@ -35,10 +27,6 @@ public struct CraftedItemEventConstant : IConfigRow<CraftedItemEventConstantUnma
 
     /// <summary>Every craft without <see cref="RequiresItemId"/>; else one of the listed items. An empty entry never matches.</summary>
     public readonly bool Matches(CraftedItemEvent e) => !RequiresItemId || ItemIdHolder.Lists(ItemIds, e.ItemId);
-
-    public readonly void Trigger(TrackedTask task, World world, CraftedItemEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }
 
 /// <summary>The flat form of <see cref="CraftedItemEventConstant"/>.</summary>

@@ -12,30 +12,23 @@ namespace Wyldra.Crafting;
 /// "Config_Crafting": the recipes, the player's crafting menu and the crafted-item task conditions. No row becomes
 /// a component.
 /// </summary>
-public sealed class CraftingConfig : ConfigLibrary, ITaskConfig
+public sealed partial class CraftingConfig : ConfigLibrary, ITaskConfig
 {
     public const string AssetName = "Config_Crafting";
 
     public const string IncompleteRecipeFormat = "Recipe '{0}' has no ingredients or no products, skipped";
 
+    [LibraryRecord]
     public PlayerCraftingConstants playerCraftingConstants;
+    [LibraryTable(Singleton = true, Rows = nameof(KeptRecipes))]
     public CraftingRecipe[]? craftingRecipe = [];
+    [LibraryTable(Singleton = true)]
     public CraftedItemEventConstant[]? craftedItemEventConstant = [];
-
-    private readonly ConfigTable<CraftingRecipe, CraftingRecipeUnmanaged> _craftingRecipe;
-    private readonly ConfigTable<CraftedItemEventConstant, CraftedItemEventConstantUnmanaged> _craftedItemEventConstant;
 
     // Every reader takes the first ingredient and the first product, so a recipe lacking either is left out of every
     // table, singleton and lookup; the kept rows are chosen again at every injection.
     private CraftingRecipe[]? _checkedSource;
     private CraftingRecipe[]? _keptRecipes;
-
-    public CraftingConfig()
-    {
-        ConfigRecord<PlayerCraftingConstants, PlayerCraftingConstantsUnmanaged>.WithSingleton<PlayerCraftingConstantsSingleton>(this, nameof(playerCraftingConstants), () => playerCraftingConstants);
-        _craftingRecipe = new ConfigTable<CraftingRecipe, CraftingRecipeUnmanaged>(this, nameof(craftingRecipe), KeptRecipes).WithSingleton<CraftingRecipeSingleton>();
-        _craftedItemEventConstant = new ConfigTable<CraftedItemEventConstant, CraftedItemEventConstantUnmanaged>(this, nameof(craftedItemEventConstant), () => craftedItemEventConstant).WithSingleton<CraftedItemEventConstantSingleton>();
-    }
 
     /// <summary>The recipes in table order, without those that lack an ingredient or a product.</summary>
     public IReadOnlyList<CraftingRecipe> Recipes => KeptRecipes() ?? [];
@@ -50,8 +43,6 @@ public sealed class CraftingConfig : ConfigLibrary, ITaskConfig
         CheckRecipes();
         InitUnmanagedTables(allocator);
     }
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
 
     /// <summary>No stage object gets components from this library.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
@@ -89,24 +80,6 @@ public sealed class CraftingConfig : ConfigLibrary, ITaskConfig
     /// <summary>Whether the recipe found by <see cref="TryGetItemCraftingRecipe"/> can be crafted; false when none makes the item.</summary>
     public bool CanCraftItem(Id itemId, InventoryData inventory) =>
         TryGetItemCraftingRecipe(itemId, out var recipe) && CanCraftRecipe(recipe.Id, inventory);
-
-    public bool TryFindCraftingRecipe(string id, out CraftingRecipe row) => _craftingRecipe.TryFind(id, out row);
-    public CraftingRecipe FindCraftingRecipe(string id) => _craftingRecipe.Find(id);
-    public bool TryFindCraftingRecipe(Id id, out CraftingRecipe row) => _craftingRecipe.TryFind(id, out row);
-    public CraftingRecipe FindCraftingRecipe(Id id) => _craftingRecipe.Find(id);
-    public bool TryFindCraftingRecipeUnmanaged(string id, out CraftingRecipeUnmanaged row) => _craftingRecipe.TryFindUnmanaged(id, out row);
-    public CraftingRecipeUnmanaged FindCraftingRecipeUnmanaged(string id) => _craftingRecipe.FindUnmanaged(id);
-    public bool TryFindCraftingRecipeUnmanaged(Id id, out CraftingRecipeUnmanaged row) => _craftingRecipe.TryFindUnmanaged(id, out row);
-    public CraftingRecipeUnmanaged FindCraftingRecipeUnmanaged(Id id) => _craftingRecipe.FindUnmanaged(id);
-
-    public bool TryFindCraftedItemEventConstant(string id, out CraftedItemEventConstant row) => _craftedItemEventConstant.TryFind(id, out row);
-    public CraftedItemEventConstant FindCraftedItemEventConstant(string id) => _craftedItemEventConstant.Find(id);
-    public bool TryFindCraftedItemEventConstant(Id id, out CraftedItemEventConstant row) => _craftedItemEventConstant.TryFind(id, out row);
-    public CraftedItemEventConstant FindCraftedItemEventConstant(Id id) => _craftedItemEventConstant.Find(id);
-    public bool TryFindCraftedItemEventConstantUnmanaged(string id, out CraftedItemEventConstantUnmanaged row) => _craftedItemEventConstant.TryFindUnmanaged(id, out row);
-    public CraftedItemEventConstantUnmanaged FindCraftedItemEventConstantUnmanaged(string id) => _craftedItemEventConstant.FindUnmanaged(id);
-    public bool TryFindCraftedItemEventConstantUnmanaged(Id id, out CraftedItemEventConstantUnmanaged row) => _craftedItemEventConstant.TryFindUnmanaged(id, out row);
-    public CraftedItemEventConstantUnmanaged FindCraftedItemEventConstantUnmanaged(Id id) => _craftedItemEventConstant.FindUnmanaged(id);
 
     private CraftingRecipe[]? KeptRecipes() =>
         ReferenceEquals(_checkedSource, craftingRecipe) ? _keptRecipes : Keep(craftingRecipe, report: false);

@@ -15,8 +15,3 @@ public struct PlayerCraftingConstants : IConfigRecord<PlayerCraftingConstantsUnm
 public struct PlayerCraftingConstantsUnmanaged
 {
 }
-
-/// <summary>The player's crafting record in the world; it holds nothing.</summary>
-public sealed class PlayerCraftingConstantsSingleton : ConfigRecordSingleton<PlayerCraftingConstantsUnmanaged>
-{
-}

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -10,7 +9,8 @@ using Wyldra.Inventory;
 namespace Wyldra.Damage;
 
 /// <summary>A task condition counting repairs, of given items or of any weapon or armour.</summary>
-public struct DurabilityRepairEventConstant : IConfigRow<DurabilityRepairEventConstantUnmanaged>, ITaskConstant<DurabilityRepairEvent>
+[TaskCondition(typeof(DurabilityRepairEvent))]
+public partial struct DurabilityRepairEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -18,13 +18,6 @@ public struct DurabilityRepairEventConstant : IConfigRow<DurabilityRepairEventCo
     public ItemIdHolder[]? ItemIds;
     public bool RequiresToBeArmor;
     public bool RequiresToBeWeapon;
-
-    [JsonIgnore]
-    public Action<DurabilityRepairEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     // Written by hand: the list of items is copied flat, which the generated copy does not do for lists of records.
     public readonly DurabilityRepairEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
@@ -49,10 +42,6 @@ public struct DurabilityRepairEventConstant : IConfigRow<DurabilityRepairEventCo
         }
         return false;
     }
-
-    public readonly void Trigger(TrackedTask task, World world, DurabilityRepairEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }
 
 /// <summary>The flat form of <see cref="DurabilityRepairEventConstant"/>.</summary>

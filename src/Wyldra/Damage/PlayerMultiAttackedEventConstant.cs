@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Events;
@@ -8,7 +7,8 @@ namespace Wyldra.Damage;
 
 /// <summary>A task condition counting attacks that hit exactly a number of targets of one damage category.</summary>
 [UnmanagedTwin]
-public partial struct PlayerMultiAttackedEventConstant : IConfigRow<PlayerMultiAttackedEventConstantUnmanaged>, ITaskConstant<PlayerStartAttackEvent>
+[TaskCondition(typeof(PlayerStartAttackEvent))]
+public partial struct PlayerMultiAttackedEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -16,13 +16,6 @@ public partial struct PlayerMultiAttackedEventConstant : IConfigRow<PlayerMultiA
     public bool RequiresCategoryId;
     [MapToId(typeof(DamageCategoryConstants), "damage category")]
     public string CategoryId;
-
-    [JsonIgnore]
-    public Action<PlayerStartAttackEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     /// <summary>Without a category every attack start counts; with one, its count of targets must be exact.</summary>
     public readonly bool Matches(PlayerStartAttackEvent e)
@@ -32,8 +25,4 @@ public partial struct PlayerMultiAttackedEventConstant : IConfigRow<PlayerMultiA
             && counts.TryGetValue(MapToIdAttribute.MapType(CategoryId), out int hit)
             && hit == RequiredAmountToHit;
     }
-
-    public readonly void Trigger(TrackedTask task, World world, PlayerStartAttackEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }

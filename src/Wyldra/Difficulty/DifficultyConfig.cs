@@ -5,19 +5,14 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Difficulty;
 
 /// <summary>"Config_Difficulty": one record of the global factors per level; no ids, no lookups.</summary>
-public sealed class DifficultyConfig : ConfigLibrary
+public sealed partial class DifficultyConfig : ConfigLibrary
 {
     public const string AssetName = "Config_Difficulty";
 
+    [LibraryRecord]
     public DifficultyModifierConstants difficultyModifierConstants;
 
-    public DifficultyConfig() =>
-        ConfigRecord<DifficultyModifierConstants, DifficultyModifierConstantsUnmanaged>.WithSingleton<DifficultyModifierConstantsSingleton>(
-            this, nameof(difficultyModifierConstants), () => difficultyModifierConstants);
-
     public override void InitUnmanaged(AllocatorKind allocator) { }
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
 
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 }

@@ -6,26 +6,14 @@ using Wyldra.GameplayTask;
 namespace Wyldra.DrinkingWater;
 
 /// <summary>"Config_DrinkingWater": the drinking rules and the drink task conditions.</summary>
-public sealed class DrinkingWaterConfig : ConfigLibrary, ITaskConfig
+public sealed partial class DrinkingWaterConfig : ConfigLibrary, ITaskConfig
 {
     public const string AssetName = "Config_DrinkingWater";
 
+    [LibraryRecord]
     public DrinkingWaterConstant drinkingWaterConstant;
+    [LibraryTable(Singleton = true)]
     public DrinkWaterEventConstants[]? drinkWaterEventConstants = [];
-
-    private readonly ConfigTable<DrinkWaterEventConstants, DrinkWaterEventConstantsUnmanaged> _drinkWaterEventConstants;
-
-    public DrinkingWaterConfig()
-    {
-        ConfigRecord<DrinkingWaterConstant, DrinkingWaterConstantUnmanaged>.WithSingleton<DrinkingWaterConstantSingleton>(
-            this, nameof(drinkingWaterConstant), () => drinkingWaterConstant);
-        _drinkWaterEventConstants = new ConfigTable<DrinkWaterEventConstants, DrinkWaterEventConstantsUnmanaged>(this, nameof(drinkWaterEventConstants), () => drinkWaterEventConstants)
-            .WithSingleton<DrinkWaterEventConstantsSingleton>();
-    }
-
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
 
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 
@@ -39,13 +27,4 @@ public sealed class DrinkingWaterConfig : ConfigLibrary, ITaskConfig
         constant = null;
         return false;
     }
-
-    public bool TryFindDrinkWaterEventConstants(string id, out DrinkWaterEventConstants row) => _drinkWaterEventConstants.TryFind(id, out row);
-    public DrinkWaterEventConstants FindDrinkWaterEventConstants(string id) => _drinkWaterEventConstants.Find(id);
-    public bool TryFindDrinkWaterEventConstants(Id id, out DrinkWaterEventConstants row) => _drinkWaterEventConstants.TryFind(id, out row);
-    public DrinkWaterEventConstants FindDrinkWaterEventConstants(Id id) => _drinkWaterEventConstants.Find(id);
-    public bool TryFindDrinkWaterEventConstantsUnmanaged(string id, out DrinkWaterEventConstantsUnmanaged row) => _drinkWaterEventConstants.TryFindUnmanaged(id, out row);
-    public DrinkWaterEventConstantsUnmanaged FindDrinkWaterEventConstantsUnmanaged(string id) => _drinkWaterEventConstants.FindUnmanaged(id);
-    public bool TryFindDrinkWaterEventConstantsUnmanaged(Id id, out DrinkWaterEventConstantsUnmanaged row) => _drinkWaterEventConstants.TryFindUnmanaged(id, out row);
-    public DrinkWaterEventConstantsUnmanaged FindDrinkWaterEventConstantsUnmanaged(Id id) => _drinkWaterEventConstants.FindUnmanaged(id);
 }

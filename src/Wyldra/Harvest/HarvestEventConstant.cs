@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -11,7 +10,8 @@ using Wyldra.Inventory;
 namespace Wyldra.Harvest;
 
 /// <summary>A task condition counting harvests: of given kinds, with a given item, of objects of given damage categories.</summary>
-public struct HarvestEventConstant : IConfigRow<HarvestEventConstantUnmanaged>, ITaskConstant<HarvestEvent>
+[TaskCondition(typeof(HarvestEvent))]
+public partial struct HarvestEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -24,14 +24,6 @@ public struct HarvestEventConstant : IConfigRow<HarvestEventConstantUnmanaged>, 
     public TaskConditionalTypes CategoryCondition;
     [MapToIdUnsafeArray(typeof(DamageCategoryConstants), "damage category")]
     public string[]? Categories;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<HarvestEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     // Written by hand: the list of kinds is copied flat, which the generated copy does not do for lists of records.
     public readonly HarvestEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
@@ -47,10 +39,6 @@ public struct HarvestEventConstant : IConfigRow<HarvestEventConstantUnmanaged>, 
     };
 
     public readonly bool Matches(HarvestEvent e) => AsUnmanaged(AllocatorKind.Temporary).Matches(e);
-
-    public readonly void Trigger(TrackedTask task, World world, HarvestEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }
 
 /// <summary>The flat form of <see cref="HarvestEventConstant"/>.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -9,28 +8,16 @@ using Wyldra.GameplayTask;
 namespace Wyldra.Inventory;
 
 /// <summary>A task condition met when the player consumes an item, one of a list when it requires one.</summary>
-public struct ConsumeItemEventConstant : IConfigRow<ConsumeItemEventConstantUnmanaged>, ITaskConstant<ConsumeItemEvent>
+[TaskCondition(typeof(ConsumeItemEvent))]
+public partial struct ConsumeItemEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public bool RequiresItemId;
     public ItemIdHolder[]? ConsumedIds;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<ConsumeItemEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     /// <summary>Every consume without <see cref="RequiresItemId"/>; else one of the listed items, never item 0.</summary>
     public readonly bool Matches(ConsumeItemEvent e) => !RequiresItemId || ItemIdHolder.Lists(ConsumedIds, e.ConsumedItemId);
-
-    /// <summary>One step per consume command, whatever it consumed.</summary>
-    public readonly void Trigger(TrackedTask task, World world, ConsumeItemEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 
     // Written by hand: the list of items is copied flat, which the generated copy does not do for lists of records.
     public readonly ConsumeItemEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()

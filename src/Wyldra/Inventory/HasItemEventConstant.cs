@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -9,22 +8,12 @@ using Wyldra.GameplayTask;
 namespace Wyldra.Inventory;
 
 /// <summary>A task condition met while the player holds one of the listed items.</summary>
-public struct HasItemEventConstant : IConfigRow<HasItemEventConstantUnmanaged>, ITaskConstant<InventoryUpdatedEvent>
+[TaskCondition(typeof(InventoryUpdatedEvent))]
+public partial struct HasItemEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     public ItemIdHolder[]? ItemIds;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<InventoryUpdatedEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
-    /// <summary>Every inventory update re-counts the step.</summary>
-    public readonly bool Matches(InventoryUpdatedEvent e) => true;
 
     /// <summary>The step is the number of the listed items held, queued commands counted: it follows the inventory both ways.</summary>
     public readonly void Trigger(TrackedTask task, World world, InventoryUpdatedEvent e)

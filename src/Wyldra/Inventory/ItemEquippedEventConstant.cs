@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -8,7 +7,8 @@ using Wyldra.GameplayTask;
 namespace Wyldra.Inventory;
 
 /// <summary>A task condition met when an item goes into a slot, a given item and kinds of slot when it requires them.</summary>
-public struct ItemEquippedEventConstant : IConfigRow<ItemEquippedEventConstantUnmanaged>, ITaskConstant<ItemEquippedEvent>
+[TaskCondition(typeof(ItemEquippedEvent))]
+public partial struct ItemEquippedEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -18,24 +18,12 @@ public struct ItemEquippedEventConstant : IConfigRow<ItemEquippedEventConstantUn
     public bool RequiresStackLocation;
     public StackLocationTypes[]? StackLocations;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<ItemEquippedEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     /// <summary>The item when the row requires it, and a listed kind of slot when it requires that (none listed never counts).</summary>
     public readonly bool Matches(ItemEquippedEvent e)
     {
         if (RequiresItemId && e.ItemId != MapToIdAttribute.MapType(ItemId)) return false;
         return !RequiresStackLocation || (StackLocations is { } kinds && Array.IndexOf(kinds, e.StackLocationType) >= 0);
     }
-
-    public readonly void Trigger(TrackedTask task, World world, ItemEquippedEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 
     // Written by hand: the kinds of slot stay with the authored row, where the condition reads them.
     public readonly ItemEquippedEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()

@@ -3,12 +3,8 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Inventory;
 
 /// <summary>Every flat row of the table, in table order.</summary>
-public sealed class ItemMaxDurabilityConstantsSingleton : ConfigTableSingleton<ItemMaxDurabilityConstantsUnmanaged>
+public sealed partial class ItemMaxDurabilityConstantsSingleton
 {
-    public bool TryFindItemMaxDurabilityConstants(Id id, out ItemMaxDurabilityConstantsUnmanaged row) => TryFindRow(id, out row);
-
-    public ItemMaxDurabilityConstantsUnmanaged FindItemMaxDurabilityConstants(Id id) => FindRow(id);
-
     /// <summary>The item's full durability; false with -1 for an item without durability.</summary>
     public bool TryGetDurability(Id id, out float max)
     {

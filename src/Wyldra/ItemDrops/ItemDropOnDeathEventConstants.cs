@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -10,7 +9,8 @@ namespace Wyldra.ItemDrops;
 
 /// <summary>A task condition met each time a killed object of the kind it names drops its items.</summary>
 [UnmanagedTwin]
-public partial struct ItemDropOnDeathEventConstants : IConfigRow<ItemDropOnDeathEventConstantsUnmanaged>, ITaskConstant<ItemDropOnDeathEvent>
+[TaskCondition(typeof(ItemDropOnDeathEvent))]
+public partial struct ItemDropOnDeathEventConstants
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -18,22 +18,5 @@ public partial struct ItemDropOnDeathEventConstants : IConfigRow<ItemDropOnDeath
     [MapToId(typeof(HealthConstants), "object")]
     public string ObjectId;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<ItemDropOnDeathEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     public readonly bool Matches(ItemDropOnDeathEvent e) => MapToIdAttribute.MapType(ObjectId) == e.KilledId;
-
-    public readonly void Trigger(TrackedTask task, World world, ItemDropOnDeathEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-}
-
-/// <summary>Every drop-on-death task condition, in table order.</summary>
-public sealed class ItemDropOnDeathEventConstantsSingleton : ConfigTableSingleton<ItemDropOnDeathEventConstantsUnmanaged>
-{
 }

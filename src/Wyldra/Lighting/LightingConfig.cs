@@ -5,28 +5,17 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Lighting;
 
 /// <summary>"Config_Lighting": one lighting profile per stage, found by its text id.</summary>
-public sealed class LightingConfig : ConfigLibrary
+public sealed partial class LightingConfig : ConfigLibrary
 {
     public const string AssetName = "Config_Lighting";
 
     /// <summary>What a profile's id starts with; the stage id follows.</summary>
     public const string ProfilePrefix = "LP_";
 
+    [LibraryTable(Lookups = TableLookups.TextOnly)]
     public LightingProfileConstants[]? lightingProfileConstants = [];
-
-    private readonly ConfigTable<LightingProfileConstants> _lightingProfileConstants;
-
-    public LightingConfig()
-    {
-        _lightingProfileConstants = new ConfigTable<LightingProfileConstants>(this, nameof(lightingProfileConstants), () => lightingProfileConstants);
-    }
 
     public override void InitUnmanaged(AllocatorKind allocator) { }
 
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
-
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
-
-    public bool TryFindLightingProfileConstants(string id, out LightingProfileConstants row) => _lightingProfileConstants.TryFind(id, out row);
-    public LightingProfileConstants FindLightingProfileConstants(string id) => _lightingProfileConstants.Find(id);
 }

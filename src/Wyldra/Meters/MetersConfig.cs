@@ -5,30 +5,19 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Meters;
 
 /// <summary>"Config_Meters": the player's survival meters. No flat form, no singleton, no stage components.</summary>
-public sealed class MetersConfig : ConfigLibrary
+public sealed partial class MetersConfig : ConfigLibrary
 {
     public const string AssetName = "Config_Meters";
 
     /// <summary>Rows whose id holds this are variants kept for the editor; the game builds no meter from them.</summary>
     public const string VariantMarker = "Variant";
 
+    [LibraryTable]
     public MeterConstants[]? meterConstants = [];
 
-    private readonly ConfigTable<MeterConstants> _meterConstants;
-
-    public MetersConfig() =>
-        _meterConstants = new ConfigTable<MeterConstants>(this, nameof(meterConstants), () => meterConstants);
-
     public override void InitUnmanaged(AllocatorKind allocator) { }
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
 
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }
 
     public static bool IsVariant(in MeterConstants row) => row.Id?.Contains(VariantMarker, StringComparison.Ordinal) == true;
-
-    public bool TryFindMeterConstants(string id, out MeterConstants row) => _meterConstants.TryFind(id, out row);
-    public MeterConstants FindMeterConstants(string id) => _meterConstants.Find(id);
-    public bool TryFindMeterConstants(Id id, out MeterConstants row) => _meterConstants.TryFind(id, out row);
-    public MeterConstants FindMeterConstants(Id id) => _meterConstants.Find(id);
 }

@@ -3,7 +3,7 @@ using Kestrune.ECSConfig;
 namespace Wyldra.MysteriousTraveler;
 
 /// <summary>Every merchant service, in table order, with a lookup by service id.</summary>
-public sealed class ServiceConstantsSingleton : ConfigTableSingleton<ServiceConstantsUnmanaged>
+public sealed partial class ServiceConstantsSingleton
 {
     public ServiceConstantsUnmanaged FindServiceConstants(Id serviceId) => FindRow(serviceId);
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -8,7 +7,8 @@ using Wyldra.GameplayTask;
 namespace Wyldra.MysteriousTraveler;
 
 /// <summary>A task condition counting the merchant's deals: any, teleports only, or one service or type.</summary>
-public struct ServicePurchasedEventConstant : IConfigRow<ServicePurchasedEventConstantUnmanaged>, ITaskConstant<ServicePurchasedEvent>
+[TaskCondition(typeof(ServicePurchasedEvent))]
+public partial struct ServicePurchasedEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -19,14 +19,6 @@ public struct ServicePurchasedEventConstant : IConfigRow<ServicePurchasedEventCo
     public bool RequiresServiceTypeId;
     [MapToId(typeof(TravelerServiceTypeConstants), "service type")]
     public string ServiceTypeId;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<ServicePurchasedEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     public readonly ServicePurchasedEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
     {
@@ -44,10 +36,6 @@ public struct ServicePurchasedEventConstant : IConfigRow<ServicePurchasedEventCo
         if (RequiresServiceId && MapToIdAttribute.MapType(ServiceId) != e.ServiceId) return false;
         return !RequiresServiceTypeId || MapToIdAttribute.MapType(ServiceTypeId) == e.ServiceTypeId;
     }
-
-    public readonly void Trigger(TrackedTask task, World world, ServicePurchasedEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }
 
 /// <summary>The flat form of <see cref="ServicePurchasedEventConstant"/>.</summary>

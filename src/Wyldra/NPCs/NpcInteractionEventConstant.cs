@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Dialogue;
@@ -10,7 +9,8 @@ namespace Wyldra.NPCs;
 
 /// <summary>A task condition met by each conversation that starts with a character, or with the one of one building.</summary>
 [UnmanagedTwin]
-public partial struct NpcInteractionEventConstant : IConfigRow<NpcInteractionEventConstantUnmanaged>, ITaskConstant<DialogueTriggeredEvent>
+[TaskCondition(typeof(DialogueTriggeredEvent))]
+public partial struct NpcInteractionEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -18,17 +18,5 @@ public partial struct NpcInteractionEventConstant : IConfigRow<NpcInteractionEve
     [MapToId(typeof(BuildingConstants), "building")]
     public string BuildingId;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<DialogueTriggeredEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     public readonly bool Matches(DialogueTriggeredEvent e) => !RequiresBuildingId || MapToIdAttribute.MapType(BuildingId) == e.LinkedId;
-
-    public readonly void Trigger(TrackedTask task, World world, DialogueTriggeredEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -11,7 +10,8 @@ namespace Wyldra.Player;
 
 /// <summary>A task condition counted on damage the player takes, optionally from given damage categories.</summary>
 [UnmanagedTwin]
-public partial struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageTakenEventConstantsUnmanaged>, ITaskConstant<DamageTakenEvent>
+[TaskCondition(typeof(DamageTakenEvent))]
+public partial struct PlayerDamageTakenEventConstants
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -19,13 +19,6 @@ public partial struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageT
     public TaskConditionalTypes CategoryCondition;
     [MapToIdUnsafeArray(typeof(Wyldra.Damage.DamageCategoryConstants), "damage category")]
     public string[]? Categories;
-
-    [JsonIgnore]
-    public Action<DamageTakenEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     /// <summary>Only the damage source's categories are tested, never who took the hit.</summary>
     public readonly bool Matches(DamageTakenEvent e)
@@ -50,6 +43,4 @@ public partial struct PlayerDamageTakenEventConstants : IConfigRow<PlayerDamageT
 
     /// <summary>The hit's amount before defence, truncated.</summary>
     public readonly void Trigger(TrackedTask task, World world, DamageTakenEvent e) => TrackedTask.AddStep(task, (int)e.DamageDealt.Amount);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }

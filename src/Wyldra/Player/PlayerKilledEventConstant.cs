@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -9,7 +8,8 @@ namespace Wyldra.Player;
 
 /// <summary>A task condition counted on the player's death; a row with no requirement counts every death.</summary>
 [UnmanagedTwin]
-public partial struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventConstantUnmanaged>, ITaskConstant<PlayerKilledEvent>
+[TaskCondition(typeof(PlayerKilledEvent))]
+public partial struct PlayerKilledEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -25,13 +25,6 @@ public partial struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventCo
     [MapToId(NoRow = "custom objects have no table yet")]
     public string HazardId;
 
-    [JsonIgnore]
-    public Action<PlayerKilledEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     /// <summary>The first unmet requirement, in this order, gives false: creature, creature id, hazard, hazard id, death type.</summary>
     public readonly bool Matches(PlayerKilledEvent e)
     {
@@ -43,8 +36,4 @@ public partial struct PlayerKilledEventConstant : IConfigRow<PlayerKilledEventCo
         if (row.RequiresDeathTypeId && e.DeathTypeId != row.DeathTypeId) return false;
         return true;
     }
-
-    public readonly void Trigger(TrackedTask task, World world, PlayerKilledEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }

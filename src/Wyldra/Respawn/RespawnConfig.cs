@@ -12,20 +12,14 @@ namespace Wyldra.Respawn;
 /// during a half of the day, and what stands in while they wait. A stage object of a listed kind gets its row and,
 /// with a despawn half, the tag of that half.
 /// </summary>
-public sealed class RespawnConfig : ConfigLibrary
+public sealed partial class RespawnConfig : ConfigLibrary
 {
     public const string AssetName = "Config_Respawn";
 
     public const string SameHalfWarningFormat = "Respawn row '{0}' despawns during {1} and may respawn then; it respawns only in the other half";
 
+    [LibraryTable]
     public RespawnConstants[]? respawnConstants = [];
-
-    private readonly ConfigTable<RespawnConstants, RespawnConstantsUnmanaged> _respawnConstants;
-
-    public RespawnConfig() =>
-        _respawnConstants = new ConfigTable<RespawnConstants, RespawnConstantsUnmanaged>(this, nameof(respawnConstants), () => respawnConstants);
-
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
 
     public override void InjectIntoWorld(World world, AllocatorKind allocator)
     {
@@ -75,13 +69,4 @@ public sealed class RespawnConfig : ConfigLibrary
         }
         return false;
     }
-
-    public bool TryFindRespawnConstants(string id, out RespawnConstants row) => _respawnConstants.TryFind(id, out row);
-    public RespawnConstants FindRespawnConstants(string id) => _respawnConstants.Find(id);
-    public bool TryFindRespawnConstants(Id id, out RespawnConstants row) => _respawnConstants.TryFind(id, out row);
-    public RespawnConstants FindRespawnConstants(Id id) => _respawnConstants.Find(id);
-    public bool TryFindRespawnConstantsUnmanaged(string id, out RespawnConstantsUnmanaged row) => _respawnConstants.TryFindUnmanaged(id, out row);
-    public RespawnConstantsUnmanaged FindRespawnConstantsUnmanaged(string id) => _respawnConstants.FindUnmanaged(id);
-    public bool TryFindRespawnConstantsUnmanaged(Id id, out RespawnConstantsUnmanaged row) => _respawnConstants.TryFindUnmanaged(id, out row);
-    public RespawnConstantsUnmanaged FindRespawnConstantsUnmanaged(Id id) => _respawnConstants.FindUnmanaged(id);
 }

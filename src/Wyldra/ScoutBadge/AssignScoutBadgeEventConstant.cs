@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Events;
@@ -8,7 +7,8 @@ namespace Wyldra.ScoutBadge;
 
 /// <summary>A task condition counting badge assignments: of any badge, or of one.</summary>
 [UnmanagedTwin]
-public partial struct AssignScoutBadgeEventConstant : IConfigRow<AssignScoutBadgeEventConstantUnmanaged>, ITaskConstant<AssignScoutBadgeEvent>
+[TaskCondition(typeof(AssignScoutBadgeEvent))]
+public partial struct AssignScoutBadgeEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -16,25 +16,5 @@ public partial struct AssignScoutBadgeEventConstant : IConfigRow<AssignScoutBadg
     [MapToId(typeof(ScoutBadgeConstants), "scout badge")]
     public string ScoutBadgeId;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<AssignScoutBadgeEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     public readonly bool Matches(AssignScoutBadgeEvent e) => !RequiresBadgeId || MapToIdAttribute.MapType(ScoutBadgeId) == e.ScoutBadgeId;
-
-    public readonly void Trigger(TrackedTask task, World world, AssignScoutBadgeEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-}
-
-/// <summary>Every flat assignment task condition, in table order.</summary>
-public sealed class AssignScoutBadgeEventConstantSingleton : ConfigTableSingleton<AssignScoutBadgeEventConstantUnmanaged>
-{
-    public bool TryFindAssignScoutBadgeEventConstant(Id id, out AssignScoutBadgeEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AssignScoutBadgeEventConstantUnmanaged FindAssignScoutBadgeEventConstant(Id id) => FindRow(id);
 }

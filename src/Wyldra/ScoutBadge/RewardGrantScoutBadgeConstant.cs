@@ -21,11 +21,3 @@ public partial struct RewardGrantScoutBadgeConstant : IConfigRow<RewardGrantScou
         world.EntityManager.GetSingleton<ScoutBadgeCommandBuffer>().AddCommand(ScoutBadgeCommand.AddBadge(MapToIdAttribute.MapType(RewardedScoutBadge)));
     }
 }
-
-/// <summary>Every flat badge reward, in table order.</summary>
-public sealed class RewardGrantScoutBadgeConstantSingleton : ConfigTableSingleton<RewardGrantScoutBadgeConstantUnmanaged>
-{
-    public bool TryFindRewardGrantScoutBadgeConstant(Id id, out RewardGrantScoutBadgeConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public RewardGrantScoutBadgeConstantUnmanaged FindRewardGrantScoutBadgeConstant(Id id) => FindRow(id);
-}

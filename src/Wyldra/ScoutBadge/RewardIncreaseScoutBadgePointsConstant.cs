@@ -20,11 +20,3 @@ public partial struct RewardIncreaseScoutBadgePointsConstant : IConfigRow<Reward
         world.EntityManager.GetSingleton<ScoutBadgeCommandBuffer>().AddCommand(ScoutBadgeCommand.IncreaseBadgePoints(AmountToIncrease));
     }
 }
-
-/// <summary>Every flat sash-point reward, in table order.</summary>
-public sealed class RewardIncreaseScoutBadgePointsConstantSingleton : ConfigTableSingleton<RewardIncreaseScoutBadgePointsConstantUnmanaged>
-{
-    public bool TryFindRewardIncreaseScoutBadgePointsConstant(Id id, out RewardIncreaseScoutBadgePointsConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public RewardIncreaseScoutBadgePointsConstantUnmanaged FindRewardIncreaseScoutBadgePointsConstant(Id id) => FindRow(id);
-}

@@ -49,11 +49,3 @@ public struct ScoutBadgeConstantsUnmanaged : IUnmanagedConfigRow
 
     public readonly Id Key => Id;
 }
-
-/// <summary>Every flat badge row, in table order.</summary>
-public sealed class ScoutBadgeConstantsSingleton : ConfigTableSingleton<ScoutBadgeConstantsUnmanaged>
-{
-    public bool TryFindScoutBadgeConstants(Id id, out ScoutBadgeConstantsUnmanaged row) => TryFindRow(id, out row);
-
-    public ScoutBadgeConstantsUnmanaged FindScoutBadgeConstants(Id id) => FindRow(id);
-}

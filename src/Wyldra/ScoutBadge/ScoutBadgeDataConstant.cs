@@ -31,8 +31,3 @@ public struct ScoutBadgeDataConstantUnmanaged
     public int BaseBadgePoints;
     public UnsafeArray<ScoutBadgeStartingIdUnmanaged> ScoutBadgeOrder;
 }
-
-/// <summary>The flat sash record.</summary>
-public sealed class ScoutBadgeDataConstantSingleton : ConfigRecordSingleton<ScoutBadgeDataConstantUnmanaged>
-{
-}

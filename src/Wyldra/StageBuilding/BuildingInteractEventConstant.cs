@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -12,7 +11,8 @@ namespace Wyldra.StageBuilding;
 /// A task condition met each time a building's screen opens: any building or the one it names, only while the
 /// player holds an item, only on a stage.
 /// </summary>
-public struct BuildingInteractEventConstant : IConfigRow<BuildingInteractEventConstantUnmanaged>, ITaskConstant<BuildingInteractEvent>
+[TaskCondition(typeof(BuildingInteractEvent))]
+public partial struct BuildingInteractEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -27,14 +27,6 @@ public struct BuildingInteractEventConstant : IConfigRow<BuildingInteractEventCo
     /// <summary>A stage id as the stage list names it; empty matches every stage.</summary>
     public string StageID;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<BuildingInteractEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     public readonly bool Matches(BuildingInteractEvent e)
     {
         if (RequiresBuildingId && e.BuildingId != MapToIdAttribute.MapType(BuildingID)) return false;
@@ -48,10 +40,6 @@ public struct BuildingInteractEventConstant : IConfigRow<BuildingInteractEventCo
         }
         return true;
     }
-
-    public readonly void Trigger(TrackedTask task, World world, BuildingInteractEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 
     // Written by hand: the stage is matched from the authored text, so the flat form has no stage field.
     public readonly BuildingInteractEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()

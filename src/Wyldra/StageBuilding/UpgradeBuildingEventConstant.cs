@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -9,7 +8,8 @@ using Wyldra.GameplayTask;
 namespace Wyldra.StageBuilding;
 
 /// <summary>A task condition counting upgrades: to a building, to a tier, or to any building of a list.</summary>
-public struct UpgradeBuildingEventConstant : IConfigRow<UpgradeBuildingEventConstantUnmanaged>, ITaskConstant<UpgradeBuildingEvent>
+[TaskCondition(typeof(UpgradeBuildingEvent))]
+public partial struct UpgradeBuildingEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -21,14 +21,6 @@ public struct UpgradeBuildingEventConstant : IConfigRow<UpgradeBuildingEventCons
     /// <summary>When set, only the list counts and the other conditions are not looked at.</summary>
     public bool RequiresMultipleBuildings;
     public BuildingUpgradeEntry[]? BuildingsRequired;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<UpgradeBuildingEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     // Written by hand: the list is copied flat.
     public readonly UpgradeBuildingEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
@@ -55,10 +47,6 @@ public struct UpgradeBuildingEventConstant : IConfigRow<UpgradeBuildingEventCons
         if (RequiresBuildingId && MapToIdAttribute.MapType(BuildingID) != e.BuildingId) return false;
         return !RequiresBuildingTier || BuildingTier == e.BuildingTier;
     }
-
-    public readonly void Trigger(TrackedTask task, World world, UpgradeBuildingEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }
 
 /// <summary>The flat form of <see cref="UpgradeBuildingEventConstant"/>.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -11,20 +10,13 @@ namespace Wyldra.StageItems;
 
 /// <summary>A task condition that gains one step for every pick-up of a listed item, whatever the quantity.</summary>
 [UnmanagedTwin]
-public partial struct PickUpItemEventConstant : IConfigRow<PickUpItemEventConstantUnmanaged>, ITaskConstant<PickUpItemEvent>
+[TaskCondition(typeof(PickUpItemEvent))]
+public partial struct PickUpItemEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
     [MapToIdUnsafeArray(typeof(ItemConstants), "item")]
     public string[]? ItemIds;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<PickUpItemEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     /// <summary>Units owned before count for nothing.</summary>
     public readonly bool Matches(PickUpItemEvent e)
@@ -36,8 +28,4 @@ public partial struct PickUpItemEventConstant : IConfigRow<PickUpItemEventConsta
         }
         return false;
     }
-
-    public readonly void Trigger(TrackedTask task, World world, PickUpItemEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }

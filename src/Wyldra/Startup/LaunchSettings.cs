@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Wyldra.Startup;
@@ -7,4 +8,11 @@ namespace Wyldra.Startup;
 /// the data folder, the content folder, the profile (none plays "player") and the stage to start on (none goes
 /// to the title).
 /// </summary>
-public sealed record LaunchSettings(UserDataPaths Paths, string ContentRoot, string? Profile = null, string? Stage = null);
+public sealed record LaunchSettings(UserDataPaths Paths, string ContentRoot, string? Profile = null, string? Stage = null)
+{
+    /// <summary>
+    /// The clock a headless run is paced by; the machine's without. Never set from the command line: tests hand
+    /// in a clock that steps a fixed slot a frame, so a run of so many frames takes frames, not real time.
+    /// </summary>
+    public IRealTimeClock? Pacing { get; init; }
+}

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Damage;
@@ -11,7 +10,8 @@ namespace Wyldra.StatusEffects;
 
 /// <summary>A task condition counting the effects the player's power attacks inflict on creatures.</summary>
 [UnmanagedTwin]
-public partial struct InflictStatusEffectEventConstant : IConfigRow<InflictStatusEffectEventConstantUnmanaged>, ITaskConstant<InflictStatusEffectEvent>
+[TaskCondition(typeof(InflictStatusEffectEvent))]
+public partial struct InflictStatusEffectEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -26,14 +26,6 @@ public partial struct InflictStatusEffectEventConstant : IConfigRow<InflictStatu
     [MapToIdUnsafeArray(typeof(DamageCategoryConstants), "damage category")]
     public string[]? Categories;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<InflictStatusEffectEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     /// <summary>
     /// The item and the effect must be listed when required; the creature's categories, when required, must hold
     /// every listed category (<see cref="TaskConditionalTypes.All"/>, so an empty list matches) or at least one
@@ -45,8 +37,4 @@ public partial struct InflictStatusEffectEventConstant : IConfigRow<InflictStatu
         if (RequiresStatusEffectId && !TaskIdLists.Holds(StatusEffectIds, e.StatusEffectId)) return false;
         return !RequiresCategories || TaskIdLists.CategoriesMatch(CategoryCondition, Categories, e.CategoryIds);
     }
-
-    public readonly void Trigger(TrackedTask task, World world, InflictStatusEffectEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }

@@ -43,7 +43,7 @@ public class TerrainSpritesTests
     [InlineData("ramp_sw.png", "Grass", "SW", false, "Grid")]
     [InlineData("ramp_se.png", "Grass", "SE", false, "Grid")]
     [InlineData("cliff.png", "Grass", "NoRamp", false, "Grid")]
-    public void EachTerrainTileCarriesTheStageTilePropertiesInTheTileset(string image, string tileType, string rampType, bool fallable, string colliderShape)
+    public void Each_terrain_tile_carries_the_stage_tile_properties_in_the_tileset(string image, string tileType, string rampType, bool fallable, string colliderShape)
     {
         var tileset = TiledReader.ReadTileset(RepoPaths.Content, TerrainSprites.TilesetFile);
         var tile = Assert.Single(tileset.Tiles, t => t.Image == TerrainSprites.Folder + "/" + image);

@@ -66,6 +66,27 @@ public sealed class HeadlessPacingTests
     }
 
     [Fact]
+    public void On_a_fixed_step_clock_every_frame_is_one_slot_long_however_long_its_work_takes()
+    {
+        using var t = new TestHost();
+        var deltas = new List<float>();
+        // Longer than a slot: on the machine's clock the next frame would be given this frame's whole length.
+        t.Host.Loop.AddUiHook("slow", () =>
+        {
+            deltas.Add(t.Host.Clock.UnscaledDeltaTime);
+            Thread.Sleep(25);
+        });
+        t.Host.Clock.TargetFrameRate = 60;
+        t.Host.FrameLimit = 4;
+
+        t.Host.Run(new FixedStepClock());
+
+        Assert.Equal(4, deltas.Count);
+        Assert.All(deltas, d => Assert.Equal(1f / 60f, d, 5));
+        Assert.Equal(4 / 60.0, t.Host.Clock.UnscaledTimeSinceStart, 5);
+    }
+
+    [Fact]
     public void At_the_frame_limit_the_run_goes_on_until_work_registered_to_finish_has_ended()
     {
         using var t = new TestHost();

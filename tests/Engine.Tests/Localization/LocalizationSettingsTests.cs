@@ -98,13 +98,7 @@ public sealed class LocalizationSettingsTests : IDisposable
     // Table files are read on workers; their arrival is delivered on the main thread in a later frame.
     private void StepUntil(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("No table arrived within 10 s");
-            _host.Step();
-            Thread.Sleep(1);
-        }
+        if (!_host.StepUntil(done)) throw new TimeoutException($"No table arrived within {TestHost.WorkFrames} frames");
     }
 
     public void Dispose()

@@ -35,7 +35,7 @@ public class OverlapTests
     [InlineData(0.5f, 0.5f, 0.2f, true)]
     [InlineData(1.6f, 0f, 0.2f, true)]
     [InlineData(0f, 0f, 5f, true)] // the sphere holds the whole box
-    public void OverlapSphereAgainstATurnedBox(float x, float y, float radius, bool expected)
+    public void Overlap_sphere_against_a_turned_box(float x, float y, float radius, bool expected)
     {
         using var t = new TestHost();
         var box = Box(Vector3.Zero, new Vector3(2, 2, 2));

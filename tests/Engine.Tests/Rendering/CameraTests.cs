@@ -16,7 +16,7 @@ public class CameraTests
     [InlineData(2f, -1f, 6f, 1280, 720, 3f, 0f, 700f, 300f)] // zoom 60
     [InlineData(0f, 0f, 6f, 1280, 720, -10.6666667f, 6f, 0f, 0f)] // the view's top-left corner
     [InlineData(10f, 10f, 2f, 800, 600, 10f, 8f, 400f, 600f)] // the bottom edge's middle
-    public void TheScreenMappingIsExact(float cx, float cy, float size, int w, int h, float x, float y, float sx, float sy)
+    public void The_screen_mapping_is_exact(float cx, float cy, float size, int w, int h, float x, float y, float sx, float sy)
     {
         var view = new CameraView(new Vector2(cx, cy), size, w, h);
         var screen = view.WorldToScreen(new Vector2(x, y));

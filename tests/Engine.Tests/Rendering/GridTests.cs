@@ -35,7 +35,7 @@ public class GridTests
     [InlineData(0f, -0.01f, 0f, -1, -1, 0)]
     [InlineData(0.55f, 0.25f, 0f, 1, -1, 0)]
     [InlineData(-0.55f, 0.25f, -0.5f, -1, 1, -1)]
-    public void WorldToCellFindsTheDiamondThatHoldsThePoint(float wx, float wy, float wz, int x, int y, int z)
+    public void World_to_cell_finds_the_diamond_that_holds_the_point(float wx, float wy, float wz, int x, int y, int z)
     {
         using var t = new TestHost();
         var grid = new SceneObject("Grid").AddBehaviour<Grid>();

@@ -33,12 +33,7 @@ public sealed class ShaderAssetLoaderTests : IDisposable
     // The file is read on a worker and the compile waits for a main-thread pump: step frames, giving real time too.
     private static AssetLoadResult<ShaderProgram> Pumped(TestHost host, Task<AssetLoadResult<ShaderProgram>> load)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!load.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        host.RunUntilDone(load);
         return load.GetAwaiter().GetResult();
     }
 

@@ -76,7 +76,7 @@ public sealed class TextureTests : IDisposable
     // A mirrored x turns about the pivot: an off-centre pivot lands on the other side.
     [InlineData(0.25f, 0f, -1f, 1f, -0.75f, 0f, 0.25f, 1f)]
     [InlineData(0.5f, 0.5f, 2f, 2f, -1f, -1f, 1f, 1f)]
-    public void ASpriteIsPlacedByItsPivot(float px, float py, float sx, float sy, float xMin, float yMin, float xMax, float yMax)
+    public void A_sprite_is_placed_by_its_pivot(float px, float py, float sx, float sy, float xMin, float yMin, float xMax, float yMax)
     {
         var sprite = new Sprite(Texture.Solid("t", 64, 64, Color.White), new PixelRect(0, 0, 64, 64), new Vector2(px, py));
         Assert.Equal(new RectF(xMin, yMin, xMax, yMax), sprite.Place(Vector2.Zero, new Vector2(sx, sy)));

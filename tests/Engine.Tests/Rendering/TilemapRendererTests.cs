@@ -67,7 +67,7 @@ public class TilemapRendererTests
     [InlineData(0f, 0f, -1f, 1f, -0.5f, 0f, 0.5f, 1f, SpriteFlip.X)] // mirrored about the pivot
     [InlineData(0f, 0f, 2f, 0.5f, -1f, 0f, 1f, 0.5f, SpriteFlip.None)]
     [InlineData(1f, 0f, -2f, 1f, 0f, 0f, 2f, 1f, SpriteFlip.X)]
-    public void TheCellsMatrixMovesScalesAndMirrorsItsTile(float tx, float ty, float sx, float sy,
+    public void The_cells_matrix_moves_scales_and_mirrors_its_tile(float tx, float ty, float sx, float sy,
         float xMin, float yMin, float xMax, float yMax, SpriteFlip flip)
     {
         using var t = new TestHost();

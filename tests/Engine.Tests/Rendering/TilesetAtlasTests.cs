@@ -39,7 +39,7 @@ public sealed class TilesetAtlasTests : IDisposable
     [InlineData(136, 140, 64, 64, 2, 4, 2, 4, 3, 70, 70)]
     [InlineData(136, 140, 64, 64, 2, 4, 0, 0, 2, 2, 70)] // columns and count derived: 2 x 2 fit
     [InlineData(200, 32, 64, 32, 0, 0, 0, 0, 2, 128, 0)] // 3 columns fit in 200 pixels, the rest is left over
-    public void AGridTilesetIsCutRowByRow(int imageW, int imageH, int tileW, int tileH, int margin, int spacing, int columns, int count, int id, int x, int y)
+    public void A_grid_tileset_is_cut_row_by_row(int imageW, int imageH, int tileW, int tileH, int margin, int spacing, int columns, int count, int id, int x, int y)
     {
         var description = new TilesetDescription { Name = "terrain", TileWidth = tileW, TileHeight = tileH, Margin = margin, Spacing = spacing, Columns = columns, TileCount = count, Image = "t.png" };
         var atlas = TilesetAtlas.Cut(description, Texture.Solid("t", imageW, imageH, Color.White));

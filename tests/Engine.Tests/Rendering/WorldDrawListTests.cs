@@ -20,7 +20,7 @@ public class WorldDrawListTests
     [InlineData(new[] { 1, 5, 0, 1, -2, 0, 1, 0, 9 }, new byte[] { 2, 3, 1 })] // then the sorting order
     [InlineData(new[] { 1, 0, 1, 1, 0, 3, 1, 0, -2 }, new byte[] { 2, 1, 3 })] // then depth, far (largest) first
     [InlineData(new[] { 1, 0, 4, 1, 0, 4, 1, 0, 4 }, new byte[] { 1, 2, 3 })] // ties keep the order added
-    public void ItemsAreSortedByLayerThenOrderThenDepthFarFirst(int[] keys, byte[] expected)
+    public void Items_are_sorted_by_layer_then_order_then_depth_far_first(int[] keys, byte[] expected)
     {
         var list = new WorldDrawList();
         list.Begin(View);
@@ -50,7 +50,7 @@ public class WorldDrawListTests
     [InlineData(0f, -6.01f, false)]
     [InlineData(0f, 5.01f, false)]
     [InlineData(-9.5f, 0f, false)]
-    public void ItemsOutsideTheViewAreCulled(float x, float y, bool kept)
+    public void Items_outside_the_view_are_culled(float x, float y, bool kept)
     {
         var list = new WorldDrawList();
         list.Begin(View);

@@ -35,6 +35,39 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void World_poses_follow_every_move_of_an_object_or_its_ancestors_and_a_copy_placed_under_a_parent()
+    {
+        using var t = new TestHost();
+        var root = new SceneObject("Root");
+        var arm = new SceneObject("Arm") { LocalPosition = new Vector3(1, 0, 0) };
+        arm.SetParent(root, keepWorldPosition: false);
+        var hand = new SceneObject("Hand") { LocalPosition = new Vector3(0, 1, 0) };
+        hand.SetParent(arm, keepWorldPosition: false);
+        AssertClose(new Vector3(1, 1, 0), hand.Position);
+
+        root.LocalPosition = new Vector3(10, 0, 0);
+        AssertClose(new Vector3(11, 1, 0), hand.Position);
+        arm.LocalScale = new Vector3(2, 2, 2);
+        AssertClose(new Vector3(11, 2, 0), hand.Position);
+        hand.SetParent(root, keepWorldPosition: false);
+        AssertClose(new Vector3(10, 1, 0), hand.Position);
+
+        var template = SceneObject.CreateTemplate("Template");
+        template.LocalPosition = new Vector3(0, 0, 3);
+        template.AddBehaviour<ReadsPoseWhenCloned>();
+        var copy = SceneObject.Instantiate(template, root);
+        AssertClose(new Vector3(0, 0, 3), copy.GetComponent<ReadsPoseWhenCloned>()!.SeenWhenCloned);
+        AssertClose(new Vector3(10, 0, 3), copy.LocalToWorldMatrix.Translation);
+    }
+
+    private sealed class ReadsPoseWhenCloned : SceneBehaviour
+    {
+        public Vector3 SeenWhenCloned { get; private set; }
+
+        protected override void OnCloned(SceneBehaviour original) => SeenWhenCloned = SceneObject.LocalToWorldMatrix.Translation;
+    }
+
+    [Fact]
     public void Component_queries_search_children_depth_first_and_parents_nearest_first()
     {
         using var t = new TestHost();

@@ -9,8 +9,6 @@ namespace Engine.Tests.UI;
 
 public sealed class ImageTests : IDisposable
 {
-    private static readonly TimeSpan Loads = TimeSpan.FromSeconds(10);
-
     private readonly TestHost _host = new();
 
     public void Dispose() => _host.Dispose();
@@ -107,7 +105,7 @@ public sealed class ImageTests : IDisposable
         Assert.Equal(0, catalog.GetReferenceCount("Icon"));
 
         panel.visualTree.Add(image);
-        _host.RunUntil(image.loading!, Loads);
+        _host.RunUntilDone(image.loading!);
         panel.Update(0);
 
         Assert.Equal((40, 20), (image.texture!.Width, image.texture.Height));
@@ -132,7 +130,7 @@ public sealed class ImageTests : IDisposable
 
         panel.visualTree.Add(outside);
         panel.visualTree.Add(notes);
-        _host.RunUntil(notes.loading!, Loads);
+        _host.RunUntilDone(notes.loading!);
 
         Assert.Null(outside.loading);
         Assert.Null(outside.texture);
@@ -153,7 +151,7 @@ public sealed class ImageTests : IDisposable
         var loading = image.loading!;
 
         image.RemoveFromHierarchy();
-        _host.RunUntil(loading, Loads);
+        _host.RunUntilDone(loading);
 
         Assert.Null(image.texture);
         Assert.Equal(0, catalog.GetReferenceCount("Icon"));

@@ -1,28 +1,11 @@
 using System.Numerics;
 using Engine.UI;
+using static Engine.Tests.UI.LayoutTree;
 
 namespace Engine.Tests.UI;
 
 public sealed class LayoutTests
 {
-    private static UIElement Box(UIElement parent, string style, string name = "")
-    {
-        var e = new UIElement { name = name };
-        e.SetInlineStyle(style, "layout-test", 1);
-        parent.Add(e);
-        return e;
-    }
-
-    private static Panel Laid(out UIElement root, float width = 1000, float height = 1000)
-    {
-        var panel = StyleTestPanel.Create(null, width, height);
-        root = panel.visualTree;
-        return panel;
-    }
-
-    private static string Rects(UIElement parent) =>
-        string.Join(" ", Enumerable.Range(0, parent.childCount).Select(i => parent[i].layout).Select(r => $"{r.X:0.##},{r.Y:0.##},{r.Width:0.##},{r.Height:0.##}"));
-
     [Theory]
     // grow shares the free space by factor; shrink takes the overflow in proportion to factor x basis
     [InlineData("flex-direction: row; width: 300px; height: 100px", "width: 50px; flex-grow: 1|width: 50px; flex-grow: 2", "0,0,116.67,100 116.67,0,183.33,100")]

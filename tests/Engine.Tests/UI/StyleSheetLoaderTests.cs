@@ -96,4 +96,31 @@ public sealed class StyleSheetLoaderTests : IDisposable
         ], log.Warnings.Where(w => w.StartsWith("Style Style_Broken ", StringComparison.Ordinal)));
         Assert.Single(result.Asset!.Rules);
     }
+
+    [Fact]
+    public async Task An_unsupported_property_is_logged_once_per_sheet_naming_it_and_the_sheet_while_auto_margins_pass()
+    {
+        using var log = new LogCapture();
+        var catalog = Catalog("Style_Menu", "ui/styles/menu.css", """
+            .a { float: left; margin: 0 auto; }
+            .b { float: right; width: 10qq; }
+            .c { width: 5zz; height: 4px; }
+            """);
+        var result = await catalog.LoadAsync<StyleSheet>("Style_Menu");
+
+        Assert.True(result.IsLoaded, result.Error);
+        Assert.Equal(
+        [
+            "Style Style_Menu line 1: unknown property 'float'",
+            "Style Style_Menu line 2: '10qq' is not a valid value for 'width'",
+        ], log.Warnings.Where(w => w.StartsWith("Style Style_Menu ", StringComparison.Ordinal)));
+
+        var panel = StyleTestPanel.Create();
+        panel.visualTree.styleSheets.Add(result.Asset!);
+        var column = panel.visualTree.StyleChild("Column");
+        column.style.width = 200;
+        var e = column.StyleChild("E", "a", "c");
+        panel.Update(0);
+        Assert.Equal(new UIRect(100, 0, 0, 4), e.layout);     // centred by its auto margins
+    }
 }

@@ -31,12 +31,12 @@ public sealed class ThemeTests : IDisposable
         foreach (var key in new[] { PanelFonts.DefaultKey, PanelFonts.DefaultBoldKey })
         {
             var font = content.LoadAsync<Font>(key);
-            _host.RunUntil(font, TimeSpan.FromSeconds(10));
+            _host.RunUntilDone(font);
             if (font.Result.IsLoaded) panel.fonts.Add(key, font.Result.Asset!);
         }
         panel.ApplyScreen(1280, 720, new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new Int2(2600, 1800) }.ScaleFor(1280, 720), new UIRect(0, 0, 1280, 720));
         UIFixtures.Markup("Gallery").InstantiateInto(panel.visualTree);
-        foreach (var image in panel.visualTree.Query<Image>().ToList()) _host.RunUntil(image.loading!, TimeSpan.FromSeconds(10));
+        foreach (var image in panel.visualTree.Query<Image>().ToList()) _host.RunUntilDone(image.loading!);
         panel.Update(0);
         panel.Update(0);
         return panel;

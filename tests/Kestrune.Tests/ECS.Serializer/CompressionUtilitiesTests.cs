@@ -59,7 +59,7 @@ public class CompressionUtilitiesTests
     [InlineData(new byte[] { 0x01, 0x03, 0x00, 0xfc, 0xff, 0x61, 0x62, 0x63 }, "abc")]
     // The same with a leading UTF-8 byte-order mark, which readers skip.
     [InlineData(new byte[] { 0x01, 0x06, 0x00, 0xf9, 0xff, 0xef, 0xbb, 0xbf, 0x61, 0x62, 0x63 }, "abc")]
-    public async Task KnownRawStreamsDecode(byte[] stream, string? expected)
+    public async Task Known_raw_streams_decode(byte[] stream, string? expected)
     {
         Assert.Equal(expected, await CompressionUtilities.DecompressString(stream));
     }

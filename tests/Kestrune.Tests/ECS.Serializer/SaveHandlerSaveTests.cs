@@ -194,7 +194,7 @@ public sealed class SaveHandlerSaveTests : IDisposable
         _rig.Resolver.Gate = new TaskCompletionSource();
 
         var save = _rig.Handler.SaveGameAsync(asynchronousSave: true);
-        for (int i = 0; i < 200 && _rig.Resolver.Asked.Count == 0; i++) Testing.TaskFrames.Run(_rig.Host, Task.Delay(1));
+        _rig.Host.StepUntil(() => _rig.Resolver.Asked.Count > 0);
         Assert.Single(_rig.Resolver.Asked);
         Assert.True(_rig.Pause.IsPaused);
         Assert.DoesNotContain(_rig.Log.Entries, static e => e.Message.StartsWith("Save Game Complete", StringComparison.Ordinal));

@@ -14,7 +14,7 @@ public sealed class ProfileTests
     [InlineData(new[] { "full", "demo" }, new[] { "full" }, false, true)]
     [InlineData(new[] { "full" }, new[] { "full", "demo" }, true, true)]
     [InlineData(new[] { "demo" }, new[] { "full" }, false, false)]
-    public void Includes(string[] profile, string[] target, bool all, bool any)
+    public void Includes_all_and_includes_any_compare_the_profile_ids(string[] profile, string[] target, bool all, bool any)
     {
         Assert.Equal(all, Of(profile).IncludesAll(Of(target)));
         Assert.Equal(any, Of(profile).IncludesAny(Of(target)));

@@ -35,9 +35,7 @@ public sealed class GrasslandCreatureDeathWholeGameTests : IDisposable
     /// <summary>A new game with the three shipped kill tasks tracked, ten steps each.</summary>
     private void Start()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
         _game.Resolve<GameplayEvents>().Listen<AIAgentKilledEvent>(_killed.Add);
         _tasks = Entities.CreateEntity();
         var tasks = Entities.AddComponent<TrackedTasks>(_tasks).Tasks;
@@ -58,7 +56,7 @@ public sealed class GrasslandCreatureDeathWholeGameTests : IDisposable
     {
         var at = creature.SceneObject!.Position;
         Entities.AddComponent<Teleport>(Player).Position = new Vector3(at.X + 2f, at.Y, Player.SceneObject!.Position.Z);
-        _game!.RunUntil(() => Entities.HasComponent<Kestrune.ECSRenderProxy.InViewTag>(creature), seconds: 2);
+        _game!.RunUntil(() => Entities.HasComponent<Kestrune.ECSRenderProxy.InViewTag>(creature));
         Entities.GetComponent<DamageBuffer>(creature).AddDamage(
             new Wyldra.Damage.Damage { Amount = 1000f, Timing = DamageTiming.Discrete, SourceEntity = Player }, Entities, creature);
     }
@@ -72,7 +70,7 @@ public sealed class GrasslandCreatureDeathWholeGameTests : IDisposable
         var crab = First("AI_Crab");
 
         Kill(crab);
-        _game.RunUntil(() => _killed.Count > 0, seconds: 1);
+        _game.RunUntil(() => _killed.Count > 0);
         _game.Host.RunFrames(60);
 
         var e = Assert.Single(_killed);
@@ -94,11 +92,11 @@ public sealed class GrasslandCreatureDeathWholeGameTests : IDisposable
             .Select(e => Entities.GetComponent<AIAgentHomePosition>(e).Value).MaxBy(home => home.X);
         Entities.AddComponent<Teleport>(Player).Position = east with { Z = Player.SceneObject!.Position.Z };
         _game!.RunUntil(() => Entities.CreateQuery().WithAll<AIAgentConstantsData>().Build().GetEntities()
-            .Any(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == H("AI_Bat")), seconds: 5);
+            .Any(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == H("AI_Bat")));
         var bat = First("AI_Bat");
 
         Kill(bat);
-        _game!.RunUntil(() => _killed.Count > 0, seconds: 1);
+        _game!.RunUntil(() => _killed.Count > 0);
         Assert.True(Entities.Exists(bat));
         _game.Host.Step();
         Assert.False(Entities.Exists(bat));

@@ -29,9 +29,7 @@ public sealed class GrasslandCreatureTests : IDisposable
 
     private void Start()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
     }
 
     private Entity[] Creatures(string kind)
@@ -61,12 +59,12 @@ public sealed class GrasslandCreatureTests : IDisposable
         // Bats leave by day out of view, each on a timer that waits for the night, and come back then.
         var timers = Entities.CreateQuery().WithAll<Wyldra.Respawn.RespawnTimer>().Build();
         int batTimers() => timers.GetEntities().Count(e => Entities.GetComponent<Wyldra.Respawn.RespawnTimer>(e).State.TypeId.Id == MapToIdAttribute.MapType("AI_Bat"));
-        _game!.RunUntil(() => Creatures("AI_Bat").Length == 0 && batTimers() == 2, seconds: 5);
+        _game!.RunUntil(() => Creatures("AI_Bat").Length == 0 && batTimers() == 2);
         Entities.GetSingleton<Wyldra.DayNight.DayNightData>().SkipToEndOfHalf();
         // The plateau is in view of the camp; from the home farthest east it is not.
         Teleport(Entities.CreateQuery().WithAll<AIAgentHomePosition>().Build().GetEntities()
             .Select(e => Entities.GetComponent<AIAgentHomePosition>(e).Value).MaxBy(home => home.X));
-        _game.RunUntil(() => Creatures("AI_Bat").Length == 2, seconds: 5);
+        _game.RunUntil(() => Creatures("AI_Bat").Length == 2);
         var bat = Creatures("AI_Bat")[0];
         Assert.True(Entities.HasComponent<AIAgentIgnoreSafeZoneConstantsData>(bat));
         Assert.True(Entities.HasComponent<SleepDuringDayTag>(bat));
@@ -80,7 +78,7 @@ public sealed class GrasslandCreatureTests : IDisposable
     {
         Start();
         // By day the two bats leave; the overlay counts the others.
-        _game!.RunUntil(() => Creatures("AI_Bat").Length == 0, seconds: 5);
+        _game!.RunUntil(() => Creatures("AI_Bat").Length == 0);
         var crab = Creatures("AI_Crab")[0];
         var rabbit = Creatures("AI_Rabbit")[0];
         var camp = Player.SceneObject!.Position;
@@ -95,7 +93,7 @@ public sealed class GrasslandCreatureTests : IDisposable
 
         Teleport(rabbit.SceneObject!.Position + new Vector3(0f, 3f, 0f));
         // The rabbit stood still off screen; it is scored once the gliding camera brings it into view.
-        _game.RunUntil(() => Entities.HasComponent<FleeStateTag>(rabbit), seconds: 1);
+        _game.RunUntil(() => Entities.HasComponent<FleeStateTag>(rabbit));
 
         Teleport(camp);
         Place(crab, camp + new Vector3(2f, 0f, 0f));

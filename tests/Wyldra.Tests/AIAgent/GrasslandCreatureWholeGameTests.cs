@@ -31,9 +31,7 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
 
     private GameStartup Start()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
         return _game;
     }
 

@@ -18,9 +18,7 @@ public sealed class AnimationInstallerTests
 {
     private static GameStartup NewGame(TempDataDir data, out EntityManager entities, out Entity player)
     {
-        var game = new GameStartup(data: data);
-        game.Host.EnterMainThread();
-        game.StartNewGame();
+        var game = GameStartup.NewGame(data: data);
         entities = game.Resolve<World>().EntityManager;
         Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out player));
         return game;

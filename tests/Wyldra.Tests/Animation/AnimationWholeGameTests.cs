@@ -22,9 +22,7 @@ public sealed class AnimationWholeGameTests : IDisposable
 
     public AnimationWholeGameTests()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
     }
 
     public void Dispose()

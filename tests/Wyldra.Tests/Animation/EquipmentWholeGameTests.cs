@@ -18,9 +18,7 @@ public sealed class EquipmentWholeGameTests : IDisposable
 
     public EquipmentWholeGameTests()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
     }
 
     public void Dispose()

@@ -16,9 +16,7 @@ public sealed class MovementAnimationWholeGameTests : IDisposable
 
     public MovementAnimationWholeGameTests()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
         _game.Host.RunFrames(10);
     }
 

@@ -44,9 +44,7 @@ public sealed class RigWholeGameTests : IDisposable
     [Fact]
     public void The_player_wears_its_materials_part_textures_and_blinks_through_its_eye_frames()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
         Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
         var visual = VisualOf(player);
         var head = Part(visual, "Head");
@@ -70,9 +68,7 @@ public sealed class RigWholeGameTests : IDisposable
     [Fact]
     public void Every_creature_in_view_is_drawn_by_its_rows_rig_in_its_rows_material()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
         var creatures = Entities.CreateQuery().WithAll<RigRenderProxyConstantsData, ActiveProxyId>().Build();
         _game.RunUntil(() => creatures.GetEntityCount() > 0);
         _game.Host.RunFrames(30);
@@ -86,7 +82,7 @@ public sealed class RigWholeGameTests : IDisposable
             Assert.Equal(row.MaterialName.ToString(), rig.MaterialName);
             var body = Part(visual, "Body");
             // One that came into view just now is still being dressed.
-            _game.RunUntil(() => body.Enabled, seconds: 5);
+            _game.RunUntil(() => body.Enabled);
             Assert.Equal($"T_{row.MaterialName}_Body", body.Material.MainTexture?.Name);
         }
         Assert.Empty(_game.Host.Log.Errors);
@@ -95,9 +91,7 @@ public sealed class RigWholeGameTests : IDisposable
     [Fact]
     public void A_crab_beside_the_player_crouches_over_its_warning_then_strikes_and_its_hit_lands_during_the_strike()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
         Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
         var crabId = MapToIdAttribute.MapType("AI_Crab");
         var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData>().Build().GetEntities()

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Testing;
+using Wyldra.Tests.Docs;
 
 namespace Wyldra.Tests.Architecture;
 
@@ -59,6 +60,7 @@ public sealed class ModuleLayerTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>Each layer table of docs/architecture.md, by its header line, and the table of code it shows.</summary>
     public static TheoryData<string, string> Tables => new()
     {
         { "| layer (top first) | modules |", "Game" },
@@ -68,20 +70,17 @@ public sealed class ModuleLayerTests
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void The_readme_shows_the_same_layers_top_first(string heading, string table)
+    public void The_architecture_doc_shows_the_same_layers_top_first(string header, string table)
     {
         var layers = table switch
         {
             "Game" => ModuleLayers.Game,
             "Engine" => ModuleLayers.Engine,
-            _ => ModuleLayers.Framework,
+            "Framework" => ModuleLayers.Framework,
+            _ => throw new ArgumentOutOfRangeException(nameof(table), table, null),
         };
-        var readme = File.ReadAllLines(Path.Combine(RepoPaths.Root, "README.md"));
-        int header = Array.IndexOf(readme, heading);
-        Assert.True(header >= 0, $"the README's Layout section has no table headed {heading}");
-        var rows = readme.Skip(header + 2).TakeWhile(line => line.StartsWith('|'))
-            .Select(line => line.Split('|', StringSplitOptions.TrimEntries))
-            .Select(cells => (Layer: cells[1], Modules: Regex.Replace(cells[2], @"\s*\([^)]*\)", "").Split(", ")))
+        var rows = MarkdownTable.Read(DocFiles.Architecture, header)
+            .Select(cells => (Layer: cells[0], Modules: Regex.Replace(cells[1], @"\s*\([^)]*\)", "").Split(", ")))
             .Reverse().ToArray();
 
         Assert.Equal(layers.Select(l => l.Name), rows.Select(r => r.Layer));

@@ -6,8 +6,8 @@ internal sealed record ModuleLayer(string Name, string[] Modules);
 /// <summary>
 /// The layers of the game's modules (the namespaces under "Wyldra."), bottom first. A module may use modules of
 /// its own layer and of the layers below it, never one above, and no two modules may use each other through any
-/// path. A new module is added here in the change that adds it, and to the README's Layout table, which a test
-/// keeps equal to this one.
+/// path. A new module is added here in the change that adds it, and to the table of docs/architecture.md, which a
+/// test keeps equal to this one.
 /// </summary>
 internal static class ModuleLayers
 {

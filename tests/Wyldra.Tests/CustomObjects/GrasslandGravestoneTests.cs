@@ -163,10 +163,10 @@ public sealed class GrasslandGravestoneTests : IDisposable
         Teleport(Offset(grave, 0f, 1.2f));
         Hold(Key.Right, Key.Down, () => CellsAlongY(grave) < 1.0f);
         Keys.Press(Key.Space);
-        Game.RunUntil(() => !Entities.Exists(gravestone), seconds: 10);
+        Game.RunUntil(() => !Entities.Exists(gravestone));
         Keys.Release(Key.Space);
         Teleport(grave);
-        Game.RunUntil(() => lost.All(l => Entities.GetSingleton<InventoryData>().GetItemAmount(l.Key) == held[l.Key] + l.Value), seconds: 10);
+        Game.RunUntil(() => lost.All(l => Entities.GetSingleton<InventoryData>().GetItemAmount(l.Key) == held[l.Key] + l.Value));
 
         Assert.Equal(lost.OrderBy(l => l.Key.Value),
             pickUps.GroupBy(p => p.ItemId).Select(g => KeyValuePair.Create(g.Key, g.Sum(p => (int)p.Quantity))).OrderBy(l => l.Key.Value));

@@ -2,11 +2,9 @@ using System.Numerics;
 using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Kestrune.FSM;
 using Testing;
 using Testing.Events;
 using Wyldra.Damage;
-using Wyldra.GameMode;
 using Wyldra.Inventory;
 using Wyldra.Stage;
 
@@ -23,12 +21,7 @@ public sealed class GrasslandAttackTests : IDisposable
 
     public GrasslandAttackTests()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.Host.EnterMainThread();
-        _game.PressPlay();
-        _game.PressStart();
-        _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
-        _game.Host.RunFrames(10);
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
     }
 
     public void Dispose()
@@ -36,8 +29,6 @@ public sealed class GrasslandAttackTests : IDisposable
         _game.Dispose();
         _data.Dispose();
     }
-
-    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
 
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 

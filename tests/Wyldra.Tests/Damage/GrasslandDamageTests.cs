@@ -16,9 +16,7 @@ public sealed class GrasslandDamageTests : IDisposable
 
     public GrasslandDamageTests()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
     }
 
     public void Dispose()

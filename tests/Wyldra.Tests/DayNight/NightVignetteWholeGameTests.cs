@@ -14,14 +14,13 @@ public sealed class NightVignetteWholeGameTests
     public void At_night_the_drawn_vignette_closes_in_to_the_darkness_size_and_a_held_torch_opens_it_again()
     {
         using var content = ShortDayContent.Create(day: 2f, night: 5f, onlyTheTorchGivesLight: true);
-        using var game = new GameStartup(developmentFeatures: true, content: content.Root);
-        game.StartNewGame();
+        using var game = GameStartup.NewGame(developmentFeatures: true, content: content.Root);
         var entities = game.Resolve<World>().EntityManager;
         var day = entities.GetSingleton<DayNightData>();
         var effects = game.Host.Host.Surface.ScreenEffects;
 
         Assert.Equal(TimeOfDay.Day, day.TimeOfDay);
-        game.RunUntil(() => day.TimeOfDay == TimeOfDay.Night, seconds: 10);
+        game.RunUntil(() => day.TimeOfDay == TimeOfDay.Night);
         game.Host.RunFrames(120);
 
         var vignette = effects[LightVignetteSettings.EffectName];

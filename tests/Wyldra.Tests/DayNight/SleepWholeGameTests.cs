@@ -14,8 +14,7 @@ public sealed class SleepWholeGameTests
     [Fact]
     public void A_night_slept_through_ends_at_dawn_with_the_player_well_rested_by_day_only()
     {
-        using var game = new GameStartup(developmentFeatures: true);
-        game.StartNewGame();
+        using var game = GameStartup.NewGame(developmentFeatures: true);
         var entities = game.Resolve<World>().EntityManager;
         var day = entities.GetSingleton<DayNightData>();
         Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out var player));
@@ -27,7 +26,7 @@ public sealed class SleepWholeGameTests
         Assert.Equal(TimeOfDay.Night, day.TimeOfDay);
         game.Host.Host.KeyboardDevice.Tap(Key.Z);
         game.Host.Step();
-        game.RunUntil(() => day.State.Time < 5f && day.TimeOfDay == TimeOfDay.Day, seconds: 10);
+        game.RunUntil(() => day.State.Time < 5f && day.TimeOfDay == TimeOfDay.Day);
         game.Host.RunFrames(10);
 
         Assert.Equal(1.1f, attributes.GetModifiedValue(MovementAttributes.MAX_MOVEMENT_SPEED, 1f), 4);

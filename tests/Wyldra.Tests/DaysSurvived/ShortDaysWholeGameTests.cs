@@ -16,8 +16,7 @@ public sealed class ShortDaysWholeGameTests
     public void Two_cycles_count_two_days_each_announced_once_and_the_kill_key_ends_the_life_but_keeps_the_best()
     {
         using var content = ShortDayContent.Create();
-        using var game = new GameStartup(developmentFeatures: true, content: content.Root);
-        game.StartNewGame();
+        using var game = GameStartup.NewGame(developmentFeatures: true, content: content.Root);
         using var recorder = game.Buses.Record();
         var days = game.Resolve<World>().EntityManager.GetSingleton<Days>();
         Assert.Equal(0, days.State.Total);

@@ -56,7 +56,7 @@ public sealed class WindowDrawingTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheWindowDrawsSpritesTrianglesAndLinesThroughTheCameraUnderTheOverlay()
+    public void The_window_draws_sprites_triangles_and_lines_through_the_camera_under_the_overlay()
     {
         using var log = new LogCapture();
         using (var host = new RaylibHost("Wyldra window test"))

@@ -52,7 +52,7 @@ public sealed class DialogueWholeGameTests : IDisposable
             if (Screen.ShownLine is not null && !Screen.IsTyping && lines.LastOrDefault() != Label(DialogueViewStandIn.LineLabel))
                 lines.Add(Label(DialogueViewStandIn.LineLabel));
         }
-        _game.RunUntil(() => talking.IsCompleted, seconds: 5);
+        _game.RunUntil(() => talking.IsCompleted);
 
         Assert.Equal(
             ["So you made it ashore. I'm the smith.", "This forge still works. Bring materials and I'll craft for you.", "Come back whenever you need a tool."],

@@ -18,10 +18,11 @@ public sealed class CurrentDifficultyTests : IDisposable
         _host.Dispose();
     }
 
-    // The record is built on a worker: wait here, so the await goes on at once rather than on the host's frame loop.
+    // The record is built on a worker and needs no frame: wait here, so the await goes on at once rather than on the
+    // host's frame loop.
     private static Task<T> Finished<T>(Task<T> task)
     {
-        Assert.True(SpinWait.SpinUntil(() => task.IsCompleted, TimeSpan.FromSeconds(10)));
+        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
         return task;
     }
 

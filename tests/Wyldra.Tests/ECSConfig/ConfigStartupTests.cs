@@ -91,11 +91,8 @@ public sealed class ConfigStartupTests : StartupFixture
         SceneManager.LoadScene(SceneManager.MainSceneName);
         // The asset file is read off the main thread, so frames alone do not finish it.
         // The scene is built on the next frame; its start-up object goes once start-up has completed.
-        for (int i = 0; i < 500 && (i < 2 || SceneManager.Find(GameScenes.BootstrapObjectName) is not null) && _host.Host.StartupFailure is null; i++)
-        {
-            _host.Step();
-            Thread.Sleep(2);
-        }
+        _host.RunFrames(2);
+        _host.StepUntil(() => SceneManager.Find(GameScenes.BootstrapObjectName) is null || _host.Host.StartupFailure is not null);
     }
 
     [Fact]

@@ -21,10 +21,8 @@ public sealed class MissingTemplateWholeGameTests
         var library = JsonNode.Parse(File.ReadAllText(path))!;
         library["customRenderProxyConstants"]!.AsArray().Add(new JsonObject { ["Id"] = "CO_RespawnMarker", ["ProxyId"] = "NoSuchTemplate" });
         File.WriteAllText(path, library.ToJsonString());
-        using var game = new GameStartup(content: content.Root);
-
         // The new game reaches play: the stage load did not wait for the template for ever.
-        game.StartNewGame();
+        using var game = GameStartup.NewGame(content: content.Root);
         var entities = game.Resolve<World>().EntityManager;
         var marker = entities.CreateQuery().WithAll<StageObjectTypeIdData>().Build().GetEntities()
             .Single(e => entities.GetComponent<StageObjectTypeIdData>(e).Value.Id == MapToIdAttribute.MapType("CO_RespawnMarker"));

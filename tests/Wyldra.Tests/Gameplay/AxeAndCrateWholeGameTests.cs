@@ -26,9 +26,7 @@ public sealed class AxeAndCrateWholeGameTests : IDisposable
 
     public AxeAndCrateWholeGameTests()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
     }
 
     public void Dispose()

@@ -31,7 +31,7 @@ public sealed class ClosingFlowWholeGameTests : IDisposable
 
     private void RunUntilIn(string state) => _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay." + state);
 
-    private void RunUntilShown(string text) => _game.RunUntil(() => Shown.Contains(text), seconds: 10);
+    private void RunUntilShown(string text) => _game.RunUntil(() => Shown.Contains(text));
 
     public static TheoryData<bool, string?, string, string, string, string, string> Flows => new()
     {

@@ -2,12 +2,10 @@ using System.Numerics;
 using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Kestrune.FSM;
 using Testing;
 using Testing.Events;
 using Wyldra.Damage;
 using Wyldra.Events;
-using Wyldra.GameMode;
 using Wyldra.ItemDespawn;
 using Wyldra.Input;
 using Wyldra.ItemDrops;
@@ -28,12 +26,7 @@ public sealed class CrateDropsWholeGameTests : IDisposable
 
     public CrateDropsWholeGameTests()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.Host.EnterMainThread();
-        _game.PressPlay();
-        _game.PressStart();
-        _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
-        _game.Host.RunFrames(10);
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
         _recorder = new EventRecorder(_game.Resolve<GameplayEvents>(), _game.Resolve<GlobalEvents>(), _game.Resolve<SaveGameplayEvents>());
     }
 
@@ -43,8 +36,6 @@ public sealed class CrateDropsWholeGameTests : IDisposable
         _game.Dispose();
         _data.Dispose();
     }
-
-    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
 
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 

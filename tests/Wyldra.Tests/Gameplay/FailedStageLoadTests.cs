@@ -9,6 +9,7 @@ using Wyldra.Desktop;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Tests.ContentLint;
+using Wyldra.Tests.Desktop;
 using Wyldra.UI.Gameplay;
 using Wyldra.UI.Startup;
 
@@ -56,12 +57,12 @@ public sealed class FailedStageLoadTests
     public void A_headless_stage_run_whose_stage_fails_ends_on_the_title_with_exit_code_one_and_keeps_the_last_save(string kind, string reason)
     {
         using var data = new TempDataDir();
-        Assert.Equal(0, Program.Main(["--headless", "--frames", "420", "--data-dir", data.Root, "--stage", "Grassland"]));
+        Assert.Equal(0, SteppedProgram.Run(["--headless", "--frames", "420", "--data-dir", data.Root, "--stage", "Grassland"]));
         var save = Path.Combine(data.Root, "player", "default", "wyldra.sav");
         var saved = File.ReadAllBytes(save);
         using var content = Broken(kind);
 
-        Assert.Equal(1, Program.Main(["--headless", "--frames", "300", "--data-dir", data.Root, "--content", content.Root, "--stage", "Grassland"]));
+        Assert.Equal(1, SteppedProgram.Run(["--headless", "--frames", "300", "--data-dir", data.Root, "--content", content.Root, "--stage", "Grassland"]));
 
         var log = File.ReadAllLines(Path.Combine(data.Root, "logs", "wyldra.log"));
         var failure = Assert.Single(log, l => l.Contains("could not be loaded", StringComparison.Ordinal));
@@ -126,7 +127,7 @@ public sealed class FailedStageLoadTests
         Assert.StartsWith("Saving failed: ", notice.Shown);
         Assert.Contains(save, notice.Shown);
         // Shown for a while, then gone; the game plays on.
-        game.RunUntil(() => notice.Shown is null, SaveFailedNotice.ShownSeconds + 5);
+        game.RunUntil(() => notice.Shown is null);
         gameplay.RequestChangeState(GameplayStates.InStage);
         game.RunUntil(() => gameplay.IsInState(GameplayStates.InStage));
 

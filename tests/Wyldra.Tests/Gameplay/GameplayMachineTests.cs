@@ -272,7 +272,10 @@ public sealed class GameplayMachineTests : IDisposable
         _game.Host.RunFrames(5);
         Saves.Answer = null;
         release.SetResult(new SaveData(null));
-        TaskFrames.Run(_game.Host, Task.Delay(300));
+        // The one more save starts once the held one ends; frames after it show whether a third follows.
+        Assert.True(_game.Host.StepUntil(() => Saves.SaveCalls >= 2), $"{Saves.SaveCalls} saves");
+        TaskFrames.Run(_game.Host, _game.Resolve<SaveHandler>().ActiveSave);
+        _game.Host.RunFrames(5);
 
         Assert.Equal(2, Saves.SaveCalls);
         Assert.DoesNotContain("Not saving game, save already in progress", _game.Host.Log.Warnings);

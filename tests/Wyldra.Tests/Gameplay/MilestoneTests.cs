@@ -35,14 +35,11 @@ public sealed class MilestoneTests : IDisposable
 
     private void RunUntilPath(string path) => _game!.RunUntil(() => GameMode.CurrentStatePath == path);
 
-    /// <summary>Frames for the background save to reach the file, then the store read back.</summary>
+    /// <summary>Frames for the background save to start and reach the file, then the store read back.</summary>
     private JsonObject Store()
     {
-        for (int i = 0; i < 20; i++)
-        {
-            _game!.Host.Step();
-            Thread.Sleep(5);
-        }
+        _game!.Host.RunFrames(20);
+        TaskFrames.Run(_game.Host, _game.Resolve<SaveHandler>().ActiveSave);
         return (JsonObject)JsonNode.Parse(CompressionUtilities.Decompress(File.ReadAllBytes(SavePath))!)!;
     }
 

@@ -20,9 +20,7 @@ public sealed class GrasslandHarvestTests : IDisposable
 
     public GrasslandHarvestTests()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
     }
 
     public void Dispose()

@@ -5,7 +5,6 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.Events;
-using Wyldra.GameMode;
 using Wyldra.Harvest;
 using Wyldra.Inventory;
 using Wyldra.Stage;
@@ -35,10 +34,7 @@ public sealed class IslandHarvestTests : IDisposable
     [MemberNotNull(nameof(_game), nameof(_walk))]
     private void StartOnIsland()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data, stage: "Island");
-        _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage"
-            && _game.Resolve<StageLoader>().LoadedStages is ["Island"]);
-        _game.Host.RunFrames(10);
+        _game = GameStartup.NewGame(stage: "Island", developmentFeatures: true, data: _data);
         _walk = new PlayerWalk(_game);
     }
 

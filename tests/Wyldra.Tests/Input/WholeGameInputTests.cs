@@ -4,9 +4,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.UI;
 using Kestrune.ECS;
-using Kestrune.FSM;
 using Testing;
-using Wyldra.GameMode;
 using Wyldra.Input;
 using Wyldra.Stage;
 
@@ -20,12 +18,7 @@ public sealed class WholeGameInputTests : IDisposable
 
     public WholeGameInputTests()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.PressPlay();
-        _game.PressStart();
-        _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
-        _game.Host.RunFrames(5);
+        _game = GameStartup.NewGame(data: _data);
     }
 
     public void Dispose()
@@ -33,8 +26,6 @@ public sealed class WholeGameInputTests : IDisposable
         _game.Dispose();
         _data.Dispose();
     }
-
-    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
 
     private IInputSource Source => _game.Resolve<IInputSource>();
 

@@ -5,11 +5,9 @@ using Engine.Physics;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Kestrune.FSM;
 using Testing;
 using Wyldra.Damage;
 using Wyldra.Events;
-using Wyldra.GameMode;
 using Wyldra.Interaction;
 using Wyldra.Movement;
 using Wyldra.Stage;
@@ -24,12 +22,7 @@ public sealed class GrasslandInteractionTests : IDisposable
 
     public GrasslandInteractionTests()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.Host.EnterMainThread();
-        _game.PressPlay();
-        _game.PressStart();
-        _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
-        _game.Host.RunFrames(10);
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
     }
 
     public void Dispose()
@@ -37,8 +30,6 @@ public sealed class GrasslandInteractionTests : IDisposable
         _game.Dispose();
         _data.Dispose();
     }
-
-    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
 
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 

@@ -12,8 +12,7 @@ public sealed class LightingWholeGameTests
     [Fact]
     public void Grassland_takes_its_own_profile_and_is_drawn_under_its_cloud_layer()
     {
-        using var game = new GameStartup();
-        game.StartNewGame();
+        using var game = GameStartup.NewGame();
         game.Host.RunFrames(30);
 
         var lighting = game.Resolve<World>().GetExistingSystem<LightingSystem>()!;

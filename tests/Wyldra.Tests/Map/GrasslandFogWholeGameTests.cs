@@ -32,9 +32,8 @@ public sealed class GrasslandFogWholeGameTests : IDisposable
     {
         int[] cells;
         bool[] clear;
-        using (var game = new GameStartup(data: _data))
+        using (var game = GameStartup.NewGame(data: _data))
         {
-            game.StartNewGame();
             game.RunUntil(() => Fog(game).HasBrush);
             var walk = new PlayerWalk(game);
             var start = walk.At;

@@ -3,10 +3,8 @@ using Testing;
 using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Kestrune.FSM;
 using Wyldra.Damage;
 using Wyldra.DrinkingWater;
-using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Meters;
 using Wyldra.Stage;
@@ -23,16 +21,10 @@ public sealed class MetersInGameTests : IDisposable
 
     public MetersInGameTests()
     {
-        _game = new GameStartup(developmentFeatures: true);
-        _game.Host.EnterMainThread();
-        _game.PressPlay();
-        _game.PressStart();
-        _game.RunUntil(() => GameMode.CurrentStatePath == "gameplay.inStage");
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose() => _game.Dispose();
-
-    private StateMachine GameMode => _game.Resolve<IGameModeFSM>().StateMachine;
 
     private EntityManager Entities => _game.Resolve<World>().EntityManager;
 
@@ -90,7 +82,7 @@ public sealed class MetersInGameTests : IDisposable
         object? death = null;
         _game.Resolve<IGameplayFSM>().StateMachine.RegisterOnStateEntered(GameplayStates.PlayerDeath, payload => death = payload);
         health.Value = 1f;
-        _game.RunUntil(() => death is not null, 5);
+        _game.RunUntil(() => death is not null);
 
         var killed = Assert.IsType<Killed.KilledState>(death);
         Assert.Equal(Hash.From("DD_Starvation"), killed.DeathTypeId.Value);

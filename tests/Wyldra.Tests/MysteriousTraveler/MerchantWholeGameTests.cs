@@ -88,7 +88,7 @@ public sealed class MerchantWholeGameTests : IDisposable
     {
         _game.StartNewGame();
         Entities.GetSingleton<DayNightData>().SkipToEndOfHalf();
-        _game.RunUntil(() => Record.State.WaitingToSpawnTraveler, seconds: 5);
+        _game.RunUntil(() => Record.State.WaitingToSpawnTraveler);
         // Grassland's spots are seen from most of the island; its southern shore is out of sight of all three.
         var places = new[] { Player().SceneObject!.Position, new Vector3(6f, 6.5f, 1f) };
         // A spot in view that stops being seen is let go of at the view's next full check, every 120th frame.
@@ -104,7 +104,7 @@ public sealed class MerchantWholeGameTests : IDisposable
 
         var spot = Spots().MinBy(e => Vector3.Distance(e.SceneObject!.Position, clear))!.SceneObject!.Position;
         MoveTo(spot + new Vector3(0f, 1.4f, 0f));
-        _game.RunUntil(() => Carts().Count == 1, seconds: 5);
+        _game.RunUntil(() => Carts().Count == 1);
         var cart = Carts()[0];
         var at = cart.SceneObject!.Position;
         Assert.Contains(Spots().Where(e => Entities.HasComponent<InViewTag>(e)), e => new Vector2(e.SceneObject!.Position.X, e.SceneObject.Position.Y) == new Vector2(at.X, at.Y));
@@ -162,13 +162,13 @@ public sealed class MerchantWholeGameTests : IDisposable
         using var recorder = new EventRecorder(buses.Gameplay, buses.Global, buses.Save);
 
         _play.Click(panel.Q(BuildingStandInView.BuyButtonPrefix + supplies)!);
-        _game.RunUntil(() => Held(reward) == before + 1, seconds: 5);
+        _game.RunUntil(() => Held(reward) == before + 1);
 
         Assert.Equal(20 - service.ServiceCostAmount.Value, Held("IT_Resource_Coins"));
         AssertRoute(recorder);
 
         _play.Click(panel.Q(BuildingStandInView.ReturnToCampButtonName)!);
-        _game.RunUntil(() => State == "gameplay.inStage", seconds: 10);
+        _game.RunUntil(() => State == "gameplay.inStage");
         Assert.True(Entities.TryGetSingletonEntity<PlayerRespawnMarkerConstantsData>(out var marker));
         var at = Player().SceneObject!.Position;
         Assert.Equal(new Vector2(marker.SceneObject!.Position.X, marker.SceneObject.Position.Y), new Vector2(at.X, at.Y));

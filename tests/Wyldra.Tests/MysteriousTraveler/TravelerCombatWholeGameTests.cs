@@ -115,8 +115,8 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
             _game.Host.RunFrames(2, Step);
             protests.AddRange(ReadConversation());
         }
-        _game.RunUntil(() => data.State.TravelerStateType == TravelerStateTypes.Hostile, seconds: 10);
-        _game.RunUntil(() => OfKind(Creature).Length == 1, seconds: 5);
+        _game.RunUntil(() => data.State.TravelerStateType == TravelerStateTypes.Hostile);
+        _game.RunUntil(() => OfKind(Creature).Length == 1);
         return protests;
     }
 
@@ -175,13 +175,13 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
 
         using var recorder = new EventRecorder(_game.Buses.Gameplay, _game.Buses.Global, _game.Buses.Save);
         var gameplay = _game.Resolve<IGameplayFSM>().StateMachine;
-        _game.RunUntil(() => gameplay.IsInState(GameplayStates.PlayerDeath), seconds: 60);
+        _game.RunUntil(() => gameplay.IsInState(GameplayStates.PlayerDeath), maxFrames: 2 * GameStartup.WaitFrames);
         var death = (PlayerKilledEvent)Assert.Single(recorder.OwnFires, f => f.Event is PlayerKilledEvent).Event;
         Assert.Equal((true, MapToIdAttribute.MapType(Creature), MapToIdAttribute.MapType("DM_Traveler")), (death.FromAiAgent, death.AiAgentId, death.DeathMessageId));
         Assert.True(data.State.WaitingToDespawnTraveler);
 
         gameplay.ChangeState(GameplayStates.DaysSurvivedCalendar);
-        _game.RunUntil(() => gameplay.IsInState(GameplayStates.InStage), seconds: 20);
+        _game.RunUntil(() => gameplay.IsInState(GameplayStates.InStage));
         _game.Host.RunFrames(3, Step);
 
         Assert.Equal((TravelerStateTypes.Friendly, true, false, 0),

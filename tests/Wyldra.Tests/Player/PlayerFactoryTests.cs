@@ -31,11 +31,7 @@ public sealed class PlayerFactoryTests : IDisposable
         _game = new GameStartup();
         // The configuration loads from files off the main thread; the spawner would wait for it the same way.
         var factory = _game.Container.ResolveAsync<PlayerFactory>();
-        for (int i = 0; i < 500 && !factory.IsCompleted; i++)
-        {
-            _game.Host.Step();
-            Thread.Sleep(1);
-        }
+        _game.Host.RunUntilDone(factory);
         Assert.True(factory.IsCompletedSuccessfully, factory.Exception?.ToString());
     }
 

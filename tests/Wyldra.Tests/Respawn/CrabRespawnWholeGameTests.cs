@@ -21,8 +21,7 @@ public sealed class CrabRespawnWholeGameTests
     public void A_crab_killed_out_of_view_is_back_at_its_home_after_half_a_day_and_night_of_game_time()
     {
         using var content = ShortDayContent.Create();
-        using var game = new GameStartup(content: content.Root);
-        game.StartNewGame();
+        using var game = GameStartup.NewGame(content: content.Root);
         var entities = game.Resolve<World>().EntityManager;
         Assert.True(entities.TryGetSingletonEntity<PlayerTag>(out var player));
         var crabs = entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build();

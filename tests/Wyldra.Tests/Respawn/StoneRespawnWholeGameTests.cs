@@ -55,15 +55,14 @@ public sealed class StoneRespawnWholeGameTests : IDisposable
     private void PickUp(Entity stone, Vector3 spot)
     {
         Entities.AddComponent<InteractableExecuted>(stone);
-        _game!.RunUntil(() => !Entities.Exists(stone) && StoneTimers() == 1, seconds: 5);
+        _game!.RunUntil(() => !Entities.Exists(stone) && StoneTimers() == 1);
         Assert.Empty(StonesAt(spot));
     }
 
     [Fact]
     public void A_picked_up_stone_stays_gone_across_a_save_and_continue_then_comes_back_once_and_can_be_picked_up_again()
     {
-        _game = new GameStartup(data: _data, content: _content.Root);
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data, content: _content.Root);
         var stone = Entities.CreateQuery().WithAll<StageItem, RespawnLocation>().Build().GetEntities()
             .First(e => Entities.GetComponent<StageItem>(e).Value.ItemId == Stone);
         var spot = Entities.GetComponent<RespawnLocation>(stone).Value;

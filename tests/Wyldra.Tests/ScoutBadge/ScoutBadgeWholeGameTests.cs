@@ -42,8 +42,7 @@ public sealed class ScoutBadgeWholeGameTests : IDisposable
     [Fact]
     public void A_rewarded_badge_worn_before_a_save_is_worn_once_after_continuing()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
         Assert.Equal([default, default, default], Sash.UnlockedBadges);
         Assert.Equal(3, Sash.TotalAvailablePoints);
 

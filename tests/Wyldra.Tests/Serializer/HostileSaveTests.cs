@@ -116,7 +116,7 @@ public sealed class HostileSaveTests : IDisposable
             peak = Math.Max(peak, GC.GetTotalMemory(forceFullCollection: false));
             return game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage"
                 && game.Host.Log.Infos.Any(static m => m.StartsWith("Save Game Complete", StringComparison.Ordinal));
-        }, seconds: 60);
+        }, maxFrames: 2 * GameStartup.WaitFrames);
         heapGrowth = peak - start;
         return [.. game.Host.Log.Entries.Select(static e => e.Message)];
     }

@@ -64,12 +64,7 @@ internal sealed class SpriteContent : IDisposable
     /// </summary>
     public void Dispose()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while ((FrameWaits.Current.PendingCount > 0 || Keys.Any(k => Catalog.GetReferenceCount(k) > 0 && !Catalog.IsLoaded(k))) && DateTime.UtcNow < deadline)
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
+        Host.StepUntil(() => FrameWaits.Current.PendingCount == 0 && !Keys.Any(k => Catalog.GetReferenceCount(k) > 0 && !Catalog.IsLoaded(k)));
         Host.RunFrames(2);
         Leave();
         Host.Dispose();

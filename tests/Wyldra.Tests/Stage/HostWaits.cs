@@ -7,13 +7,7 @@ internal static class HostWaits
 {
     public static T Complete<T>(this TestHost host, Task<T> task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            host.Step();
-            if (!task.IsCompleted) Thread.Sleep(1);
-        }
-        if (!task.IsCompleted) throw new TimeoutException("The task did not complete");
+        host.RunUntilDone(task, 3 * TestHost.WorkFrames);
         return task.GetAwaiter().GetResult();
     }
 }

@@ -1,5 +1,6 @@
 using Testing;
 using Wyldra.Desktop;
+using Wyldra.Tests.Desktop;
 
 namespace Wyldra.Tests.Stage;
 
@@ -14,7 +15,7 @@ public sealed class IslandChainStageRunTests
     {
         using var data = new TempDataDir();
 
-        Assert.Equal(0, Program.Main(["--headless", "--frames", "300", "--data-dir", data.Root, "--stage", stage]));
+        Assert.Equal(0, SteppedProgram.Run(["--headless", "--frames", "300", "--data-dir", data.Root, "--stage", stage]));
 
         var log = File.ReadAllLines(Path.Combine(data.Root, "logs", "wyldra.log"));
         Assert.Contains(log, l => l.EndsWith("[info] State entered: inStage", StringComparison.Ordinal));

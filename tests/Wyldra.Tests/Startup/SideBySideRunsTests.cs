@@ -42,7 +42,7 @@ public sealed class SideBySideRunsTests : IDisposable
     {
         using var run = new GameStartup(profile: game.Profile, stage: game.Stage, content: game.Content);
         var gameMode = run.Resolve<IGameModeFSM>().StateMachine;
-        run.RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage" && run.Resolve<StageLoader>().LoadedStages.Count == 1, seconds: 120);
+        run.RunUntil(() => gameMode.CurrentStatePath == "gameplay.inStage" && run.Resolve<StageLoader>().LoadedStages.Count == 1, maxFrames: 4 * GameStartup.WaitFrames);
         CurrentDifficulty.Difficulty = game.Difficulty;
         run.Resolve<PlayerSettings>().MusicVolume = game.Volume;
         together.SignalAndWait();

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Kestrune.Framework;
 using Testing;
 using Wyldra.Desktop;
+using Wyldra.Tests.Desktop;
 
 namespace Wyldra.Tests.Startup;
 
@@ -25,7 +26,7 @@ public sealed class WholeGameStartupTests : StartupFixture
     public void A_development_run_starts_up_and_leaves_a_trace_of_begin_end_pairs()
     {
         // The splash of the first scene takes 90 frames.
-        Assert.Equal(0, Program.Main(["--headless", "--frames", "150", "--dev", "--trace", "--data-dir", DataDir]));
+        Assert.Equal(0, SteppedProgram.Run(["--headless", "--frames", "150", "--dev", "--trace", "--data-dir", DataDir]));
 
         Assert.Contains("Start-up complete", GameLog);
         using var trace = JsonDocument.Parse(File.ReadAllText(TraceFile));
@@ -65,7 +66,7 @@ public sealed class WholeGameStartupTests : StartupFixture
         if (authored is not null) Assert.Contains(authored, text);
         File.WriteAllText(path, authored is null ? broken : text.Replace(authored, broken));
 
-        Assert.Equal(1, Program.Main(["--headless", "--frames", "300", "--data-dir", DataDir, "--content", content.Root]));
+        Assert.Equal(1, SteppedProgram.Run(["--headless", "--frames", "300", "--data-dir", DataDir, "--content", content.Root]));
 
         var failures = GameLog.Split('\n').Where(l => l.Contains("Start-up failed", StringComparison.Ordinal)).ToArray();
         Assert.Contains(expected, Assert.Single(failures));

@@ -28,8 +28,7 @@ public sealed class MapStandInTests
     [Fact]
     public void The_map_key_opens_the_map_with_the_picture_the_fog_turned_up_and_the_camp_above_it_and_closes_it_again()
     {
-        using var game = new GameStartup(developmentFeatures: true);
-        game.StartNewGame();
+        using var game = GameStartup.NewGame(developmentFeatures: true);
         var fog = game.Resolve<World>().GetExistingSystem<MapFogOfWarSystem>()!;
         var keys = game.Host.Host.KeyboardDevice;
 
@@ -61,8 +60,7 @@ public sealed class MapStandInTests
     [Fact]
     public void Without_the_development_features_the_map_key_leaves_the_stage_alone()
     {
-        using var game = new GameStartup();
-        game.StartNewGame();
+        using var game = GameStartup.NewGame();
         game.Host.Host.KeyboardDevice.Tap(Key.F4);
         game.Host.RunFrames(5);
         Assert.Equal("gameplay.inStage", State(game));

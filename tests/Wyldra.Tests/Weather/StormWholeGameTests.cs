@@ -21,8 +21,7 @@ public sealed class StormWholeGameTests
     public void A_requested_storm_runs_its_phases_and_strikes_near_the_player_outside_the_camp_only()
     {
         using var content = ShortStormContent.Create();
-        using var game = new GameStartup(developmentFeatures: true, content: content.Root);
-        game.StartNewGame();
+        using var game = GameStartup.NewGame(developmentFeatures: true, content: content.Root);
         var entities = game.Resolve<World>().EntityManager;
         var weather = entities.GetSingleton<WeatherData>();
         var keys = game.Host.Host.KeyboardDevice;

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -12,7 +11,8 @@ using Wyldra.Inventory;
 namespace Wyldra.AIAgent.Drops;
 
 /// <summary>A task condition counting killed creatures: of given kinds, with a given item in hand, of given damage categories, by day or night.</summary>
-public struct AIAgentKilledEventConstant : IConfigRow<AIAgentKilledEventConstantUnmanaged>, ITaskConstant<AIAgentKilledEvent>
+[TaskCondition(typeof(AIAgentKilledEvent))]
+public partial struct AIAgentKilledEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -27,14 +27,6 @@ public struct AIAgentKilledEventConstant : IConfigRow<AIAgentKilledEventConstant
     public string[]? Categories;
     public bool RequiresTimeOfDay;
     public TimeOfDay TimeOfDay;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<AIAgentKilledEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
 
     // Written by hand: the list of kinds is copied flat, which the generated copy does not do for lists of records.
     public readonly AIAgentKilledEventConstantUnmanaged AsUnmanaged(AllocatorKind allocator) => new()
@@ -64,10 +56,6 @@ public struct AIAgentKilledEventConstant : IConfigRow<AIAgentKilledEventConstant
         return !RequiresCategories || TaskIdLists.CategoriesMatch(CategoryCondition, Categories, e.CategoryId);
     }
 
-    public readonly void Trigger(TrackedTask task, World world, AIAgentKilledEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-
     private readonly bool HoldsKind(Id kind)
     {
         if (AgentIDs is null) return false;
@@ -94,12 +82,4 @@ public struct AIAgentKilledEventConstantUnmanaged : IUnmanagedConfigRow
     public TimeOfDay TimeOfDay;
 
     public readonly Id Key => Id;
-}
-
-/// <summary>Every flat kill task condition, in table order.</summary>
-public sealed class AIAgentKilledEventConstantSingleton : ConfigTableSingleton<AIAgentKilledEventConstantUnmanaged>
-{
-    public bool TryFindAIAgentKilledEventConstant(Id id, out AIAgentKilledEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AIAgentKilledEventConstantUnmanaged FindAIAgentKilledEventConstant(Id id) => FindRow(id);
 }

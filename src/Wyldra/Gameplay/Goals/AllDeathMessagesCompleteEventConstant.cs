@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Events;
@@ -8,30 +7,9 @@ namespace Wyldra.Gameplay.Goals;
 
 /// <summary>A task condition met each time every death message that may be shown has been seen.</summary>
 [UnmanagedTwin]
-public partial struct AllDeathMessagesCompleteEventConstant : IConfigRow<AllDeathMessagesCompleteEventConstantUnmanaged>, ITaskConstant<AllDeathMessagesCompleteEvent>
+[TaskCondition(typeof(AllDeathMessagesCompleteEvent))]
+public partial struct AllDeathMessagesCompleteEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<AllDeathMessagesCompleteEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
-    public readonly bool Matches(AllDeathMessagesCompleteEvent e) => true;
-
-    public readonly void Trigger(TrackedTask task, World world, AllDeathMessagesCompleteEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-}
-
-/// <summary>Every flat condition of this kind, in table order.</summary>
-public sealed class AllDeathMessagesCompleteEventConstantSingleton : ConfigTableSingleton<AllDeathMessagesCompleteEventConstantUnmanaged>
-{
-    public bool TryFindAllDeathMessagesCompleteEventConstant(Id id, out AllDeathMessagesCompleteEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AllDeathMessagesCompleteEventConstantUnmanaged FindAllDeathMessagesCompleteEventConstant(Id id) => FindRow(id);
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Events;
@@ -8,30 +7,9 @@ namespace Wyldra.Gameplay.Goals;
 
 /// <summary>A task condition met each time all lost luggage is found; nothing fires its event, so no shipped goal counts it.</summary>
 [UnmanagedTwin]
-public partial struct AllLuggageCompleteEventConstant : IConfigRow<AllLuggageCompleteEventConstantUnmanaged>, ITaskConstant<AllLuggageCompleteEvent>
+[TaskCondition(typeof(AllLuggageCompleteEvent))]
+public partial struct AllLuggageCompleteEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
-
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<AllLuggageCompleteEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
-    public readonly bool Matches(AllLuggageCompleteEvent e) => true;
-
-    public readonly void Trigger(TrackedTask task, World world, AllLuggageCompleteEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-}
-
-/// <summary>Every flat condition of this kind, in table order.</summary>
-public sealed class AllLuggageCompleteEventConstantSingleton : ConfigTableSingleton<AllLuggageCompleteEventConstantUnmanaged>
-{
-    public bool TryFindAllLuggageCompleteEventConstant(Id id, out AllLuggageCompleteEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public AllLuggageCompleteEventConstantUnmanaged FindAllLuggageCompleteEventConstant(Id id) => FindRow(id);
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Events;
@@ -8,7 +7,8 @@ namespace Wyldra.Gameplay.Goals;
 
 /// <summary>A task condition met by each claim of a goal's reward: any goal's, or only the one it names.</summary>
 [UnmanagedTwin]
-public partial struct GoalClaimedEventConstant : IConfigRow<GoalClaimedEventConstantUnmanaged>, ITaskConstant<GoalClaimedEvent>
+[TaskCondition(typeof(GoalClaimedEvent))]
+public partial struct GoalClaimedEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -17,25 +17,5 @@ public partial struct GoalClaimedEventConstant : IConfigRow<GoalClaimedEventCons
     [MapToId(typeof(GoalConstants), "goal")]
     public string GoalId;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<GoalClaimedEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     public readonly bool Matches(GoalClaimedEvent e) => !RequiresGoalId || e.GoalId == MapToIdAttribute.MapType(GoalId);
-
-    public readonly void Trigger(TrackedTask task, World world, GoalClaimedEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-}
-
-/// <summary>Every flat goal-claim task condition, in table order.</summary>
-public sealed class GoalClaimedEventConstantSingleton : ConfigTableSingleton<GoalClaimedEventConstantUnmanaged>
-{
-    public bool TryFindGoalClaimedEventConstant(Id id, out GoalClaimedEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public GoalClaimedEventConstantUnmanaged FindGoalClaimedEventConstant(Id id) => FindRow(id);
 }

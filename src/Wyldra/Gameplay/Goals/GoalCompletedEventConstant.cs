@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Events;
@@ -8,7 +7,8 @@ namespace Wyldra.Gameplay.Goals;
 
 /// <summary>A task condition met by each goal completion: any goal's, or only the one it names.</summary>
 [UnmanagedTwin]
-public partial struct GoalCompletedEventConstant : IConfigRow<GoalCompletedEventConstantUnmanaged>, ITaskConstant<GoalCompletedEvent>
+[TaskCondition(typeof(GoalCompletedEvent))]
+public partial struct GoalCompletedEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -17,25 +17,5 @@ public partial struct GoalCompletedEventConstant : IConfigRow<GoalCompletedEvent
     [MapToId(typeof(GoalConstants), "goal")]
     public string GoalId;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<GoalCompletedEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     public readonly bool Matches(GoalCompletedEvent e) => !RequiresGoalId || e.GoalId == MapToIdAttribute.MapType(GoalId);
-
-    public readonly void Trigger(TrackedTask task, World world, GoalCompletedEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
-}
-
-/// <summary>Every flat goal-completion task condition, in table order.</summary>
-public sealed class GoalCompletedEventConstantSingleton : ConfigTableSingleton<GoalCompletedEventConstantUnmanaged>
-{
-    public bool TryFindGoalCompletedEventConstant(Id id, out GoalCompletedEventConstantUnmanaged row) => TryFindRow(id, out row);
-
-    public GoalCompletedEventConstantUnmanaged FindGoalCompletedEventConstant(Id id) => FindRow(id);
 }

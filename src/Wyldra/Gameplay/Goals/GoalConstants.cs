@@ -94,11 +94,3 @@ public struct GoalStepUnmanaged
     public Id Id;
     public int RequiredAmount;
 }
-
-/// <summary>Every flat goal row, in table order.</summary>
-public sealed class GoalConstantsSingleton : ConfigTableSingleton<GoalConstantsUnmanaged>
-{
-    public bool TryFindGoalConstants(Id id, out GoalConstantsUnmanaged row) => TryFindRow(id, out row);
-
-    public GoalConstantsUnmanaged FindGoalConstants(Id id) => FindRow(id);
-}

@@ -35,8 +35,3 @@ public struct StartingGoalIdUnmanaged
 {
     public Id GoalId;
 }
-
-/// <summary>The world's copy of <see cref="GoalDataConstant"/>.</summary>
-public sealed class GoalDataConstantSingleton : ConfigRecordSingleton<GoalDataConstantUnmanaged>
-{
-}

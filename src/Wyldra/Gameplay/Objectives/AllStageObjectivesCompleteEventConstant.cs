@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.Events;
@@ -8,7 +7,8 @@ namespace Wyldra.Gameplay.Objectives;
 
 /// <summary>A task condition met each time an objective list is finished: any list, or the one it names.</summary>
 [UnmanagedTwin]
-public partial struct AllStageObjectivesCompleteEventConstant : IConfigRow<AllStageObjectivesCompleteEventConstantUnmanaged>, ITaskConstant<AllStageObjectivesCompleteEvent>
+[TaskCondition(typeof(AllStageObjectivesCompleteEvent))]
+public partial struct AllStageObjectivesCompleteEventConstant
 {
     [MapToId(typeof(TaskConstant), "task")]
     public string Id;
@@ -18,18 +18,6 @@ public partial struct AllStageObjectivesCompleteEventConstant : IConfigRow<AllSt
     [MapToId(typeof(ObjectiveConstant), "objective list")]
     public string StageId;
 
-    /// <summary>Set by the task system while the condition is tracked; never authored.</summary>
-    [JsonIgnore]
-    public Action<AllStageObjectivesCompleteEvent>? TrackedEvent { get; set; }
-
-    public readonly string Key => Id;
-
-    public readonly Id TaskId => MapToIdAttribute.MapType(Id);
-
     public readonly bool Matches(AllStageObjectivesCompleteEvent e) =>
         !RequiresStageId || e.ObjectiveStageIdCompleted == MapToIdAttribute.MapType(StageId);
-
-    public readonly void Trigger(TrackedTask task, World world, AllStageObjectivesCompleteEvent e) => TrackedTask.AddStep(task, 1);
-
-    public readonly void OnRegister(GameplayEvents bus) { }
 }

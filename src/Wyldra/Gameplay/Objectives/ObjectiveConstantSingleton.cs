@@ -7,7 +7,7 @@ namespace Wyldra.Gameplay.Objectives;
 /// Every flat objective list, in table order. The lookup is built on first use; a list id met twice is logged
 /// with the library's duplicate text and the first list kept, as the library's own lookups do.
 /// </summary>
-public sealed class ObjectiveConstantSingleton : ConfigTableSingleton<ObjectiveConstantUnmanaged>
+public sealed partial class ObjectiveConstantSingleton
 {
     internal const string DuplicatePrefix = "Duplicate key detected when inserting into 'objectiveConstantUnmanaged': ";
 

@@ -5,22 +5,16 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Stage.Spawning;
 
 /// <summary>The spawner's configuration library, asset "Config_Spawner": one record, no tables.</summary>
-public sealed class SpawnerConfig : ConfigLibrary
+public sealed partial class SpawnerConfig : ConfigLibrary
 {
     public const string AssetName = "Config_Spawner";
 
+    [LibraryRecord]
     public SpawnerConstants spawnerConstants;
-
-    public SpawnerConfig()
-    {
-        ConfigRecord<SpawnerConstants, SpawnerConstantsUnmanaged>.WithSingleton<SpawnerConstantsSingleton>(this, nameof(spawnerConstants), () => spawnerConstants);
-    }
 
     public override void InitUnmanaged(AllocatorKind allocator)
     {
     }
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
 
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {

@@ -24,8 +24,3 @@ public struct BuildingCraftingConstantsUnmanaged : IUnmanagedConfigRow
 
     public readonly Id Key => Id;
 }
-
-/// <summary>Every crafting building's id, in table order.</summary>
-public sealed class BuildingCraftingConstantsSingleton : ConfigTableSingleton<BuildingCraftingConstantsUnmanaged>
-{
-}

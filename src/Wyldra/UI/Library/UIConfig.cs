@@ -5,21 +5,15 @@ using Kestrune.ECSConfig;
 namespace Wyldra.UI.Library;
 
 /// <summary>"Config_UI": the sprite pivots of the UI, one record.</summary>
-public sealed class UIConfig : ConfigLibrary
+public sealed partial class UIConfig : ConfigLibrary
 {
     public const string AssetName = "Config_UI";
 
     // The asset's field name, lower-case u then upper-case I, as authored.
 #pragma warning disable IDE1006
+    [LibraryRecord]
     public UIPivotOverrideConstant uIPivotOverrideConstant;
 #pragma warning restore IDE1006
-
-    public UIConfig() =>
-        ConfigRecord<UIPivotOverrideConstant, UIPivotOverrideConstantUnmanaged>.WithSingleton<UIPivotOverrideConstantSingleton>(this, nameof(uIPivotOverrideConstant), () => uIPivotOverrideConstant);
-
-    public override void InitUnmanaged(AllocatorKind allocator) => InitUnmanagedTables(allocator);
-
-    public override void InjectIntoWorld(World world, AllocatorKind allocator) => InjectTables(world, allocator);
 
     /// <summary>The UI configuration is no stage object's.</summary>
     public override void Construct(Id id, Entity entity, CommandBuffer commandBuffer) { }

@@ -39,8 +39,3 @@ public struct PivotOverrideEntryUnmanaged
 {
     public Vector2 PivotOverride;
 }
-
-/// <summary>The UI's pivots, set at every configuration injection.</summary>
-public sealed class UIPivotOverrideConstantSingleton : ConfigRecordSingleton<UIPivotOverrideConstantUnmanaged>
-{
-}

@@ -39,9 +39,7 @@ public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
 
     private void Start()
     {
-        _game = new GameStartup(data: _data);
-        _game.Host.EnterMainThread();
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(data: _data);
         var events = _game.Resolve<GameplayEvents>();
         events.Listen<DamageTakenEvent>(_taken.Add);
         events.Listen<AIAgentInitiateAttackEvent>(_started.Add);

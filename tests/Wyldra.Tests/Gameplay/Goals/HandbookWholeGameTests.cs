@@ -70,7 +70,7 @@ public sealed class HandbookWholeGameTests : IDisposable
     {
         var at = creature.SceneObject!.Position;
         Entities.AddComponent<Teleport>(Player).Position = new Vector3(at.X + 2f, at.Y, Player.SceneObject!.Position.Z);
-        _game!.RunUntil(() => Entities.HasComponent<Kestrune.ECSRenderProxy.InViewTag>(creature), seconds: 5);
+        _game!.RunUntil(() => Entities.HasComponent<Kestrune.ECSRenderProxy.InViewTag>(creature));
         Entities.GetComponent<DamageBuffer>(creature).AddDamage(
             new Wyldra.Damage.Damage { Amount = 1000f, Timing = DamageTiming.Discrete, SourceEntity = Player }, Entities, creature);
     }
@@ -78,8 +78,7 @@ public sealed class HandbookWholeGameTests : IDisposable
     [Fact]
     public void Five_crabs_complete_the_crab_goal_whose_claimed_badge_is_worn_and_comes_back_once_after_continue_with_the_objectives()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
         var walk = new PlayerWalk(_game);
         var completed = new List<Id>();
         _game.Resolve<SaveGameplayEvents>().Listen<GoalCompletedEvent>(e => completed.Add(e.GoalId));
@@ -102,7 +101,7 @@ public sealed class HandbookWholeGameTests : IDisposable
         {
             int before = killed.Count;
             Kill(crab);
-            _game.RunUntil(() => killed.Count > before, seconds: 5);
+            _game.RunUntil(() => killed.Count > before);
             if (killed.Count < crabs.Count) Assert.False(Goal(Crabs).Completed);
         }
         var saveBefore = saves.ActiveSave;
@@ -111,12 +110,12 @@ public sealed class HandbookWholeGameTests : IDisposable
         _game.RunUntil(() => !ReferenceEquals(saves.ActiveSave, saveBefore) && saves.ActiveSave.IsCompleted);
 
         Tap(Key.G);
-        _game.RunUntil(() => Sash.UnlockedBadges.Count > 0 && Sash.UnlockedBadges[0] == CombatBadge, seconds: 5);
+        _game.RunUntil(() => Sash.UnlockedBadges.Count > 0 && Sash.UnlockedBadges[0] == CombatBadge);
         Assert.True(Goal(Crabs).Claimed);
         Assert.Equal(1f, Defence);
 
         Tap(Key.V);
-        _game.RunUntil(() => Sash.AssignedBadges.Count == 1, seconds: 5);
+        _game.RunUntil(() => Sash.AssignedBadges.Count == 1);
         _game.Host.RunFrames(5);
         Assert.Equal(CombatBadge, Sash.AssignedBadges[0].Item);
         Assert.Equal(0.9f, Defence, 4);

@@ -71,8 +71,7 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
     [Fact]
     public void Picking_up_three_stones_and_two_sticks_completes_the_first_objective_saves_and_makes_the_axe_objective_current()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
         _walk = new PlayerWalk(_game);
         var completions = new List<ObjectiveCompletedEvent>();
         _game.Resolve<SaveGameplayEvents>().Listen<ObjectiveCompletedEvent>(completions.Add);
@@ -91,7 +90,7 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         bool sticksFirst = steps[1].TaskCompleted;
         _game.Host.Step();
         if (!sticksFirst) Assert.Equal("[x] (3/3) Pick up stones", panel.Lines[1]);
-        _game.RunUntil(() => popup.Showing.Contains(("Task completed", "You have gathered enough stones.")), seconds: 2 * NotificationPopupStandIn.ShowSeconds + 5);
+        _game.RunUntil(() => popup.Showing.Contains(("Task completed", "You have gathered enough stones.")));
 
         while (!steps[1].TaskCompleted) Gather(Stick, steps[1]);
         _game.RunUntil(() => panel.Lines is ["Craft an axe", ..]);
@@ -117,8 +116,7 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
     [Fact]
     public void The_arrow_shows_the_beach_step_s_waypoint_and_walking_to_it_visits_the_beach_and_hides_it()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
         var walk = new PlayerWalk(_game);
         _game.RunUntil(() => Entities.TryGetSingleton(out ActiveObjective _));
         var marker = _game.Resolve<WaypointMarkerStandIn>();
@@ -163,8 +161,7 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
     [Fact]
     public void Continue_resumes_grassland_at_the_saved_objective_with_its_counters_and_its_waypoint()
     {
-        _game = new GameStartup(developmentFeatures: true, data: _data);
-        _game.StartNewGame();
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
         _game.RunUntil(() => Entities.TryGetSingleton(out ActiveObjective _) && Objective(0).Tasks[0].ActivelyTracked);
         TrackedTask.SetStep(Objective(0).Tasks[0], 2);
         TrackedTask.SetStep(Objective(3).Tasks[0], 1);

@@ -83,11 +83,7 @@ public sealed class AssetImageTests : IDisposable
         Assert.Empty(_sprites.Ids);
         AssetImage.UseSprites(_sprites);
         // The shared loader wakes the waiting image through the thread pool, so the frames leave it real time.
-        for (int i = 0; i < 50 && _sprites.Requests.Count == 0; i++)
-        {
-            Thread.Sleep(10);
-            run.Step();
-        }
+        run.StepUntil(() => _sprites.Requests.Count > 0);
         Assert.Equal(["T_Early"], _sprites.Ids);
         Assert.True(image.IsLoading);
     }

@@ -44,12 +44,11 @@ public sealed class AssetImageTextureTests : IDisposable
 
     private Texture Shown(AssetImage image)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (image.ShownSprite is null && DateTime.UtcNow < deadline)
+        for (int frame = 0; frame < TestHost.WorkFrames && image.ShownSprite is null; frame++)
         {
             _host.Step();
             _panel.Update(0f);
-            Thread.Sleep(1);
+            if (image.ShownSprite is null) Thread.Sleep(1);
         }
         return Assert.IsType<Sprite>(image.ShownSprite).Texture;
     }

@@ -22,10 +22,7 @@ public sealed class BackButtonTests
     [InlineData(true)]
     public void The_first_press_asks_to_exit_pausing_the_game_and_the_second_cancels_the_question_and_resumes_only_what_it_paused(bool pausedBefore)
     {
-        using var game = new GameStartup(developmentFeatures: true);
-        game.PressPlay();
-        game.PressStart();
-        game.RunUntil(() => game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage");
+        using var game = GameStartup.NewGame(developmentFeatures: true);
         var pause = game.Resolve<ECSPauseHandler>();
         var dialogs = game.Resolve<DialogContainerView>();
         if (pausedBefore) pause.Pause();

@@ -33,8 +33,7 @@ public sealed class WeatherVisualsWholeGameTests
     public void A_forced_storm_darkens_the_screen_and_rains_over_the_view_in_its_main_phase_and_leaves_nothing_once_ended()
     {
         using var content = ShortStormContent();
-        using var game = new GameStartup(developmentFeatures: true, content: content.Root);
-        game.StartNewGame();
+        using var game = GameStartup.NewGame(developmentFeatures: true, content: content.Root);
         var entities = game.Resolve<World>().EntityManager;
         var weather = entities.GetSingleton<WeatherData>();
         var visuals = game.Resolve<WeatherVisualSystem>();
@@ -44,7 +43,7 @@ public sealed class WeatherVisualsWholeGameTests
         entities.AddComponent<SpawnWeather>(request).Value = Kestrune.ECS.Hash.From("WE_Storm");
 
         game.RunUntil(() => weather.State.WarningActive);
-        game.RunUntil(() => weather.InMainPhase, seconds: 20);
+        game.RunUntil(() => weather.InMainPhase);
         game.Host.RunFrames(30);
 
         Assert.Equal(["WVE_StormClouds", "WVE_StormParticles", "WVE_StormVignette", "WVE_StormColour", "WVE_StormWind"], visuals.ActiveEffects.Select(e => e.Name));
@@ -52,7 +51,7 @@ public sealed class WeatherVisualsWholeGameTests
         Assert.True(surface.ScreenEffects[LightVignetteSettings.EffectName].Enabled);
         Assert.True(Raindrops() > 50, $"{Raindrops()} raindrops drawn");
 
-        game.RunUntil(() => !weather.WeatherIsActive, seconds: 20);
+        game.RunUntil(() => !weather.WeatherIsActive);
         game.Host.RunFrames(120);
 
         Assert.Empty(visuals.ActiveEffects);

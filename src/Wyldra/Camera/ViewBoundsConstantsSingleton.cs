@@ -1,7 +1,0 @@
-using Kestrune.ECSConfig;
-
-namespace Wyldra.Camera;
-
-public sealed class ViewBoundsConstantsSingleton : ConfigRecordSingleton<ViewBoundsConstantsUnmanaged>
-{
-}

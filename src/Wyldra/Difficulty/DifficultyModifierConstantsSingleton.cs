@@ -1,7 +1,0 @@
-using Kestrune.ECSConfig;
-
-namespace Wyldra.Difficulty;
-
-public sealed class DifficultyModifierConstantsSingleton : ConfigRecordSingleton<DifficultyModifierConstantsUnmanaged>
-{
-}
