@@ -57,8 +57,13 @@ public sealed class RaylibHost : GameHost
     /// <param name="screenshotPath">When set, the last frame is written there as PNG.</param>
     public void Run(string? screenshotPath = null)
     {
-        while (!ReachedFrameLimit && !RL.WindowShouldClose())
+        while (!ReachedFrameLimit)
         {
+            if (RL.WindowShouldClose())
+            {
+                RequestClose();
+                break;
+            }
             if (_appliedFrameRate != Clock.TargetFrameRate)
             {
                 _appliedFrameRate = Clock.TargetFrameRate;
@@ -76,6 +81,7 @@ public sealed class RaylibHost : GameHost
             if (last && screenshotPath is not null) WriteScreenshot(screenshotPath);
             RL.EndDrawing();
         }
+        StartClose();
         FinishQuitWaits(() =>
         {
             RL.BeginDrawing();

@@ -95,6 +95,13 @@ public static class Program
             host.Loop.Overlay.Visible = options.Dev;
             GameScenes.Register(writeStartupTrace: options.Dev && options.Trace, developmentFeatures: options.Dev);
             SceneManager.LoadScene(GameScenes.StartupSceneName);
+            // A terminate signal closes the game as the window's close button does: a stage is saved first.
+            using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+                System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+                {
+                    signal.Cancel = true;
+                    host.RequestClose();
+                });
             switch (host)
             {
                 case HeadlessHost headless:

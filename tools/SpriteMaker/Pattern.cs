@@ -10,6 +10,7 @@ internal enum Pattern
     Water,
     Strata,
     Thorns,
+    Brambles,
     Flat,
 }
 
@@ -29,8 +30,24 @@ internal static class Patterns
             Pattern.Water => color * (1f + 0.03f * n) * (Noise(x / 5, y, seed + 7) > 0.86f ? 1.22f : 1f),
             Pattern.Strata => color * (1f + 0.05f * n) * ((y + Noise(x / 6, 0, seed) * 3f) % 7f < 1.2f ? 0.8f : 1f) * (mark > 0.975f ? 0.75f : 1f),
             Pattern.Thorns => color * (1f + 0.1f * n) * ((x + y) % 5 == 0 && mark > 0.5f ? 0.55f : 1f),
+            Pattern.Brambles => Bramble(color * (1f + 0.08f * n), x, y, seed),
             _ => color,
         };
+    }
+
+    private static readonly Rgb ThornWood = Rgb.FromBytes(84, 50, 28);
+    private static readonly Rgb ThornTip = Rgb.FromBytes(226, 214, 170);
+
+    // One upright thorn per cell of an 8-pixel lattice, at a hashed place: brown spikes with pale points on
+    // the ground colour, nothing like the flat red of a strike warning.
+    private static Rgb Bramble(Rgb ground, int x, int y, int seed)
+    {
+        const int cell = 8;
+        int cx = x / cell, cy = y / cell;
+        float ox = 3f + Noise(cx, cy, seed + 5) * 2f, oy = Noise(cx, cy, seed + 6) * 2f;
+        float lx = (x % cell) - ox, ly = (y % cell) - oy;
+        if (ly < 0f || ly > 5f || MathF.Abs(lx) > (ly + 0.6f) * 0.5f) return ground;
+        return ly < 1.5f ? ThornTip : ThornWood * (1f - 0.06f * ly);
     }
 
     /// <summary>A value in [0, 1) from the integer point and the seed (an integer hash).</summary>

@@ -5,7 +5,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// Named, nested timing samples. Off by default, when both calls cost a flag test; with development features on,
-/// each matched <see cref="EndSample"/> logs the sample's wall time at debug level.
+/// a matched <see cref="EndSample"/> logs the sample's wall time at debug level, at most once a second per name,
+/// so a sample taken every frame leaves a log a person can read.
 /// </summary>
 public static class Profiler
 {
@@ -13,12 +14,22 @@ public static class Profiler
     private sealed class RunFields
     {
         public readonly List<(string Name, long Start)> Open = new(16);
+        // When each name last logged, in timestamp ticks.
+        public readonly Dictionary<string, long> LastLogged = new(StringComparer.Ordinal);
+        public Func<long> Now = Stopwatch.GetTimestamp;
         public bool Enabled;
     }
 
     private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
 
     private static RunFields S => Run.Value;
+
+    /// <summary>The timestamp source, in <see cref="Stopwatch.Frequency"/> ticks a second; tests set their own.</summary>
+    internal static Func<long> Now
+    {
+        get => S.Now;
+        set => S.Now = value;
+    }
 
     public static bool Enabled
     {
@@ -37,7 +48,7 @@ public static class Profiler
     public static void BeginSample(string name)
     {
         if (!S.Enabled) return;
-        S.Open.Add((name ?? string.Empty, Stopwatch.GetTimestamp()));
+        S.Open.Add((name ?? string.Empty, S.Now()));
     }
 
     public static void EndSample()
@@ -50,7 +61,10 @@ public static class Profiler
         }
         var (name, start) = S.Open[^1];
         S.Open.RemoveAt(S.Open.Count - 1);
-        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long now = S.Now();
+        if (S.LastLogged.TryGetValue(name, out long last) && now - last < Stopwatch.Frequency) return;
+        S.LastLogged[name] = now;
+        var ms = (now - start) * 1000.0 / Stopwatch.Frequency;
         Log.Debug($"Profiler: {name} {ms.ToString("0.000", CultureInfo.InvariantCulture)} ms");
     }
 
@@ -58,6 +72,8 @@ public static class Profiler
     internal static void Reset()
     {
         S.Open.Clear();
+        S.LastLogged.Clear();
+        S.Now = Stopwatch.GetTimestamp;
         S.Enabled = false;
     }
 }

@@ -107,6 +107,50 @@ public abstract class GameHost : IDisposable, IServiceProvider
 
     public void RequestStop() => StopRequested = true;
 
+    private volatile bool _closeRequested;
+
+    /// <summary>The player or the system asked the game to close (a window's close button, a terminate signal).</summary>
+    public bool CloseRequested => _closeRequested;
+
+    /// <summary>Asks the run to close as the window's close button does; safe from any thread (a signal handler).</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    private readonly List<Func<Task>> _closeHandlers = [];
+
+    /// <summary>
+    /// Work a close starts before the process ends (a save): run on the main thread once when the run stops for
+    /// a close, then waited for as <see cref="WaitOnQuit"/> work is.
+    /// </summary>
+    public void OnClose(string what, Func<Task> start)
+    {
+        ArgumentNullException.ThrowIfNull(what);
+        ArgumentNullException.ThrowIfNull(start);
+        _closeHandlers.Add(() =>
+        {
+            Task started;
+            try
+            {
+                started = start();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Close: {what} failed: {e}");
+                return Task.CompletedTask;
+            }
+            WaitOnQuit(what, () => started);
+            return started;
+        });
+    }
+
+    /// <summary>Starts the close work once, when the run stopped for a close.</summary>
+    protected void StartClose()
+    {
+        if (!CloseRequested) return;
+        var handlers = _closeHandlers.ToArray();
+        _closeHandlers.Clear();
+        foreach (var handler in handlers) handler();
+    }
+
     /// <summary>The error that stopped start-up, or null.</summary>
     public Exception? StartupFailure { get; private set; }
 
@@ -184,7 +228,7 @@ public abstract class GameHost : IDisposable, IServiceProvider
         return null;
     }
 
-    protected bool ReachedFrameLimit => StopRequested || (FrameLimit is { } limit && Clock.FrameCount >= limit);
+    protected bool ReachedFrameLimit => StopRequested || CloseRequested || (FrameLimit is { } limit && Clock.FrameCount >= limit);
 
     /// <summary>Feeds a change of window focus to behaviours.</summary>
     public void RaiseFocus(bool hasFocus)

@@ -41,6 +41,14 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < count && !StopRequested; i++) Step(delta);
     }
 
+    /// <summary>A close as the window's button asks it: the close work starts, then frames run while it lasts, up to the limit.</summary>
+    public void Close(float delta = DefaultDelta)
+    {
+        RequestClose();
+        StartClose();
+        FinishQuitWaits(() => Step(delta));
+    }
+
     /// <summary>Nobody can read a screen here: the run ends after this frame (exit code 1).</summary>
     protected override void OnStartupFailed() => RequestStop();
 
@@ -59,6 +67,7 @@ public sealed class HeadlessHost : GameHost
             Step(pacer.BeginFrame(Clock.TargetFrameRate));
             pacer.EndFrame(Clock.TargetFrameRate);
         }
+        StartClose();
         FinishQuitWaits(() =>
         {
             Step(pacer.BeginFrame(Clock.TargetFrameRate));

@@ -161,7 +161,7 @@ public sealed partial class SaveHandler
     {
         var store = _saveData!;
         var files = DecodeAdditionalFiles(store);
-        bool keptCopy = false;
+        Recovery.LoadedFrom(loadedFrom);
         foreach (var provider in _saveProviders)
         {
             var token = store.CoreData is { } coreData && coreData.TryGetPropertyValue(provider.Id, out var value) ? value : null;
@@ -172,8 +172,7 @@ public sealed partial class SaveHandler
             catch (Exception e)
             {
                 Log.Error($"Failed to load save provider '{provider.Id}': {e.Message}");
-                if (!keptCopy && loadedFrom is { } copy) Recovery.Keep(copy.Source, copy.Bytes);
-                keptCopy = true;
+                Recovery.KeepLoadedSave(unreadable: true);
                 store.CoreData?.Remove(provider.Id);
                 LoadEmpty(provider);
             }

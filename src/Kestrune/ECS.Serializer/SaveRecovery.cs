@@ -24,6 +24,8 @@ public sealed class SaveRecovery
     private readonly IProfileIdSource _profile;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private string? _savingOffReason;
+    private (string Source, byte[] Bytes)? _loadedSave;
+    private bool _loadedSaveKept;
 
     public SaveRecovery(UserDataPaths paths, IProfileIdSource profile)
     {
@@ -49,6 +51,30 @@ public sealed class SaveRecovery
         SavingTurnedOff?.Invoke(reason);
     }
 
+    /// <summary>The bytes the loaded store came from ("storage" or "backup"), none for a new game; set at each load.</summary>
+    internal void LoadedFrom((string Source, byte[] Bytes)? save)
+    {
+        _loadedSave = save;
+        _loadedSaveKept = false;
+    }
+
+    /// <summary>
+    /// Keeps the bytes of the loaded store aside, once a load: a part of the game left out something the save
+    /// held (a value it cannot read, an id that names no row), which the next save no longer writes.
+    /// </summary>
+    /// <param name="unreadable">A part could not be read at all, rather than a record in it left out.</param>
+    public void KeepLoadedSave(bool unreadable = false)
+    {
+        if (_loadedSaveKept || _loadedSave is not { } save) return;
+        _loadedSaveKept = true;
+        if (unreadable) Keep(save.Source, save.Bytes);
+        else KeepWithRecordsLeftOut(save.Source, save.Bytes, ".sav");
+    }
+
+    /// <summary>As <see cref="Keep(string, byte[], string)"/> for readable bytes of which the game left records out: a warning, not an error.</summary>
+    public string? KeepWithRecordsLeftOut(string source, byte[] bytes, string extension) =>
+        Write(source, bytes, extension, "Save data with records left out, a copy was kept at '{0}'");
+
     /// <summary>Writes "&lt;source&gt;-&lt;UTC yyyyMMddHHmmss&gt;.sav" atomically and logs where; never throws.</summary>
     public string? Keep(string source, byte[] bytes) => Keep(source, bytes, ".sav");
 
@@ -61,7 +87,10 @@ public sealed class SaveRecovery
     /// replaces an earlier one: a second copy in the same second gets "-2", and so on. When the copy cannot be
     /// written, saving goes off.
     /// </summary>
-    public string? Keep(string source, byte[] bytes, string extension)
+    public string? Keep(string source, byte[] bytes, string extension) => Write(source, bytes, extension, null);
+
+    /// <summary><see cref="Keep(string, byte[], string)"/>, logged as a warning with <paramref name="keptFormat"/> when given.</summary>
+    private string? Write(string source, byte[] bytes, string extension, string? keptFormat)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         string stem = source + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
@@ -76,7 +105,8 @@ public sealed class SaveRecovery
                 path = _paths.Resolve(profile, FolderName, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + extension);
             }
             AtomicFile.WriteAllBytes(path, bytes);
-            Log.Error($"Save data unreadable, a copy was kept at '{path}'");
+            if (keptFormat is null) Log.Error($"Save data unreadable, a copy was kept at '{path}'");
+            else Log.Warning(string.Format(CultureInfo.InvariantCulture, keptFormat, path));
             return path;
         }
         catch (Exception e)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Kestrune.ECS.Serializer;
 
@@ -9,7 +10,9 @@ namespace Kestrune.ECS.Serializer;
 /// values in all and the text outside the side files (the providers' values, which a load keeps as JSON nodes and
 /// a save writes again). The side files' Base64 may be as long as 16 MiB of files needs, each and all of them
 /// together (a store holds them as text, and a save writes them again, so their total is what costs memory); any
-/// other string is short. A store over a limit is unreadable, like one that does not inflate.
+/// other string is short. Every string and member name must be strict UTF-8 (no overlong forms, surrogates or cut
+/// sequences, escaped or not), as the providers' lookups would otherwise throw on it later. A store over a limit or
+/// with such text is unreadable, like one that does not inflate.
 /// </summary>
 public static class SaveStoreLimits
 {
@@ -55,6 +58,7 @@ public static class SaveStoreLimits
                 if (token == JsonTokenType.PropertyName)
                 {
                     CheckLength(ref reader, MaxStringBytes, "member name");
+                    CheckText(ref reader, "member name");
                     CountEntry(entries, depth, "object");
                     sideFilesNext = depth == 1 && reader.ValueTextEquals(AdditionalFilesMember);
                     continue;
@@ -65,6 +69,7 @@ public static class SaveStoreLimits
                 {
                     bool sideFile = inSideFiles && depth == 2;
                     CheckLength(ref reader, sideFile ? MaxSideFileBase64Length : MaxStringBytes, sideFile ? "side file" : "string");
+                    CheckText(ref reader, "string");
                     if (sideFile && (sideFileLength += Length(ref reader)) > MaxSideFileBase64Length)
                         throw Over("The side files in the save data are longer than {0} bytes together", MaxSideFileBase64Length);
                 }
@@ -94,6 +99,33 @@ public static class SaveStoreLimits
     private static void CheckLength(ref Utf8JsonReader reader, int limit, string what)
     {
         if (Length(ref reader) > limit) throw Over("A " + what + " in the save data is longer than {0} bytes", limit);
+    }
+
+    /// <summary>
+    /// The reader passes raw bytes through unchecked, and only a later transcode throws on them. An escaped token is
+    /// unescaped, which also fails on a lone escaped surrogate; its length is already bounded.
+    /// </summary>
+    private static void CheckText(ref Utf8JsonReader reader, string what)
+    {
+        bool valid;
+        if (reader.ValueIsEscaped)
+        {
+            try
+            {
+                _ = reader.GetString();
+                valid = true;
+            }
+            catch (InvalidOperationException)
+            {
+                valid = false;
+            }
+        }
+        else
+        {
+            // The reader reads one span, so a value is never a sequence.
+            valid = Utf8.IsValid(reader.ValueSpan);
+        }
+        if (!valid) throw new InvalidDataException("A " + what + " in the save data is not valid UTF-8");
     }
 
     private static long Length(ref Utf8JsonReader reader) =>

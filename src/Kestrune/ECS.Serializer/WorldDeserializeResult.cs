@@ -9,6 +9,7 @@ public sealed class WorldDeserializeResult
     private readonly List<string> _warnings = [];
     private readonly List<string> _errors = [];
     private readonly HashSet<EntityId> _deserializedEntities = [];
+    private readonly List<Type> _singletonTypes = [];
 
     public bool Successful => _errors.Count == 0;
 
@@ -20,6 +21,11 @@ public sealed class WorldDeserializeResult
 
     /// <summary>The entities this load created, under their current ids.</summary>
     public IReadOnlySet<EntityId> DeserializedEntites => _deserializedEntities;
+
+    /// <summary>The world singletons this load brought, each in place of the one the world held.</summary>
+    public IReadOnlyList<Type> SingletonTypes => _singletonTypes;
+
+    internal void AddSingletonType(Type type) => _singletonTypes.Add(type);
 
     public void AddWarning(string warning) => _warnings.Add(warning);
 

@@ -229,6 +229,13 @@ public sealed partial class WorldSerializer
         var manager = _world.EntityManager;
         foreach (var (loaded, type) in singletons)
         {
+            result.AddSingletonType(type);
+            // The run's singletons are found among active entities only: a saved inactive flag would hide one.
+            if (manager.TryGetEntity(loaded, out var holder) && holder.SceneObject is { ActiveSelf: false } sceneObject)
+            {
+                Log.Warning($"Saved singleton {type.Name} of entity {loaded} was inactive; it is made active");
+                sceneObject.SetActive(true);
+            }
             var current = loaded;
             SingletonQuery(type).GetEntities(_entityCache);
             foreach (var existing in _entityCache)
@@ -241,6 +248,36 @@ public sealed partial class WorldSerializer
             }
             _entityCache.Clear();
         }
+    }
+
+    /// <summary>
+    /// Takes back a load whose entities the game refused after they were made: every entity it made is destroyed,
+    /// and each world singleton it brought is made again, fresh as at start-up, since the run's own was replaced
+    /// by it. The owners of run-wide values then put theirs back at the stage load, so nothing of the run is lost.
+    /// </summary>
+    public void UndoLoad(WorldDeserializeResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        var manager = _world.EntityManager;
+        foreach (var id in result.DeserializedEntites.ToArray()) DropLoaded(result, id);
+        manager.ClearSingletonCache();
+        foreach (var type in result.SingletonTypes)
+        {
+            if (SingletonQuery(type).GetEntityCount() == 0) _ = manager.GetOrCreateSingleton(type);
+        }
+    }
+
+    /// <summary>
+    /// Takes one entity of a load away again before its first frame, with every change that was recorded for it
+    /// while it was made.
+    /// </summary>
+    public void DropLoaded(WorldDeserializeResult result, EntityId id)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        var manager = _world.EntityManager;
+        if (manager.TryGetEntity(id, out var made)) _ = manager.DestroyEntity(made);
+        _world.DiscardCommandsFor(id);
+        result.RemoveDeseiralizedEntity(id);
     }
 
     private EntityQuery SingletonQuery(Type type)

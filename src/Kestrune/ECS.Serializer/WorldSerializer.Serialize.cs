@@ -32,6 +32,7 @@ public sealed partial class WorldSerializer
         try
         {
             await CloneEntities(asynchronousSave);
+            if (_savedEntities.Count > MAX_ALLOWED_ENTITIES) throw TooManyEntities(_savedEntities.Count);
             if (validator is not null && !validator.IsValid()) return null;
             if (asynchronousSave) await Worker.Switch();
             return Encode();

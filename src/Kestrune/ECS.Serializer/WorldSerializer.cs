@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Kestrune.ECS;
 using MessagePack;
@@ -12,7 +13,11 @@ namespace Kestrune.ECS.Serializer;
 /// </summary>
 public sealed partial class WorldSerializer
 {
-    public const int MAX_ALLOWED_ENTITIES = 5000;
+    /// <summary>
+    /// The most entities a stage file holds, for a load and a save alike: a save of more fails before it writes,
+    /// so the game never writes a file that its next load refuses.
+    /// </summary>
+    public const int MAX_ALLOWED_ENTITIES = 65_536;
 
     private readonly World _world;
     private readonly ISerializableEntityProvider _entityProvider;
@@ -55,4 +60,7 @@ public sealed partial class WorldSerializer
         }
         _componentCache.Clear();
     }
+
+    private static InvalidOperationException TooManyEntities(int count) => new(string.Format(CultureInfo.InvariantCulture,
+        "The stage has {0} entities to save, more than a stage file holds ({1}); the last save stays", count, MAX_ALLOWED_ENTITIES));
 }

@@ -14,6 +14,9 @@ public sealed class WorldTimeSaveProvider : ISaveProvider
 {
     internal const string OutOfRangeMessage = "Play time {0} is out of range, it starts again from 0";
 
+    /// <summary>A century of play, far inside what a <see cref="TimeSpan"/> holds and where a frame's time still adds up.</summary>
+    internal const double MaxSeconds = 100 * 365.25 * 24 * 60 * 60;
+
     private readonly World _world;
     private double _elapsedTime;
 
@@ -38,15 +41,16 @@ public sealed class WorldTimeSaveProvider : ISaveProvider
 
     /// <summary>
     /// Any JSON number reads; a token that is not a number fails the load of this provider. A play time that is
-    /// not a finite number of seconds from 0 up (1e400 reads as infinity) starts again from 0 with a warning:
-    /// JSON cannot hold it, so it would stop every save.
+    /// not a number of seconds from 0 up to a century (1e400 reads as infinity) starts again from 0 with a warning:
+    /// JSON cannot hold an infinite one, and at a huge one a frame's delta no longer moves the clock, so the timed
+    /// save would run every frame.
     /// </summary>
     public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles) =>
         _elapsedTime = data is null ? 0 : Checked(data.Deserialize<double>());
 
     private static double Checked(double seconds)
     {
-        if (double.IsFinite(seconds) && seconds >= 0) return seconds;
+        if (seconds is >= 0 and <= MaxSeconds) return seconds;
         Log.Warning(string.Format(CultureInfo.InvariantCulture, OutOfRangeMessage, seconds));
         return 0;
     }

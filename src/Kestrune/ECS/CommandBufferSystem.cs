@@ -20,6 +20,8 @@ public abstract class CommandBufferSystem : SystemBase
         return _commandBuffer;
     }
 
+    internal void DiscardCommandsFor(EntityId entity) => _commandBuffer.DiscardCommandsFor(entity);
+
     /// <summary>Plays back and clears, also when the playback fails; the error then leaves.</summary>
     public override void OnUpdate()
     {

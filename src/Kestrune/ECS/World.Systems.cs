@@ -10,7 +10,17 @@ public sealed partial class World
     {
         ArgumentNullException.ThrowIfNull(system);
         GroupFor(SystemPlacement.Of(system.GetType()).Group).AddSystem(system);
+        if (system is CommandBufferSystem buffers) _commandBufferSystems.Add(buffers);
         return system;
+    }
+
+    /// <summary>
+    /// Forgets every change recorded for <paramref name="entity"/> in the world's command-buffer systems: an entity
+    /// taken away before its first frame (a saved one a load refused) leaves no command behind that would fail.
+    /// </summary>
+    public void DiscardCommandsFor(EntityId entity)
+    {
+        foreach (var system in _commandBufferSystems) system.DiscardCommandsFor(entity);
     }
 
     /// <summary>The system of exactly <paramref name="type"/>, or none. Hits are cached; a miss is not, so a later addition is found.</summary>

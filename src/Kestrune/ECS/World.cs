@@ -15,6 +15,7 @@ public sealed partial class World : IDisposable
     private readonly PresentationSystemGroup _presentationSystemGroup = new();
     private readonly FixedUpdateSystemGroup _fixedUpdateSystemGroup = new();
     private readonly Dictionary<Type, SystemBase> _systemLookupCache = new();
+    private readonly List<CommandBufferSystem> _commandBufferSystems = [];
 
     public World()
     {

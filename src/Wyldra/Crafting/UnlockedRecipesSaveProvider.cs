@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECSConfig;
 
 namespace Wyldra.Crafting;
 
@@ -17,11 +18,22 @@ public sealed class UnlockedRecipesSaveProvider : ISaveProvider
 
     public const string LoadedFormat = "Loading unlocked recipes: {0} recipes, {1} items, {2} viewed recipes";
 
+    public const string UnknownIdFormat = "Saved {0} {1} has no row; left out of the unlocked recipes";
+
     private readonly World _world;
+    private readonly Lazy<SaveRecovery> _recovery;
     private UnlockedRecipes.RecipeIdSet _recipes;
     private bool _firstTimeLoad;
 
-    public UnlockedRecipesSaveProvider(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
+    /// <param name="recovery">
+    /// Found at the first load that leaves an id out: a dependency of its own would move this provider among the
+    /// providers of its priority, which load in the order they were resolved.
+    /// </param>
+    public UnlockedRecipesSaveProvider(World world, Lazy<SaveRecovery> recovery)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
+    }
 
     public string Id => "unlockedRecipes";
 
@@ -59,11 +71,47 @@ public sealed class UnlockedRecipesSaveProvider : ISaveProvider
             _firstTimeLoad = true;
             return;
         }
-        _recipes = data.Deserialize<UnlockedRecipesData>(SaveJsonContractResolver.JsonSerializerSettings).Value;
+        _recipes = WithKnownRows(data.Deserialize<UnlockedRecipesData>(SaveJsonContractResolver.JsonSerializerSettings).Value);
         if (!TryGetSingleton(out var entity, out var unlocked)) return;
         unlocked.Deserialize(_recipes, entity, _world);
         Log.Info(string.Format(CultureInfo.InvariantCulture, LoadedFormat,
             _recipes.RecipeIds?.Length ?? 0, _recipes.ItemIds?.Length ?? 0, _recipes.ViewedRecipeIds?.Length ?? 0));
+    }
+
+    /// <summary>
+    /// The sets without the ids that name no recipe or item row: such an id would be saved again forever. Leaving
+    /// one out keeps the loaded bytes aside once. Without the tables in the world nothing is left out.
+    /// </summary>
+    private UnlockedRecipes.RecipeIdSet WithKnownRows(UnlockedRecipes.RecipeIdSet saved)
+    {
+        var manager = _world.EntityManager;
+        bool dropped = false;
+        if (manager.TryGetSingleton(out CraftingRecipeSingleton recipes))
+        {
+            saved.RecipeIds = Known(saved.RecipeIds, "recipe", id => recipes.TryFindCraftingRecipe(id, out _), ref dropped);
+            saved.ViewedRecipeIds = Known(saved.ViewedRecipeIds, "viewed recipe", id => recipes.TryFindCraftingRecipe(id, out _), ref dropped);
+        }
+        if (manager.TryGetSingleton(out Inventory.ItemConstantsSingleton items))
+            saved.ItemIds = Known(saved.ItemIds, "recorded item", id => items.TryFindItemConstants(id, out _), ref dropped);
+        if (dropped) _recovery.Value.KeepLoadedSave();
+        return saved;
+    }
+
+    private static Id[]? Known(Id[]? ids, string what, Func<Id, bool> hasRow, ref bool dropped)
+    {
+        if (ids is null || Array.TrueForAll(ids, id => hasRow(id))) return ids;
+        var kept = new List<Id>(ids.Length);
+        foreach (var id in ids)
+        {
+            if (hasRow(id))
+            {
+                kept.Add(id);
+                continue;
+            }
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, UnknownIdFormat, what, id));
+            dropped = true;
+        }
+        return [.. kept];
     }
 
     /// <summary>Puts the kept copy back over what the stage's entity file restored; a new game keeps what it had at its first stage.</summary>

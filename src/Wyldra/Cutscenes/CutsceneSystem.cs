@@ -1,4 +1,3 @@
-using Kestrune.Framework;
 using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
@@ -6,6 +5,7 @@ using Engine.Input;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.Localization;
+using Wyldra.Startup;
 
 namespace Wyldra.Cutscenes;
 
@@ -32,7 +32,7 @@ public class CutsceneSystem
     }
 
     [Inject]
-    public CutsceneSystem(ICutsceneTitles[] titles, RunningHost host)
+    public CutsceneSystem(ICutsceneTitles[] titles, LaunchedHost host)
     {
         _titles = titles ?? throw new ArgumentNullException(nameof(titles));
         _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;

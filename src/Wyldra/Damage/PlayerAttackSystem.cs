@@ -26,6 +26,9 @@ public sealed partial class PlayerAttackSystem : SystemBase
     /// <summary>Past this up or down the vertical shapes apply.</summary>
     public const float HorizontalLimit = 0.8f;
 
+    // Below this a stick's deflection is noise, not a direction.
+    private const float MinAimLengthSquared = 0.01f;
+
     private readonly GameplayEvents _gameplayEvents;
     private readonly Action<Entity, Interaction.Interaction> _finishInteraction;
     private EntityQuery? _aiQuery;
@@ -106,10 +109,13 @@ public sealed partial class PlayerAttackSystem : SystemBase
         }
     }
 
-    /// <summary>The shape of the attack towards the player's last movement, shown on the visual's warning when it has one.</summary>
+    /// <summary>
+    /// The shape of the attack towards the direction held on the move input, else the player's last movement,
+    /// shown on the visual's warning when it has one.
+    /// </summary>
     private Entity[] TryGetTargets(Entity player, ActiveProxyId? proxy, in PlayerAttackPatternUnmanaged pattern, bool isPowerAttack, float bonusRange)
     {
-        var moved = EntityManager.TryGetComponent(player, out LastMovedDirection last) ? last.Value : Vector2.Zero;
+        var moved = AimDirection(player);
         var d = new Vector3(moved, 0f);
         bool horizontal = d.Y >= -HorizontalLimit && d.Y <= HorizontalLimit;
         var shape = (horizontal, isPowerAttack) switch
@@ -126,6 +132,21 @@ public sealed partial class PlayerAttackSystem : SystemBase
             if (telegraph.BaseMeshTransform is { } baseMesh) rotation = baseMesh.Rotation;
         }
         return TelegraphPhysicsCheck.GetAllHits(EntityManager, in shape, player, d, rotation, bonusRange);
+    }
+
+    // A held attack keeps the player still from swing to swing, so the facing would never follow the stick: a
+    // direction held now aims the swing and becomes the last movement, which the visual faces.
+    private Vector2 AimDirection(Entity player)
+    {
+        EntityManager.TryGetComponent(player, out LastMovedDirection last);
+        if (EntityManager.TryGetComponent(player, out MoveInput input) && input.Enabled
+            && input.Value.LengthSquared() > MinAimLengthSquared)
+        {
+            var aim = Vector2.Normalize(input.Value);
+            if (last is not null) last.Value = aim;
+            return aim;
+        }
+        return last?.Value ?? Vector2.Zero;
     }
 
     private void FireAttackStartedEvent(Entity player, Entity[] targets)

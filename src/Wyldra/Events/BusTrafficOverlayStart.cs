@@ -1,12 +1,12 @@
-using Kestrune.Framework;
 using Engine.Hosting;
+using Wyldra.Startup;
 
 namespace Wyldra.Events;
 
 /// <summary>Shows the bus traffic overlay when the host runs with the development features on.</summary>
 internal sealed class BusTrafficOverlayStart
 {
-    public BusTrafficOverlayStart(RunningHost host, GameplayEvents gameplay, GlobalEvents global, SaveGameplayEvents save)
+    public BusTrafficOverlayStart(LaunchedHost host, GameplayEvents gameplay, GlobalEvents global, SaveGameplayEvents save)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Host.Loop.DevelopmentFeatures) Overlay = BusTrafficOverlay.Show(gameplay, global, save);

@@ -3,6 +3,7 @@ using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Wyldra.Events;
 using Wyldra.Stage;
+using Wyldra.Startup;
 using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
 
 namespace Wyldra.Gameplay;
@@ -10,6 +11,7 @@ namespace Wyldra.Gameplay;
 /// <summary>
 /// Saves by itself: every 60 s of world time in "inStage" while a stage is active, and for every event fired on
 /// the save bus. Not pausable, so the timer runs on in menus and the due save comes on the return to "inStage".
+/// Closing the game in a stage saves the same way first; on the title or while a stage loads it closes at once.
 /// </summary>
 public sealed class TriggerSaveSystem : SystemBase
 {
@@ -25,14 +27,16 @@ public sealed class TriggerSaveSystem : SystemBase
     private bool _asyncSavesEnabled = true;
     private bool _savePending;
 
-    public TriggerSaveSystem(SaveHandler saveHandler, IGameplayFSM gameplay, SaveGameplayEvents saveEvents)
+    public TriggerSaveSystem(SaveHandler saveHandler, IGameplayFSM gameplay, SaveGameplayEvents saveEvents, LaunchedHost host)
     {
         ArgumentNullException.ThrowIfNull(saveHandler);
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(saveEvents);
+        ArgumentNullException.ThrowIfNull(host);
         _saveHandler = saveHandler;
         _gameplay = gameplay;
         saveEvents.ListenAll(_ => StartSave());
+        host.Host.OnClose("the save before closing", SaveBeforeClose);
     }
 
     /// <summary>Whether saves started here may leave the main thread; off while a stage loads or travels.</summary>
@@ -52,6 +56,15 @@ public sealed class TriggerSaveSystem : SystemBase
     }
 
     private void StartSave() => Save().Forget("Autosave");
+
+    // Only a stage that has loaded and is not travelling holds something to keep.
+    private Task SaveBeforeClose()
+    {
+        if (World is null || !EntityManager.TryGetSingleton<ActiveStages>(out var stages) || stages.Value.Count == 0
+            || !_asyncSavesEnabled) return Task.CompletedTask;
+        Log.Info("Closing: saving the stage first");
+        return Save();
+    }
 
     private async Task Save()
     {
@@ -75,9 +88,13 @@ public sealed class TriggerSaveSystem : SystemBase
             }
             _savePending = false;
         }
-        // The handler logs a failed save itself.
-        _ = _saveHandler.SaveGameAsync(asynchronous, forceSave: false).ContinueWith(static t => _ = t.Exception,
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+        try
+        {
+            await _saveHandler.SaveGameAsync(asynchronous, forceSave: false);
+        }
+        catch (Exception)
+        {
+            // The handler logs a failed save itself.
+        }
     }
 }

@@ -21,11 +21,13 @@ public sealed class InventorySaveProvider : ISaveProvider
 
     private readonly World _world;
     private readonly InventoryHandler _inventoryHandler;
+    private readonly SaveRecovery _recovery;
 
-    public InventorySaveProvider(World world, InventoryHandler inventoryHandler)
+    public InventorySaveProvider(World world, InventoryHandler inventoryHandler, SaveRecovery recovery)
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _inventoryHandler = inventoryHandler ?? throw new ArgumentNullException(nameof(inventoryHandler));
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
     }
 
     public string Id => "inventory";
@@ -98,23 +100,29 @@ public sealed class InventorySaveProvider : ISaveProvider
         Array.Resize(ref inventory.HotkeySlots.Slots, Math.Max(_inventoryHandler.HotkeySlotCount, 0));
 
         _world.EntityManager.TryGetSingleton(out ItemConstantsSingleton items);
-        Clean(inventory.ItemStacks, items);
-        Clean(inventory.TentStorage, items);
-        Clean(inventory.HotkeySlots.Slots, items);
-        Clean(ref inventory.HotkeySlots.EquippedItem, items);
-        Clean(ref inventory.ArmourItem, items);
+        bool dropped = Clean(inventory.ItemStacks, items);
+        dropped |= Clean(inventory.TentStorage, items);
+        dropped |= Clean(inventory.HotkeySlots.Slots, items);
+        dropped |= Clean(ref inventory.HotkeySlots.EquippedItem, items);
+        dropped |= Clean(ref inventory.ArmourItem, items);
+        // The next save no longer holds the dropped stacks: the bytes that did are kept.
+        if (dropped) _recovery.KeepLoadedSave();
     }
 
-    private static void Clean(InventoryStack[] stacks, ItemConstantsSingleton? items)
+    private static bool Clean(InventoryStack[] stacks, ItemConstantsSingleton? items)
     {
-        for (int i = 0; i < stacks.Length; i++) Clean(ref stacks[i], items);
+        bool dropped = false;
+        for (int i = 0; i < stacks.Length; i++) dropped |= Clean(ref stacks[i], items);
+        return dropped;
     }
 
-    private static void Clean(ref InventoryStack stack, ItemConstantsSingleton? items)
+    /// <summary>Whether the stack named an item no row knows, and was dropped.</summary>
+    private static bool Clean(ref InventoryStack stack, ItemConstantsSingleton? items)
     {
         stack.AppliedModifiers = null;
-        if (stack.Item == 0 || items is null || items.TryFindItemConstants(stack.Item, out _)) return;
+        if (stack.Item == 0 || items is null || items.TryFindItemConstants(stack.Item, out _)) return false;
         Log.Warning(string.Format(CultureInfo.InvariantCulture, UnknownItemFormat, stack.Item));
         stack = default;
+        return true;
     }
 }

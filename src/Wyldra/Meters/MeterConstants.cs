@@ -8,6 +8,7 @@ public struct MeterConstants : IConfigRow
     [MapToId]
     public string Id;
     /// <summary>The meter's icon in the HUD.</summary>
+    [Wyldra.ECSConfig.AssetKey("meter icon")]
     public string Icon;
     /// <summary>The meter's style class in the HUD.</summary>
     public string UssClassName;

@@ -1,10 +1,10 @@
-using Kestrune.Framework;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.Inject;
 using Wyldra.ShaderLibrary;
+using Wyldra.Startup;
 
 namespace Wyldra.Meters;
 
@@ -26,7 +26,7 @@ public sealed class UberSystem
     }
 
     [Inject]
-    public UberSystem(ShaderReferenceLibrary library, PostProcessProfile profile, RunningHost? host)
+    public UberSystem(ShaderReferenceLibrary library, PostProcessProfile profile, LaunchedHost? host)
     {
         _host = host?.Host;
         ArgumentNullException.ThrowIfNull(library);

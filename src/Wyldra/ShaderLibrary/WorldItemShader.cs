@@ -1,9 +1,9 @@
-using Kestrune.Framework;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.Inject;
+using Wyldra.Startup;
 
 namespace Wyldra.ShaderLibrary;
 
@@ -17,7 +17,7 @@ public sealed class WorldItemShader
     private readonly string _key;
     private readonly GameHost _host;
 
-    public WorldItemShader(ShaderReferenceLibrary library, RunningHost host)
+    public WorldItemShader(ShaderReferenceLibrary library, LaunchedHost host)
     {
         ArgumentNullException.ThrowIfNull(library);
         _key = library.ItemShader;

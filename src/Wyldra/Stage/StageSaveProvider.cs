@@ -20,6 +20,7 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     internal const string UnknownSavedStageMessage = "Unknown saved stage '{0}', starting from the title";
     internal const string RejectedStageFileMessage = "The saved entities of stage '{0}' were rejected: {1} players instead of one";
     internal const string DroppedEntityMessage = "Saved entity {0} of type {1} dropped: {2} is out of range";
+    internal const string MissingRowMessage = "Saved entity {0} of type {1} dropped: {2}";
     internal const string UnusablePlayerMessage = "The saved entity {0} of type {1} cannot be left out: {2} is out of range";
 
     private IStageLoader? _stageLoader;
@@ -27,21 +28,23 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     private readonly WorldSerializer _worldSerializer;
     private readonly IWorldSaveValidator _validator;
     private readonly SaveRecovery _recovery;
+    private readonly Lazy<ISavedRowCheck[]> _rowChecks;
     // Written by a save on a worker and read by the stage load on the main thread.
     private readonly Lock _filesLock = new();
     private Dictionary<string, byte[]>? _stageFiles;
-    // The stage whose saved entities the last stage load put in, until the stage-load hook has judged them.
-    private string? _restoredStage;
 
     /// <param name="stageLoaders">
     /// Resolved at the first save: the save handler lists every provider's dependencies as its own, and the
     /// loader's would make it wait for every stage module.
     /// </param>
     /// <param name="stageConfig">Resolved at the first load, like the loader.</param>
+    /// <param name="rowChecks">The modules' checks of saved row ids, resolved at the first stage file's load.</param>
     public StageSaveProvider(World world, WorldSerializer worldSerializer,
         IWorldSaveValidator validator, SaveRecovery recovery,
-        Lazy<IStageLoader[]> stageLoaders, Lazy<StageConfig> stageConfig)
+        Lazy<IStageLoader[]> stageLoaders, Lazy<StageConfig> stageConfig, Lazy<ISavedRowCheck[]> rowChecks)
     {
+        ArgumentNullException.ThrowIfNull(rowChecks);
+        _rowChecks = rowChecks;
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(worldSerializer);
         ArgumentNullException.ThrowIfNull(validator);
@@ -117,22 +120,11 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     }
 
     /// <summary>
-    /// Only a stage with exactly one player entity is usable; anything else asks for the stage to be rebuilt.
-    /// Saved entities that are rejected so are kept aside first, as unreadable ones are.
+    /// A stage built from its content with other than one player entity asks for the stage to be rebuilt; a stage
+    /// of saved entities was judged on that when they were made.
     /// </summary>
-    public LoadStatus OnStageLoad(bool stageReload)
-    {
-        var restored = _restoredStage;
-        _restoredStage = null;
-        int players = _world.EntityManager.GetComponentQuery<PlayerTag>().GetEntityCount();
-        if (players == 1) return LoadStatus.Ok;
-        if (restored is not null && !stageReload)
-        {
-            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, RejectedStageFileMessage, restored, players));
-            KeepUnreadableStageFile(restored);
-        }
-        return LoadStatus.StageReloadRequired;
-    }
+    public LoadStatus OnStageLoad(bool stageReload) =>
+        _world.EntityManager.GetComponentQuery<PlayerTag>().GetEntityCount() == 1 ? LoadStatus.Ok : LoadStatus.StageReloadRequired;
 
     public bool HasStageFile(string stageId)
     {
@@ -143,33 +135,80 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     /// <summary>
     /// Rebuilds the stage's saved entities with their saved ids; ask <see cref="HasStageFile"/> first. Saved
     /// numbers are outside input: an entity with one the game cannot use (not finite, off the stage, scaled past
-    /// it) is left out with a warning, and when that entity is the player or holds a world singleton the whole
-    /// file fails, with every entity it made taken away again.
+    /// it) is left out with a warning, and when that entity is the player or holds a world singleton, or the
+    /// file holds other than one active player, the whole file fails: every entity it made is taken away again
+    /// and the world singletons it replaced are made again, so the stage can be rebuilt with the run's values.
     /// </summary>
     public void LoadStageEntities(string stageId)
     {
         var file = StageFile(stageId);
-        _restoredStage = stageId;
         var result = _worldSerializer.Deserialize(file);
+        try
+        {
+            DropUnusableEntities(stageId, file, result);
+            int players = ActivePlayers();
+            if (players != 1)
+            {
+                var rejected = Format(RejectedStageFileMessage, stageId, players);
+                Log.Error(rejected);
+                throw new InvalidDataException(rejected);
+            }
+        }
+        catch (Exception)
+        {
+            _worldSerializer.UndoLoad(result);
+            throw;
+        }
+    }
+
+    // A saved inactive player is never switched on by the stage, so it counts as none.
+    private int ActivePlayers()
+    {
+        var players = new List<Entity>();
+        _world.EntityManager.GetComponentQuery<PlayerTag>().GetEntities(players);
+        return players.Count(static p => p.SceneObject is { ActiveSelf: true });
+    }
+
+    /// <summary>
+    /// Drops each loaded entity with a number the game cannot use or an id that names no configuration row; a
+    /// dropped row reference also keeps the file's bytes aside, once, since the next save no longer holds it.
+    /// </summary>
+    private void DropUnusableEntities(string stageId, byte[] file, WorldDeserializeResult result)
+    {
         var manager = _world.EntityManager;
         var bounds = StageWorldBounds.OfActiveStage(manager);
         var scratch = new List<IComponentData>();
+        bool kept = false;
         foreach (var id in result.DeserializedEntites.ToArray())
         {
             if (!manager.TryGetEntity(id, out var entity)) continue;
-            if (SavedValueCheck.FindFault(manager, entity, bounds, scratch) is not { } fault) continue;
+            var fault = SavedValueCheck.FindFault(manager, entity, bounds, scratch);
+            var missingRow = fault is null ? MissingRow(manager, entity) : null;
+            if (fault is null && missingRow is null) continue;
             var type = manager.TryGetComponent<StageObjectTypeIdData>(entity, out var typeId) ? ClassName(typeId.Value) : "(none)";
             if (manager.HasComponent<PlayerTag>(entity) || SavedValueCheck.HoldsSingleton(manager, entity, scratch))
+                throw new InvalidDataException(Format(UnusablePlayerMessage, id, type, fault ?? missingRow!));
+            if (missingRow is not null)
             {
-                foreach (var loaded in result.DeserializedEntites)
-                {
-                    if (manager.TryGetEntity(loaded, out var made)) _ = manager.DestroyEntity(made);
-                }
-                throw new InvalidDataException(Format(UnusablePlayerMessage, id, type, fault));
+                Log.Warning(Format(MissingRowMessage, id, type, missingRow));
+                if (!kept) _ = _recovery.KeepWithRecordsLeftOut("stage-" + UserDataPaths.SafeId(stageId, "stage"), file, ".bin");
+                kept = true;
             }
-            Log.Warning(Format(DroppedEntityMessage, id, type, fault));
-            _ = manager.DestroyEntity(entity);
+            else
+            {
+                Log.Warning(Format(DroppedEntityMessage, id, type, fault!));
+            }
+            _worldSerializer.DropLoaded(result, id);
         }
+    }
+
+    private string? MissingRow(EntityManager manager, Entity entity)
+    {
+        foreach (var check in _rowChecks.Value)
+        {
+            if (check.FindMissingRow(manager, entity) is { } missing) return missing;
+        }
+        return null;
     }
 
     private static string ClassName(StageObjectTypeId typeId)
@@ -192,7 +231,6 @@ public sealed class StageSaveProvider : ISaveProvider, ICurrentStageSource
     /// </summary>
     public string? KeepUnreadableStageFile(string stageId)
     {
-        _restoredStage = null;
         byte[] file;
         try
         {

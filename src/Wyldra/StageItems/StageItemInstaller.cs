@@ -6,7 +6,7 @@ namespace Wyldra.StageItems;
 /// <summary>
 /// Binds the items lying on the stages: the item texture cache, the item factory and the items' visual,
 /// "Config_StageItems", the systems that move piles and take them into the inventory, and the builder of the
-/// inventory's dropped piles.
+/// inventory's dropped piles, and the check of saved piles' items.
 /// </summary>
 [Install]
 public sealed class StageItemInstaller : IInstaller
@@ -22,5 +22,6 @@ public sealed class StageItemInstaller : IInstaller
             .Bind<MagneticCollectIgnoreSystem>()
             .Bind<PickUpItemSystem>()
             .Bind<MoveItemsOffImpassableTerrainSystem>()
-            .Bind<DroppedItemPiles>();
+            .Bind<DroppedItemPiles>()
+            .Bind<StageItemRowCheck>();
 }

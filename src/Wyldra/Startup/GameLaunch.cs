@@ -19,7 +19,7 @@ public static class GameLaunch
         ArgumentNullException.ThrowIfNull(settings);
         // The load hooks need the main-thread context, which the host has installed.
         LoadHooks.Run(GameAssemblies);
-        LaunchInstaller.Register(settings);
+        LaunchInstaller.Register(settings, host);
         host.Catalog = AssetCatalog.Load(settings.ContentRoot);
     }
 }

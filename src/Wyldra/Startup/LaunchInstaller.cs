@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Kestrune.Framework;
 using Kestrune.Inject;
@@ -6,16 +7,17 @@ namespace Wyldra.Startup;
 
 /// <summary>
 /// Binds what this run was launched with: where it keeps its saves, which profile it plays and its play-mode
-/// arguments. Registered by whoever starts the game (the program with its command line, or a test with a
-/// temporary folder), never found at load time.
+/// arguments, and the host it runs on. Registered by whoever starts the game (the program with its command line,
+/// or a test with a temporary folder), never found at load time.
 /// </summary>
-public sealed class LaunchInstaller(LaunchSettings settings) : IInstaller
+public sealed class LaunchInstaller(LaunchSettings settings, GameHost host) : IInstaller
 {
-    public static void Register(LaunchSettings settings) => Bootstrapper.RegisterStartupInstaller(new LaunchInstaller(settings));
+    public static void Register(LaunchSettings settings, GameHost host) => Bootstrapper.RegisterStartupInstaller(new LaunchInstaller(settings, host));
 
     public void Install(Container container)
     {
-        container.Bind<UserDataPaths>().FromInstance(settings.Paths)
+        container.Bind<LaunchedHost>().FromInstance(new LaunchedHost { Host = host })
+            .Bind<UserDataPaths>().FromInstance(settings.Paths)
             .Bind<LaunchProfile>().FromInstance(new LaunchProfile { UserProfileId = settings.Profile ?? LaunchProfile.DefaultProfile })
             .Bind<PlayModeArguments>().FromInstance(PlayModeArguments.ForStage(settings.Stage));
     }

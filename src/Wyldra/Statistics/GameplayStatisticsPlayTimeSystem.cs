@@ -1,4 +1,3 @@
-using Kestrune.Framework;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -7,6 +6,7 @@ using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Inventory;
+using Wyldra.Startup;
 
 namespace Wyldra.Statistics;
 
@@ -25,7 +25,7 @@ public sealed class GameplayStatisticsPlayTimeSystem : SystemBase
     private readonly Action<UpdatePlayTimeEvent> _onUpdatePlayTime;
     private readonly GameHost _host;
 
-    public GameplayStatisticsPlayTimeSystem(IGameplayFSM gameplay, IGameModeFSM gameMode, GameplayEvents gameplayEvents, RunningHost host)
+    public GameplayStatisticsPlayTimeSystem(IGameplayFSM gameplay, IGameModeFSM gameMode, GameplayEvents gameplayEvents, LaunchedHost host)
     {
         _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
         _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay));

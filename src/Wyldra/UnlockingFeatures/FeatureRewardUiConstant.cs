@@ -12,7 +12,8 @@ public struct FeatureRewardUiConstant : IConfigRow
     public string FeatureName;
     [LocalisationKey]
     public string FeatureDescription;
-    /// <summary>A sprite id; the reveal shows the id itself when no sprite has it.</summary>
+    /// <summary>A sprite id; the reveal shows the missing-picture mark when no sprite has it.</summary>
+    [Wyldra.ECSConfig.AssetKey("feature picture")]
     public string FeatureIcon;
 
     public readonly string Key => Id;

@@ -23,6 +23,7 @@ public struct WeatherConstants : IConfigRow
     public string MainEffectDescription;
     [LocalisationKey]
     public string AltEffectDescription;
+    [Wyldra.ECSConfig.AssetKey("weather icon")]
     public string WeatherIcon;
     /// <summary>Names of the kind's screen effects.</summary>
     public string[]? VisualEffects;

@@ -48,4 +48,29 @@ public class ProfilerTests
         Assert.False(Profiler.Enabled);
         Assert.Equal(0, Profiler.Depth);
     }
+
+    [Fact]
+    public void A_sample_taken_every_frame_logs_once_a_second_per_name()
+    {
+        using var t = new TestHost();
+        t.Host.Loop.DevelopmentFeatures = true;
+        long now = 0;
+        Profiler.Now = () => now;
+        long frame = System.Diagnostics.Stopwatch.Frequency / 60;
+        // A little over two seconds of samples of one name, and one sample of another.
+        for (int i = 0; i <= 124; i++)
+        {
+            Profiler.BeginSample("NoGridEntities");
+            now += frame / 2;
+            Profiler.EndSample();
+            now += frame - frame / 2;
+        }
+        Profiler.BeginSample("StageLoader.Load");
+        Profiler.EndSample();
+
+        var lines = DebugLines(t).ToArray();
+        Assert.Equal(3, lines.Count(l => l.StartsWith("Profiler: NoGridEntities ", StringComparison.Ordinal)));
+        Assert.Single(lines, l => l.StartsWith("Profiler: StageLoader.Load ", StringComparison.Ordinal));
+        Assert.Equal($"Profiler: NoGridEntities {(frame / 2 * 1000.0 / System.Diagnostics.Stopwatch.Frequency).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} ms", lines[0]);
+    }
 }

@@ -118,4 +118,32 @@ public sealed class HeadlessPacingTests
 
         Assert.Contains("Quit: gave up waiting for the stuck save after 0.1 s", t.Log.Warnings);
     }
+
+    [Theory]
+    [InlineData(true, 1, 6)]
+    [InlineData(false, 0, 2)]
+    public void Close_work_starts_once_only_when_the_run_stops_for_a_close_and_is_waited_for(bool close, int starts, int frames)
+    {
+        using var t = new TestHost();
+        var save = new TaskCompletionSource();
+        int started = 0;
+        t.Host.Loop.AddUiHook("finish", () =>
+        {
+            if (t.Frame >= 5) save.TrySetResult();
+        });
+        t.Host.OnClose("the close save", () =>
+        {
+            started++;
+            return save.Task;
+        });
+        t.Host.FrameLimit = 2;
+        t.Host.Loop.AddUiHook("close", () =>
+        {
+            if (close && t.Frame == 1) t.Host.RequestClose();
+        });
+
+        t.Host.Run(new FakeClock());
+
+        Assert.Equal((starts, frames), (started, (int)t.Frame));
+    }
 }

@@ -68,4 +68,47 @@ public sealed class SaveStoreLimitsTests : IDisposable
         Assert.Equal(SaveStoreLimits.MaxSideFileBytes, store.GetAdditionalFile("stage")!.Length);
         Assert.Equal(SaveStoreLimits.MaxSideFileBase64Length, sideFile.Length);
     }
+
+    /// <summary>A store whose "CoreData" member <paramref name="name"/> holds the string <paramref name="value"/>, both raw bytes.</summary>
+    private static byte[] RawStore(byte[] name, byte[] value) =>
+        [.. "{\"AdditionalFiles\":{},\"CoreData\":{\"a\":1,\""u8, .. name, .. "\":\""u8, .. value, .. "\"}}"u8];
+
+    public static TheoryData<byte[], byte[], string> NotUtf8 => new()
+    {
+        { [0xC0, 0xAF, .. "time"u8], "x"u8.ToArray(), "member name" },
+        { "x"u8.ToArray(), [0xE0, 0x80, 0xAF], "string" },
+        { "x"u8.ToArray(), [0xED, 0xA0, 0x80], "string" },
+        { "x"u8.ToArray(), [(byte)'a', 0xE2, 0x82], "string" },
+        { "x"u8.ToArray(), [0xFF], "string" },
+        { "\\ud800"u8.ToArray(), "x"u8.ToArray(), "member name" },
+        { "x"u8.ToArray(), "\\udc00\\n"u8.ToArray(), "string" },
+        { [0xC3, 0xA9, .. "\\n"u8, 0xC0, 0x80], "x"u8.ToArray(), "member name" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUtf8))]
+    public void A_store_with_text_that_is_not_strict_utf8_is_unreadable_kept_aside_and_the_backup_is_loaded(byte[] name, byte[] value, string what)
+    {
+        var hostile = RawDeflate.Compress(RawStore(name, value));
+        var good = CompressionUtilities.Compress("""{"AdditionalFiles":{},"CoreData":{"a":7}}""");
+        _rig.Storage.Stored = hostile;
+        File.WriteAllBytes(_rig.BackupPath, good);
+
+        _rig.Load();
+
+        Assert.Contains($"clearing save data: A {what} in the save data is not valid UTF-8", _rig.Log.Errors);
+        Assert.Equal("7", _a.LastToken);
+        Assert.Equal(good, _rig.Backup);
+        Assert.Equal(hostile, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_rig.RecoveryFolder, "storage-*.sav"))));
+    }
+
+    [Fact]
+    public void Text_beyond_ascii_reads_raw_and_escaped()
+    {
+        var json = RawStore([0xC3, 0xA9, .. "\\u00e9"u8], [0xF0, 0x9F, 0x98, 0x80, .. "\\ud83d\\ude00\\u0000"u8, 0xE2, 0x82, 0xAC]);
+
+        var store = SaveDataStoreJson.Read(json)!;
+
+        Assert.Equal("\U0001F600\U0001F600\0\u20AC", store.CoreData!["\u00e9\u00e9"]!.GetValue<string>());
+    }
 }

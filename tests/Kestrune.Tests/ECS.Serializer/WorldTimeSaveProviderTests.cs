@@ -29,6 +29,7 @@ public sealed class WorldTimeSaveProviderTests : IDisposable
     [InlineData("42", 42.0)]
     [InlineData("12.5", 12.5)]
     [InlineData("1e3", 1000.0)]
+    [InlineData("3155760000", 3155760000.0)]
     public void Load_reads_any_json_number_and_no_token_as_zero(string? token, double expected)
     {
         var provider = Provider();
@@ -40,6 +41,10 @@ public sealed class WorldTimeSaveProviderTests : IDisposable
     [InlineData("1e400")]
     [InlineData("-1e400")]
     [InlineData("-5")]
+    [InlineData("1e308")]
+    [InlineData("1.7976931348623157e308")]
+    [InlineData("123456789012345678901234")]
+    [InlineData("3155760000.5")]
     public async Task A_play_time_out_of_range_starts_again_from_zero_with_a_warning_and_saves_as_a_number(string token)
     {
         using var log = new Testing.LogCapture();

@@ -161,4 +161,29 @@ public sealed class CommandBufferSystemTests : IDisposable
         Assert.True(Manager.HasComponent<Velocity>(entity));
         Assert.Equal(0, pausable.Updates);
     }
+
+    [Fact]
+    public void Discarded_commands_of_a_destroyed_entity_leave_no_error_and_the_rest_of_the_queue_runs()
+    {
+        var dropped = Manager.CreateEntity();
+        var kept = Manager.CreateEntity();
+        var requester = new SimulationStep();
+        _world.Inject(requester);
+        var buffer = Buffer<EndSimulationCommandBufferSystem>(requester);
+        buffer.AddComponent<Health>(dropped);
+        var created = buffer.CreateEntity();
+        buffer.SetName(dropped, "gone");
+        buffer.AddComponent<Health>(created);
+        buffer.AddComponent<Health>(kept);
+        var early = Buffer<BeginInitializationCommandBufferSystem>(requester);
+        early.AddComponent<Health>(dropped);
+        _ = Manager.DestroyEntity(dropped);
+
+        _world.World.DiscardCommandsFor(dropped);
+        _world.Step();
+
+        Assert.Empty(_world.Log.Errors);
+        Assert.True(Manager.HasComponent<Health>(kept));
+        Assert.Equal(2, Manager.GetComponentQuery<Health>().GetEntityCount());
+    }
 }

@@ -344,6 +344,10 @@ public sealed class BrokenContentCopyTests
         "config/Config_Damage.json: armourConstants \"IT_LeafArmour\" field BackHeadGearTexture: no head-gear texture asset \"T_HeadGear_LeafArmour_Bak\"")]
     [InlineData("Config_Animations.json", "\"EquipmentSprite\": \"T_Creature_Club\"", "\"EquipmentSprite\": \"T_Creature_Clob\"",
         "config/Config_Animations.json: aIAgentProxyEquipmentConstants \"AI_Crab\" field EquipmentSprite: no creature equipment sprite asset \"T_Creature_Clob\"")]
+    [InlineData("Config_UnlockingFeatures.json", "\"FeatureIcon\": \"T_Feature_Map\"", "\"FeatureIcon\": \"T_Feature_Mapp\"",
+        "config/Config_UnlockingFeatures.json: featureRewardUiConstant \"UF_Map\" field FeatureIcon: no feature picture asset \"T_Feature_Mapp\"")]
+    [InlineData("Config_Meters.json", "\"Icon\": \"T_Meter_Hunger\"", "\"Icon\": \"T_Meter_Hungr\"",
+        "config/Config_Meters.json: meterConstants \"MT_Hunger\" field Icon: no meter icon asset \"T_Meter_Hungr\"")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);

@@ -12,6 +12,10 @@ public sealed class RecipeUnlockTests : IDisposable
 {
     private readonly CraftRig _rig = new();
 
+    private readonly Testing.TempDataDir _data = new();
+
+    private Lazy<Kestrune.ECS.Serializer.SaveRecovery> Recovery => new(() => new(_data.Paths, new Testing.Saves.FixedProfile("player")));
+
     private InventoryRig Inv => _rig.Inv;
 
     private List<Id[]> Unlocks() =>
@@ -86,7 +90,7 @@ public sealed class RecipeUnlockTests : IDisposable
     [Fact]
     public void The_save_holds_the_three_sets_under_value_and_a_load_replaces_the_unlocked_set_and_adds_to_the_others()
     {
-        var provider = new UnlockedRecipesSaveProvider(Inv.World);
+        var provider = new UnlockedRecipesSaveProvider(Inv.World, Recovery);
         _rig.Unlocked.UnlockRecipe(H("R_Spear"));
         _rig.Unlocked.UnlockItem(InventoryRig.Stick);
         _rig.Unlocked.MarkViewed(H("R_Spear"));
@@ -114,7 +118,7 @@ public sealed class RecipeUnlockTests : IDisposable
     [Fact]
     public void A_stage_load_puts_back_the_kept_copy_losing_direct_unlocks_of_that_window_but_keeping_views_and_items()
     {
-        var provider = new UnlockedRecipesSaveProvider(Inv.World);
+        var provider = new UnlockedRecipesSaveProvider(Inv.World, Recovery);
         _rig.Unlocked.UnlockRecipe(H("R_Spear"));
         SaveNow(provider);
 
@@ -132,7 +136,7 @@ public sealed class RecipeUnlockTests : IDisposable
     [Fact]
     public void A_new_game_keeps_at_its_first_stage_load_what_the_record_held_then()
     {
-        var provider = new UnlockedRecipesSaveProvider(Inv.World);
+        var provider = new UnlockedRecipesSaveProvider(Inv.World, Recovery);
         provider.Load(null, []);
         _rig.Unlocked.UnlockRecipe(H("R_Spear"));
         provider.OnStageLoad(stageReload: false);
@@ -146,7 +150,7 @@ public sealed class RecipeUnlockTests : IDisposable
     [Fact]
     public void Without_the_record_every_step_logs_it_missing_and_the_save_goes_on_without_data()
     {
-        var provider = new UnlockedRecipesSaveProvider(Inv.World);
+        var provider = new UnlockedRecipesSaveProvider(Inv.World, Recovery);
         Assert.True(Inv.Manager.TryGetSingletonEntity<UnlockedRecipes>(out var record));
         Destroy(record);
 
@@ -164,5 +168,9 @@ public sealed class RecipeUnlockTests : IDisposable
 
     private void Destroy(Kestrune.ECS.Entity entity) => Inv.Manager.DestroyEntity(entity).GetAwaiter().GetResult();
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        _rig.Dispose();
+        _data.Dispose();
+    }
 }

@@ -11,16 +11,22 @@ namespace Wyldra.Tests.Inventory;
 public sealed class InventorySaveTests : IDisposable
 {
     private readonly InventoryRig _rig = new();
+    private readonly Testing.TempDataDir _data = new();
     private readonly InventoryHandler _handler;
     private readonly InventorySaveProvider _provider;
 
     public InventorySaveTests()
     {
         _handler = _rig.CreateHandler();
-        _provider = new InventorySaveProvider(_rig.World, _handler);
+        _provider = new InventorySaveProvider(_rig.World, _handler,
+            new Kestrune.ECS.Serializer.SaveRecovery(_data.Paths, new Testing.Saves.FixedProfile("player")));
     }
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        _rig.Dispose();
+        _data.Dispose();
+    }
 
     private InventoryData Inventory => _rig.Inventory;
 

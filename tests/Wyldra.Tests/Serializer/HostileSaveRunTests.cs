@@ -2,9 +2,11 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Engine.Platform;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECSConfig;
 using Testing;
 using Testing.Saves;
 using Wyldra.GameMode;
+using Wyldra.Serializer;
 using Wyldra.Stage;
 
 namespace Wyldra.Tests.Serializer;
@@ -152,6 +154,115 @@ public sealed class HostileSaveRunTests : IDisposable
             Assert.Matches(@"^stage-Grassland-\d{14}\.bin$", copy);
             Assert.Equal(rejected, File.ReadAllBytes(Path.Combine(RecoveryFolder, copy)));
         }
+        AssertNextRunLoadsCleanly();
+    }
+
+    /// <summary>Where a saved provider holds a row id: the provider, the path to the record in its member, what the load says.</summary>
+    public static TheoryData<string, string, string> RowReferences => new()
+    {
+        { "inventory", "stacks/0", "Saved inventory stack with unknown item Id (264997235) dropped" },
+        { "inventory", "storage/0", "Saved inventory stack with unknown item Id (264997235) dropped" },
+        { "unlockedRecipes", "Value/RecipeIds", "Saved recipe Id (264997235) has no row; left out of the unlocked recipes" },
+        { "unlockedRecipes", "Value/ViewedRecipeIds", "Saved viewed recipe Id (264997235) has no row; left out of the unlocked recipes" },
+        { "unlockedRecipes", "Value/ItemIds", "Saved recorded item Id (264997235) has no row; left out of the unlocked recipes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowReferences))]
+    public void A_saved_id_of_a_row_that_does_not_exist_drops_that_record_keeps_the_bytes_and_leaves_the_next_save(string provider, string path, string logged)
+    {
+        var store = MakeGoodSave();
+        JsonNode record = store["CoreData"]![provider]!;
+        foreach (var step in path.Split('/')) record = int.TryParse(step, out int index) ? record[index]! : record[step]!;
+        if (record is JsonArray ids)
+        {
+            ids.Add(264997235);
+        }
+        else
+        {
+            record["Item"] = new JsonObject { ["Value"] = 264997235 };
+            record["Quantity"] = new JsonObject { ["Value"] = 1 };
+        }
+        var damaged = Bytes(store);
+        File.WriteAllBytes(SaveFile, damaged);
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Single(game.Host.Log.Warnings, w => w == logged);
+            var copy = Assert.Single(RecoveryFiles());
+            Assert.Matches(@"^storage-\d{14}\.sav$", copy);
+            Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(RecoveryFolder, copy)));
+        }
+        var saved = (JsonObject)JsonNode.Parse(CompressionUtilities.Decompress(File.ReadAllBytes(SaveFile))!)!;
+        Assert.DoesNotContain("264997235", saved["CoreData"]![provider]!.ToJsonString(), StringComparison.Ordinal);
+        AssertNextRunLoadsCleanly();
+    }
+
+    public enum Rejection
+    {
+        EveryEntityInactive,
+        PlayerNotANumber,
+        SingletonHolderNotANumber,
+    }
+
+    /// <summary>The stage file with one fault that rejects it only once its entities were made.</summary>
+    private static byte[] Rejected(byte[] stageFile, Rejection rejection)
+    {
+        var set = EntityFileSerializer.Deserialize(stageFile);
+        var entities = set.Entities!;
+        for (int i = 0; i < entities.Length; i++)
+        {
+            ref var entity = ref entities[i];
+            switch (rejection)
+            {
+                case Rejection.EveryEntityInactive:
+                    entity.Active = false;
+                    break;
+                case Rejection.PlayerNotANumber when IsPlayer(entity):
+                case Rejection.SingletonHolderNotANumber when HasComponent(entity, typeof(Wyldra.DaysSurvived.DaysSurvived)):
+                    entity.Position.X = float.NaN;
+                    break;
+            }
+        }
+        Assert.Contains(entities, static e => e.Active == false || float.IsNaN(e.Position.X));
+        return EntityFileSerializer.Serialize(set);
+    }
+
+    private static bool IsPlayer(in SerializedEntity entity) =>
+        entity.FactoryComponent.Value is { Length: > 0 } value
+        && MessagePack.MessagePackSerializer.Deserialize<StageObjectTypeId>(value, EntityFileSerializer.Options).Class == StageObjectClassIds.PLAYER;
+
+    private static bool HasComponent(in SerializedEntity entity, Type type) =>
+        entity.Components?.Any(c => c.ComponentTypeName?.StartsWith(type.FullName + ",", StringComparison.Ordinal) == true) == true;
+
+    [Theory]
+    [InlineData(Rejection.EveryEntityInactive)]
+    [InlineData(Rejection.PlayerNotANumber)]
+    [InlineData(Rejection.SingletonHolderNotANumber)]
+    public void A_stage_file_rejected_after_its_entities_were_made_keeps_the_recipe_unlocks_and_days_survived(Rejection rejection)
+    {
+        var store = MakeGoodSave();
+        store["CoreData"]!["daysSurvived"] = JsonNode.Parse("""{"Current":3,"Highest":5,"Total":9,"Previous":2}""");
+        var recipes = store["CoreData"]!["unlockedRecipes"]!["Value"]!;
+        var recipe = recipes["RecipeIds"]![0]!.GetValue<int>();
+        recipes["ViewedRecipeIds"] = new JsonArray(recipe);
+        var stageFile = Convert.FromBase64String(store["AdditionalFiles"]!["Grassland"]!.GetValue<string>());
+        store["AdditionalFiles"]!["Grassland"] = Convert.ToBase64String(Rejected(stageFile, rejection));
+        File.WriteAllBytes(SaveFile, Bytes(store));
+
+        using (var game = PlayGrassland())
+        {
+            Assert.Single(RecoveryFiles(), static f => f.StartsWith("stage-Grassland-", StringComparison.Ordinal));
+            Assert.DoesNotContain(Wyldra.Crafting.UnlockedRecipesSaveProvider.MissingSingletonMessage, game.Host.Log.Errors);
+            Assert.DoesNotContain(Wyldra.DaysSurvived.DaysSurvivedSaveProvider.MissingSingletonMessage, game.Host.Log.Errors);
+            var entities = game.Resolve<Kestrune.ECS.World>().EntityManager;
+            Assert.Equal(new Wyldra.DaysSurvived.DaysSurvived.DaysSurvivedState { Current = 3, Highest = 5, Total = 9, Previous = 2 },
+                entities.GetSingleton<Wyldra.DaysSurvived.DaysSurvived>().State);
+            Assert.True(entities.GetSingleton<Wyldra.Crafting.UnlockedRecipes>().RecipeHasBeenViewed(new Id(recipe)));
+        }
+        var saved = (JsonObject)JsonNode.Parse(CompressionUtilities.Decompress(File.ReadAllBytes(SaveFile))!)!;
+        Assert.Equal("""{"Current":3,"Highest":5,"Total":9,"Previous":2}""", saved["CoreData"]!["daysSurvived"]!.ToJsonString());
+        Assert.Equal($"[{recipe}]", saved["CoreData"]!["unlockedRecipes"]!["Value"]!["ViewedRecipeIds"]!.ToJsonString());
         AssertNextRunLoadsCleanly();
     }
 

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Kestrune.ECS.Serializer;
 using MessagePack;
 using Testing;
+using Testing.Saves;
 using Wyldra.GameMode;
 using Wyldra.Serializer;
 using Wyldra.Stage;
@@ -46,6 +47,10 @@ public sealed class HostileSaveTests : IDisposable
         HugeArrayInCoreData,
         OversizedSideFile,
         PlayTimeTooLarge,
+        PlayTimePastACentury,
+        CoreMemberNameNotUtf8,
+        EveryStageObjectFarOffTheStage,
+        PileOfAnItemWithNoRow,
     }
 
     public static TheoryData<Damage, string> Cases => new()
@@ -61,6 +66,10 @@ public sealed class HostileSaveTests : IDisposable
         { Damage.HugeArrayInCoreData, "clearing save data: An array in the save data has more than 65536 entries" },
         { Damage.OversizedSideFile, "clearing save data: A side file in the save data is longer than 22369624 bytes" },
         { Damage.PlayTimeTooLarge, "Play time Infinity is out of range, it starts again from 0" },
+        { Damage.PlayTimePastACentury, "Play time 1E+308 is out of range, it starts again from 0" },
+        { Damage.EveryStageObjectFarOffTheStage, ", -8.6E+09, " },
+        { Damage.PileOfAnItemWithNoRow, "dropped: StageItem.ItemId Id (264997235) has no row in Config_Item" },
+        { Damage.CoreMemberNameNotUtf8, "clearing save data: A member name in the save data is not valid UTF-8" },
     };
 
     [Theory]
@@ -76,6 +85,9 @@ public sealed class HostileSaveTests : IDisposable
         var log = RunToStage(out long heapGrowth);
 
         Assert.Contains(log, e => e.Contains(logged, StringComparison.Ordinal));
+        // What a load dropped or rejected leaves nothing behind: no command for a dropped entity, no lost singleton.
+        Assert.DoesNotContain(log, static e => e.StartsWith("Failed to execute command", StringComparison.Ordinal)
+            || e.Contains("singleton not found", StringComparison.Ordinal));
         Assert.InRange(heapGrowth, 0, HeapGrowthLimit);
         switch (keptFile)
         {
@@ -135,13 +147,41 @@ public sealed class HostileSaveTests : IDisposable
             case Damage.OversizedSideFile:
                 return ((WithSideFile(text, Convert.ToBase64String(new byte[30 * 1024 * 1024])), stageFile), KeptFile.Store);
             case Damage.PlayTimeTooLarge:
-                var playTime = Regex.Match(text, "\"time\":[-+.0-9eE]+");
-                Assert.True(playTime.Success);
-                return ((CompressionUtilities.Compress(text.Replace(playTime.Value, "\"time\":1e400", StringComparison.Ordinal)), stageFile), KeptFile.None);
+                return ((CompressionUtilities.Compress(text.Replace(PlayTime(text), "\"time\":1e400", StringComparison.Ordinal)), stageFile), KeptFile.None);
+            case Damage.PlayTimePastACentury:
+                return ((CompressionUtilities.Compress(text.Replace(PlayTime(text), "\"time\":1e308", StringComparison.Ordinal)), stageFile), KeptFile.None);
+            case Damage.CoreMemberNameNotUtf8:
+                // An overlong '/' before the name: no string can hold it, so the bytes are made directly.
+                var bytes = Encoding.UTF8.GetBytes(text);
+                int name = bytes.AsSpan().IndexOf("\"time\":"u8) + 1;
+                return ((RawDeflate.Compress([.. bytes.AsSpan(0, name), 0xC0, 0xAF, .. bytes.AsSpan(name)]), stageFile), KeptFile.Store);
         }
 
         var set = EntityFileSerializer.Deserialize(stageFile);
         var entities = set.Entities!;
+        if (damage == Damage.EveryStageObjectFarOffTheStage)
+        {
+            for (int i = 0; i < entities.Length; i++)
+            {
+                if (entities[i].FactoryComponent.Value is { Length: > 0 } && !IsPlayer(entities[i])) entities[i].Position.Y = -8.6e9f;
+            }
+            var moved = EntityFileSerializer.Serialize(set);
+            store.SetAdditionalFile(Stage, moved);
+            return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), moved), KeptFile.None);
+        }
+        if (damage == Damage.PileOfAnItemWithNoRow)
+        {
+            const string PileName = "Wyldra.StageItems.StageItem, ";
+            int holder = Array.FindIndex(entities, static e => e.Components?.Any(static c => c.ComponentTypeName?.StartsWith(PileName, StringComparison.Ordinal) == true) == true);
+            var components = entities[holder].Components!;
+            int slot = Array.FindIndex(components, static c => c.ComponentTypeName?.StartsWith(PileName, StringComparison.Ordinal) == true);
+            var value = MessagePackSerializer.Deserialize<Wyldra.StageItems.StageItem.Pile>(components[slot].Value, EntityFileSerializer.Options);
+            value.ItemId = new Kestrune.ECSConfig.Id(264997235);
+            components[slot].Value = MessagePackSerializer.Serialize(value, EntityFileSerializer.Options);
+            var unknown = EntityFileSerializer.Serialize(set);
+            store.SetAdditionalFile(Stage, unknown);
+            return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), unknown), KeptFile.StageFile);
+        }
         bool player = damage != Damage.ItemFarOffTheStage;
         int index = Array.FindIndex(entities, e => e.FactoryComponent.Value is { Length: > 0 } && IsPlayer(e) == player);
         ref var entity = ref entities[index];
@@ -166,6 +206,13 @@ public sealed class HostileSaveTests : IDisposable
         var damaged = EntityFileSerializer.Serialize(set);
         store.SetAdditionalFile(Stage, damaged);
         return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), damaged), player ? KeptFile.StageFile : KeptFile.None);
+    }
+
+    private static string PlayTime(string text)
+    {
+        var playTime = Regex.Match(text, "\"time\":[-+.0-9eE]+");
+        Assert.True(playTime.Success);
+        return playTime.Value;
     }
 
     private static bool IsPlayer(in SerializedEntity entity) =>

@@ -93,18 +93,19 @@ public sealed class WorldSerializerLoadTests : IDisposable
     }
 
     [Fact]
-    public void Exactly_5000_entities_load_and_5001_fail_with_the_count_and_leave_nothing()
+    public void The_most_entities_a_stage_file_holds_load_and_one_more_fails_with_the_count_and_leaves_nothing()
     {
-        var entities = Enumerable.Range(1, 5001).Select(static i => Saved(i)).ToArray();
+        const int Most = WorldSerializer.MAX_ALLOWED_ENTITIES;
+        var entities = Enumerable.Range(1, Most + 1).Select(static i => Saved(i)).ToArray();
 
         var error = Assert.Throws<InvalidOperationException>(() => _world.Serializer.Deserialize(File(entities)));
-        Assert.Equal("Deserialized entity count 5001 exceeded max allowed entites (5000)", error.Message);
+        Assert.Equal($"Deserialized entity count {Most + 1} exceeded max allowed entites ({Most})", error.Message);
         Assert.Equal(0, _world.Manager.EntityCount);
         Assert.Equal(10000, Counter);
         Assert.True(_world.Log.HasError("Failed to deserialize entities, cleaning up 0 spawned entities"));
 
-        _world.Serializer.Deserialize(File(entities[..5000]));
-        Assert.Equal(5000, _world.Manager.EntityCount);
+        _world.Serializer.Deserialize(File(entities[..Most]));
+        Assert.Equal(Most, _world.Manager.EntityCount);
     }
 
     [Fact]

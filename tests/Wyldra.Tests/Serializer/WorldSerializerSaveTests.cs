@@ -181,4 +181,31 @@ public sealed class WorldSerializerSaveTests : IDisposable
         Assert.Equal([new Kestrune.ECS.EntityId(40)], state.ActiveModifiers!);
         Assert.Equal(1, _world.Provider.Walks);
     }
+
+    [Theory]
+    [InlineData(5_000)]
+    [InlineData(20_000)]
+    public void A_stage_of_many_entities_loads_back_whole(int count)
+    {
+        for (int i = 0; i < count; i++) _world.Add<Health>(_world.Entity(1_000_000 + i), h => h.Value = i % 100);
+
+        var file = _world.Save();
+        using var fresh = new SavedWorld(TestRegistry.Instance);
+        var result = fresh.Serializer.Deserialize(file);
+
+        Assert.True(result.Successful);
+        Assert.Equal(count, result.DeserializedEntites.Count);
+        Assert.Equal(count, fresh.Manager.GetComponentQuery<Health>().GetEntityCount());
+        Assert.Equal(99f, fresh.Manager.GetComponent<Health>(fresh.Manager.GetEntity(new Kestrune.ECS.EntityId(1_000_099))).Value);
+    }
+
+    [Fact]
+    public void A_stage_of_more_entities_than_a_load_takes_is_not_written()
+    {
+        for (int i = 0; i <= WorldSerializer.MAX_ALLOWED_ENTITIES; i++) _world.Add<Health>(_world.Entity(1_000_000 + i));
+
+        var error = Assert.Throws<InvalidOperationException>(() => _world.Save());
+
+        Assert.Equal($"The stage has {WorldSerializer.MAX_ALLOWED_ENTITIES + 1} entities to save, more than a stage file holds ({WorldSerializer.MAX_ALLOWED_ENTITIES}); the last save stays", error.Message);
+    }
 }

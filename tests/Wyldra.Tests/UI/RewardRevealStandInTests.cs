@@ -39,7 +39,10 @@ public sealed class RewardRevealStandInTests : IDisposable
         Events.Fire(new UnlockFeatureEvent { FeaturesToUnlock = [F("UF_Map"), F("UF_GameComplete")] });
         _game.Host.RunFrames(3);
 
-        Assert.Equal(["The map", "Open the map to see the island and where you have been.", "[T_Feature_Map]"], Reveal.Lines);
+        Assert.Equal(["The map", "Open the map to see the island and where you have been."], Reveal.Lines);
+        _game.RunUntil(() => Reveal.Picture is not null);
+        Assert.Equal(PngSize("icons/T_Feature_Map.png"), (Reveal.Picture!.Texture.Width, Reveal.Picture.Texture.Height));
+        Assert.DoesNotContain(_game.Host.Log.Warnings, w => w.Contains("Reward reveal", StringComparison.Ordinal));
         _game.Host.Host.KeyboardDevice.Tap(Key.Space);
         _game.Host.RunFrames(3);
         Assert.NotNull(Reveal.Shown);
@@ -61,7 +64,7 @@ public sealed class RewardRevealStandInTests : IDisposable
         Events.Fire(new TriggerRewardUiEvent { Title = "First", Description = "", ImageId = "", OnSequenceFinished = () => finished.Add("First") });
         Events.Fire(new TriggerRewardUiEvent { Title = "Second", Description = "", ImageId = "", OnSequenceFinished = () => finished.Add("Second") });
         _game.Host.RunFrames(2);
-        Assert.Equal(["First", "", ""], Reveal.Lines);
+        Assert.Equal(["First", ""], Reveal.Lines);
 
         _game.Host.Host.MouseDevice.Press(MouseButton.Left);
         _game.Host.RunFrames(1);
@@ -76,5 +79,27 @@ public sealed class RewardRevealStandInTests : IDisposable
         _game.Host.RunFrames(2);
         Assert.Equal(["First", "Second"], finished);
         Assert.Null(Reveal.Shown);
+    }
+
+    [Fact]
+    public void A_picture_the_content_lacks_shows_the_missing_mark_with_one_warning_naming_its_key()
+    {
+        for (int i = 0; i < 2; i++)
+            Events.Fire(new TriggerRewardUiEvent { Title = "Lost", Description = "", ImageId = "T_Feature_Nowhere" });
+        _game.RunUntil(() => Reveal.Picture is not null);
+        _game.Host.Host.KeyboardDevice.Tap(Key.Enter);
+        _game.Host.RunFrames(5);
+
+        Assert.Equal(PngSize("T_Missing_Item.png"), (Reveal.Picture!.Texture.Width, Reveal.Picture.Texture.Height));
+        Assert.Equal("Lost", Reveal.Lines[0]);
+        var warning = Assert.Single(_game.Host.Log.Warnings, w => w.Contains("Reward reveal", StringComparison.Ordinal));
+        Assert.Contains("'T_Feature_Nowhere'", warning, StringComparison.Ordinal);
+    }
+
+    private static (int Width, int Height) PngSize(string file)
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(RepoPaths.Content, "sprites", file));
+        // The IHDR chunk: width and height, big-endian, after the signature and the chunk header.
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
     }
 }

@@ -116,6 +116,30 @@ public sealed partial class CommandBuffer : IDisposable
         return text.ToString();
     }
 
+    /// <summary>
+    /// Drops every recorded command aimed at <paramref name="entity"/>; not during a playback. The commands stay
+    /// with the pool until the next clear, and each entity the buffer creates keeps its place in the queue.
+    /// </summary>
+    public void DiscardCommandsFor(EntityId entity)
+    {
+        int removed = 0;
+        int walked = _walkedCount;
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            var command = _commands[i];
+            if (command.TargetEntity.Id == entity.Id && !ReferenceEquals(command, COMMIT_BULK_EDIT_COMMAND))
+            {
+                if (i < walked) _walkedCount--;
+                removed++;
+                continue;
+            }
+            if (removed == 0) continue;
+            _commands[i - removed] = command;
+            if (command is CreateEntityCommand create) create.CommandIndex = i - removed;
+        }
+        if (removed > 0) _commands.RemoveRange(_commands.Count - removed, removed);
+    }
+
     /// <summary>Redirects every command from <paramref name="startCommandIndex"/> on that targets <paramref name="oldEntity"/>.</summary>
     public void RemapEntityId(int startCommandIndex, Entity oldEntity, Entity newEntity)
     {

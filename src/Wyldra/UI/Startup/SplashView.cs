@@ -1,10 +1,10 @@
-using Kestrune.Framework;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
-using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECS;
 using Kestrune.FSM;
+using Kestrune.Framework;
 using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.Input;
@@ -50,7 +50,7 @@ public sealed partial class SplashView : View
 
     public SplashView(IGameModeFSM gameMode, ICurrentStageSource currentStage, Lazy<SaveHandler> saveHandler,
         DialogContainerView dialogs, IInputSource input, GameplayEvents events, ECSPauseHandler pause,
-        PlayModeArguments arguments, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, RunningHost host) : base(StartupViews.SPLASH)
+        PlayModeArguments arguments, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, LaunchedHost host) : base(StartupViews.SPLASH)
     {
         _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
         ArgumentNullException.ThrowIfNull(gameMode);

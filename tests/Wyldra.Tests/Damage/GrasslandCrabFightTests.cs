@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Navigation;
+using Engine.Rendering;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
+using Testing;
+using Wyldra.AIAgent;
+using Wyldra.AIAgent.Drops;
+using Wyldra.Damage;
+using Wyldra.Events;
+using Wyldra.Inventory;
+using Wyldra.Stage;
+using Wyldra.Statistics;
+using Wyldra.Terrain;
+using Wyldra.Tests.Animation;
+
+namespace Wyldra.Tests.Damage;
+
+/// <summary>
+/// New games on Grassland with the starter kit's axe: the player walks up to a crab until it is about to strike,
+/// then holds Space with the arrows pointing at it, as a new player does; the crab strikes from its own attack
+/// distance, and a held attack keeps the player where it stands.
+/// </summary>
+public sealed class GrasslandCrabFightTests : IDisposable
+{
+    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
+    private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");
+
+    private readonly TempDataDir _data = new();
+    private readonly GameStartup _game;
+
+    public GrasslandCrabFightTests()
+    {
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private VirtualKeyboard Keys => _game.Host.Host.KeyboardDevice;
+
+    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+
+    private static Vector2 Planar(Vector3 p) => new(p.X, p.Y);
+
+    // The arrows of the eight ways nearest the direction: one, or two for a diagonal.
+    private static Key[] Aim(Vector2 d)
+    {
+        float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        int sector = ((int)MathF.Round(angle / 45f) + 8) % 8;
+        return sector switch
+        {
+            0 => [Key.Right], 1 => [Key.Right, Key.Up], 2 => [Key.Up], 3 => [Key.Left, Key.Up],
+            4 => [Key.Left], 5 => [Key.Left, Key.Down], 6 => [Key.Down], _ => [Key.Right, Key.Down],
+        };
+    }
+
+    private void Hold(Key[] keys)
+    {
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down })
+        {
+            if (keys.Contains(key)) Keys.Press(key);
+            else Keys.Release(key);
+        }
+    }
+
+    /// <summary>The beach crabs stand on the low shore, the meadow crabs a level higher.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Holding_space_where_a_crab_strikes_kills_it_in_four_axe_hits_each_one_flinching_it_and_the_kill_counts(bool meadow)
+    {
+        Keys.Tap(Key.L);
+        _game.Host.RunFrames(5);
+        Assert.Equal(Axe, Entities.GetSingleton<InventoryData>().HotkeySlots.EquippedItem.Item);
+        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
+            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab
+                && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z >= 2f == meadow);
+        var at = crab.SceneObject!.Position;
+        var grid = NavigationSystem.Grids[0];
+        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
+            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f)
+            .MinBy(p => MathF.Abs(Vector2.Distance(Planar(p), Planar(at)) - 2.4f));
+        float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
+        Entities.AddComponent<Wyldra.Movement.Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
+        _game.Host.RunFrames(3);
+
+        var dealt = new List<PlayerDealtDamageEvent>();
+        var flinches = 0;
+        var events = _game.Resolve<GameplayEvents>();
+        events.Listen<PlayerDealtDamageEvent>(e => { if (e.DamagedEntity == crab) dealt.Add(e); });
+        var swings = new List<string>();
+        events.Listen<PlayerStartAttackEvent>(e => swings.Add($"{e.Targets.Length}@{Planar(crab.SceneObject!.Position - Player.SceneObject!.Position)}"));
+        int crabKills = 0;
+        events.Listen<AIAgentKilledEvent>(e => { if (e.AgentId == Crab) crabKills++; });
+        // Walk at the crab until it is within its strike distance, then hold Space, the arrows pointing at the crab.
+        Assert.True(_game.StepForGameTime(() =>
+        {
+            var d = Planar(crab.SceneObject.Position - Player.SceneObject.Position);
+            Hold(Aim(d));
+            return d.Length() < 2.2f;
+        }, 8), $"crab {crab.SceneObject.Position} player {Player.SceneObject.Position}");
+        Hold([]);
+        Keys.Press(Key.Space);
+        string flinch = "None";
+        Animator? animator = null;
+        bool dead = _game.StepForGameTime(() =>
+        {
+            if (!Entities.Exists(crab) || Entities.GetComponent<Health>(crab).Value <= 0f) return true;
+            Hold(Aim(Planar(crab.SceneObject!.Position - Player.SceneObject!.Position)));
+            animator ??= Entities.TryGetComponent<ActiveProxyId>(crab, out var proxy) ? proxy.ReferenceManager?.SceneObject.GetComponent<Animator>() : null;
+            if (animator is null) return false;
+            int layer = animator.Controller!.Layers.ToList().FindIndex(l => l.Name == "Flinch");
+            var now = AnimatorStates.Current(animator, layer);
+            if (now == "Damaged" && flinch != "Damaged") flinches++;
+            flinch = now;
+            return false;
+        }, 15);
+        Keys.Release(Key.Space);
+        Hold([]);
+        _game.Host.RunFrames(60);
+
+        Assert.True(dead, $"crab {crab.SceneObject?.Position} player {Player.SceneObject!.Position} facing {Entities.GetComponent<Wyldra.Movement.LastMovedDirection>(Player).Value} swings {string.Join(" ", swings)} crab health {(Entities.Exists(crab) ? Entities.GetComponent<Health>(crab).Value : 0f)}, hits {dealt.Count}, player health {Entities.GetComponent<Health>(Player).Value}");
+        // 20 health, 5 a hit: the axe's creature row.
+        Assert.Equal(Enumerable.Repeat(5f, 4), dealt.Select(d => d.DamageDealt.Amount));
+        // The killing hit may end the crab before its flinch shows.
+        Assert.True(flinches is 3 or 4, $"{flinches} flinches");
+        var statistics = Entities.GetSingleton<GameplayStatistics>();
+        // A swing may take a neighbour of the crab too; every crab killed counts.
+        Assert.Equal(crabKills, statistics.DefeatedCreatures[Crab.Value]);
+        Assert.True(statistics.WeaponUses[Axe.Value] >= 4);
+        Assert.True(Entities.GetComponent<Health>(Player).Value > 0f);
+    }
+}
