@@ -57,16 +57,20 @@ public abstract class GameHost : IDisposable, IServiceProvider
     /// <summary>Where this run's state lives; entered on the thread that runs its frames.</summary>
     public RunContext Context { get; }
 
-    /// <summary>The host's services for its scene objects: draw list, animators, frame waits, catalogue, clock.</summary>
+    /// <summary>The host's services for its scene objects: draw list, animators, frame waits, catalogue, clock, input devices.</summary>
     public object? GetService(Type serviceType)
     {
         ArgumentNullException.ThrowIfNull(serviceType);
         if (serviceType.IsInstanceOfType(this)) return this;
         if (serviceType == typeof(Rendering.WorldRenderer)) return Loop.World;
+        if (serviceType == typeof(Drawing.DrawList)) return Loop.DrawList;
         if (serviceType == typeof(Rendering.AnimatorRunner)) return Loop.Animators;
         if (serviceType == typeof(FrameWaits)) return Loop.Waits;
         if (serviceType == typeof(FrameClock)) return Clock;
         if (serviceType == typeof(AssetCatalog)) return Catalog;
+        if (serviceType == typeof(IKeyboard)) return Keyboard.Of(Context);
+        if (serviceType == typeof(IMouse)) return Mouse.Of(Context);
+        if (serviceType == typeof(IGamepad)) return Gamepad.Of(Context);
         return null;
     }
 

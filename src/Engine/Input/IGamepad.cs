@@ -46,6 +46,12 @@ public static class Gamepad
         set => CurrentOfRun.Value = value;
     }
 
+    /// <summary>A device nothing ever presses: what code outside any host reads.</summary>
+    public static IGamepad None { get; } = new VirtualGamepad();
+
+    /// <summary>The device of <paramref name="run"/>, whichever run reads it.</summary>
+    internal static IGamepad Of(RunContext run) => CurrentOfRun.In(run);
+
     private static readonly RunLocal<IGamepad> CurrentOfRun = new(static () => new VirtualGamepad());
 
     /// <summary>The radial dead zone: zero inside it, the rest of the range stretched back to 0..1, never above 1.</summary>

@@ -24,5 +24,11 @@ public static class Keyboard
         set => CurrentOfRun.Value = value;
     }
 
+    /// <summary>A device nothing ever presses: what code outside any host reads.</summary>
+    public static IKeyboard None { get; } = new VirtualKeyboard();
+
+    /// <summary>The device of <paramref name="run"/>, whichever run reads it.</summary>
+    internal static IKeyboard Of(RunContext run) => CurrentOfRun.In(run);
+
     private static readonly RunLocal<IKeyboard> CurrentOfRun = new(static () => new VirtualKeyboard());
 }

@@ -41,5 +41,11 @@ public static class Mouse
         set => CurrentOfRun.Value = value;
     }
 
+    /// <summary>A device nothing ever presses: what code outside any host reads.</summary>
+    public static IMouse None { get; } = new VirtualMouse();
+
+    /// <summary>The device of <paramref name="run"/>, whichever run reads it.</summary>
+    internal static IMouse Of(RunContext run) => CurrentOfRun.In(run);
+
     private static readonly RunLocal<IMouse> CurrentOfRun = new(static () => new VirtualMouse());
 }

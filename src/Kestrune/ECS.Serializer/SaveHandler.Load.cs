@@ -101,7 +101,7 @@ public sealed partial class SaveHandler
         var kept = SaveSlotType.Local;
         if (IsValidSave(conflict.ConflictCloudBytes))
         {
-            kept = await ConflictResolverSource().ResolveConflict(conflict.ConflitLocalSaveTime!.Value, conflict.ConflitCloudSaveTime!.Value);
+            kept = await ConflictResolver.ResolveConflict(conflict.ConflitLocalSaveTime!.Value, conflict.ConflitCloudSaveTime!.Value);
         }
         await Storage.ResolveConflict(kept);
         return kept == SaveSlotType.Cloud ? conflict.ConflictCloudBytes : conflict.ConflictLocalBytes;

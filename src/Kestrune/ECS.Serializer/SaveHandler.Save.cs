@@ -147,12 +147,12 @@ public sealed partial class SaveHandler
     private async Task<bool> ResolveSaveConflict(LoadResult conflict, byte[] bytes)
     {
         await MainThread.Ensure();
-        var pauseHandler = PauseHandlerSource();
+        var pauseHandler = _pauseHandler?.Value;
         pauseHandler?.Pause();
         SaveSlotType kept;
         try
         {
-            kept = await ConflictResolverSource().ResolveConflict(conflict.ConflitLocalSaveTime!.Value, conflict.ConflitCloudSaveTime!.Value);
+            kept = await ConflictResolver.ResolveConflict(conflict.ConflitLocalSaveTime!.Value, conflict.ConflitCloudSaveTime!.Value);
         }
         finally
         {

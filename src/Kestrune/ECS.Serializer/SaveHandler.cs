@@ -42,16 +42,11 @@ public sealed partial class SaveHandler : SceneBehaviour
     /// <summary>The providers in the order every pass uses.</summary>
     public IReadOnlyList<ISaveProvider> SaveProviders => _saveProviders;
 
-    /// <summary>Where the conflict resolver comes from; asked only when a conflict needs an answer.</summary>
-    internal Func<ISaveConflictResolver> ConflictResolverSource { get; set; } = static () =>
-        DefaultContainer.Resolve<ISaveConflictResolver>();
-
-    /// <summary>
-    /// The pause handler, asked for only when a save conflict pauses the simulation. Taking it by injection would
-    /// make every pausable system a required binding of the handler, and on the desktop a conflict never comes.
-    /// </summary>
-    internal Func<ECSPauseHandler?> PauseHandlerSource { get; set; } = static () =>
-        DefaultContainer.Ready ? DefaultContainer.Resolve<ECSPauseHandler>() : null;
+    // Both are taken deferred: the resolver is asked only when a conflict needs an answer, and the pause handler
+    // only when a conflict pauses the simulation. Building it first would make every pausable system a required
+    // binding of the handler, and on the desktop a conflict never comes.
+    private Lazy<ISaveConflictResolver>? _conflictResolver;
+    private Lazy<ECSPauseHandler>? _pauseHandler;
 
     [Inject]
     public void Inject(
@@ -60,7 +55,9 @@ public sealed partial class SaveHandler : SceneBehaviour
         WorldSerializer worldSerializer,
         UserDataPaths paths,
         IProfileIdSource profile,
-        SaveRecovery recovery)
+        SaveRecovery recovery,
+        Lazy<ISaveConflictResolver> conflictResolver,
+        Lazy<ECSPauseHandler> pauseHandler)
     {
         ArgumentNullException.ThrowIfNull(providers);
         ArgumentNullException.ThrowIfNull(storage);
@@ -68,11 +65,15 @@ public sealed partial class SaveHandler : SceneBehaviour
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(recovery);
+        ArgumentNullException.ThrowIfNull(conflictResolver);
+        ArgumentNullException.ThrowIfNull(pauseHandler);
         _saveProviders = SortByLoadPriority(providers);
         _storageProvider = storage;
         _worldSerializer = worldSerializer;
         _backup = new LocalSaveBackup(paths, profile);
         _recovery = recovery;
+        _conflictResolver = conflictResolver;
+        _pauseHandler = pauseHandler;
         GameHost.Current?.WaitOnQuit("the running save", () => _activeSave);
     }
 
@@ -112,6 +113,8 @@ public sealed partial class SaveHandler : SceneBehaviour
     private WorldSerializer Serializer => _worldSerializer ?? throw NotInjected();
 
     private LocalSaveBackup Backup => _backup ?? throw NotInjected();
+
+    private ISaveConflictResolver ConflictResolver => (_conflictResolver ?? throw NotInjected()).Value;
 
     /// <summary>The run's recovery copies and its saving-off switch.</summary>
     public SaveRecovery Recovery => _recovery ?? throw NotInjected();

@@ -5,6 +5,7 @@ using Engine.Input;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.Localization;
+using Wyldra.Startup;
 
 namespace Wyldra.Cutscenes;
 
@@ -22,14 +23,20 @@ public class CutsceneSystem
     public const string UntitledKey = "Cutscene";
 
     private readonly ICutsceneTitles[] _titles;
+    private readonly GameHost? _host;
 
+    /// <summary>No titles and no host to show a card on: only the empty id plays.</summary>
     public CutsceneSystem()
-        : this([])
     {
+        _titles = [];
     }
 
     [Inject]
-    public CutsceneSystem(ICutsceneTitles[] titles) => _titles = titles ?? throw new ArgumentNullException(nameof(titles));
+    public CutsceneSystem(ICutsceneTitles[] titles, LaunchedHost host)
+    {
+        _titles = titles ?? throw new ArgumentNullException(nameof(titles));
+        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
+    }
 
     /// <summary>The title card on screen, if any.</summary>
     internal CutsceneTitleCard? Shown { get; private set; }
@@ -42,7 +49,13 @@ public class CutsceneSystem
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Cutscene {0} skipped: no video playback", cutsceneId));
             return Task.CompletedTask;
         }
-        return ShowTitleCard(cutsceneId);
+        if (_host is null)
+        {
+            // Without a host no frame would ever end the card.
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Cutscene {0} skipped: no host to show it", cutsceneId));
+            return Task.CompletedTask;
+        }
+        return ShowTitleCard(_host, cutsceneId);
     }
 
     /// <summary>The localised key "Cutscene." and the naming row's text id, or "Cutscene" when no row names the id.</summary>
@@ -55,27 +68,28 @@ public class CutsceneSystem
         return UntitledKey;
     }
 
-    private async Task ShowTitleCard(Id cutsceneId)
+    private async Task ShowTitleCard(GameHost host, Id cutsceneId)
     {
         var card = new CutsceneTitleCard(TitleKey(cutsceneId).LocaliseOrKey());
-        var loop = GameHost.Current?.Loop;
+        var loop = host.Loop;
         var clock = Time.Clock;
         double until = clock.UnscaledTimeSinceStart + TitleCardSeconds;
         Shown = card;
-        loop?.DrawList.Add(card);
+        loop.DrawList.Add(card);
         try
         {
             // Checked from the next frame on, so the press that led here does not skip the card too.
-            await FrameWaits.Current.WaitUntil(() => clock.UnscaledTimeSinceStart >= until || SkipPressed());
+            await loop.Waits.WaitUntil(() => clock.UnscaledTimeSinceStart >= until || SkipPressed(host));
             // The skip is checked before the screens update: it must not also act on the screen that follows.
-            if (SkipPressed()) await FrameWaits.Current.NextFrame();
+            if (SkipPressed(host)) await loop.Waits.NextFrame();
         }
         finally
         {
-            loop?.DrawList.Remove(card);
+            loop.DrawList.Remove(card);
             Shown = null;
         }
     }
 
-    private static bool SkipPressed() => Keyboard.Current.WasPressed(Key.Enter) || Mouse.Current.WasPressed(MouseButton.Left);
+    private static bool SkipPressed(GameHost host) =>
+        host.Get<IKeyboard>()?.WasPressed(Key.Enter) == true || host.Get<IMouse>()?.WasPressed(MouseButton.Left) == true;
 }

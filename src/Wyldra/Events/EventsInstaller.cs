@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
@@ -22,8 +21,7 @@ internal sealed class EventsInstaller : IInstaller
         gameplay.Listen(save);
         container.Bind<GameplayEvents>().FromInstance(gameplay)
             .Bind<GlobalEvents>().FromInstance(global)
-            .Bind<SaveGameplayEvents>().FromInstance(save);
-
-        if (GameHost.Current?.Loop.DevelopmentFeatures == true) BusTrafficOverlay.Show(gameplay, global, save);
+            .Bind<SaveGameplayEvents>().FromInstance(save)
+            .Bind<BusTrafficOverlayStart>().ResolveOnInstall();
     }
 }

@@ -58,7 +58,7 @@ public sealed class DeviceInputSource : SceneBehaviour, IInputSource
     {
         Move = GetMoveInput();
         // The stick sends no button presses, so its deflection names the gamepad too.
-        var pad = Gamepad.Current;
+        var pad = GamepadDevice;
         if (pad.IsConnected && Gamepad.ApplyDeadZone(pad.LeftStick) != Vector2.Zero) LastDevice = InputDeviceKind.Gamepad;
     }
 
@@ -89,5 +89,7 @@ public sealed class DeviceInputSource : SceneBehaviour, IInputSource
 
     private void OnAnyButtonPress(InputDeviceKind kind) => LastDevice = kind;
 
-    private static float ScreenWidth() => GameHost.Current?.Loop.ScreenWidth ?? 0;
+    private float ScreenWidth() => SceneObject.Host.Get<GameHost>()?.Loop.ScreenWidth ?? 0;
+
+    private IGamepad GamepadDevice => SceneObject.Host.Get<IGamepad>() ?? Gamepad.None;
 }

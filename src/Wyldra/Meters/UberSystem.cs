@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.Inject;
 using Wyldra.ShaderLibrary;
+using Wyldra.Startup;
 
 namespace Wyldra.Meters;
 
@@ -16,9 +17,18 @@ public sealed class UberSystem
 {
     private readonly string _key;
     private readonly PostProcessProfile _profile;
+    private readonly GameHost? _host;
 
+    /// <summary>Without a host the profile is only held: there is no pass to put it on.</summary>
     public UberSystem(ShaderReferenceLibrary library, PostProcessProfile profile)
+        : this(library, profile, null)
     {
+    }
+
+    [Inject]
+    public UberSystem(ShaderReferenceLibrary library, PostProcessProfile profile, LaunchedHost? host)
+    {
+        _host = host?.Host;
         ArgumentNullException.ThrowIfNull(library);
         _key = library.UberShader;
         _profile = profile ?? throw new ArgumentNullException(nameof(profile));
@@ -30,14 +40,14 @@ public sealed class UberSystem
     [Init]
     public void BeginLoading()
     {
-        if (GameHost.Current is not { } host) return;
+        if (_host is not { } host) return;
         host.Loop.PostProcess.Profile = _profile;
         Load(host).Forget(nameof(UberSystem));
     }
 
     private async Task Load(GameHost host)
     {
-        if (AssetCatalog.Current is not { } catalog) return;
+        if (host.Catalog is not { } catalog) return;
         var result = await catalog.LoadAsync<ShaderProgram>(_key);
         if (!result.IsLoaded)
         {

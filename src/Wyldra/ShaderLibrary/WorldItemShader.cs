@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.Inject;
+using Wyldra.Startup;
 
 namespace Wyldra.ShaderLibrary;
 
@@ -14,11 +15,13 @@ namespace Wyldra.ShaderLibrary;
 public sealed class WorldItemShader
 {
     private readonly string _key;
+    private readonly GameHost _host;
 
-    public WorldItemShader(ShaderReferenceLibrary library)
+    public WorldItemShader(ShaderReferenceLibrary library, LaunchedHost host)
     {
         ArgumentNullException.ThrowIfNull(library);
         _key = library.ItemShader;
+        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
     }
 
     /// <summary>The program the world draws with, once loaded.</summary>
@@ -36,7 +39,8 @@ public sealed class WorldItemShader
 
     private async Task Load()
     {
-        if (AssetCatalog.Current is not { } catalog || GameHost.Current is not { } host) return;
+        var host = _host;
+        if (host.Catalog is not { } catalog) return;
         var result = await catalog.LoadAsync<ShaderProgram>(_key);
         if (!result.IsLoaded)
         {

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Drawing;
 using Engine.Hosting;
@@ -24,9 +25,11 @@ public sealed class StageMeshWireframes : SceneBehaviour, IRenderer
 
     public SceneObject? Root { get; set; }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    private WorldRenderer? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     public void Collect(RenderContext context)
     {

@@ -1,10 +1,12 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Kestrune.ECS;
 using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Inventory;
+using Wyldra.Startup;
 
 namespace Wyldra.Statistics;
 
@@ -21,9 +23,11 @@ public sealed class GameplayStatisticsPlayTimeSystem : SystemBase
     private readonly IGameModeFSM _gameMode;
     private readonly GameplayEvents _gameplayEvents;
     private readonly Action<UpdatePlayTimeEvent> _onUpdatePlayTime;
+    private readonly GameHost _host;
 
-    public GameplayStatisticsPlayTimeSystem(IGameplayFSM gameplay, IGameModeFSM gameMode, GameplayEvents gameplayEvents)
+    public GameplayStatisticsPlayTimeSystem(IGameplayFSM gameplay, IGameModeFSM gameMode, GameplayEvents gameplayEvents, LaunchedHost host)
     {
+        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
         _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay));
         _gameMode = gameMode ?? throw new ArgumentNullException(nameof(gameMode));
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
@@ -36,7 +40,7 @@ public sealed class GameplayStatisticsPlayTimeSystem : SystemBase
     public override void OnUpdate()
     {
         _gameplayEvents.Fire(new UpdatePlayTimeEvent(World.Time.UnscaledDeltaTime));
-        if (!Keyboard.Current.WasPressed(LogKey) || !_gameMode.StateMachine.IsInState(GameModeStates.Gameplay)
+        if (_host.Get<IKeyboard>()?.WasPressed(LogKey) != true || !_gameMode.StateMachine.IsInState(GameModeStates.Gameplay)
             || _gameplay.StateMachine.IsInState(GameplayStates.Settings)) return;
         if (EntityManager.TryGetSingleton(out GameplayStatistics statistics)) Log.Info(statistics.ToString());
     }

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Scene;
 
 namespace Engine.Tests.Hosting;
@@ -44,6 +45,19 @@ public class RunContextTests
         Assert.Same(first, GameHost.Current);
         Assert.Same(firstCatalog, AssetCatalog.Current);
         second.Context.Enter();
+    }
+
+    [Fact]
+    public void A_host_hands_out_its_own_input_devices_whichever_run_asks()
+    {
+        using var first = new HeadlessHost();
+        using var second = new HeadlessHost();
+
+        Assert.Same(first.KeyboardDevice, first.Get<IKeyboard>());
+        Assert.Same(first.MouseDevice, first.Get<IMouse>());
+        Assert.Same(first.GamepadDevice, first.Get<IGamepad>());
+        Assert.Same(second.KeyboardDevice, second.Get<IKeyboard>());
+        Assert.NotSame(first.KeyboardDevice, second.KeyboardDevice);
     }
 
     [Fact]

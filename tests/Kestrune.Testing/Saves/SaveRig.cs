@@ -24,10 +24,9 @@ public sealed class SaveRig : IDisposable
         Resolver = new ScriptedConflictResolver();
         Providers = providers;
         Handler = new SceneObject("SaveHandler").AddBehaviour<SaveHandler>();
-        Handler.ConflictResolverSource = () => Resolver;
-        Handler.PauseHandlerSource = () => Pause;
         Recovery = new SaveRecovery(Data.Paths, Profile);
-        Handler.Inject(providers, Storage, Serializer, Data.Paths, Profile, Recovery);
+        Handler.Inject(providers, Storage, Serializer, Data.Paths, Profile, Recovery,
+            new Lazy<ISaveConflictResolver>(() => Resolver), new Lazy<ECSPauseHandler>(() => Pause));
         Host.EnterMainThread();
     }
 

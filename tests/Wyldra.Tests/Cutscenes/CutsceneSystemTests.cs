@@ -2,6 +2,7 @@ using Engine.Input;
 using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.Cutscenes;
+using Wyldra.Startup;
 
 namespace Wyldra.Tests.Cutscenes;
 
@@ -37,7 +38,7 @@ public class CutsceneSystemTests
     {
         using var host = new TestHost();
         host.EnterMainThread();
-        var cutscenes = new CutsceneSystem([new Titles()]);
+        var cutscenes = new CutsceneSystem([new Titles()], new LaunchedHost { Host = host.Host });
 
         var task = cutscenes.PlayCutscene(MapToIdAttribute.MapType(cutscene));
         // Paused game time does not hold the card: it runs on real time.
@@ -62,7 +63,7 @@ public class CutsceneSystemTests
     {
         using var host = new TestHost();
         host.EnterMainThread();
-        var cutscenes = new CutsceneSystem([new Titles()]);
+        var cutscenes = new CutsceneSystem([new Titles()], new LaunchedHost { Host = host.Host });
         var task = cutscenes.PlayCutscene(Named);
         host.RunFrames(3);
         Assert.False(task.IsCompleted);

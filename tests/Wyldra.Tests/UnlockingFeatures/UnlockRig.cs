@@ -4,6 +4,7 @@ using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Wyldra.Cutscenes;
 using Wyldra.Events;
+using Wyldra.Startup;
 using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Movement;
 using Wyldra.UnlockingFeatures;
@@ -51,7 +52,7 @@ internal sealed class UnlockRig : WorldFixture
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
         var configs = new LibrarySet(Config);
         Machine = BuildMachine();
-        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)]);
+        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)], new LaunchedHost { Host = Host.Host });
         System = new UnlockingFeaturesSystem(Events, configs, new Lazy<IGameplayStateMachine>(new Gameplay(Machine)), Cutscenes);
         Run(System);
         Events.Listen<TriggerRewardUiEvent>(e =>

@@ -57,9 +57,11 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
         DiagnosticsPanel.Register(DiagnosticsSection, () => SeenMessagesLine(_entities, _messages));
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     private void OnDeathEntered(object? payload)
     {
@@ -77,7 +79,7 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
             _showing = false;
             return;
         }
-        if (!Keyboard.Current.WasPressed(Key.Enter) && Time.UnscaledTimeSinceStart - _shownAt < ShowSeconds) return;
+        if (!KeyboardDevice.WasPressed(Key.Enter) && Time.UnscaledTimeSinceStart - _shownAt < ShowSeconds) return;
         _showing = false;
         _gameplay.RequestChangeState(GameplayStates.DaysSurvivedCalendar);
     }
@@ -145,4 +147,6 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
         CentredText.Line(surface, "You died", y, HeadingSize, Color.White);
         CentredText.Lines(surface, _lines, y + HeadingSize + 24, LineSize, Color.White);
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Globalization;
 using System.Numerics;
 using Engine.Drawing;
@@ -44,9 +45,11 @@ public sealed class DevCreatureLabels : SceneBehaviour, IImmediateGui, IRenderer
         _entities = world.EntityManager;
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    private WorldRenderer? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     public void Collect(RenderContext context)
     {
@@ -80,7 +83,7 @@ public sealed class DevCreatureLabels : SceneBehaviour, IImmediateGui, IRenderer
 
     protected override void Update()
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures == true && Keyboard.Current.WasPressed(ToggleKey)) Shown = !Shown;
+        if (SceneObject.Host.Get<GameHost>()?.Loop.DevelopmentFeatures == true && KeyboardDevice.WasPressed(ToggleKey)) Shown = !Shown;
     }
 
     public void OnImmediateDraw(IScreenPainter painter)
@@ -133,4 +136,6 @@ public sealed class DevCreatureLabels : SceneBehaviour, IImmediateGui, IRenderer
         _labels[(behaviour, tenths)] = label;
         return label;
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

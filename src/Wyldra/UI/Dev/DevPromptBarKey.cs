@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
@@ -15,7 +16,7 @@ public sealed class DevPromptBarKey : SceneBehaviour
 
     protected override void Update()
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || !Keyboard.Current.WasPressed(Key.F7)) return;
+        if (SceneObject.Host.Get<GameHost>()?.Loop.DevelopmentFeatures != true || !KeyboardDevice.WasPressed(Key.F7)) return;
         if (ControlManager.Instance is { } bar) _next = ShowNext(bar, _next);
     }
 
@@ -32,4 +33,6 @@ public sealed class DevPromptBarKey : SceneBehaviour
         bar.ToggleVisibility(false, null, null);
         return 0;
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

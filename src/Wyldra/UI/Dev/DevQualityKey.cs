@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
@@ -24,7 +25,9 @@ public sealed class DevQualityKey : SceneBehaviour
 
     protected override void Update()
     {
-        if (_settings is null || GameHost.Current?.Loop.DevelopmentFeatures != true || !Keyboard.Current.WasPressed(Key.F1)) return;
+        if (_settings is null || SceneObject.Host.Get<GameHost>()?.Loop.DevelopmentFeatures != true || !KeyboardDevice.WasPressed(Key.F1)) return;
         _settings.Quality = Next(_settings.Quality);
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

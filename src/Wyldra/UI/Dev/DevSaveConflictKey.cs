@@ -21,7 +21,7 @@ public sealed class DevSaveConflictKey : SceneBehaviour
 
     protected override void Update()
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || !Keyboard.Current.WasPressed(Key.F8)) return;
+        if (SceneObject.Host.Get<GameHost>()?.Loop.DevelopmentFeatures != true || !KeyboardDevice.WasPressed(Key.F8)) return;
         if (_asking || _resolver is null) return;
         _ = Ask(_resolver.Value);
     }
@@ -44,4 +44,6 @@ public sealed class DevSaveConflictKey : SceneBehaviour
             _asking = false;
         }
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
@@ -32,9 +33,11 @@ public abstract class DevStageKeys : SceneBehaviour
 
     protected sealed override void Update()
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || _gameplay?.IsInState(GameplayStates.InStage) != true) return;
-        OnKeys(Keyboard.Current);
+        if (SceneObject.Host.Get<GameHost>()?.Loop.DevelopmentFeatures != true || _gameplay?.IsInState(GameplayStates.InStage) != true) return;
+        OnKeys(KeyboardDevice);
     }
 
     protected abstract void OnKeys(IKeyboard keyboard);
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

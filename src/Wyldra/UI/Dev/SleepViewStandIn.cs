@@ -43,9 +43,11 @@ public sealed class SleepViewStandIn : SceneBehaviour, IDrawable
         _gameplayEvents.Listen<WakeEvent>(OnWake);
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     private void OnSleepEntered(object? payload)
     {

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Drawing;
 using Engine.Hosting;
@@ -62,9 +63,11 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
         _consider = Consider;
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     protected override void Update()
     {
@@ -82,7 +85,7 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
         _nearest = Reach;
         _query.ForEach(_consider!);
 
-        if (_target == Entity.NULL || !Keyboard.Current.WasPressed(Key.F)) return;
+        if (_target == Entity.NULL || !KeyboardDevice.WasPressed(Key.F)) return;
         if (!_entities.HasComponent<InteractableExecuted>(_target))
             _entities.AddComponent<InteractableExecuted>(_target).Value = player;
     }
@@ -118,4 +121,6 @@ public sealed class BuildingInteractKeyStandIn : SceneBehaviour, IDrawable
         surface.FillRect(0, y - 8, surface.Width, LineSize + 16, Shade);
         CentredText.Line(surface, _hint, y, LineSize, Color.White);
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

@@ -51,9 +51,11 @@ public sealed class CompletionScreenStandIn : SceneBehaviour, IDrawable
             _gameplay.RegisterOnStateEntered(state, _ => Show(state, titleKey, textKey));
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     private void Show(string state, string titleKey, string textKey)
     {
@@ -72,7 +74,7 @@ public sealed class CompletionScreenStandIn : SceneBehaviour, IDrawable
             return;
         }
         // The press of the frame the screen came in belongs to what was on screen before.
-        if (Time.Clock.FrameCount == _enteredFrame || !Keyboard.Current.WasPressed(Key.Enter)) return;
+        if (Time.Clock.FrameCount == _enteredFrame || !KeyboardDevice.WasPressed(Key.Enter)) return;
         _gameplay.RequestChangeState(GameplayStates.InStage);
     }
 
@@ -88,4 +90,6 @@ public sealed class CompletionScreenStandIn : SceneBehaviour, IDrawable
         CentredText.Line(surface, _lines[1], y + LineSize * 2 + TitleSize, LineSize, Color.White);
         CentredText.Line(surface, ContinueLine, y + LineSize * 4.5f + TitleSize, LineSize, Accent);
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

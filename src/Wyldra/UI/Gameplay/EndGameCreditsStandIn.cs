@@ -62,9 +62,11 @@ public sealed class EndGameCreditsStandIn : SceneBehaviour, IDrawable
         _gameplay.RegisterOnStateEntered(GameplayStates.EndGameCredits, _ => Begin());
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     private void Begin()
     {
@@ -80,7 +82,7 @@ public sealed class EndGameCreditsStandIn : SceneBehaviour, IDrawable
     {
         if (_finished || _gameplay?.IsInState(GameplayStates.EndGameCredits) != true) return;
         // The press that left the screen before, in the frame this one began, does not skip the credits too.
-        bool skipped = Time.Clock.FrameCount != _enteredFrame && Keyboard.Current.WasPressed(Key.Enter);
+        bool skipped = Time.Clock.FrameCount != _enteredFrame && KeyboardDevice.WasPressed(Key.Enter);
         bool scrolledOff = Scrolled > _screenHeight + _lines.Length * LineHeight;
         if (!skipped && !scrolledOff) return;
         _finished = true;
@@ -100,4 +102,6 @@ public sealed class EndGameCreditsStandIn : SceneBehaviour, IDrawable
         }
         surface.DrawText(SkipLine, 12, surface.Height - LineSize - 12, LineSize, Accent);
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
@@ -64,14 +65,16 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         _gameMode.RegisterOnStateEntered(GameModeStates.Gameplay, _ => OnGameplayEntered());
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     /// <summary>With the development features on, the stage meshes show as wireframes.</summary>
     private void OnGameplayEntered()
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || SceneObject.GetComponent<StageMeshWireframes>() is not null) return;
+        if (SceneObject.Host.Get<GameHost>()?.Loop.DevelopmentFeatures != true || SceneObject.GetComponent<StageMeshWireframes>() is not null) return;
         if (StageLoader() is StageLoader loader) SceneObject.AddBehaviour<StageMeshWireframes>().Root = loader.Container;
     }
 
@@ -107,7 +110,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     protected override void Update()
     {
         if (_gameMode?.IsInState(GameModeStates.Gameplay) != true || _gameplay?.CurrentState is not { } state) return;
-        var keys = Keyboard.Current;
+        var keys = KeyboardDevice;
         switch (state.Name)
         {
             case GameplayStates.InStage:
@@ -150,4 +153,6 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
             y += LineSize + 6;
         }
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
@@ -51,13 +52,15 @@ public sealed class GameplayStatisticsStandIn : SceneBehaviour, IDrawable
         _gameplay.RegisterOnStateEntered(GameplayStates.GameplayStatistics, _ => OnEntered());
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     private void OnEntered()
     {
-        _enteredAtFrame = GameHost.Current?.Clock.FrameCount ?? 0;
+        _enteredAtFrame = SceneObject.Host.Get<GameHost>()?.Clock.FrameCount ?? 0;
         _lines.Clear();
         if (_world?.EntityManager.TryGetSingleton(out GameplayStatistics statistics) != true) return;
         GameplayStatisticsLines.Build(_lines, statistics, Localised, ShownName);
@@ -66,8 +69,8 @@ public sealed class GameplayStatisticsStandIn : SceneBehaviour, IDrawable
 
     protected override void Update()
     {
-        if (_gameplay?.IsInState(GameplayStates.GameplayStatistics) != true || (GameHost.Current?.Clock.FrameCount ?? 0) == _enteredAtFrame) return;
-        if (Keyboard.Current.WasPressed(Key.Enter)) _gameplay.RequestChangeState(GameplayStates.GameplayStatisticsExit);
+        if (_gameplay?.IsInState(GameplayStates.GameplayStatistics) != true || (SceneObject.Host.Get<GameHost>()?.Clock.FrameCount ?? 0) == _enteredAtFrame) return;
+        if (KeyboardDevice.WasPressed(Key.Enter)) _gameplay.RequestChangeState(GameplayStates.GameplayStatisticsExit);
     }
 
     public void Draw(IDrawSurface surface)
@@ -112,4 +115,6 @@ public sealed class GameplayStatisticsStandIn : SceneBehaviour, IDrawable
     }
 
     private static string Localised(string? key, object?[] arguments) => RewardRevealStandIn.Localised(key, arguments);
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
@@ -60,15 +61,17 @@ public sealed class HandbookPanelStandIn : SceneBehaviour, IDrawable
         _items = configSet.TryGet<ItemConfig>(out var items) ? items : null;
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     protected override void Update()
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || _gameplay?.IsInState(GameplayStates.InStage) != true || _world is null || _goals is null) return;
+        if (SceneObject.Host.Get<GameHost>()?.Loop.DevelopmentFeatures != true || _gameplay?.IsInState(GameplayStates.InStage) != true || _world is null || _goals is null) return;
         var entities = _world.EntityManager;
-        var keys = Keyboard.Current;
+        var keys = KeyboardDevice;
         if (keys.WasPressed(Key.B))
         {
             Shown = !Shown;
@@ -186,4 +189,6 @@ public sealed class HandbookPanelStandIn : SceneBehaviour, IDrawable
             y += LineSize + 6;
         }
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

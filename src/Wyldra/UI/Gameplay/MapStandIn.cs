@@ -55,13 +55,15 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
         _mapConfig = mapConfig ?? throw new ArgumentNullException(nameof(mapConfig));
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     protected override void Update()
     {
-        if (GameHost.Current?.Loop.DevelopmentFeatures != true || _gameplay is null || !Keyboard.Current.WasPressed(Key.F4)) return;
+        if (SceneObject.Host.Get<GameHost>()?.Loop.DevelopmentFeatures != true || _gameplay is null || !KeyboardDevice.WasPressed(Key.F4)) return;
         if (_gameplay.IsInState(GameplayStates.InStage)) _gameplay.RequestChangeState(GameplayStates.Map);
         else if (_gameplay.IsInState(GameplayStates.Map)) _gameplay.RequestChangeState(GameplayStates.InStage);
     }
@@ -169,4 +171,6 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
         if (result.IsLoaded) cache[key] = result.Asset;
         else Log.Warning($"Map stand-in: '{key}' could not be loaded: {result.Error}");
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Scene;
@@ -44,9 +45,11 @@ public sealed class NotificationPopupStandIn : SceneBehaviour, IDrawable
         }
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     private static int GroupOf(NotificationType type) => type switch
     {

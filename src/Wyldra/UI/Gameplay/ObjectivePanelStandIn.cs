@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Globalization;
 using Engine.Drawing;
 using Engine.Hosting;
@@ -55,9 +56,11 @@ public sealed class ObjectivePanelStandIn : SceneBehaviour, IDrawable
         gameplayEvents.Listen<NewObjectiveSetupEvent>(_ => _dirty = true);
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     protected override void Update()
     {

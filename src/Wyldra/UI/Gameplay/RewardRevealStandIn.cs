@@ -62,9 +62,11 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
         gameplayEvents.Listen<TriggerRewardUiEvent>(OnTriggerRewardUi);
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     private void OnTriggerRewardUi(TriggerRewardUiEvent reveal)
     {
@@ -81,7 +83,7 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
         }
         _shown = next;
         // The press that dismissed the one before does not dismiss this one too.
-        _shownAtFrame = GameHost.Current?.Clock.FrameCount ?? 0;
+        _shownAtFrame = SceneObject.Host.Get<GameHost>()?.Clock.FrameCount ?? 0;
         _lines[0] = Localised(next.Title);
         _lines[1] = Localised(next.Description);
         if (!string.IsNullOrEmpty(next.ImageId) && _pictures.TryAdd(next.ImageId, null)) LoadPicture(next.ImageId).Forget(nameof(RewardRevealStandIn));
@@ -104,8 +106,8 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
 
     protected override void Update()
     {
-        if (_shown is not { } shown || (GameHost.Current?.Clock.FrameCount ?? 0) == _shownAtFrame) return;
-        if (!Keyboard.Current.WasPressed(Key.Enter) && !Mouse.Current.WasPressed(MouseButton.Left)) return;
+        if (_shown is not { } shown || (SceneObject.Host.Get<GameHost>()?.Clock.FrameCount ?? 0) == _shownAtFrame) return;
+        if (!KeyboardDevice.WasPressed(Key.Enter) && !MouseDevice.WasPressed(MouseButton.Left)) return;
         ShowNext();
         shown.OnSequenceFinished?.Invoke();
     }
@@ -134,4 +136,8 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
     /// <summary>An empty key shows nothing; before the first tables are in, a key shows as itself.</summary>
     internal static string Localised(string? key, params object?[] arguments) =>
         string.IsNullOrEmpty(key) ? "" : key.LocaliseOrKey(arguments);
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
+
+    private IMouse MouseDevice => SceneObject.Host.Get<IMouse>() ?? Mouse.None;
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Globalization;
 using Engine.Drawing;
 using Engine.Hosting;
@@ -37,13 +38,15 @@ public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
         saveHandler.SaveFailed += message => _failed = string.Format(CultureInfo.InvariantCulture, SavingFailedFormat, message);
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     protected override void Update()
     {
-        double now = GameHost.Current?.Clock.UnscaledTimeSinceStart ?? 0;
+        double now = SceneObject.Host.Get<GameHost>()?.Clock.UnscaledTimeSinceStart ?? 0;
         if (Interlocked.Exchange(ref _failed, null) is { } failed)
         {
             _shown = failed;

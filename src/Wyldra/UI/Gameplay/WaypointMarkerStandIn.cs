@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using Engine.Drawing;
 using Engine.Hosting;
@@ -36,9 +37,11 @@ public sealed class WaypointMarkerStandIn : SceneBehaviour, IRenderer
         _gameplay = gameplay.StateMachine;
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.World.Add(this);
+    private WorldRenderer? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.World.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     /// <summary>Where the arrow points now; none while it is hidden.</summary>
     public Vector2? Target => _gameplay?.IsInState(GameplayStates.InStage) == true ? _waypoints?.ActiveWaypoint : null;

@@ -30,7 +30,7 @@ public sealed partial class SplashView
     /// <summary>The shared actions come with the input source's first frame.</summary>
     private async Task ListenToBackButton()
     {
-        if (_input.InputActions is null) await FrameWaits.Current.WaitUntil(() => _input.InputActions is not null);
+        if (_input.InputActions is null) await _host.Loop.Waits.WaitUntil(() => _input.InputActions is not null);
         _input.InputActions!.Gameplay.AndroidBackButton.performed += OnBackButton;
     }
 

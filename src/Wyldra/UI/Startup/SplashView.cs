@@ -1,9 +1,10 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
-using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECS;
 using Kestrune.FSM;
+using Kestrune.Framework;
 using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.Input;
@@ -45,11 +46,13 @@ public sealed partial class SplashView : View
     private bool _defaultLoadingRemoved;
 
     private bool _stageArgumentTaken;
+    private readonly GameHost _host;
 
     public SplashView(IGameModeFSM gameMode, ICurrentStageSource currentStage, Lazy<SaveHandler> saveHandler,
         DialogContainerView dialogs, IInputSource input, GameplayEvents events, ECSPauseHandler pause,
-        PlayModeArguments arguments, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser) : base(StartupViews.SPLASH)
+        PlayModeArguments arguments, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, LaunchedHost host) : base(StartupViews.SPLASH)
     {
+        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
         ArgumentNullException.ThrowIfNull(gameMode);
         _gameMode = gameMode.StateMachine;
         _currentStage = currentStage ?? throw new ArgumentNullException(nameof(currentStage));
@@ -68,7 +71,7 @@ public sealed partial class SplashView : View
     public override bool UseControllerNavigation => false;
 
     /// <summary>Development runs stand in for the editor: the test-stage buttons, the full version and the back button.</summary>
-    private static bool IsDevelopment => GameHost.Current?.Loop.DevelopmentFeatures == true;
+    private bool IsDevelopment => _host.Loop.DevelopmentFeatures;
 
     public override void OnInit()
     {
@@ -132,7 +135,7 @@ public sealed partial class SplashView : View
     /// <summary>A frame later: the title's route is still showing its views while this one is shown.</summary>
     private async Task PlayStage(string stage)
     {
-        await FrameWaits.Current.NextFrame();
+        await _host.Loop.Waits.NextFrame();
         if (_gameMode.IsInState(GameModeStates.Splash)) _gameMode.RequestChangeState(GameModeStates.Gameplay, stage);
     }
 
@@ -156,7 +159,7 @@ public sealed partial class SplashView : View
         {
             await _saveHandler.Value.DeleteSave();
             _gameMode.RequestChangeState(GameModeStates.Gameplay, stage);
-            await FrameWaits.Current.NextFrame();
+            await _host.Loop.Waits.NextFrame();
         }
         finally
         {

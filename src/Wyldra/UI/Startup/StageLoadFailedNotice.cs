@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Globalization;
 using Engine.Drawing;
 using Engine.Hosting;
@@ -45,9 +46,11 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
         _gameMode.RegisterOnStateEntered(GameModeStates.Splash, OnSplashEntered);
     }
 
-    protected override void OnEnable() => GameHost.Current?.Loop.DrawList.Add(this);
+    private DrawList? _drawnBy;
 
-    protected override void OnDisable() => GameHost.Current?.Loop.DrawList.Remove(this);
+    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
+
+    protected override void OnDisable() => _drawnBy?.Remove(this);
 
     private void OnSplashEntered(object? payload)
     {
@@ -55,13 +58,13 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
         _notice = string.Format(CultureInfo.InvariantCulture, StageLoadFailedFormat, failed.StageId, failed.Reason);
         _noticeWidth = -1;
         var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
-        if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && GameHost.Current is HeadlessHost headless)
+        if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && SceneObject.Host.Get<GameHost>() is HeadlessHost headless)
             headless.MarkRunFailed();
     }
 
     protected override void Update()
     {
-        if (_notice is not null && Keyboard.Current.AnyPressed) _notice = null;
+        if (_notice is not null && KeyboardDevice.AnyPressed) _notice = null;
     }
 
     /// <summary>The notice wrapped to the window, then the key that dismisses it; wrapped again only when the width changes.</summary>
@@ -85,4 +88,6 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
         surface.FillRect(0, y, surface.Width, height, Shade);
         CentredText.Lines(surface, lines, y + LineSize, LineSize, Color.White);
     }
+
+    private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;
 }

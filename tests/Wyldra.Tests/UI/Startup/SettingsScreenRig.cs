@@ -82,10 +82,9 @@ internal sealed class SettingsScreenRig : IDisposable
 
         var serializer = new WorldSerializer(World, new OfferedEntities(), NoSavedComponents.Instance);
         Saves = new SceneObject("SaveHandler").AddBehaviour<SaveHandler>();
-        Saves.ConflictResolverSource = () => new ScriptedConflictResolver();
-        Saves.PauseHandlerSource = () => new ECSPauseHandler([]);
         var profile = new FixedProfile(ProfileId);
-        Saves.Inject([], Storage, serializer, _data.Paths, profile, new SaveRecovery(_data.Paths, profile));
+        Saves.Inject([], Storage, serializer, _data.Paths, profile, new SaveRecovery(_data.Paths, profile),
+            new Lazy<ISaveConflictResolver>(() => new ScriptedConflictResolver()), new Lazy<ECSPauseHandler>(() => new ECSPauseHandler([])));
 
         Localiser = new SceneObject("Localiser").AddBehaviour<ViewLocaliser>();
         Localiser.tables = ["Game", "UI"];
