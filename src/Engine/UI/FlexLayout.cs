@@ -231,6 +231,7 @@ internal sealed partial class FlexLayout
             var lines = CollectionsMarshal.AsSpan(lineList);
 
             float contentMain = 0, contentCross = 0;
+            bool stretchToContainer = !multiLine && !float.IsNaN(crossAvail);
             foreach (ref var line in lines)
             {
                 var lineItems = items[line.Start..line.End];
@@ -238,7 +239,13 @@ internal sealed partial class FlexLayout
                 float used = 0, cross = 0;
                 foreach (ref var item in lineItems)
                 {
-                    if (float.IsNaN(item.StyleCross))
+                    if (stretchToContainer && item.Stretched)
+                    {
+                        // The one line takes the container's cross size and the item stretches to it: its content's
+                        // size would be measured only to be replaced.
+                        item.Cross = Clamp(crossAvail - item.CrossStart - item.CrossEnd, item.MinCross, item.MaxCross);
+                    }
+                    else if (float.IsNaN(item.StyleCross))
                     {
                         var size = row
                             ? Measure(item.Element, item.Main, float.NaN, innerW, innerH, innerW, innerH)
@@ -252,7 +259,7 @@ internal sealed partial class FlexLayout
                     used += item.Main + item.MainStart + item.MainEnd;
                     cross = Math.Max(cross, item.Cross + item.CrossStart + item.CrossEnd);
                 }
-                line.Cross = !multiLine && !float.IsNaN(crossAvail) ? crossAvail : cross;
+                line.Cross = stretchToContainer ? crossAvail : cross;
                 contentMain = Math.Max(contentMain, used);
                 contentCross += line.Cross;
             }
