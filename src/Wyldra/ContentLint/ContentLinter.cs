@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Assets;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.Profiles;
@@ -35,7 +36,9 @@ public static class ContentLinter
             return report;
         }
 
-        var container = new Container();
+        // The installers seed a world of the check's own, so a lint leaves the running game's world alone.
+        using var world = new World();
+        var container = new Container().InstallsInto(world);
         container.SetActiveProfile(StandardProfiles.Full);
         foreach (var installer in installers) installer.Install(container);
 

@@ -8,6 +8,8 @@ public sealed partial class ViewLocaliser
 {
     private readonly List<Font> _textFonts = [];
     private readonly List<string> _heldFontKeys = [];
+    // The catalogue the held fonts came from, which takes them back.
+    private AssetCatalog? _fontCatalog;
     private Font? _japanese;
     private Font? _korean;
     private Font? _chinese;
@@ -64,7 +66,7 @@ public sealed partial class ViewLocaliser
 
     private async Task LoadFonts()
     {
-        if (AssetCatalog.Current is not { } catalog)
+        if (SceneObject.Host.Get<AssetCatalog>() is not { } catalog)
         {
             if (textAssets.Length > 0) Log.Warning($"ViewLocaliser {Name}: fonts cannot load without an asset catalogue");
             return;
@@ -89,16 +91,18 @@ public sealed partial class ViewLocaliser
             return null;
         }
         _heldFontKeys.Add(key);
+        _fontCatalog = catalog;
         return result.Asset;
     }
 
     private void ReleaseFonts()
     {
-        if (AssetCatalog.Current is { } catalog)
+        if (_fontCatalog is { } catalog)
         {
             foreach (var key in _heldFontKeys) catalog.Release(key);
         }
         _heldFontKeys.Clear();
+        _fontCatalog = null;
         _textFonts.Clear();
     }
 }

@@ -82,6 +82,7 @@ public sealed class ParticleEffectWeatherVisualEffect : IntensityWeatherVisualEf
     // Once a frame until the particles in the air are gone; a new weather's start ends the wait.
     private async Task FadeOut(int wait)
     {
+        if (Waits is not { } waits) return;
         while (wait == _fadeOut && _systems.Count > 0)
         {
             if (!_particlesRequired && LiveParticles() == 0)
@@ -90,7 +91,7 @@ public sealed class ParticleEffectWeatherVisualEffect : IntensityWeatherVisualEf
                 DestroySpawned();
                 return;
             }
-            await FrameWaits.Current.NextFrame();
+            await waits.NextFrame();
         }
     }
 
