@@ -79,13 +79,14 @@ public sealed class ParticleEffectWeatherVisualEffect : IntensityWeatherVisualEf
         _found.Clear();
     }
 
-    // Once a frame until the particles in the air are gone; a new weather's start ends the wait.
+    // Once a frame until the particles in the air are gone; a new weather's start ends the wait. An effect shown by no
+    // host has no frames to wait for, so its copy goes at once.
     private async Task FadeOut(int wait)
     {
-        if (Waits is not { } waits) return;
+        var waits = Waits;
         while (wait == _fadeOut && _systems.Count > 0)
         {
-            if (!_particlesRequired && LiveParticles() == 0)
+            if (waits is null || (!_particlesRequired && LiveParticles() == 0))
             {
                 _systems.Clear();
                 DestroySpawned();

@@ -27,7 +27,7 @@ public abstract class WeatherVisualEffect
     public World? World { get; internal set; }
 
     /// <summary>The waits of the host that shows the effect.</summary>
-    public FrameWaits? Waits { get; private set; }
+    public FrameWaits? Waits { get; internal set; }
 
     public void Inject(LightingSystem lightingSystem, DayNightSystem dayNightSystem, UberSystem uberSystem, World world, FrameWaits waits)
     {
