@@ -51,7 +51,8 @@ public sealed class MapFogOfWarSystem : SystemBase
     private bool _recordFound;
     private readonly LaunchedHost _host;
 
-    public MapFogOfWarSystem(IConfigSet configSet, IStageLoader stageLoader, IGameplayStateMachine gameplayFsm, GameplayEvents gameplayEvents, LaunchedHost host)
+    public MapFogOfWarSystem(IConfigSet configSet, IStageLoader stageLoader, IGameplayStateMachine gameplayFsm, GameplayEvents gameplayEvents,
+        LaunchedHost host)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         ArgumentNullException.ThrowIfNull(configSet);

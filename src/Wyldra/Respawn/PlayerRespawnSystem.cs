@@ -44,7 +44,8 @@ public sealed partial class PlayerRespawnSystem : SystemBase
     private EntityQuery _itemQuery = null!;
     private readonly FrameWaits _waits;
 
-    public PlayerRespawnSystem(IGameplayFSM gameplayFsm, GameplayEvents gameplayEvents, SaveHandler saveHandler, IGameModeFSM gameModeFSM, FrameWaits waits)
+    public PlayerRespawnSystem(IGameplayFSM gameplayFsm, GameplayEvents gameplayEvents, SaveHandler saveHandler, IGameModeFSM gameModeFSM,
+        FrameWaits waits)
     {
         _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _gameplayFsm = gameplayFsm ?? throw new ArgumentNullException(nameof(gameplayFsm));

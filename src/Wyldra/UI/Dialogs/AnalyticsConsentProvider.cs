@@ -18,7 +18,8 @@ public sealed class AnalyticsConsentProvider : IAnalyticsConsentProvider
     private readonly Func<Task<ViewLocaliser>> _localiser;
     private readonly FrameWaits _waits;
 
-    public AnalyticsConsentProvider(DialogContainerView dialogs, IGameModeFSM gameMode, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, FrameWaits waits)
+    public AnalyticsConsentProvider(DialogContainerView dialogs, IGameModeFSM gameMode, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser,
+        FrameWaits waits)
     {
         _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _dialogs = dialogs ?? throw new ArgumentNullException(nameof(dialogs));
