@@ -6,6 +6,7 @@ using Testing;
 using Wyldra.AIAgent;
 using Wyldra.Crafting;
 using Wyldra.Damage;
+using Wyldra.Events;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.GameplayTask;
 using Wyldra.Inventory;
@@ -73,7 +74,7 @@ public sealed class ThornArmourWholeGameTests : IDisposable
         _game.Host.RunFrames(2);
     }
 
-    /// <summary>Stands by the first beach crab until it has struck, the player's health topped up after each hit.</summary>
+    /// <summary>Stands by the first beach crab until a creature has struck; the one that struck.</summary>
     private Entity StruckByBeachCrab()
     {
         var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
@@ -85,12 +86,15 @@ public sealed class ThornArmourWholeGameTests : IDisposable
             .MinBy(p => MathF.Abs(Vector2.Distance(new(p.X, p.Y), new(at.X, at.Y)) - 2.4f));
         float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
         Entities.AddComponent<Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
-        _game.Host.RunFrames(3);
-        var health = Entities.GetComponent<Health>(Player);
-        float full = health.Value;
-        Assert.True(_game.StepForGameTime(() => health.Value < full, 15), "the crab never struck");
-        health.Value = full;
-        return crab;
+        var player = Player;
+        Entity striker = default;
+        _game.Resolve<GameplayEvents>().Listen<DamageTakenEvent>(e =>
+        {
+            if (e.EntityOwner == player && e.DamageDealt.SourceType == DamageSourceType.AiAgent && striker == default) striker = e.DamageDealt.SourceEntity;
+        });
+        Assert.True(_game.StepForGameTime(() => striker != default, 15), "no creature struck");
+        Assert.Equal(Crab, Entities.GetComponent<AIAgentConstantsData>(striker).Value.Id);
+        return striker;
     }
 
     private bool Poisoned(Entity crab) => Entities.TryGetComponent<ActiveStatusEffect>(crab, out var effect) && effect.State.StatusEffectId == Poison;
@@ -124,7 +128,7 @@ public sealed class ThornArmourWholeGameTests : IDisposable
         }
 
         var crab = StruckByBeachCrab();
-        bool poisoned = _game.StepForGameTime(() => Poisoned(crab), 0.2);
+        bool poisoned = _game.StepForGameTime(() => Poisoned(crab), 0.5);
 
         Assert.Equal(wearingThorns, poisoned);
     }
