@@ -11,6 +11,7 @@ public sealed class FollowedLocaliser : IDisposable
     private readonly Action _onUpdated;
     private ViewLocaliser? _localiser;
     private volatile bool _changed = true;
+    private bool _disposed;
 
     public FollowedLocaliser(Lazy<ViewLocaliser[]> localisers)
     {
@@ -36,13 +37,14 @@ public sealed class FollowedLocaliser : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         if (_localiser is not null) _localiser.LanguageUpdated -= _onUpdated;
         _localiser = null;
     }
 
     private void Follow()
     {
-        if (_localiser is not null || _localisers.Value is not [var localiser, ..]) return;
+        if (_disposed || _localiser is not null || _localisers.Value is not [var localiser, ..]) return;
         _localiser = localiser;
         localiser.LanguageUpdated += _onUpdated;
     }
