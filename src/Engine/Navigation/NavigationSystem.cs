@@ -23,6 +23,7 @@ public static class NavigationSystem
         public int[] ItemNext = new int[64];
         public int ItemCount;
         public float LargestRadius;
+        public float Bucket = MinNeighbourBucket;
     }
 
     private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
@@ -36,11 +37,12 @@ public static class NavigationSystem
     private const float AvoidanceGap = 0.3f;
     private const float AvoidanceStrength = 1.5f;
     private const float AvoidanceVertical = 1f;
-    private const float NeighbourBucket = 2f;
+    // Buckets are as wide as the widest pair's reach, so an agent looks only at the 3 x 3 around it.
+    private const float MinNeighbourBucket = 0.5f;
     private const float ObstacleBandWidening = 0.5f;
     private const int HashSize = 1024;
 
-    // The neighbour hash, rebuilt each tick: agents and steering obstacles by 2-unit bucket.
+    // The neighbour hash, rebuilt each tick: agents and steering obstacles by bucket.
 
     public static IReadOnlyList<WalkableGrid> Grids => S.RegisteredGrids;
 
@@ -192,7 +194,6 @@ public static class NavigationSystem
 
     private static void BuildNeighbours()
     {
-        Array.Fill(S.HashHead, -1);
         S.ItemCount = 0;
         S.LargestRadius = 0f;
         for (int i = 0; i < S.EnabledAgents.Count; i++)
@@ -208,6 +209,17 @@ public static class NavigationSystem
             float radius = 0.5f * MathF.Max(MathF.Abs(obstacle.Size.X * scale.X), MathF.Abs(obstacle.Size.Y * scale.Y));
             AddItem(obstacle.SceneObject.Position + obstacle.Center * scale, radius);
         }
+        S.Bucket = MathF.Max(MinNeighbourBucket, 2f * S.LargestRadius + AvoidanceGap);
+        if (!float.IsFinite(S.Bucket)) S.Bucket = float.MaxValue;
+        Array.Fill(S.HashHead, -1);
+        for (int i = 0; i < S.ItemCount; i++)
+        {
+            var bucket = BucketOf(S.ItemPosition[i]);
+            int slot = Hash(bucket);
+            S.ItemBucket[i] = bucket;
+            S.ItemNext[i] = S.HashHead[slot];
+            S.HashHead[slot] = i;
+        }
     }
 
     private static void AddItem(Vector3 position, float radius)
@@ -220,13 +232,8 @@ public static class NavigationSystem
             Array.Resize(ref S.ItemBucket, size);
             Array.Resize(ref S.ItemNext, size);
         }
-        var bucket = BucketOf(position);
-        int slot = Hash(bucket);
         S.ItemPosition[S.ItemCount] = position;
         S.ItemRadius[S.ItemCount] = radius;
-        S.ItemBucket[S.ItemCount] = bucket;
-        S.ItemNext[S.ItemCount] = S.HashHead[slot];
-        S.HashHead[slot] = S.ItemCount;
         S.ItemCount++;
         S.LargestRadius = MathF.Max(S.LargestRadius, radius);
     }
@@ -239,7 +246,7 @@ public static class NavigationSystem
         float speed = agent.Speed > 0f && float.IsFinite(agent.Speed) ? agent.Speed : 0f;
         var push = Vector2.Zero;
         var centre = BucketOf(at);
-        int reach = (int)MathF.Ceiling((radius + S.LargestRadius + AvoidanceGap) / NeighbourBucket);
+        int reach = (int)MathF.Ceiling((radius + S.LargestRadius + AvoidanceGap) / S.Bucket);
         for (int by = centre.Y - reach; by <= centre.Y + reach; by++)
         {
             for (int bx = centre.X - reach; bx <= centre.X + reach; bx++)
@@ -263,7 +270,7 @@ public static class NavigationSystem
     }
 
     private static (int X, int Y) BucketOf(Vector3 position) =>
-        ((int)MathF.Floor(Math.Clamp(position.X, -1e6f, 1e6f) / NeighbourBucket), (int)MathF.Floor(Math.Clamp(position.Y, -1e6f, 1e6f) / NeighbourBucket));
+        ((int)MathF.Floor(Math.Clamp(position.X, -1e6f, 1e6f) / S.Bucket), (int)MathF.Floor(Math.Clamp(position.Y, -1e6f, 1e6f) / S.Bucket));
 
     private static int Hash((int X, int Y) bucket) => (int)((uint)(bucket.X * 73856093 ^ bucket.Y * 19349663) % HashSize);
 }
