@@ -37,8 +37,8 @@ internal static class SpriteAtlases
     public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<LetterIcons.Icon> icons, ArtSet art) => Files(art.AddTo(All), icons, art);
 
     /// <summary>
-    /// The files of <paramref name="atlases"/>, the single item icons and the art list's own sprites and rig sets,
-    /// which the manifest lists as sprites, textures and libraries.
+    /// The files of <paramref name="atlases"/>, the placeholder icons of the status and death tables and the art
+    /// list's own sprites and rig sets, which the manifest lists as sprites, textures and libraries.
     /// </summary>
     public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases, IReadOnlyList<LetterIcons.Icon>? icons = null, ArtSet? art = null)
     {
@@ -101,7 +101,7 @@ internal static class SpriteAtlases
             rows.Add(Row(atlas.TextureKey, SheetFile(atlas.Name), TextureAssetLoader.AssetKind));
             rows.Add(Row(atlas.Name, AtlasFile(atlas.Name), SpriteAtlasLoader.AtlasKind));
         }
-        // Centred on the pile's spot, half a unit across.
+        // Centred, half a unit across.
         foreach (var icon in icons)
             rows.Add(Row(icon.Key, icon.File, SpriteAssetLoader.SpriteKind) + $", \"pivot\": [0.5, 0.5], \"pixelsPerUnit\": {LetterIcons.PixelsPerUnit:0}");
         foreach (var entry in art.Sprites) rows.Add(Row(entry));
