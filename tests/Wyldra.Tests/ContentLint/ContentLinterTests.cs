@@ -28,6 +28,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Goals.json: goalConstants \"GL_Luggage\" field TaskSteps[0].Id: \"TK_AllLuggage\" counts AllLuggageCompleteEvent, which nothing fires", l),
             l => Assert.Equal("BrokenContent/config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0", l),
             l => Assert.Equal("BrokenContent/config/Config_Item.json: itemConstants \"IT_Stone\" field Name: no en-US text \"Item.IT_Stone.Name\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Item.json: itemConstants \"IT_Stone\" field Sprite: \"T_Item_Axe\" is the picture of \"IT_Axe\" too; every item needs one of its own", l),
             l => Assert.Equal("BrokenContent/config/Config_Lighting.json: lightingProfileConstants: no lighting profile \"LP_Island\" for stage \"Island\"", l),
             l => Assert.StartsWith("BrokenContent/config/Config_LintTest.json: asset \"Config_LintTest\" as LintTestConfig: Config_LintTest: 'lintRecipes' row 1: ", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
