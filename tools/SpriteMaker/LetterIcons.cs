@@ -20,12 +20,11 @@ internal static class LetterIcons
     }
 
     /// <summary>
-    /// The capitals of the name after its "IT_" prefix ("CrabMeat": "CM"); a one-word name gives its first two
-    /// letters, or its first and last when an earlier icon took those ("Stick": "ST", then "Stone": "SE").
+    /// The capitals of the name ("SlowDown": "SD"); a one-word name gives its first two letters, or its first and
+    /// last when an earlier icon took those ("Stick": "ST", then "Stone": "SE").
     /// </summary>
     public static string Initials(string name, ISet<string> taken)
     {
-        if (name.StartsWith("IT_", StringComparison.Ordinal)) name = name[3..];
         var capitals = new string(name.Where(char.IsUpper).ToArray());
         string initials = capitals.Length >= 2 ? capitals[..2]
             : name.Length >= 2 ? name[..2].ToUpperInvariant()

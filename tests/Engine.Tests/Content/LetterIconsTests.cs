@@ -9,10 +9,10 @@ namespace Engine.Tests.Content;
 public class LetterIconsTests
 {
     [Theory]
-    [InlineData("IT_CrabMeat", "", "CM")]
+    [InlineData("CrabMeat", "", "CM")]
     [InlineData("Poison", "", "PO")]
     [InlineData("Stone", "ST", "SE")]
-    [InlineData("IT_X", "", "X")]
+    [InlineData("X", "", "X")]
     [InlineData("Plain", "", "PL")]
     public void Initials_are_the_capitals_or_the_first_letters_and_a_taken_pair_gives_first_and_last(string name, string taken, string initials)
     {
