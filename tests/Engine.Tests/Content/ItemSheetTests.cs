@@ -1,4 +1,4 @@
-using Engine.Rendering;
+using Engine.Assets;
 using SpriteMaker;
 using SpriteMaker.Art;
 using Testing;

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using SpriteMaker;
 using SpriteMaker.Art;
@@ -26,7 +27,7 @@ public class LetterIconsTests
     public async Task Every_item_row_shows_an_art_list_picture_as_a_half_unit_sprite_centred_on_its_spot()
     {
         using var log = new LogCapture();
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
         var art = ArtSet.Read(SpriteAtlasesTests.ArtFolder);
         var items = ItemSheet.Items(RepoPaths.Content);
 
