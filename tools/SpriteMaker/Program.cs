@@ -1,18 +1,20 @@
 using SpriteMaker;
 
 // Draws the sprites into the content folder (the repository's, or the one given with --content): the tiles and
-// pictures, the icons of the content's item, status and death tables, and the art list (tools/SpriteMaker/art, or
-// --art DIR). With --check it writes nothing and lists every committed file that differs from a fresh drawing.
-string? content = null, art = null;
+// pictures, the icons of the content's status and death tables, and the art list (tools/SpriteMaker/art, or
+// --art DIR). With --check it writes nothing and lists every committed file that differs from a fresh drawing;
+// with --sheet FILE it writes nothing but FILE, a PNG of every item's picture at the sizes a player sees.
+string? content = null, art = null, sheet = null;
 bool check = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--content" && i + 1 < args.Length) content = args[++i];
     else if (args[i] == "--art" && i + 1 < args.Length) art = args[++i];
     else if (args[i] == "--check") check = true;
+    else if (args[i] == "--sheet" && i + 1 < args.Length) sheet = args[++i];
     else
     {
-        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: SpriteMaker [--content DIR] [--art DIR] [--check]");
+        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: SpriteMaker [--content DIR] [--art DIR] [--check | --sheet FILE]");
         return 2;
     }
 }
@@ -26,10 +28,11 @@ if (content is null || art is null)
 }
 IReadOnlyList<GeneratedFile> files;
 IReadOnlyList<KeptFile> kept;
+SpriteMaker.Art.ArtSet list;
 try
 {
     // Drawn in memory first: a bad art list or a sprite in two atlases writes nothing at all.
-    var list = SpriteMaker.Art.ArtSet.Read(art);
+    list = SpriteMaker.Art.ArtSet.Read(art);
     files = Generator.Files(content, list);
     kept = list.Kept;
 }
@@ -37,6 +40,12 @@ catch (Exception e) when (e is InvalidOperationException or InvalidDataException
 {
     Console.Error.WriteLine(e.Message);
     return 1;
+}
+if (sheet is not null)
+{
+    File.WriteAllBytes(sheet, ItemSheet.Png(content, list));
+    Console.WriteLine($"wrote {sheet}");
+    return 0;
 }
 if (check)
 {

@@ -34,13 +34,13 @@ internal static class SpriteAtlases
     /// Every file, in writing order. A sprite name found in two atlases is refused with the lookup's message,
     /// before anything is written.
     /// </summary>
-    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<ItemIcons.Icon> icons, ArtSet art) => Files(art.AddTo(All), icons, art);
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<LetterIcons.Icon> icons, ArtSet art) => Files(art.AddTo(All), icons, art);
 
     /// <summary>
-    /// The files of <paramref name="atlases"/>, the single item icons and the art list's own sprites and rig sets,
-    /// which the manifest lists as sprites, textures and libraries.
+    /// The files of <paramref name="atlases"/>, the placeholder icons of the status and death tables and the art
+    /// list's own sprites and rig sets, which the manifest lists as sprites, textures and libraries.
     /// </summary>
-    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases, IReadOnlyList<ItemIcons.Icon>? icons = null, ArtSet? art = null)
+    public static IReadOnlyList<GeneratedFile> Files(IReadOnlyList<(string Name, IReadOnlyList<NamedImage> Images)> atlases, IReadOnlyList<LetterIcons.Icon>? icons = null, ArtSet? art = null)
     {
         icons ??= [];
         art ??= ArtSet.Empty;
@@ -55,7 +55,7 @@ internal static class SpriteAtlases
             files.Add(new(SheetFile(atlas.Name), PngWriter.Encode(atlas.Width, atlas.Height, atlas.Pixels)));
             files.Add(new(AtlasFile(atlas.Name), Encoding.UTF8.GetBytes(AtlasPacker.Describe(atlas))));
         }
-        foreach (var icon in icons) files.Add(new(icon.File, PngWriter.Encode(ItemIcons.Size, ItemIcons.Size, ItemIcons.Pixels(icon))));
+        foreach (var icon in icons) files.Add(new(icon.File, PngWriter.Encode(LetterIcons.Size, LetterIcons.Size, LetterIcons.Pixels(icon))));
         foreach (var entry in art.Sprites.Concat(art.Rigs.SelectMany(r => r.Textures)).Where(e => !e.Replaced))
             files.Add(new(entry.File, PngWriter.Encode(entry.Width, entry.Height, ArtPainter.Draw(entry))));
         foreach (var rig in art.Rigs)
@@ -93,7 +93,7 @@ internal static class SpriteAtlases
     }
 
     // One row a line, as the content's own manifest is written.
-    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<ItemIcons.Icon> icons, ArtSet art)
+    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<LetterIcons.Icon> icons, ArtSet art)
     {
         var rows = new List<string> { Row(MarkerSprites.MissingItemId, MissingItemFile, SpriteAssetLoader.SpriteKind) };
         foreach (var atlas in atlases)
@@ -101,9 +101,9 @@ internal static class SpriteAtlases
             rows.Add(Row(atlas.TextureKey, SheetFile(atlas.Name), TextureAssetLoader.AssetKind));
             rows.Add(Row(atlas.Name, AtlasFile(atlas.Name), SpriteAtlasLoader.AtlasKind));
         }
-        // Centred on the pile's spot, half a unit across.
+        // Centred, half a unit across.
         foreach (var icon in icons)
-            rows.Add(Row(icon.Key, icon.File, SpriteAssetLoader.SpriteKind) + $", \"pivot\": [0.5, 0.5], \"pixelsPerUnit\": {ItemIcons.PixelsPerUnit:0}");
+            rows.Add(Row(icon.Key, icon.File, SpriteAssetLoader.SpriteKind) + $", \"pivot\": [0.5, 0.5], \"pixelsPerUnit\": {LetterIcons.PixelsPerUnit:0}");
         foreach (var entry in art.Sprites) rows.Add(Row(entry));
         foreach (var rig in art.Rigs)
         {

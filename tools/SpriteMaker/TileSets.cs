@@ -35,8 +35,8 @@ internal static class TileSets
             string name = set.GetProperty("name").GetString() ?? string.Empty;
             string folder = set.GetProperty("folder").GetString() ?? string.Empty;
             // Names become paths under the sprites folder: plain names only.
-            if (!ItemIcons.IsPlainKey(name) || !folder.StartsWith(Generator.SpritesFolder + "/", StringComparison.Ordinal)
-                || !folder[(Generator.SpritesFolder.Length + 1)..].Split('/').All(ItemIcons.IsPlainKey))
+            if (!LetterIcons.IsPlainKey(name) || !folder.StartsWith(Generator.SpritesFolder + "/", StringComparison.Ordinal)
+                || !folder[(Generator.SpritesFolder.Length + 1)..].Split('/').All(LetterIcons.IsPlainKey))
                 throw new InvalidDataException($"art/{File}: tileset '{name}' in '{folder}': the name and the folder's parts under sprites/ may hold only letters, digits, '_' and '-'");
             var tiles = set.GetProperty("tiles").EnumerateArray().Select(t => Tile(surfaces, name, t)).ToArray();
             sets.Add(new TileSet(name, folder, tiles));
@@ -47,7 +47,7 @@ internal static class TileSets
     private static TerrainTile Tile(Dictionary<string, Surface> surfaces, string set, JsonElement t)
     {
         string file = t.GetProperty("file").GetString() ?? string.Empty;
-        if (!file.EndsWith(".png", StringComparison.Ordinal) || !ItemIcons.IsPlainKey(file[..^4]))
+        if (!file.EndsWith(".png", StringComparison.Ordinal) || !LetterIcons.IsPlainKey(file[..^4]))
             throw new InvalidDataException($"art/{File}: {set} tile '{file}': a tile's file is a plain name ending in .png");
         Surface Named(string member)
         {

@@ -128,12 +128,12 @@ public class ArtListTests
         Assert.Equal([new KeptFile("sprites/objects/T_Real.png", 40, 32)], art.Kept);
     }
     [Fact]
-    public void An_art_entry_may_not_take_a_key_the_item_table_draws()
+    public void An_art_entry_may_not_take_a_key_the_status_table_draws()
     {
-        var clash = new ArtEntry("T_Item_Axe", "items", 128, 128, 64, 64, []);
+        var clash = new ArtEntry("T_Status_Poison", "icons", 128, 128, 64, 64, []);
 
         var error = Assert.Throws<InvalidDataException>(() => Generator.Files(RepoPaths.Content, new ArtSet([clash], [], [])));
 
-        Assert.Equal("Sprite key 'T_Item_Axe' is drawn from the content's tables and listed in the art list", error.Message);
+        Assert.Equal("Sprite key 'T_Status_Poison' is drawn from the content's tables and listed in the art list", error.Message);
     }
 }

@@ -28,6 +28,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Goals.json: goalConstants \"GL_Luggage\" field TaskSteps[0].Id: \"TK_AllLuggage\" counts AllLuggageCompleteEvent, which nothing fires", l),
             l => Assert.Equal("BrokenContent/config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0", l),
             l => Assert.Equal("BrokenContent/config/Config_Item.json: itemConstants \"IT_Stone\" field Name: no en-US text \"Item.IT_Stone.Name\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Item.json: itemConstants \"IT_Stone\" field Sprite: \"T_Item_Axe\" is the picture of \"IT_Axe\" too; every item needs one of its own", l),
             l => Assert.Equal("BrokenContent/config/Config_Lighting.json: lightingProfileConstants: no lighting profile \"LP_Island\" for stage \"Island\"", l),
             l => Assert.StartsWith("BrokenContent/config/Config_LintTest.json: asset \"Config_LintTest\" as LintTestConfig: Config_LintTest: 'lintRecipes' row 1: ", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
@@ -348,6 +349,14 @@ public sealed class BrokenContentCopyTests
         "config/Config_UnlockingFeatures.json: featureRewardUiConstant \"UF_Map\" field FeatureIcon: no feature picture asset \"T_Feature_Mapp\"")]
     [InlineData("Config_Meters.json", "\"Icon\": \"T_Meter_Hunger\"", "\"Icon\": \"T_Meter_Hungr\"",
         "config/Config_Meters.json: meterConstants \"MT_Hunger\" field Icon: no meter icon asset \"T_Meter_Hungr\"")]
+    [InlineData("Config_Item.json", "\"Sprite\": \"T_Item_Flint\"", "\"Sprite\": \"T_Item_Flnit\"",
+        "config/Config_Item.json: itemConstants \"IT_Flint\" field Sprite: no item icon asset \"T_Item_Flnit\"")]
+    [InlineData("Config_Item.json", "\"Sprite\": \"T_Item_Stone\"", "\"Sprite\": \"T_Item_Stick\"",
+        "config/Config_Item.json: itemConstants \"IT_Stone\" field Sprite: \"T_Item_Stick\" is the picture of \"IT_Stick\" too; every item needs one of its own")]
+    [InlineData("Config_Item.json", "\"Sprite\": \"T_Item_Stick\"", "\"Sprite\": \"T_Missing_Item\"",
+        "config/Config_Item.json: itemConstants \"IT_Stick\" field Sprite: \"T_Missing_Item\" is the missing-picture mark; every item needs a picture of its own")]
+    [InlineData("Config_Item.json", "\"Sprite\": \"T_Item_Torch\"", "\"Sprite\": \"\"",
+        "config/Config_Item.json: itemConstants \"IT_Torch\" field Sprite: no picture; every item needs one of its own")]
     public void Each_misspelling_is_named_by_value_or_field_and_nothing_else_is_reported(string file, string authored, string misspelt, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);

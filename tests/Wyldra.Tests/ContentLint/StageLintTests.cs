@@ -11,7 +11,8 @@ public sealed class StageLintTests
           { "key": "Config_Stage", "file": "config/Config_Stage.json", "kind": "data" },
           { "key": "Config_Spawner", "file": "config/Config_Spawner.json", "kind": "data" },
           { "key": "Config_LintTest", "file": "config/Config_LintTest.json", "kind": "data" },
-          { "key": "Stage_A", "file": "stages/Stage_A.tmj", "kind": "StageTemplate" }{{others}} ] }
+          { "key": "Stage_A", "file": "stages/Stage_A.tmj", "kind": "StageTemplate" },
+          { "key": "T_Item_Axe", "file": "T_Item_Axe.png", "kind": "Sprite" }{{others}} ] }
         """;
 
     // The rows the player needs (its gravestone's and its camp's too), so only the stage problems under test are reported.
@@ -64,7 +65,8 @@ public sealed class StageLintTests
         content.Write("config/Config_Stage.json", $$"""{ "stageProgressionConstants": { "Stages": [ {{stages}} ] } }""");
         content.Write("config/Config_Spawner.json", "{}");
         content.Write("config/Config_LintTest.json", """{ "lintItems": [ { "Id": "IT_Axe" } ] }""");
-        content.Write("config/Config_Item.json", """{ "itemConstants": [ { "Id": "IT_Axe" } ] }""");
+        content.Write("config/Config_Item.json", """{ "itemConstants": [ { "Id": "IT_Axe", "Sprite": "T_Item_Axe" } ] }""");
+        File.WriteAllBytes(Path.Combine(content.Root, "T_Item_Axe.png"), Engine.Rendering.PngWriter.Encode(2, 2, new byte[2 * 2 * 4]));
         content.Write("stages/Stage_A.tmj", Map(entries));
         return ContentLinter.Run(content.Root, [.. GameInstallers.Collect(), new LintTestInstaller()]).Lines().ToArray();
     }

@@ -39,7 +39,7 @@ internal static class ArtList
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in entries)
         {
-            if (!ItemIcons.IsPlainKey(entry.Id)) throw new InvalidDataException($"Sprite key '{entry.Id}' may hold only letters, digits, '_' and '-'");
+            if (!LetterIcons.IsPlainKey(entry.Id)) throw new InvalidDataException($"Sprite key '{entry.Id}' may hold only letters, digits, '_' and '-'");
             if (!seen.Add(entry.Id)) throw new InvalidDataException($"Sprite key '{entry.Id}' is listed twice in the art list");
         }
     }
@@ -57,7 +57,7 @@ internal static class ArtList
         bool placed = group is "objects" or "buildings";
         var entry = new ArtEntry(id, group, (int)size.X, (int)size.Y, pivot.X, pivot.Y, Shapes(e, "shapes"))
         {
-            PixelsPerUnit = e.TryGetProperty("pixelsPerUnit", out var ppu) ? ppu.GetSingle() : group == "icons" ? ItemIcons.PixelsPerUnit : Engine.Rendering.Camera.PixelsPerUnit,
+            PixelsPerUnit = e.TryGetProperty("pixelsPerUnit", out var ppu) ? ppu.GetSingle() : group == "icons" ? LetterIcons.PixelsPerUnit : Engine.Rendering.Camera.PixelsPerUnit,
             Palette = Palette(e),
             Shade = e.TryGetProperty("shade", out var shade) ? shade.GetSingle() : placed ? 0.15f : 0f,
             Outline = e.TryGetProperty("outline", out var outline)

@@ -48,7 +48,7 @@ internal static class RigArt
     private static RigSet Set(JsonElement rig)
     {
         string material = rig.GetProperty("material").GetString() ?? string.Empty;
-        if (!ItemIcons.IsPlainKey(material)) throw new InvalidDataException($"art/{File}: material '{material}' may hold only letters, digits, '_' and '-'");
+        if (!LetterIcons.IsPlainKey(material)) throw new InvalidDataException($"art/{File}: material '{material}' may hold only letters, digits, '_' and '-'");
         string body = rig.GetProperty("body").GetString() ?? string.Empty;
         string folder = "sprites/rigs/" + material;
         var palette = ArtList.Palette(rig);

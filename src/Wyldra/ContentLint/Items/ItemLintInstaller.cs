@@ -9,5 +9,5 @@ public sealed class ItemLintInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new ItemLintInstaller());
 
-    public void Install(Container container) => container.Bind<ItemBiomeCheck>();
+    public void Install(Container container) => container.Bind<ItemBiomeCheck>().Bind<ItemPictureCheck>();
 }
