@@ -44,11 +44,32 @@ public sealed class SaveReadBackTests
         if (error is not null) Assert.StartsWith("Save did not read back, the old save was kept: ", error.Message);
     }
 
-    [Fact]
-    public void Reading_back_a_large_store_makes_no_text_copy_of_it_or_of_its_side_files()
+    private static SaveDataStore LargeStore()
     {
         var store = new SaveDataStore();
         store.SetAdditionalFile("Grassland", Enumerable.Range(0, 3 << 20).Select(static i => (byte)(i * 7919 >> 3)).ToArray());
+        return store;
+    }
+
+    [Fact]
+    public void Writing_a_large_store_makes_no_text_copy_of_it()
+    {
+        var store = LargeStore();
+        _ = CompressionUtilities.Compress(SaveDataStoreJson.WriteUtf8(store).AsSpan());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var text = SaveDataStoreJson.WriteUtf8(store);
+        _ = CompressionUtilities.Compress(text.AsSpan());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The UTF-8 text is one copy of the store (its side file is Base64 text already); a UTF-16 copy is two more.
+        Assert.InRange(allocated, text.Length, text.Length * 3 / 2);
+    }
+
+    [Fact]
+    public void Reading_back_a_large_store_makes_no_text_copy_of_it_or_of_its_side_files()
+    {
+        var store = LargeStore();
         var text = SaveDataStoreJson.WriteUtf8(store);
         var bytes = CompressionUtilities.Compress(text.AsSpan());
         SaveReadBack.Check(bytes);
