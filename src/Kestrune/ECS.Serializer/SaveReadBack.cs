@@ -49,8 +49,10 @@ public static class SaveReadBack
             {
                 bool files = reader.ValueTextEquals(AdditionalFiles), core = reader.ValueTextEquals(CoreData);
                 reader.Read();
-                if (files && reader.TokenType == JsonTokenType.StartObject) fault ??= SideFileFault(ref reader);
-                else if (files && reader.TokenType != JsonTokenType.Null) return "the save data's AdditionalFiles is not an object";
+                // A member named twice counts as the load counts it, by its last value.
+                if (files && reader.TokenType == JsonTokenType.StartObject) fault = SideFileFault(ref reader);
+                else if (files && reader.TokenType == JsonTokenType.Null) fault = null;
+                else if (files) return "the save data's AdditionalFiles is not an object";
                 else if (core && reader.TokenType is not (JsonTokenType.StartObject or JsonTokenType.Null)) return "the save data's CoreData is not an object";
                 else reader.Skip();
             }

@@ -28,6 +28,7 @@ public sealed class SaveReadBackTests
     [InlineData("""{"AdditionalFiles":{"A":"not base64"}}""")]
     [InlineData("""{"AdditionalFiles":{"A":"QUJD","B":"QU"}}""")]
     [InlineData("""{"AdditionalFiles":{"A":7}}""")]
+    [InlineData("""{"AdditionalFiles":{"A":"QU"},"AdditionalFiles":{"B":"QUJD"}}""")]
     [InlineData("""{"AdditionalFiles":{"A":{"B":"QUJD"}}}""")]
     [InlineData("""{"AdditionalFiles":["QUJD"]}""")]
     [InlineData("""{"CoreData":5}""")]
