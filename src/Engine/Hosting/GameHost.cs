@@ -28,7 +28,6 @@ public abstract class GameHost : IDisposable, IServiceProvider
         CurrentOfRun.Value = this;
         SceneManager.Host = this;
         Application.OnQuit(RequestStop);
-        Rendering.GlobalShaderState.UnsetShared();
         var clock = new FrameClock();
         Time.Clock = clock;
         var context = new MainThreadContext();
@@ -268,8 +267,7 @@ public abstract class GameHost : IDisposable, IServiceProvider
         finally
         {
             Context.End();
-            Rendering.GlobalShaderState.UnsetShared();
-            if (!ReferenceEquals(caller, Context)) caller.Enter();
+                if (!ReferenceEquals(caller, Context)) caller.Enter();
         }
         GC.SuppressFinalize(this);
     }
