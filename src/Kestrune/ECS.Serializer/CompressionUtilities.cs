@@ -53,15 +53,32 @@ public static class CompressionUtilities
         }
     }
 
+    /// <summary>As <see cref="CompressString"/>, of text already in UTF-8 (without a byte-order mark).</summary>
+    public static Task<byte[]> CompressUtf8(byte[] utf8)
+    {
+        try
+        {
+            return Task.FromResult(Compress(utf8));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<byte[]>(e);
+        }
+    }
+
     internal static byte[] Compress(string data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var bytes = Utf8NoBom.GetBytes(data);
-        using var output = new MemoryStream(bytes.Length / 4 + 64);
+        return Compress(Utf8NoBom.GetBytes(data));
+    }
+
+    internal static byte[] Compress(ReadOnlySpan<byte> utf8)
+    {
+        using var output = new MemoryStream(utf8.Length / 4 + 64);
         // Closed without Flush: DeflateStream.Flush would add a sync-flush marker to the stream.
         using (var deflate = new DeflateStream(output, Level6, leaveOpen: true))
         {
-            deflate.Write(bytes);
+            deflate.Write(utf8);
         }
         return output.ToArray();
     }

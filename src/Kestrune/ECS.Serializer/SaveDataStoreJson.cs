@@ -27,6 +27,16 @@ public static class SaveDataStoreJson
         return JsonSerializer.Serialize(store, Options);
     }
 
+    /// <summary>
+    /// The same text as UTF-8. A save writes this form: the store's UTF-16 copy is twice its size and, at every
+    /// save of a stage, a large object that fragments the heap it lands on.
+    /// </summary>
+    public static byte[] WriteUtf8(SaveDataStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return JsonSerializer.SerializeToUtf8Bytes(store, Options);
+    }
+
     /// <summary>Reads a store; unknown members are ignored and a JSON null gives no store.</summary>
     public static SaveDataStore? Read(string json)
     {

@@ -23,23 +23,27 @@ public sealed class DailyGoalsSaveProvider : ISaveProvider
     private readonly EntityManager _entityManager;
     private readonly GameplayEvents _gameplayEvents;
     private readonly DailyGoalsConfig _config;
+    private readonly Lazy<SaveRecovery> _recovery;
     private readonly Func<DailyGoalsSaveData, JsonNode?> _toJson;
     private readonly EntityQuery _goals;
     private readonly EntityQuery _history;
     private readonly List<Entity> _entities = [];
     private DailyGoalsSaveData? _saveData;
 
+    /// <param name="recovery">Found at the first load that leaves a goal out, so the provider's place among the others stays.</param>
     [Inject]
-    public DailyGoalsSaveProvider(World world, GameplayEvents gameplayEvents, IConfigSet configSet)
-        : this(world, gameplayEvents, configSet, ToJson)
+    public DailyGoalsSaveProvider(World world, GameplayEvents gameplayEvents, IConfigSet configSet, Lazy<SaveRecovery> recovery)
+        : this(world, gameplayEvents, configSet, recovery, ToJson)
     {
     }
 
     /// <param name="toJson">How the record becomes JSON; a test makes it fail.</param>
-    internal DailyGoalsSaveProvider(World world, GameplayEvents gameplayEvents, IConfigSet configSet, Func<DailyGoalsSaveData, JsonNode?> toJson)
+    internal DailyGoalsSaveProvider(World world, GameplayEvents gameplayEvents, IConfigSet configSet, Lazy<SaveRecovery> recovery,
+        Func<DailyGoalsSaveData, JsonNode?> toJson)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(configSet);
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
         _entityManager = world.EntityManager;
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _config = configSet.Get<DailyGoalsConfig>();
@@ -126,7 +130,23 @@ public sealed class DailyGoalsSaveProvider : ISaveProvider
     /// An entry that does not read as the record throws: the save handler then keeps the save's bytes aside and
     /// loads the default, so the player's goals are never silently replaced by an empty day.
     /// </summary>
-    public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles) => _saveData = data is null ? null : Read(data);
+    public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
+    {
+        _saveData = data is null ? null : Read(data);
+        if (_saveData is { } record) LeaveOutUnknownRows(record);
+    }
+
+    /// <summary>A goal or history entry whose position lies outside the goal table is left out with a warning; the loaded bytes are kept aside.</summary>
+    private void LeaveOutUnknownRows(DailyGoalsSaveData record)
+    {
+        int rows = _config.Goals.Count;
+        bool leftOut = false;
+        record.Goals = [.. SavedRows.Known(record.Goals, goal => goal.DailyGoalIndex >= 0 && goal.DailyGoalIndex < rows,
+            static goal => goal.DailyGoalIndex, "daily goal", DailyGoalsConfig.AssetName, ref leftOut)];
+        record.History = [.. SavedRows.Known(record.History, entry => entry.DailyGoalIndex >= 0 && entry.DailyGoalIndex < rows,
+            static entry => entry.DailyGoalIndex, "daily goal history entry", DailyGoalsConfig.AssetName, ref leftOut)];
+        if (leftOut) _recovery.Value.KeepLoadedSave();
+    }
 
     internal static DailyGoalsSaveData Read(JsonNode data)
     {

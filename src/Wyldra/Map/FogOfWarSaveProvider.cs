@@ -3,6 +3,8 @@ using System.Text.Json.Nodes;
 using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECSConfig;
+using Wyldra.Stage;
 
 namespace Wyldra.Map;
 
@@ -13,12 +15,18 @@ namespace Wyldra.Map;
 public sealed class FogOfWarSaveProvider : ISaveProvider
 {
     private readonly EntityManager _entities;
+    private readonly Lazy<IConfigSet> _configs;
+    private readonly Lazy<SaveRecovery> _recovery;
     private FogOfWarState? _kept;
 
-    public FogOfWarSaveProvider(World world)
+    /// <param name="configs">Found at the first load, as the recovery folder is. Its stage list, when it has one, is what a saved stage id must name.</param>
+    /// <param name="recovery">Found at the first load that leaves a stage out, so the provider's place among the others stays.</param>
+    public FogOfWarSaveProvider(World world, Lazy<IConfigSet> configs, Lazy<SaveRecovery> recovery)
     {
         ArgumentNullException.ThrowIfNull(world);
         _entities = world.EntityManager;
+        _configs = configs ?? throw new ArgumentNullException(nameof(configs));
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
     }
 
     public string Id => "fogofwardata";
@@ -52,6 +60,15 @@ public sealed class FogOfWarSaveProvider : ISaveProvider
             // Written out by hand, a null entry or set would stop the fog at its first use.
             state.AllSavedStageLocations = [.. (state.AllSavedStageLocations ?? []).OfType<FogOfWarStageData>()];
             foreach (var entry in state.AllSavedStageLocations) entry.AllLocations ??= [];
+            if (_configs.Value.TryGet<StageConfig>(out var stages))
+            {
+                // A stage that is not in the list can never be walked again: its fog is left out.
+                var known = (stages.stageProgressionConstants.Stages ?? []).Select(static s => MapToIdAttribute.MapType(s.StageId)).ToHashSet();
+                bool leftOut = false;
+                state.AllSavedStageLocations = SavedRows.Known(state.AllSavedStageLocations, entry => known.Contains(entry.StageId),
+                    static entry => entry.StageId, "fog of war of stage", StageConfig.AssetName, ref leftOut);
+                if (leftOut) _recovery.Value.KeepLoadedSave();
+            }
             _kept = state;
         }
         if (_entities.TryGetSingleton(out FogOfWarData fog))

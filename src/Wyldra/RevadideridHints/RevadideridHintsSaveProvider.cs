@@ -16,9 +16,18 @@ public sealed class RevadideridHintsSaveProvider : ISaveProvider
     public const string MissingSingletonMessage = "Revadiderid hints singleton not found";
 
     private readonly World _world;
+    private readonly Lazy<IConfigSet> _configs;
+    private readonly Lazy<SaveRecovery> _recovery;
     private readonly List<Id> _kept = [];
 
-    public RevadideridHintsSaveProvider(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
+    /// <param name="configs">Found at the first load, as the recovery folder is. Its hint table, when it has one, is what a saved goal id must name.</param>
+    /// <param name="recovery">Found at the first load that leaves a goal out, so the provider's place among the others stays.</param>
+    public RevadideridHintsSaveProvider(World world, Lazy<IConfigSet> configs, Lazy<SaveRecovery> recovery)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _configs = configs ?? throw new ArgumentNullException(nameof(configs));
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
+    }
 
     public string Id => "revadideridHints";
 
@@ -49,13 +58,23 @@ public sealed class RevadideridHintsSaveProvider : ISaveProvider
     /// <summary>
     /// No entry keeps an empty set, so a new game starts without the hints of the game before. An entry that is not
     /// an array of ids throws: the save handler then keeps the save's bytes aside before anything overwrites them.
+    /// A goal that has no hint row is left out with a warning, and the loaded bytes are kept aside.
     /// </summary>
     public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
     {
         _kept.Clear();
         if (data is null) return;
         if (data is not JsonArray) throw new InvalidDataException("the hinted goals are not an array of ids");
-        _kept.AddRange(data.Deserialize<Id[]>(SaveJsonContractResolver.JsonSerializerSettings)!);
+        var saved = data.Deserialize<Id[]>(SaveJsonContractResolver.JsonSerializerSettings)!;
+        if (!_configs.Value.TryGet<RevadideridHintsConfig>(out var hints))
+        {
+            _kept.AddRange(saved);
+            return;
+        }
+        bool leftOut = false;
+        _kept.AddRange(SavedRows.Known(saved, id => hints.TryFindRevadideridHintConstants(id, out _), static id => id,
+            "hinted goal", RevadideridHintsConfig.AssetName, ref leftOut));
+        if (leftOut) _recovery.Value.KeepLoadedSave();
     }
 
     public LoadStatus OnStageLoad(bool stageReload)

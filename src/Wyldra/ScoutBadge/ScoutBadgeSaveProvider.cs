@@ -18,9 +18,18 @@ public sealed class ScoutBadgeSaveProvider : ISaveProvider
     public const string SlotCountFormat = "Saved badge slots ({0}) do not match the badge order ({1}); adjusted";
 
     private readonly World _world;
+    private readonly Lazy<IConfigSet> _configs;
+    private readonly Lazy<SaveRecovery> _recovery;
     private ScoutBadgeState? _scoutBadgeSaveData;
 
-    public ScoutBadgeSaveProvider(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
+    /// <param name="configs">Found at the first load, as the recovery folder is. Its badge table, when it has one, is what a saved badge id must name.</param>
+    /// <param name="recovery">Found at the first load that leaves a badge out, so the provider's place among the others stays.</param>
+    public ScoutBadgeSaveProvider(World world, Lazy<IConfigSet> configs, Lazy<SaveRecovery> recovery)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _configs = configs ?? throw new ArgumentNullException(nameof(configs));
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
+    }
 
     public string Id => "scoutbadgedata";
 
@@ -62,7 +71,9 @@ public sealed class ScoutBadgeSaveProvider : ISaveProvider
         if (data is not null)
         {
             if (data is not JsonObject) throw new InvalidDataException("the scout badge data is not an object");
-            _scoutBadgeSaveData = data.Deserialize<ScoutBadgeState>(SaveJsonContractResolver.JsonSerializerSettings);
+            var saved = data.Deserialize<ScoutBadgeState>(SaveJsonContractResolver.JsonSerializerSettings);
+            if (_configs.Value.TryGet<ScoutBadgeConfig>(out var badges) && LeaveOutUnknownBadges(ref saved, badges)) _recovery.Value.KeepLoadedSave();
+            _scoutBadgeSaveData = saved;
         }
         if (!_world.EntityManager.TryGetSingleton(out ScoutBadgeData sash))
         {
@@ -86,6 +97,31 @@ public sealed class ScoutBadgeSaveProvider : ISaveProvider
             sash.NotViewedBadges = [];
             ClearSlots(sash.UnlockedBadges);
         }
+    }
+
+    /// <summary>
+    /// A badge that has no row is left out of the lists, and its sash slot emptied, with a warning each: it could
+    /// be neither shown nor worn.
+    /// </summary>
+    private static bool LeaveOutUnknownBadges(ref ScoutBadgeState state, ScoutBadgeConfig badges)
+    {
+        bool leftOut = false;
+        Func<Id, bool> known = id => id == default || badges.TryFindScoutBadgeConstants(id, out _);
+        if (state.UnlockedBadges is { } slots)
+        {
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (known(slots[i])) continue;
+                SavedRows.Warn("unlocked scout badge", slots[i], ScoutBadgeConfig.AssetName);
+                slots[i] = default;
+                leftOut = true;
+            }
+        }
+        if (state.NotViewedBadges is { } unseen)
+            state.NotViewedBadges = SavedRows.Known(unseen, known, static id => id, "new scout badge", ScoutBadgeConfig.AssetName, ref leftOut);
+        if (state.AssignedBadges is { } assigned)
+            state.AssignedBadges = SavedRows.Known(assigned, stack => known(stack.Item), static stack => stack.Item, "assigned scout badge", ScoutBadgeConfig.AssetName, ref leftOut);
+        return leftOut;
     }
 
     private int SlotCount(ScoutBadgeData sash) =>

@@ -28,6 +28,7 @@ public sealed class StageInstaller : IInstaller
             .Bind<StageSpawnerSystem>()
             .Bind<EntityTilePositionTrackingSystem>()
             .Bind<StageSaveValidator>()
+            .Bind<SavedObjectRowCheck>()
             .Bind<StageSpriteAtlasValidator>();
 
         // A world that outlived an earlier container keeps one singleton, emptied.

@@ -16,7 +16,19 @@ public sealed partial class StageLoader
         var stageId = MapToIdAttribute.MapType(_loadedStagesIds[0]);
         _rebuildBuffer ??= new CommandBuffer();
         _rebuildBuffer.Clear();
-        _stageSpawner.Spawn(entity, type, stageId, Vector3.Zero, false, _rebuildBuffer, true);
+        try
+        {
+            _stageSpawner.Spawn(entity, type, stageId, Vector3.Zero, false, _rebuildBuffer, true);
+        }
+        catch (ConfigNotFoundException e)
+        {
+            // A flipped bit in a saved type id must cost that one object, not the stage's whole file.
+            _rebuildBuffer.Clear();
+            world.EntityManager.AddComponent<SavedObjectWithoutRow>(entity);
+            world.EntityManager.GetComponent<SavedObjectWithoutRow>(entity).Missing =
+                $"{nameof(StageObjectTypeId)}.{nameof(StageObjectTypeId.Id)} {type.Id} has no row in {e.CollectionName}";
+            return;
+        }
         _rebuildBuffer.Playback(world.EntityManager);
     }
 }

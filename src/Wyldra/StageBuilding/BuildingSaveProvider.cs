@@ -35,14 +35,18 @@ public sealed partial class BuildingSaveProvider : ISaveProvider
     private readonly Lazy<BuildingConfig> _buildingConfig;
     private readonly Lazy<ItemGeneratorConfig> _generatorConfig;
     private readonly Lazy<StageSpawner> _spawner;
+    private readonly Lazy<SaveRecovery> _recovery;
     private BuildingData[] _records = [];
     private bool _invalid;
 
     /// <param name="buildingConfig">Resolved at first use, like the generators and the spawner: the save handler takes
     /// every provider's dependencies as its own, so the provider does not hold it back on the content libraries.</param>
-    public BuildingSaveProvider(World world, Lazy<BuildingConfig> buildingConfig, Lazy<ItemGeneratorConfig> generatorConfig, Lazy<StageSpawner> spawner)
+    /// <param name="recovery">Found at the first load that leaves a building out, so the provider's place among the others stays.</param>
+    public BuildingSaveProvider(World world, Lazy<BuildingConfig> buildingConfig, Lazy<ItemGeneratorConfig> generatorConfig, Lazy<StageSpawner> spawner,
+        Lazy<SaveRecovery> recovery)
     {
         ArgumentNullException.ThrowIfNull(world);
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
         _entities = world.EntityManager;
         _buildings = _entities.GetComponentQuery<BuildingId>();
         _buildingConfig = buildingConfig ?? throw new ArgumentNullException(nameof(buildingConfig));
@@ -129,7 +133,11 @@ public sealed partial class BuildingSaveProvider : ISaveProvider
                 Log.Warning(string.Format(CultureInfo.InvariantCulture, UnreadableRecordFormat, i, e.Message));
             }
         }
-        _records = [.. records];
+        // A building whose row is gone is left out once here, so the next save no longer holds it.
+        bool leftOut = false;
+        _records = [.. SavedRows.Known(records, record => _buildingConfig.Value.TryFindBuildingConstants(record.BuildingId, out _),
+            static record => "'" + record.BuildingId + "'", "building", BuildingConfig.AssetName, ref leftOut)];
+        if (leftOut) _recovery.Value.KeepLoadedSave();
     }
 
     /// <summary>A stage load that found no camper van drops the saved camp, so the reloaded stage keeps its own.</summary>

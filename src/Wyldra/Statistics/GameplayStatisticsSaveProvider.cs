@@ -3,6 +3,9 @@ using System.Text.Json.Nodes;
 using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
+using Kestrune.ECSConfig;
+using Wyldra.AIAgent;
+using Wyldra.Inventory;
 
 namespace Wyldra.Statistics;
 
@@ -13,8 +16,17 @@ namespace Wyldra.Statistics;
 public sealed class GameplayStatisticsSaveProvider : ISaveProvider
 {
     private readonly World _world;
+    private readonly Lazy<IConfigSet> _configs;
+    private readonly Lazy<SaveRecovery> _recovery;
 
-    public GameplayStatisticsSaveProvider(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
+    /// <param name="configs">Found at the first load, as the recovery folder is. Its creature and item tables, when it has them, are what a saved map key must name.</param>
+    /// <param name="recovery">Found at the first load that leaves an entry out, so the provider's place among the others stays.</param>
+    public GameplayStatisticsSaveProvider(World world, Lazy<IConfigSet> configs, Lazy<SaveRecovery> recovery)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _configs = configs ?? throw new ArgumentNullException(nameof(configs));
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
+    }
 
     public string Id => "statistics";
 
@@ -44,9 +56,41 @@ public sealed class GameplayStatisticsSaveProvider : ISaveProvider
         if (data is not JsonObject) throw new InvalidDataException("the statistics are not an object");
         var loaded = data.Deserialize<GameplayStatistics>(SaveJsonContractResolver.JsonSerializerSettings)
             ?? throw new InvalidDataException("the statistics are empty");
+        if (LeaveOutUnknownRows(loaded)) _recovery.Value.KeepLoadedSave();
         if (!_world.EntityManager.TryGetSingleton(out GameplayStatistics statistics)) return;
         statistics.Clear();
         statistics.CopyFrom(loaded);
         Log.Info("Loaded " + statistics);
+    }
+
+    /// <summary>
+    /// Drops each map entry keyed by a creature or item that has no row, with a warning each; the conversation
+    /// counts are keyed by buildings and characters alike and stay as saved.
+    /// </summary>
+    private bool LeaveOutUnknownRows(GameplayStatistics loaded)
+    {
+        bool leftOut = false;
+        if (_configs.Value.TryGet<AIAgentConfig>(out var creatures))
+            Known(loaded.DefeatedCreatures, nameof(GameplayStatistics.DefeatedCreatures), id => creatures.TryFindAIAgentConstants(id, out _), AIAgentConfig.AssetName, ref leftOut);
+        if (_configs.Value.TryGet<ItemConfig>(out var items))
+        {
+            Func<Id, bool> isItem = id => items.TryFindItemConstants(id, out _);
+            Known(loaded.WeaponUses, nameof(GameplayStatistics.WeaponUses), isItem, ItemConfig.AssetName, ref leftOut);
+            Known(loaded.ArmorWearTime, nameof(GameplayStatistics.ArmorWearTime), isItem, ItemConfig.AssetName, ref leftOut);
+            Known(loaded.ItemsConsumed, nameof(GameplayStatistics.ItemsConsumed), isItem, ItemConfig.AssetName, ref leftOut);
+        }
+        return leftOut;
+    }
+
+    private static void Known<T>(Dictionary<int, T>? map, string name, Func<Id, bool> hasRow, string table, ref bool leftOut)
+    {
+        if (map is null) return;
+        foreach (int key in map.Keys.ToArray())
+        {
+            if (hasRow(new Id(key))) continue;
+            SavedRows.Warn("statistic " + name + " entry", new Id(key), table);
+            map.Remove(key);
+            leftOut = true;
+        }
     }
 }

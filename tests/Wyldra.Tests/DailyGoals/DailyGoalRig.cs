@@ -74,7 +74,7 @@ internal sealed class DailyGoalRig : WorldFixture
         Completion = new DailyGoalsCompletionSystem(configs, Bus);
         Expiry = new DailyGoalsExpiryNotificationSystem(configs, Clock, Random);
         Reset = new DailyGoalsResetNotificationSystem(configs, Clock, Random);
-        Provider = new DailyGoalsSaveProvider(World, Bus, configs);
+        Provider = new DailyGoalsSaveProvider(World, Bus, configs, Recovery);
         Stages.Loaded.Add("Alpha");
         Manager.CreateSingleton<UnlockingFeaturesData>();
         Manager.CreateSingleton<InventoryCommandBuffer>();
@@ -88,6 +88,8 @@ internal sealed class DailyGoalRig : WorldFixture
         Bus.Listen<PickUpItemEvent>(e => Heard.Add($"pick up {Name(e.ItemId)} x{e.Quantity.Value} {e.AllowTaskUpdate}"));
         Bus.Listen<DailyGoalCompleteEvent>(e => Heard.Add($"complete {Name(e.GoalId)}"));
     }
+
+    public Lazy<Kestrune.ECS.Serializer.SaveRecovery> Recovery { get; } = Wyldra.Tests.Serializer.ProviderRows.WithoutLoadedSave;
 
     public GameplayEvents Bus { get; } = new();
 

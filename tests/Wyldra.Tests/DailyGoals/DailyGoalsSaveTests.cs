@@ -89,7 +89,7 @@ public sealed class DailyGoalsSaveTests
     public async Task A_state_that_cannot_be_written_leaves_its_stored_entry_and_the_other_providers_still_save()
     {
         using var daily = new DailyGoalRig(Picked);
-        var failing = new DailyGoalsSaveProvider(daily.World, daily.Bus, new ECSConfig.LibrarySet(daily.Config), _ => throw new NotSupportedException("no writer"));
+        var failing = new DailyGoalsSaveProvider(daily.World, daily.Bus, new ECSConfig.LibrarySet(daily.Config), daily.Recovery, _ => throw new NotSupportedException("no writer"));
         var other = new FakeSaveProvider("other");
         using var save = new SaveRig(new InSaveRig(failing), other);
         save.Storage.Stored = Store("""{"other":"old","dailyGoals":{"Goals":[],"History":[]}}""");

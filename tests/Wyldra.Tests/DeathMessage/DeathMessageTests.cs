@@ -4,6 +4,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.DeathMessage;
+using Wyldra.Tests.Serializer;
 
 namespace Wyldra.Tests.DeathMessage;
 
@@ -19,7 +20,7 @@ public sealed class DeathMessageTests : IDisposable
     public DeathMessageTests()
     {
         _unlocked = _world.EntityManager.CreateSingleton<UnlockedDeathMessage>();
-        _provider = new DeathMessageSaveProvider(_world);
+        _provider = new DeathMessageSaveProvider(_world, ProviderRows.None, ProviderRows.NoRecovery);
     }
 
     public void Dispose() => _host.Dispose();

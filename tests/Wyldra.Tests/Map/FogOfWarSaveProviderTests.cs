@@ -5,6 +5,7 @@ using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.Map;
 using static Wyldra.Tests.Map.FogFixture;
+using Wyldra.Tests.Serializer;
 
 namespace Wyldra.Tests.Map;
 
@@ -14,7 +15,7 @@ public sealed class FogOfWarSaveProviderTests : IDisposable
     private readonly World _world = new();
     private readonly FogOfWarSaveProvider _provider;
 
-    public FogOfWarSaveProviderTests() => _provider = new FogOfWarSaveProvider(_world);
+    public FogOfWarSaveProviderTests() => _provider = new FogOfWarSaveProvider(_world, ProviderRows.None, ProviderRows.NoRecovery);
 
     public void Dispose() => _host.Dispose();
 

@@ -5,6 +5,7 @@ using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.RevadideridHints;
 using static Wyldra.Tests.RevadideridHints.HintRig;
+using Wyldra.Tests.Serializer;
 
 namespace Wyldra.Tests.RevadideridHints;
 
@@ -17,7 +18,7 @@ public sealed class HintSaveTests : IDisposable
 
     public HintSaveTests()
     {
-        _provider = new RevadideridHintsSaveProvider(_world);
+        _provider = new RevadideridHintsSaveProvider(_world, ProviderRows.None, ProviderRows.NoRecovery);
         _hints = _world.EntityManager.CreateSingleton<RevadideridHintsData>();
     }
 
@@ -42,7 +43,7 @@ public sealed class HintSaveTests : IDisposable
         Assert.Equal("[" + string.Join(",", Ids("EG_Shore", "EG_Meadow").Select(static i => i.Value)) + "]", saved!.ToJsonString());
         var world = new World();
         var loaded = world.EntityManager.CreateSingleton<RevadideridHintsData>();
-        var next = new RevadideridHintsSaveProvider(world);
+        var next = new RevadideridHintsSaveProvider(world, ProviderRows.None, ProviderRows.NoRecovery);
         next.Load(JsonNode.Parse(saved.ToJsonString()), []);
         Assert.Empty(loaded.AllHintedGoals);
         Assert.Equal(LoadStatus.Ok, next.OnStageLoad(false));

@@ -5,6 +5,7 @@ using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.ScoutBadge;
 using static Wyldra.Tests.ScoutBadge.ScoutBadgeRig;
+using Wyldra.Tests.Serializer;
 
 namespace Wyldra.Tests.ScoutBadge;
 
@@ -13,7 +14,7 @@ public sealed class ScoutBadgeSaveTests : IDisposable
     private readonly ScoutBadgeRig _rig = new();
     private readonly ScoutBadgeSaveProvider _provider;
 
-    public ScoutBadgeSaveTests() => _provider = new ScoutBadgeSaveProvider(_rig.World);
+    public ScoutBadgeSaveTests() => _provider = new ScoutBadgeSaveProvider(_rig.World, ProviderRows.None, ProviderRows.NoRecovery);
 
     public void Dispose() => _rig.Dispose();
 
@@ -56,7 +57,7 @@ public sealed class ScoutBadgeSaveTests : IDisposable
 
         using var next = new ScoutBadgeRig();
         var player = next.Player;
-        new ScoutBadgeSaveProvider(next.World).Load(JsonNode.Parse(saved.ToJsonString()), []);
+        new ScoutBadgeSaveProvider(next.World, ProviderRows.None, ProviderRows.NoRecovery).Load(JsonNode.Parse(saved.ToJsonString()), []);
         Assert.Equal((4, 3), (next.Sash.TotalPoints, next.Sash.TotalPointsAllocated));
         Assert.Equal([Guard, Triple, Swift], next.Sash.UnlockedBadges);
         Assert.Equal([Guard, Swift, Triple], next.Sash.NotViewedBadges);
@@ -135,7 +136,7 @@ public sealed class ScoutBadgeSaveTests : IDisposable
     public void Without_the_sash_a_save_hands_back_what_was_loaded_else_no_data()
     {
         using var host = new TestHost();
-        var provider = new ScoutBadgeSaveProvider(new World());
+        var provider = new ScoutBadgeSaveProvider(new World(), ProviderRows.None, ProviderRows.NoRecovery);
 
         Assert.Null(Finish(host, provider.Save(false)));
         provider.Load(JsonNode.Parse("""{"TotalPoints":5,"UnlockedBadges":[7]}"""), []);

@@ -157,31 +157,46 @@ public sealed class HostileSaveRunTests : IDisposable
         AssertNextRunLoadsCleanly();
     }
 
-    /// <summary>Where a saved provider holds a row id: the provider, the path to the record in its member, what the load says.</summary>
-    public static TheoryData<string, string, string> RowReferences => new()
+    /// <summary>
+    /// Where a saved provider holds a row id: the provider, the path to a list or record in its member, what goes
+    /// into it (added to a list, its members set on a record), what the load says.
+    /// </summary>
+    public static TheoryData<string, string, string, string> RowReferences => new()
     {
-        { "inventory", "stacks/0", "Saved inventory stack with unknown item Id (264997235) dropped" },
-        { "inventory", "storage/0", "Saved inventory stack with unknown item Id (264997235) dropped" },
-        { "unlockedRecipes", "Value/RecipeIds", "Saved recipe Id (264997235) has no row; left out of the unlocked recipes" },
-        { "unlockedRecipes", "Value/ViewedRecipeIds", "Saved viewed recipe Id (264997235) has no row; left out of the unlocked recipes" },
-        { "unlockedRecipes", "Value/ItemIds", "Saved recorded item Id (264997235) has no row; left out of the unlocked recipes" },
+        { "inventory", "stacks/0", """{"Item":{"Value":264997235},"Quantity":{"Value":1}}""", "Saved inventory stack with unknown item Id (264997235) dropped" },
+        { "inventory", "storage/0", """{"Item":{"Value":264997235},"Quantity":{"Value":1}}""", "Saved inventory stack with unknown item Id (264997235) dropped" },
+        { "unlockedRecipes", "Value/RecipeIds", "264997235", "Saved recipe Id (264997235) has no row; left out of the unlocked recipes" },
+        { "unlockedRecipes", "Value/ViewedRecipeIds", "264997235", "Saved viewed recipe Id (264997235) has no row; left out of the unlocked recipes" },
+        { "unlockedRecipes", "Value/ItemIds", "264997235", "Saved recorded item Id (264997235) has no row; left out of the unlocked recipes" },
+        { "unlockingFeatures", "AllUnlockedFeatures", "264997235", "Saved unlocked feature Id (264997235) has no row in Config_UnlockingFeatures; left out" },
+        { "goals", "Goals", """{"GoalId":264997235,"Completed":true,"Claimed":false,"TrackedTasks":null}""", "Saved goal Id (264997235) has no row in Config_Goals; left out" },
+        { "dailyGoals", "Goals", """{"DailyGoalIndex":264997235,"StartTime":"2027-02-01T09:30:00.0000000+10:00","IsCompleted":false,"TrackedTasks":null}""", "Saved daily goal 264997235 has no row in Config_DailyGoals; left out" },
+        { "dailyGoals", "History", """{"DailyGoalIndex":264997235,"LastCreated":"2027-02-01T09:30:00.0000000+10:00"}""", "Saved daily goal history entry 264997235 has no row in Config_DailyGoals; left out" },
+        { "statistics", "DefeatedCreatures", """{"264997235":2}""", "Saved statistic DefeatedCreatures entry Id (264997235) has no row in Config_AIAgent; left out" },
+        { "statistics", "ItemsConsumed", """{"264997235":1}""", "Saved statistic ItemsConsumed entry Id (264997235) has no row in Config_Item; left out" },
+        { "objectives", "Objectives", """{"ObjectiveIndex":264997235,"TrackedTasks":[]}""", "Saved objective 264997235 has no row in Config_Objectives; left out" },
+        { "revadideridHints", "", "264997235", "Saved hinted goal Id (264997235) has no row in Config_RevadideridHints; left out" },
+        { "deathmessages", "DeathMessages", """{"DeathMessageId":264997235,"ViewCount":1}""", "Saved death message Id (264997235) has no row in Config_DeathMessage; left out" },
+        { "scoutbadgedata", "NotViewedBadges", "264997235", "Saved new scout badge Id (264997235) has no row in Config_ScoutBadges; left out" },
+        { "buildings", "", """{"BuildingId":"264997235"}""", "Saved building '264997235' has no row in Config_StageBuildings; left out" },
+        { "fogofwardata", "AllSavedStageLocations", """{"StageId":264997235,"AllLocations":[],"FogOfWarClearPercentage":0}""", "Saved fog of war of stage Id (264997235) has no row in Config_Stage; left out" },
     };
 
     [Theory]
     [MemberData(nameof(RowReferences))]
-    public void A_saved_id_of_a_row_that_does_not_exist_drops_that_record_keeps_the_bytes_and_leaves_the_next_save(string provider, string path, string logged)
+    public void A_saved_id_of_a_row_that_does_not_exist_drops_that_record_keeps_the_bytes_and_leaves_the_next_save(string provider, string path, string added, string logged)
     {
         var store = MakeGoodSave();
         JsonNode record = store["CoreData"]![provider]!;
-        foreach (var step in path.Split('/')) record = int.TryParse(step, out int index) ? record[index]! : record[step]!;
-        if (record is JsonArray ids)
+        foreach (var step in path.Split('/', StringSplitOptions.RemoveEmptyEntries)) record = int.TryParse(step, out int index) ? record[index]! : record[step]!;
+        var fragment = JsonNode.Parse(added)!;
+        if (record is JsonArray list)
         {
-            ids.Add(264997235);
+            list.Add(fragment);
         }
         else
         {
-            record["Item"] = new JsonObject { ["Value"] = 264997235 };
-            record["Quantity"] = new JsonObject { ["Value"] = 1 };
+            foreach (var (name, value) in ((JsonObject)fragment).ToArray()) record[name] = value?.DeepClone();
         }
         var damaged = Bytes(store);
         File.WriteAllBytes(SaveFile, damaged);

@@ -51,6 +51,7 @@ public sealed class HostileSaveTests : IDisposable
         CoreMemberNameNotUtf8,
         EveryStageObjectFarOffTheStage,
         PileOfAnItemWithNoRow,
+        CreatureOfAKindWithNoRow,
     }
 
     public static TheoryData<Damage, string> Cases => new()
@@ -69,6 +70,7 @@ public sealed class HostileSaveTests : IDisposable
         { Damage.PlayTimePastACentury, "Play time 1E+308 is out of range, it starts again from 0" },
         { Damage.EveryStageObjectFarOffTheStage, ", -8.6E+09, " },
         { Damage.PileOfAnItemWithNoRow, "dropped: StageItem.ItemId Id (264997235) has no row in Config_Item" },
+        { Damage.CreatureOfAKindWithNoRow, "of type AiAgent dropped: StageObjectTypeId.Id Id (264997235) has no row in Config_" },
         { Damage.CoreMemberNameNotUtf8, "clearing save data: A member name in the save data is not valid UTF-8" },
     };
 
@@ -182,6 +184,16 @@ public sealed class HostileSaveTests : IDisposable
             store.SetAdditionalFile(Stage, unknown);
             return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), unknown), KeptFile.StageFile);
         }
+        if (damage == Damage.CreatureOfAKindWithNoRow)
+        {
+            int creature = Array.FindIndex(entities, static e => TypeOf(e)?.Class == StageObjectClassIds.AI_AGENT);
+            var kind = TypeOf(entities[creature])!.Value;
+            entities[creature].FactoryComponent.Value = MessagePackSerializer.Serialize(
+                new StageObjectTypeId(new Kestrune.ECSConfig.Id(264997235), kind.Class), EntityFileSerializer.Options);
+            var unknown = EntityFileSerializer.Serialize(set);
+            store.SetAdditionalFile(Stage, unknown);
+            return ((CompressionUtilities.Compress(SaveDataStoreJson.Write(store)), unknown), KeptFile.StageFile);
+        }
         bool player = damage != Damage.ItemFarOffTheStage;
         int index = Array.FindIndex(entities, e => e.FactoryComponent.Value is { Length: > 0 } && IsPlayer(e) == player);
         ref var entity = ref entities[index];
@@ -215,9 +227,12 @@ public sealed class HostileSaveTests : IDisposable
         return playTime.Value;
     }
 
-    private static bool IsPlayer(in SerializedEntity entity) =>
+    private static bool IsPlayer(in SerializedEntity entity) => TypeOf(entity)?.Class == StageObjectClassIds.PLAYER;
+
+    private static StageObjectTypeId? TypeOf(in SerializedEntity entity) =>
         entity.FactoryComponent.Value is { Length: > 0 } value
-        && MessagePackSerializer.Deserialize<StageObjectTypeId>(value, EntityFileSerializer.Options).Class == StageObjectClassIds.PLAYER;
+            ? MessagePackSerializer.Deserialize<StageObjectTypeId>(value, EntityFileSerializer.Options)
+            : null;
 
     private static Vector3 PlayerPosition(byte[] save)
     {

@@ -108,12 +108,14 @@ public sealed class BuildingSaveTests : CampRig
              {}]
             """);
 
-        Assert.Equal(["BU_Forge", "BU_Farm", ""], Provider.Records.Select(static r => r.BuildingId));
+        // The empty record reads with an empty id, which names no building row.
+        Assert.Equal(["BU_Forge", "BU_Farm"], Provider.Records.Select(static r => r.BuildingId));
         Assert.Equal(new BuildingData { BuildingId = "BU_Forge" }, Provider.Records[0]);
         Assert.Equal(4f, Provider.Records[1].GeneratingState.TimeGenerating.Value);
         var warnings = log.Warnings.ToList();
-        Assert.Equal(3, warnings.Count);
+        Assert.Equal(4, warnings.Count);
         Assert.All(new[] { 1, 2, 3 }, i => Assert.Contains(warnings, w => w.StartsWith($"Saved building record {i} could not be read, skipped", StringComparison.Ordinal)));
+        Assert.Contains("Saved building '' has no row in Config_StageBuildings; left out", warnings);
     }
 
     [Theory]

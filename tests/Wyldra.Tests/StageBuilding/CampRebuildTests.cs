@@ -116,7 +116,7 @@ public sealed class CampRebuildTests : CampRig
         Assert.False(Manager.Exists(forge));
         Assert.Single(Find("BU_Forge_2"));
         Assert.Single(Find("BU_Farm"));
-        Assert.Contains("Saved building 'BU_Gone' has no building row, skipped", log.Warnings);
+        Assert.Contains("Saved building 'BU_Gone' has no row in Config_StageBuildings; left out", log.Warnings);
     }
 
     [Fact]

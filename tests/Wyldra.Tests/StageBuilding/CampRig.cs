@@ -47,8 +47,10 @@ public class CampRig : WorldFixture
             """);
         generators.InjectIntoWorld(World, AllocatorKind.Persistent);
         var spawner = new StageSpawner([new BuildingFactory()], new LibrarySet(buildings, generators));
-        Provider = new BuildingSaveProvider(World, new Lazy<BuildingConfig>(buildings), new Lazy<ItemGeneratorConfig>(generators), new Lazy<StageSpawner>(spawner));
+        Provider = new BuildingSaveProvider(World, new Lazy<BuildingConfig>(buildings), new Lazy<ItemGeneratorConfig>(generators), new Lazy<StageSpawner>(spawner), Recovery);
     }
+
+    public Lazy<Kestrune.ECS.Serializer.SaveRecovery> Recovery { get; } = Wyldra.Tests.Serializer.ProviderRows.WithoutLoadedSave;
 
     public BuildingSaveProvider Provider { get; }
 

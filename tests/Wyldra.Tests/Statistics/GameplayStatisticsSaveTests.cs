@@ -4,6 +4,7 @@ using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.Statistics;
+using Wyldra.Tests.Serializer;
 
 namespace Wyldra.Tests.Statistics;
 
@@ -19,7 +20,7 @@ public sealed class GameplayStatisticsSaveTests : IDisposable
 
     public GameplayStatisticsSaveTests()
     {
-        _provider = new GameplayStatisticsSaveProvider(_world);
+        _provider = new GameplayStatisticsSaveProvider(_world, ProviderRows.None, ProviderRows.NoRecovery);
         _statistics = _world.EntityManager.CreateSingleton<GameplayStatistics>();
     }
 
@@ -115,7 +116,7 @@ public sealed class GameplayStatisticsSaveTests : IDisposable
         _provider.Load(null, []);
 
         Assert.Equal(Saved, Finish(_provider.Save(asynchronousSave: false))!.ToJsonString());
-        var bare = new GameplayStatisticsSaveProvider(new World());
+        var bare = new GameplayStatisticsSaveProvider(new World(), ProviderRows.None, ProviderRows.NoRecovery);
         Assert.Null(Finish(bare.Save(asynchronousSave: true)));
         bare.Load(JsonNode.Parse(Saved), []);
     }

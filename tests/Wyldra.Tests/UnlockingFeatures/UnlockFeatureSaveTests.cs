@@ -3,6 +3,7 @@ using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Testing;
 using Wyldra.UnlockingFeatures;
+using Wyldra.Tests.Serializer;
 
 namespace Wyldra.Tests.UnlockingFeatures;
 
@@ -15,7 +16,7 @@ public sealed class UnlockFeatureSaveTests : IDisposable
 
     public UnlockFeatureSaveTests()
     {
-        _provider = new UnlockFeatureSaveProvider(_world);
+        _provider = new UnlockFeatureSaveProvider(_world, ProviderRows.None, ProviderRows.NoRecovery);
         _data = _world.EntityManager.CreateSingleton<UnlockingFeaturesData>();
     }
 
@@ -67,7 +68,7 @@ public sealed class UnlockFeatureSaveTests : IDisposable
     public void Without_the_set_a_save_hands_back_what_was_loaded_else_leaves_the_stored_entry()
     {
         var world = new World();
-        var provider = new UnlockFeatureSaveProvider(world);
+        var provider = new UnlockFeatureSaveProvider(world, ProviderRows.None, ProviderRows.NoRecovery);
 
         Assert.Null(Finish(provider.Save(false)));
         provider.Load(JsonNode.Parse("""{"AllUnlockedFeatures":[3]}"""), []);

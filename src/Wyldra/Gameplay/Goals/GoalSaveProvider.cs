@@ -18,13 +18,19 @@ public sealed class GoalSaveProvider : ISaveProvider
     public const string ProviderId = "goals";
 
     private readonly World _world;
+    private readonly Lazy<IConfigSet> _configs;
+    private readonly Lazy<SaveRecovery> _recovery;
     private readonly EntityQuery _goals;
     private readonly List<Entity> _entities = [];
     private GoalSaveData? _goalSaveData;
 
-    public GoalSaveProvider(World world)
+    /// <param name="configs">Found at the first load, as the recovery folder is. Its goal table, when it has one, is what a saved goal id must name.</param>
+    /// <param name="recovery">Found at the first load that leaves a goal out, so the provider's place among the others stays.</param>
+    public GoalSaveProvider(World world, Lazy<IConfigSet> configs, Lazy<SaveRecovery> recovery)
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
+        _configs = configs ?? throw new ArgumentNullException(nameof(configs));
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
         _goals = world.EntityManager.CreateQuery().WithAll<GoalData, TrackedTasks>().Build();
     }
 
@@ -75,9 +81,19 @@ public sealed class GoalSaveProvider : ISaveProvider
         return new SaveData(JsonSerializer.SerializeToNode(record, SaveJsonContractResolver.JsonSerializerSettings));
     }
 
-    /// <summary>An entry that does not read as the record throws, so the save handler keeps the save's bytes aside.</summary>
-    public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles) =>
+    /// <summary>
+    /// An entry that does not read as the record throws, so the save handler keeps the save's bytes aside. A goal
+    /// whose id names no goal row is left out with a warning, and the loaded bytes are kept aside.
+    /// </summary>
+    public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
+    {
         _goalSaveData = data is null ? null : Read(data);
+        if (_goalSaveData is not { } record || !_configs.Value.TryGet<GoalConfig>(out var goals)) return;
+        bool leftOut = false;
+        record.Goals = [.. SavedRows.Known(record.Goals, info => goals.TryFindGoalConstants(info.GoalId, out _), static info => info.GoalId,
+            "goal", GoalConfig.AssetName, ref leftOut)];
+        if (leftOut) _recovery.Value.KeepLoadedSave();
+    }
 
     private static GoalSaveData Read(JsonNode data)
     {

@@ -65,6 +65,7 @@ public sealed partial class ObjectiveSaveProvider
         {
             _firstTimeLoaded = true;
             bool valid = MergeAll(record, endgame ? features.IslandCompleteId : null);
+            LeaveOutUnknownObjectives(record);
             active.CurrentObjectiveIndex = record.ActiveObjective;
             Entities.AddComponent<SetupObjectiveTag>(activeEntity);
             return valid ? LoadStatus.Ok : LoadStatus.StageReloadRequired;
@@ -149,6 +150,28 @@ public sealed partial class ObjectiveSaveProvider
             _entities.Clear();
         }
         return valid;
+    }
+
+    /// <summary>
+    /// A saved objective whose index names none of the list's objectives is left out with a warning, and the
+    /// loaded bytes are kept aside: nothing could take its steps.
+    /// </summary>
+    private void LeaveOutUnknownObjectives(ObjectiveSaveData record)
+    {
+        var indexes = new HashSet<int>();
+        _objectives.GetEntities(_entities);
+        try
+        {
+            foreach (var entity in _entities) indexes.Add(Entities.GetComponent<ObjectiveData>(entity).ObjectiveIndex);
+        }
+        finally
+        {
+            _entities.Clear();
+        }
+        bool leftOut = false;
+        record.Objectives = [.. SavedRows.Known(record.Objectives, info => indexes.Contains(info.ObjectiveIndex), static info => info.ObjectiveIndex,
+            "objective", ObjectiveConfig.AssetName, ref leftOut)];
+        if (leftOut) _recovery.Value.KeepLoadedSave();
     }
 
     /// <summary>

@@ -23,15 +23,18 @@ public sealed partial class ObjectiveSaveProvider : ISaveProvider
     private readonly IStageLoader _stageLoader;
     private readonly GameplayEvents _gameplayEvents;
     private readonly ObjectiveConfig _config;
+    private readonly Lazy<SaveRecovery> _recovery;
     private readonly EntityQuery _objectives;
     private readonly List<Entity> _entities = [];
     private ObjectiveSaveData? _objectiveSaveData;
     private bool _firstTimeLoaded;
     private bool _firstTimeEndGame;
 
-    public ObjectiveSaveProvider(World world, IStageLoader stageLoader, GameplayEvents gameplayEvents, IConfigSet configSet)
+    /// <param name="recovery">Found at the first load that leaves an objective out, so the provider's place among the others stays.</param>
+    public ObjectiveSaveProvider(World world, IStageLoader stageLoader, GameplayEvents gameplayEvents, IConfigSet configSet, Lazy<SaveRecovery> recovery)
     {
         ArgumentNullException.ThrowIfNull(configSet);
+        _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _stageLoader = stageLoader ?? throw new ArgumentNullException(nameof(stageLoader));
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));

@@ -5,6 +5,7 @@ using Wyldra.Gameplay.Goals;
 using Wyldra.GameplayTask;
 using static Wyldra.Tests.Gameplay.Goals.GoalRig;
 using GoalInfo = Wyldra.Gameplay.Goals.GoalSaveProvider.GoalInfo;
+using Wyldra.Tests.Serializer;
 
 namespace Wyldra.Tests.Gameplay.Goals;
 
@@ -34,7 +35,7 @@ public sealed class GoalSaveProviderTests
     public void Progress_round_trips_and_a_completed_unclaimed_goal_comes_back_claimable_without_completing_again()
     {
         using var first = new GoalRig();
-        var saving = new GoalSaveProvider(first.World);
+        var saving = new GoalSaveProvider(first.World, ProviderRows.None, ProviderRows.NoRecovery);
         first.Unlock("UF_Shown");
         first.LoadStage();
         first.Host.Step();
@@ -51,7 +52,7 @@ public sealed class GoalSaveProviderTests
             json);
 
         using var second = new GoalRig();
-        var loading = new GoalSaveProvider(second.World);
+        var loading = new GoalSaveProvider(second.World, ProviderRows.None, ProviderRows.NoRecovery);
         second.Unlock("UF_Shown");
         loading.Load(JsonNode.Parse(json), []);
         LoadStage(second, loading);
@@ -90,7 +91,7 @@ public sealed class GoalSaveProviderTests
         int count, bool savedDone, int target, bool done)
     {
         using var rig = new GoalRig(GoalRig.Goals.Replace("\"Id\": \"TK_A\", \"RequiredAmount\": 2", $"\"Id\": \"TK_A\", \"RequiredAmount\": {target}", StringComparison.Ordinal));
-        var provider = new GoalSaveProvider(rig.World);
+        var provider = new GoalSaveProvider(rig.World, ProviderRows.None, ProviderRows.NoRecovery);
         provider.Load(Record(Goal("GL_A", false, false, Step("TK_A", count, 2, savedDone))), []);
 
         LoadStage(rig, provider);
@@ -103,7 +104,7 @@ public sealed class GoalSaveProviderTests
     public void The_saved_steps_replace_the_current_ones_and_a_goal_without_an_entry_is_reset_with_its_own_steps()
     {
         using var rig = new GoalRig();
-        var provider = new GoalSaveProvider(rig.World);
+        var provider = new GoalSaveProvider(rig.World, ProviderRows.None, ProviderRows.NoRecovery);
         var record = Record(
             Goal("GL_Unlisted", true, true, Step("TK_A", 1, 1, completed: true)),
             Goal("GL_A", false, false, Step("TK_Old", 4, 7), Step("TK_A", 1, 9)));
@@ -134,7 +135,7 @@ public sealed class GoalSaveProviderTests
     public void A_save_without_goal_entities_writes_nothing_and_keeps_the_record_for_the_next_stage()
     {
         using var rig = new GoalRig();
-        var provider = new GoalSaveProvider(rig.World);
+        var provider = new GoalSaveProvider(rig.World, ProviderRows.None, ProviderRows.NoRecovery);
         provider.Load(Record(Goal("GL_A", false, false, Step("TK_A", 1, 2))), []);
 
         var none = Save(provider);
@@ -149,7 +150,7 @@ public sealed class GoalSaveProviderTests
     public void Without_a_record_the_stage_load_only_resets_and_the_goals_keep_their_fresh_steps()
     {
         using var rig = new GoalRig();
-        var provider = new GoalSaveProvider(rig.World);
+        var provider = new GoalSaveProvider(rig.World, ProviderRows.None, ProviderRows.NoRecovery);
         provider.Load(null, []);
 
         LoadStage(rig, provider);
@@ -166,7 +167,7 @@ public sealed class GoalSaveProviderTests
     public void An_entry_that_does_not_read_as_the_record_throws_so_the_save_is_kept_aside(string entry)
     {
         using var rig = new GoalRig();
-        var provider = new GoalSaveProvider(rig.World);
+        var provider = new GoalSaveProvider(rig.World, ProviderRows.None, ProviderRows.NoRecovery);
 
         Assert.ThrowsAny<Exception>(() => provider.Load(JsonNode.Parse(entry), []));
     }

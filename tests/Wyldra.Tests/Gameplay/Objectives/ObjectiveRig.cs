@@ -102,9 +102,11 @@ internal sealed class ObjectiveRig : WorldFixture
         Bus.Listen<NewObjectiveSetupEvent>(e => Heard.Add($"setup {e.ObjectiveIndex}"));
         Bus.Listen<AllStageObjectivesCompleteEvent>(e => Heard.Add($"all done {(e.ObjectiveStageIdCompleted == H("OL_A") ? "OL_A" : "?")}"));
         SaveBus.Listen<ObjectiveCompletedEvent>(e => Completions.Add((e.ObjectiveIndex, Host.Frame)));
-        Provider = new ObjectiveSaveProvider(World, Stages, Bus, configs);
+        Provider = new ObjectiveSaveProvider(World, Stages, Bus, configs, Recovery);
         Unlock();
     }
+
+    public Lazy<Kestrune.ECS.Serializer.SaveRecovery> Recovery { get; } = Wyldra.Tests.Serializer.ProviderRows.WithoutLoadedSave;
 
     public GameplayEvents Bus { get; } = new();
 

@@ -1,0 +1,95 @@
+using Kestrune.ECS.Serializer;
+
+namespace Kestrune.Tests.ECS.Serializer;
+
+public sealed class SaveReadBackTests
+{
+    /// <summary>Whether the load would take the store: it reads, and every side file is Base64.</summary>
+    private static bool LoadTakes(string text)
+    {
+        try
+        {
+            var store = SaveDataStoreJson.Read(text);
+            return store is null || store.AdditionalFiles.Values.All(SaveReadBack.IsBase64);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or InvalidOperationException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"AdditionalFiles":{"Grassland":"QUJD"},"CoreData":{"time":3}}""")]
+    [InlineData("""{"AdditionalFiles":{},"CoreData":{}}""")]
+    [InlineData("""{"CoreData":{"a":[1,{"b":null}]},"junk":[1,2]}""")]
+    [InlineData("""{"AdditionalFiles":null,"CoreData":null}""")]
+    [InlineData("null")]
+    [InlineData("""{"AdditionalFiles":{"A":"QUJ\u0044"}}""")]
+    [InlineData("""{"AdditionalFiles":{"A":"not base64"}}""")]
+    [InlineData("""{"AdditionalFiles":{"A":"QUJD","B":"QU"}}""")]
+    [InlineData("""{"AdditionalFiles":{"A":7}}""")]
+    [InlineData("""{"AdditionalFiles":{"A":"QU"},"AdditionalFiles":{"B":"QUJD"}}""")]
+    [InlineData("""{"AdditionalFiles":{"A":{"B":"QUJD"}}}""")]
+    [InlineData("""{"AdditionalFiles":["QUJD"]}""")]
+    [InlineData("""{"CoreData":5}""")]
+    [InlineData("""[]""")]
+    [InlineData("""{"CoreData":{}} {}""")]
+    [InlineData("""{"CoreData":{""")]
+    public void A_save_reads_back_exactly_when_the_load_would_take_it(string text)
+    {
+        var bytes = CompressionUtilities.Compress(text);
+
+        var error = Record.Exception(() => SaveReadBack.Check(bytes));
+
+        Assert.Equal(LoadTakes(text), error is null);
+        if (error is not null) Assert.StartsWith("Save did not read back, the old save was kept: ", error.Message);
+    }
+
+    private static SaveDataStore LargeStore()
+    {
+        var store = new SaveDataStore();
+        store.SetAdditionalFile("Grassland", Enumerable.Range(0, 3 << 20).Select(static i => (byte)(i * 7919 >> 3)).ToArray());
+        return store;
+    }
+
+    [Fact]
+    public void Writing_a_large_store_makes_no_text_copy_of_it()
+    {
+        var store = LargeStore();
+        _ = CompressionUtilities.Compress(SaveDataStoreJson.WriteUtf8(store).AsSpan());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var text = SaveDataStoreJson.WriteUtf8(store);
+        _ = CompressionUtilities.Compress(text.AsSpan());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The UTF-8 text is one copy of the store (its side file is Base64 text already); a UTF-16 copy is two more.
+        Assert.InRange(allocated, text.Length, text.Length * 3 / 2);
+    }
+
+    [Fact]
+    public void Reading_back_a_large_store_makes_no_text_copy_of_it_or_of_its_side_files()
+    {
+        var store = LargeStore();
+        var text = SaveDataStoreJson.WriteUtf8(store);
+        var bytes = CompressionUtilities.Compress(text.AsSpan());
+        SaveReadBack.Check(bytes);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SaveReadBack.Check(bytes);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The inflated line itself is one copy of the text; a UTF-16 copy of it or of the side file is two more.
+        Assert.InRange(allocated, text.Length, text.Length * 3 / 2);
+    }
+
+    [Fact]
+    public void The_store_s_text_as_utf8_bytes_is_its_text()
+    {
+        var store = new SaveDataStore();
+        store.SetAdditionalFile("Grassland", [1, 2, 3, 250]);
+        store.CoreData = new System.Text.Json.Nodes.JsonObject { ["time"] = 1.5, ["name"] = "Åsa \u2028 +/" };
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(SaveDataStoreJson.Write(store)), SaveDataStoreJson.WriteUtf8(store));
+    }
+}
