@@ -78,7 +78,8 @@ public sealed class EmberPitTemplate : IRuntimeAssetLoader
         coalRenderer.SortingOrder = 1;
         coalRenderer.Enabled = false;
 
-        // The coals glow with the pit's light.
+        // One visual: the coals keep above the pit. The coals glow with the pit's light.
+        root.AddBehaviour<SortingGroup>();
         var visibility = root.AddBehaviour<VisibilityManager>();
         visibility.RendererLeader = glowRenderer;
         visibility.RendererFollower = coalRenderer;
