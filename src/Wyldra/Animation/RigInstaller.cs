@@ -4,7 +4,7 @@ using Kestrune.Inject;
 namespace Wyldra.Animation;
 
 /// <summary>
-/// Binds the rigs: the four creature templates, the player's, the camp characters' and the merchant's.
+/// Binds the rigs: the four creature templates, the player's, the camp characters', the merchant's and the ember pit's.
 /// </summary>
 [Install]
 public sealed class RigInstaller : IInstaller
@@ -15,5 +15,6 @@ public sealed class RigInstaller : IInstaller
         .Bind<RigTemplates>().ResolveOnInstall()
         .Bind<PlayerRigTemplate>().ResolveOnInstall()
         .Bind<NpcRigTemplates>().ResolveOnInstall()
-        .Bind<TravelerRigTemplate>().ResolveOnInstall();
+        .Bind<TravelerRigTemplate>().ResolveOnInstall()
+        .Bind<EmberPitTemplate>().ResolveOnInstall();
 }
