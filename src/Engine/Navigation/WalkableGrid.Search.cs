@@ -44,7 +44,9 @@ public sealed partial class WalkableGrid
     /// <summary>
     /// Fills <paramref name="path"/> with the way from <paramref name="start"/> (a point on node
     /// <paramref name="startNode"/>) to <paramref name="destination"/>: complete when the face under the destination
-    /// is reached, else partial to the reached face nearest it. Blocked nodes are never entered, the start excepted.
+    /// is reached, else partial to the reached face nearest it. Blocked nodes are never entered, the start and the
+    /// goal excepted: a face is blocked when an obstacle covers part of it, and a walker standing on its free part
+    /// must still be reachable.
     /// </summary>
     public void FindPath(int startNode, Vector3 start, Vector3 destination, NavPath path, int maxExpansions = MaxExpansions)
     {
@@ -89,7 +91,7 @@ public sealed partial class WalkableGrid
             for (int i = _neighbourStart[node]; i < _neighbourStart[node + 1]; i++)
             {
                 int next = _neighbours[i];
-                if (_blockCount[next] > 0 || _closed[next] == generation) continue;
+                if ((_blockCount[next] > 0 && next != goal) || _closed[next] == generation) continue;
                 float g = _g[node] + Vector3.Distance(centre, _faces[next].Centre);
                 if (_seen[next] == generation && g >= _g[next]) continue;
                 _seen[next] = generation;

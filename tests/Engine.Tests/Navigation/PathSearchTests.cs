@@ -95,6 +95,33 @@ public sealed class PathSearchTests : IDisposable
     }
 
     [Fact]
+    public void A_destination_on_a_face_an_obstacle_blocks_is_reached_from_a_free_neighbour_but_not_through_the_obstacle()
+    {
+        // A walker (the player) may stand on the free edge of a face that an obstacle beside it marks blocked; a
+        // search that stopped short of it would leave a creature striking from afar.
+        var grid = GridBuilder.FromRows(["........", "........", "........"]);
+        NavigationSystem.Register(grid);
+        var obstacle = new SceneObject("Rock") { LocalPosition = new Vector3(4f, 1f, 0f) }.AddBehaviour<NavMeshObstacle>();
+        obstacle.Size = new Vector3(3f, 3f, 2f);
+        obstacle.Carving = true;
+        obstacle.CarveOnlyStationary = false;
+        _t.Step(0.1f);
+        var path = new NavPath();
+        var edge = new Vector3(3f, 1f, 0f);
+        var middle = new Vector3(4f, 1f, 0f);
+        Assert.True(grid.TryGetNodeAt(edge, out int edgeNode) && grid.IsBlocked(edgeNode));
+        Assert.True(grid.TryGetNodeAt(middle, out int middleNode) && grid.IsBlocked(middleNode));
+
+        Assert.Equal(NavMeshPathStatus.Complete, NavigationSystem.CalculatePath(new Vector3(0f, 1f, 0f), edge, path));
+        AssertClose(edge, path.Corners[^1]);
+        // Only the goal's own face is blocked on the way: it does not cut through the obstacle.
+        Assert.All(Samples(path.Corners), p => Assert.True(grid.TryGetNodeAt(p, out int n, 0.6f) && (n == edgeNode || !grid.IsBlocked(n)), $"{p} is on a blocked face"));
+
+        // The middle of the obstacle has only blocked neighbours: still out of reach.
+        Assert.Equal(NavMeshPathStatus.Partial, NavigationSystem.CalculatePath(new Vector3(0f, 1f, 0f), middle, path));
+    }
+
+    [Fact]
     public void A_start_off_the_surface_gives_an_invalid_path_without_corners()
     {
         NavigationSystem.Register(GridBuilder.FromRows(Fixtures["flat"]));
