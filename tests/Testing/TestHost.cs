@@ -4,7 +4,7 @@ namespace Testing;
 
 /// <summary>
 /// A headless host plus a log capture: the usual fixture of a test that runs frames.
-/// Engine state is process-wide, so test assemblies that use it run without parallelisation.
+/// Its run state belongs to its host, so tests with hosts of their own run side by side.
 /// </summary>
 public sealed class TestHost : IDisposable
 {

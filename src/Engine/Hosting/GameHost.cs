@@ -21,14 +21,17 @@ public abstract class GameHost : IDisposable, IServiceProvider
     private bool _hasFocus = true;
     private bool _paused;
 
-    protected GameHost()
+    /// <param name="run">
+    /// A run the caller made and already writes to (its log file), which this host carries on; a new one without.
+    /// </param>
+    protected GameHost(RunContext? run = null)
     {
-        Context = new RunContext();
+        if (run is { IsEnded: true }) throw new ArgumentException("The run has ended", nameof(run));
+        Context = run ?? new RunContext();
         Context.Start();
         CurrentOfRun.Value = this;
         SceneManager.Host = this;
         Application.OnQuit(RequestStop);
-        Rendering.GlobalShaderState.UnsetShared();
         var clock = new FrameClock();
         Time.Clock = clock;
         var context = new MainThreadContext();
@@ -268,7 +271,6 @@ public abstract class GameHost : IDisposable, IServiceProvider
         finally
         {
             Context.End();
-            Rendering.GlobalShaderState.UnsetShared();
             if (!ReferenceEquals(caller, Context)) caller.Enter();
         }
         GC.SuppressFinalize(this);

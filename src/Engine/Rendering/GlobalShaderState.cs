@@ -1,53 +1,45 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// The one property table of the process. Globals are process-wide and outlive stage loads, so the ids are never
-/// forgotten; the values belong to one run and are unset when a host starts or ends, so a run never sees the
-/// light or the wind an earlier one left. Ids are interned under a lock (classes take theirs from static
-/// initialisers on any thread); values are written on the main thread into arrays sized when the id was made, so
-/// setting allocates nothing.
+/// The property table of the process and the values of one run. Ids are the process's and are never forgotten
+/// (classes take theirs from static initialisers on any thread, under a lock); the values belong to the run of the
+/// calling code, so a run never sees the light or the wind another one set, before it or beside it. Values are
+/// written on the run's main thread into arrays that grow only when a new id is first used, so setting allocates
+/// nothing.
 /// </summary>
 public sealed class GlobalShaderState : IGlobalShaderState
 {
-    private static readonly GlobalShaderState Instance = new();
+    private static readonly PropertyNames ProcessNames = new();
+    private static readonly RunLocal<GlobalShaderState> OfRun = new(static () => new GlobalShaderState(ProcessNames));
+    private static long _lastStamp;
 
-    public static IGlobalShaderState Shared => Instance;
+    /// <summary>The values of the calling code's run, under the process's ids.</summary>
+    public static IGlobalShaderState Shared => OfRun.Value;
 
-    /// <summary>Unsets every value; hosts call it when they start and end.</summary>
-    internal static void UnsetShared() => Instance.UnsetAll();
-
-    private readonly Lock _gate = new();
-    private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
-    private string[] _names = new string[32];
+    private readonly PropertyNames _names;
     private GlobalShaderValueKind[] _kinds = new GlobalShaderValueKind[32];
     private float[] _floats = new float[32];
     private Vector4[] _vectors = new Vector4[32];
     private Texture?[] _textures = new Texture?[32];
     private RenderTexture?[] _targets = new RenderTexture?[32];
     private long[] _stamps = new long[32];
-    private int _count;
-    private long _lastStamp;
 
-    public int PropertyCount => Volatile.Read(ref _count);
-
-    public int PropertyToId(string name)
+    /// <summary>A store with ids of its own.</summary>
+    public GlobalShaderState()
+        : this(new PropertyNames())
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        lock (_gate)
-        {
-            if (_ids.TryGetValue(name, out int id)) return id;
-            id = _count;
-            if (id == _names.Length) Grow(id * 2);
-            _names[id] = name;
-            _ids.Add(name, id);
-            Volatile.Write(ref _count, id + 1);
-            return id;
-        }
     }
 
-    public string NameOf(int id) => _names[Check(id)];
+    private GlobalShaderState(PropertyNames names) => _names = names;
+
+    public int PropertyCount => _names.Count;
+
+    public int PropertyToId(string name) => _names.IdOf(name);
+
+    public string NameOf(int id) => _names.NameOf(Check(id));
 
     public void SetGlobalFloat(int id, float value)
     {
@@ -77,41 +69,28 @@ public sealed class GlobalShaderState : IGlobalShaderState
         Changed(id, GlobalShaderValueKind.RenderTexture);
     }
 
-    public float GetGlobalFloat(int id) => _floats[Check(id)];
-    public Vector4 GetGlobalVector(int id) => _vectors[Check(id)];
-    public Vector4 GetGlobalColor(int id) => _vectors[Check(id)];
-    public Texture? GetGlobalTexture(int id) => _textures[Check(id)];
-    public RenderTexture? GetGlobalRenderTexture(int id) => _kinds[Check(id)] == GlobalShaderValueKind.RenderTexture ? _targets[id] : null;
+    // Checked before the array is read: the check may grow it.
+    public float GetGlobalFloat(int id) { Check(id); return _floats[id]; }
+    public Vector4 GetGlobalVector(int id) { Check(id); return _vectors[id]; }
+    public Vector4 GetGlobalColor(int id) { Check(id); return _vectors[id]; }
+    public Texture? GetGlobalTexture(int id) { Check(id); return _textures[id]; }
+    public RenderTexture? GetGlobalRenderTexture(int id) { Check(id); return _kinds[id] == GlobalShaderValueKind.RenderTexture ? _targets[id] : null; }
 
     public void EnableKeyword(string name) => SetKeyword(PropertyToId(name), true);
     public void DisableKeyword(string name) => SetKeyword(PropertyToId(name), false);
 
     public bool IsKeywordEnabled(string name)
     {
-        int id = PropertyToId(name);
+        int id = Check(PropertyToId(name));
         return _kinds[id] == GlobalShaderValueKind.Keyword && _floats[id] != 0f;
     }
 
-    public GlobalShaderValueKind KindOf(int id) => _kinds[Check(id)];
-    public long StampOf(int id) => _stamps[Check(id)];
-
-    /// <summary>Every value back to unset; a later read sees it as never written.</summary>
-    private void UnsetAll()
-    {
-        for (int id = 0; id < PropertyCount; id++)
-        {
-            if (_kinds[id] == GlobalShaderValueKind.None) continue;
-            _kinds[id] = GlobalShaderValueKind.None;
-            _floats[id] = 0f;
-            _vectors[id] = default;
-            _textures[id] = null;
-            _targets[id] = null;
-            _stamps[id] = Interlocked.Increment(ref _lastStamp);
-        }
-    }
+    public GlobalShaderValueKind KindOf(int id) { Check(id); return _kinds[id]; }
+    public long StampOf(int id) { Check(id); return _stamps[id]; }
 
     private void SetKeyword(int id, bool on)
     {
+        Check(id);
         float value = on ? 1f : 0f;
         if (_kinds[id] == GlobalShaderValueKind.Keyword && _floats[id].Equals(value)) return;
         _floats[id] = value;
@@ -136,17 +115,51 @@ public sealed class GlobalShaderState : IGlobalShaderState
     {
         if ((uint)id >= (uint)PropertyCount)
             throw new ArgumentOutOfRangeException(nameof(id), id, "No shader property has this id");
+        // Another run may have made ids since this run's arrays were sized.
+        if (id >= _kinds.Length) Grow(Math.Max(id + 1, Math.Max(PropertyCount, _kinds.Length * 2)));
         return id;
     }
 
     private void Grow(int size)
     {
-        Array.Resize(ref _names, size);
         Array.Resize(ref _kinds, size);
         Array.Resize(ref _floats, size);
         Array.Resize(ref _vectors, size);
         Array.Resize(ref _textures, size);
         Array.Resize(ref _targets, size);
         Array.Resize(ref _stamps, size);
+    }
+
+    /// <summary>Names and their ids, shared by every store that uses them.</summary>
+    private sealed class PropertyNames
+    {
+        private readonly Lock _gate = new();
+        private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
+        private string[] _names = new string[32];
+        private int _count;
+
+        public int Count => Volatile.Read(ref _count);
+
+        public string NameOf(int id) => Volatile.Read(ref _names)[id];
+
+        public int IdOf(string name)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(name);
+            lock (_gate)
+            {
+                if (_ids.TryGetValue(name, out int id)) return id;
+                id = _count;
+                if (id == _names.Length)
+                {
+                    var grown = new string[id * 2];
+                    Array.Copy(_names, grown, id);
+                    Volatile.Write(ref _names, grown);
+                }
+                _names[id] = name;
+                _ids.Add(name, id);
+                Volatile.Write(ref _count, id + 1);
+                return id;
+            }
+        }
     }
 }

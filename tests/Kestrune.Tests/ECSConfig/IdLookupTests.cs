@@ -31,6 +31,7 @@ public sealed class IdLookupTests : IDisposable
 
     public IdLookupTests()
     {
+        Testing.OwnRun.Enter();
         Id.Init();
         IdLookupSource.ResolveAll = _container.ResolveAll;
         IdLookupSource.InstallCompleted = false;

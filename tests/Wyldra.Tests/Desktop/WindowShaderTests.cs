@@ -12,6 +12,7 @@ namespace Wyldra.Tests.Desktop;
 
 /// <summary>Shaders compiled for the real window: the game's own, a broken one, and one drawn with global values.</summary>
 [Trait("Category", "Display")]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowShaderTests : IDisposable
 {
     // Names of this test's own, so that no shader of the game ever sees them.

@@ -10,6 +10,7 @@ namespace Wyldra.Tests.Desktop;
 
 /// <summary>The shadow mask in the real window: a one-channel target drawn by a second camera and laid under the objects.</summary>
 [Trait("Category", "Display")]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowShadowTests : IDisposable
 {
     private static readonly Color Background = new(200, 200, 200);
