@@ -6,11 +6,11 @@ namespace Testing;
 public sealed class LogCapture : IDisposable
 {
     /// <summary>
-    /// Captures what the calling code's run logs, and the runs (games, programs) made from it. Code outside every
-    /// run gets one of its own here, so a test beside others never hears theirs.
+    /// Captures what the calling code's run logs (a test's host's, else its collection's), and the runs (games,
+    /// programs) made from it, so a test beside others never hears theirs.
     /// </summary>
     public LogCapture()
-        : this(OwnRun.Enter())
+        : this(RunContext.Current)
     {
     }
 

@@ -49,6 +49,9 @@ public sealed class RunContext
         }
     }
 
+    /// <summary>The run of the flow this one was made in; null when it was made outside every run.</summary>
+    public RunContext? MadeIn => _madeIn;
+
     /// <summary>
     /// Whether this is <paramref name="run"/> or was made in its flow, directly or through runs made there (a game
     /// a test starts belongs to the test; a host a program starts, to the program's run).

@@ -271,7 +271,10 @@ public abstract class GameHost : IDisposable, IServiceProvider
         finally
         {
             Context.End();
-            if (!ReferenceEquals(caller, Context)) caller.Enter();
+            // The flow goes back to the run it was in before this host (a test's own), never on to another game
+            // that happens to run beside it.
+            var back = ReferenceEquals(caller, Context) ? Context.MadeIn : caller;
+            if (back is { IsEnded: false }) back.Enter();
         }
         GC.SuppressFinalize(this);
     }

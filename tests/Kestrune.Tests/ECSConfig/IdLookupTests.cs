@@ -31,7 +31,6 @@ public sealed class IdLookupTests : IDisposable
 
     public IdLookupTests()
     {
-        Testing.OwnRun.Enter();
         Id.Init();
         IdLookupSource.ResolveAll = _container.ResolveAll;
         IdLookupSource.InstallCompleted = false;

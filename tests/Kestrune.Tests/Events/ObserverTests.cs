@@ -9,7 +9,6 @@ public class ObserverTests : IDisposable
 
     public ObserverTests()
     {
-        Testing.OwnRun.Enter();
         _observer = new LoggingObserver(_script);
         EventBroadcaster.Observer = _observer;
     }
