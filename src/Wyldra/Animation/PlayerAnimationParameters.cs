@@ -15,6 +15,7 @@ public static class PlayerAnimationParameters
     public static readonly int ATTACK_VARIANT = MapToAnimatorHashAttribute.MapType("AttackVariant");
     public static readonly int IS_HOLDING_ITEM = MapToAnimatorHashAttribute.MapType("isHoldingItem");
     public static readonly int IS_DRINKING = MapToAnimatorHashAttribute.MapType("isDrinking");
+    /// <summary>Trigger: the player drank at the water; the drinking state shows the canteen.</summary>
     public static readonly int DRINK = MapToAnimatorHashAttribute.MapType("Drink");
     /// <summary>Trigger: the attack bounced off what it hit.</summary>
     public static readonly int RECOIL = MapToAnimatorHashAttribute.MapType("Recoil");

@@ -5,6 +5,7 @@ using Kestrune.ECSRenderProxy;
 using Kestrune.Events;
 using Wyldra.Attributes;
 using Wyldra.Damage;
+using Wyldra.DrinkingWater;
 using Wyldra.Events;
 using Wyldra.Inventory;
 using Wyldra.Meters;
@@ -16,7 +17,7 @@ namespace Wyldra.Animation;
 /// <summary>
 /// Queues the player's animator parameters that are not about movement: every frame the health fraction, the idle
 /// fidget, the slippery flag, the face and whether an item is held; on its events the attack with its variant and
-/// sound, the flinch and the recoil, sleep and the block pushes. The proxy sync hands them to the rig.
+/// sound, the flinch and the recoil, sleep, each drink and the block pushes. The proxy sync hands them to the rig.
 /// </summary>
 [UpdateInGroup(typeof(PresentationSystemGroup))]
 public sealed partial class PlayerAnimationSystem : SystemBase
@@ -47,6 +48,7 @@ public sealed partial class PlayerAnimationSystem : SystemBase
         Listen<StageLoadedEvent>(_ => _lastFacialExpression = null);
         Listen<SleepEvent>(_ => QueuePlain(PlayerAnimationParameters.SLEEP));
         Listen<WakeEvent>(_ => QueuePlain(PlayerAnimationParameters.WAKE_UP));
+        Listen<DrinkWaterEvent>(e => { if (e.IsDrinking) QueuePlain(PlayerAnimationParameters.DRINK); });
         ListenToPushes();
     }
 

@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
 using Wyldra.DayNight;
 using Wyldra.Damage;
 using Wyldra.SpriteProxies;
@@ -17,6 +18,9 @@ namespace Wyldra.Animation;
 public sealed class PlayerProxyEquipmentSpriteManager : SceneBehaviour
 {
     public const string CanteenSpriteId = "T_Canteen";
+    /// <summary>The player's drinking state raises these as it starts and as it ends.</summary>
+    public const string DrinkStartEventId = "DE_PlayerDrinkStart";
+    public const string DrinkEndEventId = "DE_PlayerDrinkEnd";
 
     private PartRenderer? _headGearMeshRenderer;
     private SpriteRenderer? _leftHandRenderer;
@@ -178,6 +182,14 @@ public sealed class PlayerProxyEquipmentSpriteManager : SceneBehaviour
     }
 
     protected override void Awake() => _headGearMeshRenderer?.SceneObject.SetActive(false);
+
+    // Each copy routes its own events (the receiver forgets the template's), so each binds the drinking state here.
+    protected override void Start()
+    {
+        if (SceneObject.GetComponent<RenderProxyAudioReciever>() is not { } receiver) return;
+        receiver.AddAudioCallback(Hash.From(DrinkStartEventId), _ => EnableDrinkingCanteen(true), unique: false);
+        receiver.AddAudioCallback(Hash.From(DrinkEndEventId), _ => EnableDrinkingCanteen(false), unique: false);
+    }
 
     // The held light follows whichever hand holds the item.
     protected override void LateUpdate()

@@ -308,6 +308,34 @@ public sealed class RigControllerTests
         Assert.InRange(at - struck, 0.2 - 2 * Delta, 0.2 + 2 * Delta);
     }
 
+    // A hit shows on every body: its flinch squashes it over whatever it plays, then gives the body back to that.
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void A_hit_creature_flinches_over_its_windup_and_settles_back(string body)
+    {
+        using var hit = Creature(body);
+        using var untouched = Creature(body);
+        int flinch = hit.Animator.GetLayerIndex("Flinch");
+        var front = RigParts.Find(hit.Visual, RigTemplate.FrontName)!;
+        var twin = RigParts.Find(untouched.Visual, RigTemplate.FrontName)!;
+        foreach (var rig in new[] { hit, untouched })
+        {
+            rig.Set("AttackVariant=0,Attack_Pinch,onWindup");
+            rig.Frames(2);
+        }
+        hit.Set("damaged");
+        hit.Frames(5);
+        untouched.Frames(5);
+
+        Assert.Equal(("Windup", "Damaged"), (hit.State(), hit.State(flinch)));
+        Assert.True(front.LocalScale.Y < twin.LocalScale.Y - 0.05f, $"{body} front scale {front.LocalScale.Y}, unhit {twin.LocalScale.Y}");
+        hit.Frames(20);
+        untouched.Frames(20);
+        Assert.Equal("None", hit.State(flinch));
+        Assert.Equal(twin.LocalScale.Y, front.LocalScale.Y, 3);
+        Assert.Equal(twin.LocalPosition.X, front.LocalPosition.X, 3);
+    }
+
     [Fact]
     public void A_cancelled_windup_leaves_no_attack_trigger_for_the_next_attack()
     {

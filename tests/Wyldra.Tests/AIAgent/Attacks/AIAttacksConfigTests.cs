@@ -79,7 +79,7 @@ public sealed class AIAttacksConfigTests : IDisposable
         Assert.Equal((2f, (ushort)2), (crab.Attacks[0].Weight, crab.Attacks[0].MaxChain.Value));
         var pinch = crab.Attacks[0].AttackPattern;
         Assert.Equal(
-            (1.2f, TelegraphTypes.Sphere, 0.8f, H("AA_CrabPinch"), (ushort)8, H("DD_CrabPinch"), H("DM_Crab"), 0.6f, 1.2f, default(Id)),
+            (1.2f, TelegraphTypes.Sphere, 0.8f, H("AA_CrabPinch"), (ushort)8, H("DD_CrabPinch"), H("DM_Crab"), 0.6f, 1.2f, H("SE_Slow")),
             (pinch.MinDistance, pinch.TelegraphPattern.ShapeType, pinch.TelegraphPattern.Sphere_Radius, pinch.AnimationAttack, pinch.Damage.Value,
                 pinch.DeathTypeId, pinch.DeathMessage, pinch.AttackWindup.Value, pinch.Cooldown.Value, pinch.StatusEffect));
         var dive = attacks.FindAttackSetUnmanaged("AI_Bat").Attacks[0].AttackPattern;

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Navigation;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
+using Testing;
+using Wyldra.AIAgent;
+using Wyldra.AIAgent.Modifiers;
+using Wyldra.Damage;
+using Wyldra.Inventory;
+using Wyldra.Stage;
+using Wyldra.Terrain;
+
+namespace Wyldra.Tests.Modifiers;
+
+/// <summary>
+/// A new game on Grassland: a player who has eaten crab meat walks up to a beach crab, which runs away from them
+/// instead of picking a fight, until the meal wears off.
+/// </summary>
+public sealed class CrabMeatWholeGameTests : IDisposable
+{
+    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
+    private static readonly Id CrabMeat = MapToIdAttribute.MapType("IT_CrabMeat");
+    private static readonly Id CrabsFlee = MapToIdAttribute.MapType("MD_CrabsFlee");
+
+    private readonly TempDataDir _data = new();
+    private readonly GameStartup _game;
+
+    public CrabMeatWholeGameTests()
+    {
+        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+
+    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+
+    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+
+    private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+
+    private void Eat(Id item)
+    {
+        var inventory = Entities.GetSingleton<InventoryData>();
+        var row = Entities.GetSingleton<ItemConstantsSingleton>().FindItemConstants(item);
+        Entities.GetSingleton<InventoryCommandBuffer>().AddCommand(InventoryCommand.AddItem(item, 1, inventory.GetAddStackLocation(item, row)));
+        _game.Host.RunFrames(3);
+        Assert.Equal(1, inventory.GetItemAmount(item).Value);
+        _game.Host.Host.KeyboardDevice.Tap(Key.E);
+        _game.Host.RunFrames(3);
+        Assert.Equal(0, inventory.GetItemAmount(item).Value);
+    }
+
+    /// <summary>The first beach crab, with the player standing on its ground a little outside its reach.</summary>
+    private Entity BesideBeachCrab()
+    {
+        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
+            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
+        var at = crab.SceneObject!.Position;
+        var grid = NavigationSystem.Grids[0];
+        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
+            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f)
+            .MinBy(p => MathF.Abs(Planar(p, at) - 2.6f));
+        float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
+        Entities.AddComponent<Wyldra.Movement.Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
+        _game.Host.RunFrames(3);
+        return crab;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crab_the_player_walks_up_to_fights_unless_the_player_ate_crab_meat_then_it_runs(bool ateCrabMeat)
+    {
+        if (ateCrabMeat) Eat(CrabMeat);
+        Assert.Equal(ateCrabMeat, Entities.GetSingleton<ActiveAIAgentBehaviourModifiers>().Modifiers.Contains(CrabsFlee));
+        float health = Entities.GetComponent<Health>(Player).Value;
+        var crab = BesideBeachCrab();
+        float start = Planar(crab.SceneObject!.Position, Player.SceneObject!.Position);
+
+        bool fought = false, fled = false;
+        _game.StepForGameTime(() =>
+        {
+            fought |= Entities.HasComponent<AggroStateTag>(crab) || Entities.HasComponent<AttackStateTag>(crab);
+            fled |= Entities.HasComponent<FleeStateTag>(crab);
+            return false;
+        }, 4);
+        float end = Planar(crab.SceneObject!.Position, Player.SceneObject!.Position);
+
+        Assert.Equal((!ateCrabMeat, ateCrabMeat), (fought, fled));
+        if (ateCrabMeat)
+        {
+            Assert.True(end > start + 1f, $"the crab stayed {end} away, from {start}");
+            Assert.Equal(health, Entities.GetComponent<Health>(Player).Value);
+        }
+    }
+
+    [Fact]
+    public void The_meal_wears_off_after_its_thirty_seconds_and_the_crabs_fight_again()
+    {
+        var world = _game.Resolve<World>();
+        Eat(CrabMeat);
+        double eaten = world.Time.ElapsedTime;
+        var active = Entities.GetSingleton<ActiveAIAgentBehaviourModifiers>().Modifiers;
+        Assert.True(_game.StepForGameTime(() => !active.Contains(CrabsFlee), 32));
+        Assert.InRange(world.Time.ElapsedTime - eaten, 29.5, 30.5);
+
+        var crab = BesideBeachCrab();
+        Assert.True(_game.StepForGameTime(() => Entities.HasComponent<AggroStateTag>(crab) || Entities.HasComponent<AttackStateTag>(crab), 4));
+    }
+}
