@@ -41,7 +41,7 @@ public class ConfigStartupBenchmarks
         }
         File.WriteAllText(Path.Combine(_root, "manifest.json"), "{ \"assets\": [\n" + string.Join(",\n", manifest) + "\n] }");
         _host = new HeadlessHost();
-        _catalog = AssetCatalog.Load(_root);
+        _catalog = ContentCatalog.Load(_root);
         _world = new World();
     }
 

@@ -48,7 +48,7 @@ public class ViewFrameBenchmarks
             views[i] = new CountingView("Bench.View" + i) { SortingOrder = i % 3 };
             views[i].Add(new Button { name = "Button" + i });
         }
-        var library = new UILibrary(new AssetCatalog(AppContext.BaseDirectory, []));
+        var library = new UILibrary(ContentCatalog.Create(AppContext.BaseDirectory, []));
         _handler.Inject(views, static () => new TaskCompletionSource<ViewLocaliser>().Task, document, library);
         _handler.LoadViews();
         foreach (var view in views) _handler.Show(view.name);

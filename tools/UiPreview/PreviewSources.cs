@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace UiPreview;
@@ -53,7 +54,7 @@ internal sealed class PreviewSources
             // A file named on the command line gets a catalogue of its own folder, so its loader's checks hold.
             var full = Path.GetFullPath(name);
             key = Path.GetFileNameWithoutExtension(full);
-            catalog = new AssetCatalog(Path.GetDirectoryName(full)!, [new AssetEntry(key, Path.GetFileName(full), kind, [])]);
+            catalog = ContentCatalog.Create(Path.GetDirectoryName(full)!, [new AssetEntry(key, Path.GetFileName(full), kind, [])]);
         }
         var loading = catalog.LoadAsync<T>(key);
         // Markup and style sheets load on the calling thread.

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scene;
@@ -49,7 +50,7 @@ internal static class UiPreviewProgram
 
     private static int Render(string contentRoot, PreviewOptions options)
     {
-        var content = AssetCatalog.Load(contentRoot);
+        var content = ContentCatalog.Load(contentRoot);
         PreviewGameControls.Register();
         var errors = new List<string>();
         var sources = PreviewSources.Load(content, options, errors);

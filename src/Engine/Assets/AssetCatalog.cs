@@ -27,18 +27,15 @@ public sealed partial class AssetCatalog
         RegisterLoader(new TextAssetLoader());
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
-        RegisterLoader(new Rendering.TextureAssetLoader());
+        RegisterLoader(new TextureAssetLoader());
         RegisterLoader(new SpriteAssetLoader());
         RegisterLoader(new SpriteAtlasLoader(this));
         RegisterLoader(new RigTextureLibraryLoader(this));
         RegisterLoader(new AnimTextureLibraryLoader(this));
-        RegisterLoader(new Rendering.ShaderAssetLoader());
-        RegisterLoader(new Rendering.AnimatorControllerLoader());
+        RegisterLoader(new ShaderAssetLoader());
+        RegisterLoader(new AnimatorControllerLoader());
         RegisterLoader(_templates);
         RegisterLoader(new DataAssetLoader());
-        RegisterLoader(new UI.MarkupAssetLoader());
-        RegisterLoader(new UI.StyleSheetLoader());
-        RegisterLoader(new UI.FontAssetLoader());
     }
 
     /// <summary>Keys made by <see cref="AddFile"/> start with this.</summary>
@@ -99,7 +96,7 @@ public sealed partial class AssetCatalog
             return;
         }
         // A font row names a family of the system's fonts, found by the font loader, never a content path.
-        if (entry.Kind == UI.FontAssetLoader.FontKind)
+        if (entry.Kind == AssetEntry.FontKind)
         {
             if (!_entries.TryAdd(entry.Key, entry)) LogDuplicate(entry);
             return;

@@ -5,6 +5,9 @@ namespace Engine.Assets;
 /// <summary>One row of <c>content/manifest.json</c> or of a manifest it includes.</summary>
 public sealed record AssetEntry(string Key, string File, string Kind, IReadOnlyList<string> Labels)
 {
+    /// <summary>The kind of a font row, whose file is a family of the system's fonts rather than a content path.</summary>
+    public const string FontKind = "font";
+
     /// <summary>The manifest file the row is in, relative to the content folder.</summary>
     public string Manifest { get; init; } = ContentPaths.ManifestFile;
 

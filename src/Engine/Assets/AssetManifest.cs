@@ -35,7 +35,7 @@ public static class AssetManifest
         ArgumentNullException.ThrowIfNull(row);
         if (row.Kind == SceneTemplateLoader.TemplateKind && string.IsNullOrEmpty(row.File)) return null;
         // A font row names a family of the system's fonts; the font loader finds its file.
-        if (row.Kind == UI.FontAssetLoader.FontKind) return null;
+        if (row.Kind == AssetEntry.FontKind) return null;
         var full = ContentPaths.Resolve(contentRoot, row.File, out var reason);
         if (full is null) return "refused: " + reason;
         return File.Exists(full) ? null : "not found in the content folder";

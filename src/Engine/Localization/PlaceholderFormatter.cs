@@ -60,9 +60,41 @@ public sealed class PlaceholderFormatter
         return output.ToString();
     }
 
+    /// <summary>
+    /// The placeholders of <paramref name="text"/> in order, each as written between its braces ("0", "0:N0", "item");
+    /// a brace written twice is none. A text <see cref="Format"/> could not read raises the same <see cref="FormatException"/>.
+    /// </summary>
+    public static IReadOnlyList<string> Placeholders(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var found = new List<string>();
+        int i = 0;
+        while (i < text.Length)
+        {
+            int brace = text.IndexOfAny(['{', '}'], i);
+            if (brace < 0) break;
+            if (brace + 1 < text.Length && text[brace + 1] == text[brace])
+            {
+                i = brace + 2;
+                continue;
+            }
+            if (text[brace] == '}') throw new FormatException($"Unmatched '}}' at {brace} in \"{text}\"");
+            i = Read(text, brace, out var selector, out var format);
+            found.Add(format is null ? selector : selector + ":" + format);
+        }
+        return found;
+    }
+
+    private int Placeholder(string text, int open, IReadOnlyList<object?> arguments, CultureInfo culture, StringBuilder output)
+    {
+        int next = Read(text, open, out var selector, out var format);
+        output.Append(Evaluate(selector, format, arguments, culture));
+        return next;
+    }
+
     // Reads the placeholder opening at `open` and returns the index after its closing brace. A selector may hold a
     // quoted text, in which ':' and braces do not end it.
-    private int Placeholder(string text, int open, IReadOnlyList<object?> arguments, CultureInfo culture, StringBuilder output)
+    private static int Read(string text, int open, out string selector, out string? format)
     {
         int i = open + 1;
         bool quoted = false;
@@ -72,8 +104,8 @@ public sealed class PlaceholderFormatter
             i++;
         }
         if (i >= text.Length || text[i] == '{') throw new FormatException($"Unclosed placeholder at {open} in \"{text}\"");
-        string selector = text[(open + 1)..i];
-        string? format = null;
+        selector = text[(open + 1)..i];
+        format = null;
         if (text[i] == ':')
         {
             int close = text.IndexOf('}', i + 1);
@@ -81,7 +113,6 @@ public sealed class PlaceholderFormatter
             format = text[(i + 1)..close];
             i = close;
         }
-        output.Append(Evaluate(selector, format, arguments, culture));
         return i + 1;
     }
 

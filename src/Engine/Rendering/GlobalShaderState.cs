@@ -4,46 +4,70 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The property table of the process and the values of one run. Ids are the process's and are never forgotten
-/// (classes take theirs from static initialisers on any thread, under a lock); the values belong to the run of the
-/// calling code, so a run never sees the light or the wind another one set, before it or beside it. Values are
-/// written on the run's main thread into arrays that grow only when a new id is first used, so setting allocates
-/// nothing.
+/// A shader property table with its global values. The stores of runs share the process's ids, as classes take
+/// theirs from static initialisers on any thread and globals outlive stage loads, so an id is never forgotten;
+/// the values belong to the run whose code reads them (<see cref="Shared"/>), so two hosts at once never see each
+/// other's light or wind, and a run never sees what an earlier one left. Ids are interned under a lock; values are
+/// written on the run's main thread into arrays that grow only when a new id is first set, so setting a value
+/// again allocates nothing. A store made with <c>new</c> has ids of its own.
 /// </summary>
 public sealed class GlobalShaderState : IGlobalShaderState
 {
-    private static readonly PropertyNames ProcessNames = new();
-    private static readonly RunLocal<GlobalShaderState> OfRun = new(static () => new GlobalShaderState(ProcessNames));
+    /// <summary>The names behind a set of ids.</summary>
+    private sealed class IdTable
+    {
+        public readonly Lock Gate = new();
+        public readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
+        public string[] Names = new string[32];
+        public int Count;
+    }
+
+    private static readonly IdTable ProcessIds = new();
+    private static readonly RunLocal<GlobalShaderState> OfRun = new(static () => new GlobalShaderState(ProcessIds));
+    // Stamps grow across every store, so a stamp one run's binding cached never matches another run's value.
     private static long _lastStamp;
 
-    /// <summary>The values of the calling code's run, under the process's ids.</summary>
+    /// <summary>The store of the calling code's run (see <see cref="RunContext.Current"/>).</summary>
     public static IGlobalShaderState Shared => OfRun.Value;
 
-    private readonly PropertyNames _names;
-    private GlobalShaderValueKind[] _kinds = new GlobalShaderValueKind[32];
-    private float[] _floats = new float[32];
-    private Vector4[] _vectors = new Vector4[32];
-    private Texture?[] _textures = new Texture?[32];
-    private RenderTexture?[] _targets = new RenderTexture?[32];
-    private long[] _stamps = new long[32];
+    private readonly IdTable _table;
+    private GlobalShaderValueKind[] _kinds = [];
+    private float[] _floats = [];
+    private Vector4[] _vectors = [];
+    private Texture?[] _textures = [];
+    private RenderTexture?[] _targets = [];
+    private long[] _stamps = [];
 
-    /// <summary>A store with ids of its own.</summary>
     public GlobalShaderState()
-        : this(new PropertyNames())
+        : this(new IdTable())
     {
     }
 
-    private GlobalShaderState(PropertyNames names) => _names = names;
+    private GlobalShaderState(IdTable table) => _table = table;
 
-    public int PropertyCount => _names.Count;
+    public int PropertyCount => Volatile.Read(ref _table.Count);
 
-    public int PropertyToId(string name) => _names.IdOf(name);
+    public int PropertyToId(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var table = _table;
+        lock (table.Gate)
+        {
+            if (table.Ids.TryGetValue(name, out int id)) return id;
+            id = table.Count;
+            if (id == table.Names.Length) Array.Resize(ref table.Names, id * 2);
+            table.Names[id] = name;
+            table.Ids.Add(name, id);
+            Volatile.Write(ref table.Count, id + 1);
+            return id;
+        }
+    }
 
-    public string NameOf(int id) => _names.NameOf(Check(id));
+    public string NameOf(int id) => _table.Names[Check(id)];
 
     public void SetGlobalFloat(int id, float value)
     {
-        Check(id);
+        Writable(id);
         if (_kinds[id] == GlobalShaderValueKind.Float && _floats[id].Equals(value)) return;
         _floats[id] = value;
         Changed(id, GlobalShaderValueKind.Float);
@@ -55,7 +79,7 @@ public sealed class GlobalShaderState : IGlobalShaderState
 
     public void SetGlobalTexture(int id, Texture? texture)
     {
-        Check(id);
+        Writable(id);
         if (_kinds[id] == GlobalShaderValueKind.Texture && ReferenceEquals(_textures[id], texture)) return;
         _textures[id] = texture;
         Changed(id, GlobalShaderValueKind.Texture);
@@ -63,34 +87,34 @@ public sealed class GlobalShaderState : IGlobalShaderState
 
     public void SetGlobalRenderTexture(int id, RenderTexture? target)
     {
-        Check(id);
+        Writable(id);
         if (_kinds[id] == GlobalShaderValueKind.RenderTexture && ReferenceEquals(_targets[id], target)) return;
         _targets[id] = target;
         Changed(id, GlobalShaderValueKind.RenderTexture);
     }
 
-    // Checked before the array is read: the check may grow it.
-    public float GetGlobalFloat(int id) { Check(id); return _floats[id]; }
-    public Vector4 GetGlobalVector(int id) { Check(id); return _vectors[id]; }
-    public Vector4 GetGlobalColor(int id) { Check(id); return _vectors[id]; }
-    public Texture? GetGlobalTexture(int id) { Check(id); return _textures[id]; }
-    public RenderTexture? GetGlobalRenderTexture(int id) { Check(id); return _kinds[id] == GlobalShaderValueKind.RenderTexture ? _targets[id] : null; }
+    // An id made after this store last grew was never set here: it reads as unset.
+    public float GetGlobalFloat(int id) => Check(id) < _floats.Length ? _floats[id] : 0f;
+    public Vector4 GetGlobalVector(int id) => Check(id) < _vectors.Length ? _vectors[id] : default;
+    public Vector4 GetGlobalColor(int id) => GetGlobalVector(id);
+    public Texture? GetGlobalTexture(int id) => Check(id) < _textures.Length ? _textures[id] : null;
+    public RenderTexture? GetGlobalRenderTexture(int id) => KindOf(id) == GlobalShaderValueKind.RenderTexture ? _targets[id] : null;
 
     public void EnableKeyword(string name) => SetKeyword(PropertyToId(name), true);
     public void DisableKeyword(string name) => SetKeyword(PropertyToId(name), false);
 
     public bool IsKeywordEnabled(string name)
     {
-        int id = Check(PropertyToId(name));
-        return _kinds[id] == GlobalShaderValueKind.Keyword && _floats[id] != 0f;
+        int id = PropertyToId(name);
+        return KindOf(id) == GlobalShaderValueKind.Keyword && _floats[id] != 0f;
     }
 
-    public GlobalShaderValueKind KindOf(int id) { Check(id); return _kinds[id]; }
-    public long StampOf(int id) { Check(id); return _stamps[id]; }
+    public GlobalShaderValueKind KindOf(int id) => Check(id) < _kinds.Length ? _kinds[id] : GlobalShaderValueKind.None;
+    public long StampOf(int id) => Check(id) < _stamps.Length ? _stamps[id] : 0;
 
     private void SetKeyword(int id, bool on)
     {
-        Check(id);
+        Writable(id);
         float value = on ? 1f : 0f;
         if (_kinds[id] == GlobalShaderValueKind.Keyword && _floats[id].Equals(value)) return;
         _floats[id] = value;
@@ -99,7 +123,7 @@ public sealed class GlobalShaderState : IGlobalShaderState
 
     private void SetVector(int id, Vector4 value, GlobalShaderValueKind kind)
     {
-        Check(id);
+        Writable(id);
         if (_kinds[id] == kind && _vectors[id].Equals(value)) return;
         _vectors[id] = value;
         Changed(id, kind);
@@ -115,51 +139,19 @@ public sealed class GlobalShaderState : IGlobalShaderState
     {
         if ((uint)id >= (uint)PropertyCount)
             throw new ArgumentOutOfRangeException(nameof(id), id, "No shader property has this id");
-        // Another run may have made ids since this run's arrays were sized.
-        if (id >= _kinds.Length) Grow(Math.Max(id + 1, Math.Max(PropertyCount, _kinds.Length * 2)));
         return id;
     }
 
-    private void Grow(int size)
+    /// <summary>Checks the id and makes room for its value: the arrays take every id made so far.</summary>
+    private void Writable(int id)
     {
+        if (Check(id) < _kinds.Length) return;
+        int size = Math.Max(PropertyCount, 32);
         Array.Resize(ref _kinds, size);
         Array.Resize(ref _floats, size);
         Array.Resize(ref _vectors, size);
         Array.Resize(ref _textures, size);
         Array.Resize(ref _targets, size);
         Array.Resize(ref _stamps, size);
-    }
-
-    /// <summary>Names and their ids, shared by every store that uses them.</summary>
-    private sealed class PropertyNames
-    {
-        private readonly Lock _gate = new();
-        private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
-        private string[] _names = new string[32];
-        private int _count;
-
-        public int Count => Volatile.Read(ref _count);
-
-        public string NameOf(int id) => Volatile.Read(ref _names)[id];
-
-        public int IdOf(string name)
-        {
-            ArgumentException.ThrowIfNullOrEmpty(name);
-            lock (_gate)
-            {
-                if (_ids.TryGetValue(name, out int id)) return id;
-                id = _count;
-                if (id == _names.Length)
-                {
-                    var grown = new string[id * 2];
-                    Array.Copy(_names, grown, id);
-                    Volatile.Write(ref _names, grown);
-                }
-                _names[id] = name;
-                _ids.Add(name, id);
-                Volatile.Write(ref _count, id + 1);
-                return id;
-            }
-        }
     }
 }

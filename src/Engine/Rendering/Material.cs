@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// the one property table (<see cref="GlobalShaderState"/>), so a material's id and a global's id of one name
 /// agree. Values sit in arrays indexed by id, so setting a property that was set before allocates nothing. A
 /// property never set reads as zero (a texture as none, its scale as 1 and offset as 0).
-/// A shared material (<see cref="MaterialLibrary"/>) is read-only: renderers change their own copy.
+/// A shared material (one of the material library's, "RenderMaterials") is read-only: renderers change their own copy.
 /// </summary>
 public sealed class Material
 {

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The sprites of one tileset by local tile id, each with the bottom-centre pivot (moved by the tileset's tile
-/// offset). An atlas made by <see cref="TilesetAtlasLoader"/> holds its textures and gives them back on dispose.
+/// offset). An atlas made by the tileset loader of the asset catalogue holds its textures and gives them back on dispose.
 /// </summary>
 public sealed class TilesetAtlas : IDisposable
 {

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class FontAssetLoader : IAssetLoader
 {
-    public const string FontKind = "font";
+    public const string FontKind = AssetEntry.FontKind;
 
     public string Kind => FontKind;
 

@@ -5,7 +5,7 @@ namespace Kestrune.Generators.SavedRecords;
 
 /// <summary>
 /// How each kind of field is written: numbers and text as themselves, enumerations as their bare integer,
-/// saved records and types that name their formatter through that formatter, arrays, lists and optionals of
+/// saved records and types paired with a formatter through that formatter, arrays, lists and optionals of
 /// those through the shared record collection formatters, and anything else through the options' resolver.
 /// </summary>
 internal static class FieldEncodings
@@ -27,15 +27,30 @@ internal static class FieldEncodings
         return new SavedField(field.Name, formatter + ".Serialize(ref writer, {0}, options);", formatter + ".Deserialize(ref reader, options)");
     }
 
-    /// <summary>The formatter instance of a saved record or of a type that names its formatter; null for others.</summary>
+    /// <summary>The formatter instance of a saved record or of a type paired with a formatter; null for others.</summary>
     public static string? Formatter(ITypeSymbol type)
     {
         if (type is not INamedTypeSymbol named) return null;
         if (Symbols.HasAttribute(named, SavedRecordGenerator.RecordAttribute))
             return "global::" + Prefix(named) + Symbols.FlatName(named) + "Formatter.Instance";
-        if (Symbols.Attribute(named, SavedRecordGenerator.SavedWithAttribute) is { ConstructorArguments.Length: 1 } savedWith
-            && savedWith.ConstructorArguments[0].Value is ITypeSymbol formatter)
-            return Symbols.Code(formatter) + ".Instance";
+        return SavedWith(named) is { } formatter ? Symbols.Code(formatter) + ".Instance" : null;
+    }
+
+    /// <summary>
+    /// The formatter the type's assembly pairs it with: the type lies below its formatter, so the pairing is declared
+    /// beside the formatter, not on the type.
+    /// </summary>
+    private static ITypeSymbol? SavedWith(INamedTypeSymbol type)
+    {
+        foreach (var attribute in type.ContainingAssembly.GetAttributes())
+        {
+            if (attribute.AttributeClass?.ToDisplayString() == SavedRecordGenerator.SavedWithAttribute
+                && attribute.ConstructorArguments.Length == 2
+                && attribute.ConstructorArguments[0].Value is ITypeSymbol saved
+                && attribute.ConstructorArguments[1].Value is ITypeSymbol formatter
+                && SymbolEqualityComparer.Default.Equals(saved, type))
+                return formatter;
+        }
         return null;
     }
 

@@ -1,7 +1,6 @@
 namespace Kestrune.ECS;
 
 /// <summary>The 64-bit id of an entity, without its scene object.</summary>
-[Kestrune.ECS.Serializer.SavedWith(typeof(Kestrune.ECS.Serializer.Formatters.EntityIdFormatter))]
 public readonly record struct EntityId(long Id)
 {
     public static readonly EntityId NULL = new(0);

@@ -5,7 +5,6 @@ namespace Kestrune.ECSConfig;
 
 /// <summary>A one-byte truth value for fixed-layout records; any non-zero byte is true.</summary>
 [JsonConverter(typeof(BoolJsonConverter))]
-[Kestrune.ECS.Serializer.SavedWith(typeof(Kestrune.ECS.Serializer.Formatters.BoolFormatter))]
 public struct Bool
 {
     public byte Value;

@@ -7,7 +7,6 @@ namespace Kestrune.ECSConfig;
 
 /// <summary>The 32-bit hash of a text id: the key of every configuration lookup.</summary>
 [JsonConverter(typeof(IdJsonConverter))]
-[Kestrune.ECS.Serializer.SavedWith(typeof(Kestrune.ECS.Serializer.Formatters.IdFormatter))]
 public readonly struct Id : IEquatable<Id>, IEquatable<int>, IComparable<Id>, IComparable<int>
 {
     // The cached lookup is one run's: every host starts without it.

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Core;
 
 namespace Wyldra.ContentLint;
@@ -9,7 +10,7 @@ namespace Wyldra.ContentLint;
 /// </summary>
 public sealed class AnimatorControllerCheck : IContentCheck
 {
-    private static readonly string[] Kinds = [Engine.Rendering.AnimatorControllerLoader.AssetKind];
+    private static readonly string[] Kinds = [AnimatorControllerLoader.AssetKind];
 
     public void Check(LintContent content, LintReport report) => LoadLogCheck.Report(content, report, Kinds, LogLevel.Error);
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Assets;
+using Engine.Hosting;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.Profiles;
@@ -39,7 +40,7 @@ public static class ContentLinter
         container.SetActiveProfile(StandardProfiles.Full);
         foreach (var installer in installers) installer.Install(container);
 
-        var catalog = AssetCatalog.Load(root);
+        var catalog = ContentCatalog.Load(root);
         foreach (var loaders in container.ResolveAll<ILintAssetLoaders>()) loaders.Register(catalog);
         var bindings = container.GetAssetBindings(typeof(ConfigLibrary));
         var libraries = LibraryLoader.Load(rows, catalog, root, bindings, report);

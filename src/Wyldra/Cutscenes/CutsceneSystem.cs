@@ -70,7 +70,7 @@ public class CutsceneSystem
 
     private async Task ShowTitleCard(GameHost host, Id cutsceneId)
     {
-        var card = new CutsceneTitleCard(TitleKey(cutsceneId).LocaliseOrKey());
+        var card = new CutsceneTitleCard(TitleKey(cutsceneId).LocaliseOrKey(), CutsceneTitleCard.SkipKey.LocaliseOrKey());
         var loop = host.Loop;
         var clock = Time.Clock;
         double until = clock.UnscaledTimeSinceStart + TitleCardSeconds;

@@ -69,14 +69,20 @@ public sealed partial class ViewLocaliser
             if (textAssets.Length > 0) Log.Warning($"ViewLocaliser {Name}: fonts cannot load without an asset catalogue");
             return;
         }
-        foreach (var key in textAssets)
+        // Every font is found and read at once; they are taken in their configured order.
+        var texts = textAssets.Select(key => (key, LoadFont(catalog, key))).ToList();
+        var japanese = (japaneseFallback, LoadFont(catalog, japaneseFallback));
+        var korean = (koreanFallback, LoadFont(catalog, koreanFallback));
+        var chinese = (chineseFallback, LoadFont(catalog, chineseFallback));
+        var general = (generalFallback, LoadFont(catalog, generalFallback));
+        foreach (var text in texts)
         {
-            if (await LoadFont(catalog, key) is { } font) _textFonts.Add(font);
+            if (await Held(text) is { } font) _textFonts.Add(font);
         }
-        _japanese = await LoadFont(catalog, japaneseFallback);
-        _korean = await LoadFont(catalog, koreanFallback);
-        _chinese = await LoadFont(catalog, chineseFallback);
-        _general = await LoadFont(catalog, generalFallback);
+        _japanese = await Held(japanese);
+        _korean = await Held(korean);
+        _chinese = await Held(chinese);
+        _general = await Held(general);
     }
 
     private async Task<Font?> LoadFont(AssetCatalog catalog, string? key)
@@ -88,8 +94,15 @@ public sealed partial class ViewLocaliser
             Log.Warning($"ViewLocaliser {Name}: font '{key}': {result.Error}");
             return null;
         }
-        _heldFontKeys.Add(key);
         return result.Asset;
+    }
+
+    /// <summary>The loaded font, its key then held until the localiser goes.</summary>
+    private async Task<Font?> Held((string? Key, Task<Font?> Loading) font)
+    {
+        var loaded = await font.Loading;
+        if (loaded is not null) _heldFontKeys.Add(font.Key!);
+        return loaded;
     }
 
     private void ReleaseFonts()

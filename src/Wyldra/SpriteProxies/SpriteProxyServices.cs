@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;

@@ -20,6 +20,6 @@ public static class GameLaunch
         // The load hooks need the main-thread context, which the host has installed.
         LoadHooks.Run(GameAssemblies);
         LaunchInstaller.Register(settings, host);
-        host.Catalog = AssetCatalog.Load(settings.ContentRoot);
+        host.Catalog = ContentCatalog.Load(settings.ContentRoot);
     }
 }

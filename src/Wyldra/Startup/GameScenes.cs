@@ -7,7 +7,7 @@ namespace Wyldra.Startup;
 /// <summary>Registers the game's scenes with the scene manager.</summary>
 public static class GameScenes
 {
-    /// <summary>The first scene: the start-up sequence and the splash; it ends by loading "Main".</summary>
+    /// <summary>The first scene: the start-up sequence and the splash, which load "Main" and stay over it until the fade ends.</summary>
     public const string StartupSceneName = "Startup";
     public const string StartupObjectName = "Startup Sequence";
     public const string SplashObjectName = "Splash Screen";
@@ -26,6 +26,7 @@ public static class GameScenes
             var splash = new SceneObject(SplashObjectName);
             var document = splash.AddBehaviour<UIDocument>();
             document.panelSettings = UISceneObject.NewPanelSettings();
+            document.panelSettings.sortingOrder = SplashScreenHandler.PanelSortingOrder;
             document.sourceAsset = SplashScreenHandler.DocumentKey;
             splash.AddBehaviour<SplashScreenHandler>().Document = document;
         });

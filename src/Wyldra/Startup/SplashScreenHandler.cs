@@ -7,7 +7,8 @@ namespace Wyldra.Startup;
 
 /// <summary>
 /// The first scene's splash: the splash picture of its own document stays at least a second of real time after
-/// set-up, then its tint fades to transparent black over a second of game time.
+/// set-up, then its tint fades to transparent black over a second of game time. The card is black behind the
+/// picture and drawn above every panel of the game, as "Main" builds beneath it.
 /// </summary>
 public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
 {
@@ -15,6 +16,9 @@ public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
     public const string SplashImageName = "Img_Splash";
     public const double MinimumShowSeconds = 1.0;
     public const float FadeSeconds = 1f;
+
+    /// <summary>The splash panel's order: above the game's panels (the control prompts' is 100).</summary>
+    public const int PanelSortingOrder = 1000;
     private const int SetupFrames = 2;
     private const int SequenceFrames = 3;
     private static readonly Color TransparentBlack = new(0, 0, 0, 0);
@@ -40,6 +44,7 @@ public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
             _splash.style.bottom = 0;
             _splash.style.right = 0;
             _splash.style.display = DisplayStyle.Flex;
+            _splash.style.backgroundColor = Color.Black;
         }
         await FrameWaits.Current.WaitFrames(SetupFrames);
         _setupEndedAt = Time.UnscaledTimeSinceStart;

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using SpriteMaker;
 using SpriteMaker.Art;
 using Testing;
@@ -94,7 +95,7 @@ public class ArtListTests
     public async Task Every_committed_art_sprite_loads_at_its_size_and_pivot_and_placed_ones_are_readable()
     {
         using var log = new LogCapture();
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
         var art = ArtSet.Read(SpriteAtlasesTests.ArtFolder);
 
         foreach (var entry in art.Sprites.Where(e => e.Kind == SpriteAssetLoader.SpriteKind))

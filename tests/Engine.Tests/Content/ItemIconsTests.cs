@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using SpriteMaker;
 using Testing;
@@ -25,7 +26,7 @@ public class ItemIconsTests
     public async Task Every_item_picture_loads_as_a_half_unit_sprite_centred_on_its_spot()
     {
         using var log = new LogCapture();
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
         var icons = ItemIcons.Read(RepoPaths.Content);
 
         Assert.Contains(icons, i => i.Key == "T_Item_Axe" && i.Shape == ItemIcons.Shape.Square);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Assets;
+using Engine.Hosting;
 using SpriteMaker.Art;
 using Testing;
 
@@ -10,7 +11,7 @@ public class RigArtTests
     [Fact]
     public void Each_committed_set_gives_every_part_of_its_body_a_texture_and_its_eyes_and_mouth_three_frames()
     {
-        var manifest = AssetCatalog.Load(RepoPaths.Content);
+        var manifest = ContentCatalog.Load(RepoPaths.Content);
         var sets = RigArt.Read(SpriteAtlasesTests.ArtFolder);
 
         Assert.Equal([("M_Player", "BipedMedium"), ("M_Rabbit", "QuadLarge"), ("M_Bat", "Bird"), ("M_Crab", "Burrower"),
@@ -40,7 +41,7 @@ public class RigArtTests
             foreach (var (_, texture) in parts.Concat(flipbooks.SelectMany(f => f.GetProperty("Sprites").EnumerateArray().Select(s => ("", s.GetProperty("Texture").GetString()!)))))
             {
                 var entry = manifest.GetEntry(texture);
-                Assert.True(entry is { Kind: Engine.Rendering.TextureAssetLoader.AssetKind }, $"{texture} is not a texture in the manifest");
+                Assert.True(entry is { Kind: Engine.Assets.TextureAssetLoader.AssetKind }, $"{texture} is not a texture in the manifest");
                 Assert.StartsWith(set.Folder + "/", entry!.File, StringComparison.Ordinal);
             }
         }
@@ -76,7 +77,7 @@ public class RigArtTests
     public async Task The_committed_libraries_load_with_every_part_texture_at_the_size_the_art_list_gives_it()
     {
         using var log = new LogCapture();
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
 
         foreach (var set in RigArt.Read(SpriteAtlasesTests.ArtFolder))
         {

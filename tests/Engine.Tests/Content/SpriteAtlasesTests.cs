@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using SpriteMaker;
 using Testing;
@@ -22,7 +23,7 @@ public class SpriteAtlasesTests
     public async Task The_game_finds_the_marker_and_the_missing_sprite_through_the_lookup_in_the_common_atlas()
     {
         using var log = new LogCapture();
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
 
         var lookup = (await catalog.LoadAsync<SpriteAtlasLookup>(SpriteAtlasLookup.AssetName)).Asset!;
         Assert.Equal([("T_Marker_Diamond", "SA_Common"), ("T_Missing_Item", "SA_Common")], lookup.GetLookup().Select(p => (p.Key, p.Value)).Order());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Assets.Tiled;
+using Engine.Hosting;
 using Engine.Rendering;
 using SpriteMaker;
 using Testing;
@@ -17,7 +18,7 @@ public class TerrainSpritesTests
     public async Task The_committed_terrain_tileset_loads_through_the_atlas_loader()
     {
         using var log = new LogCapture();
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
         var atlas = await TilesetAtlasLoader.LoadAsync(catalog, TerrainSprites.TilesetFile);
 
         Assert.Equal(Terrain.Count, atlas.Count);
@@ -58,7 +59,7 @@ public class TerrainSpritesTests
     public void The_committed_files_are_what_the_generator_draws_and_the_manifest_lists_them()
     {
         var folder = Path.Combine(RepoPaths.Content, TerrainSprites.Folder);
-        var manifest = AssetCatalog.Load(RepoPaths.Content).Entries;
+        var manifest = ContentCatalog.Load(RepoPaths.Content).Entries;
         for (int id = 0; id < Terrain.Count; id++)
         {
             var file = Terrain[id].File;
@@ -74,7 +75,7 @@ public class TerrainSpritesTests
     [Fact]
     public void Every_other_tileset_is_what_the_generator_draws_and_the_manifest_lists_its_images()
     {
-        var manifest = AssetCatalog.Load(RepoPaths.Content).Entries;
+        var manifest = ContentCatalog.Load(RepoPaths.Content).Entries;
         foreach (var set in Sets)
         {
             for (int id = 0; id < set.Tiles.Count; id++)
@@ -92,7 +93,7 @@ public class TerrainSpritesTests
     [Fact]
     public void The_map_pictures_are_what_the_generator_draws_and_the_manifest_lists_them_by_key()
     {
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
         foreach (var (file, key, size, pixels) in Pictures.All)
         {
             var committed = TextureAssetLoader.Decode(file, File.ReadAllBytes(Path.Combine(RepoPaths.Content, file)));

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Localization;
 using Testing;
 
@@ -19,7 +20,7 @@ internal sealed class LocalizationFixture : IDisposable
         var entries = new List<AssetEntry> { Write("locales.json", Locales, LocalizationSettings.LocalesKey) };
         foreach (var (code, table, json) in tables)
             entries.Add(Write($"{code}/{table}.json", json, LocalizationSettings.TableKeyPrefix + code + "_" + table));
-        Catalog = new AssetCatalog(_dir.Root, entries);
+        Catalog = ContentCatalog.Create(_dir.Root, entries);
         host.Host.Catalog = Catalog;
         Settings = new LocalizationSettings(() => Catalog);
     }

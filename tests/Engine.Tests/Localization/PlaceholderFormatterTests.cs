@@ -29,6 +29,22 @@ public sealed class PlaceholderFormatterTests
         Assert.Equal(expected, new PlaceholderFormatter().Format(text, [3, 7, 1.5], French));
 
     [Theory]
+    [InlineData("Plain text", new string[0])]
+    [InlineData("{1} of {0}", new[] { "1", "0" })]
+    [InlineData("{{0}} is {0:N0}", new[] { "0:N0" })]
+    [InlineData("Buy {item}{{Message Break}}}}", new[] { "item" })]
+    [InlineData("{\"a:{b}\"} and {name}", new[] { "\"a:{b}\"", "name" })]
+    public void Lists_the_placeholders_as_written_and_no_escaped_brace(string text, string[] expected) =>
+        Assert.Equal(expected, PlaceholderFormatter.Placeholders(text));
+
+    [Theory]
+    [InlineData("{0")]
+    [InlineData("a } b")]
+    [InlineData("{0{1}}")]
+    public void Lists_no_placeholders_of_a_text_the_formatter_cannot_read(string text) =>
+        Assert.Throws<FormatException>(() => PlaceholderFormatter.Placeholders(text));
+
+    [Theory]
     [InlineData("{3}")]
     [InlineData("{0")]
     [InlineData("a } b")]

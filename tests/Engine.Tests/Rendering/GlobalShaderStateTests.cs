@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
@@ -80,5 +81,54 @@ public class GlobalShaderStateTests
         var store = new GlobalShaderState();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => store.SetGlobalFloat(0, 1f));
+    }
+
+    [Fact]
+    public void Two_hosts_on_two_threads_share_the_ids_but_keep_their_own_values()
+    {
+        const string Name = "GLOBAL_SIDE_BY_SIDE";
+        int id = GlobalShaderState.Shared.PropertyToId(Name);
+        using var together = new Barrier(2);
+        var seen = new (int Id, float Value, GlobalShaderValueKind Kind)[2];
+        var failures = new Exception?[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            try
+            {
+                using var host = new HeadlessHost();
+                var globals = GlobalShaderState.Shared;
+                if (i == 0) globals.SetGlobalFloat(id, 0.25f);
+                together.SignalAndWait();
+                // The right one sets its value after the left one set its own, and each reads after both did.
+                if (i == 1) globals.SetGlobalVector(id, new Vector4(3));
+                together.SignalAndWait();
+                var mine = GlobalShaderState.Shared;
+                seen[i] = (mine.PropertyToId(Name), mine.GetGlobalFloat(id), mine.KindOf(id));
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+                together.RemoveParticipant();
+            }
+        }) { Name = "Host " + i }).ToArray();
+
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) Assert.True(thread.Join(TimeSpan.FromMinutes(1)), $"{thread.Name} never ended");
+
+        Assert.All(failures, failure => Assert.Null(failure));
+        Assert.Equal((id, 0.25f, GlobalShaderValueKind.Float), seen[0]);
+        Assert.Equal((id, 0f, GlobalShaderValueKind.Vector), seen[1]);
+    }
+
+    [Fact]
+    public void A_host_started_after_another_ended_sees_none_of_its_values()
+    {
+        int id = GlobalShaderState.Shared.PropertyToId("GLOBAL_LEFT_BEHIND");
+        using (new HeadlessHost()) GlobalShaderState.Shared.SetGlobalFloat(id, 1f);
+
+        using var next = new HeadlessHost();
+
+        Assert.Equal(GlobalShaderValueKind.None, GlobalShaderState.Shared.KindOf(id));
+        Assert.Equal(0, GlobalShaderState.Shared.StampOf(id));
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -80,7 +81,7 @@ public sealed class FontTests
     [Fact]
     public async Task Font_row_of_a_family_this_machine_lacks_fails_its_load_with_the_font_error()
     {
-        var catalog = new AssetCatalog(Path.GetTempPath(), [new AssetEntry("Font_Missing", "No Such Family Zq", FontAssetLoader.FontKind, [])]);
+        var catalog = ContentCatalog.Create(Path.GetTempPath(), [new AssetEntry("Font_Missing", "No Such Family Zq", FontAssetLoader.FontKind, [])]);
         var result = await catalog.LoadAsync<Font>("Font_Missing");
         Assert.Equal(AssetLoadStatus.Failed, result.Status);
         Assert.Contains("Font Font_Missing: no font of the family 'No Such Family Zq'", result.Error);
@@ -89,7 +90,7 @@ public sealed class FontTests
     [SystemFontFact("DejaVu Sans Bold")]
     public async Task Font_row_names_a_system_family_not_a_content_file()
     {
-        var catalog = new AssetCatalog(Path.GetTempPath(), [new AssetEntry(PanelFonts.DefaultBoldKey, "DejaVu Sans Bold", FontAssetLoader.FontKind, [])]);
+        var catalog = ContentCatalog.Create(Path.GetTempPath(), [new AssetEntry(PanelFonts.DefaultBoldKey, "DejaVu Sans Bold", FontAssetLoader.FontKind, [])]);
         var result = await catalog.LoadAsync<Font>(PanelFonts.DefaultBoldKey);
         Assert.True(result.IsLoaded, result.Error);
         Assert.True(result.Asset!.HasFile);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Testing;
@@ -88,7 +89,7 @@ public sealed class ImageTests : IDisposable
               {"key": "Notes", "file": "icon.png", "kind": "text"}
             ] }
             """);
-        var catalog = AssetCatalog.Load(dir.Root);
+        var catalog = ContentCatalog.Load(dir.Root);
         _host.Host.Catalog = catalog;
         _host.EnterMainThread();
         return catalog;

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.UI;
 using Testing;
 
@@ -17,7 +18,7 @@ public sealed partial class MarkupSafetyTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, "manifest.json"), """{ "assets": [ { "key": "M", "file": "m.xml", "kind": "markup" } ] }""");
         File.WriteAllText(Path.Combine(_folder, "m.xml"), text);
-        return AssetCatalog.Load(_folder);
+        return ContentCatalog.Load(_folder);
     }
 
     private static string Nested(int levels)

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Testing;
 using Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Engine.Tests.UI;
 
 public sealed class PanelFontsTests
 {
-    private static AssetCatalog Catalog(string regular, string bold) => new(Path.GetTempPath(),
+    private static AssetCatalog Catalog(string regular, string bold) => ContentCatalog.Create(Path.GetTempPath(),
     [
         new AssetEntry(PanelFonts.DefaultKey, regular, FontAssetLoader.FontKind, []),
         new AssetEntry(PanelFonts.DefaultBoldKey, bold, FontAssetLoader.FontKind, []),

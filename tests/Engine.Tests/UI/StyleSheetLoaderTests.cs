@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.UI;
 using Testing;
 
@@ -17,7 +18,7 @@ public sealed class StyleSheetLoaderTests : IDisposable
         File.WriteAllText(Path.Combine(_root, file), text);
         var manifest = new { assets = new[] { new { key, file, kind = StyleSheetLoader.StyleSheetKind, labels = new[] { StyleSheetLoader.Label } } } };
         File.WriteAllText(Path.Combine(_root, "manifest.json"), JsonSerializer.Serialize(manifest));
-        return AssetCatalog.Load(_root);
+        return ContentCatalog.Load(_root);
     }
 
     [Fact]
@@ -83,7 +84,7 @@ public sealed class StyleSheetLoaderTests : IDisposable
     public async Task The_broken_content_sheet_gives_one_warning_per_fault_with_its_line()
     {
         using var log = new LogCapture();
-        var catalog = AssetCatalog.Load(Path.Combine(RepoPaths.Root, "tests", "Fixtures", "BrokenContent"));
+        var catalog = ContentCatalog.Load(Path.Combine(RepoPaths.Root, "tests", "Fixtures", "BrokenContent"));
         var result = await catalog.LoadAsync<StyleSheet>("Style_Broken");
 
         Assert.True(result.IsLoaded, result.Error);

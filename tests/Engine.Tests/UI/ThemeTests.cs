@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Testing;
 
@@ -23,7 +24,7 @@ public sealed class ThemeTests : IDisposable
 
     private Panel Gallery()
     {
-        var content = AssetCatalog.Load(RepoPaths.Content);
+        var content = ContentCatalog.Load(RepoPaths.Content);
         _host.Host.Catalog = content;
         _host.EnterMainThread();
         var panel = new Panel { themeStyleSheet = Theme(content) };
@@ -90,7 +91,7 @@ public sealed class ThemeTests : IDisposable
     public void A_themed_button_and_toggle_box_change_with_hover_press_focus_and_disabled()
     {
         var rig = new UIInputRig();
-        rig.Panel.themeStyleSheet = Theme(AssetCatalog.Load(RepoPaths.Content));
+        rig.Panel.themeStyleSheet = Theme(ContentCatalog.Load(RepoPaths.Content));
         rig.Root.style.alignItems = Align.FlexStart;
         var button = rig.Root.StyleChild(new Button { text = "Go" });
         var toggle = rig.Root.StyleChild(new Toggle { text = "On" });

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Testing;
@@ -36,7 +37,7 @@ public sealed class UIBackgroundImageTests : IDisposable
         File.WriteAllBytes(Path.Combine(_dir.Root, "ok.png"), png);
         // A picture beside the content folder, which no key may reach.
         File.WriteAllBytes(Path.Combine(_dir.Container, "x"), png);
-        _catalog = new AssetCatalog(_dir.Root, [new AssetEntry("Tex_Ok", "ok.png", TextureAssetLoader.AssetKind, [])]);
+        _catalog = ContentCatalog.Create(_dir.Root, [new AssetEntry("Tex_Ok", "ok.png", TextureAssetLoader.AssetKind, [])]);
         _catalog.RegisterLoader(_loader);
         _host.Host.Catalog = _catalog;
         _panel = StyleTestPanel.Create(

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.UI;
 using Testing;
 
@@ -12,7 +13,7 @@ internal static class UIFixtures
     public static AssetCatalog Catalog()
     {
         FixtureGauge.EnsureRegistered();
-        return AssetCatalog.Load(Folder);
+        return ContentCatalog.Load(Folder);
     }
 
     public static AssetLoadResult<UIMarkup> Load(string key) => Load(Catalog(), key);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.Ecs.Physics;
@@ -52,7 +53,7 @@ public sealed class EquipmentRig : WorldFixture
         foreach (var key in new[] { "T_A", "T_B", "T_Club", LightSourceComponent.GlowSpriteId, SpriteLoader.MISSING_ITEM_ID })
             rows.Add(Png(key, SpriteAssetLoader.SpriteKind));
         foreach (var key in new[] { "T_Front", "T_Back" }) rows.Add(Png(key, TextureAssetLoader.AssetKind));
-        Host.Host.Catalog = new AssetCatalog(_dir.Root, rows);
+        Host.Host.Catalog = ContentCatalog.Create(_dir.Root, rows);
 
         var items = new ItemConfig
         {

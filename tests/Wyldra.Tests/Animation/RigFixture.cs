@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.Collections;
@@ -58,7 +59,7 @@ internal sealed class RigFixture : IDisposable
             File.Copy(Path.Combine(RepoPaths.Content, "animation", key + ".json"), Path.Combine(_dir.Root, key + ".json"));
             rows.Add(new AssetEntry(key, key + ".json", AnimatorControllerLoader.AssetKind, []));
         }
-        Catalog = new AssetCatalog(_dir.Root, rows);
+        Catalog = ContentCatalog.Create(_dir.Root, rows);
         Catalog.RegisterLoader(Libraries);
         Host.Host.Catalog = Catalog;
         Assets = new TextureLibraryAssets(_cache);

@@ -24,16 +24,22 @@ internal sealed class ModuleGraph
     /// <summary>One edge per pair of modules, with the first pair of types seen making it.</summary>
     public List<ModuleEdge> Edges { get; }
 
-    /// <summary>The module of a namespace under the root; null for any other namespace.</summary>
-    public static string? ModuleOf(string? ns, string root)
+    /// <summary>
+    /// The module of a namespace under the root; null for any other namespace. A module is the namespace's first
+    /// part after the root, or the longest of <paramref name="folders"/> (modules whose folder name holds a dot, such
+    /// as "ECS.Serializer") that the namespace lies in.
+    /// </summary>
+    public static string? ModuleOf(string? ns, string root, IReadOnlyCollection<string>? folders = null)
     {
         if (ns is null || !ns.StartsWith(root + ".", StringComparison.Ordinal)) return null;
         var rest = ns[(root.Length + 1)..];
+        var folder = folders?.Where(f => rest == f || rest.StartsWith(f + ".", StringComparison.Ordinal)).MaxBy(f => f.Length);
+        if (folder is not null) return folder;
         int dot = rest.IndexOf('.', StringComparison.Ordinal);
         return dot < 0 ? rest : rest[..dot];
     }
 
-    public static ModuleGraph Read(string assemblyPath, string root)
+    public static ModuleGraph Read(string assemblyPath, string root, IReadOnlyCollection<string>? folders = null)
     {
         using var assembly = AssemblyDefinition.ReadAssembly(assemblyPath);
         var modules = new SortedSet<string>(StringComparer.Ordinal);
@@ -41,14 +47,14 @@ internal sealed class ModuleGraph
         foreach (var type in assembly.MainModule.GetTypes())
         {
             var from = OuterMost(type);
-            var fromModule = ModuleOf(from.Namespace, root);
+            var fromModule = ModuleOf(from.Namespace, root, folders);
             if (fromModule is null) continue;
             modules.Add(fromModule);
             foreach (var used in UsedTypes(type))
             {
                 if (used.Scope is not ModuleDefinition && used.Scope.Name != assembly.Name.Name) continue;
                 var to = OuterMost(used);
-                var toModule = ModuleOf(to.Namespace, root);
+                var toModule = ModuleOf(to.Namespace, root, folders);
                 if (toModule is null || toModule == fromModule) continue;
                 edges.TryAdd((fromModule, toModule), new ModuleEdge(fromModule, toModule, from.FullName, to.FullName));
             }

@@ -49,8 +49,9 @@ public sealed class ModuleLayerTests
     public void The_engine_and_framework_folders_point_only_down_their_layers(string root, string folder)
     {
         var (path, layers, known) = Of(root);
-        var graph = ModuleGraph.Read(path, root);
-        var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, folder), root);
+        var folders = ModuleLayers.DottedFolders(layers);
+        var graph = ModuleGraph.Read(path, root, folders);
+        var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, folder), root, folders);
 
         // The imports' check leaves the table's completeness to the compiled graph's.
         var found = LayerRules.Violations(graph.Edges, layers, graph.Modules)
@@ -96,6 +97,17 @@ public sealed class ModuleLayerTests
             ("Ground", "Roof", "LayerFixture.Ground.Floor", "LayerFixture.Roof.Tile"),
             ("Roof", "Ground", "LayerFixture.Roof.Tile", "LayerFixture.Ground.Floor"),
         ], edges);
+    }
+
+    [Fact]
+    public void A_dotted_folder_the_table_names_is_a_module_of_its_own_and_its_upward_use_fails()
+    {
+        var graph = ModuleGraph.Read(typeof(ModuleLayerTests).Assembly.Location, "LayerFixture", ["Ground.Cellar"]);
+
+        var problems = Check(graph, new ModuleLayer("cellar", ["Ground.Cellar"]), new ModuleLayer("low", ["Ground"]), new ModuleLayer("high", ["Roof"]));
+
+        Assert.Contains("Ground.Cellar", graph.Modules);
+        Assert.Contains("Ground.Cellar -> Ground points up the layers (cellar below low): LayerFixture.Ground.Cellar.Store uses LayerFixture.Ground.Floor", problems);
     }
 
     [Fact]

@@ -48,30 +48,19 @@ internal static class ModuleLayers
     [
         new("basics", ["Collections", "MathUtils", "Pool", "AsyncUtils", "Events", "Schedule", "FSM"]),
         new("injection", ["Inject"]),
-        new("entities", ["ECS", "ECSConfig", "Ecs"]),
+        new("entities", ["ECS", "ECSConfig"]),
         new("start-up", ["Framework"]),
+        new("saves", ["ECS.Serializer", "Ecs"]),
         new("views", ["ECSRenderProxy", "UIComponents"]),
     ];
 
-    /// <summary>
-    /// The engine's edges that still break its layers, by the modules they name; the layer test fails on any other
-    /// and on one of these once it is gone. The asset catalogue registers the loaders of rendering and UI types, and
-    /// the rendering loaders implement the catalogue's loader interface.
-    /// </summary>
-    public static readonly string[] EngineKnown =
-    [
-        "Assets -> UI points up the layers",
-        "Rendering -> Assets points up the layers",
-        "Cycle Assets -> Rendering -> Assets",
-    ];
+    /// <summary>The table's modules whose folder name holds a dot: each a module of its own, not part of its first name's.</summary>
+    public static string[] DottedFolders(IEnumerable<ModuleLayer> layers) =>
+        [.. layers.SelectMany(l => l.Modules).Where(m => m.Contains('.', StringComparison.Ordinal))];
 
-    /// <summary>
-    /// The framework's: the saved-value attribute and formatters (ECS.Serializer) and the configuration ids name each
-    /// other, and the serializer's installer takes the start-up's install attribute.
-    /// </summary>
-    public static readonly string[] FrameworkKnown =
-    [
-        "ECS -> Framework points up the layers",
-        "Cycle ECS -> ECSConfig -> ECS",
-    ];
+    /// <summary>The engine's edges that still break its layers, by the modules they name (none are left).</summary>
+    public static readonly string[] EngineKnown = [];
+
+    /// <summary>The framework's edges that still break its layers (none are left).</summary>
+    public static readonly string[] FrameworkKnown = [];
 }

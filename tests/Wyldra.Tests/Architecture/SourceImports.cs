@@ -8,7 +8,7 @@ namespace Wyldra.Tests.Architecture;
 /// </summary>
 internal static partial class SourceImports
 {
-    public static List<ModuleEdge> Read(string folder, string root)
+    public static List<ModuleEdge> Read(string folder, string root, IReadOnlyCollection<string>? folders = null)
     {
         var edges = new Dictionary<(string, string), ModuleEdge>();
         foreach (var file in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -16,11 +16,11 @@ internal static partial class SourceImports
             var relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
             if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
             var text = File.ReadAllText(file);
-            var from = ModuleGraph.ModuleOf(Namespace().Match(text).Groups[1].Value, root);
+            var from = ModuleGraph.ModuleOf(Namespace().Match(text).Groups[1].Value, root, folders);
             if (from is null) continue;
             foreach (Match import in Import().Matches(text))
             {
-                var to = ModuleGraph.ModuleOf(import.Groups[1].Value, root);
+                var to = ModuleGraph.ModuleOf(import.Groups[1].Value, root, folders);
                 if (to is null || to == from) continue;
                 edges.TryAdd((from, to), new ModuleEdge(from, to, relative, import.Groups[1].Value));
             }

@@ -397,6 +397,35 @@ public sealed class BrokenContentCopyTests
         Assert.Equal(["content/" + expected], lines);
     }
 
+    [Theory]
+    [InlineData("localization/fr-FR/Game.json", "  \"Item.IT_Wood.Name\": \"Bois\",\n", "",
+        "localization/fr-FR/Game.json: fr-FR lacks key \"Item.IT_Wood.Name\" (table Game)")]
+    [InlineData("localization/fr-FR/UI.json", "\"Prompt.Back\": \"Retour\",\n  \"Prompt.Select\": \"Choisir\",\n", "",
+        "localization/fr-FR/UI.json: fr-FR lacks key \"Prompt.Back\" (table UI)",
+        "localization/fr-FR/UI.json: fr-FR lacks key \"Prompt.Select\" (table UI)")]
+    [InlineData("localization/fr-FR/UI.json", "\"Niveau {0}\"", "\"Niveau {1}\"",
+        "localization/fr-FR/UI.json: fr-FR key \"View_Gameplay.BuildingStandIn.Tier\" (table UI): placeholders {1} differ from en-US's {0}")]
+    [InlineData("localization/fr-FR/Game.json", "\"Chutes : {0:N0}\"", "\"Chutes : {0}\"",
+        "localization/fr-FR/Game.json: fr-FR key \"View_GameplayStatistics.Deaths\" (table Game): placeholders {0} differ from en-US's {0:N0}")]
+    [InlineData("localization/fr-FR/Game.json", "fabriquer : {item}.", "fabriquer.",
+        "localization/fr-FR/Game.json: fr-FR key \"Dialogue.DLG_Smith.RecipeSingle.1\" (table Game): placeholders (none) differ from en-US's {item}")]
+    [InlineData("localization/fr-FR/UI.json", "\"Niveau {0}\"", "\"Niveau {0\"",
+        "localization/fr-FR/UI.json: fr-FR key \"View_Gameplay.BuildingStandIn.Tier\" (table UI): the text cannot be filled: Unclosed placeholder at 7 in \"Niveau {0\"")]
+    // A translation may put the placeholders in another order.
+    [InlineData("localization/fr-FR/UI.json", "\"Acheter {0} : {1} {2}\"", "\"{1} {2} : acheter {0}\"")]
+    public void Every_english_key_has_a_text_in_each_locale_with_the_same_placeholders(string file, string authored, string changed, params string[] expected)
+    {
+        using var content = LintFolder.CopyOf(RepoPaths.Content);
+        var path = Path.Combine(content.Root, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(authored, text);
+        File.WriteAllText(path, text.Replace(authored, changed));
+
+        var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
+
+        Assert.Equal(expected.Select(e => "content/" + e), lines);
+    }
+
     [Fact]
     public void A_markup_key_is_found_in_any_english_table_and_a_misspelt_one_is_named_with_its_element()
     {

@@ -46,7 +46,7 @@ public class CutsceneSystemTests
         host.Step();
 
         Assert.Contains(title, host.Host.Surface.Texts);
-        Assert.Contains(CutsceneTitleCard.SkipLine, host.Host.Surface.Texts);
+        Assert.Contains(CutsceneTitleCard.SkipKey, host.Host.Surface.Texts);
         host.RunFrames(140);
         Assert.False(task.IsCompleted);
         host.RunFrames(12);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scene;
@@ -56,7 +57,7 @@ public sealed class WindowShaderTests : IDisposable
     /// <summary>Runs the window until every load has ended (and at least <paramref name="frames"/> frames), then writes the screenshot.</summary>
     private Dictionary<string, AssetLoadResult<ShaderProgram>> RunLoading(RaylibHost host, int frames, Action<Dictionary<string, ShaderProgram>>? onLoaded, params string[] keys)
     {
-        host.Catalog = AssetCatalog.Load(_root);
+        host.Catalog = ContentCatalog.Load(_root);
         var loads = keys.ToDictionary(k => k, k => host.Catalog.LoadAsync<ShaderProgram>(k));
         long readyAt = -1;
         host.Loop.AddUiHook("Shaders", () =>

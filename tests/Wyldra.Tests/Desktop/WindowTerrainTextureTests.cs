@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scene;
@@ -65,7 +66,7 @@ public sealed class WindowTerrainTextureTests : IDisposable
         using var log = new LogCapture();
         using (var host = new RaylibHost("Wyldra terrain texture test"))
         {
-            host.Catalog = AssetCatalog.Load(_content.Root);
+            host.Catalog = ContentCatalog.Load(_content.Root);
             host.FrameLimit = 20;
             var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
             camera.OrthographicSize = 360f / 64f;

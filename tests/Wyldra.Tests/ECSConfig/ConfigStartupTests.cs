@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Scene;
 using Kestrune.Collections;
 using Kestrune.ECS;
@@ -76,7 +77,7 @@ public sealed class ConfigStartupTests : IDisposable
         File.WriteAllText(Path.Combine(content, "config", "Config_Inventory.json"), InventoryTestConfig.Json);
         File.WriteAllText(Path.Combine(content, "manifest.json"),
             """{ "assets": [ { "key": "Config_Inventory", "file": "config/Config_Inventory.json", "kind": "data" } ] }""");
-        _host.Host.Catalog = AssetCatalog.Load(content);
+        _host.Host.Catalog = ContentCatalog.Load(content);
     }
 
     public void Dispose()

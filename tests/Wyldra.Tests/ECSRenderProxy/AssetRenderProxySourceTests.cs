@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Scene;
 using Kestrune.ECSConfig;
 using Testing;
@@ -16,7 +17,7 @@ public sealed class AssetRenderProxySourceTests : IDisposable
 
     private AssetCatalog Catalog(params AssetEntry[] entries)
     {
-        var catalog = new AssetCatalog(Path.GetTempPath(), entries);
+        var catalog = ContentCatalog.Create(Path.GetTempPath(), entries);
         _host.Host.Catalog = catalog;
         return catalog;
     }

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
@@ -181,7 +182,7 @@ public sealed class RenderProxyLibraryTests : WorldFixture
     [Fact]
     public async Task The_missing_template_is_a_magenta_square_half_a_unit_wide_standing_on_its_point()
     {
-        var catalog = new AssetCatalog(Path.GetTempPath(), [
+        var catalog = ContentCatalog.Create(Path.GetTempPath(), [
             new AssetEntry(MissingRenderProxyTemplate.Key, "", AssetRenderProxySource.TemplateKind, [AssetRenderProxySource.TemplateLabel])]);
         Host.Host.Catalog = catalog;
         var template = new MissingRenderProxyTemplate().Template;

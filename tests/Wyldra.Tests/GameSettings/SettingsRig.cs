@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Platform;
 using Kestrune.ECS.Serializer;
 using Testing;
@@ -22,7 +23,7 @@ internal sealed class SettingsRig : IDisposable
     /// <param name="preferences">Preferences written before the settings start, as an earlier run left them.</param>
     public SettingsRig(Action<PreferenceStore>? preferences = null)
     {
-        Host.Host.Catalog = AssetCatalog.Load(RepoPaths.Content);
+        Host.Host.Catalog = ContentCatalog.Load(RepoPaths.Content);
         Host.EnterMainThread();
         if (preferences is not null)
         {

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.Collections;
 using Wyldra.DayNight;
@@ -36,7 +37,7 @@ public sealed class LightingRig : WorldFixture
         Run(System);
 
         var keys = profiles.Select(p => p.Clouds).Where(k => !string.IsNullOrEmpty(k)).Distinct();
-        Catalog = new AssetCatalog(Path.GetTempPath(), [.. keys.Select(k => new AssetEntry(k, k + ".png", CloudKind, []))]);
+        Catalog = ContentCatalog.Create(Path.GetTempPath(), [.. keys.Select(k => new AssetEntry(k, k + ".png", CloudKind, []))]);
         Catalog.RegisterLoader(new HeldLoader(this));
         Host.Host.Catalog = Catalog;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Localization;
 using Engine.Scene;
 using Testing;
@@ -51,7 +52,7 @@ internal sealed class LocaliserRig : IDisposable
             {"locales": [{"code": "en-US", "name": "English"}, {"code": "fr-FR", "name": "French", "fallback": "en-US"}]}
             """, LocalizationSettings.LocalesKey, entries);
         foreach (var (code, table, json) in Tables) Write($"{code}/{table}.json", json, $"Loc_{code}_{table}", entries);
-        var catalog = new AssetCatalog(_dir.Root, entries);
+        var catalog = ContentCatalog.Create(_dir.Root, entries);
         catalog.RegisterLoader(_loader);
         host.Host.Catalog = catalog;
         Settings = new LocalizationSettings(() => catalog);

@@ -340,7 +340,7 @@ public sealed class HostileSaveRunTests : IDisposable
             game.Host.EnterMainThread();
             game.Resolve<Wyldra.Gameplay.IGameplayFSM>().StateMachine.ChangeState(Wyldra.Gameplay.GameplayStates.Settings);
             game.Host.RunFrames(3);
-            Assert.Contains(game.Host.Host.Surface.Texts, static t => t == Wyldra.UI.Gameplay.GameplayKeysStandIn.SavingOffLine);
+            Assert.Contains(game.Host.Host.Surface.Texts, static t => t == "Saving is off until the save folder is fixed");
         }
         Assert.Equal(junk, File.ReadAllBytes(SaveFile));
 

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.ECSRenderProxy;
 using Testing;
@@ -31,7 +32,7 @@ internal sealed class SpriteContent : IDisposable
         }
         File.Copy(Path.Combine(RepoPaths.Content, "rendering", "materials.json"), Path.Combine(_dir.Root, "materials.json"));
         rows.Add(new AssetEntry(MaterialLibrary.AssetName, "materials.json", DataAssetLoader.DataKind, []));
-        Catalog = new AssetCatalog(_dir.Root, rows);
+        Catalog = ContentCatalog.Create(_dir.Root, rows);
         Host.Host.Catalog = Catalog;
         Loader = new SpriteLoader(new SpriteAtlasLookup(), []);
         Sprites = new StageSprites(Loader);

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -109,7 +110,7 @@ public sealed class StageConfigTests : IDisposable
     [Fact]
     public void Every_stage_of_the_progression_has_a_stage_asset_in_the_manifest()
     {
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
         foreach (var stage in Committed().stageProgressionConstants.Stages)
         {
             var location = Assert.Single(catalog.GetLocations(stage.StageAssetId));

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Rendering;
 
 namespace Wyldra.Tests.Stage;
@@ -64,7 +65,7 @@ internal sealed class StageFixture : IDisposable
     public AssetCatalog Catalog()
     {
         File.WriteAllText(Path.Combine(Content, ContentPaths.ManifestFile), $$"""{ "assets": [ {{string.Join(",", _manifest)}} ] }""");
-        return AssetCatalog.Load(Content);
+        return ContentCatalog.Load(Content);
     }
 
     /// <summary>A tile layer of a 4 x 3 map whose cells are <paramref name="cells"/> (row by row).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 using Testing;
@@ -11,7 +12,7 @@ namespace Wyldra.Tests.Stage;
 public sealed class StageLibraryTests : IDisposable
 {
     private readonly TestHost _host = new();
-    private readonly AssetCatalog _catalog = AssetCatalog.Load(RepoPaths.Content);
+    private readonly AssetCatalog _catalog = ContentCatalog.Load(RepoPaths.Content);
     private readonly StageLibrary _library;
 
     public StageLibraryTests() => _library = new StageLibrary(_catalog);

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
@@ -40,7 +41,7 @@ public sealed class StageItemVisualTests : IDisposable
         }
         File.Copy(Path.Combine(RepoPaths.Content, "animation", "AC_StageItem.json"), Path.Combine(_dir.Root, "AC_StageItem.json"));
         rows.Add(new AssetEntry(StageItemTemplate.ControllerKey, "AC_StageItem.json", AnimatorControllerLoader.AssetKind, []));
-        _catalog = new AssetCatalog(_dir.Root, rows);
+        _catalog = ContentCatalog.Create(_dir.Root, rows);
         _host.Host.Catalog = _catalog;
         var items = new ItemConfig
         {

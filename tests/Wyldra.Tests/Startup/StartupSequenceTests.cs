@@ -1,7 +1,10 @@
 using Engine.Audio;
+using Engine.Core;
 using Engine.Platform;
 using Engine.Scene;
+using Kestrune.Inject;
 using Testing;
+using Wyldra.GameMode;
 using Wyldra.Startup;
 using Wyldra.UI.Startup;
 
@@ -16,7 +19,13 @@ public sealed class StartupSequenceTests : IDisposable
     public StartupSequenceTests()
     {
         Journal.Clear();
-        SceneManager.Register(SceneManager.MainSceneName, _ => _mainLoadedAt = _t.Frame);
+        SceneManager.Register(SceneManager.MainSceneName, _ => MainBuilt());
+    }
+
+    private void MainBuilt()
+    {
+        _mainLoadedAt = _t.Frame;
+        Journal.Add("main");
     }
 
     public void Dispose()
@@ -30,9 +39,18 @@ public sealed class StartupSequenceTests : IDisposable
     {
         public string? FailIn { get; set; }
 
+        /// <summary>Frames the step's run takes, as the splash's second and fade do.</summary>
+        public int RunFrames { get; set; }
+
         public Task Setup() => Record("setup");
 
-        public Task RunSequence() => Record("run");
+        public async Task RunSequence()
+        {
+            await Record("run");
+            if (RunFrames == 0) return;
+            await FrameWaits.Current.WaitFrames(RunFrames);
+            Journal.Add("ran " + SceneObject.Name);
+        }
 
         protected override void OnDestroy() => Journal.Add("destroyed " + SceneObject.Name);
 
@@ -60,13 +78,16 @@ public sealed class StartupSequenceTests : IDisposable
     private const long SequenceFrame = 1;
 
     /// <summary>Builds the first scene with its handler placed first and the steps after it, then runs it.</summary>
-    private Step[] Run(int frames, params string[] names)
+    private Step[] Run(int frames, params string[] names) => Run(frames, 0, names);
+
+    private Step[] Run(int frames, int runFrames, params string[] names)
     {
         Step[] steps = [];
         SceneManager.Register(GameScenes.StartupSceneName, _ =>
         {
             new SceneObject("Handler").AddBehaviour<StartupSequenceHandler>();
             steps = names.Select(n => new SceneObject(n).AddBehaviour<Step>()).ToArray();
+            foreach (var step in steps) step.RunFrames = runFrames;
         });
         SceneManager.LoadScene(GameScenes.StartupSceneName);
         _t.RunFrames(frames);
@@ -74,18 +95,35 @@ public sealed class StartupSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Every_step_is_set_up_then_each_runs_and_is_destroyed_in_turn_and_main_follows()
+    public void Every_step_is_set_up_then_main_loads_beneath_the_steps_as_each_runs_and_is_destroyed_in_turn()
     {
         DeviceFacts.Current = DeviceFacts.WithMemory(8000);
 
-        Run(3, "a", "b");
+        Run(10, runFrames: 3, "a", "b");
 
-        // Destroys take effect at the end of the frame.
-        Assert.Equal(["setup a", "setup b", "run a", "run b", "destroyed a", "destroyed b"], Journal);
+        // Main replaces the first scene at the end of the frame the runs begin in; the steps outlive it, each
+        // destroyed at the end of the frame its run ended in.
+        Assert.Equal(["setup a", "setup b", "run a", "main", "ran a", "run b", "destroyed a", "ran b", "destroyed b"], Journal);
         Assert.Equal(SequenceFrame, _mainLoadedAt);
+        Assert.Null(SceneManager.Find("Handler"));
+        Assert.Contains(_t.Log.Entries, e => e.Message == StartupSequenceHandler.DoneMessage);
         Assert.Equal(ScreenSleepTimeout.Never, DeviceFacts.Current.ScreenSleepTimeout);
         Assert.Contains(_t.Log.Entries, e => e.Message == "Texture mipmap limit: 0");
         Assert.Empty(_t.Log.Errors);
+    }
+
+    [Fact]
+    public void The_sequence_is_done_for_the_title_only_once_the_last_step_has_run()
+    {
+        Run(2, runFrames: 5, "a");
+        var done = StartupSequenceHandler.WhenDone();
+
+        _t.RunFrames(2);
+        Assert.False(done.IsCompleted);
+        _t.RunFrames(3);
+
+        Assert.True(done.IsCompletedSuccessfully);
+        Assert.True(StartupSequenceHandler.WhenDone().IsCompletedSuccessfully);
     }
 
     [Theory]
@@ -117,7 +155,7 @@ public sealed class StartupSequenceTests : IDisposable
 
         Assert.Equal(SequenceFrame + 3, _mainLoadedAt);
         Assert.Equal(4, banks.Checks);
-        Assert.Equal(["setup a", "run a", "destroyed a"], Journal);
+        Assert.Equal(["setup a", "run a", "destroyed a", "main"], Journal);
     }
 
     [Fact]
@@ -134,10 +172,8 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.Contains("run a", Journal);
     }
 
-    [Theory]
-    [InlineData("setup", new[] { "setup a" })]
-    [InlineData("run", new[] { "setup a", "setup b", "run a" })]
-    public void A_failing_step_ends_the_sequence_and_main_is_never_loaded(string failIn, string[] journal)
+    /// <summary>Builds the first scene with steps "a", which fails in <paramref name="failIn"/>, and "b", then runs it.</summary>
+    private void RunFailing(string failIn)
     {
         SceneManager.Register(GameScenes.StartupSceneName, _ =>
         {
@@ -146,44 +182,104 @@ public sealed class StartupSequenceTests : IDisposable
             new SceneObject("b").AddBehaviour<Step>();
         });
         SceneManager.LoadScene(GameScenes.StartupSceneName);
-
         _t.RunFrames(5);
-
-        Assert.Equal(journal, Journal);
-        Assert.Null(_mainLoadedAt);
-        Assert.Contains(failIn + " broke", Assert.Single(_t.Log.Errors));
     }
 
     [Fact]
-    public void The_splash_picture_shows_until_main_loads_after_its_second_and_its_fade()
+    public void A_step_failing_its_set_up_ends_the_sequence_and_main_is_never_loaded()
+    {
+        RunFailing("setup");
+
+        Assert.Equal(["setup a"], Journal);
+        Assert.Null(_mainLoadedAt);
+        Assert.Contains("setup broke", Assert.Single(_t.Log.Errors));
+    }
+
+    [Fact]
+    public void A_step_failing_as_it_runs_is_logged_and_every_step_goes_so_nothing_covers_main()
+    {
+        RunFailing("run");
+
+        // "b" never runs; both go at the end of the frame, then Main replaces the first scene.
+        Assert.Equal(["setup a", "setup b", "run a", "destroyed a", "destroyed b", "main"], Journal);
+        Assert.Contains("run broke", Assert.Single(_t.Log.Errors));
+        Assert.Null(SceneManager.Find("Handler"));
+    }
+
+    [Fact]
+    public void Main_loads_beneath_the_splash_picture_which_stays_above_its_panels_for_its_second_and_its_fade()
     {
         using var data = new TempDataDir();
         GameLaunch.Prepare(_t.Host, new LaunchSettings(data.Paths, RepoPaths.Content, null, null));
         GameScenes.Register();
-        SceneManager.Register(SceneManager.MainSceneName, _ => _mainLoadedAt = _t.Frame);
+        // Main's own document: its loading screen covers the window as in the game.
+        SceneManager.Register(SceneManager.MainSceneName, _ =>
+        {
+            MainBuilt();
+            UISceneObject.Create();
+        });
         SceneManager.LoadScene(GameScenes.StartupSceneName);
 
         int shown = 0;
-        for (int frame = 0; frame < 200 && _mainLoadedAt is null; frame++)
+        long? splashGoneAt = null;
+        for (int frame = 0; frame < 200 && splashGoneAt is null; frame++)
         {
             _t.Step();
-            if (_mainLoadedAt is null && ShowsPicture()) shown++;
+            if (SceneManager.Find(GameScenes.SplashObjectName) is null) splashGoneAt = _t.Frame;
+            else if (ShowsPicture())
+            {
+                shown++;
+                // The picture is the last thing drawn: Main's panels lie beneath it.
+                var ui = _t.Host.Surface.UI;
+                Assert.Equal(SplashPicture, ui[ui.Count - 1].Texture?.Name);
+            }
             // The picture decodes on a worker.
             Thread.Sleep(2);
         }
 
-        // Two and three frames of its own, the rest of a second of real time, then a second's fade.
-        Assert.InRange(_mainLoadedAt!.Value, 120, 130);
-        // The picture loads on a worker: from then on it shows until the end.
+        // Main comes as soon as the splash is set up (two frames); the card goes after its three more frames, the
+        // rest of a second of real time and a second's fade.
+        Assert.Equal(SequenceFrame + 2, _mainLoadedAt);
+        Assert.InRange(splashGoneAt!.Value, 120, 130);
         Assert.True(shown > 100, $"{shown} frames");
-        Assert.Null(SceneManager.Find(GameScenes.SplashObjectName));
+        Assert.Null(SceneManager.Find(GameScenes.StartupObjectName));
     }
+
+    private const string SplashPicture = "T_UI_Splash";
+
+    [Fact]
+    public void The_title_waits_for_the_splash_card_while_main_builds_beneath_it()
+    {
+        using var data = new TempDataDir();
+        GameLaunch.Prepare(_t.Host, new LaunchSettings(data.Paths, RepoPaths.Content, null, null));
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.StartupSceneName);
+
+        bool builtUnderCard = false;
+        bool title = _t.StepUntil(() =>
+        {
+            bool card = SceneManager.Find(GameScenes.SplashObjectName) is not null;
+            builtUnderCard |= card && SceneManager.Find(GameScenes.BootstrapObjectName) is not null;
+            if (State() != GameModeStates.Splash) return false;
+            Assert.False(card, "the title showed beneath the splash card");
+            return true;
+        }, 60_000);
+
+        Assert.True(title);
+        Assert.True(builtUnderCard);
+        Assert.Empty(_t.Log.Errors);
+    }
+
+    private static string? State() =>
+        DefaultContainer.Ready && DefaultContainer.Instance.InstallCompleted
+            ? DefaultContainer.Instance.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath
+            : null;
 
     private bool ShowsPicture()
     {
         var ui = _t.Host.Surface.UI;
         for (int i = 0; i < ui.Count; i++)
-            if (ui[i].Kind == Engine.UI.UIDrawKind.TexturedQuad) return true;
+            if (ui[i].Kind == Engine.UI.UIDrawKind.TexturedQuad && ui[i].Texture?.Name == SplashPicture) return true;
         return false;
     }
 }

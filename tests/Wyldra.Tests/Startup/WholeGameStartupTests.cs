@@ -16,17 +16,10 @@ public sealed class WholeGameStartupTests : StartupFixture
 
     private string GameLog => File.ReadAllText(Path.Combine(DataDir, "logs", "wyldra.log"));
 
-    /// <summary>The time stamp of the first log line that holds <paramref name="fragment"/>.</summary>
-    private DateTime LoggedAt(string fragment)
-    {
-        var line = GameLog.Split('\n').First(l => l.Contains(fragment, StringComparison.Ordinal));
-        return DateTime.Parse(line[..line.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-    }
-
     [Fact]
     public void A_development_run_starts_up_and_leaves_a_trace_of_begin_end_pairs()
     {
-        // The splash of the first scene takes 90 frames.
+        // "Main" builds under the first scene's splash from its first frames.
         Assert.Equal(0, SteppedProgram.Run(["--headless", "--frames", "150", "--dev", "--trace", "--data-dir", DataDir]));
 
         Assert.Contains("Start-up complete", GameLog);
@@ -43,13 +36,11 @@ public sealed class WholeGameStartupTests : StartupFixture
 
         Assert.Contains("Start-up failed", GameLog);
         Assert.Contains("boom", GameLog);
-        // Past the splash, and stopped within a few frames of loading "Main". The run keeps real time, so the
-        // splash (a second of real time, then a second's fade in game time, after its five set-up frames) is 125
-        // frames at most (fewer when frames run late on a busy machine), and its time shows in the log's clock.
+        // "Main" loads under the splash once it is set up (its first frames), so the run stops within a few frames
+        // of that, long before the splash's 125 frames would have ended.
         var stopped = Regex.Match(GameLog, @"stopped after (\d+) frames");
         Assert.True(stopped.Success, GameLog);
-        Assert.InRange(int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture), 1, 135);
-        Assert.True(LoggedAt("Start-up failed") - LoggedAt("Wyldra starting") >= TimeSpan.FromSeconds(1.95), GameLog);
+        Assert.InRange(int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture), 1, 30);
         Assert.False(File.Exists(TraceFile));
     }
 

@@ -95,7 +95,7 @@ public sealed class DeathScreenStandInTests : IDisposable
 
     public static TheoryData<string, string> Killers => new()
     {
-        { "none", DeathScreenStandIn.NoKiller },
+        { "none", "No killer" },
         { "creature", "Killed by AiAgent " + MapToIdAttribute.MapType("AI_Crab") },
         { "no kind", "Killed by EntityId (" },
         { "gone", "Killed by EntityId (" },
@@ -119,9 +119,26 @@ public sealed class DeathScreenStandInTests : IDisposable
         Machine.ChangeState(PlayerDeath, KilledBy(entity));
         _game.Host.Step(Step);
 
-        var line = Assert.Single(Texts, t => t.StartsWith("Killed by", StringComparison.Ordinal) || t == DeathScreenStandIn.NoKiller);
+        var line = Assert.Single(Texts, t => t.StartsWith("Killed by", StringComparison.Ordinal) || t == "No killer");
         Assert.StartsWith(expected, line, StringComparison.Ordinal);
         Assert.Equal(killer == "gone", line.EndsWith(", gone", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("DM_Crab", "Pinched to death by a crab.")]
+    [InlineData("DM_Debug", "Struck down from beyond the game.")]
+    [InlineData("DM_NotAuthored", null)]
+    public void The_death_message_of_the_payload_shows_in_the_language_of_the_tables(string message, string? expected)
+    {
+        var state = KilledBy(EntityId.NULL);
+        state.DeathMessageId = MapToIdAttribute.MapType(message);
+
+        Machine.ChangeState(PlayerDeath, state);
+        _game.Host.Step(Step);
+
+        // The screen draws its title, then the message line (empty without a message), the killer and the way on.
+        var shown = Texts.SkipWhile(t => t != "You died").Take(4);
+        Assert.Equal(["You died", expected ?? "", "No killer", "Enter  Continue"], shown);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Scene;
 using Engine.UI;
@@ -38,7 +39,7 @@ public sealed class DialogueViewStandInTests : IDisposable
         _test.EnterMainThread();
         LocaliseStringExtensions.Use(new KeyLocaliser());
         ViewFactories.EnsureRegistered();
-        var library = new UILibrary(new AssetCatalog(RepoPaths.Root,
+        var library = new UILibrary(ContentCatalog.Create(RepoPaths.Root,
         [
             new AssetEntry("View_Gameplay.Dialogue", "content/ui/views/View_Gameplay.Dialogue.xml", "markup", [UILibrary.ViewLabel]),
             new AssetEntry("Style_Gameplay.Dialogue", "content/ui/styles/Style_Gameplay.Dialogue.css", "stylesheet", [UILibrary.StyleLabel]),

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Scene;
 using Engine.UI;
 using Testing;
@@ -26,7 +27,7 @@ internal sealed class HandlerRig : IDisposable
         Test.EnterMainThread();
         LocaliseStringExtensions.Use(new KeyLocaliser());
         ViewFactories.EnsureRegistered();
-        var catalog = new AssetCatalog(RepoPaths.Root,
+        var catalog = ContentCatalog.Create(RepoPaths.Root,
         [
             new AssetEntry("View_Dialog.Container", "content/ui/views/View_Dialog.Container.xml", "markup", [UILibrary.ViewLabel]),
             new AssetEntry("Style_Dialog.Container", "content/ui/styles/Style_Dialog.Container.css", "stylesheet", [UILibrary.StyleLabel]),

@@ -38,7 +38,7 @@ public sealed class MapStandInTests
         game.RunUntil(() => Quads(game).Count >= 3);
 
         var quads = Quads(game);
-        Assert.Contains(game.Host.Host.Surface.Texts, t => t == MapStandIn.TitleLine);
+        Assert.Contains(game.Host.Host.Surface.Texts, t => t == "Map  (F4 to close)");
         Assert.Equal("Map_Grassland", quads[0].Texture!.Name);
         int fogAt = quads.FindIndex(q => ReferenceEquals(q.Texture, fog.FogOfWarTexture));
         Assert.True(fogAt > 0, "the fog is not drawn over the picture");
@@ -53,7 +53,7 @@ public sealed class MapStandInTests
         keys.Tap(Key.F4);
         game.RunUntil(() => State(game) == "gameplay.inStage");
         game.Host.Step();
-        Assert.DoesNotContain(game.Host.Host.Surface.Texts, t => t == MapStandIn.TitleLine);
+        Assert.DoesNotContain(game.Host.Host.Surface.Texts, t => t == "Map  (F4 to close)");
         Assert.Empty(game.Host.Log.Errors);
     }
 

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.UI;
 using Testing;
 using Wyldra.UI.Library;
@@ -14,7 +15,7 @@ internal static class UIFixtures
     public static AssetCatalog Catalog()
     {
         ViewFactories.EnsureRegistered();
-        return new AssetCatalog(Folder,
+        return ContentCatalog.Create(Folder,
         [
             new AssetEntry("View_Fixture", "View_Fixture.xml", "markup", [UILibrary.ViewLabel]),
             new AssetEntry("View_Plain", "View_Plain.xml", "markup", [UILibrary.ViewLabel]),

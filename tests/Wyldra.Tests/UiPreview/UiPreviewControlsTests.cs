@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using StbImageSharp;
 using Testing;
@@ -46,7 +47,7 @@ public sealed class UiPreviewControlsTests : IDisposable
     [Wyldra.Tests.Desktop.DisplayFact]
     public void The_controls_preview_draws_the_ring_the_fill_bars_the_switches_and_the_sprites()
     {
-        var content = AssetCatalog.Load(RepoPaths.Content);
+        var content = ContentCatalog.Load(RepoPaths.Content);
         var panel = LaidOut(content);
         using var log = new LogCapture();
 

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Testing;
 using UiPreview;
 
@@ -60,7 +61,7 @@ public sealed class UiPreviewSourcesTests : IDisposable
     }
 
     private static PreviewSources? Load(List<string> errors, string markup, params string[] styles) =>
-        PreviewSources.Load(AssetCatalog.Load(RepoPaths.Content), new PreviewOptions(markup, styles, 1280, 720, "x.png"), errors);
+        PreviewSources.Load(ContentCatalog.Load(RepoPaths.Content), new PreviewOptions(markup, styles, 1280, 720, "x.png"), errors);
 
     [Fact]
     public void A_markup_file_and_style_files_and_keys_load_with_the_content_theme()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using StbImageSharp;
@@ -56,7 +57,7 @@ public sealed class UiPreviewWindowTests : IDisposable
     [Wyldra.Tests.Desktop.DisplayFact]
     public void The_gallery_preview_shows_every_control_in_the_theme_with_its_text()
     {
-        var content = AssetCatalog.Load(RepoPaths.Content);
+        var content = ContentCatalog.Load(RepoPaths.Content);
         var panel = LaidOutGallery(content);
         using var log = new LogCapture();
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Assets;
 
 namespace SpriteMaker.Art;
 
@@ -72,7 +73,7 @@ internal static class ArtList
             if (entry.Atlas is not null) throw new InvalidDataException($"{Where()}: a picture in an atlas cannot be replaced by a file of its own");
             entry = entry with { Replaced = true };
         }
-        if (entry.Kind is not (Engine.Assets.SpriteAssetLoader.SpriteKind or Engine.Rendering.TextureAssetLoader.AssetKind))
+        if (entry.Kind is not (Engine.Assets.SpriteAssetLoader.SpriteKind or Engine.Assets.TextureAssetLoader.AssetKind))
             throw new InvalidDataException($"{Where()}: kind '{entry.Kind}' is neither \"Sprite\" nor \"texture\"");
         yield return entry;
         if (e.TryGetProperty("night", out var night)) yield return Variant(night, Where).Apply(entry);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Engine.Assets;
 
 namespace SpriteMaker.Art;
 
@@ -70,7 +71,7 @@ internal static class RigArt
                     Palette = palette,
                     Outline = partOutline,
                     OutlineWidth = outlineWidth,
-                    Kind = Engine.Rendering.TextureAssetLoader.AssetKind,
+                    Kind = Engine.Assets.TextureAssetLoader.AssetKind,
                     Folder = folder,
                     Replaced = part.TryGetProperty("replaced", out var r) && r.ValueKind == JsonValueKind.True,
                 };

@@ -19,18 +19,28 @@ internal static class EnglishTexts
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var table in TableNames(content))
         {
-            var key = TablePrefix + table;
-            var result = Task.Run(() => content.Catalog.LoadAsync<JsonDocument>(key)).GetAwaiter().GetResult();
-            if (!result.IsLoaded) continue;
-            try
-            {
-                foreach (var (text, _) in StringTableFile.Texts(result.Asset!.RootElement) ?? []) keys.Add(text);
-            }
-            finally
-            {
-                content.Catalog.Release(key);
-            }
+            foreach (var (key, _) in Texts(content, TablePrefix + table) ?? []) keys.Add(key);
         }
         return keys;
+    }
+
+    /// <summary>
+    /// The texts of the string table asset <paramref name="asset"/>; null when the manifest lacks it or it does not load
+    /// as a table, which the manifest, asset and table-form checks report.
+    /// </summary>
+    /// <param name="skipped">Gets the name of each member that is not a text, which the table-form check reports.</param>
+    public static List<KeyValuePair<string, string>>? Texts(LintContent content, string asset, Action<string>? skipped = null)
+    {
+        if (content.Catalog.GetEntry(asset) is null) return null;
+        var result = Task.Run(() => content.Catalog.LoadAsync<JsonDocument>(asset)).GetAwaiter().GetResult();
+        if (!result.IsLoaded) return null;
+        try
+        {
+            return StringTableFile.Texts(result.Asset!.RootElement, skipped);
+        }
+        finally
+        {
+            content.Catalog.Release(asset);
+        }
     }
 }

@@ -35,6 +35,25 @@ public sealed class LocaleTablesCheck : IContentCheck
         }
     }
 
+    /// <summary>
+    /// The locales the list "Loc_Locales" offers; null when the manifest lacks the list, its file is missing (the
+    /// manifest file check's problem) or it cannot be read, which goes to <paramref name="unreadable"/>.
+    /// </summary>
+    internal static IReadOnlyList<Locale>? Locales(LintContent content, Action<string>? unreadable = null)
+    {
+        if (content.Catalog.GetEntry(LocalizationSettings.LocalesKey) is not { } list) return null;
+        if (Engine.Assets.AssetManifest.FileProblem(content.ContentRoot, list) is not null) return null;
+        try
+        {
+            return LocaleList.Parse(File.ReadAllText(list.FullPath));
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException)
+        {
+            unreadable?.Invoke(e.Message);
+            return null;
+        }
+    }
+
     private static void CheckLocales(LintContent content, LintReport report)
     {
         var tables = EnglishTexts.TableNames(content);
@@ -43,18 +62,7 @@ public sealed class LocaleTablesCheck : IContentCheck
             if (tables.Count > 0) report.Add(LintContent.ManifestFile, $"asset \"{LocalizationSettings.LocalesKey}\": the string tables have no locale list");
             return;
         }
-        // A listed file that is missing is the manifest file check's problem.
-        if (Engine.Assets.AssetManifest.FileProblem(content.ContentRoot, list) is not null) return;
-        IReadOnlyList<Locale> locales;
-        try
-        {
-            locales = LocaleList.Parse(File.ReadAllText(list.FullPath));
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException)
-        {
-            report.Add(list.File, $"locale list \"{LocalizationSettings.LocalesKey}\": {e.Message}");
-            return;
-        }
+        if (Locales(content, problem => report.Add(list.File, $"locale list \"{LocalizationSettings.LocalesKey}\": {problem}")) is not { } locales) return;
         if (!locales.Any(l => l.Code == LocalizationSettings.DefaultLocaleCode))
             report.Add(list.File, $"locale list \"{LocalizationSettings.LocalesKey}\": the default locale \"{LocalizationSettings.DefaultLocaleCode}\" is not offered");
         foreach (var locale in locales)

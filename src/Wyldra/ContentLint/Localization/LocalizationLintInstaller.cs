@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.ContentLint.Localization;
 
-/// <summary>Binds the linter's checks of the string tables and the keys that name their texts; the game never resolves them.</summary>
+/// <summary>Binds the linter's checks of the string tables, the keys that name their texts and each locale's keys; the game never resolves them.</summary>
 [Install]
 public sealed class LocalizationLintInstaller : IInstaller
 {
@@ -12,5 +12,6 @@ public sealed class LocalizationLintInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<LocalisationKeyCheck>()
         .Bind<MarkupKeyCheck>()
-        .Bind<LocaleTablesCheck>();
+        .Bind<LocaleTablesCheck>()
+        .Bind<LocaleKeysCheck>();
 }

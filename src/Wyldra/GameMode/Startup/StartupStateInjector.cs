@@ -76,12 +76,16 @@ public sealed class StartupStateInjector : IStateInjector
         await _loadOnStartup();
     }
 
-    /// <summary>Each step in turn: the save first, then the settings and the A/B test.</summary>
+    /// <summary>
+    /// Each step in turn: the save first, then the settings and the A/B test. The title then waits for the start-up's
+    /// splash card, which covers the window while "Main" builds, to finish its fade.
+    /// </summary>
     private async Task EnterLoadSaveData(object? payload)
     {
         await (await _saveHandler()).LoadGame();
         await LoadCloudSettings();
         await LoadABTest();
+        await StartupSequenceHandler.WhenDone();
     }
 
     private async Task LoadCloudSettings() =>

@@ -13,21 +13,27 @@ using Kestrune.Inject;
 using Wyldra.Damage;
 using Wyldra.DeathMessage;
 using Wyldra.Gameplay;
+using Wyldra.Localization;
 using Wyldra.Stage;
 using Wyldra.Startup;
 
 namespace Wyldra.UI.Dev;
 
 /// <summary>
-/// Stands in for the death screen: on entering "playerDeath" it shows who killed the player, read from the
-/// state's <see cref="Killed.KilledState"/> payload, records its death message as seen, as the real screen will,
+/// Stands in for the death screen: on entering "playerDeath" it shows the death message and who killed the player,
+/// read from the state's <see cref="Killed.KilledState"/> payload, records its death message as seen, as the real screen will,
 /// and after <see cref="ShowSeconds"/> of real time, or on Enter, changes to "daysSurvivedCalendar", which the
 /// death sequence waits for. The overlay lists the seen messages.
 /// </summary>
 public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
 {
     public const double ShowSeconds = 2.0;
-    internal const string NoKiller = "No killer";
+    public const string TitleKey = "View_Death.Title";
+    public const string ContinueKey = "View_Death.Continue";
+    public const string KilledKey = "View_Death.Killed";
+    public const string NoKillerKey = "View_Death.NoKiller";
+    public const string KilledByKey = "View_Death.KilledBy";
+    public const string KilledByGoneKey = "View_Death.KilledByGone";
     public const string DiagnosticsSection = "Death messages";
     public const string SeenFormat = "Death message {0} seen, view {1}";
     private const int HeadingSize = 48;
@@ -37,7 +43,10 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
     private StateMachine? _gameplay;
     private EntityManager? _entities;
     private DeathMessageConfig? _messages;
-    private readonly string[] _lines = ["", "Enter  Continue"];
+    // The death message (empty for none), who killed the player, how to go on.
+    private readonly string[] _lines = ["", "", ""];
+    private string _title = "";
+    private FollowedLocaliser? _texts;
     private double _shownAt;
     private bool _showing;
 
@@ -45,8 +54,9 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
     public int DrawOrder => 30;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, World world, IConfigSet configSet)
+    public void Inject(IGameplayFSM gameplay, World world, IConfigSet configSet, Lazy<ViewLocaliser[]> localisers)
     {
+        _texts = new FollowedLocaliser(localisers ?? throw new ArgumentNullException(nameof(localisers)));
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(configSet);
@@ -63,10 +73,15 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
 
     protected override void OnDisable() => _drawnBy?.Remove(this);
 
+    protected override void OnDestroy() => _texts?.Dispose();
+
     private void OnDeathEntered(object? payload)
     {
         LogDeathMessageViewed(payload, _entities!, _messages);
-        _lines[0] = KillerLine(payload, _entities!);
+        _title = _texts!.Text(TitleKey);
+        _lines[0] = MessageLine(payload);
+        _lines[1] = KillerLine(payload, _entities!, _texts);
+        _lines[2] = _texts.Text(ContinueKey);
         _shownAt = Time.UnscaledTimeSinceStart;
         _showing = true;
     }
@@ -117,17 +132,26 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
     private static string NameOf(Id id, DeathMessageConfig? messages) =>
         messages is not null && messages.TryFindDeathMessageConstants(id, out var row) ? row.Id : id.ToString();
 
+    /// <summary>The text of the death's message row; empty for a death without one or a row the content lacks.</summary>
+    private string MessageLine(object? payload)
+    {
+        if (StateOf(payload) is not { } state || state.DeathMessageId == default) return string.Empty;
+        return _messages is not null && _messages.TryFindDeathMessageConstants(state.DeathMessageId, out var row) && !string.IsNullOrEmpty(row.Message)
+            ? _texts!.Text(row.Message)
+            : string.Empty;
+    }
+
     /// <summary>The killer's stage object kind when it is still there, its id when it is gone.</summary>
-    private static string KillerLine(object? payload, EntityManager entities)
+    private static string KillerLine(object? payload, EntityManager entities, FollowedLocaliser texts)
     {
         var state = StateOf(payload);
-        if (state is null) return "Killed";
+        if (state is null) return texts.Text(KilledKey);
         var killer = state.Value.Killer;
-        if (killer == EntityId.NULL) return NoKiller;
-        if (!entities.Exists(killer)) return $"Killed by {killer}, gone";
+        if (killer == EntityId.NULL) return texts.Text(NoKillerKey);
+        if (!entities.Exists(killer)) return texts.Text(KilledByGoneKey, killer.ToString());
         return entities.TryGetComponent<StageObjectTypeIdData>(killer, out var type)
-            ? $"Killed by {ClassName(type.Value.Class)} {type.Value.Id}"
-            : $"Killed by {killer}";
+            ? texts.Text(KilledByKey, ClassName(type.Value.Class) + " " + type.Value.Id)
+            : texts.Text(KilledByKey, killer.ToString());
     }
 
     private static string ClassName(StageObjectClass stageClass)
@@ -144,7 +168,7 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
         if (!_showing) return;
         surface.FillRect(0, 0, surface.Width, surface.Height, Shade);
         float y = surface.Height * 0.35f;
-        CentredText.Line(surface, "You died", y, HeadingSize, Color.White);
+        CentredText.Line(surface, _title, y, HeadingSize, Color.White);
         CentredText.Lines(surface, _lines, y + HeadingSize + 24, LineSize, Color.White);
     }
 

@@ -6,6 +6,7 @@ using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Events;
 using Wyldra.Gameplay;
+using Wyldra.Localization;
 using Wyldra.Gameplay.Events;
 using Wyldra.Startup;
 
@@ -21,6 +22,8 @@ public sealed class SleepViewStandIn : SceneBehaviour, IDrawable
     public const double ClearSeconds = 3.4;
     public const double FadeSeconds = 1.0;
     private const int LineSize = 32;
+    public const string SleepingKey = "View_Sleep.Sleeping";
+    public const string NewDayKey = "View_Sleep.NewDay";
 
     private StateMachine? _gameplay;
     private GameplayEvents? _gameplayEvents;
@@ -28,13 +31,17 @@ public sealed class SleepViewStandIn : SceneBehaviour, IDrawable
     private double? _wokeAt;
     private bool _showing;
     private bool _fadedOut;
+    private FollowedLocaliser? _texts;
+    private string _sleeping = "";
+    private string _newDay = "";
 
     // Over the stage and the in-stage hints, below the error screen and the overlay.
     public int DrawOrder => 30;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, GameplayEvents gameplayEvents)
+    public void Inject(IGameplayFSM gameplay, GameplayEvents gameplayEvents, Lazy<ViewLocaliser[]> localisers)
     {
+        _texts = new FollowedLocaliser(localisers ?? throw new ArgumentNullException(nameof(localisers)));
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(gameplayEvents);
         _gameplay = gameplay.StateMachine;
@@ -49,12 +56,16 @@ public sealed class SleepViewStandIn : SceneBehaviour, IDrawable
 
     protected override void OnDisable() => _drawnBy?.Remove(this);
 
+    protected override void OnDestroy() => _texts?.Dispose();
+
     private void OnSleepEntered(object? payload)
     {
         _shownAt = Time.UnscaledTimeSinceStart;
         _wokeAt = null;
         _fadedOut = false;
         _showing = true;
+        _sleeping = _texts!.Text(SleepingKey);
+        _newDay = _texts.Text(NewDayKey);
     }
 
     private void OnWake(WakeEvent e)
@@ -91,6 +102,6 @@ public sealed class SleepViewStandIn : SceneBehaviour, IDrawable
         if (darkness <= 0) return;
         surface.FillRect(0, 0, surface.Width, surface.Height, new Color(0, 0, 12, (byte)(darkness * 255)));
         if (darkness < 0.5f) return;
-        CentredText.Line(surface, _wokeAt is null ? "Sleeping" : "A new day", surface.Height * 0.45f, LineSize, Color.White);
+        CentredText.Line(surface, _wokeAt is null ? _sleeping : _newDay, surface.Height * 0.45f, LineSize, Color.White);
     }
 }

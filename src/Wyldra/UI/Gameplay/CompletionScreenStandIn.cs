@@ -17,7 +17,7 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class CompletionScreenStandIn : SceneBehaviour, IDrawable
 {
-    internal const string ContinueLine = "Enter  Continue";
+    public const string ContinueKey = "View_Gameplay.Completion.Continue";
     private const int TitleSize = 30;
     private const int LineSize = 20;
     private const float PanelWidthShare = 0.6f;
@@ -32,6 +32,7 @@ public sealed class CompletionScreenStandIn : SceneBehaviour, IDrawable
     ];
 
     private readonly string[] _lines = ["", ""];
+    private string _continueLine = "";
     private StateMachine? _gameplay;
     private string? _shownState;
     private long _enteredFrame = -1;
@@ -62,6 +63,7 @@ public sealed class CompletionScreenStandIn : SceneBehaviour, IDrawable
         _shownState = state;
         _lines[0] = titleKey.LocaliseOrKey();
         _lines[1] = textKey.LocaliseOrKey();
+        _continueLine = ContinueKey.LocaliseOrKey();
         _enteredFrame = Time.Clock.FrameCount;
     }
 
@@ -88,7 +90,7 @@ public sealed class CompletionScreenStandIn : SceneBehaviour, IDrawable
         surface.FillRect((surface.Width - width) / 2f, y, width, height, Panel);
         CentredText.Line(surface, _lines[0], y + LineSize, TitleSize, Accent);
         CentredText.Line(surface, _lines[1], y + LineSize * 2 + TitleSize, LineSize, Color.White);
-        CentredText.Line(surface, ContinueLine, y + LineSize * 4.5f + TitleSize, LineSize, Accent);
+        CentredText.Line(surface, _continueLine, y + LineSize * 4.5f + TitleSize, LineSize, Accent);
     }
 
     private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;

@@ -24,7 +24,7 @@ public sealed class EndGameCreditsStandIn : SceneBehaviour, IDrawable
     /// <summary>One text, a line of the credits per line of it.</summary>
     public const string LinesKey = "View_EndGameCredits.Lines";
 
-    internal const string SkipLine = "Enter  Skip";
+    public const string SkipKey = "View_EndGameCredits.Skip";
 
     /// <summary>Pixels a second.</summary>
     public const float ScrollSpeed = 90f;
@@ -39,6 +39,7 @@ public sealed class EndGameCreditsStandIn : SceneBehaviour, IDrawable
     private GameplayEvents? _events;
     private string[] _lines = [];
     private string _title = "";
+    private string _skipLine = "";
     private double _startedAt;
     private long _enteredFrame = -1;
     private bool _finished = true;
@@ -71,6 +72,7 @@ public sealed class EndGameCreditsStandIn : SceneBehaviour, IDrawable
     private void Begin()
     {
         _title = TitleKey.LocaliseOrKey();
+        _skipLine = SkipKey.LocaliseOrKey();
         var text = LinesKey.LocaliseOrKey();
         _lines = [_title, "", .. text.Split('\n')];
         _startedAt = Time.Clock.UnscaledTimeSinceStart;
@@ -100,7 +102,7 @@ public sealed class EndGameCreditsStandIn : SceneBehaviour, IDrawable
             if (y < -LineHeight || y > surface.Height || _lines[i].Length == 0) continue;
             CentredText.Line(surface, _lines[i], y, i == 0 ? TitleSize : LineSize, i == 0 ? Accent : Color.White);
         }
-        surface.DrawText(SkipLine, 12, surface.Height - LineSize - 12, LineSize, Accent);
+        surface.DrawText(_skipLine, 12, surface.Height - LineSize - 12, LineSize, Accent);
     }
 
     private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;

@@ -9,6 +9,7 @@ using Kestrune.Inject;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Input;
+using Wyldra.Localization;
 using Wyldra.Stage;
 using Wyldra.Startup;
 
@@ -23,7 +24,9 @@ namespace Wyldra.UI.Gameplay;
 public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
 {
     private const int LineSize = 20;
-    private const string TravelPrefix = "T  Travel to ";
+    public const string SettingsKey = "View_Gameplay.Keys.Settings";
+    public const string TravelKey = "View_Gameplay.Keys.Travel";
+    public const string SavingOffKey = "View_Gameplay.Keys.SavingOff";
     private static readonly Color Shade = new(0, 0, 0, 140);
 
     private StateMachine? _gameMode;
@@ -31,14 +34,15 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private StageConfig? _stageConfig;
     private Lazy<IStageLoader[]>? _stageLoaders;
     private SaveRecovery? _recovery;
-    private readonly string[] _inStageLines = ["P  Settings", ""];
+    private readonly string[] _inStageLines = ["", ""];
+    private readonly string[] _savingOffSettingsLines = [""];
     private IInputSource? _input;
-    private static readonly string[] SavingOffSettingsLines = [SavingOffLine];
-    internal const string SavingOffLine = "Saving is off until the save folder is fixed";
+    private FollowedLocaliser? _texts;
     private string? _travelTarget;
     private string? _travelTargetFrom;
     private bool _travelTargetKnown;
     private string? _travelLineTarget;
+    private bool _linesBuilt;
 
     // Over the stage and the title, below the error screen and the overlay.
     public int DrawOrder => 20;
@@ -49,8 +53,10 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     /// </param>
     [Inject]
     public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig, Lazy<IStageLoader[]> stageLoaders,
-        SaveRecovery recovery, IInputSource input)
+        SaveRecovery recovery, IInputSource input, Lazy<ViewLocaliser[]> localisers)
     {
+        ArgumentNullException.ThrowIfNull(localisers);
+        _texts = new FollowedLocaliser(localisers);
         _input = input ?? throw new ArgumentNullException(nameof(input));
         ArgumentNullException.ThrowIfNull(recovery);
         ArgumentNullException.ThrowIfNull(gameMode);
@@ -70,6 +76,8 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
 
     protected override void OnDisable() => _drawnBy?.Remove(this);
+
+    protected override void OnDestroy() => _texts?.Dispose();
 
     /// <summary>With the development features on, the stage meshes show as wireframes.</summary>
     private void OnGameplayEntered()
@@ -126,20 +134,17 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     public void Draw(IDrawSurface surface)
     {
         if (_gameMode?.IsInState(GameModeStates.Gameplay) != true) return;
+        // The lines are built when the travel target or the language changes, not every frame.
+        if (_texts!.TakeLanguageChanged()) _linesBuilt = false;
+        if (!_linesBuilt || !string.Equals(_travelLineTarget, _travelTarget, StringComparison.Ordinal)) BuildLines();
         string[] lines;
         if (_gameplay!.IsInState(GameplayStates.InStage))
         {
-            // The line is built when the target changes, not every frame.
-            if (!string.Equals(_travelLineTarget, _travelTarget, StringComparison.Ordinal))
-            {
-                _travelLineTarget = _travelTarget;
-                _inStageLines[1] = _travelTarget is null ? "" : TravelPrefix + _travelTarget;
-            }
             lines = _inStageLines;
         }
         else if (_gameplay.IsInState(GameplayStates.Settings) && _recovery?.SavingOffReason is not null)
         {
-            lines = SavingOffSettingsLines;
+            lines = _savingOffSettingsLines;
         }
         else
         {
@@ -152,6 +157,26 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
             if (line.Length > 0) surface.DrawText(line, x, y, LineSize, Color.White);
             y += LineSize + 6;
         }
+    }
+
+    private void BuildLines()
+    {
+        _linesBuilt = true;
+        _travelLineTarget = _travelTarget;
+        _inStageLines[0] = _texts!.Text(SettingsKey);
+        _inStageLines[1] = _travelTarget is null ? "" : _texts.Text(TravelKey, StageName(_travelTarget));
+        _savingOffSettingsLines[0] = _texts.Text(SavingOffKey);
+    }
+
+    /// <summary>The stage's shown name; its id when the progression gives it none.</summary>
+    private string StageName(string stageId)
+    {
+        foreach (var stage in _stageConfig!.stageProgressionConstants.Stages ?? [])
+        {
+            if (string.Equals(stage.StageId, stageId, StringComparison.Ordinal))
+                return string.IsNullOrEmpty(stage.DisplayName) ? stageId : _texts!.Text(stage.DisplayName);
+        }
+        return stageId;
     }
 
     private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;

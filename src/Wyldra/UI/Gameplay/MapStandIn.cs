@@ -12,6 +12,7 @@ using Kestrune.ECSRenderProxy;
 using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.Gameplay;
+using Wyldra.Localization;
 using Wyldra.Map;
 using Wyldra.Stage;
 
@@ -25,7 +26,7 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class MapStandIn : SceneBehaviour, IDrawable
 {
-    internal const string TitleLine = "Map  (F4 to close)";
+    public const string TitleKey = "View_Gameplay.Map.Title";
     internal const float MarkerPixels = 28f;
     private const int TitleSize = 22;
     private const float Margin = 48f;
@@ -40,6 +41,8 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
     private StateMachine? _gameplay;
     private World? _world;
     private MapConfig? _mapConfig;
+    private FollowedLocaliser? _texts;
+    private string? _title;
     private MapFogOfWarSystem? _fogSystem;
     private EntityQuery? _markerQuery;
 
@@ -47,8 +50,9 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
     public int DrawOrder => 26;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, World world, MapConfig mapConfig)
+    public void Inject(IGameplayFSM gameplay, World world, MapConfig mapConfig, Lazy<ViewLocaliser[]> localisers)
     {
+        _texts = new FollowedLocaliser(localisers ?? throw new ArgumentNullException(nameof(localisers)));
         ArgumentNullException.ThrowIfNull(gameplay);
         _gameplay = gameplay.StateMachine;
         _world = world ?? throw new ArgumentNullException(nameof(world));
@@ -60,6 +64,8 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
     protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<DrawList>())?.Add(this);
 
     protected override void OnDisable() => _drawnBy?.Remove(this);
+
+    protected override void OnDestroy() => _texts?.Dispose();
 
     protected override void Update()
     {
@@ -81,7 +87,8 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
     {
         if (_gameplay?.IsInState(GameplayStates.Map) != true || !TryGetStage(out var stage)) return;
         surface.FillRect(0, 0, surface.Width, surface.Height, Shade);
-        surface.DrawText(TitleLine, Margin, Margin / 2 - TitleSize / 2f, TitleSize, Color.White);
+        if (_texts!.TakeLanguageChanged() || _title is null) _title = _texts!.Text(TitleKey);
+        surface.DrawText(_title, Margin, Margin / 2 - TitleSize / 2f, TitleSize, Color.White);
         var rect = MapRect(stage, surface.Width, surface.Height);
         surface.FillRect(rect.X - 3, rect.Y - 3, rect.Width + 6, rect.Height + 6, Frame);
         if (surface is not IUISurface ui) return;

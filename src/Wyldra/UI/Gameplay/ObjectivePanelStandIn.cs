@@ -20,7 +20,7 @@ namespace Wyldra.UI.Gameplay;
 /// Stands in for the HUD's objective panel in "inStage": the current objective's title in the top-left corner,
 /// then each step's text, with "(done/required) " before it where the step shows a counter and "[x] " once it is
 /// done; the list's go-to-stage text instead of the steps while the list's stage is not loaded. The lines are
-/// built again only when a step advances, a feature unlocks or an objective becomes current.
+/// built again only when a step advances, a feature unlocks, an objective becomes current or the language changes.
 /// </summary>
 public sealed class ObjectivePanelStandIn : SceneBehaviour, IDrawable
 {
@@ -35,6 +35,7 @@ public sealed class ObjectivePanelStandIn : SceneBehaviour, IDrawable
     private World? _world;
     private Lazy<IStageLoader[]>? _stageLoaders;
     private bool _dirty = true;
+    private FollowedLocaliser? _texts;
     private bool _shown;
 
     // Over the stage, below the popups, the error screen and the overlay.
@@ -44,8 +45,10 @@ public sealed class ObjectivePanelStandIn : SceneBehaviour, IDrawable
     public IReadOnlyList<string> Lines => _lines;
 
     [Inject]
-    public void Inject(IGameplayFSM gameplay, World world, GameplayEvents gameplayEvents, Lazy<IStageLoader[]> stageLoaders)
+    public void Inject(IGameplayFSM gameplay, World world, GameplayEvents gameplayEvents, Lazy<IStageLoader[]> stageLoaders,
+        Lazy<ViewLocaliser[]> localisers)
     {
+        _texts = new FollowedLocaliser(localisers ?? throw new ArgumentNullException(nameof(localisers)));
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(gameplayEvents);
         _gameplay = gameplay.StateMachine;
@@ -62,6 +65,8 @@ public sealed class ObjectivePanelStandIn : SceneBehaviour, IDrawable
 
     protected override void OnDisable() => _drawnBy?.Remove(this);
 
+    protected override void OnDestroy() => _texts?.Dispose();
+
     protected override void Update()
     {
         bool hasActive = _world?.EntityManager.TryGetSingleton(out ActiveObjective _) == true;
@@ -72,6 +77,7 @@ public sealed class ObjectivePanelStandIn : SceneBehaviour, IDrawable
             _shown = false;
             return;
         }
+        if (_texts!.TakeLanguageChanged()) _dirty = true;
         if (!_dirty) return;
         _dirty = false;
         Rebuild();

@@ -25,7 +25,7 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
 {
-    internal const string DismissLine = "Enter or click  Continue";
+    public const string DismissKey = "View_Gameplay.RewardReveal.Continue";
     private const int TitleSize = 28;
     private const int LineSize = 20;
     private const float PanelWidthShare = 0.6f;
@@ -35,6 +35,7 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
 
     private readonly Queue<TriggerRewardUiEvent> _waiting = new();
     private readonly string[] _lines = ["", ""];
+    private string _dismissLine = "";
     private readonly Dictionary<string, Sprite?> _pictures = new(StringComparer.Ordinal);
     private readonly UIDrawList _list = new();
     private AssetCatalog? _catalog;
@@ -86,6 +87,7 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
         _shownAtFrame = SceneObject.Host.Get<GameHost>()?.Clock.FrameCount ?? 0;
         _lines[0] = Localised(next.Title);
         _lines[1] = Localised(next.Description);
+        _dismissLine = Localised(DismissKey);
         if (!string.IsNullOrEmpty(next.ImageId) && _pictures.TryAdd(next.ImageId, null)) LoadPicture(next.ImageId).Forget(nameof(RewardRevealStandIn));
     }
 
@@ -130,7 +132,7 @@ public sealed class RewardRevealStandIn : SceneBehaviour, IDrawable
             _list.AddTexturedQuad(Matrix3x2.Identity, t, new UIRect((surface.Width - PicturePixels) / 2f, pictureTop, PicturePixels, PicturePixels), uv, Color.White);
             ui.DrawUI(_list);
         }
-        CentredText.Line(surface, DismissLine, pictureTop + PicturePixels + LineSize * 0.5f, LineSize, Accent);
+        CentredText.Line(surface, _dismissLine, pictureTop + PicturePixels + LineSize * 0.5f, LineSize, Accent);
     }
 
     /// <summary>An empty key shows nothing; before the first tables are in, a key shows as itself.</summary>

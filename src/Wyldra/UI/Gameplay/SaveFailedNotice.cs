@@ -1,21 +1,21 @@
 using Engine.Core;
-using System.Globalization;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Scene;
 using Kestrune.ECS.Serializer;
 using Kestrune.Inject;
+using Wyldra.Localization;
 using Wyldra.Startup;
 
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>
-/// Stand-in for the notice of a save that could not be written: "Saving failed: {0}" across the top of whatever
+/// Stand-in for the notice of a save that could not be written: "Saving failed: " and the reason across the top of whatever
 /// screen is shown, for a few seconds after each failed save. Play goes on; the next save tries again.
 /// </summary>
 public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
 {
-    public const string SavingFailedFormat = "Saving failed: {0}";
+    public const string SavingFailedKey = "View_Gameplay.SaveFailed";
     public const double ShownSeconds = 5;
     private const int LineSize = 22;
     private static readonly Color Banner = new(120, 24, 24, 220);
@@ -23,6 +23,7 @@ public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
     // Saves fail on a worker thread: the message is handed over here and shown from the next frame.
     private volatile string? _failed;
     private string? _shown;
+    private FollowedLocaliser? _texts;
     private double _shownUntil;
 
     // Over every screen but the error screen and the overlay.
@@ -32,10 +33,11 @@ public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
     public string? Shown => _shown;
 
     [Inject]
-    public void Inject(SaveHandler saveHandler)
+    public void Inject(SaveHandler saveHandler, Lazy<ViewLocaliser[]> localisers)
     {
         ArgumentNullException.ThrowIfNull(saveHandler);
-        saveHandler.SaveFailed += message => _failed = string.Format(CultureInfo.InvariantCulture, SavingFailedFormat, message);
+        _texts = new FollowedLocaliser(localisers ?? throw new ArgumentNullException(nameof(localisers)));
+        saveHandler.SaveFailed += message => _failed = message;
     }
 
     private DrawList? _drawnBy;
@@ -44,12 +46,14 @@ public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
 
     protected override void OnDisable() => _drawnBy?.Remove(this);
 
+    protected override void OnDestroy() => _texts?.Dispose();
+
     protected override void Update()
     {
         double now = SceneObject.Host.Get<GameHost>()?.Clock.UnscaledTimeSinceStart ?? 0;
         if (Interlocked.Exchange(ref _failed, null) is { } failed)
         {
-            _shown = failed;
+            _shown = _texts!.Text(SavingFailedKey, failed);
             _shownUntil = now + ShownSeconds;
         }
         else if (_shown is not null && now >= _shownUntil)

@@ -1,5 +1,4 @@
 using Engine.Core;
-using System.Globalization;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
@@ -9,6 +8,7 @@ using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
+using Wyldra.Localization;
 using Wyldra.Startup;
 
 namespace Wyldra.UI.Startup;
@@ -19,8 +19,8 @@ namespace Wyldra.UI.Startup;
 /// </summary>
 public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
 {
-    public const string StageLoadFailedFormat = "Stage {0} could not be loaded: {1}";
-    public const string DismissLine = "Press any key";
+    public const string NoticeKey = "View_Startup.StageLoadFailed.Notice";
+    public const string DismissKey = "View_Startup.StageLoadFailed.Dismiss";
     private const int NoticeMargin = 48;
     private const int LineSize = 24;
     private static readonly Color Shade = new(10, 24, 34, 235);
@@ -30,6 +30,7 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
     private string? _notice;
     private readonly List<string> _noticeLines = [];
     private int _noticeWidth = -1;
+    private FollowedLocaliser? _texts;
 
     /// <summary>The failure the title tells of until a key is pressed, or null.</summary>
     public string? Notice => _notice;
@@ -38,8 +39,9 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
     public int DrawOrder => PanelRegistry.DrawOrder + 10;
 
     [Inject]
-    public void Inject(IGameModeFSM gameMode, PlayModeArguments arguments)
+    public void Inject(IGameModeFSM gameMode, PlayModeArguments arguments, Lazy<ViewLocaliser[]> localisers)
     {
+        _texts = new FollowedLocaliser(localisers ?? throw new ArgumentNullException(nameof(localisers)));
         ArgumentNullException.ThrowIfNull(gameMode);
         _arguments = arguments ?? throw new ArgumentNullException(nameof(arguments));
         _gameMode = gameMode.StateMachine;
@@ -52,10 +54,12 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
 
     protected override void OnDisable() => _drawnBy?.Remove(this);
 
+    protected override void OnDestroy() => _texts?.Dispose();
+
     private void OnSplashEntered(object? payload)
     {
         if (payload is not StageLoadFailure failed) return;
-        _notice = string.Format(CultureInfo.InvariantCulture, StageLoadFailedFormat, failed.StageId, failed.Reason);
+        _notice = _texts!.Text(NoticeKey, failed.StageId, failed.Reason);
         _noticeWidth = -1;
         var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
         if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && SceneObject.Host.Get<GameHost>() is HeadlessHost headless)
@@ -75,7 +79,7 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
         _noticeWidth = width;
         _noticeLines.Clear();
         TextWrap.Lines(surface, _notice!, LineSize, width, _noticeLines);
-        _noticeLines.Add(DismissLine);
+        _noticeLines.Add(_texts!.Text(DismissKey));
         return _noticeLines;
     }
 

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Testing;
 using Wyldra.UI.Controls;
@@ -13,7 +14,7 @@ internal static class PromptBarFixture
 
     private static readonly Lazy<UIMarkup> Template = new(() =>
     {
-        var catalog = new AssetCatalog(RepoPaths.Content, [new AssetEntry(ControlManager.PromptTemplateKey, "ui/templates/Template_ControlPrompt.xml", "markup", [])]);
+        var catalog = ContentCatalog.Create(RepoPaths.Content, [new AssetEntry(ControlManager.PromptTemplateKey, "ui/templates/Template_ControlPrompt.xml", "markup", [])]);
         return catalog.LoadAsync<UIMarkup>(ControlManager.PromptTemplateKey).GetAwaiter().GetResult().Asset!;
     });
 

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.UI;
 using Kestrune.UIComponents;
 using Testing;
@@ -14,7 +15,7 @@ public sealed class ChangeStyleOnAttachTests
     private static ChangeStyleOnAttach FromMarkup(string name)
     {
         UIControlFactories.EnsureRegistered();
-        var catalog = new AssetCatalog(UIFixtures.Folder, [new AssetEntry("Template_StyleOnAttach", "Template_StyleOnAttach.xml", "markup", [])]);
+        var catalog = ContentCatalog.Create(UIFixtures.Folder, [new AssetEntry("Template_StyleOnAttach", "Template_StyleOnAttach.xml", "markup", [])]);
         var element = UIFixtures.Markup(catalog, "Template_StyleOnAttach").Instantiate().Q<ChangeStyleOnAttach>(name)!;
         element.RemoveFromHierarchy();
         return element;

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Scene;
 using Engine.UI;
 using Testing;
@@ -111,7 +112,7 @@ public sealed class StyleTriggerTests
     public void Markup_sets_both_classes_and_a_test_trigger_plays_at_once()
     {
         ViewFactories.EnsureRegistered();
-        var catalog = new AssetCatalog(UIFixtures.Folder, [new AssetEntry("Template_Triggers", "Template_Triggers.xml", "markup", [])]);
+        var catalog = ContentCatalog.Create(UIFixtures.Folder, [new AssetEntry("Template_Triggers", "Template_Triggers.xml", "markup", [])]);
         var tree = UIFixtures.Markup(catalog, "Template_Triggers").Instantiate();
 
         var quiet = tree.Q<StyleTriggerElement>("Quiet")!;

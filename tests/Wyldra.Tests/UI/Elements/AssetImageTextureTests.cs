@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Kestrune.ECSRenderProxy;
@@ -25,7 +26,7 @@ public sealed class AssetImageTextureTests : IDisposable
         File.WriteAllText(Path.Combine(root, "SA_Test.json"), """
             {"texture": "SA_Test_Texture", "sprites": [{"name": "T_A", "x": 0, "y": 0, "w": 4, "h": 4}]}
             """);
-        _catalog = new AssetCatalog(root,
+        _catalog = ContentCatalog.Create(root,
         [
             new AssetEntry("T_Rock", "T_Rock.png", SpriteAssetLoader.SpriteKind, []),
             new AssetEntry("SA_Test_Texture", "SA_Test.png", "texture", []),

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.UI;
 using Testing;
 using Wyldra.UI;
@@ -13,7 +14,7 @@ internal static class MarkupText
         UIControlFactories.EnsureRegistered();
         using var dir = new TempDataDir();
         File.WriteAllText(Path.Combine(dir.Root, "Markup.xml"), $"<UI>{body}</UI>");
-        var catalog = new AssetCatalog(dir.Root, [new AssetEntry("Markup", "Markup.xml", "markup", [])]);
+        var catalog = ContentCatalog.Create(dir.Root, [new AssetEntry("Markup", "Markup.xml", "markup", [])]);
         var result = catalog.LoadAsync<UIMarkup>("Markup").GetAwaiter().GetResult();
         Assert.True(result.IsLoaded, result.Error);
         return result.Asset!.Instantiate();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Localization;
 using Engine.Platform;
 using Engine.Scene;
@@ -66,7 +67,7 @@ internal sealed class SettingsScreenRig : IDisposable
         string? markup = null)
     {
         Test.EnterMainThread();
-        Test.Host.Catalog = AssetCatalog.Load(RepoPaths.Content);
+        Test.Host.Catalog = ContentCatalog.Load(RepoPaths.Content);
         LocalizationSettings.Current = new LocalizationSettings(() => Test.Host.Catalog);
         ViewFactories.EnsureRegistered();
 
@@ -90,7 +91,7 @@ internal sealed class SettingsScreenRig : IDisposable
         Localiser.tables = ["Game", "UI"];
         TaskFrames.Run(Test, Localiser.Initialise());
 
-        var library = new UILibrary(markup is null ? Test.Host.Catalog : new AssetCatalog(RepoPaths.Root,
+        var library = new UILibrary(markup is null ? Test.Host.Catalog : ContentCatalog.Create(RepoPaths.Root,
         [
             new AssetEntry("View_" + BaseSettingsView.ViewName, markup, "markup", [UILibrary.ViewLabel]),
             new AssetEntry("View_Dialog.Container", "content/ui/views/View_Dialog.Container.xml", "markup", [UILibrary.ViewLabel]),

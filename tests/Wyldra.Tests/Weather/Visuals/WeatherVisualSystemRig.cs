@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 using Kestrune.Collections;
 using Kestrune.ECSConfig;
@@ -39,7 +40,7 @@ public sealed class WeatherVisualSystemRig : WorldFixture
     public WeatherVisualSystemRig()
     {
         new Engine.Scene.SceneObject("Main Camera").AddBehaviour<Engine.Rendering.Camera>();
-        var catalog = AssetCatalog.Load(RepoPaths.Content);
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
         WeatherVisualEffectLoader.Register(catalog);
         Host.Host.Catalog = catalog;
 

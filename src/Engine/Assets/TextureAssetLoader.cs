@@ -1,7 +1,7 @@
-using Engine.Assets;
+using Engine.Rendering;
 using StbImageSharp;
 
-namespace Engine.Rendering;
+namespace Engine.Assets;
 
 /// <summary>Loads assets of kind "texture" (PNG files) into <see cref="Texture"/>s, decoded without a window.</summary>
 public sealed class TextureAssetLoader : IAssetLoader

@@ -1,7 +1,7 @@
-using Engine.Assets;
 using Engine.Core;
+using Engine.Rendering;
 
-namespace Engine.Rendering;
+namespace Engine.Assets;
 
 /// <summary>
 /// The shared materials, a data asset ("RenderMaterials", <c>content/rendering/materials.json</c>): each row a name,

@@ -1,7 +1,7 @@
-using Engine.Assets;
 using Engine.Core;
+using Engine.Rendering;
 
-namespace Engine.Rendering;
+namespace Engine.Assets;
 
 /// <summary>
 /// Loads assets of kind "shader": the manifest names the fragment program ("shaders/uber.fs"); a ".vs" file of

@@ -1,6 +1,6 @@
-using Engine.Assets;
+using Engine.Rendering;
 
-namespace Engine.Rendering;
+namespace Engine.Assets;
 
 /// <summary>Loads assets of kind "animator": one JSON controller with its clips (see <see cref="AnimatorControllerReader"/>).</summary>
 public sealed class AnimatorControllerLoader : IAssetLoader

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Engine.Assets;
+using Engine.Rendering;
 
-namespace Engine.Rendering;
+namespace Engine.Assets;
 
 /// <summary>
 /// Loads a JSON tileset and its images through the asset catalogue. Image paths are taken relative to the
