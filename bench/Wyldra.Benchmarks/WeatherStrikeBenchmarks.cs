@@ -9,6 +9,7 @@ using Wyldra.Damage;
 using Wyldra.ECS;
 using Wyldra.Events;
 using Wyldra.Stage;
+using Wyldra.Startup;
 using Wyldra.Weather;
 
 namespace Wyldra.Benchmarks;
@@ -41,7 +42,7 @@ public class WeatherStrikeBenchmarks
         config.InitUnmanaged(AllocatorKind.Persistent);
         config.InjectIntoWorld(_world, AllocatorKind.Persistent);
         entities.CreateEntity(typeof(PlayerTag), typeof(DamageBuffer)).SceneObject!.Position = new Vector3(10f, 10f, 0f);
-        var template = new WeatherDamageTemplate().Template;
+        var template = new WeatherDamageTemplate(new LaunchedHost { Host = _host }).Template;
         for (int i = 0; i < Strikes; i++)
         {
             var strike = entities.CreateEntity(typeof(WeatherDamage), typeof(ActiveProxyId));

@@ -1,9 +1,12 @@
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Localization;
 using Engine.UI;
+using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
+using Wyldra.Startup;
 using Wyldra.UI;
 using Wyldra.UI.Views;
 
@@ -22,13 +25,16 @@ internal static class PreviewGameControls
         UIControlFactories.EnsureRegistered();
     }
 
-    /// <summary>Gives the asset images a sprite loader over the content's sprite lookup; once the host is up, which starts the run.</summary>
-    public static void ShareSprites(AssetCatalog content)
+    /// <summary>
+    /// Gives the asset images a sprite loader over the content's sprite lookup, the host's catalogue and a world of
+    /// their own (no pivot rows: images sit at their corners); once the host is up, which starts the run.
+    /// </summary>
+    public static void ShareSprites(GameHost host, AssetCatalog content)
     {
         var lookup = Task.Run(() => content.LoadAsync<SpriteAtlasLookup>(SpriteAtlasLookup.AssetName)).GetAwaiter().GetResult();
         if (!lookup.IsLoaded) Log.Warning($"No sprite lookup: {lookup.Error}; sprites come from their own assets only");
         var loader = new SpriteLoader(lookup.Asset ?? new SpriteAtlasLookup(), []);
-        AssetImage.UseSprites(new AssetImageSprites(new Lazy<SpriteLoader>(() => loader)));
+        AssetImage.UseSprites(new AssetImageSprites(new Lazy<SpriteLoader>(() => loader), new LaunchedHost { Host = host }, new World()));
     }
 
     /// <summary>Fills every text written "@" + key that a table of the default language has.</summary>

@@ -77,7 +77,7 @@ internal static class UiPreviewProgram
         using (host)
         {
             host.Catalog = content;
-            PreviewGameControls.ShareSprites(content);
+            PreviewGameControls.ShareSprites(host, content);
             new SceneObject("Camera").AddBehaviour<Camera>().BackgroundColor = Backdrop;
             var document = new SceneObject(sources.Markup.name).AddBehaviour<UIDocument>();
             document.panelSettings = new PanelSettings

@@ -50,6 +50,11 @@ public sealed partial class AssetCatalog
 
     private static readonly RunLocal<AssetCatalog?> CurrentOfRun = new(static () => default);
 
+    /// <summary>The catalogue of a given run, whichever run asks.</summary>
+    internal static AssetCatalog? Of(RunContext run) => CurrentOfRun.In(run);
+
+    internal static void Set(RunContext run, AssetCatalog? catalog) => CurrentOfRun.SetIn(run, catalog);
+
     public string ContentRoot { get; }
 
     public IReadOnlyCollection<AssetEntry> Entries => _entries.Values;

@@ -113,6 +113,13 @@ public sealed class RunLocal<T>
         return run.Cell(_slot, _create).Value;
     }
 
+    /// <summary>Sets the value of a given run.</summary>
+    public void SetIn(RunContext run, T value)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        run.Cell(_slot, _create).Value = value;
+    }
+
     internal sealed class Cell(T value)
     {
         public T Value = value;

@@ -77,14 +77,17 @@ public abstract class GameHost : IDisposable, IServiceProvider
         return null;
     }
 
-    /// <summary>The content this run reads, or none; <see cref="AssetCatalog.Current"/> is this catalogue.</summary>
+    /// <summary>
+    /// The content this run reads, or none; <see cref="AssetCatalog.Current"/> is this catalogue in the host's run.
+    /// Read and set in the host's own run, whichever run's code asks.
+    /// </summary>
     public AssetCatalog? Catalog
     {
-        get => AssetCatalog.Current;
+        get => AssetCatalog.Of(Context);
         set
         {
             if (value is not null) AddBackEndLoaders(value);
-            AssetCatalog.Current = value;
+            AssetCatalog.Set(Context, value);
         }
     }
 

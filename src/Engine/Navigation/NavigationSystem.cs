@@ -23,6 +23,7 @@ public static class NavigationSystem
         public int[] ItemNext = new int[64];
         public int ItemCount;
         public float LargestRadius;
+        public float Bucket = MinNeighbourBucket;
     }
 
     private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
@@ -36,11 +37,12 @@ public static class NavigationSystem
     private const float AvoidanceGap = 0.3f;
     private const float AvoidanceStrength = 1.5f;
     private const float AvoidanceVertical = 1f;
-    private const float NeighbourBucket = 2f;
+    // Buckets are as wide as the widest pair's reach, so an agent looks only at the 3 x 3 around it.
+    private const float MinNeighbourBucket = 0.5f;
     private const float ObstacleBandWidening = 0.5f;
     private const int HashSize = 1024;
 
-    // The neighbour hash, rebuilt each tick: agents and steering obstacles by 2-unit bucket.
+    // The neighbour hash, rebuilt each tick: agents and steering obstacles by bucket.
 
     public static IReadOnlyList<WalkableGrid> Grids => S.RegisteredGrids;
 
@@ -78,17 +80,19 @@ public static class NavigationSystem
     public static void Tick(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
-        S.Time += deltaTime;
+        // The run's fields are looked up once: each lookup reads the run context.
+        var s = S;
+        s.Time += deltaTime;
         UpdateObstacles();
-        if (S.EnabledAgents.Count == 0) return;
-        BuildNeighbours();
-        for (int i = 0; i < S.EnabledAgents.Count; i++)
+        if (s.EnabledAgents.Count == 0) return;
+        BuildNeighbours(s);
+        for (int i = 0; i < s.EnabledAgents.Count; i++)
         {
-            var agent = S.EnabledAgents[i];
+            var agent = s.EnabledAgents[i];
             if (!agent.IsOnNavMesh) continue;
             var wanted = agent.WantedVelocity(deltaTime);
             // A stopped agent holds its place: it is pushed by no one but still pushes the others.
-            if (agent.ObstacleAvoidanceType != ObstacleAvoidanceType.None && !agent.IsStopped) wanted += Push(agent, i);
+            if (agent.ObstacleAvoidanceType != ObstacleAvoidanceType.None && !agent.IsStopped) wanted += Push(s, agent, i);
             agent.Move(deltaTime, wanted);
         }
     }
@@ -190,66 +194,71 @@ public static class NavigationSystem
         obstacle.CarvedStamp = -1;
     }
 
-    private static void BuildNeighbours()
+    private static void BuildNeighbours(RunFields s)
     {
-        Array.Fill(S.HashHead, -1);
-        S.ItemCount = 0;
-        S.LargestRadius = 0f;
-        for (int i = 0; i < S.EnabledAgents.Count; i++)
+        s.ItemCount = 0;
+        s.LargestRadius = 0f;
+        for (int i = 0; i < s.EnabledAgents.Count; i++)
         {
-            var agent = S.EnabledAgents[i];
-            AddItem(agent.SurfacePoint(), MathF.Max(0f, agent.Radius));
+            var agent = s.EnabledAgents[i];
+            AddItem(s, agent.SurfacePoint(), MathF.Max(0f, agent.Radius));
         }
-        for (int i = 0; i < S.Obstacles.Count; i++)
+        for (int i = 0; i < s.Obstacles.Count; i++)
         {
-            var obstacle = S.Obstacles[i];
+            var obstacle = s.Obstacles[i];
             if (obstacle.Carving || !obstacle.IsActiveAndEnabled) continue;
             var scale = obstacle.SceneObject.LossyScale;
             float radius = 0.5f * MathF.Max(MathF.Abs(obstacle.Size.X * scale.X), MathF.Abs(obstacle.Size.Y * scale.Y));
-            AddItem(obstacle.SceneObject.Position + obstacle.Center * scale, radius);
+            AddItem(s, obstacle.SceneObject.Position + obstacle.Center * scale, radius);
+        }
+        s.Bucket = MathF.Max(MinNeighbourBucket, 2f * s.LargestRadius + AvoidanceGap);
+        if (!float.IsFinite(s.Bucket)) s.Bucket = float.MaxValue;
+        Array.Fill(s.HashHead, -1);
+        for (int i = 0; i < s.ItemCount; i++)
+        {
+            var bucket = BucketOf(s.ItemPosition[i], s.Bucket);
+            int slot = Hash(bucket);
+            s.ItemBucket[i] = bucket;
+            s.ItemNext[i] = s.HashHead[slot];
+            s.HashHead[slot] = i;
         }
     }
 
-    private static void AddItem(Vector3 position, float radius)
+    private static void AddItem(RunFields s, Vector3 position, float radius)
     {
-        if (S.ItemCount == S.ItemPosition.Length)
+        if (s.ItemCount == s.ItemPosition.Length)
         {
-            int size = S.ItemCount * 2;
-            Array.Resize(ref S.ItemPosition, size);
-            Array.Resize(ref S.ItemRadius, size);
-            Array.Resize(ref S.ItemBucket, size);
-            Array.Resize(ref S.ItemNext, size);
+            int size = s.ItemCount * 2;
+            Array.Resize(ref s.ItemPosition, size);
+            Array.Resize(ref s.ItemRadius, size);
+            Array.Resize(ref s.ItemBucket, size);
+            Array.Resize(ref s.ItemNext, size);
         }
-        var bucket = BucketOf(position);
-        int slot = Hash(bucket);
-        S.ItemPosition[S.ItemCount] = position;
-        S.ItemRadius[S.ItemCount] = radius;
-        S.ItemBucket[S.ItemCount] = bucket;
-        S.ItemNext[S.ItemCount] = S.HashHead[slot];
-        S.HashHead[slot] = S.ItemCount;
-        S.ItemCount++;
-        S.LargestRadius = MathF.Max(S.LargestRadius, radius);
+        s.ItemPosition[s.ItemCount] = position;
+        s.ItemRadius[s.ItemCount] = radius;
+        s.ItemCount++;
+        s.LargestRadius = MathF.Max(s.LargestRadius, radius);
     }
 
     /// <summary>The push away from every agent and steering obstacle too near; agent <paramref name="self"/> is item <paramref name="self"/>.</summary>
-    private static Vector2 Push(NavMeshAgent agent, int self)
+    private static Vector2 Push(RunFields s, NavMeshAgent agent, int self)
     {
-        var at = S.ItemPosition[self];
-        float radius = S.ItemRadius[self];
+        var at = s.ItemPosition[self];
+        float radius = s.ItemRadius[self];
         float speed = agent.Speed > 0f && float.IsFinite(agent.Speed) ? agent.Speed : 0f;
         var push = Vector2.Zero;
-        var centre = BucketOf(at);
-        int reach = (int)MathF.Ceiling((radius + S.LargestRadius + AvoidanceGap) / NeighbourBucket);
+        var centre = BucketOf(at, s.Bucket);
+        int reach = (int)MathF.Ceiling((radius + s.LargestRadius + AvoidanceGap) / s.Bucket);
         for (int by = centre.Y - reach; by <= centre.Y + reach; by++)
         {
             for (int bx = centre.X - reach; bx <= centre.X + reach; bx++)
             {
-                for (int item = S.HashHead[Hash((bx, by))]; item >= 0; item = S.ItemNext[item])
+                for (int item = s.HashHead[Hash((bx, by))]; item >= 0; item = s.ItemNext[item])
                 {
-                    if (item == self || S.ItemBucket[item] != (bx, by)) continue;
-                    var other = S.ItemPosition[item];
+                    if (item == self || s.ItemBucket[item] != (bx, by)) continue;
+                    var other = s.ItemPosition[item];
                     if (MathF.Abs(other.Z - at.Z) >= AvoidanceVertical) continue;
-                    float range = radius + S.ItemRadius[item] + AvoidanceGap;
+                    float range = radius + s.ItemRadius[item] + AvoidanceGap;
                     var away = new Vector2(at.X - other.X, at.Y - other.Y);
                     float distance = away.Length();
                     if (distance >= range) continue;
@@ -262,8 +271,8 @@ public static class NavigationSystem
         return push;
     }
 
-    private static (int X, int Y) BucketOf(Vector3 position) =>
-        ((int)MathF.Floor(Math.Clamp(position.X, -1e6f, 1e6f) / NeighbourBucket), (int)MathF.Floor(Math.Clamp(position.Y, -1e6f, 1e6f) / NeighbourBucket));
+    private static (int X, int Y) BucketOf(Vector3 position, float bucket) =>
+        ((int)MathF.Floor(Math.Clamp(position.X, -1e6f, 1e6f) / bucket), (int)MathF.Floor(Math.Clamp(position.Y, -1e6f, 1e6f) / bucket));
 
     private static int Hash((int X, int Y) bucket) => (int)((uint)(bucket.X * 73856093 ^ bucket.Y * 19349663) % HashSize);
 }

@@ -11,6 +11,9 @@ public sealed partial class SceneObject
     private long _localPoseStamp;
     private Matrix4x4 _worldMatrix;
     private long _worldMatrixStamp = -1;
+    private Matrix4x4 _worldInverse;
+    private long _worldInverseStamp = -1;
+    private bool _worldInverseValid;
     private static long _transformEpoch;
 
     /// <summary>
@@ -33,6 +36,8 @@ public sealed partial class SceneObject
         get => _localPosition;
         set
         {
+            // Writing the pose an object already has (a synced proxy standing still) changes nothing downstream.
+            if (value == _localPosition) return;
             _localPosition = value;
             TouchTransform();
         }
@@ -43,7 +48,9 @@ public sealed partial class SceneObject
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation) return;
+            _localRotation = rotation;
             TouchTransform();
         }
     }
@@ -53,6 +60,7 @@ public sealed partial class SceneObject
         get => _localScale;
         set
         {
+            if (value == _localScale) return;
             _localScale = value;
             TouchTransform();
         }
@@ -111,8 +119,16 @@ public sealed partial class SceneObject
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        // Kept like the world matrix: every child placed in world space under a still parent inverts the same one.
+        if (_worldInverseStamp != _transformStamp)
+        {
+            _worldInverseValid = Matrix4x4.Invert(LocalToWorldMatrix, out _worldInverse);
+            _worldInverseStamp = _transformStamp;
+        }
+        return _worldInverseValid ? Vector3.Transform(worldPoint, _worldInverse) : Vector3.Zero;
+    }
 
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 }

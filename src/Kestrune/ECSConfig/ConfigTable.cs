@@ -75,6 +75,27 @@ public class ConfigTable<TRow> : ConfigTableLookups
     public TRow Find(Id id) =>
         TryFind(id, out var row) ? row : throw new ConfigNotFoundException(Library.Name, typeof(TRow).Name, id);
 
+    /// <summary>
+    /// The row of <paramref name="id"/> where it is held, not copied: for a large row read every frame. Fails as
+    /// <see cref="Find(Id)"/> does.
+    /// </summary>
+    public ref readonly TRow FindInPlace(Id id)
+    {
+        if (MappedLookup is { } lookup)
+        {
+            if (lookup.TryGetValue(id, out int at)) return ref Unsafe.As<TRow[]>(LookupRows!)[at];
+        }
+        else
+        {
+            var rows = Rows;
+            for (int i = 0; i < rows.Length; i++)
+            {
+                if (MapToIdAttribute.MapType(rows[i].Key) == id) return ref rows[i];
+            }
+        }
+        throw new ConfigNotFoundException(Library.Name, typeof(TRow).Name, id);
+    }
+
     internal override void Construct(Id id, Entity entity, CommandBuffer commandBuffer)
     {
         if (default(TRow) is not IConstructRow || !TryFind(id, out var row)) return;

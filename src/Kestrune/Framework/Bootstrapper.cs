@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Scene;
+using Kestrune.ECS;
 using Kestrune.Inject;
 
 namespace Kestrune.Framework;
@@ -44,13 +45,14 @@ public sealed class Bootstrapper : SceneBehaviour
     }
 
     /// <summary>
-    /// Gets or creates the process-wide container, sets the profile and registers every start-up installer
-    /// with it (a failure there is raised by this call), then returns its installation. The list is kept, so
-    /// a second run registers every installer again.
+    /// Gets or creates the run's container, hands it the run's default world, sets the profile and registers every
+    /// start-up installer with it (a failure there is raised by this call), then returns its installation. The list
+    /// is kept, so a second run registers every installer again.
     /// </summary>
     public static Task Run(Profile profile)
     {
         var container = DefaultContainer.GetOrCreateDefaultContainer();
+        container.InstallsInto(World.DefaultWorld);
         container.SetActiveProfile(profile);
         foreach (var installer in STARTUP_INSTALLERS) container.RegisterInstaller(installer);
         return container.InstallAsync();

@@ -44,6 +44,9 @@ public sealed partial class AIAgentConfig : ConfigLibrary, ITaskConfig
         if (sleep.WakesWhenPlayerRunsNearby) commandBuffer.AddComponent<WakesWhenPlayerRunsNearbyTag>(entity);
     }
 
+    /// <summary>A behaviour profile where the table holds it: every creature is scored with one each frame, and a copy is large.</summary>
+    public ref readonly AIProfileConstants FindAIProfileConstantsInPlace(Id id) => ref _aIProfileConstants.FindInPlace(id);
+
     /// <summary>An aggro condition first, then a power-attack one.</summary>
     public bool TryGetTaskConstant(Id taskId, out ITaskConstant? constant)
     {

@@ -171,7 +171,7 @@ public sealed partial class AIAgentStateSystem : SystemBase
         };
 
         var profileId = _behaviourModifier.GetModifiedBehaviour(agent);
-        var profile = _agentConfig.FindAIProfileConstants(profileId);
+        ref readonly var profile = ref _agentConfig.FindAIProfileConstantsInPlace(profileId);
         bool forcedPassive = EntityManager.TryGetComponent<AttributeCollection>(entity, out var attributes)
             && attributes.GetModifiedValue(AIAgentAttributes.AGENT_FORCED_PASSIVE, 0f) > 0f;
         bool blocked = forcedPassive || (_player.InsideSafeZone && !EntityManager.HasComponent<AIAgentIgnoreSafeZoneConstantsData>(entity));

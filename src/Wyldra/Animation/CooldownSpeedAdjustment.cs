@@ -57,9 +57,14 @@ public sealed class CooldownSpeedAdjustment(IEnumerable<string> clipsToAdjust) :
             _renderProxyReferenceManager = animator.SceneObject.GetComponent<RenderProxyReferenceManager>();
         }
         if (_renderProxyReferenceManager is not { } manager || manager.LinkedEntity == Entity.NULL) return;
-        // The default world is the one the container binds; a state behaviour built from a controller has no injection.
-        _world ??= World.DefaultWorld;
+        // A state behaviour built from a controller has no injection: the linked entity's own store names its world.
         var entity = manager.LinkedEntity;
+        _world ??= entity.SceneObject?.GetComponent<ComponentStore>()?.World;
+        if (_world is null)
+        {
+            Fail(animator, "no world holds the linked entity");
+            return;
+        }
         var entities = _world.EntityManager;
         if (!entities.TryGetComponent<AudioParameterComponent>(entity, out var audio) || !audio.TryGetParameter(AttackIndexParameter, out var index))
         {

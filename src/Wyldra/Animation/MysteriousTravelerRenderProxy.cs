@@ -36,7 +36,7 @@ public sealed class MysteriousTravelerRenderProxy : DirectRigRenderProxy, IAnima
         ArgumentNullException.ThrowIfNull(world);
         if (!world.EntityManager.HasComponent<Killed>(entity) || DeathParticle is not { } effect) return Task.CompletedTask;
         RigDeath.Start(SceneObject);
-        var waits = FrameWaits.Current;
+        var waits = SceneObject.Host.Require<FrameWaits>();
         _ = Step(waits, DelayActivateParticle, () => Activate(effect));
         _ = Step(waits, DelayDetachParticle, () => Detach(effect));
         _ = Step(waits, ResetDeathParticleTimer, () => PutBack(effect));

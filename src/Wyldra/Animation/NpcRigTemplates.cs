@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSRenderProxy;
 using Wyldra.ECSRenderProxy;
+using Wyldra.Startup;
 
 namespace Wyldra.Animation;
 
@@ -37,10 +38,11 @@ public sealed class NpcRigTemplates : IRuntimeAssetLoader
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly Task _loading;
 
-    public NpcRigTemplates(TextureLibraryAssets textureLibraryAssets)
+    public NpcRigTemplates(TextureLibraryAssets textureLibraryAssets, LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(textureLibraryAssets);
-        var catalog = AssetCatalog.Current;
+        var catalog = host.Catalog;
         foreach (var (name, material) in Characters)
         {
             var template = Build(name, material, textureLibraryAssets);

@@ -9,6 +9,7 @@ using Wyldra.Inventory;
 using Wyldra.Lighting;
 using Wyldra.SpriteProxies;
 using Wyldra.StageItems;
+using Wyldra.Startup;
 
 namespace Wyldra.Animation;
 
@@ -46,8 +47,9 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
     private readonly Task _loading;
 
     public PlayerRigTemplate(TextureLibraryAssets textureLibraryAssets, SpriteLoader spriteLoader, IConfigSet configSet,
-        ItemTextureAssets itemTextureAssets, SpriteProxyTemplates spriteProxyTemplates)
+        ItemTextureAssets itemTextureAssets, SpriteProxyTemplates spriteProxyTemplates, LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(textureLibraryAssets);
         ArgumentNullException.ThrowIfNull(spriteLoader);
         ArgumentNullException.ThrowIfNull(configSet);
@@ -55,7 +57,7 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         var equipment = new PlayerEquipmentAssets(new StageItemSprites(spriteLoader, configSet.Get<ItemConfig>()), itemTextureAssets, spriteProxyTemplates.Services.Sprites);
         Template = Build(textureLibraryAssets, equipment);
         AnimationStateBehaviours.RegisterAll();
-        var catalog = AssetCatalog.Current;
+        var catalog = host.Catalog;
         catalog?.RegisterTemplate(Key, Template);
         _loading = catalog is null
             ? Task.CompletedTask

@@ -134,7 +134,7 @@ public sealed class RigRenderProxy : RigRenderProxyBase, IAnimateOnDestroy
         var disappearAt = RenderProxyUtility.IsoToWorldPoint(SceneObject.Position);
         if (!entities.HasComponent<Killed>(entity)) return Task.CompletedTask;
         RigDeath.Start(SceneObject);
-        return DisappearAfterDeath(world, effect, disappearAt);
+        return DisappearAfterDeath(world, effect, disappearAt, SceneObject.Host.Require<FrameWaits>());
     }
 
     // Captured once; a rig at scale 0 would never be seen, and a rig without eye bones keeps its eyes' own scale.
@@ -171,9 +171,9 @@ public sealed class RigRenderProxy : RigRenderProxyBase, IAnimateOnDestroy
 
     private static bool IsRightSide(SceneObject bone) => bone.Name.Contains(RightSideMark, StringComparison.Ordinal);
 
-    private static async Task DisappearAfterDeath(World world, Id effect, Vector3 disappearAt)
+    private static async Task DisappearAfterDeath(World world, Id effect, Vector3 disappearAt, FrameWaits waits)
     {
-        await FrameWaits.Current.DelayGameTime(DeathDuration);
+        await waits.DelayGameTime(DeathDuration);
         if (effect == default || world.EntityManager is not { } entities) return;
         var request = entities.CreateEntity();
         if (request.SceneObject is { } sceneObject) sceneObject.Position = disappearAt;

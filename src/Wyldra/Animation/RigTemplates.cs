@@ -8,6 +8,7 @@ using Wyldra.ECSRenderProxy;
 using Wyldra.Inventory;
 using Wyldra.Lighting;
 using Wyldra.StageItems;
+using Wyldra.Startup;
 
 namespace Wyldra.Animation;
 
@@ -37,15 +38,16 @@ public sealed class RigTemplates : IRuntimeAssetLoader
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly Task _loading;
 
-    public RigTemplates(TextureLibraryAssets textureLibraryAssets, SpriteLoader spriteLoader, IConfigSet configSet)
+    public RigTemplates(TextureLibraryAssets textureLibraryAssets, SpriteLoader spriteLoader, IConfigSet configSet, LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(textureLibraryAssets);
         ArgumentNullException.ThrowIfNull(spriteLoader);
         ArgumentNullException.ThrowIfNull(configSet);
         var sprites = new StageItemSprites(spriteLoader, configSet.Get<ItemConfig>());
         // The controllers name these: the strike raises its damage event through one of them.
         AnimationStateBehaviours.RegisterAll();
-        var catalog = AssetCatalog.Current;
+        var catalog = host.Catalog;
         foreach (var body in RigBodies.All)
         {
             var template = Build(body, textureLibraryAssets, sprites);

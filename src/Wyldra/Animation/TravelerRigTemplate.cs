@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSRenderProxy;
 using Wyldra.ECSRenderProxy;
+using Wyldra.Startup;
 
 namespace Wyldra.Animation;
 
@@ -30,11 +31,12 @@ public sealed class TravelerRigTemplate : IRuntimeAssetLoader
 
     private readonly Task _loading;
 
-    public TravelerRigTemplate(TextureLibraryAssets textureLibraryAssets)
+    public TravelerRigTemplate(TextureLibraryAssets textureLibraryAssets, LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(textureLibraryAssets);
         Template = Build(textureLibraryAssets);
-        var catalog = AssetCatalog.Current;
+        var catalog = host.Catalog;
         catalog?.RegisterTemplate(Template.Name, Template);
         _loading = catalog is null ? Task.CompletedTask : RigTemplate.LoadShared(catalog, ControllerKey, [Template]);
     }

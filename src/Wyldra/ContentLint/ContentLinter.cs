@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Assets;
 using Engine.Hosting;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.Profiles;
@@ -36,7 +37,9 @@ public static class ContentLinter
             return report;
         }
 
-        var container = new Container();
+        // The installers seed a world of the check's own, so a lint leaves the running game's world alone.
+        using var world = new World();
+        var container = new Container().InstallsInto(world);
         container.SetActiveProfile(StandardProfiles.Full);
         foreach (var installer in installers) installer.Install(container);
 

@@ -19,7 +19,7 @@ public sealed class CraftingInstaller : IInstaller
             .Bind<UnlockedRecipesSaveProvider>();
 
         // A world that outlived an earlier container keeps one record, emptied.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out UnlockedRecipes existing)) existing.Reset();
         else entities.CreateSingleton<UnlockedRecipes>();
     }

@@ -137,7 +137,7 @@ public sealed class TelegraphManager : SceneBehaviour
     {
         try
         {
-            await FrameWaits.Current.DelayRealTime(FlashSeconds);
+            await SceneObject.Host.Require<FrameWaits>().DelayRealTime(FlashSeconds);
         }
         catch (OperationCanceledException)
         {

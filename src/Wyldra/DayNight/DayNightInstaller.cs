@@ -26,7 +26,7 @@ public sealed class DayNightInstaller : IInstaller
             .Bind<PostProcessProfile>().FromInstance(profile);
 
         // Made at start-up, so no stage unload takes it; a world that outlived an earlier container starts it at dawn.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out DayNightData existing)) existing.Reset();
         else entities.CreateSingleton<DayNightData>();
     }

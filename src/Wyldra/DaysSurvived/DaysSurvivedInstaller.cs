@@ -17,7 +17,7 @@ public sealed class DaysSurvivedInstaller : IInstaller
             .Bind<DaysSurvivedSaveProvider>();
 
         // A world that outlived an earlier container keeps one record, back at 0.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out DaysSurvived existing)) existing.Reset();
         else entities.CreateSingleton<DaysSurvived>();
     }

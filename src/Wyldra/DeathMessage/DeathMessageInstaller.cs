@@ -13,7 +13,7 @@ public sealed class DeathMessageInstaller : IInstaller
     public void Install(Container container)
     {
         // A world that outlived an earlier container keeps one record, emptied.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out UnlockedDeathMessage existing)) existing.Reset();
         else entities.CreateSingleton<UnlockedDeathMessage>();
 

@@ -32,7 +32,7 @@ public sealed class DifficultyInstaller : IInstaller
 
         // Made at start-up: entities made from the title on are stage entities and would go with the first unload.
         // A world that outlived an earlier container keeps its singleton, back at the defaults.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out DifficultySettings existing)) ((IComponentData)existing).Reset();
         else entities.CreateSingleton<DifficultySettings>();
     }

@@ -32,9 +32,11 @@ public sealed class DrinkingWaterProximitySystem : SystemBase
     private bool _canDrink;
     private bool _lookedSinceStart;
     private double _lastDrankTimestamp;
+    private readonly FrameWaits _waits;
 
-    public DrinkingWaterProximitySystem(IConfigSet configSet, GameplayEvents gameplayEvents)
+    public DrinkingWaterProximitySystem(IConfigSet configSet, GameplayEvents gameplayEvents, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         ArgumentNullException.ThrowIfNull(configSet);
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _drinkingWaterConfig = configSet.Get<DrinkingWaterConfig>();
@@ -134,7 +136,7 @@ public sealed class DrinkingWaterProximitySystem : SystemBase
 
     private async Task FireDrinkingEventAfterModifierApplied(Id thirstMeter)
     {
-        await FrameWaits.Current.WaitFrames(AnnounceFrames);
+        await _waits.WaitFrames(AnnounceFrames);
         if (World is null || !EntityManager.TryGetSingleton<MeterValues>(out var meters) || !meters.Value.ContainsKey(thirstMeter)) return;
         _gameplayEvents.Fire(new DrinkWaterEvent { MeterFillAmount = meters.GetFillAmount(thirstMeter, null), IsDrinking = true });
     }

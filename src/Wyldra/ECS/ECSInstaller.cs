@@ -15,7 +15,7 @@ internal sealed class ECSInstaller : IInstaller
 
     public void Install(Container container)
     {
-        container.Bind<World>().FromInstance(World.DefaultWorld)
+        container.Bind<World>().FromInstance(container.World())
             .Bind<WorldHandler>().FromComponentOnNewSceneObject().ResolveOnInstall()
             .Bind<ECSPauseHandler>().ResolveOnInstall()
             .Bind<DestroyEntityCommandBufferSystem>();

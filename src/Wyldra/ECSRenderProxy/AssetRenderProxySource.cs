@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Scene;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
+using Wyldra.Startup;
 
 namespace Wyldra.ECSRenderProxy;
 
@@ -22,8 +23,8 @@ public sealed class AssetRenderProxySource : IRenderProxyAssetSource
 
     /// <summary>The game's catalogue; without one (file tools) no template is known.</summary>
     [Inject]
-    public AssetRenderProxySource()
-        : this(AssetCatalog.Current)
+    public AssetRenderProxySource(LaunchedHost host)
+        : this((host ?? throw new ArgumentNullException(nameof(host))).Catalog)
     {
     }
 

@@ -3,6 +3,7 @@ using Engine.Drawing;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECSRenderProxy;
+using Wyldra.Startup;
 
 namespace Wyldra.ECSRenderProxy;
 
@@ -20,14 +21,15 @@ public sealed class MissingRenderProxyTemplate
 
     public static readonly Color Magenta = new(255, 0, 255);
 
-    public MissingRenderProxyTemplate()
+    public MissingRenderProxyTemplate(LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         Template = SceneObject.CreateTemplate(Key);
         Template.AddBehaviour<RenderProxyReferenceManager>();
         var renderer = Template.AddBehaviour<SpriteRenderer>();
         var texture = Texture.Solid(Key, SizeInPixels, SizeInPixels, Magenta);
         renderer.Sprite = Sprite.Whole(texture, Sprite.BottomCentre, Key);
-        AssetCatalog.Current?.RegisterTemplate(Key, Template);
+        host.Catalog?.RegisterTemplate(Key, Template);
     }
 
     public SceneObject Template { get; }

@@ -28,6 +28,6 @@ public sealed class RenderProxyInstaller : IInstaller
             .Bind<InViewSystem>()
             .Bind<RenderProxyDiagnostics>().ResolveOnInstall()
             .Bind<MissingRenderProxyTemplate>().ResolveOnInstall();
-        World.DefaultWorld.EntityManager.GetOrCreateSingleton<ViewBounds>();
+        container.World().EntityManager.GetOrCreateSingleton<ViewBounds>();
     }
 }

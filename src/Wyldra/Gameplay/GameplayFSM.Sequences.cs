@@ -34,7 +34,7 @@ public sealed partial class GameplayFSM
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownStageMessage, nextStageId));
             return;
         }
-        await FrameWaits.Current.DelayRealTime(TravelDelay.TotalSeconds);
+        await _waits.DelayRealTime(TravelDelay.TotalSeconds);
         await Task.Yield();
         await SaveAndGoOn();
         await MainThread.Ensure();
@@ -59,7 +59,7 @@ public sealed partial class GameplayFSM
         try
         {
             var wait = payload is TimeSpan duration ? duration : DefaultRespawnDelay;
-            await FrameWaits.Current.DelayRealTime(wait.TotalSeconds);
+            await _waits.DelayRealTime(wait.TotalSeconds);
             await UnloadUnusedAssets();
             await StateMachine.ChangeStateAsync(RespawnComplete);
         }
@@ -73,7 +73,7 @@ public sealed partial class GameplayFSM
     {
         try
         {
-            await FrameWaits.Current.DelayRealTime(RespawnCompleteDelay.TotalSeconds);
+            await _waits.DelayRealTime(RespawnCompleteDelay.TotalSeconds);
             await StateMachine.ChangeStateAsync(InStage);
         }
         catch (Exception e)

@@ -121,7 +121,7 @@ public sealed partial class GameplayFSM
         var entities = _world.EntityManager;
 
         await loader.PlayNewStageCutscene(stageId);
-        await FrameWaits.Current.DelayRealTime(FirstLoadDelay.TotalSeconds);
+        await _waits.DelayRealTime(FirstLoadDelay.TotalSeconds);
         await UnloadStage();
         _events.Fire(new LoadingStageEvent { StageId = stageId });
 
@@ -218,7 +218,7 @@ public sealed partial class GameplayFSM
     private async Task CleanUpStage(StateMachine gameMode)
     {
         _stageLoadCancellationSource?.Cancel();
-        do await FrameWaits.Current.NextFrame();
+        do await _waits.NextFrame();
         while (StageLoadRunning);
         if (!gameMode.IsInState(GameModeStates.Gameplay)) await UnloadStage();
     }

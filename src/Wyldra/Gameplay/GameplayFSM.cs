@@ -8,6 +8,7 @@ using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.GameSettings;
 using Wyldra.Stage;
+using Wyldra.Startup;
 using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Gameplay;
@@ -37,6 +38,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
     private double _lastUnloadTime = UNLOAD_TIMEOUT;
     private ECSPauseHandler? _pauseHandler;
     private StageServices? _stageServices;
+    private readonly FrameWaits _waits;
 
     /// <summary>
     /// The services after the save provider are resolved where the machine first needs them: the autosave and
@@ -47,7 +49,8 @@ public sealed partial class GameplayFSM : IGameplayFSM
         StageSaveProvider stageSaveProvider, Lazy<TriggerSaveSystem> autosave, Lazy<ECSPauseHandler> pauseHandler,
         Lazy<IStageLoader[]> stageLoaders, Lazy<IRuntimeAssetLoader[]> runtimeAssetLoaders,
         Lazy<IReleaseOnStageUnLoad[]> releaseOnStageUnload, Lazy<IGameModeFSM> gameMode, Lazy<StageConfig> stageConfig,
-        Func<Task<CloudSettingsHandler>> cloudSettings, Lazy<CachedAssetsDecorator[]> assetCaches, Lazy<SpriteLoader> spriteLoader)
+        Func<Task<CloudSettingsHandler>> cloudSettings, Lazy<CachedAssetsDecorator[]> assetCaches, Lazy<SpriteLoader> spriteLoader,
+        FrameWaits waits, LaunchedHost host)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(events);
@@ -64,6 +67,8 @@ public sealed partial class GameplayFSM : IGameplayFSM
         ArgumentNullException.ThrowIfNull(cloudSettings);
         ArgumentNullException.ThrowIfNull(assetCaches);
         ArgumentNullException.ThrowIfNull(spriteLoader);
+        ArgumentNullException.ThrowIfNull(host);
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _world = world;
         _events = events;
         _playerSettings = playerSettings;
@@ -76,6 +81,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
         PauseHandlerSource = () => pauseHandler.Value;
         StageServicesSource = () => new StageServices(stageLoaders.Value is [var loader, ..] ? loader : null,
             runtimeAssetLoaders.Value, releaseOnStageUnload.Value, StageOwned(assetCaches.Value), spriteLoader.Value);
+        UnloadUnusedAssetsOperation = () => host.Catalog?.UnloadUnusedAssetsAsync() ?? Task.CompletedTask;
         IsKnownStage = stageId => _stageConfig.Value.stageProgressionConstants.GetStageInfo(stageId, out _);
 
         var constructor = new StateMachineConstructor();
@@ -103,8 +109,7 @@ public sealed partial class GameplayFSM : IGameplayFSM
     internal Func<StageServices> StageServicesSource { get; set; }
 
     /// <summary>The engine's unload of every unused asset, with its garbage collection.</summary>
-    internal Func<Task> UnloadUnusedAssetsOperation { get; set; } = static () =>
-        AssetCatalog.Current?.UnloadUnusedAssetsAsync() ?? Task.CompletedTask;
+    internal Func<Task> UnloadUnusedAssetsOperation { get; set; }
 
     private ECSPauseHandler PauseHandler => _pauseHandler ??= PauseHandlerSource();
 

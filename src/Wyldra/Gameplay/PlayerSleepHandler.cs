@@ -23,9 +23,11 @@ public sealed class PlayerSleepHandler
     private readonly World _world;
     private readonly GameplayEvents _gameplayEvents;
     private readonly IGameplayFSM _gameplayFSM;
+    private readonly FrameWaits _waits;
 
-    public PlayerSleepHandler(World world, GameplayEvents gameplayEvents, IGameplayFSM gameplayFSM)
+    public PlayerSleepHandler(World world, GameplayEvents gameplayEvents, IGameplayFSM gameplayFSM, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _world = world;
         _gameplayEvents = gameplayEvents;
         _gameplayFSM = gameplayFSM;
@@ -47,10 +49,10 @@ public sealed class PlayerSleepHandler
         entities.AddComponent<InputDisabledTag>(player);
         try
         {
-            await FrameWaits.Current.DelayRealTime(SLEEP_TIME);
+            await _waits.DelayRealTime(SLEEP_TIME);
             entities.GetSingleton<DayNightData>().Sleep(_world);
             _gameplayEvents.Fire(new WakeEvent());
-            await FrameWaits.Current.DelayRealTime(WAKE_TIME);
+            await _waits.DelayRealTime(WAKE_TIME);
         }
         finally
         {

@@ -16,7 +16,7 @@ public sealed class GameplayHintInstaller : IInstaller
             .Bind<GameplayHintSystem>();
 
         // A world that outlived an earlier container belongs to an earlier run: its record starts empty again.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out GameplayHintData existing)) existing.State = default;
         else entities.CreateSingleton<GameplayHintData>();
     }

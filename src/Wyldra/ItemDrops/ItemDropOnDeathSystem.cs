@@ -33,9 +33,11 @@ public sealed partial class ItemDropOnDeathSystem : SystemBase
     private CommandBuffer _additions = null!;
     private AttributeCollection? _playerAttributes;
     private PlayerAttributeDropTableOverrideConstantSingleton _overrides = null!;
+    private readonly FrameWaits _waits;
 
-    public ItemDropOnDeathSystem(GameplayEvents gameplayEvents)
+    public ItemDropOnDeathSystem(GameplayEvents gameplayEvents, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _dropTable = DropTable;
         _dropList = DropList;
@@ -96,7 +98,7 @@ public sealed partial class ItemDropOnDeathSystem : SystemBase
     {
         if (creature)
         {
-            await FrameWaits.Current.DelayGameTime(CreatureDropDelay);
+            await _waits.DelayGameTime(CreatureDropDelay);
             if (World is null) return;
         }
         RequestDrop(drop);

@@ -23,7 +23,7 @@ public sealed class LightingInstaller : IInstaller
             .Bind<ShadowCamera>().FromComponentOnNewSceneObject(mainCamera).ResolveOnInstall();
         container.Bind<TerrainMeshRenderer>().FromComponentOnNewSceneObject(mainCamera).ResolveOnInstall();
 
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out LightingData existing)) existing.GlobalBrightness = 0f;
         else entities.CreateSingleton<LightingData>();
     }

@@ -13,7 +13,7 @@ public sealed partial class LightingSystem
     /// </summary>
     private async Task UpdateCloudTexture(LightingProfileConstants profile)
     {
-        if (AssetCatalog.Current is not { } catalog) return;
+        if (_host.Catalog is not { } catalog) return;
         var result = await catalog.LoadAsync<Texture>(profile.Clouds);
         if (result.Asset is not { } texture)
         {

@@ -7,6 +7,7 @@ using Wyldra.DayNight;
 using Wyldra.Events;
 using Wyldra.Shaders;
 using Wyldra.Stage;
+using Wyldra.Startup;
 
 namespace Wyldra.Lighting;
 
@@ -27,9 +28,11 @@ public sealed partial class LightingSystem : SystemBase
     private Vector2 _cloudSpeed;
     private float _windTime;
     private float _windSpeed;
+    private readonly LaunchedHost _host;
 
-    public LightingSystem(IConfigSet configSet, GameplayEvents gameplayEvents)
+    public LightingSystem(IConfigSet configSet, GameplayEvents gameplayEvents, LaunchedHost host)
     {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
         ArgumentNullException.ThrowIfNull(configSet);
         ArgumentNullException.ThrowIfNull(gameplayEvents);
         _lightingConfig = configSet.Get<LightingConfig>();

@@ -259,7 +259,7 @@ public sealed class TerrainMeshRenderer : SceneBehaviour
 
     private async Task LoadShader()
     {
-        if (AssetCatalog.Current is not { } catalog) return;
+        if (SceneObject.Host.Get<AssetCatalog>() is not { } catalog) return;
         var result = await catalog.LoadAsync<ShaderProgram>(_terrainWorldMaterial.Name);
         if (!result.IsLoaded)
         {

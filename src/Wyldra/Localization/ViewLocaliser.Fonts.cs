@@ -8,6 +8,8 @@ public sealed partial class ViewLocaliser
 {
     private readonly List<Font> _textFonts = [];
     private readonly List<string> _heldFontKeys = [];
+    // The catalogue the held fonts came from, which takes them back.
+    private AssetCatalog? _fontCatalog;
     private Font? _japanese;
     private Font? _korean;
     private Font? _chinese;
@@ -64,11 +66,12 @@ public sealed partial class ViewLocaliser
 
     private async Task LoadFonts()
     {
-        if (AssetCatalog.Current is not { } catalog)
+        if (SceneObject.Host.Get<AssetCatalog>() is not { } catalog)
         {
             if (textAssets.Length > 0) Log.Warning($"ViewLocaliser {Name}: fonts cannot load without an asset catalogue");
             return;
         }
+        _fontCatalog = catalog;
         // Every font is found and read at once; they are taken in their configured order.
         var texts = textAssets.Select(key => (key, LoadFont(catalog, key))).ToList();
         var japanese = (japaneseFallback, LoadFont(catalog, japaneseFallback));
@@ -107,11 +110,12 @@ public sealed partial class ViewLocaliser
 
     private void ReleaseFonts()
     {
-        if (AssetCatalog.Current is { } catalog)
+        if (_fontCatalog is { } catalog)
         {
             foreach (var key in _heldFontKeys) catalog.Release(key);
         }
         _heldFontKeys.Clear();
+        _fontCatalog = null;
         _textFonts.Clear();
     }
 }

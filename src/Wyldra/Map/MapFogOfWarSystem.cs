@@ -9,6 +9,7 @@ using Wyldra.Events;
 using Wyldra.Map.FogTextures;
 using Wyldra.Stage;
 using Color = Engine.Drawing.Color;
+using Wyldra.Startup;
 
 namespace Wyldra.Map;
 
@@ -48,25 +49,28 @@ public sealed class MapFogOfWarSystem : SystemBase
     private string? _recordStage;
     private StageInfoConstants _record;
     private bool _recordFound;
+    private readonly LaunchedHost _host;
 
-    public MapFogOfWarSystem(IConfigSet configSet, IStageLoader stageLoader, IGameplayStateMachine gameplayFsm, GameplayEvents gameplayEvents)
+    public MapFogOfWarSystem(IConfigSet configSet, IStageLoader stageLoader, IGameplayStateMachine gameplayFsm, GameplayEvents gameplayEvents,
+        LaunchedHost host)
     {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
         ArgumentNullException.ThrowIfNull(configSet);
         _stageLoader = stageLoader;
         _gameplayFsm = gameplayFsm ?? throw new ArgumentNullException(nameof(gameplayFsm));
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _stageConfig = configSet.TryGet<StageConfig>(out var stages) ? stages : null;
         _onStageLoaded = OnStageLoaded;
+        LoadBrush = key => _host.Catalog is { } catalog
+            ? catalog.LoadAsync<Texture>(key)
+            : Task.FromResult(new AssetLoadResult<Texture>(AssetLoadStatus.Failed, null, "no asset catalogue"));
     }
 
     /// <summary>The current fog texture: rows from the top, whose row 0 is the map's bottom edge.</summary>
     public Texture? FogOfWarTexture => _fogOfWarTexture;
 
     /// <summary>Where the brush comes from; the asset catalogue unless a test says otherwise.</summary>
-    internal Func<string, Task<AssetLoadResult<Texture>>> LoadBrush { get; set; } = static key =>
-        AssetCatalog.Current is { } catalog
-            ? catalog.LoadAsync<Texture>(key)
-            : Task.FromResult(new AssetLoadResult<Texture>(AssetLoadStatus.Failed, null, "no asset catalogue"));
+    internal Func<string, Task<AssetLoadResult<Texture>>> LoadBrush { get; set; }
 
     internal bool HasBrush => _fogBrushPixels is not null;
 
@@ -87,7 +91,7 @@ public sealed class MapFogOfWarSystem : SystemBase
     {
         _gameplayEvents.RemoveListener(_onStageLoaded);
         _fogBrushPixels = null;
-        if (_fogOfWarBrushSprite is not null && _brushKey is not null) AssetCatalog.Current?.Release(_brushKey);
+        if (_fogOfWarBrushSprite is not null && _brushKey is not null) _host.Catalog?.Release(_brushKey);
         _fogOfWarBrushSprite = null;
         _fogOfWarTexture?.Dispose();
         _fogOfWarTexture = null;

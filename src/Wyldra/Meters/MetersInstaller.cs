@@ -21,7 +21,7 @@ public sealed class MetersInstaller : IInstaller
             .Bind<UberSystem>().ResolveOnInstall();
 
         // Made at start-up, so no stage unload takes it; a world that outlived an earlier container empties it.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out MeterCommandBuffer existing)) existing.Reset();
         else entities.CreateSingleton<MeterCommandBuffer>();
     }

@@ -32,7 +32,7 @@ public sealed partial class VerticalMovementSystem
 
         _events.Fire(new StartedFallingEvent { FallingEntity = entity, ShortFall = shortFall });
         var values = shortFall ? constants.ShortFall : constants.LongFall;
-        await FrameWaits.Current.DelayGameTime(values.JumpOffGroundTime);
+        await _waits.DelayGameTime(values.JumpOffGroundTime);
 
         var start = sceneObject.Position;
         float startSpeed = startVelocity.Length();
@@ -53,7 +53,7 @@ public sealed partial class VerticalMovementSystem
         float z = sceneObject.Position.Z;
         while (z > ground)
         {
-            await FrameWaits.Current.NextFrame();
+            await _waits.NextFrame();
             z -= Time.DeltaTime * speed;
             var position = sceneObject.Position;
             var next = new Vector3(position.X, position.Y, z);
@@ -70,7 +70,7 @@ public sealed partial class VerticalMovementSystem
         sceneObject.Position = landing;
         body.IsKinematic = false;
         manager.RemoveComponent<FallingTag>(entity);
-        if (shouldLand) await FrameWaits.Current.DelayGameTime(values.LandTime);
+        if (shouldLand) await _waits.DelayGameTime(values.LandTime);
         if (manager.HasComponent<InputDisabledTag>(entity)) manager.RemoveComponent<InputDisabledTag>(entity);
     }
 }

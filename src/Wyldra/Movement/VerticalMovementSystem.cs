@@ -31,9 +31,11 @@ public sealed partial class VerticalMovementSystem : SystemBase
     private readonly List<Entity> _pending = [];
     private EntityQuery _query = null!;
     private int _processed;
+    private readonly FrameWaits _waits;
 
-    public VerticalMovementSystem(GameplayEvents events)
+    public VerticalMovementSystem(GameplayEvents events, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _events = events;
         _collect = Collect;
     }

@@ -21,9 +21,11 @@ public sealed class TravelerTeleportSystem : SystemBase
 
     private readonly IGameplayStateMachine _gameplay;
     private readonly GameplayEvents _events;
+    private readonly FrameWaits _waits;
 
-    public TravelerTeleportSystem(IGameplayStateMachine gameplay, GameplayEvents events)
+    public TravelerTeleportSystem(IGameplayStateMachine gameplay, GameplayEvents events, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay));
         _events = events ?? throw new ArgumentNullException(nameof(events));
     }
@@ -45,7 +47,7 @@ public sealed class TravelerTeleportSystem : SystemBase
         var sceneObject = player.SceneObject;
         sceneObject?.SetActive(false);
         _gameplay.StateMachine.ChangeState(RespawnState);
-        await FrameWaits.Current.DelayRealTime(RespawnDelaySeconds);
+        await _waits.DelayRealTime(RespawnDelaySeconds);
         if (sceneObject is null || sceneObject.IsDestroyed) return;
         sceneObject.Position = EntityManager.TryGetSingletonEntity<PlayerRespawnMarkerConstantsData>(out var marker) && marker.SceneObject is { } markerObject
             ? markerObject.Position

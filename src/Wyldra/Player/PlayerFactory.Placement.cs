@@ -23,15 +23,15 @@ public sealed partial class PlayerFactory
     /// Two frames from now, once the spawner's position and the body are in place, and as soon as the player
     /// is switched on, puts the player on walkable ground.
     /// </summary>
-    public void PlaceOnWalkableTerrain() => PlaceAfterTwoFrames().Forget(nameof(PlaceOnWalkableTerrain));
+    public void PlaceOnWalkableTerrain() => PlaceAfterTwoFrames(_world.EntityManager).Forget(nameof(PlaceOnWalkableTerrain));
 
     /// <summary>
     /// Moves the active player onto the walkable tile nearest its own, through its body. Without a player, an
     /// active stage or walkable data nothing happens; without a reachable tile the error is logged.
     /// </summary>
-    public static void SnapPlayerToWalkableTerrain()
+    public static void SnapPlayerToWalkableTerrain(EntityManager manager)
     {
-        var manager = World.DefaultWorld.EntityManager;
+        ArgumentNullException.ThrowIfNull(manager);
         if (!manager.TryGetSingletonEntity<PlayerTag>(out var player) || player.SceneObject is not { } playerObject) return;
         if (!manager.TryGetSingleton<ActiveStages>(out var stages) || stages.Value.Count == 0) return;
         var container = ActiveStageTilemaps.FirstContainer(stages);
@@ -68,16 +68,13 @@ public sealed partial class PlayerFactory
     // A stage's entities are made switched off and switched on when the stage is activated, frames later; a
     // placement that looked only two frames on would find no active player and be lost. A player destroyed
     // meanwhile ends the wait.
-    private static async Task PlaceAfterTwoFrames()
+    private static async Task PlaceAfterTwoFrames(EntityManager manager)
     {
         await AsyncUtilities.WaitFrames(2);
-        await AsyncUtilities.WaitUntil(PlayerActiveOrGone);
-        SnapPlayerToWalkableTerrain();
+        await AsyncUtilities.WaitUntil(() => PlayerActiveOrGone(manager));
+        SnapPlayerToWalkableTerrain(manager);
     }
 
-    private static bool PlayerActiveOrGone()
-    {
-        var manager = World.DefaultWorld.EntityManager;
-        return manager.TryGetSingletonEntity<PlayerTag>(out _) || manager.GetComponentQuery<PlayerTag>().GetEntityCount() == 0;
-    }
+    private static bool PlayerActiveOrGone(EntityManager manager) =>
+        manager.TryGetSingletonEntity<PlayerTag>(out _) || manager.GetComponentQuery<PlayerTag>().GetEntityCount() == 0;
 }

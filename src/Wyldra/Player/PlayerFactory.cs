@@ -45,9 +45,11 @@ public sealed partial class PlayerFactory : IStageObjectFactory
     private readonly MeterFactory _meterFactory;
     private readonly RenderProxyLibrary _renderProxyLibrary;
     private readonly Action<IComponentData> _markAsPlayerAndPlace;
+    private readonly World _world;
 
-    public PlayerFactory(IConfigSet configSet, MeterFactory meterFactory, RenderProxyLibrary renderProxyLibrary)
+    public PlayerFactory(IConfigSet configSet, MeterFactory meterFactory, RenderProxyLibrary renderProxyLibrary, World world)
     {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
         ArgumentNullException.ThrowIfNull(configSet);
         _interactionConfig = configSet.Get<InteractionConfig>();
         _movementConfig = configSet.Get<MovementConfig>();

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 
@@ -7,7 +8,7 @@ namespace Wyldra.Puzzle;
 public interface ITriggerable
 {
     /// <summary>A plate has fired for <paramref name="entity"/>.</summary>
-    void Trigger(Entity entity, World world);
+    void Trigger(Entity entity, World world, FrameWaits waits);
 
     /// <summary>Called for every triggerable once a stage has been activated.</summary>
     void OnStageLoad(World world, Entity entity, IConfigSet configSet);

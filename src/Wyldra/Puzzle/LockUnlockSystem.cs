@@ -11,8 +11,14 @@ public sealed class LockUnlockSystem : SystemBase
 {
     private readonly List<Entity> _locks = [];
     private readonly List<Entity> _keys = [];
+    private readonly FrameWaits _waits;
     private EntityQuery? _lockQuery;
     private EntityQuery? _keyQuery;
+
+    public LockUnlockSystem(FrameWaits waits)
+    {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
+    }
 
     public override void OnCreate()
     {
@@ -63,7 +69,7 @@ public sealed class LockUnlockSystem : SystemBase
 
     public async Task DelayDestroy(Entity entity)
     {
-        await FrameWaits.Current.NextFrame();
+        await _waits.NextFrame();
         if (EntityManager.Exists(entity)) await EntityManager.DestroyEntity(entity);
     }
 }

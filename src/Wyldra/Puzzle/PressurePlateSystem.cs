@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -19,9 +20,11 @@ public sealed class PressurePlateSystem : SystemBase
     private EntityQuery? _allPressurePlatesQuery;
     private EntityQuery? _triggerableQuery;
     private EntityQuery? _blockEntities;
+    private readonly FrameWaits _waits;
 
-    public PressurePlateSystem(GameplayEvents gameplayEvents, IConfigSet configSet)
+    public PressurePlateSystem(GameplayEvents gameplayEvents, IConfigSet configSet, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _gameplayEvents = gameplayEvents;
         _configSet = configSet;
     }
@@ -101,7 +104,7 @@ public sealed class PressurePlateSystem : SystemBase
                 || !EntityManager.TryGetComponent<ReplaceOnTrigger>(entity, out var triggerable)) continue;
             var id = type.Value.Id;
             if (!Contains(row.TriggerObject, id)) continue;
-            ((ITriggerable)triggerable).Trigger(entity, World);
+            ((ITriggerable)triggerable).Trigger(entity, World, _waits);
             _gameplayEvents.Fire(new PressurePlateActivatedEvent { PressurePlateId = row.Id, TriggeredId = id });
         }
     }

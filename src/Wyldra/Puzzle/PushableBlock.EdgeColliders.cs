@@ -95,7 +95,7 @@ public sealed partial class PushableBlock
     private async Task AnnounceAfterActivation()
     {
         UpdateBlockFallCollidersEnabled();
-        await FrameWaits.Current.WaitFrames(ActivationAnnounceFrames);
+        await SceneObject.Host.Require<FrameWaits>().WaitFrames(ActivationAnnounceFrames);
         if (IsDestroyed || SceneObject.IsDestroyed || ZoneTilemap is not { } zone) return;
         _gameplayEvents?.Fire(new PushableMovedEvent { Block = this, NewPosition = CellOf(zone, SceneObject.Position) });
     }

@@ -138,14 +138,14 @@ public sealed partial class PushableBlock
                 player.Position += PlayerCarryFactor * step;
                 playerBody?.MovePosition(player.Position + step);
             }
-            await FrameWaits.Current.NextFrame();
+            await SceneObject.Host.Require<FrameWaits>().NextFrame();
             if (IsDestroyed) return;
         }
         SceneObject.Position = target;
 
         if (!over)
         {
-            await FrameWaits.Current.NextFrame();
+            await SceneObject.Host.Require<FrameWaits>().NextFrame();
         }
         else
         {
@@ -156,16 +156,16 @@ public sealed partial class PushableBlock
                 t += Time.DeltaTime;
                 float e = MathF.Min((t / fall) * (t / fall), 1f);
                 SceneObject.Position = target + (landing - target) * e;
-                await FrameWaits.Current.NextFrame();
+                await SceneObject.Host.Require<FrameWaits>().NextFrame();
                 if (IsDestroyed) return;
             }
             SceneObject.Position = landing;
-            await FrameWaits.Current.DelayGameTime(SettleTime);
+            await SceneObject.Host.Require<FrameWaits>().DelayGameTime(SettleTime);
             if (IsDestroyed) return;
             _topSurfaceCollider!.Enabled = true;
             if (body is not null) body.Size = size;
             _gameplayEvents?.Fire(new BoulderFinishedFallingEvent());
-            await FrameWaits.Current.NextFrame();
+            await SceneObject.Host.Require<FrameWaits>().NextFrame();
             if (IsDestroyed) return;
         }
 
@@ -194,7 +194,7 @@ public sealed partial class PushableBlock
                     _playerPushing = false;
                     break;
                 }
-                await FrameWaits.Current.DelayRealTime(PushEndPollSeconds);
+                await SceneObject.Host.Require<FrameWaits>().DelayRealTime(PushEndPollSeconds);
             }
         }
         finally

@@ -50,7 +50,7 @@ public sealed class PuzzleCliff : SceneBehaviour, IComponentData, IStartUpCompon
     {
         _gameplayEvents = PressurePlateSystem.BusOf(_world!);
         _gameplayEvents.Listen<PushableMovedEvent>(CheckDisableColliders);
-        await FrameWaits.Current.WaitFrames(StartUpWaitFrames);
+        await SceneObject.Host.Require<FrameWaits>().WaitFrames(StartUpWaitFrames);
         if (IsDestroyed || SceneObject.IsDestroyed)
         {
             Log.Warning("Not initialising puzzle cliff as entity was destroyed");
@@ -62,7 +62,7 @@ public sealed class PuzzleCliff : SceneBehaviour, IComponentData, IStartUpCompon
             return;
         }
         Log.Warning("Not initialising puzzle cliff as no active stages found, trying again in 1 second");
-        await FrameWaits.Current.DelayGameTime(RetryDelaySeconds);
+        await SceneObject.Host.Require<FrameWaits>().DelayGameTime(RetryDelaySeconds);
         // The retry must not build walls on an object that went away while it waited.
         if (IsDestroyed || SceneObject.IsDestroyed)
         {

@@ -9,7 +9,7 @@ namespace Wyldra.Puzzle;
 public sealed partial class ReplaceOnTrigger : ITriggerable
 {
     /// <summary>Counts the trigger down; at zero (and below, when kept) asks for the replacement in place.</summary>
-    public void Trigger(Entity entity, World world)
+    public void Trigger(Entity entity, World world, FrameWaits waits)
     {
         State.RequiredTriggerCount--;
         if (State.RequiredTriggerCount > 0) return;
@@ -24,7 +24,7 @@ public sealed partial class ReplaceOnTrigger : ITriggerable
             SpawnType = SpawnTypes.Direct,
             FlipHorizontal = source is not null && source.LocalScale.X < 0f,
         };
-        if (!State.KeepThisObjectAfterSpawn) DelayDestroy(entity, world).Forget(nameof(ReplaceOnTrigger));
+        if (!State.KeepThisObjectAfterSpawn) DelayDestroy(entity, world, waits).Forget(nameof(ReplaceOnTrigger));
     }
 
     /// <summary>An activation starts the count over from the object's row.</summary>
@@ -36,9 +36,9 @@ public sealed partial class ReplaceOnTrigger : ITriggerable
     }
 
     /// <summary>Destroys the entity after one pass of the main loop, once the plate's handlers have run.</summary>
-    public static async Task DelayDestroy(Entity entity, World world)
+    public static async Task DelayDestroy(Entity entity, World world, FrameWaits waits)
     {
-        await FrameWaits.Current.NextFrame();
+        await waits.NextFrame();
         if (world.EntityManager.Exists(entity)) await world.EntityManager.DestroyEntity(entity);
     }
 }

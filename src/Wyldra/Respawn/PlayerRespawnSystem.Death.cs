@@ -59,7 +59,7 @@ public sealed partial class PlayerRespawnSystem
         if (EntityManager.TryGetComponent<MoveInput>(player, out var input)) input.Value = Vector2.Zero;
         if (EntityManager.TryGetComponent<MoveDirection>(player, out var direction)) direction.Value = Vector2.Zero;
         TimeScale.Set(SlowMotionFactor, KillShotTimeScale);
-        await FrameWaits.Current.DelayRealTime(KillShotSeconds);
+        await _waits.DelayRealTime(KillShotSeconds);
         TimeScale.Set(SlowMotionFactor, 1f);
     }
 
@@ -75,7 +75,7 @@ public sealed partial class PlayerRespawnSystem
 
     internal async Task ShowItemsSuckedIntoGravestone(Entity gravestone, IReadOnlyList<Entity> copies)
     {
-        await FrameWaits.Current.DelayGameTime(GravestoneDelaySeconds);
+        await _waits.DelayGameTime(GravestoneDelaySeconds);
         _gameplayEvents.Fire(new GravestoneAppearedEvent());
         if (!HasSceneObject(gravestone)) return;
 
@@ -93,7 +93,7 @@ public sealed partial class PlayerRespawnSystem
             }));
         }
         await Task.WhenAll(flights);
-        await FrameWaits.Current.DelayGameTime(CopiesVanishSeconds);
+        await _waits.DelayGameTime(CopiesVanishSeconds);
         foreach (var copy in copies)
         {
             if (EntityManager.Exists(copy)) _ = EntityManager.DestroyEntity(copy);

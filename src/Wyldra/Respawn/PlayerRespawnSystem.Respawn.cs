@@ -27,7 +27,7 @@ public sealed partial class PlayerRespawnSystem
     internal async Task RespawnPlayerAtCampsite(Entity player)
     {
         await _gameplayFsm.StateMachine.ChangeStateAsync(GameplayStates.Respawn, RespawnStateWait);
-        await FrameWaits.Current.DelayGameTime(RespawnResetDelaySeconds);
+        await _waits.DelayGameTime(RespawnResetDelaySeconds);
         ResetPlayerState(player);
         // The visual is back once the player is in view again; a player destroyed meanwhile ends the wait.
         await AsyncUtilities.WaitUntil(() => !EntityManager.Exists(player) || EntityManager.HasComponent<ActiveProxyId>(player));

@@ -42,9 +42,12 @@ public sealed partial class PlayerRespawnSystem : SystemBase
     private EntityQuery _modifierQuery = null!;
     private EntityQuery _tentQuery = null!;
     private EntityQuery _itemQuery = null!;
+    private readonly FrameWaits _waits;
 
-    public PlayerRespawnSystem(IGameplayFSM gameplayFsm, GameplayEvents gameplayEvents, SaveHandler saveHandler, IGameModeFSM gameModeFSM)
+    public PlayerRespawnSystem(IGameplayFSM gameplayFsm, GameplayEvents gameplayEvents, SaveHandler saveHandler, IGameModeFSM gameModeFSM,
+        FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _gameplayFsm = gameplayFsm ?? throw new ArgumentNullException(nameof(gameplayFsm));
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _saveHandler = saveHandler ?? throw new ArgumentNullException(nameof(saveHandler));

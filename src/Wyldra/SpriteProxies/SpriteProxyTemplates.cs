@@ -7,6 +7,7 @@ using Kestrune.ECSRenderProxy;
 using Wyldra.ECSRenderProxy;
 using Wyldra.Lighting;
 using Wyldra.MaterialAnimation;
+using Wyldra.Startup;
 
 namespace Wyldra.SpriteProxies;
 
@@ -32,8 +33,9 @@ public sealed class SpriteProxyTemplates : IRuntimeAssetLoader, IReleaseOnStageU
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly Task _loading;
 
-    public SpriteProxyTemplates(SpriteLoader sprites, IConfigSet configs)
+    public SpriteProxyTemplates(SpriteLoader sprites, IConfigSet configs, LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         Services = new SpriteProxyServices(sprites, configs);
         foreach (var variant in Variants)
         {
@@ -41,7 +43,7 @@ public sealed class SpriteProxyTemplates : IRuntimeAssetLoader, IReleaseOnStageU
             _templates.Add(name, Build<SpriteRenderProxy>(name, Services, variant));
         }
         _templates.Add(HealthSpriteRenderProxyConstants.HEALTH_SPRITE_RENDER_PROXY_ID, Build<HealthSpriteRenderProxy>(HealthSpriteRenderProxyConstants.HEALTH_SPRITE_RENDER_PROXY_ID, Services, SpriteRenderProxyVariant.Standard));
-        var catalog = AssetCatalog.Current;
+        var catalog = host.Catalog;
         if (catalog is not null)
         {
             foreach (var (name, template) in _templates) catalog.RegisterTemplate(AssetRenderProxySource.KeyPrefix + name, template);

@@ -31,7 +31,7 @@ public sealed class StageInstaller : IInstaller
             .Bind<StageSpriteAtlasValidator>();
 
         // A world that outlived an earlier container keeps one singleton, emptied.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out ActiveStages existing)) existing.Reset();
         else entities.CreateSingleton<ActiveStages>();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Assets;
 using Engine.Core;
 using Kestrune.Inject;
+using Wyldra.Startup;
 
 namespace Wyldra.Stage;
 
@@ -18,8 +19,8 @@ public sealed class StageLibrary : IStageLibrary
     private readonly AssetCatalog _catalog;
 
     [Inject]
-    public StageLibrary()
-        : this(AssetCatalog.Current ?? throw new InvalidOperationException("The asset catalogue is not set up"))
+    public StageLibrary(LaunchedHost host)
+        : this(host?.Catalog ?? throw new InvalidOperationException("The asset catalogue is not set up"))
     {
     }
 

@@ -32,10 +32,12 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
     private readonly EntityQuery _stageEntities;
     private readonly GameplayEvents _gameplayEvents;
     private readonly CutsceneSystem _cutsceneSystem;
+    private readonly FrameWaits _waits;
 
     public StageLoader(World world, StageSpawner stageSpawner, IStageLibrary stageLibrary, IConfigSet configSet,
-        GameplayEvents gameplayEvents, CutsceneSystem cutsceneSystem)
+        GameplayEvents gameplayEvents, CutsceneSystem cutsceneSystem, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _stageSpawner = stageSpawner ?? throw new ArgumentNullException(nameof(stageSpawner));
         _stageLibrary = stageLibrary ?? throw new ArgumentNullException(nameof(stageLibrary));
@@ -236,9 +238,9 @@ public sealed partial class StageLoader : IStageLoader, IDisposable
 
     private bool BelongsTo(Entity entity, Id stageId) => _world.EntityManager.GetComponent<StageId>(entity).Value == stageId;
 
-    private static async Task NextFrame(CancellationToken cancellationToken)
+    private async Task NextFrame(CancellationToken cancellationToken)
     {
-        await FrameWaits.Current.NextFrame();
+        await _waits.NextFrame();
         cancellationToken.ThrowIfCancellationRequested();
     }
 

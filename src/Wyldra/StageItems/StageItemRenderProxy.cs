@@ -74,7 +74,7 @@ public sealed class StageItemRenderProxy : RenderProxy, IAnimateOnDestroy
         _animator ??= SceneObject.GetComponent<Animator>();
         _animator?.SetBool(PICKED_UP_PROPERTY_ID, true);
         _leaving = true;
-        return FrameWaits.Current.DelayRealTime(PICKED_UP_DELAY_TIME);
+        return SceneObject.Host.Require<FrameWaits>().DelayRealTime(PICKED_UP_DELAY_TIME);
     }
 
     protected override void LateUpdate()

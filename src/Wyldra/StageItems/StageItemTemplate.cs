@@ -6,6 +6,7 @@ using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Wyldra.ECSRenderProxy;
 using Wyldra.Inventory;
+using Wyldra.Startup;
 
 namespace Wyldra.StageItems;
 
@@ -22,8 +23,9 @@ public sealed class StageItemTemplate : IRuntimeAssetLoader
 
     private readonly Task _loading;
 
-    public StageItemTemplate(SpriteLoader spriteLoader, IConfigSet configSet)
+    public StageItemTemplate(SpriteLoader spriteLoader, IConfigSet configSet, LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(spriteLoader);
         ArgumentNullException.ThrowIfNull(configSet);
         Template = SceneObject.CreateTemplate(Key);
@@ -34,7 +36,7 @@ public sealed class StageItemTemplate : IRuntimeAssetLoader
         var icon = SceneObject.CreateTemplate(IconName);
         icon.SetParent(Template, keepWorldPosition: false);
         icon.AddBehaviour<SpriteRenderer>();
-        var catalog = AssetCatalog.Current;
+        var catalog = host.Catalog;
         catalog?.RegisterTemplate(Key, Template);
         _loading = catalog is null ? Task.CompletedTask : LoadController(catalog, animator);
     }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
 using Kestrune.Framework;
@@ -7,8 +8,8 @@ namespace Wyldra.Startup;
 
 /// <summary>
 /// Binds what this run was launched with: where it keeps its saves, which profile it plays and its play-mode
-/// arguments, and the host it runs on. Registered by whoever starts the game (the program with its command line,
-/// or a test with a temporary folder), never found at load time.
+/// arguments, and the host it runs on with its clock and frame waits. Registered by whoever starts the game (the
+/// program with its command line, or a test with a temporary folder), never found at load time.
 /// </summary>
 public sealed class LaunchInstaller(LaunchSettings settings, GameHost host) : IInstaller
 {
@@ -17,6 +18,9 @@ public sealed class LaunchInstaller(LaunchSettings settings, GameHost host) : II
     public void Install(Container container)
     {
         container.Bind<LaunchedHost>().FromInstance(new LaunchedHost { Host = host })
+            // The container counts the waits' constructor argument among their dependencies, so the clock is bound too.
+            .Bind<FrameClock>().FromInstance(host.Clock)
+            .Bind<FrameWaits>().FromInstance(host.Loop.Waits)
             .Bind<UserDataPaths>().FromInstance(settings.Paths)
             .Bind<LaunchProfile>().FromInstance(new LaunchProfile { UserProfileId = settings.Profile ?? LaunchProfile.DefaultProfile })
             .Bind<PlayModeArguments>().FromInstance(PlayModeArguments.ForStage(settings.Stage));

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Hosting;
 
 namespace Wyldra.Startup;
@@ -6,4 +7,7 @@ namespace Wyldra.Startup;
 public sealed class LaunchedHost
 {
     public required GameHost Host { get; init; }
+
+    /// <summary>The content the host reads, or none.</summary>
+    public AssetCatalog? Catalog => Host.Catalog;
 }

@@ -13,7 +13,7 @@ public sealed class GameplayStatisticsInstaller : IInstaller
     public void Install(Container container)
     {
         // The listener needs the singleton when it is built.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out GameplayStatistics existing)) existing.Clear();
         else entities.CreateSingleton<GameplayStatistics>();
 

@@ -87,9 +87,10 @@ public class AssetImage : Image
     private async Task LoadAsync(string id, CancellationTokenSource cancellation)
     {
         Sprite? sprite;
+        IAssetImageSprites sprites;
         try
         {
-            var sprites = SpritesOfRun.Value ?? await SharedOfRun.Value.Task.WaitAsync(cancellation.Token);
+            sprites = SpritesOfRun.Value ?? await SharedOfRun.Value.Task.WaitAsync(cancellation.Token);
             sprite = await sprites.LoadSpriteAsync(id, cancellation.Token);
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
@@ -106,19 +107,18 @@ public class AssetImage : Image
         // The id stays marked as loading, so nothing tries it again until another id is set.
         if (sprite is null) return;
 
-        Show(sprite);
-        style.translate = PivotOffset(id, sprite.Rect);
+        Show(sprite, sprites.Catalog);
+        style.translate = PivotOffset(id, sprite.Rect, sprites.Pivots);
         _cancellation = null;
         _loadingId = null;
         cancellation.Dispose();
     }
 
-    private void Show(Sprite loaded)
+    private void Show(Sprite loaded, AssetCatalog? catalog)
     {
         var copy = new Sprite(loaded.Texture, loaded.Rect, Vector2.Zero, loaded.PixelsPerUnit, loaded.Name);
         // A texture the catalogue decoded is named by the key of the asset that owns it. The new reference comes
         // before the old one goes, so a texture shown again is never unloaded in between.
-        var catalog = AssetCatalog.Current;
         var key = loaded.Texture.Name;
         bool held = catalog?.AddReference(key) == true;
         ClearShown();
@@ -128,9 +128,9 @@ public class AssetImage : Image
         sprite = copy;
     }
 
-    private static LengthPair PivotOffset(string id, PixelRect rect)
+    private static LengthPair PivotOffset(string id, PixelRect rect, PivotOverrideLibrary? pivots)
     {
-        if (!World.DefaultWorld.EntityManager.TryGetSingleton<PivotOverrideLibrary>(out var pivots)) return new LengthPair(0f, 0f);
+        if (pivots is null) return new LengthPair(0f, 0f);
         var pivot = Vector2.Clamp(pivots.GetPivotOverride(id), Vector2.Zero, Vector2.One);
         return new LengthPair(rect.Width * (0.5f - pivot.X), rect.Height * (0.5f - pivot.Y));
     }

@@ -1,6 +1,10 @@
+using Engine.Assets;
 using Engine.Rendering;
+using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Inject;
+using Wyldra.Startup;
+using Wyldra.UI.Library;
 
 namespace Wyldra.UI;
 
@@ -8,12 +12,20 @@ namespace Wyldra.UI;
 public sealed class AssetImageSprites : IAssetImageSprites
 {
     private readonly Lazy<SpriteLoader> _loader;
+    private readonly LaunchedHost _host;
+    private readonly World _world;
 
-    public AssetImageSprites(Lazy<SpriteLoader> loader)
+    public AssetImageSprites(Lazy<SpriteLoader> loader, LaunchedHost host, World world)
     {
         ArgumentNullException.ThrowIfNull(loader);
         _loader = loader;
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _world = world ?? throw new ArgumentNullException(nameof(world));
     }
+
+    public AssetCatalog? Catalog => _host.Catalog;
+
+    public PivotOverrideLibrary? Pivots => _world.EntityManager.TryGetSingleton<PivotOverrideLibrary>(out var pivots) ? pivots : null;
 
     [Init]
     public void Share() => AssetImage.UseSprites(this);

@@ -119,7 +119,7 @@ public sealed partial class UnlockingFeaturesSystem
 
     private async Task ShowCompletionScreen(string screen, Action<StageLoadedEvent> popup)
     {
-        await FrameWaits.Current.DelayRealTime(CompletionScreenDelaySeconds);
+        await _waits.DelayRealTime(CompletionScreenDelaySeconds);
         Gameplay.ChangeState(screen);
         _gameplayEvents.RemoveListener(popup);
         _gameplayEvents.RemoveListener(_travelToGrassLands);

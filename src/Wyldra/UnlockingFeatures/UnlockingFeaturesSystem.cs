@@ -20,11 +20,13 @@ public sealed partial class UnlockingFeaturesSystem : SystemBase
     private readonly GameplayEvents _gameplayEvents;
     private readonly UnlockingFeaturesConfig _unlockingFeaturesConfig;
     private readonly Action<UnlockFeatureEvent> _onUnlockFeature;
+    private readonly FrameWaits _waits;
 
     /// <param name="gameplay">The gameplay machine is built above the unlocks, so it is looked up when a closing flow first runs.</param>
     public UnlockingFeaturesSystem(GameplayEvents gameplayEvents, IConfigSet configSet, Lazy<IGameplayStateMachine> gameplay,
-        CutsceneSystem cutscenes)
+        CutsceneSystem cutscenes, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         ArgumentNullException.ThrowIfNull(configSet);
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _unlockingFeaturesConfig = configSet.Get<UnlockingFeaturesConfig>();
@@ -91,7 +93,7 @@ public sealed partial class UnlockingFeaturesSystem : SystemBase
                 },
             });
             await dismissed.Task;
-            await FrameWaits.Current.DelayRealTime(SecondsBetweenMoments);
+            await _waits.DelayRealTime(SecondsBetweenMoments);
         }
 
         OnFeatureUnlocked(request);

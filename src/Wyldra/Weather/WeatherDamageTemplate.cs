@@ -3,6 +3,7 @@ using Engine.Scene;
 using Kestrune.ECSRenderProxy;
 using Wyldra.Damage;
 using Wyldra.ECSRenderProxy;
+using Wyldra.Startup;
 
 namespace Wyldra.Weather;
 
@@ -14,11 +15,12 @@ public sealed class WeatherDamageTemplate
 {
     public const string Key = AssetRenderProxySource.KeyPrefix + WeatherDamageSpawnSystem.WeatherDamageRenderProxyName;
 
-    public WeatherDamageTemplate()
+    public WeatherDamageTemplate(LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         Template = SceneObject.CreateTemplate(Key);
         TelegraphWarning.Add(Template, Template.AddBehaviour<RenderProxyReferenceManager>());
-        AssetCatalog.Current?.RegisterTemplate(Key, Template);
+        host.Catalog?.RegisterTemplate(Key, Template);
     }
 
     public SceneObject Template { get; }

@@ -19,7 +19,7 @@ public sealed class WeatherInstaller : IInstaller
             .Bind<WeatherDamageTemplate>().ResolveOnInstall();
 
         // Made at start-up, so no stage unload takes it; a world that outlived an earlier container starts without weather.
-        var entities = World.DefaultWorld.EntityManager;
+        var entities = container.World().EntityManager;
         if (entities.TryGetSingleton(out WeatherData existing)) existing.Reset();
         else entities.CreateSingleton<WeatherData>();
     }

@@ -61,6 +61,24 @@ public class RunContextTests
     }
 
     [Fact]
+    public void A_host_s_catalogue_is_set_and_read_in_its_own_run_whichever_run_asks()
+    {
+        using var first = new HeadlessHost();
+        using var second = new HeadlessHost();
+        var firstContent = new AssetCatalog("first", []);
+        var secondContent = new AssetCatalog("second", []);
+
+        // Both set from the code of the run started last, the second's.
+        first.Catalog = firstContent;
+        second.Catalog = secondContent;
+
+        Assert.Same(firstContent, first.Catalog);
+        Assert.Same(firstContent, first.Get<AssetCatalog>());
+        Assert.Same(secondContent, second.Catalog);
+        Assert.Same(secondContent, AssetCatalog.Current);
+    }
+
+    [Fact]
     public void Hosts_on_two_threads_step_at_once_without_seeing_each_other()
     {
         using var ready = new Barrier(2);

@@ -119,6 +119,32 @@ public sealed class SteeringTests : IDisposable
         else Assert.InRange(closest, 0.199f, 0.21f);
     }
 
+    // A wide agent reaches further than its neighbours: a small one is pushed anywhere within the two radii and
+    // the 0.3 gap (2.6 here), across any bucket edge, and left alone just beyond.
+    [Theory]
+    [InlineData(2.4f, 0f, true)]
+    [InlineData(-1.7f, 1.7f, true)]
+    [InlineData(0.3f, -2.5f, true)]
+    [InlineData(2.7f, 0f, false)]
+    [InlineData(-1.9f, -1.9f, false)]
+    public void A_small_agent_is_pushed_off_a_wide_one_within_their_reach_and_only_there(float x, float y, bool pushed)
+    {
+        NavigationSystem.Register(GridBuilder.Flat(-8, -8, 8, 8));
+        var wide = Agent(new Vector3(0.05f, 0.05f, 0f));
+        wide.Radius = 2f;
+        wide.IsStopped = true;
+        var start = new Vector3(0.05f + x, 0.05f + y, 0f);
+        var small = Agent(start);
+        small.Radius = 0.3f;
+
+        for (int i = 0; i < 5; i++) _t.Step(Delta);
+
+        float moved = Vector3.Distance(start, small.SceneObject.Position);
+        if (pushed) Assert.True(moved > 0.01f, $"moved {moved}");
+        else Assert.Equal(0f, moved);
+        Assert.Equal(new Vector3(0.05f, 0.05f, 0f), wide.SceneObject.Position);
+    }
+
     [Fact]
     public void Over_random_destinations_the_agent_stays_on_the_face_of_its_current_node()
     {

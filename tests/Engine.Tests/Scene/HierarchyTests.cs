@@ -60,6 +60,34 @@ public class HierarchyTests
         AssertClose(new Vector3(10, 0, 3), copy.LocalToWorldMatrix.Translation);
     }
 
+    [Fact]
+    public void Placing_a_child_in_world_space_follows_its_parent_and_writing_the_pose_it_has_keeps_every_stamp()
+    {
+        using var t = new TestHost();
+        var root = new SceneObject("Root") { LocalPosition = new Vector3(10, 0, 0) };
+        var child = new SceneObject("Child");
+        child.SetParent(root, keepWorldPosition: false);
+
+        child.Position = new Vector3(12, 1, 0);
+        AssertClose(new Vector3(2, 1, 0), child.LocalPosition);
+        // The parent's inverse is kept per stamp: after the parent moves, it must be made again.
+        root.LocalPosition = new Vector3(0, 5, 0);
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        child.Position = new Vector3(12, 1, 0);
+        AssertClose(new Vector3(12, 1, 0), child.Position);
+
+        long rootStamp = root.TransformStamp, childStamp = child.TransformStamp, epoch = SceneObject.TransformEpoch;
+        root.LocalPosition = root.LocalPosition;
+        root.LocalRotation = root.LocalRotation;
+        root.LocalScale = root.LocalScale;
+        child.LocalPosition = child.LocalPosition;
+        Assert.Equal((rootStamp, childStamp, epoch), (root.TransformStamp, child.TransformStamp, SceneObject.TransformEpoch));
+
+        root.LocalScale = new Vector3(2, 2, 2);
+        Assert.NotEqual(childStamp, child.TransformStamp);
+        AssertClose(new Vector3(24, -3, 0), child.Position);
+    }
+
     private sealed class ReadsPoseWhenCloned : SceneBehaviour
     {
         public Vector3 SeenWhenCloned { get; private set; }

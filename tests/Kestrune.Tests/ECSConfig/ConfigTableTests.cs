@@ -110,6 +110,27 @@ public sealed class ConfigTableTests : IDisposable
         Assert.Equal(1, config.Table.Find(MapToIdAttribute.MapType("A")).Size);
     }
 
+    // Before the injection a find reads the library's rows, after it the lookup's rows of that moment: in place,
+    // the row read is the one a copying find would have copied.
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 2)]
+    public void A_row_found_in_place_is_the_row_a_find_gives_and_a_missing_one_fails_the_same_way(bool injected, int seenAfterChange)
+    {
+        var config = new ShiftedKeyConfig { Name = "Config_Shifted" };
+        if (injected) config.InjectIntoWorld(_world, AllocatorKind.Persistent);
+        var b = MapToIdAttribute.MapType("B");
+
+        ref readonly var row = ref config.Table.FindInPlace(b);
+        Assert.Equal(2, row.Size);
+        config.rows![1].Size = 5;
+
+        Assert.Equal(seenAfterChange, row.Size);
+        Assert.Equal(config.Table.Find(b).Size, config.Table.FindInPlace(b).Size);
+        var error = Assert.Throws<ConfigNotFoundException>(() => config.Table.FindInPlace(MapToIdAttribute.MapType("C")));
+        Assert.Equal(Assert.Throws<ConfigNotFoundException>(() => config.Table.Find(MapToIdAttribute.MapType("C"))).Message, error.Message);
+    }
+
     [Theory]
     [InlineData("text", "TentStorageConstants", "X")]
     [InlineData("id", "TentStorageConstants", null)]

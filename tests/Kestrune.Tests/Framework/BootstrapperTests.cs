@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Kestrune.ECS;
 using Kestrune.Framework;
 using Kestrune.Inject;
 using Kestrune.Tests.Inject;
@@ -41,6 +42,33 @@ public sealed class BootstrapperTests : StartupTestBase
 
         Assert.Equal(["install A", "install A", "install A"], Journal.Entries);
         Assert.Equal(2, DefaultContainer.Instance.Installers.Count);
+    }
+
+    [Fact]
+    public void Its_installers_install_into_the_run_s_default_world()
+    {
+        World? seen = null;
+        Bootstrapper.RegisterStartupInstaller(new ScriptedInstaller("A", c => seen = c.World()));
+        OnMainThread();
+
+        Run(Bootstrapper.Run("full"));
+
+        Assert.Same(World.DefaultWorld, seen);
+    }
+
+    [Fact]
+    public void An_installer_of_a_container_handed_no_world_fails_with_the_reason_and_a_handed_world_can_be_replaced()
+    {
+        var container = new Container();
+        var error = Assert.Throws<InvalidOperationException>(() => container.World());
+        Assert.Equal("No world was handed to this container: call InstallsInto before installing", error.Message);
+
+        using var first = new World();
+        using var second = new World();
+        Assert.Same(container, container.InstallsInto(first));
+        container.InstallsInto(second);
+        Assert.Same(second, container.World());
+        Assert.Throws<InvalidOperationException>(() => new Container().World());
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class CooldownSpeedAdjustmentTests : IDisposable
     private readonly TestHost _host = new();
     private readonly Animator _animator;
     private readonly Entity _creature;
+    // A world of its own, not the run's: the behaviour finds the world through the linked entity.
+    private readonly World _world = new();
 
     public CooldownSpeedAdjustmentTests()
     {
@@ -48,11 +50,15 @@ public sealed class CooldownSpeedAdjustmentTests : IDisposable
         _host.Step(0.05f);
     }
 
-    private static EntityManager Entities => World.DefaultWorld.EntityManager;
+    private EntityManager Entities => _world.EntityManager;
 
     private float Speed => _animator.GetFloat(CooldownSpeedAdjustment.COOLDOWN_SPEED);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _host.Dispose();
+    }
 
     private void Give(float attackIndex, params float[] cooldowns)
     {
@@ -122,5 +128,16 @@ public sealed class CooldownSpeedAdjustmentTests : IDisposable
 
         Assert.Equal(1f, Speed);
         Assert.Contains("\"AI_Attack_Index\"", Assert.Single(_host.Log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_linked_entity_that_no_world_holds_is_logged_and_the_speed_kept()
+    {
+        _animator.SceneObject.GetComponent<RenderProxyReferenceManager>()!.LinkedEntity = new Entity(new SceneObject("Loose"), long.MaxValue);
+
+        Trigger("cool");
+
+        Assert.Equal(1f, Speed);
+        Assert.Contains("no world holds the linked entity", Assert.Single(_host.Log.Errors), StringComparison.Ordinal);
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.ContentLint;
@@ -16,7 +17,8 @@ public sealed class ReferenceDeclarationTests
 {
     private static List<Type> GameLibraryTypes()
     {
-        var container = new Container();
+        using var world = new World();
+        var container = new Container().InstallsInto(world);
         container.SetActiveProfile(StandardProfiles.Full);
         foreach (var installer in GameInstallers.Collect()) installer.Install(container);
         return container.GetAssetBindings(typeof(ConfigLibrary)).Select(b => b.Type).ToList();

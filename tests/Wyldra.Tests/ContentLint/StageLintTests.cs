@@ -29,7 +29,8 @@ public sealed class StageLintTests
     // Every other library the game binds, empty but for the player's rows and the given ones.
     private static string OtherLibraries(LintFolder content, IReadOnlyDictionary<string, string>? libraries)
     {
-        var container = new Kestrune.Inject.Container();
+        using var world = new Kestrune.ECS.World();
+        var container = Kestrune.ECS.InstallWorld.InstallsInto(new Kestrune.Inject.Container(), world);
         foreach (var installer in GameInstallers.Collect()) installer.Install(container);
         var text = new System.Text.StringBuilder();
         foreach (var (_, key) in container.GetAssetBindings(typeof(Kestrune.ECSConfig.ConfigLibrary)))

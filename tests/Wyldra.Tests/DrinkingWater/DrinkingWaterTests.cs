@@ -42,7 +42,7 @@ public sealed class DrinkingWaterTests : IDisposable
             drinkingWaterConstant = new DrinkingWaterConstant { ProximityToRefill = 1, ThirstRefillDelay = 2, ThirstMeterId = "MT_Thirst", OnFillModifier = "MD_DrinkWater" },
         };
         config.InjectIntoWorld(_world.World, AllocatorKind.Persistent);
-        _world.Run(new DrinkingWaterProximitySystem(new LibrarySet(config), _events));
+        _world.Run(new DrinkingWaterProximitySystem(new LibrarySet(config), _events, _world.Host.Host.Loop.Waits));
         _world.Manager.GetOrCreateSingleton<ActiveStages>().Value.Add(Stage(water: true));
         _player = _world.CreateAt(Vector3.Zero, typeof(PlayerTag), typeof(AttributeCollection), typeof(LastTilePositionTracker));
         _meters = _world.Manager.CreateSingleton<MeterValues>();

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using Engine.Assets;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSConfig.Json;
 using Kestrune.Inject;
@@ -14,7 +15,8 @@ public sealed class GeneratedConfigReaderTests
     [Fact]
     public void Every_library_the_game_binds_is_read_by_generated_code()
     {
-        var container = new Container();
+        using var world = new World();
+        var container = new Container().InstallsInto(world);
         container.SetActiveProfile(StandardProfiles.Full);
         foreach (var installer in GameInstallers.Collect()) installer.Install(container);
         var libraries = container.GetAssetBindings(typeof(ConfigLibrary)).Select(b => b.Type).ToList();

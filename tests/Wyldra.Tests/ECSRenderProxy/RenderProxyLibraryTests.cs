@@ -6,6 +6,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Wyldra.ECSRenderProxy;
+using Wyldra.Startup;
 using Wyldra.Tests.Movement;
 
 namespace Wyldra.Tests.ECSRenderProxy;
@@ -185,7 +186,7 @@ public sealed class RenderProxyLibraryTests : WorldFixture
         var catalog = ContentCatalog.Create(Path.GetTempPath(), [
             new AssetEntry(MissingRenderProxyTemplate.Key, "", AssetRenderProxySource.TemplateKind, [AssetRenderProxySource.TemplateLabel])]);
         Host.Host.Catalog = catalog;
-        var template = new MissingRenderProxyTemplate().Template;
+        var template = new MissingRenderProxyTemplate(new LaunchedHost { Host = Host.Host }).Template;
         var source = new AssetRenderProxySource(catalog);
         source.LoadAssetIds();
 

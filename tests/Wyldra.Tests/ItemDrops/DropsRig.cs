@@ -42,7 +42,7 @@ public sealed class DropsRig : WorldFixture
         };
         Tables.InjectIntoWorld(World, AllocatorKind.Persistent);
         if (withPlayer) Player = CreateAt(Vector3.Zero, typeof(PlayerTag), typeof(AttributeCollection));
-        Death = new ItemDropOnDeathSystem(Events);
+        Death = new ItemDropOnDeathSystem(Events, Host.Host.Loop.Waits);
         Hit = new ItemDropOnHitSystem();
         Run(new DestroyEntityCommandBufferSystem(), new DamageSystemGroup(), Hit, Death);
         Recorder = new EventRecorder(("Gameplay", Events));

@@ -7,6 +7,7 @@ using Wyldra.DayNight;
 using Wyldra.Events;
 using Wyldra.Lighting;
 using Wyldra.Stage;
+using Wyldra.Startup;
 using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Movement;
 
@@ -33,7 +34,7 @@ public sealed class LightingRig : WorldFixture
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
         DayNight = Manager.CreateSingleton<DayNightData>();
         Data = Manager.CreateSingleton<LightingData>();
-        System = new LightingSystem(new LibrarySet(Config), Events);
+        System = new LightingSystem(new LibrarySet(Config), Events, new LaunchedHost { Host = Host.Host });
         Run(System);
 
         var keys = profiles.Select(p => p.Clouds).Where(k => !string.IsNullOrEmpty(k)).Distinct();

@@ -9,6 +9,7 @@ using Kestrune.FSM;
 using Wyldra.Events;
 using Wyldra.Map;
 using Wyldra.Stage;
+using Wyldra.Startup;
 using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Gameplay.Objectives;
 using Wyldra.Tests.Movement;
@@ -52,7 +53,7 @@ internal sealed class FogFixture : WorldFixture
             },
         };
         Loader.Loaded.Add(StageName);
-        Fog = new MapFogOfWarSystem(new LibrarySet(Config), Loader, new Gameplay(_gameplay), Bus)
+        Fog = new MapFogOfWarSystem(new LibrarySet(Config), Loader, new Gameplay(_gameplay), Bus, new LaunchedHost { Host = Host.Host })
         {
             LoadBrush = _ => _brush.Task,
         };

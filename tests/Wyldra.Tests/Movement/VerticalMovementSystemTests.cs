@@ -25,7 +25,7 @@ public sealed class VerticalMovementSystemTests : WorldFixture
     public VerticalMovementSystemTests()
     {
         _events.Listen<StartedFallingEvent>(e => _falls.Add(e));
-        Run(new VerticalMovementSystem(_events));
+        Run(new VerticalMovementSystem(_events, Host.Host.Loop.Waits));
     }
 
     private void WithFallConstants() =>
@@ -99,7 +99,7 @@ public sealed class VerticalMovementSystemTests : WorldFixture
         }
         var player = Player(new Vector3(-0.2f, -2f, 1.36f));
 
-        Assert.True(new VerticalMovementSystem(_events).CheckShouldTriggerJump(
+        Assert.True(new VerticalMovementSystem(_events, Host.Host.Loop.Waits).CheckShouldTriggerJump(
             player.SceneObject!.Position, new Vector3(3f, 0f, 0f), 0.3f, 20f,
             Manager.GetSingleton<FallConstantsSingleton>().Value, out float ground) != wall);
         Assert.Equal(0.36f, ground, 4);

@@ -33,7 +33,7 @@ public sealed class TravelerTeleportSystemTests : WorldFixture
         Manager.CreateSingleton<TravelerData>();
         Manager.TryGetSingletonEntity<TravelerData>(out _record);
         Run(new DestroyEntityCommandBufferSystem(),
-            new TravelerTeleportSystem(new Gameplay(_gameplay), _buses.Gameplay));
+            new TravelerTeleportSystem(new Gameplay(_gameplay), _buses.Gameplay, Host.Host.Loop.Waits));
     }
 
     private sealed class Gameplay(StateMachine machine) : IGameplayStateMachine

@@ -177,7 +177,7 @@ public sealed class PlayerFactoryTests : IDisposable
         Puzzle.PuzzleFixture.Floor(2f, 3f, 0.75f);
         Build("PC_Player", new Vector3(2f, 3f, height));
 
-        PlayerFactory.SnapPlayerToWalkableTerrain();
+        PlayerFactory.SnapPlayerToWalkableTerrain(Manager);
 
         // On the ground (top 0.75, lifted to 1.11) the point (2, 3) lies in cell (7, 3, 1); at its marker's height
         // 0 it would be cell (6, 2, 0), the top of the block beside it.

@@ -38,10 +38,10 @@ public sealed class ReplaceOnTriggerTests : IDisposable
     {
         var (entity, c) = Triggerable(2, keep: false, flipped: true);
 
-        c.Trigger(entity, _f.World);
+        c.Trigger(entity, _f.World, _f.Host.Host.Loop.Waits);
         Assert.Empty(Requests());
 
-        c.Trigger(entity, _f.World);
+        c.Trigger(entity, _f.World, _f.Host.Host.Loop.Waits);
         var request = Assert.Single(Requests());
         Assert.Equal(GateOpen, request.TypeId);
         Assert.Equal(new Vector3(3f, 4f, 1f), request.Position);
@@ -59,10 +59,10 @@ public sealed class ReplaceOnTriggerTests : IDisposable
     {
         var (entity, c) = Triggerable(1, keep: true);
 
-        c.Trigger(entity, _f.World);
+        c.Trigger(entity, _f.World, _f.Host.Host.Loop.Waits);
         Assert.False((bool)Assert.Single(Requests()).FlipHorizontal);
-        c.Trigger(entity, _f.World);
-        c.Trigger(entity, _f.World);
+        c.Trigger(entity, _f.World, _f.Host.Host.Loop.Waits);
+        c.Trigger(entity, _f.World, _f.Host.Host.Loop.Waits);
 
         Assert.Equal(3, Requests().Length);
         Assert.Equal(-2, c.State.RequiredTriggerCount);
@@ -77,7 +77,7 @@ public sealed class ReplaceOnTriggerTests : IDisposable
         config.replaceOnTriggerConstants = [new ReplaceOnTriggerConstants { Id = "CO_Gate", ReplaceId = new("CO_Other", "Custom"), RequiredTriggerCount = 3 }];
         var set = new OneLibrarySet(config);
         var (entity, c) = Triggerable(3, keep: false);
-        c.Trigger(entity, _f.World);
+        c.Trigger(entity, _f.World, _f.Host.Host.Loop.Waits);
         Assert.Equal(2, c.State.RequiredTriggerCount);
 
         c.OnStageLoad(_f.World, entity, set);
@@ -100,17 +100,17 @@ public sealed class ReplaceOnTriggerTests : IDisposable
         int configured = row.RequiredTriggerCount;
         var (first, a) = Triggerable(configured + 3, keep: false);
         var (second, b) = Triggerable(configured + 3, keep: true);
-        a.Trigger(first, _f.World);
-        b.Trigger(second, _f.World);
+        a.Trigger(first, _f.World, _f.Host.Host.Loop.Waits);
+        b.Trigger(second, _f.World, _f.Host.Host.Loop.Waits);
 
         Wyldra.Tests.Lighting.StageTerrainStandIn.Add();
         _f.Bus.Fire(new StageActivatedEvent { StageId = "Stage_Test" });
 
         Assert.Equal(configured, a.State.RequiredTriggerCount);
         Assert.Equal(configured, b.State.RequiredTriggerCount);
-        for (int i = 1; i < configured; i++) a.Trigger(first, _f.World);
+        for (int i = 1; i < configured; i++) a.Trigger(first, _f.World, _f.Host.Host.Loop.Waits);
         Assert.Empty(Requests());
-        a.Trigger(first, _f.World);
+        a.Trigger(first, _f.World, _f.Host.Host.Loop.Waits);
         Assert.Single(Requests());
     }
 

@@ -30,7 +30,7 @@ public sealed class RespawnSystemRig : IDisposable
         Host.EnterMainThread();
         World = new World();
         World.AddSystem(new DestroyEntityCommandBufferSystem());
-        System = new PlayerRespawnSystem(new FakeGameplay(), Events, new SceneObject("Save").AddBehaviour<SaveHandler>(), new FakeGameMode());
+        System = new PlayerRespawnSystem(new FakeGameplay(), Events, new SceneObject("Save").AddBehaviour<SaveHandler>(), new FakeGameMode(), Host.Host.Loop.Waits);
         World.AddSystem(System);
     }
 

@@ -8,6 +8,7 @@ using Wyldra.DayNight;
 using Wyldra.ECSRenderProxy;
 using Wyldra.SpriteProxies;
 using Wyldra.Stage;
+using Wyldra.Startup;
 using Wyldra.Tests.ECSConfig;
 
 namespace Wyldra.Tests.SpriteProxies;
@@ -28,7 +29,7 @@ internal sealed class SpriteProxyRig : IDisposable
         };
         config.InitUnmanaged(AllocatorKind.Persistent);
         Content.Enter();
-        Templates = new SpriteProxyTemplates(Content.Loader, new LibrarySet(config));
+        Templates = new SpriteProxyTemplates(Content.Loader, new LibrarySet(config), new LaunchedHost { Host = Content.Host.Host });
         Content.Run(WaitFor(() => !Templates.CurrentlyLoading));
         Content.Leave();
     }

@@ -30,7 +30,7 @@ internal sealed class LoaderFixture : IDisposable
         DataAssetJson.Populate(config, File.ReadAllText(Path.Combine(RepoPaths.Content, "config", "Config_Stage.json")));
         var configSet = new StageConfigSet(config);
         Spawner = new StageSpawner(StageObjectClassIds.NAMES.Select(n => (IStageObjectFactory)new EmptyFactory(n)).ToArray(), configSet);
-        Loader = new StageLoader(World, Spawner, Library, configSet, Events, new CutsceneSystem());
+        Loader = new StageLoader(World, Spawner, Library, configSet, Events, new CutsceneSystem(), Host.Host.Loop.Waits);
         Host.EnterMainThread();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Kestrune.Collections;
 using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
@@ -22,7 +23,7 @@ public sealed class StageItemFactoryTests : WorldFixture
         var interaction = new InteractionConfig { Name = InteractionConfig.AssetName, interactableConstants = interactions };
         interaction.InitUnmanaged(AllocatorKind.Persistent);
         var spawner = new SpawnerConfig { Name = SpawnerConfig.AssetName, spawnerConstants = new SpawnerConstants { StageItemColliderRadius = 0.3f } };
-        return new StageItemFactory(interaction, spawner, new RenderProxyLibrary(new World(), new AssetRenderProxySource(null), new RenderProxyPool()));
+        return new StageItemFactory(interaction, spawner, new RenderProxyLibrary(new World(), new AssetRenderProxySource((AssetCatalog?)null), new RenderProxyPool()));
     }
 
     private static readonly InteractableConstants StageItemRow = new() { Id = "IN_StageItem", InstantInteraction = true };

@@ -10,6 +10,7 @@ using Testing;
 using Wyldra.Interaction;
 using Wyldra.Inventory;
 using Wyldra.StageItems;
+using Wyldra.Startup;
 using Wyldra.Tests.ModifierFactory;
 
 namespace Wyldra.Tests.StageItems;
@@ -53,7 +54,7 @@ public sealed class StageItemVisualTests : IDisposable
                 new ItemConstants { Id = "IT_Bad", Sprite = "../x" },
             ],
         };
-        _template = new StageItemTemplate(new SpriteLoader(new SpriteAtlasLookup(), []), new LibrarySet(items));
+        _template = new StageItemTemplate(new SpriteLoader(new SpriteAtlasLookup(), []), new LibrarySet(items), new LaunchedHost { Host = _host.Host });
         Run(WaitFor(() => !_template.CurrentlyLoading));
     }
 

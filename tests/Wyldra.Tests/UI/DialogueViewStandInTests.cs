@@ -55,7 +55,7 @@ public sealed class DialogueViewStandInTests : IDisposable
         var document = owner.AddBehaviour<UIDocument>();
         document.panelSettings = new PanelSettings();
         _handler = owner.AddBehaviour<ViewHandler>();
-        _view = new DialogueViewStandIn(new Lazy<IGameplayFSM>(new Gameplay(_machine)), new Lazy<ViewHandler>(() => _handler));
+        _view = new DialogueViewStandIn(new Lazy<IGameplayFSM>(new Gameplay(_machine)), new Lazy<ViewHandler>(() => _handler), _test.Host.Loop.Waits);
         _handler.Inject([_view], static () => new TaskCompletionSource<ViewLocaliser>().Task, document, library);
         _handler.LoadViews();
         _test.Step();

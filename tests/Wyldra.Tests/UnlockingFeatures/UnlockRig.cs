@@ -53,7 +53,7 @@ internal sealed class UnlockRig : WorldFixture
         var configs = new LibrarySet(Config);
         Machine = BuildMachine();
         Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)], new LaunchedHost { Host = Host.Host });
-        System = new UnlockingFeaturesSystem(Events, configs, new Lazy<IGameplayStateMachine>(new Gameplay(Machine)), Cutscenes);
+        System = new UnlockingFeaturesSystem(Events, configs, new Lazy<IGameplayStateMachine>(new Gameplay(Machine)), Cutscenes, Host.Host.Loop.Waits);
         Run(System);
         Events.Listen<TriggerRewardUiEvent>(e =>
         {

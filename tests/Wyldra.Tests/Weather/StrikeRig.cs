@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 using Kestrune.Collections;
 using Kestrune.ECS;
@@ -47,7 +48,7 @@ public sealed class StrikeRig : WorldFixture
         Data.State.ActiveWeather = WeatherRig.Storm;
         Data.State.WeatherEndTime = 1e9;
         var set = new LibrarySet(Config);
-        var proxies = new RenderProxyLibrary(World, new AssetRenderProxySource(null), new RenderProxyPool());
+        var proxies = new RenderProxyLibrary(World, new AssetRenderProxySource((AssetCatalog?)null), new RenderProxyPool());
         Run(new DestroyEntityCommandBufferSystem(), new WeatherDamageSpawnSystem(set, proxies, random ?? new SteadyRandom(0.5f)),
             new WeatherDamageUpdateSystem(set, Events));
         Player = CreateAt(player ?? new Vector3(10f, 10f, 0f), typeof(PlayerTag), typeof(AttributeCollection), typeof(DamageBuffer));

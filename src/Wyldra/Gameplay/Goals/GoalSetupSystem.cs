@@ -27,9 +27,11 @@ public sealed class GoalSetupSystem : SystemBase
     private readonly List<Entity> _entities = [];
     private EntityQuery _goalQuery = null!;
     private int _processed;
+    private readonly FrameWaits _waits;
 
-    public GoalSetupSystem(IConfigSet configSet, TaskRegistrySystem taskRegistry, GameplayEvents gameplayEvents)
+    public GoalSetupSystem(IConfigSet configSet, TaskRegistrySystem taskRegistry, GameplayEvents gameplayEvents, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         ArgumentNullException.ThrowIfNull(configSet);
         _config = configSet.Get<GoalConfig>();
         _taskRegistry = taskRegistry ?? throw new ArgumentNullException(nameof(taskRegistry));
@@ -106,7 +108,7 @@ public sealed class GoalSetupSystem : SystemBase
     {
         try
         {
-            await FrameWaits.Current.DelayRealTime(SetupAnnounceDelaySeconds);
+            await _waits.DelayRealTime(SetupAnnounceDelaySeconds);
             _gameplayEvents.Fire(new AllGoalsSetupEvent());
         }
         catch (Exception exception)

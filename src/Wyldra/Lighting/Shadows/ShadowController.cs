@@ -25,6 +25,7 @@ public sealed class ShadowController : SceneBehaviour
     public const string MissingSortingGroupWarning = "This skinned mesh shadow is missing a sorting group. It will not sort correctly without one";
     public const string MissingShadowConstantsError = " is missing ShadowConstants in it's config. Cannot get shadow data.";
     public const string MissingShadowStaticConstantsError = " is missing ShadowStaticConstants in it's config. Cannot get shadow data.";
+    public const string NoWorldError = " has a shadow but no world to read its shadow rows from.";
 
     public static readonly int SCALE_ID = ShadowRenderer.ScaleId;
     public static readonly int DARKNESS_ID = ShadowRenderer.DarknessId;
@@ -43,7 +44,7 @@ public sealed class ShadowController : SceneBehaviour
         set => _isAiAgent = value;
     }
 
-    /// <summary>The world whose entities the shadow reads; unset, the bound entity's own world, else the default one.</summary>
+    /// <summary>The world whose entities the shadow reads; unset, the bound entity's own world.</summary>
     public World? World { get; set; }
 
     protected override void Awake()
@@ -91,7 +92,15 @@ public sealed class ShadowController : SceneBehaviour
     public void UpdateShadow(Entity entity)
     {
         Enabled = true;
-        var entities = (World ?? entity.SceneObject?.GetComponent<ComponentStore>()?.World ?? World.DefaultWorld).EntityManager;
+        if ((World ?? entity.SceneObject?.GetComponent<ComponentStore>()?.World) is not { } world)
+        {
+            // No world to read rows from: the shadow is shown as for an entity without them.
+            Log.Error(entity.Name + NoWorldError);
+            if (_isSkinnedMeshRenderer) SetShadow(0f);
+            else SetShadow(1f, 0f);
+            return;
+        }
+        var entities = world.EntityManager;
         if (_isSkinnedMeshRenderer)
         {
             if (entities.TryGetComponent(entity, out ShadowConstantsData skinned))

@@ -48,7 +48,7 @@ public sealed partial class ControlManager
     /// <summary>Builds the bar's own document from its markup and loads every prompt scheme.</summary>
     private async Task Load()
     {
-        var catalog = AssetCatalog.Current ?? throw new InvalidOperationException("The asset catalogue is not set up");
+        var catalog = SceneObject.Host.Get<AssetCatalog>() ?? throw new InvalidOperationException("The asset catalogue is not set up");
         var document = await Required<UIMarkup>(catalog, DocumentKey);
         var template = await Required<UIMarkup>(catalog, PromptTemplateKey);
         var style = await Required<StyleSheet>(catalog, StyleKey);

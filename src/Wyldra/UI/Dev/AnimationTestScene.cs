@@ -26,6 +26,9 @@ public sealed class AnimationTestScene : SceneBehaviour
     private EntityQuery? _healthQuery;
     private int _framesSinceStart = -1;
 
+    /// <summary>The world the scene turns into a test scene; set by whoever adds it.</summary>
+    public World? World { get; set; }
+
     /// <summary>Set up, and holding every health.</summary>
     public bool IsRunning => _healthQuery is not null;
 
@@ -39,7 +42,13 @@ public sealed class AnimationTestScene : SceneBehaviour
             return;
         }
         if (_framesSinceStart < 0 || ++_framesSinceStart < 2) return;
-        SetUp(World.DefaultWorld);
+        if (World is not { } world)
+        {
+            Log.Error("Animation test scene: no world to set up");
+            Enabled = false;
+            return;
+        }
+        SetUp(world);
     }
 
     private void SetUp(World world)

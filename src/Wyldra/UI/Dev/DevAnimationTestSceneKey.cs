@@ -17,5 +17,6 @@ public sealed class DevAnimationTestSceneKey : DevStageKeys
     {
         if (!keyboard.WasPressed(ToggleKey) || Scene is not null) return;
         _scene = new SceneObject(ObjectName).AddBehaviour<AnimationTestScene>();
+        _scene.World = World;
     }
 }

@@ -16,11 +16,13 @@ namespace Wyldra.UI.Dev;
 public abstract class DevStageKeys : SceneBehaviour
 {
     private StateMachine? _gameplay;
-    private EntityManager? _entities;
+    private World? _world;
 
     protected StateMachine Gameplay => _gameplay ?? throw new InvalidOperationException($"{GetType().Name} is not injected");
 
-    protected EntityManager Entities => _entities ?? throw new InvalidOperationException($"{GetType().Name} is not injected");
+    protected World World => _world ?? throw new InvalidOperationException($"{GetType().Name} is not injected");
+
+    protected EntityManager Entities => World.EntityManager;
 
     [Inject]
     public void InjectStage(IGameplayFSM gameplay, World world)
@@ -28,7 +30,7 @@ public abstract class DevStageKeys : SceneBehaviour
         ArgumentNullException.ThrowIfNull(gameplay);
         ArgumentNullException.ThrowIfNull(world);
         _gameplay = gameplay.StateMachine;
-        _entities = world.EntityManager;
+        _world = world;
     }
 
     protected sealed override void Update()

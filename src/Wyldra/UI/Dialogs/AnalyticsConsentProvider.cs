@@ -16,9 +16,12 @@ public sealed class AnalyticsConsentProvider : IAnalyticsConsentProvider
     private readonly IGameModeFSM _gameMode;
     private readonly Func<Task<UILibrary>> _library;
     private readonly Func<Task<ViewLocaliser>> _localiser;
+    private readonly FrameWaits _waits;
 
-    public AnalyticsConsentProvider(DialogContainerView dialogs, IGameModeFSM gameMode, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser)
+    public AnalyticsConsentProvider(DialogContainerView dialogs, IGameModeFSM gameMode, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser,
+        FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _dialogs = dialogs ?? throw new ArgumentNullException(nameof(dialogs));
         _gameMode = gameMode ?? throw new ArgumentNullException(nameof(gameMode));
         _library = library ?? throw new ArgumentNullException(nameof(library));
@@ -27,7 +30,7 @@ public sealed class AnalyticsConsentProvider : IAnalyticsConsentProvider
 
     public async Task<bool> CheckAnalyticsConsent()
     {
-        if (!InSplash()) await FrameWaits.Current.WaitUntil(InSplash);
+        if (!InSplash()) await _waits.WaitUntil(InSplash);
         var question = new ConfirmTemplate(_library, _localiser);
         question.BindDescription(PromptKey);
         var answer = await _dialogs.ShowDialogAsync(question);

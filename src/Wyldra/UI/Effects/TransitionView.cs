@@ -16,9 +16,11 @@ public sealed class TransitionView : View
     public const string OverlayName = "Overlay";
 
     private UIElement? _overlay;
+    private readonly FrameWaits _waits;
 
-    public TransitionView() : base(ViewName)
+    public TransitionView(FrameWaits waits) : base(ViewName)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         SortingOrder = 999;
         Instance = this;
     }
@@ -37,15 +39,15 @@ public sealed class TransitionView : View
     public async Task FadeIn()
     {
         _overlay?.AddToClassList(StyleOverlay);
-        await FrameWaits.Current.DelayRealTime(0.3);
+        await _waits.DelayRealTime(0.3);
     }
 
     public async Task FadeOut()
     {
         _overlay?.AddToClassList(StyleEmptyOverlay);
-        await FrameWaits.Current.DelayRealTime(0.001);
+        await _waits.DelayRealTime(0.001);
         _overlay?.RemoveFromClassList(StyleOverlay);
-        await FrameWaits.Current.DelayRealTime(0.15);
+        await _waits.DelayRealTime(0.15);
         _overlay?.RemoveFromClassList(StyleEmptyOverlay);
     }
 }

@@ -13,15 +13,16 @@ public static class TypeWriterEffect
     public const double CharacterDelaySeconds = 0.02;
 
     /// <summary>Completes when the line is shown; a cancellation shows the given line at once and completes normally.</summary>
-    public static async Task WriteLineToScreen(string line, TextElement label, CancellationTokenSource cancellation)
+    public static async Task WriteLineToScreen(string line, TextElement label, CancellationTokenSource cancellation, FrameWaits waits)
     {
+        ArgumentNullException.ThrowIfNull(waits);
         ArgumentNullException.ThrowIfNull(line);
         ArgumentNullException.ThrowIfNull(label);
         ArgumentNullException.ThrowIfNull(cancellation);
         var token = cancellation.Token;
         try
         {
-            await Reveal(line, label, token);
+            await Reveal(line, label, token, waits);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -29,7 +30,7 @@ public static class TypeWriterEffect
         }
     }
 
-    private static async Task Reveal(string line, TextElement label, CancellationToken token)
+    private static async Task Reveal(string line, TextElement label, CancellationToken token, FrameWaits waits)
     {
         var words = Prepare(line).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var display = new StringBuilder(line.Length + 8);
@@ -52,7 +53,7 @@ public static class TypeWriterEffect
                 display.Append(c);
                 label.text = display + pending;
                 token.ThrowIfCancellationRequested();
-                await FrameWaits.Current.DelayRealTime(CharacterDelaySeconds, token);
+                await waits.DelayRealTime(CharacterDelaySeconds, token);
             }
             next++;
         }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.UI;
 using Wyldra.Dialogue;
 using Wyldra.Gameplay;
@@ -31,10 +32,12 @@ public sealed class DialogueViewStandIn : View
     private string _text = string.Empty;
     private CancellationTokenSource? _typingCancellation;
     private bool _running;
+    private readonly FrameWaits _waits;
 
     /// <param name="viewHandler">Taken at first use: the handler is built from the views, this one among them.</param>
-    public DialogueViewStandIn(Lazy<IGameplayFSM> gameplay, Lazy<ViewHandler> viewHandler) : base(ViewName)
+    public DialogueViewStandIn(Lazy<IGameplayFSM> gameplay, Lazy<ViewHandler> viewHandler, FrameWaits waits) : base(ViewName)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay));
         _viewHandler = viewHandler ?? throw new ArgumentNullException(nameof(viewHandler));
         SortingOrder = 100;
@@ -98,7 +101,7 @@ public sealed class DialogueViewStandIn : View
         _text = string.IsNullOrEmpty(line.Line) ? string.Empty : line.Line.Localise(line.Parameters is { } parameters ? [.. parameters] : []);
         _typingCancellation = new CancellationTokenSource();
         _line.text = string.Empty;
-        _typing = TypeWriterEffect.WriteLineToScreen(_text, _line, _typingCancellation);
+        _typing = TypeWriterEffect.WriteLineToScreen(_text, _line, _typingCancellation, _waits);
     }
 
     // The typing stops at its next step; the line is whole from this frame on.

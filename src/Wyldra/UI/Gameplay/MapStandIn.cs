@@ -163,9 +163,9 @@ public sealed class MapStandIn : SceneBehaviour, IDrawable
 
     private Sprite? MarkerSprite(string? key) => Cached(_sprites, key);
 
-    private static T? Cached<T>(Dictionary<string, T?> cache, string? key) where T : class
+    private T? Cached<T>(Dictionary<string, T?> cache, string? key) where T : class
     {
-        if (string.IsNullOrEmpty(key) || AssetCatalog.Current is not { } catalog) return null;
+        if (string.IsNullOrEmpty(key) || SceneObject.Host.Get<AssetCatalog>() is not { } catalog) return null;
         if (cache.TryGetValue(key, out var known)) return known;
         cache[key] = null;
         Load(catalog, cache, key).Forget(nameof(MapStandIn));

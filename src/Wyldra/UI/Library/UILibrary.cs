@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.UI;
 using Kestrune.Inject;
+using Wyldra.Startup;
 using Wyldra.UI.Views;
 
 namespace Wyldra.UI.Library;
@@ -30,8 +31,8 @@ public sealed class UILibrary
     private StyleSheet[] _sharedStyleSheets = [];
 
     [Inject]
-    public UILibrary()
-        : this(AssetCatalog.Current ?? throw new InvalidOperationException("The asset catalogue is not set up"))
+    public UILibrary(LaunchedHost host)
+        : this(host?.Catalog ?? throw new InvalidOperationException("The asset catalogue is not set up"))
     {
     }
 

@@ -15,11 +15,13 @@ public sealed class UINavigationBuilder
     private readonly List<UIElement> _elements = [];
     private readonly IViewRegistry _views;
     private readonly Func<View?> _activeView;
+    private readonly FrameWaits _waits;
 
     /// <param name="views">Where supplemental views are found by name.</param>
     /// <param name="activeView">The view controller input addresses now.</param>
-    public UINavigationBuilder(IViewRegistry views, Func<View?> activeView)
+    public UINavigationBuilder(IViewRegistry views, Func<View?> activeView, FrameWaits waits)
     {
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _views = views ?? throw new ArgumentNullException(nameof(views));
         _activeView = activeView ?? throw new ArgumentNullException(nameof(activeView));
     }
@@ -50,7 +52,7 @@ public sealed class UINavigationBuilder
     {
         try
         {
-            await FrameWaits.Current.NextFrame();
+            await _waits.NextFrame();
             BuildNavigation(_activeView());
         }
         catch (Exception e)

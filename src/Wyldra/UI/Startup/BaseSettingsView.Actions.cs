@@ -164,9 +164,9 @@ public abstract partial class BaseSettingsView
         await RefocusRow(button);
     }
 
-    private static async Task RefocusRow(UIElement button)
+    private async Task RefocusRow(UIElement button)
     {
-        await FrameWaits.Current.NextFrame();
+        await Services.Waits.NextFrame();
         button.parent?.Focus();
     }
 

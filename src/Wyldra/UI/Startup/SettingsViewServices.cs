@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Platform;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
@@ -33,7 +34,8 @@ public sealed class SettingsViewServices(
     Lazy<IConfigSet> configSet,
     Lazy<World> world,
     GameplayAnalyticsHandler analytics,
-    UserDataPaths paths)
+    UserDataPaths paths,
+    FrameWaits waits)
 {
     public Lazy<IGameModeFSM> GameMode { get; } = gameMode ?? throw new ArgumentNullException(nameof(gameMode));
     public Lazy<IGameplayFSM> Gameplay { get; } = gameplay ?? throw new ArgumentNullException(nameof(gameplay));
@@ -49,4 +51,5 @@ public sealed class SettingsViewServices(
     public Lazy<World> World { get; } = world ?? throw new ArgumentNullException(nameof(world));
     public GameplayAnalyticsHandler Analytics { get; } = analytics ?? throw new ArgumentNullException(nameof(analytics));
     public UserDataPaths Paths { get; } = paths ?? throw new ArgumentNullException(nameof(paths));
+    public FrameWaits Waits { get; } = waits ?? throw new ArgumentNullException(nameof(waits));
 }

@@ -12,7 +12,8 @@ public sealed partial class ViewHandler
     private UINavigationBuilder? _navigationBuilder;
 
     /// <summary>The spatial neighbours of the active view's elements, made with the handler.</summary>
-    public UINavigationBuilder NavigationBuilder => _navigationBuilder ??= new UINavigationBuilder(this, () => ActiveView);
+    public UINavigationBuilder NavigationBuilder =>
+        _navigationBuilder ??= new UINavigationBuilder(this, () => ActiveView, SceneObject.Host.Require<FrameWaits>());
 
     /// <summary>
     /// Moves controller focus one step: the focused element's "navigate-" classes decide first (block, submit, a

@@ -67,8 +67,8 @@ public abstract class IntensityWeatherVisualEffect : WeatherVisualEffect
 
     private float Modified(float v, Id weatherId)
     {
-        if (_playerAttributeEffect <= 0f) return v;
-        var entities = World.DefaultWorld.EntityManager;
+        if (_playerAttributeEffect <= 0f || World is null) return v;
+        var entities = World.EntityManager;
         if (!entities.TryGetSingletonEntity<PlayerTag>(out var player) || !entities.TryGetComponent(player, out AttributeCollection attributes)) return v;
         float m = attributes.GetModifiedValue(WeatherVisualAttributes.WEATHER_VISUALS_INTENSITY, v, weatherId);
         return v + (m - v) * MathUtil.Clamp01(_playerAttributeEffect);

@@ -79,18 +79,20 @@ public sealed class ParticleEffectWeatherVisualEffect : IntensityWeatherVisualEf
         _found.Clear();
     }
 
-    // Once a frame until the particles in the air are gone; a new weather's start ends the wait.
+    // Once a frame until the particles in the air are gone; a new weather's start ends the wait. An effect shown by no
+    // host has no frames to wait for, so its copy goes at once.
     private async Task FadeOut(int wait)
     {
+        var waits = Waits;
         while (wait == _fadeOut && _systems.Count > 0)
         {
-            if (!_particlesRequired && LiveParticles() == 0)
+            if (waits is null || (!_particlesRequired && LiveParticles() == 0))
             {
                 _systems.Clear();
                 DestroySpawned();
                 return;
             }
-            await FrameWaits.Current.NextFrame();
+            await waits.NextFrame();
         }
     }
 

@@ -1,4 +1,6 @@
 using Engine.Assets;
+using Engine.Core;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.DayNight;
 using Wyldra.Lighting;
@@ -21,11 +23,19 @@ public abstract class WeatherVisualEffect
 
     public UberSystem? UberSystem { get; private set; }
 
-    public void Inject(LightingSystem lightingSystem, DayNightSystem dayNightSystem, UberSystem uberSystem)
+    /// <summary>The world whose player the effect reads.</summary>
+    public World? World { get; internal set; }
+
+    /// <summary>The waits of the host that shows the effect.</summary>
+    public FrameWaits? Waits { get; internal set; }
+
+    public void Inject(LightingSystem lightingSystem, DayNightSystem dayNightSystem, UberSystem uberSystem, World world, FrameWaits waits)
     {
         LightingSystem = lightingSystem ?? throw new ArgumentNullException(nameof(lightingSystem));
         DayNightSystem = dayNightSystem ?? throw new ArgumentNullException(nameof(dayNightSystem));
         UberSystem = uberSystem ?? throw new ArgumentNullException(nameof(uberSystem));
+        World = world ?? throw new ArgumentNullException(nameof(world));
+        Waits = waits ?? throw new ArgumentNullException(nameof(waits));
     }
 
     public abstract void WarningPeriodStart(Id weatherId);

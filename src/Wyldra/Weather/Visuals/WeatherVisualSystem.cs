@@ -9,6 +9,7 @@ using Wyldra.Events;
 using Wyldra.Lighting;
 using Wyldra.Meters;
 using Wyldra.Stage;
+using Wyldra.Startup;
 
 namespace Wyldra.Weather.Visuals;
 
@@ -26,6 +27,9 @@ public sealed class WeatherVisualSystem : SystemBase
     private readonly DayNightSystem _dayNightSystem;
     private readonly IGameplayStateMachine _gameplayFsm;
     private readonly UberSystem _uberSystem;
+    private readonly World _world;
+    private readonly FrameWaits _waits;
+    private readonly AssetCatalog? _catalog;
     private readonly Dictionary<string, WeatherVisualEffect> _effects = new(StringComparer.Ordinal);
     private readonly List<WeatherVisualEffect> _activeEffects = [];
     private bool _weatherStartedTriggered;
@@ -33,8 +37,14 @@ public sealed class WeatherVisualSystem : SystemBase
     private bool _stageUnloading;
 
     public WeatherVisualSystem(IConfigSet configSet, LightingSystem lightingSystem, DayNightSystem dayNightSystem, GameplayEvents gameplayEvents,
-        IGameplayStateMachine gameplayFsm, UberSystem uberSystem)
+        IGameplayStateMachine gameplayFsm, UberSystem uberSystem, World world, FrameWaits waits, LaunchedHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _waits = waits ?? throw new ArgumentNullException(nameof(waits));
+        _catalog = host.Catalog;
+        // Built with the world's systems at install, so the start-up's check of the asset kinds finds the loader.
+        if (_catalog is not null) WeatherVisualEffectLoader.Register(_catalog);
         ArgumentNullException.ThrowIfNull(configSet);
         ArgumentNullException.ThrowIfNull(gameplayEvents);
         _config = configSet.Get<WeatherConfig>();
@@ -68,7 +78,7 @@ public sealed class WeatherVisualSystem : SystemBase
 
     private async Task LoadAll()
     {
-        if (AssetCatalog.Current is not { } catalog) return;
+        if (_catalog is not { } catalog) return;
         var names = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var row in _config.weatherConstants ?? [])
         {
@@ -89,7 +99,7 @@ public sealed class WeatherVisualSystem : SystemBase
                 continue;
             }
             var effect = result.Asset!;
-            effect.Inject(_lightingSystem, _dayNightSystem, _uberSystem);
+            effect.Inject(_lightingSystem, _dayNightSystem, _uberSystem, _world, _waits);
             _effects[effect.Name] = effect;
         }
     }

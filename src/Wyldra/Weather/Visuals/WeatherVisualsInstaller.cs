@@ -1,10 +1,9 @@
-using Engine.Assets;
 using Kestrune.Framework;
 using Kestrune.Inject;
 
 namespace Wyldra.Weather.Visuals;
 
-/// <summary>Lets the catalogue load weather visual effects and binds the system that shows them.</summary>
+/// <summary>Binds the system that shows the weather's visual effects; built at install, it lets the catalogue load them.</summary>
 [Install]
 public sealed class WeatherVisualsInstaller : IInstaller
 {
@@ -12,7 +11,6 @@ public sealed class WeatherVisualsInstaller : IInstaller
 
     public void Install(Container container)
     {
-        if (AssetCatalog.Current is { } catalog) WeatherVisualEffectLoader.Register(catalog);
         container.Bind<WeatherVisualSystem>();
     }
 }

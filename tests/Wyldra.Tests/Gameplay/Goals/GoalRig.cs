@@ -46,7 +46,7 @@ internal sealed class GoalRig : WorldFixture
         var configs = new LibrarySet(Config, tasks, new RowLibrary(new PingRow("TK_A"), new PingRow("TK_B", 1)));
         var listener = new TaskListenerSystem(Bus);
         Registry = new TaskRegistrySystem(configs, listener);
-        Setup = new GoalSetupSystem(configs, Registry, Bus);
+        Setup = new GoalSetupSystem(configs, Registry, Bus, Host.Host.Loop.Waits);
         Complete = new GoalCompleteSystem(configs, Registry, Bus, SaveBus);
         Claim = new GoalClaimSystem(configs, Bus);
         Run(new DestroyEntityCommandBufferSystem(), listener, Registry, Setup, Complete, Claim);

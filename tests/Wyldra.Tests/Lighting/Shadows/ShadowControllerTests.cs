@@ -91,6 +91,20 @@ public sealed class ShadowControllerTests : IDisposable
         Assert.Equal((darkness, on), (renderer.Material.GetFloat(ShadowRenderer.DarknessId), renderer.Enabled));
     }
 
+    [Theory]
+    [InlineData(true, 1f, true)]
+    [InlineData(false, 0f, false)]
+    public void An_entity_that_no_world_holds_logs_and_gets_the_fallback_shadow(bool skinned, float darkness, bool on)
+    {
+        var (references, controller) = Proxy(skinned);
+
+        references.LinkedEntity = new Entity(new SceneObject("Loose"), long.MaxValue);
+
+        Assert.Equal("Loose" + ShadowController.NoWorldError, Assert.Single(_host.Log.Errors));
+        var renderer = Renderer(controller);
+        Assert.Equal((darkness, on), (renderer.Material.GetFloat(ShadowRenderer.DarknessId), renderer.Enabled));
+    }
+
     [Fact]
     public void A_rig_shadow_without_a_sorting_group_warns_once_and_sorts_on_its_renderer()
     {

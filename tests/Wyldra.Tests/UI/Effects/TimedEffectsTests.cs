@@ -35,7 +35,7 @@ public sealed class TimedEffectsTests : IDisposable
     {
         var label = new Label();
 
-        var seen = Record(TypeWriterEffect.WriteLineToScreen("ab", label, new CancellationTokenSource()), label);
+        var seen = Record(TypeWriterEffect.WriteLineToScreen("ab", label, new CancellationTokenSource(), _test.Host.Loop.Waits), label);
 
         Assert.Equal(["a", "ab"], seen.Select(s => s.Text));
         Assert.InRange(seen[1].At - seen[0].At, 0.020 - 1e-6, 0.0215);
@@ -46,7 +46,7 @@ public sealed class TimedEffectsTests : IDisposable
     {
         var label = new Label();
 
-        var texts = Record(TypeWriterEffect.WriteLineToScreen("go <b>bold</b> now", label, new CancellationTokenSource()), label)
+        var texts = Record(TypeWriterEffect.WriteLineToScreen("go <b>bold</b> now", label, new CancellationTokenSource(), _test.Host.Loop.Waits), label)
             .Select(s => s.Text).ToList();
 
         Assert.Equal(["g", "go", "go <b>b</b>", "go <b>bo</b>", "go <b>bol</b>", "go <b>bold</b>",
@@ -60,7 +60,7 @@ public sealed class TimedEffectsTests : IDisposable
     {
         var label = new Label();
 
-        var texts = Record(TypeWriterEffect.WriteLineToScreen(line, label, new CancellationTokenSource()), label).Select(s => s.Text).ToList();
+        var texts = Record(TypeWriterEffect.WriteLineToScreen(line, label, new CancellationTokenSource(), _test.Host.Loop.Waits), label).Select(s => s.Text).ToList();
 
         Assert.Equal(first, texts[0]);
         Assert.All(texts, t => Assert.Equal(t.Count(c => c == '<'), t.Count(c => c == '>')));
@@ -73,7 +73,7 @@ public sealed class TimedEffectsTests : IDisposable
         var cancel = new CancellationTokenSource();
         const string line = "hello<b>world</b>";
 
-        var reveal = TypeWriterEffect.WriteLineToScreen(line, label, cancel);
+        var reveal = TypeWriterEffect.WriteLineToScreen(line, label, cancel, _test.Host.Loop.Waits);
         _test.RunFrames(50, Millisecond);
         Assert.Equal("hel", label.text);
         cancel.Cancel();
@@ -85,7 +85,7 @@ public sealed class TimedEffectsTests : IDisposable
 
     private (TransitionView View, UIElement Overlay) Transition()
     {
-        var view = new TransitionView();
+        var view = new TransitionView(_test.Host.Loop.Waits);
         var overlay = new UIElement { name = TransitionView.OverlayName };
         view.Add(overlay);
         view.OnInit();

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Drawing;
 using Engine.Rendering;
 using Engine.UI;
-using Kestrune.ECS;
 using Testing;
 using Wyldra.UI;
 using Wyldra.UI.Library;
@@ -35,6 +35,10 @@ public sealed class AssetImageTests : IDisposable
         public string[] Ids => [.. Requests.Select(r => r.Id)];
 
         public void Answer(int request, Sprite? sprite) => Requests[request].Answer.TrySetResult(sprite);
+
+        public AssetCatalog? Catalog => null;
+
+        public PivotOverrideLibrary? Pivots { get; set; }
     }
 
     private static Sprite SpriteOf(string id) => new(Texture.Solid(id, 40, 20, Color.White), new PixelRect(0, 0, 40, 20), new Vector2(0.5f, 0f), 32f, id);
@@ -176,7 +180,8 @@ public sealed class AssetImageTests : IDisposable
                     new PivotOverrideEntry { SpriteToOverride = "T_Far", PivotOverride = new Vector2(3f, -2f) },
                 ],
             };
-            World.DefaultWorld.EntityManager.CreateSingleton<PivotOverrideLibrary>().SortPivots(config);
+            _sprites.Pivots = new PivotOverrideLibrary();
+            _sprites.Pivots.SortPivots(config);
         }
         var image = Placed();
         image.AssetId = id;

@@ -2,8 +2,10 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
+using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Testing;
+using Wyldra.Startup;
 using Wyldra.UI;
 
 namespace Wyldra.Tests.UI.Elements;
@@ -34,7 +36,7 @@ public sealed class AssetImageTextureTests : IDisposable
         ]);
         _host.Host.Catalog = _catalog;
         _loader = new SpriteLoader(new SpriteAtlasLookup { sprites = [new SpriteEntry { SpriteName = "T_A", AtlasName = "SA_Test" }] }, []);
-        AssetImage.UseSprites(new AssetImageSprites(new Lazy<SpriteLoader>(() => _loader)));
+        AssetImage.UseSprites(new AssetImageSprites(new Lazy<SpriteLoader>(() => _loader), new LaunchedHost { Host = _host.Host }, new World()));
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.UI;
 using Wyldra.UI.Library;
 using Wyldra.UI.Navigation;
@@ -12,12 +13,13 @@ internal sealed class NavigationScreen : IViewRegistry
     public readonly Dictionary<string, View> Views = [];
     public readonly UINavigationBuilder Builder;
 
-    public NavigationScreen(View? view = null)
+    /// <param name="waits">The waits of a host the test steps; without one, waits that never come due.</param>
+    public NavigationScreen(View? view = null, FrameWaits? waits = null)
     {
         View = view ?? new View("Test.Screen");
         Panel.ApplyScreen(1000, 1000, 1f, new UIRect(0, 0, 1000, 1000));
         Add(View);
-        Builder = new UINavigationBuilder(this, () => View);
+        Builder = new UINavigationBuilder(this, () => View, waits ?? new FrameWaits(new FrameClock()));
     }
 
     public View View { get; }

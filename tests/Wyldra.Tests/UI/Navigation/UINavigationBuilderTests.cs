@@ -156,7 +156,7 @@ public sealed class UINavigationBuilderTests
     {
         using var test = new TestHost();
         test.EnterMainThread();
-        var screen = new NavigationScreen();
+        var screen = new NavigationScreen(waits: test.Host.Loop.Waits);
         var start = screen.Button("Start", 400, 400);
         screen.Build();
         var opened = screen.Button("Opened", 400, 100);

@@ -104,7 +104,7 @@ internal sealed class SettingsScreenRig : IDisposable
             new Lazy<IGameModeFSM>(new Machine(GameMode)), new Lazy<IGameplayFSM>(new Machine(Gameplay)), Settings, Dialogs,
             new Lazy<SaveHandler>(Saves), Events, Global, () => Task.FromResult(Localiser), () => Task.FromResult(library),
             new Profile(ProfileId), new Lazy<IConfigSet>(configSet ?? new LibrarySet()), new Lazy<World>(World),
-            new GameplayAnalyticsHandler(Settings), new UserDataPaths(_data.Root));
+            new GameplayAnalyticsHandler(Settings), new UserDataPaths(_data.Root), Test.Host.Loop.Waits);
         View = makeView(services);
 
         var owner = new SceneObject("UI");

@@ -101,7 +101,8 @@ public sealed class IntensityWeatherVisualEffectTests : IDisposable
     [InlineData(1f, "WE_Storm", 0.5f, 2)]
     public void The_players_attribute_bends_the_intensity_by_the_effects_share(float share, string target, float expected, int calls)
     {
-        var entities = World.DefaultWorld.EntityManager;
+        using var world = new World();
+        var entities = world.EntityManager;
         var player = entities.CreateEntity();
         entities.AddComponent<PlayerTag>(player);
         var attributes = entities.AddComponent<AttributeCollection>(player);
@@ -111,6 +112,7 @@ public sealed class IntensityWeatherVisualEffectTests : IDisposable
             TargetId = Hash.From(target),
         });
         var effect = Make($"\"_weatherEventIntensity\": 0.5, \"_playerAttributeEffect\": {share}");
+        effect.World = world;
 
         effect.WeatherEventStart(Rain);
         effect.WeatherEventUpdate(0f, Rain);

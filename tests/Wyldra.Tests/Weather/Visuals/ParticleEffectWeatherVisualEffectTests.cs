@@ -21,10 +21,14 @@ public sealed class ParticleEffectWeatherVisualEffectTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static ParticleEffectWeatherVisualEffect Load(string template = "\"_particleSystemTemplate\": \"PT_Rain\", ") =>
-        (ParticleEffectWeatherVisualEffect)WeatherVisualEffectLoader.Read("WVE_RainParticles",
+    private ParticleEffectWeatherVisualEffect Load(string template = "\"_particleSystemTemplate\": \"PT_Rain\", ")
+    {
+        var effect = (ParticleEffectWeatherVisualEffect)WeatherVisualEffectLoader.Read("WVE_RainParticles",
             "{\"type\": \"ParticleEffectWeatherVisualEffect\", " + template +
             "\"_localPosition\": {\"x\": 0, \"y\": 6, \"z\": 1}, \"_warningPeriodIntensity\": 0.5, \"_weatherEventIntensity\": 1}");
+        effect.Waits = _host.Host.Loop.Waits;
+        return effect;
+    }
 
     private static ParticleSystem Only(ParticleEffectWeatherVisualEffect effect) => Assert.Single(effect.Systems).Key;
 

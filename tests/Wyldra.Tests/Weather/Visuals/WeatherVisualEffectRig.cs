@@ -39,7 +39,7 @@ public sealed class WeatherVisualEffectRig : IDisposable
     {
         var json = $"{{\"type\": \"{typeof(T).Name}\"{(fields.Length > 0 ? ", " + fields : "")}}}";
         var effect = (T)WeatherVisualEffectLoader.Read("WVE_Test", json);
-        effect.Inject(Lighting.System, DayNight, Uber);
+        effect.Inject(Lighting.System, DayNight, Uber, Lighting.World, Lighting.Host.Host.Loop.Waits);
         return effect;
     }
 

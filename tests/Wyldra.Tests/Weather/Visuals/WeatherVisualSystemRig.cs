@@ -11,6 +11,7 @@ using Wyldra.Lighting;
 using Wyldra.Meters;
 using Wyldra.ShaderLibrary;
 using Wyldra.Stage;
+using Wyldra.Startup;
 using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Lighting;
 using Wyldra.Tests.Movement;
@@ -56,9 +57,10 @@ public sealed class WeatherVisualSystemRig : WorldFixture
         config.InjectIntoWorld(World, AllocatorKind.Persistent);
         var lightingConfig = new LightingConfig { lightingProfileConstants = [LightingRig.Profile("LP_Grassland")] };
         var dayNightConfig = new DayNightConfig { dayNightConstants = new DayNightConstants { DayDuration = 600, NightDuration = 300 } };
-        Lighting = new LightingSystem(new LibrarySet(lightingConfig), Events);
+        Lighting = new LightingSystem(new LibrarySet(lightingConfig), Events, new LaunchedHost { Host = Host.Host });
         DayNight = new DayNightSystem(Profile, new LibrarySet(dayNightConfig), Events);
-        System = new WeatherVisualSystem(new LibrarySet(config), Lighting, DayNight, Events, new Gameplay(_gameplay), new UberSystem(new ShaderReferenceLibrary(), Profile));
+        System = new WeatherVisualSystem(new LibrarySet(config), Lighting, DayNight, Events, new Gameplay(_gameplay), new UberSystem(new ShaderReferenceLibrary(), Profile),
+            World, Host.Host.Loop.Waits, new LaunchedHost { Host = Host.Host });
         Data = Manager.CreateSingleton<WeatherData>();
         Run(System);
         _gameplay.StartStateMachine();
