@@ -14,13 +14,17 @@ public sealed class HostStartException(string message) : Exception(message);
 /// <summary>The desktop host: a resizable window paced to the target frame rate, drawing each frame through Raylib.</summary>
 public sealed class RaylibHost : GameHost
 {
-    private readonly RaylibDrawSurface _surface = new();
+    private readonly RaylibDrawSurface _surface;
     private bool _windowOpen;
     private bool _audioOpen;
     private int _appliedFrameRate;
 
-    public RaylibHost(string title, int width = 1280, int height = 720)
+    /// <param name="run">The run this host carries on (see <see cref="GameHost(RunContext?)"/>).</param>
+    public RaylibHost(string title, int width = 1280, int height = 720, RunContext? run = null)
+        : base(run)
     {
+        // Made once the host's run has started: the surface's shaders read that run's global values.
+        _surface = new RaylibDrawSurface();
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

@@ -41,9 +41,13 @@ public static class Program
             var paths = UserDataPaths.Resolve(options.DataDir);
             paths.EnsureCreated();
             fileLog = new FileLogSink(Path.Combine(paths.LogDir, "wyldra.log"));
-            Log.AddSink(fileLog);
+            // The log file is this run's: its host carries the run on, and a game beside it in the process (tests)
+            // never writes here.
+            var run = new RunContext();
+            run.Enter();
+            Log.AddSink(fileLog, run);
             TaskScheduler.UnobservedTaskException += LogUnobserved;
-            return Run(options, paths, installers, pacing);
+            return Run(options, paths, installers, pacing, run);
         }
         catch (HostStartException e)
         {
@@ -79,12 +83,12 @@ public static class Program
         e.SetObserved();
     }
 
-    private static int Run(CommandLineOptions options, UserDataPaths paths, IReadOnlyList<IInstaller> installers, IRealTimeClock? pacing)
+    private static int Run(CommandLineOptions options, UserDataPaths paths, IReadOnlyList<IInstaller> installers, IRealTimeClock? pacing, RunContext run)
     {
         var contentRoot = ContentPaths.Locate(options.ContentDir);
         Log.Info($"Wyldra starting: content {contentRoot}, data {paths.DataDir}");
 
-        GameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(GameInfo.Title);
+        GameHost host = options.Headless ? new HeadlessHost(run: run) : new RaylibHost(GameInfo.Title, run: run);
         using (host)
         {
             var launch = new LaunchSettings(paths, contentRoot, options.Profile, options.Stage) { Pacing = pacing };

@@ -2,15 +2,19 @@ using Engine.Core;
 
 namespace Testing;
 
-/// <summary>Captures the process log for the life of a test.</summary>
+/// <summary>Captures one run's log for the life of a test.</summary>
 public sealed class LogCapture : IDisposable
 {
+    /// <summary>
+    /// Captures what the calling code's run logs (a test's host's, else its collection's), and the runs (games,
+    /// programs) made from it, so a test beside others never hears theirs.
+    /// </summary>
     public LogCapture()
+        : this(RunContext.Current)
     {
-        Log.AddSink(Sink);
     }
 
-    /// <summary>Captures only what the code of <paramref name="run"/> logs, so a game beside it never shows up here.</summary>
+    /// <summary>Captures only what the code of <paramref name="run"/> (and of runs made in its flow) logs, so a game beside it never shows up here.</summary>
     public LogCapture(RunContext run)
     {
         Log.AddSink(Sink, run);

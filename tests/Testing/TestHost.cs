@@ -4,7 +4,7 @@ namespace Testing;
 
 /// <summary>
 /// A headless host plus a log capture: the usual fixture of a test that runs frames.
-/// Engine state is process-wide, so test assemblies that use it run without parallelisation.
+/// Its run state belongs to its host, so tests with hosts of their own run side by side.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -35,10 +35,19 @@ public sealed class TestHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(Host.Loop.MainThread);
     }
 
-    /// <summary>Steps frames until <paramref name="task"/> completes, failing after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Steps frames until <paramref name="task"/> completes, failing after <paramref name="maxFrames"/>. A frame that
+    /// leaves it unfinished yields a millisecond, so a part of it on a worker goes on however busy the machine is.
+    /// </summary>
     public void RunUntil(Task task, int maxFrames = 600)
     {
-        for (int i = 0; i < maxFrames && !task.IsCompleted; i++) Host.Step();
+        ArgumentNullException.ThrowIfNull(task);
+        var handle = ((IAsyncResult)task).AsyncWaitHandle;
+        for (int i = 0; i < maxFrames && !task.IsCompleted; i++)
+        {
+            Host.Step();
+            if (!task.IsCompleted) handle.WaitOne(1);
+        }
         if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames");
     }
 

@@ -10,7 +10,8 @@ public interface ILogSink
 
 /// <summary>
 /// The process log. Messages reach every sink unchanged; sinks are called under one lock so
-/// lines from worker threads never interleave. A sink added for one run hears only what that run's code writes.
+/// lines from worker threads never interleave. A sink added for one run hears only what the code of that run, and of
+/// the runs made in its flow, writes.
 /// </summary>
 public static class Log
 {
@@ -23,7 +24,7 @@ public static class Log
         lock (Gate) _sinks = [.. _sinks, (sink, null)];
     }
 
-    /// <summary>Adds a sink that hears only messages written by the code of <paramref name="run"/>.</summary>
+    /// <summary>Adds a sink that hears only messages written by the code of <paramref name="run"/> and of the runs made in its flow.</summary>
     public static void AddSink(ILogSink sink, RunContext run)
     {
         ArgumentNullException.ThrowIfNull(sink);
@@ -56,7 +57,7 @@ public static class Log
         {
             foreach (var (sink, run) in _sinks)
             {
-                if (run is not null && !ReferenceEquals(run, writer ??= RunContext.Current)) continue;
+                if (run is not null && !(writer ??= RunContext.Current).IsWithin(run)) continue;
                 try { sink.Write(entry); }
                 catch (Exception) { /* a broken sink must not take logging down with it */ }
             }

@@ -14,10 +14,14 @@ public sealed class RunContext
     private static int _slotCount;
 
     private readonly Lock _gate = new();
+    private readonly RunContext? _madeIn = Ambient.Value;
     private volatile object?[] _slots = new object?[Volatile.Read(ref _slotCount)];
 
     /// <summary>The run of the calling code: its own host's, else the one started last.</summary>
     public static RunContext Current => Ambient.Value is { IsEnded: false } own ? own : Volatile.Read(ref _latest) ?? Idle;
+
+    /// <summary>The run the calling flow has entered; null in code outside every run's flow.</summary>
+    public static RunContext? Entered => Ambient.Value;
 
     /// <summary>True once its host has ended; its values were dropped.</summary>
     public bool IsEnded { get; private set; }
@@ -43,6 +47,22 @@ public sealed class RunContext
             IsEnded = true;
             _slots = new object?[_slots.Length];
         }
+    }
+
+    /// <summary>The run of the flow this one was made in; null when it was made outside every run.</summary>
+    public RunContext? MadeIn => _madeIn;
+
+    /// <summary>
+    /// Whether this is <paramref name="run"/> or was made in its flow, directly or through runs made there (a game
+    /// a test starts belongs to the test; a host a program starts, to the program's run).
+    /// </summary>
+    public bool IsWithin(RunContext run)
+    {
+        for (var r = this; r is not null; r = r._madeIn)
+        {
+            if (ReferenceEquals(r, run)) return true;
+        }
+        return false;
     }
 
     internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;

@@ -21,9 +21,13 @@ public abstract class GameHost : IDisposable, IServiceProvider
     private bool _hasFocus = true;
     private bool _paused;
 
-    protected GameHost()
+    /// <param name="run">
+    /// A run the caller made and already writes to (its log file), which this host carries on; a new one without.
+    /// </param>
+    protected GameHost(RunContext? run = null)
     {
-        Context = new RunContext();
+        if (run is { IsEnded: true }) throw new ArgumentException("The run has ended", nameof(run));
+        Context = run ?? new RunContext();
         Context.Start();
         CurrentOfRun.Value = this;
         SceneManager.Host = this;
@@ -270,7 +274,10 @@ public abstract class GameHost : IDisposable, IServiceProvider
         finally
         {
             Context.End();
-                if (!ReferenceEquals(caller, Context)) caller.Enter();
+            // The flow goes back to the run it was in before this host (a test's own), never on to another game
+            // that happens to run beside it.
+            var back = ReferenceEquals(caller, Context) ? Context.MadeIn : caller;
+            if (back is { IsEnded: false }) back.Enter();
         }
         GC.SuppressFinalize(this);
     }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Drawing;
 using Engine.Input;
 
@@ -11,7 +12,9 @@ public sealed class HeadlessHost : GameHost
 {
     public const float DefaultDelta = 1f / 60f;
 
-    public HeadlessHost(int width = 1280, int height = 720)
+    /// <param name="run">The run this host carries on (see <see cref="GameHost(RunContext?)"/>).</param>
+    public HeadlessHost(int width = 1280, int height = 720, RunContext? run = null)
+        : base(run)
     {
         Surface = new RecordingDrawSurface(width, height);
         Platform.Screen.Current.SetWindowSize(width, height);

@@ -29,7 +29,7 @@ public sealed partial class SceneObject
     public long LocalPoseStamp => _localPoseStamp;
 
     /// <summary>Changes whenever any object's transform changes: a cheap "has anything moved" check.</summary>
-    public static long TransformEpoch => _transformEpoch;
+    public static long TransformEpoch => Interlocked.Read(ref _transformEpoch);
 
     public Vector3 LocalPosition
     {
@@ -69,7 +69,8 @@ public sealed partial class SceneObject
     /// <summary>Gives this object and every descendant a new stamp: their world poses depend on this one.</summary>
     internal void TouchTransform()
     {
-        long stamp = ++_transformEpoch;
+        // Atomic: games running at once touch transforms on their own threads, and a stamp must never repeat.
+        long stamp = Interlocked.Increment(ref _transformEpoch);
         _localPoseStamp = stamp;
         Stamp(this, stamp);
     }

@@ -107,8 +107,11 @@ internal sealed class EventCallbackList
 /// <summary>Runs an event along its path: trickle-down from the root, at the target, then bubble-up.</summary>
 internal static class EventDispatch
 {
-    // Dispatches nest when a callback sends another event, so each level takes its own path list.
-    private static readonly Stack<List<UIElement>> Paths = new();
+    // Dispatches nest when a callback sends another event, so each level takes its own path list. Per thread:
+    // games running at once each dispatch on their own main thread.
+    [ThreadStatic] private static Stack<List<UIElement>>? _paths;
+
+    private static Stack<List<UIElement>> Paths => _paths ??= new();
 
     public static void Dispatch(EventBase evt)
     {

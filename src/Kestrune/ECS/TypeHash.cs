@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Kestrune.Inject;
 
 namespace Kestrune.ECS;
@@ -5,8 +6,9 @@ namespace Kestrune.ECS;
 /// <summary>Hashes of component types (cached per type) and of ordered type lists.</summary>
 public static class TypeHash
 {
-    // Main thread only, like the rest of the store; filled on first use of a type and never emptied.
-    internal static readonly Dictionary<Type, int> TYPE_HASH_LOOKUP = new();
+    // Filled on first use of a type and never emptied; concurrent, as games running at once each fill it from
+    // their own main thread.
+    internal static readonly ConcurrentDictionary<Type, int> TYPE_HASH_LOOKUP = new();
 
     public static int Get(Type? type)
     {

@@ -13,7 +13,10 @@ internal static class OwnedBehaviours
 {
     private static readonly ConditionalWeakTable<SceneBehaviour, object> DestroyRequested = new();
     private static readonly object Requested = new();
-    private static readonly List<SceneBehaviour> Scratch = new();
+    // Per thread: games running at once each look up on their own main thread.
+    [ThreadStatic] private static List<SceneBehaviour>? _scratch;
+
+    private static List<SceneBehaviour> Scratch => _scratch ??= [];
 
     public static T GetOrAdd<T>(SceneObject owner) where T : SceneBehaviour, new()
     {

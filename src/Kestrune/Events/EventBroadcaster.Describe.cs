@@ -12,8 +12,10 @@ public partial class EventBroadcaster
     public IReadOnlyList<EventListenerInfo> DescribeListeners()
     {
         var listeners = new List<EventListenerInfo>();
-        // A describer may run a type's first use; walk a copy.
-        foreach (var describe in ListenerDescribers.ToArray()) describe(this, listeners);
+        // A describer may run a type's first use; walk a copy (taken under the lock: games beside this one add types).
+        Action<EventBroadcaster, List<EventListenerInfo>>[] describers;
+        lock (ListenerDescribers) describers = [.. ListenerDescribers];
+        foreach (var describe in describers) describe(this, listeners);
         return listeners;
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Kestrune.Events;
 
 public partial class EventBroadcaster
@@ -8,13 +10,18 @@ public partial class EventBroadcaster
     /// </summary>
     private static class TypedBroadcaster<T> where T : struct, IEvent
     {
-        private static readonly Dictionary<EventBroadcaster, WalkedSet<Action<T>>> Listeners =
+        // Concurrent: the buses of games running at once (each on its own thread) add and drop their rows here
+        // together. A bus's own set is only touched by its own game.
+        private static readonly ConcurrentDictionary<EventBroadcaster, WalkedSet<Action<T>>> Listeners =
             new(ReferenceEqualityComparer.Instance);
 
-        private static readonly Dictionary<EventBroadcaster, WalkedSet<EventBroadcaster>> RelayBroadcasters =
+        private static readonly ConcurrentDictionary<EventBroadcaster, WalkedSet<EventBroadcaster>> RelayBroadcasters =
             new(ReferenceEqualityComparer.Instance);
 
-        static TypedBroadcaster() => ListenerDescribers.Add(Describe);
+        static TypedBroadcaster()
+        {
+            lock (ListenerDescribers) ListenerDescribers.Add(Describe);
+        }
 
         /// <summary>Relay hook of this type: the source and everything it hears relay T to the hearing bus.</summary>
         internal static readonly Action<EventBroadcaster, EventBroadcaster> RelayHook = static (hearing, relay) =>
@@ -27,11 +34,7 @@ public partial class EventBroadcaster
 
         internal static void AddListener(EventBroadcaster broadcaster, Action<T> callback)
         {
-            if (!Listeners.TryGetValue(broadcaster, out var set))
-            {
-                set = new WalkedSet<Action<T>>();
-                Listeners.Add(broadcaster, set);
-            }
+            var set = Listeners.GetOrAdd(broadcaster, static _ => new WalkedSet<Action<T>>());
             if (set.Add(callback)) broadcaster._typedListenerCount++;
         }
 
@@ -43,7 +46,7 @@ public partial class EventBroadcaster
 
         internal static void RemoveAllListeners(EventBroadcaster broadcaster)
         {
-            if (Listeners.Remove(broadcaster, out var set)) broadcaster._typedListenerCount -= set.Count;
+            if (Listeners.TryRemove(broadcaster, out var set)) broadcaster._typedListenerCount -= set.Count;
         }
 
         internal static bool HasListener(EventBroadcaster broadcaster, Action<T> callback) =>
@@ -51,12 +54,8 @@ public partial class EventBroadcaster
 
         internal static void AddRelayTo(EventBroadcaster broadcaster, EventBroadcaster relayBroadcaster)
         {
-            if (!RelayBroadcasters.TryGetValue(broadcaster, out var set))
-            {
-                set = new WalkedSet<EventBroadcaster>(ReferenceEqualityComparer.Instance);
-                RelayBroadcasters.Add(broadcaster, set);
-            }
-            set.Add(relayBroadcaster);
+            RelayBroadcasters.GetOrAdd(broadcaster, static _ => new WalkedSet<EventBroadcaster>(ReferenceEqualityComparer.Instance))
+                .Add(relayBroadcaster);
         }
 
         /// <summary>

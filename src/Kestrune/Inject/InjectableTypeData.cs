@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Core;
 using Engine.Scene;
 
 namespace Kestrune.Inject;
@@ -9,7 +10,8 @@ namespace Kestrune.Inject;
 /// </summary>
 internal sealed partial class InjectableTypeData
 {
-    private static readonly Dictionary<Type, InjectableTypeData> TYPE_DATA_CACHE = [];
+    // The run's own: a start-up empties its run's cache while a game beside it goes on reading its own.
+    private static readonly RunLocal<Dictionary<Type, InjectableTypeData>> CacheOfRun = new(static () => []);
 
     private InjectableTypeData(Type type)
     {
@@ -62,12 +64,12 @@ internal sealed partial class InjectableTypeData
     public string InitName { get; }
 
     /// <summary>Empties the record cache; called once by the start-up hook before any scene loads.</summary>
-    public static void InitCache() => TYPE_DATA_CACHE.Clear();
+    public static void InitCache() => CacheOfRun.Value.Clear();
 
     public static InjectableTypeData GetTypeData(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (TYPE_DATA_CACHE.TryGetValue(type, out var cached)) return cached;
+        if (CacheOfRun.Value.TryGetValue(type, out var cached)) return cached;
         return Compute(type, new List<Type>());
     }
 
@@ -77,7 +79,7 @@ internal sealed partial class InjectableTypeData
     /// </summary>
     private static InjectableTypeData GetTypeData(Type type, List<Type> path)
     {
-        if (TYPE_DATA_CACHE.TryGetValue(type, out var cached)) return cached;
+        if (CacheOfRun.Value.TryGetValue(type, out var cached)) return cached;
         return Compute(type, path);
     }
 
@@ -94,7 +96,7 @@ internal sealed partial class InjectableTypeData
         {
             path.RemoveAt(path.Count - 1);
         }
-        TYPE_DATA_CACHE[type] = data;
+        CacheOfRun.Value[type] = data;
         return data;
     }
 

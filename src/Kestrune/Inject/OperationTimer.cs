@@ -12,7 +12,8 @@ internal readonly struct OperationTimer
 {
     // The log is one run's trace: every host starts with an empty one.
     private static readonly RunLocal<List<OperationTimer>> OPERATION_LOG_OF_RUN = new(static () => []);
-    private static IOperationClock _clock = new StopwatchOperationClock();
+    // A clock a test hands in is its run's: the games beside it keep the real one.
+    private static readonly RunLocal<IOperationClock> ClockOfRun = new(static () => new StopwatchOperationClock());
 
     private static List<OperationTimer> OPERATION_LOG => OPERATION_LOG_OF_RUN.Value;
 
@@ -33,8 +34,8 @@ internal readonly struct OperationTimer
 
     internal static IOperationClock Clock
     {
-        get => _clock;
-        set => _clock = value ?? throw new ArgumentNullException(nameof(value));
+        get => ClockOfRun.Value;
+        set => ClockOfRun.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     internal static int LogCount => OPERATION_LOG.Count;
@@ -49,11 +50,15 @@ internal readonly struct OperationTimer
         return count;
     }
 
-    public static OperationTimer Start(string name) => new(name, _clock.Elapsed, _clock.MillisecondsSinceProcessStart, 0);
+    public static OperationTimer Start(string name)
+    {
+        var clock = Clock;
+        return new(name, clock.Elapsed, clock.MillisecondsSinceProcessStart, 0);
+    }
 
     public void End()
     {
-        long elapsedMs = (long)(_clock.Elapsed - _started).TotalMilliseconds;
+        long elapsedMs = (long)(Clock.Elapsed - _started).TotalMilliseconds;
         OPERATION_LOG.Add(new OperationTimer(_name, _started, _startMs, elapsedMs));
     }
 

@@ -29,7 +29,8 @@ internal static class LibraryLoader
 
             var logged = new CaptureLogSink();
             AssetLoadResult<object> result;
-            Log.AddSink(logged);
+            // Only what this lint's loads log: other code of the process (tests beside it) is not the content's.
+            Log.AddSink(logged, RunContext.Current);
             try
             {
                 result = Task.Run(() => catalog.LoadAsync(key, type)).GetAwaiter().GetResult();

@@ -11,7 +11,8 @@ internal static class LoadLogCheck
         {
             if (!kinds.Contains(entry.Kind, StringComparer.Ordinal)) continue;
             var logged = new CaptureLogSink();
-            Log.AddSink(logged);
+            // Only what this lint's loads log: other code of the process (tests beside it) is not the content's.
+            Log.AddSink(logged, RunContext.Current);
             try
             {
                 var result = Task.Run(() => content.Catalog.LoadAsync(entry.Key, typeof(object))).GetAwaiter().GetResult();

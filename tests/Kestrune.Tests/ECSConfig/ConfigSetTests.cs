@@ -7,7 +7,10 @@ namespace Kestrune.Tests.ECSConfig;
 
 public sealed class ConfigSetTests : InjectTestBase
 {
-    private readonly World _world = new();
+    // Made in the constructor, after the base's host: an initialiser would run first and put its objects into another run.
+    private readonly World _world;
+
+    public ConfigSetTests() => _world = new();
 
     private ConfigSet Set(params ConfigLibrary[] libraries) => new(libraries, _world, new NoRemoteProvider());
 

@@ -6,7 +6,10 @@ namespace Kestrune.Tests.Inject;
 /// <summary>What the fixture types did, in order; cleared for every test.</summary>
 internal static class Journal
 {
-    private static readonly List<string> Lines = [];
+    // The test's run's own lines: tests beside it write journals of their own.
+    private static readonly Engine.Core.RunLocal<List<string>> LinesOfRun = new(static () => []);
+
+    private static List<string> Lines => LinesOfRun.Value;
 
     public static IReadOnlyList<string> Entries => Lines;
 

@@ -24,6 +24,8 @@ public sealed class CreatureAnimationRig : WorldFixture
 {
     public CreatureAnimationRig(params SystemBase[] more)
     {
+        // Made here, after the base's host: an initialiser would run first and put its object into another run.
+        Pool = new();
         Config = new AnimationConfig
         {
             animationConstants =
@@ -57,7 +59,7 @@ public sealed class CreatureAnimationRig : WorldFixture
         Run([Attack, Sleep, new RenderProxySpawnSystem(Pool, Events), .. more]);
     }
 
-    public RenderProxyPool Pool { get; } = new();
+    public RenderProxyPool Pool { get; }
 
     /// <summary>A visual whose animator has the bool "IsAggressive".</summary>
     public int Visual { get; }

@@ -28,10 +28,12 @@ public sealed class VisualsRig : WorldFixture
     public static readonly Vector4 Blue = new(0f, 0f, 1f, 1f);
     public static readonly int ModifierStrength = GlobalShaderState.Shared.PropertyToId("_ModifierStrength");
 
-    private readonly RenderProxyPool _pool = new();
+    private readonly RenderProxyPool _pool;
 
     public VisualsRig()
     {
+        // Made here, after the base's host: an initialiser would run first and put its object into another run.
+        _pool = new();
         Config = new StatusEffectsConfig
         {
             statusEffectConstants =

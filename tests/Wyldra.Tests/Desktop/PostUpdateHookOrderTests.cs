@@ -48,6 +48,7 @@ public sealed class PostUpdateHookOrderTests
 }
 
 [Trait("Category", "Display")]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowPostUpdateHookOrderTests
 {
     [DisplayFact]

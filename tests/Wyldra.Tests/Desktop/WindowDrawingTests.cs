@@ -10,6 +10,7 @@ namespace Wyldra.Tests.Desktop;
 
 /// <summary>Draws a small world in the real window and reads the pixels back from a screenshot.</summary>
 [Trait("Category", "Display")]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowDrawingTests : IDisposable
 {
     private static readonly Color Background = new(10, 20, 30);

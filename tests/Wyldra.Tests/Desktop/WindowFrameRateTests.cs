@@ -1,3 +1,4 @@
+using Testing;
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
@@ -13,8 +14,14 @@ namespace Wyldra.Tests.Desktop;
 /// and its load, so it is written to the test's output, never asserted.
 /// </summary>
 [Trait("Category", "Display")]
-public sealed class WindowFrameRateTests(ITestOutputHelper output) : StartupFixture
+[Collection(DisplayCollection.Name)]
+public sealed class WindowFrameRateTests(ITestOutputHelper output) : IDisposable
 {
+    // A folder of its own rather than a moved working directory: the window tests run beside the others.
+    private readonly TempDataDir _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
     private const int Frames = 900;
 
     // Counts from the frame the stage came into play to the last one, on the clock of the wall.
@@ -50,7 +57,7 @@ public sealed class WindowFrameRateTests(ITestOutputHelper output) : StartupFixt
     [InlineData(true, true)]
     public void Grassland_in_the_window_reports_the_frame_rate_it_held(bool batterySaver, bool overlay)
     {
-        var data = Path.Combine(WorkingDirectory, "data");
+        var data = _folder.Root;
         Directory.CreateDirectory(Path.Combine(data, "config"));
         File.WriteAllText(Path.Combine(data, "config", "prefs.json"), $"{{ \"batterySaver\": {(batterySaver ? 1 : 0)} }}");
         string[] args = ["--stage", "Grassland", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data];

@@ -10,6 +10,7 @@ namespace Wyldra.Tests.Desktop;
 
 /// <summary>The world's light, a glow and the cloud layer in the real window, read back from a screenshot.</summary>
 [Trait("Category", "Display")]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowLightingTests : IDisposable
 {
     private static readonly Color Background = new(200, 200, 200);

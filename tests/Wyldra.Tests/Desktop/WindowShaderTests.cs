@@ -13,6 +13,7 @@ namespace Wyldra.Tests.Desktop;
 
 /// <summary>Shaders compiled for the real window: the game's own, a broken one, and one drawn with global values.</summary>
 [Trait("Category", "Display")]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowShaderTests : IDisposable
 {
     // Names of this test's own, so that no shader of the game ever sees them.
@@ -97,36 +98,28 @@ public sealed class WindowShaderTests : IDisposable
     [DisplayFact]
     public void A_world_drawn_through_a_shader_shows_the_global_values_it_declares()
     {
-        var store = GlobalShaderState.Shared;
         var green = Texture.Solid("green", 4, 4, new Color(0, 200, 0));
         var white = Texture.Solid("white", 64, 64, Color.White);
         var grey = Texture.Solid("grey", 64, 64, new Color(100, 100, 100));
-        try
+        using var log = new LogCapture();
+        using (var host = new RaylibHost("Wyldra shader test"))
         {
-            using var log = new LogCapture();
-            using (var host = new RaylibHost("Wyldra shader test"))
-            {
-                // Global values belong to a run: set once the host has started it.
-                store.SetGlobalFloat(store.PropertyToId(Amount), 0.5f);
-                store.SetGlobalTexture(store.PropertyToId(Picture), green);
-                store.EnableKeyword(Keyword);
-                var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
-                camera.OrthographicSize = 360f / 64f; // 64 screen pixels per unit
-                camera.BackgroundColor = new Color(10, 20, 30);
-                // Two textures: two draws of the batch, so the global texture must outlast the first.
-                Sprite(white, new Vector3(-3, 0, 0));
-                Sprite(grey, new Vector3(3, 0, 0));
-                var results = RunLoading(host, 3, loaded => host.Loop.World.Shader = loaded["SH_Lit"], "SH_Lit");
-                Assert.True(results["SH_Lit"].IsLoaded, results["SH_Lit"].Error);
-            }
-            // The test's catalogue has no UI font; nothing else may go wrong.
-            Assert.DoesNotContain(log.Errors, e => !e.StartsWith("No UI font", StringComparison.Ordinal));
+            // Global values belong to a run: those of the host's, once it has started it, and go with it.
+            var store = GlobalShaderState.Shared;
+            store.SetGlobalFloat(store.PropertyToId(Amount), 0.5f);
+            store.SetGlobalTexture(store.PropertyToId(Picture), green);
+            store.EnableKeyword(Keyword);
+            var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
+            camera.OrthographicSize = 360f / 64f; // 64 screen pixels per unit
+            camera.BackgroundColor = new Color(10, 20, 30);
+            // Two textures: two draws of the batch, so the global texture must outlast the first.
+            Sprite(white, new Vector3(-3, 0, 0));
+            Sprite(grey, new Vector3(3, 0, 0));
+            var results = RunLoading(host, 3, loaded => host.Loop.World.Shader = loaded["SH_Lit"], "SH_Lit");
+            Assert.True(results["SH_Lit"].IsLoaded, results["SH_Lit"].Error);
         }
-        finally
-        {
-            store.SetGlobalTexture(store.PropertyToId(Picture), null);
-            store.DisableKeyword(Keyword);
-        }
+        // The test's catalogue has no UI font; nothing else may go wrong.
+        Assert.DoesNotContain(log.Errors, e => !e.StartsWith("No UI font", StringComparison.Ordinal));
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlue);
         (int R, int G, int B) At(int x, int y)

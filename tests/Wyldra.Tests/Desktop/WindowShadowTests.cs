@@ -10,6 +10,7 @@ namespace Wyldra.Tests.Desktop;
 
 /// <summary>The shadow mask in the real window: a one-channel target drawn by a second camera and laid under the objects.</summary>
 [Trait("Category", "Display")]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowShadowTests : IDisposable
 {
     private static readonly Color Background = new(200, 200, 200);
@@ -22,13 +23,14 @@ public sealed class WindowShadowTests : IDisposable
     [DisplayFact]
     public void A_blob_in_the_mask_darkens_the_ground_in_the_shadow_colour_and_the_objects_stay_above_it()
     {
-        var globals = GlobalShaderState.Shared;
         var mask = new RenderTexture("ShadowTexture", 640, 360, RenderTextureFormat.R8);
         using var log = new LogCapture();
         try
         {
             using (var host = new RaylibHost("Wyldra shadow test"))
             {
+                // The global values of the host's run.
+                var globals = GlobalShaderState.Shared;
                 host.FrameLimit = 5;
                 var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
                 camera.OrthographicSize = 360f / 64f; // 64 screen pixels per unit at 720 pixels high
@@ -56,8 +58,8 @@ public sealed class WindowShadowTests : IDisposable
         }
         finally
         {
+            // The global values went with the host's run.
             mask.Release();
-            globals.DisableKeyword(WorldRenderer.ShadowsKeyword);
         }
         Assert.DoesNotContain(log.Errors, e => e.Length > 0);
         // This driver takes one-channel targets: no fall-back to RGBA.

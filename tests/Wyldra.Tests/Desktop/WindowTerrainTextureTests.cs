@@ -18,6 +18,7 @@ namespace Wyldra.Tests.Desktop;
 /// the mesh lands where the camera sees it and the clouds take their position from the texture.
 /// </summary>
 [Trait("Category", "Display")]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowTerrainTextureTests : IDisposable
 {
     private const string ShiftedFragment = """

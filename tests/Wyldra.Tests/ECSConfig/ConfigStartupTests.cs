@@ -65,13 +65,14 @@ internal sealed class ConfigTestInstaller(Action<Container> bind) : IInstaller
     }
 }
 
-public sealed class ConfigStartupTests : StartupFixture
+public sealed class ConfigStartupTests : IDisposable
 {
+    private readonly TempDataDir _folder = new();
     private readonly TestHost _host = new();
 
     public ConfigStartupTests()
     {
-        var content = Path.Combine(WorkingDirectory, "content");
+        var content = Path.Combine(_folder.Root, "content");
         Directory.CreateDirectory(Path.Combine(content, "config"));
         File.WriteAllText(Path.Combine(content, "config", "Config_Inventory.json"), InventoryTestConfig.Json);
         File.WriteAllText(Path.Combine(content, "manifest.json"),
@@ -79,10 +80,10 @@ public sealed class ConfigStartupTests : StartupFixture
         _host.Host.Catalog = ContentCatalog.Load(content);
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         _host.Dispose();
-        base.Dispose();
+        _folder.Dispose();
     }
 
     private void StartMain(params IInstaller[] installers)

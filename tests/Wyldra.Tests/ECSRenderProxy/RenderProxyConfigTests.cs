@@ -12,7 +12,8 @@ namespace Wyldra.Tests.ECSRenderProxy;
 public sealed class RenderProxyConfigTests : WorldFixture
 {
     private readonly FakeRenderProxySource _source = new();
-    private readonly RenderProxyPool _pool = new();
+    // Made in the constructor, after the base's host: an initialiser would run first and put its object into another run.
+    private readonly RenderProxyPool _pool;
     private readonly RenderProxyConfig _config = new()
     {
         Name = RenderProxyConfig.AssetName,
@@ -37,6 +38,7 @@ public sealed class RenderProxyConfigTests : WorldFixture
 
     public RenderProxyConfigTests()
     {
+        _pool = new();
         _config.InjectIntoWorld(World, AllocatorKind.Persistent);
         var library = new RenderProxyLibrary(World, _source, _pool);
         _config.SetRenderProxyLibrary(new Lazy<RenderProxyLibrary>(() => library));

@@ -11,6 +11,7 @@ namespace Wyldra.Tests.Gameplay;
 /// a save, leave no more live objects behind than the first rounds did. Counted by frames and rounds, never by
 /// the clock, and measured after a full collection.
 /// </summary>
+[Collection(ManagedHeapCollection.Name)]
 public sealed class LongRunHeapTests : IDisposable
 {
     private const int FramesPerRound = 250;

@@ -16,7 +16,8 @@ namespace Wyldra.Tests.Serializer;
 /// the next run, which must reach the stage with bounded memory, say what it could not use, keep the bytes and
 /// write a save that the run after it loads cleanly. The damage is made in code, so no large file is kept.
 /// </summary>
-public sealed class HostileSaveTests : IDisposable
+[Collection(Gameplay.ManagedHeapCollection.Name)]
+public sealed class HostileSaveTests : IDisposable, IClassFixture<HostileSaveTests.CleanSave>
 {
     private const string Stage = "Grassland";
 
@@ -27,8 +28,51 @@ public sealed class HostileSaveTests : IDisposable
     private const long HeapGrowthLimit = 200L * 1024 * 1024;
 
     private readonly TempDataDir _data = new();
+    private readonly CleanSave _clean;
+
+    public HostileSaveTests(CleanSave clean) => _clean = clean;
 
     public void Dispose() => _data.Dispose();
+
+    /// <summary>
+    /// The data folder of one run on the stage until it has saved there, made once for every case: each case
+    /// damages a copy of it.
+    /// </summary>
+    public sealed class CleanSave : IDisposable
+    {
+        public CleanSave()
+        {
+            // On a thread of its own: the run makes its host's main thread current, which must not stay on a
+            // thread of the test runner.
+            Exception? failure = null;
+            var run = new Thread(() =>
+            {
+                try { RunToStage(Data, out _); }
+                catch (Exception e) { failure = e; }
+            });
+            run.Start();
+            run.Join();
+            if (failure is not null)
+            {
+                Data.Dispose();
+                throw new InvalidOperationException("The clean run to the stage failed", failure);
+            }
+        }
+
+        public TempDataDir Data { get; } = new();
+
+        public void CopyTo(TempDataDir data)
+        {
+            foreach (var file in Directory.EnumerateFiles(Data.Root, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(data.Root, Path.GetRelativePath(Data.Root, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy, overwrite: true);
+            }
+        }
+
+        public void Dispose() => Data.Dispose();
+    }
 
     private string SavePath => Path.Combine(_data.Root, "player", "default", "wyldra.sav");
 
@@ -78,13 +122,13 @@ public sealed class HostileSaveTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_damaged_save_reaches_the_stage_says_what_it_dropped_keeps_the_bytes_and_the_next_save_loads(Damage damage, string logged)
     {
-        RunToStage(out _);
+        _clean.CopyTo(_data);
         var (hostile, keptFile) = Damaged(File.ReadAllBytes(SavePath), damage);
         File.WriteAllBytes(SavePath, hostile.Store);
         // Without a backup a store that cannot be read is copied aside before the game starts anew.
         if (keptFile == KeptFile.Store) File.Delete(BackupPath);
 
-        var log = RunToStage(out long heapGrowth);
+        var log = RunToStage(_data, out long heapGrowth);
 
         Assert.Contains(log, e => e.Contains(logged, StringComparison.Ordinal));
         // What a load dropped or rejected leaves nothing behind: no command for a dropped entity, no lost singleton.
@@ -104,7 +148,7 @@ public sealed class HostileSaveTests : IDisposable
         Assert.True(float.IsFinite(player.X) && float.IsFinite(player.Y) && float.IsFinite(player.Z));
         Assert.InRange(player.Length(), 0f, 1000f);
 
-        var next = RunToStage(out _);
+        var next = RunToStage(_data, out _);
         Assert.Contains(GameplayStageLoadMessage, next);
         Assert.DoesNotContain(next, static e => e.Contains("Failed to load stage data", StringComparison.Ordinal)
             || e.Contains("clearing save data", StringComparison.Ordinal) || e.Contains("dropped:", StringComparison.Ordinal));
@@ -120,11 +164,11 @@ public sealed class HostileSaveTests : IDisposable
     }
 
     /// <summary>Runs the game on the stage until it has saved there; the log's lines, and how far the managed heap grew.</summary>
-    private List<string> RunToStage(out long heapGrowth)
+    private static List<string> RunToStage(TempDataDir data, out long heapGrowth)
     {
         long start = GC.GetTotalMemory(forceFullCollection: true);
         long peak = start;
-        using var game = new GameStartup(data: _data, stage: Stage);
+        using var game = new GameStartup(data: data, stage: Stage);
         game.RunUntil(() =>
         {
             peak = Math.Max(peak, GC.GetTotalMemory(forceFullCollection: false));

@@ -24,6 +24,8 @@ internal sealed class LoaderFixture : IDisposable
     public LoaderFixture()
     {
         Host = new TestHost();
+        // After the host, whose run the world's objects belong to.
+        World = new();
         var config = new StageConfig { Name = StageConfig.AssetName };
         DataAssetJson.Populate(config, File.ReadAllText(Path.Combine(RepoPaths.Content, "config", "Config_Stage.json")));
         var configSet = new StageConfigSet(config);
@@ -34,7 +36,7 @@ internal sealed class LoaderFixture : IDisposable
 
     public TestHost Host { get; }
 
-    public World World { get; } = new();
+    public World World { get; }
 
     public GameplayEvents Events { get; } = new();
 
@@ -119,8 +121,9 @@ internal sealed class LoaderFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        // The world's objects go while their run's host is still there.
         World.Dispose();
+        Host.Dispose();
     }
 
     public sealed class TemplateLibrary : IStageLibrary

@@ -9,6 +9,7 @@ using Wyldra.Startup;
 
 namespace Wyldra.Tests.Startup;
 
+[Collection(WorkingDirectoryCollection.Name)]
 public sealed class BootstrapStartupTests : StartupFixture
 {
     private static TestHost StartMain(bool trace, params IInstaller[] installers)

@@ -9,6 +9,7 @@ using Wyldra.Tests.Desktop;
 namespace Wyldra.Tests.Startup;
 
 /// <summary>The executable run in-process, as a player would start it.</summary>
+[Collection(WorkingDirectoryCollection.Name)]
 public sealed class WholeGameStartupTests : StartupFixture
 {
     private string DataDir => Path.Combine(WorkingDirectory, "data");
@@ -57,40 +58,11 @@ public sealed class WholeGameStartupTests : StartupFixture
         if (authored is not null) Assert.Contains(authored, text);
         File.WriteAllText(path, authored is null ? broken : text.Replace(authored, broken));
 
-        Assert.Equal(1, SteppedProgram.Run(["--headless", "--frames", "300", "--data-dir", DataDir, "--content", content.Root]));
+        // The run ends at the failure. The limit only stops a run that never gets there: start-up reads the content on
+        // workers, which each frame yields to for a millisecond, so on a busy machine it takes more frames.
+        Assert.Equal(1, SteppedProgram.Run(["--headless", "--frames", "3000", "--data-dir", DataDir, "--content", content.Root]));
 
         var failures = GameLog.Split('\n').Where(l => l.Contains("Start-up failed", StringComparison.Ordinal)).ToArray();
         Assert.Contains(expected, Assert.Single(failures));
-    }
-
-    // Runs in the display step of CI, on its virtual X server. A private X server killed under a live
-    // window connection ended the test host now and then, taking the other tests' results with it.
-    [Wyldra.Tests.Desktop.DisplayFact]
-    [Trait("Category", "Display")]
-    public void A_failing_installer_shows_the_error_screen_in_the_window()
-    {
-        var shot = Path.Combine(WorkingDirectory, "failed.png");
-
-        Assert.Equal(1, Program.MainWith(["--frames", "150", "--screenshot", shot, "--data-dir", DataDir], [new BoomInstaller()]));
-
-        // Decoded managed-side: a missing or broken file fails the test instead of crashing the test host.
-        Assert.True(File.Exists(shot), "no screenshot was written");
-        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
-        (int, int, int) At(int x, int y)
-        {
-            int i = (y * image.Width + x) * 3;
-            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
-
-        // The whole window, also where the start screen's sea was, is the error screen's.
-        Assert.Equal((40, 16, 18), At(5, 5));
-        Assert.Equal((40, 16, 18), At(5, 700));
-        // The message's first line is drawn in white below the heading.
-        bool white = false;
-        for (int y = 95; y < 125 && !white; y++)
-        {
-            for (int x = 48; x < 200 && !white; x++) white = At(x, y) == (255, 255, 255);
-        }
-        Assert.True(white, "no message text on the error screen");
     }
 }

@@ -15,6 +15,7 @@ namespace Wyldra.Tests.UiPreview;
 /// where the same markup and sheets lay each control out.
 /// </summary>
 [Trait("Category", "Display")]
+[Collection(Wyldra.Tests.Desktop.DisplayCollection.Name)]
 public sealed class UiPreviewControlsTests : IDisposable
 {
     private static readonly string Screen = Path.Combine(RepoPaths.Root, "tests", "Wyldra.Tests", "UI", "Fixtures", "Controls.xml");

@@ -15,6 +15,7 @@ namespace Wyldra.Tests.UiPreview;
 /// places where the same markup, theme and fonts lay each control out.
 /// </summary>
 [Trait("Category", "Display")]
+[Collection(Wyldra.Tests.Desktop.DisplayCollection.Name)]
 public sealed class UiPreviewWindowTests : IDisposable
 {
     private static readonly string Gallery = Path.Combine(RepoPaths.Root, "tests", "Engine.Tests", "UI", "Fixtures", "Gallery.xml");

@@ -65,7 +65,8 @@ public sealed class WeatherVisualSystemRig : WorldFixture
         Run(System);
         _gameplay.StartStateMachine();
         System.LoadWeatherEffects();
-        Host.RunUntil(System.Loading);
+        // The effects are read from files on workers.
+        Host.RunUntilDone(System.Loading);
     }
 
     public GameplayEvents Events { get; } = new();

@@ -1,0 +1,45 @@
+using System.Reflection;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Testing;
+
+/// <summary>
+/// xunit's own framework, with one change: each test collection (a class, unless it names one) runs in a run of its
+/// own. Code outside every host's flow reads the run started last, which beside other tests is another test's
+/// game; field initialisers and constructors that make objects before their host, and tests without a host, read
+/// their collection's run instead, as one test after another did when the tests ran one at a time.
+/// </summary>
+public sealed class RunPerCollectionFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
+{
+    /// <summary>The name to hand <see cref="Xunit.TestFrameworkAttribute"/>.</summary>
+    public const string TypeName = "Testing.RunPerCollectionFramework";
+
+    public const string AssemblyName = "Testing";
+
+    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+        new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+
+    private sealed class Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformationProvider, IMessageSink diagnosticMessageSink)
+        : XunitTestFrameworkExecutor(assemblyName, sourceInformationProvider, diagnosticMessageSink)
+    {
+        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
+        {
+            using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            await runner.RunAsync();
+        }
+    }
+
+    private sealed class AssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
+        IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
+        : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
+    {
+        protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection,
+            IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
+        {
+            // Entered here, it flows into every test of the collection and ends with the collection's flow.
+            new Engine.Core.RunContext().Enter();
+            return base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource);
+        }
+    }
+}

@@ -1,2 +1,0 @@
-// Engine state (clock, scenes, main-thread context, log sinks) is process-wide.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
