@@ -36,6 +36,7 @@ public static class Program
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         FileLogSink? fileLog = null;
+        EventHandler<UnobservedTaskExceptionEventArgs>? logUnobserved = null;
         try
         {
             var paths = UserDataPaths.Resolve(options.DataDir);
@@ -46,7 +47,8 @@ public static class Program
             var run = new RunContext();
             run.Enter();
             Log.AddSink(fileLog, run);
-            TaskScheduler.UnobservedTaskException += LogUnobserved;
+            logUnobserved = (_, e) => LogUnobserved(run, e);
+            TaskScheduler.UnobservedTaskException += logUnobserved;
             return Run(options, paths, installers, pacing, run);
         }
         catch (HostStartException e)
@@ -67,7 +69,7 @@ public static class Program
         finally
         {
             // Main can run more than once in a process (tests): leave no handler behind.
-            TaskScheduler.UnobservedTaskException -= LogUnobserved;
+            if (logUnobserved is not null) TaskScheduler.UnobservedTaskException -= logUnobserved;
             if (fileLog is not null)
             {
                 Log.RemoveSink(fileLog);
@@ -77,10 +79,23 @@ public static class Program
         }
     }
 
-    private static void LogUnobserved(object? sender, UnobservedTaskExceptionEventArgs e)
+    // The event is the process's and fires on the finalizer thread, in no run: the line goes to this run's log, never
+    // into another game's beside it in the process (tests). Entering the run inside ExecutionContext.Run leaves the
+    // finalizer thread as it was.
+    private static void LogUnobserved(RunContext run, UnobservedTaskExceptionEventArgs e)
     {
-        Log.Exception(e.Exception.GetBaseException(), "Unobserved task");
+        var exception = e.Exception.GetBaseException();
         e.SetObserved();
+        if (ExecutionContext.Capture() is not { } context)
+        {
+            Log.Exception(exception, "Unobserved task");
+            return;
+        }
+        ExecutionContext.Run(context, _ =>
+        {
+            run.Enter();
+            Log.Exception(exception, "Unobserved task");
+        }, null);
     }
 
     private static int Run(CommandLineOptions options, UserDataPaths paths, IReadOnlyList<IInstaller> installers, IRealTimeClock? pacing, RunContext run)
