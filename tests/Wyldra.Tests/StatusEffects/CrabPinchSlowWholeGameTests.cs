@@ -77,7 +77,8 @@ public sealed class CrabPinchSlowWholeGameTests : IDisposable
 
         // Half the pinches grip: in a minute of bites one does, almost surely.
         Assert.True(_game.StepForGameTime(() => Watch(Slowed), 60), $"never slowed by the hits {string.Join(", ", hits)}");
-        Assert.NotEmpty(hits);
+        // The pinch's 8, not the swipe's 12.
+        Assert.Equal(8f, hits[^1], 2);
         _game.Host.RunFrames(2);
         Assert.Equal(0.6f, TopSpeedFactor(), 3);
 
