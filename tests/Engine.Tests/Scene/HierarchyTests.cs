@@ -76,12 +76,13 @@ public class HierarchyTests
         child.Position = new Vector3(12, 1, 0);
         AssertClose(new Vector3(12, 1, 0), child.Position);
 
-        long rootStamp = root.TransformStamp, childStamp = child.TransformStamp, epoch = SceneObject.TransformEpoch;
+        // The epoch is the process's, which tests beside this one move: the objects' own stamps tell.
+        long rootStamp = root.TransformStamp, childStamp = child.TransformStamp;
         root.LocalPosition = root.LocalPosition;
         root.LocalRotation = root.LocalRotation;
         root.LocalScale = root.LocalScale;
         child.LocalPosition = child.LocalPosition;
-        Assert.Equal((rootStamp, childStamp, epoch), (root.TransformStamp, child.TransformStamp, SceneObject.TransformEpoch));
+        Assert.Equal((rootStamp, childStamp), (root.TransformStamp, child.TransformStamp));
 
         root.LocalScale = new Vector3(2, 2, 2);
         Assert.NotEqual(childStamp, child.TransformStamp);
