@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Kestrune.ECSRenderProxy;
 using Engine.Navigation;
 using Testing;
 using Wyldra.AIAgent;
@@ -55,13 +56,21 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
     private void RunFor(Func<bool> condition, double seconds, Func<string> state) =>
         Assert.True(_game!.StepForGameTime(condition, seconds), state());
 
-    /// <summary>The first beach crab, with the player put beside it so that it is in view.</summary>
+    /// <summary>The first beach crab, with the player put beside it; it returns once the crab is in view and its agent on.</summary>
     private Entity BeachCrabInView()
     {
         var crab = Crabs(home => home.Z < 2f)[0];
         MovePlayerTo(crab.SceneObject!.Position with { Z = TerrainUtility.GetHeight(crab.SceneObject.Position) } + new Vector3(0f, 6f, 0f));
+        // Night falling on a crab out of view lays it down where it stands, so nothing is tapped before it is seen.
+        var navigation = Entities.GetComponent<NavigationTarget>(crab);
+        RunFor(() => Entities.HasComponent<InViewTag>(crab) && navigation.PathAgent is { Enabled: true }, 10, () => $"the crab never came into view: {Describe(crab)}");
         return crab;
     }
+
+    private string Describe(Entity crab) =>
+        $"at {crab.SceneObject!.Position}, in view {Entities.HasComponent<InViewTag>(crab)}, heading home {Entities.HasComponent<BeginSleepStateTag>(crab)}, "
+        + $"asleep {Entities.HasComponent<SleepStateTag>(crab)}, aggro {Entities.HasComponent<AggroStateTag>(crab)}, "
+        + $"seeking {(Entities.TryGetComponent<SeekPosition>(crab, out var seek) ? seek.State.Position.ToString() : "nothing")}";
 
     private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
@@ -108,7 +117,7 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
 
         game.Host.Host.KeyboardDevice.Tap(Key.F5);
         RunFor(() => Entities.HasComponent<BeginSleepStateTag>(crab) && Entities.TryGetComponent<SeekPosition>(crab, out var seek) && seek.State.Position == home,
-            5, () => "not heading home");
+            5, () => $"not heading home {home}: {Describe(crab)}");
         // Night finds it on the far side of the free face nearest home, more than the sleeping distance away.
         var centre = grid.GetNode(nearest).Position;
         var away = Vector3.Normalize((centre - home) with { Z = 0f });
@@ -136,7 +145,6 @@ public sealed class GrasslandCreatureWholeGameTests : IDisposable
         // Beside it first, so that it comes into view and its agent is on.
         var crab = BeachCrabInView();
         var navigation = Entities.GetComponent<NavigationTarget>(crab);
-        RunFor(() => navigation.PathAgent!.Enabled, 10, () => "its navigation never came on");
         var at = face + new Vector3(0f, 0f, navigation.PathAgent!.BaseOffset);
         Entities.GetComponent<AIAgentHomePosition>(crab).Value = at;
         Assert.True(navigation.PathAgent.Warp(at));
