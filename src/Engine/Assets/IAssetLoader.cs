@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json;
 
 namespace Engine.Assets;
@@ -14,7 +15,7 @@ public sealed class TextAssetLoader : IAssetLoader
     public string Kind => "text";
 
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken) =>
-        await File.ReadAllTextAsync(entry.FullPath, cancellationToken).ConfigureAwait(false);
+        await File.ReadAllTextAsync(entry.FullPath, cancellationToken).InFlight();
 }
 
 public sealed class BytesAssetLoader : IAssetLoader
@@ -22,7 +23,7 @@ public sealed class BytesAssetLoader : IAssetLoader
     public string Kind => "bytes";
 
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken) =>
-        await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).ConfigureAwait(false);
+        await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).InFlight();
 }
 
 /// <summary>JSON data; the asset is a <see cref="JsonDocument"/> that is disposed on release.</summary>
@@ -33,6 +34,6 @@ public sealed class JsonAssetLoader : IAssetLoader
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
         await using var stream = File.OpenRead(entry.FullPath);
-        return await JsonDocument.ParseAsync(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }, cancellationToken).ConfigureAwait(false);
+        return await JsonDocument.ParseAsync(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }, cancellationToken).InFlight();
     }
 }

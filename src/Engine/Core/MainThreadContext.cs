@@ -11,11 +11,14 @@ public sealed class MainThreadContext : SynchronizationContext
     private static readonly SendOrPostCallback RunAction = static state => ((Action)state!)();
 
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly WorkInFlight? _work;
     private int _mainThreadId;
 
-    public MainThreadContext()
+    /// <param name="work">The run's work on workers, told when one of them blocks on a send to this thread.</param>
+    public MainThreadContext(WorkInFlight? work = null)
     {
         _mainThreadId = Environment.CurrentManagedThreadId;
+        _work = work;
     }
 
     /// <summary>The context of the running host; hosts install it on the thread that runs frames.</summary>
@@ -69,7 +72,9 @@ public sealed class MainThreadContext : SynchronizationContext
             catch (Exception e) { error = e; }
             finally { done.Set(); }
         }, null);
-        done.Wait();
+        _work?.BeginSend();
+        try { done.Wait(); }
+        finally { _work?.EndSend(); }
         if (error is not null) throw new AggregateException(error);
     }
 

@@ -16,7 +16,7 @@ public sealed class HeadlessPacingTests
 
         public List<double> Waits { get; } = [];
 
-        public void Wait(double seconds)
+        public void Wait(double seconds, WorkInFlight work)
         {
             Waits.Add(seconds);
             Now += seconds + LateWake;
