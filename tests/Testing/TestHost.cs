@@ -32,7 +32,8 @@ public sealed class TestHost : IDisposable
     public void EnterMainThread()
     {
         Host.Context.Enter();
-        SynchronizationContext.SetSynchronizationContext(Host.Loop.MainThread);
+        // The test body may run on another thread than the one that made the host: this one is the main thread now.
+        Host.Loop.MainThread.Install();
     }
 
     /// <summary>
@@ -87,8 +88,12 @@ public sealed class TestHost : IDisposable
             Host.Step();
             SettleWork();
         }
-        if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames");
+        if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames" + WorkState(task));
     }
+
+    /// <summary>What was still going on when a wait gave up.</summary>
+    private string WorkState(Task task) =>
+        $": {Host.WorkInFlight.Count} steps in flight on workers, {Host.Loop.MainThread.PendingCount} posted to the main thread, {Host.Loop.Waits.PendingCount} frame waits, the task {task.Status}";
 
     public void Dispose()
     {

@@ -30,7 +30,7 @@ public sealed class MainThreadContext : SynchronizationContext
 
     private static readonly RunLocal<MainThreadContext?> InstanceOfRun = new(static () => default);
 
-    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+    public bool IsMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref _mainThreadId);
 
     /// <summary>Number of callbacks waiting for the next pump.</summary>
     public int PendingCount => _queue.Count;
@@ -42,6 +42,12 @@ public sealed class MainThreadContext : SynchronizationContext
         Instance = this;
         SetSynchronizationContext(this);
     }
+
+    /// <summary>
+    /// Binds the context to the calling thread, which runs the frames from now on: a test's frames may run on
+    /// another pool thread than the one that made the host, and a worker on that first thread is no main thread.
+    /// </summary>
+    internal void BindToCallingThread() => Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
 
     public override void Post(SendOrPostCallback d, object? state)
     {
