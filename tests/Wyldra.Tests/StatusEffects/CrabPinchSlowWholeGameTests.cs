@@ -19,18 +19,16 @@ public sealed class CrabPinchSlowWholeGameTests : IDisposable
 {
     private static readonly Id Slow = MapToIdAttribute.MapType("SE_Slow");
 
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public CrabPinchSlowWholeGameTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
     private EntityManager Entities => _game.Entities;
