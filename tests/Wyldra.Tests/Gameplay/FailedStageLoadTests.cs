@@ -84,7 +84,8 @@ public sealed class FailedStageLoadTests
 
         game.RunUntil(() => gameMode.IsInState(GameModeStates.Splash) && title.Notice is not null);
 
-        Assert.StartsWith("Stage Grassland could not be loaded: Loading asset 'Stage_Grassland' failed: Unsupported Tiled map", title.Notice);
+        // What failed is the log's; the player reads why in their own language.
+        Assert.Equal("Stage Grassland could not be loaded: some of its files are missing or damaged (the log names them)", title.Notice);
         // Drawn over the title, wrapped to the window, with the key that dismisses it.
         var surface = new Engine.Hosting.RecordingDrawSurface(800, 600);
         title.Draw(surface);
@@ -105,6 +106,20 @@ public sealed class FailedStageLoadTests
         Assert.True(gameMode.IsInState(GameModeStates.Splash), gameMode.CurrentStatePath);
     }
 
+    public static TheoryData<Exception, string> SaveFailures => new()
+    {
+        { new IOException("disk full"), SaveFailedNotice.StorageReasonKey },
+        { new Engine.Platform.NotARegularFileException("wyldra.sav"), SaveFailedNotice.StorageReasonKey },
+        { new UnauthorizedAccessException("denied"), SaveFailedNotice.StorageReasonKey },
+        { new InvalidDataException("did not read back"), SaveFailedNotice.ReadBackReasonKey },
+        { new InvalidOperationException("no save data"), SaveFailedNotice.UnexpectedReasonKey },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveFailures))]
+    public void A_failed_save_is_told_by_its_kind_of_failure(Exception failure, string reasonKey) =>
+        Assert.Equal(reasonKey, SaveFailedNotice.ReasonKey(failure));
+
     [Fact]
     public void A_save_that_cannot_be_written_is_shown_once_play_goes_on_and_the_next_save_tries_again()
     {
@@ -124,8 +139,8 @@ public sealed class FailedStageLoadTests
         gameplay.RequestChangeState(GameplayStates.SaveNow);
         game.RunUntil(() => gameplay.IsInState(GameplayStates.Settings) && notice.Shown is not null);
 
-        Assert.StartsWith("Saving failed: ", notice.Shown);
-        Assert.Contains(save, notice.Shown);
+        Assert.Equal("Saving failed: the save file could not be written", notice.Shown);
+        Assert.Contains(game.Host.Log.Errors, e => e.Contains(save, StringComparison.Ordinal));
         // Shown for a while, then gone; the game plays on.
         game.RunUntil(() => notice.Shown is null);
         gameplay.RequestChangeState(GameplayStates.InStage);

@@ -15,12 +15,14 @@ namespace Wyldra.UI.Startup;
 
 /// <summary>
 /// After a stage failed to load, the title says so over its screen until any key is pressed (that key does
-/// nothing else). A run started on that stage has failed: a headless run then exits with code 1.
+/// nothing else), in the player's language; what failed is in the log. A run started on that stage has failed: a
+/// headless run then exits with code 1.
 /// </summary>
 public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
 {
     public const string NoticeKey = "View_Startup.StageLoadFailed.Notice";
     public const string DismissKey = "View_Startup.StageLoadFailed.Dismiss";
+    public const string ReasonKey = "View_Startup.StageLoadFailed.Reason";
     private const int NoticeMargin = 48;
     private const int LineSize = 24;
     private static readonly Color Shade = new(10, 24, 34, 235);
@@ -59,7 +61,7 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
     private void OnSplashEntered(object? payload)
     {
         if (payload is not StageLoadFailure failed) return;
-        _notice = _texts!.Text(NoticeKey, failed.StageId, failed.Reason);
+        _notice = _texts!.Text(NoticeKey, failed.StageId, _texts.Text(ReasonKey));
         _noticeWidth = -1;
         var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
         if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && SceneObject.Host.Get<GameHost>() is HeadlessHost headless)
