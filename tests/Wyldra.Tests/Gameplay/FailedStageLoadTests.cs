@@ -74,23 +74,27 @@ public sealed class FailedStageLoadTests
         Assert.Equal(saved, File.ReadAllBytes(save));
     }
 
-    [Fact]
-    public void The_title_shows_the_failed_load_until_a_key_is_pressed_and_that_key_does_nothing_else()
+    [Theory]
+    [InlineData(false, "Stage Grassland could not be loaded: some of its files are missing or damaged (the log names them)", "Press any key")]
+    [InlineData(true, "Le niveau Prairie n'a pas pu être chargé : certains de ses fichiers manquent ou sont abîmés (le journal les nomme)", "Appuyez sur une touche")]
+    public void The_title_shows_the_failed_load_until_a_key_is_pressed_and_that_key_does_nothing_else(bool french, string expected, string dismiss)
     {
         using var content = Broken("bad map JSON");
-        using var game = new GameStartup(stage: "Grassland", content: content.Root);
+        using var data = new TempDataDir();
+        if (french) Wyldra.Tests.Localization.FrenchStageWholeGameTests.ChooseFrenchAsTheSettingsScreenDoes(data);
+        using var game = new GameStartup(stage: "Grassland", content: content.Root, data: data);
         var gameMode = game.Resolve<IGameModeFSM>().StateMachine;
         var title = SceneManager.FindAllActive<StageLoadFailedNotice>().Single();
 
         game.RunUntil(() => gameMode.IsInState(GameModeStates.Splash) && title.Notice is not null);
 
-        // What failed is the log's; the player reads why in their own language.
-        Assert.Equal("Stage Grassland could not be loaded: some of its files are missing or damaged (the log names them)", title.Notice);
+        // What failed is the log's; the player reads the stage's name and why in their own language.
+        Assert.Equal(expected, title.Notice);
         // Drawn over the title, wrapped to the window, with the key that dismisses it.
         var surface = new Engine.Hosting.RecordingDrawSurface(800, 600);
         title.Draw(surface);
         var texts = surface.Texts.ToList();
-        int first = texts.FindIndex(t => t.StartsWith("Stage Grassland", StringComparison.Ordinal)), last = texts.IndexOf("Press any key");
+        int first = texts.FindIndex(t => t.Length > 0 && expected.StartsWith(t, StringComparison.Ordinal)), last = texts.IndexOf(dismiss);
         Assert.True(last > first + 1, string.Join(" | ", texts));
         Assert.Equal(title.Notice, string.Join(" ", texts.Skip(first).Take(last - first)));
         Assert.All(texts.Skip(first).Take(last - first), t => Assert.True(surface.MeasureText(t, 24) <= 800 - 96, t));
