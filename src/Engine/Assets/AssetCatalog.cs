@@ -241,6 +241,19 @@ public sealed partial class AssetCatalog
     }
 
     /// <summary>
+    /// Starts reading the asset of <paramref name="key"/> as <paramref name="expected"/> on a worker, ahead of its
+    /// <see cref="LoadAsync(string, Type, CancellationToken)"/>, where its loader can (data assets); the load then
+    /// gives what it would have given and logs what it would have logged. Nothing happens for an unknown key, a key
+    /// already loaded or loading, or a loader that reads only when asked.
+    /// </summary>
+    public void Prepare(string key, Type expected)
+    {
+        ArgumentNullException.ThrowIfNull(expected);
+        if (key is null || !_entries.TryGetValue(key, out var entry) || _slots.ContainsKey(key)) return;
+        if (_loaders.TryGetValue(entry.Kind, out var loader) && loader is DataAssetLoader data) data.Prepare(entry, expected);
+    }
+
+    /// <summary>
     /// Unloads (and disposes) every loaded asset that no one holds a reference to any more, then runs a full
     /// garbage collection and waits for the finalizers it queued. Loads still in flight are left alone.
     /// </summary>

@@ -69,7 +69,8 @@ public sealed class LocalizationSettings
     internal void Track(StringTableReference reference, Action<StringTable> handler)
     {
         if (!_references.Contains(reference)) _references.Add(reference);
-        var loading = Table(SelectedLocale, reference.TableName);
+        // A subscriber gets its table at once: one not loaded yet is read now, so a screen is never shown without texts.
+        var loading = Table(SelectedLocale, reference.TableName, readNow: true);
         if (loading.IsCompletedSuccessfully) handler(loading.Result);
         else _ = Deliver(reference, loading, _selection, handler);
     }
@@ -102,38 +103,31 @@ public sealed class LocalizationSettings
         if (selection == _selection && _references.Contains(reference)) handler(table);
     }
 
-    private Task<StringTable> Table(Locale locale, string tableName)
+    /// <summary>The table's load, started if needed: read on a worker, or at once with <paramref name="readNow"/>.</summary>
+    private Task<StringTable> Table(Locale locale, string tableName, bool readNow = false)
     {
         if (!_tables.TryGetValue((locale.Code, tableName), out var loading))
         {
-            loading = LoadTable(locale, tableName);
+            loading = LoadTable(locale, tableName, readNow);
             _tables[(locale.Code, tableName)] = loading;
         }
         return loading;
     }
 
     // The locale list has no fallback cycles, so the chain ends.
-    private async Task<StringTable> LoadTable(Locale locale, string tableName)
+    private async Task<StringTable> LoadTable(Locale locale, string tableName, bool readNow)
     {
         StringTable? fallback = null;
         if (locale.FallbackCode is { } code && AvailableLocales.FirstOrDefault(l => l.Code == code) is { } next)
-            fallback = await Table(next, tableName);
-        var texts = await ReadTexts(TableKeyPrefix + locale.Code + "_" + tableName);
+            fallback = await Table(next, tableName, readNow);
+        var key = TableKeyPrefix + locale.Code + "_" + tableName;
+        var texts = readNow ? ReadTextsNow(key) : await ReadTexts(key);
         return new StringTable(tableName, locale, texts, fallback, Formatter);
     }
 
     private async Task<IEnumerable<KeyValuePair<string, string>>> ReadTexts(string key)
     {
-        if (_catalog() is not { } catalog)
-        {
-            Log.Error($"String table '{key}' cannot load without an asset catalogue");
-            return [];
-        }
-        if (!catalog.Contains(key))
-        {
-            Log.Error($"String table '{key}' is not in the manifest");
-            return [];
-        }
+        if (Listed(key) is not { } catalog) return [];
         var result = await catalog.LoadAsync<JsonDocument>(key);
         if (!result.IsLoaded)
         {
@@ -142,14 +136,60 @@ public sealed class LocalizationSettings
         }
         try
         {
-            var texts = StringTableFile.Texts(result.Asset!.RootElement, name => Log.Error($"String table '{key}': the value of '{name}' is not a text; skipped"));
-            if (texts is null) Log.Error($"String table '{key}' is not a JSON object of key to text");
-            return texts ?? [];
+            return TextsOf(key, result.Asset!);
         }
         finally
         {
             catalog.Release(key);
         }
+    }
+
+    /// <summary>The table's file read on the calling thread, as the catalogue's JSON loader reads it, with the same errors.</summary>
+    private IEnumerable<KeyValuePair<string, string>> ReadTextsNow(string key)
+    {
+        if (Listed(key) is not { } catalog) return [];
+        var entry = catalog.GetEntry(key)!;
+        if (entry.Kind != JsonKind)
+        {
+            Log.Error($"String table '{key}': an asset of kind '{entry.Kind}', not '{JsonKind}'");
+            return [];
+        }
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllBytes(entry.FullPath), AssetJson.DocumentOptions);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"String table '{key}': Loading asset '{key}' failed: {e.Message}");
+            return [];
+        }
+        using (document) return TextsOf(key, document);
+    }
+
+    private const string JsonKind = "json";
+
+    /// <summary>The catalogue when it lists the table; null, logged, otherwise.</summary>
+    private AssetCatalog? Listed(string key)
+    {
+        if (_catalog() is not { } catalog)
+        {
+            Log.Error($"String table '{key}' cannot load without an asset catalogue");
+            return null;
+        }
+        if (!catalog.Contains(key))
+        {
+            Log.Error($"String table '{key}' is not in the manifest");
+            return null;
+        }
+        return catalog;
+    }
+
+    private static IEnumerable<KeyValuePair<string, string>> TextsOf(string key, JsonDocument document)
+    {
+        var texts = StringTableFile.Texts(document.RootElement, name => Log.Error($"String table '{key}': the value of '{name}' is not a text; skipped"));
+        if (texts is null) Log.Error($"String table '{key}' is not a JSON object of key to text");
+        return texts ?? [];
     }
 
     private IReadOnlyList<Locale> ReadLocales()
