@@ -121,14 +121,23 @@ public sealed class LocalizationSettings
         if (locale.FallbackCode is { } code && AvailableLocales.FirstOrDefault(l => l.Code == code) is { } next)
             fallback = await Table(next, tableName, readNow);
         var key = TableKeyPrefix + locale.Code + "_" + tableName;
-        var texts = readNow ? ReadTextsNow(key) : await ReadTexts(key);
+        var texts = await ReadTexts(key, readNow);
         return new StringTable(tableName, locale, texts, fallback, Formatter);
     }
 
-    private async Task<IEnumerable<KeyValuePair<string, string>>> ReadTexts(string key)
+    private async Task<IEnumerable<KeyValuePair<string, string>>> ReadTexts(string key, bool readNow)
     {
-        if (Listed(key) is not { } catalog) return [];
-        var result = await catalog.LoadAsync<JsonDocument>(key);
+        if (_catalog() is not { } catalog)
+        {
+            Log.Error($"String table '{key}' cannot load without an asset catalogue");
+            return [];
+        }
+        if (!catalog.Contains(key))
+        {
+            Log.Error($"String table '{key}' is not in the manifest");
+            return [];
+        }
+        var result = readNow ? await catalog.LoadNowAsync<JsonDocument>(key) : await catalog.LoadAsync<JsonDocument>(key);
         if (!result.IsLoaded)
         {
             Log.Error($"String table '{key}': {result.Error}");
@@ -136,60 +145,14 @@ public sealed class LocalizationSettings
         }
         try
         {
-            return TextsOf(key, result.Asset!);
+            var texts = StringTableFile.Texts(result.Asset!.RootElement, name => Log.Error($"String table '{key}': the value of '{name}' is not a text; skipped"));
+            if (texts is null) Log.Error($"String table '{key}' is not a JSON object of key to text");
+            return texts ?? [];
         }
         finally
         {
             catalog.Release(key);
         }
-    }
-
-    /// <summary>The table's file read on the calling thread, as the catalogue's JSON loader reads it, with the same errors.</summary>
-    private IEnumerable<KeyValuePair<string, string>> ReadTextsNow(string key)
-    {
-        if (Listed(key) is not { } catalog) return [];
-        var entry = catalog.GetEntry(key)!;
-        if (entry.Kind != JsonKind)
-        {
-            Log.Error($"String table '{key}': an asset of kind '{entry.Kind}', not '{JsonKind}'");
-            return [];
-        }
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(File.ReadAllBytes(entry.FullPath), AssetJson.DocumentOptions);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Error($"String table '{key}': Loading asset '{key}' failed: {e.Message}");
-            return [];
-        }
-        using (document) return TextsOf(key, document);
-    }
-
-    private const string JsonKind = "json";
-
-    /// <summary>The catalogue when it lists the table; null, logged, otherwise.</summary>
-    private AssetCatalog? Listed(string key)
-    {
-        if (_catalog() is not { } catalog)
-        {
-            Log.Error($"String table '{key}' cannot load without an asset catalogue");
-            return null;
-        }
-        if (!catalog.Contains(key))
-        {
-            Log.Error($"String table '{key}' is not in the manifest");
-            return null;
-        }
-        return catalog;
-    }
-
-    private static IEnumerable<KeyValuePair<string, string>> TextsOf(string key, JsonDocument document)
-    {
-        var texts = StringTableFile.Texts(document.RootElement, name => Log.Error($"String table '{key}': the value of '{name}' is not a text; skipped"));
-        if (texts is null) Log.Error($"String table '{key}' is not a JSON object of key to text");
-        return texts ?? [];
     }
 
     private IReadOnlyList<Locale> ReadLocales()
