@@ -19,8 +19,16 @@ public sealed class FixtureGauge : UIElement
     public readonly List<string> Applied = [];
     public int AppliedCallbacks;
 
+    // Tests of two collections may ask at once: the check and the registration go together.
+    private static readonly object Gate = new();
+
     /// <summary>Factories register once per process; every test that reads markup calls this first.</summary>
     public static void EnsureRegistered()
+    {
+        lock (Gate) Register();
+    }
+
+    private static void Register()
     {
         if (UIFactories.IsRegistered(typeof(FixtureGauge).FullName!)) return;
         UIFactories.Register(new UIFactory<FixtureGauge>(() => new FixtureGauge())
