@@ -12,11 +12,7 @@ namespace Wyldra.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        NativeHeap.LimitArenas();
-        return MainWith(args, []);
-    }
+    public static int Main(string[] args) => MainWith(args, []);
 
     /// <summary>
     /// <see cref="Main"/> with more start-up installers for the run: a run is set up on its own host, so a test
