@@ -53,17 +53,25 @@ public static class CompressionUtilities
         }
     }
 
-    /// <summary>As <see cref="CompressString"/>, of text already in UTF-8 (without a byte-order mark).</summary>
-    public static Task<byte[]> CompressUtf8(byte[] utf8)
+    /// <summary>The store's text deflated as it is written, with no copy of the whole text.</summary>
+    public static Task<byte[]> CompressStore(SaveDataStore store)
     {
         try
         {
-            return Task.FromResult(Compress(utf8));
+            return Task.FromResult(Compress(store));
         }
         catch (Exception e)
         {
             return Task.FromException<byte[]>(e);
         }
+    }
+
+    internal static byte[] Compress(SaveDataStore store)
+    {
+        using var output = new MemoryStream();
+        // Closed without Flush: DeflateStream.Flush would add a sync-flush marker to the stream.
+        using (var deflate = new DeflateStream(output, Level6, leaveOpen: true)) SaveDataStoreJson.WriteUtf8(store, deflate);
+        return output.ToArray();
     }
 
     internal static byte[] Compress(string data)

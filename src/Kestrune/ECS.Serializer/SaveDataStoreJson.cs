@@ -27,14 +27,54 @@ public static class SaveDataStoreJson
         return JsonSerializer.Serialize(store, Options);
     }
 
-    /// <summary>
-    /// The same text as UTF-8. A save writes this form: the store's UTF-16 copy is twice its size and, at every
-    /// save of a stage, a large object that fragments the heap it lands on.
-    /// </summary>
+    /// <summary>The same text as UTF-8, in one array.</summary>
     public static byte[] WriteUtf8(SaveDataStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         return JsonSerializer.SerializeToUtf8Bytes(store, Options);
+    }
+
+    /// <summary>A side file's text goes out in pieces of this many characters.</summary>
+    private const int SegmentChars = 4096;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = false,
+        Encoder = Options.Encoder,
+        MaxDepth = SaveStoreLimits.MaxDepth,
+    };
+
+    /// <summary>
+    /// The same text as UTF-8, written to <paramref name="output"/> as it is made. A side file's Base64 text goes
+    /// out in pieces: written whole, the writer would take a buffer of six times its length for it at every save,
+    /// a large object the shared pool lets go of between saves.
+    /// </summary>
+    public static void WriteUtf8(SaveDataStore store, Stream output)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(output);
+        using var writer = new Utf8JsonWriter(output, WriterOptions);
+        writer.WriteStartObject();
+        writer.WriteStartObject(nameof(SaveDataStore.AdditionalFiles));
+        foreach (var (name, base64) in store.AdditionalFiles)
+        {
+            writer.WritePropertyName(name);
+            var text = base64.AsSpan();
+            do
+            {
+                int length = Math.Min(SegmentChars, text.Length);
+                writer.WriteStringValueSegment(text[..length], isFinalSegment: length == text.Length);
+                writer.Flush();
+                text = text[length..];
+            }
+            while (!text.IsEmpty);
+        }
+        writer.WriteEndObject();
+        writer.WritePropertyName(nameof(SaveDataStore.CoreData));
+        if (store.CoreData is { } core) core.WriteTo(writer, Options);
+        else writer.WriteNullValue();
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>Reads a store; unknown members are ignored and a JSON null gives no store.</summary>

@@ -86,7 +86,7 @@ public sealed partial class SaveHandler
             return null;
         }
         UpdateStore(results);
-        var bytes = await CompressionUtilities.CompressUtf8(SaveDataStoreJson.WriteUtf8(_saveData!));
+        var bytes = await CompressionUtilities.CompressStore(_saveData!);
 
         var stored = await Storage.Save(bytes);
         // The rest runs on the main thread (the backup and a conflict's question want it): going there once here,

@@ -29,6 +29,7 @@ public sealed class DailyGoalsSaveProvider : ISaveProvider
     private readonly EntityQuery _history;
     private readonly List<Entity> _entities = [];
     private DailyGoalsSaveData? _saveData;
+    private readonly HashSet<Id>? _listedTasks;
 
     /// <param name="recovery">Found at the first load that leaves a goal out, so the provider's place among the others stays.</param>
     [Inject]
@@ -47,6 +48,7 @@ public sealed class DailyGoalsSaveProvider : ISaveProvider
         _entityManager = world.EntityManager;
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _config = configSet.Get<DailyGoalsConfig>();
+        _listedTasks = SavedSteps.ListedTasks(configSet);
         _toJson = toJson;
         _goals = _entityManager.CreateQuery().WithAll<ActiveDailyGoal, TrackedTasks>().Build();
         _history = _entityManager.CreateQuery().WithAll<GoalHistory>().Build();
@@ -145,7 +147,23 @@ public sealed class DailyGoalsSaveProvider : ISaveProvider
             static goal => goal.DailyGoalIndex, "daily goal", DailyGoalsConfig.AssetName, ref leftOut)];
         record.History = [.. SavedRows.Known(record.History, entry => entry.DailyGoalIndex >= 0 && entry.DailyGoalIndex < rows,
             static entry => entry.DailyGoalIndex, "daily goal history entry", DailyGoalsConfig.AssetName, ref leftOut)];
+        if (_listedTasks is { } listed)
+        {
+            foreach (var goal in record.Goals) LeaveOutUnknownSteps(goal, listed, ref leftOut);
+        }
         if (leftOut) _recovery.Value.KeepLoadedSave();
+    }
+
+    /// <summary>A step whose task is not listed is left out with a warning; the goal's row gives that place a fresh step.</summary>
+    private void LeaveOutUnknownSteps(DailyGoalSaveData goal, HashSet<Id> listed, ref bool leftOut)
+    {
+        if (goal.TrackedTasks is not { } tracked) return;
+        bool dropped = false;
+        var kept = SavedSteps.Known(tracked.Tasks, listed, "daily goal " + goal.DailyGoalIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), ref dropped);
+        if (!dropped) return;
+        SavedSteps.AddMissing(kept, DailyGoalTasks.Fresh(_config.Goals[goal.DailyGoalIndex]));
+        tracked.Tasks = kept;
+        leftOut = true;
     }
 
     internal static DailyGoalsSaveData Read(JsonNode data)

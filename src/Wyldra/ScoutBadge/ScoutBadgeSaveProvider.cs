@@ -120,8 +120,24 @@ public sealed class ScoutBadgeSaveProvider : ISaveProvider
         if (state.NotViewedBadges is { } unseen)
             state.NotViewedBadges = SavedRows.Known(unseen, known, static id => id, "new scout badge", ScoutBadgeConfig.AssetName, ref leftOut);
         if (state.AssignedBadges is { } assigned)
-            state.AssignedBadges = SavedRows.Known(assigned, stack => known(stack.Item), static stack => stack.Item, "assigned scout badge", ScoutBadgeConfig.AssetName, ref leftOut);
+        {
+            bool dropped = false;
+            state.AssignedBadges = SavedRows.Known(assigned, stack => known(stack.Item), static stack => stack.Item, "assigned scout badge", ScoutBadgeConfig.AssetName, ref dropped);
+            // The points a dropped badge held come back: what stays allocated is what the badges still worn cost.
+            if (dropped) state.TotalPointsAllocated = CostOf(state.AssignedBadges, badges);
+            leftOut |= dropped;
+        }
         return leftOut;
+    }
+
+    private static int CostOf(List<AssignedBadgeStack> worn, ScoutBadgeConfig badges)
+    {
+        int total = 0;
+        foreach (var stack in worn)
+        {
+            if (badges.TryFindScoutBadgeConstants(stack.Item, out var row)) total += row.PointCost;
+        }
+        return total;
     }
 
     private int SlotCount(ScoutBadgeData sash) =>

@@ -36,17 +36,20 @@ public sealed partial class BuildingSaveProvider : ISaveProvider
     private readonly Lazy<ItemGeneratorConfig> _generatorConfig;
     private readonly Lazy<StageSpawner> _spawner;
     private readonly Lazy<SaveRecovery> _recovery;
+    private readonly Lazy<IConfigSet> _configs;
     private BuildingData[] _records = [];
     private bool _invalid;
 
     /// <param name="buildingConfig">Resolved at first use, like the generators and the spawner: the save handler takes
     /// every provider's dependencies as its own, so the provider does not hold it back on the content libraries.</param>
     /// <param name="recovery">Found at the first load that leaves a building out, so the provider's place among the others stays.</param>
+    /// <param name="configs">Found at the first load, as the recovery folder is. Its item table, when it has one, is what a saved building's goods must name.</param>
     public BuildingSaveProvider(World world, Lazy<BuildingConfig> buildingConfig, Lazy<ItemGeneratorConfig> generatorConfig, Lazy<StageSpawner> spawner,
-        Lazy<SaveRecovery> recovery)
+        Lazy<SaveRecovery> recovery, Lazy<IConfigSet> configs)
     {
         ArgumentNullException.ThrowIfNull(world);
         _recovery = recovery ?? throw new ArgumentNullException(nameof(recovery));
+        _configs = configs ?? throw new ArgumentNullException(nameof(configs));
         _entities = world.EntityManager;
         _buildings = _entities.GetComponentQuery<BuildingId>();
         _buildingConfig = buildingConfig ?? throw new ArgumentNullException(nameof(buildingConfig));
@@ -137,7 +140,33 @@ public sealed partial class BuildingSaveProvider : ISaveProvider
         bool leftOut = false;
         _records = [.. SavedRows.Known(records, record => _buildingConfig.Value.TryFindBuildingConstants(record.BuildingId, out _),
             static record => "'" + record.BuildingId + "'", "building", BuildingConfig.AssetName, ref leftOut)];
+        if (_configs.Value.TryGet<ItemConfig>(out var items))
+        {
+            for (int i = 0; i < _records.Length; i++) LeaveOutUnknownGoods(ref _records[i], items, ref leftOut);
+        }
         if (leftOut) _recovery.Value.KeepLoadedSave();
+    }
+
+    /// <summary>
+    /// Goods made or in the making of an item that has no row are left out with a warning each; the building
+    /// stays. Such goods could never be handed out.
+    /// </summary>
+    private static void LeaveOutUnknownGoods(ref BuildingData record, ItemConfig items, ref bool leftOut)
+    {
+        if (record.Generated && !items.TryFindItemConstants(record.GeneratedState.Item, out _))
+        {
+            SavedRows.Warn("item made in building '" + record.BuildingId + "'", record.GeneratedState.Item, ItemConfig.AssetName);
+            record.Generated = false;
+            record.GeneratedState = default;
+            leftOut = true;
+        }
+        if (record.Generating && !items.TryFindItemConstants(record.GeneratingState.Item, out _))
+        {
+            SavedRows.Warn("item in the making in building '" + record.BuildingId + "'", record.GeneratingState.Item, ItemConfig.AssetName);
+            record.Generating = false;
+            record.GeneratingState = default;
+            leftOut = true;
+        }
     }
 
     /// <summary>A stage load that found no camper van drops the saved camp, so the reloaded stage keeps its own.</summary>

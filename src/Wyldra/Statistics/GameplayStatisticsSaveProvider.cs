@@ -6,6 +6,8 @@ using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Wyldra.AIAgent;
 using Wyldra.Inventory;
+using Wyldra.NPCs;
+using Wyldra.StageBuilding;
 
 namespace Wyldra.Statistics;
 
@@ -64,8 +66,8 @@ public sealed class GameplayStatisticsSaveProvider : ISaveProvider
     }
 
     /// <summary>
-    /// Drops each map entry keyed by a creature or item that has no row, with a warning each; the conversation
-    /// counts are keyed by buildings and characters alike and stay as saved.
+    /// Drops each map entry keyed by a creature or item that has no row, with a warning each. A conversation count
+    /// is keyed by the building it was held at or the character's row, or by none (the merchant's hit lines).
     /// </summary>
     private bool LeaveOutUnknownRows(GameplayStatistics loaded)
     {
@@ -78,6 +80,12 @@ public sealed class GameplayStatisticsSaveProvider : ISaveProvider
             Known(loaded.WeaponUses, nameof(GameplayStatistics.WeaponUses), isItem, ItemConfig.AssetName, ref leftOut);
             Known(loaded.ArmorWearTime, nameof(GameplayStatistics.ArmorWearTime), isItem, ItemConfig.AssetName, ref leftOut);
             Known(loaded.ItemsConsumed, nameof(GameplayStatistics.ItemsConsumed), isItem, ItemConfig.AssetName, ref leftOut);
+        }
+        if (_configs.Value.TryGet<BuildingConfig>(out var buildings) && _configs.Value.TryGet<NpcConfig>(out var characters))
+        {
+            Known(loaded.NpcInteractionCount, nameof(GameplayStatistics.NpcInteractionCount),
+                id => id == default || buildings.TryFindBuildingConstants(id, out _) || characters.TryFindNpcConstants(id, out _),
+                BuildingConfig.AssetName + " or " + NpcConfig.AssetName, ref leftOut);
         }
         return leftOut;
     }

@@ -83,13 +83,65 @@ public sealed class SaveReadBackTests
         Assert.InRange(allocated, text.Length, text.Length * 3 / 2);
     }
 
-    [Fact]
-    public void The_store_s_text_as_utf8_bytes_is_its_text()
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    [InlineData(3072, true)] // exactly one piece of Base64 text
+    [InlineData(3075, true)]
+    [InlineData(100_000, false)]
+    public void The_store_s_text_as_utf8_bytes_is_its_text(int sideFileBytes, bool withCoreData)
     {
         var store = new SaveDataStore();
-        store.SetAdditionalFile("Grassland", [1, 2, 3, 250]);
-        store.CoreData = new System.Text.Json.Nodes.JsonObject { ["time"] = 1.5, ["name"] = "Åsa \u2028 +/" };
+        if (sideFileBytes > 0)
+        {
+            store.SetAdditionalFile("Grassland", Enumerable.Range(0, sideFileBytes).Select(static i => (byte)(i * 7919 >> 3)).ToArray());
+            store.SetAdditionalFile("Île \u2028", [1, 2, 3, 250]);
+        }
+        if (withCoreData) store.CoreData = new System.Text.Json.Nodes.JsonObject { ["time"] = 1.5, ["name"] = "Åsa \u2028 +/" };
 
-        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(SaveDataStoreJson.Write(store)), SaveDataStoreJson.WriteUtf8(store));
+        var text = System.Text.Encoding.UTF8.GetBytes(SaveDataStoreJson.Write(store));
+        Assert.Equal(text, SaveDataStoreJson.WriteUtf8(store));
+        using var streamed = new MemoryStream();
+        SaveDataStoreJson.WriteUtf8(store, streamed);
+        Assert.Equal(text, streamed.ToArray());
+    }
+
+    /// <summary>Takes what it is given and remembers the largest single write.</summary>
+    private sealed class LargestWrite : Stream
+    {
+        public int Largest { get; private set; }
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        public override void Write(ReadOnlySpan<byte> buffer) => Largest = Math.Max(Largest, buffer.Length);
+    }
+
+    [Fact]
+    public void Saving_a_store_with_a_large_side_file_takes_no_buffer_near_its_size()
+    {
+        // Zeros deflate to almost nothing, so what is left is the writing's own buffers.
+        var store = new SaveDataStore();
+        store.SetAdditionalFile("Grassland", new byte[3 << 20]);
+        var stream = new LargestWrite();
+        SaveDataStoreJson.WriteUtf8(store, stream);
+        _ = CompressionUtilities.Compress(store);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var bytes = CompressionUtilities.Compress(store);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The writer hands out what it holds: a side file written whole would pass through in one piece, from a
+        // buffer on the large-object heap, which a save would take anew whenever the shared pool had let go of it.
+        Assert.InRange(stream.Largest, 1, 64 * 1024);
+        // A sixteenth of the text: no copy of it, and no buffer for the side file as a whole.
+        Assert.InRange(allocated, bytes.Length, 256 * 1024);
+        Assert.Equal(SaveDataStoreJson.WriteUtf8(store), CompressionUtilities.DecompressLine(bytes)!.Value.ToArray());
     }
 }

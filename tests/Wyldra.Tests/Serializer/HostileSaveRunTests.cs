@@ -159,36 +159,44 @@ public sealed class HostileSaveRunTests : IDisposable
 
     /// <summary>
     /// Where a saved provider holds a row id: the provider, the path to a list or record in its member, what goes
-    /// into it (added to a list, its members set on a record), what the load says.
+    /// into it (added to a list, its members set on a record), what the load says, and a path whose value the next
+    /// save holds as the good save did (or null).
     /// </summary>
-    public static TheoryData<string, string, string, string> RowReferences => new()
+    public static TheoryData<string, string, string, string, string?> RowReferences => new()
     {
-        { "inventory", "stacks/0", """{"Item":{"Value":264997235},"Quantity":{"Value":1}}""", "Saved inventory stack with unknown item Id (264997235) dropped" },
-        { "inventory", "storage/0", """{"Item":{"Value":264997235},"Quantity":{"Value":1}}""", "Saved inventory stack with unknown item Id (264997235) dropped" },
-        { "unlockedRecipes", "Value/RecipeIds", "264997235", "Saved recipe Id (264997235) has no row; left out of the unlocked recipes" },
-        { "unlockedRecipes", "Value/ViewedRecipeIds", "264997235", "Saved viewed recipe Id (264997235) has no row; left out of the unlocked recipes" },
-        { "unlockedRecipes", "Value/ItemIds", "264997235", "Saved recorded item Id (264997235) has no row; left out of the unlocked recipes" },
-        { "unlockingFeatures", "AllUnlockedFeatures", "264997235", "Saved unlocked feature Id (264997235) has no row in Config_UnlockingFeatures; left out" },
-        { "goals", "Goals", """{"GoalId":264997235,"Completed":true,"Claimed":false,"TrackedTasks":null}""", "Saved goal Id (264997235) has no row in Config_Goals; left out" },
-        { "dailyGoals", "Goals", """{"DailyGoalIndex":264997235,"StartTime":"2027-02-01T09:30:00.0000000+10:00","IsCompleted":false,"TrackedTasks":null}""", "Saved daily goal 264997235 has no row in Config_DailyGoals; left out" },
-        { "dailyGoals", "History", """{"DailyGoalIndex":264997235,"LastCreated":"2027-02-01T09:30:00.0000000+10:00"}""", "Saved daily goal history entry 264997235 has no row in Config_DailyGoals; left out" },
-        { "statistics", "DefeatedCreatures", """{"264997235":2}""", "Saved statistic DefeatedCreatures entry Id (264997235) has no row in Config_AIAgent; left out" },
-        { "statistics", "ItemsConsumed", """{"264997235":1}""", "Saved statistic ItemsConsumed entry Id (264997235) has no row in Config_Item; left out" },
-        { "objectives", "Objectives", """{"ObjectiveIndex":264997235,"TrackedTasks":[]}""", "Saved objective 264997235 has no row in Config_Objectives; left out" },
-        { "revadideridHints", "", "264997235", "Saved hinted goal Id (264997235) has no row in Config_RevadideridHints; left out" },
-        { "deathmessages", "DeathMessages", """{"DeathMessageId":264997235,"ViewCount":1}""", "Saved death message Id (264997235) has no row in Config_DeathMessage; left out" },
-        { "scoutbadgedata", "NotViewedBadges", "264997235", "Saved new scout badge Id (264997235) has no row in Config_ScoutBadges; left out" },
-        { "buildings", "", """{"BuildingId":"264997235"}""", "Saved building '264997235' has no row in Config_StageBuildings; left out" },
-        { "fogofwardata", "AllSavedStageLocations", """{"StageId":264997235,"AllLocations":[],"FogOfWarClearPercentage":0}""", "Saved fog of war of stage Id (264997235) has no row in Config_Stage; left out" },
+        { "inventory", "stacks/0", """{"Item":{"Value":264997235},"Quantity":{"Value":1}}""", "Saved inventory stack with unknown item Id (264997235) dropped", null },
+        { "inventory", "storage/0", """{"Item":{"Value":264997235},"Quantity":{"Value":1}}""", "Saved inventory stack with unknown item Id (264997235) dropped", null },
+        { "unlockedRecipes", "Value/RecipeIds", "264997235", "Saved recipe Id (264997235) has no row; left out of the unlocked recipes", null },
+        { "unlockedRecipes", "Value/ViewedRecipeIds", "264997235", "Saved viewed recipe Id (264997235) has no row; left out of the unlocked recipes", null },
+        { "unlockedRecipes", "Value/ItemIds", "264997235", "Saved recorded item Id (264997235) has no row; left out of the unlocked recipes", null },
+        { "unlockingFeatures", "AllUnlockedFeatures", "264997235", "Saved unlocked feature Id (264997235) has no row in Config_UnlockingFeatures; left out", null },
+        { "goals", "Goals", """{"GoalId":264997235,"Completed":true,"Claimed":false,"TrackedTasks":null}""", "Saved goal Id (264997235) has no row in Config_Goals; left out", null },
+        { "dailyGoals", "Goals", """{"DailyGoalIndex":264997235,"StartTime":"2027-02-01T09:30:00.0000000+10:00","IsCompleted":false,"TrackedTasks":null}""", "Saved daily goal 264997235 has no row in Config_DailyGoals; left out", null },
+        { "dailyGoals", "History", """{"DailyGoalIndex":264997235,"LastCreated":"2027-02-01T09:30:00.0000000+10:00"}""", "Saved daily goal history entry 264997235 has no row in Config_DailyGoals; left out", null },
+        { "statistics", "DefeatedCreatures", """{"264997235":2}""", "Saved statistic DefeatedCreatures entry Id (264997235) has no row in Config_AIAgent; left out", null },
+        { "statistics", "ItemsConsumed", """{"264997235":1}""", "Saved statistic ItemsConsumed entry Id (264997235) has no row in Config_Item; left out", null },
+        { "objectives", "Objectives", """{"ObjectiveIndex":264997235,"TrackedTasks":[]}""", "Saved objective 264997235 has no row in Config_Objectives; left out", null },
+        { "revadideridHints", "", "264997235", "Saved hinted goal Id (264997235) has no row in Config_RevadideridHints; left out", null },
+        { "deathmessages", "DeathMessages", """{"DeathMessageId":264997235,"ViewCount":1}""", "Saved death message Id (264997235) has no row in Config_DeathMessage; left out", null },
+        { "scoutbadgedata", "NotViewedBadges", "264997235", "Saved new scout badge Id (264997235) has no row in Config_ScoutBadges; left out", null },
+        { "buildings", "", """{"BuildingId":"264997235"}""", "Saved building '264997235' has no row in Config_StageBuildings; left out", null },
+        { "fogofwardata", "AllSavedStageLocations", """{"StageId":264997235,"AllLocations":[],"FogOfWarClearPercentage":0}""", "Saved fog of war of stage Id (264997235) has no row in Config_Stage; left out", null },
+        { "statistics", "NpcInteractionCount", """{"264997235":1}""", "Saved statistic NpcInteractionCount entry Id (264997235) has no row in Config_StageBuildings or Config_NPCs; left out", null },
+        { "scoutbadgedata", "", """{"AssignedBadges":[{"Item":264997235,"AppliedModifiers":[]}],"TotalPointsAllocated":2}""", "Saved assigned scout badge Id (264997235) has no row in Config_ScoutBadges; left out", "TotalPointsAllocated" },
+        { "buildings", "BuildingId=BU_Farm", """{"Generated":true,"GeneratedState":{"Item":264997235,"Spawn":false,"Quantity":2}}""", "Saved item made in building 'BU_Farm' Id (264997235) has no row in Config_Item; left out", "BuildingId=BU_Farm/Generated" },
+        { "buildings", "BuildingId=BU_Farm", """{"Generating":true,"GeneratingState":{"Item":264997235,"TimeGenerating":3,"Quantity":1}}""", "Saved item in the making in building 'BU_Farm' Id (264997235) has no row in Config_Item; left out", "BuildingId=BU_Farm/Generating" },
+        { "goals", "Goals/0/TrackedTasks/0", """{"TaskId":264997235}""", "Saved step task Id (264997235) of goal Id (2079643328) has no row in Config_Tasks; left out", "Goals/0/TrackedTasks" },
+        { "objectives", "Objectives/0/TrackedTasks/0", """{"TaskId":264997235}""", "Saved step task Id (264997235) of objective 0 has no row in Config_Tasks; left out", "Objectives/0/TrackedTasks" },
+        { "dailyGoals", "Goals", """{"DailyGoalIndex":0,"StartTime":"2027-02-01T09:30:00.0000000+10:00","IsCompleted":false,"TrackedTasks":{"Tasks":[{"ActivelyTracked":true,"IgnoreStepCompletion":false,"TaskCompleted":false,"CompletedSteps":1,"RequiredSteps":3,"TaskId":264997235}],"CanCompleteAny":true}}""", "Saved step task Id (264997235) of daily goal 0 has no row in Config_Tasks; left out", null },
     };
 
     [Theory]
     [MemberData(nameof(RowReferences))]
-    public void A_saved_id_of_a_row_that_does_not_exist_drops_that_record_keeps_the_bytes_and_leaves_the_next_save(string provider, string path, string added, string logged)
+    public void A_saved_id_of_a_row_that_does_not_exist_drops_that_record_keeps_the_bytes_and_leaves_the_next_save(string provider, string path, string added, string logged, string? restored)
     {
         var store = MakeGoodSave();
-        JsonNode record = store["CoreData"]![provider]!;
-        foreach (var step in path.Split('/', StringSplitOptions.RemoveEmptyEntries)) record = int.TryParse(step, out int index) ? record[index]! : record[step]!;
+        string? good = restored is null ? null : At(store["CoreData"]![provider]!, restored).ToJsonString();
+        var record = At(store["CoreData"]![provider]!, path);
         var fragment = JsonNode.Parse(added)!;
         if (record is JsonArray list)
         {
@@ -210,7 +218,22 @@ public sealed class HostileSaveRunTests : IDisposable
         }
         var saved = (JsonObject)JsonNode.Parse(CompressionUtilities.Decompress(File.ReadAllBytes(SaveFile))!)!;
         Assert.DoesNotContain("264997235", saved["CoreData"]![provider]!.ToJsonString(), StringComparison.Ordinal);
+        if (restored is not null) Assert.Equal(good, At(saved["CoreData"]![provider]!, restored).ToJsonString());
         AssertNextRunLoadsCleanly();
+    }
+
+    /// <summary>
+    /// The member or element that a path leads to: its steps, split by '/', are names, indexes, or "Name=value"
+    /// for the element of a list whose member has that text.
+    /// </summary>
+    private static JsonNode At(JsonNode node, string path)
+    {
+        foreach (var step in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step.Split('=') is [var name, var value]) node = node.AsArray().Single(e => e![name]!.GetValue<string>() == value)!;
+            else node = int.TryParse(step, out int index) ? node[index]! : node[step]!;
+        }
+        return node;
     }
 
     public enum Rejection

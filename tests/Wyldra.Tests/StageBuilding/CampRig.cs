@@ -47,7 +47,8 @@ public class CampRig : WorldFixture
             """);
         generators.InjectIntoWorld(World, AllocatorKind.Persistent);
         var spawner = new StageSpawner([new BuildingFactory()], new LibrarySet(buildings, generators));
-        Provider = new BuildingSaveProvider(World, new Lazy<BuildingConfig>(buildings), new Lazy<ItemGeneratorConfig>(generators), new Lazy<StageSpawner>(spawner), Recovery);
+        Provider = new BuildingSaveProvider(World, new Lazy<BuildingConfig>(buildings), new Lazy<ItemGeneratorConfig>(generators), new Lazy<StageSpawner>(spawner), Recovery,
+            new Lazy<Kestrune.ECSConfig.IConfigSet>(new LibrarySet(buildings, generators)));
     }
 
     public Lazy<Kestrune.ECS.Serializer.SaveRecovery> Recovery { get; } = Wyldra.Tests.Serializer.ProviderRows.WithoutLoadedSave;

@@ -23,6 +23,8 @@ public sealed class GoalSaveProvider : ISaveProvider
     private readonly EntityQuery _goals;
     private readonly List<Entity> _entities = [];
     private GoalSaveData? _goalSaveData;
+    // Goals a step was left out of at the last load: they take their current step in its place.
+    private readonly HashSet<Id> _stepsLeftOut = [];
 
     /// <param name="configs">Found at the first load, as the recovery folder is. Its goal table, when it has one, is what a saved goal id must name.</param>
     /// <param name="recovery">Found at the first load that leaves a goal out, so the provider's place among the others stays.</param>
@@ -83,15 +85,31 @@ public sealed class GoalSaveProvider : ISaveProvider
 
     /// <summary>
     /// An entry that does not read as the record throws, so the save handler keeps the save's bytes aside. A goal
-    /// whose id names no goal row is left out with a warning, and the loaded bytes are kept aside.
+    /// whose id names no goal row, or a step whose task is not listed, is left out with a warning, and the loaded
+    /// bytes are kept aside.
     /// </summary>
     public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
     {
+        _stepsLeftOut.Clear();
         _goalSaveData = data is null ? null : Read(data);
-        if (_goalSaveData is not { } record || !_configs.Value.TryGet<GoalConfig>(out var goals)) return;
+        if (_goalSaveData is not { } record) return;
         bool leftOut = false;
-        record.Goals = [.. SavedRows.Known(record.Goals, info => goals.TryFindGoalConstants(info.GoalId, out _), static info => info.GoalId,
-            "goal", GoalConfig.AssetName, ref leftOut)];
+        if (_configs.Value.TryGet<GoalConfig>(out var goals))
+        {
+            record.Goals = [.. SavedRows.Known(record.Goals, info => goals.TryFindGoalConstants(info.GoalId, out _), static info => info.GoalId,
+                "goal", GoalConfig.AssetName, ref leftOut)];
+        }
+        if (SavedSteps.ListedTasks(_configs.Value) is { } listed)
+        {
+            foreach (var info in record.Goals)
+            {
+                if (info.TrackedTasks is not { } steps) continue;
+                bool dropped = false;
+                info.TrackedTasks = [.. SavedSteps.Known(steps, listed, "goal " + info.GoalId, ref dropped)];
+                if (dropped) _stepsLeftOut.Add(info.GoalId);
+                leftOut |= dropped;
+            }
+        }
         if (leftOut) _recovery.Value.KeepLoadedSave();
     }
 
@@ -148,6 +166,7 @@ public sealed class GoalSaveProvider : ISaveProvider
             var tasks = Entities.GetComponent<TrackedTasks>(entity).Tasks;
             var restored = new List<TrackedTask>(savedTasks.Length);
             foreach (var task in savedTasks) restored.Add(Adjusted(task, tasks));
+            if (_stepsLeftOut.Contains(saved.GoalId)) SavedSteps.AddMissing(restored, tasks);
             tasks.Clear();
             tasks.AddRange(restored);
         }

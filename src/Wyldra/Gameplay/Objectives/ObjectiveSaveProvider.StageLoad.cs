@@ -132,14 +132,16 @@ public sealed partial class ObjectiveSaveProvider
                 var info = Array.Find(record.Objectives, i => i.ObjectiveIndex == index);
                 if (info is null) continue;
                 var tasks = Entities.GetComponent<TrackedTasks>(entity).Tasks;
-                if (tasks.Count != info.TrackedTasks.Length)
+                var merged = new List<TrackedTask>(info.TrackedTasks);
+                if (_stepsLeftOut.Contains(index)) SavedSteps.AddMissing(merged, tasks);
+                if (tasks.Count != merged.Count)
                 {
                     Log.Error(string.Format(CultureInfo.InvariantCulture, MismatchFormat, index));
                     valid = false;
                     continue;
                 }
                 tasks.Clear();
-                foreach (var saved in info.TrackedTasks)
+                foreach (var saved in merged)
                 {
                     tasks.Add(islandCompleteId is { } island && saved.TaskId == OldEndgameTask ? Convert(saved, island) : saved.Copy());
                 }

@@ -27,6 +27,9 @@ public sealed partial class ObjectiveSaveProvider : ISaveProvider
     private readonly EntityQuery _objectives;
     private readonly List<Entity> _entities = [];
     private ObjectiveSaveData? _objectiveSaveData;
+    private readonly HashSet<Id>? _listedTasks;
+    // Objectives a step was left out of at the last load: they take their current step in its place.
+    private readonly HashSet<int> _stepsLeftOut = [];
     private bool _firstTimeLoaded;
     private bool _firstTimeEndGame;
 
@@ -39,6 +42,9 @@ public sealed partial class ObjectiveSaveProvider : ISaveProvider
         _stageLoader = stageLoader ?? throw new ArgumentNullException(nameof(stageLoader));
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
         _config = configSet.Get<ObjectiveConfig>();
+        // The old endgame step is no longer listed: a load converts it.
+        _listedTasks = SavedSteps.ListedTasks(configSet);
+        _listedTasks?.Add(OldEndgameTask);
         _objectives = world.EntityManager.CreateQuery().WithAll<ObjectiveData, TrackedTasks>().Build();
     }
 
@@ -109,12 +115,30 @@ public sealed partial class ObjectiveSaveProvider : ISaveProvider
     private static JsonNode? ToJson(ObjectiveSaveData record) =>
         JsonSerializer.SerializeToNode(record, SaveJsonContractResolver.JsonSerializerSettings);
 
-    /// <summary>An entry that does not read as the record throws, so the save handler keeps the save's bytes aside.</summary>
+    /// <summary>
+    /// An entry that does not read as the record throws, so the save handler keeps the save's bytes aside. A step
+    /// whose task is not listed is left out with a warning, and the loaded bytes are kept aside.
+    /// </summary>
     public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)
     {
         _objectiveSaveData = data is null ? null : Read(data);
         _firstTimeLoaded = false;
         _firstTimeEndGame = false;
+        _stepsLeftOut.Clear();
+        if (_objectiveSaveData is { } record && _listedTasks is { } listed) LeaveOutUnknownSteps(record, listed);
+    }
+
+    private void LeaveOutUnknownSteps(ObjectiveSaveData record, HashSet<Id> listed)
+    {
+        bool leftOut = false;
+        foreach (var info in record.Objectives)
+        {
+            bool dropped = false;
+            info.TrackedTasks = [.. SavedSteps.Known(info.TrackedTasks, listed, "objective " + info.ObjectiveIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), ref dropped)];
+            if (dropped) _stepsLeftOut.Add(info.ObjectiveIndex);
+            leftOut |= dropped;
+        }
+        if (leftOut) _recovery.Value.KeepLoadedSave();
     }
 
     private static ObjectiveSaveData Read(JsonNode data)

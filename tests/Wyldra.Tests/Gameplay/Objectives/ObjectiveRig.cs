@@ -86,7 +86,7 @@ internal sealed class ObjectiveRig : WorldFixture
         Config = new ObjectiveConfig { Name = ObjectiveConfig.AssetName };
         DataAssetJson.Populate(Config, json);
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
-        var tasks = new TaskConfig { taskConstant = [.. new[] { "TK_A", "TK_B", "TK_C", "TK_D" }.Select(id => new TaskConstant { Id = id })] };
+        var tasks = new TaskConfig { taskConstant = [.. new[] { "TK_A", "TK_B", "TK_C", "TK_D", "TK_X" }.Select(id => new TaskConstant { Id = id })] };
         var rows = new RowLibrary(new PingRow("TK_A"), new PingRow("TK_B", 1), new PingRow("TK_C", 2), new PingRow("TK_D", 3));
         var configs = new ObjectiveConfigSet(Config, tasks, rows);
         var listener = new TaskListenerSystem(Bus);
