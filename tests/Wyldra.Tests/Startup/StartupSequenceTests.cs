@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Scene;
+using Engine.UI;
 using Kestrune.Inject;
 using Testing;
 using Wyldra.GameMode;
@@ -267,6 +268,11 @@ public sealed class StartupSequenceTests : IDisposable
 
         Assert.True(title);
         Assert.True(builtUnderCard);
+        // The title lies on Main's own document and takes its loading screen away, though the card's document
+        // was in the scene too while the views were bound.
+        var main = SceneManager.Find(UISceneObject.ObjectName)!.GetComponent<UIDocument>()!.rootVisualElement;
+        Assert.True(_t.StepUntil(() => main.Q(SplashView.PlayName) is not null, 600), "the title's Play button is not on Main's document");
+        Assert.Null(main.Q(UISceneObject.LoadingElementName));
         Assert.Empty(_t.Log.Errors);
     }
 

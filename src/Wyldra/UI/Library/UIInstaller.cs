@@ -25,10 +25,15 @@ public sealed class UIInstaller : IInstaller
     {
         // Markup names the view elements, so their factories come before any markup loads.
         ViewFactories.EnsureRegistered();
-        AddViewHandler();
+        var document = SceneManager.Find(UISceneObject.ObjectName)?.GetComponent<UIDocument>();
+        AddViewHandler(document);
+        container.Bind<UILibrary>().ResolveOnInstall();
+        // The views lie on the "UI" object's document: the splash card's own document is in the scene beside it
+        // while Main builds, and the first document found would be the card's.
+        var views = container.Bind<UIDocument>();
+        if (document is not null) views.FromInstance(document);
+        else views.FromComponentInHierarchy();
         container
-            .Bind<UILibrary>().ResolveOnInstall()
-            .Bind<UIDocument>().FromComponentInHierarchy()
             .Bind<ViewRoutesHandler>().ResolveOnInstall()
             .Bind<ViewHandler>().FromComponentInHierarchy().ResolveOnInstall()
             .Bind<ViewUpdateSystem>()
@@ -39,9 +44,8 @@ public sealed class UIInstaller : IInstaller
     }
 
     // The scene's "UI" object is made below the front end, so the handler joins the views' document here.
-    private static void AddViewHandler()
+    private static void AddViewHandler(UIDocument? document)
     {
-        if (SceneManager.Find(UISceneObject.ObjectName) is not { } ui || ui.GetComponent<UIDocument>() is null) return;
-        if (ui.GetComponent<ViewHandler>() is null) ui.AddBehaviour<ViewHandler>();
+        if (document?.SceneObject is { } ui && ui.GetComponent<ViewHandler>() is null) ui.AddBehaviour<ViewHandler>();
     }
 }
