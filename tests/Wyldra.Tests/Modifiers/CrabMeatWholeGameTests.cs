@@ -62,9 +62,16 @@ public sealed class CrabMeatWholeGameTests : IDisposable
             .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
         var at = crab.SceneObject!.Position;
         var grid = NavigationSystem.Grids[0];
-        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
-            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f)
-            .MinBy(p => MathF.Abs(Planar(p, at) - 2.6f));
+        var level = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
+            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f).ToList();
+        // Where the crab stands after the first seconds of play differs from run to run: the player takes a spot from
+        // which running away leads over its ground, not into the sea or a cliff a step behind it.
+        bool OpenBehindCrab(Vector3 spot)
+        {
+            var away = Vector3.Normalize((at - spot) with { Z = 0f });
+            return Enumerable.Range(1, 3).All(step => level.Exists(p => Planar(p, at + away * step) < 0.6f));
+        }
+        var ground = level.Where(OpenBehindCrab).MinBy(p => MathF.Abs(Planar(p, at) - 2.6f));
         float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
         Entities.AddComponent<Wyldra.Movement.Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
         _game.Host.RunFrames(3);
