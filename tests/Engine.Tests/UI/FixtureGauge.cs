@@ -19,8 +19,18 @@ public sealed class FixtureGauge : UIElement
     public readonly List<string> Applied = [];
     public int AppliedCallbacks;
 
-    /// <summary>Factories register once per process; every test that reads markup calls this first.</summary>
+    private static readonly Lock Registering = new();
+
+    /// <summary>
+    /// Factories register once per process; every test that reads markup calls this first, tests beside each other
+    /// at the same time, so the check and the registration are one step.
+    /// </summary>
     public static void EnsureRegistered()
+    {
+        lock (Registering) RegisterOnce();
+    }
+
+    private static void RegisterOnce()
     {
         if (UIFactories.IsRegistered(typeof(FixtureGauge).FullName!)) return;
         UIFactories.Register(new UIFactory<FixtureGauge>(() => new FixtureGauge())

@@ -67,6 +67,19 @@ public sealed class StartupInstallerTests
         }
     }
 
+    [Fact]
+    public void The_debug_switch_belongs_to_the_run_that_set_it()
+    {
+        using var switchedOn = new GameStartup(beforeInstall: () => StartupInstaller.SCHEDULER_DEBUG_LOG = true);
+        using var beside = new GameStartup();
+
+        beside.Host.RunFrames(3);
+        switchedOn.Host.RunFrames(3);
+
+        Assert.Equal(0, Reports(beside));
+        Assert.True(Reports(switchedOn) >= 3);
+    }
+
     private static int Reports(GameStartup game) =>
         game.Host.Log.Entries.Count(e => e.Message.StartsWith(ReportHeading, StringComparison.Ordinal));
 }
