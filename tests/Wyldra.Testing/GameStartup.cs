@@ -1,11 +1,18 @@
+using System.Numerics;
 using System.Reflection;
+using Engine.Navigation;
 using Engine.Scene;
+using Kestrune.ECS;
+using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Testing.Events;
 using Wyldra.Difficulty;
+using Wyldra.AIAgent;
 using Wyldra.GameMode;
+using Wyldra.Movement;
 using Wyldra.Stage;
 using Wyldra.Startup;
+using Wyldra.Terrain;
 using Wyldra.UI.Startup;
 
 namespace Testing;
@@ -70,6 +77,57 @@ public sealed class GameStartup : IDisposable
 
     public T Resolve<T>()
         where T : class => Container.Resolve<T>();
+
+    /// <summary>The entities of the running game's world.</summary>
+    public EntityManager Entities => Resolve<World>().EntityManager;
+
+    /// <summary>The player of the stage in play.</summary>
+    public Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("No player on the stage");
+
+    /// <summary>The creatures of kind <paramref name="kind"/> (e.g. "AI_Crab") whose home position passes <paramref name="home"/>, in entity order.</summary>
+    public Entity[] Creatures(string kind, Func<Vector3, bool>? home = null)
+    {
+        var id = MapToIdAttribute.MapType(kind);
+        var entities = Entities;
+        return entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
+            .Where(e => entities.GetComponent<AIAgentConstantsData>(e).Value.Id == id && (home is null || home(entities.GetComponent<AIAgentHomePosition>(e).Value)))
+            .ToArray();
+    }
+
+    /// <summary>
+    /// Asks for the player to stand at <paramref name="ground"/>, a point on the ground, as high above it as the
+    /// player stands above the ground now; the move plays in the next frame.
+    /// </summary>
+    public void MovePlayerTo(Vector3 ground)
+    {
+        var player = Player;
+        float lift = player.SceneObject!.Position.Z - TerrainUtility.GetHeight(player.SceneObject.Position);
+        Entities.AddComponent<Teleport>(player).Position = ground + new Vector3(0f, 0f, lift);
+    }
+
+    /// <summary>
+    /// The walkable point of the stage's navigation grid on <paramref name="at"/>'s own level of ground whose planar
+    /// distance from it is nearest to <paramref name="distance"/>: somewhere to stand beside a creature.
+    /// </summary>
+    /// <param name="roomBehind">
+    /// Metres of that ground the way on from the point through <paramref name="at"/> must have (for a creature that
+    /// runs away from whoever stands there, not into the sea or a cliff a step behind it); none without.
+    /// </param>
+    public static Vector3 GroundAround(Vector3 at, float distance, int roomBehind = 0)
+    {
+        var grid = NavigationSystem.Grids[0];
+        float level = TerrainUtility.GetHeight(at);
+        var centre = new Vector2(at.X, at.Y);
+        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
+            .Where(p => MathF.Abs(p.Z - level) < 0.05f).ToList();
+        bool Open(Vector3 spot)
+        {
+            var away = Vector2.Normalize(centre - new Vector2(spot.X, spot.Y));
+            return Enumerable.Range(1, roomBehind).All(step =>
+                ground.Exists(p => Vector2.Distance(new Vector2(p.X, p.Y), centre + away * step) < 0.6f));
+        }
+        return ground.Where(Open).MinBy(p => MathF.Abs(Vector2.Distance(new Vector2(p.X, p.Y), centre) - distance));
+    }
 
     /// <summary>
     /// Steps frames until the condition holds, yielding between frames as assets load and saves write on workers

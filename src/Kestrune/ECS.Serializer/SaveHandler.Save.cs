@@ -15,11 +15,11 @@ public sealed partial class SaveHandler
     internal const string SavingOffMessage = "Not saving game: ";
 
     /// <summary>
-    /// A save could not be written (the storage failed, or the bytes did not read back): the message of the
-    /// error (the innermost, when it was wrapped). The old save and its backup are as they were; the next save runs
-    /// as usual. Raised on the thread the save ended on.
+    /// A save could not be written (the storage failed, or the bytes did not read back): the error (the innermost,
+    /// when it was wrapped), already logged. The old save and its backup are as they were; the next save runs as
+    /// usual. Raised on the thread the save ended on.
     /// </summary>
-    public event Action<string>? SaveFailed;
+    public event Action<Exception>? SaveFailed;
 
     /// <summary>
     /// Saves the game: the bytes written, or null when no save happened. One save runs at a time: a synchronous
@@ -60,7 +60,7 @@ public sealed partial class SaveHandler
         {
             Log.Error(e.ToString());
             _saveActive = false;
-            SaveFailed?.Invoke(e.GetBaseException().Message);
+            SaveFailed?.Invoke(e.GetBaseException());
             throw;
         }
         finally

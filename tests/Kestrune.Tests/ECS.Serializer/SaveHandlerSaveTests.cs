@@ -158,7 +158,7 @@ public sealed class SaveHandlerSaveTests : IDisposable
     public void A_failed_write_is_announced_with_its_message_and_complete_is_logged_only_once_the_backup_is_written()
     {
         var failures = new List<string>();
-        _rig.Handler.SaveFailed += failures.Add;
+        _rig.Handler.SaveFailed += e => failures.Add(e.Message);
         _rig.Storage.SaveFailure = new InvalidDataException("did not read back");
 
         Assert.Throws<InvalidDataException>(() => _rig.Save());

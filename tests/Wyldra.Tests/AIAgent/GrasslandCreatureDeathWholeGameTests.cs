@@ -17,7 +17,6 @@ namespace Wyldra.Tests.AIAgent;
 /// <summary>New games on Grassland in which creatures are killed through their damage buffers, with the kill tasks counting.</summary>
 public sealed class GrasslandCreatureDeathWholeGameTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
     private readonly List<AIAgentKilledEvent> _killed = [];
     private GameStartup? _game;
     private Entity _tasks;
@@ -25,17 +24,16 @@ public sealed class GrasslandCreatureDeathWholeGameTests : IDisposable
     public void Dispose()
     {
         _game?.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game!.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game!.Player;
 
     /// <summary>A new game with the three shipped kill tasks tracked, ten steps each.</summary>
     private void Start()
     {
-        _game = GameStartup.NewGame(data: _data);
+        _game = GameStartup.NewGame();
         _game.Resolve<GameplayEvents>().Listen<AIAgentKilledEvent>(_killed.Add);
         _tasks = Entities.CreateEntity();
         var tasks = Entities.AddComponent<TrackedTasks>(_tasks).Tasks;

@@ -14,22 +14,20 @@ namespace Wyldra.Tests.AIAgent;
 /// <summary>A new game on Grassland with its crabs, rabbits and bats at their markers.</summary>
 public sealed class GrasslandCreatureTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
     private GameStartup? _game;
 
     public void Dispose()
     {
         _game?.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game!.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game!.Player;
 
     private void Start()
     {
-        _game = GameStartup.NewGame(data: _data);
+        _game = GameStartup.NewGame();
     }
 
     private Entity[] Creatures(string kind)

@@ -19,38 +19,29 @@ namespace Wyldra.Tests.AIAgent;
 /// <summary>New games on Grassland with development keys: its crabs wander by day, sleep by night and chase the player where the ground lets them.</summary>
 public sealed class GrasslandCreatureWholeGameTests : IDisposable
 {
-    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
-
-    private readonly TempDataDir _data = new();
     private GameStartup? _game;
 
     public void Dispose()
     {
         _game?.Dispose();
-        _data.Dispose();
     }
 
     private GameStartup Start()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
         return _game;
     }
 
-    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game!.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game!.Player;
 
-    private Entity[] Crabs(Func<Vector3, bool> home) =>
-        Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
-            .Where(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && home(Entities.GetComponent<AIAgentHomePosition>(e).Value))
-            .ToArray();
+    private Entity[] Crabs(Func<Vector3, bool> home) => _game!.Creatures("AI_Crab", home);
 
     private void MovePlayerTo(Vector3 ground)
     {
-        var player = Player;
-        float lift = player.SceneObject!.Position.Z - TerrainUtility.GetHeight(player.SceneObject.Position);
-        Entities.AddComponent<Teleport>(player).Position = ground + new Vector3(0f, 0f, lift);
-        _game!.Host.RunFrames(3);
+        _game!.MovePlayerTo(ground);
+        _game.Host.RunFrames(3);
     }
 
     private void RunFor(Func<bool> condition, double seconds, Func<string> state) =>

@@ -18,23 +18,21 @@ namespace Wyldra.Tests.Animation;
 /// </summary>
 public sealed class DrinkingCanteenWholeGameTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public DrinkingCanteenWholeGameTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game.Player;
 
     [Fact]
     public void Each_drink_at_the_shore_shows_the_canteen_in_the_hand_and_then_the_axe_again()

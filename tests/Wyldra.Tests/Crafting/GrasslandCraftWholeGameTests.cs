@@ -41,7 +41,7 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         _data.Dispose();
     }
 
-    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game!.Entities;
 
     private InventoryData Inventory => Entities.GetSingleton<InventoryData>();
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Navigation;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
@@ -10,10 +9,8 @@ using Wyldra.Events;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.GameplayTask;
 using Wyldra.Inventory;
-using Wyldra.Movement;
 using Wyldra.Stage;
 using Wyldra.StatusEffects;
-using Wyldra.Terrain;
 
 namespace Wyldra.Tests.Crafting;
 
@@ -31,23 +28,21 @@ public sealed class ThornArmourWholeGameTests : IDisposable
     private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
     private static readonly Id Poison = MapToIdAttribute.MapType("SE_Poison");
 
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public ThornArmourWholeGameTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game.Player;
 
     private InventoryData Inventory => Entities.GetSingleton<InventoryData>();
 
@@ -77,15 +72,8 @@ public sealed class ThornArmourWholeGameTests : IDisposable
     /// <summary>Stands by the first beach crab until a creature has struck; the one that struck.</summary>
     private Entity StruckByBeachCrab()
     {
-        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
-            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
-        var at = crab.SceneObject!.Position;
-        var grid = NavigationSystem.Grids[0];
-        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
-            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f)
-            .MinBy(p => MathF.Abs(Vector2.Distance(new(p.X, p.Y), new(at.X, at.Y)) - 2.4f));
-        float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
-        Entities.AddComponent<Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
+        var crab = _game.Creatures("AI_Crab", home => home.Z < 2f)[0];
+        _game.MovePlayerTo(GameStartup.GroundAround(crab.SceneObject!.Position, 2.4f));
         var player = Player;
         Entity striker = default;
         _game.Resolve<GameplayEvents>().Listen<DamageTakenEvent>(e =>

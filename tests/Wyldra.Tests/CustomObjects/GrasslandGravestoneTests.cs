@@ -38,7 +38,7 @@ public sealed class GrasslandGravestoneTests : IDisposable
 
     private GameStartup Game => _game!;
 
-    private EntityManager Entities => Game.Resolve<World>().EntityManager;
+    private EntityManager Entities => Game.Entities;
 
     private StateMachine GameMode => Game.Resolve<IGameModeFSM>().StateMachine;
 

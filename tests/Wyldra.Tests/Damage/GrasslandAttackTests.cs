@@ -16,21 +16,19 @@ namespace Wyldra.Tests.Damage;
 /// </summary>
 public sealed class GrasslandAttackTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public GrasslandAttackTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
     private VirtualKeyboard Keys => _game.Host.Host.KeyboardDevice;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Navigation;
 using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -13,7 +12,6 @@ using Wyldra.Events;
 using Wyldra.Inventory;
 using Wyldra.Stage;
 using Wyldra.Statistics;
-using Wyldra.Terrain;
 using Wyldra.Tests.Animation;
 
 namespace Wyldra.Tests.Damage;
@@ -28,25 +26,23 @@ public sealed class GrasslandCrabFightTests : IDisposable
     private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
     private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");
 
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public GrasslandCrabFightTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
     private VirtualKeyboard Keys => _game.Host.Host.KeyboardDevice;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game.Player;
 
     private static Vector2 Planar(Vector3 p) => new(p.X, p.Y);
 
@@ -80,16 +76,8 @@ public sealed class GrasslandCrabFightTests : IDisposable
         Keys.Tap(Key.L);
         _game.Host.RunFrames(5);
         Assert.Equal(Axe, Entities.GetSingleton<InventoryData>().HotkeySlots.EquippedItem.Item);
-        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
-            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab
-                && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z >= 2f == meadow);
-        var at = crab.SceneObject!.Position;
-        var grid = NavigationSystem.Grids[0];
-        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
-            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f)
-            .MinBy(p => MathF.Abs(Vector2.Distance(Planar(p), Planar(at)) - 2.4f));
-        float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
-        Entities.AddComponent<Wyldra.Movement.Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
+        var crab = _game.Creatures("AI_Crab", home => home.Z >= 2f == meadow)[0];
+        _game.MovePlayerTo(GameStartup.GroundAround(crab.SceneObject!.Position, 2.4f));
         _game.Host.RunFrames(3);
 
         var dealt = new List<PlayerDealtDamageEvent>();
@@ -103,10 +91,10 @@ public sealed class GrasslandCrabFightTests : IDisposable
         // Walk at the crab until it is within its strike distance, then hold Space, the arrows pointing at the crab.
         Assert.True(_game.StepForGameTime(() =>
         {
-            var d = Planar(crab.SceneObject.Position - Player.SceneObject.Position);
+            var d = Planar(crab.SceneObject.Position - Player.SceneObject!.Position);
             Hold(Aim(d));
             return d.Length() < 2.2f;
-        }, 8), $"crab {crab.SceneObject.Position} player {Player.SceneObject.Position}");
+        }, 8), $"crab {crab.SceneObject.Position} player {Player.SceneObject!.Position}");
         Hold([]);
         Keys.Press(Key.Space);
         string flinch = "None";

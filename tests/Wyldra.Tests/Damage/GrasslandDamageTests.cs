@@ -11,21 +11,19 @@ namespace Wyldra.Tests.Damage;
 /// <summary>A new game on Grassland: the crates are in view with their health, and hits through their buffers break one.</summary>
 public sealed class GrasslandDamageTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public GrasslandDamageTests()
     {
-        _game = GameStartup.NewGame(data: _data);
+        _game = GameStartup.NewGame();
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
     [Fact]
     public void Six_hits_of_five_break_the_nearest_crate_at_the_end_of_the_last_frame_and_a_creature_hit_takes_ten_from_the_player()

@@ -74,22 +74,27 @@ public sealed class FailedStageLoadTests
         Assert.Equal(saved, File.ReadAllBytes(save));
     }
 
-    [Fact]
-    public void The_title_shows_the_failed_load_until_a_key_is_pressed_and_that_key_does_nothing_else()
+    [Theory]
+    [InlineData(false, "Stage Grassland could not be loaded: some of its files are missing or damaged (the log names them)", "Press any key")]
+    [InlineData(true, "Le niveau Prairie n'a pas pu être chargé : certains de ses fichiers manquent ou sont abîmés (le journal les nomme)", "Appuyez sur une touche")]
+    public void The_title_shows_the_failed_load_until_a_key_is_pressed_and_that_key_does_nothing_else(bool french, string expected, string dismiss)
     {
         using var content = Broken("bad map JSON");
-        using var game = new GameStartup(stage: "Grassland", content: content.Root);
+        using var data = new TempDataDir();
+        if (french) Wyldra.Tests.Localization.FrenchStageWholeGameTests.ChooseFrenchAsTheSettingsScreenDoes(data);
+        using var game = new GameStartup(stage: "Grassland", content: content.Root, data: data);
         var gameMode = game.Resolve<IGameModeFSM>().StateMachine;
         var title = SceneManager.FindAllActive<StageLoadFailedNotice>().Single();
 
         game.RunUntil(() => gameMode.IsInState(GameModeStates.Splash) && title.Notice is not null);
 
-        Assert.StartsWith("Stage Grassland could not be loaded: Loading asset 'Stage_Grassland' failed: Unsupported Tiled map", title.Notice);
+        // What failed is the log's; the player reads the stage's name and why in their own language.
+        Assert.Equal(expected, title.Notice);
         // Drawn over the title, wrapped to the window, with the key that dismisses it.
         var surface = new Engine.Hosting.RecordingDrawSurface(800, 600);
         title.Draw(surface);
         var texts = surface.Texts.ToList();
-        int first = texts.FindIndex(t => t.StartsWith("Stage Grassland", StringComparison.Ordinal)), last = texts.IndexOf("Press any key");
+        int first = texts.FindIndex(t => t.Length > 0 && expected.StartsWith(t, StringComparison.Ordinal)), last = texts.IndexOf(dismiss);
         Assert.True(last > first + 1, string.Join(" | ", texts));
         Assert.Equal(title.Notice, string.Join(" ", texts.Skip(first).Take(last - first)));
         Assert.All(texts.Skip(first).Take(last - first), t => Assert.True(surface.MeasureText(t, 24) <= 800 - 96, t));
@@ -104,6 +109,20 @@ public sealed class FailedStageLoadTests
         Assert.Null(title.Notice);
         Assert.True(gameMode.IsInState(GameModeStates.Splash), gameMode.CurrentStatePath);
     }
+
+    public static TheoryData<Exception, string> SaveFailures => new()
+    {
+        { new IOException("disk full"), SaveFailedNotice.StorageReasonKey },
+        { new Engine.Platform.NotARegularFileException("wyldra.sav"), SaveFailedNotice.StorageReasonKey },
+        { new UnauthorizedAccessException("denied"), SaveFailedNotice.StorageReasonKey },
+        { new InvalidDataException("did not read back"), SaveFailedNotice.ReadBackReasonKey },
+        { new InvalidOperationException("no save data"), SaveFailedNotice.UnexpectedReasonKey },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveFailures))]
+    public void A_failed_save_is_told_by_its_kind_of_failure(Exception failure, string reasonKey) =>
+        Assert.Equal(reasonKey, SaveFailedNotice.ReasonKey(failure));
 
     [Fact]
     public void A_save_that_cannot_be_written_is_shown_once_play_goes_on_and_the_next_save_tries_again()
@@ -124,8 +143,8 @@ public sealed class FailedStageLoadTests
         gameplay.RequestChangeState(GameplayStates.SaveNow);
         game.RunUntil(() => gameplay.IsInState(GameplayStates.Settings) && notice.Shown is not null);
 
-        Assert.StartsWith("Saving failed: ", notice.Shown);
-        Assert.Contains(save, notice.Shown);
+        Assert.Equal("Saving failed: the save file could not be written", notice.Shown);
+        Assert.Contains(game.Host.Log.Errors, e => e.Contains(save, StringComparison.Ordinal));
         // Shown for a while, then gone; the game plays on.
         game.RunUntil(() => notice.Shown is null);
         gameplay.RequestChangeState(GameplayStates.InStage);

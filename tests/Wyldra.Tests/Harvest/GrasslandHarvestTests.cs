@@ -15,21 +15,19 @@ public sealed class GrasslandHarvestTests : IDisposable
     private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");
     private static readonly Id Wood = MapToIdAttribute.MapType("IT_Wood");
 
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public GrasslandHarvestTests()
     {
-        _game = GameStartup.NewGame(data: _data);
+        _game = GameStartup.NewGame();
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
     [Fact]
     public void A_tree_felled_by_axe_blows_is_removed_leaves_its_wood_and_counts_for_the_axe_task_while_one_felled_without_does_not()

@@ -17,23 +17,21 @@ namespace Wyldra.Tests.Interaction;
 /// <summary>A new game on Grassland with the development features: the player's scan and power bar in the real start-up.</summary>
 public sealed class GrasslandInteractionTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public GrasslandInteractionTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game.Player;
 
     private void Press(Key key, int frames = 3)
     {

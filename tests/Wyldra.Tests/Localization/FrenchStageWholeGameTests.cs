@@ -59,7 +59,7 @@ public sealed class FrenchStageWholeGameTests
     }
 
     /// <summary>The device's and the profile's language, and that the player picked it, as a pick on the title saves them.</summary>
-    private static void ChooseFrenchAsTheSettingsScreenDoes(TempDataDir data)
+    internal static void ChooseFrenchAsTheSettingsScreenDoes(TempDataDir data)
     {
         var preferences = new PreferenceStore(data.Paths);
         preferences.SetString(PreferenceKeys.Language, "fr-FR");

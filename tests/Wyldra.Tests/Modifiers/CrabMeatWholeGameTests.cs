@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Navigation;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
@@ -9,7 +8,6 @@ using Wyldra.AIAgent.Modifiers;
 using Wyldra.Damage;
 using Wyldra.Inventory;
 using Wyldra.Stage;
-using Wyldra.Terrain;
 
 namespace Wyldra.Tests.Modifiers;
 
@@ -19,27 +17,24 @@ namespace Wyldra.Tests.Modifiers;
 /// </summary>
 public sealed class CrabMeatWholeGameTests : IDisposable
 {
-    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
     private static readonly Id CrabMeat = MapToIdAttribute.MapType("IT_CrabMeat");
     private static readonly Id CrabsFlee = MapToIdAttribute.MapType("MD_CrabsFlee");
 
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public CrabMeatWholeGameTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game.Player;
 
     private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
@@ -58,22 +53,10 @@ public sealed class CrabMeatWholeGameTests : IDisposable
     /// <summary>The first beach crab, with the player standing on its ground a little outside its reach.</summary>
     private Entity BesideBeachCrab()
     {
-        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
-            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
-        var at = crab.SceneObject!.Position;
-        var grid = NavigationSystem.Grids[0];
-        var level = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
-            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f).ToList();
+        var crab = _game.Creatures("AI_Crab", home => home.Z < 2f)[0];
         // Where the crab stands after the first seconds of play differs from run to run: the player takes a spot from
-        // which running away leads over its ground, not into the sea or a cliff a step behind it.
-        bool OpenBehindCrab(Vector3 spot)
-        {
-            var away = Vector3.Normalize((at - spot) with { Z = 0f });
-            return Enumerable.Range(1, 3).All(step => level.Exists(p => Planar(p, at + away * step) < 0.6f));
-        }
-        var ground = level.Where(OpenBehindCrab).MinBy(p => MathF.Abs(Planar(p, at) - 2.6f));
-        float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
-        Entities.AddComponent<Wyldra.Movement.Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
+        // which running away leads over its ground.
+        _game.MovePlayerTo(GameStartup.GroundAround(crab.SceneObject!.Position, 2.6f, roomBehind: 3));
         _game.Host.RunFrames(3);
         return crab;
     }

@@ -37,7 +37,7 @@ public sealed class GrasslandPuzzleTests : IDisposable
 
     private StateMachine GameMode => _game!.Resolve<IGameModeFSM>().StateMachine;
 
-    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game!.Entities;
 
     private Tilemap Zone => PuzzleTilemaps.Puzzle(Entities.GetSingleton<ActiveStages>())!;
 

@@ -15,7 +15,7 @@ public sealed class GrasslandItemPicturesWholeGameTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
     /// <summary>The sprite a shown pile of <paramref name="item"/> draws, or null while none shows one.</summary>
     private Sprite? Drawn(string item)

@@ -1,16 +1,13 @@
-using System.Numerics;
 using Engine.Input;
-using Engine.Navigation;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
-using Wyldra.AIAgent;
+using Wyldra.AIAgent.Attacks;
 using Wyldra.Attributes;
 using Wyldra.Damage;
+using Wyldra.Events;
 using Wyldra.Movement;
-using Wyldra.Stage;
 using Wyldra.StatusEffects;
-using Wyldra.Terrain;
 
 namespace Wyldra.Tests.StatusEffects;
 
@@ -20,77 +17,81 @@ namespace Wyldra.Tests.StatusEffects;
 /// </summary>
 public sealed class CrabPinchSlowWholeGameTests : IDisposable
 {
-    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
     private static readonly Id Slow = MapToIdAttribute.MapType("SE_Slow");
 
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public CrabPinchSlowWholeGameTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
+        _game = GameStartup.NewGame(developmentFeatures: true);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
-
-    private bool Slowed() => Entities.TryGetComponent<ActiveStatusEffect>(Player, out var effect) && effect.State.StatusEffectId == Slow;
+    private bool Slowed() => Entities.TryGetComponent<ActiveStatusEffect>(_game.Player, out var effect) && effect.State.StatusEffectId == Slow;
 
     private float TopSpeedFactor() =>
-        Entities.GetComponent<AttributeCollection>(Player).GetModifiedValue(MovementAttributes.MAX_MOVEMENT_SPEED, 1f);
+        Entities.GetComponent<AttributeCollection>(_game.Player).GetModifiedValue(MovementAttributes.MAX_MOVEMENT_SPEED, 1f);
 
-    [Fact(Skip = "Fails about one run in three: a bite that was pending when the player moved away lands after the teleport and frees them, and hits of 12 come before the slowing; the crabs' timing is not held yet")]
+    [Fact]
     public void A_pinch_that_grips_slows_the_player_and_the_next_hit_frees_them()
     {
-        var crab = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
-            .First(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab && Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
-        var start = Player.SceneObject!.Position;
-        var at = crab.SceneObject!.Position;
-        var grid = NavigationSystem.Grids[0];
-        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
-            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f)
-            .MinBy(p => MathF.Abs(Vector2.Distance(new(p.X, p.Y), new(at.X, at.Y)) - 1.0f));
-        float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
-        Entities.AddComponent<Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
+        var crab = _game.Creatures("AI_Crab", home => home.Z < 2f)[0];
+        var start = _game.Player.SceneObject!.Position;
+        _game.MovePlayerTo(GameStartup.GroundAround(crab.SceneObject!.Position, 1.0f));
         _game.Host.RunFrames(3);
         Assert.Equal(1f, TopSpeedFactor());
 
-        var hits = new List<float>();
-        var health = Entities.GetComponent<Health>(Player);
+        // A strike decided against the player lands wherever the player has gone since, so the player leaves only
+        // while no crab is between the start of a strike and its landing.
+        var underway = Entities.CreateQuery().WithAny<Attack, PendingCreatureHit>().Build();
+        var player = _game.Player;
+        var health = Entities.GetComponent<Health>(player);
         float full = health.Value;
-        float last = full;
-        bool Watch(Func<bool> done)
+        var hits = new List<DamageTakenEvent>();
+        _game.Resolve<GameplayEvents>().Listen<DamageTakenEvent>(e => { if (e.EntityOwner == player) hits.Add(e); });
+        int seenHits = 0;
+        DamageTakenEvent? pinchLastFrame = null;
+        DamageTakenEvent? grip = null;
+        bool wasSlowed = false;
+        bool GrippedWithNoStrikeUnderway()
         {
-            if (health.Value < last) hits.Add(last - health.Value);
-            // Topped up after each bite, so that the crab never ends the run before a pinch grips.
+            // The slowing a pinch's hit asks for starts in the frame after the hit. A pinch that lands while the
+            // player is still invulnerable from an earlier hit slows them too, without any damage: that is no grip
+            // whose hit can be told, so it is waited out.
+            bool slowed = Slowed();
+            if (!slowed) grip = null;
+            else if (!wasSlowed && pinchLastFrame is not null) grip = pinchLastFrame;
+            wasSlowed = slowed;
+            var pinches = hits.Skip(seenHits).Where(h => h.DamageDealt.StatusEffect == Slow).ToList();
+            pinchLastFrame = pinches.Count > 0 ? pinches[^1] : null;
+            seenHits = hits.Count;
+            // Topped up after each bite, so that the crabs never end the run before a pinch grips.
             health.Value = full;
-            last = full;
-            return done();
+            return grip is not null && underway.GetEntityCount() == 0;
         }
 
         // Half the pinches grip: in a minute of bites one does, almost surely.
-        Assert.True(_game.StepForGameTime(() => Watch(Slowed), 60), $"never slowed by the hits {string.Join(", ", hits)}");
-        // The pinch's 8, not the swipe's 12.
-        Assert.Equal(8f, hits[^1], 2);
-        _game.Host.RunFrames(2);
-        Assert.Equal(0.6f, TopSpeedFactor(), 3);
+        Assert.True(_game.StepForGameTime(GrippedWithNoStrikeUnderway, 60),
+            $"never gripped with no strike underway; the hits: {string.Join(", ", hits.Select(h => $"{h.ModifiedDamage} (effect {h.DamageDealt.StatusEffect})"))}");
+        // The pinch's own 8, from a crab.
+        Assert.Equal((8f, DamageSourceType.AiAgent), (grip!.Value.ModifiedDamage, grip.Value.DamageDealt.SourceType));
+        double slowEnds = Entities.GetComponent<ActiveStatusEffect>(player).State.CompleteTime;
 
-        // Away from the crab, still slowed; then any hit frees the player, long before the effect's four seconds.
-        double grippedAt = _game.Resolve<World>().Time.ElapsedTime;
-        Entities.AddComponent<Teleport>(Player).Position = start;
+        // Away from the crabs, still slowed; then any hit frees the player, before the slowing would run out.
+        _game.MovePlayerTo(start);
         _game.Host.RunFrames(3);
         Assert.True(Slowed());
+        Assert.Equal(0.6f, TopSpeedFactor(), 3);
         _game.Host.Host.KeyboardDevice.Tap(Key.U);
         _game.Host.RunFrames(3);
         Assert.False(Slowed());
         Assert.Equal(1f, TopSpeedFactor());
-        Assert.True(_game.Resolve<World>().Time.ElapsedTime - grippedAt < 1, "the slowing ran out instead");
+        Assert.True(_game.Resolve<World>().Time.ElapsedTime < slowEnds, "the slowing ran out instead");
     }
 }

@@ -13,21 +13,19 @@ public sealed class GrasslandEmberPitTests : IDisposable
 {
     private static readonly Id Burn = MapToIdAttribute.MapType("SE_Burn");
 
-    private readonly TempDataDir _data = new();
     private readonly GameStartup _game;
 
     public GrasslandEmberPitTests()
     {
-        _game = GameStartup.NewGame(data: _data);
+        _game = GameStartup.NewGame();
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
     private double Now => _game.Resolve<World>().Time.ElapsedTime;
 

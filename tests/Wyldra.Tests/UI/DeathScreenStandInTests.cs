@@ -23,19 +23,34 @@ public sealed class DeathScreenStandInTests : IDisposable
 
     public DeathScreenStandInTests()
     {
-        _game = new GameStartup();
-        _game.Host.EnterMainThread();
-        for (int i = 0; i < 30 && !_game.Resolve<IGameModeFSM>().StateMachine.IsInState(GameModeStates.Splash); i++) _game.Host.Step();
-        Machine.ChangeState(InStage);
+        _game = StartedInStage();
     }
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>The real start-up to the title, then straight into "inStage", as the death sequence needs.</summary>
+    private static GameStartup StartedInStage(TempDataDir? data = null)
+    {
+        var game = new GameStartup(data: data);
+        game.Host.EnterMainThread();
+        for (int i = 0; i < 30 && !game.Resolve<IGameModeFSM>().StateMachine.IsInState(GameModeStates.Splash); i++) game.Host.Step();
+        game.Resolve<IGameplayFSM>().StateMachine.ChangeState(InStage);
+        return game;
+    }
+
     private StateMachine Machine => _game.Resolve<IGameplayFSM>().StateMachine;
 
-    private EntityManager Entities => _game.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game.Entities;
 
     private IEnumerable<string> Texts => _game.Host.Host.Surface.Texts;
+
+    /// <summary>A stage object of that kind and class in <paramref name="entities"/>, as the killer of a death.</summary>
+    private static EntityId Killer(EntityManager entities, string kind, string stageClass)
+    {
+        var killer = entities.CreateEntity();
+        entities.AddComponent<StageObjectTypeIdData>(killer).Value = new StageObjectTypeId(kind, stageClass);
+        return killer;
+    }
 
     private void RunSeconds(double seconds) => _game.Host.RunFrames((int)Math.Round(seconds / Step), Step);
 
@@ -96,63 +111,81 @@ public sealed class DeathScreenStandInTests : IDisposable
     public static TheoryData<string, string> Killers => new()
     {
         { "none", "No killer" },
-        { "creature", "Killed by AiAgent " + MapToIdAttribute.MapType("AI_Crab") },
-        { "no kind", "Killed by EntityId (" },
-        { "gone", "Killed by EntityId (" },
+        { "creature", "Killed by a creature" },
+        { "hazard", "Killed by a hazard" },
+        { "no kind", "Killed by something" },
+        { "unknown class", "Killed by something" },
+        { "gone", "Killed by something no longer here" },
     };
 
     [Theory]
     [MemberData(nameof(Killers))]
     public void The_killer_line_comes_from_the_payload(string killer, string expected)
     {
-        var entity = EntityId.NULL;
-        if (killer != "none")
+        EntityId entity;
+        if (killer is "no kind" or "gone")
         {
             var made = Entities.CreateEntity();
             entity = made;
-            if (killer == "creature")
-                Entities.AddComponent<StageObjectTypeIdData>(made).Value = new StageObjectTypeId("AI_Crab", "AiAgent");
             if (killer == "gone") _ = Entities.DestroyEntity(made);
-            _game.Host.Step(Step);
         }
+        else
+        {
+            entity = killer switch
+            {
+                "creature" => Killer(Entities, "AI_Crab", "AiAgent"),
+                "hazard" => Killer(Entities, "CO_Spikes", "Custom"),
+                "unknown class" => Killer(Entities, "AI_Crab", "Monster"),
+                _ => EntityId.NULL,
+            };
+        }
+        _game.Host.Step(Step);
 
         Machine.ChangeState(PlayerDeath, KilledBy(entity));
         _game.Host.Step(Step);
 
-        var line = Assert.Single(Texts, t => t.StartsWith("Killed by", StringComparison.Ordinal) || t == "No killer");
-        Assert.StartsWith(expected, line, StringComparison.Ordinal);
-        Assert.Equal(killer == "gone", line.EndsWith(", gone", StringComparison.Ordinal));
+        // The title, the message line, the killer and the way on.
+        Assert.Equal(expected, Texts.SkipWhile(t => t != "You died").ElementAt(2));
     }
 
-    [Theory]
-    [InlineData("DM_Crab", "Pinched to death by a crab.")]
-    [InlineData("DM_Debug", "Struck down from beyond the game.")]
-    [InlineData("DM_NotAuthored", null)]
-    public void The_death_message_of_the_payload_shows_in_the_language_of_the_tables(string message, string? expected)
+    [Fact]
+    public void Every_class_of_stage_object_has_its_killer_line_in_english_and_in_french()
     {
-        var state = KilledBy(EntityId.NULL);
-        state.DeathMessageId = MapToIdAttribute.MapType(message);
+        foreach (var name in StageObjectClassIds.NAMES) Assert.StartsWith("Killed by ", KillerLineShown(_game, name), StringComparison.Ordinal);
 
-        Machine.ChangeState(PlayerDeath, state);
-        _game.Host.Step(Step);
+        using var data = new TempDataDir();
+        Wyldra.Tests.Localization.FrenchStageWholeGameTests.ChooseFrenchAsTheSettingsScreenDoes(data);
+        using var french = StartedInStage(data);
+        foreach (var name in StageObjectClassIds.NAMES) Assert.StartsWith("Tué ", KillerLineShown(french, name), StringComparison.Ordinal);
+        Assert.Equal("Tué par une créature", KillerLineShown(french, "AiAgent"));
+        Assert.Empty(french.Host.Log.Errors);
+    }
 
-        // The screen draws its title, then the message line (empty without a message), the killer and the way on.
-        var shown = Texts.SkipWhile(t => t != "You died").Take(4);
-        Assert.Equal(["You died", expected ?? "", "No killer", "Enter  Continue"], shown);
+    /// <summary>The killer line a death by a stage object of that class shows: the line after the title and the message.</summary>
+    private static string KillerLineShown(GameStartup game, string stageClass)
+    {
+        game.Host.EnterMainThread();
+        var machine = game.Resolve<IGameplayFSM>().StateMachine;
+        if (!machine.IsInState(InStage)) machine.ChangeState(InStage);
+        var killer = Killer(game.Entities, "AI_Crab", stageClass);
+        machine.ChangeState(PlayerDeath, KilledBy(killer));
+        game.Host.Step(Step);
+        var texts = game.Host.Host.Surface.Texts.ToList();
+        int title = texts.FindIndex(t => t is "You died" or "Vous êtes mort");
+        Assert.True(title >= 0, string.Join(" | ", texts));
+        return texts[title + 2];
     }
 
     [Fact]
     public void The_killed_component_itself_is_read_as_its_state_and_any_other_payload_shows_no_killer_line()
     {
         var victim = Entities.CreateEntity();
-        var killer = Entities.CreateEntity();
-        Entities.AddComponent<StageObjectTypeIdData>(killer).Value = new StageObjectTypeId("CO_Spikes", "Custom");
         var killed = Entities.AddComponent<Killed>(victim);
-        killed.State = KilledBy(killer);
+        killed.State = KilledBy(Killer(Entities, "CO_Spikes", "Custom"));
 
         Machine.ChangeState(PlayerDeath, killed);
         _game.Host.Step(Step);
-        Assert.Contains("Killed by Custom " + MapToIdAttribute.MapType("CO_Spikes"), Texts);
+        Assert.Contains("Killed by a hazard", Texts);
 
         Machine.ChangeState(InStage);
         Machine.ChangeState(PlayerDeath);

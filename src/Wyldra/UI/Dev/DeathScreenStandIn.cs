@@ -32,7 +32,9 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
     public const string ContinueKey = "View_Death.Continue";
     public const string KilledKey = "View_Death.Killed";
     public const string NoKillerKey = "View_Death.NoKiller";
-    public const string KilledByKey = "View_Death.KilledBy";
+    /// <summary>Followed by the killer's stage object class ("AiAgent", "Custom", ...): the line for a killer of that class.</summary>
+    public const string KilledByClassKeyPrefix = "View_Death.KilledBy.";
+    public const string KilledBySomethingKey = "View_Death.KilledBySomething";
     public const string KilledByGoneKey = "View_Death.KilledByGone";
     public const string DiagnosticsSection = "Death messages";
     public const string SeenFormat = "Death message {0} seen, view {1}";
@@ -141,26 +143,27 @@ public sealed class DeathScreenStandIn : SceneBehaviour, IDrawable
             : string.Empty;
     }
 
-    /// <summary>The killer's stage object kind when it is still there, its id when it is gone.</summary>
+    /// <summary>What killed the player, in the player's language: the class of stage object, while the killer is still there.</summary>
     private static string KillerLine(object? payload, EntityManager entities, FollowedLocaliser texts)
     {
         var state = StateOf(payload);
         if (state is null) return texts.Text(KilledKey);
         var killer = state.Value.Killer;
         if (killer == EntityId.NULL) return texts.Text(NoKillerKey);
-        if (!entities.Exists(killer)) return texts.Text(KilledByGoneKey, killer.ToString());
-        return entities.TryGetComponent<StageObjectTypeIdData>(killer, out var type)
-            ? texts.Text(KilledByKey, ClassName(type.Value.Class) + " " + type.Value.Id)
-            : texts.Text(KilledByKey, killer.ToString());
+        if (!entities.Exists(killer)) return texts.Text(KilledByGoneKey);
+        return entities.TryGetComponent<StageObjectTypeIdData>(killer, out var type) && ClassName(type.Value.Class) is { } name
+            ? texts.Text(KilledByClassKeyPrefix + name)
+            : texts.Text(KilledBySomethingKey);
     }
 
-    private static string ClassName(StageObjectClass stageClass)
+    /// <summary>The class's name, or null for a class no stage object has.</summary>
+    private static string? ClassName(StageObjectClass stageClass)
     {
         foreach (var name in StageObjectClassIds.NAMES)
         {
             if (new StageObjectClass(name) == stageClass) return name;
         }
-        return stageClass.ToString();
+        return null;
     }
 
     public void Draw(IDrawSurface surface)

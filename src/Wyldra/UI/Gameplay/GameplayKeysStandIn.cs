@@ -164,19 +164,8 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         _linesBuilt = true;
         _travelLineTarget = _travelTarget;
         _inStageLines[0] = _texts!.Text(SettingsKey);
-        _inStageLines[1] = _travelTarget is null ? "" : _texts.Text(TravelKey, StageName(_travelTarget));
+        _inStageLines[1] = _travelTarget is null ? "" : _texts.Text(TravelKey, StageNames.Shown(_stageConfig!, _texts, _travelTarget));
         _savingOffSettingsLines[0] = _texts.Text(SavingOffKey);
-    }
-
-    /// <summary>The stage's shown name; its id when the progression gives it none.</summary>
-    private string StageName(string stageId)
-    {
-        foreach (var stage in _stageConfig!.stageProgressionConstants.Stages ?? [])
-        {
-            if (string.Equals(stage.StageId, stageId, StringComparison.Ordinal))
-                return string.IsNullOrEmpty(stage.DisplayName) ? stageId : _texts!.Text(stage.DisplayName);
-        }
-        return stageId;
     }
 
     private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;

@@ -11,16 +11,20 @@ namespace Wyldra.UI.Gameplay;
 
 /// <summary>
 /// Stand-in for the notice of a save that could not be written: "Saving failed: " and the reason across the top of whatever
-/// screen is shown, for a few seconds after each failed save. Play goes on; the next save tries again.
+/// screen is shown, for a few seconds after each failed save. Play goes on; the next save tries again. The reason is
+/// the kind of failure in the player's language; the error itself is in the log.
 /// </summary>
 public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
 {
     public const string SavingFailedKey = "View_Gameplay.SaveFailed";
+    public const string StorageReasonKey = "View_Gameplay.SaveFailed.Storage";
+    public const string ReadBackReasonKey = "View_Gameplay.SaveFailed.ReadBack";
+    public const string UnexpectedReasonKey = "View_Gameplay.SaveFailed.Unexpected";
     public const double ShownSeconds = 5;
     private const int LineSize = 22;
     private static readonly Color Banner = new(120, 24, 24, 220);
 
-    // Saves fail on a worker thread: the message is handed over here and shown from the next frame.
+    // Saves fail on a worker thread: the reason's key is handed over here and shown from the next frame.
     private volatile string? _failed;
     private string? _shown;
     private FollowedLocaliser? _texts;
@@ -37,8 +41,16 @@ public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
     {
         ArgumentNullException.ThrowIfNull(saveHandler);
         _texts = new FollowedLocaliser(localisers ?? throw new ArgumentNullException(nameof(localisers)));
-        saveHandler.SaveFailed += message => _failed = message;
+        saveHandler.SaveFailed += failure => _failed = ReasonKey(failure);
     }
+
+    /// <summary>The key of the reason shown for <paramref name="failure"/>: the storage, the check that reads the save back, or anything else.</summary>
+    public static string ReasonKey(Exception failure) => failure switch
+    {
+        InvalidDataException => ReadBackReasonKey,
+        IOException or UnauthorizedAccessException => StorageReasonKey,
+        _ => UnexpectedReasonKey,
+    };
 
     private DrawList? _drawnBy;
 
@@ -53,7 +65,7 @@ public sealed class SaveFailedNotice : SceneBehaviour, IDrawable
         double now = SceneObject.Host.Get<GameHost>()?.Clock.UnscaledTimeSinceStart ?? 0;
         if (Interlocked.Exchange(ref _failed, null) is { } failed)
         {
-            _shown = _texts!.Text(SavingFailedKey, failed);
+            _shown = _texts!.Text(SavingFailedKey, _texts.Text(failed));
             _shownUntil = now + ShownSeconds;
         }
         else if (_shown is not null && now >= _shownUntil)

@@ -9,18 +9,21 @@ using Kestrune.Inject;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
 using Wyldra.Localization;
+using Wyldra.Stage;
 using Wyldra.Startup;
 
 namespace Wyldra.UI.Startup;
 
 /// <summary>
 /// After a stage failed to load, the title says so over its screen until any key is pressed (that key does
-/// nothing else). A run started on that stage has failed: a headless run then exits with code 1.
+/// nothing else), in the player's language; what failed is in the log. A run started on that stage has failed: a
+/// headless run then exits with code 1.
 /// </summary>
 public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
 {
     public const string NoticeKey = "View_Startup.StageLoadFailed.Notice";
     public const string DismissKey = "View_Startup.StageLoadFailed.Dismiss";
+    public const string ReasonKey = "View_Startup.StageLoadFailed.Reason";
     private const int NoticeMargin = 48;
     private const int LineSize = 24;
     private static readonly Color Shade = new(10, 24, 34, 235);
@@ -31,6 +34,7 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
     private readonly List<string> _noticeLines = [];
     private int _noticeWidth = -1;
     private FollowedLocaliser? _texts;
+    private StageConfig? _stageConfig;
 
     /// <summary>The failure the title tells of until a key is pressed, or null.</summary>
     public string? Notice => _notice;
@@ -39,8 +43,9 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
     public int DrawOrder => PanelRegistry.DrawOrder + 10;
 
     [Inject]
-    public void Inject(IGameModeFSM gameMode, PlayModeArguments arguments, Lazy<ViewLocaliser[]> localisers)
+    public void Inject(IGameModeFSM gameMode, PlayModeArguments arguments, StageConfig stageConfig, Lazy<ViewLocaliser[]> localisers)
     {
+        _stageConfig = stageConfig ?? throw new ArgumentNullException(nameof(stageConfig));
         _texts = new FollowedLocaliser(localisers ?? throw new ArgumentNullException(nameof(localisers)));
         ArgumentNullException.ThrowIfNull(gameMode);
         _arguments = arguments ?? throw new ArgumentNullException(nameof(arguments));
@@ -59,7 +64,7 @@ public sealed class StageLoadFailedNotice : SceneBehaviour, IDrawable
     private void OnSplashEntered(object? payload)
     {
         if (payload is not StageLoadFailure failed) return;
-        _notice = _texts!.Text(NoticeKey, failed.StageId, failed.Reason);
+        _notice = _texts!.Text(NoticeKey, StageNames.Shown(_stageConfig!, _texts, failed.StageId), _texts.Text(ReasonKey));
         _noticeWidth = -1;
         var launchStage = _arguments?.GetArgument(PlayModeArguments.PlayStageKey);
         if (string.Equals(launchStage, failed.StageId, StringComparison.Ordinal) && SceneObject.Host.Get<GameHost>() is HeadlessHost headless)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Navigation;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
@@ -7,18 +6,13 @@ using Wyldra.AIAgent;
 using Wyldra.AIAgent.Attacks;
 using Wyldra.Damage;
 using Wyldra.Events;
-using Wyldra.Movement;
 using Wyldra.Stage;
-using Wyldra.Terrain;
 
 namespace Wyldra.Tests.AIAgent.Attacks;
 
 /// <summary>New games on Grassland in which the player stands by a beach crab and is attacked.</summary>
 public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
 {
-    private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
-
-    private readonly TempDataDir _data = new();
     private readonly List<DamageTakenEvent> _taken = [];
     private readonly List<AIAgentInitiateAttackEvent> _started = [];
     private double _resolvedAt = double.NaN;
@@ -28,18 +22,17 @@ public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
     public void Dispose()
     {
         _game?.Dispose();
-        _data.Dispose();
     }
 
-    private EntityManager Entities => _game!.Resolve<World>().EntityManager;
+    private EntityManager Entities => _game!.Entities;
 
-    private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player) ? player : throw new InvalidOperationException("no player");
+    private Entity Player => _game!.Player;
 
     private float PlayerHealth => Entities.GetComponent<Health>(Player).Value;
 
     private void Start()
     {
-        _game = GameStartup.NewGame(data: _data);
+        _game = GameStartup.NewGame();
         var events = _game.Resolve<GameplayEvents>();
         events.Listen<DamageTakenEvent>(_taken.Add);
         events.Listen<AIAgentInitiateAttackEvent>(_started.Add);
@@ -48,25 +41,16 @@ public sealed class GrasslandCreatureAttackWholeGameTests : IDisposable
         events.Listen<DamageTakenEvent>(e => { if (e.EntityOwner == Player) _hitAt = world.Time.ElapsedTime; });
     }
 
-    private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
-
     [Fact]
     public void Standing_next_to_a_beach_crab_the_player_takes_a_pinch_or_a_swipe_within_3_s()
     {
         Start();
-        var crabs = Entities.CreateQuery().WithAll<AIAgentConstantsData, AIAgentHomePosition>().Build().GetEntities()
-            .Where(e => Entities.GetComponent<AIAgentConstantsData>(e).Value.Id == Crab).ToList();
+        var crabs = _game!.Creatures("AI_Crab");
         var crab = crabs.First(e => Entities.GetComponent<AIAgentHomePosition>(e).Value.Z < 2f);
-        var at = crab.SceneObject!.Position;
         // A walkable face of the crab's own level, a step and a half from it.
-        var grid = NavigationSystem.Grids[0];
-        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
-            .Where(p => MathF.Abs(p.Z - TerrainUtility.GetHeight(at)) < 0.05f)
-            .MinBy(p => MathF.Abs(Planar(p, at) - 1.5f));
-        float lift = Player.SceneObject!.Position.Z - TerrainUtility.GetHeight(Player.SceneObject.Position);
-        Entities.AddComponent<Teleport>(Player).Position = ground + new Vector3(0f, 0f, lift);
+        _game.MovePlayerTo(GameStartup.GroundAround(crab.SceneObject!.Position, 1.5f));
 
-        Assert.True(_game!.StepForGameTime(() => PlayerHealth < 100f, 3), $"health {PlayerHealth}, {_started.Count} attacks started, crab at {crab.SceneObject.Position}, player at {Player.SceneObject.Position}");
+        Assert.True(_game!.StepForGameTime(() => PlayerHealth < 100f, 3), $"health {PlayerHealth}, {_started.Count} attacks started, crab at {crab.SceneObject.Position}, player at {Player.SceneObject!.Position}");
 
         float taken = 100f - PlayerHealth;
         Assert.Contains(taken, new[] { 8f, 12f });
