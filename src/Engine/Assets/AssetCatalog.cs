@@ -201,7 +201,21 @@ public sealed partial class AssetCatalog
     /// Loads the asset of <paramref name="key"/> as <paramref name="expected"/>: the caller, never the data,
     /// decides what kind of object a key may yield. An asset of another type is a failed load.
     /// </summary>
-    public async Task<AssetLoadResult<object>> LoadAsync(string key, Type expected, CancellationToken cancellationToken = default)
+    public Task<AssetLoadResult<object>> LoadAsync(string key, Type expected, CancellationToken cancellationToken = default) =>
+        LoadAsync(key, expected, now: false, cancellationToken);
+
+    /// <summary>
+    /// As <see cref="LoadAsync{T}(string, CancellationToken)"/>, but a loader that can read on the calling thread
+    /// (<see cref="IImmediateAssetLoader"/>) reads an asset not yet loading at once, so the task has completed on
+    /// return. Other loaders load as usual.
+    /// </summary>
+    public async Task<AssetLoadResult<T>> LoadNowAsync<T>(string key) where T : class
+    {
+        var result = await LoadAsync(key, typeof(T), now: true, CancellationToken.None);
+        return new(result.Status, result.Asset as T, result.Error);
+    }
+
+    private async Task<AssetLoadResult<object>> LoadAsync(string key, Type expected, bool now, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(expected);
         if (key is null || !_entries.TryGetValue(key, out var entry)) return new(AssetLoadStatus.UnknownKey, null, $"Unknown asset key '{key}'");
@@ -213,9 +227,11 @@ public sealed partial class AssetCatalog
             slot = new Slot();
             _slots[key] = slot;
         }
-        slot.Loading ??= loader is ITypedAssetLoader typed
-            ? typed.LoadAsync(entry, expected, CancellationToken.None)
-            : loader.LoadAsync(entry, CancellationToken.None);
+        slot.Loading ??= now && loader is IImmediateAssetLoader immediate
+            ? LoadNow(immediate, entry)
+            : loader is ITypedAssetLoader typed
+                ? typed.LoadAsync(entry, expected, CancellationToken.None)
+                : loader.LoadAsync(entry, CancellationToken.None);
         slot.References++;
         object asset;
         try
@@ -238,6 +254,32 @@ public sealed partial class AssetCatalog
             return new(AssetLoadStatus.Failed, null, $"Asset '{key}' is a {asset.GetType().Name}, not a {expected.Name}");
         }
         return new(AssetLoadStatus.Loaded, asset, null);
+    }
+
+    // Faults travel in the task, as from any load.
+    private static Task<object> LoadNow(IImmediateAssetLoader loader, AssetEntry entry)
+    {
+        try
+        {
+            return Task.FromResult(loader.Load(entry));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<object>(e);
+        }
+    }
+
+    /// <summary>
+    /// Starts reading the asset of <paramref name="key"/> as <paramref name="expected"/> on a worker, ahead of its
+    /// <see cref="LoadAsync(string, Type, CancellationToken)"/>, where its loader can (data assets); the load then
+    /// gives what it would have given and logs what it would have logged. Nothing happens for an unknown key, a key
+    /// already loaded or loading, or a loader that reads only when asked.
+    /// </summary>
+    public void Prepare(string key, Type expected)
+    {
+        ArgumentNullException.ThrowIfNull(expected);
+        if (key is null || !_entries.TryGetValue(key, out var entry) || _slots.ContainsKey(key)) return;
+        if (_loaders.TryGetValue(entry.Kind, out var loader) && loader is DataAssetLoader data) data.Prepare(entry, expected);
     }
 
     /// <summary>

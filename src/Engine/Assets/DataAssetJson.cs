@@ -42,8 +42,12 @@ public static class DataAssetJson
     /// Fills <paramref name="asset"/> from <paramref name="json"/>. A text that is not one JSON object fails
     /// with an error naming the asset; a bad member or row is logged and leaves the field or skips the row.
     /// </summary>
-    public static void Populate(DataAsset asset, string json)
+    public static void Populate(DataAsset asset, string json) => Populate(asset, json, Log.Write);
+
+    /// <summary>As <see cref="Populate(DataAsset, string)"/>, its messages written to <paramref name="log"/> in their order.</summary>
+    public static void Populate(DataAsset asset, string json, Action<LogLevel, string> log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(asset);
         ArgumentNullException.ThrowIfNull(json);
         JsonDocument document;
@@ -61,13 +65,13 @@ public static class DataAssetJson
             if (root.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"{asset.Name}: expected a JSON object, found {root.ValueKind}");
             var unknown = new List<DataAssetUnknownMember>();
-            var reading = new DataAssetReading(asset, unknown);
+            var reading = new DataAssetReading(asset, unknown, log);
             if (GeneratedReadersOf(asset.GetType())?.TryPopulate(asset, root, reading) != true) PopulateByReflection(asset, root, reading);
             asset.UnknownMembers = unknown;
             asset.ReadErrors = reading.Errors;
             // Most files write no unknown member: they skip the query's code, compiled at the first read of the run.
             if (unknown.Count > 0)
-                foreach (var warning in UnknownMemberWarnings(asset)) Log.Warning(warning);
+                foreach (var warning in UnknownMemberWarnings(asset)) log(LogLevel.Warning, warning);
         }
     }
 

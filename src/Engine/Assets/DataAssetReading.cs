@@ -14,14 +14,16 @@ public sealed class DataAssetReading
     private readonly DataAsset _asset;
     private readonly List<DataAssetUnknownMember> _unknown;
     private readonly List<string> _valueUnknown = [];
+    private readonly Action<LogLevel, string> _log;
 
     // A value's text as the document was read: comments and trailing commas allowed.
     private static readonly JsonReaderOptions ValueReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    internal DataAssetReading(DataAsset asset, List<DataAssetUnknownMember> unknown)
+    internal DataAssetReading(DataAsset asset, List<DataAssetUnknownMember> unknown, Action<LogLevel, string> log)
     {
         _asset = asset;
         _unknown = unknown;
+        _log = log;
         Options = asset.SerializerOptions;
     }
 
@@ -51,12 +53,12 @@ public sealed class DataAssetReading
 
     private void ReadError(string message)
     {
-        Log.Error(message);
+        _log(LogLevel.Error, message);
         Errors.Add(message);
     }
 
     /// <summary>A member the asset itself does not have is only logged.</summary>
-    public void UnknownAssetMember(string name) => Log.Warning($"{_asset.Name}: unknown member '{name}' skipped");
+    public void UnknownAssetMember(string name) => _log(LogLevel.Warning, $"{_asset.Name}: unknown member '{name}' skipped");
 
     /// <summary>A value the serializer reads as a whole (a value with a converter of its own), its unknown members collected at <paramref name="path"/>.</summary>
     public T Serialized<T>(JsonElement value, string path, List<string> unknown)

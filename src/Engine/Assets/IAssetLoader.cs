@@ -9,6 +9,13 @@ public interface IAssetLoader
     Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken);
 }
 
+/// <summary>A loader that can also read on the calling thread, for a load that must not wait for a frame.</summary>
+public interface IImmediateAssetLoader : IAssetLoader
+{
+    /// <summary>Reads the asset now; a fault is thrown, not returned.</summary>
+    object Load(AssetEntry entry);
+}
+
 public sealed class TextAssetLoader : IAssetLoader
 {
     public string Kind => "text";
@@ -26,13 +33,19 @@ public sealed class BytesAssetLoader : IAssetLoader
 }
 
 /// <summary>JSON data; the asset is a <see cref="JsonDocument"/> that is disposed on release.</summary>
-public sealed class JsonAssetLoader : IAssetLoader
+public sealed class JsonAssetLoader : IImmediateAssetLoader
 {
     public string Kind => "json";
 
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
         await using var stream = File.OpenRead(entry.FullPath);
-        return await JsonDocument.ParseAsync(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }, cancellationToken).ConfigureAwait(false);
+        return await JsonDocument.ParseAsync(stream, AssetJson.DocumentOptions, cancellationToken).ConfigureAwait(false);
+    }
+
+    public object Load(AssetEntry entry)
+    {
+        using var stream = File.OpenRead(entry.FullPath);
+        return JsonDocument.Parse(stream, AssetJson.DocumentOptions);
     }
 }

@@ -11,5 +11,7 @@ public sealed class OnDemandJsonTypeInfoResolver : IJsonTypeInfoResolver
 {
     private DefaultJsonTypeInfoResolver? _reflection;
 
-    public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) => (_reflection ??= new DefaultJsonTypeInfoResolver()).GetTypeInfo(type, options);
+    // Assets may be read on several workers at once: they share one resolver.
+    public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+        LazyInitializer.EnsureInitialized(ref _reflection).GetTypeInfo(type, options);
 }

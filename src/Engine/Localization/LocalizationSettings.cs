@@ -69,7 +69,8 @@ public sealed class LocalizationSettings
     internal void Track(StringTableReference reference, Action<StringTable> handler)
     {
         if (!_references.Contains(reference)) _references.Add(reference);
-        var loading = Table(SelectedLocale, reference.TableName);
+        // A subscriber gets its table at once: one not loaded yet is read now, so a screen is never shown without texts.
+        var loading = Table(SelectedLocale, reference.TableName, readNow: true);
         if (loading.IsCompletedSuccessfully) handler(loading.Result);
         else _ = Deliver(reference, loading, _selection, handler);
     }
@@ -102,27 +103,29 @@ public sealed class LocalizationSettings
         if (selection == _selection && _references.Contains(reference)) handler(table);
     }
 
-    private Task<StringTable> Table(Locale locale, string tableName)
+    /// <summary>The table's load, started if needed: read on a worker, or at once with <paramref name="readNow"/>.</summary>
+    private Task<StringTable> Table(Locale locale, string tableName, bool readNow = false)
     {
         if (!_tables.TryGetValue((locale.Code, tableName), out var loading))
         {
-            loading = LoadTable(locale, tableName);
+            loading = LoadTable(locale, tableName, readNow);
             _tables[(locale.Code, tableName)] = loading;
         }
         return loading;
     }
 
     // The locale list has no fallback cycles, so the chain ends.
-    private async Task<StringTable> LoadTable(Locale locale, string tableName)
+    private async Task<StringTable> LoadTable(Locale locale, string tableName, bool readNow)
     {
         StringTable? fallback = null;
         if (locale.FallbackCode is { } code && AvailableLocales.FirstOrDefault(l => l.Code == code) is { } next)
-            fallback = await Table(next, tableName);
-        var texts = await ReadTexts(TableKeyPrefix + locale.Code + "_" + tableName);
+            fallback = await Table(next, tableName, readNow);
+        var key = TableKeyPrefix + locale.Code + "_" + tableName;
+        var texts = await ReadTexts(key, readNow);
         return new StringTable(tableName, locale, texts, fallback, Formatter);
     }
 
-    private async Task<IEnumerable<KeyValuePair<string, string>>> ReadTexts(string key)
+    private async Task<IEnumerable<KeyValuePair<string, string>>> ReadTexts(string key, bool readNow)
     {
         if (_catalog() is not { } catalog)
         {
@@ -134,7 +137,7 @@ public sealed class LocalizationSettings
             Log.Error($"String table '{key}' is not in the manifest");
             return [];
         }
-        var result = await catalog.LoadAsync<JsonDocument>(key);
+        var result = readNow ? await catalog.LoadNowAsync<JsonDocument>(key) : await catalog.LoadAsync<JsonDocument>(key);
         if (!result.IsLoaded)
         {
             Log.Error($"String table '{key}': {result.Error}");

@@ -20,6 +20,9 @@ internal sealed class ConstructFromAsset : Constructor
     /// <summary>The catalogue key the instance is loaded from.</summary>
     public string AssetId => _assetId;
 
+    /// <summary>Starts reading the asset ahead of <see cref="Construct"/>, where the catalogue can.</summary>
+    public void Prepare() => AssetCatalog.Current?.Prepare(_assetId, _assetType);
+
     public override async Task<object?> Construct()
     {
         var catalog = AssetCatalog.Current ?? throw SourceErrors.NoCatalog(_assetId);

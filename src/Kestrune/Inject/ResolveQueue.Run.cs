@@ -21,6 +21,7 @@ internal sealed partial class ResolveQueue
                     await TaskGroup.WhenAllInOrder(elsewhere);
                     continue;
                 }
+                PrepareAssets(wave);
                 var started = new Task?[wave.Count];
                 for (int i = 0; i < wave.Count; i++)
                 {
@@ -34,6 +35,24 @@ internal sealed partial class ResolveQueue
         }
         while (_pendingResolveTypes.Count > 0);
         _resolvedTypes.Clear();
+    }
+
+    /// <summary>
+    /// The assets a wave builds from are read side by side ahead of it; each construct, in wave order, then takes
+    /// its own read, so instances, errors and log lines come in the order they would one by one.
+    /// </summary>
+    private static void PrepareAssets(List<ResolveTypeData> wave)
+    {
+        int count = 0;
+        foreach (var entry in wave)
+        {
+            if (entry.BindingSettings.Constructor is ConstructFromAsset) count++;
+        }
+        if (count < 2) return;
+        foreach (var entry in wave)
+        {
+            if (entry.BindingSettings.Constructor is ConstructFromAsset asset) asset.Prepare();
+        }
     }
 
     private List<ResolveTypeData> GetNextResolvableTypes()

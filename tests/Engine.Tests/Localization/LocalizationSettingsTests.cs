@@ -87,6 +87,35 @@ public sealed class LocalizationSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"Hello": "Hi", "Number": 3}""", "Hi", "String table '{0}': the value of 'Number' is not a text; skipped")]
+    [InlineData("""["Hello"]""", null, "String table '{0}' is not a JSON object of key to text")]
+    [InlineData("""{"Hello": """, null, "String table '{0}': Loading asset '{0}' failed: ")]
+    public void A_subscriber_gets_its_table_at_once_and_a_bad_file_logs_as_it_does_on_a_language_change(string json, string? hello, string error)
+    {
+        using var content = new LocalizationFixture(_host, ("en-US", "Odd", json), ("fr-FR", "Odd", json));
+        var settings = content.Settings;
+        var arrivals = new List<StringTable>();
+
+        new StringTableReference("Odd", settings).TableChanged += arrivals.Add;
+
+        // No frame has run: the table came with the subscription.
+        Assert.Equal(hello, Assert.Single(arrivals).GetEntry("Hello")?.GetLocalizedString(null));
+        Assert.True(_host.Log.HasError(string.Format(error, "Loc_en-US_Odd")));
+
+        settings.SelectedLocale = settings.GetLocale("fr-FR");
+        TaskFrames.Run(_host, settings.SelectedLocaleReady);
+        Assert.Equal(2, arrivals.Count);
+        Assert.True(_host.Log.HasError(string.Format(error, "Loc_fr-FR_Odd")));
+        var errors = _host.Log.Sink.Messages(Engine.Core.LogLevel.Error).ToList();
+        Assert.Equal(
+            errors.Where(e => e.Contains("Loc_en-US_Odd", StringComparison.Ordinal)).Select(e => e.Replace("en-US", "fr-FR", StringComparison.Ordinal)).Select(FirstLine),
+            errors.Where(e => e.Contains("Loc_fr-FR_Odd", StringComparison.Ordinal)).Select(FirstLine));
+
+        // A parser's message names where it stopped, which differs between reading a stream and a whole file.
+        static string FirstLine(string message) => message.Split(" LineNumber")[0].Split(" Path:")[0];
+    }
+
+    [Theory]
     [InlineData("""{"locales": [{"code": "fr-FR", "name": "French", "fallback": "de-DE"}]}""", "not listed")]
     [InlineData("""{"locales": [{"code": "a", "name": "A", "fallback": "b"}, {"code": "b", "name": "B", "fallback": "a"}]}""", "come back")]
     [InlineData("""{"locales": [{"code": "a", "name": "A"}, {"code": "A", "name": "B"}]}""", "twice")]

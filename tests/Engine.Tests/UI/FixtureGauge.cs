@@ -19,18 +19,16 @@ public sealed class FixtureGauge : UIElement
     public readonly List<string> Applied = [];
     public int AppliedCallbacks;
 
-    private static readonly Lock Registering = new();
+    // Tests of two collections may ask at once: the check and the registration go together.
+    private static readonly object Gate = new();
 
-    /// <summary>
-    /// Factories register once per process; every test that reads markup calls this first, tests beside each other
-    /// at the same time, so the check and the registration are one step.
-    /// </summary>
+    /// <summary>Factories register once per process; every test that reads markup calls this first.</summary>
     public static void EnsureRegistered()
     {
-        lock (Registering) RegisterOnce();
+        lock (Gate) Register();
     }
 
-    private static void RegisterOnce()
+    private static void Register()
     {
         if (UIFactories.IsRegistered(typeof(FixtureGauge).FullName!)) return;
         UIFactories.Register(new UIFactory<FixtureGauge>(() => new FixtureGauge())

@@ -33,6 +33,16 @@ public sealed class BindingSourceTests : InjectTestBase
         public CountRow[] rows = [];
     }
 
+    public sealed class CountsA : DataAsset { public CountRow[] rows = []; }
+    public sealed class CountsB : DataAsset { public CountRow[] rows = []; }
+    public sealed class CountsC : DataAsset { public CountRow[] rows = []; }
+    public sealed class CountsD : DataAsset { public CountRow[] rows = []; }
+
+    public sealed class AllCounts(DataAsset[] all)
+    {
+        public DataAsset[] All { get; } = all;
+    }
+
     /// <summary>Loads the kind "later" only when the test completes the load.</summary>
     private sealed class LaterLoader : IAssetLoader
     {
@@ -232,6 +242,40 @@ public sealed class BindingSourceTests : InjectTestBase
         finally
         {
             File.Delete(Path.Combine(Path.GetTempPath(), file));
+        }
+    }
+
+    [Fact]
+    public void Data_assets_built_in_one_wave_come_in_binding_order_with_their_warnings_in_that_order()
+    {
+        var folder = Directory.CreateTempSubdirectory("wyldra-wave-").FullName;
+        try
+        {
+            string[] names = ["D", "B", "A", "C"];
+            var entries = new List<AssetEntry>();
+            foreach (var name in names)
+            {
+                File.WriteAllText(Path.Combine(folder, name + ".json"), $$"""{ "rows": [ { "Id": "{{name}}", "Count": 1, "note": 2 } ], "extra{{name}}": 3 }""");
+                entries.Add(new AssetEntry("Config_" + name, name + ".json", DataAssetLoader.DataKind, []));
+            }
+            Host.Host.Catalog = new AssetCatalog(folder, entries);
+            Container.Bind<CountsD>().FromAsset("Config_D");
+            Container.Bind<CountsB>().FromAsset("Config_B");
+            Container.Bind<CountsA>().FromAsset("Config_A");
+            Container.Bind<CountsC>().FromAsset("Config_C");
+            Container.Bind<AllCounts>();
+
+            var all = Run(Container.ResolveAsync<AllCounts>()).All;
+
+            Assert.Equal([typeof(CountsD), typeof(CountsB), typeof(CountsA), typeof(CountsC)], all.Select(a => a.GetType()));
+            Assert.Equal(names.Select(n => "Config_" + n), all.Select(a => a.Name));
+            Assert.Equal(
+                names.SelectMany(n => new[] { $"Config_{n}: unknown member 'extra{n}' skipped", $"Config_{n}: 'rows': unknown member 'note' skipped" }),
+                Host.Log.Warnings.Where(w => w.StartsWith("Config_", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
         }
     }
 }

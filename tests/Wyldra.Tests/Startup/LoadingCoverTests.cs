@@ -48,7 +48,9 @@ public sealed class LoadingCoverTests
 
         Assert.Contains("gameplay.loadStage", seen);
         Assert.Empty(bare);
-        // The starting loading screen's spinner turns while the services build.
-        Assert.True(turns.Count >= 2 && turns[^1] > turns[0], string.Join(", ", turns));
+        // The starting loading screen shows from the first frame of Main and its spinner turns on every frame it
+        // stays. The services may build within that first frame; the turning itself is LoadingIconSpinnerTests'.
+        Assert.NotEmpty(turns);
+        Assert.True(turns.Zip(turns.Skip(1)).All(p => p.Second > p.First), string.Join(", ", turns));
     }
 }
