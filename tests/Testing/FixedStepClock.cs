@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Testing;
@@ -5,19 +6,19 @@ namespace Testing;
 /// <summary>
 /// A paced run's clock that moves only when the run waits: each frame's wait for the rest of its slot ends the
 /// slot at once, so every frame is one slot of the target frame rate long, however slow or fast the machine is.
-/// Each wait yields the thread for a few milliseconds, so that loads and saves on workers go on between frames even
-/// on a machine busy with other tests: a run of a fixed number of frames must reach its stage as a real-time one does.
+/// What the slot would have given the run's loads and saves on workers, the wait gives them: it lasts until that
+/// work has handed its results back, so a run of a fixed number of frames reaches the same point on a busy machine
+/// as on a quiet one.
 /// </summary>
 public sealed class FixedStepClock : IRealTimeClock
 {
-    private const int YieldMilliseconds = 5;
-
     public double Now { get; private set; }
 
-    public void Wait(double seconds)
+    public void Wait(double seconds, WorkInFlight work)
     {
+        ArgumentNullException.ThrowIfNull(work);
         if (!(seconds > 0)) return;
         Now += seconds;
-        Thread.Sleep(YieldMilliseconds);
+        work.WaitUntilSettled();
     }
 }

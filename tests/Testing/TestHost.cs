@@ -33,35 +33,41 @@ public sealed class TestHost : IDisposable
     public void EnterMainThread()
     {
         Host.Context.Enter();
-        SynchronizationContext.SetSynchronizationContext(Host.Loop.MainThread);
+        // The test body may run on another thread than the one that made the host: this one is the main thread now.
+        Host.Loop.MainThread.Install();
     }
 
     /// <summary>
-    /// Steps frames until <paramref name="task"/> completes, failing after <paramref name="maxFrames"/>. A frame that
-    /// leaves it unfinished yields a millisecond, so a part of it on a worker goes on however busy the machine is.
+    /// Ends a frame as a frame paced by steps does: waits until the run's work in flight on workers (a file read, a
+    /// save) has handed its results back, so the next frame runs what finished, however busy the machine is.
+    /// </summary>
+    public void SettleWork() => Host.WorkInFlight.WaitUntilSettled();
+
+    /// <summary>
+    /// Steps frames until <paramref name="task"/> completes, failing after <paramref name="maxFrames"/>. Each frame
+    /// that leaves it unfinished waits for the work in flight on workers (<see cref="SettleWork"/>).
     /// </summary>
     public void RunUntil(Task task, int maxFrames = 600)
     {
         ArgumentNullException.ThrowIfNull(task);
-        var handle = ((IAsyncResult)task).AsyncWaitHandle;
         for (int i = 0; i < maxFrames && !task.IsCompleted; i++)
         {
             Host.Step();
-            if (!task.IsCompleted) handle.WaitOne(1);
+            if (!task.IsCompleted) SettleWork();
         }
         if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames");
     }
 
     /// <summary>
-    /// The most frames a wait for work on workers (a file read, a save) steps. Frames yield a millisecond each
-    /// while they wait, so this is never less real time than the work could need; a busy machine makes the frames
-    /// slower, not fewer.
+    /// The most frames a wait for work on workers (a file read, a save) steps. Every frame waits for the work in
+    /// flight before the next, so the work is done in a few frames; this many leave room for work that goes to
+    /// workers uncounted (a test's own tasks).
     /// </summary>
     public const int WorkFrames = 10_000;
 
     /// <summary>
-    /// Steps frames until <paramref name="condition"/> holds, yielding a millisecond after each frame that left it
-    /// false so that work on workers goes on; whether it holds within <paramref name="maxFrames"/> frames.
+    /// Steps frames until <paramref name="condition"/> holds, waiting after each frame that left it false for the work
+    /// in flight on workers (<see cref="SettleWork"/>); whether it holds within <paramref name="maxFrames"/> frames.
     /// </summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = WorkFrames)
     {
@@ -69,7 +75,7 @@ public sealed class TestHost : IDisposable
         for (int frame = 0; frame < maxFrames && !condition(); frame++)
         {
             Host.Step();
-            if (!condition()) Thread.Sleep(1);
+            if (!condition()) SettleWork();
         }
         return condition();
     }
@@ -78,14 +84,17 @@ public sealed class TestHost : IDisposable
     public void RunUntilDone(Task task, int maxFrames = WorkFrames)
     {
         ArgumentNullException.ThrowIfNull(task);
-        var handle = ((IAsyncResult)task).AsyncWaitHandle;
         for (int frame = 0; frame < maxFrames && !task.IsCompleted; frame++)
         {
             Host.Step();
-            handle.WaitOne(1);
+            SettleWork();
         }
-        if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames");
+        if (!task.IsCompleted) throw new TimeoutException($"Task did not complete within {maxFrames} frames" + WorkState(task));
     }
+
+    /// <summary>What was still going on when a wait gave up.</summary>
+    private string WorkState(Task task) =>
+        $": {Host.WorkInFlight.Count} steps in flight on workers, {Host.Loop.MainThread.PendingCount} posted to the main thread, {Host.Loop.Waits.PendingCount} frame waits, the task {task.Status}";
 
     public void Dispose()
     {

@@ -25,7 +25,7 @@ namespace Testing;
 /// </summary>
 public sealed class GameStartup : IDisposable
 {
-    // Start-up reads every configuration asset on workers; each frame of a wait yields for them.
+    // Start-up reads every configuration asset on workers; each frame of a wait waits for those in flight.
     private const int MaxStartupFrames = 6 * TestHost.WorkFrames;
 
     /// <summary>The most frames <see cref="RunUntil"/> steps by default.</summary>

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.Assets;
@@ -12,7 +13,7 @@ public sealed class AnimatorControllerLoader : IAssetLoader
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        var text = await File.ReadAllTextAsync(entry.FullPath, cancellationToken).ConfigureAwait(false);
+        var text = await File.ReadAllTextAsync(entry.FullPath, cancellationToken).InFlight();
         return AnimatorControllerReader.Parse(entry.Key, text);
     }
 }

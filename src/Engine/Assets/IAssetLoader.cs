@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json;
 
 namespace Engine.Assets;
@@ -21,7 +22,7 @@ public sealed class TextAssetLoader : IAssetLoader
     public string Kind => "text";
 
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken) =>
-        await File.ReadAllTextAsync(entry.FullPath, cancellationToken).ConfigureAwait(false);
+        await File.ReadAllTextAsync(entry.FullPath, cancellationToken).InFlight();
 }
 
 public sealed class BytesAssetLoader : IAssetLoader
@@ -29,7 +30,7 @@ public sealed class BytesAssetLoader : IAssetLoader
     public string Kind => "bytes";
 
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken) =>
-        await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).ConfigureAwait(false);
+        await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).InFlight();
 }
 
 /// <summary>JSON data; the asset is a <see cref="JsonDocument"/> that is disposed on release.</summary>
@@ -40,7 +41,7 @@ public sealed class JsonAssetLoader : IImmediateAssetLoader
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
         await using var stream = File.OpenRead(entry.FullPath);
-        return await JsonDocument.ParseAsync(stream, AssetJson.DocumentOptions, cancellationToken).ConfigureAwait(false);
+        return await JsonDocument.ParseAsync(stream, AssetJson.DocumentOptions, cancellationToken).InFlight();
     }
 
     public object Load(AssetEntry entry)

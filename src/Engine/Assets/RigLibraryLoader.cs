@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json;
 
 namespace Engine.Assets;
@@ -24,7 +25,7 @@ public abstract class RigLibraryLoader : IAssetLoader
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        using var document = JsonDocument.Parse(await File.ReadAllTextAsync(entry.FullPath, cancellationToken), AssetJson.DocumentOptions);
+        using var document = JsonDocument.Parse(await File.ReadAllTextAsync(entry.FullPath, cancellationToken).InFlight(continueOnCapturedContext: true), AssetJson.DocumentOptions);
         var list = RigLibraryReading.Root(entry, document, _listMember);
         var reading = new RigLibraryReading(_catalog, entry);
         try

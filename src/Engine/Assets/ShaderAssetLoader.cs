@@ -17,7 +17,7 @@ public sealed class ShaderAssetLoader(IShaderCompiler? compiler = null) : IAsset
 
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
-        var fragment = await File.ReadAllTextAsync(entry.FullPath, cancellationToken).ConfigureAwait(false);
+        var fragment = await File.ReadAllTextAsync(entry.FullPath, cancellationToken).InFlight();
         if (string.IsNullOrWhiteSpace(fragment))
             throw new InvalidDataException($"Shader '{entry.Key}': the fragment program is empty");
         var vertexPath = Path.ChangeExtension(entry.FullPath, VertexExtension);
@@ -27,7 +27,7 @@ public sealed class ShaderAssetLoader(IShaderCompiler? compiler = null) : IAsset
             // The manifest refuses files reached through a link; the program beside it gets the same rule.
             if (new FileInfo(vertexPath).LinkTarget is not null)
                 throw new InvalidDataException($"Shader '{entry.Key}': the vertex program is reached through a link");
-            vertex = await File.ReadAllTextAsync(vertexPath, cancellationToken).ConfigureAwait(false);
+            vertex = await File.ReadAllTextAsync(vertexPath, cancellationToken).InFlight();
         }
         var program = new ShaderProgram(entry.Key, fragment, vertex);
         if (compiler is null) return program;

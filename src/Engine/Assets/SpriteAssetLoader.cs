@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Rendering;
@@ -20,7 +21,7 @@ public sealed class SpriteAssetLoader : IAssetLoader
         ArgumentNullException.ThrowIfNull(entry);
         var pivot = PivotOf(entry);
         var pixelsPerUnit = PixelsPerUnitOf(entry);
-        var texture = TextureAssetLoader.Decode(entry.Key, await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).ConfigureAwait(false));
+        var texture = TextureAssetLoader.Decode(entry.Key, await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).InFlight());
         var sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, entry.Key);
         sprite.OnDispose(texture.Dispose);
         return sprite;

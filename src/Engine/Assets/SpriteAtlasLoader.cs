@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Rendering;
@@ -27,7 +28,7 @@ public sealed class SpriteAtlasLoader : IAssetLoader
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        var description = Read(entry, await File.ReadAllTextAsync(entry.FullPath, cancellationToken));
+        var description = Read(entry, await File.ReadAllTextAsync(entry.FullPath, cancellationToken).InFlight(continueOnCapturedContext: true));
         var texture = await _catalog.LoadAsync<Texture>(description.Texture, cancellationToken);
         if (!texture.IsLoaded) throw Fault(entry, texture.Error ?? "its texture did not load");
         try

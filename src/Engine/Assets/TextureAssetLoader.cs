@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 using StbImageSharp;
 
@@ -12,7 +13,7 @@ public sealed class TextureAssetLoader : IAssetLoader
 
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
-        var bytes = await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).ConfigureAwait(false);
+        var bytes = await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).InFlight();
         return Decode(entry.Key, bytes);
     }
 

@@ -11,11 +11,14 @@ public sealed class MainThreadContext : SynchronizationContext
     private static readonly SendOrPostCallback RunAction = static state => ((Action)state!)();
 
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly WorkInFlight? _work;
     private int _mainThreadId;
 
-    public MainThreadContext()
+    /// <param name="work">The run's work on workers, told when one of them blocks on a send to this thread.</param>
+    public MainThreadContext(WorkInFlight? work = null)
     {
         _mainThreadId = Environment.CurrentManagedThreadId;
+        _work = work;
     }
 
     /// <summary>The context of the running host; hosts install it on the thread that runs frames.</summary>
@@ -27,7 +30,7 @@ public sealed class MainThreadContext : SynchronizationContext
 
     private static readonly RunLocal<MainThreadContext?> InstanceOfRun = new(static () => default);
 
-    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+    public bool IsMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref _mainThreadId);
 
     /// <summary>Number of callbacks waiting for the next pump.</summary>
     public int PendingCount => _queue.Count;
@@ -39,6 +42,12 @@ public sealed class MainThreadContext : SynchronizationContext
         Instance = this;
         SetSynchronizationContext(this);
     }
+
+    /// <summary>
+    /// Binds the context to the calling thread, which runs the frames from now on: a test's frames may run on
+    /// another pool thread than the one that made the host, and a worker on that first thread is no main thread.
+    /// </summary>
+    internal void BindToCallingThread() => Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
 
     public override void Post(SendOrPostCallback d, object? state)
     {
@@ -69,7 +78,9 @@ public sealed class MainThreadContext : SynchronizationContext
             catch (Exception e) { error = e; }
             finally { done.Set(); }
         }, null);
-        done.Wait();
+        _work?.BeginSend();
+        try { done.Wait(); }
+        finally { _work?.EndSend(); }
         if (error is not null) throw new AggregateException(error);
     }
 

@@ -89,6 +89,7 @@ public sealed class FrameLoop
     public void RunFrame(float unscaledDelta, IDrawSurface? surface)
     {
         Run?.Enter();
+        MainThread.BindToCallingThread();
         var caller = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         try

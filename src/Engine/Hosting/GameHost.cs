@@ -34,7 +34,7 @@ public abstract class GameHost : IDisposable, IServiceProvider
         Application.OnQuit(RequestStop);
         var clock = new FrameClock();
         Time.Clock = clock;
-        var context = new MainThreadContext();
+        var context = new MainThreadContext(WorkInFlight);
         context.Install();
         var waits = new FrameWaits(clock);
         FrameWaits.Current = waits;
@@ -97,6 +97,9 @@ public abstract class GameHost : IDisposable, IServiceProvider
     }
 
     public FrameLoop Loop { get; }
+
+    /// <summary>The run's work on worker threads (loads, saves) that a frame paced by steps waits for.</summary>
+    public WorkInFlight WorkInFlight => WorkInFlight.Of(Context);
 
     public FrameClock Clock => Loop.Clock;
 
@@ -215,14 +218,19 @@ public abstract class GameHost : IDisposable, IServiceProvider
         _quitWaits.Add((what, running));
     }
 
-    /// <summary>Runs <paramref name="runFrame"/> while registered work is still running, up to the limit; logs what it gave up on.</summary>
-    protected void FinishQuitWaits(Action runFrame)
+    /// <summary>
+    /// Runs <paramref name="runFrame"/> while registered work is still running, up to the limit on
+    /// <paramref name="clock"/> (the machine's without, so the window's close never waits past it); logs what it gave
+    /// up on.
+    /// </summary>
+    protected void FinishQuitWaits(Action runFrame, IRealTimeClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(runFrame);
-        var started = System.Diagnostics.Stopwatch.StartNew();
+        clock ??= StopwatchRealTimeClock.Instance;
+        double started = clock.Now;
         while (RunningQuitWait() is { } what)
         {
-            if (started.Elapsed >= QuitWaitLimit)
+            if (clock.Now - started >= QuitWaitLimit.TotalSeconds)
             {
                 Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, QuitGaveUpMessage, what, QuitWaitLimit.TotalSeconds));
                 return;

@@ -44,12 +44,20 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < count && !StopRequested; i++) Step(delta);
     }
 
-    /// <summary>A close as the window's button asks it: the close work starts, then frames run while it lasts, up to the limit.</summary>
+    /// <summary>
+    /// A close as the window's button asks it: the close work starts, then frames run while it lasts, up to the limit.
+    /// Each of those frames first waits for the run's work in flight, so what the close saves on workers is done in
+    /// frames, however busy the machine is.
+    /// </summary>
     public void Close(float delta = DefaultDelta)
     {
         RequestClose();
         StartClose();
-        FinishQuitWaits(() => Step(delta));
+        FinishQuitWaits(() =>
+        {
+            WorkInFlight.WaitUntilSettled();
+            Step(delta);
+        });
     }
 
     /// <summary>Nobody can read a screen here: the run ends after this frame (exit code 1).</summary>
@@ -67,7 +75,7 @@ public sealed class HeadlessHost : GameHost
     public void Run(IRealTimeClock? realTime = null)
     {
         if (realTime is not null) CostClock = new CostClock { Source = realTime };
-        var pacer = new FramePacer(realTime ?? StopwatchRealTimeClock.Instance);
+        var pacer = new FramePacer(realTime ?? StopwatchRealTimeClock.Instance, WorkInFlight);
         while (!ReachedFrameLimit)
         {
             Step(pacer.BeginFrame(Clock.TargetFrameRate));
@@ -78,6 +86,6 @@ public sealed class HeadlessHost : GameHost
         {
             Step(pacer.BeginFrame(Clock.TargetFrameRate));
             pacer.EndFrame(Clock.TargetFrameRate);
-        });
+        }, pacer.Clock);
     }
 }

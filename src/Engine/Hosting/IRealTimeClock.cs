@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Core;
 
 namespace Engine.Hosting;
 
@@ -8,8 +9,12 @@ public interface IRealTimeClock
     /// <summary>Seconds from a fixed moment; never goes back.</summary>
     double Now { get; }
 
-    /// <summary>Blocks the calling thread for about <paramref name="seconds"/>.</summary>
-    void Wait(double seconds);
+    /// <summary>
+    /// Lets about <paramref name="seconds"/> pass before the next frame. The machine's clock sleeps while the
+    /// run's <paramref name="work"/> goes on beside it; a clock that moves by steps waits for that work instead,
+    /// which is what so much time would have given it.
+    /// </summary>
+    void Wait(double seconds, WorkInFlight work);
 }
 
 /// <summary>The machine's clock: the stopwatch, and a sleep that spins out its last millisecond.</summary>
@@ -28,7 +33,7 @@ public sealed class StopwatchRealTimeClock : IRealTimeClock
 
     public double Now => Stopwatch.GetElapsedTime(_origin).TotalSeconds;
 
-    public void Wait(double seconds)
+    public void Wait(double seconds, WorkInFlight work)
     {
         if (!(seconds > 0)) return;
         double until = Now + seconds;

@@ -162,9 +162,15 @@ public sealed class Material
 
     public override string ToString() => Name;
 
+    /// <summary>Changes with every write to the material: a caller that wrote it last knows whether anyone wrote since.</summary>
+    public int Version => _version;
+
+    private int _version;
+
     private void Writable()
     {
         if (IsShared)
             throw new InvalidOperationException($"Material '{Name}' is shared by many renderers and never changes; change a renderer's own material instead");
+        _version++;
     }
 }

@@ -46,7 +46,20 @@ public abstract class Renderer : SceneBehaviour, IRenderer
     /// <summary>The block set on the renderer, or none.</summary>
     public MaterialPropertyBlock? PropertyBlock => _block;
 
-    public void SetPropertyBlock(MaterialPropertyBlock? block) => _block = block;
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (ReferenceEquals(block, _block)) return;
+        _block = block;
+        Interlocked.Increment(ref _propertyBlockEpoch);
+    }
+
+    private static long _propertyBlockEpoch;
+
+    /// <summary>
+    /// Changes whenever any renderer is given another property block: code that sets one block on many renderers
+    /// each frame knows when none of them can have lost it.
+    /// </summary>
+    public static long PropertyBlockEpoch => Interlocked.Read(ref _propertyBlockEpoch);
 
     public int SortingLayer
     {

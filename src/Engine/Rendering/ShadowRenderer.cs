@@ -24,17 +24,18 @@ public sealed class ShadowRenderer : Renderer
     public static readonly int OffsetId = Material.PropertyToId("_LocalOffset");
 
     private List<PartRenderer> _parts = [];
+    private List<PartRenderer> _shown = [];
     private PartPose[] _poses = [];
     private SceneObject? _rig;
     private long _partsStamp = -1;
+    private long _shownStamp = -1;
     private float _halfWidth;
     private Quaternion _rigRotation;
     private Vector3 _rigScale;
 
-    // What a part's drawn bounds were computed from.
+    // What a shown part's drawn bounds were computed from.
     private struct PartPose
     {
-        public bool Shown;
         public long PoseStamp;
         public Vector2 Size;
     }
@@ -75,9 +76,11 @@ public sealed class ShadowRenderer : Renderer
     {
         base.OnCloned(original);
         _parts = [];
+        _shown = [];
         _poses = [];
         _rig = null;
         _partsStamp = -1;
+        _shownStamp = -1;
     }
 
     private protected override void CollectItems(RenderContext context)
@@ -108,9 +111,9 @@ public sealed class ShadowRenderer : Renderer
         return material.HasProperty(id) ? (id == DarknessId ? new Vector4(material.GetFloat(id), 0f, 0f, 0f) : material.GetVector(id)) : Vector4.Zero;
     }
 
-    // Parts are gathered again when the rig's tree changes, and their footprint is measured again when a part was
-    // shown, hidden, given another picture, or moved relative to the rig, or the rig turned or scaled: the width
-    // does not change as the rig walks.
+    // Parts are gathered again when the rig's tree changes, the shown ones among them when one was shown or hidden,
+    // and their footprint is measured again when the shown ones changed, one was given another picture or moved
+    // relative to the rig, or the rig turned or scaled: the width does not change as the rig walks.
     private float PartsHalfWidth()
     {
         var rig = SceneObject.Parent ?? SceneObject;
@@ -123,6 +126,16 @@ public sealed class ShadowRenderer : Renderer
             if (_poses.Length < _parts.Count) _poses = new PartPose[_parts.Count];
             _rig = rig;
             _partsStamp = rig.HierarchyStamp;
+            _shownStamp = -1;
+        }
+        if (rig.LiveStamp != _shownStamp)
+        {
+            _shown.Clear();
+            foreach (var part in _parts)
+            {
+                if (part.IsActiveAndEnabled && !part.IsDestroyed) _shown.Add(part);
+            }
+            _shownStamp = rig.LiveStamp;
             changed = true;
         }
         var rotation = rig.Rotation;
@@ -133,17 +146,16 @@ public sealed class ShadowRenderer : Renderer
             _rigScale = scale;
             changed = true;
         }
-        for (int i = 0; i < _parts.Count; i++)
+        for (int i = 0; i < _shown.Count; i++)
         {
-            var part = _parts[i];
+            var part = _shown[i];
             ref var pose = ref _poses[i];
-            bool shown = part.IsActiveAndEnabled && !part.IsDestroyed;
-            long stamp = shown ? PoseStampBelow(part.SceneObject, rig) : 0L;
-            var size = shown ? part.Size : Vector2.Zero;
-            if (changed || pose.Shown != shown || pose.PoseStamp != stamp || pose.Size != size)
+            long stamp = PoseStampBelow(part.SceneObject, rig);
+            var size = part.Size;
+            if (changed || pose.PoseStamp != stamp || pose.Size != size)
             {
                 changed = true;
-                pose = new PartPose { Shown = shown, PoseStamp = stamp, Size = size };
+                pose = new PartPose { PoseStamp = stamp, Size = size };
             }
         }
         if (changed) _halfWidth = MeasureHalfWidth();
@@ -162,10 +174,9 @@ public sealed class ShadowRenderer : Renderer
     {
         bool any = false;
         float min = 0f, max = 0f;
-        for (int i = 0; i < _parts.Count; i++)
+        for (int i = 0; i < _shown.Count; i++)
         {
-            var part = _parts[i];
-            if (!_poses[i].Shown || !part.TryGetDrawnBounds(out var rect)) continue;
+            if (!_shown[i].TryGetDrawnBounds(out var rect)) continue;
             min = any ? MathF.Min(min, rect.XMin) : rect.XMin;
             max = any ? MathF.Max(max, rect.XMax) : rect.XMax;
             any = true;

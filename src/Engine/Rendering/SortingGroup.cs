@@ -16,7 +16,9 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
     private WorldRenderer? _drawnBy;
 
     private List<Renderer> _members = [];
+    private List<Renderer> _shown = [];
     private long _membersStamp = -1;
+    private long _shownStamp = -1;
     private WorldDrawList? _parts;
     private RenderContext? _context;
     private int _sortingLayer = SortingLayers.Objects;
@@ -63,7 +65,9 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
     protected override void OnCloned(SceneBehaviour original)
     {
         _members = [];
+        _shown = [];
         _membersStamp = -1;
+        _shownStamp = -1;
         _parts = null;
         _context = null;
     }
@@ -77,9 +81,10 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
         own.CullingMask = context.CullingMask;
         parts.Begin(context.View);
         GatherMembers();
-        for (int i = 0; i < _members.Count; i++)
+        for (int i = 0; i < _shown.Count; i++)
         {
-            var member = _members[i];
+            // Checked again: a member collected before may have switched this one off or destroyed it.
+            var member = _shown[i];
             if (!member.IsActiveAndEnabled || member.IsDestroyed) continue;
             int layer = member.SceneObject.Layer;
             if (!own.Draws(layer)) continue;
@@ -92,14 +97,26 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
         context.Items.AddGroup(parts, _sortingLayer, SortingOrder, DrawDepth.OfDrawingPoint(position), IsFocus, new System.Numerics.Vector2(position.X, position.Y));
     }
 
-    // The renderers below, switched off ones included (an animation shows and hides parts every few frames), are
-    // gathered again only when a child or a behaviour joined or left the tree.
+    // The renderers below, switched off ones included, are gathered again only when a child or a behaviour joined
+    // or left the tree; the running ones among them, in the same order, whenever one started or stopped (an
+    // animation shows and hides parts every few frames, and a rig facing one way hides half of them).
     private void GatherMembers()
     {
         long stamp = SceneObject.HierarchyStamp;
-        if (stamp == _membersStamp) return;
-        _members.Clear();
-        SceneObject.GetComponentsInChildren(_members, includeInactive: true);
-        _membersStamp = stamp;
+        if (stamp != _membersStamp)
+        {
+            _members.Clear();
+            SceneObject.GetComponentsInChildren(_members, includeInactive: true);
+            _membersStamp = stamp;
+            _shownStamp = -1;
+        }
+        long live = SceneObject.LiveStamp;
+        if (live == _shownStamp) return;
+        _shown.Clear();
+        foreach (var member in _members)
+        {
+            if (member.IsActiveAndEnabled && !member.IsDestroyed) _shown.Add(member);
+        }
+        _shownStamp = live;
     }
 }

@@ -100,6 +100,7 @@ public abstract class SceneBehaviour
     {
         if (Live) return;
         Live = true;
+        Owner?.TouchLive();
         BehaviourRunner.Register(this);
         BehaviourRunner.Invoke(this, "OnEnable", static b => b.CallOnEnable());
     }
@@ -108,6 +109,7 @@ public abstract class SceneBehaviour
     {
         if (!Live) return;
         Live = false;
+        Owner?.TouchLive();
         BehaviourRunner.Unregister(this);
         BehaviourRunner.Invoke(this, "OnDisable", static b => b.CallOnDisable());
     }

@@ -14,6 +14,21 @@ public sealed partial class SceneObject
     /// <summary>Changes whenever any object's children or behaviours change, or any object moves to another parent.</summary>
     internal static long HierarchyEpoch => Interlocked.Read(ref _hierarchyEpoch);
 
+    private long _liveStamp;
+    private static long _liveEpoch;
+
+    /// <summary>
+    /// Changes whenever a behaviour on this object or below it starts or stops running (switched on or off, its
+    /// object shown or hidden, destroyed), so a cache of the running parts of a rig knows when to filter again.
+    /// </summary>
+    public long LiveStamp => _liveStamp;
+
+    internal void TouchLive()
+    {
+        long stamp = Interlocked.Increment(ref _liveEpoch);
+        for (var o = this; o is not null; o = o._parent) o._liveStamp = stamp;
+    }
+
     /// <summary>Gives this object and every ancestor a new stamp: what lies below each of them changed.</summary>
     internal void TouchHierarchy()
     {

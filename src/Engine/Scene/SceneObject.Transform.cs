@@ -9,6 +9,9 @@ public sealed partial class SceneObject
     private Vector3 _localScale = Vector3.One;
     private long _transformStamp;
     private long _localPoseStamp;
+    // Set when an own or an ancestor's pose changed since the stamp was last read; every descendant of a stale
+    // object is stale too, so a move stops at a subtree nobody has looked at since the last one.
+    private bool _stampStale;
     private Matrix4x4 _worldMatrix;
     private long _worldMatrixStamp = -1;
     private Matrix4x4 _worldInverse;
@@ -20,7 +23,14 @@ public sealed partial class SceneObject
     /// Changes whenever this object's world pose may have changed (its own transform, an ancestor's, or its
     /// parent). Caches of world poses compare it instead of recomputing.
     /// </summary>
-    public long TransformStamp => _transformStamp;
+    public long TransformStamp
+    {
+        get
+        {
+            if (_stampStale) RenewStamp();
+            return _transformStamp;
+        }
+    }
 
     /// <summary>
     /// Changes whenever this object's own pose relative to its parent changes (its local transform, or a new parent),
@@ -66,21 +76,42 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>Gives this object and every descendant a new stamp: their world poses depend on this one.</summary>
+    /// <summary>Marks this object and every descendant stale: their world poses depend on this one.</summary>
     internal void TouchTransform()
     {
         // Atomic: games running at once touch transforms on their own threads, and a stamp must never repeat.
-        long stamp = Interlocked.Increment(ref _transformEpoch);
-        _localPoseStamp = stamp;
-        Stamp(this, stamp);
+        _localPoseStamp = Interlocked.Increment(ref _transformEpoch);
+        if (!_stampStale) MarkStale(this);
     }
 
-    private static void Stamp(SceneObject node, long stamp)
+    private static void MarkStale(SceneObject node)
     {
-        node._transformStamp = stamp;
+        node._stampStale = true;
         var children = node._children;
         if (children is null) return;
-        foreach (var child in children) Stamp(child, stamp);
+        foreach (var child in children)
+        {
+            // A stale child's subtree is stale already.
+            if (!child._stampStale) MarkStale(child);
+        }
+    }
+
+    // The newest of the object's own pose stamp and its parent's renewed one: newer than any stamp the object had,
+    // because whatever made it stale took a stamp from the epoch after that. Ancestors first, so that no fresh
+    // object ever sits below a stale one.
+    private void RenewStamp()
+    {
+        var parent = _parent;
+        if (parent is null)
+        {
+            _transformStamp = _localPoseStamp;
+        }
+        else
+        {
+            if (parent._stampStale) parent.RenewStamp();
+            _transformStamp = Math.Max(parent._transformStamp, _localPoseStamp);
+        }
+        _stampStale = false;
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -91,10 +122,11 @@ public sealed partial class SceneObject
     {
         get
         {
-            if (_worldMatrixStamp != _transformStamp)
+            long stamp = TransformStamp;
+            if (_worldMatrixStamp != stamp)
             {
                 _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
-                _worldMatrixStamp = _transformStamp;
+                _worldMatrixStamp = stamp;
             }
             return _worldMatrix;
         }
@@ -122,10 +154,11 @@ public sealed partial class SceneObject
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
         // Kept like the world matrix: every child placed in world space under a still parent inverts the same one.
-        if (_worldInverseStamp != _transformStamp)
+        long stamp = TransformStamp;
+        if (_worldInverseStamp != stamp)
         {
             _worldInverseValid = Matrix4x4.Invert(LocalToWorldMatrix, out _worldInverse);
-            _worldInverseStamp = _transformStamp;
+            _worldInverseStamp = stamp;
         }
         return _worldInverseValid ? Vector3.Transform(worldPoint, _worldInverse) : Vector3.Zero;
     }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Assets;
 
 namespace Engine.UI;
@@ -20,7 +21,7 @@ internal sealed class FontAssetLoader : IAssetLoader
         byte[] data;
         try
         {
-            data = await File.ReadAllBytesAsync(path, cancellationToken).ConfigureAwait(false);
+            data = await File.ReadAllBytesAsync(path, cancellationToken).InFlight();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -89,6 +89,9 @@ public sealed partial class SaveHandler
         var bytes = await CompressionUtilities.CompressUtf8(SaveDataStoreJson.WriteUtf8(_saveData!));
 
         var stored = await Storage.Save(bytes);
+        // The rest runs on the main thread (the backup and a conflict's question want it): going there once here,
+        // rather than from inside them, keeps the save from coming back to a worker through the thread pool.
+        await MainThread.Ensure();
         ReloadRequired = false;
         if (stored.IsConflict && !await ResolveSaveConflict(stored, bytes))
         {

@@ -129,13 +129,19 @@ public sealed class AnimTextureController : SceneBehaviour
                 renderer.Enabled = false;
                 continue;
             }
-            if (runtime.PlayerSprites is { Count: > 0 } playerSprites)
+            // The frame put on last is still there when nothing wrote the material since: a part holding its frame
+            // is not written again every frame.
+            if (!runtime.Shows(frame))
             {
-                if (playerSprites.TryGetValue(frame, out var sprite) && sprite is not null) SetSprite(renderer.Material, sprite);
-            }
-            else if (runtime.Sprites.TryGetValue(frame, out var entry) && entry.Texture is not null)
-            {
-                SetSprite(renderer.Material, entry);
+                if (runtime.PlayerSprites is { Count: > 0 } playerSprites)
+                {
+                    if (playerSprites.TryGetValue(frame, out var sprite) && sprite is not null) SetSprite(renderer.Material, sprite);
+                }
+                else if (runtime.Sprites.TryGetValue(frame, out var entry) && entry.Texture is not null)
+                {
+                    SetSprite(renderer.Material, entry);
+                }
+                runtime.Shown(frame);
             }
             renderer.Enabled = true;
         }
@@ -168,5 +174,22 @@ public sealed class AnimTextureController : SceneBehaviour
     }
 
     /// <summary>One flipbook part as played: its renderer and its frames by frame number.</summary>
-    private sealed record RuntimeProperty(PartRenderer MeshRenderer, Dictionary<int, TextureEntry> Sprites, Dictionary<int, Sprite?>? PlayerSprites);
+    private sealed record RuntimeProperty(PartRenderer MeshRenderer, Dictionary<int, TextureEntry> Sprites, Dictionary<int, Sprite?>? PlayerSprites)
+    {
+        // The part's own material as this left it, and the frame it put on.
+        private Material? _material;
+        private int _version;
+        private int _frame;
+
+        public bool Shows(int frame) =>
+            _material is not null && frame == _frame && MeshRenderer.HasMaterialInstance
+            && ReferenceEquals(MeshRenderer.Material, _material) && _material.Version == _version;
+
+        public void Shown(int frame)
+        {
+            _frame = frame;
+            _material = MeshRenderer.HasMaterialInstance ? MeshRenderer.Material : null;
+            _version = _material?.Version ?? 0;
+        }
+    }
 }

@@ -35,8 +35,14 @@ public sealed class DifficultySaveProvider : ISaveProvider
             Log.Error(CurrentDifficulty.NoSettingsMessage);
             return Task.FromResult<SaveData?>(new SaveData(null));
         }
-        var copy = new DifficultyData { Difficulty = settings.Difficulty, Permadeath = settings.Permadeath };
-        return Task.Run<SaveData?>(() => new SaveData(JsonSerializer.SerializeToNode(copy, SaveJsonContractResolver.JsonSerializerSettings)));
+        return Write(new DifficultyData { Difficulty = settings.Difficulty, Permadeath = settings.Permadeath });
+    }
+
+    // On a worker hop the host counts, so a frame paced by steps waits for the record.
+    private static async Task<SaveData?> Write(DifficultyData copy)
+    {
+        await Worker.Switch();
+        return new SaveData(JsonSerializer.SerializeToNode(copy, SaveJsonContractResolver.JsonSerializerSettings));
     }
 
     public void Load(JsonNode? data, Dictionary<string, byte[]> additionalFiles)

@@ -27,6 +27,9 @@ public sealed partial class MaterialAnimator : SceneBehaviour
     private SharedMaterialPropertyBlock? _propertyBlock;
     private Renderer[] _renderers = [];
     private bool _flashing;
+    // The block last set on every renderer, and the renderers' block epoch just after.
+    private MaterialPropertyBlock? _blockSet;
+    private long _blockSetAt = -1;
     private Vector4 _flashStart;
     private float _flashTime;
     private long _flashStartFrame = -1;
@@ -150,10 +153,15 @@ public sealed partial class MaterialAnimator : SceneBehaviour
     protected override void LateUpdate()
     {
         if (Block is not { } block) return;
+        // Nothing gave any renderer another block since this set its own on all of them: they still have it.
+        long epoch = Renderer.PropertyBlockEpoch;
+        if (epoch == _blockSetAt && ReferenceEquals(block, _blockSet)) return;
         foreach (var renderer in _renderers)
         {
             if (!renderer.IsDestroyed) renderer.SetPropertyBlock(block);
         }
+        _blockSet = block;
+        _blockSetAt = Renderer.PropertyBlockEpoch;
     }
 
     // A copy of a template plays its animations on its own and finds its own block and renderers.
@@ -165,6 +173,8 @@ public sealed partial class MaterialAnimator : SceneBehaviour
         _propertyBlock = null;
         _renderers = [];
         _flashing = false;
+        _blockSet = null;
+        _blockSetAt = -1;
     }
 
     private MaterialPropertyBlock? Block => _propertyBlock?.PropertyBlock;

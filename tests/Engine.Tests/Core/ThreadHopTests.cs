@@ -26,7 +26,9 @@ public class ThreadHopTests
         }
 
         var task = Hop();
-        Assert.True(onWorker.Wait(TimeSpan.FromSeconds(10)));
+        // The hop is the run's work in flight until it has posted its way back.
+        t.SettleWork();
+        Assert.True(onWorker.IsSet);
         Assert.False(task.IsCompleted);
         TaskFrames.Run(t, task);
 

@@ -16,7 +16,7 @@ public sealed class HeadlessPacingTests
 
         public List<double> Waits { get; } = [];
 
-        public void Wait(double seconds)
+        public void Wait(double seconds, WorkInFlight work)
         {
             Waits.Add(seconds);
             Now += seconds + LateWake;
@@ -117,6 +117,8 @@ public sealed class HeadlessPacingTests
         t.Host.Run(new FakeClock());
 
         Assert.Contains("Quit: gave up waiting for the stuck save after 0.1 s", t.Log.Warnings);
+        // The limit is the run's own time: six paced slots of a 60 frame rate after the last frame, however fast they ran.
+        Assert.Equal(7, t.Frame);
     }
 
     [Theory]

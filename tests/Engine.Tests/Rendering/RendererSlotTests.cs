@@ -115,6 +115,58 @@ public sealed class RendererSlotTests : IDisposable
         Assert.Equal([2], DrawnIds());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_group_part_hidden_and_shown_again_draws_in_its_place_among_the_others(bool byItsObject)
+    {
+        var rig = new SceneObject("Rig");
+        rig.AddBehaviour<SortingGroup>();
+        Part(rig, "Body", 1);
+        var arm = Part(rig, "Arm", 2);
+        Part(rig, "Leg", 3);
+        _host.Step();
+        Assert.Equal([1, 2, 3], DrawnIds());
+
+        Show(arm, false);
+        _host.Step();
+        Assert.Equal([1, 3], DrawnIds());
+
+        Show(arm, true);
+        _host.Step();
+        Assert.Equal([1, 2, 3], DrawnIds());
+
+        void Show(PartRenderer part, bool on)
+        {
+            if (byItsObject) part.SceneObject.SetActive(on);
+            else part.Enabled = on;
+        }
+    }
+
+    [Fact]
+    public void A_rig_shadow_measures_again_when_a_part_is_hidden_or_shown()
+    {
+        var rig = new SceneObject("Rig");
+        Part(rig, "Body", 1); // -0.5 to 0.5
+        var tail = Part(rig, "Tail", 2);
+        tail.SceneObject.LocalPosition = new Vector3(2f, 0f, 0f); // 1.5 to 2.5
+        var shadow = new SceneObject("Shadow") { Layer = Layers.Shadow };
+        shadow.SetParent(rig, keepWorldPosition: false);
+        var renderer = shadow.AddBehaviour<ShadowRenderer>();
+        renderer.IsSkinned = true;
+        Assert.Equal(1.5f, renderer.Bounds.Extents.X, 5);
+
+        tail.Enabled = false;
+        Assert.Equal(0.5f, renderer.Bounds.Extents.X, 5);
+        tail.SceneObject.LocalPosition = new Vector3(4f, 0f, 0f);
+        Assert.Equal(0.5f, renderer.Bounds.Extents.X, 5);
+
+        tail.Enabled = true;
+        Assert.Equal(2.5f, renderer.Bounds.Extents.X, 5);
+        tail.SceneObject.SetActive(false);
+        Assert.Equal(0.5f, renderer.Bounds.Extents.X, 5);
+    }
+
     [Fact]
     public void A_part_draws_on_its_own_while_its_group_is_off_and_with_the_group_it_is_moved_under()
     {

@@ -89,6 +89,80 @@ public class HierarchyTests
         AssertClose(new Vector3(24, -3, 0), child.Position);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void A_stamp_changes_exactly_when_the_object_or_an_ancestor_moved_whatever_was_read_in_between(int seed)
+    {
+        // Moves and reads in random order: a stamp is renewed only when read, so a subtree nobody read in
+        // between must still notice every move above it, and one that did not move must keep its stamp.
+        using var t = new TestHost();
+        var root = new SceneObject("Root");
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        var c = new SceneObject("C");
+        var d = new SceneObject("D");
+        a.SetParent(root, false);
+        b.SetParent(a, false);
+        c.SetParent(b, false);
+        d.SetParent(a, false);
+        SceneObject[] nodes = [root, a, b, c, d];
+        var seen = nodes.ToDictionary(n => n, n => n.TransformStamp);
+        var moved = nodes.ToDictionary(n => n, _ => false);
+        var random = new Random(seed);
+
+        for (int step = 0; step < 2000; step++)
+        {
+            var node = nodes[random.Next(nodes.Length)];
+            switch (random.Next(4))
+            {
+                case 0:
+                    var position = new Vector3(random.Next(-5, 6), random.Next(-5, 6), 0f);
+                    // Writing the pose an object has is no move.
+                    if (position == node.LocalPosition) break;
+                    node.LocalPosition = position;
+                    MarkMoved(node);
+                    break;
+                case 1:
+                    var before = node.LocalRotation;
+                    node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, random.Next(8) * MathF.PI / 4f);
+                    if (node.LocalRotation != before) MarkMoved(node);
+                    break;
+                case 2 when node == d:
+                    d.SetParent(d.Parent == a ? c : a, keepWorldPosition: false);
+                    MarkMoved(d);
+                    break;
+                default:
+                    long stamp = node.TransformStamp;
+                    if (moved[node]) Assert.NotEqual(seen[node], stamp);
+                    else Assert.Equal(seen[node], stamp);
+                    seen[node] = stamp;
+                    moved[node] = false;
+                    AssertClose(WorldFromScratch(node), node.Position);
+                    break;
+            }
+        }
+
+        void MarkMoved(SceneObject node)
+        {
+            foreach (var n in nodes)
+            {
+                for (var o = n; o is not null; o = o.Parent)
+                {
+                    if (o == node) moved[n] = true;
+                }
+            }
+        }
+    }
+
+    private static Vector3 WorldFromScratch(SceneObject node)
+    {
+        var matrix = Matrix4x4.Identity;
+        for (var o = node; o is not null; o = o.Parent) matrix *= o.LocalMatrix;
+        return matrix.Translation;
+    }
+
     private sealed class ReadsPoseWhenCloned : SceneBehaviour
     {
         public Vector3 SeenWhenCloned { get; private set; }

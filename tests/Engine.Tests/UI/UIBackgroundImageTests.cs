@@ -57,7 +57,7 @@ public sealed class UIBackgroundImageTests : IDisposable
         return element;
     }
 
-    /// <summary>Frames with a little real time between them: the file is read on a worker thread.</summary>
+    /// <summary>Frames that each wait for the file read on a worker thread.</summary>
     private List<UIDrawCommand> Frames(int count, Func<List<UIDrawCommand>, bool>? until = null)
     {
         var commands = new List<UIDrawCommand>();
@@ -68,7 +68,7 @@ public sealed class UIBackgroundImageTests : IDisposable
             commands = Enumerable.Range(0, _panel.drawList.Count).Select(i => _panel.drawList[i]).ToList();
             if (until?.Invoke(commands) == true) break;
             _host.Step();
-            Thread.Sleep(2);
+            _host.SettleWork();
         }
         return commands;
     }

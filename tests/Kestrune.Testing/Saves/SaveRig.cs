@@ -62,7 +62,7 @@ public sealed class SaveRig : IDisposable
 
     public byte[]? Backup => File.Exists(BackupPath) ? File.ReadAllBytes(BackupPath) : null;
 
-    /// <summary>Steps frames (with real time between them for worker hops) until the task ends; its result or error.</summary>
+    /// <summary>Steps frames (each waiting for the worker hops in flight) until the task ends; its result or error.</summary>
     public T Run<T>(Task<T> task)
     {
         TaskFrames.Run(Host, task);

@@ -161,7 +161,7 @@ public sealed class SchedulerTests : IDisposable
         void Run()
         {
             using var timer = _scheduler.GetTimer(id);
-            _costs.Wait(0.002);
+            _costs.Advance(0.002);
             throw new InvalidOperationException("work failed");
         }
         Assert.Throws<InvalidOperationException>(Run);
@@ -187,7 +187,7 @@ public sealed class SchedulerTests : IDisposable
         void Run(int id, double cost)
         {
             using var timer = _scheduler.GetTimer(id);
-            _costs.Wait(cost);
+            _costs.Advance(cost);
             if (realMilliseconds > 0) Thread.Sleep(realMilliseconds);
         }
         Run(small, 0.004);

@@ -61,8 +61,8 @@ public sealed class SavedWorld : IDisposable
     }
 
     /// <summary>
-    /// Steps frames until the task completes, then returns its result (or raises its error). Work that moved to a
-    /// worker thread is given real time between frames.
+    /// Steps frames until the task completes, then returns its result (or raises its error). Each frame waits for the
+    /// work that moved to a worker thread.
     /// </summary>
     public T Run<T>(Task<T> task)
     {

@@ -113,6 +113,28 @@ public sealed class AnimTextureControllerTests : IDisposable
         Assert.True(mouth.Enabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_frame_is_put_back_after_the_part_was_given_another_picture_or_material(bool newMaterial)
+    {
+        var eye = Part(_front, "Eye");
+        _controller.LoadAnimProperties(new AnimTextureLibrary([new AnimTextureProperties("Eye", "frame", [1, 2, 3], Entries("Eye"))]));
+        _animator.SetFloat(Frame, 2f);
+        _host.Step();
+        Assert.Same(Frames[1], eye.Material.MainTexture);
+
+        // Between two frames something else draws on the part; the flipbook, still on frame 2, wins again.
+        if (newMaterial) eye.SharedMaterial = new Material("Other") { MainTexture = Frames[2] };
+        else eye.Material.MainTextureScale = new Vector2(0.5f, 1f);
+        _host.Step();
+        Assert.Equal((Frames[1], Vector2.One), (eye.Material.MainTexture, eye.Material.MainTextureScale));
+
+        _animator.SetFloat(Frame, 3f);
+        _host.Step();
+        Assert.Same(Frames[2], eye.Material.MainTexture);
+    }
+
     [Fact]
     public void A_new_library_replaces_the_parts_of_the_one_before()
     {

@@ -37,7 +37,7 @@ public sealed class StartupInstallerTests
 
         using (scheduler.GetTimer(id))
         {
-            costs.Wait(0.004);
+            costs.Advance(0.004);
             Thread.Sleep(20);
         }
 

@@ -165,6 +165,18 @@ public sealed class MaterialAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_renderer_given_another_block_or_none_has_the_shared_block_again_the_next_frame()
+    {
+        _host.Step(Step);
+        _sprites[0].SetPropertyBlock(new MaterialPropertyBlock());
+        _sprites[1].SetPropertyBlock(null);
+
+        _host.Step(Step);
+
+        Assert.All(_sprites, sprite => Assert.Same(Block, sprite.PropertyBlock));
+    }
+
+    [Fact]
     public void Copies_of_a_template_play_and_tint_on_their_own()
     {
         var template = SceneObject.CreateTemplate("RP_Slime");

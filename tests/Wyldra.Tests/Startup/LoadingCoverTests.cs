@@ -40,8 +40,8 @@ public sealed class LoadingCoverTests
             if (inMain && SceneManager.Find(UISceneObject.ObjectName)!.GetComponent<UIDocument>()!.rootVisualElement
                 .Q(UISceneObject.LoadingElementName)?.Q(LoadingIconSpinner.IconName) is { } icon) turns.Add(icon.resolvedStyle.rotate);
             if (inMain && !UICover.CoversWindow(surface.UI, surface.Width, surface.Height)) bare.Add($"frame {frame} in {path}");
-            // Assets load on workers: the frames wait for them in real time.
-            Thread.Sleep(1);
+            // Assets load on workers: each frame ends when what they were doing has come back.
+            t.SettleWork();
         }
 
         Assert.Equal("gameplay.inStage", gameMode?.CurrentStatePath);

@@ -235,7 +235,7 @@ public sealed class StartupSequenceTests : IDisposable
                 Assert.Equal(SplashPicture, ui[ui.Count - 1].Texture?.Name);
             }
             // The picture decodes on a worker.
-            Thread.Sleep(2);
+            _t.SettleWork();
         }
 
         // Main comes as soon as the splash is set up (two frames); the card goes after its three more frames, the

@@ -58,8 +58,7 @@ public sealed class WholeGameStartupTests : StartupFixture
         if (authored is not null) Assert.Contains(authored, text);
         File.WriteAllText(path, authored is null ? broken : text.Replace(authored, broken));
 
-        // The run ends at the failure. The limit only stops a run that never gets there: start-up reads the content on
-        // workers, which each frame yields to for a millisecond, so on a busy machine it takes more frames.
+        // The run ends at the failure. The limit only stops a run that never gets there.
         Assert.Equal(1, SteppedProgram.Run(["--headless", "--frames", "3000", "--data-dir", DataDir, "--content", content.Root]));
 
         var failures = GameLog.Split('\n').Where(l => l.Contains("Start-up failed", StringComparison.Ordinal)).ToArray();

@@ -68,7 +68,7 @@ internal sealed class AnimatorPose
                     targetIndex.Add(target, index);
                     targets.Add(new Target(target));
                 }
-                targets[index].Driven |= 1 << (int)curve.Property;
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(targets)[index].Driven |= 1 << (int)curve.Property;
                 slots[k] = index * PropertiesPerTarget + (int)curve.Property;
             }
             curveSlots[c] = slots;
@@ -154,7 +154,8 @@ internal sealed class AnimatorPose
         return null;
     }
 
-    private sealed class Target(SceneObject target)
+    // A struct, held in one array: a rig's targets are read every frame, and each one more object to reach costs.
+    private struct Target(SceneObject target)
     {
         private const int PositionBits = 1 << (int)AnimatedProperty.PositionX | 1 << (int)AnimatedProperty.PositionY;
         private const int ScaleBits = 1 << (int)AnimatedProperty.ScaleX | 1 << (int)AnimatedProperty.ScaleY;
@@ -169,7 +170,7 @@ internal sealed class AnimatorPose
 
         public int Driven;
 
-        public void WriteRest(float[] values, int first)
+        public readonly void WriteRest(float[] values, int first)
         {
             values[first + (int)AnimatedProperty.PositionX] = _restPosition.X;
             values[first + (int)AnimatedProperty.PositionY] = _restPosition.Y;
@@ -180,7 +181,7 @@ internal sealed class AnimatorPose
         }
 
         // Only what changed is written, so an unmoved object keeps its transform stamp.
-        public void Write(float[] values, int first)
+        public readonly void Write(float[] values, int first)
         {
             if (_object.IsDestroyed) return;
             if ((Driven & PositionBits) != 0)

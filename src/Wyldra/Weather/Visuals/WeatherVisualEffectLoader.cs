@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json;
 using Engine.Assets;
 
@@ -38,7 +39,7 @@ public sealed class WeatherVisualEffectLoader : IAssetLoader
 
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
-        var json = await File.ReadAllTextAsync(entry.FullPath, cancellationToken).ConfigureAwait(false);
+        var json = await File.ReadAllTextAsync(entry.FullPath, cancellationToken).InFlight();
         return Read(entry.Key, json);
     }
 

@@ -51,7 +51,7 @@ public sealed class AssetImageTextureTests : IDisposable
         {
             _host.Step();
             _panel.Update(0f);
-            if (image.ShownSprite is null) Thread.Sleep(1);
+            if (image.ShownSprite is null) _host.SettleWork();
         }
         return Assert.IsType<Sprite>(image.ShownSprite).Texture;
     }
