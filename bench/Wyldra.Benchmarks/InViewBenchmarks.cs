@@ -36,7 +36,7 @@ public class InViewBenchmarks
     {
         _host = new HeadlessHost();
         _world = new World();
-        _scheduler = new Scheduler();
+        _scheduler = new Scheduler(_host.CostClock);
         _system = new InViewSystem(_scheduler);
         _world.AddSystem(_system);
         _playback = _world.GetExistingSystem<EndSimulationCommandBufferSystem>()!;

@@ -32,7 +32,7 @@ public class RespawnBenchmarks
         _host = new HeadlessHost();
         var world = new World();
         var entities = world.EntityManager;
-        _scheduler = new Scheduler();
+        _scheduler = new Scheduler(_host.CostClock);
         _system = new RespawnSystem(_scheduler, new GameplayEvents());
         world.AddSystem(new DestroyEntityCommandBufferSystem());
         world.AddSystem(_system);

@@ -29,7 +29,7 @@ public class WorldFrameBenchmarks
         _entities = new Entity[CommandEntities];
         for (int i = 0; i < CommandEntities; i++) _entities[i] = _world.EntityManager.CreateEntity(typeof(BenchPosition));
 
-        _scheduler = new Scheduler();
+        _scheduler = new Scheduler(_host.CostClock);
         _schedulerId = _scheduler.Register(0.5f, typeof(WorldFrameBenchmarks));
         _host.RunFrames(2);
 

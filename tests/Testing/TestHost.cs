@@ -10,7 +10,8 @@ public sealed class TestHost : IDisposable
 {
     public TestHost()
     {
-        Host = new HeadlessHost();
+        // Stepped frames take no real time: the scheduler books by what the run did, not by how busy the machine is.
+        Host = new HeadlessHost { CostClock = StandingClock.ForCosts() };
         Log = new LogCapture(Host.Context);
     }
 

@@ -109,14 +109,24 @@ public sealed class GameStartup : IDisposable
     /// The walkable point of the stage's navigation grid on <paramref name="at"/>'s own level of ground whose planar
     /// distance from it is nearest to <paramref name="distance"/>: somewhere to stand beside a creature.
     /// </summary>
-    public static Vector3 GroundAround(Vector3 at, float distance)
+    /// <param name="roomBehind">
+    /// Metres of that ground the way on from the point through <paramref name="at"/> must have (for a creature that
+    /// runs away from whoever stands there, not into the sea or a cliff a step behind it); none without.
+    /// </param>
+    public static Vector3 GroundAround(Vector3 at, float distance, int roomBehind = 0)
     {
         var grid = NavigationSystem.Grids[0];
         float level = TerrainUtility.GetHeight(at);
         var centre = new Vector2(at.X, at.Y);
-        return Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
-            .Where(p => MathF.Abs(p.Z - level) < 0.05f)
-            .MinBy(p => MathF.Abs(Vector2.Distance(new Vector2(p.X, p.Y), centre) - distance));
+        var ground = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
+            .Where(p => MathF.Abs(p.Z - level) < 0.05f).ToList();
+        bool Open(Vector3 spot)
+        {
+            var away = Vector2.Normalize(centre - new Vector2(spot.X, spot.Y));
+            return Enumerable.Range(1, roomBehind).All(step =>
+                ground.Exists(p => Vector2.Distance(new Vector2(p.X, p.Y), centre + away * step) < 0.6f));
+        }
+        return ground.Where(Open).MinBy(p => MathF.Abs(Vector2.Distance(new Vector2(p.X, p.Y), centre) - distance));
     }
 
     /// <summary>

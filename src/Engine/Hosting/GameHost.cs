@@ -106,6 +106,12 @@ public abstract class GameHost : IDisposable, IServiceProvider
     /// <summary>The wall clock of this run, which <see cref="HostClock"/> reads; tests give a fixed one.</summary>
     public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
 
+    /// <summary>
+    /// The real time this run measures the cost of its own work by: the machine's stopwatch; a stepped run gives a
+    /// clock that moves only between frames.
+    /// </summary>
+    public CostClock CostClock { get; set; } = CostClock.Machine;
+
     /// <summary>True between <see cref="Start"/> and <see cref="Dispose"/>.</summary>
     public bool IsRunning => SceneManager.IsPlaying;
 

@@ -69,9 +69,12 @@ public sealed class HeadlessHost : GameHost
     /// number of frames is the same moment of the game here and in the window. Work registered to finish before
     /// quitting gets more frames after the limit.
     /// </summary>
-    /// <param name="realTime">The clock read and waited on; the machine's without.</param>
+    /// <param name="realTime">
+    /// The clock read and waited on, and the run's <see cref="GameHost.CostClock"/> from now on; the machine's without.
+    /// </param>
     public void Run(IRealTimeClock? realTime = null)
     {
+        if (realTime is not null) CostClock = new CostClock { Source = realTime };
         var pacer = new FramePacer(realTime ?? StopwatchRealTimeClock.Instance, WorkInFlight);
         while (!ReachedFrameLimit)
         {

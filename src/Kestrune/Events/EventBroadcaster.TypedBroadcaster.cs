@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Kestrune.Events;
 
@@ -10,13 +10,12 @@ public partial class EventBroadcaster
     /// </summary>
     private static class TypedBroadcaster<T> where T : struct, IEvent
     {
-        // Concurrent: the buses of games running at once (each on its own thread) add and drop their rows here
-        // together. A bus's own set is only touched by its own game.
-        private static readonly ConcurrentDictionary<EventBroadcaster, WalkedSet<Action<T>>> Listeners =
-            new(ReferenceEqualityComparer.Instance);
+        // Thread-safe: the buses of games running at once (each on its own thread) add and drop their rows here
+        // together. A bus's own set is only touched by its own game. Weak: a row lives as long as its bus, so a
+        // game that has ended leaves neither its buses nor what its listeners hold in the process.
+        private static readonly ConditionalWeakTable<EventBroadcaster, WalkedSet<Action<T>>> Listeners = new();
 
-        private static readonly ConcurrentDictionary<EventBroadcaster, WalkedSet<EventBroadcaster>> RelayBroadcasters =
-            new(ReferenceEqualityComparer.Instance);
+        private static readonly ConditionalWeakTable<EventBroadcaster, WalkedSet<EventBroadcaster>> RelayBroadcasters = new();
 
         static TypedBroadcaster()
         {
@@ -34,7 +33,7 @@ public partial class EventBroadcaster
 
         internal static void AddListener(EventBroadcaster broadcaster, Action<T> callback)
         {
-            var set = Listeners.GetOrAdd(broadcaster, static _ => new WalkedSet<Action<T>>());
+            var set = Listeners.GetValue(broadcaster, static _ => new WalkedSet<Action<T>>());
             if (set.Add(callback)) broadcaster._typedListenerCount++;
         }
 
@@ -46,7 +45,7 @@ public partial class EventBroadcaster
 
         internal static void RemoveAllListeners(EventBroadcaster broadcaster)
         {
-            if (Listeners.TryRemove(broadcaster, out var set)) broadcaster._typedListenerCount -= set.Count;
+            if (Listeners.TryGetValue(broadcaster, out var set) && Listeners.Remove(broadcaster)) broadcaster._typedListenerCount -= set.Count;
         }
 
         internal static bool HasListener(EventBroadcaster broadcaster, Action<T> callback) =>
@@ -54,7 +53,7 @@ public partial class EventBroadcaster
 
         internal static void AddRelayTo(EventBroadcaster broadcaster, EventBroadcaster relayBroadcaster)
         {
-            RelayBroadcasters.GetOrAdd(broadcaster, static _ => new WalkedSet<EventBroadcaster>(ReferenceEqualityComparer.Instance))
+            RelayBroadcasters.GetValue(broadcaster, static _ => new WalkedSet<EventBroadcaster>(ReferenceEqualityComparer.Instance))
                 .Add(relayBroadcaster);
         }
 

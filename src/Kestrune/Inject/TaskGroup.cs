@@ -16,11 +16,16 @@ internal static class TaskGroup
             try { await task; }
             catch (Exception) { /* reported in order below, once all have finished */ }
         }
+        Task? first = null;
         foreach (var task in tasks)
         {
-            if (task is null) continue;
-            if (task.IsFaulted) ExceptionDispatchInfo.Throw(task.Exception!.InnerException!);
-            if (task.IsCanceled) await task;
+            if (task is null || !(task.IsFaulted || task.IsCanceled)) continue;
+            first ??= task;
+            // Every failure is read, so none is left for the finalizer to report as unobserved.
+            _ = task.Exception;
         }
+        if (first is null) return;
+        if (first.IsFaulted) ExceptionDispatchInfo.Throw(first.Exception!.InnerException!);
+        await first;
     }
 }

@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Text;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Hosting;
 
 namespace Kestrune.Schedule;
 
 /// <summary>
 /// Lets periodic systems run less often than every frame without all landing on the same frame: each run
 /// books the system's next frame within its period so that every frame's expected cost stays under a
-/// budget, which shrinks after every run and doubles when no frame of the period can take one.
+/// budget, which shrinks after every run and doubles when no frame of the period can take one. Runs are timed by
+/// the cost clock of the host the scheduler serves: the machine's stopwatch in the game, one that stands still in a
+/// stepped run, so a stepped run books the same frames on any machine however busy it is.
 /// </summary>
 public sealed partial class Scheduler : IDisposable
 {
@@ -28,9 +31,10 @@ public sealed partial class Scheduler : IDisposable
     private float _maxAllowedTimePerFrame = MIN_ALLOWED_TIME_PER_FRAME;
     private readonly SystemTimer _systemTimer;
 
-    public Scheduler()
+    public Scheduler(CostClock costClock)
     {
-        _systemTimer = new SystemTimer(this);
+        ArgumentNullException.ThrowIfNull(costClock);
+        _systemTimer = new SystemTimer(this, costClock);
         DiagnosticsPanel.Register(DiagnosticsSection, ReportLines);
     }
 

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Engine.Hosting;
 
 namespace Kestrune.Schedule;
 
@@ -6,20 +6,18 @@ namespace Kestrune.Schedule;
 public sealed class SystemTimer : IDisposable
 {
     private readonly Scheduler _scheduler;
-    private readonly Stopwatch _stopwatch = new();
+    private readonly CostClock _clock;
+    private double _started;
 
-    internal SystemTimer(Scheduler scheduler)
+    internal SystemTimer(Scheduler scheduler, CostClock clock)
     {
         _scheduler = scheduler;
+        _clock = clock;
     }
 
     public int CurrentSystemId { get; set; }
 
-    public void StartTimer() => _stopwatch.Restart();
+    public void StartTimer() => _started = _clock.Now;
 
-    public void Dispose()
-    {
-        _stopwatch.Stop();
-        _scheduler.RecordSystemExecutionTime(CurrentSystemId, (float)_stopwatch.Elapsed.TotalSeconds);
-    }
+    public void Dispose() => _scheduler.RecordSystemExecutionTime(CurrentSystemId, (float)(_clock.Now - _started));
 }

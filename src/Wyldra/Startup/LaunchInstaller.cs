@@ -8,7 +8,7 @@ namespace Wyldra.Startup;
 
 /// <summary>
 /// Binds what this run was launched with: where it keeps its saves, which profile it plays and its play-mode
-/// arguments, and the host it runs on with its clock and frame waits. Registered by whoever starts the game (the
+/// arguments, and the host it runs on with its clocks and frame waits. Registered by whoever starts the game (the
 /// program with its command line, or a test with a temporary folder), never found at load time.
 /// </summary>
 public sealed class LaunchInstaller(LaunchSettings settings, GameHost host) : IInstaller
@@ -20,6 +20,8 @@ public sealed class LaunchInstaller(LaunchSettings settings, GameHost host) : II
         container.Bind<LaunchedHost>().FromInstance(new LaunchedHost { Host = host })
             // The container counts the waits' constructor argument among their dependencies, so the clock is bound too.
             .Bind<FrameClock>().FromInstance(host.Clock)
+            // The cost clock is read at install, in the run's first frames: a paced run has handed its clock in by then.
+            .Bind<CostClock>().FromInstance(host.CostClock)
             .Bind<FrameWaits>().FromInstance(host.Loop.Waits)
             .Bind<UserDataPaths>().FromInstance(settings.Paths)
             .Bind<LaunchProfile>().FromInstance(new LaunchProfile { UserProfileId = settings.Profile ?? LaunchProfile.DefaultProfile })

@@ -17,7 +17,7 @@ public sealed class InViewSystemTests : IDisposable
 
     private readonly TestHost _host = new();
     private readonly World _world = new();
-    private readonly Scheduler _scheduler = new();
+    private readonly Scheduler _scheduler = new(StandingClock.ForCosts());
     private readonly RenderProxyPool _pool = new();
     private readonly InViewSystem _system;
     private readonly List<string> _calls = [];

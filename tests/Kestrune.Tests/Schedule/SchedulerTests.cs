@@ -7,7 +7,10 @@ namespace Kestrune.Tests.Schedule;
 public sealed class SchedulerTests : IDisposable
 {
     private readonly TestHost _host = new();
-    private readonly Scheduler _scheduler = new();
+    private readonly StandingClock _costs = new();
+    private readonly Scheduler _scheduler;
+
+    public SchedulerTests() => _scheduler = new Scheduler(new Engine.Hosting.CostClock { Source = _costs });
 
     public void Dispose()
     {
@@ -158,12 +161,43 @@ public sealed class SchedulerTests : IDisposable
         void Run()
         {
             using var timer = _scheduler.GetTimer(id);
+            _costs.Advance(0.002);
             throw new InvalidOperationException("work failed");
         }
         Assert.Throws<InvalidOperationException>(Run);
 
         Assert.False(_scheduler.CanExecute(id));
-        Assert.True(_scheduler.Systems[id].AverageExecutionTime > 0);
+        Assert.Equal(0.002f, _scheduler.Systems[id].AverageExecutionTime, 6);
+    }
+
+    /// <summary>
+    /// Three systems whose runs cost 4, 6 and 6 ms by the cost clock: the two large ones cannot share a frame. The
+    /// real time the runs take (none, or a sleep far over the budget in every run) changes no booking.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void Runs_are_booked_by_the_cost_clock_whatever_real_time_they_take(int realMilliseconds)
+    {
+        _host.Step();
+        int small = _scheduler.Register(1f, typeof(First));
+        int large1 = _scheduler.Register(0.5f, typeof(Second));
+        int large2 = _scheduler.Register(0.5f, typeof(Third));
+
+        void Run(int id, double cost)
+        {
+            using var timer = _scheduler.GetTimer(id);
+            _costs.Advance(cost);
+            if (realMilliseconds > 0) Thread.Sleep(realMilliseconds);
+        }
+        Run(small, 0.004);
+        Run(large1, 0.006);
+        Run(large2, 0.006);
+
+        Assert.Equal((59, 29, 28), (BookedIn(small), BookedIn(large1), BookedIn(large2)));
+        Assert.Equal((0.004f, 0.006f, 0.006f), (_scheduler.Systems[small].AverageExecutionTime,
+            _scheduler.Systems[large1].AverageExecutionTime, _scheduler.Systems[large2].AverageExecutionTime));
+        Assert.Equal(0.01f, _scheduler.MaxAllowedTimePerFrame);
     }
 
     [Fact]

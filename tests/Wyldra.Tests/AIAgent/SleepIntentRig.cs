@@ -3,6 +3,7 @@ using Kestrune.Ecs.Physics;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Schedule;
+using Testing;
 using Wyldra.AIAgent;
 using Wyldra.AIAgent.Movement;
 using Wyldra.Attributes;
@@ -23,7 +24,7 @@ internal sealed class SleepIntentRig : CreatureFixture
 {
     public const float Step = 0.25f;
 
-    private readonly Scheduler _scheduler = new();
+    private readonly Scheduler _scheduler = new(StandingClock.ForCosts());
 
     public SleepIntentRig()
     {

@@ -22,6 +22,28 @@ public sealed class StartupInstallerTests
         Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message.StartsWith(ReportHeading, StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The run's scheduler times its systems by the host's cost clock, which a stepped run moves only itself: a run
+    /// costs what that clock says, not the real time the machine took, so its booking is the same on any machine.
+    /// </summary>
+    [Fact]
+    public void The_scheduler_times_runs_by_the_host_cost_clock()
+    {
+        using var game = new GameStartup();
+        var scheduler = game.Resolve<Scheduler>();
+        var costs = Assert.IsType<StandingClock>(game.Host.Host.CostClock.Source);
+        game.Host.Step();
+        int id = scheduler.Register(1f, typeof(StartupInstallerTests));
+
+        using (scheduler.GetTimer(id))
+        {
+            costs.Advance(0.004);
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal(0.004f, scheduler.Systems[id].AverageExecutionTime, 6);
+    }
+
     [Fact]
     public void With_the_debug_switch_on_the_report_logger_is_made_at_start_up_and_logs_every_frame()
     {
@@ -43,6 +65,19 @@ public sealed class StartupInstallerTests
         {
             StartupInstaller.SCHEDULER_DEBUG_LOG = false;
         }
+    }
+
+    [Fact]
+    public void The_debug_switch_belongs_to_the_run_that_set_it()
+    {
+        using var switchedOn = new GameStartup(beforeInstall: () => StartupInstaller.SCHEDULER_DEBUG_LOG = true);
+        using var beside = new GameStartup();
+
+        beside.Host.RunFrames(3);
+        switchedOn.Host.RunFrames(3);
+
+        Assert.Equal(0, Reports(beside));
+        Assert.True(Reports(switchedOn) >= 3);
     }
 
     private static int Reports(GameStartup game) =>

@@ -3,6 +3,7 @@ using Engine.Physics;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.Schedule;
+using Testing;
 using Wyldra.Events;
 using Wyldra.Interaction;
 using Wyldra.Stage;
@@ -28,7 +29,7 @@ public sealed class InteractionRig : WorldFixture
 
     public GameplayEvents Events { get; } = new();
 
-    public Scheduler Scheduler { get; } = new();
+    public Scheduler Scheduler { get; } = new(StandingClock.ForCosts());
 
     public Entity Player { get; }
 

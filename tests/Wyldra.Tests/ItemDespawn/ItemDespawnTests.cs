@@ -2,6 +2,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
 using Kestrune.Schedule;
+using Testing;
 using Wyldra.ECS;
 using Wyldra.Gameplay;
 using Wyldra.ItemDespawn;
@@ -18,7 +19,7 @@ public sealed class ItemDespawnTests : WorldFixture
         .AddTransition(GameplayStates.InStage, GameplayStates.PlayerDeath).AddTransition(GameplayStates.InStage, GameplayStates.Sleep)
         .AddTransition(GameplayStates.PlayerDeath, GameplayStates.InStage).AddTransition(GameplayStates.Sleep, GameplayStates.InStage)
         .SetStartState(GameplayStates.InStage);
-    private readonly Scheduler _scheduler = new();
+    private readonly Scheduler _scheduler = new(StandingClock.ForCosts());
 
     public ItemDespawnTests()
     {

@@ -2,14 +2,12 @@ using System.Numerics;
 using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Engine.Navigation;
 using Testing;
 using Wyldra.AIAgent;
 using Wyldra.AIAgent.Modifiers;
 using Wyldra.Damage;
 using Wyldra.Inventory;
 using Wyldra.Stage;
-using Wyldra.Terrain;
 
 namespace Wyldra.Tests.Modifiers;
 
@@ -52,31 +50,15 @@ public sealed class CrabMeatWholeGameTests : IDisposable
         Assert.Equal(0, inventory.GetItemAmount(item).Value);
     }
 
-    /// <summary>
-    /// The first beach crab, with the player standing on its ground a little outside its reach, on a side that leaves
-    /// it land to run to: where it wandered to decides which sides do, and one with its back to the sea cannot run.
-    /// </summary>
+    /// <summary>The first beach crab, with the player standing on its ground a little outside its reach.</summary>
     private Entity BesideBeachCrab()
     {
         var crab = _game.Creatures("AI_Crab", home => home.Z < 2f)[0];
-        var at = crab.SceneObject!.Position;
-        var grid = NavigationSystem.Grids[0];
-        float level = TerrainUtility.GetHeight(at);
-        var spot = Enumerable.Range(0, grid.NodeCount).Select(n => grid.GetNode(n).Position)
-            .Where(p => MathF.Abs(p.Z - level) < 0.05f && MathF.Abs(Planar(p, at) - 2.6f) < 0.4f)
-            .Where(p => RunsOnLand(grid, at, Vector3.Normalize((at - p) with { Z = 0f })))
-            .MinBy(p => MathF.Abs(Planar(p, at) - 2.6f));
-        _game.MovePlayerTo(spot);
+        // Where the crab stands after the first seconds of play differs from run to run: the player takes a spot from
+        // which running away leads over its ground.
+        _game.MovePlayerTo(GameStartup.GroundAround(crab.SceneObject!.Position, 2.6f, roomBehind: 3));
         _game.Host.RunFrames(3);
         return crab;
-    }
-
-    // Free ground at every step of the first few units the crab would run, past the crate beside its home.
-    private static bool RunsOnLand(WalkableGrid grid, Vector3 from, Vector3 away)
-    {
-        for (float step = 1.5f; step <= 4f; step += 0.5f)
-            if (!grid.TryGetNodeAt(from + away * step, out int face) || grid.IsBlocked(face)) return false;
-        return true;
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Schedule;
+using Testing;
 using Wyldra.DayNight;
 using Wyldra.ECS;
 using Wyldra.Interaction;
@@ -29,7 +30,7 @@ public sealed class ItemRespawnTests : IDisposable
     private static readonly Vector3 Spot = new(8f, 2f, 0f);
 
     private readonly InventoryRig _inv = new();
-    private readonly Scheduler _scheduler = new();
+    private readonly Scheduler _scheduler = new(StandingClock.ForCosts());
     private readonly RespawnConfig _config = new()
     {
         respawnConstants =

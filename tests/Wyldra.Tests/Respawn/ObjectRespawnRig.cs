@@ -5,6 +5,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Schedule;
+using Testing;
 using Wyldra.DayNight;
 using Wyldra.ECS;
 using Wyldra.Respawn;
@@ -26,7 +27,7 @@ public sealed class ObjectRespawnRig : WorldFixture
     public static readonly Id StageValue = MapToIdAttribute.MapType("Stage_Test");
     public static readonly RectF FarView = new(1000f, 1000f, 1020f, 1012f);
 
-    private readonly Scheduler _scheduler = new();
+    private readonly Scheduler _scheduler = new(StandingClock.ForCosts());
 
     public ObjectRespawnRig(params RespawnConstants[] extraRows)
     {

@@ -70,7 +70,7 @@ public sealed class StageEntityWalkTests : IDisposable
     [Fact]
     public async Task Static_proxies_come_from_the_grid_in_rings_and_none_is_left_out_before_the_grid_has_seen_it()
     {
-        using var scheduler = new Kestrune.Schedule.Scheduler();
+        using var scheduler = new Kestrune.Schedule.Scheduler(StandingClock.ForCosts());
         var system = new InViewSystem(scheduler);
         new Engine.Scene.SceneObject("World Handler").AddBehaviour<WorldHandler>().Inject(_world, [system]);
         Entities.CreateSingleton<ViewBounds>().Value = Engine.Rendering.RectF.FromMinSize(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10f, 6f));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrune.ECS;
 using Kestrune.ECSRenderProxy;
 using Kestrune.Schedule;
+using Testing;
 using Wyldra.Interaction;
 using Wyldra.Inventory;
 using Wyldra.StageItems;
@@ -104,7 +105,7 @@ public sealed class MagneticCollectTests : IDisposable
     [Fact]
     public void A_dropped_pile_is_let_go_of_within_a_quarter_second_after_the_player_walks_out_of_the_radius()
     {
-        _rig.World.AddSystem(new MagneticCollectIgnoreSystem(new Scheduler()));
+        _rig.World.AddSystem(new MagneticCollectIgnoreSystem(new Scheduler(StandingClock.ForCosts())));
         var pile = Drop(new Vector3(1f, 0f, 0f));
         _rig.Manager.AddComponent<MagneticCollectIgnoreTag>(pile);
         _rig.Step();
@@ -125,7 +126,7 @@ public sealed class MagneticCollectTests : IDisposable
     [Fact]
     public void A_dropped_pile_not_yet_placed_by_the_spawner_keeps_its_mark()
     {
-        _rig.World.AddSystem(new MagneticCollectIgnoreSystem(new Scheduler()));
+        _rig.World.AddSystem(new MagneticCollectIgnoreSystem(new Scheduler(StandingClock.ForCosts())));
         var pile = _rig.Pile(Stick, 1, new Vector3(-50f, 0f, 0f), executed: false);
         _rig.Manager.AddComponent<MagneticCollectIgnoreTag>(pile);
         _rig.Manager.AddComponent<Wyldra.Stage.Spawning.SpawnFromEntity>(pile);

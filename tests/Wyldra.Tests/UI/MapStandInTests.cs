@@ -34,8 +34,12 @@ public sealed class MapStandInTests
 
         keys.Tap(Key.F4);
         game.RunUntil(() => State(game) == "gameplay.map");
-        // The pictures load on first sight.
-        game.RunUntil(() => Quads(game).Count >= 3);
+        // The pictures load on first sight, on workers, each in its own time: wait until the picture, the fog and the
+        // camp marker are all drawn.
+        game.RunUntil(() => Quads(game) is var drawn
+            && drawn.Exists(q => q.Texture?.Name == "Map_Grassland")
+            && drawn.Exists(q => ReferenceEquals(q.Texture, fog.FogOfWarTexture))
+            && drawn.Exists(q => q.Texture?.Name.Contains("T_Map_Camp", StringComparison.Ordinal) == true));
 
         var quads = Quads(game);
         Assert.Contains(game.Host.Host.Surface.Texts, t => t == "Map  (F4 to close)");

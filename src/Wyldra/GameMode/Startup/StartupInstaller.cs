@@ -1,3 +1,4 @@
+using Engine.Core;
 using Kestrune.Framework;
 using Kestrune.Inject;
 using Kestrune.Schedule;
@@ -11,8 +12,15 @@ namespace Wyldra.GameMode.Startup;
 [Install]
 internal sealed class StartupInstaller : IInstaller
 {
+    // The switch belongs to the run that sets it: a game started beside it in the process (tests) keeps its own.
+    private static readonly RunLocal<bool> DebugLogOfRun = new(static () => false);
+
     /// <summary>Logs the scheduler's report every frame; off in every build.</summary>
-    internal static bool SCHEDULER_DEBUG_LOG;
+    internal static bool SCHEDULER_DEBUG_LOG
+    {
+        get => DebugLogOfRun.Value;
+        set => DebugLogOfRun.Value = value;
+    }
 
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new StartupInstaller());
 
