@@ -141,7 +141,8 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         var harvests = new List<HarvestEvent>();
         _game.Resolve<GameplayEvents>().Listen<HarvestEvent>(harvests.Add);
         _game.Host.Host.KeyboardDevice.Press(Key.Space);
-        for (int frame = 0; frame < 600 && harvests.Count == 0; frame++) _game.Host.Step();
+        // Stepped frames that wait for the run's work on workers between them, as every other wait here does.
+        _game.Host.StepUntil(() => harvests.Count > 0, 600);
         _game.Host.Host.KeyboardDevice.Release(Key.Space);
         Assert.Equal((Tree, Axe), (Assert.Single(harvests).HarvestableId, harvests[0].ItemUsedId));
         _game.Host.RunFrames(3);
