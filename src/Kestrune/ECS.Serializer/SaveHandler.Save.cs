@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Core;
-using Engine.Platform;
 using AsyncUtilities = Kestrune.AsyncUtils.AsyncUtils;
 
 namespace Kestrune.ECS.Serializer;
@@ -91,7 +90,7 @@ public sealed partial class SaveHandler
 
         var stored = await Storage.Save(bytes);
         // Off the frame, with the save's work done: the moment to hand the process's freed native memory back.
-        NativeHeap.OfProcess.Trim();
+        TrimNativeMemory();
         // The rest runs on the main thread (the backup and a conflict's question want it): going there once here,
         // rather than from inside them, keeps the save from coming back to a worker through the thread pool.
         await MainThread.Ensure();
