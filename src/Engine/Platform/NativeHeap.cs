@@ -10,10 +10,10 @@ namespace Engine.Platform;
 /// the runtime has started (its threads have made theirs by then), so <see cref="Trim"/> hands every arena's free
 /// pages back at a quiet moment. Elsewhere, and with a C library that lacks the call, it does nothing.
 /// </summary>
-public sealed class NativeHeap
+internal sealed class NativeHeap
 {
     /// <summary>This process's heap: glibc's on Linux, nothing to trim elsewhere.</summary>
-    public static NativeHeap OfProcess { get; } = new(OperatingSystem.IsLinux() ? static () => MallocTrim(0) : null);
+    internal static NativeHeap OfProcess { get; } = new(OperatingSystem.IsLinux() ? static () => MallocTrim(0) : null);
 
     private readonly Func<int>? _trim;
     private volatile bool _unavailable;
@@ -28,7 +28,7 @@ public sealed class NativeHeap
     /// Gives the heap's free pages back to the system; true when the call ran. A C library without it is logged once
     /// and never asked again. Safe from any thread; it takes each arena's lock in turn, so call it off the frame.
     /// </summary>
-    public bool Trim()
+    internal bool Trim()
     {
         if (_trim is null || _unavailable) return false;
         try
