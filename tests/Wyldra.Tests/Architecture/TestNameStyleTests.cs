@@ -11,6 +11,7 @@ namespace Wyldra.Tests.Architecture;
 /// naming rule refuses a capital inside such a name but lets a one-word PascalCase name through; this closes that.
 /// The sources are parsed rather than matched line by line, so no layout of attributes or modifiers hides a test.
 /// </summary>
+[LongCases]
 public sealed partial class TestNameStyleTests
 {
     private static readonly string[] Projects = ["Engine.Tests", "Kestrune.Tests", "Wyldra.Tests"];
