@@ -157,7 +157,22 @@ public sealed class WindowShaderTests : IDisposable
         var plain = Drawn(throughItemShader: false);
         var shaded = Drawn(throughItemShader: true);
 
-        Assert.True(plain.AsSpan().SequenceEqual(shaded), "the item shader changed the picture");
+        if (!plain.AsSpan().SequenceEqual(shaded)) Assert.Fail("the item shader changed the picture: " + FirstDifference(plain, shaded));
+    }
+
+    // Where two RGBA screenshots of the 1280-pixel window first differ, and in how many pixels.
+    private static string FirstDifference(byte[] a, byte[] b)
+    {
+        if (a.Length != b.Length) return $"{a.Length} bytes against {b.Length}";
+        int first = -1, count = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            if (a.AsSpan(i, 4).SequenceEqual(b.AsSpan(i, 4))) continue;
+            if (first < 0) first = i;
+            count++;
+        }
+        int pixel = first / 4;
+        return $"{count} pixels differ, first at ({pixel % 1280}, {pixel / 1280}): {string.Join(',', a[first..(first + 4)])} against {string.Join(',', b[first..(first + 4)])}";
     }
 
     private static void Sprite(Texture texture, Vector3 position)
