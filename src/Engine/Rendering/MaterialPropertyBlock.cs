@@ -13,13 +13,34 @@ public sealed class MaterialPropertyBlock
 
     public bool IsEmpty => _values.IsEmpty;
 
-    public void SetFloat(int id, float value) => _values.SetFloat(id, value, GlobalShaderValueKind.Float);
+    /// <summary>Changes with every write to the block: a reader that kept what it read knows whether to read again.</summary>
+    public int Version => _version;
 
-    public void SetColor(int id, Vector4 linearRgba) => _values.SetVector(id, linearRgba, GlobalShaderValueKind.Color);
+    private int _version;
 
-    public void SetVector(int id, Vector4 value) => _values.SetVector(id, value, GlobalShaderValueKind.Vector);
+    public void SetFloat(int id, float value)
+    {
+        _version++;
+        _values.SetFloat(id, value, GlobalShaderValueKind.Float);
+    }
 
-    public void SetTexture(int id, Texture? texture) => _values.SetTexture(id, texture);
+    public void SetColor(int id, Vector4 linearRgba)
+    {
+        _version++;
+        _values.SetVector(id, linearRgba, GlobalShaderValueKind.Color);
+    }
+
+    public void SetVector(int id, Vector4 value)
+    {
+        _version++;
+        _values.SetVector(id, value, GlobalShaderValueKind.Vector);
+    }
+
+    public void SetTexture(int id, Texture? texture)
+    {
+        _version++;
+        _values.SetTexture(id, texture);
+    }
 
     public bool HasFloat(int id) => _values.Is(id, GlobalShaderValueKind.Float);
 
@@ -40,7 +61,11 @@ public sealed class MaterialPropertyBlock
     public Texture? GetTexture(int id) => HasTexture(id) ? _values.Texture(id) : null;
 
     /// <summary>Forgets every value (keeping the room they took).</summary>
-    public void Clear() => _values.Clear();
+    public void Clear()
+    {
+        _version++;
+        _values.Clear();
+    }
 
     internal ref readonly ShaderValues Values => ref _values;
 }

@@ -88,4 +88,61 @@ public class PartRendererTests
         part.Enabled = true;
         Assert.Same(Sheet, DrawOne(t).Texture);
     }
+
+    public static TheoryData<string> PictureChanges => ["material texture", "material scale", "material offset", "new material", "block written", "block replaced", "block cleared"];
+
+    // The picture is kept between frames: each way of changing it must show on the next frame, after a frame drawn
+    // from the old one.
+    [Theory]
+    [MemberData(nameof(PictureChanges))]
+    public void A_part_draws_its_new_picture_the_frame_after_any_change_to_its_material_or_block(string change)
+    {
+        using var t = new TestHost();
+        var part = AddPart(Vector3.Zero);
+        var other = Texture.Solid("other", 64, 32, Color.White);
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(Material.PropertyToId("_Unrelated"), 1f);
+        part.SetPropertyBlock(block);
+        Assert.Same(Sheet, DrawOne(t).Texture);
+        Assert.Equal(new Vector2(0.5f, 0.25f), part.Size);
+
+        var expectedTexture = other;
+        var expectedUv = new RectF(0f, 0f, 1f, 1f);
+        var expectedSize = new Vector2(1f, 0.5f);
+        switch (change)
+        {
+            case "material texture": part.Material.MainTexture = other; break;
+            case "material scale":
+                part.Material.MainTextureScale = new Vector2(0.5f, 1f);
+                (expectedTexture, expectedUv, expectedSize) = (Sheet, new RectF(0f, 0f, 0.5f, 1f), new Vector2(0.25f, 0.25f));
+                break;
+            case "material offset":
+                part.Material.MainTextureOffset = new Vector2(0.25f, 0f);
+                (expectedTexture, expectedUv, expectedSize) = (Sheet, new RectF(0.25f, 0f, 1.25f, 1f), new Vector2(0.5f, 0.25f));
+                break;
+            case "new material":
+                // The own instance goes: the new shared one, with its own picture, is drawn.
+                part.SharedMaterial = new Material("replacement") { MainTexture = other };
+                break;
+            case "block written": block.SetTexture(Material.MainTextureId, other); break;
+            case "block replaced":
+                var second = new MaterialPropertyBlock();
+                second.SetTexture(Material.MainTextureId, other);
+                part.SetPropertyBlock(second);
+                break;
+            case "block cleared":
+                block.SetTexture(Material.MainTextureId, other);
+                Assert.Same(other, DrawOne(t).Texture);
+                block.Clear();
+                (expectedTexture, expectedSize) = (Sheet, new Vector2(0.5f, 0.25f));
+                break;
+        }
+
+        var item = DrawOne(t);
+        Assert.Same(expectedTexture, item.Texture);
+        Assert.Same(expectedTexture, part.Texture);
+        Assert.Equal(expectedUv, item.Uv);
+        Assert.Equal(expectedSize, part.Size);
+        Assert.Equal(expectedSize.X, item.Destination.Width, 5);
+    }
 }
