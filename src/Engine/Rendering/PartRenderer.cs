@@ -38,11 +38,17 @@ public sealed class PartRenderer : Renderer
         public Texture? Texture;
         public Vector2 Size;
         public RectF Uv;
+        // The look drawn last, when it holds from frame to frame, and what it was read with.
+        public bool LookKnown;
+        public bool LookSteady;
+        public Engine.Drawing.Color LookColor;
+        public long LookGlobals;
+        public MaterialLook.Look Look;
     }
 
     private Picture _picture;
 
-    private ref readonly Picture ReadPicture()
+    private ref Picture ReadPicture()
     {
         var material = DrawnMaterial;
         var block = PropertyBlock;
@@ -77,7 +83,7 @@ public sealed class PartRenderer : Renderer
 
     private protected override void CollectItems(RenderContext context)
     {
-        ref readonly var picture = ref ReadPicture();
+        ref var picture = ref ReadPicture();
         var texture = picture.Texture;
         if (texture is null || texture.IsDisposed) return;
         var size = picture.Size;
@@ -85,7 +91,7 @@ public sealed class PartRenderer : Renderer
         var material = picture.Material;
         var matrix = SceneObject.LocalToWorldMatrix;
         var position = SceneObject.Position;
-        var look = MaterialLook.Read(Color, material, PropertyBlock, position.X);
+        var look = Look(ref picture, position.X);
 
         var min = -Pivot * size;
         var max = min + size;
@@ -101,6 +107,21 @@ public sealed class PartRenderer : Renderer
         var item = DrawItem.ForQuad(texture, a, b, c, d, uv, look.Color, layer, SortingOrder, DrawDepth.OfDrawingPoint(position));
         item.Flags = look.Flags;
         AddItem(context, in item);
+    }
+
+    // A steady look is read once, and again only when the picture, the colour or a tint global changed.
+    private MaterialLook.Look Look(ref Picture picture, float x)
+    {
+        long globals = MaterialLook.TintGlobalsStamp(GlobalShaderState.Shared);
+        var color = Color;
+        if (picture.LookKnown && picture.LookSteady && picture.LookColor == color && picture.LookGlobals == globals) return picture.Look;
+        var look = MaterialLook.Read(color, picture.Material, picture.Block, x);
+        picture.LookKnown = true;
+        picture.LookSteady = MaterialLook.IsSteady(picture.Material, picture.Block);
+        picture.LookColor = color;
+        picture.LookGlobals = globals;
+        picture.Look = look;
+        return look;
     }
 
     /// <summary>The drawn picture's bounds on the drawing plane (before the material's sway); empty without a picture.</summary>

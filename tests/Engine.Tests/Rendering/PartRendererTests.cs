@@ -145,4 +145,55 @@ public class PartRendererTests
         Assert.Equal(expectedSize, part.Size);
         Assert.Equal(expectedSize.X, item.Destination.Width, 5);
     }
+
+    public static TheoryData<string> LookChanges => ["colour", "material modifier", "block modifier", "global modifier", "global status tint", "burn", "wind"];
+
+    // A look that holds is kept between frames: each way of changing it must show on the next frame, and a look
+    // that moves with time must go on moving.
+    [Theory]
+    [MemberData(nameof(LookChanges))]
+    public void A_part_draws_its_new_look_the_frame_after_any_change_and_a_moving_look_every_frame(string change)
+    {
+        using var t = new TestHost();
+        var part = AddPart(Vector3.Zero);
+        var globals = GlobalShaderState.Shared;
+        var block = new MaterialPropertyBlock();
+        part.SetPropertyBlock(block);
+        var black = new Vector4(0f, 0f, 0f, 1f);
+        globals.SetGlobalFloat(MaterialLook.PulseRate, 3f);
+        globals.SetGlobalFloat(MaterialLook.GlobalTime, 0.3f);
+        var plain = DrawOne(t);
+        Assert.Equal(plain, DrawOne(t));
+
+        switch (change)
+        {
+            case "colour": part.Color = new Color(200, 100, 50, 255); break;
+            case "material modifier":
+                part.Material.SetFloat(MaterialLook.ModifierStrength, 1f);
+                part.Material.SetColor(MaterialLook.ModifierTint, black);
+                break;
+            case "block modifier":
+                block.SetFloat(MaterialLook.ModifierStrength, 0.5f);
+                block.SetColor(MaterialLook.ModifierTint, black);
+                break;
+            case "global modifier":
+                globals.SetGlobalFloat(MaterialLook.ModifierStrength, 1f);
+                globals.SetGlobalColor(MaterialLook.ModifierTint, black);
+                break;
+            case "global status tint": globals.SetGlobalColor(MaterialLook.StatusEffectTint, new Vector4(1f, 0f, 0f, 1f)); break;
+            case "burn": part.Material.EnableKeyword(MaterialLook.BurnKeyword); break;
+            case "wind": part.Material.EnableKeyword(MaterialLook.WindKeyword); break;
+        }
+
+        foreach (float time in new[] { 0.6f, 0.9f, 1.4f })
+        {
+            globals.SetGlobalFloat(MaterialLook.GlobalTime, time);
+            var item = DrawOne(t);
+            var look = MaterialLook.Read(part.Color, part.DrawnMaterial, part.PropertyBlock, 0f);
+            Assert.Equal(look.Color, item.Color);
+            Assert.Equal(plain.C.X + look.Sway, item.C.X, 5);
+            Assert.Equal(plain.A, item.A);
+            Assert.NotEqual((plain.Color, plain.C), (item.Color, item.C));
+        }
+    }
 }
