@@ -32,6 +32,10 @@ public sealed class PartRenderer : Renderer
     {
         public bool Read;
         public Material? Material;
+        // Own: this renderer's instance, which tells it of writes; shared: a library material, which never changes;
+        // else its version is compared.
+        public bool MaterialOwn;
+        public bool MaterialShared;
         public int MaterialVersion;
         public MaterialPropertyBlock? Block;
         public int BlockVersion;
@@ -54,9 +58,11 @@ public sealed class PartRenderer : Renderer
         var block = PropertyBlock;
         ref var picture = ref _picture;
         if (picture.Read && ReferenceEquals(material, picture.Material) && ReferenceEquals(block, picture.Block)
-            && (material is null || material.Version == picture.MaterialVersion) && (block is null || block.Version == picture.BlockVersion))
+            && (picture.MaterialOwn ? !OwnMaterialChanged : picture.MaterialShared || material is null || material.Version == picture.MaterialVersion)
+            && (block is null || block.Version == picture.BlockVersion))
             return ref picture;
 
+        OwnMaterialChanged = false;
         var texture = block is not null && block.HasTexture(Material.MainTextureId) ? block.GetTexture(Material.MainTextureId) : material?.MainTexture;
         var offset = material?.MainTextureOffset ?? Vector2.Zero;
         var scale = material?.MainTextureScale ?? Vector2.One;
@@ -64,6 +70,8 @@ public sealed class PartRenderer : Renderer
         {
             Read = true,
             Material = material,
+            MaterialOwn = material is not null && ReferenceEquals(material.Owner, this),
+            MaterialShared = material is not null && material.IsShared,
             MaterialVersion = material?.Version ?? 0,
             Block = block,
             BlockVersion = block?.Version ?? 0,

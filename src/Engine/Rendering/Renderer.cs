@@ -34,9 +34,21 @@ public abstract class Renderer : SceneBehaviour, IRenderer
     }
 
     /// <summary>This renderer's own material: a copy of the shared one (or an empty one), made on first access.</summary>
-    public Material Material => _material ??= _sharedMaterial is { } shared
+    public Material Material => _material ??= OwnInstance(_sharedMaterial is { } shared
         ? new Material(shared, shared.Name + " (Instance)")
-        : new Material(Name + " (Instance)");
+        : new Material(Name + " (Instance)"));
+
+    private Material OwnInstance(Material material)
+    {
+        material.Owner = this;
+        OwnMaterialWritten();
+        return material;
+    }
+
+    /// <summary>Set when this renderer's own material was made or written; a reader of it clears it.</summary>
+    private protected bool OwnMaterialChanged { get; set; }
+
+    internal void OwnMaterialWritten() => OwnMaterialChanged = true;
 
     public bool HasMaterialInstance => _material is not null;
 
@@ -90,7 +102,7 @@ public abstract class Renderer : SceneBehaviour, IRenderer
     // whoever set the original's.
     protected override void OnCloned(SceneBehaviour original)
     {
-        if (_material is { } own) _material = new Material(own);
+        if (_material is { } own) _material = OwnInstance(new Material(own));
         _block = null;
         _group = null;
         _groupHierarchyEpoch = _groupEnabledEpoch = -1;

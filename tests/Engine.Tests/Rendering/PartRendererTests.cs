@@ -89,7 +89,7 @@ public class PartRendererTests
         Assert.Same(Sheet, DrawOne(t).Texture);
     }
 
-    public static TheoryData<string> PictureChanges => ["material texture", "material scale", "material offset", "new material", "block written", "block replaced", "block cleared"];
+    public static TheoryData<string> PictureChanges => ["material texture", "material scale", "material offset", "new material", "outside material written", "block written", "block replaced", "block cleared"];
 
     // The picture is kept between frames: each way of changing it must show on the next frame, after a frame drawn
     // from the old one.
@@ -123,6 +123,13 @@ public class PartRendererTests
             case "new material":
                 // The own instance goes: the new shared one, with its own picture, is drawn.
                 part.SharedMaterial = new Material("replacement") { MainTexture = other };
+                break;
+            case "outside material written":
+                // A material made elsewhere, not this part's own, written after it was drawn.
+                var outside = new Material("outside") { MainTexture = Sheet };
+                part.SharedMaterial = outside;
+                Assert.Same(Sheet, DrawOne(t).Texture);
+                outside.MainTexture = other;
                 break;
             case "block written": block.SetTexture(Material.MainTextureId, other); break;
             case "block replaced":
