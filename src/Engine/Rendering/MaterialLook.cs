@@ -139,6 +139,11 @@ public static class MaterialLook
     public static long TintGlobalsStamp(IGlobalShaderState globals) =>
         Math.Max(globals.StampOf(StatusEffectTint), Math.Max(globals.StampOf(ModifierTint), globals.StampOf(ModifierStrength)));
 
+    /// <summary>Changes whenever one of the block's values a look takes its tints from is written; 0 without a block.</summary>
+    public static long TintBlockStamp(MaterialPropertyBlock? block) => block is null
+        ? 0
+        : Math.Max(block.StampOf(StatusEffectTint), Math.Max(block.StampOf(ModifierTint), block.StampOf(ModifierStrength)));
+
     /// <summary>What "_ZOffset" of the block or the material adds to a renderer's sorting order; 0 without one.</summary>
     public static int ZOffsetOrder(Material? material, MaterialPropertyBlock? block)
     {

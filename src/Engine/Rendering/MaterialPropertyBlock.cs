@@ -13,33 +13,44 @@ public sealed class MaterialPropertyBlock
 
     public bool IsEmpty => _values.IsEmpty;
 
-    /// <summary>Changes with every write to the block: a reader that kept what it read knows whether to read again.</summary>
-    public int Version => _version;
+    private long[] _stamps = [];
+    private long _lastStamp;
 
-    private int _version;
+    /// <summary>
+    /// Changes whenever <paramref name="id"/> is written or the block cleared (0 before either): a reader that kept
+    /// what it read of one value knows whether to read it again, whatever else the block is given every frame.
+    /// </summary>
+    public long StampOf(int id) => (uint)id < (uint)_stamps.Length ? _stamps[id] : 0;
 
     public void SetFloat(int id, float value)
     {
-        _version++;
         _values.SetFloat(id, value, GlobalShaderValueKind.Float);
+        Stamp(id);
     }
 
     public void SetColor(int id, Vector4 linearRgba)
     {
-        _version++;
         _values.SetVector(id, linearRgba, GlobalShaderValueKind.Color);
+        Stamp(id);
     }
 
     public void SetVector(int id, Vector4 value)
     {
-        _version++;
         _values.SetVector(id, value, GlobalShaderValueKind.Vector);
+        Stamp(id);
     }
 
     public void SetTexture(int id, Texture? texture)
     {
-        _version++;
         _values.SetTexture(id, texture);
+        Stamp(id);
+    }
+
+    // The stamps grow only when an id is first set, as the values do.
+    private void Stamp(int id)
+    {
+        if (id >= _stamps.Length) Array.Resize(ref _stamps, Math.Max(id + 1, _stamps.Length * 2));
+        _stamps[id] = ++_lastStamp;
     }
 
     public bool HasFloat(int id) => _values.Is(id, GlobalShaderValueKind.Float);
@@ -63,8 +74,11 @@ public sealed class MaterialPropertyBlock
     /// <summary>Forgets every value (keeping the room they took).</summary>
     public void Clear()
     {
-        _version++;
         _values.Clear();
+        for (int id = 0; id < _stamps.Length; id++)
+        {
+            if (_stamps[id] != 0) _stamps[id] = ++_lastStamp;
+        }
     }
 
     internal ref readonly ShaderValues Values => ref _values;

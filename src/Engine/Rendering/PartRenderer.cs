@@ -38,7 +38,7 @@ public sealed class PartRenderer : Renderer
         public bool MaterialShared;
         public int MaterialVersion;
         public MaterialPropertyBlock? Block;
-        public int BlockVersion;
+        public long BlockTextureStamp;
         public Texture? Texture;
         public Vector2 Size;
         public RectF Uv;
@@ -47,6 +47,7 @@ public sealed class PartRenderer : Renderer
         public bool LookSteady;
         public Engine.Drawing.Color LookColor;
         public long LookGlobals;
+        public long LookBlock;
         public MaterialLook.Look Look;
     }
 
@@ -59,7 +60,7 @@ public sealed class PartRenderer : Renderer
         ref var picture = ref _picture;
         if (picture.Read && ReferenceEquals(material, picture.Material) && ReferenceEquals(block, picture.Block)
             && (picture.MaterialOwn ? !OwnMaterialChanged : picture.MaterialShared || material is null || material.Version == picture.MaterialVersion)
-            && (block is null || block.Version == picture.BlockVersion))
+            && (block is null || block.StampOf(Material.MainTextureId) == picture.BlockTextureStamp))
             return ref picture;
 
         OwnMaterialChanged = false;
@@ -74,7 +75,7 @@ public sealed class PartRenderer : Renderer
             MaterialShared = material is not null && material.IsShared,
             MaterialVersion = material?.Version ?? 0,
             Block = block,
-            BlockVersion = block?.Version ?? 0,
+            BlockTextureStamp = block?.StampOf(Material.MainTextureId) ?? 0,
             Texture = texture,
             Size = texture is null ? Vector2.Zero : new Vector2(MathF.Abs(scale.X) * texture.Width, MathF.Abs(scale.Y) * texture.Height) / PixelsPerUnit,
             Uv = new RectF(offset.X, offset.Y, offset.X + scale.X, offset.Y + scale.Y),
@@ -121,13 +122,16 @@ public sealed class PartRenderer : Renderer
     private MaterialLook.Look Look(ref Picture picture, float x)
     {
         long globals = MaterialLook.TintGlobalsStamp(GlobalShaderState.Shared);
+        long block = MaterialLook.TintBlockStamp(picture.Block);
         var color = Color;
-        if (picture.LookKnown && picture.LookSteady && picture.LookColor == color && picture.LookGlobals == globals) return picture.Look;
+        if (picture.LookKnown && picture.LookSteady && picture.LookColor == color && picture.LookGlobals == globals && picture.LookBlock == block)
+            return picture.Look;
         var look = MaterialLook.Read(color, picture.Material, picture.Block, x);
         picture.LookKnown = true;
         picture.LookSteady = MaterialLook.IsSteady(picture.Material, picture.Block);
         picture.LookColor = color;
         picture.LookGlobals = globals;
+        picture.LookBlock = block;
         picture.Look = look;
         return look;
     }
