@@ -32,8 +32,8 @@ public sealed class PartRenderer : Renderer
     {
         public bool Read;
         public Material? Material;
-        // Own: this renderer's instance, which tells it of writes; shared: a library material, which never changes;
-        // else its version is compared.
+        // Own: this renderer's instance, which counts its writes on the renderer; shared: a library material, which
+        // never changes; else the material's version is compared.
         public bool MaterialOwn;
         public bool MaterialShared;
         public int MaterialVersion;
@@ -59,11 +59,11 @@ public sealed class PartRenderer : Renderer
         var block = PropertyBlock;
         ref var picture = ref _picture;
         if (picture.Read && ReferenceEquals(material, picture.Material) && ReferenceEquals(block, picture.Block)
-            && (picture.MaterialOwn ? !OwnMaterialChanged : picture.MaterialShared || material is null || material.Version == picture.MaterialVersion)
+            && (picture.MaterialOwn ? OwnMaterialWrites == picture.MaterialVersion : picture.MaterialShared || material is null || material.Version == picture.MaterialVersion)
             && (block is null || block.StampOf(Material.MainTextureId) == picture.BlockTextureStamp))
             return ref picture;
 
-        OwnMaterialChanged = false;
+        bool own = material is not null && ReferenceEquals(material.Owner, this);
         var texture = block is not null && block.HasTexture(Material.MainTextureId) ? block.GetTexture(Material.MainTextureId) : material?.MainTexture;
         var offset = material?.MainTextureOffset ?? Vector2.Zero;
         var scale = material?.MainTextureScale ?? Vector2.One;
@@ -71,9 +71,9 @@ public sealed class PartRenderer : Renderer
         {
             Read = true,
             Material = material,
-            MaterialOwn = material is not null && ReferenceEquals(material.Owner, this),
+            MaterialOwn = own,
             MaterialShared = material is not null && material.IsShared,
-            MaterialVersion = material?.Version ?? 0,
+            MaterialVersion = own ? OwnMaterialWrites : material?.Version ?? 0,
             Block = block,
             BlockTextureStamp = block?.StampOf(Material.MainTextureId) ?? 0,
             Texture = texture,

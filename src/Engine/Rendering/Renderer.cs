@@ -45,10 +45,13 @@ public abstract class Renderer : SceneBehaviour, IRenderer
         return material;
     }
 
-    /// <summary>Set when this renderer's own material was made or written; a reader of it clears it.</summary>
-    private protected bool OwnMaterialChanged { get; set; }
+    /// <summary>
+    /// Changes whenever this renderer's own material is made or written: code that keeps what it read from the
+    /// instance compares this, which costs no look at the material.
+    /// </summary>
+    public int OwnMaterialWrites { get; private set; }
 
-    internal void OwnMaterialWritten() => OwnMaterialChanged = true;
+    internal void OwnMaterialWritten() => OwnMaterialWrites++;
 
     public bool HasMaterialInstance => _material is not null;
 
