@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld
     private int _heldCount;
     private BodyContact[] _next = new BodyContact[64];
     private int _nextCount;
+    // How much of the array being written still holds contacts of the pass before last: what this pass does not
+    // write over is cleared, so that no destroyed object is kept alive.
+    private int _nextStale;
     private readonly List<ContactEvent> _events = [];
     private readonly List<SceneBehaviour> _handlers = [];
     private long _contactPass;
@@ -56,8 +59,9 @@ public sealed partial class PhysicsWorld
             body.ContactPass = _contactPass;
         }
         _fresh.Clear();
+        if (_nextStale > _nextCount) Array.Clear(_next, _nextCount, _nextStale - _nextCount);
         (_held, _next) = (_next, _held);
-        Array.Clear(_next, 0, _heldCount);
+        _nextStale = _heldCount;
         _heldCount = _nextCount;
         _nextCount = 0;
     }
