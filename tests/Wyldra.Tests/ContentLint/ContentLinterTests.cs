@@ -225,6 +225,7 @@ public sealed class ContentCheckIsolationTests
 }
 
 /// <summary>The mistakes a designer makes in the game's own content, each made in a copy of it.</summary>
+[LongCases]
 public sealed class BrokenContentCopyTests
 {
     [Theory]

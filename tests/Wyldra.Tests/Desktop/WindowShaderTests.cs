@@ -157,8 +157,10 @@ public sealed class WindowShaderTests : IDisposable
         var plain = Drawn(throughItemShader: false);
         var shaded = Drawn(throughItemShader: true);
 
-        // Two programs may round a blend differently by one step in a channel; anything more is another picture.
-        var difference = FirstDifference(plain, shaded, tolerance: 1);
+        // The process's first window draws a sprite's edge columns up to two steps apart from later windows (the
+        // same program drawn twice shows it), and two programs may round a blend a step apart; a wrong program (a
+        // tint or an alpha left out) is tens of steps off.
+        var difference = FirstDifference(plain, shaded, tolerance: 2);
         Assert.True(difference is null, "the item shader changed the picture: " + difference);
     }
 

@@ -10,6 +10,7 @@ namespace Wyldra.Tests.Gameplay;
 /// Frames in a stage allocate nothing once warm: counted in bytes on the frame's thread over a few hundred
 /// frames, standing and walking. Loads and saves run on workers and are not counted.
 /// </summary>
+[Testing.LongCases]
 public sealed class InStageFrameAllocationTests : IDisposable
 {
     private const int MaxWindows = 6;

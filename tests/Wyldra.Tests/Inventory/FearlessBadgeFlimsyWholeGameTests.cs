@@ -15,6 +15,7 @@ namespace Wyldra.Tests.Inventory;
 /// A new game on Grassland: the combat badges come as their rewards and the first is worn (V), which the fearless
 /// badge then replaces; an axe about to break, in the hand, hits the nearest crate while Space is held.
 /// </summary>
+[LongCases]
 public sealed class FearlessBadgeFlimsyWholeGameTests : IDisposable
 {
     private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");

@@ -17,6 +17,7 @@ namespace Wyldra.Tests.Inventory;
 /// A new game on Grassland: ten stones and ten sticks picked up complete the gatherer goal, G claims it and its
 /// forager badge, and with the badge worn (V) a stone picked up into a full backpack goes to the tent storage.
 /// </summary>
+[LongCases]
 public sealed class ForagerBadgeStorageWholeGameTests : IDisposable
 {
     private static readonly Id Gatherer = MapToIdAttribute.MapType("GL_Gatherer");
