@@ -54,14 +54,15 @@ public sealed class GrasslandCreatureTests : IDisposable
     {
         Start();
         Assert.Equal((5, 3), (Creatures("AI_Crab").Length, Creatures("AI_Rabbit").Length));
-        // Bats leave by day out of view, each on a timer that waits for the night, and come back then.
+        // Bats leave by day out of view, each on a timer that waits for the night, and come back then. The plateau
+        // is in view of the camp, where a bat leaves only once its wandering takes it out of view; from the home
+        // farthest east it is out of view, so the bats leave and come back there whatever way they wander.
         var timers = Entities.CreateQuery().WithAll<Wyldra.Respawn.RespawnTimer>().Build();
         int batTimers() => timers.GetEntities().Count(e => Entities.GetComponent<Wyldra.Respawn.RespawnTimer>(e).State.TypeId.Id == MapToIdAttribute.MapType("AI_Bat"));
-        _game!.RunUntil(() => Creatures("AI_Bat").Length == 0 && batTimers() == 2);
-        Entities.GetSingleton<Wyldra.DayNight.DayNightData>().SkipToEndOfHalf();
-        // The plateau is in view of the camp; from the home farthest east it is not.
         Teleport(Entities.CreateQuery().WithAll<AIAgentHomePosition>().Build().GetEntities()
             .Select(e => Entities.GetComponent<AIAgentHomePosition>(e).Value).MaxBy(home => home.X));
+        _game!.RunUntil(() => Creatures("AI_Bat").Length == 0 && batTimers() == 2);
+        Entities.GetSingleton<Wyldra.DayNight.DayNightData>().SkipToEndOfHalf();
         _game.RunUntil(() => Creatures("AI_Bat").Length == 2);
         var bat = Creatures("AI_Bat")[0];
         Assert.True(Entities.HasComponent<AIAgentIgnoreSafeZoneConstantsData>(bat));
