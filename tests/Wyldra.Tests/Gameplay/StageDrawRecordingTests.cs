@@ -12,7 +12,8 @@ namespace Wyldra.Tests.Gameplay;
 /// <summary>
 /// The picture of each sample stage, as the headless surface records it, from a few camera views: every draw
 /// item and line in draw order. The recordings were made before the tile maps were drawn in chunks; drawing
-/// faster must not change one call of them. The visuals of the render proxies are left out. On a difference the new recording is written beside the test's
+/// faster must not change one call of them (when the tiles moved onto one sheet per set, only their texture and
+/// source changed). The visuals of the render proxies are left out. On a difference the new recording is written beside the test's
 /// output, so it can be compared with the committed one line by line.
 /// </summary>
 public sealed class StageDrawRecordingTests : IDisposable
@@ -114,12 +115,12 @@ public sealed class StageDrawRecordingTests : IDisposable
     }
 
     // The visuals of the stage objects, the creatures and the player: their sprites, rig parts, icons and glows, all
-    // pictures of the catalogue ("T_" keys, the common atlas), where the tile maps draw files. Which of them show
+    // pictures of the catalogue ("T_" keys, the sprite atlases "SA_"), where the tile maps draw files. Which of them show
     // depends on where the live camera stood at the last view-tracking run, and they sway, blink and flip with the
     // clock, not with the tile maps drawn here; the proxies' own tests cover them. Their particle bursts (the ember
     // pit's embers) are untextured triangles among the objects.
     private static bool IsProxyMarker(DrawItem item) =>
-        item.Texture?.Name is { } name ? name == "SA_Common_Texture" || name.StartsWith("T_", StringComparison.Ordinal)
+        item.Texture?.Name is { } name ? name.StartsWith("SA_", StringComparison.Ordinal) || name.StartsWith("T_", StringComparison.Ordinal)
             : item.Kind == DrawItemKind.Triangle && item.SortingLayer == SortingLayers.Objects;
 
     private static string Describe(RecordingDrawSurface.Command c) =>
