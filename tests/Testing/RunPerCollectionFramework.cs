@@ -10,8 +10,17 @@ namespace Testing;
 /// game; field initialisers and constructors that make objects before their host, and tests without a host, read
 /// their collection's run instead, as one test after another did when the tests ran one at a time.
 /// </summary>
-public sealed class RunPerCollectionFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
+public sealed class RunPerCollectionFramework : XunitTestFramework
 {
+    public RunPerCollectionFramework(IMessageSink messageSink)
+        : base(messageSink)
+    {
+        // Every running test holds a pool thread while it steps its game; the games' own work on workers (a file
+        // read, a continuation) must not wait behind them for the pool to grow, as it never does in the game.
+        ThreadPool.GetMinThreads(out int workers, out int completions);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), completions);
+    }
+
     /// <summary>The name to hand <see cref="Xunit.TestFrameworkAttribute"/>.</summary>
     public const string TypeName = "Testing.RunPerCollectionFramework";
 

@@ -227,11 +227,11 @@ public sealed partial class AssetCatalog
             slot = new Slot();
             _slots[key] = slot;
         }
-        slot.Loading ??= now && loader is IImmediateAssetLoader immediate
+        slot.Loading ??= Observed(now && loader is IImmediateAssetLoader immediate
             ? LoadNow(immediate, entry)
             : loader is ITypedAssetLoader typed
                 ? typed.LoadAsync(entry, expected, CancellationToken.None)
-                : loader.LoadAsync(entry, CancellationToken.None);
+                : loader.LoadAsync(entry, CancellationToken.None));
         slot.References++;
         object asset;
         try
@@ -254,6 +254,15 @@ public sealed partial class AssetCatalog
             return new(AssetLoadStatus.Failed, null, $"Asset '{key}' is a {asset.GetType().Name}, not a {expected.Name}");
         }
         return new(AssetLoadStatus.Loaded, asset, null);
+    }
+
+    // Every waiting load reports a failure in its result; a load all its callers gave up on (cancelled, released)
+    // may still fail after they left, and must not surface as an unobserved task.
+    private static Task<object> Observed(Task<object> loading)
+    {
+        if (!loading.IsCompleted) loading.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        else _ = loading.Exception;
+        return loading;
     }
 
     // Faults travel in the task, as from any load.

@@ -19,8 +19,9 @@ namespace Wyldra.UI;
 public class AssetImage : Image
 {
     private static readonly RunLocal<IAssetImageSprites?> SpritesOfRun = new(static () => default);
-    // Screens built at start-up join their panel before the sprite loader is shared; they wait for it.
-    private static readonly RunLocal<TaskCompletionSource<IAssetImageSprites>> SharedOfRun = new(static () => new(TaskCreationOptions.RunContinuationsAsynchronously));
+    // Screens built at start-up join their panel before the sprite loader is shared; sharing it starts their loads
+    // on the calling (main) thread, so no wake goes through the thread pool.
+    private static readonly RunLocal<List<AssetImage>> WaitingOfRun = new(static () => []);
 
     private string? _assetId;
     private string? _loadingId;
@@ -48,22 +49,30 @@ public class AssetImage : Image
         }
     }
 
-    /// <summary>Whether a load of the current id is under way.</summary>
-    public bool IsLoading => _running is { IsCompleted: false };
+    /// <summary>Whether a load of the current id is under way or waits for the shared sprite loader.</summary>
+    public bool IsLoading => _waiting || _running is { IsCompleted: false };
 
     /// <summary>The copy of the sprite shown now, or null.</summary>
     public Sprite? ShownSprite => _shown;
 
     private Task? _running;
+    private bool _waiting;
 
     /// <summary>Shares <paramref name="sprites"/> with every asset image of this run.</summary>
     public static void UseSprites(IAssetImageSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         SpritesOfRun.Value = sprites;
-        if (SharedOfRun.Value.TrySetResult(sprites)) return;
-        SharedOfRun.Value = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        SharedOfRun.Value.TrySetResult(sprites);
+        var waiting = WaitingOfRun.Value;
+        if (waiting.Count == 0) return;
+        AssetImage[] woken = [.. waiting];
+        waiting.Clear();
+        foreach (var image in woken)
+        {
+            image._waiting = false;
+            image._loadingId = null;
+            image.StartLoad();
+        }
     }
 
     private void StartLoad()
@@ -76,21 +85,39 @@ public class AssetImage : Image
         CancelRunning();
         if (string.IsNullOrEmpty(id))
         {
+            StopWaiting();
             ClearShown();
+            return;
+        }
+        if (SpritesOfRun.Value is not { } sprites)
+        {
+            Wait();
             return;
         }
         var cancellation = new CancellationTokenSource();
         _cancellation = cancellation;
-        _running = LoadAsync(id, cancellation);
+        _running = LoadAsync(id, sprites, cancellation);
     }
 
-    private async Task LoadAsync(string id, CancellationTokenSource cancellation)
+    private void Wait()
+    {
+        if (_waiting) return;
+        _waiting = true;
+        WaitingOfRun.Value.Add(this);
+    }
+
+    private void StopWaiting()
+    {
+        if (!_waiting) return;
+        _waiting = false;
+        WaitingOfRun.Value.Remove(this);
+    }
+
+    private async Task LoadAsync(string id, IAssetImageSprites sprites, CancellationTokenSource cancellation)
     {
         Sprite? sprite;
-        IAssetImageSprites sprites;
         try
         {
-            sprites = SpritesOfRun.Value ?? await SharedOfRun.Value.Task.WaitAsync(cancellation.Token);
             sprite = await sprites.LoadSpriteAsync(id, cancellation.Token);
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
@@ -156,6 +183,7 @@ public class AssetImage : Image
     /// <summary>Leaving the panel cancels the load and gives the copy back; the next attach loads the id again.</summary>
     private void Drop()
     {
+        StopWaiting();
         CancelRunning();
         _loadingId = null;
         ClearShown();

@@ -118,6 +118,66 @@ public sealed class AssetCatalogTests : IDisposable
     }
 
     [Fact]
+    public void A_load_every_caller_gave_up_on_that_fails_later_is_no_unobserved_task()
+    {
+        File.WriteAllText(Path.Combine(_root, "late.gate"), "");
+        var catalog = Catalog(("Late", "late.gate", "gate"));
+        var loader = new GateLoader();
+        catalog.RegisterLoader(loader);
+        var unobserved = new List<Exception>();
+        void Heard(object? sender, UnobservedTaskExceptionEventArgs e)
+        {
+            if (e.Exception.InnerExceptions.Any(x => x.Message == GateLoader.Failure)) lock (unobserved) unobserved.Add(e.Exception);
+        }
+
+        TaskScheduler.UnobservedTaskException += Heard;
+        try
+        {
+            GiveUpOn(catalog, "Late");
+            Assert.False(catalog.IsLoaded("Late"));
+            loader.FailAndForget();
+            for (int i = 0; i < 3; i++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+            }
+        }
+        finally
+        {
+            TaskScheduler.UnobservedTaskException -= Heard;
+        }
+        Assert.Empty(unobserved);
+    }
+
+    // Its own frame, so no local of the test keeps the cancelled load (and through it the catalogue's task) alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void GiveUpOn(AssetCatalog catalog, string key)
+    {
+        using var cancellation = new CancellationTokenSource();
+        var waiting = catalog.LoadAsync<string>(key, cancellation.Token);
+        cancellation.Cancel();
+        Assert.Throws<TaskCanceledException>(() => waiting.GetAwaiter().GetResult());
+    }
+
+    /// <summary>A load that ends only when the test says, in a failure.</summary>
+    private sealed class GateLoader : IAssetLoader
+    {
+        public const string Failure = "the late load failed";
+        private TaskCompletionSource<object>? _gate = new();
+
+        public string Kind => "gate";
+
+        public Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken) => _gate!.Task;
+
+        // Nothing but the catalogue may hold the failed task, or no finalizer would find it unobserved.
+        public void FailAndForget()
+        {
+            _gate!.SetException(new IOException(Failure));
+            _gate = null;
+        }
+    }
+
+    [Fact]
     public void Locations_come_from_the_manifest_only()
     {
         File.WriteAllText(Path.Combine(_root, "note.txt"), "hello");

@@ -19,7 +19,10 @@ public sealed class IslandChainStageRunTests
 
         var log = File.ReadAllLines(Path.Combine(data.Root, "logs", "wyldra.log"));
         Assert.Contains(log, l => l.EndsWith("[info] State entered: inStage", StringComparison.Ordinal));
-        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal));
+        // Each error with the lines that follow it (its stack), so a failure says where it came from.
+        var errors = Enumerable.Range(0, log.Length).Where(i => log[i].Contains("[error]", StringComparison.Ordinal))
+            .Select(i => string.Join('\n', log.Skip(i).Take(12))).ToList();
+        Assert.True(errors.Count == 0, "Errors in the log:\n" + string.Join("\n\n", errors));
         Assert.DoesNotContain(log, l => l.Contains("No objective list for stage", StringComparison.Ordinal));
     }
 }

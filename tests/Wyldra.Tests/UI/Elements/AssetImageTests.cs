@@ -85,11 +85,26 @@ public sealed class AssetImageTests : IDisposable
         var image = _panel.Placed(new AssetImage { AssetId = "T_Early" });
         run.RunFrames(2);
         Assert.Empty(_sprites.Ids);
+        Assert.True(image.IsLoading);
         AssetImage.UseSprites(_sprites);
-        // The shared loader wakes the waiting image through the thread pool, so the frames leave it real time.
-        run.StepUntil(() => _sprites.Requests.Count > 0);
         Assert.Equal(["T_Early"], _sprites.Ids);
         Assert.True(image.IsLoading);
+    }
+
+    [Fact]
+    public void An_image_that_leaves_its_panel_or_is_cleared_while_waiting_for_the_loader_loads_nothing_once_it_is_shared()
+    {
+        using var run = new TestHost();
+        run.EnterMainThread();
+        var gone = _panel.Placed(new AssetImage { AssetId = "T_Gone" });
+        var cleared = _panel.Placed(new AssetImage { AssetId = "T_Cleared" });
+        var kept = _panel.Placed(new AssetImage { AssetId = "T_Kept" });
+        gone.RemoveFromHierarchy();
+        cleared.AssetId = null;
+        Assert.False(gone.IsLoading);
+        Assert.False(cleared.IsLoading);
+        AssetImage.UseSprites(_sprites);
+        Assert.Equal(["T_Kept"], _sprites.Ids);
     }
 
     [Fact]
