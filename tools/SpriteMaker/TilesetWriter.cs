@@ -4,33 +4,28 @@ using System.Text.Json;
 namespace SpriteMaker;
 
 /// <summary>
-/// Writes a tileset (.tsj) as the map editor saves it, one sheet cut into a grid of tiles, so a designer can open
-/// it and paint with the tiles; each tile carries the class and properties the stage builder reads.
+/// Writes the image-collection tileset (.tsj) of the terrain tiles as the map editor saves it, so a designer
+/// can open it and paint with the tiles; each tile carries the class and properties the stage builder reads.
 /// </summary>
 internal static class TilesetWriter
 {
     public const string TileClass = "StageTile";
 
-    public static string Write(TileSet set)
+    public static string Write(string name, IReadOnlyList<TerrainTile> tiles)
     {
-        var tiles = set.Tiles;
-        var (width, height) = TerrainSprites.SheetSize(tiles.Count);
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            json.WriteNumber("columns", TerrainSprites.Columns(tiles.Count));
+            json.WriteNumber("columns", 0);
             json.WriteStartObject("grid");
             json.WriteNumber("height", 32);
             json.WriteString("orientation", "isometric");
             json.WriteNumber("width", 64);
             json.WriteEndObject();
-            json.WriteString("image", TerrainSprites.SheetFile(set));
-            json.WriteNumber("imageheight", height);
-            json.WriteNumber("imagewidth", width);
             json.WriteNumber("margin", 0);
-            json.WriteString("name", set.Name);
-            json.WriteNumber("spacing", TerrainSprites.SheetSpacing);
+            json.WriteString("name", name);
+            json.WriteNumber("spacing", 0);
             json.WriteNumber("tilecount", tiles.Count);
             json.WriteString("tiledversion", "1.10.2");
             json.WriteNumber("tileheight", IsoCanvas.Size);
@@ -49,6 +44,9 @@ internal static class TilesetWriter
     {
         json.WriteStartObject();
         json.WriteNumber("id", id);
+        json.WriteString("image", tile.File);
+        json.WriteNumber("imageheight", IsoCanvas.Size);
+        json.WriteNumber("imagewidth", IsoCanvas.Size);
         if (tile.Class.Length > 0)
         {
             // Sorted by name, as the map editor saves them.

@@ -14,13 +14,8 @@ public class TerrainSpritesTests
 
     private static IReadOnlyList<TerrainTile> Terrain => Sets.Single(s => s.Name == TerrainSprites.TilesetName).Tiles;
 
-    private static TileSet TerrainSet => Sets.Single(s => s.Name == TerrainSprites.TilesetName);
-
-    private static string SheetKey(TileSet set) => AssetCatalog.FileKeyPrefix + set.Folder + "/" + TerrainSprites.SheetFile(set);
-
-    // Every tile is cut from the one sheet of its set, at its place in the grid, and shows the tile's own picture.
     [Fact]
-    public async Task The_committed_terrain_tileset_loads_through_the_atlas_loader_as_one_sheet()
+    public async Task The_committed_terrain_tileset_loads_through_the_atlas_loader()
     {
         using var log = new LogCapture();
         var catalog = ContentCatalog.Load(RepoPaths.Content);
@@ -31,22 +26,12 @@ public class TerrainSpritesTests
         {
             var sprite = atlas.GetSprite(id)!;
             Assert.Equal((new Vector2(1f, 1f), Sprite.BottomCentre), (sprite.Size, sprite.Pivot));
-            Assert.Equal(SheetKey(TerrainSet), sprite.Texture.Name);
-            var (x, y) = TerrainSprites.SheetPlace(Terrain.Count, id);
-            Assert.Equal(new PixelRect(x, y, 64, 64), sprite.Rect);
-            Assert.True(Cut(sprite.Texture, sprite.Rect).SequenceEqual(TerrainSprites.Pixels(Terrain, id)), $"tile {id} shows another part of the sheet");
+            Assert.Equal(AssetCatalog.FileKeyPrefix + TerrainSprites.Folder + "/" + Terrain[id].File, sprite.Texture.Name);
         }
         atlas.Dispose();
-        Assert.Equal(0, catalog.GetReferenceCount(SheetKey(TerrainSet)));
+        Assert.All(Terrain, tile =>
+            Assert.Equal(0, catalog.GetReferenceCount(AssetCatalog.FileKeyPrefix + TerrainSprites.Folder + "/" + tile.File)));
         Assert.Empty(log.Errors);
-    }
-
-    private static byte[] Cut(Texture texture, PixelRect rect)
-    {
-        var pixels = new byte[rect.Width * rect.Height * 4];
-        for (int row = 0; row < rect.Height; row++)
-            texture.Pixels.Slice(((rect.Y + row) * texture.Width + rect.X) * 4, rect.Width * 4).CopyTo(pixels.AsSpan(row * rect.Width * 4));
-        return pixels;
     }
 
     [Theory]
@@ -62,9 +47,7 @@ public class TerrainSpritesTests
     public void Each_terrain_tile_carries_the_stage_tile_properties_in_the_tileset(string image, string tileType, string rampType, bool fallable, string colliderShape)
     {
         var tileset = TiledReader.ReadTileset(RepoPaths.Content, TerrainSprites.TilesetFile);
-        int id = Terrain.Select(t => t.File).ToList().IndexOf(image);
-        var tile = Assert.Single(tileset.Tiles, t => t.Id == id);
-        Assert.Equal(TerrainSprites.Folder + "/" + TerrainSprites.SheetFile(TerrainSet), tile.Image);
+        var tile = Assert.Single(tileset.Tiles, t => t.Image == TerrainSprites.Folder + "/" + image);
         Assert.Equal("StageTile", tile.Class);
         Assert.Equal((tileType, rampType, fallable, colliderShape),
             (tile.Properties.GetString("TileType"), tile.Properties.GetString("RampType"),
@@ -85,7 +68,7 @@ public class TerrainSpritesTests
             Assert.True(committed.Pixels.SequenceEqual(TerrainSprites.Pixels(Terrain, id)), $"{file} differs from what SpriteMaker draws: run it again");
             Assert.Contains(manifest, e => e.File == TerrainSprites.Folder + "/" + file && e.Kind == TextureAssetLoader.AssetKind);
         }
-        Assert.Equal(TilesetWriter.Write(TerrainSet),
+        Assert.Equal(TilesetWriter.Write(TerrainSprites.TilesetName, Terrain),
             File.ReadAllText(Path.Combine(RepoPaths.Content, TerrainSprites.TilesetFile)).ReplaceLineEndings("\n"));
     }
 
@@ -102,11 +85,7 @@ public class TerrainSpritesTests
                 Assert.True(committed.Pixels.SequenceEqual(TerrainSprites.Pixels(set.Tiles, id)), $"{file} differs from what SpriteMaker draws: run it again");
                 Assert.Contains(manifest, e => e.File == file && e.Kind == TextureAssetLoader.AssetKind);
             }
-            var sheet = set.Folder + "/" + TerrainSprites.SheetFile(set);
-            var committedSheet = TextureAssetLoader.Decode(sheet, File.ReadAllBytes(Path.Combine(RepoPaths.Content, sheet)));
-            Assert.Equal(TerrainSprites.SheetSize(set.Tiles.Count), (committedSheet.Width, committedSheet.Height));
-            Assert.True(committedSheet.Pixels.SequenceEqual(TerrainSprites.SheetPixels(set.Tiles)), $"{sheet} differs from what SpriteMaker draws: run it again");
-            Assert.Equal(TilesetWriter.Write(set),
+            Assert.Equal(TilesetWriter.Write(set.Name, set.Tiles),
                 File.ReadAllText(Path.Combine(RepoPaths.Content, set.TilesetFile)).ReplaceLineEndings("\n"));
         }
     }

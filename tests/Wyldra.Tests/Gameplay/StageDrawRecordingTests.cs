@@ -12,8 +12,7 @@ namespace Wyldra.Tests.Gameplay;
 /// <summary>
 /// The picture of each sample stage, as the headless surface records it, from a few camera views: every draw
 /// item and line in draw order. The recordings were made before the tile maps were drawn in chunks; drawing
-/// faster must not change one call of them (when the tiles moved onto one sheet per set, only their texture and
-/// source changed). The visuals of the render proxies are left out. On a difference the new recording is written beside the test's
+/// faster must not change one call of them. The visuals of the render proxies are left out. On a difference the new recording is written beside the test's
 /// output, so it can be compared with the committed one line by line.
 /// </summary>
 public sealed class StageDrawRecordingTests : IDisposable
