@@ -8,7 +8,8 @@ namespace Testing;
 /// xunit's own framework, with one change: each test collection (a class, unless it names one) runs in a run of its
 /// own. Code outside every host's flow reads the run started last, which beside other tests is another test's
 /// game; field initialisers and constructors that make objects before their host, and tests without a host, read
-/// their collection's run instead, as one test after another did when the tests ran one at a time.
+/// their collection's run instead, as one test after another did when the tests ran one at a time. The cases of a
+/// class marked <see cref="LongCasesAttribute"/> are collections of their own, started first.
 /// </summary>
 public sealed class RunPerCollectionFramework : XunitTestFramework
 {
@@ -41,8 +42,14 @@ public sealed class RunPerCollectionFramework : XunitTestFramework
 
     private sealed class AssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
         IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
-        : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
+        : XunitTestAssemblyRunner(testAssembly, testCases.Select(LongCases.Spread).ToList(), diagnosticMessageSink, executionMessageSink, executionOptions)
     {
+        protected override async Task AfterTestAssemblyStartingAsync()
+        {
+            await base.AfterTestAssemblyStartingAsync();
+            TestCollectionOrderer = LongCases.First(TestCollectionOrderer);
+        }
+
         protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection,
             IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
         {

@@ -17,6 +17,7 @@ using Attribute = Wyldra.Attributes.Attribute;
 namespace Wyldra.Tests.AIAgent;
 
 /// <summary>New games on Grassland with development keys: its crabs wander by day, sleep by night and chase the player where the ground lets them.</summary>
+[LongCases]
 public sealed class GrasslandCreatureWholeGameTests : IDisposable
 {
     private GameStartup? _game;

@@ -15,6 +15,7 @@ using Wyldra.UI.Dev;
 namespace Wyldra.Tests.Animation;
 
 /// <summary>A new game on Grassland: the player's rig plays what the player does, and F11 turns the stage into the animation test scene.</summary>
+[LongCases]
 public sealed class AnimationWholeGameTests : IDisposable
 {
     private readonly TempDataDir _data = new();

@@ -16,6 +16,7 @@ namespace Wyldra.Tests.Animation;
 /// A new game on Grassland, thirsty, with the axe in the hand: the player walks down to the shore and drinks, and
 /// each drink puts the canteen in the hand, then gives the axe back.
 /// </summary>
+[LongCases]
 public sealed class DrinkingCanteenWholeGameTests : IDisposable
 {
     private readonly GameStartup _game;

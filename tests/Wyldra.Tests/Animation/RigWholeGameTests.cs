@@ -19,6 +19,7 @@ namespace Wyldra.Tests.Animation;
 /// A new game on Grassland: the player is the "BipedMedium" rig dressed in "M_Player" and blinks; the creatures wear
 /// their rows' rigs and show their attacks on them.
 /// </summary>
+[LongCases]
 public sealed class RigWholeGameTests : IDisposable
 {
     private readonly TempDataDir _data = new();

@@ -7,13 +7,14 @@ using Testing;
 namespace Wyldra.Tests.Architecture;
 
 /// <summary>
-/// Every test of the three test projects is named as a sentence, First_word_then_lower_case_words. The build's
+/// Every test of the test projects is named as a sentence, First_word_then_lower_case_words. The build's
 /// naming rule refuses a capital inside such a name but lets a one-word PascalCase name through; this closes that.
 /// The sources are parsed rather than matched line by line, so no layout of attributes or modifiers hides a test.
 /// </summary>
+[LongCases]
 public sealed partial class TestNameStyleTests
 {
-    private static readonly string[] Projects = ["Engine.Tests", "Kestrune.Tests", "Wyldra.Tests"];
+    private static readonly string[] Projects = ["Engine.Tests", "Kestrune.Tests", "Wyldra.Tests", "Wyldra.HeapTests"];
 
     [GeneratedRegex("^[A-Z][a-z0-9]*(?:_[a-z0-9]+)+$")]
     private static partial Regex Sentence();

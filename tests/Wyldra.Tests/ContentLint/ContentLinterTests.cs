@@ -225,6 +225,7 @@ public sealed class ContentCheckIsolationTests
 }
 
 /// <summary>The mistakes a designer makes in the game's own content, each made in a copy of it.</summary>
+[LongCases]
 public sealed class BrokenContentCopyTests
 {
     [Theory]
@@ -335,7 +336,7 @@ public sealed class BrokenContentCopyTests
         "config/Config_Damage.json: deathTypeConstants \"DD_Thorns\" field Sprite: no death picture asset \"T_Death_Thorn\"")]
     [InlineData("Config_DeathMessage.json", "\"Message\": \"DeathMessage.DM_Burn.Message\"", "\"Message\": \"DeathMessage.DM_Brun.Message\"",
         "config/Config_DeathMessage.json: deathMessageConstants \"DM_Burn\" field Message: no en-US text \"DeathMessage.DM_Brun.Message\"")]
-    [InlineData("Config_ScoutBadges.json", "\"ModifierIds\": [\"MD_Badge_Combat2\"]", "\"ModifierIds\": [\"MD_Badge_Combat3\"]",
+    [InlineData("Config_ScoutBadges.json", "\"ModifierIds\": [\"MD_Badge_Combat2\",", "\"ModifierIds\": [\"MD_Badge_Combat3\",",
         "config/Config_ScoutBadges.json: scoutBadgeConstants \"SB_Combat_2\" field ModifierIds[0]: no modifier \"MD_Badge_Combat3\"")]
     [InlineData("Config_ScoutBadges.json", "\"BadgeToReplace\": \"SB_Survival_1\"", "\"BadgeToReplace\": \"SB_Survival1\"",
         "config/Config_ScoutBadges.json: scoutBadgeConstants \"SB_Survival_2\" field BadgeToReplace: no scout badge \"SB_Survival1\"")]

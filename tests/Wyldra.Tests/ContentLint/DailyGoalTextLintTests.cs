@@ -3,6 +3,7 @@ using Wyldra.ContentLint;
 
 namespace Wyldra.Tests.ContentLint;
 
+[LongCases]
 public sealed class DailyGoalTextLintTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Wyldra.Desktop;
 
 namespace Wyldra.Tests.ContentLint;
 
+[LongCases]
 public sealed class ObjectiveListCheckTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Wyldra.Stage;
 
 namespace Wyldra.Tests.ContentLint;
 
+[Testing.LongCases]
 public sealed class StageLintTests
 {
     private const string Manifest = """

@@ -22,6 +22,7 @@ namespace Wyldra.Tests.Crafting;
 /// walked over, C crafts an axe, Space held fells a tree with it, then a save from the settings and a Continue after
 /// a restart, where the unlocked recipes are still unlocked and craftable. The stage's own axe is left lying.
 /// </summary>
+[LongCases]
 public sealed class GrasslandCraftWholeGameTests : IDisposable
 {
     private static readonly Id Stick = H("IT_Stick");

@@ -18,6 +18,7 @@ namespace Wyldra.Tests.Crafting;
 /// A new game on Grassland: the night objective teaches the thorn armour; the player makes it, wears it and lets a
 /// beach crab strike, and the thorns poison the crab.
 /// </summary>
+[LongCases]
 public sealed class ThornArmourWholeGameTests : IDisposable
 {
     private const int NightObjective = 4;

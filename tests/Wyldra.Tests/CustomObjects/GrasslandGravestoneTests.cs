@@ -23,6 +23,7 @@ namespace Wyldra.Tests.CustomObjects;
 /// outside the camp whose gravestone, broken with the axe, gives the lost items back; its death message stays seen
 /// through a save and a Continue.
 /// </summary>
+[LongCases]
 public sealed class GrasslandGravestoneTests : IDisposable
 {
     private static Id H(string text) => MapToIdAttribute.MapType(text);

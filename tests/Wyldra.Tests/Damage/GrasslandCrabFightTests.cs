@@ -21,6 +21,7 @@ namespace Wyldra.Tests.Damage;
 /// then holds Space with the arrows pointing at it, as a new player does; the crab strikes from its own attack
 /// distance, and a held attack keeps the player where it stands.
 /// </summary>
+[LongCases]
 public sealed class GrasslandCrabFightTests : IDisposable
 {
     private static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");

@@ -8,6 +8,7 @@ using Wyldra.Inventory;
 namespace Wyldra.Tests.DayNight;
 
 /// <summary>A new game on Grassland whose day lasts 2 s and night 5 s; only a held torch gives light.</summary>
+[LongCases]
 public sealed class NightVignetteWholeGameTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Wyldra.Stage;
 namespace Wyldra.Tests.DayNight;
 
 /// <summary>A new game on Grassland, slept through with Z at night.</summary>
+[LongCases]
 public sealed class SleepWholeGameTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Days = Wyldra.DaysSurvived.DaysSurvived;
 namespace Wyldra.Tests.DaysSurvived;
 
 /// <summary>A new game on Grassland with days of 4 s and nights of 2 s, with the development features.</summary>
+[LongCases]
 public sealed class ShortDaysWholeGameTests
 {
     private const float Frame = 1f / 30f;

@@ -157,7 +157,30 @@ public sealed class WindowShaderTests : IDisposable
         var plain = Drawn(throughItemShader: false);
         var shaded = Drawn(throughItemShader: true);
 
-        Assert.True(plain.AsSpan().SequenceEqual(shaded), "the item shader changed the picture");
+        // The process's first window draws a sprite's edge columns up to two steps apart from later windows (the
+        // same program drawn twice shows it), and two programs may round a blend a step apart; a wrong program (a
+        // tint or an alpha left out) is tens of steps off.
+        var difference = FirstDifference(plain, shaded, tolerance: 2);
+        Assert.True(difference is null, "the item shader changed the picture: " + difference);
+    }
+
+    // Where two RGBA screenshots of the 1280-pixel window first differ by more than the tolerance in a channel, and in
+    // how many pixels; null where they agree.
+    private static string? FirstDifference(byte[] a, byte[] b, int tolerance)
+    {
+        if (a.Length != b.Length) return $"{a.Length} bytes against {b.Length}";
+        int first = -1, count = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            bool differs = false;
+            for (int c = 0; c < 4; c++) differs |= Math.Abs(a[i + c] - b[i + c]) > tolerance;
+            if (!differs) continue;
+            if (first < 0) first = i;
+            count++;
+        }
+        if (first < 0) return null;
+        int pixel = first / 4;
+        return $"{count} pixels differ, first at ({pixel % 1280}, {pixel / 1280}): {string.Join(',', a[first..(first + 4)])} against {string.Join(',', b[first..(first + 4)])}";
     }
 
     private static void Sprite(Texture texture, Vector3 position)

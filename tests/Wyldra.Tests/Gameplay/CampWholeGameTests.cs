@@ -26,6 +26,7 @@ namespace Wyldra.Tests.Gameplay;
 /// A new game on Grassland played through the camp as a player would: the player is put beside a building,
 /// F uses it, Space reads the conversation, the stand-in panel is clicked with the mouse. Time is stepped.
 /// </summary>
+[LongCases]
 public sealed class CampWholeGameTests : IDisposable
 {
     private const float Step = 0.1f;

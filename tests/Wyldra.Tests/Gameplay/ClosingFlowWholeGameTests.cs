@@ -13,6 +13,7 @@ namespace Wyldra.Tests.Gameplay;
 /// Shift+F12 the game, through the title card, the statistics and the credits, each left with Enter, to the
 /// completion screen on the stage travelled to.
 /// </summary>
+[LongCases]
 public sealed class ClosingFlowWholeGameTests : IDisposable
 {
     private readonly GameStartup _game = new(developmentFeatures: true);

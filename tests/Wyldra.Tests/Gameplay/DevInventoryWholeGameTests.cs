@@ -13,6 +13,7 @@ using Wyldra.StageItems;
 namespace Wyldra.Tests.Gameplay;
 
 /// <summary>L, E, Q and R with the development features on a new game on Grassland, then a save and a continue; and a dropped pile kept through a continue.</summary>
+[LongCases]
 public sealed class DevInventoryWholeGameTests : IDisposable
 {
     private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");

@@ -13,6 +13,7 @@ using static Wyldra.Gameplay.GameplayStates;
 namespace Wyldra.Tests.Gameplay;
 
 /// <summary>K with the development features, on a new game on Grassland: the whole death, through the real screens.</summary>
+[LongCases]
 public sealed class DevKillWholeGameTests : IDisposable
 {
     private readonly TempDataDir _data = new();

@@ -16,6 +16,7 @@ using Wyldra.UI.Startup;
 namespace Wyldra.Tests.Gameplay;
 
 /// <summary>Stages whose assets are broken, and a save folder that cannot be written, played as a player would.</summary>
+[LongCases]
 public sealed class FailedStageLoadTests
 {
     /// <summary>One broken asset of each kind, made in a copy of the game's content.</summary>

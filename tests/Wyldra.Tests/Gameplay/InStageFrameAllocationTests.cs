@@ -10,6 +10,7 @@ namespace Wyldra.Tests.Gameplay;
 /// Frames in a stage allocate nothing once warm: counted in bytes on the frame's thread over a few hundred
 /// frames, standing and walking. Loads and saves run on workers and are not counted.
 /// </summary>
+[Testing.LongCases]
 public sealed class InStageFrameAllocationTests : IDisposable
 {
     private const int MaxWindows = 6;
@@ -22,9 +23,15 @@ public sealed class InStageFrameAllocationTests : IDisposable
 
     private VirtualKeyboard Keys => _run.Game.Host.Host.KeyboardDevice;
 
+    // Each frame ends as a stepped frame does, waiting for the work it started on workers (a sprite read for what
+    // came into view), so that work's results are taken on the next frame, in the warm-up, however busy the machine.
     private void Stand(int frames)
     {
-        for (int i = 0; i < frames; i++) _run.Game.Host.Step();
+        for (int i = 0; i < frames; i++)
+        {
+            _run.Game.Host.Step();
+            _run.Game.Host.SettleWork();
+        }
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ using Wyldra.Stage;
 namespace Wyldra.Tests.Gameplay;
 
 /// <summary>The game's main road over the real container and content: new game, walk, save, travel and back, continue.</summary>
+[LongCases]
 public sealed class MilestoneTests : IDisposable
 {
     private readonly TempDataDir _data = new();

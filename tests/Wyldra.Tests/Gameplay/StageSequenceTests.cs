@@ -10,6 +10,7 @@ using Wyldra.Stage;
 namespace Wyldra.Tests.Gameplay;
 
 /// <summary>The stage load and travel over the real game and content: their waits, events, saves and reload paths.</summary>
+[Testing.LongCases]
 public sealed class StageSequenceTests : IDisposable
 {
     private readonly GameplayRun _run = new();

@@ -11,6 +11,7 @@ using Wyldra.Stage;
 namespace Wyldra.Tests.Input;
 
 /// <summary>The player walked through the game's own input: keys, the gamepad and a mouse drag as the touch joystick.</summary>
+[LongCases]
 public sealed class WholeGameInputTests : IDisposable
 {
     private readonly TempDataDir _data = new();

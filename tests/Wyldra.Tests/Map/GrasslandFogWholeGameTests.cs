@@ -7,6 +7,7 @@ using Wyldra.Map;
 namespace Wyldra.Tests.Map;
 
 /// <summary>A new game on Grassland: walking clears the fog, and a save and reload bring back the same clear cells.</summary>
+[LongCases]
 public sealed class GrasslandFogWholeGameTests : IDisposable
 {
     private readonly TempDataDir _data = new();

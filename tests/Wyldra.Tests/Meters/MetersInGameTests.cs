@@ -12,6 +12,7 @@ using Wyldra.Stage;
 namespace Wyldra.Tests.Meters;
 
 /// <summary>The meters over the real start-up on the first stage, with the development keys.</summary>
+[LongCases]
 public sealed class MetersInGameTests : IDisposable
 {
     private static readonly Id Hunger = MapToIdAttribute.MapType("MT_Hunger");

@@ -8,6 +8,7 @@ using Wyldra.Meters;
 namespace Wyldra.Tests.Meters;
 
 /// <summary>A new game on Grassland: the night's chill makes the player hungrier, from nightfall until dawn.</summary>
+[LongCases]
 public sealed class NightHungerWholeGameTests : IDisposable
 {
     private static readonly Id Hunger = MapToIdAttribute.MapType("MT_Hunger");

@@ -15,6 +15,7 @@ namespace Wyldra.Tests.Modifiers;
 /// A new game on Grassland: a player who has eaten crab meat walks up to a beach crab, which runs away from them
 /// instead of picking a fight, until the meal wears off.
 /// </summary>
+[LongCases]
 public sealed class CrabMeatWholeGameTests : IDisposable
 {
     private static readonly Id CrabMeat = MapToIdAttribute.MapType("IT_CrabMeat");

@@ -27,6 +27,7 @@ namespace Wyldra.Tests.MysteriousTraveler;
 /// A new game on Grassland into its first night: the player walks until a merchant's spot comes into view, talks to
 /// the merchant, buys from the stand-in shop and takes the return to camp. Time is stepped.
 /// </summary>
+[LongCases]
 public sealed class MerchantWholeGameTests : IDisposable
 {
     private const float Step = 0.1f;

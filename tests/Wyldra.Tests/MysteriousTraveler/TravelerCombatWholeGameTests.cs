@@ -26,6 +26,7 @@ namespace Wyldra.Tests.MysteriousTraveler;
 /// A new game on Grassland with the development keys: the starter kit, the merchant's cart put down a few steps from
 /// the player as its spawner does at night, and the player swinging at the merchant with Space. Time is stepped.
 /// </summary>
+[LongCases]
 public sealed class TravelerCombatWholeGameTests : IDisposable
 {
     private const float Step = 0.1f;

@@ -18,6 +18,7 @@ namespace Wyldra.Tests.PassiveSpawner;
 /// Grassland in play: the meadow's spawner fills its area while the player cannot see it, and a stage travelled back
 /// to, whose entities come from the save, has its spawners afresh from their markers.
 /// </summary>
+[Testing.LongCases]
 public sealed class MeadowSpawnerWholeGameTests : IDisposable
 {
     private static readonly Id Meadow = MapToIdAttribute.MapType("PS_Meadow");

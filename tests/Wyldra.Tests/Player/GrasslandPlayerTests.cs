@@ -12,6 +12,7 @@ using Wyldra.Tests.Stage;
 namespace Wyldra.Tests.Player;
 
 /// <summary>The sample stage through the real start-up: the player placed, walked with the keys and followed by the camera.</summary>
+[LongCases]
 public sealed class GrasslandPlayerTests : IDisposable
 {
     private readonly GameStartup _game = new();

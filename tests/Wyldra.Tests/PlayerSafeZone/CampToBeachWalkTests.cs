@@ -20,6 +20,7 @@ namespace Wyldra.Tests.PlayerSafeZone;
 /// Grassland through the whole game with the keyboard: from the camp straight down through the meadow onto the
 /// beach and back, then a save from the settings and a Continue after a restart.
 /// </summary>
+[LongCases]
 public sealed class CampToBeachWalkTests : IDisposable
 {
     private const int CampEdgeY = 24, BeachY = 5;

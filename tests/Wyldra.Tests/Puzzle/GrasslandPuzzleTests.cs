@@ -19,6 +19,7 @@ namespace Wyldra.Tests.Puzzle;
 /// Grassland's puzzle corner through the whole game: a new game, the player set beside a block holding the keys
 /// that point into it, a save from the settings and a Continue after a restart.
 /// </summary>
+[LongCases]
 public sealed class GrasslandPuzzleTests : IDisposable
 {
     // Cells on the zone map: a block or the plate standing on ground cell (x, y) is at (x + 1, y + 1, 1).

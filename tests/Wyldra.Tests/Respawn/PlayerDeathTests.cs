@@ -21,6 +21,7 @@ using static Wyldra.Gameplay.GameplayStates;
 namespace Wyldra.Tests.Respawn;
 
 /// <summary>Deaths on Grassland through the real start-up.</summary>
+[Testing.LongCases]
 public sealed class PlayerDeathTests : IDisposable
 {
     private static readonly Kestrune.ECSConfig.Id Wood = Kestrune.ECSConfig.MapToIdAttribute.MapType("IT_Wood");

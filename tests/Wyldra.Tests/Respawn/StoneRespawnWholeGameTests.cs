@@ -14,6 +14,7 @@ namespace Wyldra.Tests.Respawn;
 /// A new game on Grassland with days of 40 s and nights of 20 s (a stone is back after 15 s), in which a stone the stage placed is picked up, the
 /// game is saved and continued, and the player stays far from the stone's spot.
 /// </summary>
+[LongCases]
 public sealed class StoneRespawnWholeGameTests : IDisposable
 {
     private const float Day = 40f, Night = 20f;

@@ -15,6 +15,7 @@ namespace Wyldra.Tests.Serializer;
 /// Whole-game runs on "Grassland" over saves damaged in one way each: the run reaches the stage, logs what it
 /// could not use, keeps those bytes in "recovery/", and what it saves loads cleanly in the run after it.
 /// </summary>
+[LongCases]
 public sealed class HostileSaveRunTests : IDisposable
 {
     private readonly TempDataDir _data = new();

@@ -5,6 +5,7 @@ using Wyldra.Tests.Desktop;
 namespace Wyldra.Tests.Stage;
 
 /// <summary>The stages after Grassland and Island, each played headless from the command line.</summary>
+[LongCases]
 public sealed class IslandChainStageRunTests
 {
     [Theory]

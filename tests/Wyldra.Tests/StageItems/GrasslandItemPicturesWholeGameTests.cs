@@ -9,6 +9,7 @@ using Wyldra.StageItems;
 namespace Wyldra.Tests.StageItems;
 
 /// <summary>A new game on Grassland, where sticks and stones lie by the camp from the start.</summary>
+[LongCases]
 public sealed class GrasslandItemPicturesWholeGameTests : IDisposable
 {
     private readonly GameStartup _game = GameStartup.NewGame("Grassland");

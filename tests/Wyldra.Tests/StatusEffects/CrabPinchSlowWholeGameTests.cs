@@ -15,6 +15,7 @@ namespace Wyldra.Tests.StatusEffects;
 /// A new game on Grassland: a player standing close by a beach crab is pinched until a pinch grips a leg, which slows
 /// the player until the next hit lands.
 /// </summary>
+[LongCases]
 public sealed class CrabPinchSlowWholeGameTests : IDisposable
 {
     private static readonly Id Slow = MapToIdAttribute.MapType("SE_Slow");

@@ -15,6 +15,7 @@ namespace Wyldra.Tests.Weather;
 /// storm; it warns, strikes around the player (hitting), stops striking once the player is back in the camp, tapers and
 /// ends.
 /// </summary>
+[LongCases]
 public sealed class StormWholeGameTests
 {
     [Fact]

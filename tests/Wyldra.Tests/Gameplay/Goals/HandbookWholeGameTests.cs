@@ -23,6 +23,7 @@ namespace Wyldra.Tests.Gameplay.Goals;
 /// A new game on Grassland: the five crabs complete the crab goal with a save, G claims its badge, V wears it, and a
 /// save and Continue bring back the worn badge and the stage's objective progress.
 /// </summary>
+[LongCases]
 public sealed class HandbookWholeGameTests : IDisposable
 {
     private static readonly Id Crabs = MapToIdAttribute.MapType("GL_Crabs");

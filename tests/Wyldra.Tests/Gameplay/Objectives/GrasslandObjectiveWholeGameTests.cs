@@ -21,6 +21,7 @@ namespace Wyldra.Tests.Gameplay.Objectives;
 /// Grassland's objectives through the whole game: the first one gathered with the keys, the beach waypoint walked to,
 /// and the progress through a save, a restart and Continue.
 /// </summary>
+[LongCases]
 public sealed class GrasslandObjectiveWholeGameTests : IDisposable
 {
     private static readonly Id Stone = MapToIdAttribute.MapType("IT_Stone");

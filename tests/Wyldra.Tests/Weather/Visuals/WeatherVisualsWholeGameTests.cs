@@ -10,6 +10,7 @@ using Wyldra.Weather.Visuals;
 namespace Wyldra.Tests.Weather.Visuals;
 
 /// <summary>A new game on Grassland with weather from the first day and a storm of 2 s warning, 4 s main phase and 2 s taper.</summary>
+[LongCases]
 public sealed class WeatherVisualsWholeGameTests
 {
     private static LintFolder ShortStormContent()

@@ -4,14 +4,13 @@ using Testing;
 using Wyldra.DayNight;
 using Wyldra.GameMode;
 
-namespace Wyldra.Tests.Gameplay;
+namespace Wyldra.HeapTests;
 
 /// <summary>
 /// A long stay on a stage keeps the managed heap flat: rounds of play, each with a change of day and night and
 /// a save, leave no more live objects behind than the first rounds did. Counted by frames and rounds, never by
 /// the clock, and measured after a full collection.
 /// </summary>
-[Collection(ManagedHeapCollection.Name)]
 public sealed class LongRunHeapTests : IDisposable
 {
     private const int FramesPerRound = 250;

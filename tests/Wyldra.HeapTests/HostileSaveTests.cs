@@ -9,14 +9,13 @@ using Wyldra.GameMode;
 using Wyldra.Serializer;
 using Wyldra.Stage;
 
-namespace Wyldra.Tests.Serializer;
+namespace Wyldra.HeapTests;
 
 /// <summary>
 /// Hostile bytes in a real save: a save of "Grassland" is written by one run, damaged in one way, and loaded by
 /// the next run, which must reach the stage with bounded memory, say what it could not use, keep the bytes and
 /// write a save that the run after it loads cleanly. The damage is made in code, so no large file is kept.
 /// </summary>
-[Collection(Gameplay.ManagedHeapCollection.Name)]
 public sealed class HostileSaveTests : IDisposable, IClassFixture<HostileSaveTests.CleanSave>
 {
     private const string Stage = "Grassland";
