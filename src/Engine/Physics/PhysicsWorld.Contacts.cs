@@ -11,6 +11,16 @@ public sealed partial class PhysicsWorld
 
     private readonly List<BodyContact> _fresh = [];
     private readonly List<BodyContact> _orphans = [];
+    // Every body's contacts of the last pass, each body's in a run of its own, and those of the pass being found.
+    // Two arrays for all bodies, not a list per body: a crowd's bodies each touch more over time, and a list
+    // each would keep growing.
+    private BodyContact[] _held = new BodyContact[64];
+    private int _heldCount;
+    private BodyContact[] _next = new BodyContact[64];
+    private int _nextCount;
+    // How much of the array being written still holds contacts of the pass before last: what this pass does not
+    // write over is cleared, so that no destroyed object is kept alive.
+    private int _nextStale;
     private readonly List<ContactEvent> _events = [];
     private readonly List<SceneBehaviour> _handlers = [];
     private long _contactPass;
@@ -26,26 +36,39 @@ public sealed partial class PhysicsWorld
         foreach (var orphan in _orphans) _events.Add(new ContactEvent(ContactPhase.Exit, orphan));
         _orphans.Clear();
 
+        _nextCount = 0;
         foreach (var body in _bodies)
         {
             _fresh.Clear();
             var shape = body.DetectCollisions ? body.FindShape() : null;
             if (shape is not null) CollectContacts(body, shape);
 
-            var held = body.Contacts;
+            var held = HeldBefore(body);
             foreach (var contact in _fresh)
                 _events.Add(new ContactEvent(IndexOf(held, contact) >= 0 ? ContactPhase.Stay : ContactPhase.Enter, contact));
             foreach (var contact in held)
             {
-                if (IndexOf(_fresh, contact) < 0) _events.Add(new ContactEvent(ContactPhase.Exit, contact));
+                if (IndexOf(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_fresh), contact) < 0) _events.Add(new ContactEvent(ContactPhase.Exit, contact));
             }
 
-            held.Clear();
-            held.AddRange(_fresh);
+            if (_next.Length - _nextCount < _fresh.Count) Array.Resize(ref _next, Math.Max(_next.Length * 2, _nextCount + _fresh.Count));
+            _fresh.CopyTo(_next, _nextCount);
+            body.ContactFirst = _nextCount;
+            body.ContactCount = _fresh.Count;
+            _nextCount += _fresh.Count;
             body.ContactPass = _contactPass;
         }
         _fresh.Clear();
+        if (_nextStale > _nextCount) Array.Clear(_next, _nextCount, _nextStale - _nextCount);
+        (_held, _next) = (_next, _held);
+        _nextStale = _heldCount;
+        _heldCount = _nextCount;
+        _nextCount = 0;
     }
+
+    // While a pass runs, a body's runs of the last pass are in the held array; a body that joined since has none.
+    private ReadOnlySpan<BodyContact> HeldBefore(Rigidbody body) =>
+        body.ContactPass == _contactPass - 1 ? _held.AsSpan(body.ContactFirst, body.ContactCount) : default;
 
     private void CollectContacts(Rigidbody body, SphereCollider shape)
     {
@@ -82,16 +105,17 @@ public sealed partial class PhysicsWorld
     {
         var otherBody = other.AttachedRigidbody;
         if (otherBody is null || otherBody.ContactPass != _contactPass) return false;
-        foreach (var contact in otherBody.Contacts)
+        // Done earlier in this pass: its runs are in the array being written.
+        foreach (var contact in _next.AsSpan(otherBody.ContactFirst, otherBody.ContactCount))
         {
             if (ReferenceEquals(contact.Self, other) && ReferenceEquals(contact.Other, shape)) return true;
         }
         return false;
     }
 
-    private static int IndexOf(List<BodyContact> list, in BodyContact contact)
+    private static int IndexOf(ReadOnlySpan<BodyContact> list, in BodyContact contact)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Length; i++)
         {
             if (list[i].SamePair(contact)) return i;
         }
@@ -101,8 +125,9 @@ public sealed partial class PhysicsWorld
     /// <summary>A body left the world: its contacts end at the next step's callbacks.</summary>
     private void OrphanContacts(Rigidbody body)
     {
-        _orphans.AddRange(body.Contacts);
-        body.Contacts.Clear();
+        if (body.ContactPass == _contactPass) _orphans.AddRange(_held.AsSpan(body.ContactFirst, body.ContactCount));
+        body.ContactCount = 0;
+        body.ContactPass = 0;
     }
 
     /// <summary>Calls the handlers of both objects of every contact event, in the order the events were found.</summary>

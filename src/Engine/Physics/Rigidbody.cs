@@ -19,10 +19,11 @@ public sealed class Rigidbody : SceneBehaviour
     /// <summary>The world's colliders attached to this body, in the order they joined.</summary>
     internal List<Collider> Colliders = [];
 
-    /// <summary>The contacts of the last step, this body's side first.</summary>
-    internal List<BodyContact> Contacts = [];
+    /// <summary>Where the contacts of the last step sit in the world's contact array, this body's side first.</summary>
+    internal int ContactFirst;
+    internal int ContactCount;
 
-    /// <summary>The contact pass that last refreshed <see cref="Contacts"/>.</summary>
+    /// <summary>The contact pass that last wrote <see cref="ContactFirst"/> and <see cref="ContactCount"/>.</summary>
     internal long ContactPass;
 
     public Vector3 LinearVelocity { get; set; }
@@ -115,7 +116,7 @@ public sealed class Rigidbody : SceneBehaviour
     {
         World = null;
         Colliders = [];
-        Contacts = [];
+        ContactFirst = ContactCount = 0;
         ContactPass = 0;
         HasMoveTarget = false;
     }

@@ -167,10 +167,14 @@ public sealed class Material
 
     private int _version;
 
+    /// <summary>The renderer this is the own instance of: told of every write, so it need not look here each frame.</summary>
+    internal Renderer? Owner { get; set; }
+
     private void Writable()
     {
         if (IsShared)
             throw new InvalidOperationException($"Material '{Name}' is shared by many renderers and never changes; change a renderer's own material instead");
         _version++;
+        Owner?.OwnMaterialWritten();
     }
 }

@@ -122,6 +122,28 @@ public static class MaterialLook
         return new Look(Multiply(color, factor), sways, sway, jitter, flags, aboveTerrain);
     }
 
+    /// <summary>
+    /// Whether the look <see cref="Read"/> gives for these values holds from frame to frame while they, the
+    /// renderer's colour and the tint globals (<see cref="TintGlobalsStamp"/>) hold: it neither pulses, flickers,
+    /// jitters nor sways.
+    /// </summary>
+    public static bool IsSteady(Material? material, MaterialPropertyBlock? block)
+    {
+        if (ReadColor(StatusEffectTint, material, block, White) != White) return false;
+        if (material is null) return true;
+        return !material.IsKeywordEnabled(Burn) && !material.IsKeywordEnabled(Poison) && !material.IsKeywordEnabled(Stun)
+            && !material.IsKeywordEnabled(Wind);
+    }
+
+    /// <summary>Changes whenever one of the globals a look falls back to for its tints changes.</summary>
+    public static long TintGlobalsStamp(IGlobalShaderState globals) =>
+        Math.Max(globals.StampOf(StatusEffectTint), Math.Max(globals.StampOf(ModifierTint), globals.StampOf(ModifierStrength)));
+
+    /// <summary>Changes whenever one of the block's values a look takes its tints from is written; 0 without a block.</summary>
+    public static long TintBlockStamp(MaterialPropertyBlock? block) => block is null
+        ? 0
+        : Math.Max(block.StampOf(StatusEffectTint), Math.Max(block.StampOf(ModifierTint), block.StampOf(ModifierStrength)));
+
     /// <summary>What "_ZOffset" of the block or the material adds to a renderer's sorting order; 0 without one.</summary>
     public static int ZOffsetOrder(Material? material, MaterialPropertyBlock? block)
     {

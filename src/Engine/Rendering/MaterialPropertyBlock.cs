@@ -13,13 +13,45 @@ public sealed class MaterialPropertyBlock
 
     public bool IsEmpty => _values.IsEmpty;
 
-    public void SetFloat(int id, float value) => _values.SetFloat(id, value, GlobalShaderValueKind.Float);
+    private long[] _stamps = [];
+    private long _lastStamp;
 
-    public void SetColor(int id, Vector4 linearRgba) => _values.SetVector(id, linearRgba, GlobalShaderValueKind.Color);
+    /// <summary>
+    /// Changes whenever <paramref name="id"/> is written or the block cleared (0 before either): a reader that kept
+    /// what it read of one value knows whether to read it again, whatever else the block is given every frame.
+    /// </summary>
+    public long StampOf(int id) => (uint)id < (uint)_stamps.Length ? _stamps[id] : 0;
 
-    public void SetVector(int id, Vector4 value) => _values.SetVector(id, value, GlobalShaderValueKind.Vector);
+    public void SetFloat(int id, float value)
+    {
+        _values.SetFloat(id, value, GlobalShaderValueKind.Float);
+        Stamp(id);
+    }
 
-    public void SetTexture(int id, Texture? texture) => _values.SetTexture(id, texture);
+    public void SetColor(int id, Vector4 linearRgba)
+    {
+        _values.SetVector(id, linearRgba, GlobalShaderValueKind.Color);
+        Stamp(id);
+    }
+
+    public void SetVector(int id, Vector4 value)
+    {
+        _values.SetVector(id, value, GlobalShaderValueKind.Vector);
+        Stamp(id);
+    }
+
+    public void SetTexture(int id, Texture? texture)
+    {
+        _values.SetTexture(id, texture);
+        Stamp(id);
+    }
+
+    // The stamps grow only when an id is first set, as the values do.
+    private void Stamp(int id)
+    {
+        if (id >= _stamps.Length) Array.Resize(ref _stamps, Math.Max(id + 1, _stamps.Length * 2));
+        _stamps[id] = ++_lastStamp;
+    }
 
     public bool HasFloat(int id) => _values.Is(id, GlobalShaderValueKind.Float);
 
@@ -40,7 +72,14 @@ public sealed class MaterialPropertyBlock
     public Texture? GetTexture(int id) => HasTexture(id) ? _values.Texture(id) : null;
 
     /// <summary>Forgets every value (keeping the room they took).</summary>
-    public void Clear() => _values.Clear();
+    public void Clear()
+    {
+        _values.Clear();
+        for (int id = 0; id < _stamps.Length; id++)
+        {
+            if (_stamps[id] != 0) _stamps[id] = ++_lastStamp;
+        }
+    }
 
     internal ref readonly ShaderValues Values => ref _values;
 }

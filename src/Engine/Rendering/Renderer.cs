@@ -34,9 +34,24 @@ public abstract class Renderer : SceneBehaviour, IRenderer
     }
 
     /// <summary>This renderer's own material: a copy of the shared one (or an empty one), made on first access.</summary>
-    public Material Material => _material ??= _sharedMaterial is { } shared
+    public Material Material => _material ??= OwnInstance(_sharedMaterial is { } shared
         ? new Material(shared, shared.Name + " (Instance)")
-        : new Material(Name + " (Instance)");
+        : new Material(Name + " (Instance)"));
+
+    private Material OwnInstance(Material material)
+    {
+        material.Owner = this;
+        OwnMaterialWritten();
+        return material;
+    }
+
+    /// <summary>
+    /// Changes whenever this renderer's own material is made or written: code that keeps what it read from the
+    /// instance compares this, which costs no look at the material.
+    /// </summary>
+    public int OwnMaterialWrites { get; private set; }
+
+    internal void OwnMaterialWritten() => OwnMaterialWrites++;
 
     public bool HasMaterialInstance => _material is not null;
 
@@ -90,7 +105,7 @@ public abstract class Renderer : SceneBehaviour, IRenderer
     // whoever set the original's.
     protected override void OnCloned(SceneBehaviour original)
     {
-        if (_material is { } own) _material = new Material(own);
+        if (_material is { } own) _material = OwnInstance(new Material(own));
         _block = null;
         _group = null;
         _groupHierarchyEpoch = _groupEnabledEpoch = -1;

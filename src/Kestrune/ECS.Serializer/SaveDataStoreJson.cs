@@ -37,6 +37,9 @@ public static class SaveDataStoreJson
     /// <summary>A side file's text goes out in pieces of this many characters.</summary>
     private const int SegmentChars = 4096;
 
+    /// <summary>A side file's bytes go out in pieces of this many, a whole number of Base64 groups.</summary>
+    private const int SegmentBytes = SegmentChars / 4 * 3;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = false,
@@ -45,9 +48,9 @@ public static class SaveDataStoreJson
     };
 
     /// <summary>
-    /// The same text as UTF-8, written to <paramref name="output"/> as it is made. A side file's Base64 text goes
-    /// out in pieces: written whole, the writer would take a buffer of six times its length for it at every save,
-    /// a large object the shared pool lets go of between saves.
+    /// The same text as UTF-8, written to <paramref name="output"/> as it is made. A side file goes out in pieces:
+    /// written whole, the writer would take a buffer of up to six times its length for it at every save, a large
+    /// object the shared pool lets go of between saves.
     /// </summary>
     public static void WriteUtf8(SaveDataStore store, Stream output)
     {
@@ -56,18 +59,12 @@ public static class SaveDataStoreJson
         using var writer = new Utf8JsonWriter(output, WriterOptions);
         writer.WriteStartObject();
         writer.WriteStartObject(nameof(SaveDataStore.AdditionalFiles));
-        foreach (var (name, base64) in store.AdditionalFiles)
+        foreach (var (name, file) in store.AdditionalFiles)
         {
             writer.WritePropertyName(name);
-            var text = base64.AsSpan();
-            do
-            {
-                int length = Math.Min(SegmentChars, text.Length);
-                writer.WriteStringValueSegment(text[..length], isFinalSegment: length == text.Length);
-                writer.Flush();
-                text = text[length..];
-            }
-            while (!text.IsEmpty);
+            if (file is null) writer.WriteNullValue();
+            else if (file.Bytes is { } bytes) WriteBase64InPieces(writer, bytes);
+            else WriteTextInPieces(writer, file.Text);
         }
         writer.WriteEndObject();
         writer.WritePropertyName(nameof(SaveDataStore.CoreData));
@@ -75,6 +72,30 @@ public static class SaveDataStoreJson
         else writer.WriteNullValue();
         writer.WriteEndObject();
         writer.Flush();
+    }
+
+    private static void WriteTextInPieces(Utf8JsonWriter writer, ReadOnlySpan<char> text)
+    {
+        do
+        {
+            int length = Math.Min(SegmentChars, text.Length);
+            writer.WriteStringValueSegment(text[..length], isFinalSegment: length == text.Length);
+            writer.Flush();
+            text = text[length..];
+        }
+        while (!text.IsEmpty);
+    }
+
+    private static void WriteBase64InPieces(Utf8JsonWriter writer, ReadOnlySpan<byte> bytes)
+    {
+        do
+        {
+            int length = Math.Min(SegmentBytes, bytes.Length);
+            writer.WriteBase64StringSegment(bytes[..length], isFinalSegment: length == bytes.Length);
+            writer.Flush();
+            bytes = bytes[length..];
+        }
+        while (!bytes.IsEmpty);
     }
 
     /// <summary>Reads a store; unknown members are ignored and a JSON null gives no store.</summary>

@@ -196,15 +196,15 @@ public sealed partial class SaveHandler
     {
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         List<string>? dropped = null;
-        foreach (var (name, base64) in store.AdditionalFiles)
+        foreach (var (name, file) in store.AdditionalFiles)
         {
-            if (UserDataPaths.IsSafeId(name) && SaveReadBack.IsBase64(base64))
+            if (UserDataPaths.IsSafeId(name) && file is { IsBase64: true })
             {
-                files[name] = Convert.FromBase64String(base64);
+                files[name] = file.Decode();
                 continue;
             }
             Log.Error(string.Format(CultureInfo.InvariantCulture, UnreadableSideFileMessage, SaveRecovery.SafeKey(name)));
-            Recovery.KeepSideFile(name, Encoding.UTF8.GetBytes(base64 ?? ""));
+            Recovery.KeepSideFile(name, file?.Bytes ?? Encoding.UTF8.GetBytes(file?.Text ?? ""));
             (dropped ??= []).Add(name);
         }
         foreach (var name in dropped ?? []) store.AdditionalFiles.Remove(name);

@@ -89,6 +89,8 @@ public sealed partial class SaveHandler
         var bytes = await CompressionUtilities.CompressStore(_saveData!);
 
         var stored = await Storage.Save(bytes);
+        // Off the frame, with the save's work done: the moment to hand the process's freed native memory back.
+        TrimNativeMemory();
         // The rest runs on the main thread (the backup and a conflict's question want it): going there once here,
         // rather than from inside them, keeps the save from coming back to a worker through the thread pool.
         await MainThread.Ensure();

@@ -100,6 +100,9 @@ public sealed partial class SaveHandler : SceneBehaviour
         foreach (var provider in _saveProviders) provider.OnStageReloadRequired();
     }
 
+    /// <summary>What a save does once its bytes are stored; the process's C heap gives its free pages back.</summary>
+    internal Func<bool> TrimNativeMemory { get; set; } = NativeHeap.OfProcess.Trim;
+
     /// <summary>The desktop has no crash-report client, so the save is never attached to a report.</summary>
     private void RegisterCrashReportCallback()
     {

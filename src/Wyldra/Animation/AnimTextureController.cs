@@ -176,20 +176,21 @@ public sealed class AnimTextureController : SceneBehaviour
     /// <summary>One flipbook part as played: its renderer and its frames by frame number.</summary>
     private sealed record RuntimeProperty(PartRenderer MeshRenderer, Dictionary<int, TextureEntry> Sprites, Dictionary<int, Sprite?>? PlayerSprites)
     {
-        // The part's own material as this left it, and the frame it put on.
+        // The part's own material as this left it (by the renderer's count of writes to it: the material itself is
+        // not looked at), and the frame it put on.
         private Material? _material;
-        private int _version;
+        private int _writes;
         private int _frame;
 
         public bool Shows(int frame) =>
             _material is not null && frame == _frame && MeshRenderer.HasMaterialInstance
-            && ReferenceEquals(MeshRenderer.Material, _material) && _material.Version == _version;
+            && ReferenceEquals(MeshRenderer.Material, _material) && MeshRenderer.OwnMaterialWrites == _writes;
 
         public void Shown(int frame)
         {
             _frame = frame;
             _material = MeshRenderer.HasMaterialInstance ? MeshRenderer.Material : null;
-            _version = _material?.Version ?? 0;
+            _writes = MeshRenderer.OwnMaterialWrites;
         }
     }
 }

@@ -173,6 +173,35 @@ public class ContactCallbackTests
         StepAndExpect(log, "Body:CollisionExit:Crate", "Crate:CollisionExit:Body");
     }
 
+    // Every body's contacts are kept side by side for the whole world: one body's count changing, a body leaving
+    // and one joining again must leave the others' contacts theirs.
+    [Fact]
+    public void Each_body_keeps_its_own_contacts_while_others_gain_lose_leave_and_join()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var a = Body(new Vector3(-20, 0, Lift), name: "A");
+        var b = Body(new Vector3(5, 0, Lift), name: "B");
+        var c = Body(new Vector3(10, 0, Lift), name: "C");
+        foreach (var body in new[] { a, b, c }) Listen(body.SceneObject, log);
+        Box(new Vector3(0, 0.4f, 0), new Vector3(4, 0.2f, 1), name: "North");
+        Box(new Vector3(0.4f, 0, 0), new Vector3(0.2f, 4, 1), name: "East");
+        Box(new Vector3(5.4f, 0, 0), new Vector3(0.2f, 4, 1), name: "BWall");
+        Box(new Vector3(10.4f, 0, 0), new Vector3(0.2f, 4, 1), name: "CWall");
+
+        StepAndExpect(log, "B:CollisionEnter:BWall", "C:CollisionEnter:CWall");
+        a.SceneObject.Position = new Vector3(0, 0, Lift);
+        StepAndExpect(log, "A:CollisionEnter:North", "A:CollisionEnter:East", "B:CollisionStay:BWall", "C:CollisionStay:CWall");
+        b.Enabled = false;
+        StepAndExpect(log, "B:CollisionExit:BWall", "A:CollisionStay:North", "A:CollisionStay:East", "C:CollisionStay:CWall");
+        StepAndExpect(log, "A:CollisionStay:North", "A:CollisionStay:East", "C:CollisionStay:CWall");
+        b.Enabled = true;
+        StepAndExpect(log, "A:CollisionStay:North", "A:CollisionStay:East", "C:CollisionStay:CWall", "B:CollisionEnter:BWall");
+        a.SceneObject.Position = new Vector3(-20, 0, Lift);
+        StepAndExpect(log, "A:CollisionExit:North", "A:CollisionExit:East", "C:CollisionStay:CWall", "B:CollisionStay:BWall");
+        StepAndExpect(log, "C:CollisionStay:CWall", "B:CollisionStay:BWall");
+    }
+
     [Fact]
     public void A_throwing_handler_is_logged_and_the_others_still_run()
     {

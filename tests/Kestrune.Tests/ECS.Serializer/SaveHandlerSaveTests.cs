@@ -45,6 +45,23 @@ public sealed class SaveHandlerSaveTests : IDisposable
     }
 
     [Fact]
+    public void Each_save_trims_the_native_heap_once_its_bytes_are_stored()
+    {
+        var storedAtTrim = new List<byte[]?>();
+        _rig.Handler.TrimNativeMemory = () =>
+        {
+            storedAtTrim.Add(_rig.Storage.Stored);
+            return true;
+        };
+        _stage.Answer = _ => FakeSaveProvider.Value(new JsonObject { ["CurrentStage"] = "Grassland" }, new SaveData.SaveFile("Grassland", [1, 2, 3]));
+
+        var first = _rig.Save();
+        var second = _rig.Save();
+
+        Assert.Equal([first, second], storedAtTrim);
+    }
+
+    [Fact]
     public void Two_synchronous_saves_in_one_frame_both_run_one_after_the_other()
     {
         var first = _rig.Handler.SaveGameAsync(asynchronousSave: false);

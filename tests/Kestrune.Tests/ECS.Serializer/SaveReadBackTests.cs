@@ -10,7 +10,7 @@ public sealed class SaveReadBackTests
         try
         {
             var store = SaveDataStoreJson.Read(text);
-            return store is null || store.AdditionalFiles.Values.All(SaveReadBack.IsBase64);
+            return store is null || store.AdditionalFiles.Values.All(static file => file is { IsBase64: true });
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or InvalidOperationException or NotSupportedException)
         {
@@ -87,6 +87,7 @@ public sealed class SaveReadBackTests
     [InlineData(4, true)]
     [InlineData(0, false)]
     [InlineData(3072, true)] // exactly one piece of Base64 text
+    [InlineData(3073, false)] // one byte into the next piece: a group of its own, padded
     [InlineData(3075, true)]
     [InlineData(100_000, false)]
     public void The_store_s_text_as_utf8_bytes_is_its_text(int sideFileBytes, bool withCoreData)
@@ -104,6 +105,17 @@ public sealed class SaveReadBackTests
         using var streamed = new MemoryStream();
         SaveDataStoreJson.WriteUtf8(store, streamed);
         Assert.Equal(text, streamed.ToArray());
+        foreach (var file in store.AdditionalFiles.Values)
+        {
+            Assert.Contains($"\":\"{Convert.ToBase64String(file.Bytes!)}\"", SaveDataStoreJson.Write(store), StringComparison.Ordinal);
+        }
+
+        // A store read from that text holds its side files as text, and writes the same text again.
+        var read = SaveDataStoreJson.Read(text)!;
+        using var again = new MemoryStream();
+        SaveDataStoreJson.WriteUtf8(read, again);
+        Assert.Equal(text, again.ToArray());
+        Assert.All(read.AdditionalFiles.Values, static file => Assert.NotNull(file.Text));
     }
 
     /// <summary>Takes what it is given and remembers the largest single write.</summary>
@@ -121,6 +133,25 @@ public sealed class SaveReadBackTests
         public override void SetLength(long value) => throw new NotSupportedException();
         public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
         public override void Write(ReadOnlySpan<byte> buffer) => Largest = Math.Max(Largest, buffer.Length);
+    }
+
+    [Fact]
+    public void A_side_file_handed_to_a_save_is_written_from_its_bytes_with_no_text_of_it()
+    {
+        var stage = new byte[3 << 20];
+        var store = new SaveDataStore();
+        store.SetAdditionalFile("Grassland", stage);
+        _ = CompressionUtilities.Compress(store);
+
+        // A save hands the store a new stage file each time; its Base64 text would be four thirds of it, twice over as a string.
+        long allocated = Testing.Allocations.LeastOf(3, () =>
+        {
+            store.SetAdditionalFile("Grassland", stage);
+            _ = CompressionUtilities.Compress(store);
+        });
+
+        Assert.InRange(allocated, 1, 256 * 1024);
+        Assert.Equal(stage, store.GetAdditionalFile("Grassland"));
     }
 
     [Fact]
