@@ -27,7 +27,45 @@ internal sealed partial class RaylibDrawSurface
     private const string TimeUniform = "_ScreenEffectsTime";
 
     private readonly Dictionary<(uint Shader, string Name), int> _effectLocations = [];
+    private readonly Dictionary<(ShaderProgram Program, PostProcessProfile Profile, int Count, ulong Mask), Shader> _fixedPrograms = [];
+    private readonly HashSet<ShaderProgram> _unfixable = [];
     private bool _warnedNoEffects;
+
+    /// <summary>
+    /// The program with the switches of the profile's effects written in (<see cref="ShaderKeywords"/>), compiled
+    /// once per set of effects switched on; the program as loaded where that does not compile.
+    /// </summary>
+    private unsafe Shader FixedKeywords(ShaderProgram program, Shader full, PostProcessProfile profile)
+    {
+        var effects = profile.Effects;
+        if (effects.Count > 64 || _unfixable.Contains(program)) return full;
+        var key = (program, profile, effects.Count, ShaderKeywords.Mask(effects));
+        if (_fixedPrograms.TryGetValue(key, out var known)) return known;
+        var fragmentCode = RaylibShaders.Terminated(ShaderKeywords.Fix(program.FragmentSource, effects));
+        var vertexCode = program.VertexSource is null ? null : RaylibShaders.Terminated(program.VertexSource);
+        Shader shader;
+        fixed (byte* fragment = fragmentCode)
+        fixed (byte* vertex = vertexCode)
+        {
+            shader = RL.LoadShaderFromMemory((sbyte*)vertex, (sbyte*)fragment);
+        }
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning($"Screen effects: '{program.Name}' with its switches fixed does not compile; it runs with every switch a uniform");
+            _unfixable.Add(program);
+            return full;
+        }
+        _fixedPrograms[key] = shader;
+        return shader;
+    }
+
+    /// <summary>Unloads the fixed programs while the window is still open.</summary>
+    public void ReleaseEffects()
+    {
+        foreach (var shader in _fixedPrograms.Values) RL.UnloadShader(shader);
+        _fixedPrograms.Clear();
+        _unfixable.Clear();
+    }
 
     public void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height, PostProcessPass pass)
     {
@@ -35,8 +73,9 @@ internal sealed partial class RaylibDrawSurface
         if (pass.Profile is not { } profile) return;
         if (pass.Shader is { } program && Shaders.Get(program) is { } compiled)
         {
-            SetEffectUniforms(compiled.Shader, profile);
-            RL.BeginShaderMode(compiled.Shader);
+            var shader = FixedKeywords(program, compiled.Shader, profile);
+            SetEffectUniforms(shader, profile);
+            RL.BeginShaderMode(shader);
             DrawRenderTarget(target, x, y, width, height);
             RL.EndShaderMode();
             return;

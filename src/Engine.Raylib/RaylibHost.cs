@@ -127,6 +127,7 @@ public sealed class RaylibHost : GameHost
             _surface.Shaders.ReleaseAll();
             _surface.Textures.ReleaseAll();
             _surface.ReleaseUI();
+            _surface.ReleaseEffects();
             _surface.ReleaseTargets();
             _surface.ReleaseMeshes();
             RenderTexture.SetFormatSupport(null);

@@ -75,7 +75,8 @@ internal sealed class RaylibShaders(RaylibTextures textures, IGlobalShaderState 
         WindowOpen = false;
     }
 
-    private static byte[] Terminated(string source)
+    /// <summary>The source as the NUL-terminated UTF-8 a GL program loads from.</summary>
+    internal static byte[] Terminated(string source)
     {
         var bytes = new byte[Encoding.UTF8.GetByteCount(source) + 1];
         Encoding.UTF8.GetBytes(source, bytes);

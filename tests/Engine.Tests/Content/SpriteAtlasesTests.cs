@@ -26,7 +26,8 @@ public class SpriteAtlasesTests
         var catalog = ContentCatalog.Load(RepoPaths.Content);
 
         var lookup = (await catalog.LoadAsync<SpriteAtlasLookup>(SpriteAtlasLookup.AssetName)).Asset!;
-        Assert.Equal([("T_Marker_Diamond", "SA_Common"), ("T_Missing_Item", "SA_Common")], lookup.GetLookup().Select(p => (p.Key, p.Value)).Order());
+        Assert.Equal([("T_Marker_Diamond", "SA_Common"), ("T_Missing_Item", "SA_Common")],
+            lookup.GetLookup().Where(p => p.Value == "SA_Common").Select(p => (p.Key, p.Value)).Order());
 
         var atlas = (await catalog.LoadAsync<SpriteAtlas>("SA_Common")).Asset!;
         var diamond = atlas.GetSprite("T_Marker_Diamond")!;
@@ -39,6 +40,36 @@ public class SpriteAtlasesTests
         {
             for (int x = 0; x < 64; x += 5)
                 Assert.Equal(missing.Texture.GetPixel(x, y), inAtlas.Texture.GetPixel(inAtlas.Rect.X + x, inAtlas.Rect.Y + y));
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    // The stage objects share one texture; each keeps its picture, size and standing point as a file of its own had them.
+    [Fact]
+    public async Task Every_stage_object_the_art_list_packs_comes_from_the_world_atlas_as_drawn()
+    {
+        using var log = new LogCapture();
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
+        var packed = SpriteMaker.Art.ArtSet.Read(ArtFolder).AtlasSprites.Where(e => e.Atlas == "SA_World").ToList();
+        Assert.Contains(packed, e => e.Id == "T_HA_Tree");
+        Assert.Contains(packed, e => e.Id == "T_CO_Crate_Broken");
+
+        var lookup = (await catalog.LoadAsync<SpriteAtlasLookup>(SpriteAtlasLookup.AssetName)).Asset!.GetLookup();
+        var atlas = (await catalog.LoadAsync<SpriteAtlas>("SA_World")).Asset!;
+        foreach (var entry in packed)
+        {
+            Assert.Equal("SA_World", lookup[entry.Id]);
+            Assert.Null(catalog.GetEntry(entry.Id));
+            var sprite = atlas.GetSprite(entry.Id)!;
+            Assert.Equal((entry.Width, entry.Height, entry.PixelsPerUnit), (sprite.Rect.Width, sprite.Rect.Height, sprite.PixelsPerUnit));
+            Assert.Equal(entry.PivotX, sprite.Pivot.X * entry.Width, 3);
+            Assert.Equal(entry.Height - entry.PivotY, sprite.Pivot.Y * entry.Height, 3);
+            var drawn = SpriteMaker.Art.ArtPainter.Draw(entry);
+            for (int y = 0; y < entry.Height; y++)
+            {
+                Assert.True(sprite.Texture.Pixels.Slice(((sprite.Rect.Y + y) * sprite.Texture.Width + sprite.Rect.X) * 4, entry.Width * 4)
+                    .SequenceEqual(drawn.AsSpan(y * entry.Width * 4, entry.Width * 4)), $"{entry.Id} row {y} differs from its drawing");
+            }
         }
         Assert.Empty(log.Errors);
     }

@@ -114,12 +114,12 @@ public sealed class StageDrawRecordingTests : IDisposable
     }
 
     // The visuals of the stage objects, the creatures and the player: their sprites, rig parts, icons and glows, all
-    // pictures of the catalogue ("T_" keys, the common atlas), where the tile maps draw files. Which of them show
+    // pictures of the catalogue ("T_" keys, the sprite atlases "SA_"), where the tile maps draw files. Which of them show
     // depends on where the live camera stood at the last view-tracking run, and they sway, blink and flip with the
     // clock, not with the tile maps drawn here; the proxies' own tests cover them. Their particle bursts (the ember
     // pit's embers) are untextured triangles among the objects.
     private static bool IsProxyMarker(DrawItem item) =>
-        item.Texture?.Name is { } name ? name == "SA_Common_Texture" || name.StartsWith("T_", StringComparison.Ordinal)
+        item.Texture?.Name is { } name ? name.StartsWith("SA_", StringComparison.Ordinal) || name.StartsWith("T_", StringComparison.Ordinal)
             : item.Kind == DrawItemKind.Triangle && item.SortingLayer == SortingLayers.Objects;
 
     private static string Describe(RecordingDrawSurface.Command c) =>
