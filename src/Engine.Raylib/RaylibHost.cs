@@ -32,11 +32,13 @@ public sealed class RaylibHost : GameHost
             throw new HostStartException("No display found (DISPLAY is not set): run under a desktop session or use --headless");
         }
 
+        GraphicsLibrary.KeepLoaded();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
             throw new HostStartException("The game window could not be opened: check the display, or use --headless");
+        GraphicsLibrary.KeepDriver();
         _windowOpen = true;
         Engine.Platform.Screen.Current.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         RL.SetExitKey(KeyboardKey.Null);
