@@ -18,7 +18,9 @@ public static class LongCases
         var testClass = testCase.TestMethod.TestClass;
         if (testClass.Class is not IReflectionTypeInfo { Type: var type } || !type.IsDefined(typeof(LongCasesAttribute), inherit: false))
             return testCase;
-        var collection = new CaseCollection(testClass.TestCollection.TestAssembly, type, testCase.DisplayName);
+        // Named with the case's id too: runners tell collections apart by name, and two rows of a theory can show
+        // the same shortened name.
+        var collection = new CaseCollection(testClass.TestCollection.TestAssembly, type, testCase.DisplayName + " " + testCase.UniqueID);
         var method = new TestMethod(new TestClass(collection, testClass.Class), testCase.TestMethod.Method);
         return new SpreadCase(testCase, method, Shared(type, testClass.TestCollection));
     }

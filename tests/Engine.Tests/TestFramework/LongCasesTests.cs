@@ -111,6 +111,8 @@ public sealed class LongCasesTests
         Assert.NotEqual(ClassCollection.UniqueID, collection.UniqueID);
         Assert.NotEqual(collection.UniqueID, otherSpread.TestMethod.TestClass.TestCollection.UniqueID);
         Assert.Null(collection.CollectionDefinition);
+        // Runners tell collections apart by name; rows of a theory may show the same shortened one.
+        Assert.Contains(found.UniqueID, collection.DisplayName, StringComparison.Ordinal);
         Assert.Equal(typeof(Spread), ((IReflectionTypeInfo)spread.TestMethod.TestClass.Class).Type);
         Assert.Equal(found.TestMethod.Method.Name, spread.TestMethod.Method.Name);
         Assert.Equal((found.UniqueID, found.DisplayName, found.TestMethodArguments), (spread.UniqueID, spread.DisplayName, spread.TestMethodArguments));
