@@ -35,21 +35,13 @@ internal sealed partial class RaylibDrawSurface
     /// The program with the switches of the profile's effects written in (<see cref="ShaderKeywords"/>), compiled
     /// once per set of effects switched on; the program as loaded where that does not compile.
     /// </summary>
-    private unsafe Shader FixedKeywords(ShaderProgram program, Shader full, PostProcessProfile profile)
+    private Shader FixedKeywords(ShaderProgram program, Shader full, PostProcessProfile profile)
     {
         var effects = profile.Effects;
         if (effects.Count > 64 || _unfixable.Contains(program)) return full;
         var key = (program, profile, effects.Count, ShaderKeywords.Mask(effects));
         if (_fixedPrograms.TryGetValue(key, out var known)) return known;
-        var fragmentCode = RaylibShaders.Terminated(ShaderKeywords.Fix(program.FragmentSource, effects));
-        var vertexCode = program.VertexSource is null ? null : RaylibShaders.Terminated(program.VertexSource);
-        Shader shader;
-        fixed (byte* fragment = fragmentCode)
-        fixed (byte* vertex = vertexCode)
-        {
-            shader = RL.LoadShaderFromMemory((sbyte*)vertex, (sbyte*)fragment);
-        }
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        if (RaylibShaders.Load(ShaderKeywords.Fix(program.FragmentSource, effects), program.VertexSource) is not { } shader)
         {
             Log.Warning($"Screen effects: '{program.Name}' with its switches fixed does not compile; it runs with every switch a uniform");
             _unfixable.Add(program);

@@ -40,23 +40,12 @@ internal sealed class RaylibShaders(RaylibTextures textures, IGlobalShaderState 
 
     public int CompiledCount => _handles.Count;
 
-    public unsafe string? Compile(ShaderProgram program)
+    public string? Compile(ShaderProgram program)
     {
         ArgumentNullException.ThrowIfNull(program);
         if (!WindowOpen) return "the window is closed";
         program.BackendHandle?.Dispose();
-        var fragmentCode = Terminated(program.FragmentSource);
-        var vertexCode = program.VertexSource is null ? null : Terminated(program.VertexSource);
-        Shader shader;
-        // A null vertex program is Raylib's default one.
-        fixed (byte* fragment = fragmentCode)
-        fixed (byte* vertex = vertexCode)
-        {
-            shader = RL.LoadShaderFromMemory((sbyte*)vertex, (sbyte*)fragment);
-        }
-        // Raylib hands back its default shader when a program does not compile or the pair does not link; the
-        // driver's message went to the log as it happened.
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        if (Load(program.FragmentSource, program.VertexSource) is not { } shader)
             return "the GLSL program does not compile or link (the graphics driver's message is logged above)";
         var handle = new Handle(this, program, shader, new ShaderGlobalBinding(new RaylibShaderUniforms(shader, textures, _units), globals));
         _handles.Add(handle);
@@ -75,8 +64,25 @@ internal sealed class RaylibShaders(RaylibTextures textures, IGlobalShaderState 
         WindowOpen = false;
     }
 
-    /// <summary>The source as the NUL-terminated UTF-8 a GL program loads from.</summary>
-    internal static byte[] Terminated(string source)
+    /// <summary>
+    /// Compiles and links a GLSL pair (a null vertex program is Raylib's default one); null when it does not compile
+    /// or link, the driver's message having gone to the log as it happened.
+    /// </summary>
+    internal static unsafe Shader? Load(string fragmentSource, string? vertexSource)
+    {
+        var fragmentCode = Terminated(fragmentSource);
+        var vertexCode = vertexSource is null ? null : Terminated(vertexSource);
+        Shader shader;
+        fixed (byte* fragment = fragmentCode)
+        fixed (byte* vertex = vertexCode)
+        {
+            shader = RL.LoadShaderFromMemory((sbyte*)vertex, (sbyte*)fragment);
+        }
+        // Raylib hands back its default shader when a program does not compile or the pair does not link.
+        return shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() ? null : shader;
+    }
+
+    private static byte[] Terminated(string source)
     {
         var bytes = new byte[Encoding.UTF8.GetByteCount(source) + 1];
         Encoding.UTF8.GetBytes(source, bytes);
