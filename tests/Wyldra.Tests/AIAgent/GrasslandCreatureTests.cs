@@ -43,6 +43,9 @@ public sealed class GrasslandCreatureTests : IDisposable
         _game!.Host.RunFrames(3);
     }
 
+    private Vector3 FarthestEastHome() => Entities.CreateQuery().WithAll<AIAgentHomePosition>().Build().GetEntities()
+        .Select(e => Entities.GetComponent<AIAgentHomePosition>(e).Value).MaxBy(home => home.X);
+
     private void Place(Entity creature, Vector3 position)
     {
         creature.SceneObject!.Position = position;
@@ -59,8 +62,7 @@ public sealed class GrasslandCreatureTests : IDisposable
         // farthest east it is out of view, so the bats leave and come back there whatever way they wander.
         var timers = Entities.CreateQuery().WithAll<Wyldra.Respawn.RespawnTimer>().Build();
         int batTimers() => timers.GetEntities().Count(e => Entities.GetComponent<Wyldra.Respawn.RespawnTimer>(e).State.TypeId.Id == MapToIdAttribute.MapType("AI_Bat"));
-        Teleport(Entities.CreateQuery().WithAll<AIAgentHomePosition>().Build().GetEntities()
-            .Select(e => Entities.GetComponent<AIAgentHomePosition>(e).Value).MaxBy(home => home.X));
+        Teleport(FarthestEastHome());
         _game!.RunUntil(() => Creatures("AI_Bat").Length == 0 && batTimers() == 2);
         Entities.GetSingleton<Wyldra.DayNight.DayNightData>().SkipToEndOfHalf();
         _game.RunUntil(() => Creatures("AI_Bat").Length == 2);
@@ -76,11 +78,13 @@ public sealed class GrasslandCreatureTests : IDisposable
     public void Near_a_crab_on_the_beach_it_turns_on_the_player_and_a_rabbit_flees_but_in_the_camp_neither_attacks()
     {
         Start();
-        // By day the two bats leave; the overlay counts the others.
+        var camp = Player.SceneObject!.Position;
+        // By day the two bats leave once out of view, as their plateau is from the home farthest east; the overlay
+        // counts the others.
+        Teleport(FarthestEastHome());
         _game!.RunUntil(() => Creatures("AI_Bat").Length == 0);
         var crab = Creatures("AI_Crab")[0];
         var rabbit = Creatures("AI_Rabbit")[0];
-        var camp = Player.SceneObject!.Position;
 
         Teleport(crab.SceneObject!.Position + new Vector3(2f, 0f, 0f));
         _game!.Host.RunFrames(30);
