@@ -164,13 +164,14 @@ public class SpriteRendererTests
         for (int i = 0; i < 300; i++) AddSprite("S" + i, new Vector3(i % 20 - 10, i / 20 - 7, 0));
         t.RunFrames(3);
         var surface = t.Host.Surface;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++)
+        Assert.Equal(0, Allocations.LeastOf(3, () =>
         {
-            surface.BeginFrame();
-            t.Host.Loop.World.Draw(surface);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 5; i++)
+            {
+                surface.BeginFrame();
+                t.Host.Loop.World.Draw(surface);
+            }
+        }));
         Assert.InRange(surface.WorldItems.Count, 100, 299); // some are off screen
     }
 

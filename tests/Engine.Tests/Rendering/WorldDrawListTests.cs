@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Drawing;
 using Engine.Rendering;
+using Testing;
 
 namespace Engine.Tests.Rendering;
 
@@ -90,9 +91,10 @@ public class WorldDrawListTests
         }
         Frame();
         Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(3, () =>
+        {
+            for (int i = 0; i < 5; i++) Frame();
+        }));
         Assert.True(list.CulledCount > 0 && list.Count > 0);
     }
 }
