@@ -75,6 +75,14 @@ public struct UIDrawCommand
 
     /// <summary>Where a point of this command's space lands on screen.</summary>
     public readonly Vector2 ToScreen(Vector2 point) => Vector2.Transform(point, Transform);
+
+    /// <summary>Whether both draw the same: every field equal, textures and fonts the same objects.</summary>
+    internal static bool Same(in UIDrawCommand a, in UIDrawCommand b) =>
+        a.Kind == b.Kind && a.Transform == b.Transform && a.Rect == b.Rect && a.Color == b.Color
+        && a.Radii == b.Radii && a.BorderWidths == b.BorderWidths && ReferenceEquals(a.Texture, b.Texture) && a.Uv == b.Uv
+        && ReferenceEquals(a.Font, b.Font) && a.CodePoint == b.CodePoint && a.Size.Equals(b.Size) && a.Style == b.Style
+        && a.FirstPoint == b.FirstPoint && a.PointCount == b.PointCount && a.LineWidth.Equals(b.LineWidth)
+        && a.Cap == b.Cap && a.Closed == b.Closed;
 }
 
 /// <summary>
@@ -134,6 +142,27 @@ public sealed class UIDrawList
     /// <summary>The points of a stroke or fill.</summary>
     public ReadOnlySpan<Vector2> PointsOf(in UIDrawCommand command) =>
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points).Slice(command.FirstPoint, command.PointCount);
+
+    /// <summary>Makes this list a copy of <paramref name="source"/>; the buffers are reused.</summary>
+    internal void CopyFrom(UIDrawList source)
+    {
+        Clear();
+        if (_commands.Length < source.Count) _commands = new UIDrawCommand[source._commands.Length];
+        Array.Copy(source._commands, _commands, source.Count);
+        Count = source.Count;
+        _points.AddRange(source._points);
+    }
+
+    /// <summary>Whether this list draws exactly what <paramref name="other"/> draws.</summary>
+    internal bool SameAs(UIDrawList other)
+    {
+        if (Count != other.Count || _points.Count != other._points.Count) return false;
+        for (int i = 0; i < Count; i++)
+            if (!UIDrawCommand.Same(in _commands[i], in other._commands[i])) return false;
+        for (int i = 0; i < _points.Count; i++)
+            if (_points[i] != other._points[i]) return false;
+        return true;
+    }
 
     /// <summary>Copies <paramref name="source"/>'s commands here, taken to screen by <paramref name="transform"/> and faded by <paramref name="opacity"/>.</summary>
     internal void Append(UIDrawList source, in Matrix3x2 transform, float opacity)
