@@ -40,6 +40,8 @@ internal sealed partial class RaylibDrawSurface : IUICacheSurface
     {
         ArgumentNullException.ThrowIfNull(cache);
         ArgumentNullException.ThrowIfNull(list);
+        // Nothing drawn: nothing to keep or show, and no texture to fill.
+        if (cache.Bounds.Width <= 0 || cache.Bounds.Height <= 0) return;
         if (PictureOf(cache) is not { } target)
         {
             DrawUI(list);
@@ -60,22 +62,24 @@ internal sealed partial class RaylibDrawSurface : IUICacheSurface
             RL.EndBlendMode();
             RL.EndTextureMode();
         }
-        Show(target);
+        Show(target, cache.Bounds);
     }
 
     public void DrawUIFromCache(UICache cache)
     {
         ArgumentNullException.ThrowIfNull(cache);
-        if (cache.BackendHandle is PictureTarget { Released: false } known && ReferenceEquals(known.Owner, this)) Show(known.Target);
+        if (cache.Bounds.Width <= 0 || cache.Bounds.Height <= 0) return;
+        if (cache.BackendHandle is PictureTarget { Released: false } known && ReferenceEquals(known.Owner, this)) Show(known.Target, cache.Bounds);
     }
 
-    private static void Show(RenderTexture2D target)
+    /// <summary>The drawn part of the picture, texel for pixel: the rest is clear and would only cost filling.</summary>
+    private static void Show(RenderTexture2D target, UIRect bounds)
     {
         var texture = target.Texture;
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom row first.
-        RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var source = new Rectangle(bounds.X, texture.Height - bounds.Y - bounds.Height, bounds.Width, -bounds.Height);
+        RL.DrawTexturePro(texture, source, new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndBlendMode();
     }
 

@@ -75,6 +75,7 @@ public sealed partial class Panel
         }
         _cache.Width = width;
         _cache.Height = height;
+        _cache.Bounds = drawList.ScreenBound(new UIRect(0, 0, width, height));
         caching.DrawUIIntoCache(_cache, drawList);
         _cachedList.CopyFrom(drawList);
         _cacheCurrent = true;

@@ -6,10 +6,13 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UICache : IDisposable
 {
-    /// <summary>The picture's size in screen pixels; it covers the screen from its top left corner.</summary>
+    /// <summary>The picture's size in screen pixels; it covers the screen from its top left corner, and only <see cref="Bounds"/> is shown.</summary>
     public int Width { get; internal set; }
 
     public int Height { get; internal set; }
+
+    /// <summary>The part of the picture that anything was drawn in, in whole screen pixels; empty when nothing was.</summary>
+    public UIRect Bounds { get; internal set; }
 
     /// <summary>The surface's copy of the picture; made at the first drawing into it, released with it.</summary>
     public IDisposable? BackendHandle { get; set; }
