@@ -13,7 +13,14 @@ public sealed class RecordingView : View
         foreach (var container in containers) Add(new ViewContainer { name = container });
     }
 
-    public override void OnShow(object? payload) => _journal.Add(name + " show " + (payload ?? "-"));
+    /// <summary>The payload of the last show.</summary>
+    public object? Payload { get; private set; }
+
+    public override void OnShow(object? payload)
+    {
+        Payload = payload;
+        _journal.Add(name + " show " + (payload ?? "-"));
+    }
 
     public override void OnHide() => _journal.Add(name + " hide");
 }
