@@ -10,14 +10,15 @@ namespace Wyldra.Tests.Desktop;
 
 /// <summary>
 /// A panel shown from its cached picture puts the same pixels in the window as the same panel drawn from its
-/// primitives: translucent layers, rounded borders, text, a picture with soft edges and a clip, over a world.
+/// primitives: translucent layers, rounded borders, text, a picture with soft edges and a clip, over a world. The
+/// two stand side by side in one frame, the straight one half a window to the right.
 /// </summary>
 [Trait("Category", "Display")]
 [Collection(DisplayCollection.Name)]
 public sealed class WindowPanelCacheTests : IDisposable
 {
     private const string Sheet =
-        ".card { position: absolute; left: 40px; top: 30px; width: 420px; height: 260px; padding: 12px;" +
+        ".card { position: absolute; top: 30px; width: 420px; height: 260px; padding: 12px;" +
         " background-color: rgba(10, 14, 20, 0.78); border-width: 3px; border-color: rgba(255, 255, 255, 0.6); border-radius: 14px; overflow: hidden; }" +
         ".veil { width: 300px; height: 90px; background-color: rgba(200, 60, 30, 0.5); opacity: 0.6; rotate: 4deg; }" +
         ".inner { width: 120px; height: 40px; background-color: rgba(30, 200, 90, 0.7); }" +
@@ -28,14 +29,11 @@ public sealed class WindowPanelCacheTests : IDisposable
     // Each channel of a cached picture is rounded to 8 bits once more than the straight drawing's.
     private const int Tolerance = 2;
 
-    private readonly string _cachedShot = Path.Combine(Path.GetTempPath(), $"wyldra-panel-cached-{Guid.NewGuid():N}.png");
-    private readonly string _straightShot = Path.Combine(Path.GetTempPath(), $"wyldra-panel-straight-{Guid.NewGuid():N}.png");
+    private const int Half = 640;
 
-    public void Dispose()
-    {
-        File.Delete(_cachedShot);
-        File.Delete(_straightShot);
-    }
+    private readonly string _shot = Path.Combine(Path.GetTempPath(), $"wyldra-panel-cache-{Guid.NewGuid():N}.png");
+
+    public void Dispose() => File.Delete(_shot);
 
     /// <summary>Passes the window's UI drawing on and counts the frames shown from the picture.</summary>
     private sealed class CountingCache(IUICacheSurface window) : IUICacheSurface
@@ -80,8 +78,13 @@ public sealed class WindowPanelCacheTests : IDisposable
 
         public void Draw(IDrawSurface surface)
         {
-            // Stripes under the card, so its translucent layers blend over more than one colour.
-            for (int x = 0; x < 640; x += 40) surface.FillRect(x, 0, 20, 400, new Color((byte)(x / 3), 180, (byte)(255 - x / 3)));
+            // Stripes under each card, so its translucent layers blend over more than one colour; both halves alike.
+            for (int x = 0; x < Half; x += 40)
+            {
+                var colour = new Color((byte)(x / 3), 180, (byte)(255 - x / 3));
+                surface.FillRect(x, 0, 20, 400, colour);
+                surface.FillRect(x + Half, 0, 20, 400, colour);
+            }
         }
     }
 
@@ -96,12 +99,13 @@ public sealed class WindowPanelCacheTests : IDisposable
         return new Texture("disc", 32, 32, pixels);
     }
 
-    private static Panel Card()
+    private static Panel Card(float left)
     {
         var panel = new Panel();
         panel.visualTree.styleSheets.Add(StyleSheet.Parse(Sheet, "card"));
         var card = new UIElement { name = "card" };
         card.AddToClassList("card");
+        card.style.left = left;
         var veil = new UIElement { name = "veil" };
         veil.AddToClassList("veil");
         var inner = new UIElement { name = "inner" };
@@ -118,51 +122,57 @@ public sealed class WindowPanelCacheTests : IDisposable
         return panel;
     }
 
-    private static void Run(string shot, Func<IDrawSurface, IUISurface?> surfaceFor)
-    {
-        using var log = new LogCapture();
-        using (var host = new RaylibHost("Wyldra panel cache test"))
-        {
-            host.FrameLimit = 6;
-            new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>().BackgroundColor = new Color(10, 20, 30);
-            var panel = Card();
-            host.Loop.AddUiHook("Card", () =>
-            {
-                panel.ApplyScreen(host.Loop.ScreenWidth, host.Loop.ScreenHeight, 1f, new UIRect(0, 0, host.Loop.ScreenWidth, host.Loop.ScreenHeight));
-                panel.Update(1f / 60f);
-            });
-            host.Loop.DrawList.Add(new Backdrop());
-            host.Loop.DrawList.Add(new PanelDrawable(panel, surfaceFor));
-            host.Run(shot);
-        }
-        Assert.DoesNotContain(log.Errors, e => e.Length > 0);
-    }
-
     [DisplayFact]
     public void A_panel_shown_from_its_picture_puts_the_pixels_of_its_primitives_in_the_window()
     {
         CountingCache? counting = null;
-        Run(_cachedShot, surface => counting ??= new CountingCache((IUICacheSurface)surface));
-        Run(_straightShot, surface => new Straight((IUISurface)surface));
+        using (var log = new LogCapture())
+        {
+            using (var host = new RaylibHost("Wyldra panel cache test"))
+            {
+                host.FrameLimit = 6;
+                new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>().BackgroundColor = new Color(10, 20, 30);
+                var cachedCard = Card(40f);
+                var straightCard = Card(40f + Half);
+                host.Loop.AddUiHook("Cards", () =>
+                {
+                    int width = host.Loop.ScreenWidth, height = host.Loop.ScreenHeight;
+                    foreach (var panel in new[] { cachedCard, straightCard })
+                    {
+                        panel.ApplyScreen(width, height, 1f, new UIRect(0, 0, width, height));
+                        panel.Update(1f / 60f);
+                    }
+                });
+                host.Loop.DrawList.Add(new Backdrop());
+                host.Loop.DrawList.Add(new PanelDrawable(cachedCard, surface => counting ??= new CountingCache((IUICacheSurface)surface)));
+                host.Loop.DrawList.Add(new PanelDrawable(straightCard, surface => new Straight((IUISurface)surface)));
+                host.Run(_shot);
+            }
+            Assert.DoesNotContain(log.Errors, e => e.Length > 0);
+        }
 
         Assert.NotNull(counting);
         Assert.Equal(1, counting.Redrawn);
         Assert.True(counting.FromCache > 0, "the steady card was never shown from its picture");
-        var cached = ImageResult.FromMemory(File.ReadAllBytes(_cachedShot), ColorComponents.RedGreenBlue);
-        var straight = ImageResult.FromMemory(File.ReadAllBytes(_straightShot), ColorComponents.RedGreenBlue);
-        Assert.Equal((straight.Width, straight.Height), (cached.Width, cached.Height));
-        int worst = 0, worstAt = 0, differing = 0;
-        for (int i = 0; i < cached.Data.Length; i++)
+        var image = ImageResult.FromMemory(File.ReadAllBytes(_shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int worst = 0, worstX = 0, worstY = 0, differing = 0;
+        for (int y = 0; y < image.Height; y++)
         {
-            int difference = Math.Abs(cached.Data[i] - straight.Data[i]);
-            if (difference > 0) differing++;
-            if (difference > worst) (worst, worstAt) = (difference, i);
+            for (int x = 0; x < Half; x++)
+            {
+                for (int c = 0; c < 3; c++)
+                {
+                    int cached = image.Data[(y * image.Width + x) * 3 + c], straight = image.Data[(y * image.Width + x + Half) * 3 + c];
+                    int difference = Math.Abs(cached - straight);
+                    if (difference > 0) differing++;
+                    if (difference > worst) (worst, worstX, worstY) = (difference, x, y);
+                }
+            }
         }
-        int pixel = worstAt / 3;
-        Assert.True(worst <= Tolerance,
-            $"the cached card differs by up to {worst} at ({pixel % cached.Width}, {pixel / cached.Width}); {differing} channels differ");
+        Assert.True(worst <= Tolerance, $"the cached card differs by up to {worst} at ({worstX}, {worstY}); {differing} channels differ");
         // The card is there at all: its dark fill over the background.
-        int centre = (150 * cached.Width + 440) * 3;
-        Assert.NotEqual((10, 20, 30), (cached.Data[centre], cached.Data[centre + 1], cached.Data[centre + 2]));
+        int centre = (150 * image.Width + 440) * 3;
+        Assert.NotEqual((10, 20, 30), (image.Data[centre], image.Data[centre + 1], image.Data[centre + 2]));
     }
 }
