@@ -52,6 +52,12 @@ internal sealed class GameplayLoadingSequence
         var transition = views.GetView(TransitionView.ViewName) as TransitionView;
         if (transition is not null) await transition.FadeIn();
         token.ThrowIfCancellationRequested();
+        // A load that ended while the fade came in: the stage's screens are up, and the loading screen would hide them.
+        if (_stageEntries != stageEntries && _interfaceRoot.Hides == hides)
+        {
+            if (transition is not null) await transition.FadeOut();
+            return;
+        }
         views.HideAll();
         if (views.Show(StartupViews.GAMEPLAY_LOADING) is { } loading) views.InvokeViewChangeCallback(loading);
         await _waits.DelayRealTime(HoldSeconds, token);

@@ -72,6 +72,20 @@ public sealed class GameplayLoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_load_that_ends_while_the_fade_comes_in_leaves_the_stage_screens_shown_and_uncovers_them()
+    {
+        _rig.Enter(GameplayStates.TravelNextStage);
+        _rig.Screen.Advance(0.1);
+        _rig.Enter(GameplayStates.InStage);
+        _rig.Screen.Advance(0.5);
+
+        Assert.DoesNotContain("Gameplay.Loading show -", _rig.Journal);
+        Assert.Contains("Gameplay.Meters", _rig.Visible);
+        Assert.False(_rig.Covered);
+        Assert.True(_rig.Routes.LoadingScreen.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void A_card_that_played_before_the_load_does_not_hold_it()
     {
         var cutscenes = new CutsceneSystem([], new LaunchedHost { Host = _rig.Screen.Host.Host }, _rig.Screen.Events, _rig.InterfaceRoot);
