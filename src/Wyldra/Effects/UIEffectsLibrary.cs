@@ -85,7 +85,7 @@ public sealed class UIEffectsLibrary : SceneBehaviour
     {
         ArgumentNullException.ThrowIfNull(config);
         var taken = new HashSet<string>(_pools.Keys, StringComparer.Ordinal);
-        foreach (var (effect, colour) in config.Playable(taken))
+        foreach (var (effect, colour) in config.Playable(taken, static message => Log.Error(message)))
         {
             var pool = new UIParticlePool(effect, colour, _random);
             _pools.Add(effect.Id, pool);

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Core;
 using Engine.Drawing;
 
 namespace Wyldra.Effects;
@@ -12,12 +11,14 @@ public sealed class UIParticlesConfig : DataAsset
     public UIParticleEffect[] effects = [];
 
     /// <summary>
-    /// The effects the pools can play, in file order. A row without an id, with an id given before, or with a
-    /// lifetime, size, speed, pool size or colour that cannot draw is logged with its id and skipped.
+    /// The effects the pools can play, in file order. A row without an id, with an id in <paramref name="taken"/>
+    /// or given before, or with a lifetime, size, speed, pool size or colour that cannot draw is skipped and told
+    /// to <paramref name="skipped"/> with its position and id.
     /// </summary>
-    public List<(UIParticleEffect Effect, Color Colour)> Playable(ISet<string> taken)
+    public List<(UIParticleEffect Effect, Color Colour)> Playable(ISet<string> taken, Action<string> skipped)
     {
         ArgumentNullException.ThrowIfNull(taken);
+        ArgumentNullException.ThrowIfNull(skipped);
         var playable = new List<(UIParticleEffect, Color)>(effects.Length);
         for (int i = 0; i < effects.Length; i++)
         {
@@ -25,7 +26,7 @@ public sealed class UIParticlesConfig : DataAsset
             if (effect is null) continue;
             if (Problem(effect, taken, out var colour) is { } problem)
             {
-                Log.Error($"{Name}: effect {i} \"{effect.Id}\": {problem}; skipped");
+                skipped($"{Name}: effect {i} \"{effect.Id}\": {problem}; skipped");
                 continue;
             }
             taken.Add(effect.Id);
