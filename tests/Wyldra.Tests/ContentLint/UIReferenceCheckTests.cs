@@ -65,17 +65,23 @@ public sealed class UIReferenceCheckTests
     }
 
     [Fact]
-    public void Every_template_class_needs_its_template_markup()
+    public void Every_template_class_needs_its_template_markup_and_one_that_names_it_only_when_built_declares_it()
     {
         using var content = new LintFolder();
         content.Write("manifest.json", """{ "assets": [ ] }""");
-        var code = new UICodeReferences([typeof(FixtureTemplate)], static () => []);
+        var code = new UICodeReferences([typeof(FixtureTemplate), typeof(BuiltNameTemplate), typeof(DeclaredBuiltNameTemplate)], static () => []);
+        const string undeclared = "content: template BuiltNameTemplate names no markup: its template name is known only once it is built, and it declares no element lookups";
 
-        Assert.Equal(["content/manifest.json: markup \"Template_Fixture\" of FixtureTemplate: the manifest does not list it"], Lint(content, code));
+        Assert.Equal(
+        [
+            undeclared,
+            "content/manifest.json: markup \"Template_Fixture\" of DeclaredBuiltNameTemplate: the manifest does not list it",
+            "content/manifest.json: markup \"Template_Fixture\" of FixtureTemplate: the manifest does not list it",
+        ], Lint(content, code));
 
         content.Write("manifest.json", """{ "assets": [ { "key": "Template_Fixture", "file": "ui/templates/Template_Fixture.xml", "kind": "markup", "labels": ["UITemplate"] } ] }""");
         content.Write("ui/templates/Template_Fixture.xml", Markup(""));
-        Assert.Empty(Lint(content, code));
+        Assert.Equal([undeclared], Lint(content, code));
     }
 
     [Fact]

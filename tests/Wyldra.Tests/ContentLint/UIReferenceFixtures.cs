@@ -57,3 +57,27 @@ public static class BrokenContentUICode
 
     public static UICodeReferences References => new([typeof(BrokenMeters), typeof(BrokenKeys)], static () => []);
 }
+
+/// <summary>A template whose name its constructor makes: it cannot be read without building one.</summary>
+public sealed class BuiltNameTemplate : TemplateControl
+{
+    private readonly string _name;
+
+    public BuiltNameTemplate(Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, string kind) : base(library, localiser) => _name = "Template_" + kind;
+
+    public override string TemplateName => _name;
+}
+
+/// <summary>As <see cref="BuiltNameTemplate"/>, naming its markup through its element lookups.</summary>
+public sealed class DeclaredBuiltNameTemplate : TemplateControl, IMarkupLookups
+{
+    private readonly string _name;
+
+    public DeclaredBuiltNameTemplate(Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, string kind) : base(library, localiser) => _name = "Template_" + kind;
+
+    public override string TemplateName => _name;
+
+    public static string MarkupKey => "Template_Fixture";
+
+    public static IReadOnlyList<string> ElementNames { get; } = ["Title"];
+}

@@ -39,11 +39,21 @@ internal static class MarkupReferences
     }
 
     /// <summary>
-    /// A template's <see cref="TemplateControl.TemplateName"/>, read from an instance whose constructor never ran:
-    /// the name is the template's constant, while building one needs the UI library.
+    /// A template's <see cref="TemplateControl.TemplateName"/>, read from an instance whose constructor never ran,
+    /// as building one needs the UI library: a name that is the template's constant reads; one made by the
+    /// constructor reads as nothing.
     /// </summary>
-    public static string TemplateName(Type template) =>
-        ((TemplateControl)RuntimeHelpers.GetUninitializedObject(template)).TemplateName;
+    public static string? TemplateName(Type template)
+    {
+        try
+        {
+            return ((TemplateControl)RuntimeHelpers.GetUninitializedObject(template)).TemplateName;
+        }
+        catch (Exception e) when (e is NullReferenceException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     private static object Generic(string method, Type type)
     {

@@ -41,9 +41,10 @@ public sealed class UIReferenceCheck(UICodeReferences code) : IContentCheck
         }
         foreach (var template in types.Where(t => t.IsSubclassOf(typeof(TemplateControl)) && !t.IsAbstract && !t.ContainsGenericParameters))
         {
-            var name = MarkupReferences.TemplateName(template);
-            if (!string.IsNullOrEmpty(name)) markups.Check(template, name, []);
-            else report.AddToFolder($"template {template.Name} names no markup: its template name is empty");
+            if (MarkupReferences.TemplateName(template) is { Length: > 0 } name) markups.Check(template, name, []);
+            // A template whose name is made when it is built names its markup through its lookups, checked above.
+            else if (!MarkupReferences.DeclaresLookups(template))
+                report.AddToFolder($"template {template.Name} names no markup: its template name is known only once it is built, and it declares no element lookups");
         }
 
         var effects = PooledEffects(content, report);
