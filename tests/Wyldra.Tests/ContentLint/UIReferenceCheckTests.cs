@@ -109,17 +109,29 @@ public sealed class UIReferenceCheckTests
             "content/ui/effects/UIParticles.json: UIParticles: effect 1 \"FX_Sparks\": lifetime 0 is not a positive number of seconds; skipped",
         ], Lint(content, new UICodeReferences([typeof(FixtureContentKeys)], static () => [])));
     }
+}
 
-    [Fact]
-    public void The_games_own_templates_are_checked_against_the_games_content()
+/// <summary>The game's own code against a copy of its content, broken in one place.</summary>
+[LongCases]
+public sealed class UIReferenceGameContentTests
+{
+    [Theory]
+    [InlineData("ui/views/View_Gameplay.NotBuiltStandIn.xml", "name=\"Btn_Back\"", "name=\"Btn_Bak\"",
+        "content/ui/views/View_Gameplay.NotBuiltStandIn.xml: markup \"View_Gameplay.NotBuiltStandIn\" has no element \"Btn_Back\", which NotBuiltStandInView looks up")]
+    [InlineData("manifest.json", "\"key\": \"Template_ConfirmDialog\"", "\"key\": \"Template_Confirm\"",
+        // The one-button message dialog is made from the question's markup too.
+        "content/manifest.json: markup \"Template_ConfirmDialog\" of ConfirmTemplate: the manifest does not list it",
+        "content/manifest.json: markup \"Template_ConfirmDialog\" of MessageTemplate: the manifest does not list it")]
+    public void A_markup_the_games_screens_need_that_is_renamed_or_lacks_an_element_gives_exactly_its_lines(string file, string from, string to, params string[] expected)
     {
         using var content = LintFolder.CopyOf(RepoPaths.Content);
-        var manifest = Path.Combine(content.Root, "manifest.json");
-        var rows = File.ReadAllLines(manifest);
-        File.WriteAllLines(manifest, rows.Where(r => !r.Contains("\"Template_ConfirmDialog\"", StringComparison.Ordinal)));
+        var path = Path.Combine(content.Root, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
 
         var lines = ContentLinter.Run(content.Root, GameInstallers.Collect()).Lines();
 
-        Assert.Contains("content/manifest.json: markup \"Template_ConfirmDialog\" of ConfirmTemplate: the manifest does not list it", lines);
+        Assert.Equal(expected, lines);
     }
 }
