@@ -20,5 +20,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<GameplayMenuStandInRoutes>();
+        .Bind<GameplayMenuStandInRoutes>()
+        .Bind<Views.MetersView>();
 }
