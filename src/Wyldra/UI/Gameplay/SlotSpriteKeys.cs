@@ -9,6 +9,11 @@ public sealed class SlotSpriteKeys : IContentKeyList
     public static IReadOnlyList<string> SpriteKeys { get; } =
     [
         ItemImage.DEFAULT_ITEM_SPRITE,
+        Templates.DurabilityItemBase.FlimsyImageName,
+        Templates.DurabilityItemBase.WarningName,
+        Templates.DurabilityItemBase.SwapName,
+        Templates.DurabilityItemBase.NoBurnName,
+        Templates.DurabilityItemBase.RemoveSelectionName,
     ];
 
     public static IReadOnlyList<string> EffectIds { get; } = [];
