@@ -28,7 +28,11 @@ internal sealed class RaylibTextureDraw(RaylibTextures textures, RaylibShaders s
             RL.BeginTextureMode(target);
             RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             bool shaded = BeginProgram(material);
+            // One quad over a cleared target: the program's colour and alpha are kept as they come, not blended.
+            Rlgl.DisableColorBlend();
             RL.DrawTexturePro(gpu, new Rectangle(source.X, source.Y, source.Width, source.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             if (shaded) RL.EndShaderMode();
             RL.EndTextureMode();
 
