@@ -29,7 +29,7 @@ public abstract class GameplayView : View
     public InventoryCommandBuffer GetInventoryCommandBuffer() => World.EntityManager.GetSingleton<InventoryCommandBuffer>();
 
     /// <summary>Switches the button only when its own flag differs, so a button already in that state is left untouched.</summary>
-    public static void ToggleButtonAndPrompt(UIElement button, bool state)
+    public void ToggleButtonAndPrompt(UIElement button, bool state)
     {
         ArgumentNullException.ThrowIfNull(button);
         if (button.enabledSelf != state) button.SetEnabled(state);

@@ -22,7 +22,7 @@ namespace Wyldra.UI.Gameplay.Views;
 /// </summary>
 public sealed class MetersView : GameplayView, IMarkupLookups
 {
-    public const string ViewName = "Gameplay.Meters";
+    public const string ViewName = GameplayViews.METERS;
     public const string HealthBarName = "HealthBar";
     public const string MetersContainerName = "Cntr_Meters";
     public const string HealthButtonName = "Btn_Health";
