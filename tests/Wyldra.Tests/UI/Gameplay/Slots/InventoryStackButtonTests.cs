@@ -1,3 +1,4 @@
+using Engine.UI;
 using Wyldra.UI.Gameplay.Controls;
 
 namespace Wyldra.Tests.UI.Gameplay.Slots;
@@ -26,23 +27,30 @@ public sealed class InventoryStackButtonTests : IDisposable
         Assert.True(button.ClassListContains("inventory-empty"));
     }
 
+    private static List<string> CategoryClasses(UIElement element)
+    {
+        var classes = new List<string>();
+        foreach (var name in element.GetClasses())
+            if (name.StartsWith("slot--", StringComparison.Ordinal)) classes.Add(name);
+        return classes;
+    }
+
     [Theory]
-    [InlineData("IT_Axe", "slot--tool")]
-    [InlineData("IT_Stone", "")]
-    public void The_category_class_follows_the_first_category_listing_the_item_and_replaces_the_one_before(string item, string categoryClass)
+    [InlineData("IT_Axe", new[] { "slot--tool" })]
+    [InlineData("IT_Stone", new string[0])]
+    public void The_category_class_follows_the_first_category_listing_the_item_and_replaces_the_one_before(string item, string[] categoryClasses)
     {
         var button = new InventoryStackButton();
         button.SetItemCategoryLibrary(_rig.Items);
         button.BindItem(SlotRig.IdOf("IT_Stick"), 1, "1");
         button.SetItemCategoryStyleClass();
-        Assert.True(button.ClassListContains("slot--resource"));
+        Assert.Equal(["slot--resource"], CategoryClasses(button));
 
         button.BindItem(SlotRig.IdOf(item), 1, "1");
         button.SetItemCategoryStyleClass();
+        Assert.Equal(categoryClasses, CategoryClasses(button));
 
-        Assert.False(button.ClassListContains("slot--resource"));
-        Assert.Equal(categoryClass.Length > 0, categoryClass.Length > 0 && button.ClassListContains(categoryClass));
         button.RemoveItemCateogryStyleClass();
-        Assert.False(categoryClass.Length > 0 && button.ClassListContains(categoryClass));
+        Assert.Empty(CategoryClasses(button));
     }
 }

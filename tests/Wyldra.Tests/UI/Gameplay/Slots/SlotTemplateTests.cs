@@ -122,7 +122,7 @@ public sealed class SlotTemplateTests : IDisposable
         Assert.True(button.ActionButton.enabledSelf);
         button.BindStack(SlotRig.Stack("IT_Axe", 1, 20f));
 
-        Assert.Null(button.Stack?.Item is { } item && item != 0 ? item : null);
+        Assert.True(button.Stack!.Value.IsEmpty);
         Assert.Empty(_rig.Sprites.Ids);
         Assert.True(button.ActionButton.enabledSelf);
 
