@@ -13,5 +13,6 @@ internal static class GameplayControlFactories
         UIFactories.Register(new UIFactory<BuildingTitleTemplate>(static () => new BuildingTitleTemplate()));
         UIFactories.Register(new UIFactory<BuildingBackgroundTemplate>(static () => new BuildingBackgroundTemplate()));
         UIFactories.Register(new UIFactory<NotificationIndicatorTemplate>(static () => new NotificationIndicatorTemplate()));
+        SlotControlFactories.Register();
     }
 }
