@@ -38,6 +38,9 @@ internal sealed partial class ResolveQueue
 
     public void SetProfile(Profile profile) => _activeProfile = profile;
 
+    /// <summary>Set by the container for the builds of an installation that may spread over frames; null otherwise.</summary>
+    public IInstallPacing? Pacing { get; set; }
+
     /// <summary>Set by the container while installers run: nothing may be built or bound by default then.</summary>
     public bool Installing { get; set; }
 

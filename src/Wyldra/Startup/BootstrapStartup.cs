@@ -40,14 +40,32 @@ public sealed class BootstrapStartup : SceneBehaviour
         Startup.Forget(nameof(BootstrapStartup));
     }
 
+    /// <summary>
+    /// The start-up is spread over frames; what it makes begins to run only once it is over, as if it had been built
+    /// in one frame, so that systems and components never see a half-built game.
+    /// </summary>
     private async Task RunStartup()
+    {
+        SceneManager.HoldNewBehaviours();
+        try
+        {
+            await RunPacedStartup();
+        }
+        finally
+        {
+            SceneManager.ReleaseHeldBehaviours();
+        }
+    }
+
+    private async Task RunPacedStartup()
     {
         DiagnosticsPanel.Register(DiagnosticsName, static () => "running");
         var clock = Stopwatch.StartNew();
+        var pacing = new StartupPacing(GameHost.Current?.CostClock ?? CostClock.Machine, FrameWaits.Current);
         try
         {
             StartupContentCheck.ThrowIfManifestUnreadable(AssetCatalog.Current);
-            await Bootstrapper.Run(StandardProfiles.Full);
+            await Bootstrapper.Run(StandardProfiles.Full, pacing);
             StartupContentCheck.ThrowIfKindsUnknown(AssetCatalog.Current);
         }
         catch (Exception e)
@@ -63,9 +81,13 @@ public sealed class BootstrapStartup : SceneBehaviour
             $"complete in {clock.ElapsedMilliseconds} ms, {container.Installers.Count} installers, {container.ResolvedOnInstallCount} resolved on install");
         Log.Info("Start-up " + summary);
         DiagnosticsPanel.Register(DiagnosticsName, () => summary);
+        FramesGivenBack = pacing.FramesGivenBack;
         SceneObject.Destroy(SceneObject);
         if (_outputTraceFile) WriteTrace(container.GetTraceLog());
     }
+
+    /// <summary>How many frames the start-up gave back to the frame loop as it ran.</summary>
+    internal int FramesGivenBack { get; private set; }
 
     private static void WriteTrace(string trace)
     {
