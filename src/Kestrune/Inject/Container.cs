@@ -168,7 +168,13 @@ public sealed class Container
         {
             var types = _typeBindingSettings.GetAllResolveOnInstallTypes(_activeProfile);
             var resolves = new Task?[types.Count];
-            for (int i = 0; i < types.Count; i++) resolves[i] = _asyncResolveQueue.Resolve(types[i]);
+            for (int i = 0; i < types.Count; i++)
+            {
+                resolves[i] = _asyncResolveQueue.Resolve(types[i]);
+                // Each request finds the queue as it would without pacing: a run that only gave its frame back would
+                // have ended first. A wait begun after the run's resumes after it, once the run has gone as far as it can.
+                while (pacing is not null && _asyncResolveQueue.PausedForPacing) await pacing.NextFrame();
+            }
             await TaskGroup.WhenAllInOrder(resolves);
             ResolvedOnInstallCount = types.Count;
         }

@@ -26,7 +26,7 @@ internal sealed partial class ResolveQueue
                 for (int i = 0; i < wave.Count; i++)
                 {
                     if (!_allowAsync && wave[i].TypeData.HasAsyncInitMethods) InjectErrors.AsyncInitOnSyncQueue(wave[i].Type);
-                    if (Pacing is { FrameSpent: true } pacing && AllEnded(started, i)) await pacing.NextFrame();
+                    if (Pacing is { FrameSpent: true } pacing && AllEnded(started, i)) await PauseForPacing(pacing);
                     started[i] = ConstructType(wave[i]);
                 }
                 await TaskGroup.WhenAllInOrder(started);
@@ -54,6 +54,13 @@ internal sealed partial class ResolveQueue
         {
             if (entry.BindingSettings.Constructor is ConstructFromAsset asset) asset.Prepare();
         }
+    }
+
+    private async Task PauseForPacing(IInstallPacing pacing)
+    {
+        PausedForPacing = true;
+        try { await pacing.NextFrame(); }
+        finally { PausedForPacing = false; }
     }
 
     /// <summary>

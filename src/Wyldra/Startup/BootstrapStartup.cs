@@ -81,13 +81,9 @@ public sealed class BootstrapStartup : SceneBehaviour
             $"complete in {clock.ElapsedMilliseconds} ms, {container.Installers.Count} installers, {container.ResolvedOnInstallCount} resolved on install");
         Log.Info("Start-up " + summary);
         DiagnosticsPanel.Register(DiagnosticsName, () => summary);
-        FramesGivenBack = pacing.FramesGivenBack;
         SceneObject.Destroy(SceneObject);
         if (_outputTraceFile) WriteTrace(container.GetTraceLog());
     }
-
-    /// <summary>How many frames the start-up gave back to the frame loop as it ran.</summary>
-    internal int FramesGivenBack { get; private set; }
 
     private static void WriteTrace(string trace)
     {

@@ -17,6 +17,7 @@ public sealed class StartupPacing : IInstallPacing
     private readonly CostClock _clock;
     private readonly FrameWaits _waits;
     private double _sliceStarted;
+    private long _sliceFrame = -1;
 
     public StartupPacing(CostClock clock, FrameWaits waits)
     {
@@ -25,15 +26,14 @@ public sealed class StartupPacing : IInstallPacing
         _sliceStarted = clock.Now;
     }
 
-    /// <summary>How many frames the start-up has given back.</summary>
-    public int FramesGivenBack { get; private set; }
-
     public bool FrameSpent => _clock.Now - _sliceStarted >= FrameShareSeconds;
 
+    /// <summary>The frame's share begins with the first wait that resumes in it; another resuming after it shares it.</summary>
     public async Task NextFrame()
     {
-        FramesGivenBack++;
         await _waits.NextFrame();
+        if (Time.FrameCount == _sliceFrame) return;
+        _sliceFrame = Time.FrameCount;
         _sliceStarted = _clock.Now;
     }
 }
