@@ -61,7 +61,10 @@ public sealed class BootstrapStartup : SceneBehaviour
     {
         DiagnosticsPanel.Register(DiagnosticsName, static () => "running");
         var clock = Stopwatch.StartNew();
-        var pacing = new StartupPacing(GameHost.Current?.CostClock ?? CostClock.Machine, FrameWaits.Current);
+        // A run started at "Main" has no card: its start-up keeps to the share of a moving window.
+        var card = SceneManager.FindFirstActive<SplashScreenHandler>();
+        var pacing = new StartupPacing(GameHost.Current?.CostClock ?? CostClock.Machine, FrameWaits.Current,
+            () => card is { Fading: false, IsDestroyed: false });
         try
         {
             StartupContentCheck.ThrowIfManifestUnreadable(AssetCatalog.Current);

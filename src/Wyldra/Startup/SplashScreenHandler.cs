@@ -29,6 +29,9 @@ public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
     /// <summary>The document the splash lies on; set by the scene that makes the handler.</summary>
     public UIDocument? Document { get; set; }
 
+    /// <summary>Set once the picture has begun to fade; until then the card stands still.</summary>
+    public bool Fading { get; private set; }
+
     /// <summary>The real time since start-up at which <see cref="Setup"/> ended.</summary>
     public double SetupEndedAt => _setupEndedAt;
 
@@ -63,6 +66,7 @@ public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
         if (_splash?.Q(SplashImageName) is not { } image) return;
 
         var from = image.resolvedStyle.backgroundImageTintColor;
+        Fading = true;
         float elapsed = 0;
         while (elapsed < FadeSeconds)
         {

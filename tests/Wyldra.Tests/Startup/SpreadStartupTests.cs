@@ -39,8 +39,8 @@ public sealed partial class SpreadStartupTests
 
     [Theory]
     [InlineData(0.0)]
-    [InlineData(0.002)]
-    [InlineData(0.005)]
+    [InlineData(0.004)]
+    [InlineData(0.014)]
     public void The_card_keeps_its_second_and_its_fade_and_the_title_follows_the_fade_within_a_third_of_a_second(double costPerReading)
     {
         using var data = new TempDataDir();
@@ -89,12 +89,14 @@ public sealed partial class SpreadStartupTests
         // The title's first frame comes within the frames of 0.3 s of the fade's end.
         Assert.InRange(title!.Value - fadeEnded!.Value, 0, (long)Math.Floor(0.3 / HeadlessHost.DefaultDelta));
 
-        // Where building costs time, it is spread over the card's frames, none of which books much more than its share.
+        // Where building costs time, it is spread over the card's frames, none of which books much more than its share
+        // (at the dearest cost here, on into the fade).
         if (costPerReading == 0) return;
-        var building = card.Where(f => f.Building).ToList();
-        Assert.True(building.Count > 10, $"built over {building.Count} frames of the card");
-        var dearest = building.Max(f => f.Cost);
-        Assert.True(dearest <= StartupPacing.FrameShareSeconds + (3 * costPerReading) + 1e-9, $"a frame of the start-up booked {dearest:F3} s: " + string.Join(", ", building.Select(f => f.Cost.ToString("F3"))));
+        // While the card stands still a frame may take the larger share; once it fades, the smaller one.
+        var building = card.Select((f, i) => (Frame: f, Share: i < firstFaded ? StartupPacing.StillShareSeconds : StartupPacing.FrameShareSeconds))
+            .Where(f => f.Frame.Building).ToList();
+        Assert.True(building.Count > 10, $"built over {building.Count} frames of the card, {building.Count(f => f.Share == StartupPacing.FrameShareSeconds)} of its fade");
+        Assert.All(building, f => Assert.True(f.Frame.Cost <= f.Share + (3 * costPerReading) + 1e-9, $"a frame of the start-up booked {f.Frame.Cost:F3} s"));
     }
 
     [Fact]
