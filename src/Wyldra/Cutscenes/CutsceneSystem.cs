@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Kestrune.ECSConfig;
 using Kestrune.Inject;
+using Wyldra.Events;
 using Wyldra.Localization;
 using Wyldra.Startup;
 
@@ -12,7 +13,8 @@ namespace Wyldra.Cutscenes;
 /// <summary>
 /// Plays cutscenes. There is no video playback yet, so a cutscene shows a title card for
 /// <see cref="TitleCardSeconds"/> of real time instead, which Enter or a left click skips. The empty id (a stage
-/// without an entry cutscene) plays nothing.
+/// without an entry cutscene) plays nothing. While the card shows, the interface's root is hidden, and the start and
+/// the end are announced on the gameplay bus.
 /// </summary>
 public class CutsceneSystem
 {
@@ -24,6 +26,8 @@ public class CutsceneSystem
 
     private readonly ICutsceneTitles[] _titles;
     private readonly GameHost? _host;
+    private readonly GameplayEvents? _events;
+    private readonly ICutsceneInterfaceRoot? _interfaceRoot;
 
     /// <summary>No titles and no host to show a card on: only the empty id plays.</summary>
     public CutsceneSystem()
@@ -32,14 +36,19 @@ public class CutsceneSystem
     }
 
     [Inject]
-    public CutsceneSystem(ICutsceneTitles[] titles, LaunchedHost host)
+    public CutsceneSystem(ICutsceneTitles[] titles, LaunchedHost host, GameplayEvents events, ICutsceneInterfaceRoot interfaceRoot)
     {
         _titles = titles ?? throw new ArgumentNullException(nameof(titles));
         _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
+        _events = events ?? throw new ArgumentNullException(nameof(events));
+        _interfaceRoot = interfaceRoot ?? throw new ArgumentNullException(nameof(interfaceRoot));
     }
 
     /// <summary>The title card on screen, if any.</summary>
     internal CutsceneTitleCard? Shown { get; private set; }
+
+    /// <summary>A cutscene is playing: from its start until it has ended or failed.</summary>
+    public bool IsPlaying { get; private set; }
 
     /// <summary>A task that ends when the cutscene has played or was skipped.</summary>
     public Task PlayCutscene(Id cutsceneId)
@@ -70,14 +79,18 @@ public class CutsceneSystem
 
     private async Task ShowTitleCard(GameHost host, Id cutsceneId)
     {
-        var card = new CutsceneTitleCard(TitleKey(cutsceneId).LocaliseOrKey(), CutsceneTitleCard.SkipKey.LocaliseOrKey());
         var loop = host.Loop;
         var clock = Time.Clock;
-        double until = clock.UnscaledTimeSinceStart + TitleCardSeconds;
-        Shown = card;
-        loop.DrawList.Add(card);
+        IsPlaying = true;
+        CutsceneTitleCard? card = null;
         try
         {
+            _interfaceRoot?.Hide();
+            _events?.Fire(new CutsceneStartEvent { CutsceneId = cutsceneId });
+            card = new CutsceneTitleCard(TitleKey(cutsceneId).LocaliseOrKey(), CutsceneTitleCard.SkipKey.LocaliseOrKey());
+            double until = clock.UnscaledTimeSinceStart + TitleCardSeconds;
+            Shown = card;
+            loop.DrawList.Add(card);
             // Checked from the next frame on, so the press that led here does not skip the card too.
             await loop.Waits.WaitUntil(() => clock.UnscaledTimeSinceStart >= until || SkipPressed(host));
             // The skip is checked before the screens update: it must not also act on the screen that follows.
@@ -85,8 +98,12 @@ public class CutsceneSystem
         }
         finally
         {
-            loop.DrawList.Remove(card);
+            if (card is not null) loop.DrawList.Remove(card);
             Shown = null;
+            IsPlaying = false;
+            // Shown again however the card ended, so a failure cannot leave the game without its interface.
+            _interfaceRoot?.Show();
+            _events?.Fire(new CutsceneEndEvent { CutsceneId = cutsceneId });
         }
     }
 

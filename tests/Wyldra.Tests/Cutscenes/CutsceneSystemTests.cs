@@ -1,7 +1,9 @@
 using Engine.Input;
 using Kestrune.ECSConfig;
 using Testing;
+using Testing.UI;
 using Wyldra.Cutscenes;
+using Wyldra.Events;
 using Wyldra.Startup;
 
 namespace Wyldra.Tests.Cutscenes;
@@ -18,6 +20,17 @@ public class CutsceneSystemTests
             textId = cutsceneId == Named ? "CS_Named" : "";
             return cutsceneId == Named;
         }
+    }
+
+    private readonly RecordingInterfaceRoot _root = new();
+    private readonly GameplayEvents _events = new();
+    private readonly List<string> _heard = [];
+
+    private CutsceneSystem Cutscenes(TestHost host)
+    {
+        _events.Listen<CutsceneStartEvent>(e => _heard.Add("start " + e.CutsceneId + (_root.IsShown ? " over the interface" : "")));
+        _events.Listen<CutsceneEndEvent>(e => _heard.Add("end " + e.CutsceneId + (_root.IsShown ? "" : " under a hidden interface")));
+        return new CutsceneSystem([new Titles()], new LaunchedHost { Host = host.Host }, _events, _root);
     }
 
     [Fact]
@@ -38,7 +51,7 @@ public class CutsceneSystemTests
     {
         using var host = new TestHost();
         host.EnterMainThread();
-        var cutscenes = new CutsceneSystem([new Titles()], new LaunchedHost { Host = host.Host });
+        var cutscenes = Cutscenes(host);
 
         var task = cutscenes.PlayCutscene(MapToIdAttribute.MapType(cutscene));
         // Paused game time does not hold the card: it runs on real time.
@@ -63,7 +76,7 @@ public class CutsceneSystemTests
     {
         using var host = new TestHost();
         host.EnterMainThread();
-        var cutscenes = new CutsceneSystem([new Titles()], new LaunchedHost { Host = host.Host });
+        var cutscenes = Cutscenes(host);
         var task = cutscenes.PlayCutscene(Named);
         host.RunFrames(3);
         Assert.False(task.IsCompleted);
@@ -78,5 +91,42 @@ public class CutsceneSystemTests
         host.Step();
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Null(cutscenes.Shown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_hides_the_interface_while_it_plays_and_announces_its_start_and_end_once(bool skipped)
+    {
+        using var host = new TestHost();
+        host.EnterMainThread();
+        var cutscenes = Cutscenes(host);
+
+        var task = cutscenes.PlayCutscene(Named);
+        host.RunFrames(3);
+        Assert.True(cutscenes.IsPlaying);
+        Assert.Equal(["hide"], _root.Calls);
+        Assert.Equal(["start " + Named], _heard);
+
+        if (skipped) host.Host.KeyboardDevice.Tap(Key.Enter);
+        host.RunFrames(skipped ? 2 : 160);
+
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.False(cutscenes.IsPlaying);
+        Assert.Equal(["hide", "show"], _root.Calls);
+        Assert.Equal(["start " + Named, "end " + Named], _heard);
+    }
+
+    [Fact]
+    public void The_empty_id_leaves_the_interface_alone_and_announces_nothing()
+    {
+        using var host = new TestHost();
+        host.EnterMainThread();
+
+        Cutscenes(host).PlayCutscene(default);
+        host.RunFrames(2);
+
+        Assert.Empty(_root.Calls);
+        Assert.Empty(_heard);
     }
 }

@@ -59,7 +59,9 @@ public sealed class TitleToStageWholeGameTests
             Assert.Equal([[StartupViews.LOADING]], atSignIn);
             game.PressPlay();
             game.PressStart();
-            Assert.Equal([StartupViews.GAMEPLAY_LOADING], Shown(game));
+            // The fade covers the menu, then gives way to the loading screen.
+            Assert.Equal([StartupViews.DIFFICULTY_MENU, Wyldra.UI.Effects.TransitionView.ViewName], Shown(game));
+            game.RunUntil(() => Shown(game) is [StartupViews.GAMEPLAY_LOADING]);
             game.RunUntil(() => GameMode(game).CurrentStatePath == "gameplay.inStage");
             Assert.Equal(["Grassland"], game.Resolve<StageLoader>().LoadedStages);
             Assert.Empty(Shown(game));

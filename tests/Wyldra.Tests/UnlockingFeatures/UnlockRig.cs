@@ -2,6 +2,7 @@ using Engine.Assets;
 using Kestrune.Collections;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
+using Testing.UI;
 using Wyldra.Cutscenes;
 using Wyldra.Events;
 using Wyldra.Startup;
@@ -52,7 +53,7 @@ internal sealed class UnlockRig : WorldFixture
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
         var configs = new LibrarySet(Config);
         Machine = BuildMachine();
-        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)], new LaunchedHost { Host = Host.Host });
+        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)], new LaunchedHost { Host = Host.Host }, Events, new RecordingInterfaceRoot());
         System = new UnlockingFeaturesSystem(Events, configs, new Lazy<IGameplayStateMachine>(new Gameplay(Machine)), Cutscenes, Host.Host.Loop.Waits);
         Run(System);
         Events.Listen<TriggerRewardUiEvent>(e =>

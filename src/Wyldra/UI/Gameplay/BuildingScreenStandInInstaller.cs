@@ -4,8 +4,8 @@ using Kestrune.Inject;
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>
-/// Binds the stand-ins of the building screens until they come: the building panel with its routes from the
-/// building states, and the key that stands in for the HUD's touch-interaction button.
+/// Binds the stand-ins of the building screens until they come: the building panel, which the screen fallback
+/// shows in a building state without its screen, and the key that stands in for the HUD's touch-interaction button.
 /// </summary>
 [Install]
 public sealed class BuildingScreenStandInInstaller : IInstaller
@@ -14,6 +14,5 @@ public sealed class BuildingScreenStandInInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<BuildingStandInView>()
-        .Bind<BuildingScreenStandInRoutes>()
         .Bind<BuildingInteractKeyStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

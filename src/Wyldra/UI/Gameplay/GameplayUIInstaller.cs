@@ -3,13 +3,23 @@ using Kestrune.Inject;
 
 namespace Wyldra.UI.Gameplay;
 
-/// <summary>Binds the keyboard stand-in of the in-stage screens, the notice of a failed save, and the stand-ins of the objective panel, the notification popup, the reward reveal, the map, the waypoint marker, the handbook panel, the end credits and the completion screens; and the stand-in routes of the gameplay menus.</summary>
+/// <summary>
+/// Binds the gameplay interface: the route table and the screens, in the order of their rows (a screen comes in at
+/// its row's place); after them what is no row: the interface root the cutscene player hides, the panel and the
+/// fallback for states whose screen is not built yet, the keyboard stand-in of the in-stage screens, the notice of a
+/// failed save, and the drawn stand-ins of the objective panel, the notification popup, the reward reveal, the map,
+/// the waypoint marker, the handbook panel, the end credits and the completion screens.
+/// </summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new GameplayUIInstaller());
 
     public void Install(Container container) => container
+        .Bind<GameplayViewRoutes>()
+        .Bind<InterfaceRootDisplay>()
+        .Bind<NotBuiltStandInView>()
+        .Bind<ScreenStandInFallback>().ResolveOnInstall()
         .Bind<GameplayKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SaveFailedNotice>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
@@ -19,6 +29,5 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<WaypointMarkerStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<GameplayMenuStandInRoutes>();
+        .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

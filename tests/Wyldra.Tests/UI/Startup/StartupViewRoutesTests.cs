@@ -1,4 +1,3 @@
-using Wyldra.UI.Gameplay;
 using Wyldra.UI.Startup;
 
 namespace Wyldra.Tests.UI.Startup;
@@ -19,19 +18,5 @@ public sealed class StartupViewRoutesTests
             ("selectDifficulty", "Startup.DifficultyMenu", "Startup.DifficultyMenu"),
         ], routes.Select(r => (r.StatePath, string.Join(", ", r.ViewNames ?? []), r.InitialFocusView)));
         Assert.All(routes, r => Assert.True(r.Exclusive));
-    }
-
-    [Theory]
-    [InlineData("gameplay.loadStage", "Gameplay.Loading")]
-    [InlineData("gameplay.travelNextStage", "Gameplay.Loading")]
-    [InlineData("gameplay.settings", "Startup.Settings")]
-    [InlineData("gameplay.saveNow", "Startup.Settings, Startup.Waiting")]
-    [InlineData("gameplay.changelanguage", "Startup.Settings, Startup.Waiting")]
-    [InlineData("gameplay.inStage", "")]
-    public void The_gameplay_menus_and_loads_show_the_start_up_screens_until_the_gameplay_routes_come(string state, string views)
-    {
-        var route = Assert.Single(new GameplayMenuStandInRoutes().GetRoutes(), r => r.StatePath == state);
-
-        Assert.Equal(views, string.Join(", ", route.ViewNames ?? []));
     }
 }

@@ -34,7 +34,7 @@ public sealed class ViewHandlerStartupTests
 
     private sealed class SideProbe() : View("Probe.Side");
 
-    private const string ProbeState = Wyldra.Gameplay.GameplayStates.Handbook;
+    private const string ProbeState = Wyldra.Gameplay.GameplayStates.EndIslandCutscenePlay;
 
     private sealed class ProbeRoutes : IViewRoutes
     {
