@@ -12,8 +12,11 @@ namespace Wyldra.Startup;
 /// </summary>
 public sealed class StartupPacing : IInstallPacing
 {
-    /// <summary>The start-up's share of a frame while nothing moves on the window.</summary>
-    public const double StillShareSeconds = 0.1;
+    /// <summary>
+    /// The start-up's share of a frame while nothing moves on the window. A window draws and presents every frame, at
+    /// tens of milliseconds under software drawing: few frames here leave more of the card's second to the start-up.
+    /// </summary>
+    public const double StillShareSeconds = 0.25;
 
     /// <summary>The share while the card fades: with the card's drawing, a frame stays under about 50 ms.</summary>
     public const double FrameShareSeconds = 0.035;

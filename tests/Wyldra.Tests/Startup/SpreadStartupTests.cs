@@ -26,7 +26,16 @@ public sealed partial class SpreadStartupTests
     {
         public double Booked { get; private set; }
 
-        public double Now => Booked += step;
+        public int Readings { get; private set; }
+
+        public double Now
+        {
+            get
+            {
+                Readings++;
+                return Booked += step;
+            }
+        }
 
         public void Wait(double seconds, WorkInFlight work)
         {
@@ -37,12 +46,14 @@ public sealed partial class SpreadStartupTests
 
     private const int MaxFrames = 600;
 
+    /// <param name="startupSeconds">What the start-up costs in all, spread evenly over its readings of the cost clock.</param>
     [Theory]
     [InlineData(0.0)]
-    [InlineData(0.004)]
-    [InlineData(0.014)]
-    public void The_card_keeps_its_second_and_its_fade_and_the_title_follows_the_fade_within_a_third_of_a_second(double costPerReading)
+    [InlineData(4.0)]
+    [InlineData(16.0)]
+    public void The_card_keeps_its_second_and_its_fade_and_the_title_follows_the_fade_within_a_third_of_a_second(double startupSeconds)
     {
+        double costPerReading = startupSeconds / ReadingsOfStartUp();
         using var data = new TempDataDir();
         using var t = new TestHost();
         var cost = new CostPerReading(costPerReading);
@@ -90,13 +101,21 @@ public sealed partial class SpreadStartupTests
         Assert.InRange(title!.Value - fadeEnded!.Value, 0, (long)Math.Floor(0.3 / HeadlessHost.DefaultDelta));
 
         // Where building costs time, it is spread over the card's frames, none of which books much more than its share
-        // (at the dearest cost here, on into the fade).
+        // (at the dearest cost here, on into the fade: the still card's frames take the larger share).
         if (costPerReading == 0) return;
         // While the card stands still a frame may take the larger share; once it fades, the smaller one.
         var building = card.Select((f, i) => (Frame: f, Share: i < firstFaded ? StartupPacing.StillShareSeconds : StartupPacing.FrameShareSeconds))
             .Where(f => f.Frame.Building).ToList();
         Assert.True(building.Count > 10, $"built over {building.Count} frames of the card, {building.Count(f => f.Share == StartupPacing.FrameShareSeconds)} of its fade");
         Assert.All(building, f => Assert.True(f.Frame.Cost <= f.Share + (3 * costPerReading) + 1e-9, $"a frame of the start-up booked {f.Frame.Cost:F3} s"));
+    }
+
+    /// <summary>How often a start-up that costs nothing reads the cost clock until the title.</summary>
+    private static int ReadingsOfStartUp()
+    {
+        var clock = new CostPerReading(0);
+        using var game = new GameStartup(beforeInstall: () => GameHost.Current!.CostClock = new CostClock { Source = clock });
+        return clock.Readings;
     }
 
     [Fact]
