@@ -7,7 +7,7 @@ namespace Wyldra.Startup;
 
 /// <summary>
 /// The first scene's splash: the splash picture of its own document stays at least a second of real time after
-/// set-up, then its tint fades to transparent black over a second of game time. The card is black behind the
+/// set-up, and until "Main"'s start-up has ended, then its tint fades to transparent black over a second of game time. The card is black behind the
 /// picture and drawn above every panel of the game, as "Main" builds beneath it.
 /// </summary>
 public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
@@ -63,6 +63,8 @@ public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
             double milliseconds = Math.Round(left * 1000, MidpointRounding.ToEven);
             await waits.DelayRealTime(milliseconds / 1000);
         }
+        // The fade leads straight to the title: it begins once "Main" has built (or failed to), so its frames stay light.
+        await waits.WaitUntil(static () => SceneManager.FindFirstActive<BootstrapStartup>() is not { } startup || startup.Startup is { IsCompleted: true });
         if (_splash?.Q(SplashImageName) is not { } image) return;
 
         var from = image.resolvedStyle.backgroundImageTintColor;

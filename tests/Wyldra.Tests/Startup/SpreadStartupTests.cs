@@ -90,24 +90,27 @@ public sealed partial class SpreadStartupTests
         Assert.NotNull(title);
         Assert.Empty(t.Log.Errors);
 
-        // Untouched for a whole second of real time after the set-up, then a second's fade of game time to nothing.
+        // Untouched for a whole second of real time after the set-up and while "Main" builds, then a second's fade of
+        // game time to nothing.
         var white = new Color(255, 255, 255, 255);
         int firstFaded = card.FindIndex(f => f.Tint != white);
         Assert.True(firstFaded > 0);
-        Assert.InRange(card[firstFaded - 1].RealTime - handler!.SetupEndedAt, 1.0 - 1e-6, 1.0 + (2 * HeadlessHost.DefaultDelta));
+        int built = card.FindIndex(f => !f.Building && f.RealTime > handler!.SetupEndedAt + 0.1);
+        Assert.True(built > 0 && built <= firstFaded, $"built by card frame {built}, faded from {firstFaded}");
+        double stillUntil = Math.Max(handler!.SetupEndedAt + 1.0, card[built].RealTime);
+        Assert.InRange(card[firstFaded - 1].RealTime, stillUntil - 1e-6, stillUntil + (4 * HeadlessHost.DefaultDelta));
         Assert.InRange(card[^1].GameTime - card[firstFaded - 1].GameTime, 1.0 - HeadlessHost.DefaultDelta, 1.0 + (2 * HeadlessHost.DefaultDelta));
 
         // The title's first frame comes within the frames of 0.3 s of the fade's end.
         Assert.InRange(title!.Value - fadeEnded!.Value, 0, (long)Math.Floor(0.3 / HeadlessHost.DefaultDelta));
 
-        // Where building costs time, it is spread over the card's frames, none of which books much more than its share
-        // (at the dearest cost here, on into the fade: the still card's frames take the larger share).
+        // Where building costs time, it is spread over the still card's frames, none of which books much more than its
+        // share, and the fade's frames book nothing of it.
         if (costPerReading == 0) return;
-        // While the card stands still a frame may take the larger share; once it fades, the smaller one.
-        var building = card.Select((f, i) => (Frame: f, Share: i < firstFaded ? StartupPacing.StillShareSeconds : StartupPacing.FrameShareSeconds))
-            .Where(f => f.Frame.Building).ToList();
-        Assert.True(building.Count > 10, $"built over {building.Count} frames of the card, {building.Count(f => f.Share == StartupPacing.FrameShareSeconds)} of its fade");
-        Assert.All(building, f => Assert.True(f.Frame.Cost <= f.Share + (3 * costPerReading) + 1e-9, $"a frame of the start-up booked {f.Frame.Cost:F3} s"));
+        var building = card.Take(built).Where(f => f.Building).ToList();
+        Assert.True(building.Count > 10, $"built over {building.Count} frames of the card");
+        Assert.All(building, f => Assert.True(f.Cost <= StartupPacing.StillShareSeconds + (3 * costPerReading) + 1e-9, $"a frame of the start-up booked {f.Cost:F3} s"));
+        Assert.DoesNotContain(card.Skip(firstFaded), f => f.Building);
     }
 
     /// <summary>How often a start-up that costs nothing reads the cost clock until the title.</summary>
