@@ -21,6 +21,9 @@ internal static class BehaviourRunner
         public readonly List<SceneBehaviour> StartBatch = [];
         public readonly List<SceneObject> DestroyObjects = [];
         public readonly List<SceneBehaviour> DestroyBehaviours = [];
+
+        // Behaviours that went live while a hold was on, in the order they did; null when none is on.
+        public List<SceneBehaviour>? Held;
     }
 
     private static readonly RunLocal<RunFields> Run = new(static () => new RunFields());
@@ -36,6 +39,11 @@ internal static class BehaviourRunner
 
     public static void Register(SceneBehaviour behaviour)
     {
+        if (S.Held is { } held)
+        {
+            held.Add(behaviour);
+            return;
+        }
         var hooks = BehaviourFactory.OverriddenHooks(behaviour.GetType());
         if ((hooks & BehaviourFactory.Hooks.Update) != 0) behaviour.UpdateSlot = S.UpdateList.Add(behaviour);
         if ((hooks & BehaviourFactory.Hooks.LateUpdate) != 0) behaviour.LateUpdateSlot = S.LateUpdateList.Add(behaviour);
@@ -50,11 +58,29 @@ internal static class BehaviourRunner
 
     public static void Unregister(SceneBehaviour behaviour)
     {
+        if (S.Held?.Remove(behaviour) == true) return;
         if (behaviour.UpdateSlot >= 0) S.UpdateList.Remove(behaviour.UpdateSlot);
         if (behaviour.LateUpdateSlot >= 0) S.LateUpdateList.Remove(behaviour.LateUpdateSlot);
         if (behaviour.FixedUpdateSlot >= 0) S.FixedUpdateList.Remove(behaviour.FixedUpdateSlot);
         if (behaviour.ImmediateGuiSlot >= 0) S.ImmediateGuiList.Remove(behaviour.ImmediateGuiSlot);
         behaviour.UpdateSlot = behaviour.LateUpdateSlot = behaviour.FixedUpdateSlot = behaviour.ImmediateGuiSlot = -1;
+    }
+
+    /// <summary>Whether behaviours going live are held back (<see cref="Hold"/>).</summary>
+    public static bool Holding => S.Held is not null;
+
+    /// <summary>From now on a behaviour that goes live joins no frame hook until <see cref="Release"/>.</summary>
+    public static void Hold() => S.Held ??= [];
+
+    /// <summary>Ends the hold: the behaviours still live join the frame hooks in the order they went live.</summary>
+    public static void Release()
+    {
+        if (S.Held is not { } held) return;
+        S.Held = null;
+        foreach (var behaviour in held)
+        {
+            if (behaviour.Live) Register(behaviour);
+        }
     }
 
     /// <summary>Calls Start on every behaviour enabled since the last call, before its first update.</summary>
@@ -142,5 +168,6 @@ internal static class BehaviourRunner
         S.StartQueue.Clear();
         S.DestroyObjects.Clear();
         S.DestroyBehaviours.Clear();
+        S.Held = null;
     }
 }

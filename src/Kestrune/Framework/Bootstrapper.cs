@@ -49,13 +49,14 @@ public sealed class Bootstrapper : SceneBehaviour
     /// start-up installer with it (a failure there is raised by this call), then returns its installation. The list
     /// is kept, so a second run registers every installer again.
     /// </summary>
-    public static Task Run(Profile profile)
+    /// <param name="pacing">Spreads the installation over frames (<see cref="Container.InstallAsync"/>).</param>
+    public static Task Run(Profile profile, IInstallPacing? pacing = null)
     {
         var container = DefaultContainer.GetOrCreateDefaultContainer();
         container.InstallsInto(World.DefaultWorld);
         container.SetActiveProfile(profile);
         foreach (var installer in STARTUP_INSTALLERS) container.RegisterInstaller(installer);
-        return container.InstallAsync();
+        return container.InstallAsync(pacing);
     }
 
     protected override void Start()

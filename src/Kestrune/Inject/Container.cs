@@ -138,7 +138,11 @@ public sealed class Container
     /// waiting for any. An installer that throws stops the rest and starts no resolve; a failed resolve
     /// fails the installation with the earliest-started failure, once every resolve has ended.
     /// </summary>
-    public async Task InstallAsync()
+    /// <param name="pacing">
+    /// Lets the installation give frames back between installers and between builds, in the same order as without;
+    /// without it everything runs as far as it can at once.
+    /// </param>
+    public async Task InstallAsync(IInstallPacing? pacing = null)
     {
         InstallCompleted = false;
         var ordered = _installers.OrderBy(i => TypeFacts.Of(i.GetType()).FullName, StringComparer.InvariantCulture).ToArray();
@@ -148,18 +152,36 @@ public sealed class Container
         SetInstalling(true);
         try
         {
-            foreach (var installer in ordered) installer.Install(this);
+            foreach (var installer in ordered)
+            {
+                if (pacing is { FrameSpent: true }) await pacing.NextFrame();
+                installer.Install(this);
+            }
         }
         finally
         {
             SetInstalling(false);
         }
 
-        var types = _typeBindingSettings.GetAllResolveOnInstallTypes(_activeProfile);
-        var resolves = new Task?[types.Count];
-        for (int i = 0; i < types.Count; i++) resolves[i] = _asyncResolveQueue.Resolve(types[i]);
-        await TaskGroup.WhenAllInOrder(resolves);
-        ResolvedOnInstallCount = types.Count;
+        _asyncResolveQueue.Pacing = pacing;
+        try
+        {
+            var types = _typeBindingSettings.GetAllResolveOnInstallTypes(_activeProfile);
+            var resolves = new Task?[types.Count];
+            for (int i = 0; i < types.Count; i++)
+            {
+                resolves[i] = _asyncResolveQueue.Resolve(types[i]);
+                // Each request finds the queue as it would without pacing: a run that only gave its frame back would
+                // have ended first. A wait begun after the run's resumes after it, once the run has gone as far as it can.
+                while (pacing is not null && _asyncResolveQueue.PausedForPacing) await pacing.NextFrame();
+            }
+            await TaskGroup.WhenAllInOrder(resolves);
+            ResolvedOnInstallCount = types.Count;
+        }
+        finally
+        {
+            _asyncResolveQueue.Pacing = null;
+        }
         InstallCompleted = true;
     }
 

@@ -26,6 +26,7 @@ internal sealed partial class ResolveQueue
                 for (int i = 0; i < wave.Count; i++)
                 {
                     if (!_allowAsync && wave[i].TypeData.HasAsyncInitMethods) InjectErrors.AsyncInitOnSyncQueue(wave[i].Type);
+                    if (Pacing is { FrameSpent: true } pacing && AllEnded(started, i)) await PauseForPacing(pacing);
                     started[i] = ConstructType(wave[i]);
                 }
                 await TaskGroup.WhenAllInOrder(started);
@@ -53,6 +54,26 @@ internal sealed partial class ResolveQueue
         {
             if (entry.BindingSettings.Constructor is ConstructFromAsset asset) asset.Prepare();
         }
+    }
+
+    private async Task PauseForPacing(IInstallPacing pacing)
+    {
+        PausedForPacing = true;
+        try { await pacing.NextFrame(); }
+        finally { PausedForPacing = false; }
+    }
+
+    /// <summary>
+    /// Whether the first <paramref name="count"/> builds of a wave have ended: only then can a pause before the next
+    /// change nothing of the order in which builds finish, which decides what each entry is handed.
+    /// </summary>
+    private static bool AllEnded(Task?[] started, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (started[i] is { IsCompleted: false }) return false;
+        }
+        return true;
     }
 
     private List<ResolveTypeData> GetNextResolvableTypes()
@@ -109,6 +130,7 @@ internal sealed partial class ResolveQueue
         }
         return waits?.ToArray();
     }
+
 
     private async Task ConstructType(ResolveTypeData entry)
     {

@@ -38,6 +38,15 @@ internal sealed partial class ResolveQueue
 
     public void SetProfile(Profile profile) => _activeProfile = profile;
 
+    /// <summary>Set by the container for the builds of an installation that may spread over frames; null otherwise.</summary>
+    public IInstallPacing? Pacing { get; set; }
+
+    /// <summary>
+    /// While the run waits for a later frame only because of <see cref="Pacing"/>: without it, the run would still be
+    /// going on at once, and a request made now would not have joined it.
+    /// </summary>
+    public bool PausedForPacing { get; private set; }
+
     /// <summary>Set by the container while installers run: nothing may be built or bound by default then.</summary>
     public bool Installing { get; set; }
 

@@ -40,14 +40,35 @@ public sealed class BootstrapStartup : SceneBehaviour
         Startup.Forget(nameof(BootstrapStartup));
     }
 
+    /// <summary>
+    /// The start-up is spread over frames; what it makes begins to run only once it is over, as if it had been built
+    /// in one frame, so that systems and components never see a half-built game.
+    /// </summary>
     private async Task RunStartup()
+    {
+        SceneManager.HoldNewBehaviours();
+        try
+        {
+            await RunPacedStartup();
+        }
+        finally
+        {
+            SceneManager.ReleaseHeldBehaviours();
+        }
+    }
+
+    private async Task RunPacedStartup()
     {
         DiagnosticsPanel.Register(DiagnosticsName, static () => "running");
         var clock = Stopwatch.StartNew();
+        // A run started at "Main" has no card: its start-up keeps to the share of a moving window.
+        var card = SceneManager.FindFirstActive<SplashScreenHandler>();
+        var pacing = new StartupPacing(GameHost.Current?.CostClock ?? CostClock.Machine, FrameWaits.Current,
+            () => card is { Fading: false, IsDestroyed: false });
         try
         {
             StartupContentCheck.ThrowIfManifestUnreadable(AssetCatalog.Current);
-            await Bootstrapper.Run(StandardProfiles.Full);
+            await Bootstrapper.Run(StandardProfiles.Full, pacing);
             StartupContentCheck.ThrowIfKindsUnknown(AssetCatalog.Current);
         }
         catch (Exception e)

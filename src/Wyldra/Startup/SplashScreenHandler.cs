@@ -7,7 +7,7 @@ namespace Wyldra.Startup;
 
 /// <summary>
 /// The first scene's splash: the splash picture of its own document stays at least a second of real time after
-/// set-up, then its tint fades to transparent black over a second of game time. The card is black behind the
+/// set-up, and until "Main"'s start-up has ended, then its tint fades to transparent black over a second of game time. The card is black behind the
 /// picture and drawn above every panel of the game, as "Main" builds beneath it.
 /// </summary>
 public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
@@ -28,6 +28,9 @@ public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
 
     /// <summary>The document the splash lies on; set by the scene that makes the handler.</summary>
     public UIDocument? Document { get; set; }
+
+    /// <summary>Set once the picture has begun to fade; until then the card stands still.</summary>
+    public bool Fading { get; private set; }
 
     /// <summary>The real time since start-up at which <see cref="Setup"/> ended.</summary>
     public double SetupEndedAt => _setupEndedAt;
@@ -60,9 +63,12 @@ public sealed class SplashScreenHandler : SceneBehaviour, IStartupSequence
             double milliseconds = Math.Round(left * 1000, MidpointRounding.ToEven);
             await waits.DelayRealTime(milliseconds / 1000);
         }
+        // The fade leads straight to the title: it begins once "Main" has built (or failed to), so its frames stay light.
+        await waits.WaitUntil(static () => SceneManager.FindFirstActive<BootstrapStartup>() is not { } startup || startup.Startup is { IsCompleted: true });
         if (_splash?.Q(SplashImageName) is not { } image) return;
 
         var from = image.resolvedStyle.backgroundImageTintColor;
+        Fading = true;
         float elapsed = 0;
         while (elapsed < FadeSeconds)
         {
