@@ -18,6 +18,8 @@ public abstract class Collider : SceneBehaviour
     internal long PoseStamp = long.MinValue;
     internal bool PoseValid;
     internal int QueryMark;
+    // Pairs a body's contacts of two passes while the contact pass looks at that body.
+    internal long ContactMark;
     internal Bounds WorldBounds;
 
     /// <summary>When the collider joined its world: the order of a body's contacts.</summary>

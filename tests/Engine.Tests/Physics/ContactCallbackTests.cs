@@ -294,4 +294,64 @@ public class ContactCallbackTests
         AssertClose(3f, body.Position.X, 1e-3f);
         Assert.Empty(log);
     }
+
+    // Triggers T0..T4 stand a unit apart along x; the body (radius 0.3) overlaps those within 0.55 of it.
+    [Theory]
+    [InlineData(0.5f, 0.5f, new[] { "Stay:T0", "Stay:T1" })]
+    [InlineData(0.5f, 1.5f, new[] { "Stay:T1", "Enter:T2", "Exit:T0" })]
+    [InlineData(1f, 2.5f, new[] { "Enter:T2", "Enter:T3", "Exit:T1" })]
+    [InlineData(3.5f, 0.5f, new[] { "Enter:T0", "Enter:T1", "Exit:T3", "Exit:T4" })]
+    [InlineData(1.5f, -5f, new[] { "Exit:T1", "Exit:T2" })]
+    [InlineData(-5f, 2f, new[] { "Enter:T2" })]
+    public void A_body_among_many_triggers_pairs_each_with_its_last_step(float from, float to, string[] expected)
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        for (int i = 0; i < 5; i++) Sphere(new Vector3(i, 0, 0), 0.25f, name: $"T{i}").IsTrigger = true;
+        var body = Body(new Vector3(from, 0, Lift), name: "Body");
+        Listen(body.SceneObject, log);
+        Steps(1);
+
+        body.SceneObject.Position = new Vector3(to, 0, Lift);
+        StepAndExpect(log, [.. expected.Select(e => "Body:Trigger" + e)]);
+    }
+
+    [Fact]
+    public void A_trigger_one_body_holds_is_new_to_another_body_that_reaches_it()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var pool = Sphere(new Vector3(0, 0, 0), 2f, name: "Pool");
+        pool.IsTrigger = true;
+        var a = Body(new Vector3(1.5f, 0, Lift), name: "A");
+        var b = Body(new Vector3(5, 0, Lift), name: "B");
+        Listen(a.SceneObject, log);
+        Listen(b.SceneObject, log);
+        StepAndExpect(log, "A:TriggerEnter:Pool");
+
+        b.SceneObject.Position = new Vector3(-1.5f, 0, Lift);
+        StepAndExpect(log, "A:TriggerStay:Pool", "B:TriggerEnter:Pool");
+        a.SceneObject.Position = new Vector3(5, 0, Lift);
+        StepAndExpect(log, "A:TriggerExit:Pool", "B:TriggerStay:Pool");
+    }
+
+    [Fact]
+    public void A_body_whose_sphere_is_replaced_ends_the_old_spheres_contacts_and_starts_the_new_ones()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Box(new Vector3(1.1f, 0, 0), new Vector3(0.2f, 4, 1), name: "Wall");
+        var body = Body(new Vector3(0.695f, 0, Lift), name: "Body");
+        var old = body.SceneObject.GetComponent<SphereCollider>()!;
+        var recorder = Listen(body.SceneObject, log);
+        StepAndExpect(log, "Body:CollisionEnter:Wall");
+
+        old.Enabled = false;
+        var replacement = body.SceneObject.AddBehaviour<SphereCollider>();
+        replacement.Radius = 0.3f;
+        StepAndExpect(log, "Body:CollisionEnter:Wall", "Body:CollisionExit:Wall");
+        Assert.Same(replacement, recorder.Collisions[^2].Collider);
+        Assert.Same(old, recorder.Collisions[^1].Collider);
+        StepAndExpect(log, "Body:CollisionStay:Wall");
+    }
 }
