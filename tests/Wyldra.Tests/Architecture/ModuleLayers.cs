@@ -16,7 +16,7 @@ internal static class ModuleLayers
         new("shared", [
             "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
             "ABTesting", "Analytics", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
-            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects",
+            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects", "Effects",
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [

@@ -13,7 +13,7 @@ public sealed class ContentLinterTests
     [Fact]
     public void The_broken_fixture_gives_exactly_one_problem_of_each_kind_with_file_row_and_field()
     {
-        var report = ContentLinter.Run(Fixture, [.. GameInstallers.Collect(), new LintTestInstaller(withAbsentLibrary: true)]);
+        var report = ContentLinter.Run(Fixture, [.. GameInstallers.Collect(), new LintTestInstaller(withAbsentLibrary: true, uiCode: BrokenContentUICode.References)]);
 
         var lines = report.Lines().ToArray();
         Assert.Collection(lines,
@@ -51,6 +51,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Weather.json: biomeWeatherConstants: no weather row \"BW_Island\" for stage \"Island\"", l),
             l => Assert.Equal("BrokenContent/config/Config_ZoneTracking.json: enteredZoneEventConstant \"TK_Unvisited\" field Id: no task \"TK_Unvisited\"", l),
             l => Assert.Equal("BrokenContent/localization/locales.json: locale \"fr-FR\": no table \"Game\" (asset \"Loc_fr-FR_Game\")", l),
+            l => Assert.Equal("BrokenContent/manifest.json: BrokenKeys names the sprite \"T_Helth\": no sprite \"T_Helth\" in the manifest or \"SA_Lookup\"", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Config_Absent\": library LintAbsentConfig is bound to it, but the manifest does not list it", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"Missing_Sprite\" file \"sprites/missing.png\": not found in the content folder", l),
             l => Assert.Equal("BrokenContent/manifest.json: asset \"SH_Missing\" file \"shaders/missing.fs\": not found in the content folder", l),
@@ -69,6 +70,8 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: no respawn marker: a stage needs an object with a respawn marker row, where the player comes back", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Zoning\" tile \"zones#1\": no zone \"ZN_Nowhere\"", l),
+            l => Assert.Equal("BrokenContent/ui/effects/UIParticles.json: BrokenKeys names the UI effect \"FX_Crafts\": no such effect in \"UIParticles\"", l),
+            l => Assert.Equal("BrokenContent/ui/effects/UIParticles.json: UIParticles: effect 1 \"FX_Sparks\": lifetime 0 is not a positive number of seconds; skipped", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 1: at-rule '@import' is skipped", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 3: selector '.panel+.item' is not supported; it is skipped", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 4: unknown property 'float'", l),
@@ -77,6 +80,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Style View_Broken line 5: unknown property 'float'", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" element \"Title\": no en-US text \"View_Broken.Title\"", l),
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" has no element \"HealthBar\", which BrokenMeters looks up", l),
             l => Assert.Equal("BrokenContent/weather/WVE_Unknown.json: asset \"WVE_Unknown\" does not load as WeatherVisualEffect: Loading asset 'WVE_Unknown' failed: WVE_Unknown: unknown weather visual effect type \"LightningWeatherVisualEffect\"", l));
     }
 

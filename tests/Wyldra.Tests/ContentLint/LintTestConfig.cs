@@ -4,6 +4,7 @@ using Kestrune.ECSConfig;
 using Kestrune.Inject;
 using Wyldra.ContentLint;
 using Wyldra.ContentLint.Stages;
+using Wyldra.ContentLint.UI;
 using Wyldra.Difficulty;
 using Wyldra.ECSConfig;
 using Wyldra.Stage;
@@ -84,13 +85,17 @@ public sealed class LintTestStageObjectRows : IContentCheck
     public void Check(LintContent content, LintReport report) => _check.Check(content, report);
 }
 
-/// <summary>What the test library's module installer would bind.</summary>
-public sealed class LintTestInstaller(bool withAbsentLibrary = false) : IInstaller
+/// <summary>
+/// What the test library's module installer would bind. A fixture folder is not the game's content, so the UI
+/// references are checked against <paramref name="uiCode"/> (none by default), not the game's screens.
+/// </summary>
+public sealed class LintTestInstaller(bool withAbsentLibrary = false, UICodeReferences? uiCode = null) : IInstaller
 {
     public void Install(Container container)
     {
         container.Bind<LintTestConfig>().FromAsset(LintTestConfig.AssetName);
         if (withAbsentLibrary) container.Bind<LintAbsentConfig>().FromAsset("Config_Absent");
         container.Bind<LintTestStageObjectRows>();
+        container.Bind<UICodeReferences>().FromInstance(uiCode ?? UICodeReferences.None);
     }
 }

@@ -9,5 +9,9 @@ public sealed class UILintInstaller : IInstaller
 {
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new UILintInstaller());
 
-    public void Install(Container container) => container.Bind<PivotOverrideCheck>().Bind<PromptSchemeCheck>();
+    public void Install(Container container) => container
+        .Bind<PivotOverrideCheck>()
+        .Bind<PromptSchemeCheck>()
+        .Bind<UICodeReferences>()
+        .Bind<UIReferenceCheck>();
 }
