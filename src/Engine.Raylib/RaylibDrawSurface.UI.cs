@@ -39,8 +39,12 @@ internal sealed partial class RaylibDrawSurface : IUISurface
         }
     }
 
-    /// <summary>Unloads the glyph atlases' GPU copies while the window is still open.</summary>
-    public void ReleaseUI() => _glyphTextures.ReleaseAll();
+    /// <summary>Unloads the glyph atlases' and the panels' pictures' GPU copies while the window is still open.</summary>
+    public void ReleaseUI()
+    {
+        ReleaseUICaches();
+        _glyphTextures.ReleaseAll();
+    }
 
     private void Draw(UIDrawList list, in UIDrawCommand command)
     {

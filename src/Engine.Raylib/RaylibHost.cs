@@ -51,6 +51,7 @@ public sealed class RaylibHost : GameHost
         Keyboard.Current = new RaylibKeyboard();
         Mouse.Current = new RaylibMouse();
         Gamepad.Current = new RaylibGamepad();
+        TextureDraw.Backend = new RaylibTextureDraw(_surface.Textures, _surface.Shaders);
         float scale = RL.GetWindowScaleDPI().X;
         Engine.Platform.Screen.Dpi = scale > 0f ? Engine.Platform.Screen.DefaultDpi * scale : Engine.Platform.Screen.DefaultDpi;
         Start();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Engine.Core;
 using Engine.Navigation;
 using Engine.Scene;
 using Kestrune.ECS;
@@ -33,6 +34,9 @@ public sealed class GameStartup : IDisposable
 
     public static readonly Assembly[] GameAssemblies = GameLaunch.GameAssemblies;
 
+    /// <summary>The seed of a run's random draws unless a test picks its own: the same draws on every machine.</summary>
+    public const int DefaultSeed = 1;
+
     private readonly bool _ownsData;
 
     /// <param name="developmentFeatures">As with the executable's development option.</param>
@@ -41,16 +45,20 @@ public sealed class GameStartup : IDisposable
     /// <param name="profile">As with the executable's profile option.</param>
     /// <param name="stage">As with the executable's stage option.</param>
     /// <param name="content">The content folder; the repository's without.</param>
+    /// <param name="seed">The seed of the run's random draws (<see cref="Engine.Hosting.GameHost.RandomSeed"/>).</param>
+    /// <param name="random">The draws of the game's systems (<see cref="LaunchSettings.Random"/>); the run's own without.</param>
     public GameStartup(bool developmentFeatures = false, Action? beforeInstall = null, TempDataDir? data = null,
-        string? profile = null, string? stage = null, string? content = null)
+        string? profile = null, string? stage = null, string? content = null, int seed = DefaultSeed, IRandomSource? random = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempDataDir();
         Host = new TestHost();
         try
         {
+            // Before anything of the game runs: its first draws already come from the seed.
+            Host.Host.RandomSeed = seed;
             Host.Host.Loop.DevelopmentFeatures = developmentFeatures;
-            GameLaunch.Prepare(Host.Host, new LaunchSettings(Data.Paths, content ?? RepoPaths.Content, profile, stage));
+            GameLaunch.Prepare(Host.Host, new LaunchSettings(Data.Paths, content ?? RepoPaths.Content, profile, stage) { Random = random });
             beforeInstall?.Invoke();
             GameScenes.Register(developmentFeatures: developmentFeatures);
             SceneManager.LoadScene(SceneManager.MainSceneName);
@@ -196,12 +204,14 @@ public sealed class GameStartup : IDisposable
     /// run never shows the menu.
     /// </summary>
     /// <param name="difficulty">The level to choose in the menu; the one it shows first without.</param>
+    /// <param name="seed">The seed of the run's random draws (<see cref="Engine.Hosting.GameHost.RandomSeed"/>).</param>
+    /// <param name="random">The draws of the game's systems (<see cref="LaunchSettings.Random"/>); the run's own without.</param>
     public static GameStartup NewGame(string? stage = null, DifficultyLevel? difficulty = null, bool developmentFeatures = false,
-        TempDataDir? data = null, string? content = null, Action? beforeInstall = null)
+        TempDataDir? data = null, string? content = null, Action? beforeInstall = null, int seed = DefaultSeed, IRandomSource? random = null)
     {
         if (stage is not null && difficulty is not null)
             throw new ArgumentException("A run started on a stage skips the difficulty menu", nameof(difficulty));
-        var game = new GameStartup(developmentFeatures, beforeInstall, data, stage: stage, content: content);
+        var game = new GameStartup(developmentFeatures, beforeInstall, data, stage: stage, content: content, seed: seed, random: random);
         try
         {
             game.Host.EnterMainThread();
@@ -290,7 +300,7 @@ public sealed class GameStartup : IDisposable
 
     /// <summary>Where the game mode stands and the last log lines, for a failed wait's message.</summary>
     public string Describe(int logLines = 30) =>
-        "Not reached: " + Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine.CurrentStatePath + "\n"
+        "Not reached: " + Resolve<Wyldra.GameMode.IGameModeFSM>().StateMachine.CurrentStatePath + $" (seed {Host.Host.RandomSeed})\n"
         + string.Join("\n", Host.Log.Entries.TakeLast(logLines).Select(e => e.Level + " " + e.Message));
 
     public void Dispose()

@@ -78,6 +78,7 @@ internal static class UiPreviewProgram
         {
             host.Catalog = content;
             PreviewGameControls.ShareSprites(host, content);
+            PreviewSlots.Prepare(content);
             new SceneObject("Camera").AddBehaviour<Camera>().BackgroundColor = Backdrop;
             var document = new SceneObject(sources.Markup.name).AddBehaviour<UIDocument>();
             document.panelSettings = new PanelSettings
@@ -90,6 +91,7 @@ internal static class UiPreviewProgram
             foreach (var sheet in sources.Styles) root.styleSheets.Add(sheet);
             sources.Markup.InstantiateInto(root);
             PreviewGameControls.FillTexts(root, content);
+            PreviewSlots.Bind(root);
 
             host.FrameLimit = MaxWaitFrames;
             bool shooting = false;
@@ -114,7 +116,7 @@ internal static class UiPreviewProgram
         if (hasFont && PanelRegistry.Current.fonts.Find(PanelFonts.DefaultKey) == Font.Fixed) return false;
         foreach (var image in root.Query<Image>().ToList())
             if (image.loading is { IsCompleted: false }) return false;
-        return PreviewGameControls.ImagesReady(root);
+        return PreviewGameControls.ImagesReady(root) && PreviewSlots.ImagesReady(root);
     }
 
     private static string? FindContent()

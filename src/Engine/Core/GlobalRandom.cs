@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Core;
 
-/// <summary>The process-wide random source. Main thread only; seed it to replay a run.</summary>
+/// <summary>The random source of the calling code's run. Main thread only; seed it to replay a run.</summary>
 public static class GlobalRandom
 {
     // What one run owns; every host starts with its own.
@@ -18,6 +18,12 @@ public static class GlobalRandom
     public static int Seed => S.Source.Seed;
 
     public static void Reseed(int seed) => S.Source.Reseed(seed);
+
+    /// <summary>The seed of a given run's draws.</summary>
+    public static int SeedIn(RunContext run) => Run.In(run).Source.Seed;
+
+    /// <summary>Starts a given run's draws over from <paramref name="seed"/>.</summary>
+    public static void ReseedIn(RunContext run, int seed) => Run.In(run).Source.Reseed(seed);
 
     /// <summary>A value in [min, max); <paramref name="min"/> itself when the two are equal.</summary>
     public static float Range(float min, float max) => S.Source.Range(min, max);

@@ -96,6 +96,17 @@ public abstract class GameHost : IDisposable, IServiceProvider
     {
     }
 
+    /// <summary>
+    /// The seed of this run's random draws (<see cref="GlobalRandom"/>, which every drawing system reads): the
+    /// machine's tick count when the run began, unless set. Setting it starts the draws over, so a run started
+    /// with a given seed plays the same draws on any machine.
+    /// </summary>
+    public int RandomSeed
+    {
+        get => GlobalRandom.SeedIn(Context);
+        set => GlobalRandom.ReseedIn(Context, value);
+    }
+
     public FrameLoop Loop { get; }
 
     /// <summary>The run's work on worker threads (loads, saves) that a frame paced by steps waits for.</summary>

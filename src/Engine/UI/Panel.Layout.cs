@@ -5,7 +5,11 @@ public sealed partial class Panel
     private readonly FlexLayout _flexLayout = new();
     private bool _layoutDirty = true;
 
-    internal void MarkLayoutDirty() => _layoutDirty = true;
+    internal void MarkLayoutDirty()
+    {
+        _layoutDirty = true;
+        MarkChanged();
+    }
 
     partial void OnSizeChanged() => MarkLayoutDirty();
 

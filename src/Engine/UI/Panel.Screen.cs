@@ -23,8 +23,11 @@ public sealed partial class Panel
     public void ApplyScreen(int screenWidth, int screenHeight, float pixelsPerUnit, UIRect screenSafeArea)
     {
         if (!(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "The scale must be a finite number above 0");
+        if (scale != pixelsPerUnit || _screenWidth != screenWidth || _screenHeight != screenHeight || _screenSafeArea != screenSafeArea) MarkChanged();
         scale = pixelsPerUnit;
         _screenSafeArea = screenSafeArea;
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
         SetSize(new Vector2(screenWidth / pixelsPerUnit, screenHeight / pixelsPerUnit));
     }
 }

@@ -27,7 +27,11 @@ public sealed partial class Panel
         }
     }
 
-    internal void MarkStylesDirty() => _stylesDirty = true;
+    internal void MarkStylesDirty()
+    {
+        _stylesDirty = true;
+        MarkChanged();
+    }
 
     partial void UpdateStyles(float unscaledDeltaTime)
     {

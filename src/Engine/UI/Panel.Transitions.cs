@@ -23,6 +23,8 @@ public sealed partial class Panel
     private void AdvanceTransitions(float deltaTime)
     {
         if (_transitions.Count == 0) return;
+        // A transition waiting out its delay changes nothing yet, but it is cheaper to redraw than to tell.
+        MarkChanged();
         var running = CollectionsMarshal.AsSpan(_transitions);
         int kept = 0;
         for (int i = 0; i < running.Length; i++)

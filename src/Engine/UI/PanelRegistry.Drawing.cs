@@ -24,7 +24,10 @@ public sealed partial class PanelRegistry
         }
     }
 
-    /// <summary>Builds and draws every panel, lowest sort order first; a surface that cannot draw UI gets nothing.</summary>
+    /// <summary>
+    /// Draws every panel, lowest sort order first: from its cached picture where nothing on it changed and the
+    /// surface keeps pictures, else from its primitives. A surface that cannot draw UI gets nothing.
+    /// </summary>
     public void Draw(IUISurface surface)
     {
         ArgumentNullException.ThrowIfNull(surface);
@@ -33,8 +36,7 @@ public sealed partial class PanelRegistry
             var panel = _panels[i];
             try
             {
-                panel.BuildDrawList();
-                surface.DrawUI(panel.drawList);
+                panel.Draw(surface);
             }
             catch (Exception e)
             {

@@ -118,6 +118,7 @@ public sealed partial class PanelRegistry
             {
                 _entries.RemoveAt(i);
                 _panels.Remove(entry.Panel);
+                entry.Panel.ReleaseCache();
             }
             return;
         }

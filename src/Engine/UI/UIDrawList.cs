@@ -75,6 +75,14 @@ public struct UIDrawCommand
 
     /// <summary>Where a point of this command's space lands on screen.</summary>
     public readonly Vector2 ToScreen(Vector2 point) => Vector2.Transform(point, Transform);
+
+    /// <summary>Whether both draw the same: every field equal, textures and fonts the same objects.</summary>
+    internal static bool Same(in UIDrawCommand a, in UIDrawCommand b) =>
+        a.Kind == b.Kind && a.Transform == b.Transform && a.Rect == b.Rect && a.Color == b.Color
+        && a.Radii == b.Radii && a.BorderWidths == b.BorderWidths && ReferenceEquals(a.Texture, b.Texture) && a.Uv == b.Uv
+        && ReferenceEquals(a.Font, b.Font) && a.CodePoint == b.CodePoint && a.Size.Equals(b.Size) && a.Style == b.Style
+        && a.FirstPoint == b.FirstPoint && a.PointCount == b.PointCount && a.LineWidth.Equals(b.LineWidth)
+        && a.Cap == b.Cap && a.Closed == b.Closed;
 }
 
 /// <summary>
@@ -134,6 +142,77 @@ public sealed class UIDrawList
     /// <summary>The points of a stroke or fill.</summary>
     public ReadOnlySpan<Vector2> PointsOf(in UIDrawCommand command) =>
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points).Slice(command.FirstPoint, command.PointCount);
+
+    /// <summary>Makes this list a copy of <paramref name="source"/>; the buffers are reused.</summary>
+    internal void CopyFrom(UIDrawList source)
+    {
+        Clear();
+        if (_commands.Length < source.Count) _commands = new UIDrawCommand[source._commands.Length];
+        Array.Copy(source._commands, _commands, source.Count);
+        Count = source.Count;
+        _points.AddRange(source._points);
+    }
+
+    /// <summary>
+    /// The whole-pixel screen rectangle, within <paramref name="screen"/>, that every primitive falls inside:
+    /// exact for rectangles and pictures, generous for glyphs (their outlines reach past the pen's box) and lines
+    /// (their width and caps); empty when nothing is drawn.
+    /// </summary>
+    internal UIRect ScreenBound(UIRect screen)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var command = ref _commands[i];
+            UIRect local;
+            switch (command.Kind)
+            {
+                case UIDrawKind.PushClip or UIDrawKind.PopClip:
+                    continue;
+                case UIDrawKind.Glyph:
+                    float size = Math.Abs(command.Size);
+                    local = new UIRect(command.Rect.X - size, command.Rect.Y - 2 * size, Math.Max(0, command.Rect.Width) + 2 * size, 3 * size);
+                    break;
+                case UIDrawKind.Stroke or UIDrawKind.Fill:
+                    if (command.PointCount == 0) continue;
+                    var points = PointsOf(command);
+                    var low = points[0];
+                    var high = points[0];
+                    foreach (var p in points)
+                    {
+                        low = Vector2.Min(low, p);
+                        high = Vector2.Max(high, p);
+                    }
+                    float reach = command.Kind == UIDrawKind.Stroke ? Math.Abs(command.LineWidth) + 1f : 1f;
+                    local = new UIRect(low.X - reach, low.Y - reach, high.X - low.X + 2 * reach, high.Y - low.Y + 2 * reach);
+                    break;
+                default:
+                    local = command.Rect;
+                    break;
+            }
+            var bound = UIDrawing.Bound(local, command.Transform);
+            if (!float.IsFinite(bound.X) || !float.IsFinite(bound.Y) || !float.IsFinite(bound.Width) || !float.IsFinite(bound.Height)) return screen;
+            min = Vector2.Min(min, bound.Position);
+            max = Vector2.Max(max, new Vector2(bound.XMax, bound.YMax));
+        }
+        if (min.X > max.X) return default;
+        // A pixel more each side for edges that the rasteriser rounds outward.
+        float x0 = Math.Max(screen.X, MathF.Floor(min.X) - 1), y0 = Math.Max(screen.Y, MathF.Floor(min.Y) - 1);
+        float x1 = Math.Min(screen.XMax, MathF.Ceiling(max.X) + 1), y1 = Math.Min(screen.YMax, MathF.Ceiling(max.Y) + 1);
+        return x1 > x0 && y1 > y0 ? new UIRect(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
+    /// <summary>Whether this list draws exactly what <paramref name="other"/> draws.</summary>
+    internal bool SameAs(UIDrawList other)
+    {
+        if (Count != other.Count || _points.Count != other._points.Count) return false;
+        for (int i = 0; i < Count; i++)
+            if (!UIDrawCommand.Same(in _commands[i], in other._commands[i])) return false;
+        for (int i = 0; i < _points.Count; i++)
+            if (_points[i] != other._points[i]) return false;
+        return true;
+    }
 
     /// <summary>Copies <paramref name="source"/>'s commands here, taken to screen by <paramref name="transform"/> and faded by <paramref name="opacity"/>.</summary>
     internal void Append(UIDrawList source, in Matrix3x2 transform, float opacity)

@@ -30,8 +30,15 @@ public partial class UIElement
         }
     }
 
-    /// <summary>Has <see cref="generateVisualContent"/> draw again at the next drawing.</summary>
-    public void MarkDirtyRepaint() => _repaintDirty = true;
+    /// <summary>
+    /// Has <see cref="generateVisualContent"/> draw again at the next drawing, and the panel draw afresh. An element
+    /// showing a texture whose pixels change on the GPU calls this each frame they change.
+    /// </summary>
+    public void MarkDirtyRepaint()
+    {
+        _repaintDirty = true;
+        panel?.MarkChanged();
+    }
 
     /// <summary>The texture that the background image shows, once loaded.</summary>
     internal Texture? backgroundTexture => _backgroundTexture;
@@ -193,6 +200,7 @@ public partial class UIElement
         }
         _backgroundTexture = result.Asset;
         _backgroundCatalog = catalog;
+        panel?.MarkChanged();
     }
 
     /// <summary>Gives the background image back to the catalogue; it loads again if the element shows again.</summary>
@@ -200,6 +208,7 @@ public partial class UIElement
     {
         _backgroundLoad++;
         if (_backgroundTexture is not null && _backgroundKey is not null) _backgroundCatalog?.Release(_backgroundKey);
+        if (_backgroundTexture is not null) panel?.MarkChanged();
         _backgroundTexture = null;
         _backgroundCatalog = null;
         _backgroundKey = null;

@@ -8,8 +8,9 @@ namespace Wyldra.Startup;
 
 /// <summary>
 /// Binds what this run was launched with: where it keeps its saves, which profile it plays and its play-mode
-/// arguments, and the host it runs on with its clocks and frame waits. Registered by whoever starts the game (the
-/// program with its command line, or a test with a temporary folder), never found at load time.
+/// arguments, the host it runs on with its clocks and frame waits, and the random draws of its systems. Registered
+/// by whoever starts the game (the program with its command line, or a test with a temporary folder), never found at
+/// load time.
 /// </summary>
 public sealed class LaunchInstaller(LaunchSettings settings, GameHost host) : IInstaller
 {
@@ -25,6 +26,7 @@ public sealed class LaunchInstaller(LaunchSettings settings, GameHost host) : II
             .Bind<FrameWaits>().FromInstance(host.Loop.Waits)
             .Bind<UserDataPaths>().FromInstance(settings.Paths)
             .Bind<LaunchProfile>().FromInstance(new LaunchProfile { UserProfileId = settings.Profile ?? LaunchProfile.DefaultProfile })
-            .Bind<PlayModeArguments>().FromInstance(PlayModeArguments.ForStage(settings.Stage));
+            .Bind<PlayModeArguments>().FromInstance(PlayModeArguments.ForStage(settings.Stage))
+            .Bind<LaunchedRandomSource>().FromInstance(new LaunchedRandomSource { Draws = settings.Random ?? new GlobalRandomSource() });
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
 
@@ -15,4 +16,10 @@ public sealed record LaunchSettings(UserDataPaths Paths, string ContentRoot, str
     /// in a clock that steps a fixed slot a frame, so a run of so many frames takes frames, not real time.
     /// </summary>
     public IRealTimeClock? Pacing { get; init; }
+
+    /// <summary>
+    /// The random draws of the run's systems; the run's own, seeded by its host, without. Never set from the command
+    /// line: a test hands in draws it steers, so an outcome it checks does not rest on a roll.
+    /// </summary>
+    public IRandomSource? Random { get; init; }
 }

@@ -58,6 +58,9 @@ public class AssetImage : Image
     private Task? _running;
     private bool _waiting;
 
+    /// <summary>The sprites shared with this run's images, or none before they are shared.</summary>
+    internal static IAssetImageSprites? SharedSprites => SpritesOfRun.Value;
+
     /// <summary>Shares <paramref name="sprites"/> with every asset image of this run.</summary>
     public static void UseSprites(IAssetImageSprites sprites)
     {

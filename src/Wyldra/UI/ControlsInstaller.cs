@@ -13,5 +13,6 @@ public sealed class ControlsInstaller : IInstaller
     {
         UIControlFactories.EnsureRegistered();
         container.Bind<AssetImageSprites>().ResolveOnInstall();
+        container.Bind<Gameplay.Controls.ItemImageRows>().ResolveOnInstall();
     }
 }

@@ -40,6 +40,7 @@ public static class UIControlFactories
         UIFactories.Register(new UIFactory<SafeZoneElement>(static () => new SafeZoneElement()));
         UIFactories.Register(new UIFactory<BlockPickingElement>(static () => new BlockPickingElement()));
         UIFactories.Register(Kestrune.UIComponents.ChangeStyleOnAttach.Factory());
+        Gameplay.GameplayControlFactories.Register();
         return true;
     }
 }

@@ -250,4 +250,53 @@ public sealed class UIDrawListTests
         Assert.Equal(new UIRect(u, v, uw, vh), quad.Uv);
         Assert.Equal(new Color(10, 20, 30), quad.Color);
     }
+    public static TheoryData<string, string, float, float, float, float> Bounds => new()
+    {
+        // A box at 30,20 of 40 x 10: a pixel more each side.
+        { "box", ".a { position: absolute; left: 30px; top: 20px; width: 40px; height: 10px; background-color: #ff0000; }", 29, 19, 42, 12 },
+        // Turned a quarter about its centre (50, 25): 10 wide, 40 high.
+        { "turned box", ".a { position: absolute; left: 30px; top: 20px; width: 40px; height: 10px; background-color: #ff0000; rotate: 90deg; }", 44, 4, 12, 42 },
+        // Off the screen's left edge: cut at the screen.
+        { "box past the edge", ".a { position: absolute; left: -30px; top: 0px; width: 40px; height: 10px; background-color: #ff0000; }", 0, 0, 11, 11 },
+        { "nothing drawn", ".a { position: absolute; left: 30px; top: 20px; width: 40px; height: 10px; }", 0, 0, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bounds))]
+    public void The_screen_bound_holds_every_primitive_to_a_pixel_and_no_more(string what, string sheet, float x, float y, float width, float height)
+    {
+        var panel = Drawn(sheet, root => root.StyleChild("a", "a"));
+
+        Assert.True(new UIRect(x, y, width, height) == panel.drawList.ScreenBound(new UIRect(0, 0, 1000, 1000)), what);
+    }
+
+    [Fact]
+    public void The_screen_bound_reaches_past_a_glyph_and_a_line_as_far_as_they_can_draw()
+    {
+        var panel = Drawn(".t { position: absolute; left: 100px; top: 100px; font-size: 20px; } .r { position: absolute; left: 300px; top: 300px; width: 10px; height: 10px; }", root =>
+        {
+            var label = new Label("Ag");
+            label.AddToClassList("t");
+            root.Add(label);
+            var ring = root.StyleChild("r", "r");
+            ring.generateVisualContent = context =>
+            {
+                context.painter2D.lineWidth = 8f;
+                context.painter2D.BeginPath();
+                context.painter2D.MoveTo(new Vector2(0, 0));
+                context.painter2D.LineTo(new Vector2(10, 0));
+                context.painter2D.Stroke();
+            };
+        });
+        var bound = panel.drawList.ScreenBound(new UIRect(0, 0, 1000, 1000));
+
+        foreach (var command in Commands(panel.drawList).Where(c => c.Kind == UIDrawKind.Glyph))
+        {
+            // A glyph's outline rises a size above its pen on the baseline and hangs below it.
+            var pen = command.ToScreen(command.Rect.Position);
+            Assert.True(bound.Contains(pen - new Vector2(0, command.Size)) && bound.Contains(pen + new Vector2(command.Rect.Width, command.Size * 0.5f)), $"{bound} misses the glyph at {pen}");
+        }
+        // The line's ends are 4 pixels thick each side of y 300.
+        Assert.True(bound.Contains(new Vector2(296, 296)) && bound.Contains(new Vector2(314, 304)), $"{bound} misses the line's width");
+    }
 }

@@ -7,24 +7,26 @@ using Wyldra.Attributes;
 using Wyldra.Damage;
 using Wyldra.Events;
 using Wyldra.Movement;
+using Wyldra.Stage;
 using Wyldra.StatusEffects;
 
 namespace Wyldra.Tests.StatusEffects;
 
 /// <summary>
 /// A new game on Grassland: a player standing close by a beach crab is pinched until a pinch grips a leg, which slows
-/// the player until the next hit lands.
+/// the player until the next hit lands. The grip is a roll, which the test steers: every pinch grips.
 /// </summary>
 [LongCases]
 public sealed class CrabPinchSlowWholeGameTests : IDisposable
 {
     private static readonly Id Slow = MapToIdAttribute.MapType("SE_Slow");
 
+    private readonly SteeredRandomSource _rolls = new();
     private readonly GameStartup _game;
 
     public CrabPinchSlowWholeGameTests()
     {
-        _game = GameStartup.NewGame(developmentFeatures: true);
+        _game = GameStartup.NewGame(developmentFeatures: true, random: _rolls);
     }
 
     public void Dispose()
@@ -33,6 +35,11 @@ public sealed class CrabPinchSlowWholeGameTests : IDisposable
     }
 
     private EntityManager Entities => _game.Entities;
+
+    /// <summary>A pinch's hit waits in the player's damage buffer: the grip is rolled now.</summary>
+    private bool PinchWaiting() =>
+        Entities.TryGetSingletonEntity<PlayerTag>(out var player) && Entities.TryGetComponent<DamageBuffer>(player, out var buffer)
+        && buffer.Value.Exists(d => d.StatusEffect == Slow);
 
     private bool Slowed() => Entities.TryGetComponent<ActiveStatusEffect>(_game.Player, out var effect) && effect.State.StatusEffectId == Slow;
 
@@ -56,6 +63,8 @@ public sealed class CrabPinchSlowWholeGameTests : IDisposable
         float full = health.Value;
         var hits = new List<DamageTakenEvent>();
         _game.Resolve<GameplayEvents>().Listen<DamageTakenEvent>(e => { if (e.EntityOwner == player) hits.Add(e); });
+        // A draw of 0 is within any chance: the grip roll of a waiting pinch always passes.
+        _rolls.When = PinchWaiting;
         int seenHits = 0;
         DamageTakenEvent? pinchLastFrame = null;
         DamageTakenEvent? grip = null;
@@ -77,11 +86,13 @@ public sealed class CrabPinchSlowWholeGameTests : IDisposable
             return grip is not null && underway.GetEntityCount() == 0;
         }
 
-        // Half the pinches grip: in a minute of bites one does, almost surely.
+        // Every pinch grips, so the first that deals its damage is the grip waited for; a minute leaves the crabs room.
         Assert.True(_game.StepForGameTime(GrippedWithNoStrikeUnderway, 60),
             $"never gripped with no strike underway; the hits: {string.Join(", ", hits.Select(h => $"{h.ModifiedDamage} (effect {h.DamageDealt.StatusEffect})"))}");
         // The pinch's own 8, from a crab.
         Assert.Equal((8f, DamageSourceType.AiAgent), (grip!.Value.ModifiedDamage, grip.Value.DamageDealt.SourceType));
+        Assert.True(_rolls.Steered > 0, "the grip was never rolled");
+        _rolls.When = null;
         double slowEnds = Entities.GetComponent<ActiveStatusEffect>(player).State.CompleteTime;
 
         // Away from the crabs, still slowed; then any hit frees the player, before the slowing would run out.

@@ -21,6 +21,8 @@ public class Image : UIElement
     private string? _heldKey;
     private AssetCatalog? _heldCatalog;
     private int _loadStamp;
+    private BackgroundScaleMode _scaleMode = BackgroundScaleMode.ScaleToFit;
+    private Color _tintColor = Color.White;
 
     public Image()
     {
@@ -53,10 +55,28 @@ public class Image : UIElement
     }
 
     /// <summary>How the picture fills the content box; fitting whole by default.</summary>
-    public BackgroundScaleMode scaleMode { get; set; } = BackgroundScaleMode.ScaleToFit;
+    public BackgroundScaleMode scaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            if (_scaleMode == value) return;
+            _scaleMode = value;
+            panel?.MarkChanged();
+        }
+    }
 
     /// <summary>Multiplies the picture's colours.</summary>
-    public Color tintColor { get; set; } = Color.White;
+    public Color tintColor
+    {
+        get => _tintColor;
+        set
+        {
+            if (_tintColor == value) return;
+            _tintColor = value;
+            panel?.MarkChanged();
+        }
+    }
 
     /// <summary>
     /// The manifest key of a texture or sprite to show, loaded while the image is on a panel and released when it

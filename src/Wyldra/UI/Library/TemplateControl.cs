@@ -20,6 +20,14 @@ public abstract class TemplateControl : UIElement
     {
     }
 
+    /// <summary>
+    /// For a template written in markup: it fills itself from the run's loaded library, and its texts are localised
+    /// with the view it lies in.
+    /// </summary>
+    protected TemplateControl() : this(UILibrary.LoadedInRun, static _ => Task.CompletedTask)
+    {
+    }
+
     /// <param name="library">The UI library, as the container hands it out (complete once start-up has finished).</param>
     /// <param name="localise">Localises a freshly made tree, once the localiser is there.</param>
     protected TemplateControl(Task<UILibrary> library, Func<UIElement, Task> localise)

@@ -25,6 +25,9 @@ public sealed class UILibrary
     /// <summary>A markup tree with its own style sheets.</summary>
     public sealed record UITemplateSet(UIMarkup TreeAsset, StyleSheet[] StyleSheets);
 
+    // Templates written in markup are made by factories that take no arguments; they wait here for the run's library.
+    private static readonly RunLocal<TaskCompletionSource<UILibrary>> LoadedOfRun = new(static () => new());
+
     private readonly AssetCatalog _catalog;
     private UITemplateSet[]? _viewSets;
     private UITemplateSet[]? _templateSets;
@@ -45,6 +48,9 @@ public sealed class UILibrary
 
     public bool IsLoaded => _viewSets is not null;
 
+    /// <summary>The library loaded last in this run; completes when the first one has loaded.</summary>
+    public static Task<UILibrary> LoadedInRun => LoadedOfRun.Value.Task;
+
     /// <summary>Loads the three labels at once and pairs them; awaited by the container before any dependent.</summary>
     [Init]
     public async Task Load()
@@ -58,6 +64,15 @@ public sealed class UILibrary
         _viewSets = Pair(Kept(views), styleSheets);
         _templateSets = Pair(Kept(templates), styleSheets);
         _sharedStyleSheets = [.. styleSheets.Where(s => s.name.StartsWith(SharedStylePrefix, StringComparison.Ordinal))];
+        ShareLoaded();
+    }
+
+    private void ShareLoaded()
+    {
+        if (LoadedOfRun.Value.TrySetResult(this)) return;
+        var next = new TaskCompletionSource<UILibrary>();
+        next.SetResult(this);
+        LoadedOfRun.Value = next;
     }
 
     private List<(string Key, Task<AssetLoadResult<T>> Loading)> Start<T>(string label) where T : class =>

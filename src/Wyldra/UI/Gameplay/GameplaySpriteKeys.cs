@@ -1,0 +1,15 @@
+using Wyldra.Types;
+using Wyldra.UI.Gameplay.Controls;
+
+namespace Wyldra.UI.Gameplay;
+
+/// <summary>The sprites and UI effects the in-stage screens name in code.</summary>
+public sealed class GameplaySpriteKeys : IContentKeyList
+{
+    public static IReadOnlyList<string> SpriteKeys { get; } =
+    [
+        CircularMeterBar.DefaultIcon,
+    ];
+
+    public static IReadOnlyList<string> EffectIds { get; } = [];
+}

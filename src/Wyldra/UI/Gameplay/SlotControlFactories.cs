@@ -1,0 +1,22 @@
+using Engine.UI;
+using Wyldra.UI.Gameplay.Controls;
+using Wyldra.UI.Gameplay.Templates;
+
+namespace Wyldra.UI.Gameplay;
+
+/// <summary>The markup factories of the item picture, the item buttons and the slot templates.</summary>
+internal static class SlotControlFactories
+{
+    public static void Register()
+    {
+        UIFactories.Register(new UIFactory<ItemImage>(static () => new ItemImage())
+            .Attribute("scale-down-small-sprites", false, static (e, v) => e.ScaleDownSmallSprites = v));
+        UIFactories.Register(new UIFactory<ItemButton>(static () => new ItemButton())
+            .Attribute("EventString", "", static (e, v) => e.EventString = v));
+        UIFactories.Register(new UIFactory<InventoryStackButton>(static () => new InventoryStackButton()));
+        UIFactories.Register(new UIFactory<ActionTemplate>(static () => new ActionTemplate()));
+        UIFactories.Register(new UIFactory<HotkeyButtonTemplate>(static () => new HotkeyButtonTemplate()));
+        UIFactories.Register(new UIFactory<InventoryItemTemplate>(static () => new InventoryItemTemplate()));
+        UIFactories.Register(new UIFactory<ItemContainerTemplate>(static () => new ItemContainerTemplate()));
+    }
+}
