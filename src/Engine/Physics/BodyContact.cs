@@ -15,10 +15,7 @@ internal readonly record struct BodyContact(
     SceneObject OtherObject,
     Vector3 Normal,
     float Depth,
-    bool IsTrigger)
-{
-    public bool SamePair(in BodyContact other) => ReferenceEquals(Self, other.Self) && ReferenceEquals(Other, other.Other);
-}
+    bool IsTrigger);
 
 internal enum ContactPhase
 {

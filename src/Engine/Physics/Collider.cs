@@ -15,9 +15,15 @@ public abstract class Collider : SceneBehaviour
     internal ColliderPlacement Placement;
     internal int PlacementSlot = -1;
     internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
+    // Where the contact grid holds it: its cells, or its slot in the grid's overflow list.
+    internal bool InContactCells;
+    internal int ContactMinX, ContactMinY, ContactMaxX, ContactMaxY;
+    internal int ContactSlot = -1;
     internal long PoseStamp = long.MinValue;
     internal bool PoseValid;
     internal int QueryMark;
+    // Pairs a body's contacts of two passes while the contact pass looks at that body.
+    internal long ContactMark;
     internal Bounds WorldBounds;
 
     /// <summary>When the collider joined its world: the order of a body's contacts.</summary>
@@ -49,7 +55,8 @@ public abstract class Collider : SceneBehaviour
     protected override void OnCloned(SceneBehaviour original)
     {
         World = null;
-        WorldSlot = PlacementSlot = -1;
+        WorldSlot = PlacementSlot = ContactSlot = -1;
+        InContactCells = false;
         Placement = ColliderPlacement.None;
         PoseStamp = long.MinValue;
         PoseValid = false;

@@ -9,7 +9,6 @@ public sealed partial class PhysicsWorld
     /// <summary>A body touches a collider when the gap between them is below this.</summary>
     internal const float ContactSlop = 0.01f;
 
-    private readonly List<BodyContact> _fresh = [];
     private readonly List<BodyContact> _orphans = [];
     // Every body's contacts of the last pass, each body's in a run of its own, and those of the pass being found.
     // Two arrays for all bodies, not a list per body: a crowd's bodies each touch more over time, and a list
@@ -24,6 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = [];
     private readonly List<SceneBehaviour> _handlers = [];
     private long _contactPass;
+    private long _contactMark;
 
     /// <summary>
     /// Compares each body's contacts after the step with those it held before. Dynamic bodies touch solid
@@ -39,31 +39,46 @@ public sealed partial class PhysicsWorld
         _nextCount = 0;
         foreach (var body in _bodies)
         {
-            _fresh.Clear();
+            // The body's new contacts are written straight after those of the bodies before it.
+            int first = _nextCount;
             var shape = body.DetectCollisions ? body.FindShape() : null;
             if (shape is not null) CollectContacts(body, shape);
-
+            var fresh = _next.AsSpan(first, _nextCount - first);
             var held = HeldBefore(body);
-            foreach (var contact in _fresh)
-                _events.Add(new ContactEvent(IndexOf(held, contact) >= 0 ? ContactPhase.Stay : ContactPhase.Enter, contact));
+
+            // A body holds one contact a collider, so marks on the other colliders pair the two runs without a
+            // search of one in the other; a contact of a shape the body no longer has is never paired.
+            long heldMark = ++_contactMark;
             foreach (var contact in held)
             {
-                if (IndexOf(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_fresh), contact) < 0) _events.Add(new ContactEvent(ContactPhase.Exit, contact));
+                if (ReferenceEquals(contact.Self, shape)) contact.Other.ContactMark = heldMark;
+            }
+            long freshMark = ++_contactMark;
+            foreach (var contact in fresh)
+            {
+                _events.Add(new ContactEvent(contact.Other.ContactMark == heldMark ? ContactPhase.Stay : ContactPhase.Enter, contact));
+                contact.Other.ContactMark = freshMark;
+            }
+            foreach (var contact in held)
+            {
+                if (!ReferenceEquals(contact.Self, shape) || contact.Other.ContactMark != freshMark) _events.Add(new ContactEvent(ContactPhase.Exit, contact));
             }
 
-            if (_next.Length - _nextCount < _fresh.Count) Array.Resize(ref _next, Math.Max(_next.Length * 2, _nextCount + _fresh.Count));
-            _fresh.CopyTo(_next, _nextCount);
-            body.ContactFirst = _nextCount;
-            body.ContactCount = _fresh.Count;
-            _nextCount += _fresh.Count;
+            body.ContactFirst = first;
+            body.ContactCount = fresh.Length;
             body.ContactPass = _contactPass;
         }
-        _fresh.Clear();
         if (_nextStale > _nextCount) Array.Clear(_next, _nextCount, _nextStale - _nextCount);
         (_held, _next) = (_next, _held);
         _nextStale = _heldCount;
         _heldCount = _nextCount;
         _nextCount = 0;
+    }
+
+    private void AddContact(in BodyContact contact)
+    {
+        if (_nextCount == _next.Length) Array.Resize(ref _next, _next.Length * 2);
+        _next[_nextCount++] = contact;
     }
 
     // While a pass runs, a body's runs of the last pass are in the held array; a body that joined since has none.
@@ -89,13 +104,13 @@ public sealed partial class PhysicsWorld
             if (other.IsTrigger)
             {
                 if (other.CircleContact(overlap, out var n, out float d))
-                    _fresh.Add(new BodyContact(shape, other, selfObject, HandlerObject(other), new Vector3(n, 0f), d, IsTrigger: true));
+                    AddContact(new BodyContact(shape, other, selfObject, HandlerObject(other), new Vector3(n, 0f), d, IsTrigger: true));
                 continue;
             }
             if (body.IsKinematic || HeldByEarlierBody(other, shape)) continue;
             if (other.CircleContact(touch, out var normal, out float depth) && depth > 0f)
             {
-                _fresh.Add(new BodyContact(shape, other, selfObject, HandlerObject(other), new Vector3(normal, 0f),
+                AddContact(new BodyContact(shape, other, selfObject, HandlerObject(other), new Vector3(normal, 0f),
                     MathF.Max(0f, depth - ContactSlop), IsTrigger: false));
             }
         }
@@ -111,15 +126,6 @@ public sealed partial class PhysicsWorld
             if (ReferenceEquals(contact.Self, other) && ReferenceEquals(contact.Other, shape)) return true;
         }
         return false;
-    }
-
-    private static int IndexOf(ReadOnlySpan<BodyContact> list, in BodyContact contact)
-    {
-        for (int i = 0; i < list.Length; i++)
-        {
-            if (list[i].SamePair(contact)) return i;
-        }
-        return -1;
     }
 
     /// <summary>A body left the world: its contacts end at the next step's callbacks.</summary>

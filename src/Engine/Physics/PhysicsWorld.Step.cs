@@ -186,16 +186,21 @@ public sealed partial class PhysicsWorld
         var box = new Engine.Rendering.Bounds(min, max);
         int mark = NextQueryMark();
         GatherList(_bodyColliders, body, box, mask, mark, triggers);
-        GatherList(_large, body, box, mask, mark, triggers);
-        if (_grid.HasBounds)
+        GatherList(_contactGrid.Overflow, body, box, mask, mark, triggers);
+        int x0 = ContactGrid.Cell(min.X), x1 = ContactGrid.Cell(max.X);
+        int y0 = ContactGrid.Cell(min.Y), y1 = ContactGrid.Cell(max.Y);
+        // A box over more cells than are occupied (a body sent a long way in one step) looks through the occupied ones.
+        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _contactGrid.OccupiedCells)
         {
-            int x0 = Math.Max(BroadPhaseGrid.Cell(min.X), _grid.MinX), x1 = Math.Min(BroadPhaseGrid.Cell(max.X), _grid.MaxX);
-            int y0 = Math.Max(BroadPhaseGrid.Cell(min.Y), _grid.MinY), y1 = Math.Min(BroadPhaseGrid.Cell(max.Y), _grid.MaxY);
+            foreach (var list in _contactGrid.Lists) GatherList(list, body, box, mask, mark, triggers);
+        }
+        else
+        {
             for (int y = y0; y <= y1; y++)
             {
                 for (int x = x0; x <= x1; x++)
                 {
-                    var list = _grid.Get(x, y);
+                    var list = _contactGrid.Get(x, y);
                     if (list is not null) GatherList(list, body, box, mask, mark, triggers);
                 }
             }

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _colliders = [];
     private readonly BroadPhaseGrid _grid = new();
+    private readonly ContactGrid _contactGrid = new();
     private readonly List<Collider> _bodyColliders = [];
     private readonly List<Collider> _large = [];
     private readonly List<Rigidbody> _bodies = [];
@@ -156,6 +157,7 @@ public sealed partial class PhysicsWorld
         {
             case ColliderPlacement.Grid when BroadPhaseGrid.Fits(collider):
                 _grid.Update(collider);
+                _contactGrid.Update(collider);
                 break;
             case ColliderPlacement.Grid:
             case ColliderPlacement.Large:
@@ -184,6 +186,7 @@ public sealed partial class PhysicsWorld
         if (wanted == collider.Placement)
         {
             if (wanted == ColliderPlacement.Grid) _grid.Update(collider);
+            if (wanted != ColliderPlacement.Bodies) _contactGrid.Update(collider);
             return;
         }
         Unplace(collider);
@@ -192,12 +195,14 @@ public sealed partial class PhysicsWorld
         {
             case ColliderPlacement.Grid:
                 _grid.Insert(collider);
+                _contactGrid.Insert(collider);
                 break;
             case ColliderPlacement.Bodies:
                 AddToList(_bodyColliders, collider);
                 break;
             case ColliderPlacement.Large:
                 AddToList(_large, collider);
+                _contactGrid.Insert(collider);
                 break;
         }
     }
@@ -208,12 +213,14 @@ public sealed partial class PhysicsWorld
         {
             case ColliderPlacement.Grid:
                 _grid.Remove(collider);
+                _contactGrid.Remove(collider);
                 break;
             case ColliderPlacement.Bodies:
                 RemoveFromList(_bodyColliders, collider);
                 break;
             case ColliderPlacement.Large:
                 RemoveFromList(_large, collider);
+                _contactGrid.Remove(collider);
                 break;
         }
         collider.Placement = ColliderPlacement.None;

@@ -294,4 +294,113 @@ public class ContactCallbackTests
         AssertClose(3f, body.Position.X, 1e-3f);
         Assert.Empty(log);
     }
+
+    // Triggers T0..T4 stand a unit apart along x; the body (radius 0.3) overlaps those within 0.55 of it.
+    [Theory]
+    [InlineData(0.5f, 0.5f, new[] { "Stay:T0", "Stay:T1" })]
+    [InlineData(0.5f, 1.5f, new[] { "Stay:T1", "Enter:T2", "Exit:T0" })]
+    [InlineData(1f, 2.5f, new[] { "Enter:T2", "Enter:T3", "Exit:T1" })]
+    [InlineData(3.5f, 0.5f, new[] { "Enter:T0", "Enter:T1", "Exit:T3", "Exit:T4" })]
+    [InlineData(1.5f, -5f, new[] { "Exit:T1", "Exit:T2" })]
+    [InlineData(-5f, 2f, new[] { "Enter:T2" })]
+    public void A_body_among_many_triggers_pairs_each_with_its_last_step(float from, float to, string[] expected)
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        for (int i = 0; i < 5; i++) Sphere(new Vector3(i, 0, 0), 0.25f, name: $"T{i}").IsTrigger = true;
+        var body = Body(new Vector3(from, 0, Lift), name: "Body");
+        Listen(body.SceneObject, log);
+        Steps(1);
+
+        body.SceneObject.Position = new Vector3(to, 0, Lift);
+        StepAndExpect(log, [.. expected.Select(e => "Body:Trigger" + e)]);
+    }
+
+    [Fact]
+    public void A_trigger_one_body_holds_is_new_to_another_body_that_reaches_it()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var pool = Sphere(new Vector3(0, 0, 0), 2f, name: "Pool");
+        pool.IsTrigger = true;
+        var a = Body(new Vector3(1.5f, 0, Lift), name: "A");
+        var b = Body(new Vector3(5, 0, Lift), name: "B");
+        Listen(a.SceneObject, log);
+        Listen(b.SceneObject, log);
+        StepAndExpect(log, "A:TriggerEnter:Pool");
+
+        b.SceneObject.Position = new Vector3(-1.5f, 0, Lift);
+        StepAndExpect(log, "A:TriggerStay:Pool", "B:TriggerEnter:Pool");
+        a.SceneObject.Position = new Vector3(5, 0, Lift);
+        StepAndExpect(log, "A:TriggerExit:Pool", "B:TriggerStay:Pool");
+    }
+
+    [Fact]
+    public void A_body_whose_sphere_is_replaced_ends_the_old_spheres_contacts_and_starts_the_new_ones()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Box(new Vector3(1.1f, 0, 0), new Vector3(0.2f, 4, 1), name: "Wall");
+        var body = Body(new Vector3(0.695f, 0, Lift), name: "Body");
+        var old = body.SceneObject.GetComponent<SphereCollider>()!;
+        var recorder = Listen(body.SceneObject, log);
+        StepAndExpect(log, "Body:CollisionEnter:Wall");
+
+        old.Enabled = false;
+        var replacement = body.SceneObject.AddBehaviour<SphereCollider>();
+        replacement.Radius = 0.3f;
+        StepAndExpect(log, "Body:CollisionEnter:Wall", "Body:CollisionExit:Wall");
+        Assert.Same(replacement, recorder.Collisions[^2].Collider);
+        Assert.Same(old, recorder.Collisions[^1].Collider);
+        StepAndExpect(log, "Body:CollisionStay:Wall");
+    }
+
+    // Contacts are looked up in one-unit cells: what a body meets must not depend on where the cell lines fall,
+    // nor on a collider covering many cells.
+    [Theory]
+    [InlineData(0.98f, 0.5f, "sphere", 1.2f, 0.5f, 0.1f, 0.1f, true)] // across the line x = 1
+    [InlineData(-0.02f, -0.02f, "sphere", 0.2f, 0.2f, 0.1f, 0.1f, true)] // across a corner of four cells
+    [InlineData(2.5f, 1.2f, "sphere", 0f, 0f, 3f, 3f, true)] // at the rim of one wider than a cell
+    [InlineData(3.2f, 1.2f, "sphere", 0f, 0f, 3f, 3f, false)] // just past that rim
+    [InlineData(2.9f, 0.3f, "box", 0f, 0f, 6f, 0.2f, true)] // at the far end of a long thin one
+    [InlineData(-2.9f, 0.45f, "box", 0f, 0f, 6f, 0.2f, false)] // beside it, not touching
+    [InlineData(0f, 0f, "sphere", 5f, 5f, 0.5f, 0.5f, false)]
+    [InlineData(-7.6f, 3.05f, "sphere", -7.3f, 3.05f, 0.05f, 0.05f, true)] // below zero, off the unit lines
+    public void A_body_meets_a_trigger_wherever_the_cells_divide_them(float bodyX, float bodyY, string kind, float x, float y, float sizeX, float sizeY, bool meets)
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Collider trigger = kind == "box"
+            ? Box(new Vector3(x, y, 0), new Vector3(sizeX, sizeY, 1), name: "Trigger")
+            : Sphere(new Vector3(x, y, 0), sizeX, name: "Trigger");
+        trigger.IsTrigger = true;
+        var body = Body(new Vector3(bodyX, bodyY, Lift), name: "Body");
+        Listen(body.SceneObject, log);
+
+        if (meets) StepAndExpect(log, "Body:TriggerEnter:Trigger");
+        else StepAndExpect(log);
+    }
+
+    [Fact]
+    public void A_trigger_switched_off_by_an_earlier_handler_in_the_step_ends_for_every_body_and_leaves_its_cells()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var pool = Sphere(new Vector3(0, 0, 0), 2f, name: "Pool");
+        pool.IsTrigger = true;
+        var a = Body(new Vector3(1.5f, 0, Lift), name: "A");
+        var b = Body(new Vector3(-1.5f, 0, Lift), name: "B");
+        Listen(b.SceneObject, log);
+        a.SceneObject.AddBehaviour<SwitchOffOnEnter>();
+
+        StepAndExpect(log, "B:TriggerEnter:Pool");
+        StepAndExpect(log, "B:TriggerExit:Pool");
+        b.SceneObject.Position = new Vector3(0.5f, 0, Lift);
+        StepAndExpect(log);
+    }
+
+    private sealed class SwitchOffOnEnter : SceneBehaviour, IPhysicsContactHandler
+    {
+        public void OnTriggerEnter(Collider other) => other.Enabled = false;
+    }
 }
