@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine.Platform;
 
 /// <summary>
@@ -8,6 +10,10 @@ namespace Engine.Platform;
 public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp-";
+
+    // Temporary files this process is writing right now: a clean-up that runs beside a write (a save's first load
+    // while an autosave is on a worker) must not take the file the write is about to rename.
+    private static readonly ConcurrentDictionary<string, byte> InFlight = new(StringComparer.Ordinal);
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, readBack: null);
 
@@ -20,6 +26,7 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + TemporarySuffix + Guid.NewGuid().ToString("N");
+        InFlight[temp] = 0;
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -35,6 +42,10 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        finally
+        {
+            InFlight.TryRemove(temp, out _);
+        }
     }
 
     public static void WriteAllText(string path, string text) =>
@@ -42,7 +53,8 @@ public static class AtomicFile
 
     /// <summary>
     /// Removes the temporary files "&lt;file&gt;.tmp-*" that writes cut short (a crash, a kill) left beside
-    /// <paramref name="path"/>; only regular files, never the target. Never throws; the count removed.
+    /// <paramref name="path"/>; only regular files, never the target, nor one a write of this process is making.
+    /// Never throws; the count removed.
     /// </summary>
     public static int RemoveTemporaryFiles(string path)
     {
@@ -56,6 +68,7 @@ public static class AtomicFile
             foreach (var file in Directory.EnumerateFiles(folder, prefix + "*"))
             {
                 if (!Path.GetFileName(file).StartsWith(prefix, StringComparison.Ordinal)) continue;
+                if (InFlight.ContainsKey(Path.GetFullPath(file))) continue;
                 if (FileEntry.KindOf(file) != FileEntryKind.RegularFile || new FileInfo(file).LinkTarget is not null) continue;
                 if (TryDelete(file)) removed++;
             }

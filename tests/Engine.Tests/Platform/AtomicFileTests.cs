@@ -71,4 +71,19 @@ public class AtomicFileTests
         Assert.Equal(TempDataDir.SentinelText, File.ReadAllText(dir.SentinelPath));
         Assert.Equal(0, AtomicFile.RemoveTemporaryFiles(Path.Combine(dir.Root, "missing", "c.sav")));
     }
+
+    [Fact]
+    public void A_clean_up_beside_a_write_leaves_the_file_the_write_is_making()
+    {
+        using var dir = new TempDataDir();
+        var path = Path.Combine(dir.Root, "a.sav");
+        File.WriteAllBytes(path + ".tmp-left", [9]);
+        int removed = -1;
+
+        AtomicFile.WriteAllBytes(path, [2, 3], _ => removed = AtomicFile.RemoveTemporaryFiles(path));
+
+        Assert.Equal(1, removed);
+        Assert.Equal([2, 3], File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(dir.Root));
+    }
 }
