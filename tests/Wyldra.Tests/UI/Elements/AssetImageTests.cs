@@ -19,29 +19,7 @@ public sealed class AssetImageTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>Answers each request when the test says so; a cancelled request ends cancelled.</summary>
-    private sealed class ScriptedSprites : IAssetImageSprites
-    {
-        public readonly List<(string Id, CancellationToken Token, TaskCompletionSource<Sprite?> Answer)> Requests = [];
-
-        public Task<Sprite?> LoadSpriteAsync(string spriteId, CancellationToken cancellationToken)
-        {
-            var answer = new TaskCompletionSource<Sprite?>();
-            cancellationToken.Register(() => answer.TrySetCanceled(cancellationToken));
-            Requests.Add((spriteId, cancellationToken, answer));
-            return answer.Task;
-        }
-
-        public string[] Ids => [.. Requests.Select(r => r.Id)];
-
-        public void Answer(int request, Sprite? sprite) => Requests[request].Answer.TrySetResult(sprite);
-
-        public AssetCatalog? Catalog => null;
-
-        public PivotOverrideLibrary? Pivots { get; set; }
-    }
-
-    private static Sprite SpriteOf(string id) => new(Texture.Solid(id, 40, 20, Color.White), new PixelRect(0, 0, 40, 20), new Vector2(0.5f, 0f), 32f, id);
+    private static Sprite SpriteOf(string id) => ScriptedSprites.SpriteOf(id);
 
     private AssetImage Placed() => _panel.Placed(new AssetImage());
 

@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Wyldra.UI;
 using Wyldra.UI.Library;
 
-namespace Wyldra.Tests.UI.Gameplay.Slots;
+namespace Wyldra.Tests.UI;
 
 /// <summary>Sprites answered when the test says so; a cancelled request ends cancelled.</summary>
 internal sealed class ScriptedSprites : IAssetImageSprites
