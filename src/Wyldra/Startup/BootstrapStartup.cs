@@ -63,7 +63,8 @@ public sealed class BootstrapStartup : SceneBehaviour
         var clock = Stopwatch.StartNew();
         // A run started at "Main" has no card: its start-up keeps to the share of a moving window.
         var card = SceneManager.FindFirstActive<SplashScreenHandler>();
-        var pacing = new StartupPacing(GameHost.Current?.CostClock ?? CostClock.Machine, FrameWaits.Current,
+        var host = SceneObject.Host;
+        var pacing = new StartupPacing(host.Get<GameHost>()?.CostClock ?? CostClock.Machine, host.Get<FrameWaits>() ?? FrameWaits.Current,
             () => card is { Fading: false, IsDestroyed: false });
         try
         {
@@ -75,7 +76,7 @@ public sealed class BootstrapStartup : SceneBehaviour
         {
             Log.Exception(e, "Start-up failed");
             DiagnosticsPanel.Register(DiagnosticsName, static () => "failed");
-            GameHost.Current?.ShowStartupError(e);
+            host.Get<GameHost>()?.ShowStartupError(e);
             return;
         }
 
