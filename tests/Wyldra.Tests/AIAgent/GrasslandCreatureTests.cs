@@ -4,6 +4,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
 using Wyldra.AIAgent;
+using Wyldra.AIAgent.Attacks;
 using Wyldra.AIAgent.Movement;
 using Wyldra.Movement;
 using Wyldra.PlayerSafeZone;
@@ -98,6 +99,10 @@ public sealed class GrasslandCreatureTests : IDisposable
         // The rabbit stood still off screen; it is scored once the gliding camera brings it into view.
         _game.RunUntil(() => Entities.HasComponent<FleeStateTag>(rabbit));
 
+        // A strike decided against the player lands wherever the player has gone since: leave only once none is
+        // underway, so no late hit pushes the player back out of the camp.
+        var underway = Entities.CreateQuery().WithAny<Attack, PendingCreatureHit>().Build();
+        _game.RunUntil(() => underway.GetEntityCount() == 0);
         Teleport(camp);
         Place(crab, camp + new Vector3(2f, 0f, 0f));
         Place(rabbit, camp + new Vector3(0f, -3f, 0f));
