@@ -88,10 +88,10 @@ internal static class RecipeReader
         var list = at.At("layers");
         if (layers.ValueKind != JsonValueKind.Array || layers.GetArrayLength() == 0) throw list.Fault("\"layers\" is a list of at least one layer");
         if (layers.GetArrayLength() > MaxLayers) throw list.Fault($"{layers.GetArrayLength()} layers, past the {MaxLayers} a sound may have");
-        var read2 = new List<Layer>();
+        var built = new List<Layer>();
         int index = 0;
-        foreach (var layer in layers.EnumerateArray()) read2.Add(ReadLayer(list.At($"[{index++}]"), layer));
-        return new SoundRecipe(key, at.Where, seconds, read2, null);
+        foreach (var layer in layers.EnumerateArray()) built.Add(ReadLayer(list.At($"[{index++}]"), layer));
+        return new SoundRecipe(key, at.Where, seconds, built, null);
     }
 
     private static void CheckLength(Place at, double seconds)
