@@ -95,8 +95,9 @@ public sealed class ThumbStickView : GameplayView, IMarkupLookups
     }
 
     /// <summary>
-    /// The touch the stick stands under, in screen pixels from the bottom left: the first whose x lies on the left
-    /// half, else the first, else (0, 0). The touch list counts from the top left.
+    /// Where the stick stands, in screen pixels from the bottom left: where the first touch that began on the left
+    /// half began, as the joystick measures the move from there; else where the first touch began; else (0, 0). The
+    /// touch list counts from the top left.
     /// </summary>
     public static Vector2 TouchPosition(ReadOnlySpan<TouchState> touches, float screenWidth, float screenHeight)
     {
@@ -104,13 +105,13 @@ public sealed class ThumbStickView : GameplayView, IMarkupLookups
         var chosen = touches[0];
         foreach (var touch in touches)
         {
-            if (touch.Position.X < screenWidth * 0.5f)
+            if (touch.StartPosition.X < screenWidth * 0.5f)
             {
                 chosen = touch;
                 break;
             }
         }
-        return new Vector2(chosen.Position.X, screenHeight - chosen.Position.Y);
+        return new Vector2(chosen.StartPosition.X, screenHeight - chosen.StartPosition.Y);
     }
 
     private static Vector2 TouchPosition()

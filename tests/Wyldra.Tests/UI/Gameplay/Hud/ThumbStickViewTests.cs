@@ -90,7 +90,7 @@ public sealed class ThumbStickViewTests
     }
 
     [Fact]
-    public void A_drag_with_the_mouse_snaps_the_base_where_the_pointer_is_counted_from_the_bottom()
+    public void A_drag_with_the_mouse_snaps_the_base_where_the_press_began_counted_from_the_bottom()
     {
         using var rig = new ThumbStickViewRig();
         rig.Show();
@@ -102,6 +102,8 @@ public sealed class ThumbStickViewTests
 
         rig.Mouse.MoveTo(new Vector2(320f, 600f));
         rig.Mouse.Press(MouseButton.Left);
+        rig.Frames();
+        rig.Mouse.MoveTo(new Vector2(380f, 560f));
         rig.Move = Vector2.UnitX;
         rig.Frames();
 
@@ -127,20 +129,22 @@ public sealed class ThumbStickViewTests
         rig.Pause.Resume();
     }
 
+    // Each touch: where it began (x, y), then where it is now (x, y), in window pixels from the top left.
     public static TheoryData<float[], float, float> Touches => new()
     {
         { [], 0f, 0f },
-        { [200f, 600f], 200f, 120f },
-        { [900f, 100f, 300f, 700f], 300f, 20f },
-        { [900f, 100f, 1000f, 700f], 900f, 620f },
+        { [200f, 600f, 260f, 560f], 200f, 120f },
+        { [900f, 100f, 500f, 100f, 300f, 700f, 700f, 650f], 300f, 20f },
+        { [900f, 100f, 300f, 100f, 1000f, 700f, 1000f, 700f], 900f, 620f },
     };
 
     [Theory]
     [MemberData(nameof(Touches))]
-    public void The_stick_stands_under_the_first_touch_on_the_left_half_else_the_first_counted_from_the_bottom(float[] xy, float x, float y)
+    public void The_stick_stands_where_the_first_touch_begun_on_the_left_half_began_else_the_first_counted_from_the_bottom(float[] xy, float x, float y)
     {
-        var touches = new TouchState[xy.Length / 2];
-        for (int i = 0; i < touches.Length; i++) touches[i] = new TouchState(i, new Vector2(xy[2 * i], xy[2 * i + 1]), new Vector2(xy[2 * i], xy[2 * i + 1]));
+        var touches = new TouchState[xy.Length / 4];
+        for (int i = 0; i < touches.Length; i++)
+            touches[i] = new TouchState(i, new Vector2(xy[4 * i], xy[4 * i + 1]), new Vector2(xy[4 * i + 2], xy[4 * i + 3]));
 
         Assert.Equal(new Vector2(x, y), ThumbStickView.TouchPosition(touches, 1280f, 720f));
     }
