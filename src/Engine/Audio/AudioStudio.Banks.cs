@@ -1,0 +1,306 @@
+using System.Globalization;
+using Engine.Assets;
+using Engine.Core;
+
+namespace Engine.Audio;
+
+public sealed partial class AudioStudio
+{
+    private sealed class BankSlot(string name)
+    {
+        public readonly string Name = name;
+        public int Loads = 1;
+        public AudioBank? Bank;
+        public bool Loading = true;
+        public bool SamplesLoading;
+        public bool Failed;
+        public readonly List<AudioEventDefinition> Defined = [];
+        public readonly List<string> SoundsHeld = [];
+    }
+
+    private sealed class SampleSlot
+    {
+        public int Handle;
+        public double Length;
+        public int Holders;
+    }
+
+    private sealed class EventEntry(AudioEventDefinition definition, BankSlot bank)
+    {
+        public readonly AudioEventDefinition Definition = definition;
+        public readonly BankSlot Bank = bank;
+        // Each layer's sample, filled in when the bank's sounds have loaded.
+        public readonly SampleSlot?[] Samples = new SampleSlot?[definition.Layers.Count];
+        public readonly int[] SnapshotBuses = SnapshotBusIndices(definition);
+    }
+
+    private readonly Dictionary<string, BankSlot> _banks = new(StringComparer.Ordinal);
+    private readonly Dictionary<EventReference, EventEntry> _events = [];
+    private readonly Dictionary<string, EventReference> _eventsByPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SampleSlot> _samples = new(StringComparer.Ordinal);
+    private readonly List<string> _startupBanks = [];
+    private bool _started;
+    private int _startupScansRunning;
+
+    /// <summary>How many banks are loaded (or loading) now.</summary>
+    public int LoadedBankCount => _banks.Count;
+
+    public bool AllBanksLoaded
+    {
+        get
+        {
+            if (!_started) return _catalog() is null;
+            if (_startupScansRunning > 0) return false;
+            foreach (var bank in _banks.Values)
+            {
+                if (bank.Loading) return false;
+            }
+            return true;
+        }
+    }
+
+    public bool MasterBanksLoaded
+    {
+        get
+        {
+            if (!_started) return _catalog() is null;
+            if (_startupScansRunning > 0) return false;
+            foreach (var name in _startupBanks)
+            {
+                if (_banks.TryGetValue(name, out var bank) && bank.Loading) return false;
+            }
+            return true;
+        }
+    }
+
+    public bool AnySampleDataLoading
+    {
+        get
+        {
+            foreach (var bank in _banks.Values)
+            {
+                if (bank.SamplesLoading) return true;
+            }
+            return false;
+        }
+    }
+
+    public bool IsBankLoaded(string name) => _banks.TryGetValue(name, out var bank) && !bank.Loading && !bank.Failed;
+
+    public AudioResult LoadBank(string name, bool loadSampleData)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_banks.TryGetValue(name, out var loaded))
+        {
+            loaded.Loads++;
+            return AudioResult.Ok;
+        }
+        var catalog = _catalog();
+        if (catalog is null || !catalog.Contains(BankKeyPrefix + name))
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, BankFailedMessage, name, "no such bank"));
+            return AudioResult.BankNotFound;
+        }
+        var slot = new BankSlot(name);
+        _banks[name] = slot;
+        _ = LoadBankAsync(catalog, slot);
+        return AudioResult.Ok;
+    }
+
+    public AudioResult UnloadBank(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!_banks.TryGetValue(name, out var slot)) return AudioResult.BankNotLoaded;
+        if (--slot.Loads > 0) return AudioResult.Ok;
+        _banks.Remove(name);
+        DropBank(slot);
+        return AudioResult.Ok;
+    }
+
+    private void StartUp()
+    {
+        var catalog = _catalog();
+        if (catalog is null) return;
+        _started = true;
+        foreach (var entry in catalog.Entries)
+        {
+            if (entry.Kind != AudioBankLoader.AssetKind || !entry.Key.StartsWith(BankKeyPrefix, StringComparison.Ordinal)) continue;
+            _startupScansRunning++;
+            _ = ScanStartupBankAsync(catalog, entry.Key);
+        }
+    }
+
+    // Reads every bank once to find those marked to load at start-up.
+    private async Task ScanStartupBankAsync(AssetCatalog catalog, string key)
+    {
+        try
+        {
+            var result = await catalog.LoadAsync<AudioBank>(key);
+            if (!result.IsLoaded)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, BankFailedMessage, key[BankKeyPrefix.Length..], result.Error));
+                return;
+            }
+            string name = key[BankKeyPrefix.Length..];
+            if (result.Asset!.LoadAtStartup)
+            {
+                _startupBanks.Add(name);
+                LoadBank(name, loadSampleData: true);
+            }
+            catalog.Release(key);
+        }
+        finally
+        {
+            _startupScansRunning--;
+        }
+    }
+
+    private async Task LoadBankAsync(AssetCatalog catalog, BankSlot slot)
+    {
+        string key = BankKeyPrefix + slot.Name;
+        var result = await catalog.LoadAsync<AudioBank>(key);
+        if (!IsCurrent(slot))
+        {
+            if (result.IsLoaded) catalog.Release(key);
+            return;
+        }
+        if (!result.IsLoaded)
+        {
+            Fail(slot, result.Error ?? "not loaded");
+            slot.Loading = false;
+            return;
+        }
+        slot.Bank = result.Asset!;
+        DefineEvents(slot);
+        slot.Loading = false;
+        slot.SamplesLoading = true;
+        try
+        {
+            await LoadSamplesAsync(catalog, slot);
+        }
+        finally
+        {
+            slot.SamplesLoading = false;
+        }
+    }
+
+    private bool IsCurrent(BankSlot slot) => _banks.TryGetValue(slot.Name, out var now) && ReferenceEquals(now, slot);
+
+    private void DefineEvents(BankSlot slot)
+    {
+        foreach (var parameter in slot.Bank!.GlobalParameters) DefineGlobal(parameter);
+        foreach (var definition in slot.Bank.Events)
+        {
+            if (_eventsByPath.TryGetValue(definition.Path, out var existing) || _events.TryGetValue(definition.Reference, out _))
+            {
+                var owner = _events.TryGetValue(existing.IsNull ? definition.Reference : existing, out var first) ? first.Bank.Name : "?";
+                Log.Error(string.Format(CultureInfo.InvariantCulture, DuplicateEventMessage, definition.Path, owner));
+                continue;
+            }
+            _events[definition.Reference] = new EventEntry(definition, slot);
+            _eventsByPath[definition.Path] = definition.Reference;
+            slot.Defined.Add(definition);
+        }
+    }
+
+    // One sound at a time, so a bank that asks for too much fails before it holds it all.
+    private async Task LoadSamplesAsync(AssetCatalog catalog, BankSlot slot)
+    {
+        long bytes = 0;
+        foreach (var key in slot.Bank!.Sounds)
+        {
+            if (_samples.TryGetValue(key, out var shared))
+            {
+                shared.Holders++;
+                slot.SoundsHeld.Add(key);
+                bytes += (long)(shared.Length * SoundAsset.SampleRate) * 2;
+            }
+            else
+            {
+                var result = await catalog.LoadAsync<SoundAsset>(key);
+                if (!IsCurrent(slot))
+                {
+                    if (result.IsLoaded) catalog.Release(key);
+                    return;
+                }
+                if (!result.IsLoaded)
+                {
+                    Fail(slot, result.Error ?? $"sound {key} not loaded");
+                    return;
+                }
+                var sound = result.Asset!;
+                bytes += sound.Pcm.Length * 2L;
+                if (bytes > MaxBankPcmBytes)
+                {
+                    catalog.Release(key);
+                    Fail(slot, $"its sounds take more than {MaxBankPcmBytes / (1024 * 1024)} MiB of samples");
+                    return;
+                }
+                // Another bank may have made it meanwhile.
+                if (!_samples.TryGetValue(key, out shared))
+                {
+                    shared = new SampleSlot { Handle = Backend.CreateSample(sound.Pcm, sound.SampleRateHz), Length = sound.Length };
+                    _samples[key] = shared;
+                }
+                shared.Holders++;
+                slot.SoundsHeld.Add(key);
+                catalog.Release(key);
+            }
+            if (bytes > MaxBankPcmBytes)
+            {
+                Fail(slot, $"its sounds take more than {MaxBankPcmBytes / (1024 * 1024)} MiB of samples");
+                return;
+            }
+        }
+        foreach (var definition in slot.Defined)
+        {
+            var entry = _events[definition.Reference];
+            for (int i = 0; i < definition.Layers.Count; i++) entry.Samples[i] = _samples.GetValueOrDefault(definition.Layers[i].Sound);
+        }
+    }
+
+    // A failed bank defines nothing: its events and samples go, the other banks stay.
+    private void Fail(BankSlot slot, string reason)
+    {
+        Log.Error(string.Format(CultureInfo.InvariantCulture, BankFailedMessage, slot.Name, reason));
+        slot.Failed = true;
+        UndefineEvents(slot);
+        ReleaseSamples(slot);
+    }
+
+    private void DropBank(BankSlot slot)
+    {
+        UndefineEvents(slot);
+        ReleaseSamples(slot);
+        if (slot.Bank is not null) _catalog()?.Release(BankKeyPrefix + slot.Name);
+        slot.Bank = null;
+    }
+
+    private void UndefineEvents(BankSlot slot)
+    {
+        foreach (var definition in slot.Defined)
+        {
+            StopInstancesOf(definition.Reference);
+            _events.Remove(definition.Reference);
+            _eventsByPath.Remove(definition.Path);
+        }
+        slot.Defined.Clear();
+        if (slot.Bank is not null)
+        {
+            foreach (var parameter in slot.Bank.GlobalParameters) UndefineGlobal(parameter);
+        }
+    }
+
+    private void ReleaseSamples(BankSlot slot)
+    {
+        foreach (var key in slot.SoundsHeld)
+        {
+            var sample = _samples[key];
+            if (--sample.Holders > 0) continue;
+            StopVoicesOf(sample);
+            Backend.DestroySample(sample.Handle);
+            _samples.Remove(key);
+        }
+        slot.SoundsHeld.Clear();
+    }
+}
