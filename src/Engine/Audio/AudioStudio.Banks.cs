@@ -14,6 +14,9 @@ public sealed partial class AudioStudio
         public bool Loading = true;
         public bool SamplesLoading;
         public bool Failed;
+        public bool GlobalsDefined;
+        // Banks loaded without their sample data load it when one of their events is first made.
+        public bool SamplesPending;
         public readonly List<AudioEventDefinition> Defined = [];
         public readonly List<string> SoundsHeld = [];
     }
@@ -40,6 +43,9 @@ public sealed partial class AudioStudio
     private readonly Dictionary<string, SampleSlot> _samples = new(StringComparer.Ordinal);
     private readonly List<string> _startupBanks = [];
     private bool _started;
+
+    /// <summary>The most PCM one bank's sounds may take; tests lower it to show the bound on small files.</summary>
+    internal long BankPcmLimit { get; set; } = MaxBankPcmBytes;
     private int _startupScansRunning;
 
     /// <summary>How many banks are loaded (or loading) now.</summary>
@@ -51,9 +57,10 @@ public sealed partial class AudioStudio
         {
             if (!_started) return _catalog() is null;
             if (_startupScansRunning > 0) return false;
+            // A bank counts as loaded once the sample data it was loaded with is in too.
             foreach (var bank in _banks.Values)
             {
-                if (bank.Loading) return false;
+                if (bank.Loading || bank.SamplesLoading) return false;
             }
             return true;
         }
@@ -67,7 +74,7 @@ public sealed partial class AudioStudio
             if (_startupScansRunning > 0) return false;
             foreach (var name in _startupBanks)
             {
-                if (_banks.TryGetValue(name, out var bank) && bank.Loading) return false;
+                if (_banks.TryGetValue(name, out var bank) && (bank.Loading || bank.SamplesLoading)) return false;
             }
             return true;
         }
@@ -101,7 +108,7 @@ public sealed partial class AudioStudio
             Log.Error(string.Format(CultureInfo.InvariantCulture, BankFailedMessage, name, "no such bank"));
             return AudioResult.BankNotFound;
         }
-        var slot = new BankSlot(name);
+        var slot = new BankSlot(name) { SamplesPending = !loadSampleData };
         _banks[name] = slot;
         _ = LoadBankAsync(catalog, slot);
         return AudioResult.Ok;
@@ -158,25 +165,47 @@ public sealed partial class AudioStudio
     private async Task LoadBankAsync(AssetCatalog catalog, BankSlot slot)
     {
         string key = BankKeyPrefix + slot.Name;
-        var result = await catalog.LoadAsync<AudioBank>(key);
-        if (!IsCurrent(slot))
+        try
         {
-            if (result.IsLoaded) catalog.Release(key);
+            var result = await catalog.LoadAsync<AudioBank>(key);
+            if (!IsCurrent(slot))
+            {
+                if (result.IsLoaded) catalog.Release(key);
+                return;
+            }
+            if (!result.IsLoaded)
+            {
+                Fail(slot, result.Error ?? "not loaded");
+                return;
+            }
+            slot.Bank = result.Asset!;
+            DefineEvents(slot);
+        }
+        catch (Exception e)
+        {
+            if (IsCurrent(slot)) Fail(slot, e.Message);
             return;
         }
-        if (!result.IsLoaded)
+        finally
         {
-            Fail(slot, result.Error ?? "not loaded");
+            // Straight on to the sample data, so no frame sees the bank loaded without the data it asked for.
+            slot.SamplesLoading = !slot.SamplesPending && !slot.Failed && IsCurrent(slot);
             slot.Loading = false;
-            return;
         }
-        slot.Bank = result.Asset!;
-        DefineEvents(slot);
-        slot.Loading = false;
+        if (slot.SamplesLoading) await LoadSampleDataAsync(catalog, slot);
+    }
+
+    private async Task LoadSampleDataAsync(AssetCatalog catalog, BankSlot slot)
+    {
+        slot.SamplesPending = false;
         slot.SamplesLoading = true;
         try
         {
             await LoadSamplesAsync(catalog, slot);
+        }
+        catch (Exception e)
+        {
+            if (IsCurrent(slot) && !slot.Failed) Fail(slot, e.Message);
         }
         finally
         {
@@ -184,17 +213,26 @@ public sealed partial class AudioStudio
         }
     }
 
+    // An event of a bank loaded without its samples asks for them.
+    private void RequestSamples(BankSlot slot)
+    {
+        if (!slot.SamplesPending || slot.Failed || _catalog() is not { } catalog) return;
+        _ = LoadSampleDataAsync(catalog, slot);
+    }
+
     private bool IsCurrent(BankSlot slot) => _banks.TryGetValue(slot.Name, out var now) && ReferenceEquals(now, slot);
 
     private void DefineEvents(BankSlot slot)
     {
         foreach (var parameter in slot.Bank!.GlobalParameters) DefineGlobal(parameter);
+        slot.GlobalsDefined = true;
         foreach (var definition in slot.Bank.Events)
         {
-            if (_eventsByPath.TryGetValue(definition.Path, out var existing) || _events.TryGetValue(definition.Reference, out _))
+            var first = _eventsByPath.TryGetValue(definition.Path, out var existing) ? _events[existing]
+                : _events.GetValueOrDefault(definition.Reference);
+            if (first is not null)
             {
-                var owner = _events.TryGetValue(existing.IsNull ? definition.Reference : existing, out var first) ? first.Bank.Name : "?";
-                Log.Error(string.Format(CultureInfo.InvariantCulture, DuplicateEventMessage, definition.Path, owner));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, DuplicateEventMessage, definition.Path, first.Bank.Name));
                 continue;
             }
             _events[definition.Reference] = new EventEntry(definition, slot);
@@ -230,10 +268,10 @@ public sealed partial class AudioStudio
                 }
                 var sound = result.Asset!;
                 bytes += sound.Pcm.Length * 2L;
-                if (bytes > MaxBankPcmBytes)
+                if (bytes > BankPcmLimit)
                 {
                     catalog.Release(key);
-                    Fail(slot, $"its sounds take more than {MaxBankPcmBytes / (1024 * 1024)} MiB of samples");
+                    Fail(slot, TooMuchPcm());
                     return;
                 }
                 // Another bank may have made it meanwhile.
@@ -246,9 +284,9 @@ public sealed partial class AudioStudio
                 slot.SoundsHeld.Add(key);
                 catalog.Release(key);
             }
-            if (bytes > MaxBankPcmBytes)
+            if (bytes > BankPcmLimit)
             {
-                Fail(slot, $"its sounds take more than {MaxBankPcmBytes / (1024 * 1024)} MiB of samples");
+                Fail(slot, TooMuchPcm());
                 return;
             }
         }
@@ -258,6 +296,9 @@ public sealed partial class AudioStudio
             for (int i = 0; i < definition.Layers.Count; i++) entry.Samples[i] = _samples.GetValueOrDefault(definition.Layers[i].Sound);
         }
     }
+
+    private string TooMuchPcm() =>
+        string.Format(CultureInfo.InvariantCulture, "its sounds take more than {0:0.##} MiB of samples", BankPcmLimit / 1048576.0);
 
     // A failed bank defines nothing: its events and samples go, the other banks stay.
     private void Fail(BankSlot slot, string reason)
@@ -285,9 +326,10 @@ public sealed partial class AudioStudio
             _eventsByPath.Remove(definition.Path);
         }
         slot.Defined.Clear();
-        if (slot.Bank is not null)
+        if (slot.GlobalsDefined)
         {
-            foreach (var parameter in slot.Bank.GlobalParameters) UndefineGlobal(parameter);
+            foreach (var parameter in slot.Bank!.GlobalParameters) UndefineGlobal(parameter);
+            slot.GlobalsDefined = false;
         }
     }
 
