@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
-using Engine.Hosting;
 using Engine.Scene;
 using Testing;
 
@@ -46,7 +45,9 @@ public sealed class StudioRig : IDisposable
         AddSound("beep", FixtureWav.Tone(0.5));
         AddSound("hum", FixtureWav.Tone(0.25));
         content?.Invoke(this);
-        Test.Host.Catalog = ContentCatalog.Create(_dir.Root, _entries);
+        var catalog = new AssetCatalog(_dir.Root, _entries);
+        AudioAssetLoaders.AddTo(catalog);
+        Test.Host.Catalog = catalog;
         Backend = new SilentAudioBackend(() => Test.Host.Clock.UnscaledTimeSinceStart);
         Studio = new AudioStudio(Backend, () => Test.Host.Catalog);
         AudioStudio.Current = Studio;
@@ -59,6 +60,9 @@ public sealed class StudioRig : IDisposable
     public AudioStudio Studio { get; }
 
     public LogCapture Log => Test.Log;
+
+    /// <summary>The studio's errors (a host with content but no fonts logs its own).</summary>
+    public IEnumerable<string> AudioErrors => Test.Log.Errors.Where(e => e.StartsWith("Audio", StringComparison.Ordinal));
 
     public void AddBank(string name, string json) => Add(AudioStudio.BankKeyPrefix + name, $"audio/banks/{name}.json", "audiobank", System.Text.Encoding.UTF8.GetBytes(json));
 
