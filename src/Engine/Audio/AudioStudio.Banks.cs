@@ -241,51 +241,47 @@ public sealed partial class AudioStudio
         }
     }
 
-    // One sound at a time, so a bank that asks for too much fails before it holds it all.
     private async Task LoadSamplesAsync(AssetCatalog catalog, BankSlot slot)
     {
+        var sounds = slot.Bank!.Sounds;
+        // Sounds whose files fit the bank's share together load side by side; else one at a time, so a bank that
+        // asks for too much fails before it holds it all.
+        var ahead = FilesFit(catalog, sounds) ? StartLoads(catalog, sounds) : null;
         long bytes = 0;
-        foreach (var key in slot.Bank!.Sounds)
+        for (int i = 0; i < sounds.Count; i++)
         {
-            if (_samples.TryGetValue(key, out var shared))
+            string key = sounds[i];
+            if (ahead?[i] is null && _samples.TryGetValue(key, out var shared))
             {
-                shared.Holders++;
-                slot.SoundsHeld.Add(key);
-                bytes += (long)(shared.Length * SoundAsset.SampleRate) * 2;
+                bytes += (long)Math.Round(shared.Length * SoundAsset.SampleRate) * 2;
             }
             else
             {
-                var result = await catalog.LoadAsync<SoundAsset>(key);
-                if (!IsCurrent(slot))
+                var result = await (ahead?[i] ?? catalog.LoadAsync<SoundAsset>(key));
+                string? fault = !IsCurrent(slot) ? "" : !result.IsLoaded ? result.Error ?? $"sound {key} not loaded"
+                    : bytes + result.Asset!.Pcm.Length * 2L > BankPcmLimit ? TooMuchPcm() : null;
+                if (fault is not null)
                 {
                     if (result.IsLoaded) catalog.Release(key);
-                    return;
-                }
-                if (!result.IsLoaded)
-                {
-                    Fail(slot, result.Error ?? $"sound {key} not loaded");
+                    ReleaseAhead(catalog, sounds, ahead, i + 1);
+                    if (fault.Length > 0) Fail(slot, fault);
                     return;
                 }
                 var sound = result.Asset!;
                 bytes += sound.Pcm.Length * 2L;
-                if (bytes > BankPcmLimit)
-                {
-                    catalog.Release(key);
-                    Fail(slot, TooMuchPcm());
-                    return;
-                }
                 // Another bank may have made it meanwhile.
                 if (!_samples.TryGetValue(key, out shared))
                 {
                     shared = new SampleSlot { Handle = Backend.CreateSample(sound.Pcm, sound.SampleRateHz), Length = sound.Length };
                     _samples[key] = shared;
                 }
-                shared.Holders++;
-                slot.SoundsHeld.Add(key);
                 catalog.Release(key);
             }
+            shared.Holders++;
+            slot.SoundsHeld.Add(key);
             if (bytes > BankPcmLimit)
             {
+                ReleaseAhead(catalog, sounds, ahead, i + 1);
                 Fail(slot, TooMuchPcm());
                 return;
             }
@@ -295,6 +291,44 @@ public sealed partial class AudioStudio
             var entry = _events[definition.Reference];
             for (int i = 0; i < definition.Layers.Count; i++) entry.Samples[i] = _samples.GetValueOrDefault(definition.Layers[i].Sound);
         }
+    }
+
+    // The files' sizes bound their samples from above.
+    private bool FilesFit(AssetCatalog catalog, IReadOnlyList<string> sounds)
+    {
+        long total = 0;
+        foreach (var key in sounds)
+        {
+            if (_samples.ContainsKey(key)) continue;
+            if (catalog.GetEntry(key) is not { FullPath.Length: > 0 } entry || !File.Exists(entry.FullPath)) return false;
+            total += new FileInfo(entry.FullPath).Length;
+        }
+        return total <= BankPcmLimit;
+    }
+
+    private Task<AssetLoadResult<SoundAsset>>?[] StartLoads(AssetCatalog catalog, IReadOnlyList<string> sounds)
+    {
+        var loads = new Task<AssetLoadResult<SoundAsset>>?[sounds.Count];
+        for (int i = 0; i < sounds.Count; i++)
+        {
+            if (!_samples.ContainsKey(sounds[i])) loads[i] = catalog.LoadAsync<SoundAsset>(sounds[i]);
+        }
+        return loads;
+    }
+
+    // Loads started ahead for a bank that stopped give their references back as they end.
+    private static void ReleaseAhead(AssetCatalog catalog, IReadOnlyList<string> sounds, Task<AssetLoadResult<SoundAsset>>?[]? ahead, int from)
+    {
+        if (ahead is null) return;
+        for (int i = from; i < ahead.Length; i++)
+        {
+            if (ahead[i] is { } load) _ = ReleaseWhenLoaded(catalog, sounds[i], load);
+        }
+    }
+
+    private static async Task ReleaseWhenLoaded(AssetCatalog catalog, string key, Task<AssetLoadResult<SoundAsset>> load)
+    {
+        if ((await load).IsLoaded) catalog.Release(key);
     }
 
     private string TooMuchPcm() =>
