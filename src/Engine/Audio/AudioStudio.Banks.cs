@@ -48,8 +48,16 @@ public sealed partial class AudioStudio
     internal long BankPcmLimit { get; set; } = MaxBankPcmBytes;
     private int _startupScansRunning;
 
-    /// <summary>How many banks are loaded (or loading) now.</summary>
-    public int LoadedBankCount => _banks.Count;
+    /// <summary>How many banks are loaded now, their sample data perhaps still coming.</summary>
+    public int LoadedBankCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var bank in _banks.Values) if (!bank.Loading && !bank.Failed) count++;
+            return count;
+        }
+    }
 
     public bool AllBanksLoaded
     {

@@ -274,3 +274,23 @@ public sealed class AudioStudioTests : IDisposable
         Assert.Equal(AudioPlaybackState.Stopped, attack.PlaybackState);
     }
 }
+
+public sealed class AudioOverlayTests
+{
+    [Fact]
+    public void The_development_overlay_names_the_device_the_banks_the_voices_and_the_last_event()
+    {
+        using var rig = new StudioRig();
+        rig.Test.Host.Loop.DevelopmentFeatures = true;
+        rig.Test.Host.KeyboardDevice.Tap(Engine.Input.Key.F3);
+        rig.Step();
+        Assert.Contains("Audio: device silent, banks 0, voices 0/32, last -", rig.Test.Host.Surface.Texts);
+
+        rig.Load();
+        rig.Play("event:/Test/Beep");
+        rig.Play("event:/Test/Hum");
+        rig.Step();
+
+        Assert.Contains("Audio: device silent, banks 1, voices 2/32, last event:/Test/Hum", rig.Test.Host.Surface.Texts);
+    }
+}
