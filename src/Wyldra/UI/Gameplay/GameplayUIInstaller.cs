@@ -18,6 +18,7 @@ public sealed class GameplayUIInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<GameplayViewRoutes>()
         .Bind<Views.MetersView>()
+        .Bind<Views.ToolTipView>()
         .Bind<InterfaceRootDisplay>()
         .Bind<NotBuiltStandInView>()
         .Bind<ScreenStandInFallback>().ResolveOnInstall()
