@@ -34,6 +34,9 @@ public sealed partial class ToolTipView
             _container.SetActive(true);
             _container.visible = false;
         }
+        // The arrows are part of the tooltip's height, so they are in place before it is laid out and measured.
+        _arrowTop?.SetActive(placeUnder);
+        _arrowBottom?.SetActive(!placeUnder);
         Place(button, _placed, centerOffset, singleElement, placeUnder, offset).Forget(nameof(ToolTipView));
         return true;
     }
@@ -48,8 +51,6 @@ public sealed partial class ToolTipView
             singleElement, placeUnder, offset);
         _container.style.translate = new LengthPair(at.X, at.Y);
         if (_body is not null) _body.style.left = BodyShift(centerOffset);
-        _arrowTop?.SetActive(placeUnder);
-        _arrowBottom?.SetActive(!placeUnder);
     }
 
     /// <summary>
