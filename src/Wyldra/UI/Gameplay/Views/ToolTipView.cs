@@ -55,6 +55,8 @@ public sealed partial class ToolTipView : GameplayView, IMarkupLookups
     private CloseTimer? _closeTimer;
     // Counts every tooltip put up, so a timer knows whether the one on screen is still the one it was started for.
     private int _placed;
+    // The amount the quick-craft label reads; the inventory's update event comes often, its count seldom changes.
+    private int _shownAmount = -1;
 
     public ToolTipView(World world, IConfigSet configs, GameplayEvents gameplayEvents, FrameWaits waits) : base(ViewName, world)
     {
@@ -174,7 +176,10 @@ public sealed partial class ToolTipView : GameplayView, IMarkupLookups
     {
         if (!this.IsActive() || _quickCraft is null || _quickCraftAmount is null) return;
         _quickCraft.SetActive(CanCraftCurrentItem());
-        SetText(_quickCraftAmount, CraftCurrentItemAmount().ToString(CultureInfo.InvariantCulture));
+        int amount = CraftCurrentItemAmount();
+        if (amount == _shownAmount) return;
+        _shownAmount = amount;
+        SetText(_quickCraftAmount, amount.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>
