@@ -89,8 +89,6 @@ public sealed partial class ToolTipView : GameplayView, IMarkupLookups
     /// <summary>The item of the last item tooltip.</summary>
     public Id CurrentItem { get; private set; }
 
-    public override bool UseControllerNavigation => false;
-
     public override void OnInit()
     {
         base.OnInit();
