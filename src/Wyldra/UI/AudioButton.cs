@@ -13,6 +13,12 @@ public class AudioButton : Button
 
     private void PlayEvent()
     {
-        if (!string.IsNullOrEmpty(EventString)) AudioEvents.PlayOneShot(EventString);
+        if (string.IsNullOrEmpty(EventString)) return;
+        // A plain one-shot at the origin, as the interface's sounds are.
+        var studio = AudioStudio.Current;
+        var instance = studio.CreateInstance(studio.LookupEvent(EventString));
+        instance.Set3DAttributes(System.Numerics.Vector3.Zero);
+        instance.Start();
+        instance.Release();
     }
 }

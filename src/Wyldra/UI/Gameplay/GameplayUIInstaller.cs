@@ -20,6 +20,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.ThumbStickView>()
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
+        .Bind<Views.ToolTipView>()
         .Bind<InterfaceRootDisplay>()
         .Bind<NotBuiltStandInView>()
         .Bind<ScreenStandInFallback>().ResolveOnInstall()

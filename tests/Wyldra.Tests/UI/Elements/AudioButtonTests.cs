@@ -1,4 +1,3 @@
-using Engine.Audio;
 using Engine.UI;
 using Testing;
 using Wyldra.UI;
@@ -16,6 +15,7 @@ public sealed class AudioButtonTests : IDisposable
     [InlineData("", new string[0])]
     public void Each_click_plays_its_event_once_and_an_empty_event_plays_nothing(string eventPath, string[] played)
     {
+        var studio = RecordingAudioStudio.Install(knowsEveryEvent: true);
         var panel = ElementPanel.Create();
         var button = panel.Placed(new ImageButton { EventString = eventPath });
 
@@ -26,6 +26,6 @@ public sealed class AudioButtonTests : IDisposable
             button.SendEvent(click);
         }
 
-        Assert.Equal(played, ((RecordingAudioBackend)AudioEvents.Backend).PlayedOneShots);
+        Assert.Equal(played, studio.Started.Select(s => s.Path));
     }
 }
