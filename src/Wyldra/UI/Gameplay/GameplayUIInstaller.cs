@@ -17,6 +17,7 @@ public sealed class GameplayUIInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<GameplayViewRoutes>()
+        .Bind<Views.HUDButtonsView>()
         .Bind<Views.MetersView>()
         .Bind<InterfaceRootDisplay>()
         .Bind<NotBuiltStandInView>()
