@@ -123,7 +123,8 @@ public sealed partial class HUDButtonsView : GameplayView, IMarkupLookups
         _chargeFx = this.Q<StyleTriggerElement>(ChargeFxName);
         _chargeProgress = this.Q<RadialProgress>(ChargeBarName);
         _daysSurvivedCalendar = this.Q<DaysSurvivedCalendarHUDTemplate>();
-        RegisterCallback<NavigationSubmitEvent>(OnSubmit);
+        // On the way down: a button ends a submit at itself, so the view would never hear it bubble up.
+        RegisterCallback<NavigationSubmitEvent>(OnSubmit, TrickleDown.TrickleDown);
 
         _mainActionButton = this.Q<ActionTemplate>(MainActionButtonName);
         if (_mainActionButton is not null)
