@@ -95,8 +95,9 @@ public sealed partial class HUDButtonsView : GameplayView, IMarkupLookups
 
     public static string MarkupKey => UILibrary.ViewPrefix + ViewName;
 
+    // The charge ring "ChargeBar" comes with the action button's template, not with this markup.
     public static IReadOnlyList<string> ElementNames { get; } =
-        [ButtonParentName, ChargeFxName, ChargeBarName, MainActionButtonName, ID_HOTKEY_BUTTON + "0"];
+        [ButtonParentName, ChargeFxName, MainActionButtonName, ID_HOTKEY_BUTTON + "0"];
 
     public override bool UseSafeArea => true;
 
