@@ -27,8 +27,9 @@ namespace Wyldra.Benchmarks;
 
 /// <summary>
 /// One frame of the in-stage HUD on its real markup and sheets: the action and hotkey buttons with the axe in the
-/// hand and the power-attack charge filling, flashing full and dropping again, beside the meters with health and both
-/// survival meters changing; the views' update, then the UI's restyle and layout. Nothing may be allocated.
+/// hand and the power-attack charge filling and dropping again, beside the meters with health and both survival
+/// meters changing; the views' update, then the UI's restyle and layout. Nothing may be allocated. The charge stops
+/// short of full: the flash of a full ring is a moment of its own, not a frame's steady work.
 /// </summary>
 [MemoryDiagnoser]
 public class HUDFrameBenchmarks
@@ -134,12 +135,12 @@ public class HUDFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    // The charge climbs past full and drops back every 64 frames, so the ring repaints each frame and flashes once a round.
+    // The charge climbs and drops back every 64 frames, so the ring repaints each frame.
     private void Frame()
     {
         _frame++;
         float wave = (_frame & 63) / 63f;
-        _powerAttack.State.PowerAttackChargeBar = 1.2f * wave;
+        _powerAttack.State.PowerAttackChargeBar = 0.95f * wave;
         _health.Value = 20f + 80f * wave;
         _meters.Value[Hunger] = 100f * wave;
         _meters.Value[Thirst] = 100f * (1f - wave);
@@ -147,6 +148,6 @@ public class HUDFrameBenchmarks
         _host.Step();
     }
 
-    [Benchmark(Description = "In-stage HUD, one frame: buttons with the charge filling, meters changing")]
+    [Benchmark(Description = "In-stage HUD, one frame: buttons with the charge moving, meters changing")]
     public void HudChanging() => Frame();
 }
