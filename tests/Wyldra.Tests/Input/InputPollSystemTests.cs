@@ -105,4 +105,21 @@ public sealed class InputPollSystemTests : WorldFixture
         Assert.True(_source.InputActions.Gameplay.Action.WasReleasedThisFrame());
         Assert.Equal([false, false, false], probe.Seen);
     }
+
+    [Fact]
+    public void Space_reaches_the_action_button_only_through_the_action()
+    {
+        _source.InputActions = new InputActions();
+        _source.InputActions.Enable();
+        _source.InputActions.Gameplay.Action.Disable();
+        var probe = new ButtonProbe();
+        Start(probe, new InputButtonClearSystem());
+        var player = CreateAt(Vector3.Zero, typeof(PrimaryButtonInput));
+        Manager.GetComponent<PrimaryButtonInput>(player).Enabled = false;
+
+        Host.Host.KeyboardDevice.Press(Key.Space);
+        Host.RunFrames(2);
+
+        Assert.DoesNotContain(true, probe.Seen);
+    }
 }
