@@ -8,9 +8,14 @@ using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Kestrune.FSM;
+using Kestrune.Schedule;
 using Testing;
+using Engine.Platform;
 using Wyldra.Attributes;
 using Wyldra.Damage;
+using Wyldra.DayNight;
+using Wyldra.GameSettings;
+using Wyldra.Gameplay.Goals;
 using Wyldra.Events;
 using Wyldra.Gameplay;
 using Wyldra.Input;
@@ -27,8 +32,9 @@ namespace Wyldra.Benchmarks;
 
 /// <summary>
 /// One frame of the in-stage HUD on its real markup and sheets: the action and hotkey buttons with the axe in the
-/// hand and the power-attack charge filling and dropping again, beside the meters with health and both survival
-/// meters changing; the views' update, then the UI's restyle and layout. Nothing may be allocated. The charge stops
+/// hand and the power-attack charge filling and dropping again, the meters with health and both survival meters
+/// changing, the time-of-day dial with the day running into the night and back, and the on-screen stick following a
+/// move that circles; the views' update, then the UI's restyle and layout. Nothing may be allocated. The charge stops
 /// short of full: the flash of a full ring is a moment of its own, not a frame's steady work.
 /// </summary>
 [MemoryDiagnoser]
@@ -45,12 +51,16 @@ public class HUDFrameBenchmarks
 
     private sealed class Source : IInputSource
     {
-        public Vector2 Move => Vector2.Zero;
+        public Vector2 Move { get; set; }
 
         public InputActions? InputActions { get; } = new();
     }
 
+    private readonly Source _source = new();
     private HeadlessHost _host = null!;
+    private TempDataDir _data = null!;
+    private Scheduler _scheduler = null!;
+    private DayNightData _dayNight = null!;
     private ViewHandler _handler = null!;
     private Health _health = null!;
     private MeterValues _meters = null!;
@@ -61,6 +71,7 @@ public class HUDFrameBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
+        _data = new TempDataDir();
         var world = new World();
         var machine = new StateMachineConstructor().AddState(new State(GameplayStates.InStage)).SetStartState(GameplayStates.InStage).Construct(GameplayFSM.MachineName);
         machine.StartStateMachine();
@@ -86,6 +97,7 @@ public class HUDFrameBenchmarks
         inventory.HotkeySlots.Slots[0] = new InventoryStack(MapToIdAttribute.MapType("IT_Berry"), 3);
         inventory.FirstWeaponEquipped = true;
         entities.CreateSingleton<InventoryCommandBuffer>();
+        _dayNight = entities.CreateSingleton<DayNightData>();
         entities.CreateSingleton<EquipmentConstantsSingleton>().Value = [new EquipmentConstantsUnmanaged { ItemId = Axe, DamageAmount = 10, Cooldown = 0.5f }];
 
         var player = entities.CreateEntity();
@@ -114,6 +126,11 @@ public class HUDFrameBenchmarks
             new AssetEntry("Template_HotkeyButton", "content/ui/templates/Template_HotkeyButton.xml", "markup", [UILibrary.TemplateLabel]),
             new AssetEntry("Template_DaysSurvivedCalendar_HUD", "content/ui/templates/Template_DaysSurvivedCalendar_HUD.xml", "markup", [UILibrary.TemplateLabel]),
             new AssetEntry("Style_DaysSurvivedCalendar_HUD", "content/ui/styles/Style_DaysSurvivedCalendar_HUD.css", "stylesheet", [UILibrary.StyleLabel]),
+            new AssetEntry("View_Gameplay.TimeOfDay", "content/ui/views/View_Gameplay.TimeOfDay.xml", "markup", [UILibrary.ViewLabel]),
+            new AssetEntry("Style_Gameplay.TimeOfDay", "content/ui/styles/Style_Gameplay.TimeOfDay.css", "stylesheet", [UILibrary.StyleLabel]),
+            new AssetEntry("Template_Notification_Indicator", "content/ui/templates/Template_Notification_Indicator.xml", "markup", [UILibrary.TemplateLabel]),
+            new AssetEntry("View_Gameplay.ThumbStick", "content/ui/views/View_Gameplay.ThumbStick.xml", "markup", [UILibrary.ViewLabel]),
+            new AssetEntry("Style_Gameplay.ThumbStick", "content/ui/styles/Style_Gameplay.ThumbStick.css", "stylesheet", [UILibrary.StyleLabel]),
         ]));
         library.Load().GetAwaiter().GetResult();
         var ui = new SceneObject("UI");
@@ -121,25 +138,41 @@ public class HUDFrameBenchmarks
         document.panelSettings = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new(2600, 1800) };
         _handler = ui.AddBehaviour<ViewHandler>();
         var events = new GameplayEvents();
-        var configs = new LibrarySet(items, meters);
+        var goals = new GoalConfig { Name = GoalConfig.AssetName };
+        var configs = new LibrarySet(items, meters, goals);
         var gameplay = new Gameplay(machine);
-        var buttons = new HUDButtonsView(world, configs, gameplay, events, new Source(), new UIEffects(), _host.Loop.Waits);
-        var metersView = new MetersView(world, configs, gameplay, events, _host.Loop.Waits);
-        _handler.Inject([buttons, metersView], static () => new TaskCompletionSource<ViewLocaliser>().Task, document, library);
+        _scheduler = new Scheduler(StandingClock.ForCosts());
+        var settings = new PlayerSettings(new CloudSettings(), new PreferenceStore(_data.Paths));
+        View[] views =
+        [
+            new ThumbStickView(world, _source, settings, new Kestrune.ECS.ECSPauseHandler([])),
+            new HUDButtonsView(world, configs, gameplay, events, _source, new UIEffects(), _host.Loop.Waits),
+            new MetersView(world, configs, gameplay, events, _host.Loop.Waits),
+            new TimeOfDayView(world, configs, gameplay, _scheduler, events),
+        ];
+        _handler.Inject(views, static () => new TaskCompletionSource<ViewLocaliser>().Task, document, library);
         _handler.LoadViews();
-        _handler.Show(HUDButtonsView.ViewName);
-        _handler.Show(MetersView.ViewName);
-        for (int i = 0; i < 160; i++) Frame();
+        foreach (var view in views) _handler.Show(view.name);
+        for (int i = 0; i < 600; i++) Frame();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _scheduler.Dispose();
+        _host.Dispose();
+        _data.Dispose();
+    }
 
-    // The charge climbs and drops back every 64 frames, so the ring repaints each frame.
+    // The charge climbs and drops back every 64 frames, so the ring repaints each frame; the day runs through its
+    // whole cycle every 256 frames, so the dial swaps between its day and night looks twice a round.
     private void Frame()
     {
         _frame++;
         float wave = (_frame & 63) / 63f;
+        _dayNight.State.NormalizedTime = (_frame & 255) / 256f;
+        float turn = _frame * 0.1f;
+        _source.Move = new Vector2(MathF.Cos(turn), MathF.Sin(turn));
         _powerAttack.State.PowerAttackChargeBar = 0.95f * wave;
         _health.Value = 20f + 80f * wave;
         _meters.Value[Hunger] = 100f * wave;
@@ -148,6 +181,6 @@ public class HUDFrameBenchmarks
         _host.Step();
     }
 
-    [Benchmark(Description = "In-stage HUD, one frame: buttons with the charge moving, meters changing")]
+    [Benchmark(Description = "In-stage HUD, one frame: buttons, meters, dial and stick, all changing")]
     public void HudChanging() => Frame();
 }
