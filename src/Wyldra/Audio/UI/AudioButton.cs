@@ -10,7 +10,12 @@ public class AudioButton : Button
 {
     public const string EventStringAttribute = "EventString";
 
-    public AudioButton() => clicked += OnAudioClick;
+    public AudioButton()
+    {
+        // Its text is a label child, so it takes its children's size rather than its own text's.
+        isSelfMeasuring = false;
+        clicked += OnAudioClick;
+    }
 
     /// <summary>The path of the audio event a click plays; empty plays nothing.</summary>
     public string EventString { get; set; } = "";

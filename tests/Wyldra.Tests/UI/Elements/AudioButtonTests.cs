@@ -55,4 +55,21 @@ public sealed class AudioButtonTests : IDisposable
         Click(button);
         Assert.Equal(["event:/UI/Back"], studio.Started.Select(s => s.Path));
     }
+
+    [Fact]
+    public void A_button_is_as_wide_as_its_label_child_since_its_own_text_is_never_read()
+    {
+        var panel = ElementPanel.Create();
+        var button = new AudioButton();
+        var label = new Label { text = "A long label for a narrow button" };
+        button.Add(label);
+        var row = new UIElement();
+        row.style.flexDirection = FlexDirection.Row;
+        row.Add(button);
+
+        panel.Placed(row);
+
+        Assert.True(label.layout.Width > 0f);
+        Assert.Equal(label.layout.Width, button.contentRect.Width, 0.01f);
+    }
 }
