@@ -14,6 +14,9 @@ public sealed partial class AudioStudio
         public bool Loading = true;
         public bool SamplesLoading;
         public bool Failed;
+        public bool GlobalsDefined;
+        // Banks loaded without their sample data load it when one of their events is first made.
+        public bool SamplesPending;
         public readonly List<AudioEventDefinition> Defined = [];
         public readonly List<string> SoundsHeld = [];
     }
@@ -40,10 +43,21 @@ public sealed partial class AudioStudio
     private readonly Dictionary<string, SampleSlot> _samples = new(StringComparer.Ordinal);
     private readonly List<string> _startupBanks = [];
     private bool _started;
+
+    /// <summary>The most PCM one bank's sounds may take; tests lower it to show the bound on small files.</summary>
+    internal long BankPcmLimit { get; set; } = MaxBankPcmBytes;
     private int _startupScansRunning;
 
-    /// <summary>How many banks are loaded (or loading) now.</summary>
-    public int LoadedBankCount => _banks.Count;
+    /// <summary>How many banks are loaded now, their sample data perhaps still coming.</summary>
+    public int LoadedBankCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var bank in _banks.Values) if (!bank.Loading && !bank.Failed) count++;
+            return count;
+        }
+    }
 
     public bool AllBanksLoaded
     {
@@ -51,9 +65,10 @@ public sealed partial class AudioStudio
         {
             if (!_started) return _catalog() is null;
             if (_startupScansRunning > 0) return false;
+            // A bank counts as loaded once the sample data it was loaded with is in too.
             foreach (var bank in _banks.Values)
             {
-                if (bank.Loading) return false;
+                if (bank.Loading || bank.SamplesLoading) return false;
             }
             return true;
         }
@@ -67,7 +82,7 @@ public sealed partial class AudioStudio
             if (_startupScansRunning > 0) return false;
             foreach (var name in _startupBanks)
             {
-                if (_banks.TryGetValue(name, out var bank) && bank.Loading) return false;
+                if (_banks.TryGetValue(name, out var bank) && (bank.Loading || bank.SamplesLoading)) return false;
             }
             return true;
         }
@@ -101,7 +116,7 @@ public sealed partial class AudioStudio
             Log.Error(string.Format(CultureInfo.InvariantCulture, BankFailedMessage, name, "no such bank"));
             return AudioResult.BankNotFound;
         }
-        var slot = new BankSlot(name);
+        var slot = new BankSlot(name) { SamplesPending = !loadSampleData };
         _banks[name] = slot;
         _ = LoadBankAsync(catalog, slot);
         return AudioResult.Ok;
@@ -158,25 +173,47 @@ public sealed partial class AudioStudio
     private async Task LoadBankAsync(AssetCatalog catalog, BankSlot slot)
     {
         string key = BankKeyPrefix + slot.Name;
-        var result = await catalog.LoadAsync<AudioBank>(key);
-        if (!IsCurrent(slot))
+        try
         {
-            if (result.IsLoaded) catalog.Release(key);
+            var result = await catalog.LoadAsync<AudioBank>(key);
+            if (!IsCurrent(slot))
+            {
+                if (result.IsLoaded) catalog.Release(key);
+                return;
+            }
+            if (!result.IsLoaded)
+            {
+                Fail(slot, result.Error ?? "not loaded");
+                return;
+            }
+            slot.Bank = result.Asset!;
+            DefineEvents(slot);
+        }
+        catch (Exception e)
+        {
+            if (IsCurrent(slot)) Fail(slot, e.Message);
             return;
         }
-        if (!result.IsLoaded)
+        finally
         {
-            Fail(slot, result.Error ?? "not loaded");
+            // Straight on to the sample data, so no frame sees the bank loaded without the data it asked for.
+            slot.SamplesLoading = !slot.SamplesPending && !slot.Failed && IsCurrent(slot);
             slot.Loading = false;
-            return;
         }
-        slot.Bank = result.Asset!;
-        DefineEvents(slot);
-        slot.Loading = false;
+        if (slot.SamplesLoading) await LoadSampleDataAsync(catalog, slot);
+    }
+
+    private async Task LoadSampleDataAsync(AssetCatalog catalog, BankSlot slot)
+    {
+        slot.SamplesPending = false;
         slot.SamplesLoading = true;
         try
         {
             await LoadSamplesAsync(catalog, slot);
+        }
+        catch (Exception e)
+        {
+            if (IsCurrent(slot) && !slot.Failed) Fail(slot, e.Message);
         }
         finally
         {
@@ -184,17 +221,26 @@ public sealed partial class AudioStudio
         }
     }
 
+    // An event of a bank loaded without its samples asks for them.
+    private void RequestSamples(BankSlot slot)
+    {
+        if (!slot.SamplesPending || slot.Failed || _catalog() is not { } catalog) return;
+        _ = LoadSampleDataAsync(catalog, slot);
+    }
+
     private bool IsCurrent(BankSlot slot) => _banks.TryGetValue(slot.Name, out var now) && ReferenceEquals(now, slot);
 
     private void DefineEvents(BankSlot slot)
     {
         foreach (var parameter in slot.Bank!.GlobalParameters) DefineGlobal(parameter);
+        slot.GlobalsDefined = true;
         foreach (var definition in slot.Bank.Events)
         {
-            if (_eventsByPath.TryGetValue(definition.Path, out var existing) || _events.TryGetValue(definition.Reference, out _))
+            var first = _eventsByPath.TryGetValue(definition.Path, out var existing) ? _events[existing]
+                : _events.GetValueOrDefault(definition.Reference);
+            if (first is not null)
             {
-                var owner = _events.TryGetValue(existing.IsNull ? definition.Reference : existing, out var first) ? first.Bank.Name : "?";
-                Log.Error(string.Format(CultureInfo.InvariantCulture, DuplicateEventMessage, definition.Path, owner));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, DuplicateEventMessage, definition.Path, first.Bank.Name));
                 continue;
             }
             _events[definition.Reference] = new EventEntry(definition, slot);
@@ -203,52 +249,48 @@ public sealed partial class AudioStudio
         }
     }
 
-    // One sound at a time, so a bank that asks for too much fails before it holds it all.
     private async Task LoadSamplesAsync(AssetCatalog catalog, BankSlot slot)
     {
+        var sounds = slot.Bank!.Sounds;
+        // Sounds whose files fit the bank's share together load side by side; else one at a time, so a bank that
+        // asks for too much fails before it holds it all.
+        var ahead = FilesFit(catalog, sounds) ? StartLoads(catalog, sounds) : null;
         long bytes = 0;
-        foreach (var key in slot.Bank!.Sounds)
+        for (int i = 0; i < sounds.Count; i++)
         {
-            if (_samples.TryGetValue(key, out var shared))
+            string key = sounds[i];
+            if (ahead?[i] is null && _samples.TryGetValue(key, out var shared))
             {
-                shared.Holders++;
-                slot.SoundsHeld.Add(key);
-                bytes += (long)(shared.Length * SoundAsset.SampleRate) * 2;
+                bytes += (long)Math.Round(shared.Length * SoundAsset.SampleRate) * 2;
             }
             else
             {
-                var result = await catalog.LoadAsync<SoundAsset>(key);
-                if (!IsCurrent(slot))
+                var result = await (ahead?[i] ?? catalog.LoadAsync<SoundAsset>(key));
+                string? fault = !IsCurrent(slot) ? "" : !result.IsLoaded ? result.Error ?? $"sound {key} not loaded"
+                    : bytes + result.Asset!.Pcm.Length * 2L > BankPcmLimit ? TooMuchPcm() : null;
+                if (fault is not null)
                 {
                     if (result.IsLoaded) catalog.Release(key);
-                    return;
-                }
-                if (!result.IsLoaded)
-                {
-                    Fail(slot, result.Error ?? $"sound {key} not loaded");
+                    ReleaseAhead(catalog, sounds, ahead, i + 1);
+                    if (fault.Length > 0) Fail(slot, fault);
                     return;
                 }
                 var sound = result.Asset!;
                 bytes += sound.Pcm.Length * 2L;
-                if (bytes > MaxBankPcmBytes)
-                {
-                    catalog.Release(key);
-                    Fail(slot, $"its sounds take more than {MaxBankPcmBytes / (1024 * 1024)} MiB of samples");
-                    return;
-                }
                 // Another bank may have made it meanwhile.
                 if (!_samples.TryGetValue(key, out shared))
                 {
                     shared = new SampleSlot { Handle = Backend.CreateSample(sound.Pcm, sound.SampleRateHz), Length = sound.Length };
                     _samples[key] = shared;
                 }
-                shared.Holders++;
-                slot.SoundsHeld.Add(key);
                 catalog.Release(key);
             }
-            if (bytes > MaxBankPcmBytes)
+            shared.Holders++;
+            slot.SoundsHeld.Add(key);
+            if (bytes > BankPcmLimit)
             {
-                Fail(slot, $"its sounds take more than {MaxBankPcmBytes / (1024 * 1024)} MiB of samples");
+                ReleaseAhead(catalog, sounds, ahead, i + 1);
+                Fail(slot, TooMuchPcm());
                 return;
             }
         }
@@ -258,6 +300,47 @@ public sealed partial class AudioStudio
             for (int i = 0; i < definition.Layers.Count; i++) entry.Samples[i] = _samples.GetValueOrDefault(definition.Layers[i].Sound);
         }
     }
+
+    // The files' sizes bound their samples from above.
+    private bool FilesFit(AssetCatalog catalog, IReadOnlyList<string> sounds)
+    {
+        long total = 0;
+        foreach (var key in sounds)
+        {
+            if (_samples.ContainsKey(key)) continue;
+            if (catalog.GetEntry(key) is not { FullPath.Length: > 0 } entry || !File.Exists(entry.FullPath)) return false;
+            total += new FileInfo(entry.FullPath).Length;
+        }
+        return total <= BankPcmLimit;
+    }
+
+    private Task<AssetLoadResult<SoundAsset>>?[] StartLoads(AssetCatalog catalog, IReadOnlyList<string> sounds)
+    {
+        var loads = new Task<AssetLoadResult<SoundAsset>>?[sounds.Count];
+        for (int i = 0; i < sounds.Count; i++)
+        {
+            if (!_samples.ContainsKey(sounds[i])) loads[i] = catalog.LoadAsync<SoundAsset>(sounds[i]);
+        }
+        return loads;
+    }
+
+    // Loads started ahead for a bank that stopped give their references back as they end.
+    private static void ReleaseAhead(AssetCatalog catalog, IReadOnlyList<string> sounds, Task<AssetLoadResult<SoundAsset>>?[]? ahead, int from)
+    {
+        if (ahead is null) return;
+        for (int i = from; i < ahead.Length; i++)
+        {
+            if (ahead[i] is { } load) _ = ReleaseWhenLoaded(catalog, sounds[i], load);
+        }
+    }
+
+    private static async Task ReleaseWhenLoaded(AssetCatalog catalog, string key, Task<AssetLoadResult<SoundAsset>> load)
+    {
+        if ((await load).IsLoaded) catalog.Release(key);
+    }
+
+    private string TooMuchPcm() =>
+        string.Format(CultureInfo.InvariantCulture, "its sounds take more than {0:0.##} MiB of samples", BankPcmLimit / 1048576.0);
 
     // A failed bank defines nothing: its events and samples go, the other banks stay.
     private void Fail(BankSlot slot, string reason)
@@ -285,9 +368,10 @@ public sealed partial class AudioStudio
             _eventsByPath.Remove(definition.Path);
         }
         slot.Defined.Clear();
-        if (slot.Bank is not null)
+        if (slot.GlobalsDefined)
         {
-            foreach (var parameter in slot.Bank.GlobalParameters) UndefineGlobal(parameter);
+            foreach (var parameter in slot.Bank!.GlobalParameters) UndefineGlobal(parameter);
+            slot.GlobalsDefined = false;
         }
     }
 

@@ -64,6 +64,7 @@ public sealed partial class AudioStudio
             }
             return default;
         }
+        RequestSamples(entry.Bank);
         int index = _freeInstances.Count > 0 ? _freeInstances.Pop() : NewInstanceSlot();
         var slot = _instances[index];
         slot.InUse = true;
@@ -200,7 +201,7 @@ public sealed partial class AudioStudio
         }
     }
 
-    private void UpdateInstances(float delta)
+    private void UpdateFades(float delta)
     {
         for (int i = 0; i < _instances.Count; i++)
         {
@@ -215,21 +216,31 @@ public sealed partial class AudioStudio
             if (slot.State == AudioPlaybackState.Stopping)
             {
                 slot.Fade -= delta / definition.FadeOut;
-                if (slot.Fade <= 0f)
+                // Within a rounding of zero: a fade of whole frames ends in its last frame.
+                if (slot.Fade <= 1e-4f)
                 {
                     End(i);
                     continue;
                 }
             }
         }
-        UpdateVoices();
+    }
+
+    private void EndPlayedOut()
+    {
         for (int i = 0; i < _instances.Count; i++)
         {
             var slot = _instances[i];
             if (!slot.InUse || slot.State == AudioPlaybackState.Stopped || slot.Voices > 0) continue;
             var definition = slot.Event!.Definition;
-            // A loop, a snapshot or a stopping fade lasts until it ends by its stop; a one-shot when its length is out.
-            if (definition.Loop || definition.IsSnapshot) continue;
+            // A loop or a snapshot lasts until its stop (a loop starts again once a layer matches or its sample is
+            // in); a one-shot until its length is out.
+            if (definition.IsSnapshot) continue;
+            if (definition.Loop)
+            {
+                if (slot.State == AudioPlaybackState.Playing) StartLayers(i, slot);
+                continue;
+            }
             if (slot.State == AudioPlaybackState.Playing && _now < slot.PlayUntil) continue;
             if (slot.State == AudioPlaybackState.Stopping && _now < slot.PlayUntil) continue;
             End(i);

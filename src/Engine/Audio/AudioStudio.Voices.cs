@@ -29,6 +29,13 @@ public sealed partial class AudioStudio
         }
     }
 
+    /// <summary>The back end's handles of the voices sounding now, oldest first.</summary>
+    internal List<int> VoiceHandles() =>
+        _voices.Where(v => v.Instance >= 0).OrderBy(v => v.Order).Select(v => v.Handle).ToList();
+
+    /// <summary>The back end's sample of a loaded sound; 0 for none.</summary>
+    internal int SampleHandle(string sound) => _samples.TryGetValue(sound, out var sample) ? sample.Handle : 0;
+
     private void StartLayers(int index, InstanceSlot slot)
     {
         var entry = slot.Event!;
@@ -149,8 +156,10 @@ public sealed partial class AudioStudio
 
     private bool LayerMatches(InstanceSlot slot, AudioLayerDefinition layer)
     {
-        foreach (var (parameter, label) in layer.When)
+        var when = layer.When;
+        for (int i = 0; i < when.Count; i++)
         {
+            var (parameter, label) = when[i];
             int index = slot.Event!.Definition.ParameterIndex(parameter);
             if (index >= 0)
             {
@@ -213,18 +222,13 @@ public sealed partial class AudioStudio
             if (!slot.InUse || slot.State == AudioPlaybackState.Stopped || !slot.Event!.Definition.IsSnapshot) continue;
             var definition = slot.Event.Definition;
             if (slot.State == AudioPlaybackState.Playing)
-            {
                 slot.Strength = definition.FadeIn > 0f ? Math.Min(1f, slot.Strength + delta / definition.FadeIn) : 1f;
-            }
-            else
-            {
-                // The stop's fade runs through Fade; the strength follows it.
-                slot.Strength = Math.Min(slot.Strength, Math.Max(0f, slot.Fade - delta / definition.FadeOut));
-            }
+            // After a stop the strength it had goes down with the instance's fade.
+            float strength = slot.Strength * slot.Fade;
             var buses = slot.Event.SnapshotBuses;
             for (int b = 0; b < buses.Length; b++)
             {
-                if (buses[b] >= 0) _snapshotScales[buses[b]] *= 1f + (definition.BusScales[b].Scale - 1f) * slot.Strength;
+                if (buses[b] >= 0) _snapshotScales[buses[b]] *= 1f + (definition.BusScales[b].Scale - 1f) * strength;
             }
         }
     }

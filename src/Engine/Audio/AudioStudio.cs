@@ -59,8 +59,11 @@ public sealed partial class AudioStudio : IAudioStudio, IDisposable
     {
         if (unscaledDeltaTime > 0f) _now += unscaledDeltaTime;
         if (!_started) StartUp();
+        // Fades first, so the snapshots and the voices mix this frame's strength.
+        UpdateFades(unscaledDeltaTime);
         UpdateSnapshots(unscaledDeltaTime);
-        UpdateInstances(unscaledDeltaTime);
+        UpdateVoices();
+        EndPlayedOut();
     }
 
     public void Dispose()

@@ -299,7 +299,7 @@ public abstract class GameHost : IDisposable, IServiceProvider
         DiagnosticsPanel.Register("Paused", () => (_paused || Clock.TimeScale == 0f) ? "yes" : "no");
         DiagnosticsPanel.Register("Audio", static () => AudioStudio.Current is AudioStudio studio
             ? string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"device {studio.Backend.Name}, banks {studio.LoadedBankCount}, voices {studio.VoiceCount}/{AudioStudio.MaxVoices}, last {studio.LastStartedPath}")
+                $"device {studio.Backend.Name}, banks {studio.LoadedBankCount}, voices {studio.VoiceCount}/{AudioStudio.MaxVoices}, last {(studio.LastStartedPath.Length > 0 ? studio.LastStartedPath : "-")}")
             : AudioStudio.Current.GetType().Name);
         DiagnosticsPanel.Register("Scene objects", () => SceneManager.CountObjects().ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
