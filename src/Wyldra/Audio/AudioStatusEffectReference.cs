@@ -1,13 +1,12 @@
 using Kestrune.Collections;
 using Kestrune.ECSConfig;
-using Wyldra.StatusEffects;
 
 namespace Wyldra.Audio;
 
 /// <summary>A status effect's label for "Status_Effect_Id" and "Global_Player_Status_Effect_Id".</summary>
 public struct AudioStatusEffectReference : IConfigRow<AudioStatusEffectReferenceUnmanaged>
 {
-    [MapToId(typeof(StatusEffectConstants), "status effect")]
+    [MapToId(NoRow = "a status effect: status effects reach creatures, which play their sounds through this module, so StatusEffectAudioRowCheck checks these ids")]
     public string Id;
 
     /// <summary>The label sent as the status effect's id.</summary>

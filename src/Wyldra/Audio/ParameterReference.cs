@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Audio;
 
 namespace Wyldra.Audio;
@@ -7,5 +8,8 @@ public struct ParameterReference
 {
     public string Name;
     public float Value;
+
+    /// <summary>The studio's id of <see cref="Name"/>, looked up once the banks are in; the data never sets it.</summary>
+    [JsonIgnore]
     public AudioParameterId ID;
 }

@@ -28,6 +28,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Animations.json: playerAnimationConstants \"IT_Axxe\" field Id: no item or player \"IT_Axxe\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: ambientAudioConstants \"AI_Crabb\" field Id: no creature \"AI_Crabb\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: audioBankConstants \"AB_Island\" field BanksToLoad[1]: no bank \"Nowhere\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Audio.json: audioStatusEffectReference \"SE_Poisn\" field Id: no status effect \"SE_Poisn\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: uIAudioConstants field OnClickMap: no bank event \"event:/UI/Map\"", l),
             l => Assert.Equal("BrokenContent/config/Config_DailyGoals.json: dailyGoalConstants \"DG_Lost\" field Category: no category \"DGC_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),

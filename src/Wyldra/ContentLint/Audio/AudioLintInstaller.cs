@@ -13,5 +13,6 @@ public sealed class AudioLintInstaller : IInstaller
         .Bind<AudioEventReferenceCheck>()
         .Bind<AudioBankContentCheck>()
         .Bind<AudioBankNameCheck>()
-        .Bind<CreatureAudioRowCheck>();
+        .Bind<CreatureAudioRowCheck>()
+        .Bind<StatusEffectAudioRowCheck>();
 }
