@@ -17,10 +17,9 @@ namespace Wyldra.Benchmarks;
 public class AudioPlaybackBenchmarks
 {
     private const string Bank = """
-        { "parameters": [ { "name": "Terrain_Type", "labels": ["Sand", "Grass"], "default": "Sand" } ],
-          "events": [ { "path": "event:/Bench/Hit", "space": "3D",
-            "parameters": [ { "name": "AI_Attack_Index", "min": 0, "max": 3 } ],
-            "layers": [ { "sound": "hit", "when": { "Terrain_Type": "Grass" } } ] } ] }
+        { "events": [ { "path": "event:/Bench/Hit", "space": "3D",
+            "parameters": [ { "name": "AI_Attack_Index", "min": 0, "max": 3 }, { "name": "Terrain_Type", "labels": ["Sand", "Grass"], "default": "Sand" } ],
+            "layers": [ { "sound": "hit" } ] } ] }
         """;
 
     private readonly ParameterFloat _index = new("AI_Attack_Index", 2f);
