@@ -108,17 +108,6 @@ public sealed class SilentAudioBackend(Func<double> unscaledNow) : IAudioBackend
     /// <summary>The voice as last told; default for none.</summary>
     public Voice Read(int voice) => Index(voice) is var index and > 0 ? _voices[index] : default;
 
-    /// <summary>How many voices are playing now.</summary>
-    public int PlayingCount
-    {
-        get
-        {
-            int count = 0;
-            for (int i = 1; i < _voices.Count; i++) if (IsPlaying(Handle(i, _voices[i].Generation))) count++;
-            return count;
-        }
-    }
-
     public void Dispose()
     {
     }

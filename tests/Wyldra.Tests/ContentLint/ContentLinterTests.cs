@@ -69,6 +69,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/sprites/SA_Lookup.json: SA_Lookup: sprite \"T_Lost\": no sprite atlas \"SA_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/sprites/broken.tsj: tileset \"Tileset_Broken\" tile 1: no image \"sprites/gone.png\"", l),
             l => Assert.Equal("BrokenContent/sprites/grass.png: asset \"Sound_Wind\" does not load as sound: Loading asset 'Sound_Wind' failed: Sound Sound_Wind: not a WAV file", l),
+            l => Assert.Equal("BrokenContent/sprites/grass.png: asset \"Video_Intro\" does not load as video: No loader for kind 'video' of asset 'Video_Intro'", l),
             l => Assert.StartsWith("BrokenContent/sprites/not-an-image.png: asset \"Broken_Texture\" does not load as texture: ", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Beach.tmj: no \"Player\" marker: a stage needs exactly one", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: 2 \"Player\" markers (marker \"Markers/Player\", marker \"Markers/Player2\"): a stage needs exactly one", l),
