@@ -14,6 +14,9 @@ public sealed partial class AudioStudio
         public EventEntry? Event;
         public AudioPlaybackState State;
         public bool Released;
+        // Started but not yet begun: the layers are picked at the next update, with the parameters set by then.
+        public bool Starting;
+        public long StartOrder;
         public Vector3 Position;
         public SceneObject? Target;
         public float[] Values = [];
@@ -25,6 +28,8 @@ public sealed partial class AudioStudio
     }
 
     private readonly List<InstanceSlot> _instances = [];
+    private readonly List<(int Slot, long Order)> _starting = [];
+    private long _startOrder;
     private readonly Stack<int> _freeInstances = new();
     private readonly HashSet<EventReference> _warnedEvents = [];
     private readonly Dictionary<EventReference, string> _unknownPaths = [];
@@ -71,6 +76,7 @@ public sealed partial class AudioStudio
         slot.Event = entry;
         slot.State = AudioPlaybackState.Stopped;
         slot.Released = false;
+        slot.Starting = false;
         slot.Position = Vector3.Zero;
         slot.Target = null;
         slot.Fade = 1f;
@@ -125,15 +131,33 @@ public sealed partial class AudioStudio
         slot.Strength = definition.FadeIn > 0f ? 0f : 1f;
         slot.Pitch = definition.PitchRandom > 0f ? 1f + (_random.NextFloat() * 2f - 1f) * definition.PitchRandom : 1f;
         LastStartedPath = definition.Path;
-        StartLayers(instance.Slot, slot);
+        slot.Starting = true;
+        slot.StartOrder = ++_startOrder;
+        _starting.Add((instance.Slot, slot.StartOrder));
         return AudioResult.Ok;
+    }
+
+    // The events started since the last update begin, in the order of their starts.
+    private void BeginStarted()
+    {
+        for (int i = 0; i < _starting.Count; i++)
+        {
+            var (index, order) = _starting[i];
+            var slot = _instances[index];
+            // Stopped, freed or started again since: that entry is stale.
+            if (!slot.InUse || !slot.Starting || slot.StartOrder != order) continue;
+            slot.Starting = false;
+            StartLayers(index, slot);
+        }
+        _starting.Clear();
     }
 
     public AudioResult Stop(AudioEventInstance instance, AudioStopMode mode)
     {
         if (Live(instance) is not { } slot) return AudioResult.InvalidHandle;
         if (slot.State == AudioPlaybackState.Stopped) return AudioResult.Ok;
-        if (mode == AudioStopMode.AllowFadeOut && slot.Event!.Definition.FadeOut > 0f) slot.State = AudioPlaybackState.Stopping;
+        // One not yet begun has nothing to fade out: it never sounds.
+        if (!slot.Starting && mode == AudioStopMode.AllowFadeOut && slot.Event!.Definition.FadeOut > 0f) slot.State = AudioPlaybackState.Stopping;
         else End(instance.Slot);
         return AudioResult.Ok;
     }
@@ -173,6 +197,7 @@ public sealed partial class AudioStudio
         var slot = _instances[index];
         StopVoices(index);
         slot.State = AudioPlaybackState.Stopped;
+        slot.Starting = false;
         if (slot.Released) Free(index);
     }
 
@@ -182,6 +207,7 @@ public sealed partial class AudioStudio
         if (!slot.InUse) return;
         StopVoices(index);
         slot.InUse = false;
+        slot.Starting = false;
         slot.Event = null;
         slot.Target = null;
         slot.Generation++;

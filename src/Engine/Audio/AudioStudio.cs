@@ -62,6 +62,8 @@ public sealed partial class AudioStudio : IAudioStudio, IDisposable
         // Fades first, so the snapshots and the voices mix this frame's strength.
         UpdateFades(unscaledDeltaTime);
         UpdateSnapshots(unscaledDeltaTime);
+        // Then the events started since the last update pick their layers, with the parameters set after the start.
+        BeginStarted();
         UpdateVoices();
         EndPlayedOut();
     }

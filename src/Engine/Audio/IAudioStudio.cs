@@ -53,6 +53,11 @@ public interface IAudioStudio : IAudioBankState
     /// <summary>The instance follows <paramref name="target"/> at each update, until the object is gone.</summary>
     AudioResult AttachTo(AudioEventInstance instance, SceneObject target);
 
+    /// <summary>
+    /// The instance plays from now on; its layers are picked and its voices start at the next <see cref="Update"/>,
+    /// so parameters set after the start and before that update apply. A stop before then means nothing sounds; a
+    /// release still lets it play once.
+    /// </summary>
     AudioResult Start(AudioEventInstance instance);
 
     AudioResult Stop(AudioEventInstance instance, AudioStopMode mode);

@@ -106,14 +106,42 @@ public sealed class AudioStudioTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Light", "beep")]
-    [InlineData("Heavy", "hum")]
-    public void A_label_picks_its_layer(string label, string sound)
+    [InlineData("Light", "beep", false)]
+    [InlineData("Heavy", "hum", false)]
+    [InlineData("Light", "beep", true)]
+    [InlineData("Heavy", "hum", true)]
+    public void A_label_picks_its_layer_set_before_the_start_or_after_it_before_the_next_update(string label, string sound, bool afterStart)
     {
-        _rig.Play("event:/Test/Attack", before: i => Assert.Equal(AudioResult.Ok, i.SetParameterByNameWithLabel("Attack_Type", label)));
+        var instance = _rig.Studio.CreateInstance(_rig.Studio.LookupEvent("event:/Test/Attack"));
+        if (!afterStart) Assert.Equal(AudioResult.Ok, instance.SetParameterByNameWithLabel("Attack_Type", label));
+        instance.Start();
+        if (afterStart) Assert.Equal(AudioResult.Ok, instance.SetParameterByNameWithLabel("Attack_Type", label));
+        instance.Release();
         _rig.Step();
 
         Assert.Equal(_rig.Studio.SampleHandle(sound), _rig.Voice().Sample);
+    }
+
+    [Theory]
+    [InlineData("event:/Test/Hum", "stop at once", 0)]
+    [InlineData("event:/Test/Hum", "stop with fade", 0)]
+    [InlineData("event:/Test/Hum", "start again", 1)]
+    [InlineData("event:/Test/Beep", "release", 1)]
+    public void What_happens_between_a_start_and_the_next_update_decides_what_sounds(string path, string action, int voices)
+    {
+        var instance = _rig.Play(path, keep: true);
+        switch (action)
+        {
+            case "stop at once": instance.Stop(AudioStopMode.Immediate); break;
+            case "stop with fade": instance.Stop(AudioStopMode.AllowFadeOut); break;
+            case "release": instance.Release(); break;
+            default: instance.Start(); break;
+        }
+        Assert.Equal(voices == 0 ? AudioPlaybackState.Stopped : AudioPlaybackState.Playing, instance.PlaybackState);
+
+        _rig.Step();
+
+        Assert.Equal(voices, _rig.Voices().Count);
     }
 
     [Theory]
@@ -126,6 +154,7 @@ public sealed class AudioStudioTests : IDisposable
     public void A_number_moves_the_volume_along_its_points_set_before_the_start_or_while_playing(float value, float volume)
     {
         var before = _rig.Play("event:/Test/Slider", before: i => i.SetParameterByName("Volume", value));
+        _rig.Step();
         Assert.Equal(volume, _rig.Voice().Volume, 3);
 
         before.Stop(AudioStopMode.Immediate);
@@ -163,6 +192,7 @@ public sealed class AudioStudioTests : IDisposable
         Assert.Equal(AudioResult.ParameterNotFound, attack.SetParameterByName("Pitch", 1f));
         attack.Stop(AudioStopMode.Immediate);
         attack.Start();
+        _rig.Step();
         Assert.Equal(_rig.Studio.SampleHandle("hum"), _rig.Voice().Sample);
     }
 
@@ -266,6 +296,7 @@ public sealed class AudioStudioTests : IDisposable
     public void An_event_whose_layers_match_no_label_plays_nothing_but_lasts_its_one_shot_length()
     {
         var attack = _rig.Play("event:/Test/Attack", keep: true, before: i => i.SetParameterByName("Attack_Type", 5f));
+        _rig.Step();
         Assert.Empty(_rig.Voices());
 
         _rig.Step(4);

@@ -26,6 +26,7 @@ public sealed class StartupBanksTests
         Assert.False(studio.AnySampleDataLoading);
         var click = studio.CreateInstance(studio.LookupEvent("event:/UI/Click"));
         Assert.Equal(AudioResult.Ok, click.Start());
+        t.Step();
         Assert.Equal(1, studio.VoiceCount);
         Assert.DoesNotContain(t.Log.Errors.Concat(t.Log.Warnings), m => m.StartsWith("Audio", StringComparison.Ordinal) || m.StartsWith("Sound", StringComparison.Ordinal));
     }
