@@ -36,7 +36,7 @@ public static class PointerDownDispatch
         {
             PolygonCollider2D.OverlapPointAll(world, hits);
             if (TopMost(hits) is not { } top) return;
-            var pointer = new PointerDownEvent(window, world);
+            var pointer = new ScenePointerDown(window, world);
             var handlers = run.Handlers;
             handlers.Clear();
             top.SceneObject.GetComponents(handlers);

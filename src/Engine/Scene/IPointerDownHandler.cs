@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Scene;
 
 /// <summary>Where a press of the pointer landed: the window pixel (y down) and the point of the drawing plane under it.</summary>
-public readonly record struct PointerDownEvent(Vector2 ScreenPosition, Vector2 WorldPoint);
+public readonly record struct ScenePointerDown(Vector2 ScreenPosition, Vector2 WorldPoint);
 
 /// <summary>
 /// A behaviour told when the pointer goes down over a <see cref="PolygonCollider2D"/> of its object, when that object
@@ -11,5 +11,5 @@ public readonly record struct PointerDownEvent(Vector2 ScreenPosition, Vector2 W
 /// </summary>
 public interface IPointerDownHandler
 {
-    void OnPointerDown(in PointerDownEvent pointer);
+    void OnPointerDown(in ScenePointerDown pointer);
 }

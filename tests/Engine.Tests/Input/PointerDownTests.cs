@@ -16,9 +16,9 @@ public class PointerDownTests
 
     private sealed class Recorder : SceneBehaviour, IPointerDownHandler
     {
-        public List<PointerDownEvent> Downs { get; } = [];
+        public List<ScenePointerDown> Downs { get; } = [];
 
-        public void OnPointerDown(in PointerDownEvent pointer) => Downs.Add(pointer);
+        public void OnPointerDown(in ScenePointerDown pointer) => Downs.Add(pointer);
     }
 
     // At 1280 x 720 and this size a unit is 64 pixels and the world's origin is the window's centre.

@@ -10,5 +10,7 @@ public sealed class TouchInteractionInstaller : IInstaller
     public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new TouchInteractionInstaller());
 
     public void Install(Container container) =>
-        container.Bind<TouchInteractionConfig>().FromAsset(TouchInteractionConfig.AssetName);
+        container.Bind<TouchInteractionConfig>().FromAsset(TouchInteractionConfig.AssetName)
+            .Bind<TouchInteractionSystem>()
+            .Bind<TouchInteractionOptionalSpriteSystem>();
 }

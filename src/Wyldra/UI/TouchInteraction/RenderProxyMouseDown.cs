@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Scene;
+using Engine.UI;
+using Kestrune.ECS;
+using Wyldra.Gameplay;
+using Wyldra.Stage;
+
+namespace Wyldra.UI.TouchInteraction;
+
+/// <summary>
+/// On a building's or a character's visual: turns a press on the visual's 2D collider into the tap of the building's
+/// touch button, while in "inStage", when the player stands nearer than the required distance and the press did not
+/// land on a pickable part of the interface.
+/// </summary>
+public sealed class RenderProxyMouseDown : SceneBehaviour, IPointerDownHandler
+{
+    private Action? _callback;
+    private Entity _ownerEntity;
+    private float _requiredPlayerDistance;
+    private bool _cleanUpWhenDisabled;
+    private World? _world;
+    private TouchInteractionServices? _services;
+
+    public Entity OwnerEntity => _ownerEntity;
+
+    public float RequiredPlayerDistance => _requiredPlayerDistance;
+
+    /// <summary>
+    /// Makes a press on <paramref name="proxyObject"/> run <paramref name="callback"/>. With <paramref name="autoAddCollider"/>
+    /// the object gets a trigger collider of its picture when it has none, and the listener goes with the object's
+    /// disabling; without, the object's own collider is switched off and on again. Calling it again updates the same listener.
+    /// </summary>
+    public static RenderProxyMouseDown AddListener(SceneObject proxyObject, Action callback, bool autoAddCollider, Entity ownerEntity,
+        float requiredPlayerDistance, World world, TouchInteractionServices services)
+    {
+        ArgumentNullException.ThrowIfNull(proxyObject);
+        var listener = proxyObject.GetComponent<RenderProxyMouseDown>() ?? proxyObject.AddBehaviour<RenderProxyMouseDown>();
+        if (autoAddCollider)
+        {
+            if (proxyObject.GetComponent<PolygonCollider2D>() is null) proxyObject.AddBehaviour<PolygonCollider2D>().IsTrigger = true;
+        }
+        else if (proxyObject.GetComponent<PolygonCollider2D>() is { } collider)
+        {
+            collider.Enabled = false;
+            collider.Enabled = true;
+        }
+        listener._callback = callback ?? throw new ArgumentNullException(nameof(callback));
+        listener._ownerEntity = ownerEntity;
+        listener._cleanUpWhenDisabled = autoAddCollider;
+        listener._requiredPlayerDistance = requiredPlayerDistance;
+        listener._world = world ?? throw new ArgumentNullException(nameof(world));
+        listener._services = services ?? throw new ArgumentNullException(nameof(services));
+        return listener;
+    }
+
+    /// <summary>Takes the listener and the object's 2D collider off <paramref name="proxyObject"/>, each when present.</summary>
+    public static void RemoveListener(SceneObject proxyObject)
+    {
+        ArgumentNullException.ThrowIfNull(proxyObject);
+        SceneObject.DestroyImmediate(proxyObject.GetComponent<RenderProxyMouseDown>());
+        SceneObject.DestroyImmediate(proxyObject.GetComponent<PolygonCollider2D>());
+    }
+
+    // A pooled visual that goes back to its pool takes no tap with it; from inside the disabling, at the frame's end.
+    protected override void OnDisable()
+    {
+        if (!_cleanUpWhenDisabled) return;
+        SceneObject.Destroy(SceneObject.GetComponent<PolygonCollider2D>());
+        SceneObject.Destroy(this);
+    }
+
+    public void OnPointerDown(in ScenePointerDown pointer)
+    {
+        if (_services is null || _world is null || _callback is null) return;
+        if (!_services.Gameplay.StateMachine.IsInState(GameplayStates.InStage)) return;
+        var manager = _world.EntityManager;
+        if (!manager.TryGetSingletonEntity<PlayerTag>(out var player) || player.SceneObject is not { } playerObject) return;
+        if (!manager.TryGetEntity(_ownerEntity, out var owner) || owner.SceneObject is not { } ownerObject) return;
+        float distance = Vector3.Distance(playerObject.Position, ownerObject.Position);
+        if (!(distance < _requiredPlayerDistance)) return;
+        if (MouseOverPickingUI(_services.Panel(), pointer.ScreenPosition, Screen.Current, _services.PickedElements)) return;
+        _callback();
+    }
+
+    /// <summary>Whether a pickable element, enabled in its hierarchy, lies under the window pixel <paramref name="pointer"/>.</summary>
+    public static bool MouseOverPickingUI(Panel? panel, Vector2 pointer, Screen screen, List<UIElement> pickedElements)
+    {
+        ArgumentNullException.ThrowIfNull(pickedElements);
+        if (panel is null) return false;
+        panel.PickAll(PanelScale.PointerToPanel(pointer, screen), pickedElements);
+        try
+        {
+            for (int i = 0; i < pickedElements.Count; i++)
+            {
+                if (pickedElements[i].pickingMode == PickingMode.Position && pickedElements[i].enabledInHierarchy) return true;
+            }
+            return false;
+        }
+        finally
+        {
+            pickedElements.Clear();
+        }
+    }
+}
