@@ -1,5 +1,6 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.UI.WorldUI.PickUp;
 
 namespace Wyldra.UI.WorldUI;
 
@@ -15,5 +16,7 @@ public sealed class WorldUIInstaller : IInstaller
     public void Install(Container container) =>
         container.Bind<WorldUIConfig>().FromAsset(WorldUIConfig.AssetName)
             .Bind<WorldUIView>()
+            .Bind<PickUpItemNotification>()
+            .Bind<PickUpItemNotificationSystem>()
             .Bind<UIElementPools>();
 }
