@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Platform;
 using Engine.Scene;
 using Engine.UI;
 using Kestrune.ECS;
@@ -80,21 +79,24 @@ public sealed class RenderProxyMouseDown : SceneBehaviour, IPointerDownHandler
         if (!manager.TryGetEntity(_ownerEntity, out var owner) || owner.SceneObject is not { } ownerObject) return;
         float distance = Vector3.Distance(playerObject.Position, ownerObject.Position);
         if (!(distance < _requiredPlayerDistance)) return;
-        if (MouseOverPickingUI(_services.Panel(), pointer.ScreenPosition, Screen.Current, _services.PickedElements)) return;
+        if (MouseOverPickingUI(_services.Panel(), pointer.ScreenPosition, _services.PickedElements)) return;
         _callback();
     }
 
-    /// <summary>Whether a pickable element, enabled in its hierarchy, lies under the window pixel <paramref name="pointer"/>.</summary>
-    public static bool MouseOverPickingUI(Panel? panel, Vector2 pointer, Screen screen, List<UIElement> pickedElements)
+    /// <summary>Whether a pickable element, enabled in its hierarchy, lies under the window pixel <paramref name="pointer"/> (y down, as the panel measures).</summary>
+    public static bool MouseOverPickingUI(Panel? panel, Vector2 pointer, List<UIElement> pickedElements)
     {
         ArgumentNullException.ThrowIfNull(pickedElements);
         if (panel is null) return false;
-        panel.PickAll(PanelScale.PointerToPanel(pointer, screen), pickedElements);
+        panel.PickAll(panel.ScreenToPanel(pointer), pickedElements);
         try
         {
             for (int i = 0; i < pickedElements.Count; i++)
             {
-                if (pickedElements[i].pickingMode == PickingMode.Position && pickedElements[i].enabledInHierarchy) return true;
+                var element = pickedElements[i];
+                // The panel's root and the documents' roots cover the whole screen and hold nothing of their own.
+                if (element == panel.visualTree || element.parent == panel.visualTree) continue;
+                if (element.pickingMode == PickingMode.Position && element.enabledInHierarchy) return true;
             }
             return false;
         }

@@ -196,7 +196,16 @@ internal sealed class TouchRig : IDisposable
     private static object[] Libraries()
     {
         var items = new ItemConfig { Name = ItemConfig.AssetName, itemConstants = [new ItemConstants { Id = "IT_Berry", Name = "Item.IT_Berry.Name", Sprite = "T_Berry" }] };
-        var crafting = new CraftingConfig { Name = CraftingConfig.AssetName, craftingRecipe = [new CraftingRecipe { Id = "RC_Sword" }] };
+        var crafting = new CraftingConfig { Name = CraftingConfig.AssetName, craftingRecipe =
+            [
+                new CraftingRecipe
+                {
+                    Id = "RC_Sword",
+                    Ingredients = [new ItemQuantity { ItemId = "IT_Berry", Quantity = new Wyldra.Types.Quantity(1) }],
+                    Products = [new StageObjectQuantity { Id = new StageObjectTypeIdManaged("IT_Berry", "Item"), Quantity = new Wyldra.Types.Quantity(1) }],
+                },
+            ],
+        };
         var buildingCrafting = new BuildingCraftingConfig
         {
             Name = BuildingCraftingConfig.AssetName,
