@@ -207,7 +207,12 @@ public sealed class PickUpItemNotification : UIElement
         double now = _realTime();
         if (_displayedItems.Count > 0 && now - _displayedItems[^1].StartTime < _delayShowNextItem) return;
 
-        var item = DequeuePickedUpItemQuantity();
+        ShowLabel(DequeuePickedUpItemQuantity(), now);
+    }
+
+    // Apart from the per-frame check above: the closure's captures would otherwise be allocated on every call.
+    private void ShowLabel(PendingDisplayItem item, double now)
+    {
         var label = _pickUpLabelPool.Get();
         Add(label);
         // Recorded before binding, so a label whose item has no row still leaves on time.
