@@ -28,7 +28,7 @@ public static class PointerDownDispatch
         if (!Mouse.Current.WasPressed(MouseButton.Left) || !Touchscreen.IsTouching) return;
         if (Camera.Main is not { } camera) return;
         var window = Touchscreen.Position;
-        var world = camera.ScreenToWorldPoint(ToRenderPixels(window, Screen.Current));
+        var world = camera.ScreenToWorldPoint(ToRenderPixels(window, Screen.Current, camera));
         var run = Run.Value;
         var hits = run.Hits;
         hits.Clear();
@@ -60,12 +60,16 @@ public static class PointerDownDispatch
         }
     }
 
-    /// <summary>A window pixel as a pixel of the image the world is drawn into.</summary>
-    public static Vector2 ToRenderPixels(Vector2 window, Screen screen)
+    /// <summary>
+    /// A window pixel as a pixel of the image the world is drawn into: the render resolution, at which the camera
+    /// last drew.
+    /// </summary>
+    public static Vector2 ToRenderPixels(Vector2 window, Screen screen, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(camera);
         if (screen.WindowWidth <= 0 || screen.WindowHeight <= 0) return window;
-        return new Vector2(window.X * screen.Width / screen.WindowWidth, window.Y * screen.Height / screen.WindowHeight);
+        return new Vector2(window.X * camera.PixelWidth / screen.WindowWidth, window.Y * camera.PixelHeight / screen.WindowHeight);
     }
 
     /// <summary>The collider whose object draws last: highest sorting layer, then order, then the nearest depth.</summary>
