@@ -61,6 +61,19 @@ public sealed class TouchWholeGameTests : IDisposable
     }
 
     [Fact]
+    public void The_notice_board_gets_its_flag_spawned_at_the_rows_offset_and_linked_to_it()
+    {
+        var board = StandBeside("BU_NoticeBoard", new Vector2(0.5f, 0.6f));
+        _game.RunUntil(() => Entities.GetComponentQuery<BuildingId>().GetEntities().Any(e => Entities.GetComponent<BuildingId>(e).Value == MapToIdAttribute.MapType("BU_NoticeBoardFlag")));
+        var flag = Building("BU_NoticeBoardFlag");
+
+        var links = Entities.GetComponent<BuildingLinkedEntities>(board).LinkedEntities;
+        Assert.Contains(flag.Id, Enumerable.Range(0, links.Length).Select(i => links[i].Id));
+        var at = board.SceneObject!.Position;
+        Assert.Equal(new Vector2(at.X, at.Y + 1.2f), new Vector2(flag.SceneObject!.Position.X, flag.SceneObject.Position.Y));
+    }
+
+    [Fact]
     public void The_gamepads_south_button_at_the_campfire_opens_it()
     {
         StandBeside("BU_Campfire", new Vector2(0.5f, 0.8f));
