@@ -24,6 +24,9 @@ public sealed class RenderProxyMouseDown : SceneBehaviour, IPointerDownHandler
 
     public Entity OwnerEntity => _ownerEntity;
 
+    /// <summary>What a valid press runs: the tap of the button that bound the listener last.</summary>
+    public Action? Callback => _callback;
+
     public float RequiredPlayerDistance => _requiredPlayerDistance;
 
     /// <summary>
@@ -36,9 +39,12 @@ public sealed class RenderProxyMouseDown : SceneBehaviour, IPointerDownHandler
     {
         ArgumentNullException.ThrowIfNull(proxyObject);
         var listener = proxyObject.GetComponent<RenderProxyMouseDown>() ?? proxyObject.AddBehaviour<RenderProxyMouseDown>();
+        listener.Enabled = true;
         if (autoAddCollider)
         {
-            if (proxyObject.GetComponent<PolygonCollider2D>() is null) proxyObject.AddBehaviour<PolygonCollider2D>().IsTrigger = true;
+            var added = proxyObject.GetComponent<PolygonCollider2D>() ?? proxyObject.AddBehaviour<PolygonCollider2D>();
+            added.IsTrigger = true;
+            added.Enabled = true;
         }
         else if (proxyObject.GetComponent<PolygonCollider2D>() is { } collider)
         {
@@ -54,20 +60,29 @@ public sealed class RenderProxyMouseDown : SceneBehaviour, IPointerDownHandler
         return listener;
     }
 
-    /// <summary>Takes the listener and the object's 2D collider off <paramref name="proxyObject"/>, each when present.</summary>
+    /// <summary>
+    /// Takes the listener and the object's 2D collider out of play, each when present. They stay on the object,
+    /// switched off, for the next <see cref="AddListener"/>: a button goes in and out of reach as the player walks,
+    /// and the frame must not make new ones each time.
+    /// </summary>
     public static void RemoveListener(SceneObject proxyObject)
     {
         ArgumentNullException.ThrowIfNull(proxyObject);
-        SceneObject.DestroyImmediate(proxyObject.GetComponent<RenderProxyMouseDown>());
-        SceneObject.DestroyImmediate(proxyObject.GetComponent<PolygonCollider2D>());
+        if (proxyObject.GetComponent<RenderProxyMouseDown>() is { } listener)
+        {
+            listener._callback = null;
+            listener.Enabled = false;
+        }
+        if (proxyObject.GetComponent<PolygonCollider2D>() is { } collider) collider.Enabled = false;
     }
 
-    // A pooled visual that goes back to its pool takes no tap with it; from inside the disabling, at the frame's end.
+    // A pooled visual that goes back to its pool takes no tap with it.
     protected override void OnDisable()
     {
         if (!_cleanUpWhenDisabled) return;
-        SceneObject.Destroy(SceneObject.GetComponent<PolygonCollider2D>());
-        SceneObject.Destroy(this);
+        _cleanUpWhenDisabled = false;
+        _callback = null;
+        if (SceneObject.GetComponent<PolygonCollider2D>() is { } collider) collider.Enabled = false;
     }
 
     public void OnPointerDown(in ScenePointerDown pointer)

@@ -62,6 +62,9 @@ public class TouchInteractionElement : TemplateControl
 
     public bool SelectedLooping => _selectedLooping;
 
+    /// <summary>Whether the touch system last showed the button; it tells the overlay only of changes.</summary>
+    internal bool ShownByOverlay { get; set; }
+
     protected string ImageAssetId => _imageAssetId;
 
     public virtual string NORMAL_STYLE => NormalStyleClass;
@@ -96,6 +99,8 @@ public class TouchInteractionElement : TemplateControl
             return;
         }
         SetBackgroundStyle(GetStaticBackgroundStyle());
+        // Every frame out of range comes here: only a pulse that ran has anything to undo.
+        if (!_selectedLooping) return;
         _contentContainer?.UnregisterCallback(_toggleTransitionStyle);
         _contentContainer?.RemoveFromClassList(SelectEndClass);
         _selectedLooping = false;
@@ -123,11 +128,17 @@ public class TouchInteractionElement : TemplateControl
         }
     }
 
-    /// <summary>Takes the building's visual's listener off; the character's stays.</summary>
+    /// <summary>
+    /// Takes the building's visual's listener off, when this button bound it last; the character's stays. A building
+    /// and its character each have a button acting on the building, and while one is in reach and the other is not,
+    /// the one out of reach leaves the other's listener alone.
+    /// </summary>
     public virtual void ClearRenderProxyInput()
     {
         if (_entityManager is null || !_entityManager.Exists(_buildingEntity)) return;
-        if (ProxyObject(_buildingEntity) is { } building) RenderProxyMouseDown.RemoveListener(building);
+        if (ProxyObject(_buildingEntity) is { } building && building.GetComponent<RenderProxyMouseDown>() is { } listener
+            && ReferenceEquals(listener.Callback, _onVisualTapped))
+            RenderProxyMouseDown.RemoveListener(building);
     }
 
     /// <summary>Shows the button's content afresh: for a building, its icon.</summary>

@@ -143,6 +143,7 @@ public sealed class TouchInteractionSystem : SystemBase
         element.Services = _services;
         element.SetBuildingEntity(EntityManager, building, row);
         _worldUIView.SetControlVisible(id, false);
+        element.ShownByOverlay = false;
     }
 
     private TouchInteractionElement BuildUI(InteractionUIType type) => type switch
@@ -163,14 +164,14 @@ public sealed class TouchInteractionSystem : SystemBase
             _inRangeElements.Remove(id);
             element.ResetDisplay();
             element.ClearRenderProxyInput();
-            _worldUIView.SetControlVisible(id, false);
+            SetVisible(id, element, false);
             return;
         }
         if (!_elementPositions.ContainsKey(id)) _elementOrder.Add(id);
         _elementPositions[id] = p;
         _worldUIView.UpdateControlPosition(id, p);
         element.UpdateDisplay(d < row.ElementSelectedDistance);
-        _worldUIView.SetControlVisible(id, true);
+        SetVisible(id, element, true);
         element.BindRenderProxyInput(row.VisibleDistance, row.ElementSelectedDistance);
         _inRangeElements.Add(id);
     }
@@ -181,11 +182,19 @@ public sealed class TouchInteractionSystem : SystemBase
         {
             element!.ResetDisplay();
             element.ClearRenderProxyInput();
-            _worldUIView.SetControlVisible(id, false);
+            SetVisible(id, element, false);
         }
         Forget(id);
         _worldUIView.RemoveControl(id);
         buffer.TryRemoveComponent<WorldUIControl>(entity);
+    }
+
+    // A style written every frame, even to the value it holds, has the interface look at the button again.
+    private void SetVisible(int id, TouchInteractionElement element, bool visible)
+    {
+        if (element.ShownByOverlay == visible) return;
+        _worldUIView.SetControlVisible(id, visible);
+        element.ShownByOverlay = visible;
     }
 
     /// <summary>The object's position plus the row's offset, its x negated for a mirrored object.</summary>
