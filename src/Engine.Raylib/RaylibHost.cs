@@ -46,7 +46,8 @@ public sealed class RaylibHost : GameHost
 
         RL.InitAudioDevice();
         _audioOpen = RL.IsAudioDeviceReady();
-        if (!_audioOpen) Log.Warning("No sound device found: the game runs without sound");
+        if (_audioOpen) UseAudioBackend(new RaylibAudioBackend());
+        else Log.Warning("No sound device found: the game runs without sound");
 
         Keyboard.Current = new RaylibKeyboard();
         Mouse.Current = new RaylibMouse();

@@ -1,30 +1,18 @@
 using Engine.Core;
+
 namespace Engine.Audio;
 
-/// <summary>The running host's sound banks. Sound is generated at start-up, so the desktop has nothing to wait for.</summary>
+/// <summary>
+/// The running host's sound banks, whose loading start-up waits for: the host's studio, unless a test puts
+/// another state in its place.
+/// </summary>
 public static class AudioBanks
 {
     public static IAudioBankState Current
     {
-        get => CurrentOfRun.Value;
+        get => CurrentOfRun.Value ?? AudioStudio.Current;
         set => CurrentOfRun.Value = value;
     }
 
-    private static readonly RunLocal<IAudioBankState> CurrentOfRun = new(static () => LoadedAudioBanks.Instance);
-}
-
-/// <summary>Banks that are loaded from the start.</summary>
-public sealed class LoadedAudioBanks : IAudioBankState
-{
-    public static readonly LoadedAudioBanks Instance = new();
-
-    private LoadedAudioBanks()
-    {
-    }
-
-    public bool AllBanksLoaded => true;
-
-    public bool MasterBanksLoaded => true;
-
-    public bool AnySampleDataLoading => false;
+    private static readonly RunLocal<IAudioBankState?> CurrentOfRun = new(static () => null);
 }

@@ -2,7 +2,13 @@ using Engine.Scene;
 
 namespace Engine.Audio;
 
-/// <summary>Where sounds are heard from: the object it sits on. Nothing is mixed by position yet.</summary>
+/// <summary>Where 3D sounds are heard from: the object it sits on, while it is enabled.</summary>
 public sealed class AudioListener : SceneBehaviour
 {
+    protected override void OnEnable() => AudioStudio.Current.Listener = this;
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(AudioStudio.Current.Listener, this)) AudioStudio.Current.Listener = null;
+    }
 }

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Audio;
 using Engine.UI;
 
 namespace Engine.Hosting;
@@ -19,6 +20,7 @@ public static class ContentCatalog
     internal static AssetCatalog WithEngineLoaders(AssetCatalog catalog)
     {
         UIAssetLoaders.AddTo(catalog);
+        AudioAssetLoaders.AddTo(catalog);
         return catalog;
     }
 }

@@ -19,6 +19,7 @@ public sealed class FrameLoop
     private readonly List<(string Name, Action Hook)> _fixedStepHooks = [];
     private readonly List<(string Name, Action Hook)> _postUpdateHooks = [];
     private readonly List<(string Name, Action Hook)> _uiHooks = [];
+    private readonly List<(string Name, Action Hook)> _lateHooks = [];
     private bool _developmentFeatures;
 
     public FrameLoop(FrameClock clock, MainThreadContext mainThread, FrameWaits waits)
@@ -75,6 +76,9 @@ public sealed class FrameLoop
     public void RemovePostUpdateHook(string name) => _postUpdateHooks.RemoveAll(h => h.Name == name);
 
     /// <summary>Adds work that runs in the UI step, after the late updates.</summary>
+    /// <summary>Work after the late callbacks and the animators, before the UI: the audio mix of the frame.</summary>
+    public void AddLateHook(string name, Action hook) => _lateHooks.Add((name, hook));
+
     public void AddUiHook(string name, Action hook) => _uiHooks.Add((name, hook));
 
     public void RemoveUiHook(string name) => _uiHooks.RemoveAll(h => h.Name == name);
@@ -143,6 +147,7 @@ public sealed class FrameLoop
         RunHooks(_postUpdateHooks);
         BehaviourRunner.LateUpdate();
         Animators.Evaluate(Clock.DeltaTime);
+        RunHooks(_lateHooks);
 
         if (DevelopmentFeatures) Overlay.Update(Keyboard.Current);
         RunHooks(_uiHooks);

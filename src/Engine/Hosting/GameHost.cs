@@ -40,18 +40,29 @@ public abstract class GameHost : IDisposable, IServiceProvider
         FrameWaits.Current = waits;
         PhysicsWorld.Current = new PhysicsWorld();
         DeviceFacts.Current = DeviceFacts.Desktop();
-        AudioBanks.Current = LoadedAudioBanks.Instance;
         AudioBuses.Current = new AudioBuses();
-        AudioEvents.Backend = new RecordingAudioBackend();
+        UseAudioBackend(new SilentAudioBackend(() => clock.UnscaledTimeSinceStart));
         Screen.Current = new Screen(1280, 720);
         Loop = new FrameLoop(clock, context, waits) { Run = Context };
         Loop.AddFixedStepHook("Physics", () => PhysicsWorld.Current.Step(clock.FixedDeltaTime));
         Loop.AddPostUpdateHook("Navigation", () => NavigationSystem.Tick(clock.FrameDeltaTime));
+        Loop.AddLateHook("Audio", () => AudioStudio.Current.Update(clock.UnscaledDeltaTime));
         var panels = new UI.PanelRegistry();
         UI.PanelRegistry.Current = panels;
         Loop.AddUiHook("UI", () => panels.Update(Loop.Clock.UnscaledDeltaTime, Loop.ScreenWidth, Loop.ScreenHeight));
         Loop.DrawList.Add(panels.NewDrawable());
         RegisterCoreDiagnostics();
+    }
+
+    /// <summary>
+    /// Makes the run's studio anew over <paramref name="backend"/> (the old one and its back end go), before the
+    /// first scene: banks load from <see cref="Catalog"/> once the first frame finds one.
+    /// </summary>
+    protected void UseAudioBackend(IAudioBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        (AudioStudio.Current as IDisposable)?.Dispose();
+        AudioStudio.Current = new AudioStudio(backend, () => Catalog);
     }
 
     /// <summary>The host that runs the calling code (see <see cref="RunContext.Current"/>).</summary>
@@ -286,6 +297,10 @@ public abstract class GameHost : IDisposable, IServiceProvider
         DiagnosticsPanel.Register("Target FPS", () => Clock.TargetFrameRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
         DiagnosticsPanel.Register("Time scale", () => Clock.TimeScale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
         DiagnosticsPanel.Register("Paused", () => (_paused || Clock.TimeScale == 0f) ? "yes" : "no");
+        DiagnosticsPanel.Register("Audio", static () => AudioStudio.Current is AudioStudio studio
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"device {studio.Backend.Name}, banks {studio.LoadedBankCount}, voices {studio.VoiceCount}/{AudioStudio.MaxVoices}, last {(studio.LastStartedPath.Length > 0 ? studio.LastStartedPath : "-")}")
+            : AudioStudio.Current.GetType().Name);
         DiagnosticsPanel.Register("Scene objects", () => SceneManager.CountObjects().ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -295,7 +310,11 @@ public abstract class GameHost : IDisposable, IServiceProvider
         if (Context.IsEnded) return;
         var caller = RunContext.Current;
         Context.Enter();
-        try { SceneManager.Reset(); }
+        try
+        {
+            SceneManager.Reset();
+            (AudioStudio.Current as IDisposable)?.Dispose();
+        }
         finally
         {
             Context.End();

@@ -66,7 +66,8 @@ public sealed class CooldownSpeedAdjustment(IEnumerable<string> clipsToAdjust) :
             return;
         }
         var entities = _world.EntityManager;
-        if (!entities.TryGetComponent<AudioParameterComponent>(entity, out var audio) || !audio.TryGetParameter(AttackIndexParameter, out var index))
+        if (!entities.TryGetComponent<AudioParameterComponent>(entity, out var audio) || !audio.TryGetParameter(AttackIndexParameter, out var parameter)
+            || parameter is not ParameterFloat index)
         {
             Fail(animator, $"no audio parameter \"{AttackIndexParameter}\"");
             return;

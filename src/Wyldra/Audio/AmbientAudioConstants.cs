@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Kestrune.Collections;
 using Kestrune.ECSConfig;
 
@@ -6,11 +7,11 @@ namespace Wyldra.Audio;
 /// <summary>How often and from how far a creature kind makes its ambient call; the id is the creature kind's.</summary>
 public struct AmbientAudioConstants : IConfigRow<AmbientAudioConstantsUnmanaged>
 {
-    [MapToId]
+    [MapToId(NoRow = "a creature kind: creatures play their sounds through this module, so CreatureAudioRowCheck checks these ids")]
     public string Id;
 
     /// <summary>The sound event of the call.</summary>
-    public string AmbienceAudio;
+    public EventReference AmbienceAudio;
 
     /// <summary>The shortest wait between calls, in seconds.</summary>
     public float MinAIAmbienceFrequency;

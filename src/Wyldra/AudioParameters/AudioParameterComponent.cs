@@ -2,48 +2,24 @@ using Kestrune.ECS;
 
 namespace Wyldra.AudioParameters;
 
-/// <summary>The entity's named audio parameters, used when its sounds play; nothing plays sounds yet.</summary>
+/// <summary>
+/// The entity's named audio parameters, left by gameplay code for its later sounds. A name keeps its last value,
+/// of whichever kind was written last, until it is written again.
+/// </summary>
 public sealed class AudioParameterComponent : IComponentData
 {
-    public readonly Dictionary<string, float> FloatParameters = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, string> StringParameters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IParameter> _parameters = new(StringComparer.Ordinal);
 
-    public void Reset()
-    {
-        FloatParameters.Clear();
-        StringParameters.Clear();
-    }
+    /// <summary>A pooled component starts empty for its next entity.</summary>
+    public void Reset() => _parameters.Clear();
 
-    /// <summary>Adds or replaces the float parameter <paramref name="name"/>; a name holds one kind of value.</summary>
-    public void AddFloatParameter(string name, float value)
-    {
-        StringParameters.Remove(name);
-        FloatParameters[name] = value;
-    }
+    public void AddStringParameter(string id, string? value) => _parameters[id] = new ParameterString(id, value);
 
-    /// <summary>Adds or replaces the text parameter <paramref name="name"/>; a name holds one kind of value.</summary>
-    public void AddStringParameter(string name, string value)
-    {
-        FloatParameters.Remove(name);
-        StringParameters[name] = value;
-    }
+    public void AddFloatParameter(string id, float value) => _parameters[id] = new ParameterFloat(id, value);
 
-    public bool TryGetParameter(string name, out AudioParameter parameter)
-    {
-        if (FloatParameters.TryGetValue(name, out float value)) parameter = new AudioParameter(name, value, null);
-        else if (StringParameters.TryGetValue(name, out var text)) parameter = new AudioParameter(name, 0f, text);
-        else
-        {
-            parameter = default;
-            return false;
-        }
-        return true;
-    }
+    /// <summary>The entry of <paramref name="id"/>; a name never written is a fault of the caller.</summary>
+    public IParameter GetParameter(string id) =>
+        _parameters.TryGetValue(id, out var parameter) ? parameter : throw new KeyNotFoundException($"No audio parameter '{id}'");
 
-    /// <summary>The named parameter; a missing one is a fault of the caller.</summary>
-    public AudioParameter GetParameter(string name) =>
-        TryGetParameter(name, out var parameter) ? parameter : throw new KeyNotFoundException($"No audio parameter '{name}'");
+    public bool TryGetParameter(string id, out IParameter parameter) => _parameters.TryGetValue(id, out parameter!);
 }
-
-/// <summary>One audio parameter: a float one carries <see cref="Value"/>, a text one <see cref="Text"/>.</summary>
-public readonly record struct AudioParameter(string Name, float Value, string? Text);

@@ -6,21 +6,19 @@ using Kestrune.ECSConfig;
 namespace Wyldra.Input;
 
 /// <summary>
-/// Carries the input source into the world each frame: the move vector enables the player's <see cref="MoveInput"/>
-/// with its value, or, when zero, disables it and leaves the value; the "Action" action enables
-/// <see cref="PrimaryButtonInput"/> in every frame it is held (and in the frame of a tap shorter than a frame), so
-/// holding Space keeps attacking as the cooldowns allow. With a latency, each frame's move sample is applied that much scaled game time
-/// later, in order, so pending samples wait while the game is paused.
+/// Carries the move input into the world each frame: the move vector enables the player's <see cref="MoveInput"/>
+/// with its value, or, when zero, disables it and leaves the value. The "Action" action is not read here: the HUD's
+/// action button turns each press into one <see cref="PrimaryButtonInput"/>, so holding it acts once. With a
+/// latency, each frame's move sample is applied that much scaled game time later, in order, so pending samples wait
+/// while the game is paused.
 /// </summary>
 [UpdateInGroup(typeof(InitializationSystemGroup))]
 public sealed class InputPollSystem : SystemBase
 {
     private readonly IInputSource? _source;
     private readonly Action<MoveInput> _writeMove;
-    private readonly Action<PrimaryButtonInput> _press;
     private readonly Queue<(double Due, Vector2 Value)> _pending = new();
     private EntityQuery _moveQuery = null!;
-    private EntityQuery _buttonQuery = null!;
     private float _latency;
     private double _gameTime;
     private Vector2 _value;
@@ -31,7 +29,6 @@ public sealed class InputPollSystem : SystemBase
         // The settings' applied latency is 0 whatever the asset stores; the debug tools set one with SetInputLatency.
         _latency = configSet is not null && configSet.TryGet<InputConfig>(out var config) ? config.generalInputSettings.AppliedLatency : 0f;
         _writeMove = WriteMove;
-        _press = Press;
     }
 
     public float Latency => _latency;
@@ -42,14 +39,11 @@ public sealed class InputPollSystem : SystemBase
     public override void OnCreate()
     {
         _moveQuery = EntityManager.GetComponentQuery<MoveInput>();
-        _buttonQuery = EntityManager.GetComponentQuery<PrimaryButtonInput>();
     }
 
     public override void OnUpdate()
     {
         if (_source is null) return;
-        if (_source.InputActions?.Gameplay.Action is { } action && (action.IsPressed() || action.WasPressedThisFrame())) _buttonQuery.ForEach(_press);
-
         var move = _source.Move;
         _gameTime += Time.DeltaTime;
         if (_latency <= 0f && _pending.Count == 0)
@@ -79,6 +73,4 @@ public sealed class InputPollSystem : SystemBase
         input.Value = _value;
         input.Enabled = true;
     }
-
-    private static void Press(PrimaryButtonInput input) => input.Enabled = true;
 }

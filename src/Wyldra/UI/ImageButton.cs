@@ -1,3 +1,5 @@
+using Wyldra.Audio.UI;
+
 namespace Wyldra.UI;
 
 /// <summary>An audio button showing a sprite by id in an image child of its own.</summary>

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Wyldra.Audio.UI;
 
 namespace Wyldra.UI;
 
@@ -18,12 +19,8 @@ public static class UIControlFactories
             {
                 if (v.Length > 0) e.AssetId = v;
             }));
-        UIFactories.Register(new UIFactory<AudioButton>(static () => new AudioButton())
-            .Attribute("text", "", static (e, v) => e.text = v)
-            .Attribute("EventString", "", static (e, v) => e.EventString = v));
-        UIFactories.Register(new UIFactory<ImageButton>(static () => new ImageButton())
-            .Attribute("text", "", static (e, v) => e.text = v)
-            .Attribute("EventString", "", static (e, v) => e.EventString = v));
+        UIFactories.Register(AudioButton.Reader(static () => new AudioButton()));
+        UIFactories.Register(AudioButton.Reader(static () => new ImageButton()));
         UIFactories.Register(new UIFactory<RadialProgress>(static () => new RadialProgress())
             .Attribute("progress", 0f, static (e, v) => e.SetStoredProgress(v)));
         UIFactories.Register(new UIFactory<FillSlider>(static () => new FillSlider())

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -47,7 +48,7 @@ public sealed class AIAgentFactoryTests : WorldFixture
             new AudioConfig
             {
                 Name = AudioConfig.AssetName,
-                ambientAudioConstants = [new AmbientAudioConstants { Id = Kind("ambience"), AmbienceAudio = "event:/Crab", MinAIAmbienceFrequency = 6f, MaxAIAmbienceFrequency = 12f, AIAmbienceDistanceThreshold = 8f }],
+                ambientAudioConstants = [new AmbientAudioConstants { Id = Kind("ambience"), AmbienceAudio = EventReference.FromPath("event:/Crab"), MinAIAmbienceFrequency = 6f, MaxAIAmbienceFrequency = 12f, AIAmbienceDistanceThreshold = 8f }],
             },
             new InteractionConfig
             {
@@ -84,7 +85,9 @@ public sealed class AIAgentFactoryTests : WorldFixture
 
         Assert.Equal(
         [
-            "AIAgentAttackTracker", "AIAgentConstantsData", "AIAgentHomePosition", "AIBehaviourOverride", "AmbientAudioConstantsData",
+            "AIAgentAttackTracker", "AIAgentConstantsData", "AIAgentHomePosition", "AIBehaviourOverride",
+            // The ambience row's countdown, through the configuration, beside the row the factory adds too.
+            "AmbientAudio", "AmbientAudioConstantsData",
             "AnimationFacingVelocity", "AttackSetData", "AttributeCollection", "AudioParameterComponent",
             // The health row's, through the configuration.
             "DamageBuffer", "Health", "HealthConstantsData",

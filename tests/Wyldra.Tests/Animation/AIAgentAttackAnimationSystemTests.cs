@@ -33,8 +33,8 @@ public sealed class AIAgentAttackAnimationSystemTests : IDisposable
         _rig.Initiate(crab, new Vector3(3f, -4f, 0f));
 
         Assert.Equal(["facingX 3", "facingY -4", "AttackVariant 2", "Attack_Pinch!", "onWindup!"], _rig.Queue(crab));
-        Assert.Equal(new AudioParameter("AI_Attack_Index", 0f, null), Audio(crab).GetParameter("AI_Attack_Index"));
-        Assert.Equal("Pinch_B", Audio(crab).GetParameter("Attack_Type").Text);
+        Assert.Equal(0f, Assert.IsType<ParameterFloat>(Audio(crab).GetParameter("AI_Attack_Index")).Value);
+        Assert.Equal("Pinch_B", Assert.IsType<ParameterString>(Audio(crab).GetParameter("Attack_Type")).value);
     }
 
     [Fact]
@@ -47,8 +47,8 @@ public sealed class AIAgentAttackAnimationSystemTests : IDisposable
 
         Assert.Equal(["facingX 0", "facingY 1", "Attack_Bare!", "onWindup!"], _rig.Queue(crab));
         Assert.Equal(0, _rig.Random.Draws);
-        Assert.Equal(1f, Audio(crab).GetParameter("AI_Attack_Index").Value);
-        Assert.Equal("Pinch_A", Audio(crab).GetParameter("Attack_Type").Text);
+        Assert.Equal(1f, Assert.IsType<ParameterFloat>(Audio(crab).GetParameter("AI_Attack_Index")).Value);
+        Assert.Equal("Pinch_A", Assert.IsType<ParameterString>(Audio(crab).GetParameter("Attack_Type")).value);
         Assert.Equal(["Animation 'AA_Bare' lists no variant"], _rig.Host.Log.Errors);
     }
 

@@ -12,7 +12,7 @@ public sealed class PlayerAttackAnimationTests
         [.. rig.Recorder.OwnFires.Where(f => f.Event is PlayerAttackAudioEvent).Select(f => (PlayerAttackAudioEvent)f.Event)];
 
     private static string AttackType(PlayerAnimationRig rig) =>
-        rig.Get<AudioParameterComponent>(rig.Player).TryGetParameter(PlayerAnimationSystem.ATTACK_TYPE_PARAMETER, out var p) ? p.Text! : "(none)";
+        rig.Get<AudioParameterComponent>(rig.Player).TryGetParameter(PlayerAnimationSystem.ATTACK_TYPE_PARAMETER, out var p) ? ((ParameterString)p).value! : "(none)";
 
     // The variant's number comes before the triggers; the item's row wins over the player's, and only an item with one.
     [Theory]

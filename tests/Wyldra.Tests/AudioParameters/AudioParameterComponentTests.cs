@@ -9,27 +9,31 @@ public sealed class AudioParameterComponentTests
     {
         var audio = new AudioParameterComponent();
 
-        audio.AddFloatParameter("AI_Attack_Index", 1f);
+        audio.AddStringParameter("AI_Attack_Index", "Pinch");
         audio.AddFloatParameter("AI_Attack_Index", 2f);
-        audio.AddStringParameter("Attack_Type", "Swing_Light");
         audio.AddFloatParameter("Attack_Type", 3f);
-        audio.AddStringParameter("Surface", "Sand");
+        audio.AddStringParameter("Attack_Type", "Swing_Light");
+        audio.AddStringParameter("Surface", null);
 
-        Assert.Equal(2f, audio.GetParameter("AI_Attack_Index").Value);
-        Assert.Equal(new AudioParameter("Attack_Type", 3f, null), audio.GetParameter("Attack_Type"));
-        Assert.Equal("Sand", audio.GetParameter("Surface").Text);
-        Assert.Equal(2, audio.FloatParameters.Count);
+        var index = Assert.IsType<ParameterFloat>(audio.GetParameter("AI_Attack_Index"));
+        Assert.Equal(("AI_Attack_Index", 2f), (index.ParameterId, index.Value));
+        var attack = Assert.IsType<ParameterString>(audio.GetParameter("Attack_Type"));
+        Assert.Equal(("Attack_Type", "Swing_Light"), (attack.ParameterId, attack.value));
+        Assert.Null(Assert.IsType<ParameterString>(audio.GetParameter("Surface")).value);
     }
 
     [Fact]
-    public void A_missing_parameter_fails_naming_it()
+    public void A_missing_parameter_fails_naming_it_and_names_are_compared_exactly()
     {
         var audio = new AudioParameterComponent();
-        audio.AddFloatParameter("AI_Attack_Index", 0f);
+        audio.AddFloatParameter("Attack_Type", 0f);
 
-        var error = Assert.Throws<KeyNotFoundException>(() => audio.GetParameter("Attack_Type"));
+        var error = Assert.Throws<KeyNotFoundException>(() => audio.GetParameter("AI_Attack_Index"));
 
-        Assert.Contains("'Attack_Type'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("'AI_Attack_Index'", error.Message, StringComparison.Ordinal);
+        Assert.False(audio.TryGetParameter("AI_Attack_Index", out _));
         Assert.False(audio.TryGetParameter("attack_type", out _));
+        Assert.True(audio.TryGetParameter("Attack_Type", out var found));
+        Assert.Same(audio.GetParameter("Attack_Type"), found);
     }
 }

@@ -126,7 +126,9 @@ public sealed class StageLintTests
     {
         Assert.Empty(Lint(["Stage_A"], "AI_Crab:AiAgent", CrabLibraries(omit: "")));
 
-        Assert.Equal([$"content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 0 object \"AI_Crab:AiAgent\": no {omit} \"AI_Crab\""],
+        // A kind that is no creature leaves its ambience row naming none too.
+        string[] audio = omit == "creature" ? ["content/config/Config_Audio.json: ambientAudioConstants \"AI_Crab\" field Id: no creature \"AI_Crab\""] : [];
+        Assert.Equal([.. audio, $"content/stages/Stage_A.tmj: marker \"Markers/Pile\" entry 0 object \"AI_Crab:AiAgent\": no {omit} \"AI_Crab\""],
             Lint(["Stage_A"], "AI_Crab:AiAgent", CrabLibraries(omit)));
     }
 

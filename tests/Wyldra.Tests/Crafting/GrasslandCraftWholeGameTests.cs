@@ -19,7 +19,7 @@ namespace Wyldra.Tests.Crafting;
 
 /// <summary>
 /// A new game on Grassland with the development keys, played with the keyboard: the stage's sticks and stones are
-/// walked over, C crafts an axe, Space held fells a tree with it, then a save from the settings and a Continue after
+/// walked over, C crafts an axe, Space pressed at each swing fells a tree with it, then a save from the settings and a Continue after
 /// a restart, where the unlocked recipes are still unlocked and craftable. The stage's own axe is left lying.
 /// </summary>
 [LongCases]
@@ -132,7 +132,7 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         Assert.True(Entities.Exists(stageAxe));
         Assert.Contains(DiagnosticsPanel.Snapshot(), l => l.EndsWith("last craft R_Axe", StringComparison.Ordinal));
 
-        // 3. Up to the nearest tree, Space held until it falls: gone, its wood around it, and the axe task counted.
+        // 3. Up to the nearest tree, Space pressed at each swing until it falls: gone, its wood around it, and the axe task counted.
         var owner = Entities.CreateEntity();
         Entities.AddComponent<TrackedTasks>(owner).Tasks.Add(Step("TK_ChopWithAxe", 3));
         _game.Resolve<TaskRegistrySystem>().RegisterTask(H("TK_ChopWithAxe"));
@@ -141,10 +141,10 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         _walk.UpToFacing(treeAt);
         var harvests = new List<HarvestEvent>();
         _game.Resolve<GameplayEvents>().Listen<HarvestEvent>(harvests.Add);
-        _game.Host.Host.KeyboardDevice.Press(Key.Space);
+        var swing = new SwingKey(_game);
         // Stepped frames that wait for the run's work on workers between them, as every other wait here does.
-        _game.Host.StepUntil(() => harvests.Count > 0, 600);
-        _game.Host.Host.KeyboardDevice.Release(Key.Space);
+        _game.Host.StepUntil(() => harvests.Count > 0 || swing.Frame(), 600);
+        swing.Release();
         Assert.Equal((Tree, Axe), (Assert.Single(harvests).HarvestableId, harvests[0].ItemUsedId));
         _game.Host.RunFrames(3);
         Assert.False(Entities.Exists(tree));

@@ -163,9 +163,7 @@ public sealed class GrasslandGravestoneTests : IDisposable
         // Face it from its high-y side and swing until it breaks.
         Teleport(Offset(grave, 0f, 1.2f));
         Hold(Key.Right, Key.Down, () => CellsAlongY(grave) < 1.0f);
-        Keys.Press(Key.Space);
-        Game.RunUntil(() => !Entities.Exists(gravestone));
-        Keys.Release(Key.Space);
+        new SwingKey(Game).Until(() => !Entities.Exists(gravestone));
         Teleport(grave);
         Game.RunUntil(() => lost.All(l => Entities.GetSingleton<InventoryData>().GetItemAmount(l.Key) == held[l.Key] + l.Value));
 

@@ -12,7 +12,7 @@ namespace Wyldra.Tests.Damage;
 
 /// <summary>
 /// A new game on Grassland with the development keys: the starter kit, a walk up to the nearest crate with the
-/// arrow keys, and Space held.
+/// arrow keys, and Space pressed at each swing.
 /// </summary>
 public sealed class GrasslandAttackTests : IDisposable
 {
@@ -52,7 +52,7 @@ public sealed class GrasslandAttackTests : IDisposable
     }
 
     [Fact]
-    public void Holding_space_at_a_crate_hits_it_once_per_swing_at_the_clips_event_wears_the_axe_and_charges_the_bar()
+    public void Pressing_space_at_a_crate_hits_it_once_per_swing_at_the_clips_event_wears_the_axe_and_charges_the_bar()
     {
         Keys.Tap(Key.L);
         _game.Host.RunFrames(5);
@@ -76,13 +76,14 @@ public sealed class GrasslandAttackTests : IDisposable
         float durability = inventory.HotkeySlots.EquippedItem.Durability;
         var drops = new List<(long Frame, float Health)>();
         float last = health.Value;
-        Keys.Press(Key.Space);
+        var swing = new SwingKey(_game);
         for (int i = 0; i < 30; i++)
         {
+            swing.Frame();
             _game.Host.Step();
             if (health.Value != last) drops.Add((_game.Host.Frame, last = health.Value));
         }
-        Keys.Release(Key.Space);
+        swing.Release();
         for (int i = 0; i < 20; i++)
         {
             _game.Host.Step();

@@ -18,8 +18,8 @@ namespace Wyldra.Tests.Damage;
 
 /// <summary>
 /// New games on Grassland with the starter kit's axe: the player walks up to a crab until it is about to strike,
-/// then holds Space with the arrows pointing at it, as a new player does; the crab strikes from its own attack
-/// distance, and a held attack keeps the player where it stands.
+/// then presses Space at each swing with the arrows pointing at it, as a new player does; the crab strikes from its
+/// own attack distance, and a held attack keeps the player where it stands.
 /// </summary>
 [LongCases]
 public sealed class GrasslandCrabFightTests : IDisposable
@@ -72,7 +72,7 @@ public sealed class GrasslandCrabFightTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Holding_space_where_a_crab_strikes_kills_it_in_four_axe_hits_each_one_flinching_it_and_the_kill_counts(bool meadow)
+    public void Pressing_space_at_each_swing_where_a_crab_strikes_kills_it_in_four_axe_hits_each_one_flinching_it_and_the_kill_counts(bool meadow)
     {
         Keys.Tap(Key.L);
         _game.Host.RunFrames(5);
@@ -89,7 +89,7 @@ public sealed class GrasslandCrabFightTests : IDisposable
         events.Listen<PlayerStartAttackEvent>(e => swings.Add($"{e.Targets.Length}@{Planar(crab.SceneObject!.Position - Player.SceneObject!.Position)}"));
         int crabKills = 0;
         events.Listen<AIAgentKilledEvent>(e => { if (e.AgentId == Crab) crabKills++; });
-        // Walk at the crab until it is within its strike distance, then hold Space, the arrows pointing at the crab.
+        // Walk at the crab until it is within its strike distance, then press Space at each swing, the arrows pointing at the crab.
         Assert.True(_game.StepForGameTime(() =>
         {
             var d = Planar(crab.SceneObject.Position - Player.SceneObject!.Position);
@@ -97,12 +97,13 @@ public sealed class GrasslandCrabFightTests : IDisposable
             return d.Length() < 2.2f;
         }, 8), $"crab {crab.SceneObject.Position} player {Player.SceneObject!.Position}");
         Hold([]);
-        Keys.Press(Key.Space);
+        var swing = new SwingKey(_game);
         string flinch = "None";
         Animator? animator = null;
         bool dead = _game.StepForGameTime(() =>
         {
             if (!Entities.Exists(crab) || Entities.GetComponent<Health>(crab).Value <= 0f) return true;
+            swing.Frame();
             Hold(Aim(Planar(crab.SceneObject!.Position - Player.SceneObject!.Position)));
             animator ??= Entities.TryGetComponent<ActiveProxyId>(crab, out var proxy) ? proxy.ReferenceManager?.SceneObject.GetComponent<Animator>() : null;
             if (animator is null) return false;
@@ -112,7 +113,7 @@ public sealed class GrasslandCrabFightTests : IDisposable
             flinch = now;
             return false;
         }, 15);
-        Keys.Release(Key.Space);
+        swing.Release();
         Hold([]);
         _game.Host.RunFrames(60);
 

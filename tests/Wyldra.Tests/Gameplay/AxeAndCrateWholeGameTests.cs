@@ -13,7 +13,8 @@ namespace Wyldra.Tests.Gameplay;
 
 /// <summary>
 /// A new game on Grassland with the development features, played with the keys: walk over the stage's axe, walk up to the
-/// nearest crate and hold Space until it breaks; its drops then settle, glide to the player and enter the backpack.
+/// nearest crate and press Space at each swing until it breaks; its drops then settle, glide to the player and enter
+/// the backpack.
 /// </summary>
 public sealed class AxeAndCrateWholeGameTests : IDisposable
 {
@@ -109,11 +110,15 @@ public sealed class AxeAndCrateWholeGameTests : IDisposable
         Assert.InRange(Vector2.Distance(PlayerAt(), crateAt), 0f, 1.3f);
 
         Assert.Equal(0, Inventory.GetItemAmount(Wood).Value);
-        // Space held swings again each time the axe's cooldown allows, until the crate breaks.
+        // Space pressed again each time the axe's cooldown allows, until the crate breaks.
         bool Broken() => !Entities.Exists(crate) || Entities.HasComponent<Killed>(crate);
-        Keyboard.Press(Key.Space);
-        for (int frame = 0; frame < 600 && !Broken(); frame++) _game.Host.Step();
-        Keyboard.Release(Key.Space);
+        var swing = new SwingKey(_game);
+        for (int frame = 0; frame < 600 && !Broken(); frame++)
+        {
+            swing.Frame();
+            _game.Host.Step();
+        }
+        swing.Release();
         Assert.True(Broken(), "the crate did not break");
 
         // Within 3 s of game time every drop has landed, glided to the player and gone into the backpack.

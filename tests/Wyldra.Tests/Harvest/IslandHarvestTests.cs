@@ -13,7 +13,7 @@ namespace Wyldra.Tests.Harvest;
 
 /// <summary>
 /// A game started on Island with the development keys: the kit's axe, a walk up to the nearest tree with the arrow
-/// keys, and Space held until it falls.
+/// keys, and Space pressed at each swing until it falls.
 /// </summary>
 public sealed class IslandHarvestTests : IDisposable
 {
@@ -43,7 +43,7 @@ public sealed class IslandHarvestTests : IDisposable
     private InventoryData Inventory => Entities.GetSingleton<InventoryData>();
 
     [Fact]
-    public void Holding_space_at_the_nearest_tree_fells_it_with_the_axe_and_its_wood_comes_into_the_backpack()
+    public void Pressing_space_at_each_swing_at_the_nearest_tree_fells_it_with_the_axe_and_its_wood_comes_into_the_backpack()
     {
         StartOnIsland();
         _game.Host.Host.KeyboardDevice.Tap(Key.L);
@@ -57,9 +57,13 @@ public sealed class IslandHarvestTests : IDisposable
         var harvests = new List<HarvestEvent>();
         _game.Resolve<GameplayEvents>().Listen<HarvestEvent>(harvests.Add);
         int wood = Inventory.GetItemAmount(Wood).Value;
-        _game.Host.Host.KeyboardDevice.Press(Key.Space);
-        for (int frame = 0; frame < 600 && harvests.Count == 0; frame++) _game.Host.Step();
-        _game.Host.Host.KeyboardDevice.Release(Key.Space);
+        var swing = new SwingKey(_game);
+        for (int frame = 0; frame < 600 && harvests.Count == 0; frame++)
+        {
+            swing.Frame();
+            _game.Host.Step();
+        }
+        swing.Release();
 
         var harvest = Assert.Single(harvests);
         Assert.Equal((Tree, Axe), (harvest.HarvestableId, harvest.ItemUsedId));

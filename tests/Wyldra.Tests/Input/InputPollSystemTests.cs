@@ -87,7 +87,7 @@ public sealed class InputPollSystemTests : WorldFixture
     }
 
     [Fact]
-    public void The_action_button_is_seen_by_the_simulation_of_every_frame_the_action_is_held_and_ends_with_each()
+    public void Holding_the_action_leaves_the_action_button_to_the_hud_so_the_poll_never_presses_it()
     {
         _source.InputActions = new InputActions();
         _source.InputActions.Enable();
@@ -98,13 +98,12 @@ public sealed class InputPollSystemTests : WorldFixture
 
         Host.Host.KeyboardDevice.Press(Key.Space);
         Host.Step();
-        Assert.False(Get<PrimaryButtonInput>(player).Enabled);
         Host.Step();
         Host.Host.KeyboardDevice.Release(Key.Space);
         Host.Step();
-        Host.Step();
 
-        Assert.Equal([true, true, false, false], probe.Seen);
+        Assert.True(_source.InputActions.Gameplay.Action.WasReleasedThisFrame());
+        Assert.Equal([false, false, false], probe.Seen);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Wyldra.Tests.Inventory;
 
 /// <summary>
 /// A new game on Grassland: the combat badges come as their rewards and the first is worn (V), which the fearless
-/// badge then replaces; an axe about to break, in the hand, hits the nearest crate while Space is held.
+/// badge then replaces; an axe about to break, in the hand, hits the nearest crate as Space is pressed at each swing.
 /// </summary>
 [LongCases]
 public sealed class FearlessBadgeFlimsyWholeGameTests : IDisposable
@@ -70,17 +70,16 @@ public sealed class FearlessBadgeFlimsyWholeGameTests : IDisposable
         events.Listen<ItemDestroyedEvent>(e => { if (e.ItemId == Axe) destroyed++; });
         var health = Entities.GetComponent<Health>(crate);
         float full = health.Value;
-        var keys = _game.Host.Host.KeyboardDevice;
-        keys.Press(Key.Space);
-        _game.RunUntil(() => flimsy + destroyed > 0);
+        var swing = new SwingKey(_game);
+        _game.RunUntil(() => flimsy + destroyed > 0 || swing.Frame());
         // The breaking hit was struck with the whole axe.
-        _game.RunUntil(() => health.Value < full);
+        _game.RunUntil(() => health.Value < full || swing.Frame());
         float afterBreak = health.Value;
         Assert.Equal(full - 10f, afterBreak);
         if (fearless)
         {
-            _game.RunUntil(() => health.Value < afterBreak, maxFrames: 300);
-            keys.Release(Key.Space);
+            _game.RunUntil(() => health.Value < afterBreak || swing.Frame(), maxFrames: 300);
+            swing.Release();
             Assert.Equal(afterBreak - 1f, health.Value);
             Assert.Equal((1, 0), (flimsy, destroyed));
             Assert.Equal(Axe, Hand.Item);
@@ -88,7 +87,7 @@ public sealed class FearlessBadgeFlimsyWholeGameTests : IDisposable
         }
         else
         {
-            keys.Release(Key.Space);
+            swing.Release();
             _game.Host.RunFrames(30);
             Assert.Equal((0, 1), (flimsy, destroyed));
             Assert.True(Hand.IsEmpty);

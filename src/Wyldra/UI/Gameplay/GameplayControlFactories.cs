@@ -15,6 +15,8 @@ internal static class GameplayControlFactories
         UIFactories.Register(new UIFactory<NotificationIndicatorTemplate>(static () => new NotificationIndicatorTemplate()));
         UIFactories.Register(new UIFactory<ItemStatTemplate>(static () => new ItemStatTemplate()));
         UIFactories.Register(new UIFactory<ItemInfoPanelTemplate>(static () => new ItemInfoPanelTemplate()));
+        UIFactories.Register(new UIFactory<DaysSurvivedCalendarTemplate>(static () => new DaysSurvivedCalendarTemplate()));
+        UIFactories.Register(new UIFactory<DaysSurvivedCalendarHUDTemplate>(static () => new DaysSurvivedCalendarHUDTemplate()));
         SlotControlFactories.Register();
     }
 }

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Wyldra.Audio.UI;
 using Wyldra.UI.Gameplay.Controls;
 using Wyldra.UI.Gameplay.Templates;
 
@@ -11,9 +12,8 @@ internal static class SlotControlFactories
     {
         UIFactories.Register(new UIFactory<ItemImage>(static () => new ItemImage())
             .Attribute("scale-down-small-sprites", false, static (e, v) => e.ScaleDownSmallSprites = v));
-        UIFactories.Register(new UIFactory<ItemButton>(static () => new ItemButton())
-            .Attribute("EventString", "", static (e, v) => e.EventString = v));
-        UIFactories.Register(new UIFactory<InventoryStackButton>(static () => new InventoryStackButton()));
+        UIFactories.Register(AudioButton.Reader(static () => new ItemButton()));
+        UIFactories.Register(AudioButton.Reader(static () => new InventoryStackButton()));
         UIFactories.Register(new UIFactory<ActionTemplate>(static () => new ActionTemplate()));
         UIFactories.Register(new UIFactory<HotkeyButtonTemplate>(static () => new HotkeyButtonTemplate()));
         UIFactories.Register(new UIFactory<InventoryItemTemplate>(static () => new InventoryItemTemplate()));

@@ -113,3 +113,37 @@ public class ValueJsonFormTests
         Assert.Equal("9", JsonSerializer.Serialize(new Id(9), new JsonSerializerOptions()));
     }
 }
+
+public class EventReferenceJsonFormTests
+{
+    private struct SoundRow
+    {
+#pragma warning disable CS0649 // Set by the serializer.
+        public Engine.Audio.EventReference Sound;
+#pragma warning restore CS0649
+    }
+
+    [Theory]
+    [InlineData("""{"Sound":"event:/UI/Tick"}""", "event:/UI/Tick", """{"Sound":"event:/UI/Tick"}""")]
+    [InlineData("""{"Sound":""}""", "", """{"Sound":""}""")]
+    public void An_event_is_read_from_its_path_as_the_bank_names_it_and_written_back_as_that_path(string json, string path, string written)
+    {
+        var row = JsonSerializer.Deserialize<SoundRow>(json, ConfigJson.Options);
+
+        Assert.Equal(Engine.Audio.EventReference.FromPath(path), row.Sound);
+        Assert.Equal(written, JsonSerializer.Serialize(row, ConfigJson.Options));
+    }
+
+    [Fact]
+    public void A_braced_guid_is_read_as_that_guid_and_one_never_read_from_a_path_is_written_as_its_guid()
+    {
+        var guid = new Guid("0f1e2d3c-4b5a-6978-8796-a5b4c3d2e1f0");
+        var json = $$"""{"Sound":"{{guid:B}}"}""";
+
+        var row = JsonSerializer.Deserialize<SoundRow>(json, ConfigJson.Options);
+
+        Assert.Equal(guid, row.Sound.ToGuid());
+        Assert.Equal(json, JsonSerializer.Serialize(row, ConfigJson.Options));
+        Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<SoundRow>("""{"Sound":3}""", ConfigJson.Options));
+    }
+}

@@ -1,5 +1,6 @@
 using Engine.UI;
 using Testing;
+using Wyldra.Audio.UI;
 using Wyldra.UI;
 
 namespace Wyldra.Tests.UI.Elements;
@@ -17,7 +18,7 @@ public sealed class ControlMarkupTests
             <Wyldra.UI.AssetImage name="image" asset-id="T_Axe" />
             <Wyldra.UI.RadialProgress name="ring" progress="0.0004" />
             <Wyldra.UI.PFXElement name="pfx" particle-name="Sparkle" />
-            <Wyldra.UI.AudioButton name="audio" text="Play" EventString="event:/UI/Click" />
+            <Wyldra.Audio.UI.AudioButton name="audio" EventString="event:/UI/Click" />
             <Wyldra.UI.ImageButton name="imageButton" EventString="event:/UI/Open" />
             <Wyldra.UI.FillSlider name="slider" low-value="0" high-value="10" value="5" />
             <Wyldra.UI.ToggleSwitch name="switch" value="true" />
@@ -51,7 +52,7 @@ public sealed class ControlMarkupTests
             <Wyldra.UI.AssetImage name="image" />
             <Wyldra.UI.RadialProgress name="ring" />
             <Wyldra.UI.PFXElement name="pfx" />
-            <Wyldra.UI.AudioButton name="audio" />
+            <Wyldra.Audio.UI.AudioButton name="audio" />
             """);
 
         var label = tree.Q<LabelBestFit>("label")!;

@@ -1,4 +1,5 @@
 using Kestrune.ECSConfig;
+using Wyldra.Audio.UI;
 
 namespace Wyldra.UI.Gameplay.Controls;
 
