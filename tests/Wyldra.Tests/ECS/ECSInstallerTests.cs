@@ -99,9 +99,10 @@ public sealed class ECSInstallerTests
                 "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  TravelerCombatSystem", "  NpcSpawnSystem", "  RespawnSystem", "  DespawnSystem",
                 "  BuildingInteractionSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  WeatherVisualSystem", "  PlayerRespawnSystem",
                 "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
-                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  CameraSystem", "Fixed-update systems:",
+                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  CameraSystem", "  PickUpItemNotificationSystem",
+                "Fixed-update systems:",
                 "  TeleportSystem"],
-            lines.GetRange(init, 139));
+            lines.GetRange(init, 140));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
