@@ -37,8 +37,8 @@ internal static class PreviewGameControls
         AssetImage.UseSprites(new AssetImageSprites(new Lazy<SpriteLoader>(() => loader), new LaunchedHost { Host = host }, new World()));
     }
 
-    /// <summary>Fills every text written "@" + key that a table of the default language has.</summary>
-    public static void FillTexts(UIElement root, AssetCatalog content)
+    /// <summary>Every text of the default language's tables, by key.</summary>
+    public static Dictionary<string, string> Texts(AssetCatalog content)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in content.Entries.Select(e => e.Key).Where(k => k.StartsWith(TablePrefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
@@ -48,6 +48,14 @@ internal static class PreviewGameControls
             foreach (var (name, text) in StringTableFile.Texts(table.Asset!.RootElement) ?? []) texts.TryAdd(name, text);
             content.Release(key);
         }
+        return texts;
+    }
+
+    /// <summary>Fills every text written "@" + key that a table of the default language has.</summary>
+    public static void FillTexts(UIElement root, AssetCatalog content) => FillTexts(root, Texts(content));
+
+    public static void FillTexts(UIElement root, IReadOnlyDictionary<string, string> texts)
+    {
         foreach (var element in root.Query<TextElement>().ToList())
         {
             if (element.text.StartsWith('@') && texts.TryGetValue(element.text[1..], out var text)) element.text = text;

@@ -79,6 +79,8 @@ internal static class UiPreviewProgram
             host.Catalog = content;
             PreviewGameControls.ShareSprites(host, content);
             PreviewSlots.Prepare(content);
+            var texts = PreviewGameControls.Texts(content);
+            PreviewItemStats.Prepare(content, texts);
             new SceneObject("Camera").AddBehaviour<Camera>().BackgroundColor = Backdrop;
             var document = new SceneObject(sources.Markup.name).AddBehaviour<UIDocument>();
             document.panelSettings = new PanelSettings
@@ -90,8 +92,9 @@ internal static class UiPreviewProgram
             var root = document.rootVisualElement;
             foreach (var sheet in sources.Styles) root.styleSheets.Add(sheet);
             sources.Markup.InstantiateInto(root);
-            PreviewGameControls.FillTexts(root, content);
+            PreviewGameControls.FillTexts(root, texts);
             PreviewSlots.Bind(root);
+            PreviewItemStats.Bind(root, host.Loop.Waits);
 
             host.FrameLimit = MaxWaitFrames;
             bool shooting = false;
@@ -110,13 +113,13 @@ internal static class UiPreviewProgram
         return written ? 0 : 1;
     }
 
-    /// <summary>Whether the default font and every image of the tree have arrived (or failed).</summary>
+    /// <summary>Whether the default font and every image of the tree have arrived (or failed), and the tooltip is placed.</summary>
     private static bool Ready(UIElement root, bool hasFont)
     {
         if (hasFont && PanelRegistry.Current.fonts.Find(PanelFonts.DefaultKey) == Font.Fixed) return false;
         foreach (var image in root.Query<Image>().ToList())
             if (image.loading is { IsCompleted: false }) return false;
-        return PreviewGameControls.ImagesReady(root) && PreviewSlots.ImagesReady(root);
+        return PreviewGameControls.ImagesReady(root) && PreviewSlots.ImagesReady(root) && PreviewItemStats.ToolTipPlaced;
     }
 
     private static string? FindContent()

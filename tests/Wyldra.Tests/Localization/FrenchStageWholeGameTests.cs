@@ -42,8 +42,6 @@ public sealed class FrenchStageWholeGameTests
         Assert.Contains("Sac plein", shown);
         Assert.Contains("Plus de place pour ça. Jetez ou utilisez un objet pour en faire.", shown);
         Assert.Contains("F  Utiliser : Forge", shown);
-        Assert.Contains("P  Paramètres", shown);
-        Assert.Contains("T  Voyager : Île", shown);
 
         PickLanguageInTheSettings(game, "English");
 
@@ -52,8 +50,6 @@ public sealed class FrenchStageWholeGameTests
         Assert.Contains(objective, l => l.EndsWith("Pick up stones", StringComparison.Ordinal));
         shown = Shown(game);
         Assert.Contains("F  Use the Forge", shown);
-        Assert.Contains("P  Settings", shown);
-        Assert.Contains("T  Travel to Island", shown);
         Assert.DoesNotContain(shown, t => t.Contains("Ramasser", StringComparison.Ordinal) || t.Contains("Utiliser", StringComparison.Ordinal)
             || t.Contains("Paramètres", StringComparison.Ordinal) || t.Contains("Voyager", StringComparison.Ordinal));
     }

@@ -12,20 +12,19 @@ namespace Wyldra.Tests.UI;
 public sealed class GameplayKeysStandInTests
 {
     [Fact]
-    public void The_hint_names_the_next_stage_and_t_travels_there()
+    public void The_travel_key_goes_on_to_each_next_stage_and_no_key_hint_covers_the_lower_left()
     {
         using var run = new GameplayRun();
         run.Play("Grassland");
         run.Game.Host.Step();
         var surface = run.Game.Host.Host.Surface;
-        Assert.Contains("T  Travel to Island", surface.Texts);
+        Assert.DoesNotContain(surface.Texts, t => t.StartsWith("T  ", StringComparison.Ordinal) || t.StartsWith("P  ", StringComparison.Ordinal));
 
         run.Game.Host.Host.KeyboardDevice.Tap(Key.T);
         run.RunUntilInStage("Island");
         run.Game.Host.Step();
-
-        Assert.Contains("T  Travel to Marsh", surface.Texts);
-        Assert.DoesNotContain("T  Travel to Island", surface.Texts);
+        run.Game.Host.Host.KeyboardDevice.Tap(Key.T);
+        run.RunUntilInStage("Marsh");
     }
 
     [Theory]

@@ -13,6 +13,8 @@ internal static class GameplayControlFactories
         UIFactories.Register(new UIFactory<BuildingTitleTemplate>(static () => new BuildingTitleTemplate()));
         UIFactories.Register(new UIFactory<BuildingBackgroundTemplate>(static () => new BuildingBackgroundTemplate()));
         UIFactories.Register(new UIFactory<NotificationIndicatorTemplate>(static () => new NotificationIndicatorTemplate()));
+        UIFactories.Register(new UIFactory<ItemStatTemplate>(static () => new ItemStatTemplate()));
+        UIFactories.Register(new UIFactory<ItemInfoPanelTemplate>(static () => new ItemInfoPanelTemplate()));
         SlotControlFactories.Register();
     }
 }

@@ -16,16 +16,15 @@ using Wyldra.Startup;
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>
-/// Keyboard stand-in for the in-stage screens, with its keys shown as hints in a corner. In "inStage": the "UI" map's
-/// "Pause" (P, a gamepad's select or start) opens the settings, returning to "inStage", and T travels to the next stage of the progression (from the last, to the first). In "settings" the
-/// screen's own Save and Close save and go back; a line says when saving is off for the run. With the
-/// development features on, the stage's render and collider meshes are drawn as wireframes over it.
+/// Keyboard stand-in for the in-stage screens. In "inStage": the "UI" map's "Pause" (P, a gamepad's select or start)
+/// opens the settings, returning to "inStage", and T travels to the next stage of the progression (from the last, to
+/// the first); the keys are not drawn, as the on-screen stick has the lower left. In "settings" the screen's own Save
+/// and Close save and go back; a line in the lower left says when saving is off for the run. With the development
+/// features on, the stage's render and collider meshes are drawn as wireframes over it.
 /// </summary>
 public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
 {
     private const int LineSize = 20;
-    public const string SettingsKey = "View_Gameplay.Keys.Settings";
-    public const string TravelKey = "View_Gameplay.Keys.Travel";
     public const string SavingOffKey = "View_Gameplay.Keys.SavingOff";
     private static readonly Color Shade = new(0, 0, 0, 140);
 
@@ -34,14 +33,12 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private StageConfig? _stageConfig;
     private Lazy<IStageLoader[]>? _stageLoaders;
     private SaveRecovery? _recovery;
-    private readonly string[] _inStageLines = ["", ""];
     private readonly string[] _savingOffSettingsLines = [""];
     private IInputSource? _input;
     private FollowedLocaliser? _texts;
     private string? _travelTarget;
     private string? _travelTargetFrom;
     private bool _travelTargetKnown;
-    private string? _travelLineTarget;
     private bool _linesBuilt;
 
     // Over the stage and the title, below the error screen and the overlay.
@@ -134,22 +131,11 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     public void Draw(IDrawSurface surface)
     {
         if (_gameMode?.IsInState(GameModeStates.Gameplay) != true) return;
-        // The lines are built when the travel target or the language changes, not every frame.
+        // The line is built when the language changes, not every frame.
         if (_texts!.TakeLanguageChanged()) _linesBuilt = false;
-        if (!_linesBuilt || !string.Equals(_travelLineTarget, _travelTarget, StringComparison.Ordinal)) BuildLines();
-        string[] lines;
-        if (_gameplay!.IsInState(GameplayStates.InStage))
-        {
-            lines = _inStageLines;
-        }
-        else if (_gameplay.IsInState(GameplayStates.Settings) && _recovery?.SavingOffReason is not null)
-        {
-            lines = _savingOffSettingsLines;
-        }
-        else
-        {
-            return;
-        }
+        if (!_linesBuilt) BuildLines();
+        if (!_gameplay!.IsInState(GameplayStates.Settings) || _recovery?.SavingOffReason is null) return;
+        var lines = _savingOffSettingsLines;
         float x = 12, y = surface.Height - (lines.Length * (LineSize + 6)) - 12;
         surface.FillRect(0, y - 6, 260, surface.Height - y + 6, Shade);
         foreach (var line in lines)
@@ -162,10 +148,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private void BuildLines()
     {
         _linesBuilt = true;
-        _travelLineTarget = _travelTarget;
-        _inStageLines[0] = _texts!.Text(SettingsKey);
-        _inStageLines[1] = _travelTarget is null ? "" : _texts.Text(TravelKey, StageNames.Shown(_stageConfig!, _texts, _travelTarget));
-        _savingOffSettingsLines[0] = _texts.Text(SavingOffKey);
+        _savingOffSettingsLines[0] = _texts!.Text(SavingOffKey);
     }
 
     private IKeyboard KeyboardDevice => SceneObject.Host.Get<IKeyboard>() ?? Keyboard.None;

@@ -9,6 +9,7 @@ public sealed class GameplaySpriteKeys : IContentKeyList
     public static IReadOnlyList<string> SpriteKeys { get; } =
     [
         CircularMeterBar.DefaultIcon,
+        .. Templates.ItemStatCreator.STAT_ICONS.Values,
     ];
 
     public static IReadOnlyList<string> EffectIds { get; } = [];

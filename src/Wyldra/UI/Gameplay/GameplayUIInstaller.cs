@@ -17,7 +17,10 @@ public sealed class GameplayUIInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<GameplayViewRoutes>()
+        .Bind<Views.ThumbStickView>()
         .Bind<Views.MetersView>()
+        .Bind<Views.TimeOfDayView>()
+        .Bind<Views.ToolTipView>()
         .Bind<InterfaceRootDisplay>()
         .Bind<NotBuiltStandInView>()
         .Bind<ScreenStandInFallback>().ResolveOnInstall()
