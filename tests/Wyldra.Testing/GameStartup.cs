@@ -170,6 +170,23 @@ public sealed class GameStartup : IDisposable
         button.SendEvent(click);
     }
 
+    /// <summary>A real press and release of the left mouse button over the element's middle, a frame each.</summary>
+    public void Click(Engine.UI.UIElement element)
+    {
+        var mouse = Host.Host.MouseDevice;
+        mouse.MoveTo(element.panel!.PanelToScreen(element.worldBound.Center));
+        Host.Step();
+        mouse.Press(Engine.Input.MouseButton.Left);
+        Host.Step();
+        mouse.Release(Engine.Input.MouseButton.Left);
+        Host.Step();
+    }
+
+    /// <summary>The round action button of the stage's HUD.</summary>
+    public Engine.UI.UIElement ActionButton =>
+        ((Wyldra.UI.Gameplay.Views.HUDButtonsView)Resolve<Wyldra.UI.Views.ViewHandler>().GetView(Wyldra.UI.Gameplay.GameplayViews.HUD_BUTTONS)!)
+        .MainActionButton!.ActionButton!;
+
     /// <summary>A key held for one frame, as the input actions read it (a tap only makes a key pressed, never down).</summary>
     public void PressAndRelease(Engine.Input.Key key)
     {

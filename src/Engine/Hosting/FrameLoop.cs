@@ -9,7 +9,7 @@ using Engine.Scene;
 namespace Engine.Hosting;
 
 /// <summary>
-/// One frame of the game, in a fixed order: main-thread pump and frame waits; input actions; due fixed steps; per-frame
+/// One frame of the game, in a fixed order: main-thread pump and frame waits; input actions; the pointer-down message; due fixed steps; per-frame
 /// updates; post-update hooks (navigation); late updates; animators; UI update; draw (the world through the main camera, the screen overlays, then the
 /// immediate-mode painters);
 /// end-of-frame destroys; frame count + 1. Both hosts run exactly this.
@@ -125,6 +125,8 @@ public sealed class FrameLoop
         // Before the fixed steps, so every system and behaviour of the frame sees the frame's actions.
         try { InputSystem.Update(); }
         catch (Exception e) { Log.Exception(e, "Input actions"); }
+        try { PointerDownDispatch.Update(); }
+        catch (Exception e) { Log.Exception(e, "Pointer down"); }
 
         int steps = Clock.TakeDueFixedSteps();
         for (int i = 0; i < steps; i++)

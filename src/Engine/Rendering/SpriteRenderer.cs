@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scene;
 
 namespace Engine.Rendering;
 
@@ -8,7 +9,7 @@ namespace Engine.Rendering;
 /// The material's values change the colour and the corners (<see cref="MaterialLook"/>); a swaying picture is
 /// drawn as a free quad.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IDrawnRectangle
 {
     public Sprite? Sprite { get; set; }
 
@@ -21,6 +22,20 @@ public sealed class SpriteRenderer : Renderer
     public float DepthBias { get; set; }
 
     private protected override string KindName => "sprite renderer";
+
+    public bool TryGetDrawnRectangle(out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        var sprite = Sprite;
+        if (sprite is null) return false;
+        var lossy = SceneObject.LossyScale;
+        if (lossy.X == 0f || lossy.Y == 0f) return false;
+        var position = SceneObject.Position;
+        var placed = sprite.Place(new Vector2(position.X, position.Y), new Vector2(lossy.X, lossy.Y));
+        min = placed.Min;
+        max = placed.Max;
+        return true;
+    }
 
     private protected override void CollectItems(RenderContext context)
     {

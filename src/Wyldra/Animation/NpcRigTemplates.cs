@@ -12,7 +12,8 @@ namespace Wyldra.Animation;
 /// Builds the camp characters' visuals in code and gives them to the catalogue as "RP_" + character: each the
 /// "BipedMedium" rig wearing its own material, with two gear parts over the front (an apron, and a tool in the
 /// right hand) that its animator "AC_Npc" shows by the int "NPC_level": none at tier 1, the apron at tier 2, both
-/// from tier 3. The controller's layer 1 bobs the walk while the bool "isMoving" is set.
+/// from tier 3. The controller's layer 1 bobs the walk while the bool "isMoving" is set. A trigger collider over the
+/// drawn bounds lets a press on the character use its building.
 /// </summary>
 public sealed class NpcRigTemplates : IRuntimeAssetLoader
 {
@@ -72,6 +73,7 @@ public sealed class NpcRigTemplates : IRuntimeAssetLoader
             renderer.Enabled = false;
             node.SetActive(false);
         }
+        RigTapArea.Add(root, RigTapArea.Biped);
         return root;
     }
 }

@@ -64,6 +64,7 @@ public sealed class TravelerRigTemplate : IRuntimeAssetLoader
         particles.Count = 16;
         particles.Reach = 0.6f;
         proxy.DeathParticle = particles;
+        RigTapArea.Add(root, RigTapArea.Biped);
         return root;
     }
 }

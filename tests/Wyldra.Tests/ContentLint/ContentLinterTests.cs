@@ -55,6 +55,8 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Stage.json: stageProgressionConstants field Stages[1].StageAssetId: no stage asset \"Stage_Island\"", l),
             l => Assert.Equal("BrokenContent/config/Config_StagePlayer.json: playerConstant: no row \"PC_Player\", which the player's factory reads", l),
             l => Assert.Equal("BrokenContent/config/Config_TimeOfDayEntityReplacement.json: timeOfDayEntityReplacementConstants \"CO_FlowerOpen\" field ReplacementEntity object \"CO_FlowerClosed:Flower\": no factory for class \"Flower\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_TouchInteraction.json: touchInteractionConstants \"BU_Froge\" field Id: no building or character \"BU_Froge\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_TouchInteraction.json: touchInteractionConstants: no row \"BU_Forge\" for the crafting building \"BU_Forge\", whose hub shows the row's icon", l),
             l => Assert.Equal("BrokenContent/config/Config_Weather.json: biomeWeatherConstants: no weather row \"BW_Island\" for stage \"Island\"", l),
             l => Assert.Equal("BrokenContent/config/Config_ZoneTracking.json: enteredZoneEventConstant \"TK_Unvisited\" field Id: no task \"TK_Unvisited\"", l),
             l => Assert.Equal("BrokenContent/localization/locales.json: locale \"fr-FR\": no table \"Game\" (asset \"Loc_fr-FR_Game\")", l),

@@ -160,10 +160,11 @@ public sealed class GrasslandGravestoneTests : IDisposable
         var pickUps = new List<PickUpItemEvent>();
         Game.Resolve<GameplayEvents>().Listen<PickUpItemEvent>(pickUps.Add);
 
-        // Face it from its high-y side and swing until it breaks.
+        // Face it from its high-y side and swing until it breaks: with the action button, as the camp stands close
+        // by and Space there would use its building as well.
         Teleport(Offset(grave, 0f, 1.2f));
         Hold(Key.Right, Key.Down, () => CellsAlongY(grave) < 1.0f);
-        new SwingKey(Game).Until(() => !Entities.Exists(gravestone));
+        SwingKey.OnActionButton(Game).Until(() => !Entities.Exists(gravestone));
         Teleport(grave);
         Game.RunUntil(() => lost.All(l => Entities.GetSingleton<InventoryData>().GetItemAmount(l.Key) == held[l.Key] + l.Value));
 

@@ -13,7 +13,7 @@ namespace Wyldra.Tests.Gameplay;
 
 /// <summary>
 /// A new game on Grassland with the development features, played with the keys: walk over the stage's axe, walk up to the
-/// nearest crate and press Space at each swing until it breaks; its drops then settle, glide to the player and enter
+/// nearest crate and click the action button at each swing until it breaks; its drops then settle, glide to the player and enter
 /// the backpack.
 /// </summary>
 public sealed class AxeAndCrateWholeGameTests : IDisposable
@@ -110,9 +110,10 @@ public sealed class AxeAndCrateWholeGameTests : IDisposable
         Assert.InRange(Vector2.Distance(PlayerAt(), crateAt), 0f, 1.3f);
 
         Assert.Equal(0, Inventory.GetItemAmount(Wood).Value);
-        // Space pressed again each time the axe's cooldown allows, until the crate breaks.
+        // The action button clicked again each time the axe's cooldown allows, until the crate breaks: the crate
+        // stands by the camp, where Space would use a building as well.
         bool Broken() => !Entities.Exists(crate) || Entities.HasComponent<Killed>(crate);
-        var swing = new SwingKey(_game);
+        var swing = SwingKey.OnActionButton(_game);
         for (int frame = 0; frame < 600 && !Broken(); frame++)
         {
             swing.Frame();

@@ -19,6 +19,7 @@ using Wyldra.StageItems;
 using Wyldra.Types;
 using Wyldra.UI.Gameplay;
 using Wyldra.UI.Views;
+using Wyldra.Tests.UI.TouchInteraction;
 
 namespace Wyldra.Tests.Gameplay;
 
@@ -110,8 +111,8 @@ public sealed class CampWholeGameTests : IDisposable
 
         // The forge: the smith's introduction, the panel, the farewell.
         StandBeside("BU_Forge", new Vector2(0.6f, 1.2f));
-        Assert.Equal(Assert.Single(Buildings("BU_Forge")), _game.Resolve<BuildingInteractKeyStandIn>().Target);
-        Press(Key.F);
+        Assert.Equal(Assert.Single(Buildings("BU_Forge")), _game.NearestTouchTarget());
+        Press(Key.Space);
         RunUntil(() => State == "gameplay.dialogue");
         var dialogue = Views.GetView(DialogueViewStandIn.ViewName)!;
         Assert.Equal(L("Dialogue.DLG_Smith.Name"), Text(dialogue, DialogueViewStandIn.NameLabel));
@@ -132,7 +133,7 @@ public sealed class CampWholeGameTests : IDisposable
 
         // The farm: once the farmer has talked, Produce; 30 s later three berries lie by the player.
         StandBeside("BU_Farm", new Vector2(-0.5f, -1.1f));
-        Press(Key.F);
+        Press(Key.Space);
         RunUntil(() => State == "gameplay.dialogue");
         Assert.NotEmpty(ReadConversation());
         RunUntil(() => State == "gameplay.buildingitemgenerator");
@@ -159,7 +160,7 @@ public sealed class CampWholeGameTests : IDisposable
         _game.Host.RunFrames(3, Step);
         var oldSmith = Entities.GetComponent<DialogueEntityLink>(Assert.Single(Buildings("BU_Forge"))).Value;
         StandBeside("BU_Forge", new Vector2(0.6f, 1.2f));
-        Press(Key.F);
+        Press(Key.Space);
         RunUntil(() => State == "gameplay.dialogue");
         ReadConversation();
         RunUntil(() => State == "gameplay.buildingcrafting");
@@ -231,7 +232,7 @@ public sealed class CampWholeGameTests : IDisposable
     private View OpenPanel(string building, Vector2 offset, string state)
     {
         StandBeside(building, offset);
-        Press(Key.F);
+        Press(Key.Space);
         RunUntil(() => State == "gameplay.dialogue");
         ReadConversation();
         RunUntil(() => State == state);

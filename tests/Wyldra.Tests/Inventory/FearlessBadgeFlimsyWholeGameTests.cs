@@ -56,9 +56,12 @@ public sealed class FearlessBadgeFlimsyWholeGameTests : IDisposable
         Entities.GetSingleton<InventoryCommandBuffer>().AddCommand(InventoryCommand.AddItem(Axe, 1, StackLocation.EquippedItemSlot, 0.5f));
         _game.RunUntil(() => Hand.Item == Axe);
 
+        // Held Space also uses the nearest touch button in reach: the crate is one away from the camp's buildings and people.
+        var touchable = Entities.GetComponentQuery<Wyldra.UI.TouchInteraction.TouchInteractionConstantsData>().GetEntities().Select(PlayerWalk.Ground).ToList();
         var crate = Entities.GetComponentQuery<StageObjectTypeIdData>().GetEntities()
             .Where(e => Entities.GetComponent<StageObjectTypeIdData>(e).Value.Id == CrateKind)
-            .MinBy(c => Vector2.Distance(PlayerWalk.Ground(c), PlayerWalk.Ground(_game.Player)));
+            .Where(c => touchable.TrueForAll(t => Vector2.Distance(t, PlayerWalk.Ground(c)) > 5f))
+            .MinBy(c => Vector2.Distance(PlayerWalk.Ground(c), PlayerWalk.Ground(_game.Player)))!;
         new PlayerWalk(_game).UpToFacing(PlayerWalk.Ground(crate));
 
         var events = _game.Resolve<GameplayEvents>();

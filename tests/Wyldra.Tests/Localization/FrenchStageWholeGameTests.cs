@@ -14,6 +14,7 @@ using Wyldra.StageItems;
 using Wyldra.UI.Gameplay;
 using Wyldra.UI.Startup;
 using Wyldra.UI.Views;
+using Wyldra.Tests.UI.TouchInteraction;
 
 namespace Wyldra.Tests.Localization;
 
@@ -41,7 +42,6 @@ public sealed class FrenchStageWholeGameTests
         var shown = Shown(game);
         Assert.Contains("Sac plein", shown);
         Assert.Contains("Plus de place pour ça. Jetez ou utilisez un objet pour en faire.", shown);
-        Assert.Contains("F  Utiliser : Forge", shown);
 
         PickLanguageInTheSettings(game, "English");
 
@@ -49,8 +49,7 @@ public sealed class FrenchStageWholeGameTests
         Assert.Equal("Gather materials", objective[0]);
         Assert.Contains(objective, l => l.EndsWith("Pick up stones", StringComparison.Ordinal));
         shown = Shown(game);
-        Assert.Contains("F  Use the Forge", shown);
-        Assert.DoesNotContain(shown, t => t.Contains("Ramasser", StringComparison.Ordinal) || t.Contains("Utiliser", StringComparison.Ordinal)
+        Assert.DoesNotContain(shown, t => t.Contains("Ramasser", StringComparison.Ordinal)
             || t.Contains("Paramètres", StringComparison.Ordinal) || t.Contains("Voyager", StringComparison.Ordinal));
     }
 
@@ -73,7 +72,7 @@ public sealed class FrenchStageWholeGameTests
         var at = forge.SceneObject!.Position;
         entities.AddComponent<Teleport>(player).Position = new Vector3(at.X + 0.6f, at.Y + 1.2f, player.SceneObject!.Position.Z);
         game.Host.RunFrames(5);
-        Assert.Equal(forge, game.Resolve<BuildingInteractKeyStandIn>().Target);
+        Assert.Equal(forge, game.NearestTouchTarget());
     }
 
     /// <summary>P, the language picked on the settings screen, back on it once the texts are in, and its Close.</summary>

@@ -20,6 +20,7 @@ using Wyldra.Types;
 using Wyldra.UI.Gameplay;
 using Wyldra.Tests.Gameplay;
 using Wyldra.UI.Views;
+using Wyldra.Tests.UI.TouchInteraction;
 
 namespace Wyldra.Tests.MysteriousTraveler;
 
@@ -115,7 +116,8 @@ public sealed class MerchantWholeGameTests : IDisposable
 
     private View OpenShop()
     {
-        _play.Press(Key.F);
+        _game.RunUntil(() => _game.NearestTouchTarget() == Carts()[0]);
+        _play.Press(Key.Space);
         _game.RunUntil(() => State == "gameplay.dialogue");
         var conversation = _play.ReadConversation();
         _game.RunUntil(() => State == "gameplay.mysterious_traveler");
@@ -132,7 +134,9 @@ public sealed class MerchantWholeGameTests : IDisposable
         Assert.True(Record.State.IsActive);
         Assert.True(Entities.TryGetComponent<BuildingLinkedEntities>(cart, out var links) && links.LinkedEntities.Length > 0);
 
-        _play.Press(Key.F);
+        // The cart's touch button comes up once the cart is seen in view.
+        _game.RunUntil(() => _game.NearestTouchTarget() == cart);
+        _play.Press(Key.Space);
         _game.RunUntil(() => State == "gameplay.dialogue");
         Assert.Equal(["Dialogue.DLG_Traveler.Introduction.1".Localise(), "Dialogue.DLG_Traveler.Introduction.2".Localise()], _play.ReadConversation());
         _game.RunUntil(() => State == "gameplay.mysterious_traveler");

@@ -24,7 +24,8 @@ namespace Wyldra.Tests.MysteriousTraveler;
 
 /// <summary>
 /// A new game on Grassland with the development keys: the starter kit, the merchant's cart put down a few steps from
-/// the player as its spawner does at night, and the player swinging at the merchant with Space. Time is stepped.
+/// the player as its spawner does at night, and the player swinging at the merchant with the action button (Space
+/// beside the cart would open it as well). Time is stepped.
 /// </summary>
 [LongCases]
 public sealed class TravelerCombatWholeGameTests : IDisposable
@@ -112,7 +113,7 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
         for (int hit = 0; hit < 4 && data.State.TravelerStateType == TravelerStateTypes.Friendly; hit++)
         {
             _game.Host.RunFrames(6, Step);
-            _game.PressAndRelease(Key.Space);
+            _game.Click(_game.ActionButton);
             _game.Host.RunFrames(2, Step);
             protests.AddRange(ReadConversation());
         }
@@ -202,7 +203,7 @@ public sealed class TravelerCombatWholeGameTests : IDisposable
         for (int swing = 0; swing < 20 && data.State.TravelerStateType == TravelerStateTypes.Hostile; swing++)
         {
             FaceFromWest(creature);
-            _game.PressAndRelease(Key.Space);
+            _game.Click(_game.ActionButton);
             _game.Host.RunFrames(6, Step);
         }
 

@@ -6,6 +6,7 @@ using Wyldra.Stage;
 using Wyldra.StageBuilding;
 using Wyldra.Tests.Gameplay;
 using Wyldra.UI.Gameplay;
+using Wyldra.Tests.UI.TouchInteraction;
 
 namespace Wyldra.Tests.StageBuilding;
 
@@ -29,7 +30,7 @@ public sealed class CampsiteMarkerWholeGameTests : IDisposable
         _run.Game.Host.RunFrames(5);
 
         // The dock, a little over two units away, is the nearest thing to use.
-        Assert.Equal(Building("BU_Dock_Island"), _run.Game.Resolve<BuildingInteractKeyStandIn>().Target);
+        Assert.Equal(Building("BU_Dock_Island"), _run.Game.NearestTouchTarget());
         Assert.Empty(_run.Game.Host.Log.Errors);
     }
 }

@@ -6,6 +6,7 @@ using Testing;
 using Wyldra.Gameplay;
 using Wyldra.Inventory;
 using Wyldra.Statistics;
+using Wyldra.Tests.UI.TouchInteraction;
 
 namespace Wyldra.Tests.Statistics;
 
@@ -45,11 +46,15 @@ public sealed class GameplayStatisticsWholeGameTests : IDisposable
         _game.StartNewGame();
         var gameplay = _game.Resolve<IGameplayFSM>().StateMachine;
 
-        // Beside the tent at the start, the same press also opens the tent's screen.
+        // F uses no building: the stage goes on.
         _game.Host.Host.KeyboardDevice.Tap(Key.F);
         _game.Host.RunFrames(2);
         Assert.Equal(1, StatisticsLogs());
-        Assert.False(gameplay.IsInState(GameplayStates.InStage));
+        Assert.True(gameplay.IsInState(GameplayStates.InStage));
+        // Beside the tent at the start, Space opens its screen.
+        _game.RunUntil(() => _game.NearestTouchTarget() != Entity.NULL);
+        _game.PressAndRelease(Key.Space);
+        _game.RunUntil(() => !gameplay.IsInState(GameplayStates.InStage));
         _game.Host.Host.KeyboardDevice.Tap(Key.F);
         _game.Host.RunFrames(2);
         Assert.Equal(2, StatisticsLogs());

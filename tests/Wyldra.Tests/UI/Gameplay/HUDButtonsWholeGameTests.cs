@@ -59,16 +59,7 @@ public sealed class HUDButtonsWholeGameTests
         }
 
         /// <summary>A real press and release of the left mouse button over the element's middle.</summary>
-        public void Click(UIElement element)
-        {
-            var mouse = Game.Host.Host.MouseDevice;
-            mouse.MoveTo(element.panel!.PanelToScreen(element.worldBound.Center));
-            Game.Host.Step();
-            mouse.Press(MouseButton.Left);
-            Game.Host.Step();
-            mouse.Release(MouseButton.Left);
-            Game.Host.Step();
-        }
+        public void Click(UIElement element) => Game.Click(element);
 
         public void Dispose() => Game.Dispose();
     }
