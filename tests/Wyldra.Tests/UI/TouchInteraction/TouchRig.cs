@@ -25,6 +25,7 @@ using Wyldra.UI.Library;
 using Wyldra.UI.TouchInteraction;
 using Wyldra.UI.Views;
 using Wyldra.UI.WorldUI;
+using Wyldra.Tests.UI.WorldUI;
 
 namespace Wyldra.Tests.UI.TouchInteraction;
 
@@ -33,63 +34,21 @@ namespace Wyldra.Tests.UI.TouchInteraction;
 /// and "backpack" (started in "inStage") and the real action map. No camera: buttons keep their place on the panel.
 /// Items "IT_Berry" (picture "T_Berry"); the forge's menu lists "RC_Sword", which the player has not unlocked.
 /// </summary>
-internal sealed class TouchRig : IDisposable
+internal sealed class TouchRig : OverlayRig
 {
-    private sealed class Input : IInputSource
-    {
-        public Vector2 Move => Vector2.Zero;
-
-        public InputActions? InputActions { get; } = new();
-    }
-
-    private sealed class Gameplay(StateMachine machine) : IGameplayFSM
-    {
-        public StateMachine StateMachine { get; } = machine;
-    }
-
-    private readonly Input _input = new();
-
     public TouchRig()
-    {
-        Test.EnterMainThread();
-        LocaliseStringExtensions.Use(new KeyLocaliser());
-        ViewFactories.EnsureRegistered();
-        UIControlFactories.EnsureRegistered();
-        var catalog = ContentCatalog.Create(RepoPaths.Root,
+        : base(new KeyLocaliser(),
         [
-            new AssetEntry("View_World.UI", "content/ui/views/View_World.UI.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_World.UI", "content/ui/styles/Style_World.UI.css", "stylesheet", [UILibrary.StyleLabel]),
             Template("Template_TouchInteraction"),
             Template("Template_TouchElementContent"),
             Template("Template_TouchElementItemCollect"),
             Template("Template_TouchElementItemProgress"),
             new AssetEntry("Style_TouchInteraction", "content/ui/styles/Style_TouchInteraction.css", "stylesheet", [UILibrary.StyleLabel]),
-        ]);
-        Library = new UILibrary(catalog);
-        Library.Load().GetAwaiter().GetResult();
-
-        Machine = new StateMachine("gameplay")
-            .AddState(new State(GameplayStates.LoadStage)).AddState(new State(GameplayStates.InStage)).AddState(new State(GameplayStates.Backpack))
-            .AddState(new State(GameplayStates.PlayerDying))
-            .AddTransition(GameplayStates.LoadStage, GameplayStates.InStage).AddTransition(GameplayStates.InStage, GameplayStates.Backpack)
-            .AddTransition(GameplayStates.Backpack, GameplayStates.InStage)
-            .SetStartState(GameplayStates.LoadStage);
-        var gameplay = new Gameplay(Machine);
-        View = new WorldUIView(World, Pools, gameplay, _input);
-        Configs = new LibrarySet(Libraries());
-        foreach (var library in ((LibrarySet)Configs).GetAll<ConfigLibrary>()) library.InjectIntoWorld(World, AllocatorKind.Persistent);
-        System = new TouchInteractionSystem(Configs, View, Pools, gameplay);
-
-        var owner = new SceneObject("UI");
-        Document = owner.AddBehaviour<UIDocument>();
-        Document.panelSettings = new PanelSettings();
-        Handler = owner.AddBehaviour<ViewHandler>();
-        Handler.Inject([View], static () => new TaskCompletionSource<ViewLocaliser>().Task, Document, Library);
-        Handler.LoadViews();
-        new SceneObject("World Handler").AddBehaviour<WorldHandler>().Inject(World, [System, new TouchInteractionOptionalSpriteSystem()]);
-
-        _input.InputActions!.Enable();
-        Machine.StartStateMachine();
+        ], Libraries())
+    {
+        UIControlFactories.EnsureRegistered();
+        System = new TouchInteractionSystem(Configs, View, Pools, Gameplay);
+        Open([System, new TouchInteractionOptionalSpriteSystem()]);
         Machine.ChangeState(GameplayStates.InStage);
         Handler.Show(WorldViews.WORLD_UI);
         Test.Step();
@@ -100,29 +59,7 @@ internal sealed class TouchRig : IDisposable
         public string Localise(string key, params object?[] arguments) => "[" + key + "]";
     }
 
-    public TestHost Test { get; } = new();
-
-    public World World { get; } = new();
-
-    public EntityManager Entities => World.EntityManager;
-
-    public UIElementPools Pools { get; } = new();
-
-    public UILibrary Library { get; }
-
-    public StateMachine Machine { get; }
-
-    public WorldUIView View { get; }
-
-    public IConfigSet Configs { get; }
-
     public TouchInteractionSystem System { get; }
-
-    public UIDocument Document { get; }
-
-    public ViewHandler Handler { get; }
-
-    public VirtualKeyboard Keyboard => Test.Host.KeyboardDevice;
 
     public static Id IdOf(string id) => MapToIdAttribute.MapType(id);
 
@@ -137,14 +74,6 @@ internal sealed class TouchRig : IDisposable
             InteractionUIType = type,
             UiIcon = "T_" + id,
         }.AsUnmanaged(AllocatorKind.Persistent);
-
-    public Entity Player(Vector3 at)
-    {
-        var player = Entities.CreateEntity();
-        Entities.AddComponent<PlayerTag>(player);
-        player.SceneObject!.Position = at;
-        return player;
-    }
 
     /// <summary>A building in view with its touch row, at <paramref name="at"/>.</summary>
     public Entity Building(string id, Vector3 at, TouchInteractionConstantsUnmanaged? row = null, bool mirrored = false)
@@ -213,12 +142,5 @@ internal sealed class TouchRig : IDisposable
         };
         var generators = new ItemGeneratorConfig { Name = ItemGeneratorConfig.AssetName };
         return [items, crafting, buildingCrafting, generators];
-    }
-
-    public void Dispose()
-    {
-        _input.InputActions?.Dispose();
-        World.Dispose();
-        Test.Dispose();
     }
 }

@@ -33,7 +33,7 @@ namespace Wyldra.Tests.UI.WorldUI;
 /// "loadStage") and the real action map. Texts looked up by code read "[key]". Items "IT_A" .. "IT_E"; the player
 /// crafts "RC_Axe"; the forge lists "RC_Sword", the campfire "RC_Stew"; "BU_Forge" upgrades into "BU_Forge_2".
 /// </summary>
-internal sealed class WorldUIRig : IDisposable
+internal sealed class WorldUIRig : OverlayRig
 {
     private sealed class KeyLocaliser : IViewLocaliser
     {
@@ -41,92 +41,27 @@ internal sealed class WorldUIRig : IDisposable
             arguments.Length == 0 ? "[" + key + "]" : "[" + key + "](" + string.Join(", ", arguments) + ")";
     }
 
-    private sealed class Input : IInputSource
-    {
-        public Vector2 Move => Vector2.Zero;
-
-        public InputActions? InputActions { get; } = new();
-    }
-
-    private sealed class Gameplay(StateMachine machine) : IGameplayFSM
-    {
-        public StateMachine StateMachine { get; } = machine;
-    }
-
     public const float DisplayTime = 3f;
     public const float Gap = 0.5f;
 
-    private readonly Input _input = new();
-
     public WorldUIRig()
-    {
-        Test.EnterMainThread();
-        LocaliseStringExtensions.Use(new KeyLocaliser());
-        ViewFactories.EnsureRegistered();
-        var catalog = ContentCatalog.Create(RepoPaths.Root,
+        : base(new KeyLocaliser(),
         [
-            new AssetEntry("View_World.UI", "content/ui/views/View_World.UI.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_World.UI", "content/ui/styles/Style_World.UI.css", "stylesheet", [UILibrary.StyleLabel]),
             new AssetEntry(PickUpItemNotificationLabel.Template, "content/ui/templates/Template_PickUpItemNotification.xml", "markup", [UILibrary.TemplateLabel]),
             new AssetEntry("Style_PickUpItemNotification", "content/ui/styles/Style_PickUpItemNotification.css", "stylesheet", [UILibrary.StyleLabel]),
-        ]);
-        Library = new UILibrary(catalog);
-        Library.Load().GetAwaiter().GetResult();
-
-        Machine = new StateMachine("gameplay")
-            .AddState(new State(GameplayStates.LoadStage)).AddState(new State(GameplayStates.InStage))
-            .AddState(new State(GameplayStates.Backpack)).AddState(new State(GameplayStates.PlayerDying))
-            .AddTransition(GameplayStates.LoadStage, GameplayStates.InStage).AddTransition(GameplayStates.InStage, GameplayStates.Backpack)
-            .AddTransition(GameplayStates.Backpack, GameplayStates.InStage).AddTransition(GameplayStates.InStage, GameplayStates.PlayerDying)
-            .AddTransition(GameplayStates.InStage, GameplayStates.LoadStage)
-            .SetStartState(GameplayStates.LoadStage);
-        var gameplay = new Gameplay(Machine);
-        View = new WorldUIView(World, Pools, gameplay, _input);
-
-        Configs = new LibrarySet(Libraries());
-        foreach (var library in ((LibrarySet)Configs).GetAll<ConfigLibrary>()) library.InjectIntoWorld(World, AllocatorKind.Persistent);
-        Notification = new PickUpItemNotification(Configs, Events, World, gameplay,
+        ], Libraries())
+    {
+        Machine.AddTransition(GameplayStates.InStage, GameplayStates.PlayerDying).AddTransition(GameplayStates.InStage, GameplayStates.LoadStage);
+        Notification = new PickUpItemNotification(Configs, Events, World, Gameplay,
             () => new PickUpItemNotificationLabel(Task.FromResult(Library), static _ => Task.CompletedTask, FrameWaits.Current),
             static () => Time.UnscaledTimeSinceStart);
-
-        var owner = new SceneObject("UI");
-        Document = owner.AddBehaviour<UIDocument>();
-        Document.panelSettings = new PanelSettings();
-        Handler = owner.AddBehaviour<ViewHandler>();
-        Handler.Inject([View], static () => new TaskCompletionSource<ViewLocaliser>().Task, Document, Library);
-        Handler.LoadViews();
-        new SceneObject("World Handler").AddBehaviour<WorldHandler>().Inject(World, [new PickUpItemNotificationSystem(View, Notification)]);
-
-        _input.InputActions!.Enable();
-        Machine.StartStateMachine();
+        Open([new PickUpItemNotificationSystem(View, Notification)]);
         Test.Step();
     }
 
-    public TestHost Test { get; } = new();
-
-    public World World { get; } = new();
-
-    public EntityManager Entities => World.EntityManager;
-
-    public UIElementPools Pools { get; } = new();
-
-    public UILibrary Library { get; }
-
-    public StateMachine Machine { get; }
-
-    public WorldUIView View { get; }
-
     public GameplayEvents Events { get; } = new();
 
-    public IConfigSet Configs { get; }
-
     public PickUpItemNotification Notification { get; }
-
-    public UIDocument Document { get; }
-
-    public ViewHandler Handler { get; }
-
-    public VirtualKeyboard Keyboard => Test.Host.KeyboardDevice;
 
     public static Id IdOf(string id) => MapToIdAttribute.MapType(id);
 
@@ -135,13 +70,7 @@ internal sealed class WorldUIRig : IDisposable
     /// <summary>The labels on show, oldest first, by their text.</summary>
     public List<string?> Labels => [.. Notification.VisibleLabels.Select(static l => l.Text)];
 
-    public Entity Player()
-    {
-        var player = Entities.CreateEntity();
-        Entities.AddComponent<PlayerTag>(player);
-        player.SceneObject!.Position = new Vector3(3f, 4f, 1f);
-        return player;
-    }
+    public Entity Player() => Player(new Vector3(3f, 4f, 1f));
 
     public Entity Building(string id)
     {
@@ -156,7 +85,7 @@ internal sealed class WorldUIRig : IDisposable
         for (int i = 0; i < (int)Math.Round(seconds / delta); i++) Test.Step(delta);
     }
 
-    private object[] Libraries()
+    private static object[] Libraries()
     {
         var items = new ItemConfig
         {
@@ -198,11 +127,4 @@ internal sealed class WorldUIRig : IDisposable
 
     private static CraftingRecipeSet Set(params string[] recipes) =>
         new() { Categories = [new CraftingCategory { Icon = "Tab", RecipeIds = [.. recipes.Select(r => new CraftingRecipeId(r))] }] };
-
-    public void Dispose()
-    {
-        _input.InputActions?.Dispose();
-        World.Dispose();
-        Test.Dispose();
-    }
 }
