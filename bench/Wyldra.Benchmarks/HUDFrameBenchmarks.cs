@@ -44,11 +44,6 @@ public class HUDFrameBenchmarks
     private static readonly Id Thirst = MapToIdAttribute.MapType("MT_Thirst");
     private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");
 
-    private sealed class Gameplay(StateMachine machine) : IGameplayFSM
-    {
-        public StateMachine StateMachine { get; } = machine;
-    }
-
     private sealed class Source : IInputSource
     {
         public Vector2 Move { get; set; }
@@ -73,8 +68,7 @@ public class HUDFrameBenchmarks
         _host = new HeadlessHost();
         _data = new TempDataDir();
         var world = new World();
-        var machine = new StateMachineConstructor().AddState(new State(GameplayStates.InStage)).SetStartState(GameplayStates.InStage).Construct(GameplayFSM.MachineName);
-        machine.StartStateMachine();
+        var machine = ScreenBench.StartedInStage();
         var meters = new MetersConfig
         {
             meterConstants =
@@ -115,32 +109,25 @@ public class HUDFrameBenchmarks
             _meters.MaxValue[id] = 100f;
         }
 
-        var library = new UILibrary(ContentCatalog.Create(RepoPaths.Root,
-        [
-            new AssetEntry("View_Gameplay.HUDButtons", "content/ui/views/View_Gameplay.HUDButtons.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_Gameplay.HUDButtons", "content/ui/styles/Style_Gameplay.HUDButtons.css", "stylesheet", [UILibrary.StyleLabel]),
-            new AssetEntry("View_Gameplay.Meters", "content/ui/views/View_Gameplay.Meters.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_Gameplay.Meters", "content/ui/styles/Style_Gameplay.Meters.css", "stylesheet", [UILibrary.StyleLabel]),
-            new AssetEntry("Style.Shared.Gameplay", "content/ui/styles/Style.Shared.Gameplay.css", "stylesheet", [UILibrary.StyleLabel]),
-            new AssetEntry("Template_ActionButton", "content/ui/templates/Template_ActionButton.xml", "markup", [UILibrary.TemplateLabel]),
-            new AssetEntry("Template_HotkeyButton", "content/ui/templates/Template_HotkeyButton.xml", "markup", [UILibrary.TemplateLabel]),
-            new AssetEntry("Template_DaysSurvivedCalendar_HUD", "content/ui/templates/Template_DaysSurvivedCalendar_HUD.xml", "markup", [UILibrary.TemplateLabel]),
-            new AssetEntry("Style_DaysSurvivedCalendar_HUD", "content/ui/styles/Style_DaysSurvivedCalendar_HUD.css", "stylesheet", [UILibrary.StyleLabel]),
-            new AssetEntry("View_Gameplay.TimeOfDay", "content/ui/views/View_Gameplay.TimeOfDay.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_Gameplay.TimeOfDay", "content/ui/styles/Style_Gameplay.TimeOfDay.css", "stylesheet", [UILibrary.StyleLabel]),
-            new AssetEntry("Template_Notification_Indicator", "content/ui/templates/Template_Notification_Indicator.xml", "markup", [UILibrary.TemplateLabel]),
-            new AssetEntry("View_Gameplay.ThumbStick", "content/ui/views/View_Gameplay.ThumbStick.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_Gameplay.ThumbStick", "content/ui/styles/Style_Gameplay.ThumbStick.css", "stylesheet", [UILibrary.StyleLabel]),
-        ]));
-        library.Load().GetAwaiter().GetResult();
-        var ui = new SceneObject("UI");
-        var document = ui.AddBehaviour<UIDocument>();
-        document.panelSettings = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new(2600, 1800) };
-        _handler = ui.AddBehaviour<ViewHandler>();
+        var library = ScreenBench.Library(
+            ScreenBench.View("View_Gameplay.HUDButtons"),
+            ScreenBench.Style("Style_Gameplay.HUDButtons"),
+            ScreenBench.View("View_Gameplay.Meters"),
+            ScreenBench.Style("Style_Gameplay.Meters"),
+            ScreenBench.Style("Style.Shared.Gameplay"),
+            ScreenBench.Template("Template_ActionButton"),
+            ScreenBench.Template("Template_HotkeyButton"),
+            ScreenBench.Template("Template_DaysSurvivedCalendar_HUD"),
+            ScreenBench.Style("Style_DaysSurvivedCalendar_HUD"),
+            ScreenBench.View("View_Gameplay.TimeOfDay"),
+            ScreenBench.Style("Style_Gameplay.TimeOfDay"),
+            ScreenBench.Template("Template_Notification_Indicator"),
+            ScreenBench.View("View_Gameplay.ThumbStick"),
+            ScreenBench.Style("Style_Gameplay.ThumbStick"));
         var events = new GameplayEvents();
         var goals = new GoalConfig { Name = GoalConfig.AssetName };
         var configs = new LibrarySet(items, meters, goals);
-        var gameplay = new Gameplay(machine);
+        var gameplay = ScreenBench.Gameplay(machine);
         _scheduler = new Scheduler(StandingClock.ForCosts());
         var settings = new PlayerSettings(new CloudSettings(), new PreferenceStore(_data.Paths));
         View[] views =
@@ -150,8 +137,7 @@ public class HUDFrameBenchmarks
             new MetersView(world, configs, gameplay, events, _host.Loop.Waits),
             new TimeOfDayView(world, configs, gameplay, _scheduler, events),
         ];
-        _handler.Inject(views, static () => new TaskCompletionSource<ViewLocaliser>().Task, document, library);
-        _handler.LoadViews();
+        _handler = ScreenBench.Handler(library, views);
         foreach (var view in views) _handler.Show(view.name);
         for (int i = 0; i < 600; i++) Frame();
     }

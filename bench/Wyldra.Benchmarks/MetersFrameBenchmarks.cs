@@ -30,11 +30,6 @@ public class MetersFrameBenchmarks
     private static readonly Id Hunger = MapToIdAttribute.MapType("MT_Hunger");
     private static readonly Id Thirst = MapToIdAttribute.MapType("MT_Thirst");
 
-    private sealed class Gameplay(StateMachine machine) : IGameplayFSM
-    {
-        public StateMachine StateMachine { get; } = machine;
-    }
-
     private sealed class Meters(MetersConfig meters) : IConfigSet
     {
         public T Get<T>() where T : class => meters as T ?? throw new InvalidOperationException(typeof(T).Name);
@@ -59,8 +54,7 @@ public class MetersFrameBenchmarks
     {
         _host = new HeadlessHost();
         var world = new World();
-        var machine = new StateMachineConstructor().AddState(new State(GameplayStates.InStage)).SetStartState(GameplayStates.InStage).Construct(GameplayFSM.MachineName);
-        machine.StartStateMachine();
+        var machine = ScreenBench.StartedInStage();
         var config = new MetersConfig
         {
             meterConstants =
@@ -82,20 +76,12 @@ public class MetersFrameBenchmarks
             _meters.MaxValue[id] = 100f;
         }
 
-        var library = new UILibrary(ContentCatalog.Create(RepoPaths.Root,
-        [
-            new AssetEntry("View_Gameplay.Meters", "content/ui/views/View_Gameplay.Meters.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_Gameplay.Meters", "content/ui/styles/Style_Gameplay.Meters.css", "stylesheet", [UILibrary.StyleLabel]),
-            new AssetEntry("Style.Shared.Gameplay", "content/ui/styles/Style.Shared.Gameplay.css", "stylesheet", [UILibrary.StyleLabel]),
-        ]));
-        library.Load().GetAwaiter().GetResult();
-        var ui = new SceneObject("UI");
-        var document = ui.AddBehaviour<UIDocument>();
-        document.panelSettings = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new(2600, 1800) };
-        _handler = ui.AddBehaviour<ViewHandler>();
-        var view = new MetersView(world, new Meters(config), new Gameplay(machine), new GameplayEvents(), _host.Loop.Waits);
-        _handler.Inject([view], static () => new TaskCompletionSource<ViewLocaliser>().Task, document, library);
-        _handler.LoadViews();
+        var library = ScreenBench.Library(
+            ScreenBench.View("View_Gameplay.Meters"),
+            ScreenBench.Style("Style_Gameplay.Meters"),
+            ScreenBench.Style("Style.Shared.Gameplay"));
+        var view = new MetersView(world, new Meters(config), ScreenBench.Gameplay(machine), new GameplayEvents(), _host.Loop.Waits);
+        _handler = ScreenBench.Handler(library, view);
         _handler.Show(MetersView.ViewName);
         for (int i = 0; i < 8; i++) Frame();
     }

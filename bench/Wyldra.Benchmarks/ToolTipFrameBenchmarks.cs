@@ -59,23 +59,15 @@ public class ToolTipFrameBenchmarks
         inventory.ItemStacks = [new InventoryStack(MapToIdAttribute.MapType("IT_Stick"), 5), new InventoryStack(MapToIdAttribute.MapType("IT_Stone"), 4)];
         world.EntityManager.CreateSingleton<ActiveStages>().Value.Add(new ActiveStageData(MapToIdAttribute.MapType("Grassland"), null));
 
-        var library = new UILibrary(ContentCatalog.Create(RepoPaths.Root,
-        [
-            new AssetEntry("View_Gameplay.ToolTip", "content/ui/views/View_Gameplay.ToolTip.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_Gameplay.ToolTip", "content/ui/styles/Style_Gameplay.ToolTip.css", "stylesheet", [UILibrary.StyleLabel]),
-        ]));
-        library.Load().GetAwaiter().GetResult();
-        var ui = new SceneObject("UI");
-        var document = ui.AddBehaviour<UIDocument>();
-        document.panelSettings = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new(2600, 1800) };
-        _handler = ui.AddBehaviour<ViewHandler>();
+        var library = ScreenBench.Library(
+            ScreenBench.View("View_Gameplay.ToolTip"),
+            ScreenBench.Style("Style_Gameplay.ToolTip"));
         _events = new GameplayEvents();
         var view = new ToolTipView(world, new LibrarySet(items, crafting, new StageConfig { Name = StageConfig.AssetName }), _events, _host.Loop.Waits);
-        _handler.Inject([view], static () => new TaskCompletionSource<ViewLocaliser>().Task, document, library);
-        _handler.LoadViews();
+        _handler = ScreenBench.Handler(library, view);
         _handler.Show(ToolTipView.ViewName);
         var button = new Button();
-        document.rootVisualElement.Add(button);
+        _handler.Document!.rootVisualElement.Add(button);
         view.SetItemToolTip(button, MapToIdAttribute.MapType("IT_Axe"), 0, singleElement: false, toggle: false);
         for (int i = 0; i < 8; i++) Frame();
     }

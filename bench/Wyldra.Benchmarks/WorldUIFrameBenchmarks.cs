@@ -46,11 +46,6 @@ public class WorldUIFrameBenchmarks
         public InputActions? InputActions => null;
     }
 
-    private sealed class Gameplay(StateMachine machine) : IGameplayFSM
-    {
-        public StateMachine StateMachine { get; } = machine;
-    }
-
     private readonly int[] _ids = new int[Pinned];
     private HeadlessHost _host = null!;
     private WorldUIView _view = null!;
@@ -66,33 +61,25 @@ public class WorldUIFrameBenchmarks
         var world = new World();
         var machine = new StateMachineConstructor().AddState(new State(GameplayStates.InStage)).AddState(new State(GameplayStates.PlayerDying))
             .AddState(new State(GameplayStates.LoadStage)).SetStartState(GameplayStates.InStage).Construct(GameplayFSM.MachineName);
-        var gameplay = new Gameplay(machine);
+        var gameplay = ScreenBench.Gameplay(machine);
         string[] items = ["IT_A", "IT_B", "IT_C", "IT_D", "IT_E"];
         var configs = new LibrarySet(
             new WorldUIConfig { pickUpItemNotificationConstants = new PickUpItemNotificationConstants { DelayShowNextItem = 0.5f, MaxDisplayTime = 1e6f } },
             new ItemConfig { Name = ItemConfig.AssetName, itemConstants = [.. items.Select(id => new ItemConstants { Id = id, Name = id, Sprite = "T_" + id })] });
         configs.Get<ItemConfig>().InjectIntoWorld(world, AllocatorKind.Persistent);
 
-        var library = new UILibrary(ContentCatalog.Create(RepoPaths.Root,
-        [
-            new AssetEntry("View_World.UI", "content/ui/views/View_World.UI.xml", "markup", [UILibrary.ViewLabel]),
-            new AssetEntry("Style_World.UI", "content/ui/styles/Style_World.UI.css", "stylesheet", [UILibrary.StyleLabel]),
+        var library = ScreenBench.Library(
+            ScreenBench.View("View_World.UI"),
+            ScreenBench.Style("Style_World.UI"),
             new AssetEntry(PickUpItemNotificationLabel.Template, "content/ui/templates/Template_PickUpItemNotification.xml", "markup", [UILibrary.TemplateLabel]),
-            new AssetEntry("Style_PickUpItemNotification", "content/ui/styles/Style_PickUpItemNotification.css", "stylesheet", [UILibrary.StyleLabel]),
-        ]));
-        library.Load().GetAwaiter().GetResult();
+            ScreenBench.Style("Style_PickUpItemNotification"));
         var events = new GameplayEvents();
         _view = new WorldUIView(world, new UIElementPools(), gameplay, new NoInput());
         var notification = new PickUpItemNotification(configs, events, world, gameplay,
             () => new PickUpItemNotificationLabel(Task.FromResult(library), static _ => Task.CompletedTask, _host.Loop.Waits),
             static () => Engine.Core.Time.UnscaledTimeSinceStart);
 
-        var ui = new SceneObject("UI");
-        var document = ui.AddBehaviour<UIDocument>();
-        document.panelSettings = new PanelSettings { scaleMode = PanelScaleMode.ScaleWithScreenSize, referenceResolution = new(2600, 1800) };
-        var handler = ui.AddBehaviour<ViewHandler>();
-        handler.Inject([_view], static () => new TaskCompletionSource<ViewLocaliser>().Task, document, library);
-        handler.LoadViews();
+        var handler = ScreenBench.Handler(library, _view);
         handler.Show(WorldUIView.ViewName);
         new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
         var player = world.EntityManager.CreateEntity();
