@@ -34,16 +34,8 @@ public class AudioPlaybackBenchmarks
     public void Setup()
     {
         _dir = new TempDataDir();
-        Directory.CreateDirectory(Path.Combine(_dir.Root, "audio"));
-        File.WriteAllText(Path.Combine(_dir.Root, "audio", "bench.json"), Bank);
-        File.WriteAllBytes(Path.Combine(_dir.Root, "audio", "hit.wav"), FixtureWav.Tone(0.05));
         _host = new HeadlessHost();
-        var catalog = new AssetCatalog(_dir.Root, [
-            new AssetEntry("Bank_Bench", "audio/bench.json", AudioBankLoader.AssetKind, []),
-            new AssetEntry("hit", "audio/hit.wav", SoundAssetLoader.AssetKind, [])]);
-        AudioAssetLoaders.AddTo(catalog);
-        _studio = new AudioStudio(new SilentAudioBackend(() => _now), () => catalog);
-        AudioBankLoadBenchmarks.LoadOnMainThread(_host, _studio, "Bench");
+        _studio = AudioBenchStudio.WithOneSound(_dir, _host, Bank, "hit", 0.05, () => _now);
         _hit = _studio.LookupEvent("event:/Bench/Hit");
         for (int i = 0; i < 120; i++) PlayWithParameters();
         if (_studio.VoiceCount == 0) throw new InvalidOperationException("the one-shots never sounded");

@@ -33,16 +33,8 @@ public class AudioStudioUpdateBenchmarks
     public void Setup()
     {
         _dir = new TempDataDir();
-        Directory.CreateDirectory(Path.Combine(_dir.Root, "audio"));
-        File.WriteAllText(Path.Combine(_dir.Root, "audio", "bench.json"), Bank);
-        File.WriteAllBytes(Path.Combine(_dir.Root, "audio", "loop.wav"), FixtureWav.Tone(0.15));
         _host = new HeadlessHost();
-        var catalog = new AssetCatalog(_dir.Root, [
-            new AssetEntry("Bank_Bench", "audio/bench.json", AudioBankLoader.AssetKind, []),
-            new AssetEntry("loop", "audio/loop.wav", SoundAssetLoader.AssetKind, [])]);
-        AudioAssetLoaders.AddTo(catalog);
-        _studio = new AudioStudio(new SilentAudioBackend(() => _now), () => catalog);
-        AudioBankLoadBenchmarks.LoadOnMainThread(_host, _studio, "Bench");
+        _studio = AudioBenchStudio.WithOneSound(_dir, _host, Bank, "loop", 0.15, () => _now);
         _studio.Listener = new SceneObject("Listener").AddBehaviour<AudioListener>();
         var reference = _studio.LookupEvent("event:/Bench/Loop");
         for (int i = 0; i < 50; i++)
