@@ -35,7 +35,11 @@ public class TouchInteractionElement : TemplateControl
 
     public TouchInteractionElement()
     {
-        _toggleTransitionStyle = _ => ToggleTransitionStyle();
+        // Registered once and gated by the pulse: registering and unregistering copy the callback list.
+        _toggleTransitionStyle = _ =>
+        {
+            if (_selectedLooping) ToggleTransitionStyle();
+        };
         _onVisualTapped = () => OnClick(true);
         RegisterCallback<ClickEvent>(_ => OnClick(true));
         RegisterCallback<DetachFromPanelEvent>(_ => OnDetached());
@@ -73,6 +77,7 @@ public class TouchInteractionElement : TemplateControl
     {
         _contentContainer = Q<UIElement>("Cntr_Content");
         _rootElement = Q<UIElement>("TouchContainer");
+        _contentContainer?.RegisterCallback(_toggleTransitionStyle);
         SetBackgroundStyle(NORMAL_STYLE);
         SetPromptStyle(null);
     }
@@ -93,7 +98,6 @@ public class TouchInteractionElement : TemplateControl
         {
             if (_selectedLooping) return;
             SetBackgroundStyle(SelectStartClass);
-            _contentContainer?.RegisterCallback(_toggleTransitionStyle);
             ToggleTransitionStyle();
             _selectedLooping = true;
             return;
@@ -101,7 +105,6 @@ public class TouchInteractionElement : TemplateControl
         SetBackgroundStyle(GetStaticBackgroundStyle());
         // Every frame out of range comes here: only a pulse that ran has anything to undo.
         if (!_selectedLooping) return;
-        _contentContainer?.UnregisterCallback(_toggleTransitionStyle);
         _contentContainer?.RemoveFromClassList(SelectEndClass);
         _selectedLooping = false;
     }
