@@ -129,7 +129,7 @@ public class WorldUIFrameBenchmarks
         if (!notification.HasVisibleItems || notification.PendingCount != 0) throw new InvalidOperationException("The labels are not all on show");
         foreach (var building in buildings)
             if (!world.EntityManager.TryGetComponent(building, out WorldUIControl control) || !view.TryGet(control.Value, out TouchInteractionElement? button)
-                || button!.resolvedStyle.visibility != Visibility.Visible)
+                || !button!.Initialised || button.resolvedStyle.visibility != Visibility.Visible)
                 throw new InvalidOperationException("A touch button is not on show");
         // A whole walk round, so every button has pulsed and stopped once.
         for (int i = 0; i < 72; i++) Frame();

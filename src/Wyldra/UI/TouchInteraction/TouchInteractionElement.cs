@@ -41,6 +41,8 @@ public class TouchInteractionElement : TemplateControl
             if (_selectedLooping) ToggleTransitionStyle();
         };
         _onVisualTapped = () => OnClick(true);
+        // The template may have been laid out in the base constructor, before the callback existed.
+        _contentContainer?.RegisterCallback(_toggleTransitionStyle);
         RegisterCallback<ClickEvent>(_ => OnClick(true));
         RegisterCallback<DetachFromPanelEvent>(_ => OnDetached());
     }
@@ -77,7 +79,7 @@ public class TouchInteractionElement : TemplateControl
     {
         _contentContainer = Q<UIElement>("Cntr_Content");
         _rootElement = Q<UIElement>("TouchContainer");
-        _contentContainer?.RegisterCallback(_toggleTransitionStyle);
+        if (_toggleTransitionStyle is not null) _contentContainer?.RegisterCallback(_toggleTransitionStyle);
         SetBackgroundStyle(NORMAL_STYLE);
         SetPromptStyle(null);
     }
