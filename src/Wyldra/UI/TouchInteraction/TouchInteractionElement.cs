@@ -35,8 +35,14 @@ public class TouchInteractionElement : TemplateControl
 
     public TouchInteractionElement()
     {
-        _toggleTransitionStyle = _ => ToggleTransitionStyle();
+        // Registered once and gated by the pulse: registering and unregistering copy the callback list.
+        _toggleTransitionStyle = _ =>
+        {
+            if (_selectedLooping) ToggleTransitionStyle();
+        };
         _onVisualTapped = () => OnClick(true);
+        // The template may have been laid out in the base constructor, before the callback existed.
+        _contentContainer?.RegisterCallback(_toggleTransitionStyle);
         RegisterCallback<ClickEvent>(_ => OnClick(true));
         RegisterCallback<DetachFromPanelEvent>(_ => OnDetached());
     }
@@ -73,6 +79,7 @@ public class TouchInteractionElement : TemplateControl
     {
         _contentContainer = Q<UIElement>("Cntr_Content");
         _rootElement = Q<UIElement>("TouchContainer");
+        if (_toggleTransitionStyle is not null) _contentContainer?.RegisterCallback(_toggleTransitionStyle);
         SetBackgroundStyle(NORMAL_STYLE);
         SetPromptStyle(null);
     }
@@ -93,7 +100,6 @@ public class TouchInteractionElement : TemplateControl
         {
             if (_selectedLooping) return;
             SetBackgroundStyle(SelectStartClass);
-            _contentContainer?.RegisterCallback(_toggleTransitionStyle);
             ToggleTransitionStyle();
             _selectedLooping = true;
             return;
@@ -101,7 +107,6 @@ public class TouchInteractionElement : TemplateControl
         SetBackgroundStyle(GetStaticBackgroundStyle());
         // Every frame out of range comes here: only a pulse that ran has anything to undo.
         if (!_selectedLooping) return;
-        _contentContainer?.UnregisterCallback(_toggleTransitionStyle);
         _contentContainer?.RemoveFromClassList(SelectEndClass);
         _selectedLooping = false;
     }

@@ -8,6 +8,7 @@ using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Testing;
 using Wyldra.GameMode;
+using Wyldra.Inventory;
 using Wyldra.SpriteProxies;
 using Wyldra.StageBuilding;
 using Wyldra.StageBuilding.ItemGenerator;
@@ -85,49 +86,61 @@ public sealed class TouchWholeGameTests : IDisposable
     }
 
     [Fact]
-    public void A_click_on_the_farms_visual_collects_its_finished_batch_unless_a_pickable_panel_of_the_interface_lies_over_it()
+    public void A_click_on_the_farms_visual_collects_its_finished_batch_unless_the_action_button_of_the_hud_lies_over_it()
     {
         var farm = StandBeside("BU_Farm", new Vector2(-0.5f, -1.1f));
         if (Entities.HasComponent<GenerateItem>(farm)) Entities.RemoveComponent<GenerateItem>(farm);
         Entities.AddComponent<ItemGenerated>(farm).State = new ItemGenerated.ItemGeneratedState { Item = MapToIdAttribute.MapType("IT_Berry"), Quantity = new Wyldra.Types.Quantity(3) };
-        // Until the camera has caught up with the player, the picture moves on the screen.
-        _game.Host.RunFrames(120);
+        // The HUD's buttons show once a weapon is in the hand.
+        Entities.GetSingleton<InventoryCommandBuffer>().AddCommand(InventoryCommand.AddItem(MapToIdAttribute.MapType("IT_Axe"), 1, StackLocation.EquippedItemSlot));
+        _game.RunUntil(() => float.IsFinite(_game.ActionButton.worldBound.X));
 
-        var view = _game.Resolve<WorldUIView>();
-        var hud = new UIElement { name = "Hud" };
-        hud.style.position = Position.Absolute;
-        hud.style.left = 0;
-        hud.style.top = 0;
-        hud.style.width = Length.Percent(100);
-        hud.style.height = Length.Percent(100);
-        view.panel!.visualTree[0].Add(hud);
+        // The camera pans (the player stays beside the farm) until the farm's picture lies under the action button.
+        var button = _game.ActionButton;
+        var pixel = button.panel!.PanelToScreen(button.worldBound.Center);
+        var follow = Engine.Rendering.Camera.Main!.SceneObject.GetComponent<FollowCamera>()!;
+        var visual = VisualRectangle(farm);
+        var target = new Engine.Scene.SceneObject("Panned camera target");
+        target.Position = new Vector3(follow.Position + (visual.Min + visual.Max) / 2f - WorldAt(pixel), 0f);
+        follow.Target = target;
+        follow.SnapToTarget();
         _game.Host.RunFrames(2);
-        Click(farm);
+        var under = WorldAt(pixel);
+        Assert.True(under.X > visual.Min.X && under.X < visual.Max.X && under.Y > visual.Min.Y && under.Y < visual.Max.Y);
+
+        _game.Click(button);
         _game.Host.RunFrames(5);
         Assert.True(Entities.HasComponent<ItemGenerated>(farm));
 
-        hud.RemoveFromHierarchy();
+        // Without the HUD's buttons the same click lands on the picture.
+        _game.Resolve<Wyldra.UI.Views.ViewHandler>().GetView(Wyldra.UI.Gameplay.GameplayViews.HUD_BUTTONS)!
+            .Q<UIElement>(Wyldra.UI.Gameplay.Views.HUDButtonsView.ButtonParentName)!.style.display = DisplayStyle.None;
         _game.Host.RunFrames(2);
-        Click(farm);
+        Click(pixel);
         _game.RunUntil(() => !Entities.HasComponent<ItemGenerated>(farm) && Entities.HasComponent<GenerateItem>(farm));
         Assert.Equal("gameplay.inStage", State);
     }
 
-    /// <summary>The window pixel over the middle of the building's picture.</summary>
-    private Vector2 VisualPixel(Entity building)
+    /// <summary>The building's picture on the drawing plane.</summary>
+    private (Vector2 Min, Vector2 Max) VisualRectangle(Entity building)
     {
         var renderer = Entities.GetComponent<ActiveProxyId>(building).RenderProxy is SpriteRenderProxy proxy ? proxy.SpriteRenderer : null;
         Assert.True(renderer!.TryGetDrawnRectangle(out var min, out var max));
-        var camera = Engine.Rendering.Camera.Main!;
-        var render = camera.WorldToScreenPoint((min + max) / 2f);
-        var screen = Screen.Current;
-        return new Vector2(render.X * screen.WindowWidth / camera.PixelWidth, render.Y * screen.WindowHeight / camera.PixelHeight);
+        return (min, max);
     }
 
-    private void Click(Entity building)
+    /// <summary>The point of the drawing plane under the window pixel, as the pointer's hit test finds it.</summary>
+    private static Vector2 WorldAt(Vector2 pixel)
+    {
+        var camera = Engine.Rendering.Camera.Main!;
+        var screen = Screen.Current;
+        return camera.ScreenToWorldPoint(new Vector2(pixel.X * camera.PixelWidth / screen.WindowWidth, pixel.Y * camera.PixelHeight / screen.WindowHeight));
+    }
+
+    private void Click(Vector2 pixel)
     {
         var mouse = _game.Host.Host.MouseDevice;
-        mouse.MoveTo(VisualPixel(building));
+        mouse.MoveTo(pixel);
         _game.Host.Step();
         mouse.Press(MouseButton.Left);
         _game.Host.Step();
