@@ -134,7 +134,6 @@ public class WorldUIFrameBenchmarks
         _host.Step();
     }
 
-
     [Benchmark(Description = "World overlay, one frame, 20 touch buttons and 5 pick-up labels, projection included")]
     public void OverlayFrame() => Frame();
 }
