@@ -61,6 +61,10 @@ public sealed class LongRunHeapTests : IDisposable
         _game.RunUntil(() => _game.Resolve<IGameModeFSM>().StateMachine.CurrentStatePath == "gameplay.inStage"
             && SavesCompleted() > 0);
         var entities = _game.Resolve<World>().EntityManager;
+        // The player stands still through the nights, and a creature that comes by now and then would end the stay:
+        // what is measured is the stage's heap, not a death.
+        Assert.True(entities.TryGetSingletonEntity<Wyldra.Stage.PlayerTag>(out var player));
+        entities.AddComponent<Wyldra.Damage.PermanentInvulnerableTag>(player);
         for (int round = 0; round < WarmRounds; round++) PlayRound();
         long warm = LiveHeap();
         int warmEntities = entities.EntityCount;
