@@ -50,7 +50,7 @@ public sealed partial class AudioSystem
                 .AddParameter(new ParameterBool("Has_Armor", !armour.IsEmpty))
                 .AddParameter(new ParameterFloat("Armor_Blocked_Percentage", blocked))
                 .AddParameter(damage);
-            AddItemParameters(parameters, armour.Item, withFlimsiness: true, armour.IsFlimsy);
+            AddItemParameters(parameters, armour.Item, withFlimsiness: true, IsFlimsy(armour));
             Play(Sounds.OnPlayerImpact, parameters, player.SceneObject);
         }
         else

@@ -80,7 +80,7 @@ public sealed partial class AudioSystem
         if (!TryGetPlayer(out var player)) return;
         var armour = Inventory()?.ArmourItem ?? default;
         var parameters = Parameters();
-        AddItemParameters(parameters, armour.Item, withFlimsiness: true, armour.IsFlimsy);
+        AddItemParameters(parameters, armour.Item, withFlimsiness: true, IsFlimsy(armour));
         Play(Sounds.OnArmourEquipped, parameters, player.SceneObject);
     }
 
@@ -214,8 +214,11 @@ public sealed partial class AudioSystem
     private void AddEquippedItemParameters(AudioParameterContainer parameters)
     {
         var equipped = Inventory()?.HotkeySlots.EquippedItem ?? default;
-        AddItemParameters(parameters, equipped.Item, withFlimsiness: true, equipped.IsFlimsy);
+        AddItemParameters(parameters, equipped.Item, withFlimsiness: true, IsFlimsy(equipped));
     }
+
+    // An empty slot holds nothing worn out.
+    private static bool IsFlimsy(in InventoryStack stack) => !stack.IsEmpty && stack.IsFlimsy;
 
     // A creature kind without a row raises, so none of that sound's parameters reach the studio.
     private ParameterString AIName(Id agent) => new(AINameParameter, _audioConfig.FindAudioAIAgentReference(agent).AI_ParameterId);
