@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Engine.Audio;
+using Kestrune.AsyncUtils;
 using Kestrune.Collections;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -11,6 +12,7 @@ using Wyldra.Audio;
 using Wyldra.AudioParameters;
 using Wyldra.Damage;
 using Wyldra.DayNight;
+using Wyldra.GameMode;
 using Wyldra.Stage;
 using Wyldra.Tests.ECSConfig;
 using Wyldra.UI.Audio;
@@ -28,10 +30,12 @@ internal sealed class AudioRig : IDisposable
     private readonly Dictionary<EventReference, string> _paths = [];
     private int _heardFrom;
 
-    public AudioRig(Action<AudioConfig>? edit = null, bool withPlayer = true)
+    public AudioRig(Action<AudioConfig>? edit = null, bool withPlayer = true, IGameModeFSM? gameMode = null)
     {
         Screen = new ScreenRig();
         Screen.ShowViewsOn([]);
+        // The game does this at start-up: posted work runs on the host's frames.
+        AsyncUtils.Init();
         Studio = RecordingAudioStudio.Install(knowsEveryEvent: true);
         Config = new AudioConfig
         {
@@ -63,7 +67,7 @@ internal sealed class AudioRig : IDisposable
         Weather = new WeatherConfig { Name = "Config_Weather", weatherDamageConstants = [new() { Id = "WE_Rain", Duration = 2f }] };
         Weather.InjectIntoWorld(Screen.World, AllocatorKind.Persistent);
         DayNight = Entities.CreateSingleton<DayNightData>();
-        System = new AudioSystem(Screen.Machine, Screen.Machine, new LibrarySet(Config, Weather), Screen.Events, Screen.Document!, Screen.Views!);
+        System = new AudioSystem(Screen.Machine, gameMode ?? Screen.Machine, new LibrarySet(Config, Weather), Screen.Events, Screen.Document!, Screen.Views!);
         Screen.World.AddSystem(System);
         if (!withPlayer) return;
         Player = Spawn("Player", typeof(PlayerTag), typeof(AudioParameterComponent), typeof(HealthConstantsData));
