@@ -154,7 +154,8 @@ internal sealed class AudioRig : IDisposable
 
     public StartedAudioEvent Sound(string path) => Studio.Started.Last(s => PathOf(s.Event) == path);
 
-    public string PathOf(EventReference reference) => _paths.TryGetValue(reference, out var path) ? path : reference.IsNull ? "(none)" : reference.ToString();
+    public string PathOf(EventReference reference) =>
+        _paths.TryGetValue(reference, out var path) ? path : Studio.PathOf(reference) ?? (reference.IsNull ? "(none)" : reference.ToString());
 
     public void Dispose() => Screen.Dispose();
 
