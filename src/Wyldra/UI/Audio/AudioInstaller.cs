@@ -12,5 +12,7 @@ public sealed class AudioInstaller : IInstaller
 
     public void Install(Container container) =>
         container.Bind<AudioConfig>().FromAsset(AudioConfig.AssetName)
-            .Bind<AudioSystem>();
+            .Bind<AudioFootstepSystem>()
+            .Bind<AudioSystem>()
+            .Bind<AmbientAudioSystem>();
 }
