@@ -85,6 +85,7 @@ public sealed partial class AudioSystem
         if (!_playerBuffAudioActive || !IsPlayerBuffModifier(e.ModifierEntity)) return;
         _playerBuffAudioActive = false;
         StopKept(_playerBuffAudioInstance, AudioStopMode.AllowFadeOut);
+        _playerBuffAudioInstance = default;
     }
 
     private bool IsPlayerBuffModifier(Kestrune.ECS.EntityId modifier) =>
