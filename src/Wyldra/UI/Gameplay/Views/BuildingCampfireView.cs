@@ -127,6 +127,9 @@ public sealed partial class BuildingCampfireView : GameplayView, IMarkupLookups,
 
     public Button? BurnButton => _burnSelectedButton;
 
+    /// <summary>The prompts "Add", "Remove" and "Burn" as the slot focused last shows them.</summary>
+    public IReadOnlyList<ControlCondition> SlotPrompts => _conditions;
+
     /// <summary>The refresh started last; over once its task has ended.</summary>
     public Task Refreshing { get; private set; } = Task.CompletedTask;
 
@@ -279,12 +282,11 @@ public sealed partial class BuildingCampfireView : GameplayView, IMarkupLookups,
             return;
         }
         _focusedItem = slot;
-        if (bar is null || !bar.TryGetControlData(SlotPromptKey, out var data)) return;
         bool marked = IsMarked(slot);
         _conditions[0] = new ControlCondition(AddPrompt, !marked && !IsKeyItem(slot));
         _conditions[1] = new ControlCondition(RemovePrompt, marked);
         _conditions[2] = new ControlCondition(BurnPrompt, _marks.Count > 0);
-        bar.ToggleVisibility(true, data, _conditions);
+        if (bar is not null && bar.TryGetControlData(SlotPromptKey, out var data)) bar.ToggleVisibility(true, data, _conditions);
     }
 
     private void TurnPage(int page)
