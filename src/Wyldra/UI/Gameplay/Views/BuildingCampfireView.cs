@@ -266,9 +266,23 @@ public sealed partial class BuildingCampfireView : GameplayView, IMarkupLookups,
             _focusedItem = container.GetSlot(0);
         if (_focusedItem?.InventoryButton is { } button)
         {
-            button.Focus();
-            Focus(button);
+            // A screen shown this frame has its look worked out at the next UI update; only then can it take focus.
+            if (button.canGrabFocus) FocusSlot(button);
+            else FocusWhenShown(button).Forget(ViewName);
         }
+    }
+
+    private async Task FocusWhenShown(Button button)
+    {
+        await _waits.WaitUntil(() => button.canGrabFocus || _focusedItem?.InventoryButton != button || !this.IsActive());
+        if (button.canGrabFocus) FocusSlot(button);
+    }
+
+    private void FocusSlot(Button button)
+    {
+        if (_focusedItem?.InventoryButton != button) return;
+        button.Focus();
+        Focus(button);
     }
 
     public override void Focus(UIElement element)
