@@ -77,6 +77,13 @@ public sealed class DebugOverlayView : GameplayView, IMarkupLookups
         _modifierQuery = World.EntityManager.CreateQuery().WithAll<ModifierEnabled, ModifierTarget>().IncludeDisabledEntities().Build();
     }
 
+    /// <summary>The in-stage set shows the view; until switched on it stays out of sight from the first frame.</summary>
+    public override void OnShow(object? payload)
+    {
+        base.OnShow(payload);
+        if (!DebugOverlayActive) style.display = DisplayStyle.None;
+    }
+
     public override void OnUpdate()
     {
         if (!DebugOverlayActive)
