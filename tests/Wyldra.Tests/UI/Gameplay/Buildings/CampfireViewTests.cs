@@ -197,4 +197,23 @@ public sealed class CampfireViewTests
         Wyldra.Tests.UI.HandlerRig.Click(rig.View.Q<Engine.UI.Button>(BuildingCampfireView.CloseButtonName)!);
         Assert.Equal(GameplayStates.InStage, rig.Machine.Entered[^1].State);
     }
+
+    [Fact]
+    public void Opening_plays_one_ember_at_the_fires_corner_three_frames_later_and_closing_clears_it()
+    {
+        using var rig = new CampfireRig();
+        var embers = rig.Effects.Pool(BuildingCampfireView.CAMPFIRE_PFX);
+        rig.Open();
+        Assert.Equal(0, embers.Count);
+
+        rig.Inventory.Host.RunFrames(4);
+        Assert.Equal(1, embers.Count);
+        var fire = rig.View.Q(BuildingCampfireView.CampfireImageName)!.worldBound;
+        var corner = Wyldra.UI.PanelScale.PanelToWindow(new System.Numerics.Vector2(fire.X, fire.Y), Engine.Platform.Screen.Current);
+        Assert.True(System.Numerics.Vector2.Distance(corner, embers[0].Position) < 20f, $"{embers[0].Position} far from {corner}");
+
+        rig.Close();
+        rig.Inventory.Host.Step();
+        Assert.Equal(0, embers.Count);
+    }
 }
