@@ -86,12 +86,13 @@ public sealed class DebugOverlayView : GameplayView, IMarkupLookups
 
     public override void OnUpdate()
     {
+        // Written only on change: the view is updated every in-stage frame while it is off.
         if (!DebugOverlayActive)
         {
-            style.display = DisplayStyle.None;
+            if (style.display != DisplayStyle.None) style.display = DisplayStyle.None;
             return;
         }
-        style.display = DisplayStyle.Flex;
+        if (style.display != DisplayStyle.Flex) style.display = DisplayStyle.Flex;
         var entities = World.EntityManager;
         if (!entities.TryGetSingletonEntity<PlayerTag>(out var player)) return;
 
