@@ -64,7 +64,8 @@ public sealed partial class AudioSystem
         if (!TryGetPlayer(out var player)) return;
         if (!TryGetPlayerAttackType(player, out var attackType))
         {
-            Log.Error("No attack type parameter found on player entity");
+            // A creature a strike or the traveller kills before the player ever swung: the game is sound, only this sound is not.
+            Log.Warning("No attack type parameter found on player entity");
             return;
         }
         var parameters = Parameters().AddParameter(AIName(e.AgentId));

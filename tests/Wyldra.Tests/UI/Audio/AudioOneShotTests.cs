@@ -176,7 +176,7 @@ public sealed class AudioOneShotTests : IDisposable
         var killed = new AIAgentKilledEvent { AgentId = H("AI_Crab"), EntityOwner = _crab };
         _rig.Fire(killed);
         Assert.Empty(_rig.Heard());
-        Assert.Equal(["No attack type parameter found on player entity"], _rig.Screen.Host.Log.Errors);
+        Assert.Equal(["No attack type parameter found on player entity"], _rig.Screen.Host.Log.Warnings);
 
         _rig.Entities.GetComponent<AudioParameterComponent>(_rig.Player).AddStringParameter("Attack_Type", "Jab");
         _rig.Fire(killed);
