@@ -16,8 +16,9 @@ namespace Wyldra.UI.WorldUI.Notifiers;
 /// The canteen gauge over the player while they drink at water: the water level shows the thirst meter's fill, and
 /// each drink pops the gauge and flashes its outline.
 /// </summary>
-public sealed class DrinkingWaterNotifier : TemplateControl
+public sealed class DrinkingWaterNotifier : TemplateControl, IMarkupLookups
 {
+    public const string CLASS = "canteen-fill-notifier";
     public const string Template = "Template_CanteenFillNotifier";
     public const string SCALE_UP_CLASS = "scale-up";
     public const string SCALE_DOWN_CLASS = "scale-down";
@@ -38,15 +39,21 @@ public sealed class DrinkingWaterNotifier : TemplateControl
     [Inject]
     public DrinkingWaterNotifier(Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, FrameWaits waits) : base(library, localiser)
     {
+        AddToClassList(CLASS);
         _waits = waits ?? throw new ArgumentNullException(nameof(waits));
     }
 
     internal DrinkingWaterNotifier(Task<UILibrary> library, Func<UIElement, Task> localise, FrameWaits waits) : base(library, localise)
     {
+        AddToClassList(CLASS);
         _waits = waits ?? throw new ArgumentNullException(nameof(waits));
     }
 
     public override string TemplateName => Template;
+
+    public static string MarkupKey => Template;
+
+    public static IReadOnlyList<string> ElementNames { get; } = [ContainerName, FillUpName, OutlineFxName];
 
     /// <summary>The pop runs and the gauge follows the live thirst meter.</summary>
     public bool ThirstActive => _thirstActive;

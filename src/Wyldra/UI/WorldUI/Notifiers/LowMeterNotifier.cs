@@ -8,6 +8,7 @@ namespace Wyldra.UI.WorldUI.Notifiers;
 /// <summary>The one warning icon over the player while health or a survival meter runs low; taps pass through it to the world.</summary>
 public sealed class LowMeterNotifier : TemplateControl
 {
+    public const string CLASS = "low-meter-notifier";
     public const string Template = "Template_LowMeterNotifier";
 
     private AssetImage? _icon;
@@ -15,10 +16,12 @@ public sealed class LowMeterNotifier : TemplateControl
     [Inject]
     public LowMeterNotifier(Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser) : base(library, localiser)
     {
+        AddToClassList(CLASS);
     }
 
     internal LowMeterNotifier(Task<UILibrary> library, Func<UIElement, Task> localise) : base(library, localise)
     {
+        AddToClassList(CLASS);
     }
 
     public override string TemplateName => Template;
