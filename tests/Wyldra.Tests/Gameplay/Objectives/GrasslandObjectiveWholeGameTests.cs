@@ -130,6 +130,14 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         var waypoint = Assert.IsType<Vector2>(_game.Resolve<WaypointProvider>().ActiveWaypoint);
         Assert.False(OnScreen(waypoint), $"the beach's waypoint {waypoint} is on screen from the camp");
         AssertPointsAt(arrow, waypoint);
+        // Switched off in the settings, no arrow shows while the waypoint stays current.
+        var settings = _game.Resolve<Wyldra.GameSettings.PlayerSettings>();
+        settings.WaypointsVisibility = false;
+        _game.Host.Step();
+        Assert.Null(arrow.Shown);
+        settings.WaypointsVisibility = true;
+        _game.Host.Step();
+        AssertPointsAt(arrow, waypoint);
         var player = walk.Player.SceneObject!;
         float IsoDistance()
         {
