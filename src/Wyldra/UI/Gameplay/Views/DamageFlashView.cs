@@ -74,7 +74,7 @@ public sealed class DamageFlashView : View, IMarkupLookups
         do
         {
             if (InSettings()) break;
-            elapsed += _world.Time.DeltaTime;
+            elapsed += Time.DeltaTime;
             SetOpacity(MathF.Sin(elapsed / FLASH_DURATION * MathF.PI) * FLASH_OPACITY);
             await _waits.NextFrame();
         }
