@@ -57,7 +57,7 @@ public sealed class PlayerBuffsView : TimedIconView
             return false;
         }
         if (!entities.TryGetComponent(_modifier, out ModifierTimeRemaining time)) return false;
-        elapsed = time.NormalizedTime;
+        elapsed = time.NormalizedTime(World.Time.ElapsedTime);
         return true;
     }
 

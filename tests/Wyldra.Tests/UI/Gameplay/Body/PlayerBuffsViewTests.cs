@@ -23,7 +23,7 @@ public sealed class PlayerBuffsViewTests : IDisposable
         var enabled = entities.AddComponent<ModifierEnabled>(modifier);
         enabled.State.ModifierGroup = IdOf(group);
         enabled.State.SourceItemId = IdOf("IT_Juice");
-        double now = Kestrune.ECS.GameTimer.TimeSinceStartUp;
+        double now = _rig.Screen.World.Time.ElapsedTime;
         var time = entities.AddComponent<ModifierTimeRemaining>(modifier);
         time.State.StartTime = now - 10 * elapsed;
         time.State.CompleteTime = now + 10 * (1 - elapsed);
