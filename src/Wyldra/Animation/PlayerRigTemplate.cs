@@ -163,12 +163,16 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         return light;
     }
 
+    // Every load starts here, on the caller's thread; only the results are taken after the wait.
     private static async Task LoadWaypointArrows(AssetCatalog catalog, SceneObject template)
     {
         var marker = template.GetComponentInChildren<WaypointMarker>()!;
-        for (int i = 0; i < WaypointArrowKeys.Length; i++)
+        var loads = new Task<AssetLoadResult<Sprite>>[WaypointArrowKeys.Length];
+        for (int i = 0; i < loads.Length; i++) loads[i] = catalog.LoadAsync<Sprite>(WaypointArrowKeys[i]);
+        await Task.WhenAll(loads);
+        for (int i = 0; i < loads.Length; i++)
         {
-            var result = await catalog.LoadAsync<Sprite>(WaypointArrowKeys[i]);
+            var result = loads[i].Result;
             if (result.IsLoaded) marker.Renderer((WaypointMarker.MarkerDirection)i)!.Sprite = result.Asset;
             else Log.Error($"The waypoint arrow '{WaypointArrowKeys[i]}' of the player could not be loaded: {result.Error}");
         }

@@ -4,7 +4,6 @@ using Kestrune.ECS;
 using Kestrune.Inject;
 using Wyldra.Attributes;
 using Wyldra.DrinkingWater;
-using Wyldra.Localization;
 using Wyldra.Meters;
 using Wyldra.Stage;
 using Wyldra.UI.Effects;
@@ -36,8 +35,10 @@ public sealed class DrinkingWaterNotifier : TemplateControl, IMarkupLookups
     private StyleTriggerElement? _thirstFillFx;
     private bool _thirstActive;
 
+    // Filled from the run's library once it has loaded, as a template written in markup is: asking the container
+    // for the library while start-up resolves would pull the library's load ahead of what it waits for. It holds no text.
     [Inject]
-    public DrinkingWaterNotifier(Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser, FrameWaits waits) : base(library, localiser)
+    public DrinkingWaterNotifier(FrameWaits waits)
     {
         AddToClassList(CLASS);
         _waits = waits ?? throw new ArgumentNullException(nameof(waits));

@@ -1,6 +1,5 @@
 using Engine.UI;
 using Kestrune.Inject;
-using Wyldra.Localization;
 using Wyldra.UI.Library;
 
 namespace Wyldra.UI.WorldUI.Notifiers;
@@ -13,8 +12,10 @@ public sealed class LowMeterNotifier : TemplateControl
 
     private AssetImage? _icon;
 
+    // Filled from the run's library once it has loaded, as a template written in markup is: asking the container
+    // for the library while start-up resolves would pull the library's load ahead of what it waits for. It holds no text.
     [Inject]
-    public LowMeterNotifier(Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser) : base(library, localiser)
+    public LowMeterNotifier()
     {
         AddToClassList(CLASS);
     }
