@@ -8,7 +8,7 @@ namespace Wyldra.UI.Gameplay;
 /// its row's place); after them what is no row: the interface root the cutscene player hides, the panel and the
 /// fallback for states whose screen is not built yet, the keyboard stand-in of the in-stage screens, the notice of a
 /// failed save, and the drawn stand-ins of the objective panel, the notification popup, the reward reveal, the map,
-/// the waypoint marker, the handbook panel, the end credits and the completion screens.
+/// the handbook panel, the end credits and the completion screens.
 /// </summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
@@ -21,8 +21,11 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.HUDButtonsView>()
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
+        .Bind<Views.PlayerBuffsView>()
+        .Bind<Views.PlayerStatusEffectsView>()
         .Bind<Views.DebugOverlayView>()
         .Bind<Views.BuildingCampfireView>()
+        .Bind<Views.DamageFlashView>()
         .Bind<Views.ToolTipView>()
         .Bind<Views.NotificationsView>()
         .Bind<InterfaceRootDisplay>()
@@ -34,7 +37,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<MapStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<WaypointMarkerStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
