@@ -5,7 +5,7 @@ using Wyldra.UI.Views;
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>One row of the deaths or luggage list: its text and, once unlocked, a tick.</summary>
-public sealed class DeathMessageTemplate : TemplateControl
+public sealed class DeathMessageTemplate : TemplateControl, IMarkupLookups
 {
     public const string Template = "Template_DeathMessage";
     public const string MessageName = "Txt_Message";
@@ -19,6 +19,10 @@ public sealed class DeathMessageTemplate : TemplateControl
     public DeathMessageTemplate()
     {
     }
+
+    public static string MarkupKey => Template;
+
+    public static IReadOnlyList<string> ElementNames { get; } = [MessageName, CheckedName];
 
     public override string TemplateName => Template;
 

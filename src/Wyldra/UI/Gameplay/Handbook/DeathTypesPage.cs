@@ -15,6 +15,12 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class DeathTypesPage : PageBase
 {
+    public const string CntrDeathListName = "Cntr_DeathList";
+    public const string RightDeathStatsName = "Right_DeathStats";
+
+    /// <summary>Every element the page looks up under the handbook view's root, besides the title.</summary>
+    public static IReadOnlyList<string> ElementNames { get; } = [CntrDeathListName, RightDeathStatsName, ControllerName];
+
     public const string ControllerName = "DeathPageController";
     public const string RowFormat = "#{0} {1}";
 
@@ -36,8 +42,8 @@ public sealed class DeathTypesPage : PageBase
     protected override void LoadElements()
     {
         base.LoadElements();
-        _leftPage = _parentElement.Q("Cntr_DeathList");
-        _rightPage = _parentElement.Q("Right_DeathStats");
+        _leftPage = _parentElement.Q(CntrDeathListName);
+        _rightPage = _parentElement.Q(RightDeathStatsName);
     }
 
     public override void OnShow()

@@ -21,6 +21,19 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class GoalsPage : PageBase
 {
+    public const string CntrResourceGoalsListName = "Cntr_ResourceGoalsList";
+    public const string RightResourceGoalDetailsName = "Right_ResourceGoalDetails";
+    public const string ResourceRewardContainerName = "ResourceRewardContainer";
+    public const string TaskDetailsName = "Task_Details";
+    public const string TxtResourceRewardName = "Txt_ResourceReward";
+    public const string ResourceRewardIconName = "ResourceRewardIcon";
+    public const string StatsIconsName = "Stats_Icons";
+    public const string ResourceRewardCompleteName = "ResourceRewardComplete";
+    public const string TxtRewardName = "Txt_Reward";
+
+    /// <summary>Every element the page looks up under the handbook view's root, besides the title.</summary>
+    public static IReadOnlyList<string> ElementNames { get; } = [CntrResourceGoalsListName, RightResourceGoalDetailsName, ResourceRewardContainerName, TaskDetailsName, TxtResourceRewardName, ResourceRewardIconName, StatsIconsName, ResourceRewardCompleteName, TxtRewardName];
+
     public const string RewardContainerButtonClass = "style_reward_container_button";
     public const string CloudClass = "style_isCloud";
     public const string RewardTitleButtonClass = "style_reward_title_button";
@@ -65,16 +78,16 @@ public sealed class GoalsPage : PageBase
         _attributesModifierLibrary = _configSet.Get<AttributesModifierLibrary>();
         _damageModifierLibrary = _configSet.Get<DamageModifierLibrary>();
         _meterModifierLibrary = _configSet.Get<MeterModifierLibrary>();
-        _goalButtonsVisual = _parentElement.Q("Cntr_ResourceGoalsList");
+        _goalButtonsVisual = _parentElement.Q(CntrResourceGoalsListName);
         _leftPage = _goalButtonsVisual;
-        _rightPage = _parentElement.Q("Right_ResourceGoalDetails");
-        _claimButton = _parentElement.Q<Button>("ResourceRewardContainer");
-        _taskVisualParent = _parentElement.Q("Task_Details");
-        _rewardItemName = _parentElement.Q<LabelBestFit>("Txt_ResourceReward");
-        _rewardIcon = _parentElement.Q<AssetImage>("ResourceRewardIcon");
-        _statGroup = _parentElement.Q("Stats_Icons");
-        _rewardCompletedGroup = _parentElement.Q("ResourceRewardComplete");
-        _rewardTitle = _parentElement.Q("Txt_Reward");
+        _rightPage = _parentElement.Q(RightResourceGoalDetailsName);
+        _claimButton = _parentElement.Q<Button>(ResourceRewardContainerName);
+        _taskVisualParent = _parentElement.Q(TaskDetailsName);
+        _rewardItemName = _parentElement.Q<LabelBestFit>(TxtResourceRewardName);
+        _rewardIcon = _parentElement.Q<AssetImage>(ResourceRewardIconName);
+        _statGroup = _parentElement.Q(StatsIconsName);
+        _rewardCompletedGroup = _parentElement.Q(ResourceRewardCompleteName);
+        _rewardTitle = _parentElement.Q(TxtRewardName);
     }
 
     protected override bool CheckIfGoalValid(Reward reward) =>

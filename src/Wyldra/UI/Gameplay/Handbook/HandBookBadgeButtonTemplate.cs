@@ -1,12 +1,18 @@
+using Wyldra.UI.Library;
+
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>A badge goal: its selection rings the button, and its picture is greyed until the badge is claimed.</summary>
-public sealed class HandBookBadgeButtonTemplate : HandBookBaseButtonTemplate
+public sealed class HandBookBadgeButtonTemplate : HandBookBaseButtonTemplate, IMarkupLookups
 {
     public const string Template = "Template_HandBookBadgeButton";
     public const string ActiveClass = "style_goal_button_active";
     public const string ImageClass = "style_goal_image";
     public const string ImageUnavailableClass = "style_goal_image_unavailable";
+
+    public static string MarkupKey => Template;
+
+    public static IReadOnlyList<string> ElementNames => GoalElementNames;
 
     public override string TemplateName => Template;
 

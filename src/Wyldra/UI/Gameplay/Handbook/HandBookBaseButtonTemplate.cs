@@ -21,6 +21,9 @@ public abstract class HandBookBaseButtonTemplate : TemplateControl
     public const string ProgressBarCompletedName = "ProgressBar_Completed";
     public const string GoalLabelName = "GoalLabel";
 
+    /// <summary>Every element a goal button looks up in its markup.</summary>
+    public static IReadOnlyList<string> GoalElementNames { get; } = [GoalImageName, GoalButtonName, NotificationName, ProgressBarName, ProgressBarCompletedName, GoalLabelName];
+
     private Button? _goalButtonParent;
     private Label? _textLabel;
     private AssetImage? _assetImage;

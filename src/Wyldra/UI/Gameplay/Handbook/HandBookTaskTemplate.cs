@@ -6,7 +6,7 @@ using Wyldra.UI.Library;
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>One task line of a resource goal: its text, its count while unfinished, and a tick box.</summary>
-public sealed class HandBookTaskTemplate : TemplateControl
+public sealed class HandBookTaskTemplate : TemplateControl, IMarkupLookups
 {
     public const string Template = "Template_HandBookTask";
     public const string LabelName = "Txt_ResourceGoalDetails";
@@ -22,6 +22,10 @@ public sealed class HandBookTaskTemplate : TemplateControl
 
     /// <summary>As written in markup, or made by code once the run's library is loaded.</summary>
     public HandBookTaskTemplate() => style.flexGrow = 1;
+
+    public static string MarkupKey => Template;
+
+    public static IReadOnlyList<string> ElementNames { get; } = [LabelName, TickBoxName];
 
     public override string TemplateName => Template;
 

@@ -17,6 +17,13 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class LuggagePage : PageBase
 {
+    public const string CntrLuggageListName = "Cntr_LuggageList";
+    public const string RightLuggageName = "Right_Luggage";
+    public const string TxtPageSubtitleName = "Txt_PageSubtitle";
+
+    /// <summary>Every element the page looks up under the handbook view's root, besides the title.</summary>
+    public static IReadOnlyList<string> ElementNames { get; } = [CntrLuggageListName, RightLuggageName, TxtPageSubtitleName, ControllerName];
+
     public const string AllLuggageCompletedId = "GC_All_Luggage_Complete";
     public const string LuggageGoalPrefix = "GC_Luggage_";
     public const string StageSearchTerm = "Stage";
@@ -43,9 +50,9 @@ public sealed class LuggagePage : PageBase
     protected override void LoadElements()
     {
         base.LoadElements();
-        _leftPage = _parentElement.Q("Cntr_LuggageList");
-        _rightPage = _parentElement.Q("Right_Luggage");
-        _pageSubtitleLabel = _parentElement.Q<LabelBestFit>("Txt_PageSubtitle");
+        _leftPage = _parentElement.Q(CntrLuggageListName);
+        _rightPage = _parentElement.Q(RightLuggageName);
+        _pageSubtitleLabel = _parentElement.Q<LabelBestFit>(TxtPageSubtitleName);
         FindAllLuggageGoals();
     }
 

@@ -17,6 +17,23 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class ScoutBadgePage : PageBase
 {
+    public const string CntrBadgeListName = "Cntr_BadgeList";
+    public const string RightBadgeGoalDetailsName = "Right_BadgeGoalDetails";
+    public const string CntrBadgeClaimButtonName = "Cntr_BadgeClaimButton";
+    public const string CntrBadgeNameName = "Cntr_BadgeName";
+    public const string BadgeDescriptionName = "BadgeDescription";
+    public const string CntrBadgeIconName = "Cntr_BadgeIcon";
+    public const string TxtBadgeTaskDirectionName = "Txt_BadgeTask_Direction";
+    public const string BadgeProgressBarName = "BadgeProgressBar";
+    public const string ContainerPointsBadgeName = "Container_Points_Badge";
+    public const string RewardCompleteName = "RewardComplete";
+    public const string RewardProgressName = "RewardProgress";
+    public const string TopRowName = "TopRow";
+    public const string BottomRowName = "BottomRow";
+
+    /// <summary>Every element the page looks up under the handbook view's root, besides the title.</summary>
+    public static IReadOnlyList<string> ElementNames { get; } = [CntrBadgeListName, RightBadgeGoalDetailsName, CntrBadgeClaimButtonName, CntrBadgeNameName, BadgeDescriptionName, CntrBadgeIconName, TxtBadgeTaskDirectionName, BadgeProgressBarName, ContainerPointsBadgeName, RewardCompleteName, RewardProgressName, TopRowName, BottomRowName];
+
     public const int TopRowLimit = 3;
     public const string PromptGroup = "Gameplay.Handbook_ScoutBadgePage";
     public const string CollectPrompt = "Collect Badge";
@@ -54,26 +71,26 @@ public sealed class ScoutBadgePage : PageBase
     {
         base.LoadElements();
         _scoutBadgeConfig = _configSet.Get<ScoutBadgeConfig>();
-        _goalButtonsVisual = _parentElement.Q("Cntr_BadgeList");
+        _goalButtonsVisual = _parentElement.Q(CntrBadgeListName);
         _leftPage = _goalButtonsVisual;
-        _rightPage = _parentElement.Q("Right_BadgeGoalDetails");
-        _claimButton = _parentElement.Q<Button>("Cntr_BadgeClaimButton");
-        _badgeTitle = _parentElement.Q<LabelBestFit>("Cntr_BadgeName");
-        _badgeDescription = _parentElement.Q<LabelBestFit>("BadgeDescription");
-        _badgeIcon = _parentElement.Q<AssetImage>("Cntr_BadgeIcon");
-        _taskDescription = _parentElement.Q<LabelBestFit>("Txt_BadgeTask_Direction");
-        _progressBar = _parentElement.Q<ProgressBar>("BadgeProgressBar");
-        _badgePointsGroup = _parentElement.Q("Container_Points_Badge");
+        _rightPage = _parentElement.Q(RightBadgeGoalDetailsName);
+        _claimButton = _parentElement.Q<Button>(CntrBadgeClaimButtonName);
+        _badgeTitle = _parentElement.Q<LabelBestFit>(CntrBadgeNameName);
+        _badgeDescription = _parentElement.Q<LabelBestFit>(BadgeDescriptionName);
+        _badgeIcon = _parentElement.Q<AssetImage>(CntrBadgeIconName);
+        _taskDescription = _parentElement.Q<LabelBestFit>(TxtBadgeTaskDirectionName);
+        _progressBar = _parentElement.Q<ProgressBar>(BadgeProgressBarName);
+        _badgePointsGroup = _parentElement.Q(ContainerPointsBadgeName);
         _allPointElements.Clear();
         if (_badgePointsGroup is not null)
         {
             for (int i = 0; i < _badgePointsGroup.childCount; i++) _allPointElements.Add(_badgePointsGroup.ElementAt(i));
         }
-        _rewardCompletedGroup = _parentElement.Q("RewardComplete");
-        _rewardInProgressGroup = _parentElement.Q("RewardProgress");
-        _rewardClaimGroup = _parentElement.Q("Cntr_BadgeClaimButton");
-        _topRow = _goalButtonsVisual?.Q("TopRow");
-        _bottomRow = _goalButtonsVisual?.Q("BottomRow");
+        _rewardCompletedGroup = _parentElement.Q(RewardCompleteName);
+        _rewardInProgressGroup = _parentElement.Q(RewardProgressName);
+        _rewardClaimGroup = _parentElement.Q(CntrBadgeClaimButtonName);
+        _topRow = _goalButtonsVisual?.Q(TopRowName);
+        _bottomRow = _goalButtonsVisual?.Q(BottomRowName);
     }
 
     protected override bool CheckIfGoalValid(Reward reward) =>
