@@ -21,6 +21,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.HUDButtonsView>()
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
+        .Bind<Views.HandbookView>()
         .Bind<Views.ToolTipView>()
         .Bind<Views.HandbookMapView>()
         .Bind<InterfaceRootDisplay>()
