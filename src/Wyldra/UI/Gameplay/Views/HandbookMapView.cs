@@ -138,7 +138,9 @@ public sealed class HandbookMapView : GameplayView, IMarkupLookups
         if (_handbookButton is not null) _handbookButton.clicked += _onHandbookClick;
         if (_mapButton is not null) _mapButton.clicked += _onMapClick;
         if (_revadideridButton is not null) _revadideridButton.clicked += _onRevadideridClick;
-        DefaultElement = _handbookAvailable ? _handbookButton : _mapAvailable ? _mapButton : _revadideridAvailable ? _revadideridButton : this.Q(CloseButtonName);
+        // Keys and the controller start on the first target that is open.
+        DefaultElement = _handbookAvailable ? _handbookButton : _mapAvailable ? _mapButton : _revadideridAvailable ? _revadideridButton : null;
+        DefaultElement?.Focus();
         ShowPrompts();
     }
 

@@ -208,6 +208,9 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
         if (!switching) _scoutBadgeGoalsPage.OnShow();
         // After the badge page's own show, so the goal a tapped notification names stays on screen, selected.
         OpenToPage(payload);
+        // Keys and the controller start on the selected goal.
+        DefaultElement = _currentPageActive?.CurrentlySelectedHandBookBadge?.GoalButton ?? _currentPageActive?.GetFirstFocusableOnCurrentPage() ?? DefaultElement;
+        DefaultElement?.Focus();
     }
 
     public override void OnUpdate()
@@ -255,11 +258,6 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
             CurrentContext = Context.Goals;
             _resourceGoalsPage.OpenToBadgePage(goalId);
         }
-        else
-        {
-            return;
-        }
-        DefaultElement = _currentPageActive?.CurrentlySelectedHandBookBadge?.GoalButton ?? DefaultElement;
     }
 
     private bool DeathsTabShown()
