@@ -124,6 +124,16 @@ internal sealed class HandbookPageRig : IDisposable
         return this;
     }
 
+    /// <summary>Gives an added goal another name key.</summary>
+    public HandbookPageRig Rename(string id, string name)
+    {
+        int at = _goals.FindIndex(g => g.Id == id);
+        var goal = _goals[at];
+        goal.Name = name;
+        _goals[at] = goal;
+        return this;
+    }
+
     public HandbookPageRig DeathMessage(string id, bool hidden = false)
     {
         _deathMessages.Add(new DeathMessageConstants { Id = id, Message = "Message." + id, Tease = "Tease." + id, HideInHandbook = hidden });
