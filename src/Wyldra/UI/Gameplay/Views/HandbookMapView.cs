@@ -47,6 +47,7 @@ public sealed class HandbookMapView : GameplayView, IMarkupLookups
     private readonly List<GoalData> _goals = [];
     private readonly ControlCondition[] _prompts = new ControlCondition[3];
     private readonly Action<FeatureUnlockedEvent> _onFeatureUnlocked;
+    private readonly Action _focusDefault;
     private readonly Action<GoalCompletedUiEvent> _onGoalCompletedUi;
     private readonly Action<InputCallbackContext> _onHandbookAction;
     private readonly Action<InputCallbackContext> _onMapAction;
@@ -83,6 +84,10 @@ public sealed class HandbookMapView : GameplayView, IMarkupLookups
         _entityManager = world.EntityManager;
         // Made once, so every show adds and every hide removes the very same callbacks.
         _onFeatureUnlocked = _ => UpdateFeatureLocks();
+        _focusDefault = () =>
+        {
+            if (this.IsActive()) DefaultElement?.Focus();
+        };
         _onGoalCompletedUi = _ => UpdateHandbookGoalNotification();
         _onHandbookAction = _ => OnHandbookPressed();
         _onMapAction = _ => OnMapPressed();
@@ -140,7 +145,8 @@ public sealed class HandbookMapView : GameplayView, IMarkupLookups
         if (_revadideridButton is not null) _revadideridButton.clicked += _onRevadideridClick;
         // Keys and the controller start on the first target that is open.
         DefaultElement = _handbookAvailable ? _handbookButton : _mapAvailable ? _mapButton : _revadideridAvailable ? _revadideridButton : null;
-        DefaultElement?.Focus();
+        // Styles resolve in the next UI update; an element shown this frame cannot take the focus before it.
+        schedule.Execute(_focusDefault);
         ShowPrompts();
     }
 

@@ -57,6 +57,7 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
     private readonly PageBase _deathTypesPage;
     private readonly PageBase _luggagePage;
     private readonly Action<FeatureUnlockedEvent> _onFeatureUnlocked;
+    private readonly Action _focusDefault;
     private readonly Action<InputCallbackContext> _onBackButton;
     private readonly Action _onSequenceFinished;
 
@@ -101,6 +102,10 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
         _luggagePage = new LuggagePage();
         // Made once, so a show and a hide add and remove the very same callbacks.
         _onFeatureUnlocked = _ => UpdateFeatureLocks();
+        _focusDefault = () =>
+        {
+            if (this.IsActive()) DefaultElement?.Focus();
+        };
         _onBackButton = _ => OnBackButton();
         _onSequenceFinished = OnSequenceFinished;
         _gameplayEvents.Listen<GoalClaimedEvent>(HandBookGoalClaimed);
@@ -210,7 +215,8 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
         OpenToPage(payload);
         // Keys and the controller start on the selected goal.
         DefaultElement = _currentPageActive?.CurrentlySelectedHandBookBadge?.GoalButton ?? _currentPageActive?.GetFirstFocusableOnCurrentPage() ?? DefaultElement;
-        DefaultElement?.Focus();
+        // Styles resolve in the next UI update; an element shown this frame cannot take the focus before it.
+        schedule.Execute(_focusDefault);
     }
 
     public override void OnUpdate()

@@ -44,6 +44,21 @@ public sealed class HandbookMapViewTests
         Assert.Equal(prompts, bar.Shown());
     }
 
+    [Theory]
+    [InlineData(new[] { "UF_Handbook", "UF_Map" }, HandbookButtonName)]
+    [InlineData(new[] { "UF_Map", "UF_Encyclopedia" }, MapButtonName)]
+    [InlineData(new[] { "UF_Encyclopedia" }, RevadideridButtonName)]
+    public void Shown_the_chooser_gives_the_focus_to_its_first_open_target(string[] unlocked, string focused)
+    {
+        using var rig = new HandbookMapRig();
+        rig.Unlock(unlocked);
+
+        rig.Open();
+        rig.Frames();
+
+        Assert.Same(rig.Element(focused), rig.Screen.Document!.panel!.focusController.focusedElement);
+    }
+
     [Fact]
     public void A_locked_target_fires_nothing_by_its_action_while_an_unlocked_one_opens_its_screen()
     {

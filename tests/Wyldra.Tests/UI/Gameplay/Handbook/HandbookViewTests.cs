@@ -61,6 +61,17 @@ public sealed class HandbookViewTests
     }
 
     [Fact]
+    public void Shown_the_book_gives_the_focus_to_the_selected_goal()
+    {
+        using var rig = new HandbookViewRig().Setup();
+
+        rig.Open();
+        rig.Frames();
+
+        Assert.Same(rig.BadgeButton("GL_B0").GoalButton, rig.Screen.Document!.panel!.focusController.focusedElement);
+    }
+
+    [Fact]
     public void Cancel_on_a_page_shows_the_tabs_with_its_tab_focused_and_cancel_again_leaves_for_the_stage()
     {
         using var rig = new HandbookViewRig().Setup();
