@@ -8,7 +8,7 @@ namespace Wyldra.UI.Gameplay;
 /// its row's place); after them what is no row: the interface root the cutscene player hides, the panel and the
 /// fallback for states whose screen is not built yet, the keyboard stand-in of the in-stage screens, the notice of a
 /// failed save, and the drawn stand-ins of the objective panel, the notification popup, the reward reveal, the map,
-/// the waypoint marker, the handbook panel, the end credits and the completion screens.
+/// the waypoint marker, the sash keys, the end credits and the completion screens.
 /// </summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
@@ -21,7 +21,9 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.HUDButtonsView>()
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
+        .Bind<Views.HandbookView>()
         .Bind<Views.ToolTipView>()
+        .Bind<Views.HandbookMapView>()
         .Bind<InterfaceRootDisplay>()
         .Bind<NotBuiltStandInView>()
         .Bind<ScreenStandInFallback>().ResolveOnInstall()
@@ -32,7 +34,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<MapStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<WaypointMarkerStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<SashKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }
