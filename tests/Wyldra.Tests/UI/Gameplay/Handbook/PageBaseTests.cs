@@ -88,7 +88,7 @@ public sealed class PageBaseTests
     [Fact]
     public void A_page_whose_goals_all_lack_their_feature_leaves_its_pages_arrows_counter_and_details_as_they_were()
     {
-        using var rig = new HandbookPageRig().BadgeGoal("GL_Seen").BadgeGoal("GL_Locked", features: ["UF_Later"]).Init();
+        using var rig = Badges(8);
         var page = Shown(rig);
         page.NextPage();
         var selected = page.CurrentlySelectedHandBookBadge;
@@ -100,10 +100,12 @@ public sealed class PageBaseTests
         page.OnShow();
 
         Assert.Empty(page.ActiveGoalButtons);
-        Assert.Equal((0, 0), (page.CurrentPage, page.LastPage));
-        Assert.Equal("1/1", rig.PagesLabel.text);
-        Assert.False(rig.LeftArrow.IsActive());
+        Assert.Equal((1, 1), (page.CurrentPage, page.LastPage));
+        Assert.Equal("2/2", rig.PagesLabel.text);
+        Assert.True(rig.LeftArrow.IsActive());
+        Assert.False(rig.RightArrow.IsActive());
         Assert.Same(selected, page.CurrentlySelectedHandBookBadge);
+        Assert.Equal(H("GL_7"), selected!.GoalId);
         Assert.Equal(badgeName, rig.Root.Q<LabelBestFit>("Cntr_BadgeName")!.text);
         Assert.Equal(0, rig.Root.Q("TopRow")!.childCount);
     }
