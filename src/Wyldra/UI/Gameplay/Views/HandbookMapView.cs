@@ -47,7 +47,6 @@ public sealed class HandbookMapView : GameplayView, IMarkupLookups
     private readonly List<GoalData> _goals = [];
     private readonly ControlCondition[] _prompts = new ControlCondition[3];
     private readonly Action<FeatureUnlockedEvent> _onFeatureUnlocked;
-    private readonly Action _focusDefault;
     private readonly Action<GoalCompletedUiEvent> _onGoalCompletedUi;
     private readonly Action<InputCallbackContext> _onHandbookAction;
     private readonly Action<InputCallbackContext> _onMapAction;
@@ -66,6 +65,7 @@ public sealed class HandbookMapView : GameplayView, IMarkupLookups
     private UIElement? _revadideridNotification;
     private EntityQuery? _goalQuery;
     private InputActions? _boundActions;
+    private bool _focusPending;
     private bool _handbookAvailable;
     private bool _mapAvailable;
     private bool _revadideridAvailable;
@@ -84,10 +84,6 @@ public sealed class HandbookMapView : GameplayView, IMarkupLookups
         _entityManager = world.EntityManager;
         // Made once, so every show adds and every hide removes the very same callbacks.
         _onFeatureUnlocked = _ => UpdateFeatureLocks();
-        _focusDefault = () =>
-        {
-            if (this.IsActive()) DefaultElement?.Focus();
-        };
         _onGoalCompletedUi = _ => UpdateHandbookGoalNotification();
         _onHandbookAction = _ => OnHandbookPressed();
         _onMapAction = _ => OnMapPressed();
@@ -145,13 +141,18 @@ public sealed class HandbookMapView : GameplayView, IMarkupLookups
         if (_revadideridButton is not null) _revadideridButton.clicked += _onRevadideridClick;
         // Keys and the controller start on the first target that is open.
         DefaultElement = _handbookAvailable ? _handbookButton : _mapAvailable ? _mapButton : _revadideridAvailable ? _revadideridButton : null;
-        // Styles resolve in the next UI update; an element shown this frame cannot take the focus before it.
-        schedule.Execute(_focusDefault);
+        // An element shown this frame takes the focus once its style is resolved, in a later update.
+        _focusPending = true;
         ShowPrompts();
     }
 
     public override void OnUpdate()
     {
+        if (_focusPending && DefaultElement is { canGrabFocus: true } first)
+        {
+            _focusPending = false;
+            first.Focus();
+        }
         // The input source makes its actions in its first frame; a show before that binds them here.
         if (_boundActions is null) BindActions();
     }

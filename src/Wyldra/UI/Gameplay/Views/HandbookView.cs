@@ -57,7 +57,6 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
     private readonly PageBase _deathTypesPage;
     private readonly PageBase _luggagePage;
     private readonly Action<FeatureUnlockedEvent> _onFeatureUnlocked;
-    private readonly Action _focusDefault;
     private readonly Action<InputCallbackContext> _onBackButton;
     private readonly Action _onSequenceFinished;
 
@@ -74,6 +73,8 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
     private PageBase? _currentPageActive;
     private InputAction? _boundBackButton;
     private Context _context;
+    private bool _focusPending;
+    private bool _pagesStale;
 
     /// <summary>The part of the view that has the input.</summary>
     public enum Context
@@ -102,10 +103,6 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
         _luggagePage = new LuggagePage();
         // Made once, so a show and a hide add and remove the very same callbacks.
         _onFeatureUnlocked = _ => UpdateFeatureLocks();
-        _focusDefault = () =>
-        {
-            if (this.IsActive()) DefaultElement?.Focus();
-        };
         _onBackButton = _ => OnBackButton();
         _onSequenceFinished = OnSequenceFinished;
         _gameplayEvents.Listen<GoalClaimedEvent>(HandBookGoalClaimed);
@@ -180,10 +177,18 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
         RegisterCallback<NavigationCancelEvent>(_ => CancelPressed());
     }
 
-    /// <summary>Initialises the four pages on this view's elements; run at start-up and after every stage load.</summary>
-    public void AllGoalsSetup(AllGoalsSetupEvent e)
+    /// <summary>
+    /// The goal entities are there afresh (at start-up and at every stage load): the four pages are built again
+    /// on this view's elements at the next show. The announcement comes before a loaded save's goal states are put
+    /// back on the new entities, and a page follows a goal's chain only when it is built.
+    /// </summary>
+    public void AllGoalsSetup(AllGoalsSetupEvent e) => _pagesStale = true;
+
+    /// <summary>Initialises the four pages, in the order badges, resource goals, deaths, luggage, and hides all but the deaths page.</summary>
+    public void BuildPages()
     {
         if (_goalQuery is null) return;
+        _pagesStale = false;
         InitPage(_scoutBadgeGoalsPage, _scoutBadgeGoalsPageButton);
         InitPage(_resourceGoalsPage, _resourceGoalsPageButton);
         InitPage(_deathTypesPage, _deathsPageButton);
@@ -197,6 +202,7 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
     public override void OnShow(object? payload)
     {
         base.OnShow(payload);
+        if (_pagesStale) BuildPages();
         _scoutBadgeGoalsPage.RefreshData();
         _resourceGoalsPage.RefreshData();
         _deathTypesPage.RefreshData();
@@ -215,12 +221,17 @@ public sealed partial class HandbookView : GameplayView, IMarkupLookups
         OpenToPage(payload);
         // Keys and the controller start on the selected goal.
         DefaultElement = _currentPageActive?.CurrentlySelectedHandBookBadge?.GoalButton ?? _currentPageActive?.GetFirstFocusableOnCurrentPage() ?? DefaultElement;
-        // Styles resolve in the next UI update; an element shown this frame cannot take the focus before it.
-        schedule.Execute(_focusDefault);
+        // An element shown this frame takes the focus once its style is resolved, in a later update.
+        _focusPending = true;
     }
 
     public override void OnUpdate()
     {
+        if (_focusPending && DefaultElement is { canGrabFocus: true } first)
+        {
+            _focusPending = false;
+            first.Focus();
+        }
         // The input source makes its actions in its first frame; a show before that binds here.
         if (_boundBackButton is null) BindBackButton();
     }

@@ -48,6 +48,17 @@ internal sealed class HandbookPlayer(GameStartup game)
         game.RunUntil(() => In(GameplayStates.Handbook));
     }
 
+    /// <summary>The handbook opened at the goal, as a tap on the goal's completed notice opens it.</summary>
+    public void OpenAt(Id goal)
+    {
+        Kestrune.FSM.StateChangeLogging.RequestChangeState(Gameplay, GameplayStates.Handbook, goal);
+        game.RunUntil(() => In(GameplayStates.Handbook));
+        game.Host.Step();
+    }
+
+    /// <summary>Enter on the selected goal, which has the focus: it claims the goal once it is done.</summary>
+    public void ClaimSelected() => game.PressAndRelease(Key.Enter);
+
     /// <summary>The goal's button on the badge page's current book page.</summary>
     public HandBookBaseButtonTemplate BadgeButton(Id goal) =>
         Handbook.ScoutBadgeGoalsPage.ActiveGoalButtons[Handbook.ScoutBadgeGoalsPage.CurrentPage].Single(b => b.GoalId == goal);

@@ -74,6 +74,7 @@ public sealed class HandbookScreensWholeGameTests : IDisposable
         player = new HandbookPlayer(_game);
         player.OpenWithKeys();
 
+        Assert.True(player.Goal(Crabs).Claimed, "claimed after continue");
         Assert.Contains(Crabs2, player.Handbook.ScoutBadgeGoalsPage.AllGoalButtons.Select(b => b.GoalId));
         Assert.DoesNotContain(Crabs, player.Handbook.ScoutBadgeGoalsPage.AllGoalButtons.Select(b => b.GoalId));
         Assert.Empty(_game.Host.Log.Errors);
