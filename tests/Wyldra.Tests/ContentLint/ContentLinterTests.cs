@@ -360,6 +360,7 @@ public sealed class BrokenContentCopyTests
     [InlineData("Config_ScoutBadges.json", "\"BadgeToReplace\": \"SB_Survival_1\"", "\"BadgeToReplace\": \"SB_Survival1\"",
         "config/Config_ScoutBadges.json: scoutBadgeConstants \"SB_Survival_2\" field BadgeToReplace: no scout badge \"SB_Survival1\"")]
     [InlineData("Config_ScoutBadges.json", "{ \"Id\": \"RW_Badge_Harvest1\",", "{ \"Id\": \"RW_Badge_Harvest\",",
+        "config/Config_Goals.json: goalConstants \"GL_Woodcutter\" field Reward.RewardIds[0]: \"RW_Badge_Harvest1\" grants neither a badge nor items, so the handbook shows the starting goal on no page",
         "config/Config_ScoutBadges.json: rewardGrantScoutBadgeConstant \"RW_Badge_Harvest\" field Id: no reward \"RW_Badge_Harvest\"")]
     [InlineData("Config_Damage.json", "\"BackHeadGearTexture\": \"T_HeadGear_LeafArmour_Back\"", "\"BackHeadGearTexture\": \"T_HeadGear_LeafArmour_Bak\"",
         "config/Config_Damage.json: armourConstants \"IT_LeafArmour\" field BackHeadGearTexture: no head-gear texture asset \"T_HeadGear_LeafArmour_Bak\"")]
