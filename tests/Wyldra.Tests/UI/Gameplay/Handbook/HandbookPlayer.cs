@@ -20,6 +20,7 @@ namespace Wyldra.Tests.UI.Gameplay.Handbook;
 internal sealed class HandbookPlayer(GameStartup game)
 {
     public static readonly Id Crab = MapToIdAttribute.MapType("AI_Crab");
+    public static readonly Id CrabGoal = MapToIdAttribute.MapType("GL_Crabs");
 
     private Kestrune.FSM.StateMachine Gameplay => game.Resolve<IGameplayFSM>().StateMachine;
 
