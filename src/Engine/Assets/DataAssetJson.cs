@@ -211,6 +211,27 @@ public static class DataAssetJson
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
+    /// <summary>
+    /// Compiles the generated readers of <paramref name="assemblies"/> on a worker, so that the first reads of their data
+    /// assets run code compiled already: started at launch, the work is done on an idle core while the first scene is
+    /// set up, instead of in the reads that "Main"'s start-up waits for. Reading itself is unchanged.
+    /// </summary>
+    public static Task CompileReadersAhead(IEnumerable<Assembly> assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        var readers = assemblies.Select(a => a.GetCustomAttribute<DataAssetReadersAttribute>()?.ReadersType).OfType<Type>().ToArray();
+        return readers.Length == 0 ? Task.CompletedTask : Task.Run(() =>
+        {
+            foreach (var type in readers)
+            {
+                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!method.IsAbstract && !method.ContainsGenericParameters) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+            }
+        });
+    }
+
     /// <summary>Whether the assembly that declares <paramref name="assetType"/> reads it with generated code rather than by reflection.</summary>
     public static bool IsReadByGeneratedCode(Type assetType)
     {
