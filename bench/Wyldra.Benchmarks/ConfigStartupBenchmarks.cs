@@ -9,6 +9,7 @@ using Testing;
 using Wyldra.Benchmarks.ConfigFixture;
 using Wyldra.ContentLint;
 using Wyldra.Profiles;
+using Wyldra.Startup;
 
 namespace Wyldra.Benchmarks;
 
@@ -16,7 +17,8 @@ namespace Wyldra.Benchmarks;
 /// The configuration steps of start-up, cold: each launch is a fresh process that loads the fixture libraries from
 /// their files through the catalogue and injects them, as the game's configuration set does, one table or fifty.
 /// Their difference over 49 is what each table the feature issues add costs start-up. The game's own libraries are
-/// read from the repository's content, one after another (the whole work) and side by side (as start-up reads them).
+/// read from the repository's content, one after another (the whole work) and side by side (as start-up reads them);
+/// with the readers compiled ahead, as the game's launch starts them on a worker before "Main" reads.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 20, warmupCount: 0, iterationCount: 1)]
 [MinColumn, MaxColumn, MedianColumn]
@@ -32,6 +34,10 @@ public class ConfigStartupBenchmarks
     private AssetCatalog _catalog = null!;
     private World _world = null!;
     private AssetCatalog _gameCatalog = null!;
+
+    [Params(false, true)]
+    public bool ReadersCompiledAhead { get; set; }
+
     private List<(Type Type, string AssetId)> _gameLibraries = null!;
 
     [GlobalSetup]
@@ -55,6 +61,7 @@ public class ConfigStartupBenchmarks
         container.SetActiveProfile(StandardProfiles.Full);
         foreach (var installer in GameInstallers.Collect()) installer.Install(container);
         _gameLibraries = container.GetAssetBindings(typeof(ConfigLibrary));
+        if (ReadersCompiledAhead) DataAssetJson.CompileReadersAhead([typeof(ConfigStartupBenchmarks).Assembly, .. GameLaunch.GameAssemblies]).Wait();
     }
 
     [GlobalCleanup]
