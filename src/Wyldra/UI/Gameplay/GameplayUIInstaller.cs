@@ -22,6 +22,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
         .Bind<Views.ToolTipView>()
+        .Bind<Views.ItemDetailsPopupView>()
         .Bind<InterfaceRootDisplay>()
         .Bind<NotBuiltStandInView>()
         .Bind<ScreenStandInFallback>().ResolveOnInstall()
