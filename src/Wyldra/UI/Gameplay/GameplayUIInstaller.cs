@@ -1,5 +1,6 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.UI.Library;
 
 namespace Wyldra.UI.Gameplay;
 
@@ -19,8 +20,11 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<GameplayViewRoutes>()
         .Bind<Views.ThumbStickView>()
         .Bind<Views.HUDButtonsView>()
+        .Bind<Views.InventoryHubView>()
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
+        .Bind<Views.InventoryView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_RIGHT_VIEW)
+        .Bind<Views.InventoryCustomSlotsView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_CUSTOM_SLOTS)
         .Bind<Views.ToolTipView>()
         .Bind<Views.ItemDetailsPopupView>()
         .Bind<InterfaceRootDisplay>()
