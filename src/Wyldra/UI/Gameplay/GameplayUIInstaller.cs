@@ -18,6 +18,7 @@ public sealed class GameplayUIInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<GameplayViewRoutes>()
+        .Bind<ItemEquipHandler>().ResolveOnInstall()
         .Bind<Views.ThumbStickView>()
         .Bind<Views.HUDButtonsView>()
         .Bind<Views.InventoryHubView>()
