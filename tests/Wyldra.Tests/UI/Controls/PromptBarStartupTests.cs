@@ -22,23 +22,38 @@ public sealed class PromptBarStartupTests : IDisposable
         Assert.True(bar.Loading!.IsCompletedSuccessfully);
         Assert.Same(bar, ControlManager.Instance);
         Assert.False(ControlManager.Exists);
-        Assert.Equal(["Gameplay.Inventory", "Startup.Settings"], bar.SchemeNames);
+        Assert.Equal(["Gameplay.Inventory", "Gameplay.InventoryHub", "Gameplay.ItemDetails_Popup", "ItemEquipHandler", "Startup.Settings",
+            "Template_Inventory_Item"], bar.SchemeNames);
 
         _game.Host.Host.KeyboardDevice.Tap(Key.F7);
         _game.Host.Step();
         _game.Host.Step();
         Assert.True(ControlManager.Exists);
         _game.RunUntil(() => bar.Alpha == 1f && bar.LeftGroup!.Alpha == 1f && bar.LeftGroup.Controls.Any(c => c.ActionLabel.text == "Navigate"));
-        Assert.Equal(["Navigate", "Select"], bar.LeftGroup!.Controls.Select(c => c.ActionLabel.text));
+        Assert.Equal(["Navigate", "Select", "Previous page", "Next page"], bar.LeftGroup!.Controls.Select(c => c.ActionLabel.text));
         Assert.Equal(["Back"], bar.RightGroup!.Controls.Select(c => c.ActionLabel.text));
+
+        // The backpack hub's and the item card's sets, then the equip handler's.
+        for (int set = 0; set < 3; set++)
+        {
+            _game.Host.Host.KeyboardDevice.Tap(Key.F7);
+            _game.Host.Step();
+        }
+        _game.RunUntil(() => bar.RightGroup.Controls.Count == 1 && bar.RightGroup.Controls[0].ActionLabel.text == "Cancel"
+            && !bar.RightGroup.IsAnimating && !bar.LeftGroup.IsAnimating);
+        Assert.Equal(["Choose a place"], bar.LeftGroup.Controls.Select(c => c.ActionLabel.text));
 
         _game.Host.Host.KeyboardDevice.Tap(Key.F7);
         _game.Host.Step();
         _game.RunUntil(() => bar.RightGroup.Controls.Count == 3 && !bar.RightGroup.IsAnimating);
         Assert.Equal(["Save", "Delete Save", "Back"], bar.RightGroup.Controls.Select(c => c.ActionLabel.text));
 
-        _game.Host.Host.KeyboardDevice.Tap(Key.F7);
-        _game.Host.Step();
+        // The grid slot's set, then the bar hides.
+        for (int set = 0; set < 2; set++)
+        {
+            _game.Host.Host.KeyboardDevice.Tap(Key.F7);
+            _game.Host.Step();
+        }
         _game.RunUntil(() => !bar.IsFading && bar.Alpha == 0f);
     }
 }

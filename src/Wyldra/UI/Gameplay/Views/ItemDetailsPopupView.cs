@@ -204,7 +204,8 @@ public sealed partial class ItemDetailsPopupView : GameplayView, IMarkupLookups
         }
         ToolTipView.ActiveToolTip?.RemoveToolTip();
         _container?.SetActive(enable);
-        _focusTarget?.Focus();
+        // A hidden screen keeps its hands off the focus: at start-up its styles are not resolved yet.
+        if (this.IsActive()) _focusTarget?.Focus();
     }
 
     /// <summary>
