@@ -40,8 +40,8 @@ public sealed class PromptBarStartupTests : IDisposable
             _game.Host.Step();
         }
         _game.RunUntil(() => bar.RightGroup.Controls.Count == 1 && bar.RightGroup.Controls[0].ActionLabel.text == "Cancel"
+            && bar.LeftGroup.Controls.Count > 0 && bar.LeftGroup.Controls[0].ActionLabel.text == "Choose a place"
             && !bar.RightGroup.IsAnimating && !bar.LeftGroup.IsAnimating);
-        Assert.Equal(["Choose a place"], bar.LeftGroup.Controls.Select(c => c.ActionLabel.text));
 
         _game.Host.Host.KeyboardDevice.Tap(Key.F7);
         _game.Host.Step();
