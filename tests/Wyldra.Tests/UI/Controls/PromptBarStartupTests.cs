@@ -2,6 +2,7 @@ using Engine.Input;
 using Testing;
 using Wyldra.UI.Controls;
 using Wyldra.UI.Library;
+using Wyldra.UI.Views;
 
 namespace Wyldra.Tests.UI.Controls;
 
@@ -11,6 +12,10 @@ public sealed class PromptBarStartupTests : IDisposable
     private readonly GameStartup _game = new(developmentFeatures: true);
 
     public void Dispose() => _game.Dispose();
+
+    /// <summary>The labels of a side's prompts on show; a side keeps the prompts a longer set made, hidden.</summary>
+    private static IEnumerable<string> Shown(ControlGroup group) =>
+        group.Controls.Where(c => c.Root.IsActive()).Select(c => c.ActionLabel.text);
 
     [Fact]
     public void After_start_up_the_bar_holds_every_scheme_stays_disabled_and_the_development_key_shows_each_set_with_its_labels_then_hides()
@@ -22,20 +27,28 @@ public sealed class PromptBarStartupTests : IDisposable
         Assert.True(bar.Loading!.IsCompletedSuccessfully);
         Assert.Same(bar, ControlManager.Instance);
         Assert.False(ControlManager.Exists);
-        Assert.Equal(["Gameplay.Inventory", "Startup.Settings"], bar.SchemeNames);
+        (string Scheme, string[] Left, string[] Right)[] sets =
+        [
+            ("Gameplay.Building_Campfire", ["Navigate", "Burn"], ["Back"]),
+            ("Gameplay.Inventory", ["Navigate", "Select", "Previous page", "Next page"], ["Back"]),
+            ("Gameplay.InventoryHub", ["Navigate", "Select"], ["Close"]),
+            ("Gameplay.Push_Notifier", ["Navigate", "Select"], ["Back"]),
+            ("Startup.Settings", ["Navigate", "Select", "Toggle"], ["Save", "Delete Save", "Back"]),
+            ("Template_Inventory_Item", ["Select", "Eat", "Drop all", "Equip"], ["Back"]),
+            ("Template_Inventory_ItemBurnable", ["Add", "Remove", "Burn"], ["Back"]),
+        ];
+        Assert.Equal(sets.Select(s => s.Scheme), bar.SchemeNames);
 
-        _game.Host.Host.KeyboardDevice.Tap(Key.F7);
-        _game.Host.Step();
-        _game.Host.Step();
-        Assert.True(ControlManager.Exists);
-        _game.RunUntil(() => bar.Alpha == 1f && bar.LeftGroup!.Alpha == 1f && bar.LeftGroup.Controls.Any(c => c.ActionLabel.text == "Navigate"));
-        Assert.Equal(["Navigate", "Select"], bar.LeftGroup!.Controls.Select(c => c.ActionLabel.text));
-        Assert.Equal(["Back"], bar.RightGroup!.Controls.Select(c => c.ActionLabel.text));
-
-        _game.Host.Host.KeyboardDevice.Tap(Key.F7);
-        _game.Host.Step();
-        _game.RunUntil(() => bar.RightGroup.Controls.Count == 3 && !bar.RightGroup.IsAnimating);
-        Assert.Equal(["Save", "Delete Save", "Back"], bar.RightGroup.Controls.Select(c => c.ActionLabel.text));
+        // Each press shows the next set by name; the press after the last hides the bar.
+        foreach (var (_, left, right) in sets)
+        {
+            _game.Host.Host.KeyboardDevice.Tap(Key.F7);
+            _game.Host.Step();
+            _game.Host.Step();
+            Assert.True(ControlManager.Exists);
+            _game.RunUntil(() => bar.Alpha == 1f && !bar.LeftGroup!.IsAnimating && !bar.RightGroup!.IsAnimating
+                && Shown(bar.LeftGroup).SequenceEqual(left) && Shown(bar.RightGroup).SequenceEqual(right));
+        }
 
         _game.Host.Host.KeyboardDevice.Tap(Key.F7);
         _game.Host.Step();
