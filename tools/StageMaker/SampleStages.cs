@@ -164,6 +164,9 @@ internal static partial class SampleStages
             OnGround(Marker("Bush", "HA_Bush", "Harvestable", 10, 35)),
             OnGround(Marker("Bush", "HA_Bush", "Harvestable", 16, 32)),
             OnGround(Marker("Bush", "HA_Bush", "Harvestable", 13, 22)),
+            // Lost luggage, one hit opens it: a suitcase out east of the plateau and a hat box in the west meadow.
+            OnGround(Marker("Suitcase", "HA_Suitcase@SurvivialCache", "Harvestable", 34, 18)),
+            OnGround(Marker("HatBox", "HA_HatBox@SurvivialCache", "Harvestable", 5, 19)),
         ]);
 
         // An axe to walk over, two cells from the player, and two sticks, lying on the grass.
@@ -310,6 +313,8 @@ internal static partial class SampleStages
             OnGround(Marker("Tree", "HA_Tree", "Harvestable", 15, 8)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 12, 7)),
             OnGround(Marker("Rock", "HA_Rock", "Harvestable", 14, 12)),
+            // Lost luggage washed up on the beach, west of the crabs.
+            OnGround(Marker("CameraCase", "HA_CameraCase@SurvivialCache", "Harvestable", 6, 5)),
         ]);
         // The tent stands east of the hill, clear of the walk from the player's start to the nearest tree.
         AddCamp(map, van: (10, 7), tent: (14, 9), forge: (5, 6), farm: (12, 14));

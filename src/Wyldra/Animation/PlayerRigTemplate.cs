@@ -20,7 +20,8 @@ namespace Wyldra.Animation;
 /// its Attack clip raises the damage event halfway and switches the drawn warning off at its end, so the warning
 /// shows during the swing only. It carries its equipment (<see cref="PlayerProxyEquipmentSpriteManager"/>): the
 /// held item in "RightHand" or "LeftHand", following the front's right arm and the back's left arm and drawn in front of them, the head gear "HeadGear" over
-/// the head in front and back view alike, and the lights of both; the hands are ordered by depth.
+/// the head in front and back view alike, and the lights of both; the hands are ordered by depth. Around its feet lie
+/// the eight arrows of its <see cref="WaypointMarker"/>, all off.
 /// </summary>
 public sealed class PlayerRigTemplate : IRuntimeAssetLoader
 {
@@ -32,6 +33,17 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
     public const string HeadGearName = "HeadGear";
     public const string HeldItemLightName = "HeldItemLight";
     public const string HeadGearLightName = "HeadGearLight";
+    public const string WaypointMarkerName = "WaypointMarker";
+
+    /// <summary>The waypoint arrows' sprites, in the order of <see cref="WaypointMarker.MarkerDirection"/>.</summary>
+    public static readonly string[] WaypointArrowKeys =
+    [
+        "T_WaypointArrow_North", "T_WaypointArrow_South", "T_WaypointArrow_East", "T_WaypointArrow_West",
+        "T_WaypointArrow_NorthEast", "T_WaypointArrow_NorthWest", "T_WaypointArrow_SouthEast", "T_WaypointArrow_SouthWest",
+    ];
+
+    /// <summary>Below every part of the body: the arrow lies on the ground around the feet.</summary>
+    public const int WaypointArrowOrder = -10;
 
     /// <summary>The arms whose hands hold the item: the right one of the front, the left one of the back.</summary>
     public const string RightArmName = "Arm_R";
@@ -61,7 +73,7 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         catalog?.RegisterTemplate(Key, Template);
         _loading = catalog is null
             ? Task.CompletedTask
-            : Task.WhenAll(RigTemplate.LoadShared(catalog, ControllerKey, [Template]), LoadCanteen(catalog, Template));
+            : Task.WhenAll(RigTemplate.LoadShared(catalog, ControllerKey, [Template]), LoadCanteen(catalog, Template), LoadWaypointArrows(catalog, Template));
     }
 
     public SceneObject Template { get; }
@@ -82,7 +94,25 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         RigWarning.Add(root, references);
         ShadowTemplate.AddSkinned(root, isAiAgent: false);
         AddEquipment(root, references, equipment);
+        references.AddProxyReference(AddWaypointMarker(root));
         return root;
+    }
+
+    // Eight arrows, all off until the waypoint system shows one.
+    private static WaypointMarker AddWaypointMarker(SceneObject root)
+    {
+        var node = RigTemplate.Child(WaypointMarkerName, root);
+        var arrows = new SpriteRenderer[WaypointArrowKeys.Length];
+        for (int i = 0; i < arrows.Length; i++)
+        {
+            var arrow = RigTemplate.Child(WaypointArrowKeys[i], node).AddBehaviour<SpriteRenderer>();
+            arrow.SortingOrder = WaypointArrowOrder;
+            arrow.Enabled = false;
+            arrows[i] = arrow;
+        }
+        var marker = node.AddBehaviour<WaypointMarker>();
+        marker.SetUp(arrows[0], arrows[1], arrows[2], arrows[3], arrows[4], arrows[5], arrows[6], arrows[7]);
+        return marker;
     }
 
     private static void AddEquipment(SceneObject root, RenderProxyReferenceManager references, PlayerEquipmentAssets? assets)
@@ -131,6 +161,21 @@ public sealed class PlayerRigTemplate : IRuntimeAssetLoader
         light.Sprites = assets?.LightSprites;
         node.SetActive(false);
         return light;
+    }
+
+    // Every load starts here, on the caller's thread; only the results are taken after the wait.
+    private static async Task LoadWaypointArrows(AssetCatalog catalog, SceneObject template)
+    {
+        var marker = template.GetComponentInChildren<WaypointMarker>()!;
+        var loads = new Task<AssetLoadResult<Sprite>>[WaypointArrowKeys.Length];
+        for (int i = 0; i < loads.Length; i++) loads[i] = catalog.LoadAsync<Sprite>(WaypointArrowKeys[i]);
+        await Task.WhenAll(loads);
+        for (int i = 0; i < loads.Length; i++)
+        {
+            var result = loads[i].Result;
+            if (result.IsLoaded) marker.Renderer((WaypointMarker.MarkerDirection)i)!.Sprite = result.Asset;
+            else Log.Error($"The waypoint arrow '{WaypointArrowKeys[i]}' of the player could not be loaded: {result.Error}");
+        }
     }
 
     // The canteen is the template's own picture, outside the stage's sprites, so no stage unload takes it away.

@@ -13,8 +13,11 @@ public sealed partial class ModifierTimeRemaining
     /// <summary>Never ends by time.</summary>
     public bool Persistant => State.CompleteTime == 0;
 
-    /// <summary>How far through its life the modifier is, 0 to 1; 0 for one whose start is its end.</summary>
-    public float NormalizedTime => Normalize((float)GameTimer.TimeSinceStartUp, (float)State.StartTime, (float)State.CompleteTime);
+    /// <summary>
+    /// How far through its life the modifier is at <paramref name="elapsedTime"/>, 0 to 1; 0 for one whose start is
+    /// its end. Its start and end are the world's elapsed time, as the factory and the cleanup read it.
+    /// </summary>
+    public float NormalizedTime(double elapsedTime) => Normalize((float)elapsedTime, (float)State.StartTime, (float)State.CompleteTime);
 
     internal static float Normalize(float now, float start, float complete)
     {

@@ -24,10 +24,12 @@ public sealed class StartupBanksTests
 
         Assert.Equal((true, true), (studio.IsBankLoaded("Master"), studio.IsBankLoaded("Creatures")));
         Assert.False(studio.AnySampleDataLoading);
+        // The title's music is already sounding: the click adds its own voice.
+        int before = studio.VoiceCount;
         var click = studio.CreateInstance(studio.LookupEvent("event:/UI/Click"));
         Assert.Equal(AudioResult.Ok, click.Start());
         t.Step();
-        Assert.Equal(1, studio.VoiceCount);
+        Assert.Equal(before + 1, studio.VoiceCount);
         Assert.DoesNotContain(t.Log.Errors.Concat(t.Log.Warnings), m => m.StartsWith("Audio", StringComparison.Ordinal) || m.StartsWith("Sound", StringComparison.Ordinal));
     }
 }

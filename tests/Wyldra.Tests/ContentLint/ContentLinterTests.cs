@@ -27,7 +27,9 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_AIAttacks.json: attackSet \"AI_Crab\" field Attacks[1].AttackPattern.StatusEffect: no status effect \"SE_Poisn\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Animations.json: playerAnimationConstants \"IT_Axxe\" field Id: no item or player \"IT_Axxe\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: ambientAudioConstants \"AI_Crabb\" field Id: no creature \"AI_Crabb\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Audio.json: audioAIAgentReference: no row for the creature \"AI_Crab\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: audioBankConstants \"AB_Island\" field BanksToLoad[1]: no bank \"Nowhere\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Audio.json: audioBankConstants: no bank row for stage \"Grassland\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: audioStatusEffectReference \"SE_Poisn\" field Id: no status effect \"SE_Poisn\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: uIAudioConstants field OnClickMap: no bank event \"event:/UI/Map\"", l),
             l => Assert.Equal("BrokenContent/config/Config_DailyGoals.json: dailyGoalConstants \"DG_Lost\" field Category: no category \"DGC_Nowhere\"", l),
@@ -78,6 +80,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: marker \"Markers/Guide\" object \"NP_Guide:Npc\": no character \"NP_Guide\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: no camper van: a stage needs a \"Building\" of the CamperVan slot with tent storage, which the camp travels with", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: no respawn marker: a stage needs an object with a respawn marker row, where the player comes back", l),
+            l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/CustomTerrainTypes\" tile \"zones#2\": no footstep row \"Mud\" in audioFootstepsConstants", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Objects\" tile \"objects#1\" object \"IT_Gone:Item\": no item \"IT_Gone\"", l),
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Zoning\" tile \"zones#1\": no zone \"ZN_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/ui/effects/UIParticles.json: BrokenKeys names the UI effect \"FX_Crafts\": no such effect in \"UIParticles\"", l),
@@ -90,6 +93,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: attribute 'focusable' of VisualElement at line 4: 'maybe' is not a bool", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Markup View_Broken: unknown element 'Buton' at line 3", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: Style View_Broken line 5: unknown property 'float'", l),
+            l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" class \"audio-event_-UI-Chyme\": no bank event \"event:/UI/Chyme\"", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" element \"Btn_Sound\" EventString: no bank event \"event:/UI/Clik\"", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" element \"Title\": no en-US text \"View_Broken.Title\"", l),
             l => Assert.Equal("BrokenContent/ui/views/View_Broken.xml: markup \"View_Broken\" has no element \"HealthBar\", which BrokenMeters looks up", l),
@@ -357,6 +361,7 @@ public sealed class BrokenContentCopyTests
     [InlineData("Config_ScoutBadges.json", "\"BadgeToReplace\": \"SB_Survival_1\"", "\"BadgeToReplace\": \"SB_Survival1\"",
         "config/Config_ScoutBadges.json: scoutBadgeConstants \"SB_Survival_2\" field BadgeToReplace: no scout badge \"SB_Survival1\"")]
     [InlineData("Config_ScoutBadges.json", "{ \"Id\": \"RW_Badge_Harvest1\",", "{ \"Id\": \"RW_Badge_Harvest\",",
+        "config/Config_Goals.json: goalConstants \"GL_Woodcutter\" field Reward.RewardIds[0]: \"RW_Badge_Harvest1\" grants neither a badge nor items, so the handbook shows the starting goal on no page",
         "config/Config_ScoutBadges.json: rewardGrantScoutBadgeConstant \"RW_Badge_Harvest\" field Id: no reward \"RW_Badge_Harvest\"")]
     [InlineData("Config_Damage.json", "\"BackHeadGearTexture\": \"T_HeadGear_LeafArmour_Back\"", "\"BackHeadGearTexture\": \"T_HeadGear_LeafArmour_Bak\"",
         "config/Config_Damage.json: armourConstants \"IT_LeafArmour\" field BackHeadGearTexture: no head-gear texture asset \"T_HeadGear_LeafArmour_Bak\"")]

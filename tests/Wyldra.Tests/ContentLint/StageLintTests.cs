@@ -16,9 +16,16 @@ public sealed class StageLintTests
           { "key": "T_Item_Axe", "file": "T_Item_Axe.png", "kind": "Sprite" }{{others}} ] }
         """;
 
+    // The sound rows of the listed stages and the camper van, which every stage and building needs.
+    private const string StageAudioRows = """
+        "audioBankConstants": [ { "Id": "AB_A", "StageId": "A" }, { "Id": "AB_Gone", "StageId": "Gone" } ],
+        "audioBuildingReference": [ { "Id": "BU_CamperVan", "ParameterId": "CamperVan" } ]
+        """;
+
     // The rows the player needs (its gravestone's and its camp's too), so only the stage problems under test are reported.
     private static readonly Dictionary<string, string> PlayerLibraries = new()
     {
+        ["Config_Audio"] = $$"""{ {{StageAudioRows}} }""",
         ["Config_Movement"] = """{ "colliderConstants": [ { "Id": "PC_Player", "Type": "Sphere", "SphereRadius": 0.3 } ], "movementConstants": [ { "Id": "PC_Player" } ] }""",
         ["Config_Damage"] = """{ "healthConstants": [ { "Id": "PC_Player", "MaxHealth": 100 } ] }""",
         ["Config_StagePlayer"] = """{ "playerConstant": [ { "Id": "PC_Player" } ], "playerRespawnMarkerConstants": [ { "Id": "CO_RespawnMarker" } ] }""",
@@ -110,7 +117,7 @@ public sealed class StageLintTests
             ["Config_AIAttacks"] = $$"""{ "attackSet": [ { "Id": "AI_Other" }{{Crab("attack set", """{ "Id": "AI_Crab", "Attacks": [] }""")}} ] }""",
             ["Config_AIAgent"] = $$"""{ "aIAgentConstants": [ { "Id": "AI_Other" }{{Crab("creature", """{ "Id": "AI_Crab" }""")}} ] }""",
             ["Config_AIMovement"] = $$"""{ "wanderConstants": [ { "Id": "AI_Other" }{{Crab("wander", """{ "Id": "AI_Crab" }""")}} ] }""",
-            ["Config_Audio"] = $$"""{ "ambientAudioConstants": [ { "Id": "AI_Other" }{{Crab("ambience", """{ "Id": "AI_Crab" }""")}} ] }""",
+            ["Config_Audio"] = $$"""{ "ambientAudioConstants": [ { "Id": "AI_Other" }{{Crab("ambience", """{ "Id": "AI_Crab" }""")}} ], "audioAIAgentReference": [ { "Id": "AI_Other", "AI_ParameterId": "Other" }{{Crab("creature", """{ "Id": "AI_Crab", "AI_ParameterId": "Crab" }""")}} ], {{StageAudioRows}} }""",
         };
     }
 

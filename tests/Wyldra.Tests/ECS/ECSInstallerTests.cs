@@ -91,17 +91,18 @@ public sealed class ECSInstallerTests
                 "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem", "  ModifyAttributeSystem",
                 "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem", "  OnRampSystem", "  TravelerSpawningSystem",
                 "  TravelerPurchaseSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  QueueItemRespawnSystem", "  RevadideridHintPurchaseSystem",
-                "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  TouchInteractionOptionalSpriteSystem",
+                "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  AudioFootstepSystem", "  TouchInteractionOptionalSpriteSystem",
                 "  UnlockingFeaturesSystem", "  WeatherDamageUpdateSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem", "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem",
                 "  DailyGoalsExpiryNotificationSystem", "  TriggerSaveSystem", "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  TravelerTeleportSystem", "  TravelerDataSystem",
                 "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  ItemGeneratorSystem", "  WeatherSystem", "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem",
                 "  InViewSystem", "  GoalSetupSystem", "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  PlayerInteractionSystem",
                 "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  TravelerCombatSystem", "  NpcSpawnSystem", "  RespawnSystem", "  DespawnSystem",
-                "  BuildingInteractionSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  WeatherVisualSystem", "  PlayerRespawnSystem",
-                "  GameplayStatisticsPlayTimeSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
-                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  CameraSystem", "  TouchInteractionSystem", "  PickUpItemNotificationSystem", "Fixed-update systems:",
+                "  BuildingInteractionSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  AmbientAudioSystem", "  WeatherVisualSystem", "  PlayerRespawnSystem",
+                "  GameplayStatisticsPlayTimeSystem", "  AudioSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
+                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  WaypointUISystem", "  CameraSystem", "  TouchInteractionSystem",
+                "  HealthBarSystem", "  PickUpItemNotificationSystem", "  LowMeterNotifierSystem", "  DrinkingWaterNotifierSystem", "Fixed-update systems:",
                 "  TeleportSystem"],
-            lines.GetRange(init, 142));
+            lines.GetRange(init, 149));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -67,8 +67,8 @@ public class BusTrafficMonitorTests
             Assert.Equal(
                 [BusTrafficMonitor.SectionName, $"  GameplayEvents: {listeners} listeners, {firedBefore + 1} fired, last: MonitorProbeEvent x1",
                     "  GlobalEvents: 0 listeners, 0 fired, last: none x0",
-                    // The one delivery is the autosave's catch-all listener.
-                    "  SaveGameplayEvents: 0 listeners, 1 fired, last: ObjectiveCompletedEvent x1"],
+                    // The two deliveries are the autosave's catch-all listener and, through the gameplay bus, the audio system's.
+                    "  SaveGameplayEvents: 0 listeners, 1 fired, last: ObjectiveCompletedEvent x2"],
                 lines.GetRange(lines.IndexOf(BusTrafficMonitor.SectionName), 4));
         }
 

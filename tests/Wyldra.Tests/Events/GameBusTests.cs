@@ -5,6 +5,7 @@ using Wyldra.Events;
 using Wyldra.Gameplay.Goals;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.Orivex;
+using Wyldra.PlayerSafeZone;
 using Wyldra.Stage;
 
 namespace Wyldra.Tests.Events;
@@ -70,11 +71,13 @@ public sealed class GameBusTests : IDisposable
     public void With_the_first_listener_on_the_global_bus_the_save_bus_serves_global_then_gameplay_then_global()
     {
         _game.Host.EnterMainThread();
-        _buses.Global.Listen<ObjectiveCompletedEvent>(new Listener("G", _log).OnObjective);
-        _buses.Gameplay.Listen<ObjectiveCompletedEvent>(new Listener("P", _log).OnObjective);
+        // A type the game itself never hears, so the global listener is the first of it on any bus (the audio
+        // system hears objective completions on the gameplay bus from start-up on).
+        _buses.Global.Listen<EnteredPlayerSafeZoneEvent>(new Listener("G", _log).OnSafeZone);
+        _buses.Gameplay.Listen<EnteredPlayerSafeZoneEvent>(new Listener("P", _log).OnSafeZone);
         SaveTrigger();
 
-        _buses.Save.Fire(new ObjectiveCompletedEvent());
+        _buses.Save.Fire(new EnteredPlayerSafeZoneEvent());
 
         Assert.Equal(["G", "P", "G", "trigger"], _log);
     }
@@ -142,5 +145,7 @@ public sealed class GameBusTests : IDisposable
         public void OnStage(StageLoadedEvent e) => log.Add(name);
 
         public void OnAuth(OrivexAuthChangedEvent e) => log.Add(name);
+
+        public void OnSafeZone(EnteredPlayerSafeZoneEvent e) => log.Add(name);
     }
 }

@@ -14,7 +14,7 @@ using Wyldra.StageItems;
 namespace Wyldra.Tests.Inventory;
 
 /// <summary>
-/// A new game on Grassland: ten stones and ten sticks picked up complete the gatherer goal, G claims it and its
+/// A new game on Grassland: ten stones and ten sticks picked up complete the gatherer goal, the handbook claims it and its
 /// forager badge, and with the badge worn (V) a stone picked up into a full backpack goes to the tent storage.
 /// </summary>
 [LongCases]
@@ -82,8 +82,12 @@ public sealed class ForagerBadgeStorageWholeGameTests : IDisposable
             PickUpOne(Stick, pickUps);
         }
         _game.RunUntil(() => Goal(Gatherer).Completed);
-        _game.PressAndRelease(Key.G);
+        var handbook = new Wyldra.Tests.UI.Gameplay.Handbook.HandbookPlayer(_game);
+        handbook.Unlock();
+        handbook.OpenAt(Gatherer);
+        handbook.ClaimSelected();
         _game.RunUntil(() => Sash.UnlockedBadges.Contains(Forager));
+        handbook.Leave();
         Assert.True(Goal(Gatherer).Claimed);
 
         // The rest of the backpack filled with stones, before any badge is worn.

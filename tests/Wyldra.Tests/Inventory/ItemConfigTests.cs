@@ -37,7 +37,8 @@ public sealed class ItemConfigTests : WorldFixture
         Assert.Equal(23, items.Count);
         Assert.Equal((ushort)10, config.FindItemConstantsUnmanaged("IT_Flint").MaxStackSize.Value);
         var juice = Manager.GetSingleton<ConsumableItemConstantsSingleton>().FindConsumableItemConstants(H("IT_Juice"));
-        Assert.Equal([H("MD_JuiceSpeed"), H("MD_Lucky"), H("MD_DrinkJuice")], juice.Modifiers.ToArray());
+        // The longest buff comes last: the buff icon follows the last modifier the juice asks for.
+        Assert.Equal([H("MD_DrinkJuice"), H("MD_JuiceSpeed"), H("MD_Lucky")], juice.Modifiers.ToArray());
         Assert.True(juice.IsJuice && juice.ClearPlayerBuffs);
         var categories = Manager.GetSingleton<ItemDataConstantSingleton>().Value.SortingCategories;
         Assert.Equal([H("TY_Tool"), H("TY_Armour"), H("TY_Food"), H("TY_Resource"), H("TY_Key")], categories.Select(c => c.ItemType));

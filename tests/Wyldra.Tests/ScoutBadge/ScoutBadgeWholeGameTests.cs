@@ -43,7 +43,7 @@ public sealed class ScoutBadgeWholeGameTests : IDisposable
     public void A_rewarded_badge_worn_before_a_save_is_worn_once_after_continuing()
     {
         _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
-        Assert.Equal([default, default, default, default, default], Sash.UnlockedBadges);
+        Assert.Equal([default, default, default, default, default, default], Sash.UnlockedBadges);
         Assert.Equal(3, Sash.TotalAvailablePoints);
 
         Assert.True(_game.Resolve<IConfigSet>().Get<ScoutBadgeConfig>().TryGetRewardConstant(Hash.From("RW_Badge_Combat1"), out var reward));

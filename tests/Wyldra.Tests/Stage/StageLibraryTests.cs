@@ -107,9 +107,9 @@ public sealed class StageLibraryTests : IDisposable
         Assert.Equal(["CO_EmberPit", "CO_ThornBush", "CO_ThornBush"], hazards.Select(m => m.Id));
         Assert.All(hazards, h => Assert.Equal((1f, "Custom"), (h.SceneObject.Position.Z, h.Class)));
 
-        // So do the harvestables around the camp.
+        // So do the harvestables around the camp, and the lost luggage further out.
         var harvestables = root.GetChild(5).GetComponentsInChildren<ObjectMarker>(includeInactive: true);
-        Assert.Equal(["HA_Bush", "HA_Rock", "HA_Tree"], harvestables.Select(m => m.Id).Distinct().Order());
+        Assert.Equal(["HA_Bush", "HA_HatBox@SurvivialCache", "HA_Rock", "HA_Suitcase@SurvivialCache", "HA_Tree"], harvestables.Select(m => m.Id).Distinct().Order(StringComparer.Ordinal));
         Assert.All(harvestables, h => Assert.Equal(1f, h.SceneObject.Position.Z));
 
         // The axe, two sticks and a torch lie on the grass too.
@@ -155,8 +155,8 @@ public sealed class StageLibraryTests : IDisposable
     /// walkable top, in the cell one level up over it.
     /// </summary>
     [Theory]
-    [InlineData("Grassland", 17)]
-    [InlineData("Island", 5)]
+    [InlineData("Grassland", 19)]
+    [InlineData("Island", 6)]
     public void Every_harvestable_stands_on_a_walkable_top(string stageId, int count)
     {
         var stage = _host.Complete(_library.LoadStage(stageId))!;

@@ -14,5 +14,9 @@ public sealed class AudioLintInstaller : IInstaller
         .Bind<AudioBankContentCheck>()
         .Bind<AudioBankNameCheck>()
         .Bind<CreatureAudioRowCheck>()
-        .Bind<StatusEffectAudioRowCheck>();
+        .Bind<StatusEffectAudioRowCheck>()
+        .Bind<StageBankRowCheck>()
+        .Bind<AudioReferenceCoverageCheck>()
+        .Bind<FootstepRowCheck>()
+        .Bind<AudioStyleClassCheck>();
 }

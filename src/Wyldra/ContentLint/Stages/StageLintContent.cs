@@ -11,7 +11,8 @@ namespace Wyldra.ContentLint.Stages;
 /// </summary>
 internal static class StageLintContent
 {
-    private sealed record Collected(IReadOnlyList<StageObjectReference> Objects, IReadOnlyList<LintedStage> Stages, IReadOnlyList<ZoneTileReference> ZoneTiles);
+    private sealed record Collected(IReadOnlyList<StageObjectReference> Objects, IReadOnlyList<LintedStage> Stages, IReadOnlyList<ZoneTileReference> ZoneTiles,
+        IReadOnlyList<ZoneTileReference> TerrainTypeTiles);
 
     private static readonly ConditionalWeakTable<LintContent, Collected> CollectedByContent = new();
 
@@ -37,6 +38,10 @@ internal static class StageLintContent
     public static IReadOnlyList<ZoneTileReference> ZoneTiles(LintContent content) =>
         CollectedByContent.GetValue(content, static c => Read(c)).ZoneTiles;
 
+    /// <summary>Every distinct tile painted on a "CustomTerrainTypes" map of every stage that loaded, once per map.</summary>
+    public static IReadOnlyList<ZoneTileReference> TerrainTypeTiles(LintContent content) =>
+        CollectedByContent.GetValue(content, static c => Read(c)).TerrainTypeTiles;
+
     /// <summary>Every stage asset that loaded, with its markers of the player's class.</summary>
     public static IReadOnlyList<LintedStage> Stages(LintContent content) =>
         CollectedByContent.GetValue(content, static c => Read(c)).Stages;
@@ -46,6 +51,7 @@ internal static class StageLintContent
         var references = new List<StageObjectReference>();
         var stages = new List<LintedStage>();
         var zoneTiles = new List<ZoneTileReference>();
+        var terrainTiles = new List<ZoneTileReference>();
         foreach (var entry in content.LoadableRows())
         {
             if (entry.Kind != StageTemplateLoader.AssetType) continue;
@@ -56,6 +62,7 @@ internal static class StageLintContent
                 var players = new List<string>();
                 Collect(entry.File, result.Asset!.Root, references, players);
                 CollectZoneTiles(entry.File, result.Asset.Root, zoneTiles);
+                CollectTerrainTypeTiles(entry.File, result.Asset.Root, terrainTiles);
                 stages.Add(new LintedStage(entry.File, players));
             }
             finally
@@ -64,7 +71,7 @@ internal static class StageLintContent
             }
         }
         CollectConfig(content, references);
-        return new Collected(references, stages, zoneTiles);
+        return new Collected(references, stages, zoneTiles, terrainTiles);
     }
 
     private static void CollectConfig(LintContent content, List<StageObjectReference> references)
@@ -132,20 +139,29 @@ internal static class StageLintContent
 
     private static void CollectZoneTiles(string file, SceneObject root, List<ZoneTileReference> tiles)
     {
-        var cells = new List<Engine.Rendering.Int3>();
         foreach (var container in root.GetComponentsInChildren<TilemapContainer>(includeInactive: true))
         {
-            foreach (var map in container.ZoningTilemap)
-            {
-                var seen = new HashSet<Engine.Rendering.TileBase>(ReferenceEqualityComparer.Instance);
-                cells.Clear();
-                map.GetUsedCells(cells);
-                foreach (var cell in cells)
-                {
-                    if (map.GetTile(cell) is not { } tile || !seen.Add(tile)) continue;
-                    tiles.Add(new ZoneTileReference(file, $"tile map \"{PathOf(map.SceneObject, root)}\" tile \"{tile.Name}\"", tile as StageTile));
-                }
-            }
+            foreach (var map in container.ZoningTilemap) CollectTiles(file, root, map, tiles);
+        }
+    }
+
+    private static void CollectTerrainTypeTiles(string file, SceneObject root, List<ZoneTileReference> tiles)
+    {
+        foreach (var container in root.GetComponentsInChildren<TilemapContainer>(includeInactive: true))
+        {
+            if (container.CustomTerrainTypes is { } map) CollectTiles(file, root, map, tiles);
+        }
+    }
+
+    private static void CollectTiles(string file, SceneObject root, Engine.Rendering.Tilemap map, List<ZoneTileReference> tiles)
+    {
+        var cells = new List<Engine.Rendering.Int3>();
+        var seen = new HashSet<Engine.Rendering.TileBase>(ReferenceEqualityComparer.Instance);
+        map.GetUsedCells(cells);
+        foreach (var cell in cells)
+        {
+            if (map.GetTile(cell) is not { } tile || !seen.Add(tile)) continue;
+            tiles.Add(new ZoneTileReference(file, $"tile map \"{PathOf(map.SceneObject, root)}\" tile \"{tile.Name}\"", tile as StageTile));
         }
     }
 

@@ -18,5 +18,6 @@ internal static class GameplayControlFactories
         UIFactories.Register(new UIFactory<DaysSurvivedCalendarTemplate>(static () => new DaysSurvivedCalendarTemplate()));
         UIFactories.Register(new UIFactory<DaysSurvivedCalendarHUDTemplate>(static () => new DaysSurvivedCalendarHUDTemplate()));
         SlotControlFactories.Register();
+        HandbookControlFactories.Register();
     }
 }

@@ -9,7 +9,7 @@ namespace Wyldra.UI.Gameplay;
 /// its row's place); after them what is no row: the interface root the cutscene player hides, the panel and the
 /// fallback for states whose screen is not built yet, the keyboard stand-in of the in-stage screens, the notice of a
 /// failed save, and the drawn stand-ins of the objective panel, the notification popup, the reward reveal, the map,
-/// the waypoint marker, the handbook panel, the end credits and the completion screens.
+/// the sash keys, the end credits and the completion screens.
 /// </summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
@@ -23,12 +23,17 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.InventoryHubView>()
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
+        .Bind<Views.HandbookView>()
+        .Bind<Views.PlayerBuffsView>()
+        .Bind<Views.PlayerStatusEffectsView>()
         .Bind<Views.DebugOverlayView>()
         .Bind<Views.BuildingCampfireView>()
+        .Bind<Views.DamageFlashView>()
         .Bind<Views.InventoryView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_RIGHT_VIEW)
         .Bind<Views.InventoryCustomSlotsView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_CUSTOM_SLOTS)
         .Bind<Views.ToolTipView>()
         .Bind<Views.NotificationsView>()
+        .Bind<Views.HandbookMapView>()
         .Bind<InterfaceRootDisplay>()
         .Bind<NotBuiltStandInView>()
         .Bind<ScreenStandInFallback>().ResolveOnInstall()
@@ -38,8 +43,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<MapStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<WaypointMarkerStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<HandbookPanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
+        .Bind<SashKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

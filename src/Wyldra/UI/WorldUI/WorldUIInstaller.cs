@@ -1,12 +1,15 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.UI.WorldUI.HealthBars;
+using Wyldra.UI.WorldUI.Notifiers;
 using Wyldra.UI.WorldUI.PickUp;
 
 namespace Wyldra.UI.WorldUI;
 
 /// <summary>
-/// Binds the overlays over the world, each as a singleton: their configuration, the overlay view, the pick-up
-/// notification with its system, and the element pools.
+/// Binds the overlays over the world, each as a singleton: their configuration, the overlay view, the health bars'
+/// system, the pick-up notification, the low-meter icon and the canteen gauge, each with its system, the waypoint
+/// arrow's system, and the element pools.
 /// </summary>
 [Install]
 public sealed class WorldUIInstaller : IInstaller
@@ -16,7 +19,13 @@ public sealed class WorldUIInstaller : IInstaller
     public void Install(Container container) =>
         container.Bind<WorldUIConfig>().FromAsset(WorldUIConfig.AssetName)
             .Bind<WorldUIView>()
+            .Bind<HealthBarSystem>()
             .Bind<PickUpItemNotification>()
             .Bind<PickUpItemNotificationSystem>()
+            .Bind<LowMeterNotifier>()
+            .Bind<LowMeterNotifierSystem>()
+            .Bind<DrinkingWaterNotifier>()
+            .Bind<DrinkingWaterNotifierSystem>()
+            .Bind<WaypointUISystem>()
             .Bind<UIElementPools>();
 }

@@ -20,7 +20,7 @@ using Wyldra.Stage;
 namespace Wyldra.Tests.Gameplay.Goals;
 
 /// <summary>
-/// A new game on Grassland: the five crabs complete the crab goal with a save, G claims its badge, V wears it, and a
+/// A new game on Grassland: the five crabs complete the crab goal with a save, the handbook claims its badge, V wears it, and a
 /// save and Continue bring back the worn badge and the stage's objective progress.
 /// </summary>
 [LongCases]
@@ -110,8 +110,12 @@ public sealed class HandbookWholeGameTests : IDisposable
         Assert.Equal([Crabs], completed.Where(id => id == Crabs));
         _game.RunUntil(() => !ReferenceEquals(saves.ActiveSave, saveBefore) && saves.ActiveSave.IsCompleted);
 
-        Tap(Key.G);
+        var handbook = new Wyldra.Tests.UI.Gameplay.Handbook.HandbookPlayer(_game);
+        handbook.Unlock();
+        handbook.OpenWithKeys();
+        handbook.ClaimWithKeys(Crabs);
         _game.RunUntil(() => Sash.UnlockedBadges.Count > 0 && Sash.UnlockedBadges[0] == CombatBadge);
+        handbook.Leave();
         Assert.True(Goal(Crabs).Claimed);
         Assert.Equal(1f, Defence);
 

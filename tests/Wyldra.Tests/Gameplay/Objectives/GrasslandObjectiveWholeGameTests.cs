@@ -1,13 +1,12 @@
 using System.Numerics;
-using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Rendering;
 using Kestrune.ECS;
 using Kestrune.ECS.Serializer;
 using Kestrune.ECSConfig;
 using Kestrune.ECSRenderProxy;
 using Testing;
+using Wyldra.Animation;
 using Wyldra.Events;
 using Wyldra.Gameplay.Objectives;
 using Wyldra.GameplayTask;
@@ -115,20 +114,30 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
     }
 
     [Fact]
-    public void The_arrow_shows_the_beach_step_s_waypoint_and_walking_to_it_visits_the_beach_and_hides_it()
+    public void The_arrow_at_the_player_s_feet_points_to_the_off_screen_beach_and_walking_there_visits_the_beach_and_hides_it()
     {
         _game = GameStartup.NewGame(developmentFeatures: true, data: _data);
         var walk = new PlayerWalk(_game);
-        _game.RunUntil(() => Entities.TryGetSingleton(out ActiveObjective _));
-        var marker = _game.Resolve<WaypointMarkerStandIn>();
+        _game.RunUntil(() => Entities.TryGetSingleton(out ActiveObjective _) && Arrow() is not null);
+        var arrow = Arrow()!;
         // The gathering objective has no waypoint.
         _game.Host.Step();
-        Assert.Null(marker.Target);
+        Assert.Null(arrow.Shown);
 
         MakeCurrent(BeachObjective);
+        _game.Host.Step();
 
-        var waypoint = Assert.IsType<Vector2>(marker.Target);
-        Assert.Equal(3, ArrowTrianglesAt(waypoint));
+        var waypoint = Assert.IsType<Vector2>(_game.Resolve<WaypointProvider>().ActiveWaypoint);
+        Assert.False(OnScreen(waypoint), $"the beach's waypoint {waypoint} is on screen from the camp");
+        AssertPointsAt(arrow, waypoint);
+        // Switched off in the settings, no arrow shows while the waypoint stays current.
+        var settings = _game.Resolve<Wyldra.GameSettings.PlayerSettings>();
+        settings.WaypointsVisibility = false;
+        _game.Host.Step();
+        Assert.Null(arrow.Shown);
+        settings.WaypointsVisibility = true;
+        _game.Host.Step();
+        AssertPointsAt(arrow, waypoint);
         var player = walk.Player.SceneObject!;
         float IsoDistance()
         {
@@ -142,21 +151,30 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         // Standing at the waypoint is standing on the beach.
         Assert.True(IsoDistance() < 0.5f, $"the walk to {waypoint} stopped at {player.Position}");
         Assert.True(Objective(BeachObjective).Tasks[0].TaskCompleted, $"the waypoint {waypoint} is not on the beach");
-        _game.RunUntil(() => marker.Target is null);
-        Assert.Equal(0, ArrowTrianglesAt(waypoint));
+        _game.RunUntil(() => arrow.Shown is null);
         Assert.Empty(_game.Host.Log.Errors);
     }
 
-    /// <summary>The world drawn with the camera over <paramref name="point"/>: the arrow's triangles above it, over everything standing.</summary>
-    private int ArrowTrianglesAt(Vector2 point)
+    /// <summary>The arrow of the player's shown visual; none before it is shown.</summary>
+    private WaypointMarker? Arrow() =>
+        Entities.TryGetSingletonEntity<Wyldra.Stage.PlayerTag>(out var player) && Entities.TryGetComponent(player, out ActiveProxyId proxy)
+            ? proxy.ReferenceManager?.GetProxyReference<WaypointMarker>()
+            : null;
+
+    /// <summary>The one arrow on, with its sprite, is the one of the direction from the player's visual to <paramref name="waypoint"/>.</summary>
+    private static void AssertPointsAt(WaypointMarker arrow, Vector2 waypoint)
+    {
+        var at = arrow.SceneObject.Position;
+        var direction = WaypointMarker.DirectionOf(waypoint.X - at.X, waypoint.Y - at.Y);
+        Assert.Equal(direction, arrow.Shown);
+        Assert.NotNull(arrow.Renderer(direction)!.Sprite);
+    }
+
+    private static bool OnScreen(Vector2 point)
     {
         var camera = Engine.Rendering.Camera.Main!;
-        camera.SceneObject.Position = new Vector3(point, camera.SceneObject.Position.Z);
-        var surface = new RecordingDrawSurface();
-        surface.BeginFrame();
-        _game!.Host.Host.Loop.World.Draw(surface);
-        return surface.WorldItems.Count(i => i.Kind == DrawItemKind.Triangle && i.Color == WaypointMarkerStandIn.ArrowColor
-            && i.SortingLayer == SortingLayers.Overlay && i.Destination.XMin <= point.X && point.X <= i.Destination.XMax && i.Destination.YMin >= point.Y);
+        var pixel = camera.WorldToScreenPoint(point);
+        return pixel.X >= 0 && pixel.X <= camera.PixelWidth && pixel.Y >= 0 && pixel.Y <= camera.PixelHeight;
     }
 
     [Fact]
@@ -178,7 +196,9 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         Assert.Equal([2, 0], Objective(0).Tasks.Select(t => t.CompletedSteps));
         Assert.Equal(1, Objective(3).Tasks[0].CompletedSteps);
         var beach = _game.Resolve<IConfigSet>().Get<ObjectiveConfig>().FindObjectiveConstant("OL_Grassland").Objectives![BeachObjective].ObjectiveSteps![0];
-        Assert.Equal(beach.WaypointPosition, _game.Resolve<WaypointMarkerStandIn>().Target);
+        Assert.Equal(beach.WaypointPosition, _game.Resolve<WaypointProvider>().ActiveWaypoint);
+        _game.RunUntil(() => Arrow()?.Shown is not null);
+        AssertPointsAt(Arrow()!, beach.WaypointPosition);
         Assert.Equal(["Explore the beach", "Walk down to the beach"], _game.Resolve<ObjectivePanelStandIn>().Lines);
         Assert.Empty(_game.Host.Log.Errors);
     }

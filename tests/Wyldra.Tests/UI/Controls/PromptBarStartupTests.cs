@@ -30,6 +30,11 @@ public sealed class PromptBarStartupTests : IDisposable
         (string Scheme, string[] Left, string[] Right)[] sets =
         [
             ("Gameplay.Building_Campfire", ["Navigate", "Burn"], ["Back"]),
+            ("Gameplay.HandbookUpdate", ["Navigate", "Select"], ["Back"]),
+            ("Gameplay.Handbook_DeathsPage", ["Turn pages"], ["Back"]),
+            ("Gameplay.Handbook_GoalsPage", ["Select", "Collect"], ["Back"]),
+            ("Gameplay.Handbook_Map", ["Handbook", "Map", "Encyclopedia"], ["Back"]),
+            ("Gameplay.Handbook_ScoutBadgePage", ["Navigate", "Collect badge"], ["Back"]),
             ("Gameplay.Inventory", ["Navigate", "Select", "Previous page", "Next page"], ["Back"]),
             ("Gameplay.InventoryHub", ["Navigate", "Select"], ["Close"]),
             ("Gameplay.Push_Notifier", ["Navigate", "Select"], ["Back"]),

@@ -43,7 +43,7 @@ public sealed class GameplayInterfaceWholeGameTests : IDisposable
         _game.StartNewGame();
         var gameplay = _game.Resolve<IGameplayFSM>().StateMachine;
 
-        gameplay.ChangeState(GameplayStates.Handbook);
+        gameplay.ChangeState(GameplayStates.Revadiderid);
         _game.Host.Step();
         Assert.True(Views.GetView(NotBuiltStandInView.ViewName).IsActive());
 

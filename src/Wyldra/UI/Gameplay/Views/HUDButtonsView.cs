@@ -54,6 +54,7 @@ public sealed partial class HUDButtonsView : GameplayView, IMarkupLookups
     private readonly Action<PrimaryButtonInput> _enablePrimaryButton;
     private readonly Action<InventoryUpdatedEvent> _onInventoryUpdated;
     private readonly Action<InputCallbackContext> _onActionInput;
+    private readonly Action<InputCallbackContext> _onHandbookMapInput;
     private readonly Func<bool> _isShown;
     private readonly float _latency;
 
@@ -63,6 +64,7 @@ public sealed partial class HUDButtonsView : GameplayView, IMarkupLookups
     private RadialProgress? _chargeProgress;
     private DaysSurvivedCalendarHUDTemplate? _daysSurvivedCalendar;
     private InputAction? _actionInput;
+    private InputAction? _handbookMapInput;
     private bool _charged;
     private float _nextShakeTime;
 
@@ -84,6 +86,7 @@ public sealed partial class HUDButtonsView : GameplayView, IMarkupLookups
         _enablePrimaryButton = static input => input.Enabled = true;
         _onInventoryUpdated = _ => RefreshButtons();
         _onActionInput = _ => ActionPress();
+        _onHandbookMapInput = _ => ToggleHandbookMap();
         _isShown = () => this.IsActive();
 
         _primaryButtonQuery = _entityManager.GetComponentQuery<PrimaryButtonInput>();
@@ -170,6 +173,8 @@ public sealed partial class HUDButtonsView : GameplayView, IMarkupLookups
         _gameplayEvents.RemoveListener(_onInventoryUpdated);
         if (_actionInput is not null) _actionInput.performed -= _onActionInput;
         _actionInput = null;
+        if (_handbookMapInput is not null) _handbookMapInput.performed -= _onHandbookMapInput;
+        _handbookMapInput = null;
     }
 
     public override void OnUpdate()
@@ -205,6 +210,8 @@ public sealed partial class HUDButtonsView : GameplayView, IMarkupLookups
         if (_inputSource.InputActions is not { } actions) return;
         _actionInput = actions.Gameplay.Action;
         _actionInput.performed += _onActionInput;
+        _handbookMapInput = actions.UI.HandbookMap;
+        _handbookMapInput.performed += _onHandbookMapInput;
     }
 
     private void RefreshButtons()
