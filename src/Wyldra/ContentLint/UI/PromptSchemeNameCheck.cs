@@ -16,6 +16,9 @@ public sealed class PromptSchemeNameCheck : IContentCheck
     [
         InventoryItemTemplate.Template,
         BuildingCampfireView.SlotPromptKey,
+        HandbookView.GoalsPromptGroup,
+        HandbookView.DeathsPromptGroup,
+        Wyldra.UI.Gameplay.ScoutBadgePage.PromptGroup,
         "ItemEquipHandler",
     ];
 
