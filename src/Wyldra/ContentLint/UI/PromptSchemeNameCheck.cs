@@ -1,5 +1,6 @@
 using Wyldra.UI.Controls;
 using Wyldra.UI.Gameplay.Templates;
+using Wyldra.UI.Gameplay.Views;
 using Wyldra.UI.Library;
 
 namespace Wyldra.ContentLint.UI;
@@ -14,6 +15,10 @@ public sealed class PromptSchemeNameCheck : IContentCheck
     public static readonly IReadOnlyList<string> CodeDeclaredKeys =
     [
         InventoryItemTemplate.Template,
+        BuildingCampfireView.SlotPromptKey,
+        HandbookView.GoalsPromptGroup,
+        HandbookView.DeathsPromptGroup,
+        Wyldra.UI.Gameplay.ScoutBadgePage.PromptGroup,
         "ItemEquipHandler",
     ];
 

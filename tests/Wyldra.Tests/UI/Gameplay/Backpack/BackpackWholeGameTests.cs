@@ -70,6 +70,8 @@ public sealed class BackpackWholeGameTests : IDisposable
     [Fact]
     public void The_dial_s_button_opens_the_backpack_on_its_sorted_grid_and_close_returns_to_the_stage()
     {
+        // The click below runs game code: its waits must go on in the host's frames.
+        _game.Host.EnterMainThread();
         var entered = States();
         var before = Occupied();
 
