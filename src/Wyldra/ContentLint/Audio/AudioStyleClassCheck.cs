@@ -1,11 +1,11 @@
 using Engine.UI;
-using Wyldra.Audio.UI;
+using Wyldra.UI.Audio;
 
 namespace Wyldra.ContentLint.Audio;
 
 /// <summary>
 /// Every style class of the markup that contains "audio" names an event of a bank (by the rule of
-/// <see cref="AudioStyleClass"/>): a misspelt class would leave the element silent.
+/// <see cref="UIAudioClasses"/>): a misspelt class would leave the element silent.
 /// </summary>
 public sealed class AudioStyleClassCheck : IContentCheck
 {
@@ -26,8 +26,8 @@ public sealed class AudioStyleClassCheck : IContentCheck
                 {
                     foreach (var styleClass in element.GetClasses())
                     {
-                        if (!styleClass.Contains(AudioStyleClass.Marker, StringComparison.Ordinal) || !seen.Add(styleClass)) continue;
-                        var path = AudioStyleClass.ToEventPath(styleClass);
+                        if (!UIAudioClasses.NamesSound(styleClass) || !seen.Add(styleClass)) continue;
+                        var path = UIAudioClasses.EventPathOf(styleClass) ?? string.Empty;
                         if (!paths.Contains(path)) report.Add(entry.File, $"markup \"{entry.Key}\" class \"{styleClass}\": no bank event \"{path}\"");
                     }
                 }
