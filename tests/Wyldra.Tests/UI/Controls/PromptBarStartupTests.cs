@@ -57,12 +57,8 @@ public sealed class PromptBarStartupTests : IDisposable
                 && Shown(bar.LeftGroup).SequenceEqual(left) && Shown(bar.RightGroup).SequenceEqual(right));
         }
 
-        // The grid slot's set, then the bar hides.
-        for (int set = 0; set < 2; set++)
-        {
-            _game.Host.Host.KeyboardDevice.Tap(Key.F7);
-            _game.Host.Step();
-        }
+        _game.Host.Host.KeyboardDevice.Tap(Key.F7);
+        _game.Host.Step();
         _game.RunUntil(() => !bar.IsFading && bar.Alpha == 0f);
     }
 }
