@@ -132,13 +132,12 @@ public sealed partial class InventoryView : GameplayView, IInventoryHubTab, IMar
     public Action<StackLocation?>? OnDropAllItems { get; set; }
 
     /// <summary>The item has equipment or armour rows.</summary>
-    public bool CanEquip(Id itemId) =>
-        _damageConfig.TryFindEquipmentConstants(itemId, out _) || _damageConfig.TryFindArmourConstants(itemId, out _);
+    public bool CanEquip(Id itemId) => ItemUseChecks.CanEquip(_damageConfig, itemId);
 
     /// <summary>Every item but a key item marked as not to be dropped.</summary>
-    public bool CanDrop(Id itemId) => !_itemConfig.TryFindKeyItemConstants(itemId, out var key) || key.CanBeDropped;
+    public bool CanDrop(Id itemId) => ItemUseChecks.CanDrop(_itemConfig, itemId);
 
-    public bool CanConsume(Id itemId) => _itemConfig.TryFindConsumableItemConstants(itemId, out _);
+    public bool CanConsume(Id itemId) => ItemUseChecks.CanConsume(_itemConfig, itemId);
 
     public override void OnInit()
     {
