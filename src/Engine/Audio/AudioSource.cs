@@ -111,6 +111,9 @@ public sealed class AudioSource : SceneBehaviour, IVideoAudioOutput
         _held.Clear();
     }
 
+    /// <summary>The back end's handles of the voices it started, whether or not they still sound.</summary>
+    internal List<int> VoiceHandles() => [.. _held.Where(static h => h.Voice != 0).Select(static h => h.Voice)];
+
     bool IVideoAudioOutput.PrepareTrack(string soundKey) => Prepare(soundKey);
 
     void IVideoAudioOutput.PlayTrack(string soundKey) => Play(soundKey);

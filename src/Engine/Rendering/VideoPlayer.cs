@@ -112,7 +112,10 @@ public sealed class VideoPlayer : SceneBehaviour, IDrawable
         Time = 0;
         _captionIndex = -1;
         if (!held) return;
-        for (int i = 0; i < MaxTracks; i++) _outputs[i]?.ReleaseTracks();
+        for (int i = 0; i < MaxTracks; i++)
+        {
+            if (_outputs[i] is { } output && FirstSlotOf(output) == i) output.ReleaseTracks();
+        }
     }
 
     protected override void OnEnable()
@@ -228,6 +231,16 @@ public sealed class VideoPlayer : SceneBehaviour, IDrawable
         {
             if (_enabled[i] && _outputs[i] is { } output) output.PlayTrack(clip.AudioTracks[i]);
         }
+    }
+
+    // Several tracks may share an output, which is released once.
+    private int FirstSlotOf(IVideoAudioOutput output)
+    {
+        for (int i = 0; i < MaxTracks; i++)
+        {
+            if (ReferenceEquals(_outputs[i], output)) return i;
+        }
+        return -1;
     }
 
     private static int Checked(ushort track)
