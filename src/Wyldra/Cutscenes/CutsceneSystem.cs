@@ -119,7 +119,8 @@ public sealed class CutsceneSystem : SystemBase
 
         var waits = _host.Host.Loop.Waits;
         _videoPlayer.Prepare();
-        while (!_videoPlayer.IsPrepared) await waits.NextFrame();
+        // Checked once a frame, as one wait each, so a playing cutscene allocates nothing per frame.
+        await waits.WaitUntil(() => _videoPlayer.IsPrepared);
         await waits.NextFrame();
         await waits.DelayRealTime(StartDelaySeconds);
 
@@ -133,15 +134,11 @@ public sealed class CutsceneSystem : SystemBase
         // A clip that never reports its end must not leave the game paused, muted and without its interface.
         var clock = _host.Host.Clock;
         double giveUpAt = clock.UnscaledTimeSinceStart + clip.Duration + EndGraceSeconds;
-        while (_isPlaying)
+        await waits.WaitUntil(() => !_isPlaying || clock.UnscaledTimeSinceStart >= giveUpAt);
+        if (_isPlaying)
         {
-            if (clock.UnscaledTimeSinceStart >= giveUpAt)
-            {
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, NoEndMessage, cutsceneId));
-                _isPlaying = false;
-                break;
-            }
-            await waits.NextFrame();
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, NoEndMessage, cutsceneId));
+            _isPlaying = false;
         }
 
         _pauseHandler.Resume();
