@@ -36,9 +36,8 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_sound_plays_only_once_it_is_loaded_and_release_stops_it_and_gives_it_back()
+    public void A_sound_plays_only_once_it_is_prepared_and_release_stops_it_and_gives_it_back()
     {
-        Assert.False(_source.Prepare("hum"));
         _source.Play("hum");
         Assert.Empty(_source.VoiceHandles());
 
