@@ -74,7 +74,7 @@ public sealed partial class ControlManager : SceneBehaviour
         _root.style.opacity = 0f;
         _targetPosition = _hiddenPosition;
         _visiblePosition = _position;
-        foreach (var scheme in schemes) _controlSchemeMap.Add(scheme.Name, scheme.Group());
+        foreach (var scheme in schemes) _controlSchemeMap.Add(scheme.SchemeName, scheme.Group());
         Enabled = false;
     }
 
