@@ -4,7 +4,7 @@ namespace Wyldra.UI.Controls;
 
 /// <summary>
 /// The prompt set of one view: a data asset labelled "ControlScheme" whose asset name is the view's name, or whose
-/// <see cref="viewName"/> is, for a template whose markup already holds the name as its key.
+/// "scheme" names it where that name is another asset's key already (a template's markup).
 /// </summary>
 public sealed class ControlSchemeConfig : DataAsset
 {
@@ -12,11 +12,10 @@ public sealed class ControlSchemeConfig : DataAsset
 
     public ControlDataConfig[] controlData = [];
 
-    /// <summary>The view or template the set is for when its asset key cannot be that name; empty for the key.</summary>
-    public string viewName = string.Empty;
+    /// <summary>The name the bar knows the set by; empty: the asset name.</summary>
+    public string scheme = "";
 
-    /// <summary>The name views ask the prompt bar for this set by.</summary>
-    public string SchemeName => string.IsNullOrEmpty(viewName) ? Name : viewName;
+    public string SchemeName => string.IsNullOrEmpty(scheme) ? Name : scheme;
 
     public IReadOnlyList<ControlDataConfig> Data => controlData;
 
