@@ -20,6 +20,7 @@ public sealed class PromptSchemeNameCheck : IContentCheck
         HandbookView.DeathsPromptGroup,
         Wyldra.UI.Gameplay.ScoutBadgePage.PromptGroup,
         "ItemEquipHandler",
+        MapView.WeatherPanelPrompts,
     ];
 
     public void Check(LintContent content, LintReport report)

@@ -8,7 +8,7 @@ namespace Wyldra.UI.Gameplay;
 /// Binds the gameplay interface: the route table and the screens, in the order of their rows (a screen comes in at
 /// its row's place); after them what is no row: the interface root the cutscene player hides, the panel and the
 /// fallback for states whose screen is not built yet, the keyboard stand-in of the in-stage screens, the notice of a
-/// failed save, and the drawn stand-ins of the objective panel, the notification popup, the reward reveal, the map,
+/// failed save, and the drawn stand-ins of the objective panel, the notification popup, the reward reveal,
 /// the sash keys, the end credits and the completion screens.
 /// </summary>
 [Install]
@@ -36,6 +36,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.ItemDetailsPopupView>()
         .Bind<Views.NotificationsView>()
         .Bind<Views.HandbookMapView>()
+        .Bind<Views.MapView>()
         .Bind<InterfaceRootDisplay>()
         .Bind<NotBuiltStandInView>()
         .Bind<ScreenStandInFallback>().ResolveOnInstall()
@@ -44,7 +45,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<MapStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SashKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
