@@ -95,7 +95,7 @@ public sealed class Camera : SceneBehaviour
     /// </summary>
     public Vector2 DrawOffset { get; set; }
 
-    public CameraView View => new(Position + DrawOffset, _orthographicSize, PixelWidth, PixelHeight);
+    public CameraView View => new(Position + DrawOffset, _orthographicSize, PixelWidth, PixelHeight) { DrawOffset = DrawOffset };
 
     /// <summary>
     /// The orthographic projection of the view (row-vector form, a view looking down −z): the view's rectangle to
