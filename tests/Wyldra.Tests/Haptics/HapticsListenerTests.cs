@@ -121,10 +121,12 @@ public sealed class HapticsListenerTests : WorldFixture
     [Fact]
     public void An_index_outside_the_attack_set_is_logged_once_and_does_not_shake_or_raise()
     {
+        int before = Host.Log.Errors.Count();
+
         Attack(9);
         Attack(9);
 
         Assert.Equal(0, _source.ImpulsesGenerated);
-        Assert.Equal(["Screen shake: attack index 9 outside the attack set of 2"], Host.Log.Errors);
+        Assert.Equal(["Screen shake: attack index 9 outside the attack set of 2"], Host.Log.Errors.Skip(before));
     }
 }
