@@ -72,7 +72,8 @@ internal sealed partial class RaylibDrawSurface
 
     private void DrawStandIns(Engine.Rendering.Material material, Engine.Rendering.RenderTexture destination)
     {
-        if (!_warnedNoEffects)
+        // A program still loading is no fault: only one this window cannot run is worth saying.
+        if (!_warnedNoEffects && material.Shader is not null)
         {
             _warnedNoEffects = true;
             Log.Warning("Screen effects: the full-screen shader is not available here; a grey veil, the fill colour and rings stand in, and the heat distortion and the low-health vignette are skipped");
