@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scene;
