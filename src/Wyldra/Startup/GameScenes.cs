@@ -38,6 +38,8 @@ public static class GameScenes
             follow.OrthographicSize = FollowCamera.DefaultOrthographicSize;
             // The blob shadows reach the screen only through the shadow camera's mask.
             follow.Camera.CullingMask = ~(1 << Layers.Shadow);
+            // The screen shake moves the drawn views of the cameras on this object, never the follow.
+            camera.AddBehaviour<CameraShakeSource>();
             // The screen effects' profile is a scene setting too: the day-night installer binds this one.
             new SceneObject(PostProcessVolumeName).AddBehaviour<PostProcessVolume>();
             var bootstrap = new SceneObject(BootstrapObjectName);
