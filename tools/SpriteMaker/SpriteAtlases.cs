@@ -56,19 +56,40 @@ internal static class SpriteAtlases
             files.Add(new(AtlasFile(atlas.Name), Encoding.UTF8.GetBytes(AtlasPacker.Describe(atlas))));
         }
         foreach (var icon in icons) files.Add(new(icon.File, PngWriter.Encode(LetterIcons.Size, LetterIcons.Size, LetterIcons.Pixels(icon))));
-        foreach (var entry in art.Sprites.Concat(art.Rigs.SelectMany(r => r.Textures)).Where(e => !e.Replaced))
+        foreach (var entry in art.Sprites.Where(e => !e.Replaced))
             files.Add(new(entry.File, PngWriter.Encode(entry.Width, entry.Height, ArtPainter.Draw(entry))));
+        var sheets = Sheets(art);
+        foreach (var (sheet, file) in sheets) files.Add(new(file, PngWriter.Encode(sheet.Width, sheet.Height, sheet.Pixels)));
         foreach (var rig in art.Rigs)
         {
             files.Add(rig.TextureLibrary);
             files.Add(rig.AnimLibrary);
         }
         files.Add(new(LookupFile, Encoding.UTF8.GetBytes(Lookup(lookup))));
-        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed, icons, art))));
+        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed, icons, art, sheets))));
         return files;
     }
 
     public static string SheetFile(string atlas) => Folder + "/" + atlas + ".png";
+
+    /// <summary>
+    /// The pictures a rig's parts show (textures, not sprites) packed into one sheet per rig set, so that a rig
+    /// draws without a texture switch per part; each part stays a texture of its own key, cut from the sheet. Real
+    /// art that replaced a picture keeps its own file.
+    /// </summary>
+    private static List<(PackedAtlas Sheet, string File)> Sheets(ArtSet art)
+    {
+        var sheets = new List<(PackedAtlas, string)>();
+        foreach (var rig in art.Rigs)
+        {
+            var drawn = rig.Textures.Where(e => !e.Replaced).ToList();
+            if (drawn.Count == 0) continue;
+            var images = drawn.Select(e => new NamedImage(e.Id, e.Width, e.Height, ArtPainter.Draw(e), 0.5f, 0.5f)).ToList();
+            var sheet = AtlasPacker.Pack(rig.SheetKey, images);
+            sheets.Add((sheet, rig.Folder + "/" + rig.SheetKey + ".png"));
+        }
+        return sheets;
+    }
 
     public static string AtlasFile(string atlas) => Folder + "/" + atlas + ".json";
 
@@ -93,7 +114,7 @@ internal static class SpriteAtlases
     }
 
     // One row a line, as the content's own manifest is written.
-    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<LetterIcons.Icon> icons, ArtSet art)
+    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<LetterIcons.Icon> icons, ArtSet art, IReadOnlyList<(PackedAtlas Sheet, string File)> sheets)
     {
         var rows = new List<string> { Row(MarkerSprites.MissingItemId, MissingItemFile, SpriteAssetLoader.SpriteKind) };
         foreach (var atlas in atlases)
@@ -107,7 +128,13 @@ internal static class SpriteAtlases
         foreach (var entry in art.Sprites) rows.Add(Row(entry));
         foreach (var rig in art.Rigs)
         {
-            foreach (var texture in rig.Textures) rows.Add(Row(texture));
+            foreach (var (sheet, file) in sheets.Where(s => s.Sheet.Name == rig.SheetKey))
+            {
+                rows.Add(Row(sheet.Name, file, TextureAssetLoader.AssetKind));
+                foreach (var (image, x, y) in sheet.Placements)
+                    rows.Add(Row(image.Name, file, SheetTextureLoader.AssetKind) + $", \"sheet\": {JsonSerializer.Serialize(sheet.Name)}, \"rect\": [{x}, {y}, {image.Width}, {image.Height}]");
+            }
+            foreach (var texture in rig.Textures.Where(t => t.Replaced)) rows.Add(Row(texture));
             rows.Add(Row(rig.TextureLibraryKey, rig.TextureLibrary.Path, RigArt.RigTextureLibraryKind));
             rows.Add(Row(rig.AnimLibraryKey, rig.AnimLibrary.Path, RigArt.AnimTextureLibraryKind));
         }

@@ -28,6 +28,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new TextureAssetLoader());
+        RegisterLoader(new SheetTextureLoader(this));
         RegisterLoader(new SpriteAssetLoader());
         RegisterLoader(new SpriteAtlasLoader(this));
         RegisterLoader(new RigTextureLibraryLoader(this));
