@@ -56,7 +56,7 @@ internal static class SpriteAtlases
             files.Add(new(AtlasFile(atlas.Name), Encoding.UTF8.GetBytes(AtlasPacker.Describe(atlas))));
         }
         foreach (var icon in icons) files.Add(new(icon.File, PngWriter.Encode(LetterIcons.Size, LetterIcons.Size, LetterIcons.Pixels(icon))));
-        foreach (var entry in art.Sprites.Where(e => !e.Replaced))
+        foreach (var entry in art.Sprites.Where(e => !e.Replaced && !OnWorldSheet(e)))
             files.Add(new(entry.File, PngWriter.Encode(entry.Width, entry.Height, ArtPainter.Draw(entry))));
         var sheets = Sheets(art);
         foreach (var (sheet, file) in sheets) files.Add(new(file, PngWriter.Encode(sheet.Width, sheet.Height, sheet.Pixels)));
@@ -72,6 +72,15 @@ internal static class SpriteAtlases
 
     public static string SheetFile(string atlas) => Folder + "/" + atlas + ".png";
 
+    /// <summary>The sheet the world's own sprites (buildings, items, objects, effects) are cut from.</summary>
+    public const string WorldSheet = "SH_World";
+
+    private static readonly HashSet<string> WorldGroups = new(["buildings", "items", "objects", "fx"], StringComparer.Ordinal);
+
+    // Sprites the world draws side by side share one texture; real art that replaced one keeps its own file.
+    private static bool OnWorldSheet(ArtEntry entry) =>
+        !entry.Replaced && entry.Kind == SpriteAssetLoader.SpriteKind && WorldGroups.Contains(entry.Group);
+
     /// <summary>
     /// The pictures a rig's parts show (textures, not sprites) packed into one sheet per rig set, so that a rig
     /// draws without a texture switch per part; each part stays a texture of its own key, cut from the sheet. Real
@@ -80,6 +89,12 @@ internal static class SpriteAtlases
     private static List<(PackedAtlas Sheet, string File)> Sheets(ArtSet art)
     {
         var sheets = new List<(PackedAtlas, string)>();
+        var world = art.Sprites.Where(OnWorldSheet).ToList();
+        if (world.Count > 0)
+        {
+            var images = world.Select(e => new NamedImage(e.Id, e.Width, e.Height, ArtPainter.Draw(e), 0.5f, 0f)).ToList();
+            sheets.Add((AtlasPacker.Pack(WorldSheet, images), SheetFile(WorldSheet)));
+        }
         foreach (var rig in art.Rigs)
         {
             var drawn = rig.Textures.Where(e => !e.Replaced).ToList();
@@ -125,7 +140,19 @@ internal static class SpriteAtlases
         // Centred, half a unit across.
         foreach (var icon in icons)
             rows.Add(Row(icon.Key, icon.File, SpriteAssetLoader.SpriteKind) + $", \"pivot\": [0.5, 0.5], \"pixelsPerUnit\": {LetterIcons.PixelsPerUnit:0}");
-        foreach (var entry in art.Sprites) rows.Add(Row(entry));
+        var placed = sheets.Where(s => s.Sheet.Name == WorldSheet)
+            .SelectMany(s => s.Sheet.Placements.Select(p => (p.Image.Name, Place: (s.File, p.X, p.Y))))
+            .ToDictionary(p => p.Name, p => p.Place, StringComparer.Ordinal);
+        if (placed.Count > 0) rows.Add(Row(WorldSheet, SheetFile(WorldSheet), TextureAssetLoader.AssetKind));
+        foreach (var entry in art.Sprites)
+        {
+            if (!placed.TryGetValue(entry.Id, out var place))
+            {
+                rows.Add(Row(entry));
+                continue;
+            }
+            rows.Add(Row(entry, place.File) + $", \"sheet\": {JsonSerializer.Serialize(WorldSheet)}, \"rect\": [{place.X}, {place.Y}, {entry.Width}, {entry.Height}]");
+        }
         foreach (var rig in art.Rigs)
         {
             foreach (var (sheet, file) in sheets.Where(s => s.Sheet.Name == rig.SheetKey))
@@ -143,9 +170,11 @@ internal static class SpriteAtlases
     }
 
     // A sprite carries its pivot (fractions from the bottom-left corner) and its scale; a texture only its file.
-    private static string Row(ArtEntry entry)
+    private static string Row(ArtEntry entry) => Row(entry, entry.File);
+
+    private static string Row(ArtEntry entry, string file)
     {
-        var row = Row(entry.Id, entry.File, entry.Kind);
+        var row = Row(entry.Id, file, entry.Kind);
         if (entry.Kind != SpriteAssetLoader.SpriteKind) return row;
         return row + FormattableString.Invariant($", \"pivot\": [{Fraction(entry.PivotX / entry.Width)}, {Fraction(1f - entry.PivotY / entry.Height)}], \"pixelsPerUnit\": {entry.PixelsPerUnit:0.###}");
     }

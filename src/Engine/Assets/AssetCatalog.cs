@@ -29,7 +29,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new TextureAssetLoader());
         RegisterLoader(new SheetTextureLoader(this));
-        RegisterLoader(new SpriteAssetLoader());
+        RegisterLoader(new SpriteAssetLoader(this));
         RegisterLoader(new SpriteAtlasLoader(this));
         RegisterLoader(new RigTextureLibraryLoader(this));
         RegisterLoader(new AnimTextureLibraryLoader(this));

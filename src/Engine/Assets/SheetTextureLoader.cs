@@ -26,18 +26,29 @@ public sealed class SheetTextureLoader : IAssetLoader
     public async Task<object> LoadAsync(AssetEntry entry, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(entry);
+        return await CutAsync(_catalog, entry, cancellationToken);
+    }
+
+    /// <summary>Whether <paramref name="entry"/> names a sheet, as a sprite row may to take its picture from one.</summary>
+    public static bool NamesSheet(AssetEntry entry) => entry.Settings.ContainsKey("sheet");
+
+    /// <summary>The texture <paramref name="entry"/>'s "sheet" and "rect" name, holding the sheet until it is disposed.</summary>
+    public static async Task<Texture> CutAsync(AssetCatalog catalog, AssetEntry entry, CancellationToken cancellationToken)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(entry);
         var (sheetKey, rect) = Read(entry);
-        var sheet = await _catalog.LoadAsync<Texture>(sheetKey, cancellationToken);
+        var sheet = await catalog.LoadAsync<Texture>(sheetKey, cancellationToken);
         if (!sheet.IsLoaded) throw Fault(entry, sheet.Error ?? "its sheet did not load");
         try
         {
             var texture = Texture.CutFrom(entry.Key, sheet.Asset!, rect);
-            texture.OnDispose(() => _catalog.Release(sheetKey));
+            texture.OnDispose(() => catalog.Release(sheetKey));
             return texture;
         }
         catch (ArgumentOutOfRangeException)
         {
-            _catalog.Release(sheetKey);
+            catalog.Release(sheetKey);
             throw Fault(entry, $"({rect.X}, {rect.Y}), {rect.Width} x {rect.Height}, does not fit the {sheet.Asset!.Width} x {sheet.Asset.Height} sheet '{sheetKey}'");
         }
     }
@@ -56,5 +67,5 @@ public sealed class SheetTextureLoader : IAssetLoader
         return (key, new PixelRect(values[0], values[1], values[2], values[3]));
     }
 
-    private static InvalidDataException Fault(AssetEntry entry, string what) => new($"Sheet texture '{entry.Key}': {what}");
+    private static InvalidDataException Fault(AssetEntry entry, string what) => new($"{(entry.Kind == AssetKind ? "Sheet texture" : entry.Kind)} '{entry.Key}': {what}");
 }

@@ -51,6 +51,22 @@ public sealed class SheetTextureTests : IDisposable
         Assert.True(right.Sheet!.IsDisposed);
     }
 
+    [Fact]
+    public async Task A_sprite_row_that_names_a_sheet_takes_its_picture_from_the_region_and_holds_the_sheet()
+    {
+        var catalog = Catalog("""
+            , { "key": "T_Box", "file": "sheet.png", "kind": "Sprite", "pivot": [0.5, 0.5], "sheet": "SH_Test", "rect": [4, 0, 8, 8] }
+            """);
+
+        var sprite = (await catalog.LoadAsync<Sprite>("T_Box")).Asset!;
+
+        Assert.Equal((new PixelRect(0, 0, 8, 8), new System.Numerics.Vector2(0.5f, 0.5f), "T_Box"), (sprite.Rect, sprite.Pivot, sprite.Texture.Name));
+        Assert.Equal((new PixelRect(4, 0, 8, 8), new Engine.Drawing.Color(4, 0, 0, 255)), (sprite.Texture.SheetRect, sprite.Texture.GetPixel(0, 0)));
+        Assert.Equal(1, catalog.GetReferenceCount("SH_Test"));
+        catalog.Release("T_Box");
+        Assert.Equal(0, catalog.GetReferenceCount("SH_Test"));
+    }
+
     // Pixels written after the cut are the texture's own: the sheet no longer shows it.
     [Theory]
     [InlineData(false)]
