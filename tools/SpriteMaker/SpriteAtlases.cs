@@ -44,7 +44,10 @@ internal static class SpriteAtlases
     {
         icons ??= [];
         art ??= ArtSet.Empty;
-        var packed = atlases.Select(a => AtlasPacker.Pack(a.Name, a.Images)).ToList();
+        // The world's own sprites share the stage objects' sheet, so neither switches texture for the other.
+        var world = art.Sprites.Where(OnWorldSheet).Select(e => new NamedImage(e.Id, e.Width, e.Height, ArtPainter.Draw(e), 0.5f, 0f)).ToList();
+        if (world.Count > 0 && !atlases.Any(a => a.Name == WorldAtlas)) atlases = [.. atlases, (WorldAtlas, [])];
+        var packed = atlases.Select(a => a.Name == WorldAtlas ? AtlasPacker.Pack(a.Name, a.Images, world) : AtlasPacker.Pack(a.Name, a.Images)).ToList();
         var lookup = new SpriteAtlasLookup();
         lookup.LoadSpriteEntries(packed.Select(p => p.ToSpriteAtlas()));
 
@@ -72,8 +75,8 @@ internal static class SpriteAtlases
 
     public static string SheetFile(string atlas) => Folder + "/" + atlas + ".png";
 
-    /// <summary>The sheet the world's own sprites (buildings, items, objects, effects) are cut from.</summary>
-    public const string WorldSheet = "SH_World";
+    /// <summary>The atlas whose sheet the world's own sprites (buildings, items, objects, effects) are cut from.</summary>
+    public const string WorldAtlas = "SA_World";
 
     private static readonly HashSet<string> WorldGroups = new(["buildings", "items", "objects", "fx"], StringComparer.Ordinal);
 
@@ -89,12 +92,6 @@ internal static class SpriteAtlases
     private static List<(PackedAtlas Sheet, string File)> Sheets(ArtSet art)
     {
         var sheets = new List<(PackedAtlas, string)>();
-        var world = art.Sprites.Where(OnWorldSheet).ToList();
-        if (world.Count > 0)
-        {
-            var images = world.Select(e => new NamedImage(e.Id, e.Width, e.Height, ArtPainter.Draw(e), 0.5f, 0f)).ToList();
-            sheets.Add((AtlasPacker.Pack(WorldSheet, images), SheetFile(WorldSheet)));
-        }
         foreach (var rig in art.Rigs)
         {
             var drawn = rig.Textures.Where(e => !e.Replaced).ToList();
@@ -140,10 +137,9 @@ internal static class SpriteAtlases
         // Centred, half a unit across.
         foreach (var icon in icons)
             rows.Add(Row(icon.Key, icon.File, SpriteAssetLoader.SpriteKind) + $", \"pivot\": [0.5, 0.5], \"pixelsPerUnit\": {LetterIcons.PixelsPerUnit:0}");
-        var placed = sheets.Where(s => s.Sheet.Name == WorldSheet)
-            .SelectMany(s => s.Sheet.Placements.Select(p => (p.Image.Name, Place: (s.File, p.X, p.Y))))
-            .ToDictionary(p => p.Name, p => p.Place, StringComparer.Ordinal);
-        if (placed.Count > 0) rows.Add(Row(WorldSheet, SheetFile(WorldSheet), TextureAssetLoader.AssetKind));
+        var worldAtlas = atlases.FirstOrDefault(a => a.Name == WorldAtlas);
+        var placed = (worldAtlas?.Placements.Skip(worldAtlas.ListedCount) ?? [])
+            .ToDictionary(p => p.Image.Name, p => (p.X, p.Y), StringComparer.Ordinal);
         foreach (var entry in art.Sprites)
         {
             if (!placed.TryGetValue(entry.Id, out var place))
@@ -151,7 +147,7 @@ internal static class SpriteAtlases
                 rows.Add(Row(entry));
                 continue;
             }
-            rows.Add(Row(entry, place.File) + $", \"sheet\": {JsonSerializer.Serialize(WorldSheet)}, \"rect\": [{place.X}, {place.Y}, {entry.Width}, {entry.Height}]");
+            rows.Add(Row(entry, SheetFile(WorldAtlas)) + $", \"sheet\": {JsonSerializer.Serialize(worldAtlas!.TextureKey)}, \"rect\": [{place.X}, {place.Y}, {entry.Width}, {entry.Height}]");
         }
         foreach (var rig in art.Rigs)
         {
