@@ -85,6 +85,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/stages/Stage_Grassland.tmj: tile map \"Terrain/Zoning\" tile \"zones#1\": no zone \"ZN_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/ui/effects/UIParticles.json: BrokenKeys names the UI effect \"FX_Crafts\": no such effect in \"UIParticles\"", l),
             l => Assert.Equal("BrokenContent/ui/effects/UIParticles.json: UIParticles: effect 1 \"FX_Sparks\": lifetime 0 is not a positive number of seconds; skipped", l),
+            l => Assert.Equal("BrokenContent/ui/prompts/Gameplay.Nowhere.json: prompt scheme \"Gameplay.Nowhere\" is named after no view (no markup \"View_Gameplay.Nowhere\") and no key the screens declare", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 1: at-rule '@import' is skipped", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 3: selector '.panel+.item' is not supported; it is skipped", l),
             l => Assert.Equal("BrokenContent/ui/styles/broken.css: Style Style_Broken line 4: unknown property 'float'", l),

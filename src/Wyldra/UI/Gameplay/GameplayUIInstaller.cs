@@ -1,5 +1,6 @@
 using Kestrune.Framework;
 using Kestrune.Inject;
+using Wyldra.UI.Library;
 
 namespace Wyldra.UI.Gameplay;
 
@@ -17,8 +18,10 @@ public sealed class GameplayUIInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<GameplayViewRoutes>()
+        .Bind<ItemEquipHandler>().ResolveOnInstall()
         .Bind<Views.ThumbStickView>()
         .Bind<Views.HUDButtonsView>()
+        .Bind<Views.InventoryHubView>()
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
         .Bind<Views.HandbookView>()
@@ -27,7 +30,10 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.DebugOverlayView>()
         .Bind<Views.BuildingCampfireView>()
         .Bind<Views.DamageFlashView>()
+        .Bind<Views.InventoryView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_RIGHT_VIEW)
+        .Bind<Views.InventoryCustomSlotsView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_CUSTOM_SLOTS)
         .Bind<Views.ToolTipView>()
+        .Bind<Views.ItemDetailsPopupView>()
         .Bind<Views.NotificationsView>()
         .Bind<Views.HandbookMapView>()
         .Bind<InterfaceRootDisplay>()

@@ -35,9 +35,13 @@ public sealed class PromptBarStartupTests : IDisposable
             ("Gameplay.Handbook_GoalsPage", ["Select", "Collect"], ["Back"]),
             ("Gameplay.Handbook_Map", ["Handbook", "Map", "Encyclopedia"], ["Back"]),
             ("Gameplay.Handbook_ScoutBadgePage", ["Navigate", "Collect badge"], ["Back"]),
-            ("Gameplay.Inventory", ["Navigate", "Select"], ["Back"]),
+            ("Gameplay.Inventory", ["Navigate", "Select", "Previous page", "Next page"], ["Back"]),
+            ("Gameplay.InventoryHub", ["Navigate", "Select"], ["Close"]),
+            ("Gameplay.ItemDetails_Popup", ["Consume", "Equip", "Drop all"], ["Back"]),
             ("Gameplay.Push_Notifier", ["Navigate", "Select"], ["Back"]),
+            ("ItemEquipHandler", ["Choose a place"], ["Cancel"]),
             ("Startup.Settings", ["Navigate", "Select", "Toggle"], ["Save", "Delete Save", "Back"]),
+            ("Template_Inventory_Item", ["Select", "Eat", "Drop all", "Equip"], ["Back"]),
             ("Template_Inventory_ItemBurnable", ["Add", "Remove", "Burn"], ["Back"]),
         ];
         Assert.Equal(sets.Select(s => s.Scheme), bar.SchemeNames);
