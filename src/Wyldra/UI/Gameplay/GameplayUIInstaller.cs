@@ -22,6 +22,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.ThumbStickView>()
         .Bind<Views.HUDButtonsView>()
         .Bind<Views.InventoryHubView>()
+        .Bind<Views.BuildingHubView>()
         .Bind<Views.MetersView>()
         .Bind<Views.TimeOfDayView>()
         .Bind<Views.HandbookView>()
