@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Diagnostics;
-using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
@@ -13,13 +12,14 @@ using Wyldra.Harvest;
 using Wyldra.Inventory;
 using Wyldra.Stage;
 using Wyldra.StageItems;
+using Wyldra.Tests.UI.Gameplay.Crafting;
 using static Wyldra.Tests.GameplayTask.TaskFixture;
 
 namespace Wyldra.Tests.Crafting;
 
 /// <summary>
 /// A new game on Grassland with the development keys, played with the keyboard: the stage's sticks and stones are
-/// walked over, C crafts an axe, Space pressed at each swing fells a tree with it, then a save from the settings and a Continue after
+/// walked over, the backpack's crafting tab crafts an axe, Space pressed at each swing fells a tree with it, then a save from the settings and a Continue after
 /// a restart, where the unlocked recipes are still unlocked and craftable. The stage's own axe is left lying.
 /// </summary>
 [LongCases]
@@ -94,21 +94,24 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
     }
 
     /// <summary>
-    /// C, once a pick-up still under way has landed: one more axe is held, for two sticks and two stones (the sticks
-    /// and stones already held, a pile the player passed or the felled tree's, may be more).
+    /// The axe's tile and Craft in the backpack's crafting tab, once a pick-up still under way has landed: one more
+    /// axe is held after the craft time, for two sticks and two stones (the sticks and stones already held, a pile the
+    /// player passed or the felled tree's, may be more); then back to the stage.
     /// </summary>
     private void CraftsAnAxe()
     {
         _game!.Host.RunFrames(30);
         var before = (Axes: Held(Axe), Sticks: Held(Stick), Stones: Held(Stone));
         Assert.True(before.Sticks >= 2 && before.Stones >= 2, $"{before.Sticks} sticks and {before.Stones} stones held");
-        _game.Host.Host.KeyboardDevice.Tap(Key.C);
-        _game.Host.RunFrames(5);
+        var tab = _game.OpenCraftingTab();
+        _game.ClickCraft(tab, "R_Axe");
+        _game.RunUntil(() => Held(Axe) == before.Axes + 1);
         Assert.Equal((before.Axes + 1, before.Sticks - 2, before.Stones - 2), (Held(Axe), Held(Stick), Held(Stone)));
+        _game.CloseBackpack();
     }
 
     [Fact]
-    public void Sticks_and_stones_picked_up_unlock_the_axe_which_c_crafts_into_the_hand_fells_a_tree_and_a_continue_keeps_the_recipe_unlocked_and_craftable()
+    public void Sticks_and_stones_picked_up_unlock_the_axe_which_the_crafting_tab_crafts_into_the_hand_fells_a_tree_and_a_continue_keeps_the_recipe_unlocked_and_craftable()
     {
         Start(continueSaved: false);
         var unlocks = new List<Id[]>();
@@ -126,7 +129,7 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         PickUpNearest(Stone, stageAxeAt);
         Assert.Single(unlocks);
 
-        // 2. C crafts the axe into the empty hand; the stage's axe still lies where it was.
+        // 2. The crafting tab crafts the axe into the empty hand; the stage's axe still lies where it was.
         CraftsAnAxe();
         Assert.Equal(Axe, Inventory.HotkeySlots.EquippedItem.Item);
         Assert.True(Entities.Exists(stageAxe));

@@ -18,6 +18,8 @@ using Wyldra.StageBuilding.ItemGenerator;
 using Wyldra.StageItems;
 using Wyldra.Types;
 using Wyldra.UI.Gameplay;
+using Wyldra.UI.Gameplay.Crafting;
+using Wyldra.UI.Gameplay.Views;
 using Wyldra.UI.Views;
 using Wyldra.Tests.UI.TouchInteraction;
 
@@ -25,7 +27,7 @@ namespace Wyldra.Tests.Gameplay;
 
 /// <summary>
 /// A new game on Grassland played through the camp as a player would: the player is put beside a building,
-/// F uses it, Space reads the conversation, the stand-in panel is clicked with the mouse. Time is stepped.
+/// Space uses it and reads the conversation, the screens and stand-in panels are clicked with the mouse. Time is stepped.
 /// </summary>
 [LongCases]
 public sealed class CampWholeGameTests : IDisposable
@@ -96,6 +98,24 @@ public sealed class CampWholeGameTests : IDisposable
         return panel;
     }
 
+    /// <summary>The forge's hub, once it and its crafting screen show.</summary>
+    private BuildingHubView Hub()
+    {
+        var hub = (BuildingHubView)Views.GetView(GameplayViews.BUILDING_HUB)!;
+        RunUntil(() => Views.VisibleViews.Contains(hub) && Views.VisibleViews.Any(v => v.name == GameplayViews.BUILDING_CRAFTING));
+        return hub;
+    }
+
+    /// <summary>The crafting screen's upgrade button, then the construction stand-in panel it leads to.</summary>
+    private View Construction()
+    {
+        var upgrade = Hub().Q<Button>(RecipePagesTemplate.UpgradeButtonName)!;
+        RunUntil(() => upgrade.IsActive() && upgrade.worldBound.width > 0);
+        Click(upgrade);
+        RunUntil(() => State == "gameplay.buildingconstruction");
+        return Panel();
+    }
+
     private static string Text(View view, string name) => view.Q<TextElement>(name)!.text;
 
     private void Click(UIElement element) => _play.Click(element);
@@ -120,7 +140,8 @@ public sealed class CampWholeGameTests : IDisposable
             [L("Dialogue.DLG_Smith.Introduction.1"), L("Dialogue.DLG_Smith.Introduction.2"), L("Dialogue.DLG_Smith.Introduction.3")],
             ReadConversation());
         RunUntil(() => State == "gameplay.buildingcrafting");
-        var panel = Panel();
+        Assert.Equal(L("Building.BU_Forge.Name"), Hub().BuildingTitle!.Q<TextElement>("txt_buildingname")!.text);
+        var panel = Construction();
         Assert.Equal((L("Building.BU_Forge.Name"), BuildingStandInView.TierKey.Localise(1)),
             (Text(panel, BuildingStandInView.NameLabel), Text(panel, BuildingStandInView.TierLabel)));
         Assert.False(panel.Q(BuildingStandInView.UpgradeButtonName)!.enabledSelf);
@@ -164,7 +185,7 @@ public sealed class CampWholeGameTests : IDisposable
         RunUntil(() => State == "gameplay.dialogue");
         ReadConversation();
         RunUntil(() => State == "gameplay.buildingcrafting");
-        panel = Panel();
+        panel = Construction();
         var upgrade = panel.Q(BuildingStandInView.UpgradeButtonName)!;
         Assert.True(upgrade.enabledSelf);
         Click(upgrade);
@@ -191,13 +212,14 @@ public sealed class CampWholeGameTests : IDisposable
         commands.AddCommand(InventoryCommand.AddItem(MapToIdAttribute.MapType("IT_Stick"), new Quantity(5), StackLocation.ItemSlot(1)));
         _game.Host.RunFrames(3, Step);
 
-        var panel = OpenPanel("BU_Forge", new Vector2(0.6f, 1.2f), "gameplay.buildingcrafting");
+        OpenPanel("BU_Forge", new Vector2(0.6f, 1.2f), "gameplay.buildingcrafting");
+        var panel = Construction();
         Click(panel.Q(BuildingStandInView.UpgradeButtonName)!);
         RunUntil(() => Buildings("BU_Forge_2").Count == 1 && State == "gameplay.dialogue");
         ReadConversation();
         RunUntil(() => State == "gameplay.inStage");
 
-        panel = OpenPanel("BU_Farm", new Vector2(-0.5f, -1.1f), "gameplay.buildingitemgenerator");
+        panel = OpenPanel("BU_Farm", new Vector2(-0.5f, -1.1f), "gameplay.buildingitemgenerator")!;
         Click(panel.Q(BuildingStandInView.ProduceButtonPrefix + 0)!);
         Click(panel.Q(BuildingStandInView.CloseButtonName)!);
         RunUntil(() => State == "gameplay.dialogue");
@@ -228,15 +250,15 @@ public sealed class CampWholeGameTests : IDisposable
         Assert.Equal(3, Entities.GetComponentQuery<NpcTier>().GetEntityCount());
     }
 
-    /// <summary>Walks up to the building, uses it and reads its character's lines until its panel shows.</summary>
-    private View OpenPanel(string building, Vector2 offset, string state)
+    /// <summary>Walks up to the building, uses it and reads its character's lines until its screen's state is entered; the stand-in panel, when it has one.</summary>
+    private View? OpenPanel(string building, Vector2 offset, string state)
     {
         StandBeside(building, offset);
         Press(Key.Space);
         RunUntil(() => State == "gameplay.dialogue");
         ReadConversation();
         RunUntil(() => State == state);
-        return Panel();
+        return state == "gameplay.buildingcrafting" ? null : Panel();
     }
 
     private static Vector2 Position(Entity entity) => new(entity.SceneObject!.Position.X, entity.SceneObject.Position.Y);
