@@ -5,6 +5,7 @@ public struct CraftingCategory
 {
     /// <summary>Localisation key of the tab's title, which is also the key of its icon.</summary>
     [Wyldra.ECSConfig.LocalisationKey]
+    [Wyldra.ECSConfig.AssetKey("crafting category icon")]
     public string Icon;
     public CraftingRecipeId[]? RecipeIds;
 }

@@ -35,7 +35,8 @@ public struct CraftingRecipeSet
         if (items.FindItemConstants(itemId).Variants is { Length: > 0 }) return true;
         foreach (var recipe in MenuRecipes(configs.Get<CraftingConfig>()))
         {
-            var product = items.FindItemConstants(FirstProductId(recipe));
+            // A product that is no item (a crate) lists no variants.
+            if (!items.TryFindItemConstants(FirstProductId(recipe), out var product)) continue;
             if (product.Variants is { } variants && Array.IndexOf(variants, itemId) >= 0) return false;
         }
         return true;

@@ -21,6 +21,7 @@ public sealed class PromptSchemeNameCheck : IContentCheck
         Wyldra.UI.Gameplay.ScoutBadgePage.PromptGroup,
         "ItemEquipHandler",
         MapView.WeatherPanelPrompts,
+        .. Wyldra.UI.Gameplay.Crafting.CraftingPromptKeys.All,
     ];
 
     public void Check(LintContent content, LintReport report)

@@ -20,5 +20,6 @@ internal static class GameplayControlFactories
         SlotControlFactories.Register();
         HandbookControlFactories.Register();
         Map.MapControlFactories.Register();
+        Crafting.CraftingControlFactories.Register();
     }
 }
