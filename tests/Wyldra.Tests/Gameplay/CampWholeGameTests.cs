@@ -110,7 +110,7 @@ public sealed class CampWholeGameTests : IDisposable
     private View Construction()
     {
         var upgrade = Hub().Q<Button>(RecipePagesTemplate.UpgradeButtonName)!;
-        RunUntil(() => upgrade.IsActive() && upgrade.worldBound.width > 0);
+        RunUntil(() => upgrade.IsActive() && upgrade.worldBound.Width > 0);
         Click(upgrade);
         RunUntil(() => State == "gameplay.buildingconstruction");
         return Panel();

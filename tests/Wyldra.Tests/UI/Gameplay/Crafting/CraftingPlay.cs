@@ -24,11 +24,11 @@ internal static class CraftingPlay
         game.RunUntil(() => game.State() == "gameplay.inventory");
         var hub = game.View<InventoryHubView>(GameplayViews.INVENTORY_HUB);
         var button = hub.Q<Button>(CraftingInventoryView.TabButtonName)!;
-        game.RunUntil(() => button.worldBound.width > 0);
+        game.RunUntil(() => button.worldBound.Width > 0);
         game.Click(button);
         var tab = game.View<CraftingInventoryView>(GameplayViews.CRAFTING);
         game.RunUntil(() => game.State() == "gameplay.playercrafting" && tab.IsActive() && tab.Panel!.RecipeButtons.Count > 0
-            && tab.Panel.RecipeButtons[0].worldBound.width > 0);
+            && tab.Panel.RecipeButtons[0].worldBound.Width > 0);
         return tab;
     }
 
@@ -41,7 +41,7 @@ internal static class CraftingPlay
     {
         game.Click(screen.Tile(recipe));
         var craft = screen.Panel!.Q<Button>(CraftingTemplate.CraftButtonName)!;
-        game.RunUntil(() => screen.Panel.CurrentRecipe == MapToIdAttribute.MapType(recipe) && craft.IsActive() && craft.worldBound.width > 0);
+        game.RunUntil(() => screen.Panel.CurrentRecipe == MapToIdAttribute.MapType(recipe) && craft.IsActive() && craft.worldBound.Width > 0);
         game.Click(craft);
     }
 
