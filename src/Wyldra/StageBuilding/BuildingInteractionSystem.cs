@@ -155,8 +155,10 @@ public sealed class BuildingInteractionSystem : SystemBase
         var unseen = unlocked.GetUnseenRecipes(crafting.Recipes, _crafting);
         data.UnseenRecipeCount = unseen.Count;
         if (unseen.Count == 0) return;
-        var recipe = _crafting.FindCraftingRecipeUnmanaged(unseen[0].Hashed);
-        data.UnlockedRecipeName = _items.FindItemConstants(recipe.Products[0].Id.Id).Name;
+        var recipe = _crafting.FindCraftingRecipe(unseen[0].Hashed);
+        var product = recipe.Products is { Length: > 0 } products ? products[0].Id.Id ?? string.Empty : string.Empty;
+        // A product that is no item (a crate is a stage object) has no item row: its id stands in for the name key.
+        data.UnlockedRecipeName = _items.TryFindItemConstants(product, out var item) ? item.Name : product;
     }
 
     /// <summary>The first item response whose item the player holds enough of; none without a has-item row.</summary>

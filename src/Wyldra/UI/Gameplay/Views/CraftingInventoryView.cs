@@ -10,6 +10,7 @@ using Wyldra.Input;
 using Wyldra.UI.Effects;
 using Wyldra.UI.Gameplay.Crafting;
 using Wyldra.UI.Library;
+using Wyldra.UI.Views;
 
 namespace Wyldra.UI.Gameplay.Views;
 
@@ -32,6 +33,7 @@ public sealed class CraftingInventoryView : CraftingScreenView, IInventoryHubTab
 
     private readonly CraftingConfig _craftingConfig;
     private UIElement? _defaultElement;
+    private bool _focusFirstTab;
 
     public CraftingInventoryView(World world, IConfigSet configSet, CraftingConfig craftingConfig, CraftDispatcherSystem craftDispatcher,
         UIEffectsLibrary uiEffectsLibrary, GameplayEvents gameplayEvents, IInputSource inputSource, UIEffects uiEffects, FrameWaits waits)
@@ -65,13 +67,14 @@ public sealed class CraftingInventoryView : CraftingScreenView, IInventoryHubTab
         base.OnShow(payload);
         Panel?.OnShow(_craftingConfig.playerCraftingConstants.PlayerRecipes, false, default);
         ListenWhileShown();
+        if (_focusFirstTab) FocusFirstTab();
     }
 
-    /// <summary>The first category tab takes the focus, which opens its category.</summary>
+    /// <summary>The first category tab takes the focus, which opens its category; before the tab's state is in, once it shows.</summary>
     public void TabOpened()
     {
-        DefaultElement = Panel?.CategoryButtons is { Count: > 0 } tabs ? tabs[0] : null;
-        FocusWhenShown(DefaultElement);
+        _focusFirstTab = true;
+        if (this.IsActive()) FocusFirstTab();
     }
 
     public override void Focus(UIElement element)
@@ -85,6 +88,13 @@ public sealed class CraftingInventoryView : CraftingScreenView, IInventoryHubTab
         base.CancelPressed();
         if (CurrentContext == Context.CraftingMode) ToggleCraftMode();
         else TabClosed?.Invoke();
+    }
+
+    private void FocusFirstTab()
+    {
+        _focusFirstTab = false;
+        DefaultElement = Panel?.CategoryButtons is { Count: > 0 } tabs ? tabs[0] : null;
+        FocusWhenShown(DefaultElement);
     }
 
     protected override void OnCraftModeChanged(bool inIngredients) =>
