@@ -32,7 +32,13 @@ public sealed class PromptBarStartupTests : IDisposable
         Assert.False(ControlManager.Exists);
         (string Scheme, string[] Left, string[] Right)[] sets =
         [
+            ("CraftingCategoryButton", ["Navigate"], ["Back"]),
+            ("CraftingCategoryButton_0Forge", ["Upgrade Building"], ["Back"]),
+            ("CraftingCategoryButton_1Forge", ["Upgrade Building"], ["Back"]),
+            ("CraftingRecipeButton", ["Craft"], ["Back"]),
+            ("CraftingRecipeButtonForge", ["Craft", "Upgrade Building"], ["Back"]),
             ("Gameplay.Building_Campfire", ["Navigate", "Burn"], ["Back"]),
+            ("Gameplay.Building_Hub", ["Navigate", "Select"], ["Close"]),
             ("Gameplay.HandbookUpdate", ["Navigate", "Select"], ["Back"]),
             ("Gameplay.Handbook_DeathsPage", ["Turn pages"], ["Back"]),
             ("Gameplay.Handbook_GoalsPage", ["Select", "Collect"], ["Back"]),
@@ -48,6 +54,7 @@ public sealed class PromptBarStartupTests : IDisposable
             ("Template_Inventory_Item", ["Select", "Eat", "Drop all", "Equip"], ["Back"]),
             ("Template_Inventory_ItemBurnable", ["Add", "Remove", "Burn"], ["Back"]),
             ("Template_MapWeather_Panel", [], ["Back"]),
+            ("Template_ResourceRequirements", ["Craft"], ["Back"]),
         ];
         Assert.Equal(sets.Select(s => s.Scheme), bar.SchemeNames);
 
