@@ -85,7 +85,7 @@ public sealed class BuildingHubView : GameplayView, IMarkupLookups
     /// <summary>What leaving hands to "exitbuildingui": the building's character and the farewell.</summary>
     public DialogueSelectorData ViewClosePayload => _viewClosePayload;
 
-    /// <summary>Kept for the screens that announce through the hub; the hub itself fires nothing.</summary>
+    /// <summary>The gameplay bus the hub is given; the hub itself fires and hears nothing on it.</summary>
     public GameplayEvents GameplayEvents => _gameplayEvents;
 
     public BuildingTitleTemplate? BuildingTitle => _buildingTitle;

@@ -30,6 +30,8 @@ public abstract class CraftingScreenView : GameplayView
     /// <summary>Added to a tile's or tab's name for its prompt set on a building's screen.</summary>
     public const string ForgeSuffix = "Forge";
 
+    public const string PreviousPageArgument = "previous-page";
+
     private readonly IConfigSet _configSet;
     private readonly CraftDispatcherSystem _craftDispatcher;
     private readonly UIEffectsLibrary _uiEffectsLibrary;
@@ -138,7 +140,7 @@ public abstract class CraftingScreenView : GameplayView
     {
         var pages = Panel?.PagesTemplate;
         if (argument == NextPageArgument) pages?.NextPage();
-        else if (argument == "previous-page") pages?.PreviousPage();
+        else if (argument == PreviousPageArgument) pages?.PreviousPage();
         selection = pages?.SelectedElement;
     }
 
