@@ -109,19 +109,19 @@ public sealed partial class CraftingTemplate : TemplateControl, IMarkupLookups, 
 
     public CraftingTemplate()
     {
-        _onInventoryUpdated = _ => InventoryUpdated();
+        _onInventoryUpdated = OnInventoryUpdated;
         _onItemAdded = OnInventoryItemAdded;
     }
 
     public CraftingTemplate(Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser) : base(library, localiser)
     {
-        _onInventoryUpdated = _ => InventoryUpdated();
+        _onInventoryUpdated = OnInventoryUpdated;
         _onItemAdded = OnInventoryItemAdded;
     }
 
     internal CraftingTemplate(Task<UILibrary> library, Func<UIElement, Task> localise) : base(library, localise)
     {
-        _onInventoryUpdated = _ => InventoryUpdated();
+        _onInventoryUpdated = OnInventoryUpdated;
         _onItemAdded = OnInventoryItemAdded;
     }
 
@@ -247,6 +247,12 @@ public sealed partial class CraftingTemplate : TemplateControl, IMarkupLookups, 
         if (_hotCraftButton is not null) _hotCraftButton.clicked += () => CraftHotCraftingIngredient().Forget(Template);
         _notCraftableButton?.SetEnabled(false);
         _focusedContainer = _ingredientsContainer;
+    }
+
+    // A torch's burn ticks the inventory every frame without changing what is held: nothing here changes with it.
+    private void OnInventoryUpdated(InventoryUpdatedEvent updated)
+    {
+        if (updated.ItemChange) InventoryUpdated();
     }
 
     private InventoryData? Inventory => _world is not null && _world.EntityManager.TryGetSingleton(out InventoryData inventory) ? inventory : null;

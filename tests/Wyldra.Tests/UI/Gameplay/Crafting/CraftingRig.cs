@@ -10,6 +10,7 @@ using Testing;
 using Wyldra.Crafting;
 using Wyldra.Damage;
 using Wyldra.Damage.Modifiers;
+using Wyldra.Difficulty;
 using Wyldra.ECS;
 using Wyldra.Effects;
 using Wyldra.Events;
@@ -44,6 +45,9 @@ internal sealed class CraftingRig : IDisposable
             "[" + string.Join("|", [key, .. arguments.Select(a => Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture))]) + "]";
     }
 
+    private static readonly string[] Pictures =
+        ["T_UI_Craftable", "T_UI_NewRecipe", "T_UI_RecipeLocked", "T_UI_HotCraft", "T_ToolTip_Arrow_Top", "T_ToolTip_Arrow_Bot", "T_ToolTip_Body"];
+
     public CraftingRig(string extraRecipes = "")
     {
         Host.EnterMainThread();
@@ -71,6 +75,10 @@ internal sealed class CraftingRig : IDisposable
         Inventory.TentStorage = new InventoryStack[1];
         Entities.CreateSingleton<InventoryCommandBuffer>();
         Unlocked = Entities.CreateSingleton<UnlockedRecipes>();
+        Entities.CreateSingleton<DifficultyModifierConstantsSingleton>().Value = new DifficultyModifierConstantsUnmanaged
+        {
+            DurabilityModifier = new DifficultyValue<float>(1f),
+        };
         var player = Entities.CreateEntity();
         Entities.AddComponent<PlayerTag>(player);
 
@@ -93,6 +101,7 @@ internal sealed class CraftingRig : IDisposable
             new AssetEntry("Style_Gameplay.ToolTip", "content/ui/styles/Style_Gameplay.ToolTip.css", "stylesheet", [UILibrary.StyleLabel]),
             .. templates.Select(t => new AssetEntry("Template_" + t, $"content/ui/templates/Template_{t}.xml", "markup", [UILibrary.TemplateLabel])),
             .. templates.Select(t => new AssetEntry("Style_" + t, $"content/ui/styles/Style_{t}.css", "stylesheet", [UILibrary.StyleLabel])),
+            .. Pictures.Select(p => new AssetEntry(p, $"content/sprites/ui/{p}.png", "texture", [])),
         ]));
         Library.Load().GetAwaiter().GetResult();
 
@@ -178,6 +187,14 @@ internal sealed class CraftingRig : IDisposable
     public string[] TileItems() => [.. Panel.RecipeButtons.Select(t => Items.FindItemConstants(t.ItemId).Id)];
 
     public CraftingRecipeButton Tile(string recipe) => Panel.RecipeButtons.Single(t => t.RecipeId == H(recipe));
+
+    /// <summary>A controller submit on the element, as the views send one on.</summary>
+    public static void Submit(UIElement element)
+    {
+        using var submit = NavigationSubmitEvent.GetPooled();
+        submit.target = element;
+        element.SendEvent(submit);
+    }
 
     public void Hold(string item, ushort quantity)
     {
