@@ -32,6 +32,11 @@ public sealed class PromptBarStartupTests : IDisposable
         Assert.False(ControlManager.Exists);
         (string Scheme, string[] Left, string[] Right)[] sets =
         [
+            ("CraftingCategoryButton", ["Navigate"], ["Back"]),
+            ("CraftingCategoryButton_0Forge", ["Upgrade Building"], ["Back"]),
+            ("CraftingCategoryButton_1Forge", ["Upgrade Building"], ["Back"]),
+            ("CraftingRecipeButton", ["Craft"], ["Back"]),
+            ("CraftingRecipeButtonForge", ["Craft", "Upgrade Building"], ["Back"]),
             ("Gameplay.Building_Campfire", ["Navigate", "Burn"], ["Back"]),
             ("Gameplay.HandbookUpdate", ["Navigate", "Select"], ["Back"]),
             ("Gameplay.Handbook_DeathsPage", ["Turn pages"], ["Back"]),
@@ -48,6 +53,7 @@ public sealed class PromptBarStartupTests : IDisposable
             ("Template_Inventory_Item", ["Select", "Eat", "Drop all", "Equip"], ["Back"]),
             ("Template_Inventory_ItemBurnable", ["Add", "Remove", "Burn"], ["Back"]),
             ("Template_MapWeather_Panel", [], ["Back"]),
+            ("Template_ResourceRequirements", ["Craft"], ["Back"]),
         ];
         Assert.Equal(sets.Select(s => s.Scheme), bar.SchemeNames);
 
