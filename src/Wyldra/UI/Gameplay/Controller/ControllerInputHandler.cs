@@ -55,6 +55,7 @@ public sealed partial class ControllerInputHandler : SceneBehaviour
     private ItemDetailsPopupView? _popup;
     private string? _currentLayoutName;
     private RapidNavigation _rapid;
+    private int _focusTicket;
     // The map's state the active view asked for before the input source had made its actions.
     private bool? _navigationWanted;
 
@@ -184,15 +185,34 @@ public sealed partial class ControllerInputHandler : SceneBehaviour
     {
         var views = _viewHandler ?? throw new InvalidOperationException("The controller input handler was not injected");
         views.ActiveView = view;
+        int ticket = ++_focusTicket;
         if (view?.DefaultElement is { } element)
         {
             if (!string.IsNullOrEmpty(element.name) && !element.focusable) Log.Warning(element.name + NotFocusableSuffix);
-            if (element.canGrabFocus) element.Focus();
-            else FocusSearch(view);
+            // A view a route has just shown is laid out at the end of the frame: it takes focus at the next.
+            if (!element.canGrabFocus && !IsLaidOut(view)) FocusOnceLaidOut(view, ticket).Forget(nameof(ControllerInputHandler));
+            else FocusDefault(view, element);
         }
         SetNavigation(view is { UseControllerNavigation: true });
         LayoutStep(view);
     }
+
+    private void FocusDefault(View view, UIElement element)
+    {
+        if (element.canGrabFocus) element.Focus();
+        else FocusSearch(view);
+    }
+
+    private async Task FocusOnceLaidOut(View view, int ticket)
+    {
+        await SceneObject.Host.Require<FrameWaits>().NextFrame();
+        // Another view became active meanwhile, or this one dropped its default element.
+        if (ticket != _focusTicket || IsDestroyed || view.DefaultElement is not { } element) return;
+        FocusDefault(view, element);
+    }
+
+    private static bool IsLaidOut(View view) =>
+        view.resolvedStyle.display != DisplayStyle.None && view.layout is { Width: > 0, Height: > 0 };
 
     /// <summary>The first element in tree order that can take focus and is laid out, in the view or else its supplemental views.</summary>
     private void FocusSearch(View view)
