@@ -155,6 +155,9 @@ public sealed partial class ControllerInputHandler : SceneBehaviour
     /// <summary>A route was entered: its initial focus view becomes active, or none.</summary>
     private void OnRouteStateChanged(ViewRoute route)
     {
+        // A screen that moves on to another state while it is being shown (the backpack to its first tab) enters
+        // that route inside its own: the route entered last holds.
+        if (_viewRoutesHandler!.CurrentRoute != route) return;
         var views = _viewHandler!;
         views.ActiveView = null;
         var name = route.InitialFocusView;

@@ -61,6 +61,18 @@ public sealed class ControllerInputHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_menu_that_moves_on_to_another_state_while_it_is_shown_leaves_the_controller_to_that_state_s_view()
+    {
+        _rig.Play();
+        Menu(ControllerRig.Backpack).Shown = () => _rig.Gameplay.ChangeState(GameplayStates.Map);
+
+        Enter(GameplayStates.Backpack);
+
+        Assert.Same(Menu(ControllerRig.Map), _rig.Handler.ActiveView);
+        Assert.Equal(Menu(ControllerRig.Map).Name("First"), _rig.Focused);
+    }
+
+    [Fact]
     public void Switching_the_d_pad_setting_off_in_a_menu_sends_the_stage_layout_at_once_and_on_again_the_menu_layout()
     {
         _rig.Play();

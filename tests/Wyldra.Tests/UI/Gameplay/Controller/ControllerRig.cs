@@ -157,6 +157,11 @@ internal class MenuView : View
 
     public Button Third { get; }
 
+    /// <summary>Run each time the view is shown.</summary>
+    public Action? Shown { get; set; }
+
+    public override void OnShow(object? payload) => Shown?.Invoke();
+
     protected Button Placed(string name, float x)
     {
         var button = NavigationScreen.Placed(new Button { name = Name(name) }, x, 400, 100, 50);
