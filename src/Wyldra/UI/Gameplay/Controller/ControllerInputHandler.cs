@@ -160,6 +160,8 @@ public sealed partial class ControllerInputHandler : SceneBehaviour
         if (_viewRoutesHandler!.CurrentRoute != route) return;
         var views = _viewHandler!;
         views.ActiveView = null;
+        // Focus left on a screen the route took away would take the document's submit (Enter) to a hidden control.
+        if (_uiDocument?.rootVisualElement.panel?.focusController.focusedElement is { } focused && views.GetView(focused) is null) focused.Blur();
         var name = route.InitialFocusView;
         ChangeActiveView(string.IsNullOrEmpty(name) ? null : views.GetView(name));
     }

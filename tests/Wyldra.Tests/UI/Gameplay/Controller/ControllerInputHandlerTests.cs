@@ -38,6 +38,8 @@ public sealed class ControllerInputHandlerTests : IDisposable
         Enter(GameplayStates.InStage);
 
         Assert.Null(_rig.Handler.ActiveView);
+        // Nothing hidden keeps the focus for a submit to press.
+        Assert.Null(_rig.Focused);
         Assert.False(_rig.Actions.UI_Gamepad.enabled);
         Assert.Equal([ControllerInputHandler.StageLayoutName, ControllerInputHandler.UILayoutName, ControllerInputHandler.StageLayoutName], _rig.Layouts);
     }
