@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Scene;
@@ -72,7 +73,7 @@ public sealed partial class ControllerInputHandler : SceneBehaviour
         _onPopupHidden = () => ChangeActiveView(InventoryGrid());
         _onSubmit = _ => Submit();
         _onCancel = _ => Cancel();
-        _onNavigate = context => NavigationStep(context.ReadValue<System.Numerics.Vector2>());
+        _onNavigate = context => NavigationStep(context.ReadValue<Vector2>());
         _onNavUp = _ => NavigationStep(new(0f, 1f));
         _onNavDown = _ => NavigationStep(new(0f, -1f));
         _onNavLeft = _ => NavigationStep(new(-1f, 0f));
