@@ -62,6 +62,12 @@ public sealed class InputAction
     public bool IsPressed() => _pressed;
 
     /// <summary>
+    /// Whether a bound control is held past the press point now, whether or not this frame's input step has come to
+    /// the action yet: an action earlier in the step can tell that this one takes the same press.
+    /// </summary>
+    public bool IsControlHeld() => enabled && Strongest().Length() >= InputControl.PressPoint;
+
+    /// <summary>
     /// The value as float (a button's 0 or 1), bool, <see cref="Vector2"/>, <see cref="Vector3"/> or
     /// <see cref="Quaternion"/>; other types are refused.
     /// </summary>

@@ -125,6 +125,23 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
+    public void An_action_earlier_in_the_step_sees_a_later_one_s_control_held_before_the_later_one_is_pressed()
+    {
+        var first = Action(InputActionType.Button, false, "<Gamepad>/buttonSouth");
+        var later = Action(InputActionType.Button, false, "<Gamepad>/buttonSouth", "<Keyboard>/enter");
+        var off = Action(InputActionType.Button, false, "<Gamepad>/buttonSouth");
+        first.performed += _ => _calls.Add($"held {later.IsControlHeld()} pressed {later.IsPressed()} off {off.IsControlHeld()}");
+        first.Enable();
+        later.Enable();
+
+        _t.Host.GamepadDevice.Press(GamepadButton.South);
+        _t.Step();
+
+        Assert.Equal(["held True pressed False off False"], _calls);
+        Assert.True(later.IsPressed());
+    }
+
+    [Fact]
     public void A_value_starts_on_leaving_zero_performs_on_each_change_and_cancels_on_return()
     {
         var action = new InputAction("Move", InputActionType.Value, "Vector2", false,

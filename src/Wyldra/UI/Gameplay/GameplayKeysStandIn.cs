@@ -8,7 +8,6 @@ using Kestrune.FSM;
 using Kestrune.Inject;
 using Wyldra.GameMode;
 using Wyldra.Gameplay;
-using Wyldra.Input;
 using Wyldra.Localization;
 using Wyldra.Stage;
 using Wyldra.Startup;
@@ -16,9 +15,8 @@ using Wyldra.Startup;
 namespace Wyldra.UI.Gameplay;
 
 /// <summary>
-/// Keyboard stand-in for the in-stage screens. In "inStage": the "UI" map's "Pause" (P, a gamepad's select or start)
-/// opens the settings, returning to "inStage", and T travels to the next stage of the progression (from the last, to
-/// the first); the keys are not drawn, as the on-screen stick has the lower left. In "settings" the screen's own Save
+/// Keyboard stand-in for the in-stage screens. In "inStage" T travels to the next stage of the progression (from the
+/// last, to the first); the key is not drawn, as the on-screen stick has the lower left. In "settings" the screen's own Save
 /// and Close save and go back; a line in the lower left says when saving is off for the run. With the development
 /// features on, the stage's render and collider meshes are drawn as wireframes over it.
 /// </summary>
@@ -34,7 +32,6 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     private Lazy<IStageLoader[]>? _stageLoaders;
     private SaveRecovery? _recovery;
     private readonly string[] _savingOffSettingsLines = [""];
-    private IInputSource? _input;
     private FollowedLocaliser? _texts;
     private string? _travelTarget;
     private string? _travelTargetFrom;
@@ -50,11 +47,10 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
     /// </param>
     [Inject]
     public void Inject(IGameModeFSM gameMode, IGameplayFSM gameplay, StageConfig stageConfig, Lazy<IStageLoader[]> stageLoaders,
-        SaveRecovery recovery, IInputSource input, Lazy<ViewLocaliser[]> localisers)
+        SaveRecovery recovery, Lazy<ViewLocaliser[]> localisers)
     {
         ArgumentNullException.ThrowIfNull(localisers);
         _texts = new FollowedLocaliser(localisers);
-        _input = input ?? throw new ArgumentNullException(nameof(input));
         ArgumentNullException.ThrowIfNull(recovery);
         ArgumentNullException.ThrowIfNull(gameMode);
         ArgumentNullException.ThrowIfNull(gameplay);
@@ -120,9 +116,7 @@ public sealed class GameplayKeysStandIn : SceneBehaviour, IDrawable
         {
             case GameplayStates.InStage:
                 UpdateTravelTarget(CurrentStage());
-                if (_input?.InputActions?.UI.Pause.WasPressedThisFrame() == true)
-                    _gameplay.RequestChangeState(GameplayStates.Settings, state.Name);
-                else if (keys.WasPressed(Key.T) && _travelTarget is not null)
+                if (keys.WasPressed(Key.T) && _travelTarget is not null)
                     _gameplay.RequestChangeState(GameplayStates.TravelNextStage, _travelTarget);
                 break;
         }

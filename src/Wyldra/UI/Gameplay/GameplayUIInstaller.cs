@@ -38,6 +38,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.ToolTipView>()
         .Bind<Views.ItemDetailsPopupView>()
         .Bind<Views.NotificationsView>()
+        .Bind<Controller.ControllerInputHandler>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<Views.HandbookMapView>()
         .Bind<Views.MapView>()
         .Bind<InterfaceRootDisplay>()

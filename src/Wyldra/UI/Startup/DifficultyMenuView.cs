@@ -1,11 +1,9 @@
-using Engine.Input;
 using Engine.UI;
 using Kestrune.ECS;
 using Kestrune.FSM;
 using Wyldra.Difficulty;
 using Wyldra.Events;
 using Wyldra.GameMode;
-using Wyldra.Input;
 using Wyldra.Stage;
 using Wyldra.UI.Views;
 
@@ -34,19 +32,16 @@ public sealed class DifficultyMenuView : View
     private readonly StateMachine _gameMode;
     private readonly World _world;
     private readonly GameplayEvents _events;
-    private readonly IInputSource _input;
     private readonly List<UIElement> _images = [];
     private readonly List<UIElement> _titles = [];
     private readonly List<UIElement> _descriptions = [];
-    private InputAction? _submit;
 
-    public DifficultyMenuView(IGameModeFSM gameMode, World world, GameplayEvents events, IInputSource input) : base(StartupViews.DIFFICULTY_MENU)
+    public DifficultyMenuView(IGameModeFSM gameMode, World world, GameplayEvents events) : base(StartupViews.DIFFICULTY_MENU)
     {
         ArgumentNullException.ThrowIfNull(gameMode);
         _gameMode = gameMode.StateMachine;
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _events = events ?? throw new ArgumentNullException(nameof(events));
-        _input = input ?? throw new ArgumentNullException(nameof(input));
     }
 
     public override bool UseSafeArea => true;
@@ -76,21 +71,7 @@ public sealed class DifficultyMenuView : View
         for (int i = 0; i < container.childCount; i++) list.Add(container.ElementAt(i));
     }
 
-    public override void OnShow(object? payload)
-    {
-        Select(DifficultyLevel.Medium);
-        _submit = _input.InputActions?.UI_Gamepad.Submit;
-        if (_submit is not null) _submit.performed += OnSubmit;
-    }
-
-    public override void OnHide()
-    {
-        if (_submit is not null) _submit.performed -= OnSubmit;
-        _submit = null;
-        base.OnHide();
-    }
-
-    private void OnSubmit(InputCallbackContext context) => StartGame();
+    public override void OnShow(object? payload) => Select(DifficultyLevel.Medium);
 
     public override void CancelPressed()
     {

@@ -41,11 +41,9 @@ public abstract class CraftingScreenView : GameplayView
     private readonly FrameWaits _waits;
     private readonly Action<InventoryUpdatedEvent> _onInventoryUpdated;
     private readonly Action<InputCallbackContext> _onToggleCraftMode;
-    private readonly Action<InputCallbackContext> _onGamepadSubmit;
     private readonly ControlCondition[] _oneCondition = new ControlCondition[1];
     private readonly ControlCondition[] _twoConditions = new ControlCondition[2];
     private InputAction? _toggleAction;
-    private InputAction? _gamepadSubmit;
     private bool _forwardingSubmit;
     private long _submitFrame = -1;
     private UIElement? _submitTarget;
@@ -64,7 +62,6 @@ public abstract class CraftingScreenView : GameplayView
         _waits = waits ?? throw new ArgumentNullException(nameof(waits));
         _onInventoryUpdated = _ => Refocus();
         _onToggleCraftMode = _ => ToggleCraftMode();
-        _onGamepadSubmit = _ => SubmitPressed(FocusedElement);
     }
 
     /// <summary>The panel; null before the markup is in or when the markup has none.</summary>
@@ -104,8 +101,7 @@ public abstract class CraftingScreenView : GameplayView
         _showTicket++;
         _gameplayEvents.RemoveListener(_onInventoryUpdated);
         if (_toggleAction is not null) _toggleAction.performed -= _onToggleCraftMode;
-        if (_gamepadSubmit is not null) _gamepadSubmit.performed -= _onGamepadSubmit;
-        _toggleAction = _gamepadSubmit = null;
+        _toggleAction = null;
         Panel?.OnHide();
     }
 
@@ -117,7 +113,7 @@ public abstract class CraftingScreenView : GameplayView
     public override void SubmitPressed(UIElement? target)
     {
         base.SubmitPressed(target);
-        // The same press can come by more than one road (the document, the gamepad); it acts once.
+        // The controller handler hands the press to the view and then to the element; it acts once.
         if (target is null || (_submitFrame == Time.FrameCount && ReferenceEquals(_submitTarget, target))) return;
         _submitFrame = Time.FrameCount;
         _submitTarget = target;
@@ -159,7 +155,7 @@ public abstract class CraftingScreenView : GameplayView
     /// <summary>The screen's own part of a mode change.</summary>
     protected abstract void OnCraftModeChanged(bool inIngredients);
 
-    /// <summary>Hears the inventory and the toggle (and the gamepad's submit) until hidden.</summary>
+    /// <summary>Hears the inventory and the toggle until hidden.</summary>
     protected void ListenWhileShown()
     {
         _gameplayEvents.RemoveListener(_onInventoryUpdated);
@@ -168,8 +164,6 @@ public abstract class CraftingScreenView : GameplayView
         {
             _toggleAction = actions.UI.ToggleCraftMode;
             _toggleAction.performed += _onToggleCraftMode;
-            _gamepadSubmit = actions.UI_Gamepad.Submit;
-            _gamepadSubmit.performed += _onGamepadSubmit;
         }
     }
 

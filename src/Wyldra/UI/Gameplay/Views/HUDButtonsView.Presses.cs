@@ -57,6 +57,16 @@ public sealed partial class HUDButtonsView
         }
     }
 
+    /// <summary>
+    /// Outside the stage the controller's submit takes the gamepad's south while it drives a screen, so the same
+    /// press does not open the hand's card over the element it submits.
+    /// </summary>
+    private void OnActionInput()
+    {
+        if (!IsInStage && _inputSource.InputActions?.UI_Gamepad.Submit.IsControlHeld() == true) return;
+        ActionPress();
+    }
+
     private void ActionPress()
     {
         if (!IsInStage)

@@ -85,7 +85,7 @@ public sealed partial class HUDButtonsView : GameplayView, IMarkupLookups
         _latency = configSet.TryGet<InputConfig>(out var input) ? input.generalInputSettings.AppliedLatency : 0f;
         _enablePrimaryButton = static input => input.Enabled = true;
         _onInventoryUpdated = _ => RefreshButtons();
-        _onActionInput = _ => ActionPress();
+        _onActionInput = _ => OnActionInput();
         _onHandbookMapInput = _ => ToggleHandbookMap();
         _isShown = () => this.IsActive();
 

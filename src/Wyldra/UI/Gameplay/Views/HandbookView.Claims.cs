@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.UI;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
@@ -14,6 +15,10 @@ public sealed partial class HandbookView
 {
     private readonly ControlCondition[] _goalPrompts = new ControlCondition[3];
     private bool _forwardingSubmit;
+    private bool _submitFromEvent;
+    // The target of the last submit handed over outside the document's event, and the input step it came in.
+    private UIElement? _handedSubmit;
+    private long _handedSubmitUpdate = -1;
 
     public override void Focus(UIElement element)
     {
@@ -58,6 +63,11 @@ public sealed partial class HandbookView
     public override void SubmitPressed(UIElement? target)
     {
         base.SubmitPressed(target);
+        if (!_submitFromEvent)
+        {
+            _handedSubmit = target;
+            _handedSubmitUpdate = InputSystem.UpdateCount;
+        }
         if (TryQuickClaim(target) || target is null) return;
         _forwardingSubmit = true;
         try
@@ -122,7 +132,17 @@ public sealed partial class HandbookView
     {
         if (_forwardingSubmit) return;
         evt.StopPropagation();
-        SubmitPressed(evt.target);
+        // The controller hands its press to SubmitPressed and then sends the press's event: that one is done.
+        if (evt.target is { } target && target == _handedSubmit && _handedSubmitUpdate == InputSystem.UpdateCount) return;
+        _submitFromEvent = true;
+        try
+        {
+            SubmitPressed(evt.target);
+        }
+        finally
+        {
+            _submitFromEvent = false;
+        }
     }
 
     private bool TryQuickClaim(UIElement? target)

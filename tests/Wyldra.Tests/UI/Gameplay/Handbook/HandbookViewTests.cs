@@ -115,6 +115,21 @@ public sealed class HandbookViewTests
     }
 
     [Fact]
+    public void The_controller_s_submit_handed_over_and_then_sent_as_its_event_selects_a_finished_goal_without_claiming_it()
+    {
+        using var rig = new HandbookViewRig().Setup();
+        rig.Complete("GL_B1");
+        rig.Open();
+        var goal = rig.BadgeButton("GL_B1");
+
+        rig.View.SubmitPressed(goal.GoalButton);
+        rig.Submit(goal.GoalButton!);
+
+        Assert.Same(goal, rig.View.ScoutBadgeGoalsPage.CurrentlySelectedHandBookBadge);
+        Assert.False(rig.Entities.HasComponent<ClaimGoalTag>(goal.GoalEntity));
+    }
+
+    [Fact]
     public void A_submit_on_a_selected_goal_in_progress_claims_nothing()
     {
         using var rig = new HandbookViewRig().Setup();
