@@ -8,7 +8,7 @@ namespace Wyldra.UI.Gameplay;
 /// Binds the gameplay interface: the route table and the screens, in the order of their rows (a screen comes in at
 /// its row's place); after them what is no row: the interface root the cutscene player hides, the panel and the
 /// fallback for states whose screen is not built yet, the keyboard stand-in of the in-stage screens, the notice of a
-/// failed save, and the drawn stand-ins of the objective panel, the notification popup, the reward reveal,
+/// failed save, and the drawn stand-ins of the objective panel, the notification popup,
 /// the sash keys, the end credits and the completion screens.
 /// </summary>
 [Install]
@@ -35,6 +35,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.InventoryCustomSlotsView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_CUSTOM_SLOTS)
         .Bind<Views.ToolTipView>()
         .Bind<Views.ItemDetailsPopupView>()
+        .Bind<Views.RewardsView>()
         .Bind<Views.NotificationsView>()
         .Bind<Views.HandbookMapView>()
         .Bind<Views.MapView>()
@@ -45,7 +46,6 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<SaveFailedNotice>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SashKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();

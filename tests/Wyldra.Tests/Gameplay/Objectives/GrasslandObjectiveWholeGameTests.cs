@@ -100,14 +100,21 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         Assert.Equal(["Craft an axe", "Craft an axe from sticks and stones"], panel.Lines);
         _game.RunUntil(() => !ReferenceEquals(saves.ActiveSave, saveBefore) && saves.ActiveSave.IsCompleted);
 
-        // The completion unlocks the map: its reveal waits for Enter, which announces the feature.
-        var reveal = _game.Resolve<RewardRevealStandIn>();
+        // The completion unlocks the map: its reward pauses the game until a click, which announces the feature.
+        var views = _game.Resolve<Wyldra.UI.Views.ViewHandler>();
+        var reward = (Wyldra.UI.Gameplay.Views.RewardsView)views.GetView(Wyldra.UI.Gameplay.GameplayViews.REWARDS)!;
+        var pause = _game.Resolve<Kestrune.ECS.ECSPauseHandler>();
         var unlocked = new List<List<Id>>();
         _game.Resolve<GameplayEvents>().Listen<FeatureUnlockedEvent>(e => unlocked.Add(e.FeaturesUnlocked));
-        _game.RunUntil(() => reveal.Shown is not null);
-        Assert.Equal("The map", reveal.Lines[0]);
-        _game.Host.Host.KeyboardDevice.Tap(Key.Enter);
+        _game.RunUntil(() => reward.IsShowingReward);
+        Assert.Equal("The map", reward.Q<Engine.UI.TextElement>(Wyldra.UI.Gameplay.Views.RewardsView.TitleLabel)!.text);
+        Assert.True(pause.IsPaused);
+        _game.Host.RunFrames(30);
+        Assert.Empty(unlocked);
+        _game.Click(reward.Q(Wyldra.UI.Gameplay.Views.RewardsView.BackgroundName)!);
         _game.RunUntil(() => unlocked.Count > 0);
+        Assert.False(reward.IsShowingReward);
+        Assert.False(pause.IsPaused);
         Assert.Equal([MapToIdAttribute.MapType("UF_Map")], Assert.Single(unlocked));
         Assert.Contains(MapToIdAttribute.MapType("UF_Map"), Entities.GetSingleton<UnlockingFeaturesData>().AllUnlockedFeatures);
         Assert.Empty(_game.Host.Log.Errors);
