@@ -8,8 +8,7 @@ namespace Wyldra.UI.Gameplay;
 /// Binds the gameplay interface: the route table and the screens, in the order of their rows (a screen comes in at
 /// its row's place); after them what is no row: the interface root the cutscene player hides, the panel and the
 /// fallback for states whose screen is not built yet, the keyboard stand-in of the in-stage screens, the notice of a
-/// failed save, and the drawn stand-ins of the objective panel, the notification popup,
-/// the sash keys, the end credits and the completion screens.
+/// failed save, and the drawn stand-ins of the objective panel, the notification popup and the sash keys.
 /// </summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
@@ -37,6 +36,9 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.ItemDetailsPopupView>()
         .Bind<Views.RewardsView>()
         .Bind<Views.NotificationsView>()
+        .Bind<Views.EndGameCreditsView>()
+        .Bind<Views.GameCompleteView>()
+        .Bind<Views.HandbookCompleteView>()
         .Bind<Views.HandbookMapView>()
         .Bind<Views.MapView>()
         .Bind<InterfaceRootDisplay>()
@@ -46,7 +48,5 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<SaveFailedNotice>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<SashKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<SashKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }
