@@ -33,6 +33,7 @@ public sealed class PromptBarStartupTests : IDisposable
         (string Scheme, string[] Left, string[] Right)[] sets =
         [
             ("Gameplay.Building_Campfire", ["Navigate", "Burn"], ["Back"]),
+            ("Gameplay.GameComplete", ["Navigate", "Select"], ["Continue"]),
             ("Gameplay.HandbookUpdate", ["Navigate", "Select"], ["Back"]),
             ("Gameplay.Handbook_DeathsPage", ["Turn pages"], ["Back"]),
             ("Gameplay.Handbook_GoalsPage", ["Select", "Collect"], ["Back"]),
@@ -43,6 +44,8 @@ public sealed class PromptBarStartupTests : IDisposable
             ("Gameplay.ItemDetails_Popup", ["Consume", "Equip", "Drop all"], ["Back"]),
             ("Gameplay.Map", ["Weather"], ["Back"]),
             ("Gameplay.Push_Notifier", ["Navigate", "Select"], ["Back"]),
+            ("Gameplay.Rewards", [], ["Continue"]),
+            ("Gameplay.Statistics", [], ["Close"]),
             ("ItemEquipHandler", ["Choose a place"], ["Cancel"]),
             ("Startup.Settings", ["Navigate", "Select", "Toggle"], ["Save", "Delete Save", "Back"]),
             ("Template_Inventory_Item", ["Select", "Eat", "Drop all", "Equip"], ["Back"]),

@@ -39,6 +39,7 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
     private readonly ECSPauseHandler _pause;
     private readonly Lazy<ViewHandler> _views;
     private readonly FrameWaits _waits;
+    private readonly Func<bool> _dismissed;
     private ViewLocaliser? _localiser;
     private bool _followingLocaliser;
     private CancellationTokenSource? _cancellation;
@@ -63,6 +64,7 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
         _pause = pause ?? throw new ArgumentNullException(nameof(pause));
         _views = views ?? throw new ArgumentNullException(nameof(views));
         _waits = waits ?? throw new ArgumentNullException(nameof(waits));
+        _dismissed = () => _cancellation?.IsCancellationRequested == true;
         SortingOrder = 1000;
     }
 
@@ -146,7 +148,8 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
             {
             }
             _effects.PauseParticles(PFX_ID, true);
-            while (_cancellation?.IsCancellationRequested != true) await _waits.NextFrame();
+            // Read anew each frame: a newer reward replaces the source, and its dismissal ends this one too.
+            await _waits.WaitUntil(_dismissed);
             reward.OnSequenceFinished?.Invoke();
         }
         finally
