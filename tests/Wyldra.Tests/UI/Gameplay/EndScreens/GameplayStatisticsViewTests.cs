@@ -73,8 +73,8 @@ public sealed class GameplayStatisticsViewTests : IDisposable
         _rig.Show();
 
         Assert.Null(armour.sprite);
-        Assert.Equal("T_UI_HelmetPlaceholder", armour.style.backgroundImage);
-        Assert.Equal("Icn_ThirstRestored", _rig.Q<ItemImage>(JuiceIcon).style.backgroundImage);
+        Assert.Equal("T_UI_Statistics_Armour", armour.style.backgroundImage);
+        Assert.Equal("T_UI_Statistics_Juice", _rig.Q<ItemImage>(JuiceIcon).style.backgroundImage);
     }
 
     [Fact]
