@@ -153,13 +153,30 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         }
 
         var ground = RenderProxyUtility.IsoToWorldPoint(new Vector3(waypoint, player.Position.Z));
-        walk.Around(new Vector2(ground.X, ground.Y), () => IsoDistance() < 0.5f, maxFrames: 1800);
+        // The features of the objectives passed over unlock on the way; each reward is clicked away as it comes.
+        walk.Around(new Vector2(ground.X, ground.Y), () => ClickAwayRewards() && IsoDistance() < 0.5f, maxFrames: 1800);
 
         // Standing at the waypoint is standing on the beach.
         Assert.True(IsoDistance() < 0.5f, $"the walk to {waypoint} stopped at {player.Position}");
         Assert.True(Objective(BeachObjective).Tasks[0].TaskCompleted, $"the waypoint {waypoint} is not on the beach");
         _game.RunUntil(() => arrow.Shown is null);
         Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    /// <summary>Clicks the reward on screen, if any, as a pointer would; always true.</summary>
+    private bool ClickAwayRewards()
+    {
+        var views = _game!.Resolve<Wyldra.UI.Views.ViewHandler>();
+        if (views.GetView(Wyldra.UI.Gameplay.GameplayViews.REWARDS) is Wyldra.UI.Gameplay.Views.RewardsView { IsShowingReward: true } reward)
+            SendClick(reward.Q(Wyldra.UI.Gameplay.Views.RewardsView.BackgroundName)!);
+        return true;
+    }
+
+    private static void SendClick(Engine.UI.UIElement element)
+    {
+        using var click = Engine.UI.ClickEvent.GetPooled();
+        click.target = element;
+        element.SendEvent(click);
     }
 
     /// <summary>The arrow of the player's shown visual; none before it is shown.</summary>

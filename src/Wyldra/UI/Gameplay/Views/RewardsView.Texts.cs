@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.UI;
 using Wyldra.Localization;
-using Wyldra.UI.Views;
 
 namespace Wyldra.UI.Gameplay.Views;
 
@@ -30,21 +29,34 @@ public sealed partial class RewardsView
         return key.LocaliseOrKey();
     }
 
-    // Enter reaches the focused element only, so the continue line holds the focus while the reward is up.
-    private void TakeFocus()
+    // A submit goes to the focused element, which may be on the screen below: while a reward is up, every submit of
+    // the panel ends it and goes no further, so it neither presses what lies below nor needs the focus moved.
+    private void HearSubmitsOfPanel()
     {
-        if (_continue is null || _continue.panel?.focusController is not { } focus) return;
-        if (focus.focusedElement != _continue) _focusBefore = focus.focusedElement;
-        _continue.Focus();
+        if (_submitRoot is not null || panel?.visualTree is not { } root) return;
+        _submitRoot = root;
+        root.RegisterCallback<NavigationSubmitEvent>(SubmitOnPanel, TrickleDown.TrickleDown);
     }
 
-    private void GiveFocusBack()
+    private void SubmitOnPanel(NavigationSubmitEvent evt)
     {
-        if (_continue?.panel?.focusController is not { } focus) return;
-        var before = _focusBefore;
-        _focusBefore = null;
-        if (focus.focusedElement != _continue) return;
-        _continue.Blur();
-        if (before is { canGrabFocus: true }) before.Focus();
+        if (!IsShowingReward) return;
+        HandleCancelEvent();
+        evt.StopPropagation();
+    }
+
+    // Enter with nothing of this panel focused reaches no element: the submit action ends the reward too, except in
+    // the frame the reward came up, whose press belonged to what asked for it.
+    private void HearSubmitAction()
+    {
+        _shownInFrame = Time.Clock.FrameCount;
+        if (_submitAction is not null || _input.InputActions is not { } actions) return;
+        _submitAction = actions.UI.Submit;
+        _submitAction.performed += _onSubmitAction;
+    }
+
+    private void SubmitAction()
+    {
+        if (IsShowingReward && Time.Clock.FrameCount != _shownInFrame) HandleCancelEvent();
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Input;
 using Engine.UI;
 using Kestrune.AsyncUtils;
 using Kestrune.ECS;
 using Wyldra.Effects;
 using Wyldra.Events;
+using Wyldra.Input;
 using Wyldra.Localization;
 using Wyldra.UI.Library;
 using Wyldra.UI.Views;
@@ -40,6 +42,10 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
     private readonly Lazy<ViewHandler> _views;
     private readonly FrameWaits _waits;
     private readonly Func<bool> _dismissed;
+    private readonly IInputSource _input;
+    private readonly Action<InputCallbackContext> _onSubmitAction;
+    private InputAction? _submitAction;
+    private long _shownInFrame = -1;
     private ViewLocaliser? _localiser;
     private bool _followingLocaliser;
     private CancellationTokenSource? _cancellation;
@@ -52,11 +58,11 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
     private AssetImage? _picture;
     private UIElement? _particles;
     private UIElement? _continue;
-    private UIElement? _focusBefore;
+    private UIElement? _submitRoot;
 
     /// <param name="views">Taken at first use: the handler is built from the views, this one among them.</param>
     public RewardsView(World world, UIEffectsLibrary effects, GameplayEvents gameplayEvents, Func<Task<ViewLocaliser>> localiser,
-        ECSPauseHandler pause, Lazy<ViewHandler> views, FrameWaits waits) : base(ViewName, world)
+        ECSPauseHandler pause, Lazy<ViewHandler> views, FrameWaits waits, IInputSource input) : base(ViewName, world)
     {
         _effects = effects ?? throw new ArgumentNullException(nameof(effects));
         GameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
@@ -64,6 +70,8 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
         _pause = pause ?? throw new ArgumentNullException(nameof(pause));
         _views = views ?? throw new ArgumentNullException(nameof(views));
         _waits = waits ?? throw new ArgumentNullException(nameof(waits));
+        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _onSubmitAction = _ => SubmitAction();
         _dismissed = () => _cancellation?.IsCancellationRequested == true;
         SortingOrder = 1000;
     }
@@ -98,6 +106,7 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
         GameplayEvents.Listen<TriggerRewardUiEvent>(Setup);
         RegisterCallback<ClickEvent>(_ => HandleCancelEvent());
         RegisterCallback<NavigationSubmitEvent>(_ => HandleCancelEvent());
+        HearSubmitsOfPanel();
         GameTimer.ApplicationHasFocus += ClearParticles;
         DefaultElement = _continue;
     }
@@ -133,7 +142,8 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
         OnLanguageUpdated();
         if (_picture is not null) _picture.AssetId = reward.ImageId;
         _background?.SetActive(true);
-        TakeFocus();
+        HearSubmitsOfPanel();
+        HearSubmitAction();
         var cancellation = new CancellationTokenSource();
         _cancellation = cancellation;
         bool wasPaused = _pause.IsPaused;
@@ -157,7 +167,6 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
             _background?.SetActive(false);
             _effects.ClearParticles(PFX_ID);
             if (!wasPaused) _pause.Resume();
-            GiveFocusBack();
             // The bar was hidden for the reward; the screen under it gets its prompts back.
             if (views.ActiveView is { } active && active != this) views.PromptBar.TrySlideIn(active.name);
         }

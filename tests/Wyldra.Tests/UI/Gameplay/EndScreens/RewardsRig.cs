@@ -6,6 +6,7 @@ using Kestrune.ECS;
 using Testing;
 using Testing.UI;
 using Wyldra.Effects;
+using Wyldra.Input;
 using Wyldra.Localization;
 using Wyldra.Tests.Localization;
 using Wyldra.Tests.UI.Views;
@@ -24,19 +25,29 @@ namespace Wyldra.Tests.UI.Gameplay.EndScreens;
 /// </summary>
 internal sealed class RewardsRig : IDisposable
 {
+    private sealed class Source : IInputSource
+    {
+        public System.Numerics.Vector2 Move => System.Numerics.Vector2.Zero;
+
+        public InputActions? InputActions { get; set; }
+    }
+
     private readonly LocaliserRig _texts;
+    private readonly Source _source = new();
 
     public RewardsRig()
     {
         _texts = new LocaliserRig(Screen.Host);
         _texts.StartInEnglish();
+        _source.InputActions = new InputActions();
+        _source.InputActions.Enable();
         AssetImage.UseSprites(Sprites);
         Effects = new SceneObject("UI Effects").AddBehaviour<UIEffectsLibrary>();
         var effects = new UIParticlesConfig { Name = "UIParticles_Test" };
         DataAssetJson.Populate(effects, """{ "effects": [ { "Id": "FX_ItemReward", "Lifetime": 1.5, "Colour": "#ffc933", "Size": 12, "SpeedMin": 320, "SpeedMax": 620, "Gravity": 700, "MaxParticles": 16 } ] }""");
         Effects.Add(effects);
         View = new RewardsView(Screen.World, Effects, Screen.Events, () => Task.FromResult(_texts.Localiser), Pause,
-            new Lazy<ViewHandler>(() => Screen.Views!), Screen.Waits);
+            new Lazy<ViewHandler>(() => Screen.Views!), Screen.Waits, _source);
         var library = new UILibrary(ContentCatalog.Create(RepoPaths.Root,
         [
             new AssetEntry("View_Gameplay.Rewards", "content/ui/views/View_Gameplay.Rewards.xml", "markup", [UILibrary.ViewLabel]),
@@ -89,6 +100,7 @@ internal sealed class RewardsRig : IDisposable
 
     public void Dispose()
     {
+        _source.InputActions?.Dispose();
         _texts.Dispose();
         Screen.Dispose();
     }

@@ -50,7 +50,7 @@ public sealed class RewardsViewTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_click_the_reward_stays_past_its_entrance_with_frozen_particles_until_a_submit_on_its_focused_line()
+    public void Without_a_click_the_reward_stays_past_its_entrance_with_frozen_particles_until_a_submit_that_goes_no_further()
     {
         _rig.Fire();
         _rig.Screen.Advance(6);
@@ -65,13 +65,18 @@ public sealed class RewardsViewTests : IDisposable
         Assert.True(particles.Paused);
         Assert.Equal(1, particles.Count);
 
-        var line = _rig.Element(ContinueLabel);
-        Assert.Same(line, line.panel!.focusController.focusedElement);
+        // Enter goes to the focused element, here one of the screen below; the reward takes it.
+        var below = new Button { focusable = true };
+        _rig.Backpack.Add(below);
+        _rig.Screen.Views!.Show(_rig.Backpack.name);
+        int pressed = 0;
+        below.RegisterCallback<NavigationSubmitEvent>(_ => pressed++);
         using (var submit = NavigationSubmitEvent.GetPooled())
         {
-            submit.target = line;
-            line.SendEvent(submit);
+            submit.target = below;
+            below.SendEvent(submit);
         }
+        Assert.Equal(0, pressed);
         _rig.Screen.Frames(2);
 
         Assert.False(_rig.View.IsShowingReward);
@@ -107,5 +112,21 @@ public sealed class RewardsViewTests : IDisposable
         _rig.Click();
 
         Assert.Equal(["out", "in Gameplay.InventoryHub"], _rig.Bar.Calls);
+    }
+
+    [Fact]
+    public void Enter_dismisses_the_reward_with_nothing_focused()
+    {
+        _rig.Fire();
+        _rig.Screen.Frames(3);
+        var keyboard = _rig.Screen.Host.Host.KeyboardDevice;
+
+        keyboard.Press(Engine.Input.Key.Enter);
+        _rig.Screen.Frames(1);
+        keyboard.Release(Engine.Input.Key.Enter);
+        _rig.Screen.Frames(2);
+
+        Assert.False(_rig.View.IsShowingReward);
+        Assert.Equal(1, _rig.Finished);
     }
 }
