@@ -30,7 +30,8 @@ public sealed partial class RewardsView
     }
 
     // A submit goes to the focused element, which may be on the screen below: while a reward is up, every submit of
-    // the panel ends it and goes no further, so it neither presses what lies below nor needs the focus moved.
+    // the panel ends it and goes no further, so it neither presses what lies below nor needs the focus moved. The
+    // press of the frame the reward came up in belongs to what asked for it.
     private void HearSubmitsOfPanel()
     {
         if (_submitRoot is not null || panel?.visualTree is not { } root) return;
@@ -40,16 +41,14 @@ public sealed partial class RewardsView
 
     private void SubmitOnPanel(NavigationSubmitEvent evt)
     {
-        if (!IsShowingReward) return;
+        if (!IsShowingReward || Time.Clock.FrameCount == _shownInFrame) return;
         HandleCancelEvent();
         evt.StopPropagation();
     }
 
-    // Enter with nothing of this panel focused reaches no element: the submit action ends the reward too, except in
-    // the frame the reward came up, whose press belonged to what asked for it.
+    // Enter with nothing of this panel focused reaches no element: the submit action ends the reward too.
     private void HearSubmitAction()
     {
-        _shownInFrame = Time.Clock.FrameCount;
         if (_submitAction is not null || _input.InputActions is not { } actions) return;
         _submitAction = actions.UI.Submit;
         _submitAction.performed += _onSubmitAction;

@@ -142,6 +142,7 @@ public sealed partial class RewardsView : GameplayView, IMarkupLookups
         OnLanguageUpdated();
         if (_picture is not null) _picture.AssetId = reward.ImageId;
         _background?.SetActive(true);
+        _shownInFrame = Time.Clock.FrameCount;
         HearSubmitsOfPanel();
         HearSubmitAction();
         var cancellation = new CancellationTokenSource();
