@@ -25,6 +25,9 @@ public sealed class FakeSaveStorage : ISaveStorageProvider
     /// <summary>Raised by the next save.</summary>
     public Exception? SaveFailure { get; set; }
 
+    /// <summary>Raised by the next delete, which then deletes nothing.</summary>
+    public Exception? DeleteFailure { get; set; }
+
     /// <summary>While set, a save waits for it before it stores: the slow-storage case.</summary>
     public TaskCompletionSource? SaveGate { get; set; }
 
@@ -73,6 +76,11 @@ public sealed class FakeSaveStorage : ISaveStorageProvider
     {
         DeleteCalls++;
         Calls.Add("Delete");
+        if (DeleteFailure is { } failure)
+        {
+            DeleteFailure = null;
+            return Task.FromException(failure);
+        }
         Stored = null;
         return Task.CompletedTask;
     }

@@ -5,13 +5,17 @@ using Wyldra.Cutscenes;
 using Wyldra.Events;
 using Wyldra.GameMode;
 using Wyldra.Stage;
+using Engine.UI;
+using Wyldra.UI.Gameplay;
+using Wyldra.UI.Gameplay.Views;
+using Wyldra.UI.Views;
 
 namespace Wyldra.Tests.Gameplay;
 
 /// <summary>
 /// A new game on Grassland with the development features: F12 closes the island (through its reward moment) and
-/// Shift+F12 the game, through the closing clip, then the statistics and the credits, each left with Enter, to the
-/// completion screen on the stage travelled to.
+/// Shift+F12 the game, through the closing clip, then the statistics (left with Close) and the credits (skipped with
+/// a key), to the completion screen on the stage travelled to, whose Continue plays on there.
 /// </summary>
 [LongCases]
 public sealed class ClosingFlowWholeGameTests : IDisposable
@@ -62,32 +66,39 @@ public sealed class ClosingFlowWholeGameTests : IDisposable
         if (shift) _game.Host.Host.KeyboardDevice.Press(Key.LeftShift);
         Tap(Key.F12);
         _game.Host.Host.KeyboardDevice.Release(Key.LeftShift);
+        var views = _game.Resolve<ViewHandler>();
         if (moment is not null)
         {
-            RunUntilShown(moment);
-            Tap(Key.Enter);
+            var reward = (RewardsView)views.GetView(GameplayViews.REWARDS)!;
+            _game.RunUntil(() => reward.IsShowingReward);
+            Assert.Equal(moment, reward.Q<TextElement>(RewardsView.TitleLabel)!.text);
+            _game.Click(reward.Q(RewardsView.BackgroundName)!);
         }
 
         RunUntilIn(playState);
         RunUntilShown(cutscene);
 
         RunUntilIn("gameplaystatistics");
-        RunUntilShown("Your journey so far");
-        Tap(Key.Enter);
+        var statistics = views.GetView(GameplayViews.GAMEPLAY_STATISTICS)!;
+        _game.RunUntil(() => statistics.IsActive() && views.VisibleViews.Contains(statistics));
+        _game.Click(statistics.Q(GameplayStatisticsView.CloseButtonName)!);
 
         RunUntilIn("endgamecredits");
-        RunUntilShown("Credits");
-        Tap(Key.Enter);
+        var credits = views.GetView(GameplayViews.END_GAME_CREDITS)!;
+        _game.RunUntil(() => credits.IsActive());
+        _game.PressAndRelease(Key.X);
 
         RunUntilIn(screen);
         Assert.Equal([stage], loader.LoadedStages);
         Assert.InRange(completionAt - loadedAt, 1.0, 1.05);
-        RunUntilShown(screenTitle);
+        var completion = views.GetView(shift ? GameplayViews.GAME_COMPELTE : GameplayViews.HANDBOOK_COMPLETE)!;
+        _game.RunUntil(() => completion.IsActive());
+        Assert.Contains(completion.Query<TextElement>().ToList(), t => t.text == screenTitle);
 
-        Tap(Key.Enter);
+        _game.Click(completion.Q(GameCompleteView.ContinueButtonName)!);
         RunUntilIn("inStage");
         _game.Host.RunFrames(5);
         Assert.Equal([stage], loader.LoadedStages);
-        Assert.DoesNotContain(screenTitle, Shown);
+        Assert.False(completion.IsActive());
     }
 }

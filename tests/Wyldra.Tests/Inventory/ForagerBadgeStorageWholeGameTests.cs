@@ -83,9 +83,12 @@ public sealed class ForagerBadgeStorageWholeGameTests : IDisposable
         }
         _game.RunUntil(() => Goal(Gatherer).Completed);
         var handbook = new Wyldra.Tests.UI.Gameplay.Handbook.HandbookPlayer(_game);
+        // The gathering completes the first objective too: its map reward pauses the game until it is dismissed.
+        handbook.DismissReward();
         handbook.Unlock();
         handbook.OpenAt(Gatherer);
         handbook.ClaimSelected();
+        handbook.DismissReward();
         _game.RunUntil(() => Sash.UnlockedBadges.Contains(Forager));
         handbook.Leave();
         Assert.True(Goal(Gatherer).Claimed);

@@ -65,12 +65,13 @@ public sealed class TitleToStageWholeGameTests
             game.RunUntil(() => GameMode(game).CurrentStatePath == "gameplay.inStage");
             Assert.Equal(["Grassland"], game.Resolve<StageLoader>().LoadedStages);
             // Of the stage's screens the stick, the HUD buttons, the meters, the debug overlay, the dial, the world
-            // overlay, the buff and status icons and the tooltip are built (the overlay stays out of sight until switched
-            // on, the icons and the tooltip show nothing until asked).
+            // overlay, the buff and status icons, the reward screen and the tooltip are built (the overlay stays out of
+            // sight until switched on, the icons, the reward screen and the tooltip show nothing until asked).
             Assert.Equal([Wyldra.UI.Gameplay.GameplayViews.THUMBSTICK, Wyldra.UI.Gameplay.GameplayViews.HUD_BUTTONS,
                 Wyldra.UI.Gameplay.GameplayViews.METERS, Wyldra.UI.Gameplay.GameplayViews.DEBUG_OVERLAY, Wyldra.UI.Gameplay.GameplayViews.TIME_OF_DAY,
                 Wyldra.UI.WorldUI.WorldViews.WORLD_UI, Wyldra.UI.Gameplay.GameplayViews.PLAYER_BUFFS,
-                Wyldra.UI.Gameplay.GameplayViews.PLAYER_STATUS_EFFECTS, Wyldra.UI.Gameplay.GameplayViews.TOOL_TIPS], Shown(game));
+                Wyldra.UI.Gameplay.GameplayViews.PLAYER_STATUS_EFFECTS, Wyldra.UI.Gameplay.GameplayViews.REWARDS,
+                Wyldra.UI.Gameplay.GameplayViews.TOOL_TIPS], Shown(game));
             Assert.Equal(1, recorder.Count<NewGameStartedEvent>());
             Assert.Equal(0, recorder.Count<LoadingGameEvent>());
             // Fired from the menu, before "gameplay" and before any stage event of the game it starts.

@@ -8,8 +8,7 @@ namespace Wyldra.UI.Gameplay;
 /// Binds the gameplay interface: the route table and the screens, in the order of their rows (a screen comes in at
 /// its row's place); after them what is no row: the interface root the cutscene player hides, the panel and the
 /// fallback for states whose screen is not built yet, the keyboard stand-in of the in-stage screens, the notice of a
-/// failed save, and the drawn stand-ins of the objective panel, the notification popup, the reward reveal,
-/// the sash keys, the end credits and the completion screens.
+/// failed save, and the drawn stand-ins of the objective panel, the notification popup and the sash keys.
 /// </summary>
 [Install]
 public sealed class GameplayUIInstaller : IInstaller
@@ -30,6 +29,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.PlayerStatusEffectsView>()
         .Bind<Views.DebugOverlayView>()
         .Bind<Views.BuildingCampfireView>()
+        .Bind<Views.GameplayStatisticsView>()
         .Bind<Views.DamageFlashView>()
         .Bind<Views.InventoryView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_RIGHT_VIEW)
         .Bind<Views.CraftingInventoryView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_FULL_VIEW)
@@ -37,7 +37,11 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.BuildingCraftingView>().EmbedUnder(GameplayViews.BUILDING_HUB, GameplayViewContainers.INVENTORY_HUB_FULL_VIEW)
         .Bind<Views.ToolTipView>()
         .Bind<Views.ItemDetailsPopupView>()
+        .Bind<Views.RewardsView>()
         .Bind<Views.NotificationsView>()
+        .Bind<Views.EndGameCreditsView>()
+        .Bind<Views.GameCompleteView>()
+        .Bind<Views.HandbookCompleteView>()
         .Bind<Controller.ControllerInputHandler>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<Views.HandbookMapView>()
         .Bind<Views.MapView>()
@@ -48,8 +52,5 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<SaveFailedNotice>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<ObjectivePanelStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<NotificationPopupStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<RewardRevealStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<SashKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<EndGameCreditsStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<CompletionScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
+        .Bind<SashKeysStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

@@ -100,14 +100,21 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         Assert.Equal(["Craft an axe", "Craft an axe from sticks and stones"], panel.Lines);
         _game.RunUntil(() => !ReferenceEquals(saves.ActiveSave, saveBefore) && saves.ActiveSave.IsCompleted);
 
-        // The completion unlocks the map: its reveal waits for Enter, which announces the feature.
-        var reveal = _game.Resolve<RewardRevealStandIn>();
+        // The completion unlocks the map: its reward pauses the game until a click, which announces the feature.
+        var views = _game.Resolve<Wyldra.UI.Views.ViewHandler>();
+        var reward = (Wyldra.UI.Gameplay.Views.RewardsView)views.GetView(Wyldra.UI.Gameplay.GameplayViews.REWARDS)!;
+        var pause = _game.Resolve<Kestrune.ECS.ECSPauseHandler>();
         var unlocked = new List<List<Id>>();
         _game.Resolve<GameplayEvents>().Listen<FeatureUnlockedEvent>(e => unlocked.Add(e.FeaturesUnlocked));
-        _game.RunUntil(() => reveal.Shown is not null);
-        Assert.Equal("The map", reveal.Lines[0]);
-        _game.Host.Host.KeyboardDevice.Tap(Key.Enter);
+        _game.RunUntil(() => reward.IsShowingReward);
+        Assert.Equal("The map", reward.Q<Engine.UI.TextElement>(Wyldra.UI.Gameplay.Views.RewardsView.TitleLabel)!.text);
+        Assert.True(pause.IsPaused);
+        _game.Host.RunFrames(30);
+        Assert.Empty(unlocked);
+        _game.Click(reward.Q(Wyldra.UI.Gameplay.Views.RewardsView.BackgroundName)!);
         _game.RunUntil(() => unlocked.Count > 0);
+        Assert.False(reward.IsShowingReward);
+        Assert.False(pause.IsPaused);
         Assert.Equal([MapToIdAttribute.MapType("UF_Map")], Assert.Single(unlocked));
         Assert.Contains(MapToIdAttribute.MapType("UF_Map"), Entities.GetSingleton<UnlockingFeaturesData>().AllUnlockedFeatures);
         Assert.Empty(_game.Host.Log.Errors);
@@ -146,13 +153,30 @@ public sealed class GrasslandObjectiveWholeGameTests : IDisposable
         }
 
         var ground = RenderProxyUtility.IsoToWorldPoint(new Vector3(waypoint, player.Position.Z));
-        walk.Around(new Vector2(ground.X, ground.Y), () => IsoDistance() < 0.5f, maxFrames: 1800);
+        // The features of the objectives passed over unlock on the way; each reward is clicked away as it comes.
+        walk.Around(new Vector2(ground.X, ground.Y), () => ClickAwayRewards() && IsoDistance() < 0.5f, maxFrames: 1800);
 
         // Standing at the waypoint is standing on the beach.
         Assert.True(IsoDistance() < 0.5f, $"the walk to {waypoint} stopped at {player.Position}");
         Assert.True(Objective(BeachObjective).Tasks[0].TaskCompleted, $"the waypoint {waypoint} is not on the beach");
         _game.RunUntil(() => arrow.Shown is null);
         Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    /// <summary>Clicks the reward on screen, if any, as a pointer would; always true.</summary>
+    private bool ClickAwayRewards()
+    {
+        var views = _game!.Resolve<Wyldra.UI.Views.ViewHandler>();
+        if (views.GetView(Wyldra.UI.Gameplay.GameplayViews.REWARDS) is Wyldra.UI.Gameplay.Views.RewardsView { IsShowingReward: true } reward)
+            SendClick(reward.Q(Wyldra.UI.Gameplay.Views.RewardsView.BackgroundName)!);
+        return true;
+    }
+
+    private static void SendClick(Engine.UI.UIElement element)
+    {
+        using var click = Engine.UI.ClickEvent.GetPooled();
+        click.target = element;
+        element.SendEvent(click);
     }
 
     /// <summary>The arrow of the player's shown visual; none before it is shown.</summary>

@@ -20,12 +20,12 @@ public sealed class ScreenStandInFallbackTests
     [InlineData("handbook", "Gameplay.HandbookUpdate", false, "Gameplay.NotBuiltStandIn")]
     [InlineData("settings", "Startup.Settings", false, "Gameplay.NotBuiltStandIn")]
     [InlineData("map", "Gameplay.Map", false, "Gameplay.NotBuiltStandIn")]
+    [InlineData("gameplaystatistics", "Gameplay.Statistics", false, "Gameplay.NotBuiltStandIn")]
+    [InlineData("gamecomplete", "Gameplay.GameComplete", false, "Gameplay.NotBuiltStandIn")]
+    [InlineData("endgamecredits", "Gameplay.EndGameCredits", false, "Gameplay.NotBuiltStandIn")]
     // Drawn by their own stand-ins.
     [InlineData("playerDeath", "Gameplay.Death", false, "")]
     [InlineData("daysSurvivedCalendar", "Gameplay.Death", false, "")]
-    [InlineData("gameplaystatistics", "Gameplay.Statistics", false, "")]
-    [InlineData("endgamecredits", "Gameplay.EndGameCredits", false, "")]
-    [InlineData("gamecomplete", "Gameplay.GameComplete", false, "")]
     // No focus screen: nothing would be missing that traps the player.
     [InlineData("sleep", "Gameplay.Sleep", false, "")]
     public void A_routed_state_whose_focus_screen_is_not_bound_shows_a_stand_in_panel_after_its_route(string state, string missing, bool building, string panel)

@@ -60,6 +60,15 @@ internal sealed class HandbookPlayer(GameStartup game)
     /// <summary>Enter on the selected goal, which has the focus: it claims the goal once it is done.</summary>
     public void ClaimSelected() => game.PressAndRelease(Key.Enter);
 
+    /// <summary>Waits for a reward to come up, which pauses the game, and dismisses it with Enter.</summary>
+    public void DismissReward()
+    {
+        var reward = (Wyldra.UI.Gameplay.Views.RewardsView)game.Resolve<Wyldra.UI.Views.ViewHandler>().GetView(Wyldra.UI.Gameplay.GameplayViews.REWARDS)!;
+        game.RunUntil(() => reward.IsShowingReward);
+        game.PressAndRelease(Key.Enter);
+        game.RunUntil(() => !reward.IsShowingReward);
+    }
+
     /// <summary>The goal's button on the badge page's current book page.</summary>
     public HandBookBaseButtonTemplate BadgeButton(Id goal) =>
         Handbook.ScoutBadgeGoalsPage.ActiveGoalButtons[Handbook.ScoutBadgeGoalsPage.CurrentPage].Single(b => b.GoalId == goal);
