@@ -36,6 +36,12 @@ public sealed class DeathUITemplate : IRuntimeAssetLoader
     /// <summary>The rigs stand twice their size in the world, so the scene reads across the screen.</summary>
     public const float RigScale = 2f;
 
+    /// <summary>
+    /// Where the scene's pictures sort: the rigs' groups order themselves by their depth (z = 100 puts them at
+    /// −100000), so the pictures sit just below that, the splatter lowest.
+    /// </summary>
+    public static readonly int BaseOrder = CharacterSorting.GetSortingOrder(PlayerDeathUI.SceneDepth);
+
     public static readonly (string Name, Vector2 Position)[] Markers =
     [
         ("EnemyMarker", new Vector2(2.6f, -2.2f)),
@@ -73,11 +79,11 @@ public sealed class DeathUITemplate : IRuntimeAssetLoader
     {
         var root = SceneObject.CreateTemplate(Key);
         var ui = root.AddBehaviour<PlayerDeathUI>();
-        ui._backgroundRenderer = Picture(SplatterName, root, -10);
+        ui._backgroundRenderer = Picture(SplatterName, root, BaseOrder - 30);
         ui._backgroundRenderer.Material.SetFloat(MaterialLook.Threshold, 1f);
-        ui._backgroundFull = Picture(BackgroundFullName, root, -5);
+        ui._backgroundFull = Picture(BackgroundFullName, root, BaseOrder - 20);
         ui._backgroundFull.Enabled = false;
-        ui._struggleRenderer = Picture(StruggleName, root, -2);
+        ui._struggleRenderer = Picture(StruggleName, root, BaseOrder - 10);
         ui._struggleRenderer.SceneObject.LocalPosition = new Vector3(0f, -1.8f, 0f);
         ui._struggleRenderer.Enabled = false;
         var markers = new SceneObject[Markers.Length];

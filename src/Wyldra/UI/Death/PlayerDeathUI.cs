@@ -153,6 +153,10 @@ public sealed partial class PlayerDeathUI : SceneBehaviour
     public void ShowDeathSequence(Killed.KilledState killed)
     {
         ClearKiller();
+        // The rig's textures belong to the stage that was loaded when they were read; a later stage's unload
+        // releases them, so each death shows the rig again and it loads what the stage now holds.
+        SetUpRigProxy(_deathAnimator!.SceneObject);
+        SetUpRigProxy(_deathPropAnimator!.SceneObject);
         SceneObject.SetActive(true);
         var entities = _world!.EntityManager;
         bool permadeath = entities.TryGetSingleton(out DifficultySettings difficulty) && difficulty.Permadeath;
