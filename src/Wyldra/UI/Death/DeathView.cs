@@ -26,6 +26,8 @@ namespace Wyldra.UI.Death;
 public sealed class DeathView : View, IMarkupLookups
 {
     public const string ViewName = GameplayViews.DEATH;
+    /// <summary>The full-screen element a tap lands on.</summary>
+    public const string RootName = "Cntr_Root";
     public const string DeathMessageName = "Txt_DeathMessage";
     public const string DeathMessageHintName = "txt_deathmessage_hint";
     public const string DeathMessageContainerName = "Cntr_DeathMessage";
@@ -71,7 +73,7 @@ public sealed class DeathView : View, IMarkupLookups
     public static string MarkupKey => UILibrary.ViewPrefix + ViewName;
 
     public static IReadOnlyList<string> ElementNames { get; } =
-        [DeathMessageName, DeathMessageHintName, DeathMessageContainerName, GraveHintName, TapToRespawnName, CalendarContainerName];
+        [RootName, DeathMessageName, DeathMessageHintName, DeathMessageContainerName, GraveHintName, TapToRespawnName, CalendarContainerName];
 
     /// <summary>The message display under way, or the one that ran last.</summary>
     public Task MessageShowing { get; private set; } = Task.CompletedTask;

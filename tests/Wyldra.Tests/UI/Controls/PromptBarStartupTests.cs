@@ -33,6 +33,7 @@ public sealed class PromptBarStartupTests : IDisposable
         (string Scheme, string[] Left, string[] Right)[] sets =
         [
             ("Gameplay.Building_Campfire", ["Navigate", "Burn"], ["Back"]),
+            ("Gameplay.Death", [], ["Respawn"]),
             ("Gameplay.HandbookUpdate", ["Navigate", "Select"], ["Back"]),
             ("Gameplay.Handbook_DeathsPage", ["Turn pages"], ["Back"]),
             ("Gameplay.Handbook_GoalsPage", ["Select", "Collect"], ["Back"]),

@@ -80,7 +80,7 @@ internal sealed class DeathSceneRig : IDisposable
     public bool CalendarShown => View.Q<Wyldra.UI.Gameplay.Templates.DaysSurvivedCalendarTemplate>()!.resolvedStyle.display == DisplayStyle.Flex;
 
     /// <summary>A click in the middle of the screen, as a player taps the death screen.</summary>
-    public void Tap() => Game.Click(View.Q<UIElement>("Cntr_Root")!);
+    public void Tap() => Game.Click(View.Q<UIElement>(DeathView.RootName)!);
 
     public void Dispose() => Game.Dispose();
 }

@@ -144,7 +144,7 @@ public sealed class DeathViewTests : IDisposable
         Assert.True(calendar.IsRaised);
         Assert.Equal(["calendar"], _events);
 
-        if (tap == "click") _game.Click(Element<UIElement>("Cntr_Root"));
+        if (tap == "click") _game.Click(Element<UIElement>(DeathView.RootName));
         if (tap == "submit") Submit();
         _game.Host.Step(Step);
         Assert.Equal(early, task.IsCompletedSuccessfully);
@@ -159,7 +159,7 @@ public sealed class DeathViewTests : IDisposable
         Assert.True(prompt.ClassListContains(DeathView.TapToRespawnEndClass));
         if (!early) return;
 
-        _game.Click(Element<UIElement>("Cntr_Root"));
+        _game.Click(Element<UIElement>(DeathView.RootName));
         Submit();
         Assert.Equal(["calendar", "grave hint"], _events);
         Assert.False(Shown(calendar));
