@@ -440,8 +440,8 @@ public sealed class BrokenContentCopyTests
         "localization/fr-FR/UI.json: fr-FR lacks key \"Prompt.Select\" (table UI)")]
     [InlineData("localization/fr-FR/UI.json", "\"Niveau {0}\"", "\"Niveau {1}\"",
         "localization/fr-FR/UI.json: fr-FR key \"View_Gameplay.BuildingStandIn.Tier\" (table UI): placeholders {1} differ from en-US's {0}")]
-    [InlineData("localization/fr-FR/Game.json", "\"Chutes : {0:N0}\"", "\"Chutes : {0}\"",
-        "localization/fr-FR/Game.json: fr-FR key \"View_GameplayStatistics.Deaths\" (table Game): placeholders {0} differ from en-US's {0:N0}")]
+    [InlineData("localization/fr-FR/Game.json", "\"Nouvelles recettes : {0}\"", "\"Nouvelles recettes : {0:N0}\"",
+        "localization/fr-FR/Game.json: fr-FR key \"Notification.Building_Recipe_Unlocked\" (table Game): placeholders {0:N0} differ from en-US's {0}")]
     [InlineData("localization/fr-FR/Game.json", "fabriquer : {item}.", "fabriquer.",
         "localization/fr-FR/Game.json: fr-FR key \"Dialogue.DLG_Smith.RecipeSingle.1\" (table Game): placeholders (none) differ from en-US's {item}")]
     [InlineData("localization/fr-FR/UI.json", "\"Niveau {0}\"", "\"Niveau {0\"",

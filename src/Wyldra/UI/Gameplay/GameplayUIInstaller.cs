@@ -29,6 +29,7 @@ public sealed class GameplayUIInstaller : IInstaller
         .Bind<Views.PlayerStatusEffectsView>()
         .Bind<Views.DebugOverlayView>()
         .Bind<Views.BuildingCampfireView>()
+        .Bind<Views.GameplayStatisticsView>()
         .Bind<Views.DamageFlashView>()
         .Bind<Views.InventoryView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_RIGHT_VIEW)
         .Bind<Views.InventoryCustomSlotsView>().EmbedUnder(GameplayViews.INVENTORY_HUB, GameplayViewContainers.INVENTORY_HUB_CUSTOM_SLOTS)

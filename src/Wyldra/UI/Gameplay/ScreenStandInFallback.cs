@@ -13,8 +13,8 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class ScreenStandInFallback
 {
-    /// <summary>Drawn by the stand-ins of death, statistics, credits and completion.</summary>
-    public static readonly string[] LeftAlone = [PlayerDeath, DaysSurvivedCalendar, GameplayStatistics, EndGameCredits, GameComplete];
+    /// <summary>Drawn by the stand-ins of death, credits and completion.</summary>
+    public static readonly string[] LeftAlone = [PlayerDeath, DaysSurvivedCalendar, EndGameCredits, GameComplete];
 
     private readonly Task<ViewHandler> _finding;
 

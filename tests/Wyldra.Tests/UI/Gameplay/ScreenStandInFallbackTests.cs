@@ -20,10 +20,10 @@ public sealed class ScreenStandInFallbackTests
     [InlineData("handbook", "Gameplay.HandbookUpdate", false, "Gameplay.NotBuiltStandIn")]
     [InlineData("settings", "Startup.Settings", false, "Gameplay.NotBuiltStandIn")]
     [InlineData("map", "Gameplay.Map", false, "Gameplay.NotBuiltStandIn")]
+    [InlineData("gameplaystatistics", "Gameplay.Statistics", false, "Gameplay.NotBuiltStandIn")]
     // Drawn by their own stand-ins.
     [InlineData("playerDeath", "Gameplay.Death", false, "")]
     [InlineData("daysSurvivedCalendar", "Gameplay.Death", false, "")]
-    [InlineData("gameplaystatistics", "Gameplay.Statistics", false, "")]
     [InlineData("endgamecredits", "Gameplay.EndGameCredits", false, "")]
     [InlineData("gamecomplete", "Gameplay.GameComplete", false, "")]
     // No focus screen: nothing would be missing that traps the player.
