@@ -9,6 +9,11 @@ internal sealed partial class RaylibDrawSurface
     // A light's glow adds its colour onto what is below it instead of covering it.
     public void DrawItem(in DrawItem item)
     {
+        if ((item.Flags & DrawItemFlags.Threshold) != 0)
+        {
+            DrawThresholdItem(in item);
+            return;
+        }
         if ((item.Flags & DrawItemFlags.Light) == 0)
         {
             DrawPlainItem(in item);

@@ -15,6 +15,7 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
 {
     private float _zoom = 1f;
     private bool _inShader;
+    private Shader _worldShader;
 
     public RaylibDrawSurface()
     {
@@ -134,6 +135,7 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
         if (Shaders.Get(shader) is not { } compiled) return;
         compiled.Binding.BeforeUse(Engine.Core.Time.FrameCount);
         RL.BeginShaderMode(compiled.Shader);
+        _worldShader = compiled.Shader;
         _inShader = true;
     }
 

@@ -41,6 +41,9 @@ public enum DrawItemFlags : byte
 
     /// <summary>A light's glow: added onto what lies below, and not darkened by the world's light.</summary>
     Light = 4,
+
+    /// <summary>The texture's alpha is a mask: a texel shows, opaque, where its alpha is above <see cref="DrawItem.Threshold"/>.</summary>
+    Threshold = 8,
 }
 
 [Flags]
@@ -67,6 +70,9 @@ public struct DrawItem
     public Vector2 A, B, C, D;
     public RectF Uv;
     public DrawItemFlags Flags;
+
+    /// <summary>The alpha mask's threshold, read while <see cref="Flags"/> holds <see cref="DrawItemFlags.Threshold"/>.</summary>
+    public float Threshold;
     public Color Color;
     public SpriteFlip Flip;
     public TelegraphDraw Telegraph;

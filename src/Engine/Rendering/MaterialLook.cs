@@ -18,8 +18,12 @@ namespace Engine.Rendering;
 /// <item>"_CULLAGAINSTTERRAIN_ON" switched off draws it in "Objects", above every terrain layer;</item>
 /// <item>"_LIGHTSPRITE_ON" marks a light's glow, drawn additively and left out of the world's light;</item>
 /// <item>"_ZOffset" moves a sprite nearer (below 0) or farther in depth units: its sorting order gains
-/// −1000 × the offset, as a depth of z sorts at −1000 × z, so a held item at −5 draws in front of its rig's parts.</item>
+/// −1000 × the offset, as a depth of z sorts at −1000 × z, so a held item at −5 draws in front of its rig's parts;</item>
+/// <item>"_Threshold" of the block or the material (never a global) makes the picture's alpha a mask: a texel shows,
+/// opaque, where its alpha is above the threshold, so 1 shows nothing and 0 all that is drawn at all.</item>
 /// </list>
+/// The terrain culling keywords ("_TERRAIN_CULL", "_TERRAIN_SILHOUETTE", "_TERRAIN_IGNORE") are flags of the
+/// material only: nothing drawn reads them.
 /// "_GlobalTime" falls back to the real time since start.
 /// </summary>
 public static class MaterialLook
@@ -40,6 +44,10 @@ public static class MaterialLook
     public const string TerrainClippingKeyword = "_CULLAGAINSTTERRAIN_ON";
     public const string LightKeyword = "_LIGHTSPRITE_ON";
     public const string ZOffsetName = "_ZOffset";
+    public const string ThresholdName = "_Threshold";
+    public const string TerrainCullKeyword = "_TERRAIN_CULL";
+    public const string TerrainSilhouetteKeyword = "_TERRAIN_SILHOUETTE";
+    public const string TerrainIgnoreKeyword = "_TERRAIN_IGNORE";
 
     /// <summary>Sorting orders per depth unit, as the characters' depth rule counts them.</summary>
     public const float OrdersPerDepthUnit = -1000f;
@@ -76,14 +84,18 @@ public static class MaterialLook
     public static readonly int TerrainClipping = Material.PropertyToId(TerrainClippingKeyword);
     public static readonly int Light = Material.PropertyToId(LightKeyword);
     public static readonly int ZOffset = Material.PropertyToId(ZOffsetName);
+    public static readonly int Threshold = Material.PropertyToId(ThresholdName);
     public static readonly int WindTime = Material.PropertyToId(WindTimeName);
     public static readonly int WindScale = Material.PropertyToId(WindScaleName);
     public static readonly int WindIntensity = Material.PropertyToId(WindIntensityName);
 
     private static readonly Vector4 White = Vector4.One;
 
-    /// <summary>What a renderer's values change about its picture this frame.</summary>
-    public readonly record struct Look(Color Color, bool Sways, float Sway, float Jitter, DrawItemFlags Flags, bool AboveTerrain);
+    /// <summary>
+    /// What a renderer's values change about its picture this frame; <see cref="Threshold"/> is the alpha mask's
+    /// threshold while <see cref="Flags"/> holds <see cref="DrawItemFlags.Threshold"/>.
+    /// </summary>
+    public readonly record struct Look(Color Color, bool Sways, float Sway, float Jitter, DrawItemFlags Flags, bool AboveTerrain, float Threshold = 0f);
 
     /// <summary>
     /// The look of a picture in <paramref name="color"/> drawn with <paramref name="material"/> and
@@ -119,7 +131,13 @@ public static class MaterialLook
         var flags = material is not null && material.IsKeywordEnabled(PlayerCutout) ? DrawItemFlags.Cutout : DrawItemFlags.None;
         if (material is not null && material.IsKeywordEnabled(Light)) flags |= DrawItemFlags.Light;
         bool aboveTerrain = material is not null && material.Values.Is(TerrainClipping, GlobalShaderValueKind.Keyword) && !material.IsKeywordEnabled(TerrainClipping);
-        return new Look(Multiply(color, factor), sways, sway, jitter, flags, aboveTerrain);
+        float threshold = 0f;
+        if (TryReadThreshold(material, block, out float own))
+        {
+            flags |= DrawItemFlags.Threshold;
+            threshold = own;
+        }
+        return new Look(Multiply(color, factor), sways, sway, jitter, flags, aboveTerrain, threshold);
     }
 
     /// <summary>
@@ -130,6 +148,8 @@ public static class MaterialLook
     public static bool IsSteady(Material? material, MaterialPropertyBlock? block)
     {
         if (ReadColor(StatusEffectTint, material, block, White) != White) return false;
+        // A wipe moves its threshold every frame.
+        if (TryReadThreshold(material, block, out _)) return false;
         if (material is null) return true;
         return !material.IsKeywordEnabled(Burn) && !material.IsKeywordEnabled(Poison) && !material.IsKeywordEnabled(Stun)
             && !material.IsKeywordEnabled(Wind);
@@ -151,6 +171,23 @@ public static class MaterialLook
         if (block is not null && block.HasFloat(ZOffset)) offset = block.GetFloat(ZOffset);
         else if (material is not null && material.Values.Is(ZOffset, GlobalShaderValueKind.Float)) offset = material.GetFloat(ZOffset);
         return (int)(offset * OrdersPerDepthUnit);
+    }
+
+    /// <summary>The renderer's own "_Threshold": the block's, else the material's; a global never masks every picture.</summary>
+    public static bool TryReadThreshold(Material? material, MaterialPropertyBlock? block, out float threshold)
+    {
+        if (block is not null && block.HasFloat(Threshold))
+        {
+            threshold = block.GetFloat(Threshold);
+            return true;
+        }
+        if (material is not null && material.Values.Is(Threshold, GlobalShaderValueKind.Float))
+        {
+            threshold = material.GetFloat(Threshold);
+            return true;
+        }
+        threshold = 0f;
+        return false;
     }
 
     // The wind globals stand in for the picture's own clock once they are set.

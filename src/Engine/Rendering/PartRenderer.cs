@@ -115,6 +115,7 @@ public sealed class PartRenderer : Renderer
         int layer = look.AboveTerrain && SortingLayer < SortingLayers.Objects ? SortingLayers.Objects : SortingLayer;
         var item = DrawItem.ForQuad(texture, a, b, c, d, uv, look.Color, layer, SortingOrder, DrawDepth.OfDrawingPoint(position));
         item.Flags = look.Flags;
+        item.Threshold = look.Threshold;
         AddItem(context, in item);
     }
 

@@ -13,7 +13,10 @@ public static class SortingLayers
     public const int Objects = 3;
     public const int Overlay = 4;
 
-    private static readonly string[] LayerNames = ["Background", "Terrain", "Floor", "Objects", "Overlay"];
+    /// <summary>The death presentation's scene, above everything of the world.</summary>
+    public const int DeathUI = 5;
+
+    private static readonly string[] LayerNames = ["Background", "Terrain", "Floor", "Objects", "Overlay", "DeathUI"];
 
     public static IReadOnlyList<string> Names => LayerNames;
 

@@ -68,6 +68,7 @@ public sealed class SpriteRenderer : Renderer, IDrawnRectangle
                 UvOf(sprite, flip), look.Color, layer, order, depth);
         }
         item.Flags = look.Flags;
+        item.Threshold = look.Threshold;
         AddItem(context, in item);
     }
 

@@ -209,4 +209,35 @@ public class MaterialLookTests
 
         Assert.Equal(DrawItemFlags.Light, DrawOne(t).Flags);
     }
+
+    [Fact]
+    public void The_threshold_of_the_material_masks_the_picture_with_each_frames_value_and_a_global_never_does()
+    {
+        using var t = new TestHost();
+        GlobalShaderState.Shared.SetGlobalFloat(MaterialLook.Threshold, 0.5f);
+        var renderer = Scene(t, 0f);
+        Assert.Equal(DrawItemFlags.None, DrawOne(t).Flags & DrawItemFlags.Threshold);
+
+        renderer.Material.SetFloat(MaterialLook.Threshold, 1f);
+        Assert.Equal((DrawItemFlags.Threshold, 1f), (DrawOne(t).Flags, DrawOne(t).Threshold));
+        renderer.Material.SetFloat(MaterialLook.Threshold, 0.25f);
+        var item = DrawOne(t);
+        Assert.Equal((DrawItemFlags.Threshold, 0.25f, Color.White), (item.Flags, item.Threshold, item.Color));
+    }
+
+    [Fact]
+    public void The_terrain_culling_keywords_change_nothing_drawn()
+    {
+        using var t = new TestHost();
+        var renderer = Scene(t, 0f);
+        var plain = DrawOne(t);
+
+        renderer.Material.DisableKeyword(MaterialLook.TerrainCullKeyword);
+        renderer.Material.DisableKeyword(MaterialLook.TerrainSilhouetteKeyword);
+        renderer.Material.EnableKeyword(MaterialLook.TerrainIgnoreKeyword);
+        var ignored = DrawOne(t);
+
+        Assert.Equal((plain.Flags, plain.Color, plain.SortingLayer, plain.SortingOrder, plain.Destination),
+            (ignored.Flags, ignored.Color, ignored.SortingLayer, ignored.SortingOrder, ignored.Destination));
+    }
 }

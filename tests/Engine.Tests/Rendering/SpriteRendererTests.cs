@@ -102,6 +102,7 @@ public class SpriteRendererTests
             ("Overlay", new Vector3(0, 3, 0), "Overlay", 0),
             ("Ordered", new Vector3(0, 4, 0), "Objects", 1),
             ("Plate", new Vector3(0, 5, 0), "Floor", 0), // between the terrain and everything standing
+            ("Death", new Vector3(0, -3, 0), "DeathUI", -5), // the death scene, over the overlay whatever its order
         ];
         for (int i = 0; i < sprites.Length; i++)
         {
@@ -112,7 +113,7 @@ public class SpriteRendererTests
         }
         t.Step();
         var drawn = t.Host.Surface.WorldItems.Select(item => sprites[item.Color.R].Name);
-        Assert.Equal(["Ground", "Plate", "Back", "Raised", "Front", "Ordered", "Overlay"], drawn);
+        Assert.Equal(["Ground", "Plate", "Back", "Raised", "Front", "Ordered", "Overlay", "Death"], drawn);
     }
 
     [Fact]

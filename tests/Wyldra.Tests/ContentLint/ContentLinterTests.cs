@@ -33,6 +33,7 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: audioStatusEffectReference \"SE_Poisn\" field Id: no status effect \"SE_Poisn\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Audio.json: uIAudioConstants field OnClickMap: no bank event \"event:/UI/Map\"", l),
             l => Assert.Equal("BrokenContent/config/Config_DailyGoals.json: dailyGoalConstants \"DG_Lost\" field Category: no category \"DGC_Nowhere\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_Damage.json: deathTypeConstants \"DD_Fall\" field DeathAnimatorIds[1].DeathTrigger: no trigger \"Dye\" in \"AC_Player\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Damage.json: healthConstants \"CO_Gravestone\" field MaxHelth: no such field", l),
             l => Assert.Equal("BrokenContent/config/Config_Goals.json: goalConstants \"GL_Luggage\" field TaskSteps[0].Id: \"TK_AllLuggage\" counts AllLuggageCompleteEvent, which nothing fires", l),
             l => Assert.Equal("BrokenContent/config/Config_Interaction.json: playerInteractionConstants: not written, so the player's interaction radius would be 0", l),

@@ -143,6 +143,7 @@ public sealed class GrasslandGravestoneTests : IDisposable
         Game.Host.RunFrames(20);
         Press(Key.K);
         Game.RunUntil(() => Entities.CreateQuery().WithAll<GravestoneTag>().Build().GetEntityCount() == 1);
+        Game.TapToRespawn();
         Game.RunUntil(PlayerPlaying);
 
         Assert.Contains("Death message DM_Debug seen, view 1", Game.Host.Log.Infos);

@@ -42,7 +42,7 @@ public sealed class DevKillWholeGameTests : IDisposable
     }
 
     [Fact]
-    public void K_walks_the_death_to_the_stage_with_a_gravestone_where_the_player_fell_and_the_player_at_the_marker()
+    public void K_plays_the_splatter_the_rigs_and_the_calendar_and_a_click_walks_the_death_to_the_stage_with_a_gravestone_and_the_player_at_the_marker()
     {
         _game!.PressPlay();
         _game.PressStart();
@@ -56,9 +56,21 @@ public sealed class DevKillWholeGameTests : IDisposable
         var gameplay = _game.Resolve<IGameplayFSM>().StateMachine;
         gameplay.OnStateEntered += state => walk.Add(state.Name);
 
+        var scene = _game.Resolve<Wyldra.UI.Death.PlayerDeathUI>();
+        bool rigShown = false, faded = false;
+        gameplay.RegisterOnStateEntered(GameplayStates.Respawn, _ => faded = _game.Resolve<Wyldra.UI.Views.ViewHandler>().VisibleViews.Any(v => v.name == Wyldra.UI.Effects.TransitionView.ViewName));
+        using var recorder = _game.Buses.Record();
+
         _game.Host.Host.KeyboardDevice.Tap(Key.K);
         _game.Host.Step();
+        _game.RunUntil(() => (rigShown |= scene.DeathAnimator!.SceneObject.ActiveInHierarchy) && DeathScreen.AsksForTap(_game));
+        Assert.Equal([true], recorder.OwnFires.Select(f => f.Event).OfType<Wyldra.UI.Death.DeathBloodSplatterEvent>().Select(e => e.Intro));
+        Assert.Equal(1, recorder.Count<Wyldra.UI.Death.OnDaysSurvivedResetShowEvent>());
+        Assert.True(gameplay.IsInState(PlayerDeath));
+        _game.TapToRespawn();
         _game!.RunUntil(() => walk.Contains(RespawnComplete) && gameplay.IsInState(InStage));
+        Assert.Equal([true, false], recorder.OwnFires.Select(f => f.Event).OfType<Wyldra.UI.Death.DeathBloodSplatterEvent>().Select(e => e.Intro));
+        Assert.True(faded);
 
         Assert.Equal([PlayerDying, PlayerDeath, DaysSurvivedCalendar, GameplayStates.Respawn, RespawnComplete, InStage],
             walk.Where(s => s is PlayerDying or PlayerDeath or DaysSurvivedCalendar or GameplayStates.Respawn or RespawnComplete or InStage));

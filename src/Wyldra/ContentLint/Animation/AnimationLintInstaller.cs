@@ -11,5 +11,6 @@ public sealed class AnimationLintInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<PlayerAnimationRowCheck>()
-        .Bind<AttackAnimationRowCheck>();
+        .Bind<AttackAnimationRowCheck>()
+        .Bind<DeathTriggerCheck>();
 }

@@ -4,7 +4,7 @@ using Kestrune.Inject;
 namespace Wyldra.UI.Dev;
 
 /// <summary>
-/// Binds the stand-ins for screens that do not exist yet: the death screen and the sleep view, and the
+/// Binds the stand-ins for screens that do not exist yet: the sleep view, and the
 /// development keys K (kill the player), Z (sleep), L (the debug tools' starter kit), U and J (damage), M (the
 /// meters), F2 (creature labels), F5 (the next half of the day), F6 (a hint purchase), F7 (the prompt bar), F8
 /// (the save-conflict dialog), F10 (the next weather), F1 (the quality), F11 (the animation test scene), 0 (the debug overlay) and F12 and Shift+F12
@@ -31,6 +31,5 @@ public sealed class DevStandInInstaller : IInstaller
         .Bind<DevClosingFlowKeys>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevAnimationTestSceneKey>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<DevDebugOverlayKey>().FromComponentOnNewSceneObject().ResolveOnInstall()
-        .Bind<DeathScreenStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall()
         .Bind<SleepViewStandIn>().FromComponentOnNewSceneObject().ResolveOnInstall();
 }

@@ -39,6 +39,7 @@ public sealed class PromptBarStartupTests : IDisposable
             ("CraftingRecipeButtonForge", ["Craft", "Upgrade Building"], ["Back"]),
             ("Gameplay.Building_Campfire", ["Navigate", "Burn"], ["Back"]),
             ("Gameplay.Building_Hub", ["Navigate", "Select"], ["Close"]),
+            ("Gameplay.Death", [], ["Respawn"]),
             ("Gameplay.GameComplete", ["Navigate", "Select"], ["Continue"]),
             ("Gameplay.HandbookUpdate", ["Navigate", "Select"], ["Back"]),
             ("Gameplay.Handbook_DeathsPage", ["Turn pages"], ["Back"]),
