@@ -44,7 +44,7 @@ public sealed class PromptBarStartupTests : IDisposable
             ("Gameplay.ItemDetails_Popup", ["Consume", "Equip", "Drop all"], ["Back"]),
             ("Gameplay.Map", ["Weather"], ["Back"]),
             ("Gameplay.Push_Notifier", ["Navigate", "Select"], ["Back"]),
-            ("Gameplay.Statistics", [], ["Close"]),
+            ("Gameplay.Statistics", [], ["Back"]),
             ("ItemEquipHandler", ["Choose a place"], ["Cancel"]),
             ("Startup.Settings", ["Navigate", "Select", "Toggle"], ["Save", "Delete Save", "Back"]),
             ("Template_Inventory_Item", ["Select", "Eat", "Drop all", "Equip"], ["Back"]),
