@@ -209,7 +209,9 @@ public abstract class CraftingScreenView : GameplayView
             }
             var key = tab.name.IndexOf('_', StringComparison.Ordinal) is var cut and >= 0 ? tab.name[..cut] : tab.name;
             if (bar is not null && bar.TryGetControlData(key, out var tabData)) bar.ToggleVisibility(true, tabData, null);
-            // Focusing a tab opens its category, as the controller's confirm press would.
+            // Focusing a tab opens its category, as the controller's confirm press would; the open one stays as it
+            // is, so a late focus (the controller's, once laid out) does not rebuild the tiles under a click.
+            if (tab.ClassListContains(CraftingCategoryButton.SelectedClassName)) return;
             using var submit = NavigationSubmitEvent.GetPooled();
             submit.target = tab;
             _forwardingSubmit = true;

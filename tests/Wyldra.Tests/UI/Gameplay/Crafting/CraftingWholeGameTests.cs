@@ -90,8 +90,12 @@ public sealed class CraftingWholeGameTests : IDisposable
         var tab = _game.OpenCraftingTab();
         var focus = tab.panel!.focusController;
 
-        // Down along the focus ring: the camp's tab opens its category on the way, then its juice tile is chosen.
-        for (int i = 0; i < 12 && (focus.focusedElement as CraftingRecipeButton)?.RecipeId != H("R_Juice"); i++) Pad(GamepadButton.DpadDown);
+        // Down the tabs until the camp's opens its category with the juice, then right into its tiles.
+        for (int i = 0; i < 12 && (focus.focusedElement as CraftingRecipeButton)?.RecipeId != H("R_Juice"); i++)
+        {
+            bool juiceShown = tab.Panel!.RecipeButtons.Any(t => t.RecipeId == H("R_Juice"));
+            Pad(focus.focusedElement is CraftingCategoryButton && juiceShown ? GamepadButton.DpadRight : GamepadButton.DpadDown);
+        }
         var juice = tab.Tile("R_Juice");
         Assert.Same(juice, focus.focusedElement);
         Assert.Equal(H("R_Juice"), tab.Panel!.CurrentRecipe);
