@@ -1,0 +1,14 @@
+using Kestrune.Framework;
+using Kestrune.Inject;
+
+namespace Wyldra.PFX;
+
+/// <summary>Binds the particle effects: the catalogue's template loader first, so every effect can be loaded.</summary>
+[Install]
+public sealed class ParticleEffectsInstaller : IInstaller
+{
+    public static void RegisterInstaller() => Bootstrapper.RegisterStartupInstaller(new ParticleEffectsInstaller());
+
+    public void Install(Container container) => container
+        .Bind<ParticleTemplateAssets>().ResolveOnInstall();
+}
