@@ -104,8 +104,8 @@ public sealed class UIReferenceCheckTests
         // A world effect of the same name is not a screen's.
         Assert.Equal(
         [
-            "content/manifest.json: FixtureContentKeys names the sprite \"T_Gone\": no sprite \"T_Gone\" in the manifest or \"SA_Lookup\"",
             "content/manifest.json: FixtureContentKeys names the UI effect \"FX_Gone\": no ParticleTemplate \"FX_Gone\" labelled \"UIParticles\"",
+            "content/manifest.json: FixtureContentKeys names the sprite \"T_Gone\": no sprite \"T_Gone\" in the manifest or \"SA_Lookup\"",
         ], Lint(content, new UICodeReferences([typeof(FixtureContentKeys)], static () => [])));
     }
 }
