@@ -22,6 +22,8 @@ internal sealed class InjectedUIEffects : IDisposable
     {
         Main = new SceneObject("Main Camera").AddBehaviour<EngineCamera>();
         Main.OrthographicSize = 5.5f;
+        // As the game's scene sets it.
+        Main.CullingMask = ~(1 << Layers.Shadow | 1 << Layers.UIEffects);
         Main.SceneObject.Position = new Vector3(3f, 4f, -10f);
         Settings = new PlayerSettings(new CloudSettings(), new PreferenceStore(_data.Paths));
         Settings.Init();

@@ -244,4 +244,26 @@ public sealed class UIEffectsLibraryTests
         rig.Host.Step();
         Assert.False(rig.Library.IsActive);
     }
+
+    [Fact]
+    public void While_active_the_effects_camera_draws_the_particles_into_the_texture_the_image_shows_and_the_main_view_never_draws_them()
+    {
+        using var rig = new UIEffectsRig();
+        var surface = rig.Host.Host.Surface;
+        rig.Library.EmitParticles("FX_Steady", new Vector2(320f, 180f), 3);
+
+        rig.Host.Step();
+
+        var pass = Assert.Single(surface.CameraPasses);
+        Assert.Same(rig.Library.RenderTexture, pass.Target);
+        Assert.Equal(new Color(0, 0, 0, 0), pass.Clear);
+        Assert.Equal(3, pass.Items.Count);
+        Assert.All(pass.Items, i => Assert.Equal(Layers.UIEffects, i.Layer));
+        Assert.DoesNotContain(surface.WorldItems, i => i.Layer == Layers.UIEffects);
+        Assert.Contains(Enumerable.Range(0, surface.UI.Count), i => surface.UI[i].Kind == UIDrawKind.RenderTarget && surface.UI[i].Target == rig.Library.RenderTexture);
+
+        rig.Host.RunFrames(60);
+        Assert.Empty(surface.CameraPasses);
+        Assert.DoesNotContain(Enumerable.Range(0, surface.UI.Count), i => surface.UI[i].Kind == UIDrawKind.RenderTarget);
+    }
 }

@@ -12,7 +12,8 @@ internal sealed class UIEffectsRig : IDisposable
     /// <summary>Emitted particles that stand still for half a second; the system emits none of its own.</summary>
     public const string Steady = """
         { "layer": "UIEffects",
-          "particles": { "duration": 1, "loop": true, "rate": 0, "maxParticles": 16, "space": "world", "lifetime": 0.5, "speed": 0, "size": 0.2 } }
+          "particles": { "duration": 1, "loop": true, "rate": 0, "maxParticles": 16, "space": "world", "lifetime": 0.5, "speed": 0, "size": 0.2 },
+          "renderer": { "sortingLayer": "Overlay" } }
         """;
 
     private readonly InjectedUIEffects _effects;
