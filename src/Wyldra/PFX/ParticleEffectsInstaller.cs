@@ -5,7 +5,7 @@ namespace Wyldra.PFX;
 
 /// <summary>
 /// Binds the particle effects: the catalogue's template loader first, so every effect can be loaded, then the
-/// effects library "Config_PFX", the effects system and the pools it fills.
+/// effects library "Config_PFX", the effects system, the pools it fills and the water's effects, which play from them.
 /// </summary>
 [Install]
 public sealed class ParticleEffectsInstaller : IInstaller
@@ -16,5 +16,6 @@ public sealed class ParticleEffectsInstaller : IInstaller
         .Bind<ParticleTemplateAssets>().ResolveOnInstall()
         .Bind<ParticleEffectsConfig>().FromAsset(ParticleEffectsConfig.AssetName)
         .Bind<ParticleEffectsSystem>()
-        .Bind<ParticleEffectPools>();
+        .Bind<ParticleEffectPools>()
+        .Bind<WaterPFXSystem>();
 }
