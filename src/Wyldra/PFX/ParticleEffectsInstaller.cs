@@ -5,7 +5,7 @@ namespace Wyldra.PFX;
 
 /// <summary>
 /// Binds the particle effects: the catalogue's template loader first, so every effect can be loaded, then the
-/// effects library "Config_PFX", the effects system, the pools it fills and the water's effects, which play from them.
+/// effects library "Config_PFX", the effects system, the pools it fills, the water's effects, which play from them, and the overlay's line about them.
 /// </summary>
 [Install]
 public sealed class ParticleEffectsInstaller : IInstaller
@@ -17,5 +17,6 @@ public sealed class ParticleEffectsInstaller : IInstaller
         .Bind<ParticleEffectsConfig>().FromAsset(ParticleEffectsConfig.AssetName)
         .Bind<ParticleEffectsSystem>()
         .Bind<ParticleEffectPools>()
-        .Bind<WaterPFXSystem>();
+        .Bind<WaterPFXSystem>()
+        .Bind<PFXOverlay>().ResolveOnInstall();
 }
