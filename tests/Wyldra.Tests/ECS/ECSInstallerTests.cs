@@ -102,7 +102,7 @@ public sealed class ECSInstallerTests
                 "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  WaypointUISystem", "  CameraSystem", "  TouchInteractionSystem",
                 "  HealthBarSystem", "  PickUpItemNotificationSystem", "  LowMeterNotifierSystem", "  DrinkingWaterNotifierSystem", "Fixed-update systems:",
                 "  TeleportSystem"],
-            lines.GetRange(init, 150));
+            lines.GetRange(init, 151));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);
