@@ -24,6 +24,8 @@ public sealed class ParticleEffectsSystem : SystemBase
     private readonly LaunchedHost _host;
     private readonly List<Entity> _entities = [];
     private readonly List<SceneObject> _templates = [];
+    // Shown visuals whose instance was not linked yet when the callback came (the spawn fills it in after adding).
+    private readonly List<Entity> _pendingShown = [];
     private EntityQuery _deathQuery = null!;
     private EntityQuery _requestQuery = null!;
     private EntityQuery _onVisibleQuery = null!;
@@ -103,6 +105,7 @@ public sealed class ParticleEffectsSystem : SystemBase
             }
         }
         _entities.Clear();
+        if (_pendingShown.Count > 0) PlayPendingShown();
         foreach (var pool in _pools.Values) pool.Update();
     }
 
@@ -113,6 +116,28 @@ public sealed class ParticleEffectsSystem : SystemBase
     }
 
     private void OnShown(Entity entity)
+    {
+        if (EntityManager.GetComponent<ActiveProxyId>(entity).ReferenceManager is null)
+        {
+            _pendingShown.Add(entity);
+            return;
+        }
+        Show(entity);
+    }
+
+    private void PlayPendingShown()
+    {
+        for (int i = 0; i < _pendingShown.Count; i++)
+        {
+            var entity = _pendingShown[i];
+            if (EntityManager.Exists(entity) && !EntityManager.HasComponent<ActivePFXId>(entity)
+                && EntityManager.HasComponent<OnVisiblePFXConstantsData>(entity)
+                && EntityManager.TryGetComponent<ActiveProxyId>(entity, out var proxy) && proxy.ReferenceManager is not null) Show(entity);
+        }
+        _pendingShown.Clear();
+    }
+
+    private void Show(Entity entity)
     {
         var row = EntityManager.GetComponent<OnVisiblePFXConstantsData>(entity).Value;
         if (_pools.Find(row.ParticleEffect) is not { } pool
@@ -125,6 +150,7 @@ public sealed class ParticleEffectsSystem : SystemBase
 
     private void OnHidden(Entity entity)
     {
+        _pendingShown.Remove(entity);
         if (!EntityManager.TryGetComponent<ActivePFXId>(entity, out var active)) return;
         var row = EntityManager.GetComponent<OnVisiblePFXConstantsData>(entity).Value;
         if (_pools.Find(row.ParticleEffect) is not { } pool) return;
