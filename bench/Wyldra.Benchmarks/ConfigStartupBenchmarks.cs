@@ -4,14 +4,21 @@ using Engine.Assets;
 using Engine.Hosting;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
+using Kestrune.Inject;
+using Testing;
 using Wyldra.Benchmarks.ConfigFixture;
+using Wyldra.ContentLint;
+using Wyldra.Profiles;
+using Wyldra.Startup;
 
 namespace Wyldra.Benchmarks;
 
 /// <summary>
 /// The configuration steps of start-up, cold: each launch is a fresh process that loads the fixture libraries from
 /// their files through the catalogue and injects them, as the game's configuration set does, one table or fifty.
-/// Their difference over 49 is what each table the feature issues add costs start-up.
+/// Their difference over 49 is what each table the feature issues add costs start-up. The game's own libraries are
+/// read from the repository's content, one after another (the whole work) and side by side (as start-up reads them);
+/// with the readers compiled ahead, as the game's launch starts them on a worker before "Main" reads.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 20, warmupCount: 0, iterationCount: 1)]
 [MinColumn, MaxColumn, MedianColumn]
@@ -26,6 +33,12 @@ public class ConfigStartupBenchmarks
     private HeadlessHost _host = null!;
     private AssetCatalog _catalog = null!;
     private World _world = null!;
+    private AssetCatalog _gameCatalog = null!;
+
+    [Params(false, true)]
+    public bool ReadersCompiledAhead { get; set; }
+
+    private List<(Type Type, string AssetId)> _gameLibraries = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -43,6 +56,12 @@ public class ConfigStartupBenchmarks
         _host = new HeadlessHost();
         _catalog = ContentCatalog.Load(_root);
         _world = new World();
+        _gameCatalog = ContentCatalog.Load(RepoPaths.Content);
+        var container = new Container().InstallsInto(_world);
+        container.SetActiveProfile(StandardProfiles.Full);
+        foreach (var installer in GameInstallers.Collect()) installer.Install(container);
+        _gameLibraries = container.GetAssetBindings(typeof(ConfigLibrary));
+        if (ReadersCompiledAhead) DataAssetJson.CompileReadersAhead([typeof(ConfigStartupBenchmarks).Assembly, .. GameLaunch.GameAssemblies]).Wait();
     }
 
     [GlobalCleanup]
@@ -57,6 +76,30 @@ public class ConfigStartupBenchmarks
 
     [Benchmark(Description = "load and inject 50 fixture tables")]
     public Task<int> FiftyTables() => Bind(ConfigFixtureWriter.Count);
+
+    [Benchmark(Description = "load and inject the game's libraries, one after another")]
+    public Task<int> GameLibraries() => BindGame(sideBySide: false);
+
+    [Benchmark(Description = "load and inject the game's libraries, side by side")]
+    public Task<int> GameLibrariesSideBySide() => BindGame(sideBySide: true);
+
+    private async Task<int> BindGame(bool sideBySide)
+    {
+        if (sideBySide)
+        {
+            foreach (var (type, key) in _gameLibraries) _gameCatalog.Prepare(key, type);
+        }
+        var libraries = new ConfigLibrary[_gameLibraries.Count];
+        for (int i = 0; i < libraries.Length; i++)
+        {
+            var (type, key) = _gameLibraries[i];
+            var loaded = await _gameCatalog.LoadAsync(key, type);
+            libraries[i] = loaded.Asset as ConfigLibrary ?? throw new InvalidOperationException(loaded.Error);
+        }
+        var set = new ConfigSet(libraries, _world, new NoRemoteConfig());
+        await set.DownloadRemoteConfig();
+        return libraries.Sum(l => l.Parts.Count);
+    }
 
     private async Task<int> Bind(int count)
     {

@@ -135,7 +135,7 @@ public class HUDFrameBenchmarks
             new ThumbStickView(world, _source, settings, new Kestrune.ECS.ECSPauseHandler([])),
             new HUDButtonsView(world, configs, gameplay, events, _source, new UIEffects(), _host.Loop.Waits),
             new MetersView(world, configs, gameplay, events, _host.Loop.Waits),
-            new TimeOfDayView(world, configs, gameplay, _scheduler, events),
+            new TimeOfDayView(world, configs, gameplay, _scheduler, events, _source),
         ];
         _handler = ScreenBench.Handler(library, views);
         foreach (var view in views) _handler.Show(view.name);

@@ -28,7 +28,7 @@ internal static class Generator
         {
             if (tableKeys.Contains(entry.Id)) throw new InvalidDataException($"Sprite key '{entry.Id}' is drawn from the content's tables and listed in the art list");
         }
-        return [.. TerrainSprites.Files(art.TileSets), .. Pictures.Files(), .. CloudTextures.Files(), .. SpriteAtlases.Files(icons, art)];
+        return [.. TerrainSprites.Files(art.TileSets), .. Pictures.Files(contentRoot), .. CloudTextures.Files(), .. SpriteAtlases.Files(icons, art)];
     }
 
     public static IReadOnlyList<string> Write(string contentRoot, IReadOnlyList<GeneratedFile> files)

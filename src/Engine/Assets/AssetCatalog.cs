@@ -30,6 +30,7 @@ public sealed partial class AssetCatalog
         RegisterLoader(new TextureAssetLoader());
         RegisterLoader(new SpriteAssetLoader());
         RegisterLoader(new SpriteAtlasLoader(this));
+        RegisterLoader(new VideoClipLoader(this));
         RegisterLoader(new RigTextureLibraryLoader(this));
         RegisterLoader(new AnimTextureLibraryLoader(this));
         RegisterLoader(new ShaderAssetLoader());

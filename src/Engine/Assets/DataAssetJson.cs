@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -121,15 +122,17 @@ public static class DataAssetJson
     {
         // Only an object or a list can hold a member; a scalar needs no look at its type.
         if (value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array)) return;
-        var info = options.GetTypeInfo(Nullable.GetUnderlyingType(type) ?? type);
-        if (info.Converter is IJsonObjectMembers fixedMembers && value.ValueKind == JsonValueKind.Object)
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        // A value its converter reads whole needs no serializer metadata, which would be built by reflection.
+        if (ConverterFor(type, options) is { } converter)
         {
-            foreach (var member in value.EnumerateObject())
-            {
-                var at = path.Length == 0 ? member.Name : path + "." + member.Name;
-                if (!fixedMembers.MemberNames.Contains(member.Name, StringComparer.Ordinal)) paths.Add(at);
-                else CollectUnknown(member.Value, fixedMembers.MemberType, options, at, paths);
-            }
+            if (converter is IJsonObjectMembers fixedMembers && value.ValueKind == JsonValueKind.Object) CollectFixedMembers(value, fixedMembers, options, path, paths);
+            return;
+        }
+        var info = options.GetTypeInfo(type);
+        if (info.Converter is IJsonObjectMembers members && value.ValueKind == JsonValueKind.Object)
+        {
+            CollectFixedMembers(value, members, options, path, paths);
         }
         else if (info.Kind == JsonTypeInfoKind.Object && value.ValueKind == JsonValueKind.Object)
         {
@@ -149,6 +152,46 @@ public static class DataAssetJson
         }
     }
 
+    private static void CollectFixedMembers(JsonElement value, IJsonObjectMembers members, JsonSerializerOptions options, string path, List<string> paths)
+    {
+        foreach (var member in value.EnumerateObject())
+        {
+            var at = path.Length == 0 ? member.Name : path + "." + member.Name;
+            if (!members.MemberNames.Contains(member.Name, StringComparer.Ordinal)) paths.Add(at);
+            else CollectUnknown(member.Value, members.MemberType, options, at, paths);
+        }
+    }
+
+    /// <summary>
+    /// The converter that reads <paramref name="type"/> whole under <paramref name="options"/>, as the serializer picks
+    /// it (the options' own first, then the one the type names), made once per options and type; null when the
+    /// serializer would read the type with one of its own.
+    /// </summary>
+    public static JsonConverter? ConverterFor(Type type, JsonSerializerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(options);
+        var known = ConvertersByOptions.GetValue(options, static _ => new ConcurrentDictionary<Type, JsonConverter?>());
+        if (known.TryGetValue(type, out var converter)) return converter;
+        return known.GetOrAdd(type, FindConverter(type, options));
+    }
+
+    private static readonly ConditionalWeakTable<JsonSerializerOptions, ConcurrentDictionary<Type, JsonConverter?>> ConvertersByOptions = new();
+
+    private static JsonConverter? FindConverter(Type type, JsonSerializerOptions options)
+    {
+        JsonConverter? found = null;
+        foreach (var candidate in options.Converters)
+        {
+            if (!candidate.CanConvert(type)) continue;
+            found = candidate;
+            break;
+        }
+        if (found is null && type.GetCustomAttribute<JsonConverterAttribute>(inherit: false) is { } named)
+            found = named.ConverterType is { } converterType ? (JsonConverter?)Activator.CreateInstance(converterType) : named.CreateConverter(type);
+        return found is JsonConverterFactory factory ? factory.CreateConverter(type, options) : found;
+    }
+
     /// <summary>Every public field as a member of one JSON object, in declaration order.</summary>
     public static string ToJson(DataAsset asset, bool indented = false)
     {
@@ -166,6 +209,27 @@ public static class DataAssetJson
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>
+    /// Compiles the generated readers of <paramref name="assemblies"/> on a worker, so that the first reads of their data
+    /// assets run code compiled already: started at launch, the work is done on an idle core while the first scene is
+    /// set up, instead of in the reads that "Main"'s start-up waits for. Reading itself is unchanged.
+    /// </summary>
+    public static Task CompileReadersAhead(IEnumerable<Assembly> assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        var readers = assemblies.Select(a => a.GetCustomAttribute<DataAssetReadersAttribute>()?.ReadersType).OfType<Type>().ToArray();
+        return readers.Length == 0 ? Task.CompletedTask : Task.Run(() =>
+        {
+            foreach (var type in readers)
+            {
+                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!method.IsAbstract && !method.ContainsGenericParameters) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+            }
+        });
     }
 
     /// <summary>Whether the assembly that declares <paramref name="assetType"/> reads it with generated code rather than by reflection.</summary>

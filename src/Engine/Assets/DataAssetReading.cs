@@ -74,7 +74,8 @@ public sealed class DataAssetReading
     /// </summary>
     public T Converted<T>(JsonElement value, JsonConverter? typeConverter, string path, List<string> unknown)
     {
-        var converter = OptionsConverter(typeof(T)) ?? typeConverter;
+        // Found and made once per options and type: a factory's converter is not made anew for every value.
+        var converter = DataAssetJson.ConverterFor(typeof(T), Options) ?? typeConverter;
         if (converter is JsonConverterFactory factory) converter = factory.CreateConverter(typeof(T), Options);
         if (converter is not JsonConverter<T> typed) return Serialized<T>(value, path, unknown);
         T read;
@@ -98,15 +99,6 @@ public sealed class DataAssetReading
             }
         }
         return read;
-    }
-
-    private JsonConverter? OptionsConverter(Type type)
-    {
-        foreach (var converter in Options.Converters)
-        {
-            if (converter.CanConvert(type)) return converter;
-        }
-        return null;
     }
 
     // What a converter or the serializer raises for data it cannot take; anything else is a fault in code.

@@ -25,6 +25,9 @@ public sealed class RenderContext
     /// <summary>Whether a renderer on <paramref name="layer"/> draws in this pass.</summary>
     public bool Draws(int layer) => (uint)layer < 32u && (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>The stamp of the tint globals this pass, read once for every renderer that keeps a steady look.</summary>
+    internal long TintGlobals { get; set; }
+
     /// <summary>The group collecting its parts through this context; none for the world's own.</summary>
     internal SortingGroup? Group { get; init; }
 }

@@ -100,7 +100,7 @@ public sealed class PartRenderer : Renderer
         var material = picture.Material;
         var matrix = SceneObject.LocalToWorldMatrix;
         var position = SceneObject.Position;
-        var look = Look(ref picture, position.X);
+        var look = Look(ref picture, position.X, context.TintGlobals);
 
         var min = -Pivot * size;
         var max = min + size;
@@ -119,9 +119,8 @@ public sealed class PartRenderer : Renderer
     }
 
     // A steady look is read once, and again only when the picture, the colour or a tint global changed.
-    private MaterialLook.Look Look(ref Picture picture, float x)
+    private MaterialLook.Look Look(ref Picture picture, float x, long globals)
     {
-        long globals = MaterialLook.TintGlobalsStamp(GlobalShaderState.Shared);
         long block = MaterialLook.TintBlockStamp(picture.Block);
         var color = Color;
         if (picture.LookKnown && picture.LookSteady && picture.LookColor == color && picture.LookGlobals == globals && picture.LookBlock == block)

@@ -74,7 +74,7 @@ public abstract class Renderer : SceneBehaviour, IRenderer
     /// Changes whenever any renderer is given another property block: code that sets one block on many renderers
     /// each frame knows when none of them can have lost it.
     /// </summary>
-    public static long PropertyBlockEpoch => Interlocked.Read(ref _propertyBlockEpoch);
+    public static long PropertyBlockEpoch => Volatile.Read(ref _propertyBlockEpoch);
 
     public int SortingLayer
     {
@@ -117,6 +117,9 @@ public abstract class Renderer : SceneBehaviour, IRenderer
         if (Group != context.Group) return;
         CollectItems(context);
     }
+
+    /// <summary>Drawn by a sorting group above it rather than on its own.</summary>
+    internal bool IsGrouped => Group is not null;
 
     // The nearest group is looked up again only after a group was switched on or off, or the tree changed.
     private SortingGroup? Group

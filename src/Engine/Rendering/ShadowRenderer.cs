@@ -25,20 +25,14 @@ public sealed class ShadowRenderer : Renderer
 
     private List<PartRenderer> _parts = [];
     private List<PartRenderer> _shown = [];
-    private PartPose[] _poses = [];
+    private Vector2[] _sizes = [];
     private SceneObject? _rig;
     private long _partsStamp = -1;
     private long _shownStamp = -1;
+    private long _posedStamp = -1;
     private float _halfWidth;
     private Quaternion _rigRotation;
     private Vector3 _rigScale;
-
-    // What a shown part's drawn bounds were computed from.
-    private struct PartPose
-    {
-        public long PoseStamp;
-        public Vector2 Size;
-    }
 
     /// <summary>A rig's shadow: its bounds are the footprint of the part renderers under its parent.</summary>
     public bool IsSkinned { get; set; }
@@ -77,10 +71,11 @@ public sealed class ShadowRenderer : Renderer
         base.OnCloned(original);
         _parts = [];
         _shown = [];
-        _poses = [];
+        _sizes = [];
         _rig = null;
         _partsStamp = -1;
         _shownStamp = -1;
+        _posedStamp = -1;
     }
 
     private protected override void CollectItems(RenderContext context)
@@ -112,8 +107,8 @@ public sealed class ShadowRenderer : Renderer
     }
 
     // Parts are gathered again when the rig's tree changes, the shown ones among them when one was shown or hidden,
-    // and their footprint is measured again when the shown ones changed, one was given another picture or moved
-    // relative to the rig, or the rig turned or scaled: the width does not change as the rig walks.
+    // and their footprint is measured again when the shown ones changed, one was given another picture, anything
+    // below the rig moved relative to it, or the rig turned or scaled: the width does not change as the rig walks.
     private float PartsHalfWidth()
     {
         var rig = SceneObject.Parent ?? SceneObject;
@@ -123,7 +118,7 @@ public sealed class ShadowRenderer : Renderer
         {
             _parts.Clear();
             rig.GetComponentsInChildren(_parts, includeInactive: true);
-            if (_poses.Length < _parts.Count) _poses = new PartPose[_parts.Count];
+            if (_sizes.Length < _parts.Count) _sizes = new Vector2[_parts.Count];
             _rig = rig;
             _partsStamp = rig.HierarchyStamp;
             _shownStamp = -1;
@@ -140,34 +135,22 @@ public sealed class ShadowRenderer : Renderer
         }
         var rotation = rig.Rotation;
         var scale = rig.LossyScale;
-        if (rotation != _rigRotation || scale != _rigScale)
+        if (rotation != _rigRotation || scale != _rigScale || rig.PosedBelowStamp != _posedStamp)
         {
             _rigRotation = rotation;
             _rigScale = scale;
+            _posedStamp = rig.PosedBelowStamp;
             changed = true;
         }
         for (int i = 0; i < _shown.Count; i++)
         {
-            var part = _shown[i];
-            ref var pose = ref _poses[i];
-            long stamp = PoseStampBelow(part.SceneObject, rig);
-            var size = part.Size;
-            if (changed || pose.PoseStamp != stamp || pose.Size != size)
-            {
-                changed = true;
-                pose = new PartPose { PoseStamp = stamp, Size = size };
-            }
+            var size = _shown[i].Size;
+            if (_sizes[i] == size) continue;
+            _sizes[i] = size;
+            changed = true;
         }
         if (changed) _halfWidth = MeasureHalfWidth();
         return _halfWidth;
-    }
-
-    /// <summary>The newest local pose stamp from <paramref name="part"/> up to, not including, <paramref name="rig"/>.</summary>
-    private static long PoseStampBelow(SceneObject part, SceneObject rig)
-    {
-        long newest = 0;
-        for (var o = part; o is not null && !ReferenceEquals(o, rig); o = o.Parent) newest = Math.Max(newest, o.LocalPoseStamp);
-        return newest;
     }
 
     private float MeasureHalfWidth()

@@ -43,7 +43,7 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
     private static long _enabledEpoch;
 
     /// <summary>Changes whenever a group's enabled flag changes; with the hierarchy's epoch, it tells a cached <see cref="Of"/> it is stale.</summary>
-    internal static long EnabledEpoch => Interlocked.Read(ref _enabledEpoch);
+    internal static long EnabledEpoch => Volatile.Read(ref _enabledEpoch);
 
     internal override void OnEnabledFlagChanged() => Interlocked.Increment(ref _enabledEpoch);
 
@@ -79,6 +79,7 @@ public sealed class SortingGroup : SceneBehaviour, IRenderer
         var parts = _parts ??= new WorldDrawList();
         var own = _context ??= new RenderContext(parts, context.Lines) { Group = this };
         own.CullingMask = context.CullingMask;
+        own.TintGlobals = context.TintGlobals;
         parts.Begin(context.View);
         GatherMembers();
         for (int i = 0; i < _shown.Count; i++)

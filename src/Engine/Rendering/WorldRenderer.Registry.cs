@@ -16,6 +16,11 @@ public sealed partial class WorldRenderer : IBehaviourSlots
     {
         public IRenderer? Renderer;
         public bool Hidden;
+        // A renderer found drawn by its sorting group, and the epochs that held then: while they hold, the world's
+        // pass skips it without reaching the renderer (its group draws it).
+        public bool Grouped;
+        public long GroupedHierarchy;
+        public long GroupedEnabled;
     }
 
     private Slot[] _slots = new Slot[256];

@@ -32,6 +32,7 @@ public sealed partial class WorldRenderer
     {
         Items.Begin(view);
         Context.CullingMask = cullingMask;
+        Context.TintGlobals = MaterialLook.TintGlobalsStamp(GlobalShaderState.Shared);
         _collecting = true;
         try
         {
@@ -48,10 +49,19 @@ public sealed partial class WorldRenderer
     // A renderer may add or destroy renderers while it collects: slots are only appended or freed meanwhile.
     private void CollectShown()
     {
+        long hierarchy = SceneObject.HierarchyEpoch, enabled = SortingGroup.EnabledEpoch;
         for (int i = 0; i < _slotCount; i++)
         {
-            ref readonly var slot = ref _slots[i];
+            ref var slot = ref _slots[i];
             if (slot.Hidden || slot.Renderer is not { } renderer) continue;
+            if (slot.Grouped && slot.GroupedHierarchy == hierarchy && slot.GroupedEnabled == enabled) continue;
+            if (renderer is Renderer member)
+            {
+                slot.Grouped = member.IsGrouped;
+                slot.GroupedHierarchy = hierarchy;
+                slot.GroupedEnabled = enabled;
+                if (slot.Grouped) continue;
+            }
             // A group's parts are filtered one by one, as they may lie on other layers than the group.
             if (renderer is SceneBehaviour behaviour and not SortingGroup)
             {

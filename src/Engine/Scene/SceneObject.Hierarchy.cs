@@ -12,7 +12,7 @@ public sealed partial class SceneObject
     public long HierarchyStamp => _hierarchyStamp;
 
     /// <summary>Changes whenever any object's children or behaviours change, or any object moves to another parent.</summary>
-    internal static long HierarchyEpoch => Interlocked.Read(ref _hierarchyEpoch);
+    internal static long HierarchyEpoch => Volatile.Read(ref _hierarchyEpoch);
 
     private long _liveStamp;
     private static long _liveEpoch;

@@ -9,6 +9,7 @@ public sealed partial class SceneObject
     private Vector3 _localScale = Vector3.One;
     private long _transformStamp;
     private long _localPoseStamp;
+    private long _posedBelowStamp;
     // Set when an own or an ancestor's pose changed since the stamp was last read; every descendant of a stale
     // object is stale too, so a move stops at a subtree nobody has looked at since the last one.
     private bool _stampStale;
@@ -38,8 +39,14 @@ public sealed partial class SceneObject
     /// </summary>
     public long LocalPoseStamp => _localPoseStamp;
 
+    /// <summary>
+    /// Changes whenever the local pose of any object below this one changes (not this object's own), so a cache of
+    /// a rig's shape relative to the rig, such as its footprint, knows without a walk that no part moved.
+    /// </summary>
+    public long PosedBelowStamp => _posedBelowStamp;
+
     /// <summary>Changes whenever any object's transform changes: a cheap "has anything moved" check.</summary>
-    public static long TransformEpoch => Interlocked.Read(ref _transformEpoch);
+    public static long TransformEpoch => Volatile.Read(ref _transformEpoch);
 
     public Vector3 LocalPosition
     {
@@ -80,7 +87,9 @@ public sealed partial class SceneObject
     internal void TouchTransform()
     {
         // Atomic: games running at once touch transforms on their own threads, and a stamp must never repeat.
-        _localPoseStamp = Interlocked.Increment(ref _transformEpoch);
+        long stamp = Interlocked.Increment(ref _transformEpoch);
+        _localPoseStamp = stamp;
+        for (var o = _parent; o is not null; o = o._parent) o._posedBelowStamp = stamp;
         if (!_stampStale) MarkStale(this);
     }
 

@@ -1,112 +1,170 @@
 using System.Globalization;
+using Engine.Assets;
+using Engine.Audio;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Input;
+using Engine.Rendering;
+using Engine.Scene;
+using Kestrune.ECS;
 using Kestrune.ECSConfig;
-using Kestrune.Inject;
 using Wyldra.Events;
+using Wyldra.GameSettings;
 using Wyldra.Localization;
 using Wyldra.Startup;
 
 namespace Wyldra.Cutscenes;
 
 /// <summary>
-/// Plays cutscenes. There is no video playback yet, so a cutscene shows a title card for
-/// <see cref="TitleCardSeconds"/> of real time instead, which Enter or a left click skips. The empty id (a stage
-/// without an entry cutscene) plays nothing. While the card shows, the interface's root is hidden, and the start and
-/// the end are announced on the gameplay bus.
+/// Plays cutscenes by id on the persistent "Cutscene Video Player": the simulation paused, the interface hidden and
+/// the game's sound muted while the clip plays through its own audio source. A cutscene whose clip loaded counts as
+/// watched, so a once-only one is skipped from then on. It has no work of its own per frame.
 /// </summary>
-public class CutsceneSystem
+public sealed class CutsceneSystem : SystemBase
 {
-    public const double TitleCardSeconds = 2.5;
-    public const string TitleKeyPrefix = "Cutscene.";
+    public const string VideoPlayerObjectName = "Cutscene Video Player";
+    public const string LoadFailedMessage = "Failed to load video clip, continuing without playing cutscene: ";
+    public const string NoEndMessage = "Cutscene {0} did not report its end; stopped";
 
-    /// <summary>The title of a cutscene no table names, and of any whose title is not localised yet.</summary>
-    public const string UntitledKey = "Cutscene";
+    /// <summary>Real time between the prepared clip and its start, so the interface does not vanish under a half-drawn frame.</summary>
+    public const double StartDelaySeconds = 0.3;
 
-    private readonly ICutsceneTitles[] _titles;
-    private readonly GameHost? _host;
-    private readonly GameplayEvents? _events;
-    private readonly ICutsceneInterfaceRoot? _interfaceRoot;
+    /// <summary>How long past its duration a clip may run before it is taken as never ending.</summary>
+    public const double EndGraceSeconds = 5;
 
-    /// <summary>No titles and no host to show a card on: only the empty id plays.</summary>
-    public CutsceneSystem()
+    private readonly VideoPlayer _videoPlayer;
+    private readonly AudioSource _videoPlayerAudioSource;
+    private readonly CutsceneConfig _cutsceneConfig;
+    private readonly LaunchedHost _host;
+    private readonly ICutsceneInterfaceRoot _interfaceRoot;
+    private readonly PlayerSettings _playerSettings;
+    private readonly ECSPauseHandler _pauseHandler;
+    private readonly GameplayEvents _gameplayEvents;
+    private bool _isPlaying;
+    private VideoClip? _loadedCutscene;
+
+    public CutsceneSystem(IConfigSet configSet, LaunchedHost host, ICutsceneInterfaceRoot interfaceRoot, PlayerSettings playerSettings,
+        ECSPauseHandler pauseHandler, GameplayEvents gameplayEvents)
     {
-        _titles = [];
-    }
-
-    [Inject]
-    public CutsceneSystem(ICutsceneTitles[] titles, LaunchedHost host, GameplayEvents events, ICutsceneInterfaceRoot interfaceRoot)
-    {
-        _titles = titles ?? throw new ArgumentNullException(nameof(titles));
-        _host = (host ?? throw new ArgumentNullException(nameof(host))).Host;
-        _events = events ?? throw new ArgumentNullException(nameof(events));
+        ArgumentNullException.ThrowIfNull(configSet);
+        _cutsceneConfig = configSet.Get<CutsceneConfig>();
+        _host = host ?? throw new ArgumentNullException(nameof(host));
         _interfaceRoot = interfaceRoot ?? throw new ArgumentNullException(nameof(interfaceRoot));
+        _playerSettings = playerSettings ?? throw new ArgumentNullException(nameof(playerSettings));
+        _pauseHandler = pauseHandler ?? throw new ArgumentNullException(nameof(pauseHandler));
+        _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
+
+        var playerObject = new SceneObject(VideoPlayerObjectName);
+        if (SceneManager.IsPlaying) SceneManager.DontDestroyOnLoad(playerObject);
+        _videoPlayer = playerObject.AddBehaviour<VideoPlayer>();
+        _videoPlayerAudioSource = playerObject.AddBehaviour<AudioSource>();
+        _videoPlayer.CaptionText = static key => key.LocaliseOrKey();
+        _videoPlayer.LoopPointReached += _ => _isPlaying = false;
     }
 
-    /// <summary>The title card on screen, if any.</summary>
-    internal CutsceneTitleCard? Shown { get; private set; }
+    /// <summary>From the clip's start until its end was reported, or it was stopped.</summary>
+    public bool IsPlaying => _isPlaying;
 
-    /// <summary>A cutscene is playing: from its start until it has ended or failed.</summary>
-    public bool IsPlaying { get; private set; }
+    internal VideoPlayer VideoPlayer => _videoPlayer;
 
-    /// <summary>A task that ends when the cutscene has played or was skipped.</summary>
-    public Task PlayCutscene(Id cutsceneId)
+    internal AudioSource AudioSource => _videoPlayerAudioSource;
+
+    public override void OnCreate()
     {
-        if (cutsceneId == default)
-        {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "Cutscene {0} skipped: no video playback", cutsceneId));
-            return Task.CompletedTask;
-        }
-        if (_host is null)
-        {
-            // Without a host no frame would ever end the card.
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Cutscene {0} skipped: no host to show it", cutsceneId));
-            return Task.CompletedTask;
-        }
-        return ShowTitleCard(_host, cutsceneId);
+        // A world that outlived an earlier container keeps one set, emptied.
+        if (EntityManager.TryGetSingleton(out CutsceneData existing)) existing.Reset();
+        else EntityManager.CreateSingleton<CutsceneData>();
     }
 
-    /// <summary>The localised key "Cutscene." and the naming row's text id, or "Cutscene" when no row names the id.</summary>
-    internal string TitleKey(Id cutsceneId)
-    {
-        foreach (var titles in _titles)
-        {
-            if (titles.TryGetTextId(cutsceneId, out var textId)) return TitleKeyPrefix + textId;
-        }
-        return UntitledKey;
-    }
+    public override void OnUpdate() { }
 
-    private async Task ShowTitleCard(GameHost host, Id cutsceneId)
+    public override int GetProcessedEntitiesCount() => 0;
+
+    /// <summary>
+    /// Completes once the cutscene has played, was skipped (no row, no address, a once-only one already watched)
+    /// or its clip failed to load; it never fails for any of those.
+    /// </summary>
+    public async Task PlayCutscene(Id cutsceneId)
     {
-        var loop = host.Loop;
-        var clock = Time.Clock;
-        IsPlaying = true;
-        CutsceneTitleCard? card = null;
+        if (!_cutsceneConfig.TryFindCutsceneConstants(cutsceneId, out var row)) return;
+        if (!EntityManager.TryGetSingleton(out CutsceneData data)) return;
+        if (row.OnlyPlaysOnce && data.AllWatchedCutscenes.Contains(cutsceneId)) return;
+        if (string.IsNullOrEmpty(row.CutsceneAddress)) return;
+
+        VideoClip? clip;
         try
         {
-            _interfaceRoot?.Hide();
-            _events?.Fire(new CutsceneStartEvent { CutsceneId = cutsceneId });
-            card = new CutsceneTitleCard(TitleKey(cutsceneId).LocaliseOrKey(), CutsceneTitleCard.SkipKey.LocaliseOrKey());
-            double until = clock.UnscaledTimeSinceStart + TitleCardSeconds;
-            Shown = card;
-            loop.DrawList.Add(card);
-            // Checked from the next frame on, so the press that led here does not skip the card too.
-            await loop.Waits.WaitUntil(() => clock.UnscaledTimeSinceStart >= until || SkipPressed(host));
-            // The skip is checked before the screens update: it must not also act on the screen that follows.
-            if (SkipPressed(host)) await loop.Waits.NextFrame();
+            clip = await LoadVideoClip(row.CutsceneAddress);
+            if (clip is null) throw new InvalidDataException($"no video clip \"{row.CutsceneAddress}\"");
         }
-        finally
+        catch (Exception e)
         {
-            if (card is not null) loop.DrawList.Remove(card);
-            Shown = null;
-            IsPlaying = false;
-            // Shown again however the card ended, so a failure cannot leave the game without its interface.
-            _interfaceRoot?.Show();
-            _events?.Fire(new CutsceneEndEvent { CutsceneId = cutsceneId });
+            Log.Error(LoadFailedMessage + e.Message);
+            await MainThread.Ensure();
+            _gameplayEvents.Fire(new CutsceneEndEvent { CutsceneId = cutsceneId });
+            return;
         }
+        await MainThread.Ensure();
+        _loadedCutscene = clip;
+        data.AllWatchedCutscenes.Add(cutsceneId);
+
+        _videoPlayer.Clip = clip;
+        _videoPlayer.ControlledAudioTrackCount = clip.AudioTrackCount;
+        float volume = row.CutsceneVolume * _playerSettings.MasterVolume;
+        _videoPlayerAudioSource.Volume = volume;
+        for (ushort track = 0; track < clip.AudioTrackCount; track++)
+        {
+            _videoPlayer.SetTargetAudioSource(track, _videoPlayerAudioSource);
+            _videoPlayer.EnableAudioTrack(track, true);
+            _videoPlayer.SetDirectAudioVolume(track, volume);
+        }
+
+        var waits = _host.Host.Loop.Waits;
+        _videoPlayer.Prepare();
+        // Checked once a frame, as one wait each, so a playing cutscene allocates nothing per frame.
+        await waits.WaitUntil(() => _videoPlayer.IsPrepared);
+        await waits.NextFrame();
+        await waits.DelayRealTime(StartDelaySeconds);
+
+        _interfaceRoot.Hide();
+        _playerSettings.CutscenePlaying = true;
+        _isPlaying = true;
+        _pauseHandler.Pause();
+        _videoPlayer.Play();
+        _gameplayEvents.Fire(new CutsceneStartEvent { CutsceneId = cutsceneId });
+
+        // A clip that never reports its end must not leave the game paused, muted and without its interface.
+        var clock = _host.Host.Clock;
+        double giveUpAt = clock.UnscaledTimeSinceStart + clip.Duration + EndGraceSeconds;
+        await waits.WaitUntil(() => !_isPlaying || clock.UnscaledTimeSinceStart >= giveUpAt);
+        if (_isPlaying)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, NoEndMessage, cutsceneId));
+            _isPlaying = false;
+        }
+
+        _pauseHandler.Resume();
+        _interfaceRoot.Show();
+        _playerSettings.CutscenePlaying = false;
+        _videoPlayer.Stop();
+        _videoPlayer.Clip = null;
+        UnloadVideoClip(_loadedCutscene);
+        _loadedCutscene = null;
+        _gameplayEvents.Fire(new CutsceneEndEvent { CutsceneId = cutsceneId });
     }
 
-    private static bool SkipPressed(GameHost host) =>
-        host.Get<IKeyboard>()?.WasPressed(Key.Enter) == true || host.Get<IMouse>()?.WasPressed(MouseButton.Left) == true;
+    /// <summary>The clip of <paramref name="key"/> from the host's catalogue; none without a catalogue. A failed load raises.</summary>
+    public async Task<VideoClip?> LoadVideoClip(string key)
+    {
+        if (_host.Catalog is not { } catalog) return null;
+        await MainThread.Ensure();
+        var result = await catalog.LoadAsync<VideoClip>(key);
+        if (!result.IsLoaded) throw new InvalidDataException(result.Error);
+        return result.Asset;
+    }
+
+    /// <summary>Gives the clip back to the catalogue.</summary>
+    public void UnloadVideoClip(VideoClip? clip)
+    {
+        if (clip is null || _host.Catalog is not { } catalog) return;
+        catalog.Release(clip.Key);
+    }
 }

@@ -46,9 +46,23 @@ public sealed class DifficultyValueJsonConverterFactory : JsonConverterFactory
             return new DifficultyValue<T>(levels[0], levels[1], levels[2], levels[3]);
         }
 
-        // A float level is read here: the serializer would build its metadata for it on the first library read.
-        private static T ReadLevel(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
-            typeof(T) == typeof(float) ? (T)(object)JsonValues.ReadSingle(ref reader, nameof(DifficultyValue<T>)) : JsonSerializer.Deserialize<T>(ref reader, options)!;
+        // A number, a text or a value with a converter of its own is read here: the serializer would build metadata by
+        // reflection for its level type on the first library read.
+        private static T ReadLevel(ref Utf8JsonReader reader, JsonSerializerOptions options)
+        {
+            if (typeof(T) == typeof(float)) return (T)(object)JsonValues.ReadSingle(ref reader, nameof(DifficultyValue<T>));
+            if (typeof(T) == typeof(string)) return (T)(object)ReadText(ref reader)!;
+            if (DataAssetJson.ConverterFor(typeof(T), options) is JsonConverter<T> converter)
+                return reader.TokenType == JsonTokenType.Null && default(T) is null && !converter.HandleNull ? default! : converter.Read(ref reader, typeof(T), options)!;
+            return JsonSerializer.Deserialize<T>(ref reader, options)!;
+        }
+
+        private static string? ReadText(ref Utf8JsonReader reader) => reader.TokenType switch
+        {
+            JsonTokenType.String => reader.GetString(),
+            JsonTokenType.Null => null,
+            _ => throw new JsonException($"{nameof(DifficultyValue<T>)}: expected a text, found {reader.TokenType}"),
+        };
 
         public override void Write(Utf8JsonWriter writer, DifficultyValue<T> value, JsonSerializerOptions options)
         {

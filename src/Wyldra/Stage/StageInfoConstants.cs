@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrune.ECSConfig;
+using Wyldra.Cutscenes;
 using Wyldra.ECSConfig;
 
 namespace Wyldra.Stage;
@@ -11,7 +12,7 @@ public struct StageInfoConstants
     public string StageAssetId;
 
     /// <summary>Empty for none.</summary>
-    [MapToId(NoRow = "cutscenes have no table yet")]
+    [MapToId(typeof(CutsceneConstants), "cutscene")]
     public string EnterStageCutsceneId;
 
     [LocalisationKey]

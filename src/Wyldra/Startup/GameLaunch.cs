@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Assets;
+using Engine.Core;
 using Engine.Hosting;
 using Kestrune.Framework;
 
@@ -17,6 +18,8 @@ public static class GameLaunch
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(settings);
+        // The library readers compile on a worker while the first scene is set up; "Main" reads the libraries.
+        DataAssetJson.CompileReadersAhead(GameAssemblies).Forget("Compiling the data asset readers");
         // The load hooks need the main-thread context, which the host has installed.
         LoadHooks.Run(GameAssemblies);
         LaunchInstaller.Register(settings, host);

@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Engine.Core;
 
 namespace Wyldra.Types;
 
 /// <summary>An interval from which a random value is drawn.</summary>
+[JsonConverter(typeof(RangeFloatJsonConverter))]
 public struct RangeFloat
 {
     public float Min;

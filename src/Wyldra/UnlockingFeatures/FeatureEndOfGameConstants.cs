@@ -1,4 +1,5 @@
 using Kestrune.ECSConfig;
+using Wyldra.Cutscenes;
 
 namespace Wyldra.UnlockingFeatures;
 
@@ -7,7 +8,7 @@ public struct FeatureEndOfGameConstants : IConfigRow
 {
     [MapToId]
     public string Id;
-    [MapToId(NoRow = "a cutscene; no cutscene table exists yet")]
+    [MapToId(typeof(CutsceneConstants), "cutscene")]
     public string EndOfGameCutsceneId;
 
     public readonly string Key => Id;

@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.UnlockingFeatures;
 
-/// <summary>Binds the feature library, the unlocking system (which makes the unlocked set and runs the closing flows), the closing cutscenes' titles and the set's save.</summary>
+/// <summary>Binds the feature library, the unlocking system (which makes the unlocked set and runs the closing flows) and the set's save.</summary>
 [Install]
 public sealed class UnlockingFeaturesInstaller : IInstaller
 {
@@ -12,6 +12,5 @@ public sealed class UnlockingFeaturesInstaller : IInstaller
     public void Install(Container container) =>
         container.Bind<UnlockingFeaturesConfig>().FromAsset(UnlockingFeaturesConfig.AssetName)
             .Bind<UnlockingFeaturesSystem>()
-            .Bind<ClosingCutsceneTitles>()
             .Bind<UnlockFeatureSaveProvider>();
 }

@@ -94,12 +94,12 @@ public class TerrainSpritesTests
     public void The_map_pictures_are_what_the_generator_draws_and_the_manifest_lists_them_by_key()
     {
         var catalog = ContentCatalog.Load(RepoPaths.Content);
-        foreach (var (file, key, size, pixels) in Pictures.All)
+        foreach (var (file, key, kind, width, height, pixels) in Pictures.All(RepoPaths.Content))
         {
             var committed = TextureAssetLoader.Decode(file, File.ReadAllBytes(Path.Combine(RepoPaths.Content, file)));
-            Assert.Equal((size, size), (committed.Width, committed.Height));
+            Assert.Equal((width, height), (committed.Width, committed.Height));
             Assert.True(committed.Pixels.SequenceEqual(pixels()), $"{file} differs from what SpriteMaker draws: run it again");
-            Assert.Equal((file, TextureAssetLoader.AssetKind), (catalog.GetEntry(key)?.File, catalog.GetEntry(key)?.Kind));
+            Assert.Equal((file, kind), (catalog.GetEntry(key)?.File, catalog.GetEntry(key)?.Kind));
         }
     }
     [Theory]

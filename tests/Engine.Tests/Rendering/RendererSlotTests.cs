@@ -190,6 +190,24 @@ public sealed class RendererSlotTests : IDisposable
         Assert.Equal(DrawDepth.OfDrawingPoint(new Vector3(0f, 2f, 0f)), DrawnDepth());
     }
 
+    [Fact]
+    public void A_part_drawing_on_its_own_is_drawn_by_a_group_added_above_it_and_alone_again_once_the_group_is_gone()
+    {
+        var rig = new SceneObject("Rig") { LocalPosition = new Vector3(0f, 2f, 0f) };
+        var part = Part(rig, "Body", 1);
+        part.SceneObject.LocalPosition = new Vector3(0f, -1f, 0f);
+        _host.RunFrames(2);
+        Assert.Equal(DrawDepth.OfDrawingPoint(new Vector3(0f, 1f, 0f)), DrawnDepth());
+
+        var group = rig.AddBehaviour<SortingGroup>();
+        _host.Step();
+        Assert.Equal(DrawDepth.OfDrawingPoint(new Vector3(0f, 2f, 0f)), DrawnDepth());
+
+        SceneObject.DestroyImmediate(group);
+        _host.Step();
+        Assert.Equal(DrawDepth.OfDrawingPoint(new Vector3(0f, 1f, 0f)), DrawnDepth());
+    }
+
     private float DrawnDepth() => Assert.Single(_host.Host.Surface.WorldItems).Depth;
 
     [Fact]

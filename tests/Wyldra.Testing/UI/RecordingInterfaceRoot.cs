@@ -16,9 +16,13 @@ public sealed class RecordingInterfaceRoot : ICutsceneInterfaceRoot
         IsShown = false;
     }
 
+    /// <summary>Called at each show, for a test that reads what else has changed by then.</summary>
+    public Action? Shown { get; set; }
+
     public void Show()
     {
         Calls.Add("show");
+        Shown?.Invoke();
         IsShown = true;
     }
 }

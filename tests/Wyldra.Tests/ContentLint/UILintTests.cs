@@ -12,7 +12,8 @@ public sealed class UILintTests
           { "key": "SA_Lookup", "file": "sprites/SA_Lookup.json", "kind": "data" },
           { "key": "Objects_Stick", "file": "stick.png", "kind": "texture" },
           { "key": "Loc_en-US_UI", "file": "localization/en-US/UI.json", "kind": "json" },
-          { "key": "Startup.Settings", "file": "ui/prompts/Startup.Settings.json", "kind": "data", "labels": ["ControlScheme"] } ] }
+          { "key": "Startup.Settings", "file": "ui/prompts/Startup.Settings.json", "kind": "data", "labels": ["ControlScheme"] },
+          { "key": "View_Startup.Settings", "file": "ui/View_Startup.Settings.xml", "kind": "markup", "labels": ["UIView"] } ] }
         """;
 
     private static string[] Lint(string sprite, string label, string icon)
@@ -20,6 +21,8 @@ public sealed class UILintTests
         using var content = new LintFolder();
         content.Write("manifest.json", Manifest);
         content.Write("stick.png", "");
+        // The view the prompt scheme is named after.
+        content.Write("ui/View_Startup.Settings.xml", "<UI />");
         content.Write("sprites/SA_Lookup.json", """{ "sprites": [ { "SpriteName": "T_Marker_Diamond", "AtlasName": "SA_Common" } ] }""");
         content.Write("localization/en-US/UI.json", """{ "Prompt.Back": "Back" }""");
         content.Write("config/Config_UI.json", $$"""

@@ -1,132 +1,175 @@
-using Engine.Input;
-using Kestrune.ECSConfig;
+using Engine.Core;
+using Kestrune.ECS;
 using Testing;
 using Testing.UI;
 using Wyldra.Cutscenes;
 using Wyldra.Events;
-using Wyldra.Startup;
+using static Wyldra.Tests.Cutscenes.CutsceneRig;
 
 namespace Wyldra.Tests.Cutscenes;
 
-public class CutsceneSystemTests
+public sealed class CutsceneSystemTests : IDisposable
 {
-    private static readonly Id Named = MapToIdAttribute.MapType("CS_Named");
-
-    /// <summary>Names only CS_Named, as "CS_Named".</summary>
-    private sealed class Titles : ICutsceneTitles
-    {
-        public bool TryGetTextId(Id cutsceneId, out string textId)
-        {
-            textId = cutsceneId == Named ? "CS_Named" : "";
-            return cutsceneId == Named;
-        }
-    }
-
-    private readonly RecordingInterfaceRoot _root = new();
+    private readonly TestHost _host = new();
+    private readonly World _world;
     private readonly GameplayEvents _events = new();
+    private readonly RecordingInterfaceRoot _root = new();
     private readonly List<string> _heard = [];
 
-    private CutsceneSystem Cutscenes(TestHost host)
+    public CutsceneSystemTests()
     {
-        _events.Listen<CutsceneStartEvent>(e => _heard.Add("start " + e.CutsceneId + (_root.IsShown ? " over the interface" : "")));
-        _events.Listen<CutsceneEndEvent>(e => _heard.Add("end " + e.CutsceneId + (_root.IsShown ? "" : " under a hidden interface")));
-        return new CutsceneSystem([new Titles()], new LaunchedHost { Host = host.Host }, _events, _root);
+        _host.EnterMainThread();
+        _world = new World();
+        _events.Listen<CutsceneStartEvent>(e => _heard.Add("start " + e.CutsceneId.Value));
+        _events.Listen<CutsceneEndEvent>(e => _heard.Add("end " + e.CutsceneId.Value));
     }
 
-    [Fact]
-    public void The_empty_id_plays_nothing_and_completes_at_once()
-    {
-        using var log = new LogCapture();
+    public void Dispose() => _host.Dispose();
 
-        var task = new CutsceneSystem().PlayCutscene(default);
+    private CutsceneRig Rig(params string[] rows) => new(_host, _world, _events, _root, rows);
 
-        Assert.True(task.IsCompletedSuccessfully);
-        Assert.Contains(log.Entries, e => e.Message == "Cutscene Id (0) skipped: no video playback");
-    }
+    private HashSet<Kestrune.ECSConfig.Id> Watched => _world.EntityManager.GetSingleton<CutsceneData>().AllWatchedCutscenes;
 
     [Theory]
-    [InlineData("CS_Named", "Cutscene.CS_Named")]
-    [InlineData("CS_Other", "Cutscene")]
-    public void A_cutscene_shows_its_title_card_for_two_and_a_half_seconds_of_real_time(string cutscene, string title)
+    [InlineData("CS_Other", Clip)]
+    [InlineData("CS_A", "")]
+    public void No_row_or_an_empty_address_completes_at_once_without_events_or_a_record(string asked, string address)
     {
-        using var host = new TestHost();
-        host.EnterMainThread();
-        var cutscenes = Cutscenes(host);
+        using var rig = Rig(Row("CS_A", address));
 
-        var task = cutscenes.PlayCutscene(MapToIdAttribute.MapType(cutscene));
-        // Paused game time does not hold the card: it runs on real time.
-        host.RunFrames(2, delta: 0f);
-        host.Step();
-
-        Assert.Contains(title, host.Host.Surface.Texts);
-        Assert.Contains(CutsceneTitleCard.SkipKey, host.Host.Surface.Texts);
-        host.RunFrames(140);
-        Assert.False(task.IsCompleted);
-        host.RunFrames(12);
-        Assert.True(task.IsCompletedSuccessfully);
-        host.Step();
-        Assert.DoesNotContain(title, host.Host.Surface.Texts);
-        Assert.Null(cutscenes.Shown);
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Enter_or_a_left_click_skips_the_card_a_frame_later(bool enter)
-    {
-        using var host = new TestHost();
-        host.EnterMainThread();
-        var cutscenes = Cutscenes(host);
-        var task = cutscenes.PlayCutscene(Named);
-        host.RunFrames(3);
-        Assert.False(task.IsCompleted);
-
-        if (enter) host.Host.KeyboardDevice.Tap(Key.Enter);
-        else host.Host.MouseDevice.Press(MouseButton.Left);
-        host.Step();
-
-        // The press is seen before the screens update: the card ends in the next frame, so the screen that
-        // follows it does not take the same press.
-        Assert.False(task.IsCompleted);
-        host.Step();
-        Assert.True(task.IsCompletedSuccessfully);
-        Assert.Null(cutscenes.Shown);
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_card_hides_the_interface_while_it_plays_and_announces_its_start_and_end_once(bool skipped)
-    {
-        using var host = new TestHost();
-        host.EnterMainThread();
-        var cutscenes = Cutscenes(host);
-
-        var task = cutscenes.PlayCutscene(Named);
-        host.RunFrames(3);
-        Assert.True(cutscenes.IsPlaying);
-        Assert.Equal(["hide"], _root.Calls);
-        Assert.Equal(["start " + Named], _heard);
-
-        if (skipped) host.Host.KeyboardDevice.Tap(Key.Enter);
-        host.RunFrames(skipped ? 2 : 160);
+        var task = rig.System.PlayCutscene(IdOf(asked));
 
         Assert.True(task.IsCompletedSuccessfully);
-        Assert.False(cutscenes.IsPlaying);
-        Assert.Equal(["hide", "show"], _root.Calls);
-        Assert.Equal(["start " + Named, "end " + Named], _heard);
-    }
-
-    [Fact]
-    public void The_empty_id_leaves_the_interface_alone_and_announces_nothing()
-    {
-        using var host = new TestHost();
-        host.EnterMainThread();
-
-        Cutscenes(host).PlayCutscene(default);
-        host.RunFrames(2);
-
-        Assert.Empty(_root.Calls);
         Assert.Empty(_heard);
+        Assert.Empty(Watched);
+        Assert.Empty(_root.Calls);
+    }
+
+    [Theory]
+    [InlineData(BrokenClip)]
+    [InlineData("Clip_NotInTheContent")]
+    public void A_clip_that_fails_to_load_fires_the_end_alone_logs_and_is_tried_again_next_time(string address)
+    {
+        using var rig = Rig(Row("CS_A", address, once: true));
+
+        rig.RunUntilDone(rig.System.PlayCutscene(IdOf("CS_A")));
+        rig.RunUntilDone(rig.System.PlayCutscene(IdOf("CS_A")));
+
+        string end = "end " + IdOf("CS_A").Value;
+        Assert.Equal([end, end], _heard);
+        Assert.Equal(2, _host.Log.Errors.Count(e => e.StartsWith(CutsceneSystem.LoadFailedMessage, StringComparison.Ordinal)));
+        Assert.Empty(Watched);
+        Assert.Empty(_root.Calls);
+        Assert.False(rig.Pause.IsPaused);
+    }
+
+    [Fact]
+    public void While_a_clip_plays_the_game_is_paused_muted_and_hidden_and_its_end_restores_all_in_order()
+    {
+        using var rig = Rig(Row("CS_A"));
+        var order = new List<string>();
+        rig.Pausable.Resumed = () => order.Add($"resume (root shown {_root.IsShown}, muted {rig.Settings.CutscenePlaying})");
+        _root.Shown = () => order.Add($"show (muted {rig.Settings.CutscenePlaying})");
+
+        var task = rig.System.PlayCutscene(IdOf("CS_A"));
+        _host.StepUntil(() => _heard.Count > 0, maxFrames: 200);
+
+        Assert.Equal(["start " + IdOf("CS_A").Value], _heard);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(rig.Pausable.Enabled);
+        Assert.False(_root.IsShown);
+        Assert.True(rig.Settings.CutscenePlaying);
+        Assert.Equal(0f, Engine.Audio.AudioBuses.Current.GetVolume(Engine.Audio.AudioBuses.Master));
+        Assert.True(rig.System.IsPlaying);
+
+        rig.RunUntilDone(task);
+
+        Assert.Equal(["resume (root shown False, muted True)", "show (muted True)"], order);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(rig.Pausable.Enabled);
+        Assert.False(rig.Settings.CutscenePlaying);
+        Assert.Null(rig.System.VideoPlayer.Clip);
+        Assert.Equal(["start " + IdOf("CS_A").Value, "end " + IdOf("CS_A").Value], _heard);
+    }
+
+    [Fact]
+    public void A_clip_starts_300_ms_of_real_time_after_it_is_prepared_and_plays_its_length_in_real_time()
+    {
+        using var rig = Rig(Row("CS_A"));
+        var task = rig.System.PlayCutscene(IdOf("CS_A"));
+        _host.StepUntil(() => rig.System.VideoPlayer.IsPrepared, maxFrames: 200);
+        double prepared = _host.Host.Clock.UnscaledTimeSinceStart;
+
+        _host.StepUntil(() => _heard.Count > 0, maxFrames: 200);
+        double started = _host.Host.Clock.UnscaledTimeSinceStart;
+        rig.RunUntilDone(task);
+        double ended = _host.Host.Clock.UnscaledTimeSinceStart;
+
+        Assert.InRange(started - prepared, CutsceneSystem.StartDelaySeconds, CutsceneSystem.StartDelaySeconds + 0.1);
+        Assert.InRange(ended - started, ClipSeconds, ClipSeconds + 0.1);
+    }
+
+    [Theory]
+    [InlineData(Clip, true)]
+    [InlineData(SilentClip, false)]
+    public void The_soundtrack_plays_through_the_players_source_at_the_cutscene_volume_times_master_and_a_clip_without_tracks_is_silent(string address, bool heard)
+    {
+        using var rig = Rig(Row("CS_A", address, volume: 0.8f));
+        rig.Settings.MasterVolume = 0.5f;
+
+        var task = rig.System.PlayCutscene(IdOf("CS_A"));
+        _host.StepUntil(() => _heard.Count > 0, maxFrames: 200);
+
+        Assert.Equal(heard, rig.System.AudioSource.IsPlaying);
+        Assert.Equal(0.4f, rig.System.AudioSource.Volume, 5);
+        Assert.Equal(heard ? 1 : 0, rig.System.VideoPlayer.ControlledAudioTrackCount);
+        rig.RunUntilDone(task);
+        Assert.False(rig.System.AudioSource.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 1)]
+    public void A_cutscene_is_recorded_when_its_clip_loads_and_a_once_only_one_plays_once(bool once, int starts)
+    {
+        using var rig = Rig(Row("CS_A", once: once));
+
+        for (int i = 0; i < 3; i++) rig.RunUntilDone(rig.System.PlayCutscene(IdOf("CS_A")));
+
+        Assert.Equal(starts, _heard.Count(h => h.StartsWith("start", StringComparison.Ordinal)));
+        Assert.Equal([IdOf("CS_A")], Watched);
+    }
+
+    [Fact]
+    public void A_clip_that_never_reports_its_end_is_stopped_five_seconds_after_its_length_and_everything_comes_back()
+    {
+        using var rig = Rig(Row("CS_A"));
+        var task = rig.System.PlayCutscene(IdOf("CS_A"));
+        _host.StepUntil(() => _heard.Count > 0, maxFrames: 200);
+        double started = _host.Host.Clock.UnscaledTimeSinceStart;
+        // A player fault: the clip stands still and never reaches its end.
+        rig.System.VideoPlayer.Enabled = false;
+
+        _host.StepUntil(() => _host.Host.Clock.UnscaledTimeSinceStart >= started + ClipSeconds + CutsceneSystem.EndGraceSeconds - 0.1, maxFrames: 1_000);
+        Assert.False(task.IsCompleted);
+        rig.RunUntilDone(task);
+
+        Assert.InRange(_host.Host.Clock.UnscaledTimeSinceStart - started, ClipSeconds + CutsceneSystem.EndGraceSeconds, ClipSeconds + CutsceneSystem.EndGraceSeconds + 0.1);
+        Assert.Contains($"Cutscene {IdOf("CS_A")} did not report its end; stopped", _host.Log.Warnings);
+        Assert.False(rig.Pause.IsPaused);
+        Assert.True(_root.IsShown);
+        Assert.False(rig.Settings.CutscenePlaying);
+        Assert.Equal("end " + IdOf("CS_A").Value, _heard[^1]);
+    }
+
+    [Fact]
+    public void A_pause_held_by_something_else_is_resumed_at_the_end()
+    {
+        using var rig = Rig(Row("CS_A"));
+        rig.Pause.Pause();
+
+        rig.RunUntilDone(rig.System.PlayCutscene(IdOf("CS_A")));
+
+        Assert.False(rig.Pause.IsPaused);
     }
 }

@@ -1,4 +1,8 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Engine.Assets;
 using Kestrune.ECSConfig;
 using Kestrune.ECSConfig.Json;
 using Wyldra.Difficulty;
@@ -45,6 +49,61 @@ public class DifficultyValueTests
     public void A_value_in_another_form_fails_the_read(string json)
     {
         Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<DifficultyValue<float>>(json, ConfigJson.Options));
+    }
+
+    /// <summary>Fails a read that would build serializer metadata, as start-up's library reads must not.</summary>
+    private sealed class NoMetadata : IJsonTypeInfoResolver
+    {
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+            throw new InvalidOperationException("metadata built for " + type.Name);
+    }
+
+    private static JsonSerializerOptions WithoutMetadata()
+    {
+        var options = ConfigJson.Create();
+        options.TypeInfoResolver = new NoMetadata();
+        return options;
+    }
+
+    private static DifficultyValue<T> ReadWhole<T>(string json, JsonSerializerOptions options)
+    {
+        var converter = (JsonConverter<DifficultyValue<T>>)new DifficultyValueJsonConverterFactory().CreateConverter(typeof(DifficultyValue<T>), options);
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        reader.Read();
+        return converter.Read(ref reader, typeof(DifficultyValue<T>), options);
+    }
+
+    [Fact]
+    public void Levels_of_text_ranges_and_converted_values_read_without_serializer_metadata()
+    {
+        var options = WithoutMetadata();
+
+        var texts = ReadWhole<string>("""{"_trivial":"IT_A","_easy":null,"_hard":"IT_D"}""", options);
+        var ranges = ReadWhole<RangeFloat>("""{"_easy":{"Min":1,"Max":2.5},"_hard":{"Max":4}}""", options);
+        var seconds = ReadWhole<Seconds>("""{"_medium":3.5}""", options);
+
+        Assert.Equal(new string?[] { "IT_A", null, null, "IT_D" }, new[] { texts._trivial, texts._easy, texts._medium, texts._hard });
+        Assert.Equal([new RangeFloat(0, 0), new RangeFloat(1, 2.5f), new RangeFloat(0, 0), new RangeFloat(0, 4)], new[] { ranges._trivial, ranges._easy, ranges._medium, ranges._hard });
+        Assert.Equal(3.5f, (float)seconds._medium);
+    }
+
+    [Theory]
+    [InlineData("""{"_easy":"two"}""")]
+    [InlineData("""{"_easy":{"Min":"one"}}""")]
+    [InlineData("""{"_easy":[1,2]}""")]
+    public void A_range_level_in_another_form_fails_the_read(string json)
+    {
+        Assert.Throws<JsonException>(() => ReadWhole<RangeFloat>(json, WithoutMetadata()));
+    }
+
+    [Fact]
+    public void A_misspelt_member_of_a_range_level_is_named_without_serializer_metadata()
+    {
+        using var document = JsonDocument.Parse("""{"_easy":{"Min":1,"Mx":2},"_hadr":{"Max":1}}""");
+
+        var unknown = DataAssetJson.UnknownMembersOf(document.RootElement, typeof(DifficultyValue<RangeFloat>), WithoutMetadata());
+
+        Assert.Equal(["_easy.Mx", "_hadr"], unknown);
     }
 
     [Fact]

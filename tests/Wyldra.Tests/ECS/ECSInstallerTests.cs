@@ -89,7 +89,7 @@ public sealed class ECSInstallerTests
                 "  InputButtonClearSystem", "  InteractionExecuteSystem", "  TelegraphSystem", "  PlayerInteractionStationarySystem", "  DegradeEquippedItemSystem", "  ItemDropOnDeathSystem",
                 "  ItemSpawnerSystem", "  LightingSystem", "  LocalNotificationsPermissionSystem", "  DayNightSystem", "  ModifierConditionSystemGroup", "    PlayerRespawnConditionSystem",
                 "    EquipmentBreakConditionSystem", "    HealthModifierConditionSystem", "    TimeOfDayModifierConditionSystem", "    MeterModifierConditionSystem", "  ModifyAttributeSystem",
-                "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  MovementInputSystem", "  OnRampSystem", "  TravelerSpawningSystem",
+                "  ModifyMeterSystem", "  ModifyDamageSystem", "  AIAgentBehaviourModifierSystem", "  MovementSystem", "  OnRampSystem", "  TravelerSpawningSystem",
                 "  TravelerPurchaseSystem", "  PlayerSafeZoneSystem", "  PressurePlateSystem", "  LockUnlockSystem", "  QueueItemRespawnSystem", "  RevadideridHintPurchaseSystem",
                 "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  AudioFootstepSystem", "  TouchInteractionOptionalSpriteSystem",
                 "  UnlockingFeaturesSystem", "  WeatherDamageUpdateSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem", "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem",
@@ -98,11 +98,11 @@ public sealed class ECSInstallerTests
                 "  InViewSystem", "  GoalSetupSystem", "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  PlayerInteractionSystem",
                 "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  TravelerCombatSystem", "  NpcSpawnSystem", "  RespawnSystem", "  DespawnSystem",
                 "  BuildingInteractionSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  AmbientAudioSystem", "  WeatherVisualSystem", "  PlayerRespawnSystem",
-                "  GameplayStatisticsPlayTimeSystem", "  AudioSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
+                "  GameplayStatisticsPlayTimeSystem", "  AudioSystem", "  CutsceneSystem", "  MovementInputSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
                 "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  WaypointUISystem", "  CameraSystem", "  TouchInteractionSystem",
                 "  HealthBarSystem", "  PickUpItemNotificationSystem", "  LowMeterNotifierSystem", "  DrinkingWaterNotifierSystem", "Fixed-update systems:",
                 "  TeleportSystem"],
-            lines.GetRange(init, 149));
+            lines.GetRange(init, 150));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -10,7 +10,7 @@ namespace Wyldra.Tests.Gameplay;
 
 /// <summary>
 /// A new game on Grassland with the development features: F12 closes the island (through its reward moment) and
-/// Shift+F12 the game, through the title card, the statistics and the credits, each left with Enter, to the
+/// Shift+F12 the game, through the closing clip, then the statistics and the credits, each left with Enter, to the
 /// completion screen on the stage travelled to.
 /// </summary>
 [LongCases]
@@ -36,9 +36,9 @@ public sealed class ClosingFlowWholeGameTests : IDisposable
 
     public static TheoryData<bool, string?, string, string, string, string, string> Flows => new()
     {
-        // Shift held, the reward moment's title, the cutscene's play state and title, the stage travelled to, the screen and its title
-        { false, "Island chain explored", "endislandcutsceneplay", "The last island", "Island", "handbookcomplete", "Island complete" },
-        { true, null, "endgamecutsceneplay", "Journey's end", "Grassland", "gamecomplete", "Game complete" },
+        // Shift held, the reward moment's title, the cutscene's play state and first caption, the stage travelled to, the screen and its title
+        { false, "Island chain explored", "endislandcutsceneplay", "One last night by the camp fire.", "Island", "handbookcomplete", "Island complete" },
+        { true, null, "endgamecutsceneplay", "Every island of the chain explored.", "Grassland", "gamecomplete", "Game complete" },
     };
 
     [Theory]
@@ -70,8 +70,6 @@ public sealed class ClosingFlowWholeGameTests : IDisposable
 
         RunUntilIn(playState);
         RunUntilShown(cutscene);
-        Assert.Contains(CutsceneTitleCardSkip, Shown);
-        Tap(Key.Enter);
 
         RunUntilIn("gameplaystatistics");
         RunUntilShown("Your journey so far");
@@ -92,6 +90,4 @@ public sealed class ClosingFlowWholeGameTests : IDisposable
         Assert.Equal([stage], loader.LoadedStages);
         Assert.DoesNotContain(screenTitle, Shown);
     }
-
-    private const string CutsceneTitleCardSkip = "Enter or click  Skip";
 }

@@ -12,7 +12,10 @@ using Wyldra.StageItems;
 
 namespace Wyldra.Tests.Gameplay;
 
-/// <summary>L, E, Q and R with the development features on a new game on Grassland, then a save and a continue; and a dropped pile kept through a continue.</summary>
+/// <summary>
+/// L with the development features on a new game on Grassland, then eating, dropping and sorting as the backpack queues
+/// them, a save and a continue; and a dropped pile kept through a continue.
+/// </summary>
 [LongCases]
 public sealed class DevInventoryWholeGameTests : IDisposable
 {
@@ -50,6 +53,20 @@ public sealed class DevInventoryWholeGameTests : IDisposable
         _game.Host.RunFrames(frames);
     }
 
+    private void Queue(InventoryCommand command, int frames = 3)
+    {
+        Entities.GetSingleton<InventoryCommandBuffer>().AddCommand(command);
+        _game.Host.RunFrames(frames);
+    }
+
+    /// <summary>The first place in the hotkeys, then the backpack, that holds the item.</summary>
+    private StackLocation Location(Id item)
+    {
+        for (int i = 0; i < Inventory.HotkeySlots.Slots.Length; i++)
+            if (Inventory.HotkeySlots.Slots[i].Item == item) return StackLocation.HotKeySlot(i);
+        return StackLocation.ItemSlot(Array.FindIndex(Inventory.ItemStacks, s => s.Item == item));
+    }
+
     private void RunUntilPath(string path) => _game.RunUntil(() => GameMode.CurrentStatePath == path);
 
     private int Amount(Id item) => Inventory.GetItemAmount(item).Value;
@@ -64,7 +81,7 @@ public sealed class DevInventoryWholeGameTests : IDisposable
     ];
 
     [Fact]
-    public void The_kit_keys_fill_eat_drop_and_sort_and_a_continue_brings_the_same_inventory_back()
+    public void The_kit_then_eating_dropping_and_sorting_and_a_continue_brings_the_same_inventory_back()
     {
         _game.PressPlay();
         _game.PressStart();
@@ -79,11 +96,11 @@ public sealed class DevInventoryWholeGameTests : IDisposable
         Assert.True(Inventory.ArmourItem.HasDurability);
         Assert.Contains(DiagnosticsPanel.Snapshot(), l => l.Contains("armour IT_LeafArmour x1", StringComparison.Ordinal));
 
-        Press(Key.E);
+        Queue(InventoryCommand.ConsumeItem(Berry, 1, Location(Berry)));
         Assert.Equal(2, Amount(Berry));
 
         Assert.True(Entities.TryGetSingletonEntity<PlayerTag>(out var player));
-        Press(Key.Q, 6);
+        Queue(InventoryCommand.RadiusDropItem(Axe, 1, StackLocation.EquippedItemSlot), 6);
         Assert.True(Inventory.HotkeySlots.EquippedItem.IsEmpty);
         var pile = Assert.Single(Entities.CreateQuery().WithAll<StageItem, StageItemReusedTag>().Build().GetEntities());
         Assert.Equal(new StageItem.Pile(Axe, 1), Entities.GetComponent<StageItem>(pile).Value);
@@ -91,7 +108,7 @@ public sealed class DevInventoryWholeGameTests : IDisposable
         var by = player.SceneObject!.Position;
         Assert.True(Vector2.Distance(new(at.X, at.Y), new(by.X, by.Y)) < 3f, $"pile at {at}, player at {by}");
 
-        Press(Key.R);
+        Queue(InventoryCommand.AutoSortItems());
         Assert.Equal(Torch, Inventory.HotkeySlots.Slots.Concat(Inventory.ItemStacks).First(s => !s.IsEmpty).Item);
         var before = Snapshot();
 

@@ -56,7 +56,16 @@ public sealed class GameplayMachineTests : IDisposable
 
     private ProbeSaves Saves => _game.Resolve<ProbeSaves>();
 
-    private GameplayFSM Fsm => _game.Resolve<GameplayFSM>();
+    // xunit runs the body under a context of its own: states that open views must resume on the host's main thread,
+    // or xunit waits at the end for continuations that were posted to it and never pumped.
+    private GameplayFSM Fsm
+    {
+        get
+        {
+            _game.Host.EnterMainThread();
+            return _game.Resolve<GameplayFSM>();
+        }
+    }
 
     private StateMachine Machine => Fsm.StateMachine;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Testing;
@@ -43,10 +42,12 @@ public sealed class CrabMeatWholeGameTests : IDisposable
     {
         var inventory = Entities.GetSingleton<InventoryData>();
         var row = Entities.GetSingleton<ItemConstantsSingleton>().FindItemConstants(item);
-        Entities.GetSingleton<InventoryCommandBuffer>().AddCommand(InventoryCommand.AddItem(item, 1, inventory.GetAddStackLocation(item, row)));
+        var slot = inventory.GetAddStackLocation(item, row);
+        Entities.GetSingleton<InventoryCommandBuffer>().AddCommand(InventoryCommand.AddItem(item, 1, slot));
         _game.Host.RunFrames(3);
         Assert.Equal(1, inventory.GetItemAmount(item).Value);
-        _game.Host.Host.KeyboardDevice.Tap(Key.E);
+        // As the backpack's Consume queues it.
+        Entities.GetSingleton<InventoryCommandBuffer>().AddCommand(InventoryCommand.ConsumeItem(item, 1, slot));
         _game.Host.RunFrames(3);
         Assert.Equal(0, inventory.GetItemAmount(item).Value);
     }

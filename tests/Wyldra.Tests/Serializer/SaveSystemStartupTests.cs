@@ -23,7 +23,7 @@ public sealed class SaveSystemStartupTests
 
         var handler = game.Resolve<SaveHandler>();
         Assert.Same(handler, SceneManager.Find("[SaveHandler]")!.GetComponent<SaveHandler>());
-        Assert.Equal(["time", "deathmessages", "difficulty", "goals", "fogofwardata", "revadideridHints", "scoutbadgedata", "buildings", "statistics", "unlockingFeatures", "dailyGoals", "health", "inventory", "objectives", "stage", "unlockedRecipes", "daysSurvived"], handler.SaveProviders.Select(static p => p.Id));
+        Assert.Equal(["time", "cutscenes", "deathmessages", "difficulty", "goals", "fogofwardata", "revadideridHints", "scoutbadgedata", "buildings", "statistics", "unlockingFeatures", "dailyGoals", "health", "inventory", "objectives", "stage", "unlockedRecipes", "daysSurvived"], handler.SaveProviders.Select(static p => p.Id));
         Assert.IsType<LocalSaveStorageProvider>(game.Resolve<ISaveStorageProvider>());
         Assert.IsType<SaveConflictResolver>(game.Resolve<ISaveConflictResolver>());
         Assert.Same(game.Resolve<World>(), game.Resolve<WorldSerializer>().World);

@@ -12,6 +12,7 @@ using Wyldra.Events;
 using Wyldra.Stage;
 using Wyldra.Stage.Spawning;
 using Wyldra.Terrain;
+using Wyldra.Tests.Cutscenes;
 
 namespace Wyldra.Tests.Stage;
 
@@ -21,6 +22,8 @@ namespace Wyldra.Tests.Stage;
 /// </summary>
 internal sealed class LoaderFixture : IDisposable
 {
+    private readonly CutsceneRig _cutscenes;
+
     public LoaderFixture()
     {
         Host = new TestHost();
@@ -30,7 +33,9 @@ internal sealed class LoaderFixture : IDisposable
         DataAssetJson.Populate(config, File.ReadAllText(Path.Combine(RepoPaths.Content, "config", "Config_Stage.json")));
         var configSet = new StageConfigSet(config);
         Spawner = new StageSpawner(StageObjectClassIds.NAMES.Select(n => (IStageObjectFactory)new EmptyFactory(n)).ToArray(), configSet);
-        Loader = new StageLoader(World, Spawner, Library, configSet, Events, new CutsceneSystem(), Host.Host.Loop.Waits);
+        // No cutscene rows: a stage's entry cutscene completes at once.
+        _cutscenes = new CutsceneRig(Host, World, Events, new Testing.UI.RecordingInterfaceRoot());
+        Loader = new StageLoader(World, Spawner, Library, configSet, Events, _cutscenes.System, Host.Host.Loop.Waits);
         Host.EnterMainThread();
     }
 
@@ -124,6 +129,7 @@ internal sealed class LoaderFixture : IDisposable
         // The world's objects go while their run's host is still there.
         World.Dispose();
         Host.Dispose();
+        _cutscenes.Dispose();
     }
 
     public sealed class TemplateLibrary : IStageLibrary

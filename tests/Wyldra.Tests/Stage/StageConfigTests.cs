@@ -50,7 +50,7 @@ public sealed class StageConfigTests : IDisposable
         Assert.Equal("FB_Default", progression.FogOfWarBrushId);
 
         Assert.True(progression.GetStageInfo("Island", out var island));
-        Assert.Equal(("Stage.Island.Name", "", 0.9f), (island.DisplayName, island.EnterStageCutsceneId, island.PercentageToFullyClear));
+        Assert.Equal(("Stage.Island.Name", "CS_ArriveIsland", 0.9f), (island.DisplayName, island.EnterStageCutsceneId, island.PercentageToFullyClear));
 
         var twice = progression with { Stages = [.. progression.Stages, progression.Stages[0] with { DisplayName = "second" }] };
         Assert.True(twice.GetStageInfo("Grassland", out var first));

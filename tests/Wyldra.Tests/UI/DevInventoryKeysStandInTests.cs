@@ -10,7 +10,7 @@ using static Wyldra.Gameplay.GameplayStates;
 
 namespace Wyldra.Tests.UI;
 
-/// <summary>The inventory keys act only with the development features, in "inStage".</summary>
+/// <summary>The kit key acts only with the development features, in "inStage"; eating, dropping and sorting are the backpack's.</summary>
 public sealed class DevInventoryKeysStandInTests
 {
     private static readonly Id Axe = MapToIdAttribute.MapType("IT_Axe");
@@ -30,7 +30,7 @@ public sealed class DevInventoryKeysStandInTests
     [InlineData(true, InStage, true)]
     [InlineData(false, InStage, false)]
     [InlineData(true, Settings, false)]
-    public void L_gives_the_kit_then_eating_takes_a_berry_and_dropping_empties_the_hand_only_with_the_development_features_in_stage(bool dev, string state, bool acts)
+    public void L_gives_the_kit_only_with_the_development_features_in_stage_and_the_old_eat_drop_and_sort_keys_leave_it_alone(bool dev, string state, bool acts)
     {
         using var game = Start(dev);
         var inventory = game.Resolve<World>().EntityManager.GetSingleton<InventoryData>();
@@ -41,11 +41,12 @@ public sealed class DevInventoryKeysStandInTests
         Assert.Equal(acts ? Axe : default, inventory.HotkeySlots.EquippedItem.Item);
         Assert.Equal(acts ? 3 : 0, inventory.GetItemAmount(Berry).Value);
 
-        game.Host.Host.KeyboardDevice.Tap(Key.E);
-        game.Host.RunFrames(3);
-        game.Host.Host.KeyboardDevice.Tap(Key.Q);
-        game.Host.RunFrames(3);
-        Assert.Equal(acts ? 2 : 0, inventory.GetItemAmount(Berry).Value);
-        Assert.True(inventory.HotkeySlots.EquippedItem.IsEmpty);
+        foreach (var key in (Key[])[Key.E, Key.Q, Key.R])
+        {
+            game.Host.Host.KeyboardDevice.Tap(key);
+            game.Host.RunFrames(3);
+        }
+        Assert.Equal(acts ? 3 : 0, inventory.GetItemAmount(Berry).Value);
+        Assert.Equal(acts ? Axe : default, inventory.HotkeySlots.EquippedItem.Item);
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Input;
 using Wyldra.Stage;
 using Wyldra.UnlockingFeatures;
 
@@ -9,8 +8,8 @@ public sealed class ClosingFlowTests
     public static TheoryData<string, string, string, string, string> Flows => new()
     {
         // unlocked feature, its cutscene state pair, the travel's stage, the completion screen
-        { "Island", "endislandcutscene", "Island", "handbookcomplete", "Cutscene.CS_Island" },
-        { "C", "endgamecutscene", "Grassland", "gamecomplete", "Cutscene.CS_Game" },
+        { "Island", "endislandcutscene", "Island", "handbookcomplete", "CS_Island" },
+        { "C", "endgamecutscene", "Grassland", "gamecomplete", "CS_Game" },
     };
 
     [Theory]
@@ -23,13 +22,11 @@ public sealed class ClosingFlowTests
         rig.Unlock(true, feature);
         Assert.Equal([cutscene + "begin"], rig.States);
 
-        // Game flow enters the play state once the cutscene is ready; the card shows until it is skipped.
+        // Game flow enters the play state once the cutscene is ready; the statistics follow the clip's end.
         rig.Host.Step();
         rig.Machine.ChangeState(cutscene + "play");
-        rig.Host.RunFrames(3);
-        Assert.Equal(title, rig.Cutscenes.Shown?.Title);
-        rig.Host.Host.KeyboardDevice.Tap(Key.Enter);
         rig.RunUntilEntered("gameplaystatistics");
+        Assert.Equal([title], rig.Started);
 
         // The statistics are left by the screen; the flow sees it within a frame.
         rig.Host.RunFrames(5);
@@ -57,12 +54,12 @@ public sealed class ClosingFlowTests
 
     public static TheoryData<string, string, string[], string?, string?> Checks => new()
     {
-        // island rows, end-of-game rows, the request, the first state, the card's title
-        { "A:CS_A", "", ["Island", "A"], "endislandcutscenebegin", "Cutscene.CS_A" },
-        { "A:CS_A", "A:CS_GameA", ["A"], "endgamecutscenebegin", "Cutscene.CS_GameA" },
+        // island rows, end-of-game rows, the request, the first state, the cutscene played
+        { "A:CS_A", "", ["Island", "A"], "endislandcutscenebegin", "CS_A" },
+        { "A:CS_A", "A:CS_GameA", ["A"], "endgamecutscenebegin", "CS_GameA" },
         { "A:CS_A", "", ["A"], null, null },
-        { "", "B:CS_B", ["Island", "B"], "endgamecutscenebegin", "Cutscene.CS_B" },
-        { "B:CS_B,A:CS_A", "", ["Island", "A", "B"], "endislandcutscenebegin", "Cutscene.CS_A" },
+        { "", "B:CS_B", ["Island", "B"], "endgamecutscenebegin", "CS_B" },
+        { "B:CS_B,A:CS_A", "", ["Island", "A", "B"], "endislandcutscenebegin", "CS_A" },
     };
 
     [Theory]
@@ -78,8 +75,8 @@ public sealed class ClosingFlowTests
         if (first is null) return;
         rig.Host.Step();
         rig.Machine.ChangeState(first.Replace("begin", "play", StringComparison.Ordinal));
-        rig.Host.Step();
-        Assert.Equal(title, rig.Cutscenes.Shown?.Title);
+        rig.RunUntilEntered("gameplaystatistics");
+        Assert.Equal([title!], rig.Started);
     }
 
     [Fact]
@@ -90,7 +87,7 @@ public sealed class ClosingFlowTests
         rig.Unlock(true, "Island");
         rig.Host.RunFrames(300);
         Assert.Equal(["endislandcutscenebegin"], rig.States);
-        Assert.Null(rig.Cutscenes.Shown);
+        Assert.Empty(rig.Started);
 
         rig.Machine.ChangeState("endislandcutsceneplay");
         rig.RunUntilEntered("gameplaystatistics");

@@ -5,7 +5,7 @@ using Kestrune.FSM;
 using Testing.UI;
 using Wyldra.Cutscenes;
 using Wyldra.Events;
-using Wyldra.Startup;
+using Wyldra.Tests.Cutscenes;
 using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Movement;
 using Wyldra.UnlockingFeatures;
@@ -17,7 +17,7 @@ namespace Wyldra.Tests.UnlockingFeatures;
 /// A fake reveal dismisses each moment at once; the log reads "moment A", "unlocked A", "unlocked A,B", each
 /// with the real time it happened at. UF_Island is the island-complete feature; the end-of-island and end-of-game
 /// rows are the test's. The gameplay machine is a fake whose states only record their entry ("travelNextStage
-/// Island"); the test plays game flow's part and the screens'.
+/// Island"); the test plays game flow's part and the screens'. Each named cutscene plays a one-second clip.
 /// </summary>
 internal sealed class UnlockRig : WorldFixture
 {
@@ -28,6 +28,7 @@ internal sealed class UnlockRig : WorldFixture
     ];
 
     private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
+    private readonly CutsceneRig _cutscenes;
 
     public UnlockRig(params string[] withMoments)
         : this("", "", withMoments)
@@ -53,7 +54,10 @@ internal sealed class UnlockRig : WorldFixture
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
         var configs = new LibrarySet(Config);
         Machine = BuildMachine();
-        Cutscenes = new CutsceneSystem([new ClosingCutsceneTitles(configs)], new LaunchedHost { Host = Host.Host }, Events, new RecordingInterfaceRoot());
+        var cutscenes = $"{islandRows},{gameRows}".Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static pair => pair.Split(':')[1]).Distinct();
+        _cutscenes = new CutsceneRig(Host, World, Events, new RecordingInterfaceRoot(), [.. cutscenes.Select(static id => CutsceneRig.Row(id))]);
+        Cutscenes = _cutscenes.System;
+        Events.Listen<CutsceneStartEvent>(e => Started.Add(Cutscene(e.CutsceneId, cutscenes)));
         System = new UnlockingFeaturesSystem(Events, configs, new Lazy<IGameplayStateMachine>(new Gameplay(Machine)), Cutscenes, Host.Host.Loop.Waits);
         Run(System);
         Events.Listen<TriggerRewardUiEvent>(e =>
@@ -74,6 +78,9 @@ internal sealed class UnlockRig : WorldFixture
     public StateMachine Machine { get; }
 
     public CutsceneSystem Cutscenes { get; }
+
+    /// <summary>The ids of the cutscenes whose clips started, by name.</summary>
+    public List<string> Started { get; } = [];
 
     /// <summary>Every state the fake machine entered, with its payload when it had one, and the real time it did.</summary>
     public List<(string State, double At)> Entered { get; } = [];
@@ -101,19 +108,29 @@ internal sealed class UnlockRig : WorldFixture
         for (var frame = 0; frame < 600 && Log.Count < entries; frame++) Host.Step();
     }
 
-    /// <summary>Runs frames until the fake machine has entered <paramref name="state"/>, at most 10 s of frames.</summary>
+    /// <summary>
+    /// Runs frames until the fake machine has entered <paramref name="state"/>, at most 10 s of frames, each waiting
+    /// for the work in flight (a cutscene's clip loading).
+    /// </summary>
     public void RunUntilEntered(string state)
     {
-        for (var frame = 0; frame < 600 && !States.Contains(state); frame++) Host.Step();
+        for (var frame = 0; frame < 600 && !States.Contains(state); frame++)
+        {
+            Host.Step();
+            Host.SettleWork();
+        }
     }
 
     public override void Dispose()
     {
         SynchronizationContext.SetSynchronizationContext(_testContext);
         base.Dispose();
+        _cutscenes.Dispose();
     }
 
     private void Record(string what) => Log.Add((what, Host.Host.Clock.UnscaledTimeSinceStart));
+
+    private static string Cutscene(Id id, IEnumerable<string> names) => names.FirstOrDefault(n => MapToIdAttribute.MapType(n) == id) ?? id.ToString();
 
     private static string Name(Id id) => new[] { "A", "B", "C" }.FirstOrDefault(f => F(f) == id) ?? id.ToString();
 

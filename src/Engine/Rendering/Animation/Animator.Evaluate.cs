@@ -51,7 +51,7 @@ public sealed partial class Animator
             if (!IsActiveAndEnabled || layer.State < 0) return;
         }
 
-        var transition = FindTransition(definition, layer.State, previous, current);
+        var transition = FindTransition(controller, layerIndex, layer.State, previous, current, out var conditions);
         if (transition is null)
         {
             var behaviours = layer.Behaviours[layer.State];
@@ -60,7 +60,7 @@ public sealed partial class Animator
             foreach (var behaviour in behaviours) behaviour.OnStateUpdate(this, info, layerIndex);
             return;
         }
-        ConsumeTriggers(transition);
+        ConsumeTriggers(conditions);
         var exits = layer.Behaviours[layer.State];
         if (exits.Length > 0)
         {
@@ -104,28 +104,32 @@ public sealed partial class Animator
         }
     }
 
-    private AnimatorTransition? FindTransition(AnimatorLayerDefinition definition, int state, float previous, float current)
+    private AnimatorTransition? FindTransition(AnimatorController controller, int layerIndex, int state, float previous, float current, out AnimatorController.ResolvedCondition[] conditions)
     {
+        var definition = controller.Layers[layerIndex];
+        bool loop = definition.States[state].Loop;
         var any = definition.AnyStateTransitions;
         for (int i = 0; i < any.Count; i++)
         {
-            if (any[i].Destination != state && Holds(any[i], previous, current, definition.States[state].Loop)) return any[i];
+            conditions = controller.AnyStateConditions(layerIndex, i);
+            if (any[i].Destination != state && Holds(any[i], conditions, previous, current, loop)) return any[i];
         }
         var own = definition.States[state].Transitions;
         for (int i = 0; i < own.Count; i++)
         {
-            if (Holds(own[i], previous, current, definition.States[state].Loop)) return own[i];
+            conditions = controller.StateConditions(layerIndex, state, i);
+            if (Holds(own[i], conditions, previous, current, loop)) return own[i];
         }
+        conditions = [];
         return null;
     }
 
-    private bool Holds(AnimatorTransition transition, float previous, float current, bool loop)
+    private bool Holds(AnimatorTransition transition, AnimatorController.ResolvedCondition[] conditions, float previous, float current, bool loop)
     {
         if (transition.HasExitTime && !ExitTimePassed(transition.ExitTime, previous, current, loop)) return false;
-        var conditions = transition.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
+        for (int i = 0; i < conditions.Length; i++)
         {
-            if (!Holds(conditions[i])) return false;
+            if (!Holds(in conditions[i])) return false;
         }
         return true;
     }
@@ -137,11 +141,11 @@ public sealed partial class Animator
         return Math.Ceiling(current - exitTime) > Math.Ceiling(previous - exitTime);
     }
 
-    private bool Holds(in AnimatorCondition condition)
+    private bool Holds(in AnimatorController.ResolvedCondition condition)
     {
-        int index = _controller!.IndexOfParameter(condition.ParameterHash);
+        int index = condition.Index;
         if (index < 0) return false;
-        var type = _controller.Parameters[index].Type;
+        var type = condition.Type;
         switch (condition.Mode)
         {
             case AnimatorConditionMode.If:
@@ -165,13 +169,11 @@ public sealed partial class Animator
         };
     }
 
-    private void ConsumeTriggers(AnimatorTransition transition)
+    private void ConsumeTriggers(AnimatorController.ResolvedCondition[] conditions)
     {
-        var conditions = transition.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
+        for (int i = 0; i < conditions.Length; i++)
         {
-            int index = _controller!.IndexOfParameter(conditions[i].ParameterHash);
-            if (index >= 0 && _controller.Parameters[index].Type == AnimatorControllerParameterType.Trigger) _bools[index] = false;
+            if (conditions[i].Index >= 0 && conditions[i].Type == AnimatorControllerParameterType.Trigger) _bools[conditions[i].Index] = false;
         }
     }
 

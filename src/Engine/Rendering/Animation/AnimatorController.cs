@@ -28,6 +28,46 @@ public sealed class AnimatorController
             }
         }
         Clips = clips;
+        _anyConditions = new ResolvedCondition[Layers.Count][][];
+        _stateConditions = new ResolvedCondition[Layers.Count][][][];
+        for (int l = 0; l < Layers.Count; l++)
+        {
+            var layer = Layers[l];
+            _anyConditions[l] = Resolve(layer.AnyStateTransitions);
+            _stateConditions[l] = new ResolvedCondition[layer.States.Count][][];
+            for (int s = 0; s < layer.States.Count; s++) _stateConditions[l][s] = Resolve(layer.States[s].Transitions);
+        }
+    }
+
+    /// <summary>A transition's condition with its parameter's index (−1: none of this controller's) and kind.</summary>
+    internal readonly record struct ResolvedCondition(int Index, AnimatorControllerParameterType Type, AnimatorConditionMode Mode, float Threshold);
+
+    // Per layer, per transition (any-state ones, or per state its own), its conditions looked up once: every
+    // animator checks them every frame.
+    private readonly ResolvedCondition[][][] _anyConditions;
+    private readonly ResolvedCondition[][][][] _stateConditions;
+
+    internal ResolvedCondition[] AnyStateConditions(int layer, int transition) => _anyConditions[layer][transition];
+
+    internal ResolvedCondition[] StateConditions(int layer, int state, int transition) => _stateConditions[layer][state][transition];
+
+    private ResolvedCondition[][] Resolve(IReadOnlyList<AnimatorTransition> transitions)
+    {
+        var resolved = new ResolvedCondition[transitions.Count][];
+        for (int t = 0; t < resolved.Length; t++)
+        {
+            var conditions = transitions[t].Conditions;
+            var row = new ResolvedCondition[conditions.Count];
+            for (int c = 0; c < row.Length; c++)
+            {
+                var condition = conditions[c];
+                int index = IndexOfParameter(condition.ParameterHash);
+                var type = index >= 0 ? Parameters[index].Type : default;
+                row[c] = new ResolvedCondition(index, type, condition.Mode, condition.Threshold);
+            }
+            resolved[t] = row;
+        }
+        return resolved;
     }
 
     public string Name { get; }

@@ -180,31 +180,40 @@ internal sealed class AnimatorPose
             values[first + (int)AnimatedProperty.Active] = _restActive ? 1f : 0f;
         }
 
+        // What was last written, and the object's pose stamp just after: a target whose values and object are as
+        // they were then is passed over without a look at its transform (most of a rig holds still in a clip).
+        private bool _written;
+        private Vector3 _wrotePosition;
+        private float _wroteDegrees;
+        private Vector3 _wroteScale;
+        private bool _wroteActive;
+        private long _wroteStamp;
+
         // Only what changed is written, so an unmoved object keeps its transform stamp.
-        public readonly void Write(float[] values, int first)
+        public void Write(float[] values, int first)
         {
+            var position = new Vector3(values[first + (int)AnimatedProperty.PositionX], values[first + (int)AnimatedProperty.PositionY], _restPosition.Z);
+            float degrees = values[first + (int)AnimatedProperty.RotationZ];
+            var scale = new Vector3(values[first + (int)AnimatedProperty.ScaleX], values[first + (int)AnimatedProperty.ScaleY], _restScale.Z);
+            bool active = values[first + (int)AnimatedProperty.Active] >= 0.5f;
+            if (_written && position == _wrotePosition && degrees == _wroteDegrees && scale == _wroteScale && active == _wroteActive
+                && _object.LocalPoseStamp == _wroteStamp && ((Driven & ActiveBit) == 0 || _object.ActiveSelf == active))
+                return;
             if (_object.IsDestroyed) return;
-            if ((Driven & PositionBits) != 0)
+            if ((Driven & PositionBits) != 0 && _object.LocalPosition != position) _object.LocalPosition = position;
+            if ((Driven & RotationBit) != 0 && !(_written && degrees == _wroteDegrees && _object.LocalPoseStamp == _wroteStamp))
             {
-                var position = new Vector3(values[first + (int)AnimatedProperty.PositionX], values[first + (int)AnimatedProperty.PositionY], _restPosition.Z);
-                if (_object.LocalPosition != position) _object.LocalPosition = position;
-            }
-            if ((Driven & RotationBit) != 0)
-            {
-                float degrees = values[first + (int)AnimatedProperty.RotationZ];
                 var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
                 if (_object.LocalRotation != rotation) _object.LocalRotation = rotation;
             }
-            if ((Driven & ScaleBits) != 0)
-            {
-                var scale = new Vector3(values[first + (int)AnimatedProperty.ScaleX], values[first + (int)AnimatedProperty.ScaleY], _restScale.Z);
-                if (_object.LocalScale != scale) _object.LocalScale = scale;
-            }
-            if ((Driven & ActiveBit) != 0)
-            {
-                bool active = values[first + (int)AnimatedProperty.Active] >= 0.5f;
-                if (_object.ActiveSelf != active) _object.SetActive(active);
-            }
+            if ((Driven & ScaleBits) != 0 && _object.LocalScale != scale) _object.LocalScale = scale;
+            if ((Driven & ActiveBit) != 0 && _object.ActiveSelf != active) _object.SetActive(active);
+            _written = true;
+            _wrotePosition = position;
+            _wroteDegrees = degrees;
+            _wroteScale = scale;
+            _wroteActive = active;
+            _wroteStamp = _object.LocalPoseStamp;
         }
 
         private static float DegreesAboutZ(Quaternion rotation) =>

@@ -12,6 +12,7 @@ public sealed class StageLintInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<StageLintAssetLoaders>()
         .Bind<ListedStageAssetCheck>()
+        .Bind<StageMapPictureCheck>()
         .Bind<UnlistedStageAssetCheck>()
         .Bind<StageObjectFactoryCheck>()
         .Bind<StageObjectRowCheck>()

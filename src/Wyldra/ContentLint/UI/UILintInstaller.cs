@@ -12,6 +12,7 @@ public sealed class UILintInstaller : IInstaller
     public void Install(Container container) => container
         .Bind<PivotOverrideCheck>()
         .Bind<PromptSchemeCheck>()
+        .Bind<PromptSchemeNameCheck>()
         .Bind<UICodeReferences>()
         .Bind<UIReferenceCheck>();
 }

@@ -220,8 +220,20 @@ public sealed partial class AudioSystem
     // An empty slot holds nothing worn out.
     private static bool IsFlimsy(in InventoryStack stack) => !stack.IsEmpty && stack.IsFlimsy;
 
-    // A creature kind without a row raises, so none of that sound's parameters reach the studio.
-    private ParameterString AIName(Id agent) => new(AINameParameter, _audioConfig.FindAudioAIAgentReference(agent).AI_ParameterId);
+    // A creature kind's name is made once and shared by its sounds' parameters (they only read it): a crowd's calls
+    // and flights would otherwise make one a sound. A kind without a row raises, so none of that sound's parameters
+    // reach the studio.
+    private readonly Dictionary<Id, ParameterString> _aiNames = [];
+
+    private ParameterString AIName(Id agent)
+    {
+        if (!_aiNames.TryGetValue(agent, out var name))
+        {
+            name = new ParameterString(AINameParameter, _audioConfig.FindAudioAIAgentReference(agent).AI_ParameterId);
+            _aiNames.Add(agent, name);
+        }
+        return name;
+    }
 
     private static AudioParameterContainer Parameters() => AudioParameterContainer.GetNewContainer();
 

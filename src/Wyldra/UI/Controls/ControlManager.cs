@@ -58,7 +58,7 @@ public sealed partial class ControlManager : SceneBehaviour
     }
 
     /// <summary>
-    /// Sets the bar up on its elements: hidden, at its visible place, every scheme mapped under its asset name
+    /// Sets the bar up on its elements: hidden, at its visible place, every scheme mapped under its scheme name
     /// (a name used twice fails). Then the bar disables itself.
     /// </summary>
     internal void Begin(UIElement root, ControlGroup left, ControlGroup right, IEnumerable<ControlSchemeConfig> schemes,
@@ -74,7 +74,7 @@ public sealed partial class ControlManager : SceneBehaviour
         _root.style.opacity = 0f;
         _targetPosition = _hiddenPosition;
         _visiblePosition = _position;
-        foreach (var scheme in schemes) _controlSchemeMap.Add(scheme.Name, scheme.Group());
+        foreach (var scheme in schemes) _controlSchemeMap.Add(scheme.SchemeName, scheme.Group());
         Enabled = false;
     }
 

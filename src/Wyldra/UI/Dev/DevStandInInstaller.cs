@@ -5,7 +5,7 @@ namespace Wyldra.UI.Dev;
 
 /// <summary>
 /// Binds the stand-ins for screens that do not exist yet: the death screen and the sleep view, and the
-/// development keys K (kill the player), Z (sleep), L, E, Q and R (the inventory screens), U and J (damage), M (the
+/// development keys K (kill the player), Z (sleep), L (the debug tools' starter kit), U and J (damage), M (the
 /// meters), C (the crafting panel), F2 (creature labels), F5 (the next half of the day), F6 (a hint purchase), F7 (the prompt bar), F8
 /// (the save-conflict dialog), F10 (the next weather), F1 (the quality), F11 (the animation test scene), 0 (the debug overlay) and F12 and Shift+F12
 /// (the closing flows).

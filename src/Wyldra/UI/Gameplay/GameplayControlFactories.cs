@@ -19,5 +19,6 @@ internal static class GameplayControlFactories
         UIFactories.Register(new UIFactory<DaysSurvivedCalendarHUDTemplate>(static () => new DaysSurvivedCalendarHUDTemplate()));
         SlotControlFactories.Register();
         HandbookControlFactories.Register();
+        Map.MapControlFactories.Register();
     }
 }

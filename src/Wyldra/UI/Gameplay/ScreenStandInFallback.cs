@@ -13,8 +13,8 @@ namespace Wyldra.UI.Gameplay;
 /// </summary>
 public sealed class ScreenStandInFallback
 {
-    /// <summary>Drawn by the stand-ins of death, statistics, credits, completion and the map.</summary>
-    public static readonly string[] LeftAlone = [PlayerDeath, DaysSurvivedCalendar, GameplayStatistics, EndGameCredits, GameComplete, GameplayStates.Map];
+    /// <summary>Drawn by the stand-ins of death, statistics, credits and completion.</summary>
+    public static readonly string[] LeftAlone = [PlayerDeath, DaysSurvivedCalendar, GameplayStatistics, EndGameCredits, GameComplete];
 
     private readonly Task<ViewHandler> _finding;
 

@@ -115,6 +115,25 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(weight, goat.Animator.GetLayerWeight(upper));
     }
 
+    // A pose the clips hold still is not written again each frame, but it must still win over other code's changes.
+    [Fact]
+    public void What_the_clips_hold_still_is_put_back_the_frame_after_other_code_changes_it()
+    {
+        var goat = new AnimatorFixture();
+        goat.Animator.SetLayerWeight(goat.Animator.GetLayerIndex("Upper"), 1f);
+        Step(3);
+        Assert.Equal(new Vector3(3f, 5f, 0.5f), goat.Body.LocalPosition);
+
+        goat.Body.LocalPosition = new Vector3(-2f, 5f, 0.5f);
+        goat.Blade.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
+        goat.Blade.SetActive(true);
+        Step();
+
+        Assert.Equal(new Vector3(3f, 5f, 0.5f), goat.Body.LocalPosition);
+        Assert.Equal(Quaternion.Identity, goat.Blade.LocalRotation);
+        Assert.False(goat.Blade.ActiveSelf);
+    }
+
     [Fact]
     public void The_first_layer_always_weighs_one_and_unknown_layers_are_ignored()
     {

@@ -13,9 +13,12 @@ public sealed class PromptBarStartupTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>The labels of a side's prompts on show; a side keeps the prompts a longer set made, hidden.</summary>
+    /// <summary>
+    /// The labels of a side's prompts on show; a side keeps the prompts a longer set made, hidden, and a side a set
+    /// leaves empty fades out with its old prompts.
+    /// </summary>
     private static IEnumerable<string> Shown(ControlGroup group) =>
-        group.Controls.Where(c => c.Root.IsActive()).Select(c => c.ActionLabel.text);
+        group.Alpha > 0f ? group.Controls.Where(c => c.Root.IsActive()).Select(c => c.ActionLabel.text) : [];
 
     [Fact]
     public void After_start_up_the_bar_holds_every_scheme_stays_disabled_and_the_development_key_shows_each_set_with_its_labels_then_hides()
@@ -35,10 +38,16 @@ public sealed class PromptBarStartupTests : IDisposable
             ("Gameplay.Handbook_GoalsPage", ["Select", "Collect"], ["Back"]),
             ("Gameplay.Handbook_Map", ["Handbook", "Map", "Encyclopedia"], ["Back"]),
             ("Gameplay.Handbook_ScoutBadgePage", ["Navigate", "Collect badge"], ["Back"]),
-            ("Gameplay.Inventory", ["Navigate", "Select"], ["Back"]),
+            ("Gameplay.Inventory", ["Navigate", "Select", "Previous page", "Next page"], ["Back"]),
+            ("Gameplay.InventoryHub", ["Navigate", "Select"], ["Close"]),
+            ("Gameplay.ItemDetails_Popup", ["Consume", "Equip", "Drop all"], ["Back"]),
+            ("Gameplay.Map", ["Weather"], ["Back"]),
             ("Gameplay.Push_Notifier", ["Navigate", "Select"], ["Back"]),
+            ("ItemEquipHandler", ["Choose a place"], ["Cancel"]),
             ("Startup.Settings", ["Navigate", "Select", "Toggle"], ["Save", "Delete Save", "Back"]),
+            ("Template_Inventory_Item", ["Select", "Eat", "Drop all", "Equip"], ["Back"]),
             ("Template_Inventory_ItemBurnable", ["Add", "Remove", "Burn"], ["Back"]),
+            ("Template_MapWeather_Panel", [], ["Back"]),
         ];
         Assert.Equal(sets.Select(s => s.Scheme), bar.SchemeNames);
 

@@ -1,8 +1,7 @@
 using Engine.Hosting;
 using Kestrune.ECSConfig;
-using Wyldra.Cutscenes;
 using Wyldra.Gameplay;
-using Wyldra.Startup;
+using Wyldra.Tests.Cutscenes;
 using Wyldra.UI.Startup;
 
 namespace Wyldra.Tests.UI.Gameplay;
@@ -13,6 +12,8 @@ public sealed class GameplayLoadingScreenTests : IDisposable
     private readonly GameplayRoutesRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
+
+    private CutsceneRig Cutscenes(string id) => new(_rig.Screen.Host, _rig.Screen.World, _rig.Screen.Events, _rig.InterfaceRoot, CutsceneRig.Row(id));
 
     [Theory]
     [InlineData(GameplayStates.LoadStage)]
@@ -50,20 +51,20 @@ public sealed class GameplayLoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void With_a_title_card_the_fade_out_starts_300_ms_after_the_card_shows_the_interface_again()
+    public void With_a_cutscene_the_fade_out_starts_300_ms_after_the_cutscene_shows_the_interface_again()
     {
-        var cutscenes = new CutsceneSystem([], new LaunchedHost { Host = _rig.Screen.Host.Host }, _rig.Screen.Events, _rig.InterfaceRoot);
+        using var cutscenes = Cutscenes("CS_Arrival");
         _rig.Enter(GameplayStates.LoadStage);
         _rig.Screen.Advance(0.7);
 
-        var card = cutscenes.PlayCutscene(MapToIdAttribute.MapType("CS_Arrival"));
-        _rig.Screen.Advance(0.5);
+        var played = cutscenes.System.PlayCutscene(MapToIdAttribute.MapType("CS_Arrival"));
+        _rig.Screen.Host.StepUntil(() => cutscenes.System.IsPlaying);
         _rig.Enter(GameplayStates.InStage);
-        _rig.Screen.Advance(1);
-        Assert.False(card.IsCompleted);
+        _rig.Screen.Advance(0.5);
+        Assert.False(played.IsCompleted);
         Assert.True(_rig.Covered);
 
-        while (!card.IsCompleted) _rig.Screen.Advance(0.01);
+        while (!played.IsCompleted) _rig.Screen.Advance(0.01);
         _rig.Screen.Advance(0.28);
         Assert.True(_rig.Covered);
         _rig.Screen.Advance(0.05);
@@ -86,11 +87,10 @@ public sealed class GameplayLoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_card_that_played_before_the_load_does_not_hold_it()
+    public void A_cutscene_that_played_before_the_load_does_not_hold_it()
     {
-        var cutscenes = new CutsceneSystem([], new LaunchedHost { Host = _rig.Screen.Host.Host }, _rig.Screen.Events, _rig.InterfaceRoot);
-        var card = cutscenes.PlayCutscene(MapToIdAttribute.MapType("CS_Earlier"));
-        while (!card.IsCompleted) _rig.Screen.Advance(0.1);
+        using var cutscenes = Cutscenes("CS_Earlier");
+        _rig.Screen.Host.RunUntil(cutscenes.System.PlayCutscene(MapToIdAttribute.MapType("CS_Earlier")));
 
         _rig.Enter(GameplayStates.TravelNextStage);
         _rig.Screen.Advance(1);

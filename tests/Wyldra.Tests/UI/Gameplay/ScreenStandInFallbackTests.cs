@@ -19,13 +19,13 @@ public sealed class ScreenStandInFallbackTests
     [InlineData("buildingdock", "Gameplay.Building_Dock", false, "Gameplay.NotBuiltStandIn")]
     [InlineData("handbook", "Gameplay.HandbookUpdate", false, "Gameplay.NotBuiltStandIn")]
     [InlineData("settings", "Startup.Settings", false, "Gameplay.NotBuiltStandIn")]
+    [InlineData("map", "Gameplay.Map", false, "Gameplay.NotBuiltStandIn")]
     // Drawn by their own stand-ins.
     [InlineData("playerDeath", "Gameplay.Death", false, "")]
     [InlineData("daysSurvivedCalendar", "Gameplay.Death", false, "")]
     [InlineData("gameplaystatistics", "Gameplay.Statistics", false, "")]
     [InlineData("endgamecredits", "Gameplay.EndGameCredits", false, "")]
     [InlineData("gamecomplete", "Gameplay.GameComplete", false, "")]
-    [InlineData("map", "Gameplay.Map", false, "")]
     // No focus screen: nothing would be missing that traps the player.
     [InlineData("sleep", "Gameplay.Sleep", false, "")]
     public void A_routed_state_whose_focus_screen_is_not_bound_shows_a_stand_in_panel_after_its_route(string state, string missing, bool building, string panel)

@@ -21,7 +21,8 @@ namespace Wyldra.UI.Gameplay.Views;
 /// <summary>
 /// The HUD's top left: a sun or a moon travelling over the day or night dial, a frame while a day or night badge is
 /// worn, and the map, backpack, handbook and encyclopedia buttons, the locked ones replaced by their twins and two
-/// of them with a dot while a finished goal waits to be claimed.
+/// of them with a dot while a finished goal waits to be claimed. In the stage the "UI" map's "Inventory" action (I, a
+/// gamepad's west button) presses the backpack button, so a gamepad reaches the backpack too.
 /// </summary>
 public sealed partial class TimeOfDayView : GameplayView, IMarkupLookups
 {
@@ -64,6 +65,9 @@ public sealed partial class TimeOfDayView : GameplayView, IMarkupLookups
     private readonly Action<GoalCompletedUiEvent> _onGoalCompletedUi;
     private readonly Action<GoalCompletedEvent> _onGoalCompleted;
     private readonly Action<GoalClaimedEvent> _onGoalClaimed;
+    private readonly IInputSource _inputSource;
+    private readonly Action<Engine.Input.InputCallbackContext> _onInventoryAction;
+    private Engine.Input.InputAction? _inventoryAction;
     private EntityQuery? _goalQuery;
     private TimeOfDay? _shownTimeOfDay;
     private bool _isMapAvailable;
@@ -81,9 +85,12 @@ public sealed partial class TimeOfDayView : GameplayView, IMarkupLookups
     private UIElement? _revadideridLocked;
     private UIElement? _revadideridDot;
 
-    public TimeOfDayView(World world, IConfigSet configs, IGameplayFSM gameplayFsm, Scheduler scheduler, GameplayEvents gameplayEvents)
+    public TimeOfDayView(World world, IConfigSet configs, IGameplayFSM gameplayFsm, Scheduler scheduler, GameplayEvents gameplayEvents,
+        IInputSource inputSource)
         : base(ViewName, world)
     {
+        _inputSource = inputSource ?? throw new ArgumentNullException(nameof(inputSource));
+        _onInventoryAction = _ => BackpackActionPressed();
         ArgumentNullException.ThrowIfNull(configs);
         ArgumentNullException.ThrowIfNull(gameplayFsm);
         _goalConfig = configs.Get<GoalConfig>();
@@ -144,10 +151,13 @@ public sealed partial class TimeOfDayView : GameplayView, IMarkupLookups
         _gameplayEvents.Listen(_onGoalClaimed);
         UpdateHandbookGoalNotification();
         UpdateRevadideridNotification();
+        SubscribeInventoryAction();
     }
 
     public override void OnHide()
     {
+        if (_inventoryAction is not null) _inventoryAction.performed -= _onInventoryAction;
+        _inventoryAction = null;
         _gameplayEvents.RemoveListener(_onFeatureUnlocked);
         _gameplayEvents.RemoveListener(_onGoalCompletedUi);
         _gameplayEvents.RemoveListener(_onGoalCompleted);
@@ -157,6 +167,8 @@ public sealed partial class TimeOfDayView : GameplayView, IMarkupLookups
 
     public override void OnUpdate()
     {
+        // The input source makes its actions in its first frame; a show before that subscribes here.
+        if (_inventoryAction is null) SubscribeInventoryAction();
         if (!_scheduler.CanExecute(_schedulerId) || !World.EntityManager.TryGetSingleton(out DayNightData dayNight)) return;
         using var timer = _scheduler.GetTimer(_schedulerId);
         UpdateDial(dayNight);
@@ -261,6 +273,21 @@ public sealed partial class TimeOfDayView : GameplayView, IMarkupLookups
             || !entities.TryGetComponent(player, out AttributeCollection attributes)) return;
         bool enabled = attributes.GetModifiedValue(PlayerAttributes.ACTIONS_DISABLED, 0f) <= 0f && !entities.HasComponent<InputDisabledTag>(player);
         ToggleButtonAndPrompt(_backpackButton, enabled);
+    }
+
+    private void SubscribeInventoryAction()
+    {
+        if (_inputSource.InputActions is not { } actions) return;
+        if (_inventoryAction is not null) _inventoryAction.performed -= _onInventoryAction;
+        _inventoryAction = actions.UI.Inventory;
+        _inventoryAction.performed += _onInventoryAction;
+    }
+
+    /// <summary>As a press of the backpack button, while it takes presses, in the stage only.</summary>
+    private void BackpackActionPressed()
+    {
+        if (_backpackButton is not { enabledSelf: true } || !_gameplayFsm.IsInState(GameplayStates.InStage)) return;
+        Open(OnUIClickedButton.BackpackButton, GameplayStates.Backpack);
     }
 
     private void Open(string buttonType, string state)

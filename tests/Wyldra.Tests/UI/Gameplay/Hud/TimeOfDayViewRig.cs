@@ -27,6 +27,14 @@ namespace Wyldra.Tests.UI.Gameplay.Hud;
 /// </summary>
 internal sealed class TimeOfDayViewRig : IDisposable
 {
+    /// <summary>The shared input actions, read from the host's devices.</summary>
+    internal sealed class InputSource : Wyldra.Input.IInputSource
+    {
+        public System.Numerics.Vector2 Move => System.Numerics.Vector2.Zero;
+
+        public Wyldra.Input.InputActions? InputActions { get; set; }
+    }
+
     private const string Goals = """
         { "goalConstants": [
             { "Id": "GL_Hand", "Name": "N.H", "RequiredFeaturesToShow": ["UF_Book"], "TaskSteps": [ { "Description": "D", "Id": "TK_A", "RequiredAmount": 1 } ] },
@@ -37,11 +45,13 @@ internal sealed class TimeOfDayViewRig : IDisposable
 
     public TimeOfDayViewRig()
     {
+        Source.InputActions = new Wyldra.Input.InputActions();
+        Source.InputActions.Enable();
         var goals = new GoalConfig { Name = GoalConfig.AssetName };
         DataAssetJson.Populate(goals, Goals);
         goals.InjectIntoWorld(Screen.World, AllocatorKind.Persistent);
         Scheduler = new Scheduler(StandingClock.ForCosts());
-        View = new TimeOfDayView(Screen.World, new LibrarySet(goals), Screen.Machine, Scheduler, Screen.Events);
+        View = new TimeOfDayView(Screen.World, new LibrarySet(goals), Screen.Machine, Scheduler, Screen.Events, Source);
         var library = new UILibrary(ContentCatalog.Create(RepoPaths.Root,
         [
             new AssetEntry("View_Gameplay.TimeOfDay", "content/ui/views/View_Gameplay.TimeOfDay.xml", "markup", [UILibrary.ViewLabel]),
@@ -63,6 +73,8 @@ internal sealed class TimeOfDayViewRig : IDisposable
     }
 
     public ScreenRig Screen { get; } = new();
+
+    public InputSource Source { get; } = new();
 
     public EntityManager Entities => Screen.Entities;
 
@@ -118,6 +130,7 @@ internal sealed class TimeOfDayViewRig : IDisposable
     public void Dispose()
     {
         Scheduler.Dispose();
+        Source.InputActions?.Dispose();
         Screen.Dispose();
     }
 }

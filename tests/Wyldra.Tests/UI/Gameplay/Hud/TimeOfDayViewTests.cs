@@ -235,6 +235,32 @@ public sealed class TimeOfDayViewTests
     }
 
     [Theory]
+    // actions disabled, state | the state after I
+    [InlineData(0f, GameplayStates.InStage, GameplayStates.Backpack)]
+    [InlineData(1f, GameplayStates.InStage, GameplayStates.InStage)]
+    [InlineData(0f, GameplayStates.Dialogue, GameplayStates.Dialogue)]
+    public void The_inventory_key_presses_the_backpack_button_in_the_stage_while_the_button_takes_presses(float actionsDisabled, string state, string after)
+    {
+        using var rig = new TimeOfDayViewRig();
+        if (state != GameplayStates.InStage) rig.Screen.Machine.Enter(state);
+        rig.Show();
+        rig.Attributes.AddAttribute(new Wyldra.Attributes.Attribute
+        {
+            Id = rig.Attributes.GetUniqueAttributeId(), Type = PlayerAttributes.ACTIONS_DISABLED, Aggregate = AggregateType.Add, Value = actionsDisabled,
+        });
+        rig.Frames();
+        using var recorder = new EventRecorder(("Gameplay", rig.Screen.Events));
+
+        rig.Screen.Host.Host.KeyboardDevice.Press(Engine.Input.Key.I);
+        rig.Frames(1);
+        rig.Screen.Host.Host.KeyboardDevice.Release(Engine.Input.Key.I);
+        rig.Frames(1);
+
+        Assert.Equal(after, rig.Screen.Machine.Gameplay.CurrentState?.Name);
+        Assert.Equal(after == GameplayStates.Backpack ? 1 : 0, recorder.OwnFires.Count(f => f.Event is OnUIClickedButton));
+    }
+
+    [Theory]
     [InlineData("GL_Hand", true)]
     [InlineData("GL_Revadiderid_Grass1_Weapon_Axe", true)]
     [InlineData("GL_Loose", false)]
