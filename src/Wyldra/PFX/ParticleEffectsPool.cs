@@ -37,6 +37,9 @@ public sealed class ParticleEffectsPool
     /// <summary>The plays handed out and not yet taken back.</summary>
     public int PlayingCount => _playingSystems.Count;
 
+    /// <summary>The id of the last play; 0 before the first.</summary>
+    public uint LastPlayId => _playingPFXIdCounter;
+
     /// <summary>The copies waiting under the container.</summary>
     public int IdleCount => _pooledSystems.Count;
 

@@ -24,6 +24,11 @@ public sealed class ParticleEffectsSystem : SystemBase
     private readonly LaunchedHost _host;
     private readonly List<Entity> _entities = [];
     private readonly List<SceneObject> _templates = [];
+    // Shown visuals whose instance was not linked yet when the callback came (the spawn fills it in after adding).
+    private readonly List<Entity> _pendingShown = [];
+    // The callbacks come while a buffer plays back, which takes no new commands: what they queue is recorded at the update.
+    private readonly List<(Entity Entity, uint Id)> _recordAdded = [];
+    private readonly List<Entity> _recordRemoved = [];
     private EntityQuery _deathQuery = null!;
     private EntityQuery _requestQuery = null!;
     private EntityQuery _onVisibleQuery = null!;
@@ -103,6 +108,8 @@ public sealed class ParticleEffectsSystem : SystemBase
             }
         }
         _entities.Clear();
+        if (_pendingShown.Count > 0) PlayPendingShown();
+        if (_recordAdded.Count > 0 || _recordRemoved.Count > 0) RecordProxyChanges();
         foreach (var pool in _pools.Values) pool.Update();
     }
 
@@ -114,22 +121,61 @@ public sealed class ParticleEffectsSystem : SystemBase
 
     private void OnShown(Entity entity)
     {
+        if (EntityManager.GetComponent<ActiveProxyId>(entity).ReferenceManager is null)
+        {
+            _pendingShown.Add(entity);
+            return;
+        }
+        Show(entity);
+    }
+
+    private void PlayPendingShown()
+    {
+        for (int i = 0; i < _pendingShown.Count; i++)
+        {
+            var entity = _pendingShown[i];
+            if (EntityManager.Exists(entity) && !EntityManager.HasComponent<ActivePFXId>(entity)
+                && EntityManager.HasComponent<OnVisiblePFXConstantsData>(entity)
+                && EntityManager.TryGetComponent<ActiveProxyId>(entity, out var proxy) && proxy.ReferenceManager is not null) Show(entity);
+        }
+        _pendingShown.Clear();
+    }
+
+    private void Show(Entity entity)
+    {
         var row = EntityManager.GetComponent<OnVisiblePFXConstantsData>(entity).Value;
         if (_pools.Find(row.ParticleEffect) is not { } pool
             || EntityManager.GetComponent<ActiveProxyId>(entity).ReferenceManager is not { } references) return;
         bool flipped = entity.SceneObject is { } own && own.LocalScale.X < 0f;
         uint id = pool.Play(row.Offset, flipped, references.SceneObject, persistent: false, movingPivot: false, pivot: null);
+        _recordAdded.Add((entity, id));
+    }
+
+    private void RecordProxyChanges()
+    {
         var buffer = World.GetExistingSystem<BeginInitializationCommandBufferSystem>()!.GetCommandBuffer(this);
-        buffer.AddComponent<ActivePFXId, uint>(entity, id);
+        foreach (var (entity, id) in _recordAdded) buffer.AddComponent<ActivePFXId, uint>(entity, id);
+        foreach (var entity in _recordRemoved) buffer.RemoveComponent<ActivePFXId>(entity);
+        _recordAdded.Clear();
+        _recordRemoved.Clear();
     }
 
     private void OnHidden(Entity entity)
     {
+        _pendingShown.Remove(entity);
+        int queued = _recordAdded.FindIndex(a => a.Entity == entity);
+        if (queued >= 0)
+        {
+            var shownRow = EntityManager.GetComponent<OnVisiblePFXConstantsData>(entity).Value;
+            _pools.Find(shownRow.ParticleEffect)?.Stop(_recordAdded[queued].Id);
+            _recordAdded.RemoveAt(queued);
+            return;
+        }
         if (!EntityManager.TryGetComponent<ActivePFXId>(entity, out var active)) return;
         var row = EntityManager.GetComponent<OnVisiblePFXConstantsData>(entity).Value;
         if (_pools.Find(row.ParticleEffect) is not { } pool) return;
         pool.Stop(active.Value);
-        World.GetExistingSystem<BeginInitializationCommandBufferSystem>()!.GetCommandBuffer(this).RemoveComponent<ActivePFXId>(entity);
+        _recordRemoved.Add(entity);
     }
 
     public override void OnDestroy()

@@ -22,10 +22,10 @@ internal static class ModuleLayers
         new("world", [
             "AIAgent", "Audio", "Camera", "CollisionModifiers", "Crafting", "CustomObjects", "DailyGoals", "Damage", "DayNight", "DaysSurvived", "DeathMessage", "Dialogue",
             "Dock", "DrinkingWater", "GameplayHints", "GameplayTask", "Harvest", "Interaction", "Inventory", "ItemDespawn", "ItemDrops", "Lighting", "Map",
-            "Meters", "ModifierFactory", "Modifiers", "Movement", "NPCs", "PassiveSpawner", "PFX", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
-            "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather",
+            "Meters", "ModifierFactory", "Modifiers", "Movement", "NPCs", "PassiveSpawner", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
+            "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather", "PFX",
         ]),
-        new("player", ["Player", "Animation", "MysteriousTraveler"]),
+        new("player", ["Player", "Animation", "MysteriousTraveler", "PFX.Player"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex", "Statistics"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),

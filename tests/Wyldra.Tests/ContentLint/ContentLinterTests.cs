@@ -43,6 +43,8 @@ public sealed class ContentLinterTests
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintItems \"IT_Stone\": 2 rows have this id; the first one wins", l),
             l => Assert.Equal("BrokenContent/config/Config_LintTest.json: lintRecipes \"RC_Axe\" field Ingredients[1].ItemId: no item \"IT_Stick\"", l),
             l => Assert.Equal("BrokenContent/config/Config_NPCs.json: npcConstants \"NPC_Guard\" field NpcAssetId: no render proxy template \"RP_NPC_Nobody\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_PFX.json: spawnPFXOnDeathConstants \"AI_Crab\": ParticleEffect names \"PFX_Puf\", which is no particle template labelled \"PFX\"", l),
+            l => Assert.Equal("BrokenContent/config/Config_PFX.json: waterPFXConstants: the material \"M_Water\" has two water rows", l),
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: pressurePlateActivatedEventConstant \"TK_Unlisted\" field Id: no task \"TK_Unlisted\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: pushableConstants \"CO_PushBlock\" field PushableZoneId: no tile type \"PZ_Nowhere\"", l),
             l => Assert.Equal("BrokenContent/config/Config_Puzzle.json: puzzleLockConstants \"CO_Lock\" field RequiredKeyIds[0]: no puzzle key \"CO_Kye\"", l),

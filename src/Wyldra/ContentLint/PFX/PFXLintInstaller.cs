@@ -3,7 +3,7 @@ using Kestrune.Inject;
 
 namespace Wyldra.ContentLint.PFX;
 
-/// <summary>Binds the linter's loader of particle templates and the check of the water rows; the game never resolves them.</summary>
+/// <summary>Binds the linter's loader of particle templates and the check of the effect ids; the game never resolves them.</summary>
 [Install]
 public sealed class PFXLintInstaller : IInstaller
 {
@@ -11,5 +11,5 @@ public sealed class PFXLintInstaller : IInstaller
 
     public void Install(Container container) => container
         .Bind<ParticleTemplateLintAssetLoaders>()
-        .Bind<WaterMaterialCheck>();
+        .Bind<ParticleEffectReferenceCheck>();
 }
