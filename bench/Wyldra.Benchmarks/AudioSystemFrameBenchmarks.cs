@@ -101,7 +101,7 @@ public class AudioSystemFrameBenchmarks
         rain.State.TaperOffActive = true;
         rain.State.WeatherEndTime = 0;
         rain.State.WeatherTaperOffEndTime = 1e6;
-        AddStage(entities);
+        SandStage.Add(entities, Creatures + 2);
         entities.CreateEntity(typeof(PlayerTag)).SceneObject!.Position = Vector3.Zero;
         for (int i = 0; i < Strikes; i++)
         {
@@ -137,18 +137,6 @@ public class AudioSystemFrameBenchmarks
         _studio.Update(1 / 60f);
     }
 
-    private static void AddStage(EntityManager entities)
-    {
-        var stage = new SceneObject("Stage");
-        var container = stage.AddBehaviour<TilemapContainer>();
-        container.Paths = Map(stage, "Paths");
-        container.BlockTerrainTilemap = Map(stage, "BlockTerrain");
-        container.CustomTerrainTypes = Map(stage, "CustomTerrainTypes");
-        var sand = new StageTile { Name = "Sand", TileType = "Sand" };
-        for (int x = 0; x < Creatures + 2; x++) container.CustomTerrainTypes.SetTile(new Int3(x, 0, 0), sand);
-        entities.CreateSingleton<ActiveStages>().Value.Add(new ActiveStageData(MapToIdAttribute.MapType("Grassland"), stage.AddBehaviour<Grid>(), container));
-    }
-
     // Crabs in view on the sand; the first few winding up a cone attack that lasts past every frame measured.
     private void AddCrabs(EntityManager entities, AmbientAudioConstantsUnmanaged row, GameplayEvents events)
     {
@@ -172,12 +160,5 @@ public class AudioSystemFrameBenchmarks
             entities.AddComponent<ActiveProxyId>(crab);
             events.Fire(new AIAgentInitiateAttackEvent { AgentId = MapToIdAttribute.MapType("AI_Crab"), Attacker = entities.GetEntity(crab) });
         }
-    }
-
-    private static Tilemap Map(SceneObject stage, string name)
-    {
-        var map = new SceneObject(name);
-        map.SetParent(stage, keepWorldPosition: false);
-        return map.AddBehaviour<Tilemap>();
     }
 }

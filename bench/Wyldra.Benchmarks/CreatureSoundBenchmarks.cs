@@ -54,14 +54,7 @@ public class CreatureSoundBenchmarks
         _world.AddSystem(_ambience);
 
         var entities = _world.EntityManager;
-        var stage = new SceneObject("Stage");
-        var container = stage.AddBehaviour<TilemapContainer>();
-        container.Paths = Map(stage, "Paths");
-        container.BlockTerrainTilemap = Map(stage, "BlockTerrain");
-        container.CustomTerrainTypes = Map(stage, "CustomTerrainTypes");
-        var sand = new StageTile { Name = "Sand", TileType = "Sand" };
-        for (int x = 0; x < Creatures + 1; x++) container.CustomTerrainTypes.SetTile(new Int3(x, 0, 0), sand);
-        entities.CreateSingleton<ActiveStages>().Value.Add(new ActiveStageData(MapToIdAttribute.MapType("Grassland"), stage.AddBehaviour<Grid>(), container));
+        SandStage.Add(entities, Creatures + 1);
         entities.CreateEntity(typeof(PlayerTag)).SceneObject!.Position = Vector3.Zero;
         var row = config.FindAmbientAudioConstantsUnmanaged("AI_Crab");
         _trackers = new LastTilePositionTracker[Creatures];
@@ -93,12 +86,5 @@ public class CreatureSoundBenchmarks
         for (int i = 0; i < _trackers.Length; i++) _trackers[i].Value = new Int3(i + (_east ? 2 : 1), 1, 1);
         _footsteps.OnUpdate();
         _ambience.OnUpdate();
-    }
-
-    private static Tilemap Map(SceneObject stage, string name)
-    {
-        var map = new SceneObject(name);
-        map.SetParent(stage, keepWorldPosition: false);
-        return map.AddBehaviour<Tilemap>();
     }
 }

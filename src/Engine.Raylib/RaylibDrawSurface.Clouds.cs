@@ -58,7 +58,7 @@ internal sealed partial class RaylibDrawSurface
         Rlgl.EnableTexture(gpu.Texture.Id);
         Rlgl.ActiveTextureSlot(0);
         RL.SetShaderValue(shader, _cloud.Location("terrainWorld"), unit, ShaderUniformDataType.Int);
-        DrawQuad(in item, shade);
+        DrawQuad(in item, shade, item.Uv);
         RL.EndShaderMode();
     }
 

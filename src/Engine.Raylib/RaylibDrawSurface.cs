@@ -56,9 +56,9 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
         switch (item.Kind)
         {
             case DrawItemKind.Sprite:
-                if (item.Texture is null || Textures.Get(item.Texture) is not { } texture) return;
+                if (item.Texture is null || Textures.GetDrawn(item.Texture, out var region) is not { } texture) return;
                 var s = item.Source;
-                var source = new Rectangle(s.X, s.Y, (item.Flip & SpriteFlip.X) != 0 ? -s.Width : s.Width, (item.Flip & SpriteFlip.Y) != 0 ? -s.Height : s.Height);
+                var source = new Rectangle(region.X + s.X, region.Y + s.Y, (item.Flip & SpriteFlip.X) != 0 ? -s.Width : s.Width, (item.Flip & SpriteFlip.Y) != 0 ? -s.Height : s.Height);
                 var d = item.Destination;
                 var destination = new Rectangle(d.XMin, -d.YMax, d.Width, d.Height);
                 RL.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, ToRaylib(item.Color));
@@ -75,8 +75,8 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
                 DrawTelegraph(in item);
                 break;
             case DrawItemKind.Quad:
-                if (item.Texture is null || Textures.Get(item.Texture) is not { } quadTexture) return;
-                DrawQuad(in item, quadTexture);
+                if (item.Texture is null || Textures.GetDrawn(item.Texture, out var quadRegion) is not { } quadTexture) return;
+                DrawQuad(in item, quadTexture, SheetUv(item.Uv, item.Texture, quadRegion, quadTexture));
                 break;
             case DrawItemKind.Ellipse:
                 DrawSoftEllipse(in item);
@@ -85,9 +85,8 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
     }
 
     // One textured quad through rlgl; corners go counter-clockwise on screen, as Raylib keeps only those.
-    private static void DrawQuad(in DrawItem item, Texture2D texture)
+    private static void DrawQuad(in DrawItem item, Texture2D texture, RectF uv)
     {
-        var uv = item.Uv;
         var a = Flip(item.A);
         var b = Flip(item.B);
         var c = Flip(item.C);
@@ -112,6 +111,15 @@ internal sealed partial class RaylibDrawSurface : IWorldSurface
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // Fractions of the texture become fractions of the sheet it is drawn from.
+    private static RectF SheetUv(RectF uv, Engine.Rendering.Texture texture, PixelRect region, Texture2D drawn)
+    {
+        if (region.Width == drawn.Width && region.Height == drawn.Height) return uv;
+        float sx = (float)texture.Width / drawn.Width, sy = (float)texture.Height / drawn.Height;
+        float ox = (float)region.X / drawn.Width, oy = (float)region.Y / drawn.Height;
+        return new RectF(ox + uv.XMin * sx, oy + uv.YMin * sy, ox + uv.XMax * sx, oy + uv.YMax * sy);
     }
 
     private static void Corner(Vector2 p, float u, float v)

@@ -76,6 +76,21 @@ internal sealed class RaylibTextures
         return gpu;
     }
 
+    /// <summary>
+    /// What draws <paramref name="texture"/>: its sheet's copy with the region it lies at while it draws from a
+    /// sheet (so the pictures of one sheet share a texture), else its own copy over the whole of it.
+    /// </summary>
+    public Texture2D? GetDrawn(EngineTexture texture, out Engine.Rendering.PixelRect region)
+    {
+        if (texture.DrawsFromSheet && Get(texture.Sheet!) is { } sheet)
+        {
+            region = texture.SheetRect;
+            return sheet;
+        }
+        region = new Engine.Rendering.PixelRect(0, 0, texture.Width, texture.Height);
+        return Get(texture);
+    }
+
     /// <summary>Unloads every copy while the window is still open; the textures upload again if drawn later.</summary>
     public void ReleaseAll()
     {

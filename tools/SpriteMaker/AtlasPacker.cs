@@ -8,6 +8,12 @@ namespace SpriteMaker;
 /// <summary>One packed atlas: its sheet and where each picture went.</summary>
 internal sealed record PackedAtlas(string Name, int Width, int Height, byte[] Pixels, IReadOnlyList<(NamedImage Image, int X, int Y)> Placements)
 {
+    /// <summary>How many of <see cref="Placements"/>, from the first, are the atlas's sprites; the rest only share its sheet.</summary>
+    public int ListedCount { get; init; } = int.MaxValue;
+
+    /// <summary>The atlas's own sprites, in sheet order.</summary>
+    public IEnumerable<(NamedImage Image, int X, int Y)> Listed => Placements.Take(ListedCount);
+
     /// <summary>The catalogue key of the sheet, named in the atlas's file.</summary>
     public string TextureKey => Name + "_Texture";
 
@@ -15,7 +21,7 @@ internal sealed record PackedAtlas(string Name, int Width, int Height, byte[] Pi
     public SpriteAtlas ToSpriteAtlas()
     {
         var sheet = new Texture(TextureKey, Width, Height, Pixels);
-        return new SpriteAtlas(Name, [.. Placements.Select(p =>
+        return new SpriteAtlas(Name, [.. Listed.Select(p =>
             new Sprite(sheet, new PixelRect(p.X, p.Y, p.Image.Width, p.Image.Height), new(p.Image.PivotX, p.Image.PivotY), Camera.PixelsPerUnit, p.Image.Name))]);
     }
 }
@@ -28,6 +34,10 @@ internal static class AtlasPacker
 {
     public const int MaxWidth = 512;
     public const int Padding = 2;
+
+    /// <summary>The atlas of <paramref name="listed"/>, with <paramref name="shared"/> packed after them on its sheet but not listed.</summary>
+    public static PackedAtlas Pack(string name, IReadOnlyList<NamedImage> listed, IReadOnlyList<NamedImage> shared) =>
+        Pack(name, [.. listed, .. shared]) with { ListedCount = listed.Count };
 
     public static PackedAtlas Pack(string name, IReadOnlyList<NamedImage> images)
     {
@@ -68,7 +78,7 @@ internal static class AtlasPacker
             json.WriteString("texture", atlas.TextureKey);
             json.WriteNumber("pixelsPerUnit", Camera.PixelsPerUnit);
             json.WriteStartArray("sprites");
-            foreach (var (image, x, y) in atlas.Placements)
+            foreach (var (image, x, y) in atlas.Listed)
             {
                 json.WriteStartObject();
                 json.WriteString("name", image.Name);

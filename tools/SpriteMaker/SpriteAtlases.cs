@@ -44,7 +44,10 @@ internal static class SpriteAtlases
     {
         icons ??= [];
         art ??= ArtSet.Empty;
-        var packed = atlases.Select(a => AtlasPacker.Pack(a.Name, a.Images)).ToList();
+        // The world's own sprites share the stage objects' sheet, so neither switches texture for the other.
+        var world = art.Sprites.Where(OnWorldSheet).Select(e => new NamedImage(e.Id, e.Width, e.Height, ArtPainter.Draw(e), 0.5f, 0f)).ToList();
+        if (world.Count > 0 && !atlases.Any(a => a.Name == WorldAtlas)) atlases = [.. atlases, (WorldAtlas, [])];
+        var packed = atlases.Select(a => a.Name == WorldAtlas ? AtlasPacker.Pack(a.Name, a.Images, world) : AtlasPacker.Pack(a.Name, a.Images)).ToList();
         var lookup = new SpriteAtlasLookup();
         lookup.LoadSpriteEntries(packed.Select(p => p.ToSpriteAtlas()));
 
@@ -56,19 +59,49 @@ internal static class SpriteAtlases
             files.Add(new(AtlasFile(atlas.Name), Encoding.UTF8.GetBytes(AtlasPacker.Describe(atlas))));
         }
         foreach (var icon in icons) files.Add(new(icon.File, PngWriter.Encode(LetterIcons.Size, LetterIcons.Size, LetterIcons.Pixels(icon))));
-        foreach (var entry in art.Sprites.Concat(art.Rigs.SelectMany(r => r.Textures)).Where(e => !e.Replaced))
+        foreach (var entry in art.Sprites.Where(e => !e.Replaced && !OnWorldSheet(e)))
             files.Add(new(entry.File, PngWriter.Encode(entry.Width, entry.Height, ArtPainter.Draw(entry))));
+        var sheets = Sheets(art);
+        foreach (var (sheet, file) in sheets) files.Add(new(file, PngWriter.Encode(sheet.Width, sheet.Height, sheet.Pixels)));
         foreach (var rig in art.Rigs)
         {
             files.Add(rig.TextureLibrary);
             files.Add(rig.AnimLibrary);
         }
         files.Add(new(LookupFile, Encoding.UTF8.GetBytes(Lookup(lookup))));
-        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed, icons, art))));
+        files.Add(new(ManifestFile, Encoding.UTF8.GetBytes(Manifest(packed, icons, art, sheets))));
         return files;
     }
 
     public static string SheetFile(string atlas) => Folder + "/" + atlas + ".png";
+
+    /// <summary>The atlas whose sheet the world's own sprites (buildings, items, objects, effects) are cut from.</summary>
+    public const string WorldAtlas = "SA_World";
+
+    private static readonly HashSet<string> WorldGroups = new(["buildings", "items", "objects", "fx"], StringComparer.Ordinal);
+
+    // Sprites the world draws side by side share one texture; real art that replaced one keeps its own file.
+    private static bool OnWorldSheet(ArtEntry entry) =>
+        !entry.Replaced && entry.Kind == SpriteAssetLoader.SpriteKind && WorldGroups.Contains(entry.Group);
+
+    /// <summary>
+    /// The pictures a rig's parts show (textures, not sprites) packed into one sheet per rig set, so that a rig
+    /// draws without a texture switch per part; each part stays a texture of its own key, cut from the sheet. Real
+    /// art that replaced a picture keeps its own file.
+    /// </summary>
+    private static List<(PackedAtlas Sheet, string File)> Sheets(ArtSet art)
+    {
+        var sheets = new List<(PackedAtlas, string)>();
+        foreach (var rig in art.Rigs)
+        {
+            var drawn = rig.Textures.Where(e => !e.Replaced).ToList();
+            if (drawn.Count == 0) continue;
+            var images = drawn.Select(e => new NamedImage(e.Id, e.Width, e.Height, ArtPainter.Draw(e), 0.5f, 0.5f)).ToList();
+            var sheet = AtlasPacker.Pack(rig.SheetKey, images);
+            sheets.Add((sheet, rig.Folder + "/" + rig.SheetKey + ".png"));
+        }
+        return sheets;
+    }
 
     public static string AtlasFile(string atlas) => Folder + "/" + atlas + ".json";
 
@@ -93,7 +126,7 @@ internal static class SpriteAtlases
     }
 
     // One row a line, as the content's own manifest is written.
-    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<LetterIcons.Icon> icons, ArtSet art)
+    private static string Manifest(IReadOnlyList<PackedAtlas> atlases, IReadOnlyList<LetterIcons.Icon> icons, ArtSet art, IReadOnlyList<(PackedAtlas Sheet, string File)> sheets)
     {
         var rows = new List<string> { Row(MarkerSprites.MissingItemId, MissingItemFile, SpriteAssetLoader.SpriteKind) };
         foreach (var atlas in atlases)
@@ -104,10 +137,27 @@ internal static class SpriteAtlases
         // Centred, half a unit across.
         foreach (var icon in icons)
             rows.Add(Row(icon.Key, icon.File, SpriteAssetLoader.SpriteKind) + $", \"pivot\": [0.5, 0.5], \"pixelsPerUnit\": {LetterIcons.PixelsPerUnit:0}");
-        foreach (var entry in art.Sprites) rows.Add(Row(entry));
+        var worldAtlas = atlases.FirstOrDefault(a => a.Name == WorldAtlas);
+        var placed = (worldAtlas?.Placements.Skip(worldAtlas.ListedCount) ?? [])
+            .ToDictionary(p => p.Image.Name, p => (p.X, p.Y), StringComparer.Ordinal);
+        foreach (var entry in art.Sprites)
+        {
+            if (!placed.TryGetValue(entry.Id, out var place))
+            {
+                rows.Add(Row(entry));
+                continue;
+            }
+            rows.Add(Row(entry, SheetFile(WorldAtlas)) + $", \"sheet\": {JsonSerializer.Serialize(worldAtlas!.TextureKey)}, \"rect\": [{place.X}, {place.Y}, {entry.Width}, {entry.Height}]");
+        }
         foreach (var rig in art.Rigs)
         {
-            foreach (var texture in rig.Textures) rows.Add(Row(texture));
+            foreach (var (sheet, file) in sheets.Where(s => s.Sheet.Name == rig.SheetKey))
+            {
+                rows.Add(Row(sheet.Name, file, TextureAssetLoader.AssetKind));
+                foreach (var (image, x, y) in sheet.Placements)
+                    rows.Add(Row(image.Name, file, SheetTextureLoader.AssetKind) + $", \"sheet\": {JsonSerializer.Serialize(sheet.Name)}, \"rect\": [{x}, {y}, {image.Width}, {image.Height}]");
+            }
+            foreach (var texture in rig.Textures.Where(t => t.Replaced)) rows.Add(Row(texture));
             rows.Add(Row(rig.TextureLibraryKey, rig.TextureLibrary.Path, RigArt.RigTextureLibraryKind));
             rows.Add(Row(rig.AnimLibraryKey, rig.AnimLibrary.Path, RigArt.AnimTextureLibraryKind));
         }
@@ -116,9 +166,11 @@ internal static class SpriteAtlases
     }
 
     // A sprite carries its pivot (fractions from the bottom-left corner) and its scale; a texture only its file.
-    private static string Row(ArtEntry entry)
+    private static string Row(ArtEntry entry) => Row(entry, entry.File);
+
+    private static string Row(ArtEntry entry, string file)
     {
-        var row = Row(entry.Id, entry.File, entry.Kind);
+        var row = Row(entry.Id, file, entry.Kind);
         if (entry.Kind != SpriteAssetLoader.SpriteKind) return row;
         return row + FormattableString.Invariant($", \"pivot\": [{Fraction(entry.PivotX / entry.Width)}, {Fraction(1f - entry.PivotY / entry.Height)}], \"pixelsPerUnit\": {entry.PixelsPerUnit:0.###}");
     }

@@ -28,7 +28,8 @@ public sealed partial class AssetCatalog
         RegisterLoader(new BytesAssetLoader());
         RegisterLoader(new JsonAssetLoader());
         RegisterLoader(new TextureAssetLoader());
-        RegisterLoader(new SpriteAssetLoader());
+        RegisterLoader(new SheetTextureLoader(this));
+        RegisterLoader(new SpriteAssetLoader(this));
         RegisterLoader(new SpriteAtlasLoader(this));
         RegisterLoader(new VideoClipLoader(this));
         RegisterLoader(new RigTextureLibraryLoader(this));

@@ -8,11 +8,26 @@ namespace Engine.Assets;
 /// <summary>
 /// The loader of kind "Sprite": a PNG as one sprite. The row may set <c>"pivot": [x, y]</c> (fractions of the
 /// image from its bottom-left corner, default bottom centre) and <c>"pixelsPerUnit"</c> (default 64). The sprite
-/// owns its texture: disposing it, as the catalogue does when the last reference goes, frees the texture.
+/// owns its texture: disposing it, as the catalogue does when the last reference goes, frees the texture. A row
+/// that names a <c>"sheet"</c> and a <c>"rect"</c> takes its picture from that region of a shared sheet instead of
+/// a file of its own (see <see cref="SheetTextureLoader"/>).
 /// </summary>
 public sealed class SpriteAssetLoader : IAssetLoader
 {
     public const string SpriteKind = "Sprite";
+
+    private readonly AssetCatalog? _catalog;
+
+    public SpriteAssetLoader()
+    {
+    }
+
+    /// <param name="catalog">Where the sheets that rows name are loaded.</param>
+    public SpriteAssetLoader(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        _catalog = catalog;
+    }
 
     public string Kind => SpriteKind;
 
@@ -21,7 +36,9 @@ public sealed class SpriteAssetLoader : IAssetLoader
         ArgumentNullException.ThrowIfNull(entry);
         var pivot = PivotOf(entry);
         var pixelsPerUnit = PixelsPerUnitOf(entry);
-        var texture = TextureAssetLoader.Decode(entry.Key, await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).InFlight());
+        var texture = _catalog is not null && SheetTextureLoader.NamesSheet(entry)
+            ? await SheetTextureLoader.CutAsync(_catalog, entry, cancellationToken)
+            : TextureAssetLoader.Decode(entry.Key, await File.ReadAllBytesAsync(entry.FullPath, cancellationToken).InFlight());
         var sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, entry.Key);
         sprite.OnDispose(texture.Dispose);
         return sprite;

@@ -31,6 +31,8 @@ public static class TilesetAtlasLoader
         try
         {
             TilesetAtlas atlas;
+            Texture? sheet = null;
+            Dictionary<int, Texture>? cuts = null;
             if (!description.IsImageCollection)
             {
                 var image = await LoadImageAsync(catalog, tilesetFile, description.Image!, taken, cancellationToken);
@@ -41,11 +43,18 @@ public static class TilesetAtlasLoader
                 var images = new Dictionary<int, Texture>();
                 foreach (var tile in description.TileImages)
                     images[tile.Id] = await LoadImageAsync(catalog, tilesetFile, tile.Image, taken, cancellationToken);
-                atlas = TilesetAtlas.Collect(description, images);
+                // The collection's tiles share one sheet, so a stretch of mixed tiles draws without texture switches.
+                if (images.Count > 0) (sheet, cuts) = TextureSheet.Pack(description.Name, images);
+                atlas = TilesetAtlas.Collect(description, cuts ?? images);
             }
             var keys = taken.ToArray();
             atlas.OnDispose(() =>
             {
+                if (cuts is not null)
+                {
+                    foreach (var cut in cuts.Values) cut.Dispose();
+                }
+                sheet?.Dispose();
                 foreach (var k in keys) catalog.Release(k);
             });
             return atlas;

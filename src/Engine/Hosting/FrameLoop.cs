@@ -44,9 +44,6 @@ public sealed class FrameLoop
     /// <summary>The one image the world is drawn into each frame, at the render resolution of <see cref="Screen"/>.</summary>
     public RenderTexture WorldTarget { get; } = new("World", 1280, 720);
 
-    /// <summary>The screen effects drawn over the world's target.</summary>
-    public PostProcessPass PostProcess { get; } = new();
-
     /// <summary>The enabled animators, evaluated after the late updates.</summary>
     public AnimatorRunner Animators { get; } = new();
     public DiagnosticsOverlay Overlay { get; } = new();
@@ -166,8 +163,9 @@ public sealed class FrameLoop
     }
 
     /// <summary>
-    /// The world goes through <see cref="WorldTarget"/> at the screen's render resolution, then is stretched
-    /// over the window; everything after it draws at the window's size.
+    /// The world goes through <see cref="WorldTarget"/> at the screen's render resolution, then the main camera's
+    /// after-image-effects buffers run over it, then it is stretched over the window; everything after it (the
+    /// interface) draws at the window's size.
     /// </summary>
     private void DrawWorld(IWorldSurface world)
     {
@@ -182,8 +180,9 @@ public sealed class FrameLoop
         catch (Exception e) { Log.Exception(e, "Drawing the world"); }
         finally { world.EndRenderTarget(); }
         if (!drawn) return;
-        if (PostProcess.Active) world.DrawRenderTarget(WorldTarget, 0f, 0f, ScreenWidth, ScreenHeight, PostProcess);
-        else world.DrawRenderTarget(WorldTarget, 0f, 0f, ScreenWidth, ScreenHeight);
+        // The screen effects are the camera's own buffers, copying its image through their material.
+        World.RunAfterImageEffectsBuffers(world, WorldTarget);
+        world.DrawRenderTarget(WorldTarget, 0f, 0f, ScreenWidth, ScreenHeight);
     }
 
     private static void RunHooks(List<(string Name, Action Hook)> hooks)

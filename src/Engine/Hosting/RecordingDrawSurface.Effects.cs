@@ -1,54 +1,93 @@
-using Engine.Drawing;
 using System.Numerics;
 using Engine.Rendering;
 
 namespace Engine.Hosting;
 
-/// <summary>The screen effects of the recorder: what the pass drew over the world in the last frame, by effect.</summary>
+/// <summary>
+/// The screen effects of the recorder: the copies the last frame's camera buffers made, and the values of the
+/// material the last copy through one went through.
+/// </summary>
 public sealed partial class RecordingDrawSurface
 {
-    private readonly Dictionary<string, RecordedScreenEffect> _screenEffects = new(StringComparer.Ordinal);
+    private readonly List<RecordedBlit> _blits = [];
 
-    /// <summary>Whether the last frame drew the world through the screen effects.</summary>
+    /// <summary>Whether the last frame copied the world's image through a material.</summary>
     public bool ScreenEffectsDrawn { get; private set; }
 
-    /// <summary>Each effect as the last pass saw it; an effect keeps its last values in a frame without a pass.</summary>
-    public IReadOnlyDictionary<string, RecordedScreenEffect> ScreenEffects => _screenEffects;
+    /// <summary>The last frame's copies, in order.</summary>
+    public IReadOnlyList<RecordedBlit> Blits => _blits;
 
-    public void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height, PostProcessPass pass)
+    /// <summary>The material of the last copy through one, as it was then; it keeps its values in a frame without one.</summary>
+    public RecordedMaterial ScreenPass { get; } = new();
+
+    public void Blit(RenderTexture source, RenderTexture destination, Material? material)
     {
-        ArgumentNullException.ThrowIfNull(pass);
-        DrawRenderTarget(target, x, y, width, height);
-        if (pass.Profile is not { } profile) return;
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        _blits.Add(new RecordedBlit(source, destination, material));
+        if (material is null) return;
         ScreenEffectsDrawn = true;
-        foreach (var effect in profile.Effects)
-        {
-            if (!_screenEffects.TryGetValue(effect.Name, out var recorded)) _screenEffects[effect.Name] = recorded = new RecordedScreenEffect();
-            recorded.Copy(effect);
-        }
+        ScreenPass.Copy(material);
     }
 
-    private void ClearScreenEffects() => ScreenEffectsDrawn = false;
+    private void ClearScreenEffects()
+    {
+        ScreenEffectsDrawn = false;
+        _blits.Clear();
+    }
 }
 
-/// <summary>One effect's switch and values as a frame's pass drew them.</summary>
-public sealed class RecordedScreenEffect
+/// <summary>One copy of a frame: from, to, and through what.</summary>
+public readonly record struct RecordedBlit(RenderTexture Source, RenderTexture Destination, Material? Material);
+
+/// <summary>A material's keywords and values by name, as a copy went through it.</summary>
+public sealed class RecordedMaterial
 {
+    private readonly Dictionary<string, bool> _keywords = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector4> _colours = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
 
-    public bool Enabled { get; private set; }
+    /// <summary>The program the material drew with, if any.</summary>
+    public ShaderProgram? Shader { get; private set; }
 
+    /// <summary>Every keyword set on the material, on or off.</summary>
+    public IReadOnlyDictionary<string, bool> Keywords => _keywords;
+
+    /// <summary>Floats and whole numbers.</summary>
     public IReadOnlyDictionary<string, float> Floats => _floats;
 
-    public IReadOnlyDictionary<string, Vector4> Colours => _colours;
+    /// <summary>Vectors and colours.</summary>
+    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
 
-    internal void Copy(PostProcessEffectSettings effect)
+    public IReadOnlyDictionary<string, Texture?> Textures => _textures;
+
+    public bool IsKeywordEnabled(string name) => _keywords.GetValueOrDefault(name);
+
+    internal void Copy(Material material)
     {
-        Enabled = effect.Enabled;
-        var floats = effect.EnumerateFloats();
-        while (floats.MoveNext()) _floats[floats.Current.Key] = floats.Current.Value;
-        var colours = effect.EnumerateColours();
-        while (colours.MoveNext()) _colours[colours.Current.Key] = colours.Current.Value;
+        Shader = material.Shader;
+        var names = GlobalShaderState.Shared;
+        ref readonly var values = ref material.Values;
+        for (int id = 0; id < values.Length; id++)
+        {
+            switch (values.KindOf(id))
+            {
+                case GlobalShaderValueKind.Keyword:
+                    _keywords[names.NameOf(id)] = values.Float(id) != 0f;
+                    break;
+                case GlobalShaderValueKind.Float:
+                case GlobalShaderValueKind.Int:
+                    _floats[names.NameOf(id)] = values.Float(id);
+                    break;
+                case GlobalShaderValueKind.Vector:
+                case GlobalShaderValueKind.Color:
+                    _vectors[names.NameOf(id)] = values.Vector(id);
+                    break;
+                case GlobalShaderValueKind.Texture:
+                    _textures[names.NameOf(id)] = values.Texture(id);
+                    break;
+            }
+        }
     }
 }

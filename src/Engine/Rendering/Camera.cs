@@ -31,6 +31,7 @@ public sealed class Camera : SceneBehaviour
     public const float FarClipPlane = 2000f;
 
     private List<RenderCommandBuffer> _beforeOpaque = [];
+    private List<RenderCommandBuffer> _afterImageEffects = [];
     private float _orthographicSize = 5f;
 
     public static Camera? Main
@@ -88,7 +89,13 @@ public sealed class Camera : SceneBehaviour
         }
     }
 
-    public CameraView View => new(Position, _orthographicSize, PixelWidth, PixelHeight);
+    /// <summary>
+    /// Where the view is drawn from, relative to <see cref="Position"/> (a screen shake): it moves what is drawn
+    /// and where screen points fall, not the object, so whatever moves the object never sees it.
+    /// </summary>
+    public Vector2 DrawOffset { get; set; }
+
+    public CameraView View => new(Position + DrawOffset, _orthographicSize, PixelWidth, PixelHeight) { DrawOffset = DrawOffset };
 
     /// <summary>
     /// The orthographic projection of the view (row-vector form, a view looking down −z): the view's rectangle to
@@ -108,6 +115,10 @@ public sealed class Camera : SceneBehaviour
         }
     }
 
+    /// <summary>World to the camera's view: the inverse of its object's transform, z turned around as a view's is (row-vector form).</summary>
+    public Matrix4x4 WorldToCameraMatrix =>
+        (Matrix4x4.Invert(SceneObject.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity) * Matrix4x4.CreateScale(1f, 1f, -1f);
+
     /// <summary>Runs <paramref name="buffer"/> at <paramref name="when"/> in every frame this camera draws; added once.</summary>
     public void AddCommandBuffer(CameraEvent when, RenderCommandBuffer buffer)
     {
@@ -124,6 +135,7 @@ public sealed class Camera : SceneBehaviour
     private List<RenderCommandBuffer> Buffers(CameraEvent when) => when switch
     {
         CameraEvent.BeforeOpaque => _beforeOpaque,
+        CameraEvent.AfterImageEffects => _afterImageEffects,
         _ => throw new ArgumentOutOfRangeException(nameof(when), when, "Unknown camera event"),
     };
 
@@ -191,7 +203,11 @@ public sealed class Camera : SceneBehaviour
     }
 
     // A copy runs no buffers of the original's until some are added to it.
-    protected override void OnCloned(SceneBehaviour original) => _beforeOpaque = [];
+    protected override void OnCloned(SceneBehaviour original)
+    {
+        _beforeOpaque = [];
+        _afterImageEffects = [];
+    }
 
     protected override void OnEnable()
     {

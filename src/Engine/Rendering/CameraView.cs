@@ -22,6 +22,9 @@ public readonly struct CameraView
 
     public Vector2 Position { get; }
 
+    /// <summary>How far <see cref="Position"/> lies from the camera's own point (a screen shake); zero for a still view.</summary>
+    public Vector2 DrawOffset { get; init; }
+
     /// <summary>Half the view's height in drawing units.</summary>
     public float OrthographicSize { get; }
 

@@ -48,4 +48,7 @@ public enum GlobalShaderValueKind
     Texture,
     Keyword,
     RenderTexture,
+
+    /// <summary>A whole number, sent to an int uniform; only materials hold one.</summary>
+    Int,
 }

@@ -27,11 +27,12 @@ public interface IWorldSurface : IDrawSurface
     void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height);
 
     /// <summary>
-    /// Draws <paramref name="target"/> as <see cref="DrawRenderTarget"/> does, through the pass's switched-on effects.
-    /// A surface without screen effects draws it unchanged.
+    /// Copies <paramref name="source"/> over the whole of <paramref name="destination"/>, outside any other target:
+    /// through <paramref name="material"/>'s program with its values (keywords as int uniforms, properties as
+    /// uniforms, textures as samplers), or unchanged without one. A surface that cannot draw through the program
+    /// copies and lays its stand-in of the screen effects the material switches on over the copy.
     /// </summary>
-    void DrawRenderTarget(RenderTexture target, float x, float y, float width, float height, PostProcessPass pass) =>
-        DrawRenderTarget(target, x, y, width, height);
+    void Blit(RenderTexture source, RenderTexture destination, Material? material) { }
 
     /// <summary>What follows, up to <see cref="EndCameraTarget"/>, is a camera's drawing into <paramref name="target"/>, first cleared to <paramref name="clear"/>.</summary>
     void BeginCameraTarget(RenderTexture target, Color clear)

@@ -70,6 +70,15 @@ public sealed class Material
 
     public float GetFloat(int id) => _values.Is(id, GlobalShaderValueKind.Float) ? _values.Float(id) : 0f;
 
+    /// <summary>A whole number, for an int uniform of the program.</summary>
+    public void SetInteger(int id, int value)
+    {
+        Writable();
+        _values.SetFloat(id, value, GlobalShaderValueKind.Int);
+    }
+
+    public int GetInteger(int id) => _values.Is(id, GlobalShaderValueKind.Int) ? (int)_values.Float(id) : 0;
+
     public void SetVector(int id, Vector4 value)
     {
         Writable();

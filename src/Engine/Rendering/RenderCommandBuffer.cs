@@ -7,6 +7,9 @@ public enum CameraEvent : byte
 {
     /// <summary>Before the camera draws the world's layers.</summary>
     BeforeOpaque,
+
+    /// <summary>After the world is drawn into the camera's target, before the screen's interface is drawn over it.</summary>
+    AfterImageEffects,
 }
 
 /// <summary>What one recorded step of a <see cref="RenderCommandBuffer"/> does.</summary>
@@ -16,6 +19,9 @@ public enum RenderCommandKind : byte
     ClearRenderTarget,
     SetViewProjectionMatrices,
     DrawRenderer,
+    GetTemporaryRenderTexture,
+    Blit,
+    ReleaseTemporaryRenderTexture,
 }
 
 /// <summary>One recorded step; only the fields of its kind are set.</summary>
@@ -28,7 +34,11 @@ public readonly record struct RenderCommand(
     Matrix4x4 View = default,
     Matrix4x4 Projection = default,
     MeshRenderer? Renderer = null,
-    Material? Material = null);
+    Material? Material = null,
+    int NameId = 0,
+    RenderTextureDescriptor Descriptor = default,
+    RenderTargetIdentifier Source = default,
+    RenderTargetIdentifier Destination = default);
 
 /// <summary>
 /// Drawing steps recorded once and run by a camera at its <see cref="CameraEvent"/> each frame, until cleared. The
@@ -75,6 +85,29 @@ public sealed class RenderCommandBuffer
         ArgumentNullException.ThrowIfNull(material);
         _commands.Add(new RenderCommand(RenderCommandKind.DrawRenderer, Renderer: renderer, Material: material));
     }
+
+    /// <summary>
+    /// Asks for a colour target of the descriptor's size and format under the property <paramref name="nameId"/>,
+    /// for the steps that follow; the run keeps one per name and reuses it frame after frame.
+    /// </summary>
+    public void GetTemporaryRenderTexture(int nameId, in RenderTextureDescriptor descriptor)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(nameId);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(descriptor.Width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(descriptor.Height);
+        _commands.Add(new RenderCommand(RenderCommandKind.GetTemporaryRenderTexture, NameId: nameId, Descriptor: descriptor));
+    }
+
+    /// <summary>
+    /// Copies <paramref name="source"/> over the whole of <paramref name="destination"/>, through every pass of
+    /// <paramref name="material"/> with the source as its "_MainTex", or unchanged without one.
+    /// </summary>
+    public void Blit(RenderTargetIdentifier source, RenderTargetIdentifier destination, Material? material = null) =>
+        _commands.Add(new RenderCommand(RenderCommandKind.Blit, Material: material, Source: source, Destination: destination));
+
+    /// <summary>The temporary target of <paramref name="nameId"/> is free again after this step.</summary>
+    public void ReleaseTemporaryRenderTexture(int nameId) =>
+        _commands.Add(new RenderCommand(RenderCommandKind.ReleaseTemporaryRenderTexture, NameId: nameId));
 
     public override string ToString() => Name;
 }

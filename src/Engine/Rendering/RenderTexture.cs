@@ -14,6 +14,9 @@ public enum RenderTextureFormat : byte
 
     /// <summary>Four 32-bit float channels, where half floats cannot be drawn into.</summary>
     RGBAFloat,
+
+    /// <summary>8-bit alpha, red, green and blue: the camera image's layout; back ends draw it as RGBA32.</summary>
+    ARGB32,
 }
 
 /// <summary>How a texture is read between its pixels.</summary>
@@ -56,6 +59,9 @@ public sealed class RenderTexture
     public int DepthBufferBits { get; }
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>Whether its colours are sRGB-encoded; 8-bit targets are drawn and read as they are either way.</summary>
+    public bool SRGB { get; set; }
 
     public string Name { get; }
 

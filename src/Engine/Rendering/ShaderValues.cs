@@ -42,6 +42,9 @@ internal struct ShaderValues
         }
     }
 
+    /// <summary>One past the highest id that may hold a value.</summary>
+    public readonly int Length => _kinds.Length;
+
     public readonly GlobalShaderValueKind KindOf(int id) => (uint)id < (uint)_kinds.Length ? _kinds[id] : GlobalShaderValueKind.None;
 
     public readonly bool Is(int id, GlobalShaderValueKind kind) => (uint)id < (uint)_kinds.Length && _kinds[id] == kind;

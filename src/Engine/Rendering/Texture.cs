@@ -8,6 +8,7 @@ namespace Engine.Rendering;
 public sealed class Texture : IDisposable
 {
     private readonly byte[] _pixels;
+    private Engine.Core.OnceAction _release;
 
     public Texture(string name, int width, int height, byte[] rgba)
     {
@@ -43,6 +44,34 @@ public sealed class Texture : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         return new Texture(name, width, height, new byte[checked(width * height * 4)]);
     }
+
+    /// <summary>
+    /// A texture cut from <paramref name="sheet"/> at <paramref name="rect"/>: its own copy of the pixels, for
+    /// reading and for headless use, while a back end may draw the region of the sheet instead, so that the
+    /// pictures of one sheet draw without a texture switch.
+    /// </summary>
+    public static Texture CutFrom(string name, Texture sheet, PixelRect rect)
+    {
+        ArgumentNullException.ThrowIfNull(sheet);
+        if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.X + rect.Width > sheet.Width || rect.Y + rect.Height > sheet.Height)
+            throw new ArgumentOutOfRangeException(nameof(rect), $"Texture '{name}': {rect} does not lie on the {sheet.Width} x {sheet.Height} sheet '{sheet.Name}'");
+        var pixels = new byte[rect.Width * rect.Height * 4];
+        for (int row = 0; row < rect.Height; row++)
+            Array.Copy(sheet._pixels, ((rect.Y + row) * sheet.Width + rect.X) * 4, pixels, row * rect.Width * 4, rect.Width * 4);
+        return new Texture(name, rect.Width, rect.Height, pixels) { Sheet = sheet, SheetRect = rect };
+    }
+
+    /// <summary>The sheet this texture was cut from, if any (see <see cref="CutFrom"/>).</summary>
+    public Texture? Sheet { get; private init; }
+
+    /// <summary>Where on <see cref="Sheet"/> the pixels lie.</summary>
+    public PixelRect SheetRect { get; private init; }
+
+    /// <summary>
+    /// True while the sheet's region shows exactly this texture: the sheet is there and neither was written since
+    /// the cut. A back end draws the region then, and the texture's own copy otherwise.
+    /// </summary>
+    public bool DrawsFromSheet => Sheet is { IsDisposed: false, UploadCount: 0 } && UploadCount == 0;
 
     public string Name { get; }
     public int Width { get; }
@@ -99,12 +128,16 @@ public sealed class Texture : IDisposable
         return colors;
     }
 
+    /// <summary>Set by a loader: gives back what the texture holds (its sheet) when it is disposed.</summary>
+    internal void OnDispose(Action release) => _release.Set(release);
+
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
         BackendHandle?.Dispose();
         BackendHandle = null;
+        _release.Run();
     }
 
     public override string ToString() => $"{Name} ({Width} x {Height})";

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scene;
 using Kestrune.ECS;
@@ -8,7 +9,7 @@ namespace Wyldra.DayNight;
 
 /// <summary>
 /// Binds the day-night rows, the time-of-day conditions, their systems and the screen-effect profile of the
-/// scene's post-processing volume; makes the time-of-day singleton.
+/// scene's post-processing volume, loaded from the saved profile "PP_Default"; makes the time-of-day singleton.
 /// </summary>
 [Install]
 public sealed class DayNightInstaller : IInstaller
@@ -18,12 +19,13 @@ public sealed class DayNightInstaller : IInstaller
     public void Install(Container container)
     {
         // A container built without the scene "Main" (the content check) gets a profile of its own.
-        var profile = SceneManager.FindFirstActive<PostProcessVolume>()?.Profile ?? new PostProcessProfile();
+        var volume = SceneManager.FindFirstActive<PostProcessVolume>();
+        var profile = volume?.Profile ?? new PostProcessProfile();
         container.Bind<DayNightConfig>().FromAsset(DayNightConfig.AssetName)
             .Bind<TimeOfDayModifierConditionLibrary>().FromAsset(TimeOfDayModifierConditionLibrary.AssetName)
             .Bind<DayNightSystem>()
             .Bind<TimeOfDayModifierConditionSystem>()
-            .Bind<PostProcessProfile>().FromInstance(profile);
+            .Bind<PostProcessProfile>().FromConstructor(new ProfileFromAsset(volume, profile, PostProcessProfileAsset.AssetName));
 
         // Made at start-up, so no stage unload takes it; a world that outlived an earlier container starts it at dawn.
         var entities = container.World().EntityManager;

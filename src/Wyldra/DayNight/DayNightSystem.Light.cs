@@ -54,7 +54,6 @@ public sealed partial class DayNightSystem
         _vignetteSettings.Size = dark + MathUtil.Clamp01(_currentLightSource) * (constants.LightSourceSizeDaylight - dark);
         _vignetteSettings.VignetteColour = _vignetteSettings.VignetteColour.SmoothDamp(targetColour, ref _colourVelocity, constants.LightSourceAnimationSmoothness, dt);
         _vignetteSettings.Blend = MathUtil.SmoothDamp(_vignetteSettings.Blend, day ? 0f : 1f, ref _blendVelocity, constants.LightSourceAnimationSmoothness, dt);
-        _vignetteSettings.Time = (float)World.Time.ElapsedTime;
         _vignetteSettings.Enabled = _currentLightSource < VignetteOffLight;
     }
 

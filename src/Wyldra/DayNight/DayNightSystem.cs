@@ -29,7 +29,7 @@ public sealed partial class DayNightSystem : SystemBase
     /// <summary>At and above this smoothed light the vignette is off.</summary>
     public const float VignetteOffLight = 0.99f;
 
-    private readonly LightVignetteSettings _vignetteSettings;
+    private readonly PP_LightVignette _vignetteSettings;
     private readonly DayNightConfig _dayNightConfig;
     private readonly GameplayEvents _gameplayEvents;
     private readonly Action<Entity, ItemLightSourceConstantsData> _addWorldLight;
@@ -50,9 +50,9 @@ public sealed partial class DayNightSystem : SystemBase
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(configSet);
         _gameplayEvents = gameplayEvents ?? throw new ArgumentNullException(nameof(gameplayEvents));
-        _vignetteSettings = profile.GetOrAdd<LightVignetteSettings>();
-        ColorCorrectionSettings = profile.GetOrAdd<ColorCorrectionSettings>();
-        HeatDistortionSettings = profile.GetOrAdd<HeatDistortionSettings>();
+        _vignetteSettings = profile.GetOrAdd<PP_LightVignette>();
+        ColorCorrectionSettings = profile.GetOrAdd<PP_ColorCorrectionPPSSettings>();
+        HeatDistortionSettings = profile.GetOrAdd<PP_HeatDistortionPPSSettings>();
         _dayNightConfig = configSet.Get<DayNightConfig>();
         _defaultVignetteColour = _vignetteSettings.VignetteColour;
         _addWorldLight = AddWorldLight;
@@ -78,10 +78,10 @@ public sealed partial class DayNightSystem : SystemBase
     private static readonly RunLocal<float> ModifiedNightDurationOfRun = new(static () => default);
 
     /// <summary>The colour correction of the same profile, for the weather's effects.</summary>
-    public ColorCorrectionSettings ColorCorrectionSettings { get; }
+    public PP_ColorCorrectionPPSSettings ColorCorrectionSettings { get; }
 
     /// <summary>The heat distortion of the same profile, for the weather's effects.</summary>
-    public HeatDistortionSettings HeatDistortionSettings { get; }
+    public PP_HeatDistortionPPSSettings HeatDistortionSettings { get; }
 
     /// <summary>The smoothed light amount of the last frame.</summary>
     public float CurrentLightSource => _currentLightSource;

@@ -5,8 +5,8 @@ using Kestrune.Inject;
 namespace Wyldra.Meters;
 
 /// <summary>
-/// Binds the meter rows, the factory, the update and the screen effects' pass (over the profile the day-night
-/// installer binds); makes the command queue.
+/// Binds the meter rows, the factory and the update, which drives the weak player's screen effects in the profile
+/// the day-night installer binds; makes the command queue.
 /// </summary>
 [Install]
 public sealed class MetersInstaller : IInstaller
@@ -17,8 +17,7 @@ public sealed class MetersInstaller : IInstaller
     {
         container.Bind<MetersConfig>().FromAsset(MetersConfig.AssetName)
             .Bind<MeterFactory>()
-            .Bind<UpdateMeterSystem>()
-            .Bind<UberSystem>().ResolveOnInstall();
+            .Bind<UpdateMeterSystem>();
 
         // Made at start-up, so no stage unload takes it; a world that outlived an earlier container empties it.
         var entities = container.World().EntityManager;

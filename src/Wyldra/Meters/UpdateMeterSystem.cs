@@ -22,8 +22,8 @@ public sealed class UpdateMeterSystem : SystemBase
     // Below this the faded-out desaturation is switched off.
     private const float OffFraction = 0.01f;
 
-    private readonly PostProcessEffectSettings _desaturationSettings;
-    private readonly PostProcessEffectSettings _lowHealthVignetteSettings;
+    private readonly PP_DesaturationPPSSettings _desaturationSettings;
+    private readonly PP_LowHealthVignettePPSSettings _lowHealthVignetteSettings;
     private readonly MetersConfig _metersConfig;
     private readonly DamageConfig? _damageConfig;
     private bool _desaturationEnabled;
@@ -37,8 +37,8 @@ public sealed class UpdateMeterSystem : SystemBase
         ArgumentNullException.ThrowIfNull(configSet);
         ArgumentNullException.ThrowIfNull(gameplayEvents);
         ArgumentNullException.ThrowIfNull(hooks);
-        _desaturationSettings = profile.GetOrAdd(MeterScreenEffects.Desaturation);
-        _lowHealthVignetteSettings = profile.GetOrAdd(MeterScreenEffects.LowHealthVignette);
+        _desaturationSettings = profile.GetOrAdd<PP_DesaturationPPSSettings>();
+        _lowHealthVignetteSettings = profile.GetOrAdd<PP_LowHealthVignettePPSSettings>();
         _metersConfig = configSet.Get<MetersConfig>();
         _damageConfig = configSet.TryGet<DamageConfig>(out var damage) ? damage : null;
         gameplayEvents.Listen<CutsceneStartEvent>(OnCutsceneStart);
@@ -61,7 +61,7 @@ public sealed class UpdateMeterSystem : SystemBase
     public void FreezeForDeath()
     {
         _forceDesaturationFadeOut = true;
-        _desaturationSettings.SetFloat(MeterScreenEffects.Fraction, 0f);
+        _desaturationSettings.Fraction = 0f;
         _desaturationSettings.Enabled = false;
     }
 
@@ -136,27 +136,27 @@ public sealed class UpdateMeterSystem : SystemBase
         if (_damageConfig is null) return;
         var effects = _damageConfig.playerHealthEffectsConstants;
         _desaturationSettings.Enabled = true;
-        float fraction = _desaturationSettings.GetFloat(MeterScreenEffects.Fraction);
+        float fraction = _desaturationSettings.Fraction;
         if (fraction < effects.DesaturationValue)
-            _desaturationSettings.SetFloat(MeterScreenEffects.Fraction, Towards(fraction, effects.DesaturationValue, effects.DesaturationRate * dt));
+            _desaturationSettings.Fraction = Towards(fraction, effects.DesaturationValue, effects.DesaturationRate * dt);
     }
 
     private void FadeOutDesaturation(float dt)
     {
         if (!_desaturationSettings.Enabled) return;
         float rate = _damageConfig?.playerHealthEffectsConstants.DesaturationRate ?? 0f;
-        float fraction = Towards(_desaturationSettings.GetFloat(MeterScreenEffects.Fraction), 0f, rate * dt);
-        _desaturationSettings.SetFloat(MeterScreenEffects.Fraction, fraction);
+        float fraction = Towards(_desaturationSettings.Fraction, 0f, rate * dt);
+        _desaturationSettings.Fraction = fraction;
         if (fraction < OffFraction) _desaturationSettings.Enabled = false;
     }
 
     private void FadeInVignette(float dt)
     {
         _lowHealthVignetteSettings.Enabled = true;
-        var colour = _lowHealthVignetteSettings.GetColour(MeterScreenEffects.VignetteColour);
+        var colour = _lowHealthVignetteSettings.VignetteColour;
         if (colour.W >= 1f) return;
         float rate = _damageConfig!.playerHealthEffectsConstants.LowHealthRate;
-        _lowHealthVignetteSettings.SetColour(MeterScreenEffects.VignetteColour, Vector4.Lerp(colour, colour with { W = 1f }, Factor(rate * dt)));
+        _lowHealthVignetteSettings.VignetteColour = Vector4.Lerp(colour, colour with { W = 1f }, Factor(rate * dt));
     }
 
     private void OnCutsceneStart(CutsceneStartEvent cutsceneStart)

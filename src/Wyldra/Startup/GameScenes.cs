@@ -38,6 +38,8 @@ public static class GameScenes
             follow.OrthographicSize = FollowCamera.DefaultOrthographicSize;
             // The blob shadows and the screens' effects reach the screen only through their own cameras' targets.
             follow.Camera.CullingMask = ~(1 << Layers.Shadow | 1 << Layers.UIEffects);
+            // The screen shake moves the drawn views of the cameras on this object, never the follow.
+            camera.AddBehaviour<CameraShakeSource>();
             // The screen effects' profile is a scene setting too: the day-night installer binds this one.
             new SceneObject(PostProcessVolumeName).AddBehaviour<PostProcessVolume>();
             var bootstrap = new SceneObject(BootstrapObjectName);

@@ -85,7 +85,8 @@ public class ArtListTests
         var manifest = SpriteAtlases.Files([("SA_Test", [MarkerSprites.Diamond])], [], new ArtSet([sprite, icon], [], [])).Single(f => f.Path == SpriteAtlases.ManifestFile);
         var text = System.Text.Encoding.UTF8.GetString(manifest.Bytes);
 
-        Assert.Contains("""{"key": "T_Box", "file": "sprites/objects/T_Box.png", "kind": "Sprite", "pivot": [0.5, 0.2679], "pixelsPerUnit": 64}""", text, StringComparison.Ordinal);
+        // A world object is cut from the stage objects' sheet; an icon keeps a file of its own.
+        Assert.Contains("""{"key": "T_Box", "file": "sprites/atlases/SA_World.png", "kind": "Sprite", "pivot": [0.5, 0.2679], "pixelsPerUnit": 64, "sheet": "SA_World_Texture", "rect": [0, 0, 56, 56]}""", text, StringComparison.Ordinal);
         Assert.Contains("""{"key": "T_Icon", "file": "sprites/icons/T_Icon.png", "kind": "Sprite", "pivot": [0.5, 0.5], "pixelsPerUnit": 256}""", text, StringComparison.Ordinal);
         var withTexture = SpriteAtlases.Files([("SA_Test", [MarkerSprites.Diamond])], [], new ArtSet([texture], [], [])).Single(f => f.Path == SpriteAtlases.ManifestFile);
         Assert.Contains("""{"key": "T_Part", "file": "sprites/rigs/M_X/T_Part.png", "kind": "texture"}""", System.Text.Encoding.UTF8.GetString(withTexture.Bytes), StringComparison.Ordinal);
@@ -102,6 +103,8 @@ public class ArtListTests
         {
             var sprite = (await catalog.LoadAsync<Engine.Rendering.Sprite>(entry.Id)).Asset!;
             Assert.Equal((entry.Width, entry.Height), (sprite.Rect.Width, sprite.Rect.Height));
+            if (!entry.Replaced) Assert.True(sprite.Texture.Pixels.SequenceEqual(ArtPainter.Draw(entry)), $"{entry.Id} differs from its drawing");
+            if (entry.Group is "buildings" or "items" && !entry.Replaced) Assert.Equal("SA_World_Texture", sprite.Texture.Sheet?.Name);
             // The manifest keeps four decimals: well under a pixel.
             Assert.Equal(entry.PivotX / entry.Width, sprite.Pivot.X, 0.0001f);
             Assert.Equal(1f - entry.PivotY / entry.Height, sprite.Pivot.Y, 0.0001f);

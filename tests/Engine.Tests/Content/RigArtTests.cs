@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Hosting;
+using Engine.Rendering;
 using SpriteMaker.Art;
 using Testing;
 
@@ -41,10 +42,32 @@ public class RigArtTests
             foreach (var (_, texture) in parts.Concat(flipbooks.SelectMany(f => f.GetProperty("Sprites").EnumerateArray().Select(s => ("", s.GetProperty("Texture").GetString()!)))))
             {
                 var entry = manifest.GetEntry(texture);
-                Assert.True(entry is { Kind: Engine.Assets.TextureAssetLoader.AssetKind }, $"{texture} is not a texture in the manifest");
+                // Drawn parts are cut from their set's sheet; real art that replaced one is a file of its own.
+                Assert.True(entry is { Kind: Engine.Assets.TextureAssetLoader.AssetKind or Engine.Assets.SheetTextureLoader.AssetKind }, $"{texture} is not a texture in the manifest");
                 Assert.StartsWith(set.Folder + "/", entry!.File, StringComparison.Ordinal);
             }
         }
+    }
+
+    // A rig's parts share one texture on the GPU; each still loads by its own key with the pixels it was drawn with.
+    [Fact]
+    public async Task Every_drawn_rig_part_loads_by_its_key_from_its_sets_one_sheet_as_drawn()
+    {
+        using var log = new LogCapture();
+        var catalog = ContentCatalog.Load(RepoPaths.Content);
+        foreach (var set in RigArt.Read(SpriteAtlasesTests.ArtFolder))
+        {
+            var sheets = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+            foreach (var entry in set.Textures.Where(t => !t.Replaced))
+            {
+                var texture = (await catalog.LoadAsync<Texture>(entry.Id)).Asset!;
+                Assert.Equal((entry.Id, entry.Width, entry.Height, true), (texture.Name, texture.Width, texture.Height, texture.DrawsFromSheet));
+                Assert.True(texture.Pixels.SequenceEqual(SpriteMaker.Art.ArtPainter.Draw(entry)), $"{entry.Id} differs from its drawing");
+                sheets.Add(texture.Sheet!);
+            }
+            Assert.Equal([set.SheetKey], sheets.Select(s => s.Name));
+        }
+        Assert.Empty(log.Errors);
     }
 
     [Theory]

@@ -112,6 +112,31 @@ public sealed class TilesetAtlasTests : IDisposable
         Assert.Equal(Sprite.BottomCentre, atlas.GetSprite(7)!.Pivot);
     }
 
+    // A stretch of mixed tiles then draws from one texture; each tile keeps its file's name and pixels.
+    [Fact]
+    public async Task An_image_collections_tiles_are_cut_from_one_sheet_that_goes_with_the_atlas()
+    {
+        WritePng("stages/tilesets/bush.png", 64, 96, red: 10);
+        WritePng("stages/tilesets/rock.png", 32, 32, red: 20);
+        Write("stages/tilesets/decor.tsj", """
+            { "name": "decor", "columns": 0, "tilewidth": 64, "tileheight": 96, "tilecount": 2,
+              "tiles": [ { "id": 4, "image": "bush.png" }, { "id": 7, "image": "rock.png" } ] }
+            """);
+        var catalog = Catalog();
+        var atlas = await TilesetAtlasLoader.LoadAsync(catalog, "stages/tilesets/decor.tsj");
+        var bush = atlas.GetSprite(4)!.Texture;
+        var rock = atlas.GetSprite(7)!.Texture;
+
+        Assert.Same(bush.Sheet, rock.Sheet);
+        Assert.True(bush.DrawsFromSheet && rock.DrawsFromSheet);
+        Assert.Equal((AssetCatalog.FileKeyPrefix + "stages/tilesets/rock.png", 32, 32), (rock.Name, rock.Width, rock.Height));
+        Assert.Equal((new Color(10, 0, 0), new Color(20, 0, 0)), (bush.Sheet!.GetPixel(bush.SheetRect.X + 63, bush.SheetRect.Y + 95), bush.Sheet.GetPixel(rock.SheetRect.X, rock.SheetRect.Y)));
+
+        atlas.Dispose();
+        Assert.True(bush.Sheet.IsDisposed && rock.IsDisposed);
+        Assert.Equal(0, catalog.GetReferenceCount(AssetCatalog.FileKeyPrefix + "stages/tilesets/rock.png"));
+    }
+
     [Fact]
     public async Task An_image_path_that_climbs_out_of_the_content_folder_is_refused_and_nothing_is_kept()
     {

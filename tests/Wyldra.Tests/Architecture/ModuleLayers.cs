@@ -16,7 +16,7 @@ internal static class ModuleLayers
         new("shared", [
             "Types", "Events", "ECS", "ECSConfig", "Difficulty", "Profiles", "GameSettings", "Startup", "Attributes", "Input",
             "ABTesting", "Analytics", "AudioParameters", "LocalNotifications", "RateReview", "RemoteConfig",
-            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects", "Effects",
+            "Shaders", "ShaderLibrary", "Localization", "MaterialAnimation", "ParticleEffects", "Effects", "FX",
         ]),
         new("stage", ["Terrain", "Cutscenes", "Stage", "ECSRenderProxy"]),
         new("world", [
@@ -25,7 +25,7 @@ internal static class ModuleLayers
             "Meters", "ModifierFactory", "Modifiers", "Movement", "NPCs", "PassiveSpawner", "PlayerSafeZone", "PlayerZoneTracking", "Puzzle",
             "RevadideridHints", "Rewards", "ScoutBadge", "SpriteProxies", "StageBuilding", "StageItems", "StatusEffects", "UnlockingFeatures", "Weather", "PFX",
         ]),
-        new("player", ["Player", "Animation", "MysteriousTraveler", "PFX.Player"]),
+        new("player", ["Player", "Animation", "MysteriousTraveler", "Haptics", "PFX.Player"]),
         new("game flow", ["GameMode", "Gameplay", "Respawn", "Orivex", "Statistics"]),
         new("front end", ["UI"]),
         new("registries", ["ContentLint", "Serializer", "Generated"]),

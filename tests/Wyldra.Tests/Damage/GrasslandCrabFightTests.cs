@@ -47,26 +47,9 @@ public sealed class GrasslandCrabFightTests : IDisposable
 
     private static Vector2 Planar(Vector3 p) => new(p.X, p.Y);
 
-    // The arrows of the eight ways nearest the direction: one, or two for a diagonal.
-    private static Key[] Aim(Vector2 d)
-    {
-        float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        int sector = ((int)MathF.Round(angle / 45f) + 8) % 8;
-        return sector switch
-        {
-            0 => [Key.Right], 1 => [Key.Right, Key.Up], 2 => [Key.Up], 3 => [Key.Left, Key.Up],
-            4 => [Key.Left], 5 => [Key.Left, Key.Down], 6 => [Key.Down], _ => [Key.Right, Key.Down],
-        };
-    }
+    private static Key[] Aim(Vector2 d) => ArrowAim.Aim(d);
 
-    private void Hold(Key[] keys)
-    {
-        foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down })
-        {
-            if (keys.Contains(key)) Keys.Press(key);
-            else Keys.Release(key);
-        }
-    }
+    private void Hold(Key[] keys) => ArrowAim.Hold(Keys, keys);
 
     /// <summary>The beach crabs stand on the low shore, the meadow crabs a level higher.</summary>
     [Theory]

@@ -102,13 +102,13 @@ public sealed class DayNightLightTests : IDisposable
         _rig.At(hour);
         _rig.Settle();
 
-        AssertNear(coloured ? Storm : LightVignetteSettings.DefaultColour, _rig.Vignette.VignetteColour);
+        AssertNear(coloured ? Storm : DayNightRig.NightColour, _rig.Vignette.VignetteColour);
         Assert.Equal(2f, _rig.Vignette.NoiseSpeed);
         Assert.True(_rig.Vignette.Enabled);
 
         _rig.System.ClearOverride();
         _rig.Settle();
-        AssertNear(LightVignetteSettings.DefaultColour, _rig.Vignette.VignetteColour);
+        AssertNear(DayNightRig.NightColour, _rig.Vignette.VignetteColour);
         Assert.Equal(1f, _rig.Vignette.NoiseSpeed);
     }
 

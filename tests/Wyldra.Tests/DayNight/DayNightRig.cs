@@ -41,6 +41,7 @@ public sealed class DayNightRig : WorldFixture
         };
         Config.InjectIntoWorld(World, AllocatorKind.Persistent);
         Data = Manager.CreateSingleton<DayNightData>();
+        Vignette.VignetteColour = NightColour;
         System = new DayNightSystem(Profile, new LibrarySet(Config), Events);
         Run([System, .. more]);
         if (withPlayer) Player = CreateAt(Vector3.Zero, typeof(PlayerTag), typeof(AttributeCollection));
@@ -58,7 +59,10 @@ public sealed class DayNightRig : WorldFixture
 
     public Entity Player { get; }
 
-    public LightVignetteSettings Vignette => Profile.GetOrAdd<LightVignetteSettings>();
+    public PP_LightVignette Vignette => Profile.GetOrAdd<PP_LightVignette>();
+
+    /// <summary>The vignette's colour the game's saved profile gives, a deep night blue.</summary>
+    public static readonly System.Numerics.Vector4 NightColour = new(0.02f, 0.02f, 0.06f, 0.95f);
 
     public AttributeCollection Attributes => Get<AttributeCollection>(Player);
 

@@ -18,22 +18,21 @@ public sealed class NightVignetteWholeGameTests
         using var game = GameStartup.NewGame(developmentFeatures: true, content: content.Root);
         var entities = game.Resolve<World>().EntityManager;
         var day = entities.GetSingleton<DayNightData>();
-        var effects = game.Host.Host.Surface.ScreenEffects;
+        var pass = game.Host.Host.Surface.ScreenPass;
 
         Assert.Equal(TimeOfDay.Day, day.TimeOfDay);
         game.RunUntil(() => day.TimeOfDay == TimeOfDay.Night);
         game.Host.RunFrames(120);
 
-        var vignette = effects[LightVignetteSettings.EffectName];
-        Assert.True(vignette.Enabled);
-        Assert.InRange(vignette.Floats[LightVignetteSettings.SizeName], 0.33f, 0.37f);
-        Assert.InRange(vignette.Floats[LightVignetteSettings.BlendName], 0.97f, 1f);
+        Assert.True(pass.IsKeywordEnabled(UberShaderNames.LightVignetteKeyword));
+        Assert.InRange(pass.Floats[UberShaderNames.LightSize], 0.33f, 0.37f);
+        Assert.InRange(pass.Floats[UberShaderNames.LightBlend], 0.97f, 1f);
 
         entities.GetSingleton<InventoryData>().HotkeySlots.EquippedItem = new InventoryStack(MapToIdAttribute.MapType("IT_Torch"), 1);
         game.Host.RunFrames(120);
 
         Assert.Equal(TimeOfDay.Night, day.TimeOfDay);
-        Assert.InRange(effects[LightVignetteSettings.EffectName].Floats[LightVignetteSettings.SizeName], 0.85f, 0.89f);
+        Assert.InRange(pass.Floats[UberShaderNames.LightSize], 0.85f, 0.89f);
         Assert.InRange(day.AmountOfLight, 0.78f, 0.82f);
     }
 }

@@ -178,4 +178,54 @@ public sealed class WindowDrawingTests : IDisposable
         var image = Shot();
         Assert.Equal((Blue, Red), (Pixel(image, 448, 330), Pixel(image, 832, 330)));
     }
+    // The art at (8, 8) on a magenta sheet: a sampling that strayed off the region would show magenta.
+    private static Texture CutArt()
+    {
+        var art = Art();
+        var pixels = PngFiles.Pixels(80, 80, (x, y) =>
+        {
+            if (x < 8 || y < 8 || x >= 72 || y >= 72) return (Magenta.R, Magenta.G, Magenta.B, Magenta.A);
+            var c = art.GetPixel(x - 8, y - 8);
+            return (c.R, c.G, c.B, c.A);
+        });
+        return Texture.CutFrom("art", new Texture("sheet", 80, 80, pixels), new PixelRect(8, 8, 64, 64));
+    }
+
+    private byte[] DrawSpritesAndParts(Texture texture)
+    {
+        using (var host = new RaylibHost("Wyldra sheet test"))
+        {
+            host.FrameLimit = 5;
+            var camera = new SceneObject("Camera").AddBehaviour<Engine.Rendering.Camera>();
+            camera.OrthographicSize = 360f / 64f;
+            camera.BackgroundColor = Background;
+            Sprite("Plain", texture, new Vector3(-5, 1, 0), 1);
+            Sprite("Mirrored", texture, new Vector3(-2, 1, 0), -1);
+            Part("Part", texture, new Vector3(1, 1, 0), 1);
+            Part("Mirrored part", texture, new Vector3(4, 1, 0), -1);
+            var cut = Part("Cut", texture, new Vector3(0, -3, 0), 1);
+            cut.Material.MainTextureOffset = new Vector2(0.5f, 0f);
+            cut.Material.MainTextureScale = new Vector2(0.5f, 0.5f);
+            var turned = Part("Turned", texture, new Vector3(-4, -3, 0), 1);
+            turned.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+            host.Run(_shot);
+        }
+        return Shot().Data;
+    }
+
+    [DisplayFact]
+    public void A_texture_cut_from_a_sheet_draws_the_same_picture_as_one_of_its_own()
+    {
+        using var log = new LogCapture();
+        var own = DrawSpritesAndParts(Art());
+        var cut = CutArt();
+        Assert.True(cut.DrawsFromSheet);
+        var fromSheet = DrawSpritesAndParts(cut);
+        Assert.DoesNotContain(log.Errors, e => e.Length > 0);
+
+        Assert.True(own.AsSpan().SequenceEqual(fromSheet), "the sheet's region drew another picture");
+        // And it did draw: the plain sprite's red quarter is there.
+        var image = Shot();
+        Assert.Equal(Red, Pixel(image, 300, 241));
+    }
 }

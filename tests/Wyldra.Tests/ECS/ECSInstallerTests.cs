@@ -99,10 +99,10 @@ public sealed class ECSInstallerTests
                 "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  TravelerCombatSystem", "  NpcSpawnSystem", "  RespawnSystem", "  DespawnSystem",
                 "  BuildingInteractionSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  AmbientAudioSystem", "  WeatherVisualSystem", "  PlayerRespawnSystem",
                 "  GameplayStatisticsPlayTimeSystem", "  AudioSystem", "  CutsceneSystem", "  MovementInputSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
-                "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  WaypointUISystem", "  CameraSystem", "  TouchInteractionSystem",
+                "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  UberSystem", "  WaypointUISystem", "  CameraSystem", "  TouchInteractionSystem",
                 "  HealthBarSystem", "  PickUpItemNotificationSystem", "  LowMeterNotifierSystem", "  DrinkingWaterNotifierSystem", "Fixed-update systems:",
                 "  TeleportSystem"],
-            lines.GetRange(init, 151));
+            lines.GetRange(init, 152));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

@@ -35,6 +35,8 @@ public sealed class MeterRig : WorldFixture
                 DesaturationHealthThreshold = 0.35f, DesaturationValue = 0.8f, DesaturationRate = 2f, LowHealthThreshold = 0.25f, LowHealthRate = 2f,
             },
         };
+        // The saved profile's red, faded in by its alpha.
+        Vignette.VignetteColour = new System.Numerics.Vector4(0.6f, 0f, 0f, 0f);
         System = new UpdateMeterSystem(Profile, new LibrarySet(Meters, damage), Events, []);
         Run(System);
         Player = CreateAt(Vector3.Zero, typeof(PlayerTag), typeof(AttributeCollection));
@@ -52,7 +54,7 @@ public sealed class MeterRig : WorldFixture
 
     public GameplayEvents Events { get; } = new();
 
-    public PostProcessProfile Profile { get; } = MeterScreenEffects.CreateProfile();
+    public PostProcessProfile Profile { get; } = new();
 
     public MetersConfig Meters { get; }
 
@@ -66,11 +68,11 @@ public sealed class MeterRig : WorldFixture
 
     public AttributeCollection Attributes => Get<AttributeCollection>(Player);
 
-    public PostProcessEffectSettings Desaturation => Profile.GetOrAdd(MeterScreenEffects.Desaturation);
+    public PP_DesaturationPPSSettings Desaturation => Profile.GetOrAdd<PP_DesaturationPPSSettings>();
 
-    public float Fraction => Desaturation.GetFloat(MeterScreenEffects.Fraction);
+    public float Fraction => Desaturation.Fraction;
 
-    public PostProcessEffectSettings Vignette => Profile.GetOrAdd(MeterScreenEffects.LowHealthVignette);
+    public PP_LowHealthVignettePPSSettings Vignette => Profile.GetOrAdd<PP_LowHealthVignettePPSSettings>();
 
     public void Queue(Id meter, float amount) => Commands.Enqueue(new MeterCommand { Meter = meter, AddAmount = amount });
 

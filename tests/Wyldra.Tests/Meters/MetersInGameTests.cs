@@ -33,7 +33,7 @@ public sealed class MetersInGameTests : IDisposable
 
     private Entity Player => Entities.TryGetSingletonEntity<PlayerTag>(out var player, includeInactive: true) ? player : Entity.NULL;
 
-    private float Fraction => _game.Resolve<PostProcessProfile>().GetOrAdd(MeterScreenEffects.Desaturation).GetFloat(MeterScreenEffects.Fraction);
+    private float Fraction => _game.Resolve<PostProcessProfile>().GetOrAdd<PP_DesaturationPPSSettings>().Fraction;
 
     private void Press(Key key)
     {
@@ -51,7 +51,7 @@ public sealed class MetersInGameTests : IDisposable
         Assert.Equal(hunger - 0.4f, Meters.Value[Hunger], 1);
         Assert.Equal(thirst - 0.5f, Meters.Value[Thirst], 1);
         Assert.Equal(0f, Fraction);
-        Assert.False(_game.Host.Host.Surface.ScreenEffectsDrawn);
+        Assert.False(_game.Host.Host.Surface.ScreenPass.IsKeywordEnabled(UberShaderNames.DesaturationKeyword));
 
         Press(Key.M);
         Assert.Equal((10f, 10f), (Meters.Value[Hunger], Meters.Value[Thirst]));
@@ -64,9 +64,8 @@ public sealed class MetersInGameTests : IDisposable
         // The frame drew the world through the pass with that value; the overlay stays out of it.
         var surface = _game.Host.Host.Surface;
         Assert.True(surface.ScreenEffectsDrawn);
-        var drawn = surface.ScreenEffects[MeterScreenEffects.Desaturation];
-        Assert.True(drawn.Enabled);
-        Assert.Equal(Fraction, drawn.Floats[MeterScreenEffects.Fraction]);
+        Assert.True(surface.ScreenPass.IsKeywordEnabled(UberShaderNames.DesaturationKeyword));
+        Assert.Equal(Fraction, surface.ScreenPass.Floats[UberShaderNames.DesaturationFraction]);
         Assert.Contains(Engine.Diagnostics.DiagnosticsPanel.Snapshot(), l => l.Contains("MT_Hunger 9.", StringComparison.Ordinal));
     }
 

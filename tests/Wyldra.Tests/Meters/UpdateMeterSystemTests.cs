@@ -106,7 +106,7 @@ public sealed class UpdateMeterSystemTests : IDisposable
         _rig.Host.RunFrames(2, 0.1f);
 
         Assert.Equal(on, _rig.Vignette.Enabled);
-        Assert.Equal(on, _rig.Vignette.GetColour(MeterScreenEffects.VignetteColour).W > 0f);
+        Assert.Equal(on, _rig.Vignette.VignetteColour.W > 0f);
     }
 
     [Fact]
@@ -114,13 +114,13 @@ public sealed class UpdateMeterSystemTests : IDisposable
     {
         _rig.Health = 10f;
         _rig.Host.RunFrames(2, 0.1f);
-        float alpha = _rig.Vignette.GetColour(MeterScreenEffects.VignetteColour).W;
+        float alpha = _rig.Vignette.VignetteColour.W;
 
         _rig.Health = 90f;
         _rig.Host.Step(0.1f);
 
         Assert.False(_rig.Vignette.Enabled);
-        Assert.Equal(alpha, _rig.Vignette.GetColour(MeterScreenEffects.VignetteColour).W);
+        Assert.Equal(alpha, _rig.Vignette.VignetteColour.W);
     }
 
     [Fact]

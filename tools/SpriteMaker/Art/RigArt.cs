@@ -29,6 +29,7 @@ internal static class RigArt
 
         public string Folder => "sprites/rigs/" + Material;
         public string TextureLibraryKey => "RTL_" + Material;
+        public string SheetKey => "SH_" + Material;
         public string AnimLibraryKey => "ATL_" + Material;
     }
 

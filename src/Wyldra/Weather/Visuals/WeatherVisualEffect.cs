@@ -4,7 +4,7 @@ using Kestrune.ECS;
 using Kestrune.ECSConfig;
 using Wyldra.DayNight;
 using Wyldra.Lighting;
-using Wyldra.Meters;
+using Wyldra.FX.Uber;
 
 namespace Wyldra.Weather.Visuals;
 

@@ -7,7 +7,7 @@ using Wyldra.DayNight;
 using Wyldra.Dialogue;
 using Wyldra.Events;
 using Wyldra.Lighting;
-using Wyldra.Meters;
+using Wyldra.FX.Uber;
 using Wyldra.Stage;
 using Wyldra.Startup;
 

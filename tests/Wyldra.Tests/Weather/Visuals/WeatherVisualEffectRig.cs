@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Kestrune.Collections;
 using Wyldra.DayNight;
 using Wyldra.Lighting;
-using Wyldra.Meters;
+using Wyldra.FX.Uber;
 using Wyldra.ShaderLibrary;
 using Wyldra.Tests.ECSConfig;
 using Wyldra.Tests.Lighting;
@@ -23,7 +23,7 @@ public sealed class WeatherVisualEffectRig : IDisposable
         var dayNight = new DayNightConfig { dayNightConstants = new DayNightConstants { DayDuration = 600, NightDuration = 300 } };
         dayNight.InjectIntoWorld(Lighting.World, AllocatorKind.Persistent);
         DayNight = new DayNightSystem(Profile, new LibrarySet(dayNight), Lighting.Events);
-        Uber = new UberSystem(new ShaderReferenceLibrary(), Profile);
+        Uber = new UberSystem(null, new ShaderReferenceLibrary(), Profile);
     }
 
     public LightingRig Lighting { get; }

@@ -8,7 +8,7 @@ using Wyldra.DayNight;
 using Wyldra.Dialogue;
 using Wyldra.Events;
 using Wyldra.Lighting;
-using Wyldra.Meters;
+using Wyldra.FX.Uber;
 using Wyldra.ShaderLibrary;
 using Wyldra.Stage;
 using Wyldra.Startup;
@@ -59,7 +59,7 @@ public sealed class WeatherVisualSystemRig : WorldFixture
         var dayNightConfig = new DayNightConfig { dayNightConstants = new DayNightConstants { DayDuration = 600, NightDuration = 300 } };
         Lighting = new LightingSystem(new LibrarySet(lightingConfig), Events, new LaunchedHost { Host = Host.Host });
         DayNight = new DayNightSystem(Profile, new LibrarySet(dayNightConfig), Events);
-        System = new WeatherVisualSystem(new LibrarySet(config), Lighting, DayNight, Events, new Gameplay(_gameplay), new UberSystem(new ShaderReferenceLibrary(), Profile),
+        System = new WeatherVisualSystem(new LibrarySet(config), Lighting, DayNight, Events, new Gameplay(_gameplay), new UberSystem(null, new ShaderReferenceLibrary(), Profile),
             World, Host.Host.Loop.Waits, new LaunchedHost { Host = Host.Host });
         Data = Manager.CreateSingleton<WeatherData>();
         Run(System);

@@ -48,15 +48,15 @@ public sealed class WeatherVisualsWholeGameTests
         game.Host.RunFrames(30);
 
         Assert.Equal(["WVE_StormClouds", "WVE_StormParticles", "WVE_StormVignette", "WVE_StormColour", "WVE_StormWind"], visuals.ActiveEffects.Select(e => e.Name));
-        Assert.True(surface.ScreenEffects[ColorCorrectionSettings.EffectName].Enabled);
-        Assert.True(surface.ScreenEffects[LightVignetteSettings.EffectName].Enabled);
+        Assert.True(surface.ScreenPass.IsKeywordEnabled(UberShaderNames.ColorCorrectionKeyword));
+        Assert.True(surface.ScreenPass.IsKeywordEnabled(UberShaderNames.LightVignetteKeyword));
         Assert.True(Raindrops() > 50, $"{Raindrops()} raindrops drawn");
 
         game.RunUntil(() => !weather.WeatherIsActive);
         game.Host.RunFrames(120);
 
         Assert.Empty(visuals.ActiveEffects);
-        Assert.False(surface.ScreenEffects[ColorCorrectionSettings.EffectName].Enabled);
+        Assert.False(surface.ScreenPass.IsKeywordEnabled(UberShaderNames.ColorCorrectionKeyword));
         Assert.Equal(0, Raindrops());
         Assert.Null(((ParticleEffectWeatherVisualEffect)visuals.Effects["WVE_StormParticles"]).Spawned);
         Assert.Empty(game.Host.Log.Errors);
