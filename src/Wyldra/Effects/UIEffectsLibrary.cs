@@ -141,8 +141,11 @@ public sealed partial class UIEffectsLibrary : SceneBehaviour
         _effectsImage = image;
     }
 
-    /// <summary>Makes a pool for every "UIParticles" template, each as it arrives, and waits for them all.</summary>
-    [Init]
+    /// <summary>
+    /// Makes a pool for every "UIParticles" template, each as it arrives, and waits for them all; once the whole
+    /// start-up is built, as the templates read their sprites over several frames.
+    /// </summary>
+    [LateInit]
     public async Task LoadParticleEffects()
     {
         if (SceneObject.Host.Get<AssetCatalog>() is not { } catalog)

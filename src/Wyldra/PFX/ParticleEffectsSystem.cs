@@ -47,8 +47,12 @@ public sealed class ParticleEffectsSystem : SystemBase
 
     public ParticleEffectPools Pools => _pools;
 
-    /// <summary>Loads every template labelled "PFX" and makes its pool, in the catalogue's order; two of one name fail.</summary>
-    [Init]
+    /// <summary>
+    /// Loads every template labelled "PFX" and makes its pool, in the catalogue's order; two of one name fail. Run
+    /// once the whole start-up is built: the templates read their sprites over several frames, and a wait among the
+    /// builds would let every build after it run in one frame.
+    /// </summary>
+    [LateInit]
     public async Task GeneratePools()
     {
         if (_host.Catalog is not { } catalog) return;
