@@ -5,6 +5,9 @@ namespace Engine.Rendering;
 
 public sealed partial class ParticleSystem
 {
+    /// <summary>The name of the plain white picture particles without one of their own are drawn with.</summary>
+    public const string FlatTextureName = "Particle";
+
     private static Texture? _white;
 
     /// <summary>Draws each live particle inside <paramref name="bounds"/> over the world, in the scene's drawing units.</summary>
@@ -95,7 +98,7 @@ public sealed partial class ParticleSystem
             Scale = local ? new Vector2(lossy.X, lossy.Y) : Vector2.One;
             Sign = local ? new Vector2(lossy.X < 0f ? -1f : 1f, lossy.Y < 0f ? -1f : 1f) : Vector2.One;
             Sprite = system._textureSheet.GetSprite(0) is { Texture.IsDisposed: false } sprite ? sprite : null;
-            Texture = Sprite?.Texture ?? system.Texture ?? (_white ??= Texture.Solid("Particle", 1, 1, Color.White));
+            Texture = Sprite?.Texture ?? system.Texture ?? (_white ??= Texture.Solid(FlatTextureName, 1, 1, Color.White));
             Uv = Sprite is { } s
                 ? new RectF((float)s.Rect.X / s.Texture.Width, (float)s.Rect.Y / s.Texture.Height, (float)(s.Rect.X + s.Rect.Width) / s.Texture.Width,
                     (float)(s.Rect.Y + s.Rect.Height) / s.Texture.Height)
