@@ -12,5 +12,8 @@ public sealed class ParticleMainModule
     /// <summary>Play as soon as the object is switched on.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>Simulate on real time, so the effects of a screen that stops the game's clock still move.</summary>
+    public bool UseUnscaledTime { get; set; }
+
     internal ParticleMainModule CopyOf() => (ParticleMainModule)MemberwiseClone();
 }

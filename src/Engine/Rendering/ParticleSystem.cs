@@ -196,7 +196,7 @@ public sealed partial class ParticleSystem : SceneBehaviour
     /// <summary>Emits <paramref name="count"/> particles now, playing or not (up to the cap).</summary>
     public void Emit(int count) => EmitParticles(count);
 
-    /// <summary>Ages, moves and emits over <paramref name="deltaTime"/> seconds; called every frame while the object is active and not paused.</summary>
+    /// <summary>Ages, moves and emits over <paramref name="deltaTime"/> seconds; called every frame, with the game's or the real time's step, while the object is active and not paused.</summary>
     public void Simulate(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
@@ -234,7 +234,7 @@ public sealed partial class ParticleSystem : SceneBehaviour
 
     protected override void Update()
     {
-        if (!_paused) Simulate(Time.DeltaTime);
+        if (!_paused) Simulate(_main.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
     }
 
     // A copy gets arrays and settings objects of its own, empty and stopped.

@@ -71,6 +71,7 @@ internal sealed class ParticleTemplateReader
         system.Main.Duration = f.Float("duration", system.Main.Duration);
         system.Main.Loop = f.Bool("loop", system.Main.Loop);
         system.Main.PlayOnAwake = f.Bool("playOnAwake", system.Main.PlayOnAwake);
+        system.Main.UseUnscaledTime = f.Bool("unscaledTime", system.Main.UseUnscaledTime);
         system.MaxParticles = f.Int("maxParticles", system.MaxParticles);
         system.EmissionRateOverTime = f.Float("rate", system.EmissionRateOverTime);
         var bursts = new List<ParticleBurst>();

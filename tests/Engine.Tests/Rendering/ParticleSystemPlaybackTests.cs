@@ -52,6 +52,21 @@ public sealed class ParticleSystemPlaybackTests : IDisposable
         Assert.Equal(0, system.ParticleCount);
     }
 
+    /// <summary>A screen that stops the game's clock (time scale 0) leaves a real-time system running and freezes the others.</summary>
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 0)]
+    public void Under_a_stopped_clock_only_a_system_on_real_time_emits(bool unscaled, int emitted)
+    {
+        var system = Sparks();
+        system.Main.UseUnscaledTime = unscaled;
+        _host.Host.Clock.TimeScale = 0f;
+
+        _host.RunFrames(5, 0.1f);
+
+        Assert.Equal(emitted, system.ParticleCount);
+    }
+
     [Fact]
     public void A_paused_system_keeps_its_particles_still_until_played_again()
     {

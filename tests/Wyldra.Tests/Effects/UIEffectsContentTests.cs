@@ -38,14 +38,18 @@ public sealed class UIEffectsContentTests : IDisposable
         Assert.Empty(_host.Log.Errors);
     }
 
+    /// <param name="timeScale">0: a screen that stops the game's clock; the screens' effects still play out.</param>
     [Theory]
-    [InlineData("FX_Craft")]
-    [InlineData("FX_ItemReward")]
-    [InlineData("FX_Explosion_UI_Yellow")]
-    [InlineData("FX_Explosion_UI_Gold")]
-    [InlineData("FX_TimeOfDay_UI")]
-    public void A_burst_shows_on_the_effects_layer_and_the_library_goes_idle_once_it_has_played_out(string id)
+    [InlineData("FX_Craft", 1f)]
+    [InlineData("FX_ItemReward", 1f)]
+    [InlineData("FX_Explosion_UI_Yellow", 1f)]
+    [InlineData("FX_Explosion_UI_Gold", 1f)]
+    [InlineData("FX_TimeOfDay_UI", 1f)]
+    [InlineData("FX_Craft", 0f)]
+    [InlineData("FX_ItemReward", 0f)]
+    public void A_burst_shows_on_the_effects_layer_and_the_library_goes_idle_once_it_has_played_out(string id, float timeScale)
     {
+        _host.Host.Clock.TimeScale = timeScale;
         var library = _effects.Library;
         library.EmitParticles(id, new Vector2(320f, 180f), 20);
         var system = library.Pool(id).PersistentSystem!;

@@ -122,7 +122,7 @@ public sealed class StageDrawRecordingTests : IDisposable
     private static bool IsProxyMarker(DrawItem item) =>
         item.Texture?.Name is { } name
             ? name.StartsWith("SA_", StringComparison.Ordinal) || name.StartsWith("T_", StringComparison.Ordinal) || name.StartsWith("FX_", StringComparison.Ordinal)
-                || name == ParticleSystem.FlatTextureName
+                || name is ParticleSystem.FlatTextureName or Wyldra.Animation.EffectParticles.TextureName
             : item.Kind == DrawItemKind.Triangle && item.SortingLayer == SortingLayers.Objects;
 
     private static string Describe(RecordingDrawSurface.Command c) =>
