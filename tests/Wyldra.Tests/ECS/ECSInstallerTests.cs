@@ -94,7 +94,7 @@ public sealed class ECSInstallerTests
                 "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  AudioFootstepSystem", "  TouchInteractionOptionalSpriteSystem",
                 "  UnlockingFeaturesSystem", "  WeatherDamageUpdateSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem", "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem",
                 "  DailyGoalsExpiryNotificationSystem", "  TriggerSaveSystem", "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  TravelerTeleportSystem", "  TravelerDataSystem",
-                "  PassiveSpawnerSystem", "  WaterPFXSystem", "  ZoneTrackingSystem", "  ItemGeneratorSystem", "  WeatherSystem", "  WeatherDamageSpawnSystem", "  ParticleEffectsSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem",
+                "  PassiveSpawnerSystem", "  ParticleEffectsSystem", "  WaterPFXSystem", "  ZoneTrackingSystem", "  ItemGeneratorSystem", "  WeatherSystem", "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem",
                 "  InViewSystem", "  GoalSetupSystem", "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  PlayerInteractionSystem",
                 "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  TravelerCombatSystem", "  NpcSpawnSystem", "  RespawnSystem", "  DespawnSystem",
                 "  BuildingInteractionSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  AmbientAudioSystem", "  WeatherVisualSystem", "  PlayerRespawnSystem",
