@@ -2,7 +2,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A sparse uniform x-y grid of colliders, 4 units per cell. A collider is listed in every cell its bounds
-/// meet; queries remove duplicates with the collider's query mark.
+/// meet; queries remove duplicates with the collider's query mark. A cell keeps its list once it has one, empty or
+/// not, so creatures walking in and out of cells never make or grow lists once each cell has held its most.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
@@ -12,7 +13,6 @@ internal sealed class BroadPhaseGrid
     public const int MaxCellsPerCollider = 1024;
 
     private readonly Dictionary<long, List<Collider>> _cells = [];
-    private readonly Stack<List<Collider>> _spareLists = new();
 
     public bool HasBounds { get; private set; }
     public int MinX { get; private set; }
@@ -64,7 +64,7 @@ internal sealed class BroadPhaseGrid
                 long key = Key(x, y);
                 if (!_cells.TryGetValue(key, out var list))
                 {
-                    list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
+                    list = new List<Collider>(4);
                     _cells.Add(key, list);
                 }
                 list.Add(collider);
@@ -91,13 +91,7 @@ internal sealed class BroadPhaseGrid
             for (int x = collider.CellMinX; x <= collider.CellMaxX; x++)
             {
                 long key = Key(x, y);
-                if (!_cells.TryGetValue(key, out var list)) continue;
-                list.Remove(collider);
-                if (list.Count == 0)
-                {
-                    _cells.Remove(key);
-                    _spareLists.Push(list);
-                }
+                if (_cells.TryGetValue(key, out var list)) list.Remove(collider);
             }
         }
     }

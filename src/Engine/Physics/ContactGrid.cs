@@ -4,7 +4,8 @@ namespace Engine.Physics;
 /// A finer grid of the colliders a body's step and contact pass look through: one unit a cell, about a crowd's
 /// spacing, where the query grid's cells hold hundreds of a crowd's colliders. Colliders it cannot hold in
 /// <see cref="MaxCellsPerCollider"/> cells are kept in <see cref="Overflow"/>. Candidates are sorted by join
-/// order after gathering, so the grid's layout never changes what a body meets or in which order.
+/// order after gathering, so the grid's layout never changes what a body meets or in which order. A cell keeps its
+/// list once it has one, empty or not, so a crowd walking about makes and grows no lists once each cell has held its most.
 /// </summary>
 internal sealed class ContactGrid
 {
@@ -12,7 +13,6 @@ internal sealed class ContactGrid
     public const int MaxCellsPerCollider = 256;
 
     private readonly Dictionary<long, List<Collider>> _cells = [];
-    private readonly Stack<List<Collider>> _spareLists = new();
 
     public List<Collider> Overflow { get; } = [];
 
@@ -24,10 +24,10 @@ internal sealed class ContactGrid
         return cell >= BroadPhaseGrid.MaxCell ? BroadPhaseGrid.MaxCell : cell <= -BroadPhaseGrid.MaxCell ? -BroadPhaseGrid.MaxCell : (int)cell;
     }
 
-    /// <summary>The lists of the occupied cells, for a box that would cover more cells than are occupied.</summary>
+    /// <summary>The lists of every cell ever occupied (some empty now), for a box that would cover more cells than that.</summary>
     public Dictionary<long, List<Collider>>.ValueCollection Lists => _cells.Values;
 
-    public int OccupiedCells => _cells.Count;
+    public int ListedCells => _cells.Count;
 
     public List<Collider>? Get(int x, int y) => _cells.TryGetValue(BroadPhaseGrid.Key(x, y), out var list) ? list : null;
 
@@ -47,7 +47,7 @@ internal sealed class ContactGrid
                 long key = BroadPhaseGrid.Key(x, y);
                 if (!_cells.TryGetValue(key, out var list))
                 {
-                    list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
+                    list = new List<Collider>(4);
                     _cells.Add(key, list);
                 }
                 list.Add(collider);
@@ -78,13 +78,7 @@ internal sealed class ContactGrid
             for (int x = collider.ContactMinX; x <= collider.ContactMaxX; x++)
             {
                 long key = BroadPhaseGrid.Key(x, y);
-                if (!_cells.TryGetValue(key, out var list)) continue;
-                list.Remove(collider);
-                if (list.Count == 0)
-                {
-                    _cells.Remove(key);
-                    _spareLists.Push(list);
-                }
+                if (_cells.TryGetValue(key, out var list)) list.Remove(collider);
             }
         }
         collider.InContactCells = false;

@@ -189,8 +189,8 @@ public sealed partial class PhysicsWorld
         GatherList(_contactGrid.Overflow, body, box, mask, mark, triggers);
         int x0 = ContactGrid.Cell(min.X), x1 = ContactGrid.Cell(max.X);
         int y0 = ContactGrid.Cell(min.Y), y1 = ContactGrid.Cell(max.Y);
-        // A box over more cells than are occupied (a body sent a long way in one step) looks through the occupied ones.
-        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _contactGrid.OccupiedCells)
+        // A box over more cells than have lists (a body sent a long way in one step) looks through the lists.
+        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _contactGrid.ListedCells)
         {
             foreach (var list in _contactGrid.Lists) GatherList(list, body, box, mask, mark, triggers);
         }

@@ -136,9 +136,11 @@ public sealed class PartRenderer : Renderer
     }
 
     /// <summary>The drawn picture's bounds on the drawing plane (before the material's sway); empty without a picture.</summary>
-    internal bool TryGetDrawnBounds(out RectF bounds)
+    internal bool TryGetDrawnBounds(out RectF bounds) => TryGetDrawnBounds(Size, out bounds);
+
+    /// <summary>As <see cref="TryGetDrawnBounds(out RectF)"/>, for a caller that has just read <see cref="Size"/>.</summary>
+    internal bool TryGetDrawnBounds(Vector2 size, out RectF bounds)
     {
-        var size = Size;
         bounds = default;
         if (size.X == 0f || size.Y == 0f) return false;
         var matrix = SceneObject.LocalToWorldMatrix;

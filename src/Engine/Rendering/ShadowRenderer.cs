@@ -142,12 +142,15 @@ public sealed class ShadowRenderer : Renderer
             _posedStamp = rig.PosedBelowStamp;
             changed = true;
         }
-        for (int i = 0; i < _shown.Count; i++)
+        // A rig that moved a part is measured at once: the sizes are noted as it goes, without a pass of their own.
+        if (!changed)
         {
-            var size = _shown[i].Size;
-            if (_sizes[i] == size) continue;
-            _sizes[i] = size;
-            changed = true;
+            for (int i = 0; i < _shown.Count; i++)
+            {
+                if (_sizes[i] == _shown[i].Size) continue;
+                changed = true;
+                break;
+            }
         }
         if (changed) _halfWidth = MeasureHalfWidth();
         return _halfWidth;
@@ -159,7 +162,10 @@ public sealed class ShadowRenderer : Renderer
         float min = 0f, max = 0f;
         for (int i = 0; i < _shown.Count; i++)
         {
-            if (!_shown[i].TryGetDrawnBounds(out var rect)) continue;
+            var part = _shown[i];
+            var size = part.Size;
+            _sizes[i] = size;
+            if (!part.TryGetDrawnBounds(size, out var rect)) continue;
             min = any ? MathF.Min(min, rect.XMin) : rect.XMin;
             max = any ? MathF.Max(max, rect.XMax) : rect.XMax;
             any = true;

@@ -19,7 +19,8 @@ public sealed partial class SceneObject
 
     /// <summary>
     /// Changes whenever a behaviour on this object or below it starts or stops running (switched on or off, its
-    /// object shown or hidden, destroyed), so a cache of the running parts of a rig knows when to filter again.
+    /// object shown or hidden, destroyed), or an object here or below is shown or hidden, so a cache of the running
+    /// parts of a rig knows when to filter again.
     /// </summary>
     public long LiveStamp => _liveStamp;
 

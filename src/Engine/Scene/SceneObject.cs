@@ -98,6 +98,8 @@ public sealed partial class SceneObject
         if (_activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        // Also for an object without behaviours: a cache of a subtree's flags (an animator's) reads this stamp.
+        TouchLive();
         if (!value)
         {
             Interlocked.Increment(ref _deactivations);

@@ -19,7 +19,30 @@ public sealed class PartFollower : SceneBehaviour
     protected override void LateUpdate()
     {
         if (Part is not { IsDestroyed: false } part) return;
-        SceneObject.Position = part.TransformPoint(Offset);
-        SceneObject.Rotation = part.Rotation;
+        var self = SceneObject;
+        if (self.Parent is { } parent && TryPoseIn(parent, part, out var pose, out var rotation))
+        {
+            // Read in the shared parent's space, a part that holds still gives the same values as the rig walks,
+            // so the hand is not moved (nor the rig's pose touched) by the rounding of a round trip through the world.
+            self.LocalPosition = Vector3.Transform(Offset, pose);
+            self.LocalRotation = rotation;
+            return;
+        }
+        self.Position = part.TransformPoint(Offset);
+        self.Rotation = part.Rotation;
+    }
+
+    // The part's pose relative to an ancestor of it; false when it is not below that ancestor.
+    private static bool TryPoseIn(SceneObject ancestor, SceneObject part, out Matrix4x4 pose, out Quaternion rotation)
+    {
+        pose = part.LocalMatrix;
+        rotation = part.LocalRotation;
+        for (var o = part.Parent; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor)) return true;
+            pose *= o.LocalMatrix;
+            rotation = o.LocalRotation * rotation;
+        }
+        return false;
     }
 }

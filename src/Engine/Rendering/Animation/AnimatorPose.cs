@@ -23,6 +23,13 @@ internal sealed class AnimatorPose
     // Per layer, per state: the index of its clip among the controller's clips, or −1.
     private readonly int[][] _stateClips;
 
+    // The root's stamps just after the last writes: while they hold, nothing below the root was moved, shown, hidden
+    // or reparented since, so no target's object needs a look to know it still holds what was written.
+    private bool _settled;
+    private long _settledPosed;
+    private long _settledLive;
+    private long _settledHierarchy;
+
     private AnimatorPose(Target[] targets, int[][] curveSlots, int[][] stateClips, int parameterCount)
     {
         _targets = targets;
@@ -66,7 +73,7 @@ internal sealed class AnimatorPose
                 {
                     index = targets.Count;
                     targetIndex.Add(target, index);
-                    targets.Add(new Target(target));
+                    targets.Add(new Target(target, ReferenceEquals(target, root)));
                 }
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(targets)[index].Driven |= 1 << (int)curve.Property;
                 slots[k] = index * PropertiesPerTarget + (int)curve.Property;
@@ -123,7 +130,13 @@ internal sealed class AnimatorPose
             }
         }
 
-        for (int t = 0; t < _targets.Length; t++) _targets[t].Write(_values, t * PropertiesPerTarget);
+        var root = animator.SceneObject;
+        bool untouched = _settled && root.PosedBelowStamp == _settledPosed && root.LiveStamp == _settledLive && root.HierarchyStamp == _settledHierarchy;
+        for (int t = 0; t < _targets.Length; t++) _targets[t].Write(_values, t * PropertiesPerTarget, untouched);
+        _settled = true;
+        _settledPosed = root.PosedBelowStamp;
+        _settledLive = root.LiveStamp;
+        _settledHierarchy = root.HierarchyStamp;
         for (int p = 0; p < _floatValues.Length; p++)
         {
             if (_floatDriven[p]) animator.SetFloatAt(p, _floatValues[p]);
@@ -155,7 +168,7 @@ internal sealed class AnimatorPose
     }
 
     // A struct, held in one array: a rig's targets are read every frame, and each one more object to reach costs.
-    private struct Target(SceneObject target)
+    private struct Target(SceneObject target, bool isRoot)
     {
         private const int PositionBits = 1 << (int)AnimatedProperty.PositionX | 1 << (int)AnimatedProperty.PositionY;
         private const int ScaleBits = 1 << (int)AnimatedProperty.ScaleX | 1 << (int)AnimatedProperty.ScaleY;
@@ -167,6 +180,8 @@ internal sealed class AnimatorPose
         private readonly Vector3 _restScale = target.LocalScale;
         private readonly float _restRotation = DegreesAboutZ(target.LocalRotation);
         private readonly bool _restActive = target.ActiveSelf;
+        // The root's own pose is not covered by its stamp of what lies below it.
+        private readonly bool _isRoot = isRoot;
 
         public int Driven;
 
@@ -189,15 +204,16 @@ internal sealed class AnimatorPose
         private bool _wroteActive;
         private long _wroteStamp;
 
-        // Only what changed is written, so an unmoved object keeps its transform stamp.
-        public void Write(float[] values, int first)
+        // Only what changed is written, so an unmoved object keeps its transform stamp. Untouched: nothing below the
+        // root changed since the last writes.
+        public void Write(float[] values, int first, bool untouched)
         {
             var position = new Vector3(values[first + (int)AnimatedProperty.PositionX], values[first + (int)AnimatedProperty.PositionY], _restPosition.Z);
             float degrees = values[first + (int)AnimatedProperty.RotationZ];
             var scale = new Vector3(values[first + (int)AnimatedProperty.ScaleX], values[first + (int)AnimatedProperty.ScaleY], _restScale.Z);
             bool active = values[first + (int)AnimatedProperty.Active] >= 0.5f;
             if (_written && position == _wrotePosition && degrees == _wroteDegrees && scale == _wroteScale && active == _wroteActive
-                && _object.LocalPoseStamp == _wroteStamp && ((Driven & ActiveBit) == 0 || _object.ActiveSelf == active))
+                && ((untouched && !_isRoot) || (_object.LocalPoseStamp == _wroteStamp && ((Driven & ActiveBit) == 0 || _object.ActiveSelf == active))))
                 return;
             if (_object.IsDestroyed) return;
             if ((Driven & PositionBits) != 0 && _object.LocalPosition != position) _object.LocalPosition = position;

@@ -134,6 +134,34 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(goat.Blade.ActiveSelf);
     }
 
+    // Each alone: a change to one object must be noticed even when nothing else in the rig moved.
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("active")]
+    [InlineData("scale")]
+    public void One_held_value_changed_alone_by_other_code_is_put_back_the_next_frame(string change)
+    {
+        var goat = new AnimatorFixture();
+        goat.Animator.SetLayerWeight(goat.Animator.GetLayerIndex("Upper"), 1f);
+        Step(3);
+
+        switch (change)
+        {
+            case "position": goat.Body.LocalPosition = new Vector3(-2f, 5f, 0.5f); break;
+            case "rotation": goat.Blade.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f); break;
+            case "active": goat.Blade.SetActive(true); break;
+            // Scale is not driven here: it stays as the other code left it.
+            case "scale": goat.Body.LocalScale = new Vector3(2f, 2f, 1f); break;
+        }
+        Step();
+
+        Assert.Equal(new Vector3(3f, 5f, 0.5f), goat.Body.LocalPosition);
+        Assert.Equal(Quaternion.Identity, goat.Blade.LocalRotation);
+        Assert.False(goat.Blade.ActiveSelf);
+        Assert.Equal(change == "scale" ? new Vector3(2f, 2f, 1f) : Vector3.One, goat.Body.LocalScale);
+    }
+
     [Fact]
     public void The_first_layer_always_weighs_one_and_unknown_layers_are_ignored()
     {
