@@ -1,43 +1,39 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scene;
-using Engine.UI;
 using Wyldra.Effects;
+using Wyldra.PFX;
 
 namespace Wyldra.Benchmarks;
 
 /// <summary>
-/// One warm frame of the UI particles with 300 alive in three effects: the pools' step, the particle panel's
-/// update and its draw list. Nothing may be allocated.
+/// One warm frame of the UI particles with 300 alive in three effects: each system's step and the library's idle
+/// check. Nothing may be allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class UIParticleFrameBenchmarks
 {
     // Particles that outlive the run, so every measured frame has all of them alive.
-    private const string Effects = """
-        { "effects": [
-          { "Id": "FX_A", "Lifetime": 1000000, "Colour": "#ffffff", "Size": 12, "SpeedMin": 1, "SpeedMax": 5, "Gravity": 0.01, "MaxParticles": 100 },
-          { "Id": "FX_B", "Lifetime": 1000000, "Colour": "#ffc933", "Size": 8, "SpeedMin": 1, "SpeedMax": 5, "Gravity": -0.01, "MaxParticles": 100 },
-          { "Id": "FX_C", "Lifetime": 1000000, "Colour": "#ff8a2ae6", "Size": 6, "SpeedMin": 1, "SpeedMax": 5, "MaxParticles": 100 } ] }
+    private const string Effect = """
+        { "layer": "UIEffects",
+          "particles": { "rate": 0, "maxParticles": 100, "space": "world", "lifetime": 1000000, "speed": [0.1, 0.5], "cone": 180, "gravity": 0.01, "size": 0.2 } }
         """;
+
+    private static readonly string[] Ids = ["FX_A", "FX_B", "FX_C"];
 
     private HeadlessHost _host = null!;
     private UIEffectsLibrary _library = null!;
-    private Panel _panel = null!;
+    private Engine.Rendering.ParticleSystem[] _systems = [];
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
         _library = new SceneObject("UI Effects").AddBehaviour<UIEffectsLibrary>();
-        var config = new UIParticlesConfig { Name = "UIParticles_Bench" };
-        DataAssetJson.Populate(config, Effects);
-        _library.Add(config);
-        _host.Step();
-        _panel = _library.Document!.panel ?? throw new InvalidOperationException("The particle document is on no panel");
-        foreach (var id in new[] { "FX_A", "FX_B", "FX_C" }) _library.EmitParticles(id, new Vector2(640f, 360f), 100);
+        foreach (var id in Ids) _library.AddEffect(ParticleTemplateLoader.Read(id, Effect));
+        foreach (var id in Ids) _library.EmitParticles(id, new Vector2(640f, 360f), 100);
+        _systems = [.. Ids.Select(id => _library.Pool(id).PersistentSystem!)];
         for (int i = 0; i < 4; i++) Frame();
     }
 
@@ -46,11 +42,10 @@ public class UIParticleFrameBenchmarks
 
     private void Frame()
     {
-        _library.Step(1f / 60f);
-        _panel.Update(1f / 60f);
-        _panel.BuildDrawList();
+        for (int i = 0; i < _systems.Length; i++) _systems[i].Simulate(1f / 60f);
+        _library.Step();
     }
 
-    [Benchmark(Description = "UI particles, one frame, 300 alive in 3 effects: step, panel update, draw list")]
+    [Benchmark(Description = "UI particles, one frame, 300 alive in 3 effects: the systems' step and the library's idle check")]
     public void ParticlesAlive() => Frame();
 }

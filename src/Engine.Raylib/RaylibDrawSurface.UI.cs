@@ -66,6 +66,9 @@ internal sealed partial class RaylibDrawSurface : IUISurface
             case UIDrawKind.TexturedQuad:
                 DrawTexturedQuad(command);
                 return;
+            case UIDrawKind.RenderTarget:
+                DrawRenderTargetQuad(command);
+                return;
         }
         PushTransform(command.Transform);
         try
@@ -124,6 +127,19 @@ internal sealed partial class RaylibDrawSurface : IUISurface
         Quad(texture.Id, Vector2.Transform(r.Position, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m),
             Vector2.Transform(new Vector2(r.XMax, r.YMax), m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
             uv.X, uv.Y, uv.XMax, uv.YMax, ToRaylib(command.Color));
+    }
+
+    private void DrawRenderTargetQuad(in UIDrawCommand command)
+    {
+        if (command.Target is not { IsReleased: false } target) return;
+        var texture = Target(target).Texture;
+        var r = command.Rect;
+        var uv = command.Uv;
+        var m = command.Transform;
+        // Render textures are stored bottom row first.
+        Quad(texture.Id, Vector2.Transform(r.Position, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m),
+            Vector2.Transform(new Vector2(r.XMax, r.YMax), m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
+            uv.X, 1f - uv.Y, uv.XMax, 1f - uv.YMax, ToRaylib(command.Color));
     }
 
     private void DrawGlyph(in UIDrawCommand command)

@@ -31,6 +31,9 @@ internal static partial class SampleStages
 
     private static readonly Prop MultiLevel = new("colliderType", "MultiLevelTerrain");
 
+    // The water's material names its row of the water effects' table.
+    private static readonly Prop WaterMaterial = new("material", "M_Water");
+
     public static StageMap Grassland()
     {
         const int size = 40;
@@ -41,7 +44,7 @@ internal static partial class SampleStages
         var holeFloor = terrain.Layer("BlockTerrain", -2, new Prop("role", "BlockTerrain"), MultiLevel);
         var holeRim = terrain.Layer("BlockTerrain", -1);
         var ground = terrain.Layer("BlockTerrain", 0);
-        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"));
+        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"), WaterMaterial);
         var sand = terrain.Layer("CustomTerrainTypes", 0, new Prop("role", "CustomTerrainTypes"));
         var paths = terrain.Layer("Paths", 0, new Prop("role", "Paths"), new Prop("colliderType", "Path"));
         var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));
@@ -277,7 +280,7 @@ internal static partial class SampleStages
         const int size = 20;
         var map = NewMap("Stage_Island", size);
         var terrain = map.AddContainer("Terrain");
-        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"));
+        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"), WaterMaterial);
         var ground = terrain.Layer("BlockTerrain", 0, new Prop("role", "BlockTerrain"), MultiLevel);
         var hill = terrain.Layer("BlockTerrain", 1);
         var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));
@@ -376,7 +379,7 @@ internal static partial class SampleStages
         const int size = 20;
         var map = NewMap(key, size);
         var terrain = map.AddContainer("Terrain");
-        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"));
+        var water = terrain.Layer("Water", 0, new Prop("role", "Water"), new Prop("colliderType", "None"), WaterMaterial);
         var ground = terrain.Layer("BlockTerrain", 0, new Prop("role", "BlockTerrain"), MultiLevel);
         var upper = terrain.Layer("BlockTerrain", 1);
         var zoning = terrain.Layer("Zoning", 0, new Prop("role", "Zoning"));

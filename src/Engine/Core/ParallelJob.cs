@@ -4,11 +4,20 @@ namespace Engine.Core;
 /// Runs a body once for every index of 0..count-1 on the thread pool, in batches of consecutive indexes: the
 /// batches run in parallel, the indexes of one batch in order. The caller gets a <see cref="JobHandle"/> at once.
 /// A job of one batch has nothing to share out: it runs on the caller before the handle is given, which also
-/// keeps a frame that schedules one free of allocations.
+/// keeps a frame that schedules one free of allocations. A <see cref="WorkerJob"/> is one body that always runs on a
+/// worker, off the caller.
 /// </summary>
 public static class ParallelJob
 {
     public const int DefaultBatchSize = 128;
+
+    /// <summary>Starts <paramref name="job"/>'s body on a thread-pool worker; the caller goes on at once.</summary>
+    /// <exception cref="InvalidOperationException">The job's last run has not finished.</exception>
+    public static JobHandle Schedule(WorkerJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        return new JobHandle(job, job.Start());
+    }
 
     public static JobHandle Schedule(int count, int batchSize, Action<int> body)
     {
@@ -48,17 +57,30 @@ public static class ParallelJob
 public readonly struct JobHandle
 {
     private readonly Task? _task;
+    private readonly WorkerJob? _worker;
+    private readonly int _run;
 
     internal JobHandle(Task task) => _task = task;
+
+    internal JobHandle(WorkerJob worker, int run)
+    {
+        _worker = worker;
+        _run = run;
+    }
 
     /// <summary>A job with nothing to do.</summary>
     public static JobHandle Done => default;
 
-    public bool IsCompleted => _task is null || _task.IsCompleted;
+    public bool IsCompleted => _worker is not null ? _worker.HasFinished(_run) : _task is null || _task.IsCompleted;
 
     /// <summary>Waits until the job has finished.</summary>
     public void Complete()
     {
+        if (_worker is not null)
+        {
+            _worker.Wait(_run);
+            return;
+        }
         if (_task is null) return;
         try
         {

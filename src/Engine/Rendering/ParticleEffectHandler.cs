@@ -1,140 +1,156 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Drawing;
 using Engine.Scene;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// A particle effect placed in a visual template: while its object is active it draws a short burst of small
-/// coloured quads flying out from its origin, again and again. The origin is the pivot given to
-/// <see cref="SetPivot"/> (followed live when moving, else where the pivot was then), or its own object. With an
-/// emit shape (<see cref="SetEmitShape"/>) the quads start spread over that renderer's drawn rectangle instead.
+/// The root of a particle effect: plays and stops the effect's particle systems, tells whether it still plays,
+/// hands its pivot's position to every particle renderer's own material ("_TransformPosition"), and restarts the
+/// listed child objects 100 ms of real time after each play. With an emit shape (<see cref="SetEmitShape"/>) the
+/// effect's systems emit over that renderer's drawn area.
 /// </summary>
-public sealed class ParticleEffectHandler : SceneBehaviour, IRenderer
+public sealed class ParticleEffectHandler : SceneBehaviour
 {
-    // The draw list of the host that enabled this; a disabled one leaves the list it joined.
-    private WorldRenderer? _drawnBy;
+    public const string TransformPositionName = "_TransformPosition";
 
+    public static readonly int TRANSFORM_POSITION_ID = Material.PropertyToId(TransformPositionName);
+
+    private ParticleSystem? _parentPFX;
+    private List<SceneObject> _reactivateObjects = [];
+    private ParticleSystemRenderer[]? _childPFXRenderers;
+    private bool _liveUpdatePivot;
     private SceneObject? _pivot;
-    private bool _movingPivot;
-    private Vector3 _pivotPosition;
-    private double _startedAt;
 
-    public Color Color { get; set; } = new(255, 214, 92);
+    /// <summary>The effect's root system; when not set, the first found in the object's tree as it wakes.</summary>
+    public ParticleSystem? ParentPFX
+    {
+        get => _parentPFX;
+        set => _parentPFX = value;
+    }
 
-    /// <summary>Quads in one burst.</summary>
-    public int Count { get; set; } = 10;
-
-    /// <summary>Seconds of one burst, after which the next starts.</summary>
-    public float Period { get; set; } = 0.6f;
-
-    /// <summary>How far, in drawing units, a quad flies in one burst.</summary>
-    public float Reach { get; set; } = 0.35f;
-
-    /// <summary>A quad's side at the start of a burst, in drawing units; it shrinks to nothing.</summary>
-    public float Size { get; set; } = 0.06f;
-
-    public int SortingOrder { get; set; }
+    /// <summary>Objects switched off and on again after every play, restarting the emitters on them.</summary>
+    public List<SceneObject> ReactivateObjects
+    {
+        get => _reactivateObjects;
+        set => _reactivateObjects = value ?? [];
+    }
 
     public SceneObject? Pivot => _pivot;
 
+    public bool MovingPivot => _liveUpdatePivot;
+
     public ParticleEmitShape EmitShape { get; private set; }
 
-    /// <summary>The renderer whose rectangle the bursts start from; none for <see cref="ParticleEmitShape.Point"/>.</summary>
+    /// <summary>The renderer whose area the effect emits over; none for <see cref="ParticleEmitShape.Point"/>.</summary>
     public IRenderer? EmitRenderer { get; private set; }
 
-    /// <summary>Bursts over <paramref name="renderer"/>'s drawn rectangle, or from the origin again with <see cref="ParticleEmitShape.Point"/>.</summary>
+    /// <summary>Raised when the effects pool stops the effect and takes it back, before it is switched off and moved under the pool.</summary>
+    public event Action<ParticleEffectHandler>? Detached;
+
+    /// <summary>Plays the root system with the systems below it, then restarts the listed objects 100 ms later.</summary>
+    public void Play()
+    {
+        _parentPFX?.Play();
+        _ = ReactivateEmitters();
+    }
+
+    public void Stop() => _parentPFX?.Stop();
+
+    public bool IsPlaying() => _parentPFX is { } root && root.IsPlaying;
+
+    public bool IsLoopingPFX() => _parentPFX is { } root && root.Main.Loop;
+
+    /// <summary>Keeps <paramref name="pivot"/> (none: this object) as the position the materials get, followed every late update when <paramref name="movingPivot"/>.</summary>
+    public void SetPivot(bool movingPivot, SceneObject? pivot)
+    {
+        _pivot = pivot;
+        _liveUpdatePivot = movingPivot;
+        UpdateMaterialParameters();
+    }
+
+    /// <summary>Writes the pivot's world position as (x, y, z, 0) into each particle renderer's own material instance.</summary>
+    public void UpdateMaterialParameters()
+    {
+        if (_childPFXRenderers is not { } renderers) return;
+        var source = _pivot is { IsDestroyed: false } pivot ? pivot : SceneObject;
+        var p = source.Position;
+        var value = new Vector4(p.X, p.Y, p.Z, 0f);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.IsDestroyed || renderer.DrawnMaterial is null) continue;
+            renderer.Material.SetVector(TRANSFORM_POSITION_ID, value);
+        }
+    }
+
+    /// <summary>The effect's systems emit over <paramref name="renderer"/>'s drawn area, or from their points again with <see cref="ParticleEmitShape.Point"/>.</summary>
     public void SetEmitShape(ParticleEmitShape shape, IRenderer? renderer)
     {
         if (shape != ParticleEmitShape.Point) ArgumentNullException.ThrowIfNull(renderer);
         EmitShape = shape;
         EmitRenderer = shape == ParticleEmitShape.Point ? null : renderer;
-    }
-
-    /// <summary>The rectangle the bursts start from now; false when they start from the origin (no shape, or nothing drawn).</summary>
-    public bool TryGetEmitArea(out RectF area)
-    {
-        area = default;
-        switch (EmitRenderer)
+        foreach (var system in SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
         {
-            case SpriteRenderer { IsDestroyed: false, Sprite: { } sprite } spriteRenderer:
-                var position = spriteRenderer.SceneObject.Position;
-                var scale = spriteRenderer.SceneObject.LossyScale;
-                // A mirrored sprite's rectangle comes back with its sides swapped.
-                var placed = sprite.Place(new Vector2(position.X, position.Y), new Vector2(scale.X, scale.Y));
-                area = RectF.Bounds(placed.Min, placed.Max);
-                return true;
-            case MeshRenderer { IsDestroyed: false, SharedMesh: not null } mesh:
-                var bounds = mesh.WorldBounds;
-                area = RectF.Bounds(new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y));
-                return true;
-            case PartRenderer { IsDestroyed: false } part:
-                return part.TryGetDrawnBounds(out area);
-            default:
-                return false;
+            if (EmitRenderer is null)
+            {
+                if (system.Shape == ParticleShape.Renderer) system.Shape = ParticleShape.Point;
+            }
+            else
+            {
+                system.Shape = ParticleShape.Renderer;
+            }
+            system.ShapeRenderer = EmitRenderer;
         }
     }
 
-    public bool MovingPivot => _movingPivot;
-
-    /// <summary>Raised when the effects pool stops the effect and takes it back, before it is switched off and moved under the pool.</summary>
-    public event Action<ParticleEffectHandler>? Detached;
-
-    /// <summary>Bursts from <paramref name="pivot"/>: following it when <paramref name="movingPivot"/>, else from where it is now.</summary>
-    public void SetPivot(bool movingPivot, SceneObject? pivot)
-    {
-        _movingPivot = movingPivot;
-        _pivot = pivot;
-        _pivotPosition = pivot?.Position ?? default;
-    }
+    /// <summary>The area the effect emits over now; false when it emits from its points (no shape, or nothing drawn).</summary>
+    public bool TryGetEmitArea(out RectF area) => RendererArea.TryGet(EmitRenderer, out area);
 
     /// <summary>Called by the effects pool as it takes the effect back.</summary>
     public void OnDetached() => Detached?.Invoke(this);
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        _startedAt = Time.TimeSinceStart;
-        (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.Add(this);
-    }
-
-    protected override void OnDisable() => _drawnBy?.Remove(this);
-
-    public void Collect(RenderContext context)
-    {
-        if (Count <= 0 || !(Period > 0f)) return;
-        var origin = _pivot is null ? SceneObject.Position : _movingPivot && !_pivot.IsDestroyed ? _pivot.Position : _pivotPosition;
-        float phase = (float)((Time.TimeSinceStart - _startedAt) % Period / Period);
-        float half = Size * (1f - phase) * 0.5f;
-        if (half <= 0f) return;
-        float depth = DrawDepth.OfDrawingPoint(origin) - 0.01f;
-        var color = Color with { A = (byte)(Color.A * (1f - phase)) };
-        bool spread = TryGetEmitArea(out var area);
-        for (int i = 0; i < Count; i++)
+        if (_parentPFX is null)
         {
-            // Fixed directions per quad, spread round the circle with a little jitter, rising as they fly.
-            float angle = (i + 0.37f * Jitter(i)) * (MathF.Tau / Count);
-            float distance = Reach * phase * (0.6f + 0.4f * Jitter(i + Count));
-            var start = spread ? StartIn(area, i) : new Vector2(origin.X, origin.Y);
-            var centre = new Vector2(start.X + MathF.Cos(angle) * distance, start.Y + MathF.Sin(angle) * distance * 0.5f + Reach * 0.5f * phase);
-            var a = centre + new Vector2(-half, -half);
-            var b = centre + new Vector2(half, -half);
-            var c = centre + new Vector2(half, half);
-            var d = centre + new Vector2(-half, half);
-            context.Items.Add(DrawItem.ForTriangle(a, b, c, color, SortingLayers.Objects, SortingOrder, depth));
-            context.Items.Add(DrawItem.ForTriangle(a, c, d, color, SortingLayers.Objects, SortingOrder, depth));
+            _parentPFX = SceneObject.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+            if (_parentPFX is null) Log.Error("No PFX found on " + SceneObject.Name);
         }
+        _childPFXRenderers = _parentPFX?.SceneObject.GetComponentsInChildren<ParticleSystemRenderer>(includeInactive: true) ?? [];
     }
 
-    /// <summary>Where quad <paramref name="index"/> of a burst starts within <paramref name="area"/>: the same place in every burst.</summary>
-    public Vector2 StartIn(in RectF area, int index) =>
-        new(area.XMin + area.Width * Jitter(index + 2 * Count), area.YMin + area.Height * Jitter(index + 3 * Count));
-
-    // A fixed value in [0, 1) per index, so every burst looks the same on every host.
-    private static float Jitter(int index)
+    protected override void LateUpdate()
     {
-        uint x = (uint)index * 2654435761u;
-        x ^= x >> 15;
-        return (x & 0xFFFF) / 65536f;
+        if (_liveUpdatePivot) UpdateMaterialParameters();
+    }
+
+    // The root system is pointed at its copy by the copying; the list and the renderers are this copy's own.
+    protected override void OnCloned(SceneBehaviour original)
+    {
+        var source = (ParticleEffectHandler)original;
+        var objects = new List<SceneObject>(source._reactivateObjects.Count);
+        foreach (var o in source._reactivateObjects) objects.Add(SceneCounterpart.Of(o, source.SceneObject, SceneObject));
+        _reactivateObjects = objects;
+        _childPFXRenderers = null;
+    }
+
+    // Not awaited by Play: a fault ends this step only and is logged.
+    private async Task ReactivateEmitters()
+    {
+        if (_reactivateObjects.Count == 0) return;
+        try
+        {
+            await SceneObject.Host.Require<FrameWaits>().DelayRealTime(0.1);
+            foreach (var o in _reactivateObjects)
+            {
+                if (o.IsDestroyed) continue;
+                o.SetActive(false);
+                o.SetActive(true);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Restarting the emitters of " + Name);
+        }
     }
 }

@@ -16,12 +16,15 @@ public enum ParticleSimulationSpace
 }
 
 /// <summary>
-/// Particles emitted at a constant rate over game time from a box round the object, each flying for its lifetime
-/// in a direction within a cone, pulled down by gravity, its colour going from the start to the end colour. They are
-/// drawn as quads stretched along their motion, after the world and before the screen effects. Particles live in
-/// arrays sized once (grown only when <see cref="MaxParticles"/> rises past them), so a running system allocates nothing.
+/// Particles emitted over game time and in bursts from a shape round the object, each flying for its lifetime in a
+/// direction within a cone, pulled down by gravity, its colour and size changing over its life. A system plays in
+/// cycles of <see cref="ParticleMainModule.Duration"/>; <see cref="Play"/>, <see cref="Stop"/>, <see cref="Pause"/>
+/// and <see cref="Clear"/> reach the systems of the objects below it too, and switching its object off ends its
+/// particles. With a <see cref="ParticleSystemRenderer"/> on its object it is drawn among the world's objects at
+/// its position's depth; without one it is drawn over the whole world (the rain). Particles live in arrays sized
+/// once (grown only when <see cref="MaxParticles"/> rises past them), so a running system allocates nothing.
 /// </summary>
-public sealed class ParticleSystem : SceneBehaviour
+public sealed partial class ParticleSystem : SceneBehaviour
 {
     // The draw list of the host that enabled this; a disabled one leaves the list it joined.
     private WorldRenderer? _drawnBy;
@@ -30,13 +33,30 @@ public sealed class ParticleSystem : SceneBehaviour
     private Vector2[] _velocities = [];
     private float[] _ages = [];
     private float[] _lifetimes = [];
+    private float[] _sizes = [];
     private int _count;
     private int _maxParticles = 100;
     private float _emissionDebt;
     private Xorshift32 _random = new(0x9E3779B9u);
-    private static Texture? _white;
+    private ParticleBurst[] _bursts = [];
+    private ParticleMainModule _main = new();
+    private ParticleTextureSheet _textureSheet = new();
 
-    /// <summary>Particles emitted per second of game time.</summary>
+    // Playing: from Play until stopped or, not looping, until the cycle ended and the last particle died.
+    private bool _playing;
+    private bool _emitting;
+    private bool _paused;
+    private float _cycleTime;
+    private int _nextBurst;
+
+    // The systems of the objects below, gathered again when that tree changes.
+    private ParticleSystem[] _subSystems = [];
+    private long _subSystemsStamp = -1;
+
+    /// <summary>Cycle length, loop and play-on-awake.</summary>
+    public ParticleMainModule Main => _main;
+
+    /// <summary>Particles emitted per second of game time while it plays.</summary>
     public float EmissionRateOverTime { get; set; } = 10f;
 
     /// <summary>No particle is emitted while this many live; lowering it lets the ones in the air finish.</summary>
@@ -54,10 +74,10 @@ public sealed class ParticleSystem : SceneBehaviour
     public int ParticleCount => _count;
 
     /// <summary>Seconds a particle lives.</summary>
-    public float StartLifetime { get; set; } = 1f;
+    public ParticleRange StartLifetime { get; set; } = 1f;
 
     /// <summary>Drawing units per second at emission.</summary>
-    public float StartSpeed { get; set; } = 1f;
+    public ParticleRange StartSpeed { get; set; } = 1f;
 
     /// <summary>The middle of the cone particles leave in, on the drawing plane (y up).</summary>
     public Vector2 Direction { get; set; } = new(0f, 1f);
@@ -65,24 +85,46 @@ public sealed class ParticleSystem : SceneBehaviour
     /// <summary>Degrees either side of <see cref="Direction"/> a particle may leave at.</summary>
     public float ConeAngle { get; set; }
 
-    /// <summary>Width and length of a particle's quad in drawing units; the length lies along its motion.</summary>
-    public Vector2 StartSize { get; set; } = new(0.1f, 0.1f);
+    /// <summary>A particle's width in drawing units; its height is the same, or, when <see cref="LengthScale"/> is set, that many times it along its motion.</summary>
+    public ParticleRange StartSize { get; set; } = 0.1f;
+
+    /// <summary>0 draws a particle upright; above 0 stretches it along its motion to this many times its width (rain streaks).</summary>
+    public float LengthScale { get; set; }
+
+    /// <summary>Multiplies a particle's size at each point (0 to 1) of its life; none keeps it.</summary>
+    public FloatCurve? SizeOverLifetime { get; set; }
 
     public Color StartColor { get; set; } = Color.White;
 
-    /// <summary>The colour at the end of a particle's life; its alpha fades it.</summary>
+    /// <summary>The colour at the end of a particle's life, blended to from the start colour when there is no <see cref="ColorOverLifetime"/>.</summary>
     public Color EndColor { get; set; } = Color.White;
+
+    /// <summary>The colour over a particle's life, multiplying the start colour; with no keys, the start colour fades to <see cref="EndColor"/>.</summary>
+    public ParticleGradient ColorOverLifetime { get; set; }
 
     /// <summary>Drawing units per second squared, downwards.</summary>
     public float Gravity { get; set; }
 
-    /// <summary>Width and height of the box round the object particles are emitted in; zero emits from its point.</summary>
+    public ParticleShape Shape { get; set; } = ParticleShape.Box;
+
+    /// <summary>The disc's radius of <see cref="ParticleShape.Circle"/> and <see cref="ParticleShape.Cone"/>.</summary>
+    public float ShapeRadius { get; set; }
+
+    /// <summary>Width and height of the box of <see cref="ParticleShape.Box"/>; zero emits from the object's point.</summary>
     public Vector2 EmitterSize { get; set; }
+
+    /// <summary>The renderer whose drawn area <see cref="ParticleShape.Renderer"/> emits over.</summary>
+    public IRenderer? ShapeRenderer { get; set; }
 
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
-    /// <summary>The particles' picture; none draws them in flat colour.</summary>
+    /// <summary>The particles' picture when slot 0 of the <see cref="TextureSheet"/> holds none; none of either draws them in flat colour.</summary>
     public Texture? Texture { get; set; }
+
+    public ParticleTextureSheet TextureSheet => _textureSheet;
+
+    /// <summary>The bursts of each cycle, by time.</summary>
+    public IReadOnlyList<ParticleBurst> Bursts => _bursts;
 
     /// <summary>Seeds the draws, so a system behaves the same on every host.</summary>
     public uint Seed
@@ -91,19 +133,70 @@ public sealed class ParticleSystem : SceneBehaviour
         set => _random = new Xorshift32(value == 0 ? 1u : value);
     }
 
-    /// <summary>Removes every live particle at once, and those of the systems under this object when <paramref name="withChildren"/>.</summary>
-    public void Clear(bool withChildren = true)
+    /// <summary>True from <see cref="Play"/> until stopped, or until a cycle that does not loop has ended and its last particle died; also while a system below plays.</summary>
+    public bool IsPlaying
     {
-        _count = 0;
-        _emissionDebt = 0f;
-        if (!withChildren || SceneObject is not { } owner) return;
-        foreach (var child in owner.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        get
         {
-            if (!ReferenceEquals(child, this)) child.Clear(withChildren: false);
+            if (_playing) return true;
+            var below = SubSystems();
+            for (int i = 0; i < below.Length; i++)
+            {
+                if (below[i]._playing) return true;
+            }
+            return false;
         }
     }
 
-    /// <summary>Ages, moves and emits over <paramref name="deltaTime"/> seconds; called every frame while the object is active.</summary>
+    public bool IsPaused => _paused;
+
+    /// <summary>Whether it emits over time now.</summary>
+    public bool IsEmitting => _emitting;
+
+    public void SetBursts(params ReadOnlySpan<ParticleBurst> bursts)
+    {
+        var sorted = bursts.ToArray();
+        Array.Sort(sorted, static (a, b) => a.Time.CompareTo(b.Time));
+        _bursts = sorted;
+        _nextBurst = 0;
+    }
+
+    /// <summary>Starts a cycle (or goes on from a pause), with the systems below when <paramref name="withChildren"/>.</summary>
+    public void Play(bool withChildren = true)
+    {
+        PlayOwn();
+        if (!withChildren) return;
+        foreach (var system in SubSystems()) system.PlayOwn();
+    }
+
+    /// <summary>Ends the emission; the particles in the air finish their lives.</summary>
+    public void Stop(bool withChildren = true)
+    {
+        StopOwn();
+        if (!withChildren) return;
+        foreach (var system in SubSystems()) system.StopOwn();
+    }
+
+    /// <summary>Freezes the particles and the cycle until the next <see cref="Play"/>.</summary>
+    public void Pause(bool withChildren = true)
+    {
+        _paused = true;
+        if (!withChildren) return;
+        foreach (var system in SubSystems()) system._paused = true;
+    }
+
+    /// <summary>Removes every live particle at once, and those of the systems under this object when <paramref name="withChildren"/>.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        ClearOwn();
+        if (!withChildren) return;
+        foreach (var system in SubSystems()) system.ClearOwn();
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not (up to the cap).</summary>
+    public void Emit(int count) => EmitParticles(count);
+
+    /// <summary>Ages, moves and emits over <paramref name="deltaTime"/> seconds; called every frame, with the game's or the real time's step, while the object is active and not paused.</summary>
     public void Simulate(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
@@ -119,82 +212,140 @@ public sealed class ParticleSystem : SceneBehaviour
             _velocities[i] += gravity;
             _positions[i] += _velocities[i] * deltaTime;
         }
-        Emit(deltaTime);
+        if (_emitting) Advance(deltaTime);
+        if (_playing && !_emitting && _count == 0) _playing = false;
     }
 
     protected override void Awake() => EnsureCapacity(_maxParticles);
 
-    protected override void OnEnable() => (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.AddParticles(this);
+    protected override void OnEnable()
+    {
+        (_drawnBy = SceneObject.Host.Get<WorldRenderer>())?.AddParticles(this);
+        if (_main.PlayOnAwake) PlayOwn();
+    }
 
-    protected override void OnDisable() => _drawnBy?.RemoveParticles(this);
+    protected override void OnDisable()
+    {
+        _drawnBy?.RemoveParticles(this);
+        _drawnBy = null;
+        ClearOwn();
+        _playing = _emitting = _paused = false;
+    }
 
-    protected override void Update() => Simulate(Time.DeltaTime);
+    protected override void Update()
+    {
+        if (!_paused) Simulate(_main.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    }
 
-    // A copy gets arrays of its own, empty.
+    // A copy gets arrays and settings objects of its own, empty and stopped.
     protected override void OnCloned(SceneBehaviour original)
     {
         _positions = new Vector2[_positions.Length];
         _velocities = new Vector2[_velocities.Length];
         _ages = new float[_ages.Length];
         _lifetimes = new float[_lifetimes.Length];
+        _sizes = new float[_sizes.Length];
+        _main = _main.CopyOf();
+        _textureSheet = _textureSheet.CopyOf();
+        _subSystems = [];
+        _subSystemsStamp = -1;
+        _drawnBy = null;
+        _count = 0;
+        _emissionDebt = 0f;
+        _playing = _emitting = _paused = false;
+        _cycleTime = 0f;
+        _nextBurst = 0;
+    }
+
+    private void PlayOwn()
+    {
+        if (_paused)
+        {
+            _paused = false;
+            if (_playing) return;
+        }
+        if (_emitting) return;
+        _playing = _emitting = true;
+        _cycleTime = 0f;
+        _nextBurst = 0;
+        _emissionDebt = 0f;
+    }
+
+    private void StopOwn()
+    {
+        _playing = _emitting = false;
+        _emissionDebt = 0f;
+    }
+
+    private void ClearOwn()
+    {
         _count = 0;
         _emissionDebt = 0f;
     }
 
-    /// <summary>Draws each live particle inside <paramref name="bounds"/> as a quad, in the scene's drawing units.</summary>
-    internal void Draw(IWorldSurface surface, RectF bounds)
+    private ParticleSystem[] SubSystems()
     {
-        if (_count == 0) return;
-        var texture = Texture ?? (_white ??= Texture.Solid("Particle", 1, 1, Color.White));
-        var origin = SimulationSpace == ParticleSimulationSpace.Local ? Origin() : Vector2.Zero;
-        float halfWidth = StartSize.X * 0.5f, halfLength = StartSize.Y * 0.5f;
-        float reach = MathF.Max(halfWidth, halfLength);
-        var start = StartColor.ToVector4();
-        var end = EndColor.ToVector4();
-        var uv = new RectF(0f, 0f, 1f, 1f);
-        for (int i = 0; i < _count; i++)
+        if (Owner is not { } owner) return [];
+        long stamp = owner.HierarchyStamp;
+        if (stamp == _subSystemsStamp) return _subSystems;
+        var all = owner.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        int others = 0;
+        foreach (var system in all)
         {
-            var centre = origin + _positions[i];
-            if (centre.X + reach < bounds.XMin || centre.X - reach > bounds.XMax || centre.Y + reach < bounds.YMin || centre.Y - reach > bounds.YMax) continue;
-            var along = _velocities[i].LengthSquared() > 1e-12f ? Vector2.Normalize(_velocities[i]) : new Vector2(0f, 1f);
-            var across = new Vector2(along.Y, -along.X) * halfWidth;
-            along *= halfLength;
-            var colour = ToColor(Vector4.Lerp(start, end, _ages[i] / _lifetimes[i]));
-            var item = DrawItem.ForQuad(texture, centre - along - across, centre - along + across, centre + along + across, centre + along - across, uv, colour,
-                SortingLayers.Overlay, 0, 0f);
-            surface.DrawItem(in item);
+            if (!ReferenceEquals(system, this)) others++;
+        }
+        var below = new ParticleSystem[others];
+        int n = 0;
+        foreach (var system in all)
+        {
+            if (!ReferenceEquals(system, this)) below[n++] = system;
+        }
+        _subSystems = below;
+        _subSystemsStamp = stamp;
+        return below;
+    }
+
+    // The cycle's clock: emission over time, the bursts it passes, and its end. A frame inside one cycle emits
+    // over exactly its own delta, so the emission does not drift with the cycle's clock.
+    private void Advance(float deltaTime)
+    {
+        float duration = _main.Duration > 0f ? _main.Duration : float.PositiveInfinity;
+        float remaining = deltaTime;
+        while (true)
+        {
+            float step = MathF.Min(remaining, duration - _cycleTime);
+            EmitOverTime(EmissionRateOverTime, step);
+            _cycleTime += step;
+            remaining -= step;
+            while (_nextBurst < _bursts.Length && _bursts[_nextBurst].Time <= _cycleTime)
+            {
+                EmitParticles(_bursts[_nextBurst].Count);
+                _nextBurst++;
+            }
+            if (_cycleTime < duration) return;
+            if (!_main.Loop)
+            {
+                _emitting = false;
+                _emissionDebt = 0f;
+                return;
+            }
+            _cycleTime = 0f;
+            _nextBurst = 0;
+            if (!(remaining > 0f)) return;
         }
     }
 
-    private void Emit(float deltaTime)
+    private void EmitOverTime(float rate, float seconds)
     {
-        if (!(EmissionRateOverTime > 0f) || !(StartLifetime > 0f))
+        if (!(rate > 0f) || !(seconds > 0f))
         {
-            _emissionDebt = 0f;
+            if (!(rate > 0f)) _emissionDebt = 0f;
             return;
         }
-        _emissionDebt += EmissionRateOverTime * deltaTime;
+        _emissionDebt += rate * seconds;
         int due = (int)_emissionDebt;
         _emissionDebt -= due;
-        var origin = SimulationSpace == ParticleSimulationSpace.World ? Origin() : Vector2.Zero;
-        float baseAngle = MathF.Atan2(Direction.Y, Direction.X);
-        float spread = ConeAngle * (MathF.PI / 180f);
-        for (int n = 0; n < due && _count < _maxParticles; n++)
-        {
-            int i = _count++;
-            var offset = new Vector2((_random.NextFloat() - 0.5f) * EmitterSize.X, (_random.NextFloat() - 0.5f) * EmitterSize.Y);
-            float angle = baseAngle + (_random.NextFloat() * 2f - 1f) * spread;
-            _positions[i] = origin + offset;
-            _velocities[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * StartSpeed;
-            _ages[i] = 0f;
-            _lifetimes[i] = StartLifetime;
-        }
-    }
-
-    private Vector2 Origin()
-    {
-        var p = SceneObject.Position;
-        return new Vector2(p.X, p.Y);
+        EmitParticles(due);
     }
 
     // Order does not matter, so the last particle takes the removed one's slot.
@@ -205,6 +356,7 @@ public sealed class ParticleSystem : SceneBehaviour
         _velocities[i] = _velocities[last];
         _ages[i] = _ages[last];
         _lifetimes[i] = _lifetimes[last];
+        _sizes[i] = _sizes[last];
     }
 
     private void EnsureCapacity(int capacity)
@@ -214,7 +366,6 @@ public sealed class ParticleSystem : SceneBehaviour
         Array.Resize(ref _velocities, capacity);
         Array.Resize(ref _ages, capacity);
         Array.Resize(ref _lifetimes, capacity);
+        Array.Resize(ref _sizes, capacity);
     }
-
-    private static Color ToColor(Vector4 c) => new((byte)(c.X * 255f + 0.5f), (byte)(c.Y * 255f + 0.5f), (byte)(c.Z * 255f + 0.5f), (byte)(c.W * 255f + 0.5f));
 }

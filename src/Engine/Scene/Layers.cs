@@ -9,6 +9,9 @@ public static class Layers
     /// <summary>The blob shadows: drawn only by the shadow camera into its mask, never by the main camera.</summary>
     public const int Shadow = 13;
 
+    /// <summary>The screens' particle effects: drawn only by the effects camera into the texture a screen shows.</summary>
+    public const int UIEffects = 14;
+
     private static readonly string[] Names = CreateDefaults();
 
     private static string[] CreateDefaults()
@@ -25,6 +28,7 @@ public static class Layers
         names[11] = "PlayerCollideOnly";
         names[12] = "Player";
         names[Shadow] = "Shadow";
+        names[UIEffects] = "UIEffects";
         return names;
     }
 

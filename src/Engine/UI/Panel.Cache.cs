@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// transitions in flight, text, images, custom content, the screen's size or scale). An unchanged panel is shown
 /// from the picture its surface last drew; a changed one builds its primitives again, and draws them into the
 /// picture unless they came out the same. A texture it shows whose pixels were applied since, or that was
-/// disposed, counts as a change too. A panel that changed several frames in a row is drawn straight until it
+/// disposed, counts as a change too, and so does a render texture it shows in every frame, as its camera may have
+/// drawn it again. A panel that changed several frames in a row is drawn straight until it
 /// settles: drawing into the picture as well would only add a copy.
 /// </remarks>
 public sealed partial class Panel
@@ -22,6 +23,7 @@ public sealed partial class Panel
     private readonly UICache _cache = new();
     private readonly UIDrawList _cachedList = new();
     private readonly List<TextureStamp> _shownTextures = [];
+    private bool _showsRenderTarget;
     private bool _changed = true;
     private bool _cacheCurrent;
     private int _changedFrames;
@@ -103,6 +105,7 @@ public sealed partial class Panel
 
     private bool TexturesChanged()
     {
+        if (_showsRenderTarget) return true;
         for (int i = 0; i < _shownTextures.Count; i++)
             if (_shownTextures[i].Stale) return true;
         return false;
@@ -111,8 +114,10 @@ public sealed partial class Panel
     private void StampTextures()
     {
         _shownTextures.Clear();
+        _showsRenderTarget = false;
         for (int i = 0; i < drawList.Count; i++)
         {
+            _showsRenderTarget |= drawList[i].Kind == UIDrawKind.RenderTarget;
             if (drawList[i].Texture is not { } texture || Stamped(texture)) continue;
             _shownTextures.Add(new TextureStamp(texture, texture.UploadCount, texture.IsDisposed));
         }

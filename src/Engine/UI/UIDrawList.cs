@@ -15,6 +15,9 @@ public enum UIDrawKind : byte
     /// <summary>A rectangle of a texture, tinted.</summary>
     TexturedQuad,
 
+    /// <summary>A rectangle of a render texture as a camera last drew it, tinted; its pixels change without the panel.</summary>
+    RenderTarget,
+
     /// <summary>One glyph at a pen position on its baseline.</summary>
     Glyph,
 
@@ -55,6 +58,9 @@ public struct UIDrawCommand
 
     public Texture? Texture;
 
+    /// <summary>What a <see cref="UIDrawKind.RenderTarget"/> shows.</summary>
+    public RenderTexture? Target;
+
     /// <summary>The texture's region, in fractions of its size (0 to 1, top left origin).</summary>
     public UIRect Uv;
 
@@ -79,7 +85,7 @@ public struct UIDrawCommand
     /// <summary>Whether both draw the same: every field equal, textures and fonts the same objects.</summary>
     internal static bool Same(in UIDrawCommand a, in UIDrawCommand b) =>
         a.Kind == b.Kind && a.Transform == b.Transform && a.Rect == b.Rect && a.Color == b.Color
-        && a.Radii == b.Radii && a.BorderWidths == b.BorderWidths && ReferenceEquals(a.Texture, b.Texture) && a.Uv == b.Uv
+        && a.Radii == b.Radii && a.BorderWidths == b.BorderWidths && ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Target, b.Target) && a.Uv == b.Uv
         && ReferenceEquals(a.Font, b.Font) && a.CodePoint == b.CodePoint && a.Size.Equals(b.Size) && a.Style == b.Style
         && a.FirstPoint == b.FirstPoint && a.PointCount == b.PointCount && a.LineWidth.Equals(b.LineWidth)
         && a.Cap == b.Cap && a.Closed == b.Closed;
@@ -131,6 +137,10 @@ public sealed class UIDrawList
     /// <summary>Adds the part <paramref name="uv"/> of a texture drawn over <paramref name="rect"/>.</summary>
     public void AddTexturedQuad(in Matrix3x2 transform, Texture texture, UIRect rect, UIRect uv, Color tint) =>
         Add(new UIDrawCommand { Kind = UIDrawKind.TexturedQuad, Transform = transform, Rect = rect, Texture = texture, Uv = uv, Color = tint });
+
+    /// <summary>Adds the part <paramref name="uv"/> of a render texture drawn over <paramref name="rect"/>.</summary>
+    public void AddRenderTarget(in Matrix3x2 transform, RenderTexture target, UIRect rect, UIRect uv, Color tint) =>
+        Add(new UIDrawCommand { Kind = UIDrawKind.RenderTarget, Transform = transform, Rect = rect, Target = target, Uv = uv, Color = tint });
 
     /// <summary>Adds a point for the next stroke or fill; returns its index.</summary>
     public int AddPoint(Vector2 point)

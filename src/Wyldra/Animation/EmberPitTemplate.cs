@@ -56,12 +56,7 @@ public sealed class EmberPitTemplate : IRuntimeAssetLoader
 
         // Below the pit, so the embers rise from the pit's own picture, flipped with it.
         var embers = RigTemplate.Child(EmbersName, pit);
-        var particles = embers.AddBehaviour<ParticleEffectHandler>();
-        particles.Color = EmberColor;
-        particles.Count = 6;
-        particles.Period = 1.2f;
-        particles.Reach = 0.5f;
-        particles.Size = 0.04f;
+        EffectParticles.Add(embers, EmberColor, count: 6, period: 1.2f, reach: 0.5f, size: 0.04f);
         embers.AddBehaviour<EmitPFXOffParentRenderer>();
 
         var lightObject = RigTemplate.Child(SpriteProxyTemplates.LightName, root);

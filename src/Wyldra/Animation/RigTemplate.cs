@@ -112,8 +112,7 @@ public static class RigTemplate
         var node = Child(effect.EventId, root);
         node.LocalPosition = new Vector3(0f, 0.5f, 0f);
         node.SetActive(false);
-        var handler = node.AddBehaviour<ParticleEffectHandler>();
-        handler.Color = effect.Color;
+        var handler = EffectParticles.Add(node, effect.Color);
         return new ParticleLink { EventId = effect.EventId, ParticleEffects = [handler] };
     }
 

@@ -59,10 +59,7 @@ public sealed class TravelerRigTemplate : IRuntimeAssetLoader
         var effect = RigTemplate.Child(DeathEffectName, root);
         effect.LocalPosition = new Vector3(0f, 0.5f, 0f);
         effect.SetActive(false);
-        var particles = effect.AddBehaviour<ParticleEffectHandler>();
-        particles.Color = DeathEffectColor;
-        particles.Count = 16;
-        particles.Reach = 0.6f;
+        var particles = EffectParticles.Add(effect, DeathEffectColor, count: 16, reach: 0.6f);
         proxy.DeathParticle = particles;
         RigTapArea.Add(root, RigTapArea.Biped);
         return root;

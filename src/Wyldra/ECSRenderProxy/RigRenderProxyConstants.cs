@@ -18,7 +18,8 @@ public partial struct RigRenderProxyConstants : IConfigRow<RigRenderProxyConstan
     public float OverrideEyeScale;
     public bool DisableEyebrows;
     public bool ShowsOneEye;
-    [MapToId(NoRow = "a particle effect's id; no effect table exists yet")]
+    [MapToId(NoRow = "a particle effect template's name, checked by the particle effect check")]
+    [Wyldra.ParticleEffects.ParticleEffectReference]
     public string OnDisappearPFX;
 
     public readonly string Key => Id;

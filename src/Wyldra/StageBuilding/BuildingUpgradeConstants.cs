@@ -25,7 +25,8 @@ public struct BuildingUpgradeConstants : IConfigRow<BuildingUpgradeConstantsUnma
     [LocalisationKey]
     public string UpgradeButtonText;
     /// <summary>The effect played where the building stood; empty for none.</summary>
-    [MapToId(NoRow = "a particle effect's id; no effect table exists yet")]
+    [MapToId(NoRow = "a particle effect template's name, checked by the particle effect check")]
+    [Wyldra.ParticleEffects.ParticleEffectReference]
     public string OnUpgradePFX;
 
     public readonly string Key => Id;

@@ -36,8 +36,8 @@ public static class GameScenes
             var camera = new SceneObject(MainCameraName);
             var follow = camera.AddBehaviour<FollowCamera>();
             follow.OrthographicSize = FollowCamera.DefaultOrthographicSize;
-            // The blob shadows reach the screen only through the shadow camera's mask.
-            follow.Camera.CullingMask = ~(1 << Layers.Shadow);
+            // The blob shadows and the screens' effects reach the screen only through their own cameras' targets.
+            follow.Camera.CullingMask = ~(1 << Layers.Shadow | 1 << Layers.UIEffects);
             // The screen shake moves the drawn views of the cameras on this object, never the follow.
             camera.AddBehaviour<CameraShakeSource>();
             // The screen effects' profile is a scene setting too: the day-night installer binds this one.

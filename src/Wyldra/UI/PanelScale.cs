@@ -40,6 +40,17 @@ public static class PanelScale
     /// <summary>Where a pointer or touch position lies on the panel.</summary>
     public static Vector2 PointerToPanel(Vector2 pointer, Screen screen) => pointer / ForPointer(screen);
 
+    /// <summary>
+    /// The screen point of a panel point as the screens' particle effects take it: a pixel of the render resolution,
+    /// counted from the bottom left.
+    /// </summary>
+    public static Vector2 PanelToEffects(Vector2 panelPoint)
+    {
+        var (_, height) = PlayerSettings.ScreenResolution;
+        var pixel = panelPoint * ForCameraPoints();
+        return new Vector2(pixel.X, height - pixel.Y);
+    }
+
     /// <summary>The window pixel of a panel point, as screen effects that draw in window pixels take it.</summary>
     public static Vector2 PanelToWindow(Vector2 panelPoint, Screen screen) => panelPoint * ForPointer(screen);
 }

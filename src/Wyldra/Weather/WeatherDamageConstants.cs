@@ -26,7 +26,8 @@ public partial struct WeatherDamageConstants : IConfigRow<WeatherDamageConstants
     /// <summary>Seconds after the hit at which its effect shows.</summary>
     public float OnHitSpawnTimeOffset;
     /// <summary>The hit's particle effect; empty for none.</summary>
-    [MapToId(NoRow = "a particle effect's name; effects are not content rows")]
+    [MapToId(NoRow = "a particle effect template's name, checked by the particle effect check")]
+    [Wyldra.ParticleEffects.ParticleEffectReference]
     public string OnHitPFX;
 
     public readonly string Key => Id;

@@ -75,4 +75,61 @@ public sealed class ParallelJobTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => ParallelJob.Schedule(10, 0, _ => { }));
     }
+
+    [Fact]
+    public void A_worker_job_runs_off_the_caller_and_its_handle_completes_only_after_the_body()
+    {
+        using var release = new ManualResetEventSlim();
+        int caller = Environment.CurrentManagedThreadId, ranOn = caller;
+        var job = new WorkerJob(() =>
+        {
+            release.Wait();
+            ranOn = Environment.CurrentManagedThreadId;
+        });
+
+        var handle = ParallelJob.Schedule(job);
+
+        Assert.False(handle.IsCompleted);
+        release.Set();
+        handle.Complete();
+        Assert.True(handle.IsCompleted);
+        Assert.NotEqual(caller, ranOn);
+    }
+
+    [Fact]
+    public void A_worker_job_runs_again_once_completed_and_is_refused_while_a_run_is_under_way()
+    {
+        using var release = new ManualResetEventSlim();
+        int runs = 0;
+        var job = new WorkerJob(() =>
+        {
+            release.Wait();
+            runs++;
+        });
+
+        var first = ParallelJob.Schedule(job);
+        var refused = Assert.Throws<InvalidOperationException>(() => ParallelJob.Schedule(job));
+        release.Set();
+        first.Complete();
+        ParallelJob.Schedule(job).Complete();
+
+        Assert.Equal(WorkerJob.StillRunningMessage, refused.Message);
+        Assert.Equal(2, runs);
+    }
+
+    [Fact]
+    public void A_worker_job_that_throws_throws_again_from_complete_and_its_next_run_is_clean()
+    {
+        bool fail = true;
+        var job = new WorkerJob(() =>
+        {
+            if (fail) throw new InvalidOperationException("bad run");
+        });
+
+        var error = Assert.Throws<InvalidOperationException>(ParallelJob.Schedule(job).Complete);
+        fail = false;
+        ParallelJob.Schedule(job).Complete();
+
+        Assert.Equal("bad run", error.Message);
+    }
 }

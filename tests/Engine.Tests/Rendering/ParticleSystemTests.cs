@@ -66,12 +66,11 @@ public sealed class ParticleSystemTests : IDisposable
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 10)]
-    public void Clear_empties_the_system_and_with_children_those_under_it_even_inactive(bool withChildren, int childLeft)
+    public void Clear_empties_the_system_and_with_children_those_under_it(bool withChildren, int childLeft)
     {
         var parent = Rain();
         var child = Rain(parent.SceneObject);
         _host.RunFrames(10, 0.1f);
-        child.SceneObject.SetActive(false);
 
         parent.Clear(withChildren);
 

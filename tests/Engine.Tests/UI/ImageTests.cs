@@ -157,4 +157,36 @@ public sealed class ImageTests : IDisposable
         Assert.Null(image.texture);
         Assert.Equal(0, catalog.GetReferenceCount("Icon"));
     }
+
+    [Fact]
+    public void A_render_texture_is_drawn_whole_over_the_content_box_and_a_released_one_draws_nothing()
+    {
+        var panel = StyleTestPanel.Create(".screen { position: absolute; left: 0; top: 0; right: 0; bottom: 0; }");
+        var target = new RenderTexture("Effects", 320, 180);
+        var image = new Image { renderTexture = target, scaleMode = BackgroundScaleMode.StretchToFill };
+        image.AddToClassList("screen");
+        panel.visualTree.Add(image);
+        panel.Update(0);
+
+        panel.BuildDrawList();
+        var drawn = Assert.Single(Enumerable.Range(0, panel.drawList.Count).Select(i => panel.drawList[i]), c => c.Kind == UIDrawKind.RenderTarget);
+        Assert.Same(target, drawn.Target);
+        Assert.Equal((new UIRect(0, 0, panel.visualTree.layout.Width, panel.visualTree.layout.Height), new UIRect(0, 0, 1, 1)), (drawn.Rect, drawn.Uv));
+        Assert.Equal(new PixelRect(0, 0, 320, 180), image.sourceRect);
+
+        target.Release();
+        panel.BuildDrawList();
+        Assert.DoesNotContain(Enumerable.Range(0, panel.drawList.Count), i => panel.drawList[i].Kind == UIDrawKind.RenderTarget);
+    }
+
+    [Fact]
+    public void A_texture_given_after_a_render_texture_replaces_it()
+    {
+        var image = new Image { renderTexture = new RenderTexture("Effects", 32, 32) };
+
+        image.image = Wide();
+
+        Assert.Null(image.renderTexture);
+        Assert.Equal(new PixelRect(0, 0, 40, 20), image.sourceRect);
+    }
 }

@@ -206,6 +206,25 @@ public sealed class PanelCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_render_texture_draws_the_panel_afresh_every_frame_until_it_goes()
+    {
+        var screen = new Screen();
+        screen.Settle();
+        var shown = new Image { renderTexture = new RenderTexture("Effects", 16, 16) };
+        screen.Frame.Add(shown);
+
+        // Its camera may draw it again in any frame, which the panel cannot see.
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.DoesNotContain(UICacheDraw.FromCache, screen.Step());
+            screen.AssertShowsItsState($"frame {i + 1} with the render texture");
+        }
+        shown.RemoveFromHierarchy();
+        screen.Settle();
+        screen.AssertShowsItsState("without the render texture");
+    }
+
+    [Fact]
     public void A_panel_that_changes_every_frame_is_drawn_straight_until_it_settles()
     {
         var screen = new Screen();

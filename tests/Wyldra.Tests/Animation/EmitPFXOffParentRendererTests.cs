@@ -17,7 +17,7 @@ public sealed class EmitPFXOffParentRendererTests
             Parent = Holder(parentKind, "Shell", new Vector3(2f, 1f, 0f));
             Effect = new SceneObject("Sparks");
             Effect.SetParent(Parent, keepWorldPosition: false);
-            Handler = Effect.AddBehaviour<ParticleEffectHandler>();
+            Handler = EffectParticles.Add(Effect, Color.White);
             Emitter = Effect.AddBehaviour<EmitPFXOffParentRenderer>();
             Host.Step();
         }
@@ -75,15 +75,27 @@ public sealed class EmitPFXOffParentRendererTests
     }
 
     [Fact]
-    public void A_burst_starts_spread_over_the_parent_sprite_s_rectangle()
+    public void Particles_start_spread_over_the_parent_sprite_s_rectangle()
     {
         using var sparks = new Sparks("sprite");
+        var camera = new SceneObject("Camera") { Position = new Vector3(2f, 1f, -10f) }.AddBehaviour<Engine.Rendering.Camera>();
+        camera.OrthographicSize = 3f;
+        var system = sparks.Effect.GetComponent<ParticleSystem>()!;
+        system.Stop();
+        system.Clear();
+        system.StartSpeed = 0f;
+        system.Gravity = 0f;
+        system.SizeOverLifetime = null;
+
+        system.Emit(12);
+        sparks.Host.Step();
 
         Assert.True(sparks.Handler.TryGetEmitArea(out var area));
         Assert.Equal(new RectF(1.5f, 0.75f, 2.5f, 1.25f), area);
-        var starts = Enumerable.Range(0, sparks.Handler.Count).Select(i => sparks.Handler.StartIn(area, i)).ToList();
-        Assert.All(starts, start => Assert.True(area.Contains(start), $"{start} outside {area}"));
-        Assert.True(starts.Select(s => s.X).Distinct().Count() > sparks.Handler.Count / 2);
+        var centres = sparks.Host.Host.Surface.WorldItems.Where(i => i.Texture?.Name == EffectParticles.TextureName).Select(i => i.Destination.Center).ToList();
+        Assert.Equal(12, centres.Count);
+        Assert.All(centres, c => Assert.True(area.Contains(c), $"{c} outside {area}"));
+        Assert.True(centres.Select(c => c.X).Distinct().Count() > 6);
     }
 
     [Fact]

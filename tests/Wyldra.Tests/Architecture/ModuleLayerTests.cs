@@ -13,7 +13,7 @@ public sealed class ModuleLayerTests
     [Fact]
     public void The_game_modules_point_only_down_the_layers_and_never_round()
     {
-        var graph = ModuleGraph.Read(typeof(Wyldra.Stage.StageLoader).Assembly.Location, "Wyldra");
+        var graph = ModuleGraph.Read(typeof(Wyldra.Stage.StageLoader).Assembly.Location, "Wyldra", ModuleLayers.DottedFolders(ModuleLayers.Game));
 
         var problems = LayerRules.Violations(graph.Edges, ModuleLayers.Game, graph.Modules);
 
@@ -23,8 +23,9 @@ public sealed class ModuleLayerTests
     [Fact]
     public void The_game_sources_import_only_down_the_layers()
     {
-        var graph = ModuleGraph.Read(typeof(Wyldra.Stage.StageLoader).Assembly.Location, "Wyldra");
-        var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, "src", "Wyldra"), "Wyldra");
+        var folders = ModuleLayers.DottedFolders(ModuleLayers.Game);
+        var graph = ModuleGraph.Read(typeof(Wyldra.Stage.StageLoader).Assembly.Location, "Wyldra", folders);
+        var imports = SourceImports.Read(Path.Combine(RepoPaths.Root, "src", "Wyldra"), "Wyldra", folders);
 
         var problems = LayerRules.Violations(imports, ModuleLayers.Game, graph.Modules);
 

@@ -15,7 +15,7 @@ public sealed class UIReferenceCheckTests
     private const string ViewRow = """{ "key": "View_Meters", "file": "ui/views/View_Meters.xml", "kind": "markup", "labels": ["UIView"] }""";
 
     private static string[] Lint(LintFolder content, UICodeReferences code) =>
-        [.. ContentLinter.Run(content.Root, [new UILintInstaller(), new CodeInstaller(code)]).Lines()];
+        [.. ContentLinter.Run(content.Root, [new UILintInstaller(), new Wyldra.ContentLint.PFX.PFXLintInstaller(), new CodeInstaller(code)]).Lines()];
 
     private static string Markup(string inner) => $"""<UI><VisualElement name="Screen"><Label name="Title" text="Meters" />{inner}</VisualElement></UI>""";
 
@@ -85,28 +85,27 @@ public sealed class UIReferenceCheckTests
     }
 
     [Fact]
-    public void Each_listed_sprite_is_an_asset_or_a_lookup_sprite_each_effect_a_pooled_one_and_every_effect_row_plays()
+    public void Each_listed_sprite_is_an_asset_or_a_lookup_sprite_and_each_effect_a_particle_template_of_the_ui_label()
     {
         using var content = new LintFolder();
         content.Write("manifest.json", """
             { "assets": [
               { "key": "SA_Lookup", "file": "sprites/SA_Lookup.json", "kind": "data" },
               { "key": "Objects_Stick", "file": "stick.png", "kind": "texture" },
-              { "key": "UIParticles", "file": "ui/effects/UIParticles.json", "kind": "data", "labels": ["UIParticles"] } ] }
+              { "key": "FX_Craft", "file": "fx/ui/FX_Craft.json", "kind": "ParticleTemplate", "labels": ["UIParticles"] },
+              { "key": "FX_Gone", "file": "fx/world/FX_Gone.json", "kind": "ParticleTemplate", "labels": ["PFX"] } ] }
             """);
         File.WriteAllBytes(Path.Combine(content.Root, "stick.png"), Engine.Rendering.PngWriter.Encode(2, 2, new byte[2 * 2 * 4]));
         content.Write("sprites/SA_Lookup.json", """{ "sprites": [ { "SpriteName": "T_Marker_Diamond", "AtlasName": "SA_Common" } ] }""");
-        content.Write("ui/effects/UIParticles.json", """
-            { "effects": [
-              { "Id": "FX_Craft", "Lifetime": 0.6, "Size": 10, "SpeedMin": 1, "SpeedMax": 2 },
-              { "Id": "FX_Sparks", "Lifetime": 0, "Size": 10 } ] }
-            """);
+        const string template = """{ "particles": { "rate": 0 } }""";
+        content.Write("fx/ui/FX_Craft.json", template);
+        content.Write("fx/world/FX_Gone.json", template);
 
+        // A world effect of the same name is not a screen's.
         Assert.Equal(
         [
+            "content/manifest.json: FixtureContentKeys names the UI effect \"FX_Gone\": no ParticleTemplate \"FX_Gone\" labelled \"UIParticles\"",
             "content/manifest.json: FixtureContentKeys names the sprite \"T_Gone\": no sprite \"T_Gone\" in the manifest or \"SA_Lookup\"",
-            "content/ui/effects/UIParticles.json: FixtureContentKeys names the UI effect \"FX_Gone\": no such effect in \"UIParticles\"",
-            "content/ui/effects/UIParticles.json: UIParticles: effect 1 \"FX_Sparks\": lifetime 0 is not a positive number of seconds; skipped",
         ], Lint(content, new UICodeReferences([typeof(FixtureContentKeys)], static () => [])));
     }
 }

@@ -94,15 +94,15 @@ public sealed class ECSInstallerTests
                 "  RewardsGrantingSystem", "  ScoutBadgeSetupSystem", "  EntityTilePositionTrackingSystem", "  UpgradeBuildingSystem", "  MoveItemsOffImpassableTerrainSystem", "  AudioFootstepSystem", "  TouchInteractionOptionalSpriteSystem",
                 "  UnlockingFeaturesSystem", "  WeatherDamageUpdateSystem", "  AIAgentInitiateAttackSystem", "  WanderSystem", "  SeekSystem", "  TaskRegistrySystem", "  DailyGoalsResetNotificationSystem",
                 "  DailyGoalsExpiryNotificationSystem", "  TriggerSaveSystem", "  LocalNotificationSchedulingSystem", "  MapFogOfWarSystem", "  TravelerTeleportSystem", "  TravelerDataSystem",
-                "  PassiveSpawnerSystem", "  ZoneTrackingSystem", "  ItemGeneratorSystem", "  WeatherSystem", "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem",
+                "  PassiveSpawnerSystem", "  ParticleEffectsSystem", "  WaterPFXSystem", "  ZoneTrackingSystem", "  ItemGeneratorSystem", "  WeatherSystem", "  WeatherDamageSpawnSystem", "  DailyGoalsSetupSystem", "  DailyGoalsCompletionSystem",
                 "  InViewSystem", "  GoalSetupSystem", "  GoalCompleteSystem", "  ObjectiveSetupSystem", "  ObjectiveCompleteSystem", "  PlayerInteractionSystem",
                 "  ItemDespawnSystem", "  MapMarkerConditionSystem", "  TravelerCombatSystem", "  NpcSpawnSystem", "  RespawnSystem", "  DespawnSystem",
                 "  BuildingInteractionSystem", "  MagneticCollectIgnoreSystem", "  MagneticCollectSystem", "  PickUpItemSystem", "  AmbientAudioSystem", "  WeatherVisualSystem", "  PlayerRespawnSystem",
                 "  GameplayStatisticsPlayTimeSystem", "  AudioSystem", "  CutsceneSystem", "  MovementInputSystem", "  EndSimulationCommandBufferSystem", "Presentation systems:", "  MovementAnimationSystem", "  RenderProxySpawnSystem",
-                "  ParticleEffectStandInSystem", "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  UberSystem", "  WaypointUISystem", "  CameraSystem", "  TouchInteractionSystem",
+                "  ViewUpdateSystem", "  AIAgentAttackAnimationSystem", "  PlayerAnimationSystem", "  UberSystem", "  WaypointUISystem", "  CameraSystem", "  TouchInteractionSystem",
                 "  HealthBarSystem", "  PickUpItemNotificationSystem", "  LowMeterNotifierSystem", "  DrinkingWaterNotifierSystem", "Fixed-update systems:",
                 "  TeleportSystem"],
-            lines.GetRange(init, 151));
+            lines.GetRange(init, 152));
         Assert.Contains("Time scale: 1", lines);
         Assert.Contains("Difficulty: Medium", lines);
         Assert.Contains("Tasks: 0 ids subscribed", lines);

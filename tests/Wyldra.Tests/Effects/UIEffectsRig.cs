@@ -1,41 +1,45 @@
-using Engine.Assets;
-using Engine.Core;
-using Engine.Hosting;
-using Engine.Scene;
 using Testing;
+using Testing.UI;
 using Wyldra.Effects;
+using Wyldra.GameSettings;
+using EngineCamera = Engine.Rendering.Camera;
 
 namespace Wyldra.Tests.Effects;
 
-/// <summary>A headless host with the UI effects library on its own object, its effects from the game's content or from a test's file.</summary>
+/// <summary>The UI effects library injected on a headless host of its own, with two test effects.</summary>
 internal sealed class UIEffectsRig : IDisposable
 {
-    /// <summary>A burst that falls nowhere: 0.5 s, straight up at exactly 100 pixels a second, no gravity.</summary>
+    /// <summary>Emitted particles that stand still for half a second; the system emits none of its own.</summary>
     public const string Steady = """
-        { "effects": [
-          { "Id": "FX_Steady", "Lifetime": 0.5, "Colour": "#ff0000", "Size": 10, "SpeedMin": 100, "SpeedMax": 100, "Direction": 0, "Spread": 0, "Gravity": 0, "MaxParticles": 8 },
-          { "Id": "FX_Other", "Lifetime": 1.0, "Colour": "#00ff00", "Size": 4, "SpeedMin": 10, "SpeedMax": 20, "MaxParticles": 8 } ] }
+        { "layer": "UIEffects",
+          "particles": { "duration": 1, "loop": true, "rate": 0, "maxParticles": 16, "space": "world", "lifetime": 0.5, "speed": 0, "size": 0.2 },
+          "renderer": { "sortingLayer": "Overlay" } }
         """;
 
-    public UIEffectsRig(string? effects = Steady)
+    private readonly InjectedUIEffects _effects;
+
+    public UIEffectsRig()
     {
-        Host.Host.Catalog = ContentCatalog.Load(RepoPaths.Content);
         Host.EnterMainThread();
-        Library = new SceneObject("UI Effects").AddBehaviour<UIEffectsLibrary>();
-        var loading = Library.Load();
-        Host.RunUntilDone(loading);
-        if (effects is not null)
-        {
-            // The test's file stands in for the game's; its ids come first only where the game's do not hold them.
-            var config = new UIParticlesConfig { Name = "UIParticles_Test" };
-            DataAssetJson.Populate(config, effects);
-            Library.Add(config);
-        }
+        Machine.Start();
+        _effects = new InjectedUIEffects(Machine);
+        _effects.Add("FX_Steady", Steady);
+        _effects.Add("FX_Other", Steady);
     }
 
     public TestHost Host { get; } = new();
 
-    public UIEffectsLibrary Library { get; }
+    public RecordingGameplayMachine Machine { get; } = new();
 
-    public void Dispose() => Host.Dispose();
+    public EngineCamera Main => _effects.Main;
+
+    public PlayerSettings Settings => _effects.Settings;
+
+    public UIEffectsLibrary Library => _effects.Library;
+
+    public void Dispose()
+    {
+        _effects.Dispose();
+        Host.Dispose();
+    }
 }

@@ -192,6 +192,8 @@ public sealed class CampWholeGameTests : IDisposable
         RunUntil(() => Buildings("BU_Forge_2").Count == 1 && State == "gameplay.dialogue");
 
         Assert.Empty(Buildings("BU_Forge"));
+        // The upgrade asked for its burst once, and the burst's pool played it.
+        Assert.Equal(1u, _game.Resolve<Wyldra.PFX.ParticleEffectPools>().Find(MapToIdAttribute.MapType("FX_Upgrade"))!.LastPlayId);
         Assert.False(Entities.Exists(oldSmith));
         var newForge = Assert.Single(Buildings("BU_Forge_2"));
         Assert.True(Entities.TryGetEntity(Entities.GetComponent<DialogueEntityLink>(newForge).Value, out var newSmith));

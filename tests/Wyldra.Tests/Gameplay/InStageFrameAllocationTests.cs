@@ -13,7 +13,9 @@ namespace Wyldra.Tests.Gameplay;
 [Testing.LongCases]
 public sealed class InStageFrameAllocationTests : IDisposable
 {
-    private const int MaxWindows = 6;
+    // Which first times the wandering creatures meet in which window moves with any change to the game's systems; a
+    // few more windows than the first clean one has needed leave room for that.
+    private const int MaxWindows = 10;
 
     private static readonly Key[] WalkKeys = [Key.Right, Key.Left, Key.Up, Key.Down];
 
@@ -72,7 +74,7 @@ public sealed class InStageFrameAllocationTests : IDisposable
         Walk(rounds: 6, player);
         Stand(60);
 
-        // Wandering creatures keep meeting first times of their own (a tag set never held, a tile never crossed),
+        // Wandering creatures keep meeting first times of their own (a tag set never held, a tile never crossed, a fall),
         // each once: a window with none of those must allocate nothing, and a frame that allocates every time
         // spoils every window.
         var windows = new List<(long Standing, long Walking)>();

@@ -116,10 +116,13 @@ public sealed class StageDrawRecordingTests : IDisposable
     // The visuals of the stage objects, the creatures and the player: their sprites, rig parts, icons and glows, all
     // pictures of the catalogue ("T_" keys, the sprite atlases "SA_"), where the tile maps draw files. Which of them show
     // depends on where the live camera stood at the last view-tracking run, and they sway, blink and flip with the
-    // clock, not with the tile maps drawn here; the proxies' own tests cover them. Their particle bursts (the ember
-    // pit's embers) are untextured triangles among the objects.
+    // clock, not with the tile maps drawn here; the proxies' own tests cover them. Their particles (the ember pit's
+    // embers and smoke) are drawn in flat colour or with the effect pictures ("FX_" keys), as many as are out at the
+    // moment of the recording; the effects' own tests cover them.
     private static bool IsProxyMarker(DrawItem item) =>
-        item.Texture?.Name is { } name ? name.StartsWith("SA_", StringComparison.Ordinal) || name.StartsWith("T_", StringComparison.Ordinal)
+        item.Texture?.Name is { } name
+            ? name.StartsWith("SA_", StringComparison.Ordinal) || name.StartsWith("T_", StringComparison.Ordinal) || name.StartsWith("FX_", StringComparison.Ordinal)
+                || name is ParticleSystem.FlatTextureName or Wyldra.Animation.EffectParticles.TextureName
             : item.Kind == DrawItemKind.Triangle && item.SortingLayer == SortingLayers.Objects;
 
     private static string Describe(RecordingDrawSurface.Command c) =>

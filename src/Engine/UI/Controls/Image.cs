@@ -7,7 +7,7 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// Shows a texture or a sprite, scaled into its content box by <see cref="scaleMode"/> and tinted. An auto-sized
+/// Shows a texture, a sprite or a render texture, scaled into its content box by <see cref="scaleMode"/> and tinted. An auto-sized
 /// image is as large as its picture (one texture pixel per panel unit). With <see cref="assetKey"/> the picture is
 /// loaded through the catalogue while the image lies on a panel; the key is looked up in the manifest only.
 /// </summary>
@@ -17,6 +17,7 @@ public class Image : UIElement
 
     private Texture? _image;
     private Sprite? _sprite;
+    private RenderTexture? _renderTexture;
     private string? _assetKey;
     private string? _heldKey;
     private AssetCatalog? _heldCatalog;
@@ -51,6 +52,23 @@ public class Image : UIElement
         {
             assetKey = null;
             Show(null, value);
+        }
+    }
+
+    /// <summary>
+    /// A camera's target to show as it was last drawn; setting it replaces the texture, the sprite and the asset
+    /// key. A released target shows nothing.
+    /// </summary>
+    public RenderTexture? renderTexture
+    {
+        get => _renderTexture;
+        set
+        {
+            assetKey = null;
+            Show(null, null);
+            if (ReferenceEquals(_renderTexture, value)) return;
+            _renderTexture = value;
+            MarkDirtyLayout();
         }
     }
 
@@ -98,8 +116,10 @@ public class Image : UIElement
     /// <summary>The texture the picture comes from, or null when there is none.</summary>
     public Texture? texture => _sprite?.Texture ?? _image;
 
-    /// <summary>The picture's pixels within <see cref="texture"/>.</summary>
-    public PixelRect sourceRect => _sprite?.Rect ?? (_image is { } t ? new PixelRect(0, 0, t.Width, t.Height) : default);
+    /// <summary>The picture's pixels within <see cref="texture"/>, or the whole render texture.</summary>
+    public PixelRect sourceRect =>
+        _sprite?.Rect ?? (_image is { } t ? new PixelRect(0, 0, t.Width, t.Height)
+            : _renderTexture is { } r ? new PixelRect(0, 0, r.Width, r.Height) : default);
 
     /// <summary>The load of <see cref="assetKey"/> under way, for a caller that waits for it.</summary>
     internal Task? loading { get; private set; }
@@ -126,6 +146,11 @@ public class Image : UIElement
     /// <summary>The picture's region fitted into the content box by the scale mode, tinted.</summary>
     internal override void DrawOwnContent(UIDrawList list, in Matrix3x2 toScreen, float opacity)
     {
+        if (_renderTexture is { } target)
+        {
+            DrawRenderTexture(list, toScreen, opacity, target);
+            return;
+        }
         if (texture is not { IsDisposed: false } shown) return;
         var source = sourceRect;
         var content = contentRect;
@@ -136,6 +161,14 @@ public class Image : UIElement
             (source.X + fitted.X * source.Width) / shown.Width, (source.Y + fitted.Y * source.Height) / shown.Height,
             fitted.Width * source.Width / shown.Width, fitted.Height * source.Height / shown.Height);
         list.AddTexturedQuad(toScreen, shown, destination, uv, UIDrawing.Fade(tintColor, opacity));
+    }
+
+    private void DrawRenderTexture(UIDrawList list, in Matrix3x2 toScreen, float opacity, RenderTexture target)
+    {
+        var content = contentRect;
+        if (target.IsReleased || !(content.Width > 0) || !(content.Height > 0)) return;
+        UIDrawing.FitImage(scaleMode, content, target.Width, target.Height, out var destination, out var fitted);
+        list.AddRenderTarget(toScreen, target, destination, fitted, UIDrawing.Fade(tintColor, opacity));
     }
 
     private static float Cap(float value, float limit, MeasureMode mode) => mode == MeasureMode.AtMost ? Math.Min(value, limit) : value;
@@ -190,6 +223,7 @@ public class Image : UIElement
 
     private void Show(Texture? texture, Sprite? sprite)
     {
+        if (texture is not null || sprite is not null) _renderTexture = null;
         if (ReferenceEquals(_image, texture) && ReferenceEquals(_sprite, sprite)) return;
         _image = texture;
         _sprite = sprite;

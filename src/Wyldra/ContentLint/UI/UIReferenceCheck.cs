@@ -12,12 +12,13 @@ namespace Wyldra.ContentLint.UI;
 /// The content the UI code names by key is there: the markup of every class that looks up elements by name, with
 /// each of those elements; the "View_" markup of every view the gameplay UI installer binds and the "Template_"
 /// markup of every template; each sprite key a module lists is an asset or an "SA_Lookup" sprite, and each UI effect
-/// id a pooled effect of "UIParticles", whose rows must all play. A renamed element or key would otherwise leave a
-/// screen half wired at run time.
+/// id a particle template labelled "UIParticles" (the template loader's own check reads the templates). A renamed
+/// element or key would otherwise leave a screen half wired at run time.
 /// </summary>
 public sealed class UIReferenceCheck(UICodeReferences code) : IContentCheck
 {
     private const string MarkupKind = "markup";
+    private const string ParticleTemplateKind = "ParticleTemplate";
 
     public void Check(LintContent content, LintReport report)
     {
@@ -47,7 +48,7 @@ public sealed class UIReferenceCheck(UICodeReferences code) : IContentCheck
                 report.AddToFolder($"template {template.Name} names no markup: its template name is known only once it is built, and it declares no element lookups");
         }
 
-        var effects = PooledEffects(content, report);
+        var effects = PooledEffects(content);
         HashSet<string>? lookupSprites = null;
         foreach (var type in types.Where(MarkupReferences.DeclaresKeys))
         {
@@ -60,29 +61,17 @@ public sealed class UIReferenceCheck(UICodeReferences code) : IContentCheck
             }
             foreach (var id in effectIds ?? [])
             {
-                if (effects.Ids.Contains(id)) continue;
-                report.Add(effects.File ?? LintContent.ManifestFile, $"{type.Name} names the UI effect \"{id}\": no such effect in \"{UIParticlesConfig.Label}\"");
+                if (effects.Contains(id)) continue;
+                report.Add(LintContent.ManifestFile, $"{type.Name} names the UI effect \"{id}\": no {ParticleTemplateKind} \"{id}\" labelled \"{UIEffectsLibrary.ParticleTemplateLabel}\"");
             }
         }
     }
 
-    /// <summary>The ids the game's pools would hold, each bad row a problem of its file; the first file is where a missing id goes.</summary>
-    private static (HashSet<string> Ids, string? File) PooledEffects(LintContent content, LintReport report)
-    {
-        var ids = new HashSet<string>(StringComparer.Ordinal);
-        string? first = null;
-        foreach (var key in content.Catalog.KeysWithLabel(UIParticlesConfig.Label).ToList())
-        {
-            var entry = content.Catalog.GetEntry(key)!;
-            first ??= entry.File;
-            var result = Task.Run(() => content.Catalog.LoadAsync<UIParticlesConfig>(key)).GetAwaiter().GetResult();
-            // A file that does not load is the asset kind check's problem.
-            if (!result.IsLoaded) continue;
-            result.Asset!.Playable(ids, message => report.Add(entry.File, message));
-            content.Catalog.Release(key);
-        }
-        return (ids, first);
-    }
+    /// <summary>The ids the library's pools would hold: the keys of the particle templates labelled "UIParticles".</summary>
+    private static HashSet<string> PooledEffects(LintContent content) =>
+        content.Catalog.KeysWithLabel(UIEffectsLibrary.ParticleTemplateLabel)
+            .Where(key => content.Catalog.GetEntry(key)?.Kind == ParticleTemplateKind)
+            .ToHashSet(StringComparer.Ordinal);
 
     /// <summary>Each markup key looked up once, made into a tree as a screen would be.</summary>
     private sealed class Markups(LintContent content, LintReport report)

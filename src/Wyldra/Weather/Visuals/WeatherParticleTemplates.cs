@@ -38,7 +38,8 @@ public static class WeatherParticleTemplates
         system.StartSpeed = speed;
         system.Direction = Vector2.Normalize(slant);
         system.ConeAngle = 3f;
-        system.StartSize = size;
+        system.StartSize = size.X;
+        system.LengthScale = size.Y / size.X;
         system.StartColor = colour;
         system.EndColor = colour with { A = (byte)(colour.A / 2) };
         system.EmitterSize = Band;

@@ -70,7 +70,7 @@ public sealed class ParticleEffectWeatherVisualEffectTests : IDisposable
         Assert.Equal(0f, system.EmissionRateOverTime);
         Assert.True(system.ParticleCount > 0);
         Assert.False(spawned.IsDestroyed);
-        _host.RunFrames((int)(system.StartLifetime / 0.1f) + 3, 0.1f);
+        _host.RunFrames((int)(system.StartLifetime.Max / 0.1f) + 3, 0.1f);
         Assert.True(spawned.IsDestroyed);
         Assert.Empty(effect.Systems);
     }

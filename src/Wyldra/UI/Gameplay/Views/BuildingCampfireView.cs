@@ -326,7 +326,7 @@ public sealed partial class BuildingCampfireView : GameplayView, IMarkupLookups,
         if (_campfireImage is null || !IsActiveView()) return;
         var corner = new Vector2(_campfireImage.worldBound.X, _campfireImage.worldBound.Y);
         if (!float.IsFinite(corner.X) || !float.IsFinite(corner.Y)) return;
-        _uiEffectsLibrary.EmitParticles(CAMPFIRE_PFX, PanelScale.PanelToWindow(corner, Screen.Current), 1, null, this);
+        _uiEffectsLibrary.EmitParticles(CAMPFIRE_PFX, PanelScale.PanelToEffects(corner), 1, null, this);
     }
 
     private bool IsActiveView() => resolvedStyle.display == DisplayStyle.Flex && panel is not null;

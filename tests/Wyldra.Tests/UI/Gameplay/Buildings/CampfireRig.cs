@@ -45,6 +45,7 @@ internal sealed class CampfireRig : IDisposable
     }
 
     private readonly Source _source = new();
+    private readonly Wyldra.Tests.Effects.InjectedUIEffects _effects;
 
     public CampfireRig(int slots = 12)
     {
@@ -62,10 +63,11 @@ internal sealed class CampfireRig : IDisposable
         _source.InputActions.Enable();
         Machine.Start();
         Machine.Enter(GameplayStates.BuildingCampfire);
-        Effects = new SceneObject("UI Effects").AddBehaviour<UIEffectsLibrary>();
-        var effects = new Wyldra.Effects.UIParticlesConfig { Name = "UIParticles_Test" };
-        DataAssetJson.Populate(effects, """{ "effects": [ { "Id": "FX_Campfire_UI", "Lifetime": 2.0, "Colour": "#ff8a2a", "Size": 8, "SpeedMin": 25, "SpeedMax": 70, "Gravity": -45, "MaxParticles": 8 } ] }""");
-        Effects.Add(effects);
+        _effects = new Wyldra.Tests.Effects.InjectedUIEffects(Machine);
+        // One ember a press, living two seconds; the screen's emit is the only source.
+        _effects.Add("FX_Campfire_UI", """
+            { "layer": "UIEffects", "particles": { "rate": 0, "maxParticles": 8, "space": "world", "lifetime": 2, "speed": 0.5, "size": 0.1 } }
+            """);
 
         string[] views = ["Gameplay.Building_Campfire", "Dialog.Container"];
         string[] templates = ["ItemContainer", "Inventory_Item", "BuildingTitle", "ConfirmDialog"];
@@ -88,7 +90,7 @@ internal sealed class CampfireRig : IDisposable
 
         ViewHandler? handler = null;
         Dialogs = new DialogContainerView(_source, new UIEffects(), new Lazy<ViewHandler>(() => handler!));
-        View = new BuildingCampfireView(Inventory.World, new LibrarySet(Inventory.Items, buildings), Machine, Dialogs, Effects, _source,
+        View = new BuildingCampfireView(Inventory.World, new LibrarySet(Inventory.Items, buildings), Machine, Dialogs, _effects.Library, _source,
             new UIEffects(), Inventory.Host.Host.Loop.Waits, () => Task.FromResult(library), () => Task.FromResult(localiser));
         Handler = new ViewHandlerRig([View, Dialogs], library, host: Inventory.Host).Loaded();
         handler = Handler.Handler;
@@ -100,7 +102,7 @@ internal sealed class CampfireRig : IDisposable
 
     public RecordingGameplayMachine Machine { get; } = new();
 
-    public UIEffectsLibrary Effects { get; }
+    public UIEffectsLibrary Effects => _effects.Library;
 
     public DialogContainerView Dialogs { get; }
 
@@ -164,6 +166,7 @@ internal sealed class CampfireRig : IDisposable
     public void Dispose()
     {
         _source.InputActions?.Dispose();
+        _effects.Dispose();
         Texts.Dispose();
         Inventory.Dispose();
     }

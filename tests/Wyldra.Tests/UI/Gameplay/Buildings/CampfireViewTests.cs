@@ -199,21 +199,26 @@ public sealed class CampfireViewTests
     }
 
     [Fact]
-    public void Opening_plays_one_ember_at_the_fires_corner_three_frames_later_and_closing_clears_it()
+    public void Opening_plays_one_ember_at_the_fires_corner_three_frames_later_drawn_among_the_screen_and_closing_clears_it()
     {
         using var rig = new CampfireRig();
         var embers = rig.Effects.Pool(BuildingCampfireView.CAMPFIRE_PFX);
         rig.Open();
-        Assert.Equal(0, embers.Count);
+        Assert.Null(embers.PersistentSystem);
 
         rig.Inventory.Host.RunFrames(4);
-        Assert.Equal(1, embers.Count);
+        var system = embers.PersistentSystem!;
+        Assert.Equal(1, system.ParticleCount);
         var fire = rig.View.Q(BuildingCampfireView.CampfireImageName)!.worldBound;
-        var corner = Wyldra.UI.PanelScale.PanelToWindow(new System.Numerics.Vector2(fire.X, fire.Y), Engine.Platform.Screen.Current);
-        Assert.True(System.Numerics.Vector2.Distance(corner, embers[0].Position) < 20f, $"{embers[0].Position} far from {corner}");
+        var corner = rig.Effects.ScreenToWorld(Wyldra.UI.PanelScale.PanelToEffects(new System.Numerics.Vector2(fire.X, fire.Y)));
+        Assert.Equal(new System.Numerics.Vector3(corner, 0f), system.SceneObject.Position);
+        // The image with the effects lies on top of the screen's own elements.
+        Assert.Same(rig.View, rig.Effects.EffectsImage!.parent);
 
         rig.Close();
         rig.Inventory.Host.Step();
-        Assert.Equal(0, embers.Count);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.Null(embers.PersistentSystem);
+        Assert.Same(rig.Effects.Document!.rootVisualElement, rig.Effects.EffectsImage.parent);
     }
 }

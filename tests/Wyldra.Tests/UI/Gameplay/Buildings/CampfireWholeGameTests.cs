@@ -53,6 +53,12 @@ public sealed class CampfireWholeGameTests : IDisposable
     [InlineData(true)]
     public void Two_marked_stacks_are_gone_after_yes_burnt_with_x_or_the_gamepads_west_button(bool gamepad)
     {
+        // The stage's torch lies beside the campfire, and the player standing there may pick it up at any frame,
+        // before or after the burn: it goes, so that the kit's torch is the only one.
+        var torch = MapToIdAttribute.MapType("IT_Torch");
+        foreach (var item in _game.Entities.GetComponentQuery<Wyldra.StageItems.StageItem>().GetEntities()
+                     .Where(e => _game.Entities.GetComponent<Wyldra.StageItems.StageItem>(e).Value.ItemId == torch).ToList())
+            _game.Entities.DestroyEntity(item);
         OpenCampfireWithKit();
         var marked = new[] { 0, 1 }.Select(i => Inventory.ItemStacks[i]).ToArray();
         var kept = Inventory.ItemStacks.Skip(2).Where(s => !s.IsEmpty).ToArray();
