@@ -148,12 +148,14 @@ public sealed class GrasslandCraftWholeGameTests : IDisposable
         // Stepped frames that wait for the run's work on workers between them, as every other wait here does.
         _game.Host.StepUntil(() => harvests.Count > 0 || swing.Frame(), 600);
         swing.Release();
-        Assert.Equal((Tree, Axe), (Assert.Single(harvests).HarvestableId, harvests[0].ItemUsedId));
+        // A swing can fell a neighbour of the tree as well, when both stand in its reach.
+        var felled = Assert.Single(harvests, h => h.EntityOwner == tree);
+        Assert.Equal((Tree, Axe), (felled.HarvestableId, felled.ItemUsedId));
         _game.Host.RunFrames(3);
         Assert.False(Entities.Exists(tree));
         // The wood is thrown around the tree; the magnet may already be pulling some of it in.
         Assert.True(Held(Wood) + Piles(Wood).Count(p => Vector2.Distance(PlayerWalk.Ground(p), treeAt) < 3f) >= 2, "no wood by the felled tree");
-        Assert.Equal(1, Entities.GetComponent<TrackedTasks>(owner).Tasks[0].CompletedSteps);
+        Assert.Equal(harvests.Count, Entities.GetComponent<TrackedTasks>(owner).Tasks[0].CompletedSteps);
         Assert.Empty(_game.Host.Log.Errors);
 
         // The wood, sticks and leaves coming in may unlock more, up to the save and after it.

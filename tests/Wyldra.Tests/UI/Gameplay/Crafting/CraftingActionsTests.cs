@@ -1,3 +1,4 @@
+using Wyldra.Tests.Effects;
 using System.Numerics;
 using Engine.Platform;
 using Engine.UI;
@@ -46,13 +47,14 @@ public sealed class CraftingActionsTests : IDisposable
 
         HandlerRig.Click(CraftButton);
 
-        Assert.Equal((1, 1), (_rig.Crafts, particles.Count));
-        var corner = PanelScale.PanelToWindow(new Vector2(CraftButton.worldBound.X, CraftButton.worldBound.Y), Screen.Current);
-        Assert.True(Vector2.Distance(corner, particles[0].Position) < 1f, $"{particles[0].Position} is not at {corner}");
+        Assert.Equal((1, 1), (_rig.Crafts, particles.LiveCount()));
+        var corner = _rig.Effects.ScreenToWorld(PanelScale.PanelToWindow(new Vector2(CraftButton.worldBound.X, CraftButton.worldBound.Y), Screen.Current));
+        var at = particles.PersistentSystem!.SceneObject.Position;
+        Assert.True(Vector2.Distance(corner, new Vector2(at.X, at.Y)) < 0.01f, $"{at} is not at {corner}");
 
         // The pending craft holds every stick and stone, so the dispatcher refuses a second.
         HandlerRig.Click(CraftButton);
-        Assert.Equal((1, 1), (_rig.Crafts, particles.Count));
+        Assert.Equal((1, 1), (_rig.Crafts, particles.LiveCount()));
     }
 
     [Fact]
@@ -66,7 +68,7 @@ public sealed class CraftingActionsTests : IDisposable
         Assert.False(Panel.TryQuickCraft(_rig.Tile("R_Spear")));
 
         Assert.Equal(0, _rig.Crafts);
-        Assert.Equal(0, _rig.Effects.Pool(CraftingTemplate.CraftParticles).Count);
+        Assert.Equal(0, _rig.Effects.Pool(CraftingTemplate.CraftParticles).LiveCount());
     }
 
     [Fact]

@@ -87,10 +87,9 @@ internal sealed class CraftingRig : IDisposable
         handler.Inject(World, [new UpdateInventorySystem(Events, Configs, new Lazy<IDroppedItemPiles>(new Wyldra.StageItems.DroppedItemPiles())),
             new DestroyEntityCommandBufferSystem(), Dispatcher]);
 
-        Effects = new SceneObject("UI Effects").AddBehaviour<UIEffectsLibrary>();
-        var effects = new UIParticlesConfig { Name = "UIParticles_Test" };
-        DataAssetJson.Populate(effects, """{ "effects": [ { "Id": "FX_Craft", "Lifetime": 0.6, "Colour": "#fff4d6", "Size": 14, "SpeedMin": 180, "SpeedMax": 380, "MaxParticles": 96 } ] }""");
-        Effects.Add(effects);
+        _machine.Start();
+        _effects = new Wyldra.Tests.Effects.InjectedUIEffects(_machine);
+        _effects.Add("FX_Craft", """{ "layer": "UIEffects", "particles": { "rate": 0, "maxParticles": 96, "space": "world", "lifetime": 0.6, "speed": 0.5, "size": 0.1 } }""");
 
         AssetImage.UseSprites(Sprites);
         ItemImage.UseItems(() => Items);
@@ -151,7 +150,10 @@ internal sealed class CraftingRig : IDisposable
 
     public CraftDispatcherSystem Dispatcher { get; }
 
-    public UIEffectsLibrary Effects { get; }
+    private readonly Testing.UI.RecordingGameplayMachine _machine = new();
+    private readonly Wyldra.Tests.Effects.InjectedUIEffects _effects;
+
+    public UIEffectsLibrary Effects => _effects.Library;
 
     public ScriptedSprites Sprites { get; } = new();
 
@@ -218,6 +220,7 @@ internal sealed class CraftingRig : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        _effects.Dispose();
         Host.Dispose();
     }
 

@@ -59,6 +59,7 @@ internal sealed class CraftingScreensRig : IDisposable
     }
 
     private readonly Source _source = new();
+    private readonly Wyldra.Tests.Effects.InjectedUIEffects _effects;
 
     public CraftingScreensRig()
     {
@@ -82,10 +83,9 @@ internal sealed class CraftingScreensRig : IDisposable
             new UpdateInventorySystem(Screen.Events, configs, new Lazy<IDroppedItemPiles>(new Wyldra.StageItems.DroppedItemPiles())),
             new DestroyEntityCommandBufferSystem(), dispatcher,
         ]);
-        var effects = new SceneObject("UI Effects").AddBehaviour<UIEffectsLibrary>();
-        var particles = new UIParticlesConfig { Name = "UIParticles_Test" };
-        DataAssetJson.Populate(particles, """{ "effects": [ { "Id": "FX_Craft", "Lifetime": 0.6, "Colour": "#fff4d6", "Size": 14, "SpeedMin": 180, "SpeedMax": 380, "MaxParticles": 96 } ] }""");
-        effects.Add(particles);
+        _effects = new Wyldra.Tests.Effects.InjectedUIEffects(Screen.Machine);
+        _effects.Add("FX_Craft", """{ "layer": "UIEffects", "particles": { "rate": 0, "maxParticles": 96, "space": "world", "lifetime": 0.6, "speed": 0.5, "size": 0.1 } }""");
+        var effects = _effects.Library;
         _source.InputActions = new InputActions();
         _source.InputActions.Enable();
 
@@ -214,6 +214,7 @@ internal sealed class CraftingScreensRig : IDisposable
     public void Dispose()
     {
         _source.InputActions?.Dispose();
+        _effects.Dispose();
         Screen.Dispose();
     }
 }

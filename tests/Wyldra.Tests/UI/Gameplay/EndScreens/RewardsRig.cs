@@ -42,10 +42,8 @@ internal sealed class RewardsRig : IDisposable
         _source.InputActions = new InputActions();
         _source.InputActions.Enable();
         AssetImage.UseSprites(Sprites);
-        Effects = new SceneObject("UI Effects").AddBehaviour<UIEffectsLibrary>();
-        var effects = new UIParticlesConfig { Name = "UIParticles_Test" };
-        DataAssetJson.Populate(effects, """{ "effects": [ { "Id": "FX_ItemReward", "Lifetime": 1.5, "Colour": "#ffc933", "Size": 12, "SpeedMin": 320, "SpeedMax": 620, "Gravity": 700, "MaxParticles": 16 } ] }""");
-        Effects.Add(effects);
+        _effects = new Wyldra.Tests.Effects.InjectedUIEffects(Screen.Machine);
+        _effects.Add("FX_ItemReward", """{ "layer": "UIEffects", "particles": { "rate": 0, "maxParticles": 16, "space": "world", "lifetime": 1.5, "speed": 0.5, "size": 0.1 } }""");
         View = new RewardsView(Screen.World, Effects, Screen.Events, () => Task.FromResult(_texts.Localiser), Pause,
             new Lazy<ViewHandler>(() => Screen.Views!), Screen.Waits, _source);
         var library = new UILibrary(ContentCatalog.Create(RepoPaths.Root,
@@ -71,7 +69,9 @@ internal sealed class RewardsRig : IDisposable
 
     public ECSPauseHandler Pause { get; } = new([]);
 
-    public UIEffectsLibrary Effects { get; }
+    private readonly Wyldra.Tests.Effects.InjectedUIEffects _effects;
+
+    public UIEffectsLibrary Effects => _effects.Library;
 
     public ScriptedSprites Sprites { get; } = new();
 
@@ -102,6 +102,7 @@ internal sealed class RewardsRig : IDisposable
     {
         _source.InputActions?.Dispose();
         _texts.Dispose();
+        _effects.Dispose();
         Screen.Dispose();
     }
 }

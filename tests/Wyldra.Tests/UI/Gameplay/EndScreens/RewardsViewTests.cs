@@ -1,3 +1,4 @@
+using Wyldra.Tests.Effects;
 using Engine.UI;
 using Wyldra.UI.Gameplay.Views;
 using Wyldra.UI.Views;
@@ -45,7 +46,7 @@ public sealed class RewardsViewTests : IDisposable
         Assert.False(_rig.View.IsShowingReward);
         Assert.Equal(1, _rig.Finished);
         Assert.False(_rig.Pause.IsPaused);
-        Assert.Equal(0, _rig.Effects.Pool(PFX_ID).Count);
+        Assert.Equal(0, _rig.Effects.Pool(PFX_ID).LiveCount());
         Assert.False(_rig.Element(DescriptionLabel).IsActive());
     }
 
@@ -62,8 +63,8 @@ public sealed class RewardsViewTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), _rig.Element(PictureName).style.scale);
         Assert.Null(_rig.Element(PictureName).style.visibility);
         var particles = _rig.Effects.Pool(PFX_ID);
-        Assert.True(particles.Paused);
-        Assert.Equal(1, particles.Count);
+        Assert.True(particles.IsPaused());
+        Assert.Equal(1, particles.LiveCount());
 
         // Enter goes to the focused element, here one of the screen below; the reward takes it.
         var below = new Button { focusable = true };
@@ -81,7 +82,7 @@ public sealed class RewardsViewTests : IDisposable
 
         Assert.False(_rig.View.IsShowingReward);
         Assert.Equal(1, _rig.Finished);
-        Assert.Equal(0, particles.Count);
+        Assert.Equal(0, particles.LiveCount());
     }
 
     [Fact]
