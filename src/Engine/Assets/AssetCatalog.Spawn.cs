@@ -13,7 +13,7 @@ public sealed partial class AssetCatalog
     /// Gives the manifest key <paramref name="key"/> (a row of kind "template") its object tree. Modules
     /// build their templates in code; the manifest only says which keys exist.
     /// </summary>
-    public void RegisterTemplate(string key, SceneObject template) => _templates.Register(key, template);
+    public void RegisterTemplate(string key, SceneObject template, Task? ready = null) => _templates.Register(key, template, ready);
 
     /// <summary>
     /// Spawns a copy of the template behind <paramref name="key"/> under <paramref name="parent"/> (null: the

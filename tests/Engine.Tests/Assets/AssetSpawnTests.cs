@@ -51,6 +51,24 @@ public class AssetSpawnTests
         Assert.False(template.IsDestroyed);
     }
 
+    [Fact]
+    public async Task A_template_still_filling_spawns_once_it_is_ready_with_what_was_filled_in()
+    {
+        using var t = new TestHost();
+        var catalog = Catalog();
+        var template = Template();
+        var ready = new TaskCompletionSource();
+        catalog.RegisterTemplate("deathUI", template, ready.Task);
+
+        var spawn = catalog.SpawnAsync("deathUI");
+        Assert.False(spawn.IsCompleted);
+        template.GetChild(0).Name = "Filled";
+        ready.SetResult();
+
+        var copy = (await spawn).Asset!;
+        Assert.Equal("Filled", copy.GetChild(0).Name);
+    }
+
     [Theory]
     [InlineData("missing", AssetLoadStatus.UnknownKey, "Unknown asset key 'missing'")]
     [InlineData("deathUI", AssetLoadStatus.Failed, "No template is registered for 'deathUI'")]

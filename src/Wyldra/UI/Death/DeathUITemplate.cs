@@ -62,17 +62,15 @@ public sealed class DeathUITemplate : IRuntimeAssetLoader
         ArgumentNullException.ThrowIfNull(host);
         _template = Build(textureLibraryAssets);
         var catalog = host.Catalog;
-        catalog?.RegisterTemplate(Key, _template);
         _loading = catalog is null ? Task.CompletedTask : Load(catalog, _template);
+        // A spawn waits for the pictures and controllers; the container does not, so the rest of the start-up
+        // keeps its pace meanwhile.
+        catalog?.RegisterTemplate(Key, _template, _loading);
     }
 
     public SceneObject Template => _template;
 
     public bool CurrentlyLoading => !_loading.IsCompleted;
-
-    /// <summary>Awaited by the container, so the scene is spawned only with its pictures and controllers in.</summary>
-    [Init]
-    public Task Loaded() => _loading;
 
     /// <summary>The scene's tree, its pictures and controllers still to load.</summary>
     public static SceneObject Build(TextureLibraryAssets? textureLibraryAssets)
