@@ -19,15 +19,12 @@ public sealed class EndGameCreditsView : View, IMarkupLookups
     public const string SkipTextName = "SkipText";
 
     private readonly GameplayEvents _events;
-    private readonly IInputSource _input;
-    private readonly Action<InputCallbackContext> _onAny;
-    private InputAction? _any;
+    private readonly AnyKeyListener _any;
 
     public EndGameCreditsView(GameplayEvents events, IInputSource input) : base(ViewName)
     {
         _events = events ?? throw new ArgumentNullException(nameof(events));
-        _input = input ?? throw new ArgumentNullException(nameof(input));
-        _onAny = _ => Exit();
+        _any = new AnyKeyListener(input, Exit);
         SortingOrder = 100;
     }
 
@@ -52,15 +49,12 @@ public sealed class EndGameCreditsView : View, IMarkupLookups
     public override void OnShow(object? payload)
     {
         base.OnShow(payload);
-        if (_input.InputActions is not { } actions) return;
-        _any = actions.UI.Any;
-        _any.performed += _onAny;
+        _any.Start();
     }
 
     public override Task AsyncOnHide()
     {
-        if (_any is not null) _any.performed -= _onAny;
-        _any = null;
+        _any.Stop();
         return base.AsyncOnHide();
     }
 

@@ -24,17 +24,14 @@ public sealed class GameCompleteView : View, IMarkupLookups
     public const string SkipTextName = "SkipText";
 
     private readonly StateMachine _gameplay;
-    private readonly IInputSource _input;
-    private readonly Action<InputCallbackContext> _onAny;
-    private InputAction? _any;
+    private readonly AnyKeyListener _any;
 
     public GameCompleteView(IGameplayFSM gameplay, IGameModeFSM gameMode, IInputSource input, Lazy<SaveHandler> saves,
         DialogContainerView dialogs, Func<Task<UILibrary>> library, Func<Task<ViewLocaliser>> localiser) : base(ViewName)
     {
         _gameplay = (gameplay ?? throw new ArgumentNullException(nameof(gameplay))).StateMachine;
-        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _any = new AnyKeyListener(input, Exit);
         NewGame = new NewGameStarter(saves, gameMode, dialogs, library, localiser);
-        _onAny = _ => Exit();
         SortingOrder = 100;
     }
 
@@ -58,15 +55,12 @@ public sealed class GameCompleteView : View, IMarkupLookups
     public override void OnShow(object? payload)
     {
         base.OnShow(payload);
-        if (_input.InputActions is not { } actions) return;
-        _any = actions.UI.Any;
-        _any.performed += _onAny;
+        _any.Start();
     }
 
     public override Task AsyncOnHide()
     {
-        if (_any is not null) _any.performed -= _onAny;
-        _any = null;
+        _any.Stop();
         return base.AsyncOnHide();
     }
 
